@@ -1,0 +1,10 @@
+namespace Tallkeep.LocalServer;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Tallkeep local server");
+        return 0;
+    }
+}
