@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using System.Numerics;
 
 namespace Tallkeep.Protocol.Sproto;
@@ -18,9 +20,16 @@ public static class SprotoPacker
     /// <summary>Packs <paramref name="source"/> into a new array.</summary>
     public static byte[] Pack(ReadOnlySpan<byte> source)
     {
-        var buffer = new byte[MaxPackedLength(source.Length)];
-        var length = Pack(source, buffer);
-        return buffer.AsSpan(0, length).ToArray();
+        var buffer = ArrayPool<byte>.Shared.Rent(MaxPackedLength(source.Length));
+        try
+        {
+            var length = Pack(source, buffer);
+            return buffer.AsSpan(0, length).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>Packs <paramref name="source"/> into <paramref name="destination"/>, which must hold <see cref="MaxPackedLength"/> bytes, and returns the bytes written.</summary>
@@ -30,27 +39,28 @@ public static class SprotoPacker
         {
             throw new ArgumentException("the destination is smaller than the largest packed size", nameof(destination));
         }
-        Span<byte> group = stackalloc byte[8];
+        Span<byte> last = stackalloc byte[8];
         var written = 0;
         var runStart = -1;
         var runGroups = 0;
         for (var offset = 0; offset < source.Length; offset += 8)
         {
-            var take = Math.Min(8, source.Length - offset);
-            source.Slice(offset, take).CopyTo(group);
-            group[take..].Clear();
-            var mask = 0;
-            for (var i = 0; i < 8; i++)
+            ulong group;
+            if (source.Length - offset >= 8)
             {
-                if (group[i] != 0)
-                {
-                    mask |= 1 << i;
-                }
+                group = BinaryPrimitives.ReadUInt64LittleEndian(source[offset..]);
             }
-            var nonZero = BitOperations.PopCount((uint)mask);
+            else
+            {
+                last.Clear();
+                source[offset..].CopyTo(last);
+                group = BinaryPrimitives.ReadUInt64LittleEndian(last);
+            }
+            var mask = NonZeroMask(group);
+            var nonZero = BitOperations.PopCount(mask);
             if (runGroups > 0 && nonZero >= 6)
             {
-                group.CopyTo(destination[written..]);
+                BinaryPrimitives.WriteUInt64LittleEndian(destination[written..], group);
                 written += 8;
                 if (++runGroups == MaxRunGroups)
                 {
@@ -68,18 +78,15 @@ public static class SprotoPacker
             {
                 runStart = written;
                 destination[written] = 0xFF;
-                group.CopyTo(destination[(written + 2)..]);
+                BinaryPrimitives.WriteUInt64LittleEndian(destination[(written + 2)..], group);
                 written += 10;
                 runGroups = 1;
                 continue;
             }
             destination[written++] = (byte)mask;
-            for (var i = 0; i < 8; i++)
+            for (var bits = mask; bits != 0; bits &= bits - 1)
             {
-                if (group[i] != 0)
-                {
-                    destination[written++] = group[i];
-                }
+                destination[written++] = (byte)(group >> (8 * BitOperations.TrailingZeroCount(bits)));
             }
         }
         if (runGroups > 0)
@@ -146,15 +153,25 @@ public static class SprotoPacker
                 written += count;
                 continue;
             }
-            for (var i = 0; i < 8; i++)
+            ulong group = 0;
+            for (uint bits = header; bits != 0; bits &= bits - 1)
             {
-                if ((header & (1 << i)) != 0)
-                {
-                    output[written] = packed[position++];
-                }
-                written++;
+                group |= (ulong)packed[position++] << (8 * BitOperations.TrailingZeroCount(bits));
             }
+            BinaryPrimitives.WriteUInt64LittleEndian(output.AsSpan(written), group);
+            written += 8;
         }
         return output;
+    }
+
+    // Bit i of the result is set when byte i of the group is not zero: fold each byte onto its lowest
+    // bit, then gather the eight lowest bits into one byte with a multiplication.
+    private static uint NonZeroMask(ulong group)
+    {
+        var folded = group | (group >> 4);
+        folded |= folded >> 2;
+        folded |= folded >> 1;
+        folded &= 0x0101010101010101UL;
+        return (uint)((folded * 0x0102040810204080UL) >> 56);
     }
 }
