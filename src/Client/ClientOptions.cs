@@ -1,0 +1,68 @@
+using System.Globalization;
+using Tallkeep.Engine.Storage;
+
+namespace Tallkeep.Client;
+
+/// <summary>The client's command line.</summary>
+public sealed class ClientOptions
+{
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; private init; }
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; private init; }
+
+    /// <summary>Save the last frame (with <see cref="Frames"/>) as this PNG and exit.</summary>
+    public string? ScreenshotPath { get; private init; }
+
+    /// <summary>The seed of the shared random source.</summary>
+    public int? Seed { get; private init; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool ShowHelp { get; private init; }
+
+    /// <summary>The usage text.</summary>
+    public const string Usage = """
+        Usage: Tallkeep [options]
+          --headless               run without a window
+          --frames N               stop after N frames
+          --screenshot FILE        with --frames N: save frame N as a PNG and exit
+          --seed N                 seed of the shared random source
+          --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
+          --package-data DIR       the packaged data (default: data/ beside the executable)
+          --help                   this text
+        """;
+
+    /// <summary>Reads the command line; a bad value is an error naming the option.</summary>
+    public static ClientOptions Parse(IReadOnlyList<string> args)
+    {
+        var frames = Number(args, "--frames") ?? 0;
+        var screenshot = EnginePaths.OptionValue(args, "--screenshot");
+        if (screenshot is not null && frames <= 0)
+        {
+            throw new ArgumentException("--screenshot needs --frames N with N of 1 or more");
+        }
+
+        return new ClientOptions
+        {
+            Headless = args.Contains("--headless"),
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            Seed = Number(args, "--seed"),
+            ShowHelp = args.Contains("--help") || args.Contains("-h"),
+        };
+    }
+
+    private static int? Number(IReadOnlyList<string> args, string option)
+    {
+        var text = EnginePaths.OptionValue(args, option);
+        if (text is null)
+        {
+            return null;
+        }
+
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0
+            ? n
+            : throw new ArgumentException($"{option} takes a whole number of 0 or more, not '{text}'");
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using Tallkeep.Engine.Device;
+using Tallkeep.Engine.Hosting;
+using Tallkeep.Engine.Logging;
+using Ray = Raylib_cs.Raylib;
+
+namespace Tallkeep.Engine.Raylib;
+
+/// <summary>Runs the engine in a resizable window at 60 frames a second.</summary>
+/// <remarks>
+/// Minimising the window or losing focus (after having had it) sends the application to the background;
+/// closing it quits.
+/// </remarks>
+public sealed class RaylibHost : IGameHost
+{
+    private const int TargetFps = 60;
+    private readonly RaylibHostOptions _options;
+    private readonly RaylibRenderBackend _backend = new();
+    private bool _hadFocus;
+    private bool _isDisposed;
+
+    /// <summary>Opens the window and makes the engine.</summary>
+    public RaylibHost(RaylibHostOptions options, Log log)
+    {
+        _options = options;
+        Ray.SetTraceLogLevel(TraceLogLevel.Warning);
+        Ray.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Ray.InitWindow(options.Width, options.Height, options.Title);
+        Ray.SetTargetFPS(TargetFps);
+        // Escape is the game's back key, not a way out of the window.
+        Ray.SetExitKey(KeyboardKey.Null);
+        LoadFont(options.FontFile, log);
+
+        Core = new EngineCore(new EngineOptions
+        {
+            Paths = options.Paths,
+            Backend = _backend,
+            Input = new RaylibInputSource(),
+            ScreenSize = () => new Vector2(Ray.GetScreenWidth(), Ray.GetScreenHeight()),
+            Device = DeviceInfo.FromSystem(Environment.MachineName),
+            Log = log,
+            Seed = options.Seed,
+        });
+    }
+
+    /// <inheritdoc />
+    public EngineCore Core { get; }
+
+    /// <inheritdoc />
+    public int Run(int maxFrames = 0)
+    {
+        var frames = 0;
+        while (!Ray.WindowShouldClose() && !Core.IsQuitRequested)
+        {
+            UpdateBackgroundState();
+            Ray.BeginDrawing();
+            Core.RunFrame(Ray.GetFrameTime());
+            frames++;
+            var isScreenshotFrame = _options.ScreenshotFrame > 0 && frames == _options.ScreenshotFrame;
+            if (isScreenshotFrame)
+            {
+                SaveScreenshot();
+            }
+
+            Ray.EndDrawing();
+            if (isScreenshotFrame || (maxFrames > 0 && frames >= maxFrames))
+            {
+                break;
+            }
+        }
+
+        Core.Quit();
+        return frames;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        _isDisposed = true;
+        Core.Quit();
+        _backend.Dispose();
+        Ray.CloseWindow();
+    }
+
+    private void UpdateBackgroundState()
+    {
+        var focused = Ray.IsWindowFocused();
+        _hadFocus |= focused;
+        // A window that never had focus (a display without a window manager) is not in the background.
+        var background = Ray.IsWindowMinimized() || (_hadFocus && !focused);
+        Core.NotifyApplicationPause(background);
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = Path.GetFullPath(_options.ScreenshotPath ?? "screenshot.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // Drawing is batched until the frame ends; flush it so the read sees this frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Ray.LoadImageFromScreen();
+        var saved = Ray.ExportImage(image, path);
+        Ray.UnloadImage(image);
+        if (saved)
+        {
+            Core.Log.Info($"screenshot saved: {path}");
+        }
+        else
+        {
+            Core.Log.Error($"screenshot not saved: {path}");
+        }
+    }
+
+    private void LoadFont(string? fontFile, Log log)
+    {
+        if (fontFile is null)
+        {
+            return;
+        }
+
+        if (!File.Exists(fontFile))
+        {
+            log.Warning($"font not found, using the built-in one: {fontFile}");
+            return;
+        }
+
+        var font = Ray.LoadFontEx(fontFile, 32, null!, 0);
+        if (Ray.IsFontValid(font))
+        {
+            Ray.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _backend.UseFont(font);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Tallkeep.Engine.Storage;
+
+namespace Tallkeep.Engine.Raylib;
+
+/// <summary>How to open the window.</summary>
+public sealed class RaylibHostOptions
+{
+    /// <summary>The persistent-data and packaged-data folders.</summary>
+    public required EnginePaths Paths { get; init; }
+
+    /// <summary>The window's title.</summary>
+    public string Title { get; init; } = "Tallkeep";
+
+    /// <summary>The window's first width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>The window's first height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Save this frame (1-based) as a PNG and quit; 0 for none.</summary>
+    public int ScreenshotFrame { get; init; }
+
+    /// <summary>Where to save the screenshot.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The seed of the shared random source.</summary>
+    public int Seed { get; init; } = Environment.ProcessId;
+
+    /// <summary>A font file (TTF/OTF) for every text; raylib's own when left out or missing.</summary>
+    public string? FontFile { get; init; }
+}

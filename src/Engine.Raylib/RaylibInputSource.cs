@@ -1,0 +1,44 @@
+using System.Text;
+using Raylib_cs;
+using Tallkeep.Engine.Input;
+using Ray = Raylib_cs.Raylib;
+
+namespace Tallkeep.Engine.Raylib;
+
+/// <summary>Reads the window's mouse, wheel and keys each frame.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private readonly StringBuilder _typed = new();
+
+    /// <inheritdoc />
+    public RawInput Sample()
+    {
+        _typed.Clear();
+        for (var cp = Ray.GetCharPressed(); cp != 0; cp = Ray.GetCharPressed())
+        {
+            _typed.Append(char.ConvertFromUtf32(cp));
+        }
+
+        var keys = EditKeys.None;
+        keys |= Pressed(KeyboardKey.Backspace) ? EditKeys.Backspace : 0;
+        keys |= Pressed(KeyboardKey.Delete) ? EditKeys.Delete : 0;
+        keys |= Pressed(KeyboardKey.Left) ? EditKeys.Left : 0;
+        keys |= Pressed(KeyboardKey.Right) ? EditKeys.Right : 0;
+        keys |= Ray.IsKeyPressed(KeyboardKey.Enter) || Ray.IsKeyPressed(KeyboardKey.KpEnter) ? EditKeys.Enter : 0;
+        keys |= Ray.IsKeyPressed(KeyboardKey.Home) ? EditKeys.Home : 0;
+        keys |= Ray.IsKeyPressed(KeyboardKey.End) ? EditKeys.End : 0;
+
+        return new RawInput
+        {
+            MousePosition = Ray.GetMousePosition(),
+            MouseDown = Ray.IsMouseButtonDown(MouseButton.Left),
+            Wheel = Ray.GetMouseWheelMove(),
+            BackPressed = Ray.IsKeyPressed(KeyboardKey.Escape),
+            TypedText = _typed.ToString(),
+            Keys = keys,
+        };
+    }
+
+    // Held editing keys repeat, as they do in every text box.
+    private static bool Pressed(KeyboardKey key) => Ray.IsKeyPressed(key) || Ray.IsKeyPressedRepeat(key);
+}

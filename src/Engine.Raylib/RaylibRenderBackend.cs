@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using Tallkeep.Engine.Drawing;
+using Ray = Raylib_cs.Raylib;
+
+namespace Tallkeep.Engine.Raylib;
+
+/// <summary>Paints draw lists in the window with raylib; pictures are loaded once and kept.</summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private const float TextSpacing = 1f;
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Stack<Rectangle> _clips = new();
+    private Font _font;
+    private bool _hasFont;
+
+    /// <summary>The background colour of every frame.</summary>
+    public Raylib_cs.Color Background { get; set; } = new(24, 28, 36, 255);
+
+    /// <summary>Uses a font file for every text (must be called after the window opened).</summary>
+    public void UseFont(Font font)
+    {
+        _font = font;
+        _hasFont = true;
+    }
+
+    /// <inheritdoc />
+    public void Render(DrawList list)
+    {
+        Ray.ClearBackground(Background);
+        foreach (ref readonly var c in list.Commands)
+        {
+            Paint(in c);
+        }
+
+        while (_clips.Count > 0)
+        {
+            _clips.Pop();
+            Ray.EndScissorMode();
+        }
+    }
+
+    /// <inheritdoc />
+    public bool HasTexture(string path) => Texture(path) is not null;
+
+    /// <inheritdoc />
+    public Vector2 MeasureText(string text, float fontSize) =>
+        Ray.MeasureTextEx(CurrentFont, text, fontSize, TextSpacing);
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+        {
+            if (t is { } texture)
+            {
+                Ray.UnloadTexture(texture);
+            }
+        }
+
+        _textures.Clear();
+    }
+
+    private Font CurrentFont => _hasFont ? _font : Ray.GetFontDefault();
+
+    private void Paint(in DrawCommand c)
+    {
+        var color = RaylibColors.ToRay(c.Color);
+        switch (c.Kind)
+        {
+            case DrawKind.Rect when c.Radius > 0 && c.Rotation == 0:
+                Ray.DrawRectangleRounded(new Rectangle(c.X, c.Y, c.W, c.H), Roundness(c), 8, color);
+                break;
+            case DrawKind.Rect:
+                Ray.DrawRectanglePro(new Rectangle(c.X + c.W / 2, c.Y + c.H / 2, c.W, c.H), new Vector2(c.W / 2, c.H / 2), c.Rotation, color);
+                break;
+            case DrawKind.RectOutline when c.Radius > 0:
+                Ray.DrawRectangleRoundedLinesEx(new Rectangle(c.X, c.Y, c.W, c.H), Roundness(c), 8, c.Thickness, color);
+                break;
+            case DrawKind.RectOutline:
+                Ray.DrawRectangleLinesEx(new Rectangle(c.X, c.Y, c.W, c.H), c.Thickness, color);
+                break;
+            case DrawKind.Circle:
+                Ray.DrawCircleV(new Vector2(c.X, c.Y), c.Radius, color);
+                break;
+            case DrawKind.Ring:
+                Ray.DrawRing(new Vector2(c.X, c.Y), Math.Max(0, c.Radius - c.Thickness), c.Radius, 0, 360, 48, color);
+                break;
+            case DrawKind.Line:
+                Ray.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X + c.W, c.Y + c.H), c.Thickness, color);
+                break;
+            case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
+                Ray.DrawTextEx(CurrentFont, c.Text, new Vector2(c.X, c.Y), c.FontSize, TextSpacing, color);
+                break;
+            case DrawKind.Texture when c.TexturePath is not null && Texture(c.TexturePath) is { } texture:
+                var tint = c.Desaturate ? RaylibColors.ToRay(c.Color.Desaturated()) : color;
+                Ray.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+                    new Rectangle(c.X + c.W / 2, c.Y + c.H / 2, c.W, c.H), new Vector2(c.W / 2, c.H / 2), c.Rotation, tint);
+                break;
+            case DrawKind.PushClip:
+                PushClip(new Rectangle(c.X, c.Y, c.W, c.H));
+                break;
+            case DrawKind.PopClip:
+                PopClip();
+                break;
+        }
+    }
+
+    private static float Roundness(in DrawCommand c)
+    {
+        var half = Math.Min(c.W, c.H) / 2f;
+        return half <= 0 ? 0 : Math.Clamp(c.Radius / half, 0f, 1f);
+    }
+
+    private void PushClip(Rectangle rect)
+    {
+        if (_clips.Count > 0)
+        {
+            rect = Intersect(rect, _clips.Peek());
+            Ray.EndScissorMode();
+        }
+
+        _clips.Push(rect);
+        Ray.BeginScissorMode((int)rect.X, (int)rect.Y, (int)Math.Max(0, rect.Width), (int)Math.Max(0, rect.Height));
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count == 0)
+        {
+            return;
+        }
+
+        _clips.Pop();
+        Ray.EndScissorMode();
+        if (_clips.Count > 0)
+        {
+            var r = _clips.Peek();
+            Ray.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        }
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        var right = Math.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    private Texture2D? Texture(string path)
+    {
+        if (_textures.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        Texture2D? loaded = null;
+        if (File.Exists(path))
+        {
+            var t = Ray.LoadTexture(path);
+            if (Ray.IsTextureValid(t))
+            {
+                loaded = t;
+            }
+        }
+
+        _textures[path] = loaded;
+        return loaded;
+    }
+}

@@ -1,0 +1,44 @@
+namespace Tallkeep.Engine.Drawing;
+
+/// <summary>One thing to paint, in screen pixels (origin top-left, y down).</summary>
+public struct DrawCommand
+{
+    /// <summary>What to paint.</summary>
+    public DrawKind Kind;
+
+    /// <summary>Left edge (or centre for circles, start for lines).</summary>
+    public float X;
+
+    /// <summary>Top edge (or centre for circles, start for lines).</summary>
+    public float Y;
+
+    /// <summary>Width (or x extent for lines).</summary>
+    public float W;
+
+    /// <summary>Height (or y extent for lines).</summary>
+    public float H;
+
+    /// <summary>Degrees clockwise about the rectangle's centre.</summary>
+    public float Rotation;
+
+    /// <summary>Corner radius of rectangles, radius of circles and rings.</summary>
+    public float Radius;
+
+    /// <summary>Width of outlines, rings and lines.</summary>
+    public float Thickness;
+
+    /// <summary>Fill or ink colour.</summary>
+    public Color Color;
+
+    /// <summary>Text of a text command.</summary>
+    public string? Text;
+
+    /// <summary>Font size of a text command, in pixels.</summary>
+    public float FontSize;
+
+    /// <summary>Picture file of a texture command.</summary>
+    public string? TexturePath;
+
+    /// <summary>Draw the picture in grey.</summary>
+    public bool Desaturate;
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Tallkeep.Engine.Drawing;
+
+/// <summary>What a renderer needs to add its commands: the list, the view and the backend's facts.</summary>
+public sealed class DrawContext(DrawList list, IRenderBackend backend, Func<string, string> resolvePicture)
+{
+    /// <summary>The commands of the frame.</summary>
+    public DrawList List { get; } = list;
+
+    /// <summary>The backend that will paint them (for picture checks and text sizes).</summary>
+    public IRenderBackend Backend { get; } = backend;
+
+    /// <summary>The view of the current pass.</summary>
+    public IView View { get; set; } = null!;
+
+    /// <summary>The file of a picture given by its resource path.</summary>
+    public string PictureFile(string resourcePath) => resolvePicture(resourcePath);
+
+    /// <summary>Shorthand for the view's mapping.</summary>
+    public Vector2 ToScreen(Vector3 world) => View.WorldToScreen(world);
+}

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Engine;
+
+public sealed partial class EngineCore
+{
+    private const int MaxTemplateNesting = 32;
+
+    /// <summary>Builds the template at a resource path under a parent (or at the roots); none (logged) when missing.</summary>
+    /// <remarks>The new root is named after the template with "(Clone)" appended.</remarks>
+    public GameObject? Instantiate(string resourcePath, GameObject? parent = null)
+    {
+        var node = Resources.LoadTemplate(resourcePath);
+        return node is null
+            ? null
+            : InstantiateNode(node, parent, parent?.SceneName ?? Scenes.ActiveSceneName, "Resources/" + resourcePath + ".yaml", appendCloneMark: true);
+    }
+
+    /// <summary>Copies an object with its subtree and components, under a parent (or at the roots).</summary>
+    /// <remarks>The copy's components refer to the copy's own objects wherever they referred to the original's.</remarks>
+    public GameObject Clone(GameObject original, GameObject? parent = null, bool appendCloneMark = true)
+    {
+        var map = new CloneMap();
+        var cloned = new List<Component>();
+        var copy = CopyTree(original, map, cloned);
+        if (appendCloneMark)
+        {
+            copy.Name = original.Name + "(Clone)";
+        }
+
+        foreach (var c in cloned)
+        {
+            Call(c, x => x.OnCloned(map), "OnCloned");
+        }
+
+        Attach(copy, parent, parent?.SceneName ?? Scenes.ActiveSceneName);
+        return copy;
+    }
+
+    internal GameObject InstantiateNode(DataNode node, GameObject? parent, string sceneName, string sourceName, bool appendCloneMark)
+    {
+        var pending = new List<(Component Component, DataNode Settings, GameObject TemplateRoot, string Source)>();
+        var root = Build(node, sourceName, pending, templateRoot: null, depth: 0);
+        if (appendCloneMark)
+        {
+            root.Name += "(Clone)";
+        }
+
+        foreach (var (component, settings, templateRoot, source) in pending)
+        {
+            var s = new ComponentSettings(settings, templateRoot, source);
+            Call(component, x => x.Configure(s), "Configure");
+        }
+
+        Attach(root, parent, sceneName);
+        return root;
+    }
+
+    private void Attach(GameObject root, GameObject? parent, string sceneName)
+    {
+        SetSceneName(root, sceneName);
+        if (parent is null)
+        {
+            AddRoot(root);
+        }
+        else
+        {
+            root.AttachTo(parent);
+        }
+
+        ClearBuilding(root);
+        RefreshActivity(root);
+    }
+
+    private static void ClearBuilding(GameObject obj)
+    {
+        obj.IsBuilding = false;
+        foreach (var child in obj.ChildList)
+        {
+            ClearBuilding(child);
+        }
+    }
+
+    private GameObject Build(
+        DataNode node,
+        string source,
+        List<(Component, DataNode, GameObject, string)> pending,
+        GameObject? templateRoot,
+        int depth)
+    {
+        if (depth > MaxTemplateNesting)
+        {
+            throw new DataFormatException($"{source}: templates nest deeper than {MaxTemplateNesting} (a template that includes itself?)");
+        }
+
+        GameObject obj;
+        if (node["template"]?.Scalar is { } basePath)
+        {
+            var baseNode = Resources.LoadTemplate(basePath);
+            if (baseNode is null)
+            {
+                obj = NewDetachedObject(basePath);
+                obj.IsBuilding = true;
+            }
+            else
+            {
+                // The included template's own settings resolve paths below its own root.
+                obj = Build(baseNode, "Resources/" + basePath + ".yaml", pending, null, depth + 1);
+            }
+        }
+        else
+        {
+            obj = NewDetachedObject(node.GetString("name", "GameObject"));
+            obj.IsBuilding = true;
+        }
+
+        var root = templateRoot ?? obj;
+        ApplyObjectSettings(obj, node, source);
+
+        if (node["look"] is { IsMap: true } look)
+        {
+            pending.Add((obj.AddComponent(new PlaceholderLook()), look, root, source));
+        }
+
+        foreach (var entry in node["components"]?.Items ?? [])
+        {
+            var typeName = entry.IsScalar ? entry.Scalar! : entry.GetString("type");
+            var component = ComponentTypes.Create(typeName);
+            if (component is null)
+            {
+                Log.Error($"{source}: line {entry.Line}: unknown component '{typeName}' on '{obj.Name}' skipped");
+                continue;
+            }
+
+            obj.AddComponent(component);
+            pending.Add((component, entry.IsMap ? entry : DataNode.Map([]), root, source));
+        }
+
+        foreach (var childNode in node["children"]?.Items ?? [])
+        {
+            var child = Build(childNode, source, pending, root, depth);
+            child.AttachTo(obj);
+        }
+
+        return obj;
+    }
+
+    private void ApplyObjectSettings(GameObject obj, DataNode node, string source)
+    {
+        if (node["name"]?.Scalar is { } name)
+        {
+            obj.Name = name;
+        }
+
+        if (node["active"] is not null)
+        {
+            obj.SetActive(node.GetBool("active", true));
+        }
+
+        if (node["layer"]?.Scalar is { } layerText)
+        {
+            var layer = Layers.Parse(layerText);
+            if (layer < 0)
+            {
+                Log.Warning($"{source}: unknown layer '{layerText}' on '{obj.Name}'");
+            }
+            else
+            {
+                obj.Layer = layer;
+            }
+        }
+
+        if (node["position"] is { } p)
+        {
+            obj.Transform.LocalPosition = ToVector3(p.AsFloats(), 0f);
+        }
+
+        if (node["rotation"] is { } r)
+        {
+            obj.Transform.LocalEulerAngles = ToVector3(r.AsFloats(), 0f);
+        }
+
+        if (node["scale"] is { } s)
+        {
+            var v = s.AsFloats();
+            obj.Transform.LocalScale = v.Length == 1 ? new Vector3(v[0]) : ToVector3(v, 1f);
+        }
+    }
+
+    private static Vector3 ToVector3(float[] v, float missing) => new(
+        v.Length > 0 ? v[0] : missing,
+        v.Length > 1 ? v[1] : missing,
+        v.Length > 2 ? v[2] : missing);
+
+    private GameObject CopyTree(GameObject original, CloneMap map, List<Component> cloned)
+    {
+        var copy = NewDetachedObject(original.Name);
+        copy.IsBuilding = true;
+        copy.Layer = original.Layer;
+        copy.Transform.CopyLocalFrom(original.Transform);
+        if (!original.ActiveSelf)
+        {
+            copy.SetActive(false);
+        }
+
+        map.Add(original, copy);
+        foreach (var c in original.ComponentList)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            var cc = c.CloneComponent();
+            map.Add(c, cc);
+            copy.AddComponent(cc);
+            cloned.Add(cc);
+        }
+
+        foreach (var child in original.ChildList)
+        {
+            if (child.IsDestroyed)
+            {
+                continue;
+            }
+
+            CopyTree(child, map, cloned).AttachTo(copy);
+        }
+
+        return copy;
+    }
+
+    private static void SetSceneName(GameObject obj, string sceneName)
+    {
+        obj.SceneName = sceneName;
+        foreach (var child in obj.ChildList)
+        {
+            SetSceneName(child, sceneName);
+        }
+    }
+}

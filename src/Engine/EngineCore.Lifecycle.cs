@@ -1,0 +1,293 @@
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Engine;
+
+public sealed partial class EngineCore
+{
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _pendingComponents = [];
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<IFrameAnimated> _animated = [];
+    private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private bool _needsCompaction;
+
+    /// <summary>How many components are alive.</summary>
+    public int ComponentCount => _components.Count + _pendingComponents.Count;
+
+    /// <summary>Marks an object and its subtree dead now and detaches it at the end of the frame.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDead(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys an object and its subtree now, calling their hooks at once.</summary>
+    public void DestroyImmediate(GameObject? obj)
+    {
+        if (obj is null)
+        {
+            return;
+        }
+
+        if (!obj.IsDestroyed)
+        {
+            MarkDead(obj);
+        }
+
+        _destroyQueue.Remove(obj);
+        FinishDestroy(obj);
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.IsDestroyed = true;
+        _componentDestroyQueue.Add(component);
+    }
+
+    internal void RegisterComponent(Component component)
+    {
+        component.Sequence = NextSequence();
+        _pendingComponents.Add(component);
+        if (component is Renderer renderer)
+        {
+            _renderers.Add(renderer);
+        }
+
+        if (component is IFrameAnimated animated)
+        {
+            _animated.Add(animated);
+        }
+
+        Reconcile(component);
+    }
+
+    /// <summary>Brings a component's awake and enabled state in line with its flags and its object's activity.</summary>
+    /// <remarks>Safe to call again from inside the hooks it calls: each call looks at the state as it is then.</remarks>
+    internal void Reconcile(Component c)
+    {
+        var obj = c.Owner;
+        if (obj is null || c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.ActiveInHierarchy && !c.IsAwake)
+        {
+            c.IsAwake = true;
+            Call(c, static x => x.Awake(), "Awake");
+        }
+
+        var wanted = c.Enabled && obj.ActiveInHierarchy && !c.IsDestroyed && c.IsAwake;
+        if (wanted == c.IsLive)
+        {
+            return;
+        }
+
+        c.IsLive = wanted;
+        if (wanted)
+        {
+            Call(c, static x => x.OnEnable(), "OnEnable");
+        }
+        else
+        {
+            Call(c, static x => x.OnDisable(), "OnDisable");
+        }
+    }
+
+    /// <summary>Recomputes an object's activity in the hierarchy and, when it changed, its subtree's.</summary>
+    internal void RefreshActivity(GameObject obj)
+    {
+        var active = !obj.IsDestroyed && obj.ActiveSelf && !obj.IsBuilding
+            && (obj.Parent is null || obj.Parent.ActiveInHierarchy);
+        if (active == obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        obj.ActiveInHierarchy = active;
+        if (!active)
+        {
+            obj.DeactivationCount++;
+        }
+
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            Reconcile(components[i]);
+        }
+
+        var children = obj.ChildList;
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var child in children.ToArray())
+        {
+            if (child.Parent == obj)
+            {
+                RefreshActivity(child);
+            }
+        }
+    }
+
+    private static void MarkDead(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var c in obj.ComponentList)
+        {
+            c.IsDestroyed = true;
+        }
+
+        foreach (var child in obj.ChildList)
+        {
+            MarkDead(child);
+        }
+    }
+
+    private void FinishDestroy(GameObject obj)
+    {
+        CallDestroyHooks(obj);
+        obj.DetachFromParent();
+        obj.ActiveInHierarchy = false;
+        _needsCompaction = true;
+    }
+
+    private void CallDestroyHooks(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList.ToArray())
+        {
+            EndComponent(c);
+        }
+
+        foreach (var child in obj.ChildList.ToArray())
+        {
+            CallDestroyHooks(child);
+            child.ActiveInHierarchy = false;
+        }
+    }
+
+    private void EndComponent(Component c)
+    {
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            Call(c, static x => x.OnDisable(), "OnDisable");
+        }
+
+        if (c.IsAwake)
+        {
+            c.IsAwake = false;
+            Call(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+    }
+
+    /// <summary>Detaches what was destroyed this frame and forgets its components.</summary>
+    private void ProcessDestroys()
+    {
+        // Hooks may destroy more; keep going until nothing is left.
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            var objects = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in objects)
+            {
+                FinishDestroy(obj);
+            }
+
+            var components = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in components)
+            {
+                EndComponent(c);
+                c.Owner?.ComponentList.Remove(c);
+                _needsCompaction = true;
+            }
+        }
+
+        if (_needsCompaction)
+        {
+            _needsCompaction = false;
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _pendingComponents.RemoveAll(static c => c.IsDestroyed);
+            _renderers.RemoveAll(static r => r.IsDestroyed);
+            _animated.RemoveAll(static a => ((Component)a).IsDestroyed);
+        }
+    }
+
+    /// <summary>Moves components added since the last update pass into the ordered list.</summary>
+    private void MergePendingComponents()
+    {
+        if (_pendingComponents.Count == 0)
+        {
+            return;
+        }
+
+        var pending = _pendingComponents.ToArray();
+        _pendingComponents.Clear();
+        // Stable order: by update order, then by creation.
+        Array.Sort(pending, static (a, b) =>
+        {
+            var byOrder = a.UpdateOrder.CompareTo(b.UpdateOrder);
+            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        });
+
+        if (_components.Count == 0 || _components[^1].UpdateOrder <= pending[0].UpdateOrder)
+        {
+            _components.AddRange(pending);
+            return;
+        }
+
+        var merged = new List<Component>(_components.Count + pending.Length);
+        int i = 0, j = 0;
+        while (i < _components.Count && j < pending.Length)
+        {
+            // Existing components go first among equals: they were created earlier.
+            if (_components[i].UpdateOrder <= pending[j].UpdateOrder)
+            {
+                merged.Add(_components[i++]);
+            }
+            else
+            {
+                merged.Add(pending[j++]);
+            }
+        }
+
+        while (i < _components.Count)
+        {
+            merged.Add(_components[i++]);
+        }
+
+        while (j < pending.Length)
+        {
+            merged.Add(pending[j++]);
+        }
+
+        _components.Clear();
+        _components.AddRange(merged);
+    }
+
+    private void Call(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{name} of {c.GetType().Name} on '{c.Owner?.Path}'");
+        }
+    }
+}

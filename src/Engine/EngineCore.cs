@@ -1,0 +1,144 @@
+using System.Numerics;
+using Tallkeep.Engine.Device;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Input;
+using Tallkeep.Engine.Logging;
+using Tallkeep.Engine.Randomness;
+using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Routines;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Scenes;
+using Tallkeep.Engine.Storage;
+using Tallkeep.Engine.Timing;
+
+namespace Tallkeep.Engine;
+
+/// <summary>The running engine: the scene tree, the frame loop, time, input, resources and scenes.</summary>
+/// <remarks>
+/// Each frame runs in one order: sample input, Update (lower <see cref="Component.UpdateOrder"/> first, then
+/// creation order), routines, clips and tweens, LateUpdate, draw, end-of-frame routines, destroys, scene loads.
+/// Nothing here is static: a test may run several engines side by side.
+/// </remarks>
+public sealed partial class EngineCore
+{
+    private readonly EngineOptions _options;
+    private readonly List<GameObject> _roots = [];
+    private readonly IInputSource _inputSource;
+    private int _nextInstanceId;
+    private long _nextSequence;
+
+    /// <summary>Makes an engine with no objects; a host then loads the first scene.</summary>
+    public EngineCore(EngineOptions options)
+    {
+        _options = options;
+        Paths = options.Paths;
+        Log = options.Log;
+        Backend = options.Backend;
+        Device = options.Device;
+        _inputSource = options.Input;
+        Random = new XoshiroRandom(options.Seed);
+        Log.FrameSource = () => Clock.FrameCount;
+        Routines = new RoutineScheduler(this);
+        Resources = new ResourceStore(Paths.PackageDataPath, Log);
+        Scenes = new SceneManager(this);
+        Preferences = new Preferences(Paths.PersistentDataPath, Log);
+        _drawContext = new DrawContext(_drawList, Backend, Resources.PictureFile);
+        DefaultView = new ScreenCentreView(() => ScreenSize);
+    }
+
+    /// <summary>The persistent-data and packaged-data folders.</summary>
+    public EnginePaths Paths { get; }
+
+    /// <summary>The log.</summary>
+    public Log Log { get; }
+
+    /// <summary>The one clock.</summary>
+    public EngineClock Clock { get; } = new();
+
+    /// <summary>The shared, seedable random source.</summary>
+    public IRandomSource Random { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>Templates, scenes, texts and bytes by path.</summary>
+    public ResourceStore Resources { get; }
+
+    /// <summary>The factories of components named in data.</summary>
+    public ComponentRegistry ComponentTypes { get; } = new();
+
+    /// <summary>The names of the 32 layers.</summary>
+    public LayerNames Layers { get; } = new();
+
+    /// <summary>Scene loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The running routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Small key/value settings under the persistent-data folder.</summary>
+    public Preferences Preferences { get; }
+
+    /// <summary>Facts about the machine.</summary>
+    public DeviceInfo Device { get; }
+
+    /// <summary>Where frames are painted.</summary>
+    public IRenderBackend Backend { get; }
+
+    /// <summary>The screen (window) size in pixels.</summary>
+    public Vector2 ScreenSize => _options.ScreenSize();
+
+    /// <summary>The root objects of every loaded scene, in creation order.</summary>
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Makes a new active object, at the roots of the active scene or under a parent.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var obj = NewDetachedObject(name);
+        if (parent is null)
+        {
+            obj.SceneName = Scenes.ActiveSceneName;
+            AddRoot(obj);
+        }
+        else
+        {
+            obj.AttachTo(parent);
+            obj.SceneName = parent.SceneName;
+        }
+
+        RefreshActivity(obj);
+        return obj;
+    }
+
+    internal GameObject NewDetachedObject(string name) =>
+        new(this, name, ++_nextInstanceId, ++_nextSequence);
+
+    internal long NextSequence() => ++_nextSequence;
+
+    internal void AddRoot(GameObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+
+    internal int RootIndexOf(GameObject obj) => _roots.IndexOf(obj);
+
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        if (_roots.Remove(obj))
+        {
+            _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        }
+    }
+
+    /// <summary>Runs an engine-called hook, logging an exception instead of letting it stop the frame.</summary>
+    internal void Guard(Action action, string context)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, context);
+        }
+    }
+}

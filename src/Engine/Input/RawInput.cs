@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Tallkeep.Engine.Input;
+
+/// <summary>What the input devices report for one frame, before the engine turns it into touches.</summary>
+public struct RawInput
+{
+    /// <summary>The pointer in screen pixels (origin top-left, y down).</summary>
+    public Vector2 MousePosition;
+
+    /// <summary>Whether the primary button is held.</summary>
+    public bool MouseDown;
+
+    /// <summary>Wheel movement this frame; positive away from the player.</summary>
+    public float Wheel;
+
+    /// <summary>Whether the back key (Escape) went down this frame.</summary>
+    public bool BackPressed;
+
+    /// <summary>Characters typed this frame.</summary>
+    public string TypedText;
+
+    /// <summary>Editing keys pressed this frame.</summary>
+    public EditKeys Keys;
+}

@@ -1,0 +1,37 @@
+namespace Tallkeep.Engine.Logging;
+
+/// <summary>Appends log lines to a file, flushing each line so a crash keeps the tail.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly object _gate = new();
+    private readonly StreamWriter _writer;
+
+    /// <summary>Opens (and truncates) the log file, creating its folder.</summary>
+    public FileLogSink(string path)
+    {
+        Path = path;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
+    /// <summary>The file written.</summary>
+    public string Path { get; }
+
+    /// <inheritdoc />
+    public void Write(in LogEntry entry)
+    {
+        lock (_gate)
+        {
+            _writer.WriteLine(LogFormat.Line(entry));
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _writer.Dispose();
+        }
+    }
+}

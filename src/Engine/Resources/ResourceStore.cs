@@ -1,0 +1,113 @@
+using Tallkeep.Engine.Logging;
+
+namespace Tallkeep.Engine.Resources;
+
+/// <summary>Reads the packaged data by path: scenes under "Scenes/", templates, texts and bytes under "Resources/".</summary>
+/// <remarks>Paths that would leave the packaged-data folder are refused. Parsed files are cached.</remarks>
+public sealed class ResourceStore
+{
+    private readonly string _root;
+    private readonly Log _log;
+    private readonly Dictionary<string, DataNode?> _templates = new(StringComparer.Ordinal);
+
+    /// <summary>A store over the packaged-data folder.</summary>
+    public ResourceStore(string packageDataPath, Log log)
+    {
+        _root = Path.GetFullPath(packageDataPath);
+        _log = log;
+    }
+
+    /// <summary>The packaged-data folder.</summary>
+    public string Root => _root;
+
+    /// <summary>The file of a path below the packaged-data folder, or none when it would leave the folder.</summary>
+    public string? FileOf(string relativePath)
+    {
+        if (string.IsNullOrEmpty(relativePath) || Path.IsPathRooted(relativePath))
+        {
+            return null;
+        }
+
+        var full = Path.GetFullPath(Path.Combine(_root, relativePath));
+        return full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>The template at a resource path ("Effect/Prefabs/Hit"), or none (logged) when missing or bad.</summary>
+    public DataNode? LoadTemplate(string resourcePath) =>
+        LoadDataFile("Resources/" + resourcePath.TrimStart('/') + ".yaml", "template " + resourcePath);
+
+    /// <summary>The scene file of a scene name, or none (logged) when missing or bad.</summary>
+    public DataNode? LoadScene(string sceneName) =>
+        LoadDataFile("Scenes/" + sceneName + ".yaml", "scene " + sceneName);
+
+    /// <summary>Whether a template exists at the resource path.</summary>
+    public bool HasTemplate(string resourcePath) =>
+        FileOf("Resources/" + resourcePath.TrimStart('/') + ".yaml") is { } f && File.Exists(f);
+
+    /// <summary>A text resource ("Config/Names" finds "Resources/Config/Names.txt" or any other extension), or none.</summary>
+    public string? LoadText(string resourcePath) =>
+        FindResourceFile(resourcePath) is { } file ? File.ReadAllText(file) : null;
+
+    /// <summary>A byte resource, found like <see cref="LoadText"/>, or none.</summary>
+    public byte[]? LoadBytes(string resourcePath) =>
+        FindResourceFile(resourcePath) is { } file ? File.ReadAllBytes(file) : null;
+
+    /// <summary>The picture file for a resource path ("Gui/Icons/Gold" → "Resources/Gui/Icons/Gold.png").</summary>
+    public string PictureFile(string resourcePath) =>
+        FileOf("Resources/" + resourcePath.TrimStart('/') + ".png") ?? string.Empty;
+
+    /// <summary>Forgets parsed files, so edited data is read again.</summary>
+    public void ClearCache() => _templates.Clear();
+
+    private string? FindResourceFile(string resourcePath)
+    {
+        var exact = FileOf("Resources/" + resourcePath.TrimStart('/'));
+        if (exact is null)
+        {
+            return null;
+        }
+
+        if (File.Exists(exact))
+        {
+            return exact;
+        }
+
+        var folder = Path.GetDirectoryName(exact)!;
+        if (!Directory.Exists(folder))
+        {
+            return null;
+        }
+
+        var name = Path.GetFileName(exact);
+        return Directory.EnumerateFiles(folder, name + ".*").Order(StringComparer.Ordinal).FirstOrDefault();
+    }
+
+    private DataNode? LoadDataFile(string relativePath, string what)
+    {
+        if (_templates.TryGetValue(relativePath, out var cached))
+        {
+            return cached;
+        }
+
+        DataNode? node = null;
+        var file = FileOf(relativePath);
+        if (file is null || !File.Exists(file))
+        {
+            _log.Error($"{what} not found ({relativePath})");
+        }
+        else
+        {
+            try
+            {
+                node = DataFileReader.Parse(File.ReadAllText(file), relativePath);
+            }
+            catch (DataFormatException e)
+            {
+                _log.Error($"{what} unreadable: {e.Message}");
+            }
+        }
+
+        _templates[relativePath] = node;
+        return node;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Tallkeep.Engine.Scene;
+
+/// <summary>Position, rotation and scale of a scene object relative to its parent; z is depth.</summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _dirty = true;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    /// <summary>The object this transform places.</summary>
+    public GameObject GameObject { get; }
+
+    /// <summary>The parent's transform, or none for a root object.</summary>
+    public Transform? Parent => GameObject.Parent?.Transform;
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Rotation relative to the parent as angles in degrees about x, then y, then z.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerConversion.FromQuaternion(_localRotation);
+        set => LocalRotation = EulerConversion.ToQuaternion(value);
+    }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>The matrix from this object's space to world space.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_dirty)
+            {
+                var local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is { } parent ? local * parent.LocalToWorld : local;
+                _dirty = false;
+            }
+
+            return _localToWorld;
+        }
+    }
+
+    /// <summary>The matrix from world space to this object's space.</summary>
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    /// <summary>Position in world space.</summary>
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = Parent is { } parent ? Vector3.Transform(value, parent.WorldToLocal) : value;
+    }
+
+    /// <summary>Rotation in world space.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is { } parent ? _localRotation * parent.Rotation : _localRotation;
+        set => LocalRotation = Parent is { } parent ? value * Quaternion.Inverse(parent.Rotation) : value;
+    }
+
+    /// <summary>Rotation in world space as angles in degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => EulerConversion.FromQuaternion(Rotation);
+        set => Rotation = EulerConversion.ToQuaternion(value);
+    }
+
+    /// <summary>The scale in world space, ignoring any skew.</summary>
+    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * _localScale : _localScale;
+
+    /// <summary>A point of this object's space in world space.</summary>
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    /// <summary>A world point in this object's space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    /// <summary>Sets position, rotation and scale to their identity values relative to the parent.</summary>
+    public void ResetLocal()
+    {
+        _localPosition = Vector3.Zero;
+        _localRotation = Quaternion.Identity;
+        _localScale = Vector3.One;
+        MarkDirty();
+    }
+
+    internal void CopyLocalFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+        MarkDirty();
+    }
+
+    internal void MarkDirty()
+    {
+        if (_dirty)
+        {
+            // Children were marked when this one was; a dirty parent implies dirty children.
+            return;
+        }
+
+        _dirty = true;
+        foreach (var child in GameObject.ChildList)
+        {
+            child.Transform.MarkDirty();
+        }
+    }
+
+    internal void ForceDirty()
+    {
+        _dirty = false;
+        MarkDirty();
+    }
+}

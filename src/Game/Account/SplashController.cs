@@ -1,0 +1,40 @@
+using System.Collections;
+using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Routines;
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Game.Account;
+
+/// <summary>The first scene: shows the splash for one second, then loads "main".</summary>
+public sealed class SplashController : Component
+{
+    /// <summary>The splash that is shown.</summary>
+    public GameObject? Self;
+
+    /// <summary>The splash of the channel-5 edition, which stays hidden.</summary>
+    public GameObject? Tarka;
+
+    /// <inheritdoc />
+    protected override void Configure(ComponentSettings settings)
+    {
+        Self = settings.Object("Self");
+        Tarka = settings.Object("Tarka");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        Self?.SetActive(false);
+        Tarka?.SetActive(false);
+        Self?.SetActive(true);
+    }
+
+    /// <inheritdoc />
+    protected override void Start() => StartRoutine(LoadMainRoutine());
+
+    private IEnumerator LoadMainRoutine()
+    {
+        yield return new WaitSeconds(1f);
+        Core.Scenes.LoadScene("main");
+    }
+}

@@ -1,0 +1,17 @@
+using Tallkeep.Engine;
+
+namespace Tallkeep.Game.App;
+
+/// <summary>Starts the game in an engine: registers its components and loads the first scene.</summary>
+public static class GameBootstrap
+{
+    /// <summary>The scene every start and every restart begins with.</summary>
+    public const string FirstScene = "Splash";
+
+    /// <summary>Prepares the engine and builds the first scene; false when the scene is missing.</summary>
+    public static bool Start(EngineCore core)
+    {
+        GameComponents.RegisterAll(core.ComponentTypes);
+        return core.Scenes.LoadSceneNow(FirstScene);
+    }
+}
