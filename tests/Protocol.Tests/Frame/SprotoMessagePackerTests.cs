@@ -31,7 +31,7 @@ public sealed class SprotoMessagePackerTests : IDisposable
     [Fact]
     public void A_request_without_body_is_the_packed_header_alone()
     {
-        var frame = Send(null, 1, out var waits);
+        var frame = Send(null, 1, out var waits)!;
 
         var package = PackageCodec.UnpackPayload(frame.AsSpan(2));
 
@@ -43,7 +43,7 @@ public sealed class SprotoMessagePackerTests : IDisposable
     [Fact]
     public void A_frame_is_the_big_endian_payload_length_then_the_payload()
     {
-        var frame = Send(Upgrade(), 111, out _);
+        var frame = Send(Upgrade(), 111, out _)!;
 
         Assert.Equal(frame.Length - 2, (frame[0] << 8) | frame[1]);
         Assert.Equal(new byte[] { 0x01, 0x2C }, SprotoMessagePacker.GenHandShakeCSMessage(new byte[300])[..2]);
