@@ -13,7 +13,7 @@ public sealed class SprotoGenerator : IIncrementalGenerator
 {
     public const string DefaultNamespace = "SprotoType";
 
-    private static readonly DiagnosticDescriptor SchemaFault = new(
+    private static readonly DiagnosticDescriptor _schemaFault = new(
         id: "SPROTO001",
         title: "Protocol schema error",
         messageFormat: "{0}",
@@ -41,7 +41,7 @@ public sealed class SprotoGenerator : IIncrementalGenerator
         {
             var position = new LinePosition(Math.Max(error.Line - 1, 0), Math.Max(error.Column - 1, 0));
             var location = Location.Create(error.Path, new TextSpan(0, 0), new LinePositionSpan(position, position));
-            output.ReportDiagnostic(Diagnostic.Create(SchemaFault, location, error.Message));
+            output.ReportDiagnostic(Diagnostic.Create(_schemaFault, location, error.Message));
         }
         foreach (var (hintName, text) in generated.Sources)
         {

@@ -12,7 +12,8 @@ namespace Tallkeep.Protocol.Sproto;
 /// </remarks>
 public static class SprotoPacker
 {
-    private const int MaxRunGroups = 256;
+    /// <summary>Most 8-byte groups one run of raw bytes can hold.</summary>
+    public const int MaxRunGroups = 256;
 
     /// <summary>The most bytes that packing <paramref name="length"/> bytes can produce.</summary>
     public static int MaxPackedLength(int length) => checked((length + 7) / 8 * 10);
