@@ -11,6 +11,7 @@ namespace Tallkeep.Protocol.Generator;
 [Generator(LanguageNames.CSharp)]
 public sealed class SprotoGenerator : IIncrementalGenerator
 {
+    /// <summary>The namespace of the generated classes when the project names none.</summary>
     public const string DefaultNamespace = "SprotoType";
 
     private static readonly DiagnosticDescriptor _schemaFault = new(
@@ -21,6 +22,7 @@ public sealed class SprotoGenerator : IIncrementalGenerator
         defaultSeverity: DiagnosticSeverity.Error,
         isEnabledByDefault: true);
 
+    /// <summary>Compiles all .sproto additional files together whenever one of them or the namespace setting changes.</summary>
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var files = context.AdditionalTextsProvider
