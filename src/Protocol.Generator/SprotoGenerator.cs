@@ -14,7 +14,7 @@ public sealed class SprotoGenerator : IIncrementalGenerator
     /// <summary>The namespace of the generated classes when the project names none.</summary>
     public const string DefaultNamespace = "SprotoType";
 
-    private static readonly DiagnosticDescriptor _schemaFault = new(
+    private static readonly DiagnosticDescriptor SchemaFault = new(
         id: "SPROTO001",
         title: "Protocol schema error",
         messageFormat: "{0}",
@@ -43,7 +43,7 @@ public sealed class SprotoGenerator : IIncrementalGenerator
         {
             var position = new LinePosition(Math.Max(error.Line - 1, 0), Math.Max(error.Column - 1, 0));
             var location = Location.Create(error.Path, new TextSpan(0, 0), new LinePositionSpan(position, position));
-            output.ReportDiagnostic(Diagnostic.Create(_schemaFault, location, error.Message));
+            output.ReportDiagnostic(Diagnostic.Create(SchemaFault, location, error.Message));
         }
         foreach (var (hintName, text) in generated.Sources)
         {

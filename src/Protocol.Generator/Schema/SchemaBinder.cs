@@ -4,7 +4,7 @@ namespace Tallkeep.Protocol.Generator.Schema;
 internal static class SchemaBinder
 {
     // Members every generated class has or inherits; a field of the same name would hide or clash with them.
-    private static readonly HashSet<string> _reservedNames = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> ReservedNames = new(StringComparer.Ordinal)
     {
         "encode", "decode", "init", "has_field", "serialize", "deserialize", "max_field_count", "MaxFieldCount",
         "DecodeFrom", "EncodeWith", "DecodeWith", "ToString", "GetType", "Equals", "GetHashCode", "MemberwiseClone",
@@ -136,7 +136,7 @@ internal static class SchemaBinder
                 errors.Add(field.Spot.Error($"field {field.Name} of {record.FullName} has tag {field.Tag}; tags must rise in declaration order (the field before has {previousTag})"));
             }
             previousTag = Math.Max(previousTag, field.Tag);
-            if (_reservedNames.Contains(field.Name) || field.Name.StartsWith("__", StringComparison.Ordinal))
+            if (ReservedNames.Contains(field.Name) || field.Name.StartsWith("__", StringComparison.Ordinal))
             {
                 errors.Add(field.Spot.Error($"field name {field.Name} is reserved by the generated classes"));
             }

@@ -3,7 +3,7 @@ namespace Tallkeep.Protocol.Generator.Schema;
 /// <summary>Cuts schema text into tokens; "#" starts a comment that runs to the end of the line.</summary>
 internal static class SchemaLexer
 {
-    private static readonly string _symbols = ".{}:*()@";
+    private static readonly string Symbols = ".{}:*()@";
 
     /// <summary>The tokens of <paramref name="text"/>, ending with an end token; an unknown character is reported and skipped.</summary>
     public static List<SchemaToken> Tokenize(string path, string text, List<SchemaError> errors)
@@ -57,7 +57,7 @@ internal static class SchemaLexer
                 }
                 tokens.Add(new SchemaToken(SchemaTokenKind.Number, text.Substring(start, i - start), line, column, followsSpace));
             }
-            else if (_symbols.IndexOf(c) >= 0)
+            else if (Symbols.IndexOf(c) >= 0)
             {
                 tokens.Add(new SchemaToken(SchemaTokenKind.Symbol, c.ToString(), line, column, followsSpace));
                 i++;
