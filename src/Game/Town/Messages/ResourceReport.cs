@@ -29,11 +29,11 @@ public static class ResourceReport
         {
             if (resource.type == GoldType)
             {
-                AddErrorContent(text, "Gold    ", town.GoldStockTotal, resource.amount);
+                CompareValue(text, "Gold    ", town.GoldStockTotal, resource.amount);
             }
             else if (resource.type == MeatType)
             {
-                AddErrorContent(text, "Meat    ", town.MeatStockTotal, resource.amount);
+                CompareValue(text, "Meat    ", town.MeatStockTotal, resource.amount);
             }
         }
         if (notify.magics != null && town.MagicRoom is { } room)
@@ -50,16 +50,9 @@ public static class ResourceReport
         foreach (var (troopType, troop) in notify.troops ?? [])
         {
             // A type the town has none of counts as 0 held: the server claims troops the client lacks.
-            var held = town.Monsters.GetValueOrDefault(troopType);
-            if (held != unchecked((int)troop.amount))
-            {
-                AddErrorContent(text, "Monster     " + town.MonsterTypeName(troopType), held, troop.amount);
-            }
+            CompareValue(text, "Monster     " + town.MonsterTypeName(troopType), town.Monsters.GetValueOrDefault(troopType), troop.amount);
         }
-        if (town.ActivityPoint != unchecked((int)notify.activity_point))
-        {
-            AddErrorContent(text, "ActivityPoint ", town.ActivityPoint, notify.activity_point);
-        }
+        CompareValue(text, "ActivityPoint ", town.ActivityPoint, notify.activity_point);
         return text.Length > headerLength ? text.ToString() : null;
     }
 
@@ -96,6 +89,14 @@ public static class ResourceReport
         {
             AddErrorContent(text, "Hero HP       " + own.Name + " Dvalue:" + difference.ToString(CultureInfo.InvariantCulture), clientPercent, server.hp);
             AddErrorContent(text, "Hero HP Time  " + own.Name, own.HpRecoverStartTime, server.recover_start);
+        }
+    }
+
+    private static void CompareValue(StringBuilder text, string name, int clientValue, long serverValue)
+    {
+        if (clientValue != unchecked((int)serverValue))
+        {
+            AddErrorContent(text, name, clientValue, serverValue);
         }
     }
 
