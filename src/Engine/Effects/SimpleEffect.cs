@@ -50,8 +50,8 @@ public sealed class SimpleEffect : Renderer, IFrameAnimated
     /// <summary>How many pulses are out.</summary>
     public int PulseCount => _count;
 
-    /// <summary>Whether anything shows or will: emitting, or pulses still out.</summary>
-    public bool IsAlive => IsEmitting || _count > 0;
+    /// <summary>Whether anything shows or will: pulses out, or emission on at a rate.</summary>
+    public bool IsAlive => _count > 0 || (IsEmitting && Rate > 0);
 
     /// <summary>Switches emission on; a pulse goes out at once.</summary>
     public void Play()
