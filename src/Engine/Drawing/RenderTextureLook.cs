@@ -34,7 +34,7 @@ public sealed class RenderTextureLook : Renderer
         var name = Texture?.Name ?? "no picture";
         var camera = Texture is null ? null : Core.Cameras.DrawingInto(Texture);
         var text = camera is null ? name : name + "\n(" + camera.GameObject.Name + ")";
-        var fontSize = Math.Clamp(h / 8, 10, 24);
+        var fontSize = Math.Clamp(h / 10, 10, 18);
         var size = context.Backend.MeasureText(text, fontSize);
         list.Text(text, box.Centre.X - size.X / 2, box.Centre.Y - size.Y / 2, fontSize, FrameColor);
     }
