@@ -33,6 +33,11 @@ public sealed class AudioSource : Component
         set
         {
             _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _volume;
+            if (Owner is null)
+            {
+                return;
+            }
+
             var device = Core.Audio.Device;
             if (_voice != 0)
             {
