@@ -63,15 +63,17 @@ public class ResourceReportTests
     }
 
     [Fact]
-    public void Troops_the_town_lacks_count_as_none_and_a_zero_recovery_time_skips_the_comparison()
+    public void Troops_the_town_lacks_count_as_none_and_zero_recovery_times_skip_their_comparison()
     {
         var notify = Agreeing();
         notify.troops = new() { [3] = new common.Troop { troop_type = 3, amount = 4 } };
         notify.heroes = new() { [101] = new town.Hero { hero_type = 101, hp = 0 } };
+        notify.magics = new town.MagicRoom { point = 0, timestamp = 0 };
         var broken = new ResourceClientView
         {
             GoldStockTotal = 480,
             ActivityPoint = 7,
+            MagicRoom = new MagicRoomView(Points: 1, PointMaxNumber: 10, PointRecoverTime: 0, PointStartTime: 0),
             Heroes = new Dictionary<long, HeroHealthView> { [101] = new("Duke", 1f, 0, 0) },
             MonsterTypeName = Town.MonsterTypeName,
         };
