@@ -1,3 +1,4 @@
+using Tallkeep.Engine;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Raylib;
@@ -9,6 +10,8 @@ namespace Tallkeep.Client;
 /// <summary>The client: hosts the game in a window (or headless) with its data and log.</summary>
 public static class Program
 {
+    private const string DemoScene = "UiDemo";
+
     /// <summary>Starts the client; the exit code is 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
@@ -39,7 +42,8 @@ public static class Program
         log.Info($"packaged data: {paths.PackageDataPath}");
 
         using var host = CreateHost(options, paths, log);
-        if (!GameBootstrap.Start(host.Core))
+        var started = options.Demo is null ? GameBootstrap.Start(host.Core) : StartDemo(host.Core);
+        if (!started)
         {
             log.Error("the first scene could not be loaded; is the packaged data there?");
             return 1;
@@ -47,6 +51,13 @@ public static class Program
 
         host.Run(options.Frames);
         return 0;
+    }
+
+    // The demo scenes use only engine components, registered as for the game.
+    private static bool StartDemo(EngineCore core)
+    {
+        GameComponents.RegisterAll(core.ComponentTypes);
+        return core.Scenes.LoadSceneNow(DemoScene);
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log)
@@ -69,6 +80,7 @@ public static class Program
             ScreenshotFrame = options.ScreenshotPath is null ? 0 : options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Seed = seed,
+            FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
         }, log);
     }
 }

@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Account;
 
 namespace Tallkeep.Game.App;
@@ -9,6 +10,7 @@ public static class GameComponents
     /// <summary>Registers every component class of the game under its class name.</summary>
     public static void RegisterAll(ComponentRegistry registry)
     {
+        UiComponents.RegisterAll(registry);
         registry.Register<SplashController>();
     }
 }
