@@ -61,16 +61,17 @@ public sealed class UiDriver(HeadlessHost host)
             throw new UiDriverException($"'{path}' is not under a UI root");
         }
 
+        Core.Ui.LayoutNow();
+        if (widget.Panel is { } panel && !panel.IsVisible(widget))
+        {
+            throw new UiDriverException($"'{path}' lies outside the visible area of its panel '{panel.GameObject.Path}'");
+        }
+
         var point = root.UiToScreen(widget.WorldCentre);
         var screen = Core.ScreenSize;
         if (point.X < 0 || point.Y < 0 || point.X > screen.X || point.Y > screen.Y)
         {
             throw new UiDriverException($"'{path}' is off the screen (its centre is at {point})");
-        }
-
-        if (widget.Panel is { } panel && !panel.IsVisible(widget))
-        {
-            throw new UiDriverException($"'{path}' lies outside the visible area of its panel '{panel.GameObject.Path}'");
         }
 
         if (!widget.Collider)

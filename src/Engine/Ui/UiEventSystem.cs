@@ -117,13 +117,19 @@ internal sealed class UiEventSystem(UiSystem ui, EngineCore core)
         if (!_isDragging)
         {
             var travelled = position - _pressPosition;
-            if (travelled.Length() <= DragThreshold || FindUp(pressed, static h => h.WantsDrag) is not { } target)
+            if (travelled.Length() <= DragThreshold)
             {
                 return;
             }
 
+            // Past the threshold the press is a drag, and no longer a click, even when nothing takes the drag.
             _isDragging = true;
-            _dragTarget = target;
+            _dragTarget = FindUp(pressed, static h => h.WantsDrag);
+            if (_dragTarget is not { } target)
+            {
+                return;
+            }
+
             Send(target, static h => h.OnUiDragStart(), "OnUiDragStart");
             // The movement up to the threshold belongs to the drag too.
             screenDelta = travelled;

@@ -126,12 +126,13 @@ internal sealed class UiRenderList
 
     private void Visit(UiRoot root, GameObject obj, int panel, float alpha, bool isRoot)
     {
+        // Index loops: the lists are read-only interfaces, whose enumerators would be allocated per object.
         var components = obj.Components;
         if (!isRoot)
         {
-            foreach (var c in components)
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is UiPanel p && p.IsActiveAndEnabled)
+                if (components[i] is UiPanel p && p.IsActiveAndEnabled)
                 {
                     panel = AddPanel(root, p, panel);
                     alpha = _panels[panel].Alpha;
@@ -142,9 +143,9 @@ internal sealed class UiRenderList
 
         var childAlpha = alpha;
         var hasWidget = false;
-        foreach (var c in components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not UiWidget w || !w.IsActiveAndEnabled)
+            if (components[i] is not UiWidget w || !w.IsActiveAndEnabled)
             {
                 continue;
             }

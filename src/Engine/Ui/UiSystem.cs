@@ -69,6 +69,15 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>Lays out every root now (anchors, text) and refreshes what the pointer would hit, without waiting for the next frame.</summary>
+    public void LayoutNow()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            root.RenderList.Build(root);
+        }
+    }
+
     /// <summary>Makes an object the selected one (or none), as a press on it would.</summary>
     public void Select(GameObject? obj) => _events.Select(obj);
 
@@ -113,11 +122,7 @@ public sealed class UiSystem
         }
 
         _processedFrame = _core.Clock.FrameCount;
-        foreach (var root in _roots.ToArray())
-        {
-            root.RenderList.Build(root);
-        }
-
+        LayoutNow();
         _events.Process(_core.Input);
     }
 

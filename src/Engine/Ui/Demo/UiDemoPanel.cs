@@ -99,8 +99,10 @@ public sealed class UiDemoPanel : Component
             _nameInput.Submitted += name => SetText(_greeting, name.Length == 0 ? string.Empty : $"Hello, [ffd24a]{UiMarkup.Escape(name)}[-]! 你好！");
         }
 
-        FillList();
     }
+
+    /// <inheritdoc />
+    protected internal override void Start() => FillList();
 
     /// <summary>Switches the demo's own texts between "en" and "zh".</summary>
     public void SetLanguage(string language)
