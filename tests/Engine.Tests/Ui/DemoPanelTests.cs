@@ -43,16 +43,19 @@ public sealed class DemoPanelTests : IDisposable
     public void The_toggle_notifies_for_clicks_and_for_values_set_in_code_but_not_for_the_same_value()
     {
         var toggle = _host.Core.Find(Panel + "/SoundToggle")!.GetComponent<UiToggle>()!;
-
-        _driver.Click(Panel + "/SoundToggle");
         Assert.True(toggle.Value);
         Assert.Equal("Sound: on 开", _driver.TextOf(Panel + "/ToggleState"));
 
-        toggle.Value = false;
-        toggle.Value = false;
-        Assert.Equal(2, Demo.ToggleEvents);
+        _driver.Click(Panel + "/SoundToggle");
+        Assert.False(toggle.Value);
         Assert.Equal("Sound: off 关", _driver.TextOf(Panel + "/ToggleState"));
         Assert.Equal(0f, toggle.Checkmark!.Alpha);
+
+        toggle.Value = true;
+        toggle.Value = true;
+        Assert.Equal(2, Demo.ToggleEvents);
+        Assert.Equal("Sound: on 开", _driver.TextOf(Panel + "/ToggleState"));
+        Assert.Equal(1f, toggle.Checkmark.Alpha);
 
         _driver.Click(Panel + "/SoundToggle");
         Assert.Equal(3, Demo.ToggleEvents);

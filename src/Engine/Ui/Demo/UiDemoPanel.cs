@@ -102,7 +102,11 @@ public sealed class UiDemoPanel : Component
     }
 
     /// <inheritdoc />
-    protected internal override void Start() => FillList();
+    protected internal override void Start()
+    {
+        ShowSoundState();
+        FillList();
+    }
 
     /// <summary>Switches the demo's own texts between "en" and "zh".</summary>
     public void SetLanguage(string language)
@@ -135,8 +139,11 @@ public sealed class UiDemoPanel : Component
     private void OnSoundChanged(UiToggle toggle)
     {
         ToggleEvents++;
-        SetText(_toggleState, toggle.Value ? "Sound: [6bff95]on[-] 开" : "Sound: [ff6b6b]off[-] 关");
+        ShowSoundState();
     }
+
+    private void ShowSoundState() =>
+        SetText(_toggleState, _soundToggle?.Value == true ? "Sound: [6bff95]on[-] 开" : "Sound: [ff6b6b]off[-] 关");
 
     private void FillList()
     {
