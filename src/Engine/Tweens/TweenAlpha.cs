@@ -1,23 +1,23 @@
-using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 
 namespace Tallkeep.Engine.Tweens;
 
 /// <summary>Fades its object: the alpha of its widget, or of its panel when it has no widget.</summary>
-public sealed class TweenAlpha : Tween
+public sealed class TweenAlpha : FloatTween
 {
-    /// <summary>The alpha at the start.</summary>
-    public float From { get; set; } = 1f;
+    /// <summary>A fade that changes nothing until told otherwise.</summary>
+    public TweenAlpha()
+    {
+        From = 1f;
+        To = 1f;
+    }
 
-    /// <summary>The alpha at the end.</summary>
-    public float To { get; set; } = 1f;
-
-    /// <summary>The alpha now (of the widget, else the panel; 1 with neither).</summary>
-    public float Current
+    /// <inheritdoc />
+    protected override float Value
     {
         get => GetComponent<UiWidget>()?.Alpha ?? GetComponent<UiPanel>()?.Alpha ?? 1f;
-        private set
+        set
         {
             if (GetComponent<UiWidget>() is { } widget)
             {
@@ -31,22 +31,5 @@ public sealed class TweenAlpha : Tween
     }
 
     /// <summary>Fades the object from its alpha now to <paramref name="to"/> over <paramref name="duration"/> seconds, replacing any fade in progress.</summary>
-    public static TweenAlpha Begin(GameObject obj, float duration, float to)
-    {
-        var tween = Restart<TweenAlpha>(obj, duration);
-        tween.From = tween.Current;
-        tween.To = to;
-        return tween;
-    }
-
-    /// <inheritdoc />
-    protected override void OnSample(float eased) => Current = From + (To - From) * eased;
-
-    /// <inheritdoc />
-    protected internal override void Configure(ComponentSettings settings)
-    {
-        base.Configure(settings);
-        From = settings.Float("from", From);
-        To = settings.Float("to", To);
-    }
+    public static TweenAlpha Begin(GameObject obj, float duration, float to) => Begin<TweenAlpha>(obj, duration, to);
 }

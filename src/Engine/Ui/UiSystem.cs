@@ -98,7 +98,15 @@ public sealed class UiSystem
         }
     }
 
-    internal void RemoveRoot(UiRoot root) => _roots.Remove(root);
+    internal void RemoveRoot(UiRoot root)
+    {
+        _roots.Remove(root);
+        if (_roots.Count == 0)
+        {
+            // No root is left to say so each frame: input is no longer blocked.
+            _core.Input.IsBlocked = false;
+        }
+    }
 
     internal void AddToggle(UiToggle toggle)
     {

@@ -82,6 +82,10 @@ public sealed class UiTable : Component
     protected internal override void Start() => Reposition();
 
     /// <inheritdoc />
+    /// <remarks>Switching the component off and on again lays the children out at the end of the frame.</remarks>
+    protected internal override void OnEnable() => RepositionNow = true;
+
+    /// <inheritdoc />
     protected internal override void LateUpdate()
     {
         if (RepositionNow)
