@@ -5,10 +5,17 @@ using Tallkeep.Engine.Scene;
 namespace Tallkeep.Engine.Ui;
 
 /// <summary>Makes its object's widget a button: clicks, an enabled state, and hover, pressed and disabled looks.</summary>
-/// <remarks>A disabled button is drawn in its disabled colour and takes no pointer: a press falls through to what lies below.</remarks>
+/// <remarks>
+/// A disabled button is drawn in its disabled colour and takes no pointer: a press falls through to what lies below.
+/// A button with a <see cref="RepeatDelay"/> also repeats while held: once after the delay, then after each further
+/// <see cref="RepeatInterval"/> (the time a frame overshoots counts towards the next); a release after a repeat is no click.
+/// </remarks>
 public sealed class UiButton : Component, IUiPointerHandler
 {
     private List<UiMessageTarget> _clickMessages = [];
+    private List<UiMessageTarget> _repeatMessages = [];
+    private float _untilRepeat;
+    private int _repeats;
     private bool _isEnabled = true;
     private bool _isOver;
     private bool _isDown;
@@ -17,6 +24,15 @@ public sealed class UiButton : Component, IUiPointerHandler
 
     /// <summary>Raised on every click while the button is enabled.</summary>
     public event Action? Clicked;
+
+    /// <summary>Raised each time a held button repeats.</summary>
+    public event Action? Repeated;
+
+    /// <summary>Seconds held before the first repeat; 0 for a button that does not repeat.</summary>
+    public float RepeatDelay { get; set; }
+
+    /// <summary>Seconds between later repeats.</summary>
+    public float RepeatInterval { get; set; } = 0.1f;
 
     /// <summary>The widget the looks are applied to; the button's own widget when left out.</summary>
     public UiWidget? Target { get; set; }
@@ -78,10 +94,22 @@ public sealed class UiButton : Component, IUiPointerHandler
     void IUiPointerHandler.OnUiPress(bool isPressed)
     {
         _isDown = isPressed;
+        if (isPressed)
+        {
+            _untilRepeat = RepeatDelay;
+            _repeats = 0;
+        }
+
         UpdateLook();
     }
 
-    void IUiPointerHandler.OnUiClick() => Click();
+    void IUiPointerHandler.OnUiClick()
+    {
+        if (_repeats == 0)
+        {
+            Click();
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void Configure(ComponentSettings settings)
@@ -100,6 +128,27 @@ public sealed class UiButton : Component, IUiPointerHandler
         DisabledColor = settings.Color("disabledColor", DisabledColor);
         _isEnabled = settings.Bool("enabled", _isEnabled);
         _clickMessages = UiMessageTarget.Read(settings, "onClick");
+        RepeatDelay = settings.Float("repeatDelay", RepeatDelay);
+        RepeatInterval = settings.Float("repeatInterval", RepeatInterval);
+        _repeatMessages = UiMessageTarget.Read(settings, "onRepeat");
+    }
+
+    /// <inheritdoc />
+    protected internal override void Update()
+    {
+        if (!_isDown || !_isEnabled || RepeatDelay <= 0)
+        {
+            return;
+        }
+
+        _untilRepeat -= Core.Clock.UnscaledDeltaTime;
+        while (_untilRepeat <= 0 && _isDown)
+        {
+            _repeats++;
+            _untilRepeat += Math.Max(RepeatInterval, 1e-3f);
+            Repeated?.Invoke();
+            UiMessageTarget.SendAll(_repeatMessages, null);
+        }
     }
 
     /// <inheritdoc />
@@ -133,6 +182,7 @@ public sealed class UiButton : Component, IUiPointerHandler
     {
         var copy = (UiButton)base.CloneComponent();
         copy.Clicked = null;
+        copy.Repeated = null;
         return copy;
     }
 
@@ -141,6 +191,7 @@ public sealed class UiButton : Component, IUiPointerHandler
     {
         Target = map.Remap(Target);
         _clickMessages = UiMessageTarget.Remap(_clickMessages, map);
+        _repeatMessages = UiMessageTarget.Remap(_repeatMessages, map);
     }
 
     private void UpdateLook()

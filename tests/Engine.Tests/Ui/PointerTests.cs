@@ -162,6 +162,28 @@ public sealed class PointerTests
         Assert.Equal(button.DisabledColor, button.GetComponent<UiWidget>()!.Color);
     }
 
+    [Theory]
+    [InlineData(0.3f, 0, 1)]
+    [InlineData(0.5f, 1, 0)]
+    [InlineData(0.75f, 3, 0)]
+    [InlineData(1.0f, 6, 0)]
+    public void A_held_repeating_button_repeats_after_its_delay_and_then_gives_no_click(float heldSeconds, int repeats, int clicks)
+    {
+        using var ui = new UiFixture();
+        ui.Host.FrameSeconds = 0.05f;
+        var button = ui.Add<UiSprite>("B", new Vector2(100, 50)).GameObject.AddComponent<UiButton>();
+        button.RepeatDelay = 0.5f;
+        var (r, c) = (0, 0);
+        button.Repeated += () => r++;
+        button.Clicked += () => c++;
+
+        ui.Driver.Press("UI Root/B");
+        ui.Host.RunFor(heldSeconds - 0.05f);
+        ui.Driver.Release();
+
+        Assert.Equal((repeats, clicks), (r, c));
+    }
+
     [Fact]
     public void Toggles_of_a_group_keep_one_on_and_tell_both_the_one_switched_off_and_the_one_switched_on()
     {
