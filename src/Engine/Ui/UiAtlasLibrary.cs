@@ -1,11 +1,10 @@
-using System.Numerics;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Resources;
 
 namespace Tallkeep.Engine.Ui;
 
-/// <summary>Loads atlases by resource path ("Gui/Atlases/NGUI") from their data files, once each.</summary>
+/// <summary>Loads atlases by resource path ("Gui/Atlases/Demo") from their data files, once each.</summary>
 /// <remarks>
 /// An atlas file holds <c>sprites:</c> (name to <c>{color, label, shape, size, picture, labelColor}</c>), or
 /// <c>grayOf: &lt;colour atlas path&gt;</c> for a gray twin that draws the colour atlas's sprites desaturated.
@@ -75,6 +74,4 @@ public sealed class UiAtlasLibrary
 
     /// <summary>Forgets loaded atlases (their copied sprites too), so the next load reads the files again.</summary>
     public void Clear() => _loaded.Clear();
-
-    internal static Vector2 DefaultSize => new(64, 64);
 }
