@@ -18,7 +18,7 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
-    /// <summary>A demo to open in place of the game ("ui": the widget demo panel), or none.</summary>
+    /// <summary>A demo to run instead of the game ("world" or "ui"), or none.</summary>
     public string? Demo { get; private init; }
 
     /// <summary>Print the usage and exit.</summary>
@@ -31,6 +31,7 @@ public sealed class ClientOptions
           --frames N               stop after N frames
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --seed N                 seed of the shared random source
+          --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
           --package-data DIR       the packaged data (default: data/ beside the executable)
@@ -65,7 +66,7 @@ public sealed class ClientOptions
     }
 
     /// <summary>The demos the client can open.</summary>
-    public static readonly IReadOnlyList<string> Demos = ["ui"];
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

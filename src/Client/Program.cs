@@ -1,4 +1,4 @@
-using Tallkeep.Engine;
+using Tallkeep.Client.Demo;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Raylib;
@@ -10,8 +10,6 @@ namespace Tallkeep.Client;
 /// <summary>The client: hosts the game in a window (or headless) with its data and log.</summary>
 public static class Program
 {
-    private const string DemoScene = "UiDemo";
-
     /// <summary>Starts the client; the exit code is 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
@@ -42,7 +40,12 @@ public static class Program
         log.Info($"packaged data: {paths.PackageDataPath}");
 
         using var host = CreateHost(options, paths, log);
-        var started = options.Demo is null ? GameBootstrap.Start(host.Core) : StartDemo(host.Core);
+        var started = options.Demo switch
+        {
+            null => GameBootstrap.Start(host.Core),
+            "ui" => UiDemo.Start(host.Core),
+            _ => WorldDemo.Start(host.Core),
+        };
         if (!started)
         {
             log.Error("the first scene could not be loaded; is the packaged data there?");
@@ -51,13 +54,6 @@ public static class Program
 
         host.Run(options.Frames);
         return 0;
-    }
-
-    // The demo scenes use only engine components, registered as for the game.
-    private static bool StartDemo(EngineCore core)
-    {
-        GameComponents.RegisterAll(core.ComponentTypes);
-        return core.Scenes.LoadSceneNow(DemoScene);
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log)

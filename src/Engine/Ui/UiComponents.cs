@@ -33,6 +33,7 @@ public static class UiComponents
         registry.Register<TweenRotation>();
         registry.Register<TweenAlpha>();
         registry.Register<TweenColor>();
+        registry.Register<TweenCameraSize>();
         registry.Register<UiDemoPanel>();
     }
 }

@@ -1,5 +1,4 @@
 using Tallkeep.Engine.Resources;
-using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Account;
 
 namespace Tallkeep.Game.App;
@@ -10,7 +9,6 @@ public static class GameComponents
     /// <summary>Registers every component class of the game under its class name.</summary>
     public static void RegisterAll(ComponentRegistry registry)
     {
-        UiComponents.RegisterAll(registry);
         registry.Register<SplashController>();
     }
 }

@@ -18,7 +18,6 @@ public sealed class DemoPanelTests : IDisposable
     {
         _host = new HeadlessHost(new HeadlessHostOptions { PackageDataPath = Path.Combine(AppContext.BaseDirectory, "data") });
         _host.Backend.KeepLastFrame = true;
-        UiComponents.RegisterAll(_host.Core.ComponentTypes);
         Assert.True(_host.Core.Scenes.LoadSceneNow("UiDemo"));
         _host.Step(2);
         _driver = new UiDriver(_host);

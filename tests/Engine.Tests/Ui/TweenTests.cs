@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Tweens;
@@ -8,7 +9,7 @@ namespace Tallkeep.Engine.Tests.Ui;
 
 public sealed class TweenTests
 {
-    public static TheoryData<string> Kinds => ["position", "scale", "rotation", "widget alpha", "panel alpha", "colour"];
+    public static TheoryData<string> Kinds => ["position", "scale", "rotation", "widget alpha", "panel alpha", "colour", "camera size"];
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -43,6 +44,12 @@ public sealed class TweenTests
             case "panel alpha":
                 tween = TweenAlpha.Begin(panelObj, 0.5f, 0f);
                 reached = () => panel.Alpha == 0f;
+                break;
+            case "camera size":
+                var camera = ui.Core.CreateObject("Main Camera").AddComponent<Camera>();
+                camera.OrthographicSize = 100;
+                tween = TweenCameraSize.Begin(camera.GameObject, 0.5f, 50f);
+                reached = () => camera.OrthographicSize == 50f;
                 break;
             default:
                 tween = TweenColor.Begin(obj, 0.5f, new Color(1, 0, 0, 0.5f));

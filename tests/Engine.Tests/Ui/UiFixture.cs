@@ -12,7 +12,6 @@ internal sealed class UiFixture : IDisposable
     public UiFixture()
     {
         Engine = new TestEngine();
-        UiComponents.RegisterAll(Core.ComponentTypes);
         Root = Core.CreateObject("UI Root").AddComponent<UiRoot>();
         Core.CreateObject("Camera", Root.GameObject).AddComponent<UiCamera>();
         Driver = new UiDriver(Host);
