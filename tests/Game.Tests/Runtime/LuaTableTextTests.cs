@@ -10,7 +10,7 @@ public sealed class LuaTableTextTests : IDisposable
 
     public void Dispose() => _folders.Dispose();
 
-    private static XTable? Read(string text) => XDataExchange.Lua.GetTable(text);
+    private static XTable? Read(string? text) => XDataExchange.Lua.GetTable(text);
 
     private static string Pairs(XTable t) =>
         string.Join(" ", t.Nodes.Select(p => $"{p.Key}:{p.Key.GetType().Name}={(p.Value is XTable n ? "(" + Pairs(n) + ")" : p.Value)}"));
