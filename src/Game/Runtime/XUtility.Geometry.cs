@@ -1,5 +1,9 @@
 using System.Drawing;
 using System.Numerics;
+using Tallkeep.Engine;
+using Tallkeep.Engine.Cameras;
+using Tallkeep.Engine.Physics;
+using Tallkeep.Engine.Scene;
 
 namespace Tallkeep.Game.Runtime;
 
@@ -31,7 +35,6 @@ public static partial class XUtility
     /// Where the ray meets the plane in front of its origin, or the origin when it is parallel to the plane or meets
     /// it behind.
     /// </summary>
-    /// <remarks>TODO: the camera form (a screen point through a camera's ray) joins when the engine has cameras.</remarks>
     public static Vector3 RayToPlanePoint(Vector3 origin, Vector3 direction, Plane plane)
     {
         var along = Vector3.Dot(direction, plane.Normal);
@@ -43,4 +46,15 @@ public static partial class XUtility
         var distance = -(Vector3.Dot(origin, plane.Normal) + plane.D) / along;
         return distance > 0 ? origin + (direction * distance) : origin;
     }
+
+    /// <summary>Where the camera's ray through a screen point meets the plane, as <see cref="RayToPlanePoint"/>.</summary>
+    public static Vector3 ScreenToPlanePoint(Camera camera, Plane plane, Vector2 point)
+    {
+        var ray = camera.ScreenPointToRay(point);
+        return RayToPlanePoint(ray.Origin, ray.Direction, plane);
+    }
+
+    /// <summary>The object of the first collider the ray hits on any layer, or none.</summary>
+    public static GameObject? PickOne(EngineCore core, Ray ray) =>
+        core.Physics.Raycast(ray, out var hit, float.PositiveInfinity, CollisionWorld.AllLayers) ? hit.Collider.GameObject : null;
 }

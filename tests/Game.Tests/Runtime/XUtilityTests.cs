@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Hosting;
+using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Runtime;
 
@@ -122,6 +123,21 @@ public sealed class XUtilityTests : IDisposable
         Assert.Equal(new Vector3(2, 0, 0), XUtility.RayToPlanePoint(origin, new Vector3(0.2f, -1, 0), ground));
         Assert.Equal(origin, XUtility.RayToPlanePoint(origin, Vector3.UnitY, ground));
         Assert.Equal(origin, XUtility.RayToPlanePoint(origin, Vector3.UnitX, ground));
+    }
+
+    [Fact]
+    public void Picking_finds_the_object_of_the_first_collider_hit()
+    {
+        var far = _host.Core.CreateObject("far");
+        far.Transform.Position = new Vector3(0, 0, 10);
+        far.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
+        var near = _host.Core.CreateObject("near");
+        near.Transform.Position = new Vector3(0, 0, 5);
+        near.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
+        _host.Step();
+
+        Assert.Same(near, XUtility.PickOne(_host.Core, new Ray(Vector3.Zero, Vector3.UnitZ)));
+        Assert.Null(XUtility.PickOne(_host.Core, new Ray(new Vector3(50, 0, 0), Vector3.UnitZ)));
     }
 
     [Fact]
