@@ -6,7 +6,7 @@ namespace Tallkeep.Game.Config;
 
 /// <summary>
 /// Builds every configuration table and the localisation table from the loaded start-up files, in the fixed
-/// order, once per start-up.
+/// order, once per start-up; the labels of the widget layer then read their texts from the localisation table.
 /// </summary>
 /// <remarks>
 /// A bad sheet is reported with its row and the pass goes on with the next one, so one broken file never leaves
@@ -117,6 +117,8 @@ public sealed class TemplateConfigLoader(EngineCore core, ResLoader files, Local
         try
         {
             localization.Load(bytes);
+            core.Ui.Localization.Lookup = localization.Find;
+            core.Ui.Localization.NotifyLanguageChanged();
         }
         catch (FormatException e)
         {

@@ -8,7 +8,6 @@ namespace Tallkeep.Game.Runtime;
 /// A localisation file ("Localization_" + language number + ".txt") is UTF-8 comma-separated text (see
 /// <see cref="CsvText"/>): a header line "Key,Text", then one line per key with its text; texts holding commas,
 /// quotes or line breaks are quoted. A repeated key keeps its first text and is logged.
-/// TODO: the widget pack's label localisation reads from here once labels exist.
 /// </remarks>
 public sealed class LocalizationTable
 {
@@ -50,6 +49,9 @@ public sealed class LocalizationTable
 
     /// <summary>The text of a key, or the key itself when the table has none.</summary>
     public string Get(string key) => _texts.GetValueOrDefault(key, key);
+
+    /// <summary>The text of a key, or none when the table has none (the widget layer's lookup).</summary>
+    public string? Find(string key) => _texts.GetValueOrDefault(key);
 
     /// <summary>Whether the table has a text for the key.</summary>
     public bool Contains(string key) => _texts.ContainsKey(key);

@@ -88,6 +88,7 @@ public sealed class StartupDataTests : IDisposable
         var files = LoadedFiles(language: 2);
         new TemplateConfigLoader(_host.Core, files, _texts, _window).InitTemplateConfig(language: 2);
         Assert.Equal("地面", _texts.Get("Ground"));
+        Assert.Equal("地面", _host.Core.Ui.Localization.Get("Ground"));
         Assert.Equal("Missing_Key", _texts.Get("Missing_Key"));
     }
 
