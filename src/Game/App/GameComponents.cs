@@ -1,5 +1,9 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime.Language;
+using Tallkeep.Game.Tutorial;
 
 namespace Tallkeep.Game.App;
 
@@ -10,5 +14,11 @@ public static class GameComponents
     public static void RegisterAll(ComponentRegistry registry)
     {
         registry.Register<SplashController>();
+        registry.Register<GameApp>();
+        registry.Register<FireBaseController>();
+        registry.Register<Pay>();
+        registry.Register<NGController>();
+        registry.Register<LodingSceneControl>();
+        registry.Register<UILocalize>();
     }
 }

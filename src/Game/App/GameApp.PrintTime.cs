@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace Tallkeep.Game.App;
+
+public sealed partial class GameApp
+{
+    /// <summary>Logs a timing marker of the start-up road with the real seconds since start-up.</summary>
+    public static void PrintTime(string key)
+    {
+        var seconds = (float)RealTimeSinceStartup;
+        AppLog?.Info("------ " + key + " : " + seconds.ToString(CultureInfo.InvariantCulture) + " ---------");
+    }
+}
