@@ -1,0 +1,156 @@
+using Tallkeep.Protocol.Generator.Schema;
+
+namespace Tallkeep.Protocol.Generator.Emit;
+
+/// <summary>Writes the C# class of one record or RPC body: field slots with presence flags, constructors, decode, encode and the text form.</summary>
+internal sealed class RecordEmitter
+{
+    public const string Runtime = "global::Tallkeep.Protocol.Sproto";
+
+    private readonly CodeWriter _code;
+    private readonly string _namespace;
+
+    public RecordEmitter(CodeWriter code, string targetNamespace)
+    {
+        _code = code;
+        _namespace = targetNamespace;
+    }
+
+    /// <summary>Writes <paramref name="record"/> and its nested records; a continued module gets only its nested records.</summary>
+    public void Emit(RecordDefinition record, bool nestedOnly = false)
+    {
+        var name = Naming.Identifier(record.Name);
+        _code.Open($"public partial class {name} : {Runtime}.SprotoTypeBase");
+        if (!nestedOnly)
+        {
+            EmitMembers(record, name);
+        }
+        foreach (var nested in record.Nested)
+        {
+            _code.Line();
+            Emit(nested);
+        }
+        _code.Close();
+    }
+
+    /// <summary>The C# type of a record as seen from anywhere: global::SprotoType.common.Checksum.</summary>
+    public string TypeOf(RecordDefinition record) =>
+        "global::" + _namespace + "." + string.Join(".", record.FullName.Split('.').Select(Naming.Identifier));
+
+    private void EmitMembers(RecordDefinition record, string name)
+    {
+        _code.Line("private static readonly int max_field_count;");
+        _code.Line();
+        _code.Line($"static {name}() {{ max_field_count = {record.MaxFieldCount}; }}");
+        _code.Line();
+        for (var index = 0; index < record.Fields.Count; index++)
+        {
+            EmitField(record.Fields[index], index);
+        }
+        _code.Line($"public {name}() : base(max_field_count) {{ }}");
+        _code.Line();
+        _code.Line($"public {name}(byte[] data) : base(max_field_count) {{ DecodeFrom(data); }}");
+        _code.Line();
+        EmitDecode(record);
+        _code.Line();
+        EmitEncode(record);
+        _code.Line();
+        EmitToString(record);
+    }
+
+    private void EmitField(FieldDefinition field, int index)
+    {
+        var type = ValueType(field);
+        var property = Naming.Identifier(field.Name);
+        var slot = "_" + field.Name;
+        _code.Line($"private {type} {slot};");
+        _code.Line();
+        _code.Line($"public {type} {property} {{ get => {slot}; set {{ has_field.Set({index}); {slot} = value; }} }}");
+        _code.Line();
+        _code.Line($"public bool {Naming.HasName(field.Name)} => has_field.IsSet({index});");
+        _code.Line();
+    }
+
+    private void EmitDecode(RecordDefinition record)
+    {
+        _code.Open("protected override void decode()");
+        _code.Line($"{Runtime}.SprotoTypeDeserialize __reader = deserialize;");
+        _code.Line("int __tag;");
+        _code.Open("while ((__tag = __reader.read_tag()) != -1)");
+        _code.Open("switch (__tag)");
+        foreach (var field in record.Fields)
+        {
+            _code.Line($"case {field.Tag}: this.{Naming.Identifier(field.Name)} = {ReadCall(field)}; break;");
+        }
+        _code.Line("default: __reader.read_unknow_data(); break;");
+        _code.Close();
+        _code.Close();
+        _code.Close();
+    }
+
+    private void EmitEncode(RecordDefinition record)
+    {
+        _code.Open($"public override int encode({Runtime}.SprotoStream stream)");
+        _code.Line($"{Runtime}.SprotoTypeSerialize __writer = serialize;");
+        _code.Line("__writer.open(stream, max_field_count);");
+        for (var index = 0; index < record.Fields.Count; index++)
+        {
+            var field = record.Fields[index];
+            var write = field.Kind switch
+            {
+                FieldKind.Integer or FieldKind.IntegerList => "write_integer",
+                FieldKind.String or FieldKind.StringList => "write_string",
+                _ => "write_obj",
+            };
+            _code.Line($"if (has_field.IsSet({index})) __writer.{write}(_{field.Name}, {field.Tag});");
+        }
+        _code.Line("return __writer.close();");
+        _code.Close();
+    }
+
+    private void EmitToString(RecordDefinition record)
+    {
+        _code.Open("public override string ToString()");
+        _code.Line("global::System.Text.StringBuilder __text = new global::System.Text.StringBuilder(\"{\");");
+        for (var index = 0; index < record.Fields.Count; index++)
+        {
+            var field = record.Fields[index];
+            var slot = "_" + field.Name;
+            var append = field.Kind switch
+            {
+                FieldKind.Integer => $"AppendInteger(__text, \"{field.Name}\", {slot})",
+                FieldKind.String => $"AppendString(__text, \"{field.Name}\", {slot}{(field.IsSecret ? ", isSecret: true" : "")})",
+                FieldKind.Record => $"AppendRecord(__text, \"{field.Name}\", {slot})",
+                FieldKind.IntegerList => $"AppendIntegers(__text, {slot})",
+                FieldKind.StringList => $"AppendStrings(__text, {slot})",
+                FieldKind.RecordList => $"AppendRecords(__text, {slot})",
+                _ => $"AppendMap(__text, {slot})",
+            };
+            _code.Line($"if (has_field.IsSet({index})) {Runtime}.SprotoText.{append};");
+        }
+        _code.Line("return __text.Append('}').ToString();");
+        _code.Close();
+    }
+
+    private string ValueType(FieldDefinition field) => field.Kind switch
+    {
+        FieldKind.Integer => "long",
+        FieldKind.String => "string?",
+        FieldKind.Record => TypeOf(field.Element!) + "?",
+        FieldKind.IntegerList => "global::System.Collections.Generic.List<long>?",
+        FieldKind.StringList => "global::System.Collections.Generic.List<string>?",
+        FieldKind.RecordList => $"global::System.Collections.Generic.List<{TypeOf(field.Element!)}>?",
+        _ => $"global::System.Collections.Generic.OrderedDictionary<long, {TypeOf(field.Element!)}>?",
+    };
+
+    private string ReadCall(FieldDefinition field) => field.Kind switch
+    {
+        FieldKind.Integer => "__reader.read_integer()",
+        FieldKind.String => "__reader.read_string()",
+        FieldKind.Record => $"__reader.read_obj(new {TypeOf(field.Element!)}())",
+        FieldKind.IntegerList => "__reader.read_integer_list()",
+        FieldKind.StringList => "__reader.read_string_list()",
+        FieldKind.RecordList => $"__reader.read_obj_list(static () => new {TypeOf(field.Element!)}())",
+        _ => $"__reader.read_obj_map(static () => new {TypeOf(field.Element!)}(), static __element => __element.{Naming.Identifier(field.MapKey!)})",
+    };
+}

@@ -1,0 +1,9 @@
+namespace Tallkeep.Protocol.Generator.Schema;
+
+internal enum SchemaTokenKind
+{
+    Name,
+    Number,
+    Symbol,
+    End,
+}

@@ -1,0 +1,51 @@
+using Tallkeep.Protocol.Sproto;
+using SprotoType;
+
+namespace Tallkeep.Protocol.Frame;
+
+/// <summary>The message payload without session bookkeeping: header record and body, 0-packed, behind the 2-byte length.</summary>
+/// <remarks>Both ends of the connection use it: the client through <see cref="SprotoMessagePacker"/>, the local server directly.</remarks>
+public static class PackageCodec
+{
+    /// <summary>The largest payload the 2-byte length can describe.</summary>
+    public const int MaxPayloadLength = ushort.MaxValue;
+
+    /// <summary>The encoding of <paramref name="header"/> followed by that of <paramref name="body"/>, 0-packed; an absent body adds no bytes.</summary>
+    public static byte[] PackPayload(package header, SprotoTypeBase? body)
+    {
+        var stream = new SprotoStream(256);
+        header.encode(stream);
+        body?.encode(stream);
+        return SprotoPacker.Pack(stream.WrittenSpan);
+    }
+
+    /// <summary>The frame of a payload: its length, most significant byte first, then the payload.</summary>
+    /// <exception cref="SprotoException">The payload is longer than a frame can describe.</exception>
+    public static byte[] Frame(ReadOnlySpan<byte> payload)
+    {
+        if (payload.Length > MaxPayloadLength)
+        {
+            throw new SprotoException($"a payload of {payload.Length} bytes does not fit a frame, which holds at most {MaxPayloadLength}");
+        }
+        var frame = new byte[SprotoMessageHeader.Size + payload.Length];
+        new SprotoMessageHeader((ushort)payload.Length).GetBytes().CopyTo(frame, 0);
+        payload.CopyTo(frame.AsSpan(SprotoMessageHeader.Size));
+        return frame;
+    }
+
+    /// <summary>Unpacks a payload and decodes its header record.</summary>
+    /// <exception cref="SprotoException">The payload is not a well-formed packed message.</exception>
+    public static ReceivedPackage UnpackPayload(ReadOnlySpan<byte> payload)
+    {
+        var unpacked = SprotoPacker.Unpack(payload);
+        var header = new package();
+        var headerSize = header.init(unpacked, 0);
+        return new ReceivedPackage(header, unpacked, headerSize, HasBody(unpacked, headerSize));
+    }
+
+    // Packing pads the message with zeros to whole 8-byte groups, so what follows the header can be
+    // padding alone. Zeros carry no field either way (at most an empty record), so an all-zero tail
+    // counts as no body: the receiver then sees the same message however long the header was.
+    private static bool HasBody(byte[] unpacked, int headerSize) =>
+        unpacked.AsSpan(headerSize).IndexOfAnyExcept((byte)0) >= 0;
+}

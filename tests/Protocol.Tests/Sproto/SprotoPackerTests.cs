@@ -1,0 +1,55 @@
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.Protocol.Tests.Sproto;
+
+public class SprotoPackerTests
+{
+    [Theory]
+    [InlineData("08 00 00 00 03 00 02 00 19 00 00 00 AA 01 00 00", "51 08 03 02 31 19 AA 01")]
+    [InlineData("00 00 00 00 00 00 00 00", "00")]
+    [InlineData("01 02 03 04 05 06 07 08 00 01", "FF 00 01 02 03 04 05 06 07 08 02 01")]
+    // Inside a run a group with one or two zeros is taken raw rather than ending the run.
+    [InlineData("01 02 03 04 05 06 07 08 01 00 03 04 05 06 07 00", "FF 01 01 02 03 04 05 06 07 08 01 00 03 04 05 06 07 00")]
+    public void Packing_matches_the_published_form(string unpacked, string packed)
+    {
+        Assert.Equal(Hex.Parse(packed), SprotoPacker.Pack(Hex.Parse(unpacked)));
+    }
+
+    [Fact]
+    public void A_run_of_30_non_zero_bytes_is_padded_to_whole_groups()
+    {
+        var source = Enumerable.Repeat((byte)0x8A, 30).ToArray();
+        var expected = new byte[] { 0xFF, 0x03 }.Concat(source).Concat(new byte[2]).ToArray();
+
+        var packed = SprotoPacker.Pack(source);
+
+        Assert.Equal(expected, packed);
+        Assert.Equal(source.Concat(new byte[2]), SprotoPacker.Unpack(packed));
+    }
+
+    [Fact]
+    public void A_run_longer_than_256_groups_is_split()
+    {
+        var source = Enumerable.Repeat((byte)0x11, 257 * 8).ToArray();
+
+        var packed = SprotoPacker.Pack(source);
+
+        Assert.Equal(0xFF, packed[0]);
+        Assert.Equal(0xFF, packed[1]);
+        Assert.Equal(0xFF, packed[2 + 256 * 8]);
+        Assert.Equal(0x00, packed[3 + 256 * 8]);
+        Assert.Equal(source, SprotoPacker.Unpack(packed));
+    }
+
+    [Theory]
+    [InlineData("FF", "after a run marker")]
+    [InlineData("FF 00 01 02", "cut short")]
+    [InlineData("03 01", "needs 2 bytes, 1 are left")]
+    [InlineData("51 08 03 02 31 19", "needs 3 bytes, 1 are left")]
+    public void A_cut_packed_stream_is_rejected(string packed, string fault)
+    {
+        var error = Assert.Throws<SprotoException>(() => SprotoPacker.Unpack(Hex.Parse(packed)));
+
+        Assert.Contains(fault, error.Message, StringComparison.Ordinal);
+    }
+}
