@@ -50,6 +50,7 @@ public sealed partial class GameApp
             msKernelSystems.Register(system);
         }
 
+        Core.Log.Info("services: " + string.Join(", ", msKernelSystems.Names));
         PrintTime("services registered");
 
         // TODO(audio and templates): msGameDelegate = new GameDelegate() once the script delegate set exists.
