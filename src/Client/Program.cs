@@ -1,3 +1,4 @@
+using Tallkeep.Client.Demo;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Raylib;
@@ -39,7 +40,8 @@ public static class Program
         log.Info($"packaged data: {paths.PackageDataPath}");
 
         using var host = CreateHost(options, paths, log);
-        if (!GameBootstrap.Start(host.Core))
+        var started = options.Demo is null ? GameBootstrap.Start(host.Core) : WorldDemo.Start(host.Core);
+        if (!started)
         {
             log.Error("the first scene could not be loaded; is the packaged data there?");
             return 1;
