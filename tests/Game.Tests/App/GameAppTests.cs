@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Device;
+using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Scenes;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
@@ -44,6 +45,7 @@ public sealed class GameAppTests
         Assert.Contains("LoadingSD", game.Core.Scenes.LoadedScenes);
         Assert.True(game.Host.LogLines.Contains("LodingScene!!!!!!!!!!!!!!!!!!!!!!!"));
         Assert.IsType<LodingSceneControl>(app.LoadingSceneControl);
+        Assert.DoesNotContain(game.Host.LogLines.Entries, static e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 
     [Fact]
