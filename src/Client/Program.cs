@@ -40,7 +40,12 @@ public static class Program
         log.Info($"packaged data: {paths.PackageDataPath}");
 
         using var host = CreateHost(options, paths, log);
-        var started = options.Demo is null ? GameBootstrap.Start(host.Core) : WorldDemo.Start(host.Core);
+        var started = options.Demo switch
+        {
+            null => GameBootstrap.Start(host.Core),
+            "ui" => UiDemo.Start(host.Core),
+            _ => WorldDemo.Start(host.Core),
+        };
         if (!started)
         {
             log.Error("the first scene could not be loaded; is the packaged data there?");
@@ -71,6 +76,7 @@ public static class Program
             ScreenshotFrame = options.ScreenshotPath is null ? 0 : options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Seed = seed,
+            FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
         }, log);
     }
 }

@@ -139,11 +139,6 @@ public sealed class RaylibHost : IGameHost
             return;
         }
 
-        var font = Ray.LoadFontEx(fontFile, 32, null!, 0);
-        if (Ray.IsFontValid(font))
-        {
-            Ray.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _backend.UseFont(font);
-        }
+        _backend.UseFont(File.ReadAllBytes(fontFile));
     }
 }

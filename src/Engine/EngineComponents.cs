@@ -5,6 +5,7 @@ using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Effects;
 using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Ui;
 
 namespace Tallkeep.Engine;
 
@@ -24,5 +25,6 @@ public static class EngineComponents
         registry.Register<SimpleEffect>();
         registry.Register<EffectStates>();
         registry.Register<AudioSource>();
+        UiComponents.RegisterAll(registry);
     }
 }
