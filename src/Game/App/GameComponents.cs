@@ -2,6 +2,7 @@ using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime.Gestures;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tutorial;
 
@@ -20,5 +21,6 @@ public static class GameComponents
         registry.Register<NGController>();
         registry.Register<LodingSceneControl>();
         registry.Register<UILocalize>();
+        registry.Register<XUIPad>();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Runtime.Language;
@@ -29,12 +30,35 @@ public sealed class UILocalize : Component
     public string[]? mParam;
 
     /// <summary>Puts a finished text on the widget; an empty text changes nothing.</summary>
-    /// <remarks>TODO(UI widgets): an input field's label takes it as the default text, another label as its text,
-    /// a sprite as its sprite name (resized to the picture's pixel size).</remarks>
+    /// <remarks>
+    /// The label of an input field takes it as the field's default text, any other label as its text, and a
+    /// sprite as its sprite name, resized to the picture's size; other widgets are left alone.
+    /// </remarks>
     public string? value
     {
         set
         {
+            if (string.IsNullOrEmpty(value))
+            {
+                return;
+            }
+
+            if (GetComponent<UiLabel>() is { } label)
+            {
+                if (GameObject.GetComponentInParent<UiInput>() is { } input && input.Label == label)
+                {
+                    input.DefaultText = value;
+                }
+                else
+                {
+                    label.Text = value;
+                }
+            }
+            else if (GetComponent<UiSprite>() is { } sprite)
+            {
+                sprite.SpriteName = value;
+                sprite.MakePixelPerfect();
+            }
         }
     }
 
@@ -66,7 +90,8 @@ public sealed class UILocalize : Component
             return;
         }
 
-        value = ReplaceChannelString(Localize(key, mParam, LookUp, Core.Log));
+        var table = Core.Ui.Localization;
+        value = ReplaceChannelString(Localize(key, mParam, k => table.Lookup?.Invoke(k), Core.Log));
     }
 
     /// <summary>The per-edition wording of a text for the build's channel and the current language.</summary>
@@ -150,11 +175,15 @@ public sealed class UILocalize : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
+        Core.Ui.Localization.LanguageChanged += OnLocalize;
         if (mStarted)
         {
             OnLocalize();
         }
     }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Core.Ui.Localization.LanguageChanged -= OnLocalize;
 
     /// <inheritdoc />
     protected override void Start()
@@ -190,12 +219,5 @@ public sealed class UILocalize : Component
         };
     }
 
-    /// <summary>The text of a key in the current localisation table, or none.</summary>
-    /// <remarks>TODO(UI widgets, start-up data loading): the widget pack's localisation table, loaded from
-    /// "Localization_" + n + ".txt"; until it exists every key reads as itself.</remarks>
-    private static string? LookUp(string key) => null;
-
-    /// <summary>The current text of the label on this object.</summary>
-    /// <remarks>TODO(UI widgets): the label's text once the widget exists.</remarks>
-    private static string LabelText() => string.Empty;
+    private string LabelText() => GetComponent<UiLabel>()?.Text ?? string.Empty;
 }

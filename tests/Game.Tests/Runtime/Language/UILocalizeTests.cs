@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Logging;
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tests.Support;
@@ -71,6 +72,52 @@ public sealed class UILocalizeTests : IDisposable
         Assert.Equal("Hello {1}", UILocalize.Localize("Broken", ["only one"], LookUp, log));
         Assert.True(lines.Contains("Hello {1}"));
         Assert.Equal(LogLevel.Error, lines.Entries.Single().Level);
+    }
+
+    [Fact]
+    public void A_label_without_a_key_shows_the_localisation_of_its_own_text_and_follows_language_changes()
+    {
+        using var game = new GameHost();
+        var table = new Dictionary<string, string>(Table);
+        game.Core.Ui.Localization.Lookup = table.GetValueOrDefault;
+        var obj = game.Core.CreateObject("Label");
+        var label = obj.AddComponent(new UiLabel { Text = "Gold" });
+        var localize = obj.AddComponent<UILocalize>();
+
+        game.Host.Step();
+        Assert.Equal("gold", label.Text);
+
+        table["Gold"] = "金币";
+        game.Core.Ui.Localization.NotifyLanguageChanged();
+        Assert.Equal("金币", label.Text);
+
+        localize.Enabled = false;
+        table["Gold"] = "or";
+        game.Core.Ui.Localization.NotifyLanguageChanged();
+        Assert.Equal("金币", label.Text);
+        localize.Enabled = true;
+        Assert.Equal("or", label.Text);
+
+        localize.SetKey("Greeting", "Ann", "Gold");
+        Assert.Equal("Hello Ann, you have or", label.Text);
+    }
+
+    [Fact]
+    public void The_label_of_an_input_field_gets_the_default_text_and_a_sprite_its_sprite_name()
+    {
+        using var game = new GameHost();
+        game.Core.Ui.Localization.Lookup = Table.GetValueOrDefault;
+        var field = game.Core.CreateObject("Field");
+        var labelObject = game.Core.CreateObject("Label", field);
+        var label = labelObject.AddComponent(new UiLabel { Text = "typed before" });
+        var input = field.AddComponent(new UiInput { Label = label });
+        var sprite = game.Core.CreateObject("Icon").AddComponent<UiSprite>();
+
+        labelObject.AddComponent<UILocalize>().SetKey("Gold");
+        sprite.GameObject.AddComponent<UILocalize>().SetKey("Gold");
+
+        Assert.Equal("gold", input.DefaultText);
+        Assert.Equal("gold", sprite.SpriteName);
     }
 
     private static string? LookUp(string key) => Table.GetValueOrDefault(key);
