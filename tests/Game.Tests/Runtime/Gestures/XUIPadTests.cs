@@ -1,27 +1,35 @@
 using System.Numerics;
 using Tallkeep.Engine.Hosting;
+using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Runtime.Gestures;
 
 namespace Tallkeep.Game.Tests.Runtime.Gestures;
 
-public sealed class XUIPadTests
+public sealed class XUIPadTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
+    private readonly UiDriver _driver;
+
+    public XUIPadTests()
+    {
+        var root = _host.Core.CreateObject("UI Root").AddComponent<UiRoot>();
+        _host.Core.CreateObject("Camera", root.GameObject).AddComponent<UiCamera>();
+        _host.Core.CreateObject("Pad", root.GameObject).AddComponent(new UiWidget { Size = new Vector2(200, 200) });
+        _driver = new UiDriver(_host);
+    }
+
+    public void Dispose() => _host.Dispose();
+
     [Fact]
     public void A_pad_forwards_its_clicks_presses_and_drags_to_its_target_by_name()
     {
-        using var host = new HeadlessHost();
-        var root = host.Core.CreateObject("UI Root").AddComponent<UiRoot>();
-        host.Core.CreateObject("Camera", root.GameObject).AddComponent<UiCamera>();
-        var receiver = host.Core.CreateObject("Receiver").AddComponent<PadReceiver>();
-        var pad = host.Core.CreateObject("Pad", root.GameObject);
-        pad.AddComponent(new UiWidget { Size = new Vector2(200, 200) });
-        pad.AddComponent(new XUIPad { Target = receiver.GameObject });
-        var driver = new UiDriver(host);
+        var receiver = _host.Core.CreateObject("Receiver").AddComponent<PadReceiver>();
+        _driver.Find("UI Root/Pad").AddComponent(new XUIPad { Target = receiver.GameObject });
 
-        driver.Click("UI Root/Pad");
-        driver.Drag("UI Root/Pad", new Vector2(60, -30), steps: 3);
+        _driver.Click("UI Root/Pad");
+        _driver.Drag("UI Root/Pad", new Vector2(60, -30), steps: 3);
 
         Assert.Equal(["press True", "press False", "click", "press True", "press False"], receiver.Heard);
         Assert.Equal(new Vector2(60, -30), receiver.Dragged);
@@ -30,16 +38,11 @@ public sealed class XUIPadTests
     [Fact]
     public void A_target_without_the_handlers_is_no_error()
     {
-        using var host = new HeadlessHost();
-        var root = host.Core.CreateObject("UI Root").AddComponent<UiRoot>();
-        host.Core.CreateObject("Camera", root.GameObject).AddComponent<UiCamera>();
-        var pad = host.Core.CreateObject("Pad", root.GameObject);
-        pad.AddComponent(new UiWidget { Size = new Vector2(200, 200) });
-        pad.AddComponent(new XUIPad { Target = host.Core.CreateObject("Deaf") });
+        _driver.Find("UI Root/Pad").AddComponent(new XUIPad { Target = _host.Core.CreateObject("Deaf") });
 
-        new UiDriver(host).Click("UI Root/Pad");
+        _driver.Click("UI Root/Pad");
 
-        Assert.DoesNotContain(host.LogLines.Entries, static e => e.Level >= Tallkeep.Engine.Logging.LogLevel.Error);
+        Assert.DoesNotContain(_host.LogLines.Entries, static e => e.Level >= LogLevel.Error);
     }
 
     private sealed class PadReceiver : Component
