@@ -2,6 +2,7 @@ using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Gestures;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tutorial;
@@ -16,6 +17,7 @@ public static class GameComponents
     {
         registry.Register<SplashController>();
         registry.Register<GameApp>();
+        registry.Register<ResLoader>();
         registry.Register<FireBaseController>();
         registry.Register<Pay>();
         registry.Register<NGController>();
