@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.App;
 
@@ -69,8 +70,10 @@ public static partial class CommonSettings
     /// <summary>A local path as a file URI.</summary>
     public static string GetURIPath(string path) => "file://" + path;
 
+    /// <summary>The account file of the saved server.</summary>
+    public static string AccountFile => AccountFileOf(LocalSaved.Instance.ServerId);
+
     /// <summary>The account file of a saved server id: server 1 has no number in its folder name.</summary>
-    /// <remarks>TODO(local save store): the property AccountFile reads LocalSaved.ServerId once that store exists.</remarks>
     public static string AccountFileOf(int serverId)
     {
         var folder = serverId == 1 ? string.Empty : serverId.ToString(CultureInfo.InvariantCulture);

@@ -181,6 +181,7 @@ public static partial class CommonSettings
     internal static void ResetStatics()
     {
         ConnectIpAddress.ResetStatics();
+        ResetTuning();
         SetDefaults();
     }
 

@@ -13,7 +13,7 @@ public sealed partial class GameApp
     /// <summary>Restarts the client from the splash scene; the old services are dropped without quitting.</summary>
     public static void ReloadLevel()
     {
-        AppLog?.Info("<color=red>reload</color>");
+        GHLog.Log("<color=red>reload</color>");
         SteamIAP.paying = false;
         if (msInstance is not null)
         {
@@ -48,7 +48,7 @@ public sealed partial class GameApp
 
     private void OnBackground(bool paused)
     {
-        Core.Log.Info("OnApplicationPause : " + (paused ? "True" : "False"));
+        GHLog.Log("OnApplicationPause : " + (paused ? "True" : "False"));
         if (World is not { mPlayerTown: not null } world)
         {
             return;
@@ -64,16 +64,16 @@ public sealed partial class GameApp
         var elapsed = GameSystemTime - mPauseTime;
         if (elapsed <= 0)
         {
-            Core.Log.Info("time < 0.5");
+            GHLog.Log("time < 0.5");
             return;
         }
 
         if (IsOutsideFlowUnderWay(world))
         {
-            Core.Log.Info(OutsideFlowFlags(world));
+            GHLog.Log(OutsideFlowFlags(world));
             world.mLastHandleTime = GameSystemTime;
             ResetReloadPoint();
-            Core.Log.Info("Pause third ");
+            GHLog.Log("Pause third ");
             return;
         }
 

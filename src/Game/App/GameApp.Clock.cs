@@ -19,7 +19,7 @@ public sealed partial class GameApp
             var value = msGameSystemTime + WholeSecondsSinceStartup();
             if (value <= 0)
             {
-                AppLog?.Info("Get game system time is invalid:" + value);
+                GHLog.Log("Get game system time is invalid:" + value);
             }
 
             return value;
@@ -27,10 +27,10 @@ public sealed partial class GameApp
 
         set
         {
-            AppLog?.Info("server timestamp : " + value);
+            GHLog.Log("server timestamp : " + value);
             if (value - WholeSecondsSinceStartup() <= 0)
             {
-                AppLog?.Info("Set game system time is invalid:" + (value - WholeSecondsSinceStartup()));
+                GHLog.Log("Set game system time is invalid:" + (value - WholeSecondsSinceStartup()));
             }
 
             msGameSystemTime = value - WholeSecondsSinceStartup();

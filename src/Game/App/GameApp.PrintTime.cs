@@ -1,4 +1,4 @@
-using System.Globalization;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.App;
 
@@ -7,7 +7,9 @@ public sealed partial class GameApp
     /// <summary>Logs a timing marker of the start-up road with the real seconds since start-up.</summary>
     public static void PrintTime(string key)
     {
-        var seconds = (float)RealTimeSinceStartup;
-        AppLog?.Info("------ " + key + " : " + seconds.ToString(CultureInfo.InvariantCulture) + " ---------");
+        if (_engine is { } engine)
+        {
+            StartupMarkers.Print(engine, key);
+        }
     }
 }

@@ -4,6 +4,7 @@ using Tallkeep.Engine.Scenes;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Input;
 using Tallkeep.Game.Ui.Framework;
 
@@ -50,11 +51,11 @@ public sealed partial class GameApp
             msKernelSystems.Register(system);
         }
 
-        Core.Log.Info("services: " + string.Join(", ", msKernelSystems.Names));
+        GHLog.Log("services: " + string.Join(", ", msKernelSystems.Names));
         PrintTime("services registered");
 
         // TODO(audio and templates): msGameDelegate = new GameDelegate() once the script delegate set exists.
-        // TODO(Lua bridge): XLuaHolder.Init() — a new Lua state for this start-up.
+        XLuaHolder.Init();
         CommonSettings.InitCommonSettings();
 
         Core.Scenes.LoadSceneAsync(LoadingSceneFor(CommonSettings.ServerType), LoadSceneMode.Additive);
@@ -69,14 +70,15 @@ public sealed partial class GameApp
         }
 
         // TODO(login trace): GHLog.ReportLoginBegin(LoginStart); clear LoadNoticeFinish and CanEnterGame.
-        // TODO(local save store): LocalSaved.Instance.LoadServerList() before the language is chosen.
+        LocalSaved.Instance.LoadServerList();
         LoadLanguage();
         ReplaceUI.Replace();
 
         msKernelSystems.InitAll();
         PrintTime("services initialised");
 
-        // TODO(start-up file loader, file transfers): look up ResLoader and WWWFileHandle here as well.
+        // TODO(file transfers): look up WWWFileHandle here as well.
+        msResLoader = GetComponent<ResLoader>();
         msFBController = GetComponent<FireBaseController>();
         msPay = GetComponent<Pay>();
 
@@ -93,7 +95,7 @@ public sealed partial class GameApp
         Core.Clock.TimeScale = 1f;
         var memory = Core.Device.SystemMemoryMb;
         TextureMipmapLimit = TextureMipmapLimitFor(memory);
-        Core.Log.Info($"texture mipmap limit {TextureMipmapLimit} for {memory} MB of system memory");
+        GHLog.Log($"texture mipmap limit {TextureMipmapLimit} for {memory} MB of system memory");
     }
 
     private IEnumerator ShowLoadingPanelRoutine()
@@ -101,16 +103,16 @@ public sealed partial class GameApp
         while (true)
         {
             var camera = Core.Find(LoadingSceneCameraName);
-            Core.Log.Info("Find LoadingSceneCamera : " + (camera is null ? "False" : "True"));
+            GHLog.Log("Find LoadingSceneCamera : " + (camera is null ? "False" : "True"));
             if (camera is not null)
             {
-                Core.Log.Info("LodingScene" + new string('!', 23));
+                GHLog.Log("LodingScene" + new string('!', 23));
                 LoadingSceneControl = camera.GetComponent<LodingSceneControl>();
                 // TODO(loading screens): activate the loading panel, GameGui.LoadingController, here.
                 yield break;
             }
 
-            Core.Log.Info("no find!");
+            GHLog.Log("no find!");
             yield return new WaitSeconds(LoadingCameraPollSeconds);
         }
     }

@@ -1,6 +1,7 @@
 using Tallkeep.Engine;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Input;
 using Tallkeep.Game.Runtime.Language;
 
@@ -13,6 +14,7 @@ public sealed partial class GameApp
     private static string mIP = string.Empty;
     private static int mPort;
     private static string mClientAddress = string.Empty;
+    private static ResLoader? msResLoader;
     private static Pay? msPay;
     private static FireBaseController? msFBController;
 
@@ -47,6 +49,9 @@ public sealed partial class GameApp
 
     /// <summary>The client's own address as the server reported it in the handshake.</summary>
     public static string ClientAddress => mClientAddress;
+
+    /// <summary>The start-up file loader on the root object.</summary>
+    public static ResLoader? ResLoader => msResLoader;
 
     /// <summary>The purchase flow on the root object.</summary>
     public static Pay? Pay
@@ -112,6 +117,7 @@ public sealed partial class GameApp
         mPort = 0;
         mClientAddress = string.Empty;
         mIsReplayKit = false;
+        msResLoader = null;
         msPay = null;
         msFBController = null;
         EnableFreeResourceFromAD = false;

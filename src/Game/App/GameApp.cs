@@ -1,5 +1,4 @@
 using Tallkeep.Engine;
-using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Tutorial;
@@ -49,8 +48,6 @@ public sealed partial class GameApp : Component
     /// <exception cref="InvalidOperationException">No root object was created yet.</exception>
     public static EngineCore Engine => _engine ?? throw new InvalidOperationException("GameApp has not started: no engine yet");
 
-    private static Log? AppLog => _engine?.Log;
-
     /// <inheritdoc />
     protected override void Awake() => StartUp();
 
@@ -75,11 +72,11 @@ public sealed partial class GameApp : Component
     /// <inheritdoc />
     protected override void OnApplicationQuit()
     {
-        Core.Log.Info("GameApp quit");
+        GHLog.Log("GameApp quit");
         msGameState = EGameState.Quiting;
         msInput?.Quit();
         msKernelSystems?.QuitAll();
-        // TODO(start-up file loader): ResLoader.Quit() once the loader is on the root object.
+        msResLoader?.Quit();
         FinalizeNetworkClient();
         // The engine keeps no cache of unused assets to unload.
     }
@@ -88,7 +85,7 @@ public sealed partial class GameApp : Component
     protected override void OnDisable() => GameWorld.RemoveAdHandlers();
 
     /// <inheritdoc />
-    protected override void OnDestroy() => Core.Log.Info("gAMEAPP DESTORY");
+    protected override void OnDestroy() => GHLog.Log("gAMEAPP DESTORY");
 
     /// <summary>The tutorial driver on the root object.</summary>
     public NGController? GetNGController() => GetComponent<NGController>();

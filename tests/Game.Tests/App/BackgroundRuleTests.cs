@@ -5,7 +5,7 @@ using Tallkeep.Game.Tests.Support;
 namespace Tallkeep.Game.Tests.App;
 
 /// <summary>Coming back from the background: a long absence restarts the client unless an outside flow was under way.</summary>
-[Collection(GameStatics.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class BackgroundRuleTests
 {
     private const int ServerNow = 1_700_000_000;

@@ -7,7 +7,7 @@ using Tallkeep.Game.Tests.Support;
 
 namespace Tallkeep.Game.Tests.App;
 
-[Collection(GameStatics.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GameAppTests
 {
     private static readonly string[] ServiceOrder =

@@ -3,7 +3,7 @@ using Tallkeep.Game.Tests.Support;
 
 namespace Tallkeep.Game.Tests.App;
 
-[Collection(GameStatics.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GameSystemTimeTests
 {
     [Fact]

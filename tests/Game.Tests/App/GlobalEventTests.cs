@@ -4,7 +4,7 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.App;
 
-[Collection(GameStatics.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GlobalEventTests : IDisposable
 {
     public GlobalEventTests() => GameStatics.ResetAll();

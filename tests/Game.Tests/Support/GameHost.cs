@@ -12,7 +12,7 @@ internal sealed class GameHost : IDisposable
     {
         GameStatics.ResetAll();
         Host = new HeadlessHost(new HeadlessHostOptions { Device = device ?? new DeviceInfo() });
-        GameComponents.RegisterAll(Core.ComponentTypes);
+        GameBootstrap.Prepare(Core);
     }
 
     public HeadlessHost Host { get; }

@@ -1,16 +1,16 @@
+using Tallkeep.Engine.Logging;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Support;
 
-/// <summary>Tests that touch the game's process-wide statics; they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameStatics
+/// <summary>The reset of every static the game keeps; tests that use it run in <see cref="GameStaticsCollection"/>.</summary>
+internal static class GameStatics
 {
-    public const string Name = "game statics";
-
     /// <summary>Puts every static the game keeps back to its state at the start of the process.</summary>
     public static void ResetAll()
     {
@@ -23,5 +23,8 @@ public sealed class GameStatics
         GPGSController.ResetStatics();
         ThridManager.ResetStatics();
         SteamIAP.ResetStatics();
+        LocalSaved.ResetStatics();
+        ClientConfigCalls.mCurrentLuaFileName = ELuaFileName.None;
+        GHLog.Bind(new Log());
     }
 }

@@ -28,7 +28,7 @@ public static class LanguageManager
         }
 
         var system = GameApp.Engine.Device.Language;
-        GameApp.Engine.Log.Info("系统语言:" + system);
+        GHLog.Log("系统语言:" + system);
         return ForSystemLanguage(system);
     }
 
@@ -37,7 +37,7 @@ public static class LanguageManager
     public static LanguageType GetDefaultByLanguageCode()
     {
         var code = GameApp.Engine.Device.LanguageCode;
-        GameApp.Engine.Log.Info("GetDefaultByLanguageCode:" + code);
+        GHLog.Log("GetDefaultByLanguageCode:" + code);
         return ForLanguageCode(code);
     }
 
@@ -46,7 +46,7 @@ public static class LanguageManager
     public static LanguageType GetDefaultByContryCode()
     {
         var code = GameApp.Engine.Device.CountryCode;
-        GameApp.Engine.Log.Info("GetDefaultByContryCode:" + code);
+        GHLog.Log("GetDefaultByContryCode:" + code);
         return ForCountryCode(code);
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
@@ -91,7 +90,7 @@ public sealed class UILocalize : Component
         }
 
         var table = Core.Ui.Localization;
-        value = ReplaceChannelString(Localize(key, mParam, k => table.Lookup?.Invoke(k), Core.Log));
+        value = ReplaceChannelString(Localize(key, mParam, k => table.Lookup?.Invoke(k)));
     }
 
     /// <summary>The per-edition wording of a text for the build's channel and the current language.</summary>
@@ -141,9 +140,8 @@ public sealed class UILocalize : Component
     /// <param name="key">The key to look up.</param>
     /// <param name="args">Format arguments; one that is itself a key is localised first.</param>
     /// <param name="lookUp">The text of a key, or none when the table has no such key.</param>
-    /// <param name="log">Where a format failure is reported.</param>
     /// <remarks>A missing key reads as the key itself. When formatting fails the text is used unformatted.</remarks>
-    public static string Localize(string key, IReadOnlyList<string>? args, Func<string, string?> lookUp, Log log)
+    public static string Localize(string key, IReadOnlyList<string>? args, Func<string, string?> lookUp)
     {
         var text = lookUp(key) ?? key;
         if (args is not { Count: > 0 })
@@ -164,7 +162,7 @@ public sealed class UILocalize : Component
         }
         catch (FormatException e)
         {
-            log.Error("UILocalize: cannot format \"" + text + "\": " + e.Message);
+            GHLog.LogError("UILocalize: cannot format \"" + text + "\": " + e.Message);
             return text;
         }
     }

@@ -1,11 +1,12 @@
 using Tallkeep.Engine.Device;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tests.Support;
 
 namespace Tallkeep.Game.Tests.Runtime.Language;
 
-[Collection(GameStatics.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class LanguageManagerTests
 {
     [Theory]
@@ -80,7 +81,7 @@ public sealed class LanguageManagerTests
     public void The_saved_choice_wins_over_the_device_language()
     {
         using var game = new GameHost(new DeviceInfo { Language = SystemLanguage.Japanese });
-        game.Core.Preferences.SetInt("Language", (int)LanguageType.Russian);
+        SaveDeviceLanguage((int)LanguageType.Russian);
 
         game.StartMain();
 
@@ -94,12 +95,14 @@ public sealed class LanguageManagerTests
     public void Without_a_saved_language_the_device_language_is_chosen_and_saved(int saved)
     {
         using var game = new GameHost(new DeviceInfo { Language = SystemLanguage.ChineseTraditional });
-        game.Core.Preferences.SetInt("Language", saved);
+        SaveDeviceLanguage(saved);
 
         game.StartMain();
 
         Assert.Equal(LanguageType.Chinese_Hongkong, GameApp.msLanguage);
-        Assert.Equal((int)LanguageType.Chinese_Hongkong, game.Core.Preferences.GetInt("Language"));
+        LocalSaved.ResetStatics();
+        LocalSaved.Instance.LoadServerList();
+        Assert.Equal((int)LanguageType.Chinese_Hongkong, LocalSaved.Instance.Language);
         Assert.True(game.Host.LogLines.Contains("加载默认语言Chinese_Hongkong"));
     }
 
@@ -113,5 +116,13 @@ public sealed class LanguageManagerTests
 
         Assert.Equal((int)EChannelType.Android_Halvern_China, CommonSettings.ServerType);
         Assert.Equal(LanguageType.Chinese, GameApp.msLanguage);
+    }
+
+    /// <summary>Writes the device file with a saved language, as an earlier run would have left it.</summary>
+    private static void SaveDeviceLanguage(int language)
+    {
+        LocalSaved.Instance.Language = language;
+        LocalSaved.Instance.SaveServerList();
+        LocalSaved.ResetStatics();
     }
 }

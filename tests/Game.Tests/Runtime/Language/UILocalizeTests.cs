@@ -1,12 +1,13 @@
 using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tests.Support;
 
 namespace Tallkeep.Game.Tests.Runtime.Language;
 
-[Collection(GameStatics.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class UILocalizeTests : IDisposable
 {
     private static readonly Dictionary<string, string> Table = new()
@@ -54,11 +55,9 @@ public sealed class UILocalizeTests : IDisposable
     [Fact]
     public void Arguments_that_are_keys_are_localised_before_formatting_and_empty_ones_pass_through()
     {
-        var log = new Log();
-
-        Assert.Equal("Hello Ann, you have gold", UILocalize.Localize("Greeting", ["Ann", "Gold"], LookUp, log));
-        Assert.Equal("Hello , you have 5", UILocalize.Localize("Greeting", ["", "5"], LookUp, log));
-        Assert.Equal("gold", UILocalize.Localize("Gold", null, LookUp, log));
+        Assert.Equal("Hello Ann, you have gold", UILocalize.Localize("Greeting", ["Ann", "Gold"], LookUp));
+        Assert.Equal("Hello , you have 5", UILocalize.Localize("Greeting", ["", "5"], LookUp));
+        Assert.Equal("gold", UILocalize.Localize("Gold", null, LookUp));
     }
 
     [Fact]
@@ -67,9 +66,10 @@ public sealed class UILocalizeTests : IDisposable
         var log = new Log();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
+        GHLog.Bind(log);
 
-        Assert.Equal("NoSuchKey", UILocalize.Localize("NoSuchKey", null, LookUp, log));
-        Assert.Equal("Hello {1}", UILocalize.Localize("Broken", ["only one"], LookUp, log));
+        Assert.Equal("NoSuchKey", UILocalize.Localize("NoSuchKey", null, LookUp));
+        Assert.Equal("Hello {1}", UILocalize.Localize("Broken", ["only one"], LookUp));
         Assert.True(lines.Contains("Hello {1}"));
         Assert.Equal(LogLevel.Error, lines.Entries.Single().Level);
     }
