@@ -100,6 +100,8 @@ public sealed class LanguageManagerTests
         game.StartMain();
 
         Assert.Equal(LanguageType.Chinese_Hongkong, GameApp.msLanguage);
+        // The loader on the root object lists the chosen language's table, not the default one.
+        Assert.Contains(GameApp.ResLoader!.Entries, static e => e.FileName == "Localization_15.txt");
         LocalSaved.ResetStatics();
         LocalSaved.Instance.LoadServerList();
         Assert.Equal((int)LanguageType.Chinese_Hongkong, LocalSaved.Instance.Language);
