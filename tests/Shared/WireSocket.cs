@@ -80,5 +80,8 @@ public sealed class WireSocket : IDisposable
         }
     }
 
+    /// <summary>Tells the peer nothing more will be sent, keeping the socket open for reading.</summary>
+    public void ShutdownWriting() => _socket.Shutdown(SocketShutdown.Send);
+
     public void Dispose() => _socket.Dispose();
 }
