@@ -18,6 +18,9 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
+    /// <summary>A demo to run instead of the game ("world" or "ui"), or none.</summary>
+    public string? Demo { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
 
@@ -28,6 +31,8 @@ public sealed class ClientOptions
           --frames N               stop after N frames
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --seed N                 seed of the shared random source
+          --demo world             run the engine's world demo instead of the game
+          --demo ui                open the widget demo panel instead of the game
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --help                   this text
@@ -43,8 +48,15 @@ public sealed class ClientOptions
             throw new ArgumentException("--screenshot needs --frames N with N of 1 or more");
         }
 
+        var demo = EnginePaths.OptionValue(args, "--demo");
+        if (demo is not null && !Demos.Contains(demo))
+        {
+            throw new ArgumentException($"--demo takes one of: {string.Join(", ", Demos)}; not '{demo}'");
+        }
+
         return new ClientOptions
         {
+            Demo = demo,
             Headless = args.Contains("--headless"),
             Frames = frames,
             ScreenshotPath = screenshot,
@@ -52,6 +64,9 @@ public sealed class ClientOptions
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
         };
     }
+
+    /// <summary>The demos the client can open.</summary>
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

@@ -1,3 +1,4 @@
+using Tallkeep.Client.Demo;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Raylib;
@@ -39,7 +40,13 @@ public static class Program
         log.Info($"packaged data: {paths.PackageDataPath}");
 
         using var host = CreateHost(options, paths, log);
-        if (!GameBootstrap.Start(host.Core))
+        var started = options.Demo switch
+        {
+            null => GameBootstrap.Start(host.Core),
+            "ui" => UiDemo.Start(host.Core),
+            _ => WorldDemo.Start(host.Core),
+        };
+        if (!started)
         {
             log.Error("the first scene could not be loaded; is the packaged data there?");
             return 1;
@@ -69,6 +76,7 @@ public static class Program
             ScreenshotFrame = options.ScreenshotPath is null ? 0 : options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Seed = seed,
+            FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
         }, log);
     }
 }

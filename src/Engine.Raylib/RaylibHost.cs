@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tallkeep.Engine.Audio;
 using Tallkeep.Engine.Device;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Logging;
@@ -17,6 +18,7 @@ public sealed class RaylibHost : IGameHost
     private const int TargetFps = 60;
     private readonly RaylibHostOptions _options;
     private readonly RaylibRenderBackend _backend = new();
+    private readonly RaylibAudioDevice? _audio;
     private bool _hadFocus;
     private bool _isDisposed;
 
@@ -31,11 +33,17 @@ public sealed class RaylibHost : IGameHost
         // Escape is the game's back key, not a way out of the window.
         Ray.SetExitKey(KeyboardKey.Null);
         LoadFont(options.FontFile, log);
+        _audio = RaylibAudioDevice.TryOpen(log);
+        if (_audio is null)
+        {
+            log.Info("no audio output: sounds stay silent");
+        }
 
         Core = new EngineCore(new EngineOptions
         {
             Paths = options.Paths,
             Backend = _backend,
+            Audio = (IAudioDevice?)_audio ?? new SilentAudioDevice(),
             Input = new RaylibInputSource(),
             ScreenSize = () => new Vector2(Ray.GetScreenWidth(), Ray.GetScreenHeight()),
             Device = DeviceInfo.FromSystem(Environment.MachineName),
@@ -56,6 +64,7 @@ public sealed class RaylibHost : IGameHost
             UpdateBackgroundState();
             Ray.BeginDrawing();
             Core.RunFrame(Ray.GetFrameTime());
+            _audio?.Update();
             frames++;
             var isScreenshotFrame = _options.ScreenshotFrame > 0 && frames == _options.ScreenshotFrame;
             if (isScreenshotFrame)
@@ -85,6 +94,7 @@ public sealed class RaylibHost : IGameHost
         _isDisposed = true;
         Core.Quit();
         _backend.Dispose();
+        _audio?.Dispose();
         Ray.CloseWindow();
     }
 
@@ -129,11 +139,6 @@ public sealed class RaylibHost : IGameHost
             return;
         }
 
-        var font = Ray.LoadFontEx(fontFile, 32, null!, 0);
-        if (Ray.IsFontValid(font))
-        {
-            Ray.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _backend.UseFont(font);
-        }
+        _backend.UseFont(File.ReadAllBytes(fontFile));
     }
 }

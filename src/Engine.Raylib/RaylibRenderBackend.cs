@@ -8,25 +8,33 @@ namespace Tallkeep.Engine.Raylib;
 /// <summary>Paints draw lists in the window with raylib; pictures are loaded once and kept.</summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    private const float TextSpacing = 1f;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D?> _grayTextures = new(StringComparer.Ordinal);
     private readonly Stack<Rectangle> _clips = new();
-    private Font _font;
-    private bool _hasFont;
+    private RaylibFontCache _fonts = new(null);
 
     /// <summary>The background colour of every frame.</summary>
     public Raylib_cs.Color Background { get; set; } = new(24, 28, 36, 255);
 
-    /// <summary>Uses a font file for every text (must be called after the window opened).</summary>
-    public void UseFont(Font font)
+    /// <summary>Uses a font file's data for every text (TTF or OTF; must be called after the window opened).</summary>
+    public void UseFont(byte[] fontFileData)
     {
-        _font = font;
-        _hasFont = true;
+        _fonts.Dispose();
+        _fonts = new RaylibFontCache(fontFileData);
     }
 
     /// <inheritdoc />
     public void Render(DrawList list)
     {
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Kind == DrawKind.Text && c.Text is { Length: > 0 } text)
+            {
+                _fonts.Prepare(text);
+            }
+        }
+
+        _fonts.Commit();
         Ray.ClearBackground(Background);
         foreach (ref readonly var c in list.Commands)
         {
@@ -44,13 +52,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public bool HasTexture(string path) => Texture(path) is not null;
 
     /// <inheritdoc />
-    public Vector2 MeasureText(string text, float fontSize) =>
-        Ray.MeasureTextEx(CurrentFont, text, fontSize, TextSpacing);
+    public Vector2 MeasureText(string text, float fontSize) => _fonts.Measure(text, fontSize);
 
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
+        foreach (var t in _textures.Values.Concat(_grayTextures.Values))
         {
             if (t is { } texture)
             {
@@ -59,9 +66,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         _textures.Clear();
+        _grayTextures.Clear();
+        _fonts.Dispose();
     }
-
-    private Font CurrentFont => _hasFont ? _font : Ray.GetFontDefault();
 
     private void Paint(in DrawCommand c)
     {
@@ -90,11 +97,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 Ray.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X + c.W, c.Y + c.H), c.Thickness, color);
                 break;
             case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
-                Ray.DrawTextEx(CurrentFont, c.Text, new Vector2(c.X, c.Y), c.FontSize, TextSpacing, color);
+                _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, color);
                 break;
-            case DrawKind.Texture when c.TexturePath is not null && Texture(c.TexturePath) is { } texture:
+            case DrawKind.Texture when c.TexturePath is not null && (c.Desaturate ? GrayTexture(c.TexturePath) : Texture(c.TexturePath)) is { } texture:
                 var tint = c.Desaturate ? RaylibColors.ToRay(c.Color.Desaturated()) : color;
-                Ray.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+                Ray.DrawTexturePro(texture, SourceRect(in c, texture),
                     new Rectangle(c.X + c.W / 2, c.Y + c.H / 2, c.W, c.H), new Vector2(c.W / 2, c.H / 2), c.Rotation, tint);
                 break;
             case DrawKind.PushClip:
@@ -104,6 +111,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 PopClip();
                 break;
         }
+    }
+
+    private static Rectangle SourceRect(in DrawCommand c, Texture2D texture)
+    {
+        if (c.U0 == 0 && c.V0 == 0 && c.U1 == 0 && c.V1 == 0)
+        {
+            return new Rectangle(0, 0, texture.Width, texture.Height);
+        }
+
+        return new Rectangle(c.U0 * texture.Width, c.V0 * texture.Height, (c.U1 - c.U0) * texture.Width, (c.V1 - c.V0) * texture.Height);
     }
 
     private static float Roundness(in DrawCommand c)
@@ -147,6 +164,41 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var right = Math.Min(a.X + a.Width, b.X + b.Width);
         var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    // A grey copy of the picture, its alpha kept, made once.
+    private unsafe Texture2D? GrayTexture(string path)
+    {
+        if (_grayTextures.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        Texture2D? loaded = null;
+        if (File.Exists(path))
+        {
+            var image = Ray.LoadImage(path);
+            if (Ray.IsImageValid(image))
+            {
+                Ray.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var pixels = (byte*)image.Data;
+                for (long i = 0, n = (long)image.Width * image.Height * 4; i < n; i += 4)
+                {
+                    var l = (byte)Math.Clamp((int)(0.299f * pixels[i] + 0.587f * pixels[i + 1] + 0.114f * pixels[i + 2]), 0, 255);
+                    pixels[i] = pixels[i + 1] = pixels[i + 2] = l;
+                }
+
+                var t = Ray.LoadTextureFromImage(image);
+                Ray.UnloadImage(image);
+                if (Ray.IsTextureValid(t))
+                {
+                    loaded = t;
+                }
+            }
+        }
+
+        _grayTextures[path] = loaded;
+        return loaded;
     }
 
     private Texture2D? Texture(string path)

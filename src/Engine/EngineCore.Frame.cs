@@ -15,7 +15,7 @@ public sealed partial class EngineCore
     /// <summary>Extra drawing passes, painted after the world in the order added (the UI adds one).</summary>
     public List<Action<DrawContext>> OverlayPasses { get; } = [];
 
-    /// <summary>Draws the world objects; replaced when cameras take over drawing.</summary>
+    /// <summary>Draws the world objects (given far to near); the cameras' pass unless replaced.</summary>
     public Action<DrawContext, IReadOnlyList<Renderer>>? WorldPass { get; set; }
 
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
@@ -143,14 +143,7 @@ public sealed partial class EngineCore
         {
             foreach (var r in ordered)
             {
-                try
-                {
-                    r.Draw(_drawContext);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, $"Draw of {r.GetType().Name} on '{r.Owner?.Path}'");
-                }
+                DrawRenderer(r, _drawContext);
             }
         }
 

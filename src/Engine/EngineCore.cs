@@ -1,8 +1,11 @@
 using System.Numerics;
+using Tallkeep.Engine.Audio;
+using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Device;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Input;
 using Tallkeep.Engine.Logging;
+using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Randomness;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Routines;
@@ -44,6 +47,11 @@ public sealed partial class EngineCore
         Preferences = new Preferences(Paths.PersistentDataPath, Log);
         _drawContext = new DrawContext(_drawList, Backend, Resources.PictureFile);
         DefaultView = new ScreenCentreView(() => ScreenSize);
+        Cameras = new CameraSet(this);
+        Physics = new CollisionWorld();
+        Audio = new AudioSystem(options.Audio, Resources, Log);
+        WorldPass = Cameras.DrawWorld;
+        EngineComponents.RegisterAll(ComponentTypes);
     }
 
     /// <summary>The persistent-data and packaged-data folders.</summary>

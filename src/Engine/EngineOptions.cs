@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Audio;
 using Tallkeep.Engine.Device;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Input;
@@ -15,6 +16,9 @@ public sealed class EngineOptions
 
     /// <summary>Where frames are painted.</summary>
     public IRenderBackend Backend { get; init; } = new NullRenderBackend();
+
+    /// <summary>Where sounds are heard; silent when left out.</summary>
+    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
 
     /// <summary>Where input comes from.</summary>
     public IInputSource Input { get; init; } = new ScriptedInput();

@@ -41,4 +41,16 @@ public struct DrawCommand
 
     /// <summary>Draw the picture in grey.</summary>
     public bool Desaturate;
+
+    /// <summary>Left edge of the part of the picture drawn, from 0 to 1 (the whole picture when U0, V0, U1 and V1 are all 0).</summary>
+    public float U0;
+
+    /// <summary>Top edge of the part of the picture drawn, from 0 to 1.</summary>
+    public float V0;
+
+    /// <summary>Right edge of the part of the picture drawn, from 0 to 1.</summary>
+    public float U1;
+
+    /// <summary>Bottom edge of the part of the picture drawn, from 0 to 1.</summary>
+    public float V1;
 }

@@ -18,8 +18,14 @@ public sealed class PlaceholderLook : Renderer
     /// <summary>A colour multiplied into the fill (hit flashes, selection).</summary>
     public Color Tint { get; set; } = Color.White;
 
-    /// <summary>An outline colour; none when fully transparent.</summary>
+    /// <summary>An outline colour (selection marks); none when fully transparent.</summary>
     public Color Outline { get; set; } = Color.Clear;
+
+    /// <summary>A colour added over the fill, as hit flashes light a model up; black adds nothing.</summary>
+    public Color AddColor { get; set; } = Color.Black;
+
+    /// <summary>Draw the fill (or picture) in grey, as stone and other grey states look.</summary>
+    public bool Desaturate { get; set; }
 
     /// <summary>The text shown; the object's name when left empty.</summary>
     public string Label { get; set; } = string.Empty;
@@ -39,19 +45,21 @@ public sealed class PlaceholderLook : Renderer
     /// <inheritdoc />
     public override void Draw(DrawContext context)
     {
-        var centre = context.ToScreen(Transform.Position);
-        var scale = Transform.LossyScale;
-        var w = Size.X * scale.X * context.View.PixelsPerUnit;
-        var h = Size.Y * scale.Y * context.View.PixelsPerUnit;
-        var x = centre.X - w / 2f;
-        var y = centre.Y - h / 2f;
-        var fill = Color.Multiply(Tint);
+        var (x, y, w, h) = ScreenBox(context, Size);
+        var centre = new Vector2(x + w / 2f, y + h / 2f);
+        var fill = Lit(Color.Multiply(Tint));
         var list = context.List;
 
         var picture = Picture.Length > 0 ? context.PictureFile(Picture) : null;
         if (picture is not null && context.Backend.HasTexture(picture))
         {
-            list.Texture(picture, x, y, w, h, Tint);
+            list.Texture(picture, x, y, w, h, Tint, Desaturate);
+            var glow = Math.Max(AddColor.R, Math.Max(AddColor.G, AddColor.B));
+            if (glow > 0)
+            {
+                // A picture cannot be lit by adding; a veil of the colour stands in for it.
+                list.Rect(x, y, w, h, AddColor.WithAlpha(Math.Clamp(glow, 0f, 1f) * 0.8f));
+            }
         }
         else
         {
@@ -74,7 +82,14 @@ public sealed class PlaceholderLook : Renderer
 
         if (Outline.A > 0)
         {
-            list.RectOutline(x, y, w, h, Outline, 2);
+            if (Shape is LookShape.Circle or LookShape.Ring)
+            {
+                list.Ring(centre.X, centre.Y, w / 2f + 2, 3, Outline);
+            }
+            else
+            {
+                list.RectOutline(x - 1, y - 1, w + 2, h + 2, Outline, 3, Shape == LookShape.RoundRect ? Math.Min(w, h) * 0.2f : 0);
+            }
         }
 
         if (ShowLabel)
@@ -85,6 +100,16 @@ public sealed class PlaceholderLook : Renderer
         }
     }
 
+    private Color Lit(Color c)
+    {
+        var lit = new Color(
+            Math.Min(1f, c.R + AddColor.R),
+            Math.Min(1f, c.G + AddColor.G),
+            Math.Min(1f, c.B + AddColor.B),
+            c.A);
+        return Desaturate ? lit.Desaturated() : lit;
+    }
+
     /// <inheritdoc />
     protected internal override void Configure(ComponentSettings settings)
     {
@@ -93,6 +118,8 @@ public sealed class PlaceholderLook : Renderer
         Color = settings.Color("color", Color);
         Tint = settings.Color("tint", Tint);
         Outline = settings.Color("outline", Outline);
+        AddColor = settings.Color("addColor", AddColor);
+        Desaturate = settings.Bool("desaturate", Desaturate);
         Label = settings.String("label", Label);
         ShowLabel = settings.Bool("showLabel", ShowLabel);
         LabelColor = settings.Color("labelColor", LabelColor);

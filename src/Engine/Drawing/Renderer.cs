@@ -10,4 +10,15 @@ public abstract class Renderer : Component
 
     /// <summary>Adds the object's commands for this frame.</summary>
     public abstract void Draw(DrawContext context);
+
+    /// <summary>The screen rectangle of a box of <paramref name="size"/> world units centred on the object and
+    /// scaled with it; a mirrored (negative) scale draws the same box.</summary>
+    protected ScreenRect ScreenBox(DrawContext context, System.Numerics.Vector2 size)
+    {
+        var centre = context.ToScreen(Transform.Position);
+        var scale = Transform.LossyScale;
+        var w = size.X * Math.Abs(scale.X) * context.View.PixelsPerUnit;
+        var h = size.Y * Math.Abs(scale.Y) * context.View.PixelsPerUnit;
+        return new ScreenRect(centre.X - w / 2f, centre.Y - h / 2f, w, h);
+    }
 }

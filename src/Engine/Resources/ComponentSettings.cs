@@ -69,6 +69,18 @@ public sealed class ComponentSettings
         _ => [],
     };
 
+    /// <summary>The settings of the map under the key, resolving object paths as these do; empty when absent.</summary>
+    public ComponentSettings Section(string key) =>
+        new(Node[key] is { IsMap: true } section ? section : DataNode.Map([]), _templateRoot, SourceName);
+
+    /// <summary>The settings of each map in the list under the key (a single map counts as a list of one).</summary>
+    public IReadOnlyList<ComponentSettings> Sections(string key) => Node[key] switch
+    {
+        { IsMap: true } map => [new ComponentSettings(map, _templateRoot, SourceName)],
+        { IsList: true } list => list.Items.Where(static i => i.IsMap).Select(i => new ComponentSettings(i, _templateRoot, SourceName)).ToArray(),
+        _ => [],
+    };
+
     /// <summary>The object at a slash path below the template's root ("" or "." is the root itself).</summary>
     /// <remarks>A missing object is logged and answers nothing.</remarks>
     public GameObject? Object(string key)

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Engine.Cameras;
+
+/// <summary>The cameras that are enabled and active, and the world drawing through them.</summary>
+/// <remarks>
+/// Each frame every camera that draws to the screen, in rising <see cref="Camera.Depth"/> (equal depths in
+/// creation order), paints the objects on its layers into its viewport. With no such camera the world is drawn
+/// through the engine's default view.
+/// </remarks>
+public sealed class CameraSet
+{
+    private readonly EngineCore _core;
+    private readonly List<Camera> _cameras = [];
+    private readonly Dictionary<string, RenderTexture> _textures = new(StringComparer.Ordinal);
+    private readonly List<Camera> _drawOrder = [];
+
+    internal CameraSet(EngineCore core) => _core = core;
+
+    /// <summary>The cameras that count now, in creation order.</summary>
+    public IReadOnlyList<Camera> All => _cameras;
+
+    /// <summary>The first camera marked main, or none.</summary>
+    public Camera? Main => _cameras.Find(static c => c.IsMain);
+
+    /// <summary>The picture a name stands for, made the first time it is asked for.</summary>
+    public RenderTexture Texture(string name, int width = 256, int height = 256)
+    {
+        if (!_textures.TryGetValue(name, out var texture))
+        {
+            texture = new RenderTexture(name, width, height);
+            _textures[name] = texture;
+        }
+
+        return texture;
+    }
+
+    /// <summary>The topmost screen camera whose viewport holds the point, or none.</summary>
+    public Camera? At(Vector2 screen)
+    {
+        Camera? best = null;
+        foreach (var c in ScreenCameras())
+        {
+            if (c.ContainsScreenPoint(screen))
+            {
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The live camera drawing into a picture, or none.</summary>
+    public Camera? DrawingInto(RenderTexture texture) => _cameras.Find(c => c.TargetTexture == texture);
+
+    internal void Add(Camera camera) => CreationOrder.Insert(_cameras, camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    /// <summary>Paints the world objects (given far to near) through every screen camera.</summary>
+    internal void DrawWorld(DrawContext context, IReadOnlyList<Renderer> renderers)
+    {
+        var cameras = ScreenCameras();
+        if (cameras.Count == 0)
+        {
+            context.View = _core.DefaultView;
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                _core.DrawRenderer(renderers[i], context);
+            }
+
+            return;
+        }
+
+        var list = context.List;
+        foreach (var camera in cameras)
+        {
+            var rect = camera.PixelRect;
+            list.PushClip(rect.X, rect.Y, rect.Width, rect.Height);
+            if (camera.Background.A > 0)
+            {
+                list.Rect(rect.X, rect.Y, rect.Width, rect.Height, camera.Background);
+            }
+
+            context.View = camera;
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (camera.Draws(r.GameObject.Layer))
+                {
+                    _core.DrawRenderer(r, context);
+                }
+            }
+
+            list.PopClip();
+        }
+
+        context.View = _core.DefaultView;
+    }
+
+    /// <summary>The cameras that paint the screen, by depth, equal depths in creation order.</summary>
+    private List<Camera> ScreenCameras()
+    {
+        _drawOrder.Clear();
+        foreach (var c in _cameras)
+        {
+            if (c.TargetTexture is not null)
+            {
+                continue;
+            }
+
+            // Insertion keeps equal depths in creation order.
+            var index = _drawOrder.Count;
+            while (index > 0 && _drawOrder[index - 1].Depth > c.Depth)
+            {
+                index--;
+            }
+
+            _drawOrder.Insert(index, c);
+        }
+
+        return _drawOrder;
+    }
+}

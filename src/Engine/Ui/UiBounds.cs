@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Engine.Ui;
+
+/// <summary>The rectangle that holds the active widgets of an object's subtree, in some transform's space.</summary>
+public static class UiBounds
+{
+    /// <summary>The bounds (left, bottom, right, top) of the widgets under <paramref name="obj"/> in <paramref name="space"/>'s space; none when there are no widgets.</summary>
+    /// <param name="obj">Whose subtree to measure.</param>
+    /// <param name="space">The transform whose local space the bounds are in.</param>
+    /// <param name="includeSelf">Count the widgets on <paramref name="obj"/> itself, not only its descendants'.</param>
+    public static (float Left, float Bottom, float Right, float Top)? Of(GameObject obj, Transform space, bool includeSelf = true)
+    {
+        var toSpace = space.WorldToLocal;
+        float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
+        var any = false;
+        Visit(obj, includeSelf);
+        return any ? (left, bottom, right, top) : null;
+
+        void Visit(GameObject o, bool countOwn)
+        {
+            if (!o.ActiveInHierarchy || o.IsDestroyed)
+            {
+                return;
+            }
+
+            if (countOwn)
+            {
+                foreach (var c in o.Components)
+                {
+                    if (c is not UiWidget { IsActiveAndEnabled: true } w)
+                    {
+                        continue;
+                    }
+
+                    var (l, b, r, t) = w.LocalRect;
+                    var m = w.Transform.LocalToWorld * toSpace;
+                    Include(Vector3.Transform(new Vector3(l, b, 0), m));
+                    Include(Vector3.Transform(new Vector3(r, t, 0), m));
+                    Include(Vector3.Transform(new Vector3(l, t, 0), m));
+                    Include(Vector3.Transform(new Vector3(r, b, 0), m));
+                }
+            }
+
+            foreach (var child in o.Children)
+            {
+                Visit(child, true);
+            }
+        }
+
+        void Include(Vector3 p)
+        {
+            any = true;
+            left = Math.Min(left, p.X);
+            right = Math.Max(right, p.X);
+            bottom = Math.Min(bottom, p.Y);
+            top = Math.Max(top, p.Y);
+        }
+    }
+}

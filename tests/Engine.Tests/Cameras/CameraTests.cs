@@ -1,0 +1,130 @@
+using System.Numerics;
+using Tallkeep.Engine.Cameras;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Tests.Support;
+
+namespace Tallkeep.Engine.Tests.Cameras;
+
+public sealed class CameraTests
+{
+    private static Camera AddCamera(TestEngine e, string name, Vector3 position, float size, ScreenRect? viewport = null)
+    {
+        var obj = e.Core.CreateObject(name);
+        obj.Transform.Position = position;
+        var camera = obj.AddComponent<Camera>();
+        camera.OrthographicSize = size;
+        camera.Viewport = viewport ?? ScreenRect.Full;
+        return camera;
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+
+    public static TheoryData<float, float, float, float, float, float, float> Views => new()
+    {
+        // camera x, y, size; viewport x, y, w, h
+        { 0, 0, 360, 0, 0, 1, 1 },
+        { 30, 34, 50, 0, 0, 1, 1 },
+        { -120.5f, 74, 85, 0, 0, 1, 1 },
+        { 76, 74, 25, 0.6f, 0.1f, 0.35f, 0.4f },
+        { 5, -3, 0.5f, 0.25f, 0.5f, 0.5f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void World_and_screen_points_map_back_and_forth(float cx, float cy, float size, float vx, float vy, float vw, float vh)
+    {
+        using var e = new TestEngine();
+        var camera = AddCamera(e, "Main Camera", new Vector3(cx, cy, -700), size, new ScreenRect(vx, vy, vw, vh));
+        var rect = camera.PixelRect;
+
+        // The camera's position is the viewport's centre, and its size is half the viewport's height.
+        Assert.Equal(rect.Centre, camera.WorldToScreen(new Vector3(cx, cy, 0)));
+        Assert.Equal(rect.Y, camera.WorldToScreen(new Vector3(cx, cy + size, 0)).Y, 2);
+        foreach (var world in new[] { new Vector3(cx + 13.25f, cy - 7.5f, 0), new Vector3(cx - 0.1f, cy + 0.3f, -20) })
+        {
+            var back = camera.ScreenToWorld(camera.WorldToScreen(world), world.Z + 700);
+            Assert.Equal(world.X, back.X, 3);
+            Assert.Equal(world.Y, back.Y, 3);
+            Assert.Equal(world.Z, back.Z, 3);
+        }
+
+        var pixel = new Vector2(rect.X + rect.Width * 0.2f, rect.Y + rect.Height * 0.9f);
+        var again = camera.WorldToScreen(camera.ScreenToWorld(pixel));
+        Assert.Equal(pixel.X, again.X, 2);
+        Assert.Equal(pixel.Y, again.Y, 2);
+    }
+
+    [Fact]
+    public void A_camera_on_a_rig_follows_the_rig_and_its_size()
+    {
+        using var e = new TestEngine();
+        var rig = e.Core.CreateObject("CameraRig");
+        var camera = AddCamera(e, "Main Camera", new Vector3(30, 34, -700), 50);
+        camera.GameObject.SetParent(rig);
+        var pixel = new Vector2(900, 100);
+        var before = camera.ScreenToWorld(pixel);
+
+        rig.Transform.Position = new Vector3(0.6f, -0.3f, 0);
+        var moved = camera.ScreenToWorld(pixel);
+        camera.OrthographicSize = 25;
+        var zoomed = camera.ScreenToWorld(pixel);
+
+        Near(before + new Vector3(0.6f, -0.3f, 0), moved);
+        // Halving the size halves the distance from the view's centre.
+        var centre = new Vector3(30.6f, 33.7f, -700);
+        Near((moved - centre) / 2, zoomed - centre);
+        Assert.Equal(720f / 25f, 2 * camera.PixelsPerUnit);
+    }
+
+    [Fact]
+    public void Cameras_draw_by_depth_into_their_viewports_only_the_layers_they_show()
+    {
+        using var e = new TestEngine();
+        e.Host.Backend.KeepLastFrame = true;
+        var town = e.Core.CreateObject("Room");
+        town.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, ShowLabel = false, Color = new Color(1, 0, 0) });
+        var unit = e.Core.CreateObject("Unit");
+        unit.Layer = 9;
+        unit.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, ShowLabel = false, Color = new Color(0, 1, 0) });
+        var battle = AddCamera(e, "BattleCamera", new Vector3(0, 0, -700), 10, new ScreenRect(0.5f, 0, 0.5f, 0.5f));
+        battle.Depth = 1;
+        battle.CullingMask = 1 << 9;
+        var main = AddCamera(e, "Main Camera", new Vector3(0, 0, -700), 50);
+        main.CullingMask = ~(1 << 9);
+        var portrait = AddCamera(e, "PortraitCamera", Vector3.Zero, 5);
+        portrait.TargetTexture = e.Core.Cameras.Texture("Portrait");
+
+        e.Host.Step();
+
+        var frame = e.Host.Backend.LastFrame;
+        Assert.Equal(
+            [DrawKind.PushClip, DrawKind.Rect, DrawKind.PopClip, DrawKind.PushClip, DrawKind.Rect, DrawKind.PopClip],
+            frame.Select(c => c.Kind));
+        Assert.Equal((0f, 0f, 1280f, 720f), (frame[0].X, frame[0].Y, frame[0].W, frame[0].H));
+        Assert.Equal(new Color(1, 0, 0), frame[1].Color);
+        Assert.Equal((640f, 0f, 640f, 360f), (frame[3].X, frame[3].Y, frame[3].W, frame[3].H));
+        Assert.Equal(new Color(0, 1, 0), frame[4].Color);
+        // The unit's 100-unit look through a camera of size 10 on a 360-pixel-high viewport.
+        Assert.Equal(1800f, frame[4].W, 2);
+    }
+
+    [Fact]
+    public void Without_cameras_the_world_is_drawn_through_the_default_view()
+    {
+        using var e = new TestEngine();
+        e.Host.Backend.KeepLastFrame = true;
+        var obj = e.Core.CreateObject("Room");
+        obj.Transform.Position = new Vector3(10, 20, 0);
+        obj.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, ShowLabel = false, Size = new Vector2(100, 40) });
+        var camera = AddCamera(e, "Main Camera", Vector3.Zero, 5);
+        camera.GameObject.SetActive(false);
+
+        e.Host.Step();
+
+        var rect = Assert.Single(e.Host.Backend.LastFrame);
+        Assert.Equal((640f + 10 - 50, 360f - 20 - 20), (rect.X, rect.Y));
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Tallkeep.Engine.Cameras;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Tests.Support;
+
+namespace Tallkeep.Engine.Tests.Drawing;
+
+public sealed class WorldLookTests
+{
+    private static DrawCommand[] Frame(TestEngine e)
+    {
+        e.Host.Backend.KeepLastFrame = true;
+        e.Host.Step();
+        return e.Host.Backend.LastFrame;
+    }
+
+    public static TheoryData<string, string, bool, string> Colours => new()
+    {
+        // tint, added colour, grey: the fill drawn
+        { "#ffffff", "#000000", false, "#806040ff" },
+        { "#00ff00", "#000000", false, "#006000ff" }, // selected: tinted green
+        { "#ffffff", "#ffffff", false, "#ffffffff" }, // flash at full: white
+        { "#ffffff", "#202020", false, "#a08060ff" },
+        { "#ffffff", "#000000", true, "#666666ff" }, // stone: grey of the same brightness
+    };
+
+    [Theory]
+    [MemberData(nameof(Colours))]
+    public void A_look_is_tinted_lit_and_greyed_as_asked(string tint, string add, bool grey, string expected)
+    {
+        using var e = new TestEngine();
+        Color.TryParse(tint, out var t);
+        Color.TryParse(add, out var a);
+        e.Core.CreateObject("Unit").AddComponent(new PlaceholderLook
+        {
+            Shape = LookShape.Rect, ShowLabel = false, Color = Color.FromBytes(128, 96, 64), Tint = t, AddColor = a, Desaturate = grey,
+        });
+
+        Assert.Equal(expected, Assert.Single(Frame(e)).Color.ToString());
+    }
+
+    [Theory]
+    [InlineData(LookShape.RoundRect, DrawKind.RectOutline)]
+    [InlineData(LookShape.Circle, DrawKind.Ring)]
+    public void An_outline_follows_the_shape_and_a_mirrored_object_draws_the_same(LookShape shape, DrawKind outline)
+    {
+        using var e = new TestEngine();
+        var obj = e.Core.CreateObject("Facility");
+        obj.Transform.LocalScale = new Vector3(-1, 1, 1);
+        obj.AddComponent(new PlaceholderLook { Shape = shape, ShowLabel = false, Size = new Vector2(40, 40), Outline = new Color(1, 0, 0) });
+
+        var frame = Frame(e);
+
+        Assert.Equal(outline, frame[1].Kind);
+        Assert.Equal(new Color(1, 0, 0), frame[1].Color);
+        Assert.True(frame[0].W >= 0 && frame[0].Radius >= 0);
+    }
+
+    [Theory]
+    [InlineData(1f, 60f)]
+    [InlineData(0.25f, 15f)]
+    [InlineData(-3f, 0f)]
+    public void A_bar_fills_from_the_left_by_its_value(float value, float filledWidth)
+    {
+        using var e = new TestEngine();
+        var bar = new BarLook { Size = new Vector2(60, 8), Value = value };
+        e.Core.CreateObject("Health").AddComponent(bar);
+
+        var rects = Frame(e).Where(c => c.Kind == DrawKind.Rect).ToArray();
+
+        Assert.Equal(60f, rects[0].W);
+        Assert.Equal(filledWidth, rects.Length > 1 ? rects[1].W : 0);
+        Assert.Equal(rects[0].X, rects[^1].X);
+    }
+
+    [Fact]
+    public void A_picture_a_camera_draws_into_shows_as_a_panel_naming_it_and_the_camera()
+    {
+        using var e = new TestEngine();
+        var cameraObject = e.Core.CreateObject("HeroCamera");
+        cameraObject.AddComponent<Camera>().TargetTexture = e.Core.Cameras.Texture("HeroPortrait");
+        e.Core.CreateObject("Portrait").AddComponent(new RenderTextureLook { Texture = e.Core.Cameras.Texture("HeroPortrait") });
+
+        var text = Assert.Single(Frame(e), c => c.Kind == DrawKind.Text);
+
+        Assert.Equal("HeroPortrait\n(HeroCamera)", text.Text);
+    }
+}
