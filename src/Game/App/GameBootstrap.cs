@@ -1,4 +1,5 @@
 using Tallkeep.Engine;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.App;
 
@@ -11,6 +12,8 @@ public static class GameBootstrap
     /// <summary>Prepares the engine and builds the first scene; false when the scene is missing.</summary>
     public static bool Start(EngineCore core)
     {
+        GHLog.Bind(core.Log);
+        XFile.Bind(core.Paths);
         GameComponents.RegisterAll(core.ComponentTypes);
         return core.Scenes.LoadSceneNow(FirstScene);
     }

@@ -1,5 +1,6 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.App;
 
@@ -10,5 +11,6 @@ public static class GameComponents
     public static void RegisterAll(ComponentRegistry registry)
     {
         registry.Register<SplashController>();
+        registry.Register<ResLoader>();
     }
 }

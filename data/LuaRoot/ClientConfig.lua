@@ -1,0 +1,180 @@
+-- The client config: the tuning formulas and tables the client calls by name.
+-- Packed into ClientConfig.dat by the build. Keep to Lua that runs the same on 5.2 and 5.4:
+-- no integer division (//), no bit operators, math.floor for whole results.
+
+local C = {}
+
+local function clamp(v, lo, hi)
+  if v < lo then return lo end
+  if v > hi then return hi end
+  return v
+end
+
+local function round(v) return math.floor(v + 0.5) end
+
+-- Crystals to finish a worker's remaining seconds.
+function C.WorkerHurtCrystal(seconds) return math.max(1, math.ceil((seconds or 0) / 600)) end
+-- Experience a hero gains from a battle at a level.
+function C.HeroGetExp(level, damage) return round(10 + (level or 1) * 2 + (damage or 0) / 100) end
+-- Hit points a hero recovers per minute at a level.
+function C.HeroRecoverHp(level, maxHp) return round((maxHp or 0) * 0.01 * (1 + (level or 1) / 20)) end
+-- Medals a raid takes from the defender's medal difference.
+function C.PVPGetBlood(attackerMedal, defenderMedal, stars)
+  local diff = (defenderMedal or 0) - (attackerMedal or 0)
+  return round(clamp(20 + diff / 25, 5, 40) * (stars or 0) / 3)
+end
+function C.PVPGetActivityPoint(stars) return (stars or 0) * 5 end
+function C.GetPVEPalaceRatio(palaceLevel) return 1 + (palaceLevel or 1) * 0.05 end
+function C.PVEDropStone(level, stars) return round((level or 1) * 3 * (stars or 0)) end
+function C.PVEHeroGetExp(level) return 20 + (level or 1) * 5 end
+function C.MedalCount(medal, win) if win then return round((medal or 0) * 0.02 + 10) end return -round((medal or 0) * 0.01 + 5) end
+function C.CountCastleScore_ForLandWar(palaceLevel, medal) return (palaceLevel or 1) * 100 + math.floor((medal or 0) / 10) end
+function C.GetGuildExp(donation) return math.floor((donation or 0) / 10) end
+-- The VIP points offered by the daily pool.
+function C.CreateVPPool(vipLevel) return { 10 + (vipLevel or 0) * 5, 20 + (vipLevel or 0) * 5, 50 + (vipLevel or 0) * 10 } end
+function C.GetDailySignCDTime() return 86400 end
+function C.GetHeroUpgradeExp(level) return round(100 * (level or 1) ^ 1.5) end
+function C.GetHeroUpgradeCost(level) return 500 * (level or 1) end
+function C.get_star_price(star) return 100 * (star or 1) * (star or 1) end
+function C.get_league_reward(rank)
+  local r = rank or 99
+  if r <= 3 then return 500 elseif r <= 10 then return 200 end
+  return 50
+end
+function C.get_league_point(stars, win) if win then return 10 + (stars or 0) * 5 end return 2 end
+function C.GetMedelRankInfo(medal) return math.floor((medal or 0) / 400) + 1 end
+function C.GetViewShowCondition(palaceLevel) return (palaceLevel or 1) >= 3 end
+function C.GetLootRatio(attackerLevel, defenderLevel)
+  local d = (defenderLevel or 1) - (attackerLevel or 1)
+  return clamp(0.2 + d * 0.05, 0.05, 0.5)
+end
+function C.PalaceLevelMaxLoot(palaceLevel) return 50000 + (palaceLevel or 1) * 25000 end
+function C.LightningDamage(level) return 150 + (level or 1) * 60 end
+function C.get_league_acc_reward(wins) return math.floor((wins or 0) / 5) * 100 end
+function C.PointRecoverTime() return 1800 end
+function C.GetPointMax(vipLevel) return 5 + math.floor((vipLevel or 0) / 3) end
+function C.TimeCostMeat(seconds) return math.ceil((seconds or 0) / 60) * 10 end
+function C.GetRepeatedlyPVERewards(level) return { gold = 500 * (level or 1), meat = 300 * (level or 1) } end
+function C.GetPVPBSFloor(medal) return math.max(0, (medal or 0) - 200) end
+function C.GetPVPBSCelling(medal) return (medal or 0) + 200 end
+
+-- Recruiting: the capacity and number of troops a barracks level allows.
+function C.GetTableRecuitRequirement()
+  return {
+    { level = 1, capacity = 20, number = 1 },
+    { level = 2, capacity = 30, number = 2 },
+    { level = 3, capacity = 45, number = 2 },
+    { level = 4, capacity = 60, number = 3 },
+    { level = 5, capacity = 80, number = 4 },
+  }
+end
+-- Each value is a compact key/value text read by the client.
+function C.GetTableBoostPrice() return { DoubleExp = "{price:100;time:3600;}" } end
+function C.GetTableTechlonogyPoint()
+  return { { level = 1, point = 10 }, { level = 2, point = 25 }, { level = 3, point = 45 }, { level = 4, point = 70 } }
+end
+function C.GetTableHeroEvolution()
+  return {
+    { Star = 1, LevelMax = 20, PalaceLevel = 3, Currency = 1, Price = 20000, Time = 3600, PSkillCount = 1 },
+    { Star = 2, LevelMax = 30, PalaceLevel = 5, Currency = 1, Price = 60000, Time = 7200, PSkillCount = 2 },
+    { Star = 3, LevelMax = 40, PalaceLevel = 7, Currency = 1, Price = 150000, Time = 14400, PSkillCount = 3 },
+    { Star = 4, LevelMax = 50, PalaceLevel = 9, Currency = 1, Price = 300000, Time = 28800, PSkillCount = 4 },
+  }
+end
+function C.GetTableHeroPassiveSkill() return { { Star = 1, Count = 1 }, { Star = 2, Count = 2 }, { Star = 3, Count = 3 } } end
+function C.GetTableSpiriteEffect() return { Time = 30, ActiveSkill = 150, PassiveSkill = 120, Hp = 130, Damage = 125 } end
+function C.GetTableMineEfficiency()
+  return { { Floor = 1, Efficiency = 100 }, { Floor = 2, Efficiency = 110 }, { Floor = 3, Efficiency = 125 }, { Floor = 4, Efficiency = 145 } }
+end
+function C.GetTableGuildConfig()
+  return {
+    CreatePalaceCrystal = 500, CreatePalaceLevel = 4, JoinMedalMax = 5000, MembersNumber = 30,
+    GuildActivityTime = 86400, GuildApplyCount = 10, GuildWarMinPlayerNumber = 5, GuiidWeeksIntegralNumber = 1000,
+  }
+end
+function C.GetTableTeamMaxNumber()
+  return {
+    buffTypeId_19 = 1, buffTypeId_20 = 1, buffTypeId_21 = 2, buffTypeId_22 = 2, buffTypeId_23 = 3,
+    buffTypeId_24 = 3, buffTypeId_25 = 4, buffTypeId_26 = 4, buffTypeId_27 = 5,
+  }
+end
+function C.GetTableGuildLevel() return { { level = 1, exp = 0 }, { level = 2, exp = 1000 }, { level = 3, exp = 3000 } } end
+function C.GetTableHeroStage() return { { Stage = 1, RebateHeroPiece = 10 }, { Stage = 2, RebateHeroPiece = 30 }, { Stage = 3, RebateHeroPiece = 80 } } end
+function C.GetTableHeroConfig()
+  return {
+    Upgrade1ItemID = 200001, Upgrade2ItemID = 200002, Upgrade3ItemID = 200003, Upgrade4ItemID = 200004,
+    ExpForBloodCount = 10, UpgradeSkillResType = 1, UpgradeSkillResNum = 5000,
+  }
+end
+function C.GetTableVIPConfig()
+  return {
+    first_day_login_point = 50, OpenPalaceLevel = 3, LevelMax = 10, ActiveOneDay = 20, ActiveSevenDay = 120,
+    ActiveThirtyDay = 450, ActiveOneDayTime = 86400, ActiveSevenDayTime = 604800, ActiveThirtyDayTime = 2592000,
+  }
+end
+function C.GetTableFlameThrowerConfig() return { LevelupTime = 1.5, DamageMultiple1 = 100, DamageMultiple2 = 150, DamageMultiple3 = 220 } end
+function C.GetTableEffectControlConfig()
+  return {
+    MaxNumberEachEffect = 20, CellLimit_Bullet = 60, CellLimit_FacilityBeenHit = 20, CellLimit_MonsterBeenHit = 30,
+    CellLimit_MonsterBlood = 40, CellLimit_Buff = 30, CellLimit_HeroActiveSkill = 10, CellLimit_Magic = 10,
+    CellLimit_Yell = 10, CellLimit_WeaponTrack = 30, CellLimit_FacilityAttackEffect = 30,
+    CellLimit_MonsterAttackEffect = 40, LargeEffectList = "Effect/Prefabs/Explosion,Effect/Prefabs/Lightning",
+    LargeEffectPreInstantiateNumber = 2,
+  }
+end
+function C.GetTableSpeederBuildingConfig() return { MaxSpeed = 4, CrystalPerHour = 20 } end
+function C.GetTableHeroStar() return { AddFactor = 15, StarMax = 5 } end
+function C.GetTableFriendshipWar() return { DailyCount = 3, RewardGold = 2000 } end
+function C.GetTableNetConfig() return { PingTime = 10, PingTimeout = 30 } end
+
+function C.get_personal_flag_change_limit() return 1 end
+function C.get_guild_flag_change_limit() return 1 end
+function C.GetBlackMarketPrice(itemLevel) return 100 * (itemLevel or 1) end
+-- Crystals to finish the remaining seconds of any timer: cheaper per minute the longer it runs.
+function C.TimeCostCrystal(seconds)
+  local s = seconds or 0
+  if s <= 0 then return 0 end
+  if s <= 60 then return 1 end
+  if s <= 3600 then return math.ceil(s / 60 * 0.35) end
+  if s <= 86400 then return math.ceil(21 + (s - 3600) / 3600 * 8) end
+  return math.ceil(205 + (s - 86400) / 86400 * 150)
+end
+function C.HeroAdventureNumber(vipLevel) return 3 + math.floor((vipLevel or 0) / 4) end
+function C.BattleSaveInterval() return 5 end
+function C.LikeFBCrystal() return 50 end
+function C.BreathDamage(level) return 80 + (level or 1) * 40 end
+function C.GetNoticeUrl() return "http://127.0.0.1:8080/notice/{0}.txt" end
+function C.CountVIPUpgradeBonusTime(vipLevel) return (vipLevel or 0) * 3600 end
+function C.RateCrystal() return 20 end
+function C.ChangeNameCosts(times) return math.min(500, 100 * ((times or 0) + 1)) end
+function C.WorldBossBuildingLevel(round) return math.min(10, 1 + math.floor((round or 0) / 2)) end
+function C.WorldBossPalaceHP(round) return 100000 + (round or 0) * 50000 end
+function C.WorldBossUnitLevel(round) return math.min(10, 1 + (round or 0)) end
+function C.GetWorldBossSingleBattleCost(times) return 10 * ((times or 0) + 1) end
+function C.DragonRenameCosts() return 200 end
+function C.GetWorldBossSingleBattleScore(damage) return math.floor((damage or 0) / 100) end
+function C.GetSingleBattleReward(score) return { gold = (score or 0) * 10 } end
+function C.VIPDailyRewards(vipLevel) return { crystal = 5 * (vipLevel or 0) } end
+function C.GetSingleScoreReward(score) return { crystal = math.floor((score or 0) / 1000) } end
+function C.GetSingleRankReward(rank) if (rank or 99) == 1 then return { crystal = 1000 } end return { crystal = 100 } end
+function C.GetGuildRankReward(rank) if (rank or 99) <= 3 then return { crystal = 500 } end return { crystal = 50 } end
+function C.GetContinuousSignInReward(days) return { crystal = 10 * math.min(days or 1, 7) } end
+function C.GuildWarGetBlood(stars) return (stars or 0) * 10 end
+function C.GetBossRewardPercent(rank) return clamp(1 - ((rank or 1) - 1) * 0.1, 0.1, 1) end
+function C.GetPVPBSAdjustRatio(diff) return clamp(1 + (diff or 0) / 1000, 0.5, 1.5) end
+function C.HeartNumberTime() return 3600 end
+function C.GetGuildInventionBasicConfig() return { MaxLevel = 10, PointPerDonation = 1 } end
+function C.GetScoreNum(stars, percent) return (stars or 0) * 100 + math.floor((percent or 0)) end
+function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } end
+function C.GetInvitationReward(count) return { crystal = 50 * (count or 0) } end
+function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10 } end
+function C.GetFormationConfig() return { Slots = 5, UnlockPalaceLevel = 4 } end
+-- Ore a mine yields: its level, the floor, hours, the efficiency of the floor, bonus percent, VIP and guild bonus.
+function C.GetOreNum(level, floor, hours, efficiency, bonus, vip, guild)
+  local base = 50 * (level or 1) * (hours or 1)
+  local ratio = (efficiency or 100) / 100 * (1 + ((bonus or 0) + (vip or 0) + (guild or 0)) / 100)
+  return math.floor(base * ratio)
+end
+function C.AdEnable() return false end
+
+return C

@@ -1,0 +1,4 @@
+-- The version of the data shipped with this client.
+return {
+  GetVersion = function() return "1" end,
+}

@@ -1,0 +1,80 @@
+using Tallkeep.Game.Runtime;
+
+namespace Tallkeep.Game.Config;
+
+/// <summary>
+/// What every row class shares: the loader instance <see cref="msInstance"/>, the table <see cref="msTemplates"/>
+/// by id in sheet order, the lookup by id and the load of a sheet.
+/// </summary>
+/// <remarks>
+/// A sheet that fails keeps the rows read before the bad row and reports the sheet and the row; the caller decides
+/// what the failure means for the start-up.
+/// </remarks>
+public abstract class ConfigTemplate<TSelf> : IConfigTemplate
+    where TSelf : ConfigTemplate<TSelf>, IConfigRow<TSelf>, new()
+{
+    /// <summary>The object the loads are called on; not a row of the table.</summary>
+    public static readonly TSelf msInstance = new();
+
+    /// <summary>The rows by id, in the order of the sheet's lines.</summary>
+    public static readonly OrderedDictionary<int, TSelf> msTemplates = [];
+
+    /// <summary>Column 0 of every sheet: the row's id.</summary>
+    protected int mTemplateID;
+
+    /// <summary>The row's id.</summary>
+    public int TemplateID => mTemplateID;
+
+    /// <summary>The sheet file of the class.</summary>
+    public static string SheetName => typeof(TSelf).Name + ".dat";
+
+    /// <summary>The row with that id, or null.</summary>
+    public static TSelf? GetTemplate(int TemplateID) => msTemplates.GetValueOrDefault(TemplateID);
+
+    /// <summary>Clears the table, then reads every row of the sheet; an empty or blank text leaves it empty.</summary>
+    /// <exception cref="ConfigSheetException">A row is bad; the rows before it stay.</exception>
+    public override void LoadDataSheet(string configData)
+    {
+        ArgumentNullException.ThrowIfNull(configData);
+        Clear();
+        if (string.IsNullOrWhiteSpace(configData))
+        {
+            return;
+        }
+
+        XSheet sheet;
+        try
+        {
+            sheet = XSheet.ParseString(configData);
+        }
+        catch (XSheetException e)
+        {
+            throw new ConfigSheetException(SheetName, e.RowNumber, e.Message, e);
+        }
+
+        for (var i = 0; i < sheet.Rows.Count; i++)
+        {
+            TSelf row;
+            try
+            {
+                row = TSelf.FromRow(sheet.Rows[i]);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentOutOfRangeException)
+            {
+                throw new ConfigSheetException(SheetName, i + 1, e.Message, e);
+            }
+
+            if (!msTemplates.TryAdd(row.TemplateID, row))
+            {
+                throw new ConfigSheetException(SheetName, i + 1, $"TemplateID {row.TemplateID} is already in the table", null);
+            }
+        }
+    }
+
+    /// <summary>Empties the table, then drops the lazily built indexes.</summary>
+    public override void Clear()
+    {
+        msTemplates.Clear();
+        ClearPartial();
+    }
+}

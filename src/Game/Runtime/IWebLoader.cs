@@ -1,0 +1,8 @@
+namespace Tallkeep.Game.Runtime;
+
+/// <summary>Fetches bytes by address: packaged files ("jar:file://…!/assets/…") and downloads.</summary>
+public interface IWebLoader
+{
+    /// <summary>Starts a fetch; the request finishes some frames later (or at once).</summary>
+    WebLoadRequest Get(string url);
+}

@@ -1,0 +1,32 @@
+using System.Runtime.InteropServices;
+using Tallkeep.Engine.Storage;
+
+namespace Tallkeep.Game.Runtime;
+
+/// <summary>
+/// Credentials in files only the player's own account can read, below the persistent-data folder, kept out of the
+/// save files and the logs.
+/// </summary>
+/// <remarks>Stands in for the platform's protected credential storage, which this desktop build does not have.</remarks>
+public sealed class UserOnlyCredentialStore(string folder) : ICredentialStore
+{
+    public string? Read(string name)
+    {
+        var path = PathOf(name);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    public void Write(string name, string secret)
+    {
+        Directory.CreateDirectory(folder);
+        var path = PathOf(name);
+        AtomicFile.WriteAllText(path, secret);
+        if (!RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
+
+    private string PathOf(string name) =>
+        XFile.IsPlainFileName(name) ? Path.Combine(folder, name) : throw new ArgumentException($"'{name}' is not a plain name", nameof(name));
+}

@@ -1,0 +1,115 @@
+using System.Text;
+using Tallkeep.Engine.Storage;
+using Tallkeep.Game.App;
+
+namespace Tallkeep.Game.Runtime;
+
+/// <summary>File access under the persistent-data folder, the download cache and the packaged data.</summary>
+/// <remarks>
+/// Start-up binds it to the engine's folders. Text files are written as UTF-8 with a byte-order mark and replaced
+/// atomically, so a crash mid-write keeps the old file; reading skips a byte-order mark and a missing file reads as
+/// the empty text.
+/// </remarks>
+public static class XFile
+{
+    /// <summary>The folder of the download cache below the persistent-data folder.</summary>
+    public const string TempAssetsFolder = "TempAssets";
+
+    private static readonly UTF8Encoding Utf8WithMark = new(encoderShouldEmitUTF8Identifier: true);
+    private static EnginePaths? _paths;
+
+    /// <summary>The persistent-data folder.</summary>
+    public static string PersistentDataPath => Paths.PersistentDataPath;
+
+    /// <summary>The folder of the installed package's data.</summary>
+    public static string DataPath => Paths.PackageDataPath;
+
+    private static EnginePaths Paths =>
+        _paths ?? throw new InvalidOperationException("XFile is used before start-up bound it to the engine's folders");
+
+    /// <summary>Uses these folders from now on.</summary>
+    public static void Bind(EnginePaths paths) => _paths = paths;
+
+    /// <summary>Writes a text file below the persistent-data folder.</summary>
+    public static void CreatePersisitentFile(string fileName, string data) =>
+        CreateTextFile(PersistentDataPath + "/" + fileName, data);
+
+    /// <summary>Writes a text file, creating its folder; an existing file is replaced atomically.</summary>
+    public static void CreateTextFile(string FileFullName, string data) =>
+        AtomicFile.WriteAllText(FileFullName, data, Utf8WithMark);
+
+    /// <summary>The text of a file below the persistent-data folder, or "" when it does not exist.</summary>
+    public static string LoadPersisitentFile(string fileName)
+    {
+        var path = PersistentDataPath + "/" + fileName;
+        GHLog.Log(path);
+        return LoadTextFile(path);
+    }
+
+    /// <summary>The whole text of a file (a byte-order mark skipped), or "" when it does not exist.</summary>
+    public static string LoadTextFile(string FileFullName) =>
+        File.Exists(FileFullName) ? File.ReadAllText(FileFullName, Encoding.UTF8) : string.Empty;
+
+    /// <summary>The same as <see cref="LoadTextFile"/>.</summary>
+    public static string ReadTextFile(string filePath) => LoadTextFile(filePath);
+
+    /// <summary>The same as <see cref="CreateTextFile"/>.</summary>
+    public static void WriteTextFile(string filePath, string data) => CreateTextFile(filePath, data);
+
+    /// <summary>Whether a file exists below the persistent-data folder.</summary>
+    public static bool IsExistsPersisitentFile(string fileName) => File.Exists(PersistentDataPath + "/" + fileName);
+
+    /// <summary>The folder of a file kind ("GameConfig/"), or "" for an unknown kind.</summary>
+    public static string GetStreamingAssetTypeFolder(EStreamingAssetType streamingAssetType) => streamingAssetType switch
+    {
+        EStreamingAssetType.AssetBundle => "Bundle/",
+        EStreamingAssetType.Datasheet => "GameConfig/",
+        EStreamingAssetType.Lua => "LuaRoot/",
+        EStreamingAssetType.LocalizationText => "Localization/",
+        _ => string.Empty,
+    };
+
+    /// <summary>
+    /// Whether a name may become a file in the download cache: a plain file name, no folder part, no "..".
+    /// </summary>
+    /// <remarks>Names come from the server's update list, so they must never reach outside the cache.</remarks>
+    public static bool IsPlainFileName(string fileName) =>
+        fileName.Length > 0
+        && fileName.IndexOfAny(['/', '\\', ':', '\0']) < 0
+        && !fileName.Contains("..", StringComparison.Ordinal)
+        && fileName == Path.GetFileName(fileName);
+
+    /// <summary>Where the downloaded copy of a file lives in the cache.</summary>
+    /// <exception cref="ArgumentException">The name is not a plain file name.</exception>
+    public static string GetStreamingAssetsTempAssetURI(string fileName, EStreamingAssetType streamingAssetType) =>
+        PersistentDataPath + "/" + TempAssetsFolder + "/" + GetStreamingAssetTypeFolder(streamingAssetType) + CheckedName(fileName);
+
+    /// <summary>Stores downloaded bytes in the cache, replacing an older copy atomically.</summary>
+    /// <exception cref="ArgumentException">The name is not a plain file name.</exception>
+    public static void CreateStreamingAssetsTempFile(string fileName, byte[] data, EStreamingAssetType streamingAssetType)
+    {
+        var path = PersistentDataPath + "/" + TempAssetsFolder + "/" + "/" + GetStreamingAssetTypeFolder(streamingAssetType) + CheckedName(fileName);
+        GHLog.Log("CreateStreamingAssetsTempFile fullFilePath :" + path);
+        AtomicFile.WriteAllBytes(path, data);
+    }
+
+    /// <summary>All bytes of a file given by its full path, or none when it does not exist.</summary>
+    public static byte[]? StreamingAssetsTempAssetFileDirectRead(string fileName)
+    {
+        GHLog.Log("StreamingAssetsTempAssetFileDirectRead :" + fileName);
+        if (!File.Exists(fileName))
+        {
+            GHLog.Log("File Null :" + fileName);
+            return null;
+        }
+
+        return File.ReadAllBytes(fileName);
+    }
+
+    /// <summary>The address of a packaged file, for the packaged-file loader.</summary>
+    public static string GetAssetURI(string fileName, EStreamingAssetType streamingAssetType) =>
+        PackagedAssetUri.Prefix + DataPath + PackagedAssetUri.Separator + GetStreamingAssetTypeFolder(streamingAssetType) + fileName;
+
+    private static string CheckedName(string fileName) =>
+        IsPlainFileName(fileName) ? fileName : throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
+}

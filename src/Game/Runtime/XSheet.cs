@@ -1,0 +1,36 @@
+namespace Tallkeep.Game.Runtime;
+
+/// <summary>One parsed configuration sheet: its data rows in file order.</summary>
+/// <remarks>
+/// The text is a header line of column names separated by "," and ended by a line feed; then, per row, each of the
+/// N cells followed by U+0000, then two row-end characters that are skipped unread. Leftover text of N characters
+/// or fewer ends the sheet. Cells are trimmed and never quoted or escaped.
+/// </remarks>
+public sealed class XSheet
+{
+    private readonly List<XSheetRow> mRows = [];
+
+    /// <summary>The rows in file order.</summary>
+    public IReadOnlyList<XSheetRow> Rows => mRows;
+
+    /// <summary>Parses a whole sheet.</summary>
+    /// <exception cref="XSheetException">No header line, or a row with fewer cell ends than columns (its number given).</exception>
+    public static XSheet ParseString(string data)
+    {
+        var lineEnd = data.IndexOf('\n', StringComparison.Ordinal);
+        if (lineEnd < 0)
+        {
+            throw new XSheetException(0, "the sheet has no header line (no line feed)");
+        }
+
+        var columns = data[..lineEnd].Split(',').Select(n => n.Trim()).ToArray();
+        var sheet = new XSheet();
+        var unread = data.AsMemory(lineEnd + 1);
+        while (unread.Length > columns.Length)
+        {
+            sheet.mRows.Add(XSheetRow.ParseDataSheet(columns, ref unread, sheet.mRows.Count + 1));
+        }
+
+        return sheet;
+    }
+}

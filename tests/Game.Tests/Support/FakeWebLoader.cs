@@ -1,0 +1,34 @@
+using Tallkeep.Game.Runtime;
+
+namespace Tallkeep.Game.Tests.Support;
+
+/// <summary>Serves packaged files from the data folder and downloads from a table of its own; records every address.</summary>
+internal sealed class FakeWebLoader : IWebLoader
+{
+    private readonly WebLoader _packaged = new();
+
+    public Dictionary<string, byte[]> Downloads { get; } = [];
+
+    public List<string> Requested { get; } = [];
+
+    public WebLoadRequest Get(string url)
+    {
+        Requested.Add(url);
+        if (url.StartsWith(PackagedAssetUri.Prefix, StringComparison.Ordinal))
+        {
+            return _packaged.Get(url);
+        }
+
+        var request = new WebLoadRequest(url);
+        if (Downloads.TryGetValue(url, out var bytes))
+        {
+            request.Succeed(bytes);
+        }
+        else
+        {
+            request.Fail("HTTP 404 Not Found");
+        }
+
+        return request;
+    }
+}
