@@ -177,6 +177,40 @@ public sealed class HandshakeTests : IDisposable
         Assert.True(client.Logged("<color=red>Reconnection failed, the lost bytes cannot be resent.</color>"));
     }
 
+    [Fact]
+    public void The_resend_cache_keeps_the_last_4_MiB_and_a_resend_from_before_them_ends_the_connection()
+    {
+        using var client = new NetClientHarness(_server.Port);
+        var socket = Handshake(client, 77);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                while (socket.ReadFrame() != null)
+                {
+                }
+            }
+            catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException or ObjectDisposedException)
+            {
+            }
+        });
+        var big = new OopsNotify.request { code = new string('x', 60_000) };
+        const int frames = 75;
+        for (var i = 0; i < frames; i++)
+        {
+            client.Client.Send(big, P.OopsNotify.Tag);
+        }
+        var frameLength = Protocol.Frame.SprotoMessagePacker.GenSprotoMessageData(big, P.OopsNotify.Tag, 1_700_000_000, new NetProtocolLog(client.Log), out _)!.Length;
+        client.PumpUntil(() => client.Connection.SendTotal == frames * frameLength, "every frame is handed to the socket");
+        Assert.True(client.Connection.SendTotal > NetConnection.SEND_CACHE_LIMIT);
+        Reconnect(client, socket, out var next);
+
+        next.WriteLine($"{client.Connection.SendTotal - NetConnection.SEND_CACHE_LIMIT - 1}\n200\n");
+        client.PumpUntil(client.Client.IsNetError, "the connection is lost");
+
+        Assert.True(client.Logged("Not enough patch data."));
+    }
+
     [Theory]
     [InlineData("x\n{0}\n")]
     [InlineData("7\nnot base64\n")]
