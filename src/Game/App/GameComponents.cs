@@ -1,6 +1,11 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Runtime.Gestures;
+using Tallkeep.Game.Runtime.Language;
+using Tallkeep.Game.Tutorial;
 
 namespace Tallkeep.Game.App;
 
@@ -11,6 +16,13 @@ public static class GameComponents
     public static void RegisterAll(ComponentRegistry registry)
     {
         registry.Register<SplashController>();
+        registry.Register<GameApp>();
         registry.Register<ResLoader>();
+        registry.Register<FireBaseController>();
+        registry.Register<Pay>();
+        registry.Register<NGController>();
+        registry.Register<LodingSceneControl>();
+        registry.Register<UILocalize>();
+        registry.Register<XUIPad>();
     }
 }
