@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.Game.App;
 using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.Net;
@@ -7,9 +8,6 @@ namespace Tallkeep.Game.Net;
 /// <summary>The session requests as the client fills them: logins, binding, push and friend registration, the version check.</summary>
 public static class SessionRequests
 {
-    /// <summary>The edition's platform number (android).</summary>
-    public const int PlatFormChannel = 2;
-
     /// <summary>The friend type of a Facebook identity.</summary>
     public const int FacebookFriend = 1;
 
@@ -25,7 +23,7 @@ public static class SessionRequests
     {
         var request = new PlatformLogin.request
         {
-            platform = PlatFormChannel,
+            platform = CommonSettings.PlatFormChannel,
             account_type = (long)accountType,
             account_id = accountId,
             token = accountType == EAccountType.Local ? guestToken : string.Empty,
@@ -70,7 +68,7 @@ public static class SessionRequests
     /// <summary>The binding of the account to a platform identity; the token travels empty.</summary>
     public static Bind.request Bind(EAccountType accountType, string accountId) => new()
     {
-        channel_type = PlatFormChannel,
+        channel_type = CommonSettings.PlatFormChannel,
         account_type = (long)accountType,
         account_id = accountId,
         token = string.Empty,
