@@ -31,7 +31,7 @@ public sealed class AccountHandlersTests : IDisposable
         var request = Login(created);
         switch (login)
         {
-            case "another token": request.token = "0" + created.token![1..]; break;
+            case "another token": request.token = (created.token![0] == '0' ? "1" : "0") + created.token[1..]; break;
             case "unknown account": request.account_id = (created.uid + 1).ToString(CultureInfo.InvariantCulture); break;
             case "platform account": request.account_type = 1; break;
             case "no token": request.token = null; break;
