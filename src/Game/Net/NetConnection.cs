@@ -50,22 +50,11 @@ public abstract partial class NetConnection : IDisposable
     protected List<int>? mReconnectTimes = [];
     protected int mReconnectCount;
 
-    /// <summary>
-    /// The position of the outgoing message stream: every byte of every frame handed to the socket since the
-    /// handshake, over all reconnects. It grows when the socket takes a frame, not when the frame has gone
-    /// out, so frames that a release discards from the socket's queue still count, stay in the resend cache
-    /// and are resent after the reconnect: the stream the server sees has no gap.
-    /// </summary>
-    protected long mSendTotal;
-
     /// <summary>Bytes of whole message frames taken from the stream since the handshake, over all reconnects.</summary>
     protected long mRecvTotal;
 
-    /// <summary>The stream position of the first byte in the resend cache.</summary>
-    protected long mServerRecvTotal;
-
     protected Queue<byte[]>? mSendMessageQueue = new();
-    protected ByteQueue? mSendCache = new();
+    protected ResendCache? mSendCache = new(SEND_CACHE_LIMIT);
     protected ByteQueue? mRecvCache = new();
     protected int mMessageDataLength = -1;
     protected bool mIsReconnecting;
@@ -195,23 +184,23 @@ public abstract partial class NetConnection : IDisposable
         }
     }
 
-    /// <summary>Appends a frame taken by the socket to the resend cache and the stream position.</summary>
+    /// <summary>
+    /// The position of the outgoing message stream: every byte of every frame handed to the socket since the
+    /// handshake, over all reconnects. It grows when the socket takes a frame, not when the frame has gone
+    /// out, so frames that a release discards from the socket's queue still count, stay in the resend cache
+    /// and are resent after the reconnect: the stream the server sees has no gap.
+    /// </summary>
+    protected long mSendTotal => mSendCache?.End ?? 0;
+
+    /// <summary>The stream position of the first byte in the resend cache; the bytes before it the server has confirmed or the cache let go.</summary>
+    protected long mServerRecvTotal => mSendCache?.Start ?? 0;
+
+    /// <summary>Appends a frame taken by the socket to the resend cache, which is the stream position too.</summary>
     protected virtual void SetSendCache(byte[] data)
     {
         lock (NetSocket.LOCK_OBJECT)
         {
-            if (mSendCache == null)
-            {
-                return;
-            }
-            mSendCache.Append(data);
-            mSendTotal += data.Length;
-            var over = mSendCache.Count - SEND_CACHE_LIMIT;
-            if (over > 0)
-            {
-                mSendCache.RemoveFront(over);
-                mServerRecvTotal += over;
-            }
+            mSendCache?.Append(data);
         }
     }
 
@@ -223,14 +212,14 @@ public abstract partial class NetConnection : IDisposable
     {
         lock (NetSocket.LOCK_OBJECT)
         {
-            if (mSendCache == null || index < 0 || count < 0 || mSendCache.Count < index + count)
+            var from = mServerRecvTotal + index;
+            if (mSendCache == null || index < 0 || count < 0 || mSendCache.End - from != count)
             {
                 _log.Error("Not enough patch data.");
                 return null;
             }
-            var data = mSendCache.Copy((int)index, (int)count);
-            mSendCache.RemoveFront((int)index);
-            mServerRecvTotal += index;
+            var data = mSendCache.CopyFrom(from);
+            mSendCache.DropBefore(from);
             return data;
         }
     }

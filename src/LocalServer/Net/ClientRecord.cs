@@ -11,10 +11,7 @@ namespace Tallkeep.LocalServer.Net;
 public sealed class ClientRecord
 {
     private readonly Lock _gate = new();
-    private readonly ByteQueue _sent = new();
-    private readonly int _resendLimit;
-    private long _sentBase;
-    private long _sentTotal;
+    private readonly ResendCache _sent;
     private long _receivedTotal;
     private int _lastIndex;
     private ServerConnection? _connection;
@@ -23,7 +20,7 @@ public sealed class ClientRecord
     {
         Id = id;
         Secret = secret;
-        _resendLimit = resendLimit;
+        _sent = new ResendCache(resendLimit);
     }
 
     /// <summary>The id given in the new-connection reply.</summary>
@@ -35,7 +32,7 @@ public sealed class ClientRecord
     /// <summary>The bytes of the message frames sent to the client.</summary>
     public long SentTotal
     {
-        get { lock (_gate) { return _sentTotal; } }
+        get { lock (_gate) { return _sent.End; } }
     }
 
     /// <summary>The bytes of the message frames received from the client.</summary>
@@ -59,7 +56,7 @@ public sealed class ClientRecord
             {
                 return ClientDirectory.IndexExpired;
             }
-            if (receivedTotal < _sentBase || receivedTotal > _sentTotal)
+            if (!_sent.Holds(receivedTotal))
             {
                 return ClientDirectory.NotAcceptable;
             }
@@ -74,13 +71,6 @@ public sealed class ClientRecord
         lock (_gate)
         {
             _sent.Append(frame);
-            _sentTotal += frame.Length;
-            var over = _sent.Count - _resendLimit;
-            if (over > 0)
-            {
-                _sent.RemoveFront(over);
-                _sentBase += over;
-            }
             _connection?.Enqueue(frame);
         }
     }
@@ -99,10 +89,9 @@ public sealed class ClientRecord
         lock (_gate)
         {
             _connection = connection;
-            var missing = _sentTotal - resendFrom;
-            if (missing > 0)
+            if (resendFrom < _sent.End)
             {
-                connection.Enqueue(_sent.Copy((int)(resendFrom - _sentBase), (int)missing));
+                connection.Enqueue(_sent.CopyFrom(resendFrom));
             }
         }
     }
