@@ -21,6 +21,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         var router = new MessageRouter(Recorder, Store, options, log);
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
+        TownHandlers.Register(router);
         Clients = new ClientDirectory(options.ResendCacheLimit);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
