@@ -1,0 +1,74 @@
+using Tallkeep.Engine;
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Game.Ui.Framework;
+
+/// <summary>
+/// The window manager: finds the panels of the UI scene by <see cref="EUiPanel"/>, opens and closes them, keeps the
+/// list of shown panels and the active one, hands tips and fades to their panels and holds the atlases.
+/// </summary>
+/// <remarks>
+/// The partial files are its table of contents: finding panels and the open list, the opening forms, the atlases,
+/// the overlay panels (tips, fades, town overlays), the server notices and the list rows.
+/// TODO(town touch and placement): the town's touch, camera and placement half joins this class with its own
+/// fields; <see cref="Update"/> then runs its per-frame <c>InputCheck()</c>.
+/// </remarks>
+public sealed partial class GameGui
+{
+    private readonly EngineCore _core;
+
+    /// <summary>The UI root "UI Root"; set by <see cref="Init"/>, cleared by <see cref="Quit"/>.</summary>
+    private GameObject? mRoot;
+
+    /// <summary>A window manager over the scenes of an engine.</summary>
+    public GameGui(EngineCore core) => _core = core;
+
+    /// <summary>Whether the network-error window may open; cleared by a server error notice, set again by the one-button window's confirm.</summary>
+    public bool mIsShowNetErrorView = true;
+
+    /// <summary>Read by the rate window to show its reward part; nothing sets it.</summary>
+    public bool mIsShowRateAward;
+
+    /// <summary>Finds the UI root and its camera and loads the atlases; false when the root or its "Camera" is missing.</summary>
+    /// <remarks>The panel container is looked up on first use: the UI scene that holds it may be loaded later.</remarks>
+    public bool Init()
+    {
+        mRoot = _core.Find("UI Root");
+        if (mRoot is null)
+        {
+            _core.Log.Error("GameGui: no object \"UI Root\"");
+            return false;
+        }
+
+        if (mRoot.FindChild("Camera") is not { } camera)
+        {
+            _core.Log.Error("GameGui: \"UI Root\" has no child \"Camera\"");
+            return false;
+        }
+
+        GameUICamera = camera.GetComponent<Tallkeep.Engine.Ui.UiCamera>();
+        LoadAtlases(_core.Ui.Atlases);
+        return true;
+    }
+
+    /// <summary>The per-frame work of the window manager.</summary>
+    public void Update(float elapsed)
+    {
+    }
+
+    /// <summary>Forgets the root and the panel container and empties the open list; found panels stay cached.</summary>
+    public void Quit()
+    {
+        mRoot = null;
+        mPanelContainer = null;
+        mOpenedUI.Clear();
+    }
+
+    /// <summary>Puts the shared atlases and the UI camera back to none.</summary>
+    /// <remarks>For tests: the game itself never calls it.</remarks>
+    internal static void ResetStatics()
+    {
+        ClearAtlases();
+        GameUICamera = null;
+    }
+}
