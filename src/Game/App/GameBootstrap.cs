@@ -12,9 +12,15 @@ public static class GameBootstrap
     /// <summary>Prepares the engine and builds the first scene; false when the scene is missing.</summary>
     public static bool Start(EngineCore core)
     {
+        Prepare(core);
+        return core.Scenes.LoadSceneNow(FirstScene);
+    }
+
+    /// <summary>Binds the log facade and the file layer to the engine and registers the game's components.</summary>
+    public static void Prepare(EngineCore core)
+    {
         GHLog.Bind(core.Log);
         XFile.Bind(core.Paths);
         GameComponents.RegisterAll(core.ComponentTypes);
-        return core.Scenes.LoadSceneNow(FirstScene);
     }
 }

@@ -1,6 +1,13 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.DevTools;
+using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Runtime.Gestures;
+using Tallkeep.Game.Runtime.Language;
+using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.App;
 
@@ -11,6 +18,28 @@ public static class GameComponents
     public static void RegisterAll(ComponentRegistry registry)
     {
         registry.Register<SplashController>();
+        registry.Register<GameApp>();
         registry.Register<ResLoader>();
+        registry.Register<FireBaseController>();
+        registry.Register<Pay>();
+        registry.Register<NGController>();
+        registry.Register<LodingSceneControl>();
+        registry.Register<UILocalize>();
+        registry.Register<XUIPad>();
+        registry.Register<PlaceholderPanelController>();
+        registry.Register<AlertController>();
+        registry.Register<TipsInfo>();
+        registry.Register<MistinessController>();
+        registry.Register<WindowOneButtonController>();
+        registry.Register<WindowTwoButtonController>();
+        registry.Register<NewTwoButtonController>();
+        registry.Register<NetErrorController>();
+        registry.Register<NetIsNotGoodController>();
+        registry.Register<AccountLockController>();
+        registry.Register<FBLoginCancel>();
+        registry.Register<BoxColliderController>();
+        registry.Register<BoxColliderWaittingController>();
+        registry.Register<UIBetterGrid>();
+        registry.Register<GMController>();
     }
 }

@@ -8,7 +8,7 @@ namespace Tallkeep.Game.Config;
 /// The one Lua state holds one script at a time; the client config is loaded on the first call after another
 /// script (or none) was loaded. The marker is set only once the script is bound, so a call made before the start-up
 /// files arrive fails on its own and the next call loads the script.
-/// TODO: GameApp.InvokeFunction and GameApp.mCurrentLuaFileName forward here once the facade exists.
+/// <see cref="GameApp.InvokeFunction"/> and <see cref="GameApp.mCurrentLuaFileName"/> are its face on the facade.
 /// </remarks>
 public sealed class ClientConfigCalls(ResLoader files)
 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Config;
@@ -22,7 +23,7 @@ public abstract class IConfigTemplate
     }
 
     /// <summary>A float cell, by the float rule of every sheet (never fails).</summary>
-    public static float ToFloat(string floatStr) => FloatText.ToFloat(floatStr);
+    public static float ToFloat(string floatStr) => CommonSettings.ToFloat(floatStr);
 
     /// <summary>An integer cell: optional sign and decimal digits, 32 bits.</summary>
     /// <exception cref="FormatException">The cell is empty or not a whole number.</exception>

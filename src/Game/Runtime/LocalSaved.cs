@@ -19,6 +19,10 @@ public sealed partial class LocalSaved
     /// <summary>The one store, created on first use.</summary>
     public static LocalSaved Instance => mInstance ??= new LocalSaved(new LocalSavedDefaultHost());
 
+    /// <summary>Forgets the one store, so the next use reads the files afresh.</summary>
+    /// <remarks>For tests: the store lives for the whole process.</remarks>
+    internal static void ResetStatics() => mInstance = null;
+
     /// <summary>The device file.</summary>
     public string mFullServerName = "Server/List.data";
 

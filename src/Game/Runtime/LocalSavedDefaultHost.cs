@@ -1,23 +1,25 @@
+using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
+
 namespace Tallkeep.Game.Runtime;
 
-/// <summary>The save store's view of the client until the services it asks exist.</summary>
-/// <remarks>
-/// TODO: read the version and channel from CommonSettings, the language from GameApp.msLanguage, the account id from
-/// the account service, the screen from the engine and call the tutorial's save, once those land.
-/// </remarks>
+/// <summary>The save store's view of the running client: the build settings, the facade and its services.</summary>
+/// <remarks>TODO(tutorial and story): SaveTutorialProgress calls GAController.SaveFile() once the guide exists.</remarks>
 internal sealed class LocalSavedDefaultHost : ILocalSavedHost
 {
-    public string ClientVer => "2.4.0.1";
+    public string ClientVer => CommonSettings.ClientVer;
 
-    public int ServerType => 3;
+    public int ServerType => CommonSettings.ServerType;
 
-    public int Language => 1;
+    public int Language => (int)GameApp.msLanguage;
 
-    public long AccountId => 0;
+    public long AccountId => GameApp.KernelSystems?.Find<AccountSystem>(nameof(AccountSystem))?.mAccountId ?? 0;
 
+    /// <summary>A desktop screen has no notch.</summary>
     public bool IsNotchScreen => false;
 
-    public (int Width, int Height) ScreenSize => (1280, 720);
+    public (int Width, int Height) ScreenSize =>
+        GameApp.msInstance is { } app ? ((int)app.Core.ScreenSize.X, (int)app.Core.ScreenSize.Y) : (1280, 720);
 
     public ICredentialStore Credentials { get; } = new UserOnlyCredentialStore(Path.Combine(XFile.PersistentDataPath, "Credentials"));
 

@@ -34,13 +34,26 @@ public sealed partial class ResLoader : Component
     private int mLoadedNum;
     private bool _isRegistered;
 
-    /// <summary>The language whose localisation table is fetched, fixed when the list is registered.</summary>
-    /// <remarks>TODO: GameApp.msLanguage once the facade exists.</remarks>
-    public int Language { get; set; } = 1;
+    private int? _language;
+    private bool? _localConfig;
 
-    /// <summary>Take every file from the package and check nothing (a developer build).</summary>
-    /// <remarks>TODO: CommonSettings.LocalConfig once the build settings exist.</remarks>
-    public bool LocalConfig { get; set; }
+    /// <summary>The language whose localisation table is fetched, fixed when the list is registered.</summary>
+    /// <remarks>
+    /// The application's language unless set: the list is registered when the loader wakes, which on the root
+    /// object is after the application's start-up has chosen the language.
+    /// </remarks>
+    public int Language
+    {
+        get => _language ?? (int)GameApp.msLanguage;
+        set => _language = value;
+    }
+
+    /// <summary>Take every file from the package and check nothing (a developer build); the build setting unless set.</summary>
+    public bool LocalConfig
+    {
+        get => _localConfig ?? CommonSettings.LocalConfig;
+        set => _localConfig = value;
+    }
 
     /// <summary>Where packaged files and downloads are fetched.</summary>
     public IWebLoader WebLoader { get; set; } = new WebLoader();

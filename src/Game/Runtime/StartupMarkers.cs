@@ -5,7 +5,7 @@ using Tallkeep.Game.App;
 namespace Tallkeep.Game.Runtime;
 
 /// <summary>The timing markers of the start-up road: "------ " + key + " : " + real seconds + " ---------".</summary>
-/// <remarks>TODO: GameApp.PrintTime forwards here once the facade exists.</remarks>
+/// <remarks><see cref="GameApp.PrintTime"/> writes them for the running application.</remarks>
 public static class StartupMarkers
 {
     public static void Print(EngineCore core, string key) =>

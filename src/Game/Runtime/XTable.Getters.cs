@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Runtime;
 
@@ -18,7 +19,7 @@ public sealed partial class XTable
     public int ULong(object name, params object[] names) => ParseInt(Required(name, names));
 
     /// <summary>The value's text read by the sheets' float rule; there is no default.</summary>
-    public float Float(object name, params object[] names) => FloatText.ToFloat(Required(name, names));
+    public float Float(object name, params object[] names) => CommonSettings.ToFloat(Required(name, names));
 
     /// <summary>The value's text read as a decimal floating-point number; there is no default.</summary>
     public double Double(object name, params object[] names) =>

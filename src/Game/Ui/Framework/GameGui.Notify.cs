@@ -155,8 +155,9 @@ public sealed partial class GameGui
     // then the request is only written to the log, and nothing leaves the machine.
     private void UploadLogFile()
     {
-        var folder = GameWorld.m_loginDate;
-        var fileName = AccountSystem.sAccountId.ToString(CultureInfo.InvariantCulture) + "_" + GameWorld.m_loginTime + ".txt";
+        var world = GameApp.GameWorld;
+        var folder = world?.m_loginDate ?? string.Empty;
+        var fileName = AccountSystem.sAccountId.ToString(CultureInfo.InvariantCulture) + "_" + world?.m_loginTime + ".txt";
         GHLog.Log($"log upload requested: {folder}/{fileName} (no uploader on this build; nothing was sent)");
     }
 }

@@ -1,5 +1,6 @@
 using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Ui.Framework;
 
@@ -13,7 +14,7 @@ namespace Tallkeep.Game.Ui.Framework;
 /// TODO(town touch and placement): the town's touch, camera and placement half joins this class with its own
 /// fields; <see cref="Update"/> then runs its per-frame <c>InputCheck()</c>.
 /// </remarks>
-public sealed partial class GameGui
+public sealed partial class GameGui : KernelSystem
 {
     private readonly EngineCore _core;
 

@@ -158,6 +158,9 @@ public class GuiController : Component
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings) => mUpdateTime = settings.Float("updateTime", mUpdateTime);
 
+    /// <summary>Declares "Close", so a button's data can close its panel.</summary>
+    protected override void DeclareMessages(MessageTable messages) => messages.Add("Close", Close);
+
     /// <inheritdoc />
     protected override void OnEnable()
     {

@@ -1,0 +1,100 @@
+using Tallkeep.Game.Account;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.DevTools;
+using Tallkeep.Game.Guild;
+using Tallkeep.Game.Services;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.App;
+
+public sealed partial class GameApp
+{
+    private static KernelSystemRegistry? msKernelSystems;
+
+    /// <summary>The service registry of the latest start-up; none before the first.</summary>
+    internal static KernelSystemRegistry? KernelSystems => msKernelSystems;
+
+    // Each typed getter looks its class name up afresh: an unregistered name fails with the registry's
+    // missing-key exception, and an entry of another class reads as none.
+
+    /// <summary>The service registry; reading it before the first start-up fails.</summary>
+    private static KernelSystemRegistry Registry =>
+        msKernelSystems ?? throw new InvalidOperationException("GameApp has not started: the service registry does not exist yet");
+
+    /// <summary>The registered GameGui.</summary>
+    public static GameGui? GameGui => Registry.Get<GameGui>(nameof(GameGui));
+
+    /// <summary>The registered AccountSystem.</summary>
+    public static AccountSystem? AccountSystem => Registry.Get<AccountSystem>(nameof(AccountSystem));
+
+    /// <summary>The registered RankSystem.</summary>
+    public static RankSystem? RankSystem => Registry.Get<RankSystem>(nameof(RankSystem));
+
+    /// <summary>The registered AchievementSystem.</summary>
+    public static AchievementSystem? AchievementSystem => Registry.Get<AchievementSystem>(nameof(AchievementSystem));
+
+    /// <summary>The registered DailyQuestSystem.</summary>
+    public static DailyQuestSystem? DailyQuestSystem => Registry.Get<DailyQuestSystem>(nameof(DailyQuestSystem));
+
+    /// <summary>The registered ReplaySystem.</summary>
+    public static ReplaySystem? ReplaySystem => Registry.Get<ReplaySystem>(nameof(ReplaySystem));
+
+    /// <summary>The registered MailSystem.</summary>
+    public static MailSystem? MailSystem => Registry.Get<MailSystem>(nameof(MailSystem));
+
+    /// <summary>The registered GameWorld.</summary>
+    public static GameWorld? GameWorld => Registry.Get<GameWorld>(nameof(GameWorld));
+
+    /// <summary>The registered BattleSystem.</summary>
+    public static BattleSystem? BattleSystem => Registry.Get<BattleSystem>(nameof(BattleSystem));
+
+    /// <summary>The registered ActivitiesSystem.</summary>
+    public static ActivitiesSystem? ActivitiesSystem => Registry.Get<ActivitiesSystem>(nameof(ActivitiesSystem));
+
+    /// <summary>The registered FriendSystem.</summary>
+    public static FriendSystem? FriendSystem => Registry.Get<FriendSystem>(nameof(FriendSystem));
+
+    /// <summary>The registered TaskSystem.</summary>
+    public static TaskSystem? TaskSystem => Registry.Get<TaskSystem>(nameof(TaskSystem));
+
+    /// <summary>The registered ShopSystem.</summary>
+    public static ShopSystem? ShopSystem => Registry.Get<ShopSystem>(nameof(ShopSystem));
+
+    /// <summary>The registered GuildSystem.</summary>
+    public static GuildSystem? GuildSystem => Registry.Get<GuildSystem>(nameof(GuildSystem));
+
+    /// <summary>The registered ChatSystem.</summary>
+    public static ChatSystem? ChatSystem => Registry.Get<ChatSystem>(nameof(ChatSystem));
+
+    /// <summary>The registered HeroSystem.</summary>
+    public static HeroSystem? HeroSystem => Registry.Get<HeroSystem>(nameof(HeroSystem));
+
+    /// <summary>The registered SignSystem.</summary>
+    public static SignSystem? SignSystem => Registry.Get<SignSystem>(nameof(SignSystem));
+
+    /// <summary>The registered ItemSystem.</summary>
+    public static ItemSystem? ItemSystem => Registry.Get<ItemSystem>(nameof(ItemSystem));
+
+    /// <summary>The registered MedalDanSystem.</summary>
+    public static MedalDanSystem? MedalDanSystem => Registry.Get<MedalDanSystem>(nameof(MedalDanSystem));
+
+    /// <summary>The registered BlackMarketSystem.</summary>
+    public static BlackMarketSystem? BlackMarketSystem => Registry.Get<BlackMarketSystem>(nameof(BlackMarketSystem));
+
+    /// <summary>The registered OrnamentSystem.</summary>
+    public static OrnamentSystem? OrnamentSystem => Registry.Get<OrnamentSystem>(nameof(OrnamentSystem));
+
+    /// <summary>The registered GMSystem.</summary>
+    public static GMSystem? GMSystem => Registry.Get<GMSystem>(nameof(GMSystem));
+
+    /// <summary>The registered MagicBeanSystem.</summary>
+    public static MagicBeanSystem? MagicBeanSystem => Registry.Get<MagicBeanSystem>(nameof(MagicBeanSystem));
+
+    /// <summary>The registered TechSystem.</summary>
+    public static TechSystem? TechSystem => Registry.Get<TechSystem>(nameof(TechSystem));
+
+    /// <summary>The registered FormationSystem.</summary>
+    public static FormationSystem? FormationSystem => Registry.Get<FormationSystem>(nameof(FormationSystem));
+}

@@ -1,0 +1,119 @@
+using System.Collections;
+using Tallkeep.Engine.Routines;
+using Tallkeep.Engine.Scenes;
+using Tallkeep.Game.Account;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Runtime.Input;
+using Tallkeep.Game.Ui.Framework;
+
+namespace Tallkeep.Game.App;
+
+public sealed partial class GameApp
+{
+    /// <summary>The name of the loading scene's camera object, which the loading-panel routine waits for.</summary>
+    public const string LoadingSceneCameraName = "LoadingSceneCamera";
+
+    /// <summary>How long the loading-panel routine waits between looks for the loading scene's camera.</summary>
+    public const float LoadingCameraPollSeconds = 0.2f;
+
+    /// <summary>The loading scene of a channel: the partner channels 5 to 7 have their own.</summary>
+    public static string LoadingSceneFor(int serverType) =>
+        serverType is (int)EChannelType.Tarka_Android or (int)EChannelType.Brisa_Android or (int)EChannelType.Olmen_Android
+            ? "LoadingMidAutumn"
+            : "LoadingSD";
+
+    /// <summary>Top mip levels the textures skip on a device with this much memory (negative: unknown).</summary>
+    public static int TextureMipmapLimitFor(int systemMemoryMb) => systemMemoryMb switch
+    {
+        < 0 => 0,
+        < 128 => 3,
+        < 256 => 2,
+        < 1024 => 1,
+        _ => 0,
+    };
+
+    /// <summary>The start-up sequence, run when the root object is created.</summary>
+    private void StartUp()
+    {
+        _engine = Core;
+        PrintTime("GameApp start");
+
+        msInstance = null;
+        msGameState = EGameState.Initial;
+
+        msKernelSystems = new KernelSystemRegistry(Core.Log);
+        msInput = new XInput(Core.Input);
+
+        foreach (var system in _createServices(Core))
+        {
+            msKernelSystems.Register(system);
+        }
+
+        GHLog.Log("services: " + string.Join(", ", msKernelSystems.Names));
+        PrintTime("services registered");
+
+        // TODO(audio and templates): msGameDelegate = new GameDelegate() once the script delegate set exists.
+        XLuaHolder.Init();
+        CommonSettings.InitCommonSettings();
+
+        Core.Scenes.LoadSceneAsync(LoadingSceneFor(CommonSettings.ServerType), LoadSceneMode.Additive);
+        msInstance = this;
+
+        msInput.Init();
+
+        if (CommonSettings.ServerType is (int)EChannelType.PC or (int)EChannelType.Self_Android or (int)EChannelType.Self_Ios)
+        {
+            ThridManager.Ins.initGooglePlay();
+            FBController.Init();
+        }
+
+        // TODO(login trace): GHLog.ReportLoginBegin(LoginStart); clear LoadNoticeFinish and CanEnterGame.
+        LocalSaved.Instance.LoadServerList();
+        LoadLanguage();
+        ReplaceUI.Replace();
+
+        msKernelSystems.InitAll();
+        PrintTime("services initialised");
+
+        // TODO(file transfers): look up WWWFileHandle here as well.
+        msResLoader = GetComponent<ResLoader>();
+        msFBController = GetComponent<FireBaseController>();
+        msPay = GetComponent<Pay>();
+
+        // TODO(audio): apply the saved music and sound volumes (percentage / 100).
+        ApplySystemSettings();
+
+        StartRoutine(ShowLoadingPanelRoutine());
+    }
+
+    private void ApplySystemSettings()
+    {
+        // The host sets the frame rate and keeps the screen awake; what is left is the time scale and the
+        // texture detail for the device's memory.
+        Core.Clock.TimeScale = 1f;
+        var memory = Core.Device.SystemMemoryMb;
+        TextureMipmapLimit = TextureMipmapLimitFor(memory);
+        GHLog.Log($"texture mipmap limit {TextureMipmapLimit} for {memory} MB of system memory");
+    }
+
+    private IEnumerator ShowLoadingPanelRoutine()
+    {
+        while (true)
+        {
+            var camera = Core.Find(LoadingSceneCameraName);
+            GHLog.Log("Find LoadingSceneCamera : " + (camera is null ? "False" : "True"));
+            if (camera is not null)
+            {
+                GHLog.Log("LodingScene" + new string('!', 23));
+                LoadingSceneControl = camera.GetComponent<LodingSceneControl>();
+                // TODO(loading screens): activate the loading panel, GameGui.LoadingController, here.
+                yield break;
+            }
+
+            GHLog.Log("no find!");
+            yield return new WaitSeconds(LoadingCameraPollSeconds);
+        }
+    }
+}

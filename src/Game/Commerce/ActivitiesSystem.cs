@@ -1,0 +1,28 @@
+using Tallkeep.Game.App;
+
+namespace Tallkeep.Game.Commerce;
+
+// TODO(activities, shop and pay): the parts PayManager, CastleIntrude, ChallengeJim, SamHeroTreasure,
+// ChallengeWorldBoss, ActivityBuff and LevelPackage made by the constructor; Update refreshes the welfare
+// manager every 5 s; the handlers OnSC_InitNotice (341), OnSC_QueryHalvernActivity (331) and those of the
+// parts (180, 203, 205, 207, 215, 216, 218, 383, 385, 386, 388) join with the handler table.
+
+/// <summary>The service of timed activities, the world boss and the welfare programmes.</summary>
+public sealed class ActivitiesSystem : KernelSystem
+{
+    /// <summary>The player's pay level; 0 until the gift-package state arrives.</summary>
+    public int USL;
+
+    /// <inheritdoc />
+    public bool Init() => true;
+
+    /// <inheritdoc />
+    public void Update(float elapsed)
+    {
+    }
+
+    /// <inheritdoc />
+    public void Quit()
+    {
+    }
+}

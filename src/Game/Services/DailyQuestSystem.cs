@@ -1,0 +1,23 @@
+using Tallkeep.Game.App;
+
+namespace Tallkeep.Game.Services;
+
+// TODO(player services): daily quests; Init clears the has-quest flag, Update recomputes the quest points
+// every 2 s; the handler On_DailyTaskNotify (382) joins with the handler table.
+
+/// <summary>The service of daily quests.</summary>
+public sealed class DailyQuestSystem : KernelSystem
+{
+    /// <inheritdoc />
+    public bool Init() => true;
+
+    /// <inheritdoc />
+    public void Update(float elapsed)
+    {
+    }
+
+    /// <inheritdoc />
+    public void Quit()
+    {
+    }
+}

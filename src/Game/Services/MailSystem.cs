@@ -1,0 +1,25 @@
+using Tallkeep.Game.App;
+
+namespace Tallkeep.Game.Services;
+
+// TODO(player services): the mails and battle-report mails; once the player's town exists Update counts
+// the 5 s pop-up delay down once and then opens the battle-log panel (56) for queued logs; Quit clears the
+// mails; the handlers OnSC_Mail (350), OnSC_DefenseMail (230), OnSC_AttackMail (231), OnMailNotify (380)
+// join with the handler table.
+
+/// <summary>The service of mail and battle reports.</summary>
+public sealed class MailSystem : KernelSystem
+{
+    /// <inheritdoc />
+    public bool Init() => true;
+
+    /// <inheritdoc />
+    public void Update(float elapsed)
+    {
+    }
+
+    /// <inheritdoc />
+    public void Quit()
+    {
+    }
+}

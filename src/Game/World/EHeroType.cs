@@ -1,0 +1,36 @@
+namespace Tallkeep.Game.World;
+
+/// <summary>The kind number of a hero.</summary>
+public enum EHeroType
+{
+    Duke = 101,
+    Captain = 102,
+    MK2 = 103,
+    Teddy = 104,
+    Boar = 105,
+    Stone = 106,
+    Mummy = 107,
+    Lava = 108,
+    Centaur = 109,
+    Wolfknight = 110,
+    Banshee = 111,
+    Yeti = 112,
+    Buck = 113,
+    ForestElven = 114,
+    GhostWarrior = 115,
+    Rudolph = 116,
+    Monkey = 117,
+    Tauren = 118,
+    Frankenstein = 119,
+    Alien = 120,
+    Vampire = 121,
+    EpicMonkeyKing = 122,
+    JungleDrummer = 123,
+    Shark = 124,
+    Azrael = 125,
+    Harpy = 126,
+    Medusa = 127,
+    WereWolf = 128,
+    Kingslayer = 129,
+    M2 = 130,
+}

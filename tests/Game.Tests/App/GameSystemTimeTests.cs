@@ -1,0 +1,62 @@
+using Tallkeep.Game.App;
+using Tallkeep.Game.Tests.Support;
+
+namespace Tallkeep.Game.Tests.App;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class GameSystemTimeTests
+{
+    [Fact]
+    public void The_server_clock_runs_on_with_real_time_in_whole_seconds_and_ignores_the_time_scale()
+    {
+        using var game = new GameHost();
+        game.StartMain();
+        game.Host.StepSeconds(2.5f);
+        GameApp.GameSystemTime = 1_700_000_000;
+
+        game.Core.Clock.TimeScale = 0;
+        game.Host.StepSeconds(0.4f);
+        Assert.Equal(1_700_000_000, GameApp.GameSystemTime);
+        game.Host.StepSeconds(0.2f);
+        Assert.Equal(1_700_000_001, GameApp.GameSystemTime);
+        game.Host.Background(100);
+        Assert.Equal(1_700_000_101, GameApp.GameSystemTime);
+    }
+
+    [Fact]
+    public void Setting_the_clock_restamps_the_last_activity_of_the_game_world()
+    {
+        using var game = new GameHost();
+        game.StartMain();
+
+        GameApp.GameSystemTime = 1_700_000_000;
+
+        Assert.Equal(1_700_000_000, GameApp.GameWorld!.mLastHandleTime);
+        Assert.True(game.Host.LogLines.Contains("server timestamp : 1700000000"));
+    }
+
+    [Fact]
+    public void A_timestamp_below_the_seconds_since_start_up_is_logged_and_still_stored()
+    {
+        using var game = new GameHost();
+        game.StartMain();
+        game.Host.StepSeconds(5);
+
+        GameApp.GameSystemTime = 3;
+
+        Assert.True(game.Host.LogLines.Contains("Set game system time is invalid:-2"));
+        Assert.Equal(3, GameApp.GameSystemTime);
+    }
+
+    [Fact]
+    public void A_reading_at_or_below_zero_is_logged_and_returned()
+    {
+        using var game = new GameHost();
+        game.StartMain();
+        game.Host.StepSeconds(5);
+        GameApp.GameSystemTime = -10;
+
+        Assert.Equal(-10, GameApp.GameSystemTime);
+        Assert.True(game.Host.LogLines.Contains("Get game system time is invalid:-10"));
+    }
+}

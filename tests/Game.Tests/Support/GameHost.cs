@@ -1,0 +1,38 @@
+using Tallkeep.Engine;
+using Tallkeep.Engine.Device;
+using Tallkeep.Engine.Hosting;
+using Tallkeep.Game.App;
+
+namespace Tallkeep.Game.Tests.Support;
+
+/// <summary>A headless engine over the packaged data with the game's components, its statics reset.</summary>
+internal sealed class GameHost : IDisposable
+{
+    public GameHost(DeviceInfo? device = null)
+    {
+        GameStatics.ResetAll();
+        Host = new HeadlessHost(new HeadlessHostOptions { Device = device ?? new DeviceInfo() });
+        GameBootstrap.Prepare(Core);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EngineCore Core => Host.Core;
+
+    /// <summary>Builds the main scene, whose root object starts the application.</summary>
+    public GameApp StartMain()
+    {
+        Assert.True(Core.Scenes.LoadSceneNow("main"), "the main scene is in the packaged data");
+        return GameApp.msInstance ?? throw new InvalidOperationException("the main scene started no GameApp");
+    }
+
+    /// <summary>Starts an application whose registry holds the given services instead of the game's.</summary>
+    public GameApp StartWith(params KernelSystem[] services) =>
+        Core.CreateObject("GameApp").AddComponent(new GameApp(_ => services));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.ResetAll();
+    }
+}

@@ -1,0 +1,34 @@
+using Tallkeep.Engine.Logging;
+using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Tests.Support;
+
+/// <summary>The reset of every static the game keeps; tests that use it run in <see cref="GameStaticsCollection"/>.</summary>
+internal static class GameStatics
+{
+    /// <summary>Puts every static the game keeps back to its state at the start of the process.</summary>
+    public static void ResetAll()
+    {
+        GameApp.ResetStatics();
+        CommonSettings.ResetStatics();
+        GlobalEvent.ResetStatics();
+        GameWorld.ResetStatics();
+        NGController.ResetStatics();
+        FBController.ResetStatics();
+        GPGSController.ResetStatics();
+        ThridManager.ResetStatics();
+        SteamIAP.ResetStatics();
+        LocalSaved.ResetStatics();
+        AccountSystem.ResetStatics();
+        GameGui.ResetStatics();
+        ClientConfigCalls.mCurrentLuaFileName = ELuaFileName.None;
+        GHLog.Bind(new Log());
+    }
+}
