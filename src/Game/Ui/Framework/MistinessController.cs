@@ -95,9 +95,16 @@ public sealed class MistinessController : GuiController
         TweenAlpha.Begin(GameObject, time, 0f).IgnoreTimeScale = false;
     }
 
-    private WaitSeconds Fade(float time, float to)
+    // When the time is up the screen is put at the fade's end at once, so an action that follows runs under the
+    // alpha the fade promised; a later fade that took the tween over is left alone.
+    private IEnumerator Fade(float time, float to)
     {
-        TweenAlpha.Begin(GameObject, time, to).IgnoreTimeScale = false;
-        return new WaitSeconds(time);
+        var tween = TweenAlpha.Begin(GameObject, time, to);
+        tween.IgnoreTimeScale = false;
+        yield return new WaitSeconds(time);
+        if (tween.To == to)
+        {
+            tween.Sample(1f);
+        }
     }
 }
