@@ -186,4 +186,17 @@ public sealed class WindowOneButtonTests
         Assert.Equal(-1, AccountSystem.sAccountId);
         Assert.NotEqual(9, LocalSaved.Instance.PlayerLevel);
     }
+
+    [Fact]
+    public void A_start_up_failure_is_logged_and_shown_as_the_one_button_window_with_its_code()
+    {
+        using var ui = new UiScene();
+
+        new OneButtonStartupErrorWindow(ui.Gui).Show(UiScene.Attributes(("Type", 2), ("OopsCode", 1001)), "files missing");
+
+        Assert.True(ui.Logged("start-up failure"));
+        Assert.True(ui.Logged("files missing"));
+        var window = ui.Controller<WindowOneButtonController>(EUiPanel.WindowOneButton);
+        Assert.Equal(("NotSameOfData", "(1001)"), (window.LocalizeContent!.key, window.LabelCode!.Text));
+    }
 }
