@@ -12,16 +12,10 @@ namespace Tallkeep.Game.Account;
 // table.
 
 /// <summary>The service of the account: guest and platform logins, binding and renaming.</summary>
-public sealed class AccountSystem : KernelSystem
+public sealed partial class AccountSystem : KernelSystem
 {
-    /// <summary>The account id of the logged-in player; -1 while nobody is logged in.</summary>
-    public static int sAccountId = -1;
-
     /// <summary>The id of the logged-in account; 0 before login.</summary>
     public int mAccountId;
-
-    /// <summary>The guest token of the account; empty when there is none.</summary>
-    public string mToken = string.Empty;
 
     /// <summary>The open id of the logged-in account; empty until a login sets it.</summary>
     public string mOpenId = string.Empty;
@@ -53,9 +47,6 @@ public sealed class AccountSystem : KernelSystem
         XFile.CreatePersisitentFile(file, XDataExchange.Lua.GetString(table));
         GHLog.Log("account cleared: " + file + (kept ? " (the account was kept in " + file + AccountFileBackup.Suffix + ")" : string.Empty));
     }
-
-    /// <summary>Puts the shared account id back to nobody.</summary>
-    internal static void ResetStatics() => sAccountId = -1;
 
     /// <inheritdoc />
     public void Update(float elapsed)

@@ -20,13 +20,13 @@ internal static class GameStatics
         CommonSettings.ResetStatics();
         GlobalEvent.ResetStatics();
         GameWorld.ResetStatics();
+        AccountSystem.ResetStatics();
         NGController.ResetStatics();
         FBController.ResetStatics();
         GPGSController.ResetStatics();
         ThridManager.ResetStatics();
         SteamIAP.ResetStatics();
         LocalSaved.ResetStatics();
-        AccountSystem.ResetStatics();
         GameGui.ResetStatics();
         ClientConfigCalls.mCurrentLuaFileName = ELuaFileName.None;
         GHLog.Bind(new Log());

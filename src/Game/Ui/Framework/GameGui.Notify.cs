@@ -43,10 +43,11 @@ public sealed partial class GameGui
             return;
         }
 
+        GHLog.Log("OopsNotify " + notice);
         UploadLogFile();
         if (notice.otype < FatalOopsBelow)
         {
-            CloseConnectionWithoutRetry();
+            GameApp.Client?.CloseConnectionWithoutRetry();
             var attr = new XTable();
             attr["Type"] = WindowOneButtonController.ServerErrorType;
             OpenUI(EUiPanel.WindowOneButton, attr);
@@ -142,11 +143,6 @@ public sealed partial class GameGui
 
     /// <summary>Does nothing.</summary>
     public void OnSC_GemTipsShow(object? body)
-    {
-    }
-
-    // TODO(network client): GameApp.msClient?.CloseConnectionWithoutRetry() once the application holds its client.
-    private static void CloseConnectionWithoutRetry()
     {
     }
 

@@ -1,5 +1,6 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Ui.Framework;
 
@@ -17,11 +18,12 @@ public sealed class NetIsNotGoodController : GuiController
     /// <inheritdoc />
     public override void PresentData(float elapsed)
     {
-        if (ClientConnected() is not { } connected)
+        if (GameApp.Client is not { } client)
         {
             return;
         }
 
+        var connected = client.IsConnected();
         if (!mIsShow && !connected)
         {
             Show(true);
@@ -46,10 +48,6 @@ public sealed class NetIsNotGoodController : GuiController
         ObjTips = settings.Object("tips");
         ObjText = settings.Object("text");
     }
-
-    // TODO(network client): GameApp.msClient?.IsConnected() once the application holds its client; until then
-    // there is no client and the indicator never changes.
-    private static bool? ClientConnected() => null;
 
     private void Show(bool show)
     {
