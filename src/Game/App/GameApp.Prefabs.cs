@@ -1,0 +1,12 @@
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Game.App;
+
+public sealed partial class GameApp
+{
+    /// <summary>A new scene object from the template at <paramref name="path"/>; none when it is missing or no engine runs.</summary>
+    public static GameObject? InstantiatePrefab(string path) => _engine?.Instantiate(path);
+
+    /// <summary>A whole number from the engine's shared random source, <paramref name="minInclusive"/> to below <paramref name="maxExclusive"/>; the lower bound without an engine.</summary>
+    public static int RandomRange(int minInclusive, int maxExclusive) => _engine?.Random.Range(minInclusive, maxExclusive) ?? minInclusive;
+}
