@@ -56,7 +56,7 @@ public sealed class StartupDataTests : IDisposable
 
         Assert.Empty(tables.Problems);
         Assert.Empty(_window.Shown);
-        Assert.Equal(10, UserTemplate.msTemplates.Count);
+        Assert.All(RowClass.Loaded.Where(rowClass => rowClass.Name != nameof(TechnologyTemplate)), rowClass => Assert.True(rowClass.Count() > 0, rowClass.Name));
         Assert.Equal("The game data does not match the server. Restart to update.", _texts.Get("NotSameOfData"));
 
         var calls = new ClientConfigCalls(files);
