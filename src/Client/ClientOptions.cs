@@ -18,11 +18,14 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
-    /// <summary>A demo to run instead of the game ("world" or "ui"), or none.</summary>
+    /// <summary>A demo to run instead of the game ("world", "ui" or "dialog"), or none.</summary>
     public string? Demo { get; private init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
+
+    /// <summary>The game server named by --server; none starts the local server in-process.</summary>
+    public GameServerAddress? Server { get; private init; }
 
     /// <summary>The usage text.</summary>
     public const string Usage = """
@@ -33,6 +36,8 @@ public sealed class ClientOptions
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
+          --demo dialog            the main scene with the one-button error window open
+          --server HOST:PORT       play against this game server (default: the local server, started in-process)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --help                   this text
@@ -61,12 +66,13 @@ public sealed class ClientOptions
             Frames = frames,
             ScreenshotPath = screenshot,
             Seed = Number(args, "--seed"),
+            Server = EnginePaths.OptionValue(args, "--server") is { } server ? GameServerAddress.Parse(server) : null,
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
         };
     }
 
     /// <summary>The demos the client can open.</summary>
-    public static readonly IReadOnlyList<string> Demos = ["world", "ui"];
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

@@ -39,11 +39,13 @@ public static class Program
         log.Info($"persistent data: {paths.PersistentDataPath}");
         log.Info($"packaged data: {paths.PackageDataPath}");
 
+        using var server = GameServerChoice.Apply(options.Server, paths, log);
         using var host = CreateHost(options, paths, log);
         var started = options.Demo switch
         {
             null => GameBootstrap.Start(host.Core),
             "ui" => UiDemo.Start(host.Core),
+            "dialog" => DialogDemo.Start(host.Core),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)

@@ -79,6 +79,11 @@ public sealed partial class GameApp
 
         // TODO(file transfers): look up WWWFileHandle here as well.
         msResLoader = GetComponent<ResLoader>();
+        if (msResLoader is not null && GameGui is { } gui)
+        {
+            msResLoader.ErrorWindow = new OneButtonStartupErrorWindow(gui);
+        }
+
         msFBController = GetComponent<FireBaseController>();
         msPay = GetComponent<Pay>();
 

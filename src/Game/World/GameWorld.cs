@@ -10,7 +10,7 @@ namespace Tallkeep.Game.World;
 // clock with no payment or rating prompt under way, opens the one-button window (Type 4, OopsCode 1007).
 
 /// <summary>The service that holds the player's and the visited town and runs the login road.</summary>
-public sealed class GameWorld : KernelSystem
+public sealed partial class GameWorld : KernelSystem
 {
     private readonly EngineCore _core;
 
@@ -34,6 +34,12 @@ public sealed class GameWorld : KernelSystem
 
     /// <summary>The server clock at the last handled activity of the player.</summary>
     public int mLastHandleTime;
+
+    /// <summary>The time part of the current login's log file name; set by the login road.</summary>
+    public string m_loginTime = string.Empty;
+
+    /// <summary>The folder of the current login's log file; set by the login road.</summary>
+    public string m_loginDate = string.Empty;
 
     /// <summary>The scene roots of the town, its monsters and its effects; none when the scene lacks them.</summary>
     public Transform? TownRoot { get; private set; }

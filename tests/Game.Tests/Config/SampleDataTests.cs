@@ -1,6 +1,10 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.Config;
 
@@ -53,6 +57,40 @@ public sealed class SampleDataTests : IDisposable
             .Where(key => !english.Contains(key) || !chinese.Contains(key))
             .ToList();
         Assert.True(missing.Count == 0, "keys without both texts: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void The_local_server_sample_town_names_only_rows_the_sheets_hold()
+    {
+        var castle = CastleTemplate.GetTemplateByLevel(SampleTownPlan.PalaceLevel);
+        Assert.True(castle.FloorsQuantity >= SampleTownPlan.Floors);
+        var occupied = new HashSet<(int, int)>();
+        foreach (var facility in SampleTownPlan.Layout)
+        {
+            var row = FacilityTemplate.GetTemplateFromLevelAndType((int)facility.Type, facility.Level);
+            Assert.True(row != null, $"{facility.Type} level {facility.Level}");
+            Assert.All(Enumerable.Range(facility.Column, row.Tile), column =>
+                Assert.True(column < castle.RoomQuantity && facility.Row < castle.FloorsQuantity && occupied.Add((facility.Row, column)), $"{facility.Type} at {facility.Row},{column}"));
+        }
+
+        Assert.NotNull(FacilityTemplate.GetTemplateFromLevelAndType((int)EBuildingType.DragonLair, 0));
+        Assert.Contains(ExtendFacilityTemplate.msTemplates.Values, row => row.Type == 4 && row.Level == SampleTownPlan.DragonLevel);
+        Assert.True(MonsterTemplate.HeroDic[(EHeroType)SampleTownPlan.HeroType].ContainsKey(SampleTownPlan.HeroLevel));
+        foreach (var (type, level) in new[] { SampleTownPlan.HeroSkill, SampleTownPlan.HeroUnusedSkill })
+        {
+            Assert.True(PassiveSkillTemplate.LevelDics[(EPassiveSkillType)type].ContainsKey(level), $"passive skill {type} level {level}");
+        }
+
+        foreach (var (troopType, level, _) in SampleTownPlan.Troops)
+        {
+            Assert.True(MonsterTemplate.MonsterDic[(EMonsterType)troopType].ContainsKey(level), $"troop {troopType} level {level}");
+        }
+
+        var researched = SampleTownPlan.Troops.Single(troop => troop.TroopType == SampleTownPlan.ResearchTroopType);
+        Assert.NotNull(MonsterTemplate.MonsterDic[(EMonsterType)researched.TroopType].GetValueOrDefault(researched.Level + 1));
+        Assert.All(SampleTownPlan.TrainingQueue.Concat(SampleTownPlan.Garrison), troop => Assert.True(MonsterTemplate.MonsterDic.ContainsKey((EMonsterType)troop.TroopType)));
+        Assert.All(SampleTownPlan.Spells, spell => Assert.True(MagicTemplate.MagicDic[(EMagicType)spell.MagicType].ContainsKey(spell.Level)));
+        Assert.NotNull(UserTemplate.GetTemplate(SampleTownPlan.PlayerLevel));
     }
 
     [Fact]

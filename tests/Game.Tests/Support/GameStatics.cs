@@ -1,9 +1,11 @@
 using Tallkeep.Engine.Logging;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Support;
@@ -18,12 +20,14 @@ internal static class GameStatics
         CommonSettings.ResetStatics();
         GlobalEvent.ResetStatics();
         GameWorld.ResetStatics();
+        AccountSystem.ResetStatics();
         NGController.ResetStatics();
         FBController.ResetStatics();
         GPGSController.ResetStatics();
         ThridManager.ResetStatics();
         SteamIAP.ResetStatics();
         LocalSaved.ResetStatics();
+        GameGui.ResetStatics();
         ClientConfigCalls.mCurrentLuaFileName = ELuaFileName.None;
         GHLog.Bind(new Log());
     }
