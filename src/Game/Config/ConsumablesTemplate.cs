@@ -44,7 +44,7 @@ public sealed partial class ConsumablesTemplate
     /// <summary>
     /// The units the item brings into a battle, a new map on every call. Malformed pairs are skipped.
     /// </summary>
-    /// <exception cref="ArgumentNullException">A pair names a monster id without a row.</exception>
+    /// <exception cref="KeyNotFoundException">A pair names a monster id without a row.</exception>
     /// <exception cref="ArgumentException">A monster is named twice.</exception>
     public OrderedDictionary<MonsterTemplate, int> Units
     {
@@ -61,7 +61,9 @@ public sealed partial class ConsumablesTemplate
                     continue;
                 }
 
-                units.Add(MonsterTemplate.GetTemplate(id)!, count);
+                var unit = MonsterTemplate.GetTemplate(id)
+                    ?? throw new KeyNotFoundException($"consumable {mTemplateID} brings unit {id}, which MonsterTemplate lacks");
+                units.Add(unit, count);
             }
 
             return units;

@@ -77,12 +77,15 @@ public sealed partial class MonsterTemplate
     public MonsterExtendTemplate? ExtendTemplate => MonsterExtendTemplate.GetTemplate(mExtend);
 
     /// <summary>The kind of a monster row.</summary>
-    /// <exception cref="NullReferenceException">The row names no kind row.</exception>
-    public EMonsterType MonsterType => (EMonsterType)ExtendTemplate!.Type;
+    /// <exception cref="KeyNotFoundException">The row names no kind row.</exception>
+    public EMonsterType MonsterType => (EMonsterType)KindType;
 
     /// <summary>The kind of a hero row.</summary>
-    /// <exception cref="NullReferenceException">The row names no kind row.</exception>
-    public EHeroType HeroType => (EHeroType)ExtendTemplate!.Type;
+    /// <exception cref="KeyNotFoundException">The row names no kind row.</exception>
+    public EHeroType HeroType => (EHeroType)KindType;
+
+    private int KindType => ExtendTemplate?.Type
+        ?? throw new KeyNotFoundException($"unit {mTemplateID} names kind row {mExtend}, which MonsterExtendTemplate lacks");
 
     public ECurrencyType EnlistCurrencyType => (ECurrencyType)mEnlistCurrency;
 
