@@ -1,12 +1,11 @@
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Config;
 
 /// <summary>The rows of "ClientItemTemplate.dat": the item catalogue, each item a kind and an id within the kind.</summary>
-/// <remarks>
-/// Resource items are numbered 100000 + their currency. TODO: Atlas, the UI atlas named by AtlasName, once the
-/// window manager hands out atlases.
-/// </remarks>
+/// <remarks>Resource items are numbered 100000 + their currency.</remarks>
 [ConfigColumns("""
     TemplateID int
     ItemName text
@@ -20,6 +19,9 @@ public sealed partial class ClientItemTemplate
     private static OrderedDictionary<EItemType, OrderedDictionary<int, ClientItemTemplate>>? mItemsDic;
 
     public int ItemType => mCTypeID;
+
+    /// <summary>The UI atlas that holds the icon (an unknown name is logged and gives the default atlas).</summary>
+    public UiAtlas? Atlas => GameGui.GetAtlas(mAtlasName);
 
     /// <summary>The consumable a consumable item names, or null.</summary>
     public ConsumablesTemplate? ConsumablesTemplate => ConsumablesTemplate.GetTemplate(mCSubTypeID);

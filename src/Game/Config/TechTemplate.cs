@@ -1,4 +1,6 @@
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Config;
@@ -7,7 +9,6 @@ namespace Tallkeep.Game.Config;
 /// The rows of "TechTemplate.dat": one technology at one level, belonging to a troop type (a monster technology)
 /// or to a facility type (every other technology).
 /// </summary>
-/// <remarks>TODO: AtlasIcon, the UI atlas named by IconAtlas, once the window manager hands out atlases.</remarks>
 [ConfigColumns("""
     TemplateID int
     NameKey text
@@ -69,6 +70,9 @@ public sealed partial class TechTemplate
     public EObjectType ObjectType => (EObjectType)mObjectTypeId;
 
     public int TechType => mTechTypeId;
+
+    /// <summary>The UI atlas named by <see cref="IconAtlas"/> (an unknown name is logged and gives the default atlas).</summary>
+    public UiAtlas? AtlasIcon => GameGui.GetAtlas(mIconAtlas);
 
     /// <summary>Monster technologies: technology type, then level.</summary>
     public static OrderedDictionary<int, OrderedDictionary<int, TechTemplate>> MonsterTechDic

@@ -4,6 +4,7 @@ using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Config;
@@ -581,6 +582,16 @@ internal static class SampleDataChecks
                     yield return $"medal league {id}: {text} names an item without a row";
                 }
             }
+        }
+
+        var atlases = ClientItemTemplate.msTemplates.Values.Select(row => ("item " + row.TemplateID, row.AtlasName))
+            .Concat(TechTemplate.msTemplates.Values.Select(row => ("technology " + row.TemplateID, row.IconAtlas)))
+            .Concat(SummonAnimationTemplate.msTemplates.Values.Select(row => ("summon entry " + row.TemplateID, row.AtlasName)))
+            .Concat(PayTemplate.msTemplates.Values.SelectMany(row => row.VPImageAtlas_Bigs.Where(atlas => atlas != 0).Select(atlas => ("product " + row.TemplateID, ((EAtlasType)atlas).ToString()))))
+            .Concat(DailySignInRewardsTemplate.msTemplates.Values.Select(row => ("sign-in day " + row.TemplateID, ((EAtlasType)Int(row.ImageAtlas)).ToString())));
+        foreach (var (where, atlas) in atlases.Where(entry => !Enum.TryParse<EAtlasType>(entry.Item2, out var known) || !Enum.IsDefined(known) || known.ToString() != entry.Item2))
+        {
+            yield return $"{where}: no atlas {atlas}";
         }
 
         foreach (var row in SummonAnimationTemplate.msTemplates.Values.Where(row => row.ItemType == (int)EItemType.Hero && !MonsterTemplate.HeroDic.ContainsKey((EHeroType)row.AnimationTarget)))
