@@ -1,3 +1,5 @@
+using Tallkeep.Protocol.Records;
+
 namespace Tallkeep.Game.Town;
 
 /// <summary>

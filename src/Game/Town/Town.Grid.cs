@@ -1,6 +1,6 @@
+using Tallkeep.Game.App;
 using System.Numerics;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;

@@ -1,6 +1,6 @@
+using Tallkeep.Game.World;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Town;
 
@@ -52,7 +52,7 @@ public sealed partial class Town
         HeartNumber += 1;
         mHeartTimeLeft = heartTime + left;
         HeartStartTime += (int)heartTime;
-        GameApp.GameWorld?.SendFinishHeart(HeartNumber, HeartStartTime);
+        RunningGame.World?.SendFinishHeart(HeartNumber, HeartStartTime);
         GHLog.Log("FinishHeart " + HeartNumber + " at " + HeartStartTime);
     }
 
@@ -82,7 +82,7 @@ public sealed partial class Town
             mProtectTimeLeft = ProtectTime;
         }
 
-        GameApp.GameWorld?.SendExchangeRes(template.TemplateID);
+        RunningGame.World?.SendExchangeRes(template.TemplateID);
     }
 
     /// <summary>Ends the shield.</summary>

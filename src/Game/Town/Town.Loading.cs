@@ -58,7 +58,7 @@ public sealed partial class Town
         ClearFacilityId();
 
         var buildings = record.buildings!;
-        foreach (var (key, place) in record.layout)
+        foreach (var (key, place) in record.layout ?? new())
         {
             LoadFacility(place, templates[key], buildings);
         }
@@ -98,7 +98,7 @@ public sealed partial class Town
         }
 
         var templates = new Dictionary<long, FacilityTemplate>();
-        foreach (var (key, place) in record.layout)
+        foreach (var (key, place) in record.layout ?? new())
         {
             templates[key] = FacilityTemplate.GetTemplateFromLevelAndType((int)(key % 256), (int)place.level) is { FacilityCase: >= EFacilityCase.Building and <= EFacilityCase.Stair } template
                 ? template

@@ -44,5 +44,5 @@ public sealed partial class Town
             && template.BuildType == facilityTemplate.BuildType);
 
     /// <summary>Whether this is the player's own town.</summary>
-    public bool IsPlayerTown => ReferenceEquals(App.GameApp.GameWorld?.PlayerTown, this);
+    public bool IsPlayerTown => ReferenceEquals(RunningGame.World?.PlayerTown, this);
 }

@@ -54,7 +54,7 @@ public sealed partial class Town
             return false;
         }
 
-        var isEdit = GameApp.GameGui?.IsEdit == true;
+        var isEdit = RunningGame.Gui?.IsEdit == true;
         if (!isEdit && newLocation.Rows == facility.LocationRows && newLocation.Columns == facility.LocationColumns)
         {
             return true;

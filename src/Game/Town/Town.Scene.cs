@@ -124,7 +124,7 @@ public sealed partial class Town
         if (mTownGameObject is not null)
         {
             mTownGameObject.Transform.Position = System.Numerics.Vector3.Zero;
-            GameApp.GameWorld?.SetNode(mTownGameObject, EGameWorldNode.Town);
+            RunningGame.World?.SetNode(mTownGameObject, EGameWorldNode.Town);
         }
     }
 

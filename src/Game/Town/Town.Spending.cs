@@ -1,5 +1,4 @@
 using Tallkeep.Game.App;
-using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Town;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.World;
 
@@ -52,7 +51,7 @@ public abstract partial class Building
 
         GameObject = model;
         ResetAnchor();
-        GameApp.GameWorld?.SetNode(model, EGameWorldNode.Town);
+        RunningGame.World?.SetNode(model, EGameWorldNode.Town);
         model.GetComponent<FacilityCaption>()?.Show(this);
     }
 
@@ -81,7 +80,7 @@ public abstract partial class Building
         if (effect is not null)
         {
             effect.Transform.Position = pos;
-            GameApp.GameWorld?.SetNode(effect, EGameWorldNode.Effect);
+            RunningGame.World?.SetNode(effect, EGameWorldNode.Effect);
         }
 
         return effect;
@@ -101,14 +100,14 @@ public abstract partial class Building
         if (GameApp.InstantiatePrefab(CollapsePrefab + tile) is { } collapse)
         {
             collapse.Transform.Position = at;
-            GameApp.GameWorld?.SetNode(collapse, EGameWorldNode.Effect);
+            RunningGame.World?.SetNode(collapse, EGameWorldNode.Effect);
         }
 
         mRuin = GameApp.InstantiatePrefab(RuinPrefab + tile);
         if (mRuin is not null)
         {
             mRuin.Transform.Position = at;
-            GameApp.GameWorld?.SetNode(mRuin, EGameWorldNode.Town);
+            RunningGame.World?.SetNode(mRuin, EGameWorldNode.Town);
         }
     }
 

@@ -1,6 +1,5 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Messages;
 using Tags = SprotoType.Protocol;
@@ -28,7 +27,7 @@ public abstract partial class Building
             return left;
         }
 
-        if (UpgradeSubType == 0 && GameApp.GameWorld?.PlayerTown is { } playerTown)
+        if (UpgradeSubType == 0 && RunningGame.World?.PlayerTown is { } playerTown)
         {
             playerTown.FinishUpGradeBuilding(this);
         }
@@ -78,7 +77,7 @@ public abstract partial class Building
             DestroyUpgradeObject();
             if (buildingState == EBuildingState.Free)
             {
-                GameApp.GameWorld?.SaveUpgradeBuildings();
+                RunningGame.World?.SaveUpgradeBuildings();
             }
         }
         else
@@ -92,7 +91,7 @@ public abstract partial class Building
                 CreateUpgradeObject();
             }
 
-            GameApp.GameWorld?.SaveUpgradeBuildings();
+            RunningGame.World?.SaveUpgradeBuildings();
         }
 
         mTown?.AddFacilityGameObjects(this);
@@ -217,7 +216,7 @@ public abstract partial class Building
     /// </remarks>
     public bool SpeederUpgrade(ECurrencyType type, int number)
     {
-        if (GameApp.GameWorld?.PlayerTown is not { } playerTown
+        if (RunningGame.World?.PlayerTown is not { } playerTown
             || !playerTown.IsEnoughCurrency(type, number)
             || mBuildingState != EBuildingState.Upgrade)
         {

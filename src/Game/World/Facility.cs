@@ -2,7 +2,6 @@ using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Protocol.Sproto;
 
@@ -150,7 +149,7 @@ public abstract class Facility
             if (GameObject is not null)
             {
                 GameObject.Layer = ModelLayer;
-                GameApp.GameWorld?.SetNode(GameObject, EGameWorldNode.Town);
+                RunningGame.World?.SetNode(GameObject, EGameWorldNode.Town);
                 GameObject.Name += LocationRows.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 GameObject.GetComponent<FacilityCaption>()?.Show(this);
             }
@@ -210,7 +209,7 @@ public abstract class Facility
         SaveRoomId();
         if (oldRows != locationRows || oldColumns != locationColumns)
         {
-            GameApp.GameWorld?.SendMoveFacility(this);
+            RunningGame.World?.SendMoveFacility(this);
         }
     }
 
@@ -275,7 +274,7 @@ public abstract class Facility
     /// <summary>Frees the flagged slots this facility holds in the rooms it covers; nothing while a new building is being placed.</summary>
     public void ClearRoomId()
     {
-        if (GameApp.GameGui?.IsBuild == true)
+        if (RunningGame.Gui?.IsBuild == true)
         {
             return;
         }
@@ -341,7 +340,7 @@ public abstract class Facility
     /// <summary>Sends a town request through the game world, or straight to the application's send path without one.</summary>
     protected static void SendRequest(SprotoTypeBase body, int tag)
     {
-        if (GameApp.GameWorld is { } world)
+        if (RunningGame.World is { } world)
         {
             world.Send(body, tag);
         }

@@ -1,4 +1,4 @@
-using Tallkeep.Game.Runtime;
+using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.World;
 
