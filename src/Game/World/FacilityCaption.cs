@@ -6,8 +6,8 @@ using Tallkeep.Engine.Scene;
 namespace Tallkeep.Game.World;
 
 /// <summary>
-/// The caption of a facility's model: the name its template gives (the look's label of the child named by the
-/// setting "caption") followed by the building's level, which the facility hands over when its model is made.
+/// The caption of a facility's model: the facility's name from its row (the label of the caption's look when the
+/// row has none) followed by a building's level; the facility hands itself over when its model is made.
 /// </summary>
 public sealed class FacilityCaption : Component
 {
@@ -27,9 +27,11 @@ public sealed class FacilityCaption : Component
             return;
         }
 
-        _look.Label = facility is Building { FacilityTemplate: { } template }
-            ? _name + " Lv " + template.Level.ToString(CultureInfo.InvariantCulture)
-            : _name;
+        var template = facility.FacilityTemplate;
+        var name = template?.Names is [{ Length: > 0 } rowName, ..] && rowName != "0" ? rowName : _name;
+        _look.Label = facility is Building && template is not null
+            ? name + " Lv " + template.Level.ToString(CultureInfo.InvariantCulture)
+            : name;
     }
 
     /// <inheritdoc />
