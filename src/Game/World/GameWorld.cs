@@ -10,7 +10,7 @@ namespace Tallkeep.Game.World;
 // clock with no payment or rating prompt under way, opens the one-button window (Type 4, OopsCode 1007).
 
 /// <summary>The service that holds the player's and the visited town and runs the login road.</summary>
-public sealed class GameWorld : KernelSystem
+public sealed partial class GameWorld : KernelSystem
 {
     private readonly EngineCore _core;
 
