@@ -24,6 +24,9 @@ public sealed class ClientOptions
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
 
+    /// <summary>The game server named by --server; none starts the local server in-process.</summary>
+    public GameServerAddress? Server { get; private init; }
+
     /// <summary>The usage text.</summary>
     public const string Usage = """
         Usage: Tallkeep [options]
@@ -33,6 +36,7 @@ public sealed class ClientOptions
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
+          --server HOST:PORT       play against this game server (default: the local server, started in-process)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --help                   this text
@@ -61,6 +65,7 @@ public sealed class ClientOptions
             Frames = frames,
             ScreenshotPath = screenshot,
             Seed = Number(args, "--seed"),
+            Server = EnginePaths.OptionValue(args, "--server") is { } server ? GameServerAddress.Parse(server) : null,
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
         };
     }

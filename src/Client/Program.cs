@@ -39,6 +39,7 @@ public static class Program
         log.Info($"persistent data: {paths.PersistentDataPath}");
         log.Info($"packaged data: {paths.PackageDataPath}");
 
+        using var server = GameServerChoice.Apply(options.Server, paths, log);
         using var host = CreateHost(options, paths, log);
         var started = options.Demo switch
         {

@@ -11,7 +11,7 @@ namespace Tallkeep.Game.Account;
 // table.
 
 /// <summary>The service of the account: guest and platform logins, binding and renaming.</summary>
-public sealed class AccountSystem : KernelSystem
+public sealed partial class AccountSystem : KernelSystem
 {
     /// <summary>The id of the logged-in account; 0 before login.</summary>
     public int mAccountId;

@@ -1,3 +1,4 @@
+using Tallkeep.Game.Net;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Ui.Framework;
@@ -20,7 +21,8 @@ public sealed partial class GameApp
             msInstance.TickHandler = null;
         }
 
-        // TODO(network client): NetConnection.ResetReconnectStatistics() and message checking off.
+        NetConnection.EnableMessageChecking(false);
+        NetConnection.ResetReconnectStatistics();
         CloseNetworkClient();
         NGController.mIsNGing = false;
         if (_engine is { } engine)

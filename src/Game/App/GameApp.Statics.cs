@@ -116,6 +116,7 @@ public sealed partial class GameApp
         mIP = string.Empty;
         mPort = 0;
         mClientAddress = string.Empty;
+        ResetNetworkStatics();
         mIsReplayKit = false;
         msResLoader = null;
         msPay = null;

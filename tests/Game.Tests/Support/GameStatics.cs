@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Logging;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
@@ -18,6 +19,7 @@ internal static class GameStatics
         CommonSettings.ResetStatics();
         GlobalEvent.ResetStatics();
         GameWorld.ResetStatics();
+        AccountSystem.ResetStatics();
         NGController.ResetStatics();
         FBController.ResetStatics();
         GPGSController.ResetStatics();

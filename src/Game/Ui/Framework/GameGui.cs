@@ -10,7 +10,7 @@ namespace Tallkeep.Game.Ui.Framework;
 // that ClearReconnect clears, and the handlers OnSC_MessageError (1010) and OnSC_GMNotify (1022).
 
 /// <summary>The window manager: the UI root, its camera and the panels under it.</summary>
-public sealed class GameGui : KernelSystem
+public sealed partial class GameGui : KernelSystem
 {
     private readonly EngineCore _core;
 

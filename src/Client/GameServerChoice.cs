@@ -1,0 +1,27 @@
+using Tallkeep.Engine.Logging;
+using Tallkeep.Engine.Storage;
+using Tallkeep.Game.App;
+using Tallkeep.LocalServer;
+
+namespace Tallkeep.Client;
+
+/// <summary>Points the studio endpoints (the default build's) at the game server: the one named, or a local one started here.</summary>
+public static class GameServerChoice
+{
+    /// <summary>Starts the local server on a free port unless <paramref name="named"/> is given; the caller disposes what is returned.</summary>
+    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log)
+    {
+        if (named is not null)
+        {
+            CommonSettings.Hosts = CommonSettings.Hosts with { StudioServer = named.Host, StudioGamePort = named.Port };
+            log.Info($"game server: {named.Host}:{named.Port}");
+            return null;
+        }
+
+        var folder = Path.Combine(paths.PersistentDataPath, "local-server");
+        Directory.CreateDirectory(folder);
+        var server = LocalServerHost.Start(new LocalServerOptions { DatabasePath = Path.Combine(folder, "server.db") }, new ServerLog(log.Info));
+        CommonSettings.Hosts = CommonSettings.Hosts with { StudioServer = "127.0.0.1", StudioGamePort = server.GamePort };
+        return server;
+    }
+}

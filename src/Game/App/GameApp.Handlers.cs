@@ -1,0 +1,146 @@
+using Tallkeep.Game.Net;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.Game.App;
+
+/// <summary>The handler table: which service method handles each incoming message tag.</summary>
+public sealed partial class GameApp
+{
+    /// <summary>Registers the connection callbacks and the 96 message handlers on the client just created.</summary>
+    private static void InitMsgHandler()
+    {
+        var client = msClient!;
+        client.AddNetErrorEventHandler(OnNetError);
+        client.AddClientAddressHandler(OnGetClientAddress);
+        client.AddNetPingHandler(OnNetPing);
+        foreach (var (tag, handler) in MessageHandlers())
+        {
+            client.AddMessageHandler(tag, handler);
+        }
+    }
+
+    /// <summary>
+    /// The handlers in the table's order, bound to the services registered now, so a new client after a reload
+    /// binds the new services. Every tag occurs once.
+    /// </summary>
+    /// <remarks>
+    /// A handler whose service has not been built yet is a placeholder that logs what it received; building that
+    /// handler replaces its <see cref="NotBuilt"/> entry with the service method.
+    /// </remarks>
+    internal static IReadOnlyList<(int Tag, Action<SprotoTypeBase?> Handler)> MessageHandlers()
+    {
+        var account = AccountSystem;
+        var world = GameWorld;
+        var gui = GameGui;
+        return
+        [
+            (P.Ping.Tag, ReceivePing),
+            (P.DelayPing.Tag, DelayPingHandler),
+            (P.FriendBind.Tag, OnFriendBind),
+            (P.Create.Tag, Bound(account, s => s.OnSC_CreateAccount, "AccountSystem.OnSC_CreateAccount")),
+            (P.Login.Tag, Bound(account, s => s.OnSC_Login, "AccountSystem.OnSC_Login")),
+            (P.DeviceLogin.Tag, Bound(account, s => s.OnSC_BindLogin, "AccountSystem.OnSC_BindLogin")),
+            (P.SetTownName.Tag, NotBuilt("AccountSystem.OnSC_CHANGENAME")),
+            (P.PlatformLogin.Tag, Bound(account, s => s.OnSC_PlatformLogin, "AccountSystem.OnSC_PlatformLogin")),
+            (P.CheckVersion.Tag, Bound(world, s => s.OnSC_CheckVersion, "GameWorld.OnSC_CheckVersion")),
+            (P.LoadTown.Tag, NotBuilt("GameWorld.OnSC_LoadTown")),
+            (P.Match.Tag, NotBuilt("GameWorld.OnSC_SearchEnemy")),
+            (P.Attack.Tag, NotBuilt("GameWorld.OnSC_SearchAttack")),
+            (P.VisitTown.Tag, NotBuilt("GameWorld.OnSC_Visit")),
+            (P.Revenge.Tag, NotBuilt("GameWorld.OnSC_Revenge")),
+            (P.PayNotify.Tag, NotBuilt("GameWorld.OnSC_PayCheck")),
+            (P.ReloadNotify.Tag, Bound(world, s => s.OnSC_Quit, "GameWorld.OnSC_Quit")),
+            (P.CotNotify.Tag, NotBuilt("GameWorld.OnSC_CotNotify")),
+            (P.ResourceNotify.Tag, NotBuilt("GameWorld.OnResourceNotify")),
+            (P.ClaimCdkey.Tag, NotBuilt("GameWorld.OnReceiveCDkeyResult")),
+            (P.IconSwitchNofity.Tag, NotBuilt("GameWorld.OnSC_ReceiveToCloseIcon")),
+            (P.CrystalQuery.Tag, NotBuilt("GameWorld.OnCrystalQuery")),
+            (P.CrystalNotify.Tag, NotBuilt("GameWorld.OnCrystalNotify")),
+            (P.StartChallenge.Tag, NotBuilt("CastleIntrude.OnSC_CHALLENGE")),
+            (P.ChallengeNotify.Tag, NotBuilt("CastleIntrude.OnSC_STARTCHALLENGE")),
+            (P.CityFactorChangeNotify.Tag, NotBuilt("ActivityBuff.OnCityFactorChangeNotify")),
+            (P.StartJim.Tag, NotBuilt("ChallengeJim.OnSC_CHALLENGE")),
+            (P.JimNotify.Tag, NotBuilt("ChallengeJim.OnStartJimChallenge")),
+            (P.StartHeroSam.Tag, NotBuilt("SamHeroTreasure.OnSC_StartHeroSam")),
+            (P.HeroSamNotify.Tag, NotBuilt("SamHeroTreasure.OnHeroSamNotify")),
+            (P.QueryHvActivity.Tag, NotBuilt("ActivitiesSystem.OnSC_QueryHalvernActivity")),
+            (P.BossNotify.Tag, NotBuilt("ChallengeWorldBoss.OnBossNotify")),
+            (P.DeclareBoss.Tag, NotBuilt("ChallengeWorldBoss.OnDeclareBoss")),
+            (P.StartBoss.Tag, NotBuilt("ChallengeWorldBoss.OnStartBoss")),
+            (P.QueryBossHp.Tag, NotBuilt("ChallengeWorldBoss.OnQueryBossHp")),
+            (P.SummonHero.Tag, NotBuilt("HeroSystem.OnSC_SummonHero")),
+            (P.QuerySummonConf.Tag, NotBuilt("HeroSystem.OnQuerySummonConf")),
+            (P.LoadMail.Tag, NotBuilt("MailSystem.OnSC_Mail")),
+            (P.MailNotify.Tag, NotBuilt("MailSystem.OnMailNotify")),
+            (P.GetDefenceLog.Tag, NotBuilt("MailSystem.OnSC_DefenseMail")),
+            (P.GetAttackLog.Tag, NotBuilt("MailSystem.OnSC_AttackMail")),
+            (P.MsgNotify.Tag, NotBuilt("ChatSystem.OnSC_CHATMESSAGE")),
+            (P.LoadDelayedMsg.Tag, NotBuilt("ChatSystem.OnSC_OutlineMessage")),
+            (P.BanSpeakNofity.Tag, NotBuilt("ChatSystem.OnBanSpeakNotify")),
+            (P.GuildCreate.Tag, NotBuilt("GuildSystem.OnSC_GUILDCREATE")),
+            (P.GuildModify.Tag, NotBuilt("GuildSystem.OnSC_GUILDMODIFY")),
+            (P.GuildApply.Tag, NotBuilt("GuildSystem.OnSC_JOINGUILD")),
+            (P.GuildQuit.Tag, NotBuilt("GuildSystem.OnSC_GUILDEXIT")),
+            (P.GuildKick.Tag, NotBuilt("GuildSystem.OnSC_GUILDKICK")),
+            (P.QueryCandidate.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDAPPROVE")),
+            (P.GuildApprove.Tag, NotBuilt("GuildSystem.OnSC_GUILDAPPROVE")),
+            (P.ModifyPosition.Tag, NotBuilt("GuildSystem.OnSC_GUILDMODIFYPOSITION")),
+            (P.GuildDonate.Tag, NotBuilt("GuildSystem.OnSC_TECHCONTRIBUTE")),
+            (P.GuildDonateRank.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDTECHRANK")),
+            (P.GuildSearch.Tag, NotBuilt("GuildSystem.OnSC_SEARCHGUILD")),
+            (P.GuildRecommend.Tag, NotBuilt("GuildSystem.OnSC_RECOMMENDGUILD")),
+            (P.GuildView.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDBASE")),
+            (P.GuildVistView.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDMEMBERS")),
+            (P.GuildViewTech.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDTECH")),
+            (P.GuildInfoChangeNotify.Tag, NotBuilt("GuildSystem.OnSC_GuildInfoChangeNotify")),
+            (P.GuildPostChallenge.Tag, NotBuilt("GuildSystem.OnSC_RequestChallengeResult")),
+            (P.GuildStartChallenge.Tag, NotBuilt("GuildSystem.OnSC_AcceptChallengeResult")),
+            (P.GuildChallengeRank.Tag, NotBuilt("GuildSystem.OnSC_GuildInternalChallengeRank")),
+            (P.QueryGuildChallengeScore.Tag, NotBuilt("GuildSystem.OnSC_QueryGuildChallengeScore")),
+            (P.LordwarRank.Tag, NotBuilt("GuildSystem.OnSC_LordWarQueryScoreRank")),
+            (P.LordwarQuery.Tag, NotBuilt("GuildSystem.OnSC_LordWarQuery")),
+            (P.LordwarRefresh.Tag, NotBuilt("GuildSystem.OnSC_LordWarRefresh")),
+            (P.GuildwarQuery.Tag, NotBuilt("GuildSystem.OnSC_GuildActivityQuery")),
+            (P.GuildwarDeclare.Tag, NotBuilt("GuildSystem.OnSC_GuildActivityDeclare")),
+            (P.LordwarBattleStart.Tag, NotBuilt("GuildSystem.OnSC_LordWarSearchPlayerTown")),
+            (P.LordwarStartNotify.Tag, NotBuilt("GuildSystem.OnSC_NotifyLordWarStart")),
+            (P.GuildwarStatusNotify.Tag, NotBuilt("GuildSystem.OnSC_NotifyActivityStatus")),
+            (P.LordwarEndNotify.Tag, NotBuilt("GuildSystem.OnSC_NotifyActivityGift")),
+            (P.GuildBossInfo.Tag, NotBuilt("GuildSystem.OnSC_GuildBossInfo")),
+            (P.LordwarQueryPlayerLog.Tag, NotBuilt("GuildSystem.On_LordwarQueryPlayerLog")),
+            (P.LordwarQueryGuildLog.Tag, NotBuilt("GuildSystem.On_LordwarQueryGuildLog")),
+            (P.GuildRank.Tag, NotBuilt("RankSystem.OnSC_QueryGuildRank")),
+            (P.Rank.Tag, NotBuilt("RankSystem.OnSC_Rank")),
+            (P.GuildLeagueRank.Tag, NotBuilt("RankSystem.OnSC_QueryGuildLeagueRank")),
+            (P.BossGuildRank.Tag, NotBuilt("RankSystem.OnSC_QueryGuildBossRank")),
+            (P.BossUserRank.Tag, NotBuilt("RankSystem.OnSC_QueryPlayerBossRank")),
+            (P.ActivityClaimLog.Tag, NotBuilt("RankSystem.OnSC_UpdateSlefGetInfo")),
+            (P.DailyTaskNotify.Tag, NotBuilt("DailyQuestSystem.On_DailyTaskNotify")),
+            (P.QueryBulletin.Tag, NotBuilt("ActivitiesSystem.OnSC_InitNotice")),
+            (P.OopsNotify.Tag, Bound(gui, s => s.OnSC_MessageError, "GameGui.OnSC_MessageError")),
+            (P.QueryFrdFriend.Tag, NotBuilt("FriendSystem.OnGetFriends")),
+            (P.QueryFrdPresent.Tag, NotBuilt("FriendSystem.OnGetCanReceiveHeart")),
+            (P.LuaOut.Tag, NotBuilt("GMSystem.OnSC_LuaOut")),
+            (P.GmNotify.Tag, NotBuilt("GameGui.OnSC_GMNotify")),
+            (P.VisitRawTown.Tag, NotBuilt("GMSystem.On_SCVisitRawTown")),
+            (P.MagicBeanTaskNotify.Tag, NotBuilt("MagicBeanSystem.OnSC_MagicBeanTaskNotify")),
+            (P.QueryInviteList.Tag, NotBuilt("FriendSystem.OnQueryInviteList")),
+            (P.Deactivate.Tag, Bound(account, s => s.OnSC_Deactivate, "AccountSystem.OnSC_Deactivate")),
+            (P.CreatePayOrder.Tag, NotBuilt("GameWorld.OnCreatePayOrder")),
+            (P.PayProductNotify.Tag, NotBuilt("GameWorld.OnPayProduct")),
+            (P.Bind.Tag, Bound(account, s => s.OnBind, "AccountSystem.OnBind")),
+            (P.GetWelfareState.Tag, NotBuilt("AccountSystem.OnGetWelfareState")),
+        ];
+    }
+
+    /// <summary>The method of a registered service; without the service, a handler that logs the loss.</summary>
+    private static Action<SprotoTypeBase?> Bound<T>(T? service, Func<T, Action<SprotoTypeBase?>> method, string name)
+        where T : class =>
+        service != null ? method(service) : body => GHLog.LogError($"{name}: the service is not registered; dropped {Describe(body)}");
+
+    /// <summary>The stand-in for a handler whose service is not built yet: it logs what it received.</summary>
+    private static Action<SprotoTypeBase?> NotBuilt(string name) => body => GHLog.Log($"{name} is not built yet; received {Describe(body)}");
+
+    private static string Describe(SprotoTypeBase? body) => body == null ? "no body" : body.GetType().FullName + body;
+}

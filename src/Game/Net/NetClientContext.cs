@@ -1,0 +1,30 @@
+using Tallkeep.Engine.Logging;
+using Tallkeep.Engine.Timing;
+
+namespace Tallkeep.Game.Net;
+
+/// <summary>What the network client takes from the application: the log, the frame clock, the reconnect gate and the server clock.</summary>
+public sealed class NetClientContext
+{
+    /// <summary>A context over the application's log and clock.</summary>
+    public NetClientContext(Log log, EngineClock clock)
+    {
+        Log = log;
+        Clock = clock;
+    }
+
+    /// <summary>Where the transport and the codec log.</summary>
+    public Log Log { get; }
+
+    /// <summary>The frame clock: frame time for the reconnect guard, real time since start for the checks.</summary>
+    public EngineClock Clock { get; }
+
+    /// <summary>Whether a lost socket may be reconnected now (the game world's reconnect switch).</summary>
+    public Func<bool> CanReconnect { get; init; } = () => true;
+
+    /// <summary>The server clock in seconds, written into every message header.</summary>
+    public Func<long> ServerTime { get; init; } = () => 0;
+
+    /// <summary>The connect time-out in milliseconds.</summary>
+    public int ConnectDueTime { get; init; } = NetSocket.CONNECT_DUE_TIME;
+}

@@ -1,0 +1,64 @@
+using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Net;
+using Tallkeep.LocalServer.Recording;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.LocalServer;
+
+/// <summary>The running local server: its store, its game port and the recorder of what it received.</summary>
+public sealed class LocalServerHost : IAsyncDisposable, IDisposable
+{
+    private readonly GameServer _game;
+    private readonly ServerLog _log;
+    private readonly LocalServerOptions _options;
+
+    private LocalServerHost(LocalServerOptions options, ServerLog log)
+    {
+        _options = options;
+        _log = log;
+        Store = ServerStore.Open(options.DatabasePath);
+        var router = new MessageRouter(Recorder, Store, options, log);
+        SessionHandlers.Register(router);
+        AccountHandlers.Register(router);
+        Clients = new ClientDirectory(options.ResendCacheLimit);
+        _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
+        log.Info($"game server on 127.0.0.1:{GamePort}");
+    }
+
+    /// <summary>The game port on 127.0.0.1.</summary>
+    public int GamePort => _game.Port;
+
+    /// <summary>The store.</summary>
+    public ServerStore Store { get; }
+
+    /// <summary>Every request received.</summary>
+    public RequestRecorder Recorder { get; } = new();
+
+    /// <summary>The clients given ids.</summary>
+    public ClientDirectory Clients { get; }
+
+    /// <summary>The sockets open now.</summary>
+    public IReadOnlyList<ServerConnection> Connections => _game.Connections;
+
+    /// <summary>Starts a server with the options; the port is taken at once.</summary>
+    public static LocalServerHost Start(LocalServerOptions options, ServerLog log) => new(options, log);
+
+    /// <summary>Pushes a notification to a client; it waits in the resend cache while the client has no socket.</summary>
+    /// <exception cref="ArgumentException">No client has the id.</exception>
+    public void Notify(uint clientId, int tag, SprotoTypeBase body)
+    {
+        var client = Clients.Find(clientId) ?? throw new ArgumentException($"no client has the id {clientId}", nameof(clientId));
+        ServerFrames.Send(client, tag, 0, _options.Time.GetUtcNow().ToUnixTimeSeconds(), body, _log);
+    }
+
+    /// <inheritdoc />
+    public async ValueTask DisposeAsync()
+    {
+        await _game.DisposeAsync();
+        Store.Dispose();
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+}

@@ -1,0 +1,35 @@
+namespace Tallkeep.LocalServer;
+
+/// <summary>How the local server runs: its port, its database and the versions it serves.</summary>
+public sealed class LocalServerOptions
+{
+    /// <summary>The game port on 127.0.0.1; 0 takes a free one.</summary>
+    public int GamePort { get; init; }
+
+    /// <summary>The SQLite database file; empty keeps the data in memory for the life of the server.</summary>
+    public string DatabasePath { get; init; } = "";
+
+    /// <summary>The server's version text, sent with the version check.</summary>
+    public string ServerVersion { get; init; } = "1.0.0.1";
+
+    /// <summary>The oldest client version let in; an older client is told to update. Empty lets every version in.</summary>
+    public string MinimumClientVersion { get; init; } = "";
+
+    /// <summary>Where an outdated client fetches the new one.</summary>
+    public string UpdateUrl { get; init; } = "http://127.0.0.1/client";
+
+    /// <summary>Whether the server is closed for maintenance; the version check then says so.</summary>
+    public bool IsClosed { get; init; }
+
+    /// <summary>The lines of the server information sent with the version check.</summary>
+    public string AboutServer { get; init; } = "name:Local server\nzone:127.0.0.1\nversion:1.0.0.1";
+
+    /// <summary>The most bytes kept per client for a resend after a reconnect.</summary>
+    public int ResendCacheLimit { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>How long a new socket may take to finish its handshake, in milliseconds.</summary>
+    public int HandshakeTimeout { get; init; } = 10000;
+
+    /// <summary>The clock of the server's timestamps.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+}

@@ -1,0 +1,30 @@
+using SprotoType;
+using Tallkeep.LocalServer.Net;
+using Tallkeep.Protocol.Frame;
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>Builds the server's message frames: the header with tag, session (for a reply) and clock, then the body.</summary>
+internal static class ServerFrames
+{
+    public static void Send(ClientRecord client, int tag, long session, long now, SprotoTypeBase? body, ServerLog log)
+    {
+        var header = new package { type = tag, timestamp = now };
+        if (session > 0)
+        {
+            header.session = session;
+        }
+        byte[] frame;
+        try
+        {
+            frame = PackageCodec.Frame(PackageCodec.PackPayload(header, body));
+        }
+        catch (SprotoException fault)
+        {
+            log.Error($"client {client.Id}: message {tag} is not sent: {fault.Message}");
+            return;
+        }
+        client.Send(frame);
+    }
+}

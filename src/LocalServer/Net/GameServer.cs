@@ -1,0 +1,73 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Tallkeep.LocalServer.Net;
+
+/// <summary>The game port: a TCP listener on 127.0.0.1 that gives every accepted socket its own connection.</summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private readonly TcpListener _listener;
+    private readonly ServerContext _context;
+    private readonly CancellationTokenSource _stopping = new();
+    private readonly Lock _gate = new();
+    private readonly List<ServerConnection> _connections = [];
+    private readonly Task _accepting;
+
+    internal GameServer(int port, ServerContext context)
+    {
+        _context = context;
+        _listener = new TcpListener(IPAddress.Loopback, port);
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        _accepting = AcceptAsync();
+    }
+
+    /// <summary>The port listened on.</summary>
+    public int Port { get; }
+
+    /// <summary>The sockets open now.</summary>
+    public IReadOnlyList<ServerConnection> Connections
+    {
+        get { lock (_gate) { return _connections.Where(c => !c.Completion.IsCompleted).ToArray(); } }
+    }
+
+    private async Task AcceptAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                var socket = await _listener.AcceptSocketAsync(_stopping.Token);
+                var connection = new ServerConnection(socket, _context);
+                lock (_gate)
+                {
+                    _connections.RemoveAll(c => c.Completion.IsCompleted);
+                    _connections.Add(connection);
+                }
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+        {
+            // The listener stops with the server.
+        }
+    }
+
+    /// <inheritdoc />
+    public async ValueTask DisposeAsync()
+    {
+        await _stopping.CancelAsync();
+        _listener.Stop();
+        await _accepting;
+        ServerConnection[] open;
+        lock (_gate)
+        {
+            open = [.. _connections];
+        }
+        foreach (var connection in open)
+        {
+            connection.Close();
+        }
+        await Task.WhenAll(open.Select(c => c.Completion));
+        _stopping.Dispose();
+    }
+}

@@ -1,0 +1,59 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>The server's SQLite database: one connection, used by one statement at a time, with its schema made on open.</summary>
+public sealed class ServerStore : IDisposable
+{
+    private readonly Lock _gate = new();
+    private readonly SqliteConnection _connection;
+
+    private ServerStore(SqliteConnection connection)
+    {
+        _connection = connection;
+        Accounts = new AccountStore(this);
+    }
+
+    /// <summary>The accounts.</summary>
+    public AccountStore Accounts { get; }
+
+    /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
+    public static ServerStore Open(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = string.IsNullOrEmpty(path) ? ":memory:" : path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        var store = new ServerStore(connection);
+        store.Execute(AccountStore.Schema);
+        return store;
+    }
+
+    /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>
+    internal T Use<T>(Func<SqliteConnection, T> work)
+    {
+        lock (_gate)
+        {
+            return work(_connection);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _connection.Dispose();
+        }
+    }
+
+    private void Execute(string sql) => Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteNonQuery();
+    });
+}

@@ -1,0 +1,190 @@
+using SprotoType;
+using Tallkeep.Game.Net;
+using Tallkeep.Game.Tests.Net.Support;
+using Tallkeep.Tests.Shared;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Tests.Net;
+
+/// <summary>The connection's pump: frames cut one per pump, ping checking, reconnect timing and giving up.</summary>
+[Collection(NetCollection.Name)]
+public sealed class ConnectionTests : IDisposable
+{
+    private readonly ScriptedServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    public static TheoryData<string> Chunkings => ["two frames in one chunk", "a length split over two chunks", "an empty frame first"];
+
+    [Theory]
+    [MemberData(nameof(Chunkings))]
+    public void Received_bytes_are_cut_into_frames_and_one_frame_is_dispatched_per_pump(string chunking)
+    {
+        using var client = new NetClientHarness(_server.Port, P.DelayPing.Tag);
+        var socket = Handshake(client);
+        var a = ScriptedServer.MessageFrame(P.DelayPing.Tag, new DelayPing.request { pid = 1 });
+        var b = ScriptedServer.MessageFrame(P.DelayPing.Tag, new DelayPing.request { pid = 2 });
+        switch (chunking)
+        {
+            case "two frames in one chunk":
+                socket.Write([.. a, .. b]);
+                break;
+            case "a length split over two chunks":
+                socket.Write(a[..1]);
+                client.PumpFor(0.5f);
+                socket.Write([.. a[1..], .. b]);
+                break;
+            default:
+                socket.Write([0, 0, .. a, .. b]);
+                break;
+        }
+
+        client.PumpUntil(() => client.Received.Count > 0, "the first message");
+        var afterFirst = client.Received.Count;
+        client.Pump();
+
+        Assert.Equal(1, afterFirst);
+        Assert.Equal([1L, 2L], client.ReceivedBodies<DelayPing.request>(P.DelayPing.Tag).Select(d => d.pid));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_request_unanswered_for_8_seconds_brings_one_ping_and_an_unanswered_ping_drops_the_socket_at_20(bool isPingAnswered)
+    {
+        using var client = new NetClientHarness(_server.Port);
+        var pings = 0;
+        client.Client.AddNetPingHandler(() =>
+        {
+            pings++;
+            client.Client.Send(new Ping.request { timestamp = 1 }, P.Ping.Tag);
+        });
+        var socket = Handshake(client);
+        NetConnection.EnableMessageChecking(true);
+
+        client.Client.Send(new Upgrade.request { ubid = 1, working_bid = 2 }, P.Upgrade.Tag);
+        var frames = ReadFrames(socket);
+        client.PumpFor(7.9f);
+        Assert.Equal(0, pings);
+        client.PumpFor(0.5f);
+        Assert.Equal(1, pings);
+        client.PumpUntil(() => frames.Count == 2, "the ping frame");
+        client.PumpFor(3.5f);
+        if (isPingAnswered)
+        {
+            var ping = ScriptedServer.Decode(frames[1]).Header;
+            Assert.Equal(P.Ping.Tag, ping.type);
+            socket.Write(ScriptedServer.MessageFrame(P.Ping.Tag, new Ping.response { lag = 0 }, ping.session));
+        }
+        client.PumpFor(8.5f);
+
+        Assert.Equal(1, pings);
+        Assert.Equal(isPingAnswered, client.Client.IsConnected());
+        Assert.Equal(!isPingAnswered, client.Logged("Reconnect1!!!!!!!!!!!"));
+    }
+
+    [Fact]
+    public void An_empty_checking_list_brings_a_ping_after_300_seconds()
+    {
+        using var client = new NetClientHarness(_server.Port);
+        var pings = 0;
+        client.Client.AddNetPingHandler(() => pings++);
+        Handshake(client);
+        NetConnection.EnableMessageChecking(true);
+
+        client.PumpFor(299f, frameSeconds: 1f);
+        Assert.Equal(0, pings);
+        client.PumpFor(2f, frameSeconds: 1f);
+        Assert.Equal(1, pings);
+    }
+
+    [Fact]
+    public void A_server_gone_for_good_is_tried_15_times_then_the_connection_is_lost()
+    {
+        var port = _server.Port;
+        _server.Dispose();
+        using var client = new NetClientHarness(port);
+
+        client.Client.Connect();
+        client.PumpUntil(client.Client.IsNetError, "the connection is lost", frameSeconds: 0.5f);
+
+        Assert.All(Enumerable.Range(1, 15), n => Assert.True(client.Logged($"Reconnect{n}!!!!!!!!!!!"), $"Reconnect{n}"));
+        Assert.False(client.Logged("Reconnect16"));
+        Assert.True(client.Logged("Net error"));
+        Assert.True(client.Logged("<color=cyan>Connect failed.</color>"));
+        Assert.Equal(1, client.NetErrors);
+    }
+
+    [Fact]
+    public void A_server_that_takes_the_socket_and_never_answers_the_handshake_is_dropped_until_the_connection_gives_up()
+    {
+        var sockets = new List<WireSocket>();
+        using var stop = new CancellationTokenSource();
+        var accepting = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                sockets.Add(await _server.AcceptAsync());
+            }
+        });
+        using var client = new NetClientHarness(_server.Port);
+
+        client.Client.Connect();
+        client.PumpUntil(client.Client.IsNetError, "the connection is lost", frameSeconds: 1f);
+        stop.Cancel();
+
+        Assert.True(client.Logged("Handshake timeout"));
+        Assert.True(client.Logged("Net error"));
+    }
+
+    [Fact]
+    public void With_reconnects_forbidden_a_closed_socket_stays_closed_and_nothing_is_logged()
+    {
+        var port = _server.Port;
+        _server.Dispose();
+        using var client = new NetClientHarness(port) { CanReconnect = false };
+
+        client.Client.Connect();
+        client.PumpUntil(() => client.Connection.SocketState == ENetworkState.Closed, "the connect fails");
+        client.PumpFor(10);
+
+        Assert.False(client.Logged("Reconnect"));
+        Assert.False(client.Client.IsNetError());
+    }
+
+    private WireSocket Handshake(NetClientHarness client)
+    {
+        var accepted = _server.AcceptAsync();
+        client.Client.Connect();
+        client.PumpUntil(() => accepted.IsCompleted, "the socket is accepted");
+        var socket = accepted.Result;
+        var line = Task.Run(socket.ReadLine);
+        client.PumpUntil(() => line.IsCompleted, "the handshake line");
+        socket.WriteLine(ScriptedServer.NewConnectionReply(7) + "\n");
+        client.PumpUntil(client.Client.IsConnected, "the handshake is done");
+        return socket;
+    }
+
+    /// <summary>Collects the client's frames in the background.</summary>
+    private static List<byte[]> ReadFrames(WireSocket socket)
+    {
+        var frames = new List<byte[]>();
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                while (socket.ReadFrame() is { } frame)
+                {
+                    lock (frames)
+                    {
+                        frames.Add(frame);
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException or ObjectDisposedException)
+            {
+            }
+        });
+        return frames;
+    }
+}

@@ -1,0 +1,19 @@
+using System.Collections.Concurrent;
+using Tallkeep.LocalServer;
+
+namespace Tallkeep.Game.Tests.Net.Support;
+
+/// <summary>A local server on a free port with its database in memory, and its log lines.</summary>
+public sealed class LocalServerFixture : IDisposable
+{
+    public LocalServerFixture(LocalServerOptions? options = null)
+    {
+        Server = LocalServerHost.Start(options ?? new LocalServerOptions(), new ServerLog(Lines.Enqueue));
+    }
+
+    public LocalServerHost Server { get; }
+
+    public ConcurrentQueue<string> Lines { get; } = new();
+
+    public void Dispose() => Server.Dispose();
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Tallkeep.Engine.Logging;
+using Tallkeep.Engine.Timing;
+using Tallkeep.Game.Net;
+using Tallkeep.Protocol.Frame;
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.Game.Tests.Net.Support;
+
+/// <summary>A network client aimed at a loopback port, with a clock the test moves and a record of what it received.</summary>
+public sealed class NetClientHarness : IDisposable
+{
+    private static readonly TimeSpan IoBound = TimeSpan.FromSeconds(15);
+
+    public NetClientHarness(int port, params int[] recordedTags)
+    {
+        SprotoMessagePacker.Reset();
+        NetConnection.EnableMessageChecking(false);
+        NetConnection.ResetReconnectStatistics();
+        NetClientImpl.m_internetProtocol = InternetProtocol.IPV4;
+        Log.AddSink(Lines);
+        Client = new NetClientImpl(new NetClientContext(Log, Clock)
+        {
+            CanReconnect = () => CanReconnect,
+            ServerTime = () => 1_700_000_000,
+            ConnectDueTime = ConnectDueTime,
+        });
+        Client.Initialize("127.0.0.1", port);
+        foreach (var tag in recordedTags)
+        {
+            Client.AddMessageHandler(tag, body => Received.Add((tag, body)));
+        }
+        Client.AddNetErrorEventHandler(() => NetErrors++);
+        Client.AddClientAddressHandler(address => Addresses.Add(address));
+    }
+
+    public static int ConnectDueTime { get; set; } = NetSocket.CONNECT_DUE_TIME;
+
+    public Log Log { get; } = new();
+
+    public MemoryLogSink Lines { get; } = new();
+
+    public EngineClock Clock { get; } = new();
+
+    public NetClientImpl Client { get; }
+
+    public SConnection Connection => (SConnection)Client.Connection!;
+
+    public bool CanReconnect { get; set; } = true;
+
+    public List<(int Tag, SprotoTypeBase? Body)> Received { get; } = [];
+
+    public List<string> Addresses { get; } = [];
+
+    public int NetErrors { get; private set; }
+
+    public IEnumerable<T> ReceivedBodies<T>(int tag) => Received.Where(r => r.Tag == tag).Select(r => r.Body).OfType<T>();
+
+    /// <summary>Pumps frames of <paramref name="frameSeconds"/> until the condition holds; fails naming it when the I/O bound passes.</summary>
+    public void PumpUntil(Func<bool> condition, string description, float frameSeconds = 1f / 60f)
+    {
+        var bound = Stopwatch.StartNew();
+        var frames = 0;
+        while (!condition())
+        {
+            if (bound.Elapsed > IoBound)
+            {
+                throw new Xunit.Sdk.XunitException($"'{description}' did not happen in {frames} frames");
+            }
+            Pump(frameSeconds);
+            frames++;
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Pumps one frame.</summary>
+    public void Pump(float frameSeconds = 1f / 60f)
+    {
+        Clock.BeginFrame(frameSeconds);
+        Client.Update();
+    }
+
+    /// <summary>Pumps frames until <paramref name="seconds"/> of clock time have passed.</summary>
+    public void PumpFor(float seconds, float frameSeconds = 0.1f)
+    {
+        for (var passed = 0f; passed < seconds; passed += frameSeconds)
+        {
+            Pump(frameSeconds);
+            Thread.Sleep(1);
+        }
+    }
+
+    public void ConnectAndHandshake()
+    {
+        Client.Connect();
+        PumpUntil(Client.IsConnected, "the handshake is done");
+    }
+
+    public bool Logged(string text) => Lines.Contains(text);
+
+    public void Dispose()
+    {
+        Client.Finalize();
+        NetConnection.EnableMessageChecking(false);
+        SprotoMessagePacker.Reset();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using SprotoType;
+using Tallkeep.Protocol.Crypt;
+using Tallkeep.Protocol.Frame;
+using Tallkeep.Protocol.Sproto;
+using Tallkeep.Tests.Shared;
+
+namespace Tallkeep.LocalServer.Tests.Support;
+
+/// <summary>A client written straight on the wire: its own key exchange, frames and sessions.</summary>
+public sealed class RawClient : IDisposable
+{
+    private long _session;
+
+    private RawClient(WireSocket socket)
+    {
+        Socket = socket;
+    }
+
+    public WireSocket Socket { get; }
+
+    public uint Id { get; private set; }
+
+    public byte[] Secret { get; private set; } = [];
+
+    /// <summary>Opens a socket and completes the new-connection handshake.</summary>
+    public static RawClient Connect(int port)
+    {
+        var client = new RawClient(WireSocket.Connect(port));
+        var key = NetCrypt.RandomKey();
+        client.Socket.WriteLine("0\n" + Convert.ToBase64String(NetCrypt.Push64(NetCrypt.DH_exchange(key))) + "\n");
+        var reply = client.Socket.ReadLine().Split('\n');
+        client.Id = uint.Parse(reply[0], CultureInfo.InvariantCulture);
+        client.Secret = NetCrypt.DH_Select(Convert.FromBase64String(reply[1]), key)!;
+        return client;
+    }
+
+    /// <summary>Opens a socket with a reconnect line for <paramref name="id"/>, signed with <paramref name="secret"/>; returns the reply's two numbers.</summary>
+    public static (long Count, int Code, WireSocket Socket) Reconnect(int port, uint id, int index, long received, byte[] secret)
+    {
+        var socket = WireSocket.Connect(port);
+        socket.WriteLine(ReconnectLine(id, index, received, secret));
+        var reply = socket.ReadLine().Split('\n');
+        return (long.Parse(reply[0], CultureInfo.InvariantCulture), int.Parse(reply[1], CultureInfo.InvariantCulture), socket);
+    }
+
+    public static string ReconnectLine(uint id, int index, long received, byte[] secret)
+    {
+        var t = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n{2}\n", id, index, received);
+        return t + Convert.ToBase64String(NetCrypt.HMAC64(NetCrypt.HashKey(t), secret)!) + "\n";
+    }
+
+    /// <summary>The frame of a request; tags with a reply get the next session.</summary>
+    public byte[] RequestFrame(int tag, SprotoTypeBase? body)
+    {
+        var header = new package { type = tag };
+        if (SprotoType.Protocol.Instance.Protocol.GetMetaInfo(tag).Response.Factory != null)
+        {
+            header.session = ++_session;
+        }
+        return PackageCodec.Frame(PackageCodec.PackPayload(header, body));
+    }
+
+    /// <summary>Sends a request and reads the reply's body.</summary>
+    public T Call<T>(int tag, SprotoTypeBase? body) where T : SprotoTypeBase
+    {
+        Socket.Write(RequestFrame(tag, body));
+        var package = PackageCodec.UnpackPayload(Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+        Assert.Equal(_session, package.Header.session);
+        return (T)SprotoType.Protocol.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
+    }
+
+    public void Dispose() => Socket.Dispose();
+}
