@@ -23,6 +23,9 @@ public sealed partial class GameApp
     /// <summary>The account service when it is registered; none otherwise.</summary>
     internal static AccountSystem? AccountSystemOrNull => msKernelSystems?.Find<AccountSystem>(nameof(AccountSystem));
 
+    /// <summary>The mail service when it is registered; none otherwise.</summary>
+    internal static Services.MailSystem? MailSystemOrNull => msKernelSystems?.Find<Services.MailSystem>(nameof(Services.MailSystem));
+
     /// <summary>The device's network kind as a <see cref="CommonSettings.NET_ENVIRONMENT"/> number.</summary>
     public static int GetDeviceNetEnvironment() => NetEnvironmentOf(DeviceNetEnvironmentText());
 
@@ -73,7 +76,7 @@ public sealed partial class GameApp
 
     /// <summary>Whether the activity screen opens by itself now: at most once per UTC day.</summary>
     public static bool ShouldOpenActivityAutomatically() =>
-        ShouldOpenActivityAutomatically(DateTimeOffset.FromUnixTimeMilliseconds((long)XDate.TimeStampMillisecond).UtcDateTime);
+        ShouldOpenActivityAutomatically(XDate.UtcNow);
 
     /// <summary>As <see cref="ShouldOpenActivityAutomatically()"/>, at the given UTC time.</summary>
     internal static bool ShouldOpenActivityAutomatically(DateTime utcNow)
