@@ -3,6 +3,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
 
@@ -38,8 +39,8 @@ public sealed partial class AccountSystem
     {
         if (body is not Create.response { HasUid: true, HasToken: true, HasResult: true } reply)
         {
-            // TODO(UI framework): the one-button window "Notice_ServerError" with restart, so the login does not wait for ever.
             GHLog.LogError("Invalid SC create msg.");
+            GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = WindowOneButtonController.ServerErrorType });
             return;
         }
 
@@ -67,8 +68,9 @@ public sealed partial class AccountSystem
 
         if (reply.errcode != 0)
         {
-            // TODO(UI framework): the one-button window with Type = errcode and OopsCode 1004; the login callback gets 1.
+            // TODO(account and login): the login callback gets 1.
             GHLog.LogError("Login refused, errcode " + reply.errcode.ToString(CultureInfo.InvariantCulture));
+            GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = unchecked((int)reply.errcode), ["OopsCode"] = 1004 });
             return;
         }
 
@@ -119,7 +121,7 @@ public sealed partial class AccountSystem
     /// <summary>The reply to the deactivation: the local save is reset and the application quits.</summary>
     public void OnSC_Deactivate(SprotoTypeBase? body)
     {
-        // TODO(UI framework): close EUiPanel.BoxColliderWaitting; a refusal opens the one-button window "DeactivateAccoutFailed".
+        GameApp.GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
         if (body is Deactivate.response { result: 0 })
         {
             LocalSaved.Instance.Clear(1);
@@ -128,6 +130,7 @@ public sealed partial class AccountSystem
         }
 
         GHLog.LogError("DeactivateAccoutFailed");
+        GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Key"] = "DeactivateAccoutFailed" });
     }
 
     /// <summary>The reply to a binding of the account to a platform identity.</summary>

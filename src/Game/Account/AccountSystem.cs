@@ -1,4 +1,5 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Account;
 
@@ -28,6 +29,24 @@ public sealed partial class AccountSystem : KernelSystem
 
     /// <inheritdoc />
     public bool Init() => true;
+
+    /// <summary>
+    /// Forgets the account (id and token) and writes the current server's account file with id 0 and no token;
+    /// a copy of the file as it was is kept beside it first.
+    /// </summary>
+    public void Clear()
+    {
+        mAccountId = 0;
+        sAccountId = -1;
+        mToken = string.Empty;
+        var file = CommonSettings.AccountFile;
+        var kept = AccountFileBackup.KeepCopy(XFile.PersistentDataPath + "/" + file);
+        var table = new XTable();
+        table["AccountId"] = 0;
+        table["CheckString"] = string.Empty;
+        XFile.CreatePersisitentFile(file, XDataExchange.Lua.GetString(table));
+        GHLog.Log("account cleared: " + file + (kept ? " (the account was kept in " + file + AccountFileBackup.Suffix + ")" : string.Empty));
+    }
 
     /// <inheritdoc />
     public void Update(float elapsed)

@@ -122,7 +122,7 @@ public sealed partial class GameApp
             (P.QueryFrdFriend.Tag, NotBuilt("FriendSystem.OnGetFriends")),
             (P.QueryFrdPresent.Tag, NotBuilt("FriendSystem.OnGetCanReceiveHeart")),
             (P.LuaOut.Tag, NotBuilt("GMSystem.OnSC_LuaOut")),
-            (P.GmNotify.Tag, NotBuilt("GameGui.OnSC_GMNotify")),
+            (P.GmNotify.Tag, Bound(gui, s => s.OnSC_GMNotify, "GameGui.OnSC_GMNotify")),
             (P.VisitRawTown.Tag, NotBuilt("GMSystem.On_SCVisitRawTown")),
             (P.MagicBeanTaskNotify.Tag, NotBuilt("MagicBeanSystem.OnSC_MagicBeanTaskNotify")),
             (P.QueryInviteList.Tag, NotBuilt("FriendSystem.OnQueryInviteList")),

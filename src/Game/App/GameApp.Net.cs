@@ -3,6 +3,7 @@ using System.Net;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.App;
@@ -68,8 +69,8 @@ public sealed partial class GameApp
             return;
         }
 
-        // TODO(UI framework): open EUiPanel.NetError (29); until the panel exists the loss is logged.
         GHLog.LogError("The connection to the game server is lost.");
+        GameGui?.OpenUI(EUiPanel.NetError);
     }
 
     /// <summary>Keeps the client's own address as the server reported it in the handshake.</summary>

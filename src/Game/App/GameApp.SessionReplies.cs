@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.App;
@@ -34,7 +35,7 @@ public sealed partial class GameApp
         GHLog.Log("FBLogin result : " + result.ToString(CultureInfo.InvariantCulture));
         if (result == 2)
         {
-            // TODO(UI framework): close EUiPanel.BoxColliderWaitting.
+            GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
             return;
         }
 

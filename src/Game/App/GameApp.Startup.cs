@@ -79,6 +79,11 @@ public sealed partial class GameApp
 
         msResLoader = GetComponent<ResLoader>();
         msWWWFileHandle = GetComponent<WWWFileHandle>();
+        if (GameGui is { } gui)
+        {
+            _errorWindow = new OneButtonStartupErrorWindow(gui);
+        }
+
         ShareWebLayer();
         msFBController = GetComponent<FireBaseController>();
         msPay = GetComponent<Pay>();

@@ -34,8 +34,7 @@ public sealed partial class GameApp
         }
     }
 
-    /// <summary>Where a start-up failure is shown to the player: the standard error window.</summary>
-    /// <remarks>TODO(UI framework): the window manager's one-button window replaces the logged stand-in.</remarks>
+    /// <summary>Where a start-up failure is shown to the player: the standard error window (logged before the window manager starts).</summary>
     public IStartupErrorWindow ErrorWindow
     {
         get => _errorWindow;

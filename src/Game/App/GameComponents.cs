@@ -1,11 +1,13 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Commerce;
+using Tallkeep.Game.DevTools;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Gestures;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.App;
 
@@ -26,5 +28,20 @@ public static class GameComponents
         registry.Register<LodingSceneControl>();
         registry.Register<UILocalize>();
         registry.Register<XUIPad>();
+        registry.Register<PlaceholderPanelController>();
+        registry.Register<AlertController>();
+        registry.Register<TipsInfo>();
+        registry.Register<MistinessController>();
+        registry.Register<WindowOneButtonController>();
+        registry.Register<WindowTwoButtonController>();
+        registry.Register<NewTwoButtonController>();
+        registry.Register<NetErrorController>();
+        registry.Register<NetIsNotGoodController>();
+        registry.Register<AccountLockController>();
+        registry.Register<FBLoginCancel>();
+        registry.Register<BoxColliderController>();
+        registry.Register<BoxColliderWaittingController>();
+        registry.Register<UIBetterGrid>();
+        registry.Register<GMController>();
     }
 }

@@ -3,7 +3,7 @@ using Tallkeep.Game.App;
 namespace Tallkeep.Game.Runtime;
 
 /// <summary>The start-up error window before the window manager exists: a clear error line in the log.</summary>
-/// <remarks>TODO: replace by the window manager's one-button window once it exists.</remarks>
+/// <remarks>For loaders that run without the window manager; the application gives its loader the one-button window.</remarks>
 public sealed class LoggedStartupErrorWindow : IStartupErrorWindow
 {
     /// <summary>The windows shown so far, in order.</summary>

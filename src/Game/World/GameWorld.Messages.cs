@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
@@ -73,8 +74,8 @@ public sealed partial class GameWorld
     /// <summary>The server's maintenance notice: the one-button window whose confirm quits.</summary>
     public void OnSC_Quit(SprotoTypeBase? body)
     {
-        // TODO(UI framework): the one-button window with Type 3 ("ServersMaintenace") and OopsCode 1006; its confirm quits.
         GHLog.LogError("ServersMaintenace (1006)");
+        GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 3, ["OopsCode"] = 1006 });
     }
 
     private void LeaveBackupServer()
@@ -87,7 +88,7 @@ public sealed partial class GameWorld
 
         GameApp.IP = CommonSettings.IP;
         GameApp.Port = CommonSettings.Port;
-        // TODO(UI framework): the network-error panel with Type 1, whose reconnect button restarts the client.
         GHLog.LogError("CheckVersion: leave the backup server for " + CommonSettings.IP);
+        GameApp.GameGui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
     }
 }

@@ -35,6 +35,12 @@ public sealed partial class GameWorld : KernelSystem
     /// <summary>The server clock at the last handled activity of the player.</summary>
     public int mLastHandleTime;
 
+    /// <summary>The time part of the current login's log file name; set by the login road.</summary>
+    public string m_loginTime = string.Empty;
+
+    /// <summary>The folder of the current login's log file; set by the login road.</summary>
+    public string m_loginDate = string.Empty;
+
     /// <summary>The scene roots of the town, its monsters and its effects; none when the scene lacks them.</summary>
     public Transform? TownRoot { get; private set; }
 

@@ -12,10 +12,14 @@ public sealed class ServerStore : IDisposable
     {
         _connection = connection;
         Accounts = new AccountStore(this);
+        Towns = new TownStore(this);
     }
 
     /// <summary>The accounts.</summary>
     public AccountStore Accounts { get; }
+
+    /// <summary>The players' towns.</summary>
+    public TownStore Towns { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     public static ServerStore Open(string path)
@@ -29,6 +33,7 @@ public sealed class ServerStore : IDisposable
         connection.Open();
         var store = new ServerStore(connection);
         store.Execute(AccountStore.Schema);
+        store.Execute(TownStore.Schema);
         return store;
     }
 

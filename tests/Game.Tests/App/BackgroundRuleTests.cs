@@ -98,7 +98,7 @@ public sealed class BackgroundRuleTests
         game.StartMain();
         game.Host.Step(3);
         GameApp.GameSystemTime = ServerNow;
-        GameApp.GameWorld!.mPlayerTown = new Town.Town();
+        GameApp.GameWorld!.mPlayerTown = new Tallkeep.Game.Town.Town();
         return game;
     }
 

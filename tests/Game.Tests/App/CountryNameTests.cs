@@ -18,7 +18,7 @@ public sealed class CountryNameTests
     {
         using var game = new GameHost();
         game.StartMain();
-        GameApp.GameWorld!.mPlayerTown = new Town.Town { mCountryNumber = playerCountry };
+        GameApp.GameWorld!.mPlayerTown = new Tallkeep.Game.Town.Town { mCountryNumber = playerCountry };
 
         Assert.Equal(name, GameApp.GetCountryName(countryId));
     }

@@ -4,6 +4,7 @@ using Tallkeep.Engine.Scenes;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Tests.App;
 
@@ -39,7 +40,7 @@ public sealed class GameAppTests
             Assert.NotNull);
         Assert.True(game.Host.LogLines.Contains("------ services registered : "));
         Assert.True(game.Host.LogLines.Contains("------ services initialised : "));
-        Assert.True(GameApp.GameGui!.UICamera is not null, "the window manager found \"UI Root/Camera\"");
+        Assert.True(GameGui.GameUICamera is not null, "the window manager found \"UI Root/Camera\"");
 
         game.Host.RunUntil(() => app.LoadingSceneControl is not null, 30, "the loading scene's camera is found");
         Assert.Contains("LoadingSD", game.Core.Scenes.LoadedScenes);

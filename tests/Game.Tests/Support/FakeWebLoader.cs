@@ -31,4 +31,12 @@ internal sealed class FakeWebLoader : IWebLoader
 
         return request;
     }
+
+    public WebLoadRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        Requested.Add(url);
+        var request = new WebLoadRequest(url);
+        request.Fail("HTTP 404 Not Found");
+        return request;
+    }
 }

@@ -5,6 +5,7 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Support;
@@ -26,6 +27,7 @@ internal static class GameStatics
         ThridManager.ResetStatics();
         SteamIAP.ResetStatics();
         LocalSaved.ResetStatics();
+        GameGui.ResetStatics();
         ClientConfigCalls.mCurrentLuaFileName = ELuaFileName.None;
         GHLog.Bind(new Log());
     }

@@ -4,56 +4,72 @@ using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Ui.Framework;
 
-// TODO(UI framework): the panels by EUiPanel, OpenUI, CloseUI, FindUI, IsOpenUi, the atlases under
-// CommonSettings.UIAtlasPath, the selection materials, the main camera's default position and size, the town's
-// touch handling (InputCheck, run by Update), the loading panel LoadingController, the reconnect view state
-// that ClearReconnect clears, and the handlers OnSC_MessageError (1010) and OnSC_GMNotify (1022).
-
-/// <summary>The window manager: the UI root, its camera and the panels under it.</summary>
+/// <summary>
+/// The window manager: finds the panels of the UI scene by <see cref="EUiPanel"/>, opens and closes them, keeps the
+/// list of shown panels and the active one, hands tips and fades to their panels and holds the atlases.
+/// </summary>
+/// <remarks>
+/// The partial files are its table of contents: finding panels and the open list, the opening forms, the atlases,
+/// the overlay panels (tips, fades, town overlays), the server notices and the list rows.
+/// TODO(town touch and placement): the town's touch, camera and placement half joins this class with its own
+/// fields; <see cref="Update"/> then runs its per-frame <c>InputCheck()</c>.
+/// </remarks>
 public sealed partial class GameGui : KernelSystem
 {
     private readonly EngineCore _core;
 
-    /// <summary>A window manager over the UI root of the engine's scenes.</summary>
+    /// <summary>The UI root "UI Root"; set by <see cref="Init"/>, cleared by <see cref="Quit"/>.</summary>
+    private GameObject? mRoot;
+
+    /// <summary>A window manager over the scenes of an engine.</summary>
     public GameGui(EngineCore core) => _core = core;
 
-    /// <summary>Whether the network-error panel may be shown.</summary>
+    /// <summary>Whether the network-error window may open; cleared by a server error notice, set again by the one-button window's confirm.</summary>
     public bool mIsShowNetErrorView = true;
 
-    /// <summary>The object "UI Root"; none before <see cref="Init"/> found it.</summary>
-    public GameObject? UIRoot { get; private set; }
+    /// <summary>Read by the rate window to show its reward part; nothing sets it.</summary>
+    public bool mIsShowRateAward;
 
-    /// <summary>The UI camera's object, the child "Camera" of the UI root.</summary>
-    public GameObject? UICamera { get; private set; }
-
-    /// <inheritdoc />
+    /// <summary>Finds the UI root and its camera and loads the atlases; false when the root or its "Camera" is missing.</summary>
+    /// <remarks>The panel container is looked up on first use: the UI scene that holds it may be loaded later.</remarks>
     public bool Init()
     {
-        UIRoot = _core.Find("UI Root");
-        UICamera = UIRoot?.FindChild("Camera");
-        if (UICamera is null)
+        mRoot = _core.Find("UI Root");
+        if (mRoot is null)
         {
-            _core.Log.Error(UIRoot is null ? "GameGui: no object \"UI Root\"" : "GameGui: \"UI Root\" has no child \"Camera\"");
+            _core.Log.Error("GameGui: no object \"UI Root\"");
             return false;
         }
 
+        if (mRoot.FindChild("Camera") is not { } camera)
+        {
+            _core.Log.Error("GameGui: \"UI Root\" has no child \"Camera\"");
+            return false;
+        }
+
+        GameUICamera = camera.GetComponent<Tallkeep.Engine.Ui.UiCamera>();
+        LoadAtlases(_core.Ui.Atlases);
         return true;
     }
 
-    /// <inheritdoc />
+    /// <summary>The per-frame work of the window manager.</summary>
     public void Update(float elapsed)
     {
     }
 
-    /// <inheritdoc />
+    /// <summary>Forgets the root and the panel container and empties the open list; found panels stay cached.</summary>
     public void Quit()
     {
-        UIRoot = null;
-        UICamera = null;
+        mRoot = null;
+        mPanelContainer = null;
+        mOpenedUI.Clear();
     }
 
-    /// <summary>Clears the reconnect view state.</summary>
-    public void ClearReconnect()
+    /// <summary>Puts the shared atlases and the UI camera back to none.</summary>
+    /// <remarks>For tests: the game itself never calls it.</remarks>
+    internal static void ResetStatics()
     {
+        ClearAtlases();
+        GameUICamera = null;
     }
 }

@@ -1,0 +1,39 @@
+using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Ui;
+
+namespace Tallkeep.Game.Ui.Framework;
+
+/// <summary>The notice that a Facebook login or binding was cancelled; OK and the back key close it.</summary>
+public sealed class FBLoginCancel : GuiController
+{
+    public UiButton? ButtonOk;
+
+    /// <inheritdoc />
+    public override void BeforeShow() => Gui?.OpenedUI(GameObject);
+
+    /// <inheritdoc />
+    public override void BeforeHidden() => Gui?.ClosedUI(GameObject);
+
+    /// <inheritdoc />
+    public override bool ReturnBack()
+    {
+        Close();
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void Configure(ComponentSettings settings)
+    {
+        base.Configure(settings);
+        ButtonOk = settings.Component<UiButton>("buttonOk");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        if (ButtonOk is not null)
+        {
+            ButtonOk.Clicked += Close;
+        }
+    }
+}

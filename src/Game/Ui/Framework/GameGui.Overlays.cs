@@ -1,0 +1,41 @@
+using Tallkeep.Engine.Drawing;
+
+namespace Tallkeep.Game.Ui.Framework;
+
+// The panels that lie over every screen: the floating tips, the screen fade and the town's overlays.
+// TODO(story scenes, loading screens): StoryController (the tutorial's story object) and LoadingController
+// (the root's child "Loading") join these cached look-ups when their classes exist.
+public sealed partial class GameGui
+{
+    private AlertController? mAlert;
+    private MistinessController? mMistinessController;
+
+    /// <summary>The Alert panel's component; looked up until found, then kept.</summary>
+    public AlertController? Alert => mAlert is { IsDestroyed: false } ? mAlert : mAlert = GetUI(EUiPanel.Alert) as AlertController;
+
+    /// <summary>The Mistiness panel's component when it is the fade; looked up until found, then kept.</summary>
+    public MistinessController? MistinessController =>
+        mMistinessController is { IsDestroyed: false } ? mMistinessController : mMistinessController = GetUI(EUiPanel.Mistiness) as MistinessController;
+
+    /// <summary>Shows a floating tip on the Alert panel.</summary>
+    public void AddTips(ETipsType type, object[]? param) => Alert?.AddTips(type, param);
+
+    /// <summary>A full-screen fade of one colour over <paramref name="time"/> seconds, calling <paramref name="over"/> at its end, without delay.</summary>
+    public void PlayAlpha(Color color, float time, PlayType type, Action? over) => MistinessController?.Play(color, time, type, over, 0f);
+
+    /// <summary>Opens the town's overlays: the collect bubbles, the timers and, for a ripe beanstalk at home, its harvest tip.</summary>
+    /// <remarks>TODO(player services): MagicBeansHavestTips once the beanstalk service has its bean and state.</remarks>
+    public void OpenDynamicPanel()
+    {
+        OpenUI(EUiPanel.Collect);
+        OpenUI(EUiPanel.Timing);
+    }
+
+    /// <summary>Closes the town's overlays.</summary>
+    public void CloseDynamicPanel()
+    {
+        CloseUI(EUiPanel.Collect);
+        CloseUI(EUiPanel.Timing);
+        CloseUI(EUiPanel.MagicBeansHavestTips);
+    }
+}

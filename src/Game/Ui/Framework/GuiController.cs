@@ -1,0 +1,204 @@
+using Tallkeep.Engine.Animation;
+using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+
+namespace Tallkeep.Game.Ui.Framework;
+
+/// <summary>
+/// The base of every panel: a pre-built object of the UI scene, named after its <see cref="EUiPanel"/> member,
+/// that the window manager shows and hides with its parameters and callbacks.
+/// </summary>
+/// <remarks>
+/// Showing the object (by <see cref="Open"/>, <see cref="ReOpen"/>, <see cref="Goto"/> or anything else) runs
+/// <see cref="BeforeShow"/> and then <see cref="PresentData"/> with 0; hiding it runs <see cref="BeforeHidden"/>.
+/// While shown, <see cref="PresentData"/> also runs every <c>updateTime</c> seconds (its one setting).
+/// </remarks>
+public class GuiController : Component
+{
+    /// <summary>The parameters of the latest opening; replaced by every opening, possibly with none.</summary>
+    public XTable? mAttribute = new();
+
+    /// <summary>The refresh period in seconds (the panel's <c>updateTime</c> setting; 0 when it sets none).</summary>
+    public float mUpdateTime;
+
+    /// <summary>The countdown to the next refresh; it is not reset when the panel is shown.</summary>
+    public float mTimeLeft;
+
+    /// <summary>A message left for the panel by <see cref="GameGui.SendPanelMessage"/>; the base never reads it.</summary>
+    public XTable? mPanelMsg;
+
+    /// <summary>The panel's event, run by <see cref="GameGui.ExcuteEvent"/>; panel classes add their handler when they start.</summary>
+    public Action? mEvent;
+
+    /// <summary>The confirm callback stored by the latest opening that gave one.</summary>
+    public OnClickYes? OnClickYes;
+
+    /// <summary>The confirm callback that receives the dialog's parameters.</summary>
+    public OnClickYesXT? OnClickYesXT;
+
+    /// <summary>The cancel callback.</summary>
+    public OnClickNo? OnClickNo;
+
+    /// <summary>A free parameter object given by two of the opening forms.</summary>
+    public object? ParamS;
+
+    /// <summary>The parameters of the latest opening.</summary>
+    public XTable? Attribute
+    {
+        get => mAttribute;
+        set => mAttribute = value;
+    }
+
+    /// <summary>The message left for the panel.</summary>
+    public XTable? PanelMsg
+    {
+        get => mPanelMsg;
+        set => mPanelMsg = value;
+    }
+
+    /// <summary>The window manager of the running application.</summary>
+    protected static GameGui? Gui => GameApp.GameGui;
+
+    /// <summary>Whether the panel is shown: its object is active, its parents included.</summary>
+    public bool IsOpen => GameObject.ActiveInHierarchy;
+
+    /// <summary>Fills the panel from its parameters; runs each time the panel is shown.</summary>
+    public virtual void BeforeShow()
+    {
+    }
+
+    /// <summary>Redraws the changing parts: with 0 when shown, then with the new countdown on every refresh.</summary>
+    public virtual void PresentData(float elapsed)
+    {
+    }
+
+    /// <summary>Runs each time the panel is hidden.</summary>
+    public virtual void BeforeHidden()
+    {
+    }
+
+    /// <summary>Shows the panel and plays its "windowIn" clip; a panel already shown is left alone entirely.</summary>
+    public virtual void Open()
+    {
+        if (GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        GameObject.SetActive(true);
+        PlayWindowClip("windowIn");
+    }
+
+    /// <summary>Hides the panel at once; its "windowOut" clip is started after the hiding.</summary>
+    public virtual void Close()
+    {
+        GameObject.SetActive(false);
+        PlayWindowClip("windowOut");
+    }
+
+    /// <summary>Hides and shows the panel again, shown or not, and plays "windowIn".</summary>
+    public virtual void ReOpen()
+    {
+        GameObject.SetActive(false);
+        GameObject.SetActive(true);
+        PlayWindowClip("windowIn");
+    }
+
+    /// <summary>Answers the back key; false when not handled.</summary>
+    public virtual bool ReturnBack() => false;
+
+    /// <summary>Closes this panel and opens the panel on <paramref name="destUi"/>; nothing when that object has no panel.</summary>
+    public virtual void Goto(GameObject? destUi)
+    {
+        if (destUi?.GetComponent<GuiController>() is not { } destination)
+        {
+            return;
+        }
+
+        Close();
+        destination.Open();
+    }
+
+    /// <summary>Sets the label's text when there is a label.</summary>
+    public static void SetUILabelContent(UiLabel? label, string str)
+    {
+        if (label is not null)
+        {
+            label.Text = str;
+        }
+    }
+
+    /// <summary>Sets the sprite's sprite name; without a sprite it logs "null" and changes nothing.</summary>
+    public static void SetUISpriteName(UiSprite? sprite, string sn)
+    {
+        if (sprite is null)
+        {
+            GHLog.Log("null");
+            return;
+        }
+
+        sprite.SpriteName = sn;
+    }
+
+    /// <summary>Sets the sprite's atlas and then its sprite name, when both are there.</summary>
+    public static void SetUISpriteName(UiAtlas? atlas, UiSprite? sprite, string sn)
+    {
+        if (atlas is null || sprite is null)
+        {
+            return;
+        }
+
+        sprite.Atlas = atlas;
+        sprite.SpriteName = sn;
+    }
+
+    /// <inheritdoc />
+    protected override void Configure(ComponentSettings settings) => mUpdateTime = settings.Float("updateTime", mUpdateTime);
+
+    /// <summary>Declares "Close", so a button's data can close its panel.</summary>
+    protected override void DeclareMessages(MessageTable messages) => messages.Add("Close", Close);
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        BeforeShow();
+        PresentData(0f);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => BeforeHidden();
+
+    /// <summary>The periodic refresh.</summary>
+    /// <remarks>
+    /// The new countdown is the period plus the overshoot, and the refresh receives that countdown: panels read
+    /// their argument as the time until the next refresh.
+    /// </remarks>
+    protected override void Update()
+    {
+        mTimeLeft -= Core.Clock.DeltaTime;
+        if (mTimeLeft > 0f)
+        {
+            return;
+        }
+
+        mTimeLeft = mUpdateTime - mTimeLeft;
+        PresentData(mTimeLeft);
+    }
+
+    private void PlayWindowClip(string clip)
+    {
+        if (GetComponent<ClipPlayer>() is not { } player)
+        {
+            return;
+        }
+
+        player.Enabled = true;
+        if (player.HasClip(clip))
+        {
+            player.Play(clip);
+        }
+    }
+}

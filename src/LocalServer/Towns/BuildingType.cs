@@ -1,0 +1,22 @@
+namespace Tallkeep.LocalServer.Towns;
+
+/// <summary>The building types the sample town places; a facility id is index × 256 + type.</summary>
+public enum BuildingType
+{
+    Palace = 1,
+    GoldMine = 2,
+    MeatMine = 3,
+    MeatStorage = 4,
+    GoldStorage = 5,
+    Worker = 6,
+    Barracks = 7,
+    Laboratory = 8,
+    MagicRoom = 9,
+    HeroThrone = 12,
+    SentryRoom = 13,
+    Autoballista = 15,
+    Cannon = 16,
+    SpikeTrap = 18,
+    Staircase = 121,
+    DragonLair = 123,
+}

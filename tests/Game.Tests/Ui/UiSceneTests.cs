@@ -1,0 +1,43 @@
+using Tallkeep.Engine.Logging;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Ui.Support;
+using Tallkeep.Game.Ui.Framework;
+
+namespace Tallkeep.Game.Tests.Ui;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class UiSceneTests
+{
+    [Fact]
+    public void The_UI_scene_holds_one_hidden_panel_per_identifier_named_exactly_as_it()
+    {
+        using var ui = new UiScene();
+        var container = ui.Core.Find(UiScene.Container)!;
+
+        var names = container.Children.Select(c => c.Name).ToList();
+        Assert.Equal(Enum.GetNames<EUiPanel>().Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
+        Assert.All(container.Children, panel =>
+        {
+            Assert.False(panel.ActiveSelf, $"{panel.Name} starts hidden");
+            Assert.NotNull(panel.GetComponent<GuiController>());
+            Assert.NotNull(panel.GetComponent<UiPanel>());
+        });
+        Assert.DoesNotContain(ui.Host.LogLines.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception or LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_placeholder_panel_shows_its_name_and_its_close_button_closes_it()
+    {
+        using var ui = new UiScene();
+
+        ui.Gui.OpenUI(EUiPanel.BlackMarket);
+        ui.Host.Step();
+
+        Assert.Equal("BlackMarket", ui.Driver.TextOf(UiScene.PathOf(EUiPanel.BlackMarket) + "/Window/Title"));
+        Assert.Equal(EUiPanel.BlackMarket, ui.Gui.ActiveUIPanel);
+        ui.Driver.Click(UiScene.PathOf(EUiPanel.BlackMarket) + "/Window/ButtonClose");
+        Assert.False(ui.Panel(EUiPanel.BlackMarket).ActiveSelf);
+        Assert.Empty(ui.Gui.OpenedPanels);
+    }
+}
