@@ -126,6 +126,7 @@ public sealed partial class GameApp
         msWWWFileHandle = null;
         msGameDelegate = null;
         ResetAudioStatics();
+        ResetDownloadStatics();
         ResetNetworkStatics();
         mIsReplayKit = false;
         msResLoader = null;
