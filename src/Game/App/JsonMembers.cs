@@ -37,8 +37,11 @@ public static class JsonMembers
             return null;
         }
 
-        var number = value.GetValue<double>();
-        return double.IsFinite(number) && Math.Abs(number) < long.MaxValue ? (long)Math.Truncate(number) : null;
+        // The JSON text reads the same whether the node was parsed or built in code.
+        return double.TryParse(value.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+            && Math.Abs(number) < long.MaxValue
+            ? (long)Math.Truncate(number)
+            : null;
     }
 
     /// <summary>The member as a 32-bit whole number, or <paramref name="fallback"/> when it is missing, no number or out of range.</summary>
