@@ -13,8 +13,8 @@ public static class NoticeEndpoints
         app.MapGet(WebSite.NoticeListPath.Replace("{0}", "{lang:int}", StringComparison.Ordinal), (int lang) => List(site, lang));
         app.MapGet(WebSite.NoticeRootPath + "{noticeId:int}/{lang:int}.txt", (int noticeId, int lang) =>
             site.Notices.Text(noticeId, lang) is { } text
-                ? Results.Text(text, "text/plain; charset=utf-8")
-                : Results.NotFound($"notice {noticeId} has no text in language {lang}"));
+                ? WebReplies.Text(text)
+                : WebReplies.NotFound($"notice {noticeId} has no text in language {lang}"));
     }
 
     /// <summary>Every notice (the client picks those for its channel and country) and the root of their texts.</summary>
@@ -22,7 +22,7 @@ public static class NoticeEndpoints
     {
         if (lang is < 1 or > 99)
         {
-            return Results.BadRequest($"language {lang} is no language number");
+            return WebReplies.BadRequest($"language {lang} is no language number");
         }
 
         var notices = new JsonArray();
@@ -40,6 +40,6 @@ public static class NoticeEndpoints
         }
 
         var list = new JsonObject { ["notices"] = notices, ["root"] = site.Url(WebSite.NoticeRootPath) };
-        return Results.Text(list.ToJsonString(), "application/json");
+        return WebReplies.Json(list);
     }
 }

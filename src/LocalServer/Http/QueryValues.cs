@@ -16,7 +16,7 @@ internal sealed class QueryValues(Func<string, string?> value)
     public bool IsValid => _problems.Count == 0;
 
     /// <summary>A bad-request answer naming every problem.</summary>
-    public IResult BadRequest() => Results.BadRequest(string.Join("; ", _problems));
+    public IResult BadRequest() => WebReplies.BadRequest(string.Join("; ", _problems));
 
     /// <summary>A text of at most <paramref name="maxLength"/> characters, which must not be empty.</summary>
     public string Text(string name, int maxLength, Func<char, bool>? allowed = null)

@@ -24,7 +24,7 @@ public static class ReplayEndpoints
     {
         if (!request.HasFormContentType)
         {
-            return Results.BadRequest("a replay is uploaded as a form");
+            return WebReplies.BadRequest("a replay is uploaded as a form");
         }
 
         var form = QueryValues.Of(await request.ReadFormAsync());
@@ -39,7 +39,7 @@ public static class ReplayEndpoints
 
         site.Replays.Put(new StoredReplay(id, name, video, version));
         site.Log.Info($"replay {id} uploaded by {name}, {video.Length} characters");
-        return Results.Text("1");
+        return WebReplies.Text("1");
     }
 
     private static IResult Download(HttpRequest request, WebSite site)
@@ -52,14 +52,14 @@ public static class ReplayEndpoints
             return query.BadRequest();
         }
 
-        return Results.Text(site.Replays.Get(id)?.Video ?? NotFound, "text/plain; charset=utf-8");
+        return WebReplies.Text(site.Replays.Get(id)?.Video ?? NotFound);
     }
 
     private static async Task<IResult> Feedback(HttpRequest request, WebSite site)
     {
         if (!request.HasFormContentType)
         {
-            return Results.BadRequest("feedback is sent as a form");
+            return WebReplies.BadRequest("feedback is sent as a form");
         }
 
         var form = QueryValues.Of(await request.ReadFormAsync());
@@ -72,6 +72,6 @@ public static class ReplayEndpoints
         }
 
         site.Replays.AddFeedback(id, name, content);
-        return Results.Text("1");
+        return WebReplies.Text("1");
     }
 }

@@ -23,7 +23,7 @@ public static class ServerListEndpoint
             query.Int("lang", 0, 99);
             query.Text("pac", 256);
             query.Text("c_ver", 32, QueryValues.IsVersionChar);
-            return query.IsValid ? Results.Text(List(site).ToJsonString(), "application/json") : query.BadRequest();
+            return query.IsValid ? WebReplies.Json(List(site)) : query.BadRequest();
         });
 
     /// <summary>The list with its one server.</summary>

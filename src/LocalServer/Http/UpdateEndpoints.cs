@@ -10,10 +10,10 @@ public static class UpdateEndpoints
     /// <summary>Maps the endpoints.</summary>
     public static void Map(WebApplication app, WebSite site)
     {
-        app.MapGet(WebSite.UpdateListPath, () => Results.Text(List(site).ToJsonString(), "application/json"));
+        app.MapGet(WebSite.UpdateListPath, () => WebReplies.Json(List(site)));
         app.MapGet(WebSite.DataRootPath + "{name}", (string name) => DataFile(site, name));
         app.MapGet(WebSite.ImageRootPath + "{*path}", (string path) =>
-            site.Images.TryGetValue(path, out var png) ? Results.Bytes(png, "image/png") : Results.NotFound("no picture " + path));
+            site.Images.TryGetValue(path, out var png) ? Results.Bytes(png, "image/png") : WebReplies.NotFound("no picture " + path));
     }
 
     /// <summary>The update list: the data version and every offered file with its MD5.</summary>
@@ -32,11 +32,11 @@ public static class UpdateEndpoints
     {
         if (!DataFileSet.IsDataFileName(name))
         {
-            return Results.BadRequest($"'{name}' is not a data file name");
+            return WebReplies.BadRequest($"'{name}' is not a data file name");
         }
 
         return site.DataFiles.Get(name) is { } bytes
             ? Results.Bytes(bytes, "application/octet-stream")
-            : Results.NotFound($"no data file {name}");
+            : WebReplies.NotFound($"no data file {name}");
     }
 }

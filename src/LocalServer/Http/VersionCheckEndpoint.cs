@@ -60,6 +60,6 @@ public static class VersionCheckEndpoint
         query.Int("client_type");
         query.Int("client_channel");
         query.Int("server_id");
-        return query.IsValid ? Results.Text(Reply(site).ToJsonString(), "application/json") : query.BadRequest();
+        return query.IsValid ? WebReplies.Json(Reply(site)) : query.BadRequest();
     }
 }
