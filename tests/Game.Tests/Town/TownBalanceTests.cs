@@ -117,7 +117,7 @@ public sealed class TownBalanceTests : TownTestBase
         var builder = new TownBuilder(1, 3);
         Assert.False(builder.Town.ReductResources(ECurrencyType.Point, 1, "test", 1));
 
-        var room = builder.Place<World.MagicRoom>(TestRows.MagicRoom, 0, 0);
+        var room = builder.Place<global::Tallkeep.Game.World.MagicRoom>(TestRows.MagicRoom, 0, 0);
         room.PointNumber = 4;
         room.mIsChanged = false;
 
@@ -172,7 +172,7 @@ public sealed class TownBalanceTests : TownTestBase
     public void Clearing_the_change_marks_clears_the_balances_and_the_facilities()
     {
         var builder = new TownBuilder(1, 3);
-        var palace = builder.Place<World.Palace>(TestRows.Palace, 0, 0);
+        var palace = builder.Place<global::Tallkeep.Game.World.Palace>(TestRows.Palace, 0, 0);
         var town = builder.Town;
         town.CrystalNumber = 1;
         town.Medal = 2;
