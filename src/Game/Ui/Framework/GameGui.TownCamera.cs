@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+
+namespace Tallkeep.Game.Ui.Framework;
+
+// TODO(town touch and camera): the town camera's own starting table per palace level, its drags, glides, zoom and
+// limits replace this framing when they arrive.
+
+/// <summary>The town camera's starting view.</summary>
+public sealed partial class GameGui
+{
+    /// <summary>The main camera's depth in the town.</summary>
+    public const float TownCameraDepth = -700;
+
+    // The framed area around the castle's grid: the floor names on the left, the ground strip with the VIP
+    // building and the dragon lair below, a little sky above.
+    private const float FrameLeft = -12, FrameRight = 3, FrameBelow = -16, FrameAbove = 3;
+
+    /// <summary>
+    /// Puts the main camera where it shows the whole castle of a palace level (its castle row's floors and rooms)
+    /// with the ground in front of it; nothing without a main camera or a castle row of the level.
+    /// </summary>
+    public static void SetDefaultCameraPosition(int palaceLevel)
+    {
+        if (GameApp.Engine.Cameras.Main is not { } camera
+            || CastleTemplate.msTemplates.Values.FirstOrDefault(row => row.CastelLevel == palaceLevel) is not { } castle)
+        {
+            return;
+        }
+
+        var left = FrameLeft;
+        var right = (castle.RoomQuantity * Tallkeep.Game.Town.Room.Width) + FrameRight;
+        var below = FrameBelow;
+        var above = (castle.FloorsQuantity * Tallkeep.Game.Town.Room.Height) + FrameAbove;
+        var pixels = camera.PixelRect;
+        var aspect = pixels.Height > 0 ? pixels.Width / pixels.Height : 16f / 9f;
+        camera.OrthographicSize = Math.Max((above - below) / 2, (right - left) / 2 / aspect);
+        camera.Transform.Position = new Vector3((left + right) / 2, (below + above) / 2, TownCameraDepth);
+    }
+}
