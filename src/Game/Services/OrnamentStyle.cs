@@ -23,6 +23,15 @@ public sealed class OrnamentStyle
         UseThemeBackground = (int)theme.castle_bg_on;
     }
 
+    /// <summary>A look of given styles and flags.</summary>
+    public OrnamentStyle(int castleStyle, int backgroundStyle, int useThemeCastle, int useThemeBackground)
+    {
+        CastleStyle = castleStyle;
+        BackgroundStyle = backgroundStyle;
+        UseThemeCastle = useThemeCastle;
+        UseThemeBackground = useThemeBackground;
+    }
+
     /// <summary>The castle style chosen.</summary>
     public int CastleStyle { get; }
 
