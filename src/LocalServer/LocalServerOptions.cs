@@ -36,6 +36,9 @@ public sealed class LocalServerOptions
     /// <summary>How long a new socket may take to finish its handshake, in milliseconds.</summary>
     public int HandshakeTimeout { get; init; } = 10000;
 
+    /// <summary>Seconds one heart takes to grow back, as the client config has it (20 minutes).</summary>
+    public int HeartSeconds { get; init; } = 1200;
+
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

@@ -35,6 +35,39 @@ public sealed class TownStore
         return new town.Town(stored);
     }
 
+    /// <summary>
+    /// Changes the player's stored town in one transaction: <paramref name="change"/> gets the decoded town and
+    /// answers whether it changed it; only then is the town stored again. False when the player has no town yet or
+    /// nothing changed.
+    /// </summary>
+    /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
+    public bool Update(long uid, long now, Func<town.Town, bool> change) => _store.Use(connection =>
+    {
+        using var transaction = connection.BeginTransaction();
+        using var read = connection.CreateCommand();
+        read.Transaction = transaction;
+        read.CommandText = "SELECT record FROM towns WHERE uid = $uid;";
+        read.Parameters.AddWithValue("$uid", uid);
+        if (read.ExecuteScalar() is not byte[] stored)
+        {
+            return false;
+        }
+        var town = new town.Town(stored);
+        if (!change(town))
+        {
+            return false;
+        }
+        using var write = connection.CreateCommand();
+        write.Transaction = transaction;
+        write.CommandText = "UPDATE towns SET record = $record, saved_at = $now WHERE uid = $uid;";
+        write.Parameters.AddWithValue("$uid", uid);
+        write.Parameters.AddWithValue("$record", town.encode());
+        write.Parameters.AddWithValue("$now", now);
+        write.ExecuteNonQuery();
+        transaction.Commit();
+        return true;
+    });
+
     /// <summary>The stored encoding of the player's town, or nothing when the player has none yet.</summary>
     public byte[]? Find(long uid) => _store.Use(connection =>
     {
