@@ -101,6 +101,23 @@ public sealed class TownBalanceTests : TownTestBase
     }
 
     [Fact]
+    public void A_bundle_is_spent_whole_or_not_at_all_and_its_medals_are_left_alone()
+    {
+        var town = new TownBuilder(1, 1).Town;
+        town.mGoldStockTotal = 5;
+        town.Blood1 = 2;
+        town.Medal = 7;
+        var cost = new Campaign.NpcReward { mGold = 10, mBoold_1 = 2, mMedal = 3 };
+
+        Assert.False(town.ReductResources(cost));
+        Assert.Equal((5, 2), (town.GoldStockTotal, town.Blood1));
+
+        town.mGoldStockTotal = 12;
+        Assert.True(town.ReductResources(cost));
+        Assert.Equal((2, 0, 7), (town.GoldStockTotal, town.Blood1, town.Medal));
+    }
+
+    [Fact]
     public void A_negative_reward_is_refused()
     {
         var town = new Town();
