@@ -10,6 +10,12 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of mail and battle reports.</summary>
 public sealed class MailSystem : KernelSystem
 {
+    /// <summary>Empties the replay ids of the stored battle-report mails and saves the mails.</summary>
+    /// <remarks>TODO(player services): the stored mails hold the ids; until they exist there is nothing to empty.</remarks>
+    public void ClearReplayId()
+    {
+    }
+
     /// <inheritdoc />
     public bool Init() => true;
 

@@ -1,5 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Tests.Town.Support;
+using Tallkeep.Game.World;
 using ECurrencyType = Tallkeep.Game.Town.ECurrencyType;
 
 namespace Tallkeep.Game.Tests.Town;
@@ -134,7 +135,7 @@ public sealed class TownBalanceTests : TownTestBase
         var builder = new TownBuilder(1, 3);
         Assert.False(builder.Town.ReductResources(ECurrencyType.Point, 1, "test", 1));
 
-        var room = builder.Place<World.MagicRoom>(TestRows.MagicRoom, 0, 0);
+        var room = builder.Place<MagicRoom>(TestRows.MagicRoom, 0, 0);
         room.PointNumber = 4;
         room.mIsChanged = false;
 
@@ -189,7 +190,7 @@ public sealed class TownBalanceTests : TownTestBase
     public void Clearing_the_change_marks_clears_the_balances_and_the_facilities()
     {
         var builder = new TownBuilder(1, 3);
-        var palace = builder.Place<World.Palace>(TestRows.Palace, 0, 0);
+        var palace = builder.Place<Palace>(TestRows.Palace, 0, 0);
         var town = builder.Town;
         town.CrystalNumber = 1;
         town.Medal = 2;
