@@ -82,7 +82,4 @@ public sealed class Room
 
     /// <summary>Places the room in the world; it has no scene object of its own.</summary>
     public void CreateGameObject() => Position = new Vector3(Columns * Width, Rows * Height, 0);
-
-    /// <summary>Whether every slot is free.</summary>
-    public bool IsEmpty => Ceiling == 0 && Wall == 0 && Floor == 0;
 }

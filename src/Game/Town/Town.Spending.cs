@@ -1,8 +1,7 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Campaign;
 
 namespace Tallkeep.Game.Town;
-
-// TODO(campaign): the reward-bundle forms of IsEnoughCurrency and ReductResources arrive with NpcReward.
 
 /// <summary>
 /// Testing and spending currencies. A spend refuses (false, nothing changed) when the balance is short or the
@@ -19,6 +18,34 @@ public sealed partial class Town
         }
 
         return KeepsBalance(currencyType) ? GetResourcesNumber(currencyType) >= value : value == 0;
+    }
+
+    /// <summary>Whether the town holds every amount of 1 or more that the bundle asks of the currencies it keeps.</summary>
+    public bool IsEnoughCurrency(NpcReward resouces) =>
+        !new (ECurrencyType Type, int Amount)[]
+        {
+            (ECurrencyType.Crystal, resouces.mCrystal), (ECurrencyType.Gold, resouces.mGold), (ECurrencyType.Meat, resouces.mMeat),
+            (ECurrencyType.Blood1, resouces.mBoold_1), (ECurrencyType.Blood2, resouces.mBoold_2), (ECurrencyType.Blood3, resouces.mBoold_3),
+            (ECurrencyType.Blood4, resouces.mBoold_4), (ECurrencyType.Heart, resouces.mHeart), (ECurrencyType.HeroPiece, resouces.mHeroPiece),
+            (ECurrencyType.Spirit, resouces.mSpirit), (ECurrencyType.SpeederBuilding1, resouces.mSpeederBuilding_1),
+            (ECurrencyType.SpeederBuilding2, resouces.mSpeederBuilding_2), (ECurrencyType.SpeederBuilding3, resouces.mSpeederBuilding_3),
+            (ECurrencyType.Activity_Point, resouces.mActivity_Point),
+        }.Any(cost => cost.Amount >= 1 && cost.Amount > GetResourcesNumber(cost.Type));
+
+    /// <summary>Spends a whole bundle when the town holds it; amounts of currencies the town does not spend are left alone.</summary>
+    public bool ReductResources(NpcReward resouces)
+    {
+        if (!IsEnoughCurrency(resouces))
+        {
+            return false;
+        }
+
+        foreach (var (type, amount) in resouces.Values())
+        {
+            ReductResources(type, amount, "unknow", 1);
+        }
+
+        return true;
     }
 
     /// <summary>For gold or meat, whether the stores are at least <paramref name="precent"/> full; false for any other currency.</summary>

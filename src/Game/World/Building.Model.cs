@@ -111,9 +111,6 @@ public abstract partial class Building
         }
     }
 
-    /// <summary>The scene-template path of the model: a worker hut's own, else the row's.</summary>
-    protected override string ModelPath() => Template.Model;
-
     /// <summary>A marker or scaffold of this building's width at its anchor, hung under its model; none without a model.</summary>
     private GameObject? CreateMarker(string prefab)
     {

@@ -70,9 +70,6 @@ public abstract partial class Building : Facility
     /// <summary>The building's level: its row's level.</summary>
     public int Level => Template.Level;
 
-    /// <summary>The building type the flows go by: a dragon lair's own, else its row's.</summary>
-    public EBuildingType Type => BuildingType == EBuildingType.DragonLair ? BuildingType : Template.BuildType;
-
     /// <summary>A new building of the class for <paramref name="buildingType"/>, without row, town, id or cell; none for a type without a class.</summary>
     public static Building? NewChildClass(EBuildingType buildingType) => buildingType switch
     {

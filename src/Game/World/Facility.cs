@@ -78,26 +78,24 @@ public abstract class Facility
     /// <summary>The kind of facility, from its row.</summary>
     public EFacilityCase FacilityCase => Template.FacilityCase;
 
-    /// <summary>The anchor of the model: its descendant "RootPoint", or the model itself; none without a model.</summary>
+    /// <summary>
+    /// The anchor of the model: its descendant "RootPoint", or the model itself; none without a model. Finding it
+    /// measures the gap from the anchor to the model's origin, which placing keeps.
+    /// </summary>
     public Transform? Position
     {
         get
         {
-            if (mPosition is { GameObject.IsDestroyed: false } || GameObject is null)
+            if (GameObject is null)
             {
-                return GameObject is null ? null : mPosition;
+                return null;
             }
 
-            try
+            if (mPosition is null)
             {
                 mPosition = (GameObject.FindInChildrenRecursively("RootPoint") ?? GameObject).Transform;
                 var gap = GameObject.Transform.Position - mPosition.Position;
                 mGap = new Vector3(gap.X, gap.Y, 0);
-            }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-            {
-                GHLog.LogError(e.Message);
-                mPosition = null;
             }
 
             return mPosition;
@@ -350,7 +348,7 @@ public abstract class Facility
         }
     }
 
-    /// <summary>The scene-template path of a facility that is not a building.</summary>
+    /// <summary>The scene-template path of the model: the row's, unless the class has its own.</summary>
     protected virtual string ModelPath() => Template.Model;
 
     /// <summary>Stores a value that is part of the saved state, marking the facility changed when it differs.</summary>

@@ -1,5 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Tests.Town.Support;
+using Tallkeep.Game.World;
 using ECurrencyType = Tallkeep.Game.Town.ECurrencyType;
 
 namespace Tallkeep.Game.Tests.Town;
@@ -101,6 +102,23 @@ public sealed class TownBalanceTests : TownTestBase
     }
 
     [Fact]
+    public void A_bundle_is_spent_whole_or_not_at_all_and_its_medals_are_left_alone()
+    {
+        var town = new TownBuilder(1, 1).Town;
+        town.mGoldStockTotal = 5;
+        town.Blood1 = 2;
+        town.Medal = 7;
+        var cost = new Campaign.NpcReward { mGold = 10, mBoold_1 = 2, mMedal = 3 };
+
+        Assert.False(town.ReductResources(cost));
+        Assert.Equal((5, 2), (town.GoldStockTotal, town.Blood1));
+
+        town.mGoldStockTotal = 12;
+        Assert.True(town.ReductResources(cost));
+        Assert.Equal((2, 0, 7), (town.GoldStockTotal, town.Blood1, town.Medal));
+    }
+
+    [Fact]
     public void A_negative_reward_is_refused()
     {
         var town = new Town();
@@ -117,7 +135,7 @@ public sealed class TownBalanceTests : TownTestBase
         var builder = new TownBuilder(1, 3);
         Assert.False(builder.Town.ReductResources(ECurrencyType.Point, 1, "test", 1));
 
-        var room = builder.Place<global::Tallkeep.Game.World.MagicRoom>(TestRows.MagicRoom, 0, 0);
+        var room = builder.Place<MagicRoom>(TestRows.MagicRoom, 0, 0);
         room.PointNumber = 4;
         room.mIsChanged = false;
 
@@ -172,7 +190,7 @@ public sealed class TownBalanceTests : TownTestBase
     public void Clearing_the_change_marks_clears_the_balances_and_the_facilities()
     {
         var builder = new TownBuilder(1, 3);
-        var palace = builder.Place<global::Tallkeep.Game.World.Palace>(TestRows.Palace, 0, 0);
+        var palace = builder.Place<Palace>(TestRows.Palace, 0, 0);
         var town = builder.Town;
         town.CrystalNumber = 1;
         town.Medal = 2;

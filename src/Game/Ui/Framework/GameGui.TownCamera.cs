@@ -19,11 +19,11 @@ public sealed partial class GameGui
 
     /// <summary>
     /// Puts the main camera where it shows the whole castle of a palace level (its castle row's floors and rooms)
-    /// with the ground in front of it; nothing without a main camera or a castle row of the level.
+    /// with the ground in front of it; nothing without a running application, a main camera or a castle row of the level.
     /// </summary>
     public static void SetDefaultCameraPosition(int palaceLevel)
     {
-        if (GameApp.Engine.Cameras.Main is not { } camera
+        if (GameApp.msInstance?.Core.Cameras.Main is not { } camera
             || CastleTemplate.msTemplates.Values.FirstOrDefault(row => row.CastelLevel == palaceLevel) is not { } castle)
         {
             return;

@@ -15,6 +15,7 @@ internal static class TestRows
     public const int Palace5 = 105;
     public const int GoldMine = 201;
     public const int MeatMine = 301;
+    public const int MeatMineQuick = 302;
     public const int MeatStorage = 401;
     public const int GoldStorageUnbuilt = 500;
     public const int GoldStorage = 501;
@@ -44,6 +45,7 @@ internal static class TestRows
             Building(GoldMine, 2, 1, "UpdateTo", 202, "Product", 3, "ProductionRate", 4f, "ProductionTime", 60, "CapacityGold", 500, "UpgradeTime", 60),
             Building(202, 2, 2, "Product", 3, "ProductionRate", 8f, "ProductionTime", 60, "CapacityGold", 1000),
             Building(MeatMine, 3, 1, "Product", 4, "ProductionRate", 5f, "ProductionTime", 30, "CapacityMeat", 500),
+            Building(MeatMineQuick, 3, 2, "Product", 4, "ProductionRate", 5f, "ProductionTime", 7, "CapacityMeat", 500),
             Building(MeatStorage, 4, 1, "CapacityMeat", 1000),
             Building(GoldStorageUnbuilt, 5, 0, "UpdateTo", GoldStorage, "CapacityGold", 0, "UpgradeTime", 10),
             Building(GoldStorage, 5, 1, "UpdateTo", GoldStorage2, "CapacityGold", 1000, "UpgradeTime", 60),
