@@ -15,7 +15,7 @@ public sealed partial class GameGui
 
     // The framed area around the castle's grid: the floor names on the left, the ground strip with the VIP
     // building and the dragon lair below, a little sky above.
-    private const float FrameLeft = -12, FrameRight = 3, FrameBelow = -16, FrameAbove = 3;
+    private const float FrameLeft = -12, FrameRight = 3, FrameBelow = -11.5f, FrameAbove = 1.5f;
 
     /// <summary>
     /// Puts the main camera where it shows the whole castle of a palace level (its castle row's floors and rooms)
