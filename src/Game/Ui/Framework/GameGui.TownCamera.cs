@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Cameras;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 
@@ -10,6 +11,9 @@ namespace Tallkeep.Game.Ui.Framework;
 /// <summary>The town camera's starting view.</summary>
 public sealed partial class GameGui
 {
+    /// <summary>The town camera's object; the main scene keeps it off until a town is shown.</summary>
+    public const string MainCameraName = "Main Camera";
+
     /// <summary>The main camera's depth in the town.</summary>
     public const float TownCameraDepth = -700;
 
@@ -18,16 +22,20 @@ public sealed partial class GameGui
     private const float FrameLeft = -12, FrameRight = 3, FrameBelow = -11.5f, FrameAbove = 1.5f;
 
     /// <summary>
-    /// Puts the main camera where it shows the whole castle of a palace level (its castle row's floors and rooms)
-    /// with the ground in front of it; nothing without a running application, a main camera or a castle row of the level.
+    /// Turns the town camera on and puts it where it shows the whole castle of a palace level (its castle row's
+    /// floors and rooms) with the ground in front of it; nothing without a running application, a town camera or a
+    /// castle row of the level.
     /// </summary>
     public static void SetDefaultCameraPosition(int palaceLevel)
     {
-        if (GameApp.msInstance?.Core.Cameras.Main is not { } camera
+        var core = GameApp.msInstance?.Core;
+        if ((core?.Cameras.Main ?? core?.FindIncludingInactive(MainCameraName)?.GetComponent<Camera>()) is not { } camera
             || CastleTemplate.msTemplates.Values.FirstOrDefault(row => row.CastelLevel == palaceLevel) is not { } castle)
         {
             return;
         }
+
+        camera.GameObject.SetActive(true);
 
         var left = FrameLeft;
         var right = (castle.RoomQuantity * Tallkeep.Game.Town.Room.Width) + FrameRight;
