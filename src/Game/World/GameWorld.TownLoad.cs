@@ -56,8 +56,11 @@ public sealed partial class GameWorld
         {
             town.LoadTownInfo(reply.town ?? throw new Town.TownRecordException("the town load's reply holds no town"), isMe: true);
         }
-        catch (Town.TownRecordException e)
+        catch (Exception e) when (e is Town.TownRecordException or KeyNotFoundException or InvalidCastException
+            or InvalidOperationException or ArgumentException or FormatException or XLuaException)
         {
+            // The record is checked before it loads; what the check cannot see (a row or a client-config function
+            // the data lacks) ends the same way, so no half-loaded town is ever kept or shown.
             mPlayerTown = previous;
             GHLog.LogError("LoadTown: the server's town cannot be loaded: " + e.Message);
             RunningGame.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable
