@@ -47,6 +47,8 @@ public sealed class TownSceneTests : IDisposable
         var caption = town.m_dragonLairs[0].GameObject!.FindInChildrenRecursively("Caption")!.GetComponent<PlaceholderLook>()!;
         Assert.Equal(SampleTownPlan.DragonName + " Lv " + SampleTownPlan.DragonLevel, caption.Label);
         Assert.Equal(1, town.mWorkerNumber);
+        var throne = town.Facilities[(int)SampleTownPlan.HeroThrone.Bid].GameObject!;
+        Assert.Equal("Duke Lv 1", throne.FindInChildrenRecursively("Body")!.GetComponent<PlaceholderLook>()!.Label);
     }
 
     [Fact]
