@@ -5,7 +5,10 @@ using Tallkeep.LocalServer;
 
 namespace Tallkeep.Client;
 
-/// <summary>Points the studio endpoints (the default build's) at the game server: the one named, or a local one started here.</summary>
+/// <summary>
+/// Points the studio endpoints (the default build's) at the game server: the one named, or a local one started
+/// here, whose HTTP endpoints offer the packaged data as the update list.
+/// </summary>
 public static class GameServerChoice
 {
     /// <summary>Starts the local server on a free port unless <paramref name="named"/> is given; the caller disposes what is returned.</summary>
@@ -20,8 +23,14 @@ public static class GameServerChoice
 
         var folder = Path.Combine(paths.PersistentDataPath, "local-server");
         Directory.CreateDirectory(folder);
-        var server = LocalServerHost.Start(new LocalServerOptions { DatabasePath = Path.Combine(folder, "server.db") }, new ServerLog(log.Info));
-        CommonSettings.Hosts = CommonSettings.Hosts with { StudioServer = "127.0.0.1", StudioGamePort = server.GamePort };
+        var options = new LocalServerOptions { DatabasePath = Path.Combine(folder, "server.db"), DataFolder = paths.PackageDataPath };
+        var server = LocalServerHost.Start(options, new ServerLog(log.Info));
+        CommonSettings.Hosts = CommonSettings.Hosts with
+        {
+            StudioServer = "127.0.0.1",
+            StudioGamePort = server.GamePort,
+            StudioWebPort = server.WebPort,
+        };
         return server;
     }
 }

@@ -1,3 +1,4 @@
+using Tallkeep.LocalServer.Http;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Net;
 using Tallkeep.LocalServer.Recording;
@@ -6,10 +7,11 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer;
 
-/// <summary>The running local server: its store, its game port and the recorder of what it received.</summary>
+/// <summary>The running local server: its store, its game port, its HTTP endpoints and the recorder of what it received.</summary>
 public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 {
     private readonly GameServer _game;
+    private readonly WebServer _web;
     private readonly ServerLog _log;
     private readonly LocalServerOptions _options;
 
@@ -25,7 +27,16 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         Clients = new ClientDirectory(options.ResendCacheLimit);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
+        var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log) { GameEndpoint = ("127.0.0.1", GamePort) };
+        // The host is built synchronously; the web server is ready (its port known) once this returns.
+        _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();
     }
+
+    /// <summary>The port of the HTTP endpoints on 127.0.0.1.</summary>
+    public int WebPort => _web.Port;
+
+    /// <summary>The HTTP endpoints' data and scenario: what the version check answers, the notices, replays, requests seen.</summary>
+    public WebSite Web => _web.Site;
 
     /// <summary>The game port on 127.0.0.1.</summary>
     public int GamePort => _game.Port;
@@ -56,6 +67,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// <inheritdoc />
     public async ValueTask DisposeAsync()
     {
+        await _web.DisposeAsync();
         await _game.DisposeAsync();
         Store.Dispose();
     }

@@ -6,6 +6,12 @@ public sealed class LocalServerOptions
     /// <summary>The game port on 127.0.0.1; 0 takes a free one.</summary>
     public int GamePort { get; init; }
 
+    /// <summary>The port of the HTTP endpoints on 127.0.0.1; 0 takes a free one.</summary>
+    public int WebPort { get; init; }
+
+    /// <summary>The packed data folder whose files (named by its "packed-md5.json") the update list offers; none offers none.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>The SQLite database file; empty keeps the data in memory for the life of the server.</summary>
     public string DatabasePath { get; init; } = "";
 

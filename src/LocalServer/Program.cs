@@ -8,6 +8,8 @@ public static class Program
     private const string Usage = """
         Usage: Tallkeep.LocalServer [options]
           --port N     the game port on 127.0.0.1 (default 0: a free one, printed at start)
+          --web-port N the port of the HTTP endpoints on 127.0.0.1 (default 0: a free one, printed at start)
+          --data DIR   the packed data folder the update list offers (default: none)
           --db FILE    the SQLite database (default: local-server.db in the working folder)
           --help       this text
         """;
@@ -20,14 +22,18 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
-        var portText = Option(args, "--port") ?? "0";
-        if (!int.TryParse(portText, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port > ushort.MaxValue)
+        if (Port(args, "--port") is not { } port || Port(args, "--web-port") is not { } webPort)
         {
-            Console.Error.WriteLine($"--port takes a port number, not '{portText}'");
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        var options = new LocalServerOptions { GamePort = port, DatabasePath = Option(args, "--db") ?? "local-server.db" };
+        var options = new LocalServerOptions
+        {
+            GamePort = port,
+            WebPort = webPort,
+            DataFolder = Option(args, "--data"),
+            DatabasePath = Option(args, "--db") ?? "local-server.db",
+        };
         await using var server = LocalServerHost.Start(options, ServerLog.Console());
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
@@ -44,6 +50,17 @@ public static class Program
             Console.WriteLine("stopping");
         }
         return 0;
+    }
+
+    private static int? Port(string[] args, string name)
+    {
+        var text = Option(args, name) ?? "0";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= ushort.MaxValue)
+        {
+            return port;
+        }
+        Console.Error.WriteLine($"{name} takes a port number, not '{text}'");
+        return null;
     }
 
     private static string? Option(string[] args, string name)

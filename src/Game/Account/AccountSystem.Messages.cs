@@ -151,7 +151,7 @@ public sealed partial class AccountSystem
     {
         GameApp.PrintTime("结束协议平台登陆");
         GameApp.GameWorld?.SetLoginLog(ELoginState.InitAccount, "Finish");
-        //@trace GHLog.ReportLogin(EReportLogin.GetRoleLogin, 1, 1);
+        GHLog.ReportLogin(EReportLogin.GetRoleLogin, 1, 1);
         GameApp.ResetReloadPoint();
         GameApp.GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
         if (!TakeLoginReply())
@@ -194,7 +194,7 @@ public sealed partial class AccountSystem
     {
         GameApp.PrintTime("结束协议平台登陆");
         GameApp.GameWorld?.SetLoginLog(ELoginState.InitAccount, "Finish");
-        //@trace GHLog.ReportLogin(EReportLogin.GetRoleLogin, 1, 1);
+        GHLog.ReportLogin(EReportLogin.GetRoleLogin, 1, 1);
         if (!TakeLoginReply())
         {
             return;
@@ -259,8 +259,8 @@ public sealed partial class AccountSystem
         mWarTime = unchecked((int)reply.war_time);
         IsNewUser = reply.first_login == 1;
         GameApp.MailSystem?.InitMail();
-        //@trace GHLog.ReportLoginBegin(EReportLogin.LoginEnd);
-        //@trace GHLog.ReportLogin(EReportLogin.LoginEnd, 1, 1);
+        GHLog.ReportLoginBegin(EReportLogin.LoginEnd);
+        GHLog.ReportLogin(EReportLogin.LoginEnd, 1, 1);
         GameApp.GameWorld?.SendLoadTown();
     }
 

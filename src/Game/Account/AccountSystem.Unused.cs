@@ -81,7 +81,7 @@ public sealed partial class AccountSystem
     /// <summary>The channel SDK's automatic login: records its step and runs <see cref="AutoLogin"/>.</summary>
     public void LoginAccountZEL()
     {
-        //@trace GHLog.ReportLoginBegin(EReportLogin.GetZelsdkLogin);
+        GHLog.ReportLoginBegin(EReportLogin.GetZelsdkLogin);
         GHLog.Log("LoginAccountZEL");
         GameApp.GameWorld?.SetLoginLog(ELoginState.LoginAccount_autoLogin, "start");
         AutoLogin();

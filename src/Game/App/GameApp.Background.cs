@@ -84,7 +84,7 @@ public sealed partial class GameApp
             GameWorld.mIsCanReconnect = false;
             msKernelSystems?.Find<GameGui>(nameof(GameGui))?.ClearReconnect();
             mIP = string.Empty;
-            // TODO(version check): clear mIsJump here as well once the backup-server jump exists.
+            mIsJump = false;
             ReloadLevel();
         }
     }

@@ -36,9 +36,15 @@ public sealed partial class GameApp
         msClient = client;
         client.Initialize(address, CommonSettings.Port);
         InitMsgHandler();
-        // TODO(login trace, HTTP version check): ShowStartPage reports LoginStart and ConnGate around this connect.
-        client.Connect();
-        GameWorld.mIsCanReconnect = true;
+        if (msInstance is { } app)
+        {
+            app.ShowStartPage();
+        }
+        else
+        {
+            client.Connect();
+            GameWorld.mIsCanReconnect = true;
+        }
     }
 
     /// <summary>Applies the ping timing of the client config ("PingTime", "PingTimeout") to the connection when both are there.</summary>

@@ -54,7 +54,7 @@ public sealed partial class GameApp
         GHLog.Log("services: " + string.Join(", ", msKernelSystems.Names));
         PrintTime("services registered");
 
-        // TODO(audio and templates): msGameDelegate = new GameDelegate() once the script delegate set exists.
+        msGameDelegate = new GameDelegate();
         XLuaHolder.Init();
         CommonSettings.InitCommonSettings();
 
@@ -69,7 +69,7 @@ public sealed partial class GameApp
             FBController.Init();
         }
 
-        // TODO(login trace): GHLog.ReportLoginBegin(LoginStart); clear LoadNoticeFinish and CanEnterGame.
+        GHLog.ReportLoginBegin(EReportLogin.LoginStart);
         LocalSaved.Instance.LoadServerList();
         LoadLanguage();
         ReplaceUI.Replace();
@@ -77,17 +77,18 @@ public sealed partial class GameApp
         msKernelSystems.InitAll();
         PrintTime("services initialised");
 
-        // TODO(file transfers): look up WWWFileHandle here as well.
         msResLoader = GetComponent<ResLoader>();
-        if (msResLoader is not null && GameGui is { } gui)
+        msWWWFileHandle = GetComponent<WWWFileHandle>();
+        if (GameGui is { } gui)
         {
-            msResLoader.ErrorWindow = new OneButtonStartupErrorWindow(gui);
+            _errorWindow = new OneButtonStartupErrorWindow(gui);
         }
 
+        ShareWebLayer();
         msFBController = GetComponent<FireBaseController>();
         msPay = GetComponent<Pay>();
 
-        // TODO(audio): apply the saved music and sound volumes (percentage / 100).
+        InitAudio();
         ApplySystemSettings();
 
         StartRoutine(ShowLoadingPanelRoutine());

@@ -53,6 +53,12 @@ public sealed partial class GameApp
     /// <summary>The start-up file loader on the root object.</summary>
     public static ResLoader? ResLoader => msResLoader;
 
+    /// <summary>The script delegate set, created at start-up.</summary>
+    public static GameDelegate? msGameDelegate { get; private set; }
+
+    /// <summary>The HTTP file transfers on the root object.</summary>
+    public static WWWFileHandle? msWWWFileHandle { get; private set; }
+
     /// <summary>The purchase flow on the root object.</summary>
     public static Pay? Pay
     {
@@ -116,6 +122,11 @@ public sealed partial class GameApp
         mIP = string.Empty;
         mPort = 0;
         mClientAddress = string.Empty;
+        mIsJump = false;
+        msWWWFileHandle = null;
+        msGameDelegate = null;
+        ResetAudioStatics();
+        ResetDownloadStatics();
         ResetNetworkStatics();
         mIsReplayKit = false;
         msResLoader = null;

@@ -20,6 +20,8 @@ public static class GameComponents
         registry.Register<SplashController>();
         registry.Register<GameApp>();
         registry.Register<ResLoader>();
+        registry.Register<WWWFileHandle>();
+        registry.Register<SoundPlayer>();
         registry.Register<FireBaseController>();
         registry.Register<Pay>();
         registry.Register<NGController>();

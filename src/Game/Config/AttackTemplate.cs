@@ -2,9 +2,34 @@ using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "AttackTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class AttackTemplate : ConfigTemplate<AttackTemplate>, IConfigRow<AttackTemplate>
+/// <summary>The rows of "AttackTemplate.dat": one attack, the kind of attack object it creates and its splash.</summary>
+[ConfigColumns("""
+    TemplateID int
+    AttackName text
+    AttackType int
+    Buff int
+    SplashBuff int
+    AttackParam text
+    SplashPhysicalDamage int
+    SplashMagicDamage int
+    DamageRadius int
+    Force int
+    DeathAnim text
+    BulletModel text
+    HitEffect text
+    Audio1 text in Audios
+    Audio2 text in Audios
+    Effect1 text in Effects
+    Effect2 text in Effects
+    Effect3 text in Effects
+    ShakeID int
+    """)]
+public sealed partial class AttackTemplate
 {
-    public static AttackTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    private XTable? mAttackParamXTable;
+
+    /// <summary>The parameter table of the attack kind, parsed once; null for an empty cell.</summary>
+    public XTable? AttackParamTable => mAttackParamXTable ??= XDataExchange.Lua.GetTable(mAttackParam);
+
+    public override void ClearPartial() => msInstance.mAttackParamXTable = null;
 }

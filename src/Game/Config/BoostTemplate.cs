@@ -1,10 +1,26 @@
-using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "BoostTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class BoostTemplate : ConfigTemplate<BoostTemplate>, IConfigRow<BoostTemplate>
+/// <summary>The rows of "BoostTemplate.dat": the time each kind of building speed-up item takes off an upgrade.</summary>
+/// <remarks>A row's id is the currency type of its item (101 to 103).</remarks>
+[ConfigColumns("""
+    TemplateID int
+    Name text
+    NameKey text
+    BoostTime int
+    InfoKey text
+    InfoParam int
+    """)]
+public sealed partial class BoostTemplate
 {
-    public static BoostTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    private static OrderedDictionary<ECurrencyType, BoostTemplate>? mBoosts;
+
+    public ECurrencyType Type => (ECurrencyType)mTemplateID;
+
+    /// <summary>The rows by the currency type of their item.</summary>
+    public static OrderedDictionary<ECurrencyType, BoostTemplate> Boosts =>
+        mBoosts ?? ConfigIndex.ByKey(ref mBoosts, msTemplates.Values, row => row.Type, ConfigTie.RepeatIsError);
+
+    public override void ClearPartial() => mBoosts = null;
 }

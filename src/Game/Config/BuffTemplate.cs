@@ -2,9 +2,36 @@ using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "BuffTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class BuffTemplate : ConfigTemplate<BuffTemplate>, IConfigRow<BuffTemplate>
+/// <summary>The rows of "BuffTemplate.dat": one buff, its kind, parameters and the buffs it removes or is kept off by.</summary>
+[ConfigColumns("""
+    TemplateID int
+    BufferName text
+    level int
+    BuffType int
+    BuffParam text
+    RemoveExistBuffers int
+    NotAllowAdd int
+    Effect text
+    """)]
+public sealed partial class BuffTemplate
 {
-    public static BuffTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    private XTable? mBuffParamXTable;
+    private List<int>? mRemoveExistBufferIdList;
+    private List<int>? mNotAllowAddIdList;
+
+    /// <summary>The parameter table of the buff, parsed once; null for an empty cell.</summary>
+    public XTable? BuffParamXTable => mBuffParamXTable ??= XDataExchange.Lua.GetTable(mBuffParam);
+
+    /// <summary>The buffs this one removes when it is added: the one id of <see cref="RemoveExistBuffers"/>.</summary>
+    public IReadOnlyList<int> RemoveExistBufferId => mRemoveExistBufferIdList ??= [mRemoveExistBuffers];
+
+    /// <summary>The buffs whose presence keeps this one off: the one id of <see cref="NotAllowAdd"/>.</summary>
+    public IReadOnlyList<int> NotAllowAddIdList => mNotAllowAddIdList ??= [mNotAllowAdd];
+
+    public override void ClearPartial()
+    {
+        msInstance.mBuffParamXTable = null;
+        msInstance.mNotAllowAddIdList = null;
+        msInstance.mRemoveExistBufferIdList = null;
+    }
 }

@@ -1,10 +1,23 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "CastleTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class CastleTemplate : ConfigTemplate<CastleTemplate>, IConfigRow<CastleTemplate>
+/// <summary>The rows of "CastleTemplate.dat": the size of the town grid at each castle level.</summary>
+[ConfigColumns("""
+    TemplateID int
+    CastelLevel int
+    FloorsQuantity int
+    RoomQuantity int
+    DailyQuestWine int
+    DailyQuestGold int
+    """)]
+public sealed partial class CastleTemplate
 {
-    public static CastleTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    private static OrderedDictionary<int, CastleTemplate>? msLevelDics;
+
+    /// <summary>The row of a castle level.</summary>
+    /// <exception cref="KeyNotFoundException">The sheet has no row for the level.</exception>
+    /// <exception cref="ArgumentException">Two rows share a castle level (the index keeps what it held by then).</exception>
+    public static CastleTemplate GetTemplateByLevel(int level) =>
+        (msLevelDics ?? ConfigIndex.ByKey(ref msLevelDics, msTemplates.Values, row => row.mCastelLevel, ConfigTie.RepeatIsError))[level];
+
+    public override void ClearPartial() => msLevelDics = null;
 }

@@ -1,10 +1,33 @@
-using Tallkeep.Game.Runtime;
+using Tallkeep.Engine.Drawing;
 
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "ColorTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class ColorTemplate : ConfigTemplate<ColorTemplate>, IConfigRow<ColorTemplate>
+/// <summary>The rows of "ColorTemplate.dat": the colours that tint guild banner pieces.</summary>
+[ConfigColumns("""
+    TemplateID int
+    ColorR int
+    ColorG int
+    ColorB int
+    """)]
+public sealed partial class ColorTemplate
 {
-    public static ColorTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    private bool mIsInit;
+    private Color mColor;
+
+    /// <summary>The colour, opaque, computed once.</summary>
+    public Color Color
+    {
+        get
+        {
+            if (!mIsInit)
+            {
+                mIsInit = true;
+                mColor = new Color(mColorR / 255f, mColorG / 255f, mColorB / 255f, 1f);
+            }
+
+            return mColor;
+        }
+    }
+
+    public override void ClearPartial() => msInstance.mIsInit = false;
 }

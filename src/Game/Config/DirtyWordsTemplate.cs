@@ -1,10 +1,10 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "DirtyWordsTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class DirtyWordsTemplate : ConfigTemplate<DirtyWordsTemplate>, IConfigRow<DirtyWordsTemplate>
+/// <summary>The rows of "DirtyWordsTemplate.dat": the words the text filter rejects in names and masks in chat (never empty).</summary>
+[ConfigColumns("""
+    TemplateID int
+    DirtyWords text
+    """)]
+public sealed partial class DirtyWordsTemplate
 {
-    public static DirtyWordsTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
 }

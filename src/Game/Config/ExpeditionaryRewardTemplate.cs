@@ -1,10 +1,19 @@
-using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Campaign;
 
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "ExpeditionaryRewardTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class ExpeditionaryRewardTemplate : ConfigTemplate<ExpeditionaryRewardTemplate>, IConfigRow<ExpeditionaryRewardTemplate>
+/// <summary>The rows of "ExpeditionaryRewardTemplate.dat": the stages of the castle challenge.</summary>
+/// <remarks><see cref="CastleName"/> is a format whose first argument is the opponent's name.</remarks>
+[ConfigColumns("""
+    TemplateID int
+    Reward1 text in Rewards
+    Reward2 text in Rewards
+    Reward3 text in Rewards
+    CastleName text
+    CastleStyle text
+    """)]
+public sealed partial class ExpeditionaryRewardTemplate
 {
-    public static ExpeditionaryRewardTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    /// <inheritdoc cref="LevelTemplate.GetNpcReward"/>
+    public NpcReward GetReward(int star) => ChallengeRewards.Of(Rewards, star);
 }

@@ -1,10 +1,15 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "GameMasterTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class GameMasterTemplate : ConfigTemplate<GameMasterTemplate>, IConfigRow<GameMasterTemplate>
+/// <summary>
+/// The rows of "GameMasterTemplate.dat": the name colour of each special chat sender type, each component 0 (off)
+/// or 1 (full).
+/// </summary>
+[ConfigColumns("""
+    TemplateID int
+    ColorR int
+    ColorG int
+    ColorB int
+    """)]
+public sealed partial class GameMasterTemplate
 {
-    public static GameMasterTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
 }

@@ -1,10 +1,25 @@
-using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Campaign;
 
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "HeroAdventureTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class HeroAdventureTemplate : ConfigTemplate<HeroAdventureTemplate>, IConfigRow<HeroAdventureTemplate>
+/// <summary>The rows of "HeroAdventureTemplate.dat": the stages of the hero adventure, with the strengthening of the opponent.</summary>
+[ConfigColumns("""
+    TemplateID int
+    TreasureCost text
+    Reward1 text in Rewards
+    Reward2 text in Rewards
+    Reward3 text in Rewards
+    CastleName text
+    CastleStyle text
+    HealthPercent float
+    PDamagePercent float
+    MDamagePercent float
+    """)]
+public sealed partial class HeroAdventureTemplate
 {
-    public static HeroAdventureTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    /// <inheritdoc cref="LevelTemplate.GetNpcReward"/>
+    public NpcReward GetReward(int star) => ChallengeRewards.Of(Rewards, star);
+
+    /// <inheritdoc cref="JimTreasureTemplate.GetCost"/>
+    public NpcReward GetCost() => new(mTreasureCost);
 }

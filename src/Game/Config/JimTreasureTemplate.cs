@@ -1,10 +1,25 @@
-using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Campaign;
 
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "JimTreasureTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class JimTreasureTemplate : ConfigTemplate<JimTreasureTemplate>, IConfigRow<JimTreasureTemplate>
+/// <summary>The rows of "JimTreasureTemplate.dat": the stages of the treasure challenge.</summary>
+[ConfigColumns("""
+    TemplateID int
+    Level int
+    PalaceLevel int
+    TreasureCost text
+    Reward1 text in Rewards
+    Reward2 text in Rewards
+    Reward3 text in Rewards
+    CastleName text
+    CastleStyle text
+    """)]
+public sealed partial class JimTreasureTemplate
 {
-    public static JimTreasureTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    /// <inheritdoc cref="LevelTemplate.GetNpcReward"/>
+    public NpcReward GetReward(int star) => ChallengeRewards.Of(Rewards, star);
+
+    /// <summary>The entry cost, a new bundle on every call.</summary>
+    /// <exception cref="FormatException">The cost cell is not a reward text.</exception>
+    public NpcReward GetCost() => new(mTreasureCost);
 }

@@ -1,10 +1,17 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "MedalDanTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class MedalDanTemplate : ConfigTemplate<MedalDanTemplate>, IConfigRow<MedalDanTemplate>
+/// <summary>The rows of "MedalDanTemplate.dat": the medal leagues, ids from 1 without gaps.</summary>
+/// <remarks><see cref="DailyBonus"/> and <see cref="Loot"/> alternate item ids and amounts, all joined by ",".</remarks>
+[ConfigColumns("""
+    TemplateID int
+    Type int
+    Name text
+    MedalMin int
+    MedalMax int
+    DailyBonus text
+    Loot text
+    Icon text
+    """)]
+public sealed partial class MedalDanTemplate
 {
-    public static MedalDanTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
 }

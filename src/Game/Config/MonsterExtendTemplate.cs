@@ -1,10 +1,34 @@
-using Tallkeep.Game.Runtime;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "MonsterExtendTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class MonsterExtendTemplate : ConfigTemplate<MonsterExtendTemplate>, IConfigRow<MonsterExtendTemplate>
+/// <summary>The rows of "MonsterExtendTemplate.dat": one unit kind, shared by all its levels.</summary>
+[ConfigColumns("""
+    TemplateID int
+    NameKey text
+    Type int
+    IsHero int
+    Population int
+    UnlockConditions int
+    InfomationKey text
+    AttackTypeInfoKey text
+    Face text
+    HeroStage int
+    HeroAttributeType int
+    RecruitPiece int
+    AddStarPiece int
+    ReleaseSkillRules int
+    """)]
+public sealed partial class MonsterExtendTemplate
 {
-    public static MonsterExtendTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    /// <summary>The hero attribute.</summary>
+    public EHeroAttributeType AttributeType => (EHeroAttributeType)mHeroAttributeType;
+
+    /// <summary>The sprite of the hero attribute.</summary>
+    public string AttibuteTypeSprite => mHeroAttributeType switch
+    {
+        1 => "HeroDefense",
+        2 => "HeroAttack",
+        _ => "HeroTeam",
+    };
 }

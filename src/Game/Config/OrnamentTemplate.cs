@@ -1,10 +1,38 @@
-using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
+using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "OrnamentTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class OrnamentTemplate : ConfigTemplate<OrnamentTemplate>, IConfigRow<OrnamentTemplate>
+/// <summary>The rows of "OrnamentTemplate.dat": the castle themes and backgrounds that can be unlocked, bought and equipped.</summary>
+[ConfigColumns("""
+    TemplateID int
+    OrnamentTargetTypeID int
+    StyleID int
+    UnlockTypeID int
+    UnlockValue text
+    CostTypeID int
+    CostValue int
+    ReturnType int
+    ReturnValue int
+    Icon text
+    TemeTypeID int
+    UnlockInfo text
+    UnlockParams1 text in UnlockParamss
+    UnlockParams2 text in UnlockParamss
+    Name text
+    NewsTips int
+    ItemID int
+    """)]
+public sealed partial class OrnamentTemplate
 {
-    public static OrnamentTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    public EOrnamentTargetType TargetType => (EOrnamentTargetType)mOrnamentTargetTypeID;
+
+    public int UnlockType => mUnlockTypeID;
+
+    public ECurrencyType CurrencyType => (ECurrencyType)mCostTypeID;
+
+    public int ThemeType => mTemeTypeID;
+
+    /// <summary>The arguments of <see cref="UnlockInfo"/>, in a new array on every call.</summary>
+    public string[] InfoParam => [.. mUnlockParamss];
 }

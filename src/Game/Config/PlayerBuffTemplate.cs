@@ -1,10 +1,19 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "PlayerBuffTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class PlayerBuffTemplate : ConfigTemplate<PlayerBuffTemplate>, IConfigRow<PlayerBuffTemplate>
+/// <summary>The rows of "PlayerBuffTemplate.dat": the benefits of a VIP level.</summary>
+[ConfigColumns("""
+    TemplateID int
+    Name text
+    ResourceAddition int
+    TimeCostDiscount int
+    HeroExpAddCount int
+    MonsterBuildAddition int
+    HeroExpBuff int
+    ConquestWarStoneBuff int
+    PortalEnergyBuff int
+    DevourExpBuff int
+    CrystalPackage int
+    """)]
+public sealed partial class PlayerBuffTemplate
 {
-    public static PlayerBuffTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
 }

@@ -1,10 +1,17 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "SocialShareTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class SocialShareTemplate : ConfigTemplate<SocialShareTemplate>, IConfigRow<SocialShareTemplate>
+/// <summary>The rows of "SocialShareTemplate.dat": the picture, texts and crystals of each share occasion (the id is the occasion).</summary>
+[ConfigColumns("""
+    TemplateID int
+    Type int
+    Photo text
+    TitleKey text
+    ContentKey text
+    Crystal int
+    Count int
+    DovrelID int
+    """)]
+public sealed partial class SocialShareTemplate
 {
-    public static SocialShareTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    public int ShareType => mType;
 }

@@ -1,10 +1,19 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "SummonAnimationTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class SummonAnimationTemplate : ConfigTemplate<SummonAnimationTemplate>, IConfigRow<SummonAnimationTemplate>
+/// <summary>The rows of "SummonAnimationTemplate.dat": the entries the summon animation shows.</summary>
+/// <remarks>The summon screen takes the same entries from the server's summon configuration.</remarks>
+[ConfigColumns("""
+    TemplateID int
+    SummonType int
+    AnimationTarget int
+    AnimationPiece int
+    ItemSequence int
+    Icon text
+    AtlasName text
+    ItemType int
+    ConsumableQuality int
+    Platform int
+    """)]
+public sealed partial class SummonAnimationTemplate
 {
-    public static SummonAnimationTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
 }

@@ -1,10 +1,16 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "TaskGroupTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class TaskGroupTemplate : ConfigTemplate<TaskGroupTemplate>, IConfigRow<TaskGroupTemplate>
+/// <summary>The rows of "TaskGroupTemplate.dat": the groups of tasks, their reward and the groups they open.</summary>
+/// <remarks><see cref="AfterGroup"/> and <see cref="TaskList"/> are ids joined by ","; <see cref="Rewards"/> is a reward text.</remarks>
+[ConfigColumns("""
+    TemplateID int
+    BeforeGroup text
+    AfterGroup text
+    TaskList text
+    Rewards text
+    GroupName text
+    GroupNameArg text
+    """)]
+public sealed partial class TaskGroupTemplate
 {
-    public static TaskGroupTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
 }

@@ -1,10 +1,16 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "VIPTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class VIPTemplate : ConfigTemplate<VIPTemplate>, IConfigRow<VIPTemplate>
+/// <summary>The rows of "VIPTemplate.dat": the VIP levels (ids run from 1 without gaps and include 10).</summary>
+[ConfigColumns("""
+    TemplateID int
+    VIPLevel int
+    PlayerBuff int
+    VIPPoint int
+    VIPNameKey text
+    VIPNameParam text
+    """)]
+public sealed partial class VIPTemplate
 {
-    public static VIPTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
+    /// <summary>The level's bonuses, or null.</summary>
+    public PlayerBuffTemplate? PlayerBuffTemplate => PlayerBuffTemplate.GetTemplate(mPlayerBuff);
 }

@@ -1,10 +1,13 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
-/// <summary>The rows of "VideoADsTemplate.dat".</summary>
-/// <remarks>TODO: the sheet's own columns and lookups; so far a row holds its id only.</remarks>
-public sealed class VideoADsTemplate : ConfigTemplate<VideoADsTemplate>, IConfigRow<VideoADsTemplate>
+/// <summary>The rows of "VideoADsTemplate.dat": the rewards of watched adverts (kind 1 crystals, kind 2 hearts).</summary>
+[ConfigColumns("""
+    TemplateID int
+    ADType int
+    ResourceType int
+    ResourceAmount int
+    ResourceTimes int
+    """)]
+public sealed partial class VideoADsTemplate
 {
-    public static VideoADsTemplate FromRow(XSheetRow row) => new() { mTemplateID = ToInt(row[0]) };
 }

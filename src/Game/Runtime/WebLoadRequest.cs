@@ -3,13 +3,15 @@ using Tallkeep.Engine.Routines;
 namespace Tallkeep.Game.Runtime;
 
 /// <summary>A fetch of bytes by address that a routine waits for; done with either bytes or an error.</summary>
-/// <remarks>Completions may arrive from an I/O thread; the main thread only reads the finished result.</remarks>
+/// <remarks>Completions and progress may arrive from an I/O thread; the main thread only reads them.</remarks>
 public sealed class WebLoadRequest(string url) : IAsyncOperation
 {
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private byte[]? _bytes;
     private string? _error;
     private bool _isDone;
+    private long _received;
+    private long? _length;
 
     public string Url { get; } = url;
 
@@ -24,7 +26,29 @@ public sealed class WebLoadRequest(string url) : IAsyncOperation
         }
     }
 
-    public float Progress => IsDone ? 1 : 0;
+    /// <summary>From 0 to 1: the share of the expected bytes received; 0 until done when the length is unknown.</summary>
+    public float Progress
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _isDone ? 1f : _length is > 0 ? (float)Math.Min(1.0, (double)_received / _length.Value) : 0f;
+            }
+        }
+    }
+
+    /// <summary>The bytes received so far; grows while a download runs.</summary>
+    public long BytesReceived
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _received;
+            }
+        }
+    }
 
     /// <summary>The fetched bytes, once done without an error.</summary>
     public byte[]? Bytes
@@ -50,6 +74,16 @@ public sealed class WebLoadRequest(string url) : IAsyncOperation
         }
     }
 
+    /// <summary>The bytes received so far and the length expected, when the server named one.</summary>
+    public void ReportProgress(long received, long? length)
+    {
+        lock (_gate)
+        {
+            _received = received;
+            _length = length;
+        }
+    }
+
     public void Succeed(byte[] bytes) => Finish(bytes, null);
 
     public void Fail(string error) => Finish(null, error);
@@ -60,6 +94,7 @@ public sealed class WebLoadRequest(string url) : IAsyncOperation
         {
             _bytes = bytes;
             _error = error;
+            _received = bytes?.LongLength ?? _received;
             _isDone = true;
         }
     }

@@ -1,14 +1,26 @@
 namespace Tallkeep.Game.Runtime;
 
 /// <summary>
-/// Reads packaged files from the data folder at once, and downloads http and https addresses with a time-out; a
-/// status outside 200–299 is an error.
+/// Reads packaged files from the data folder at once, and downloads http and https addresses with a connect and a
+/// transfer time-out; a status outside 200–299 is an error.
 /// </summary>
-public sealed class WebLoader(HttpClient http) : IWebLoader
+public sealed class WebLoader : IWebLoader
 {
+    /// <summary>The time a download may take; the runtime picture cache waits on these, so it is generous.</summary>
+    public static readonly TimeSpan DefaultTransferTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly HttpClient _http;
+    private readonly TimeSpan _transferTimeout;
+
     public WebLoader()
-        : this(new HttpClient { Timeout = TimeSpan.FromSeconds(30) })
+        : this(HttpExchange.DefaultConnectTimeout, DefaultTransferTimeout)
     {
+    }
+
+    public WebLoader(TimeSpan connectTimeout, TimeSpan transferTimeout)
+    {
+        _http = HttpExchange.CreateClient(connectTimeout);
+        _transferTimeout = transferTimeout;
     }
 
     public WebLoadRequest Get(string url)
@@ -18,9 +30,9 @@ public sealed class WebLoader(HttpClient http) : IWebLoader
         {
             ReadPackaged(request);
         }
-        else if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+        else if (WebAddress(url) is not null)
         {
-            _ = DownloadAsync(request, uri);
+            _ = DownloadAsync(request, new HttpRequestMessage(HttpMethod.Get, url));
         }
         else
         {
@@ -29,6 +41,22 @@ public sealed class WebLoader(HttpClient http) : IWebLoader
 
         return request;
     }
+
+    public WebLoadRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        var request = new WebLoadRequest(url);
+        if (WebAddress(url) is null)
+        {
+            request.Fail($"unsupported address '{url}'");
+            return request;
+        }
+
+        _ = DownloadAsync(request, new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) });
+        return request;
+    }
+
+    private static Uri? WebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri : null;
 
     private static void ReadPackaged(WebLoadRequest request)
     {
@@ -49,22 +77,30 @@ public sealed class WebLoader(HttpClient http) : IWebLoader
         }
     }
 
-    private async Task DownloadAsync(WebLoadRequest request, Uri uri)
+    private async Task DownloadAsync(WebLoadRequest request, HttpRequestMessage message)
     {
-        try
+        using (message)
         {
-            using var response = await http.GetAsync(uri).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            var outcome = await HttpExchange.SendAsync(_http, message, _transferTimeout, CancellationToken.None, request.ReportProgress)
+                .ConfigureAwait(false);
+            switch (outcome.State)
             {
-                request.Fail($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-                return;
+                case HttpTransferState.Finished when outcome.IsSuccess:
+                    request.Succeed(outcome.Body);
+                    break;
+                case HttpTransferState.Finished:
+                    request.Fail($"HTTP {outcome.StatusCode} {outcome.StatusMessage}");
+                    break;
+                case HttpTransferState.ConnectionTimedOut:
+                    request.Fail("the connection timed out");
+                    break;
+                case HttpTransferState.TimedOut:
+                    request.Fail("the download timed out");
+                    break;
+                default:
+                    request.Fail(outcome.Error?.Message ?? outcome.State.ToString());
+                    break;
             }
-
-            request.Succeed(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false));
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
-        {
-            request.Fail(e is TaskCanceledException ? "the download timed out" : e.Message);
         }
     }
 }

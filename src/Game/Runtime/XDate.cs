@@ -11,6 +11,12 @@ public static class XDate
     public static double TimeStampMillisecond => (DateTime.UtcNow - Epoch).TotalMilliseconds;
 #pragma warning restore RS0030
 
+    /// <summary>The device's local date and time now, from <see cref="TimeStampMillisecond"/>.</summary>
+    public static DateTime LocalNow => DateTimeOffset.FromUnixTimeMilliseconds((long)TimeStampMillisecond).LocalDateTime;
+
+    /// <summary>The UTC date and time now, from <see cref="TimeStampMillisecond"/>.</summary>
+    public static DateTime UtcNow => DateTimeOffset.FromUnixTimeMilliseconds((long)TimeStampMillisecond).UtcDateTime;
+
     /// <summary>Milliseconds from the epoch, seen in the device's time zone at that date, to a local time.</summary>
     public static double ConvertDateTimeInt(DateTime time) =>
         (time - TimeZoneInfo.ConvertTimeFromUtc(Epoch, TimeZoneInfo.Local)).TotalMilliseconds;

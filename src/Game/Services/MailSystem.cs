@@ -24,6 +24,12 @@ public sealed class MailSystem : KernelSystem
         mMails = Runtime.LocalSaved.Instance.Mails;
     }
 
+    /// <summary>Empties the replay ids of the stored battle-report mails and saves the mails.</summary>
+    /// <remarks>TODO(player services): the stored mails hold the ids; until they exist there is nothing to empty.</remarks>
+    public void ClearReplayId()
+    {
+    }
+
     /// <inheritdoc />
     public bool Init() => true;
 

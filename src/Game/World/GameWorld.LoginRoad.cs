@@ -1,8 +1,14 @@
+using SprotoType;
+using Tallkeep.Game.App;
+
 namespace Tallkeep.Game.World;
 
-/// <summary>The login road's records: the last login step for the loading screen.</summary>
+/// <summary>The login road's records: the last login step for the loading screen, and the game server's version check.</summary>
 public sealed partial class GameWorld
 {
+    /// <summary>Set when the version check is sent; the reply offering a new client clears it.</summary>
+    public bool mIsStartLisenCheckVersion;
+
     /// <summary>The last login step recorded.</summary>
     public ELoginState mLoginState;
 
@@ -10,9 +16,29 @@ public sealed partial class GameWorld
     public string mLoginLogs = string.Empty;
 
     /// <summary>Records a login step and its text for the loading screen's log line.</summary>
+    /// <remarks>TODO(loading screen): with the panel's log switch on, also print the step, the seconds since the previous line and the text.</remarks>
     public void SetLoginLog(ELoginState state, string logs)
     {
         mLoginLogs = logs;
         mLoginState = state;
+    }
+
+    /// <summary>Sends the game server's version check (tag 3) with the client and data versions.</summary>
+    public void SendVerDesc()
+    {
+        GameApp.PrintTime("结束http check_version");
+        GameApp.PrintTime("开始协议check_version");
+        mIsStartLisenCheckVersion = true;
+        var request = new CheckVersion.request
+        {
+            client_version = CommonSettings.ClientVer,
+            platform = CommonSettings.PlatFormString,
+            data_ver = ConfigList?.version ?? CommonSettings.ConfigVer,
+            client_type = CommonSettings.ServerType,
+        };
+        // TODO(platform stand-ins): the partner channels 5 to 7 also send child_channel_id, the aggregator's channel id.
+        GameApp.SendToServer(request, SprotoType.Protocol.CheckVersion.Tag);
+        SetLoginLog(ELoginState.CheckVersion, "Begin");
+        GHLog.ReportLoginBegin(EReportLogin.GSDoubleCheck);
     }
 }

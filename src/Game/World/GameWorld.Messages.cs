@@ -29,22 +29,23 @@ public sealed partial class GameWorld
         }
 
         GameApp.PrintTime("结束协议check_version");
-        // TODO(game world, login trace): SetLoginLog(CheckVersion, "Finish") and GHLog.ReportLogin(GSDoubleCheck, 1, 1).
+        SetLoginLog(ELoginState.CheckVersion, "Finish");
+        GHLog.ReportLogin(EReportLogin.GSDoubleCheck, 1, 1);
         mLoadingState = ELodingState.LoadResources;
         switch (reply.code)
         {
             case 0:
                 break;
             case 1:
+                mIsStartLisenCheckVersion = false;
                 mIsCanReconnect = true;
+                GameApp.MailSystemOrNull?.ClearReplayId();
+                GameApp.msInstance?.LoadingPopup.ShowNewClientVersion(reply.url ?? string.Empty);
                 GameApp.mIsNewVersion = false;
-                // TODO(mail, loading screen): MailSystem.ClearReplayId() and LoadingController.ShowNewClientVersion(url).
-                GHLog.Log("A new client is required: " + reply.url);
                 return;
             case 2:
             case 4:
-                // TODO(loading screen): ShowServerMaintain with the code text "CheckVersionResponseCode" + code.
-                GHLog.Log("CheckVersionResponseCode" + reply.code);
+                GameApp.msInstance?.LoadingPopup.ShowServerMaintain("CheckVersionResponseCode" + reply.code);
                 mIsCanReconnect = false;
                 GameApp.Client?.CloseConnectionWithoutRetry();
                 return;
@@ -65,7 +66,7 @@ public sealed partial class GameWorld
             GameApp.VersionInfo = reply.about_server;
         }
 
-        // TODO(game world): SetLoginLog(LoadResources, "").
+        SetLoginLog(ELoginState.LoadResources, string.Empty);
         mLoadingState = ELodingState.LoadResources;
         GameApp.msInstance?.GetComponent<ResLoader>()?.LoadAsyc();
     }
@@ -77,9 +78,9 @@ public sealed partial class GameWorld
         GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 3, ["OopsCode"] = 1006 });
     }
 
-    private static void LeaveBackupServer()
+    private void LeaveBackupServer()
     {
-        // TODO(game world): SetLoginLog(JumpServer, "").
+        SetLoginLog(ELoginState.JumpServer, string.Empty);
         if (GameApp.IP != CommonSettings.BackupIP || GameApp.Port != CommonSettings.BackupPort)
         {
             return;

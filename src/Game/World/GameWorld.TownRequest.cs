@@ -19,6 +19,6 @@ public sealed partial class GameWorld
         mLoadTownStartTime = _core.Clock.RealTimeSinceStartup;
         var uid = GameApp.AccountSystem?.mAccountId ?? 0;
         GameApp.SendToServer(Town.Messages.TownRequests.LoadTown(uid), SprotoType.Protocol.LoadTown.Tag);
-        //@trace GHLog.ReportLoginBegin(EReportLogin.LoadCastle);
+        GHLog.ReportLoginBegin(EReportLogin.LoadCastle);
     }
 }

@@ -56,7 +56,7 @@ public sealed class StartupDataTests : IDisposable
 
         Assert.Empty(tables.Problems);
         Assert.Empty(_window.Shown);
-        Assert.Equal(10, UserTemplate.msTemplates.Count);
+        Assert.All(RowClass.Loaded.Where(rowClass => rowClass.Name != nameof(TechnologyTemplate)), rowClass => Assert.True(rowClass.Count() > 0, rowClass.Name));
         Assert.Equal("The game data does not match the server. Restart to update.", _texts.Get("NotSameOfData"));
 
         var calls = new ClientConfigCalls(files);
@@ -120,10 +120,12 @@ public sealed class StartupDataTests : IDisposable
         folders.WritePackaged("LuaRoot/ClientConfig.dat", Lzf.Compress("return {}"u8));
         foreach (var sheet in ResLoader.StartupSheets.Where(s => s != "ColorTemplate.dat"))
         {
-            folders.WritePackaged("GameConfig/" + sheet, Lzf.Compress(Encoding.UTF8.GetBytes("TemplateID\r\n7\0\r\n")));
+            folders.WritePackaged("GameConfig/" + sheet, Lzf.Compress("TemplateID\r\n"u8));
         }
 
-        folders.WritePackaged("GameConfig/UserTemplate.dat", Lzf.Compress("TemplateID\r\n1\0\r\n1\0\r\n"u8));
+        folders.WritePackaged("GameConfig/WelfareTemplate.dat", Lzf.Compress(Encoding.UTF8.GetBytes(SheetText.Of<WelfareTemplate>(SheetText.Row(7)))));
+
+        folders.WritePackaged("GameConfig/UserTemplate.dat", Lzf.Compress(Encoding.UTF8.GetBytes(SheetText.Of<UserTemplate>(SheetText.Row(1), SheetText.Row(1)))));
         var files = host.Core.CreateObject("GameApp").AddComponent(new ResLoader { ErrorWindow = _window });
         files.LoadAsyc();
         host.Step(2);

@@ -125,16 +125,17 @@ public sealed class ResLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_download_that_fails_its_digest_is_dropped_and_the_error_window_opens()
+    public void A_download_that_fails_its_digest_is_dropped_the_old_copy_kept_and_the_error_window_opens()
     {
         Serve("UserTemplate.dat", Packed("tampered"));
+        Cache("GameConfig", "UserTemplate.dat", Packed("older"));
         var loader = NewLoader();
         loader.SetConfigInfo(new Dictionary<string, string> { ["UserTemplate.dat"] = ResLoader.Md5Of(Packed("expected")) }, Root);
 
         Load(loader);
 
         Assert.False(loader.IsLoaded("UserTemplate.dat"));
-        Assert.False(File.Exists(XFile.GetStreamingAssetsTempAssetURI("UserTemplate.dat", EStreamingAssetType.Datasheet)));
+        Assert.Equal(Packed("older"), File.ReadAllBytes(XFile.GetStreamingAssetsTempAssetURI("UserTemplate.dat", EStreamingAssetType.Datasheet)));
         Assert.True(_folders.Lines.Contains("Wrong："));
         Assert.True(loader.Progress < 1f);
         var (attributes, reason) = Assert.Single(_window.Shown);

@@ -11,6 +11,11 @@ internal sealed class FakeWebLoader : IWebLoader
 
     public List<string> Requested { get; } = [];
 
+    /// <summary>Addresses whose downloads stay unfinished, to finish by hand through <see cref="Pending"/>.</summary>
+    public HashSet<string> Held { get; } = [];
+
+    public List<WebLoadRequest> Pending { get; } = [];
+
     public WebLoadRequest Get(string url)
     {
         Requested.Add(url);
@@ -20,7 +25,11 @@ internal sealed class FakeWebLoader : IWebLoader
         }
 
         var request = new WebLoadRequest(url);
-        if (Downloads.TryGetValue(url, out var bytes))
+        if (Held.Contains(url))
+        {
+            Pending.Add(request);
+        }
+        else if (Downloads.TryGetValue(url, out var bytes))
         {
             request.Succeed(bytes);
         }
@@ -29,6 +38,14 @@ internal sealed class FakeWebLoader : IWebLoader
             request.Fail("HTTP 404 Not Found");
         }
 
+        return request;
+    }
+
+    public WebLoadRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        Requested.Add(url);
+        var request = new WebLoadRequest(url);
+        request.Fail("HTTP 404 Not Found");
         return request;
     }
 }

@@ -32,6 +32,8 @@ internal static class GameStatics
         SteamIAP.ResetStatics();
         LocalSaved.ResetStatics();
         GameGui.ResetStatics();
+        GHLog.ResetStatics();
+        SoundPlayer.ResetStatics();
         ClientConfigCalls.mCurrentLuaFileName = ELuaFileName.None;
         GHLog.Bind(new Log());
     }

@@ -1,0 +1,51 @@
+using System.Collections;
+using Tallkeep.Engine.Routines;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Ui.Framework;
+
+namespace Tallkeep.Game.App;
+
+/// <summary>Windows that wait until the screen is free: the palace level-up, the gift pack and a promotion-code notice.</summary>
+/// <remarks>Their waits have no limit and end only with the root object.</remarks>
+public sealed partial class GameApp
+{
+    /// <summary>Opens the palace level-up window with its sound once no scene transition is under way.</summary>
+    public void ShowPalaceLevelUp(int level) => StartRoutine(PalaceLevelUpRoutine(level));
+
+    /// <summary>Opens the gift-pack window once the welfare data has loaded.</summary>
+    public void StartShowGiftPay() => StartRoutine(GiftPayRoutine());
+
+    /// <summary>Opens the one-button window with these parameters once no tutorial runs and the player's town is loaded.</summary>
+    public void StartTipsPromocode(XTable msg) => StartRoutine(TipsPromocodeRoutine(msg));
+
+    private IEnumerator PalaceLevelUpRoutine(int level)
+    {
+        while (GameGuiOrNull?.IsOpenUi(EUiPanel.Curtain) == true)
+        {
+            yield return new WaitSeconds(0.2f);
+        }
+
+        GameGuiOrNull?.OpenUI(EUiPanel.LevelUP, new XTable { ["level"] = level });
+        PlaySound("Music/Music_CastleLevelUP");
+    }
+
+    private IEnumerator GiftPayRoutine()
+    {
+        // TODO(activities and shop): wait every 0.1 s until WelfareManager.Ins.load_over once the welfare data exists.
+        yield return new WaitSeconds(0.1f);
+        GameGuiOrNull?.OpenUI(EUiPanel.GiftPay);
+    }
+
+    private IEnumerator TipsPromocodeRoutine(XTable msg)
+    {
+        while (NGController.mIsNGing || World?.mPlayerTown is null)
+        {
+            yield return new WaitSeconds(5f);
+        }
+
+        GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, msg);
+    }
+
+    private static GameGui? GameGuiOrNull => msKernelSystems?.Find<GameGui>(nameof(GameGui));
+}

@@ -1,0 +1,38 @@
+namespace Tallkeep.Game.Battle.Rules;
+
+/// <summary>The type of a hero passive skill; PassiveSkill_20 shares its value with PassiveSkill_10.</summary>
+public enum EPassiveSkillType
+{
+    PassiveSkill_1 = 1,
+    PassiveSkill_2 = 2,
+    PassiveSkill_3 = 3,
+    PassiveSkill_4 = 4,
+    PassiveSkill_5 = 5,
+    PassiveSkill_6 = 6,
+    PassiveSkill_7 = 7,
+    PassiveSkill_8 = 8,
+    PassiveSkill_9 = 9,
+    PassiveSkill_10 = 10,
+    PassiveSkill_11 = 11,
+    PassiveSkill_12 = 12,
+    PassiveSkill_13 = 13,
+    PassiveSkill_14 = 14,
+    PassiveSkill_15 = 15,
+    PassiveSkill_16 = 16,
+    PassiveSkill_17 = 17,
+    PassiveSkill_18 = 18,
+    PassiveSkill_19 = 19,
+    PassiveSkill_20 = 10,
+    PassiveSkill_21 = 21,
+    PassiveSkill_22 = 22,
+    PassiveSkill_23 = 23,
+    PassiveSkill_24 = 24,
+    PassiveSkill_25 = 25,
+    PassiveSkill_26 = 26,
+    PassiveSkill_27 = 27,
+    PassiveSkill_28 = 28,
+    PassiveSkill_29 = 29,
+    PassiveSkill_30 = 30,
+    PassiveSkill_31 = 31,
+    PassiveSkill_32 = 32,
+}

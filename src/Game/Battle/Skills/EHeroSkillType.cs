@@ -1,0 +1,36 @@
+namespace Tallkeep.Game.Battle.Skills;
+
+/// <summary>The kind of a hero active skill.</summary>
+public enum EHeroSkillType
+{
+    PowerGeyser = 1,
+    Taunt = 2,
+    Dragonfly = 3,
+    Missile = 4,
+    BoarSkill = 5,
+    StoneSkill = 6,
+    MummySkill = 7,
+    LavaSkill = 8,
+    CentaurSkill = 9,
+    ElvenSkill = 10,
+    GhostCentaurSkill = 11,
+    YetiSkill = 12,
+    BuckSkill = 13,
+    ForestElven = 14,
+    GhostWrrior = 15,
+    ChristmasSkill = 16,
+    MonkeySkill = 17,
+    TaurenSkill = 18,
+    FrankensteinSkill = 19,
+    AlienSkill = 20,
+    VampireSkill = 21,
+    EpicMonkeyKingSkill = 22,
+    JungleDrummerSkill = 23,
+    SharkSkill = 24,
+    AzraelSkill = 25,
+    HarpySkill = 26,
+    MedusaSkill = 27,
+    WereWolfSkill = 28,
+    KingslayerSkill = 29,
+    M2Skill = 30,
+}

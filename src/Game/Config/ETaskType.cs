@@ -1,0 +1,36 @@
+namespace Tallkeep.Game.Config;
+
+/// <summary>The kinds of goal of tasks and daily quests.</summary>
+public enum ETaskType
+{
+    PassPVELevel = 1,
+    CollectResource = 2,
+    TrainingMonster = 3,
+    UpgradeBuildingTo = 4,
+    UseMagicPVP = 5,
+    UseMagicPVE = 6,
+    UseMagicAny = 7,
+    GetStarByPVP = 8,
+    StorageResources = 9,
+    ShareFB = 10,
+    IviteFriend = 11,
+    DestroyBuilding = 12,
+    CrossBuilding = 13,
+    TriggerTrap = 14,
+    PlaySPVE = 15,
+    UpgradeBuildingCount = 16,
+    UpgradeHeroTo = 17,
+    EvolutionHeroTo = 18,
+    HasHero = 19,
+    UpgradePassiveSkill = 20,
+    ReplacePassiveSkill = 21,
+    GetStarByPVE = 22,
+    Rename = 23,
+    JoinGuild = 24,
+    DestroyAnyBuilding = 25,
+    HeroExpAdd = 26,
+    BindAccount = 27,
+    GetPVPStar = 28,
+    FeedDragon = 29,
+    WaterMagicBean = 30,
+}

@@ -1,0 +1,16 @@
+namespace Tallkeep.Game.Runtime;
+
+/// <summary>A picture the client downloaded or read from its cache: the image bytes and their pixel size.</summary>
+/// <remarks>The engine draws pictures from files; whoever shows one writes <see cref="Bytes"/> where a widget can find it.</remarks>
+public sealed class DownloadedTexture(byte[] bytes, int width, int height)
+{
+    public byte[] Bytes { get; } = bytes;
+
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    /// <summary>The picture of image bytes at the image's own size; none when the bytes are no PNG or JPEG image.</summary>
+    public static DownloadedTexture? FromImage(byte[] bytes) =>
+        ImageSize.TryRead(bytes, out var width, out var height) ? new DownloadedTexture(bytes, width, height) : null;
+}

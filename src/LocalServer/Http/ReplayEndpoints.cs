@@ -1,0 +1,77 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Tallkeep.LocalServer.Http;
+
+/// <summary>Replay upload and download, and the feedback form.</summary>
+public static class ReplayEndpoints
+{
+    /// <summary>The body that says a replay does not exist.</summary>
+    public const string NotFound = "-1";
+
+    /// <summary>The longest replay text kept, in characters.</summary>
+    public const int MaxVideoLength = 1024 * 1024;
+
+    /// <summary>Maps the endpoints.</summary>
+    public static void Map(WebApplication app, WebSite site)
+    {
+        app.MapPost(WebSite.ReplayUploadPath, async (HttpRequest request) => await Upload(request, site));
+        app.MapGet(WebSite.ReplayDownloadPath, (HttpRequest request) => Download(request, site));
+        app.MapPost(WebSite.FeedbackPath, async (HttpRequest request) => await Feedback(request, site));
+    }
+
+    private static async Task<IResult> Upload(HttpRequest request, WebSite site)
+    {
+        if (!request.HasFormContentType)
+        {
+            return WebReplies.BadRequest("a replay is uploaded as a form");
+        }
+
+        var form = QueryValues.Of(await request.ReadFormAsync());
+        var id = form.Text("Id", 64, QueryValues.IsIdChar);
+        var name = form.Text("Name", 64);
+        var video = form.Text("Video", MaxVideoLength);
+        var version = form.Int("Version", 0);
+        if (!form.IsValid)
+        {
+            return form.BadRequest();
+        }
+
+        site.Replays.Put(new StoredReplay(id, name, video, version));
+        site.Log.Info($"replay {id} uploaded by {name}, {video.Length} characters");
+        return WebReplies.Text("1");
+    }
+
+    private static IResult Download(HttpRequest request, WebSite site)
+    {
+        var query = QueryValues.Of(request.Query);
+        query.Int("Version", 0);
+        var id = query.Text("Id", 64, QueryValues.IsIdChar);
+        if (!query.IsValid)
+        {
+            return query.BadRequest();
+        }
+
+        return WebReplies.Text(site.Replays.Get(id)?.Video ?? NotFound);
+    }
+
+    private static async Task<IResult> Feedback(HttpRequest request, WebSite site)
+    {
+        if (!request.HasFormContentType)
+        {
+            return WebReplies.BadRequest("feedback is sent as a form");
+        }
+
+        var form = QueryValues.Of(await request.ReadFormAsync());
+        var id = form.Text("Id", 64, QueryValues.IsIdChar);
+        var name = form.Text("Name", 64);
+        var content = form.Text("Content", 16 * 1024);
+        if (!form.IsValid)
+        {
+            return form.BadRequest();
+        }
+
+        site.Replays.AddFeedback(id, name, content);
+        return WebReplies.Text("1");
+    }
+}

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Net.Support;
+using Tallkeep.Game.Tests.Support;
+
+namespace Tallkeep.Game.Tests.Runtime;
+
+/// <summary>Replay and text transfers against the local server's HTTP endpoints and scripted failures.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class WWWFileHandleTests : IDisposable
+{
+    private readonly LocalServerFixture _server = new();
+    private readonly GameHost _game = new();
+    private readonly WWWFileHandle _transfers;
+    private readonly List<(string Res, XTable? Message)> _results = [];
+
+    public WWWFileHandleTests()
+    {
+        _game.StartMain();
+        _transfers = GameApp.msWWWFileHandle!;
+        var web = _server.Server.Web;
+        CommonSettings.ReplayUploadURL = web.Url("/uploadform.php");
+        CommonSettings.ReplayDownloadURL = web.Url("/getvideo.php");
+        CommonSettings.FeedBackURL = web.Url("/feedback.php");
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void An_uploaded_replay_downloads_as_the_same_record()
+    {
+        var replay = new XTable { ["BattleType"] = 1, ["Attacker"] = "Halvern", ["Events"] = new XTable { ["1"] = "spawn" } };
+
+        _transfers.UploadReplay("Halvern", "r-0001", replay);
+        PumpUntil(() => _server.Server.Web.Replays.Get("r-0001") is not null, "the upload");
+        Download("r-0001");
+
+        var (res, message) = Assert.Single(_results);
+        Assert.Equal("", res);
+        Assert.Equal(XDataExchange.Lua.GetString(replay), XDataExchange.Lua.GetString(message!));
+        Assert.Equal(("Halvern", 930), (_server.Server.Web.Replays.Get("r-0001")!.Name, _server.Server.Web.Replays.Get("r-0001")!.Version));
+        Assert.Null(_transfers.ResponseMessage);
+    }
+
+    [Theory]
+    [InlineData("never-uploaded")]
+    [InlineData("../../etc/passwd")]
+    public void A_missing_replay_or_a_refused_request_reaches_the_caller_once_as_not_found(string id)
+    {
+        Download(id);
+
+        Assert.Equal([("-1", (XTable?)null)], _results);
+    }
+
+    [Fact]
+    public void An_empty_body_is_not_found()
+    {
+        var http = new ScriptedHttpClient().Answer("http://web/", 200, "");
+        _transfers.HttpClient = http;
+        CommonSettings.ReplayDownloadURL = "http://web/getvideo.php";
+
+        Download("r-1");
+
+        Assert.Equal([("-1", (XTable?)null)], _results);
+    }
+
+    [Fact]
+    public void A_failed_upload_is_posted_once_more_and_no_more()
+    {
+        var web = new FakeWebLoader();
+        _transfers.WebLoader = web;
+
+        _transfers.UploadFeedback("Halvern", "7", "the gate is stuck");
+        _game.Host.Step(3);
+
+        Assert.Equal(2, web.Requested.Count);
+        Assert.True(_game.Host.LogLines.Contains("UploadFileCo:HTTP 404"));
+    }
+
+    [Fact]
+    public void Feedback_reaches_the_server_as_its_form()
+    {
+        _transfers.UploadFeedback("Halvern", "7", "the gate is stuck");
+        PumpUntil(() => _server.Server.Web.Replays.Feedback.Count == 1, "the feedback");
+
+        Assert.Equal(("7", "Halvern", "the gate is stuck"), _server.Server.Web.Replays.Feedback[0]);
+    }
+
+    [Fact]
+    public void Upload_and_download_of_one_replay_pick_the_same_server()
+    {
+        Assert.Equal("b", WWWFileHandle.ShardOf("a*b*c", "aaaaaaaa"));
+        Assert.Equal("y", WWWFileHandle.ShardOf("x*y*z", "aaaaaaaa"));
+        Assert.Equal("only", WWWFileHandle.ShardOf("only", "anything-at-all"));
+    }
+
+    private void Download(string id)
+    {
+        _transfers.ResponseMessage = (res, message) => _results.Add((res, message));
+        _transfers.DownloadReplay(id);
+        PumpUntil(() => _results.Count > 0, "the download's answer");
+        _game.Host.Step(10);
+    }
+
+    private void PumpUntil(Func<bool> condition, string description)
+    {
+        var bound = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(15), $"'{description}' did not happen");
+            _game.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+}
