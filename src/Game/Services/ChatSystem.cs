@@ -10,11 +10,9 @@ public sealed class ChatSystem : KernelSystem
 {
     private WordsFilter? _wordsFilter;
 
-    /// <summary>The forbidden-words check, built from the dirty-words sheet on first use once the start-up files are loaded.</summary>
+    /// <summary>The forbidden-words check, built from the dirty-words sheet on first use once the sheet is loaded.</summary>
     public WordsFilter WordsFilter =>
-        _wordsFilter ??= GameApp.ResLoader is { } files && files.IsLoaded(Config.DirtyWordsTemplate.SheetName)
-            ? WordsFilter.FromSheet(files.GetDataSheetFile(Config.DirtyWordsTemplate.SheetName))
-            : new WordsFilter();
+        _wordsFilter ?? (Config.DirtyWordsTemplate.msTemplates.Count > 0 ? _wordsFilter = WordsFilter.FromTemplates() : new WordsFilter());
 
     /// <summary>The length of a text in UTF-8 terms: a character of one byte counts 1, a character of more bytes 2.</summary>
     public static int CalculateInputCharacterCount(string str)

@@ -1,5 +1,3 @@
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Services;
 
 /// <summary>The check of player texts against the forbidden words of the dirty-words sheet.</summary>
@@ -17,25 +15,11 @@ public sealed class WordsFilter
         _extends.AddRange((extends ?? []).Where(w => !string.IsNullOrWhiteSpace(w)).Select(w => w.Trim()));
     }
 
-    /// <summary>A filter over the words of the dirty-words sheet (its second column); an empty or unreadable sheet forbids nothing.</summary>
-    /// <remarks>TODO(configuration sheets): read the sheet's row class once it carries its words column.</remarks>
-    public static WordsFilter FromSheet(string? sheetText)
+    /// <summary>A filter over the words of the dirty-words sheet.</summary>
+    public static WordsFilter FromTemplates()
     {
         var filter = new WordsFilter();
-        if (string.IsNullOrWhiteSpace(sheetText))
-        {
-            return filter;
-        }
-
-        try
-        {
-            filter.Load(XSheet.ParseString(sheetText).Rows.Select(row => row[1]));
-        }
-        catch (XSheetException e)
-        {
-            App.GHLog.LogError("the dirty-words sheet does not read; no word is forbidden: " + e.Message);
-        }
-
+        filter.Load(Config.DirtyWordsTemplate.msTemplates.Values.Select(t => t.DirtyWords));
         return filter;
     }
 

@@ -5,6 +5,9 @@ namespace Tallkeep.Game.Town;
 /// <summary>Testing and spending currencies.</summary>
 public sealed partial class Town
 {
+    /// <summary>The town's set-up is over.</summary>
+    public bool mIsInitOver;
+
     /// <summary>The crystals the town holds.</summary>
     public int CrystalNumber { get; set; }
 
