@@ -18,11 +18,14 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
-    /// <summary>A demo to run instead of the game ("world", "ui" or "dialog"), or none.</summary>
+    /// <summary>A demo to run instead of the game ("world", "ui", "dialog" or "name-input"), or none.</summary>
     public string? Demo { get; private init; }
 
     /// <summary>With <see cref="ScreenshotPath"/>: save it once this widget (an object path) can be touched and the screen has settled.</summary>
     public string? ScreenshotWhen { get; private init; }
+
+    /// <summary>End the run once a log line holds this text (a test tool); none runs on.</summary>
+    public string? UntilLogged { get; private init; }
 
     /// <summary>Widgets to tap as soon as each can be touched (a test tool); none taps nothing.</summary>
     public IReadOnlyList<string> Taps { get; private init; } = [];
@@ -45,9 +48,11 @@ public sealed class ClientOptions
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
           --demo dialog            the main scene with the one-button error window open
+          --demo name-input        the main scene with the name input open
           --server HOST:PORT       play against this game server (default: the local server, started in-process)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
           --package-data DIR       the packaged data (default: data/ beside the executable)
+          --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --taps PATH,PATH,...     test tool: tap these widgets (object paths from a root) as soon as each can be
                                    touched, e.g. "UI Root/Loading/Server/ButtonStart"
           --help                   this text
@@ -85,12 +90,13 @@ public sealed class ClientOptions
             Seed = Number(args, "--seed"),
             Server = EnginePaths.OptionValue(args, "--server") is { } server ? GameServerAddress.Parse(server) : null,
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
+            UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
         };
     }
 
     /// <summary>The demos the client can open.</summary>
-    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog"];
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

@@ -41,13 +41,24 @@ public static class Program
         log.Info($"persistent data: {paths.PersistentDataPath}");
         log.Info($"packaged data: {paths.PackageDataPath}");
 
+        var quitWhenLogged = options.UntilLogged is { } text ? new QuitWhenLogged(text) : null;
+        if (quitWhenLogged is not null)
+        {
+            log.AddSink(quitWhenLogged);
+        }
+
         using var server = GameServerChoice.Apply(options.Server, paths, log);
         using var host = CreateHost(options, paths, log);
+        if (quitWhenLogged is not null)
+        {
+            quitWhenLogged.Core = host.Core;
+        }
         var started = options.Demo switch
         {
             null => GameBootstrap.Start(host.Core),
             "ui" => UiDemo.Start(host.Core),
             "dialog" => DialogDemo.Start(host.Core),
+            "name-input" => NameInputDemo.Start(host.Core),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)

@@ -4,6 +4,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Tutorial;
@@ -102,7 +103,21 @@ public sealed class InputUserNameController : GuiController
             return;
         }
 
-        var cost = account.GetChangeNameCost();
+        AccountSystem.RenameCost cost;
+        try
+        {
+            cost = account.GetChangeNameCost();
+        }
+        catch (Exception e) when (e is InvalidOperationException or XLuaException or InvalidCastException)
+        {
+            // Without the client config no price can be named: none is shown, and the rename asks again on confirm.
+            GHLog.LogError("the price of a rename is not known: " + e.Message);
+            ChangeNameFree?.SetActive(false);
+            ChangeNameResType?.GameObject.SetActive(false);
+            ChangeNameResValue?.GameObject.SetActive(false);
+            return;
+        }
+
         var isFree = cost.Cost == 0;
         ChangeNameFree?.SetActive(isFree);
         ChangeNameResType?.GameObject.SetActive(!isFree);
