@@ -57,6 +57,7 @@ public static class Program
         {
             null => GameBootstrap.Start(host.Core),
             "ui" => UiDemo.Start(host.Core),
+            "town" => TownDemo.Start(host.Core),
             "dialog" => DialogDemo.Start(host.Core),
             "name-input" => NameInputDemo.Start(host.Core),
             _ => WorldDemo.Start(host.Core),

@@ -9,6 +9,7 @@ using Tallkeep.Game.Runtime.Gestures;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.App;
 
@@ -55,5 +56,7 @@ public static class GameComponents
         registry.Register<BoxColliderWaittingController>();
         registry.Register<UIBetterGrid>();
         registry.Register<GMController>();
+        registry.Register<FacilityCaption>();
+        registry.Register<CastleRooms>();
     }
 }

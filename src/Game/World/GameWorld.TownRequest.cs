@@ -5,9 +5,6 @@ namespace Tallkeep.Game.World;
 /// <summary>The request for the player's town that ends the login road.</summary>
 public sealed partial class GameWorld
 {
-    /// <summary>The town on screen; none until a town is loaded.</summary>
-    public Town.Town? mCurrentTown;
-
     /// <summary>The real seconds since start-up when the town was requested.</summary>
     public double mLoadTownStartTime;
 

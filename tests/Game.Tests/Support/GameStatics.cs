@@ -21,6 +21,7 @@ internal static class GameStatics
         CommonSettings.ResetStatics();
         GlobalEvent.ResetStatics();
         GameWorld.ResetStatics();
+        Tallkeep.Game.Town.Town.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();
         FBController.ResetStatics();
