@@ -145,6 +145,15 @@ public sealed partial class LoadingController : Component, ILoadingPopup
         GameApp.msInstance?.LoadingSceneControl?.CloseScene();
     }
 
+    /// <summary>When the panel is gone, the version check's popup falls back to the log.</summary>
+    protected override void OnDestroy()
+    {
+        if (GameApp.msInstance is { } app && ReferenceEquals(app.LoadingPopup, this))
+        {
+            app.LoadingPopup = new LoggedLoadingPopup();
+        }
+    }
+
     /// <summary>Shows the channel login block.</summary>
     public void ShowLoginView()
     {
