@@ -36,6 +36,9 @@ public sealed class LocalServerOptions
     /// <summary>How long a new socket may take to finish its handshake, in milliseconds.</summary>
     public int HandshakeTimeout { get; init; } = 10000;
 
+    /// <summary>The check of platform identities in logins and binds; none refuses every platform identity.</summary>
+    public Messages.IPlatformIdentityVerifier? PlatformIdentities { get; init; }
+
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }
