@@ -35,9 +35,12 @@ public static class AccountInfoFile
         var written = table[AccountIdKey] is { } id ? Convert.ToString(id, CultureInfo.InvariantCulture) : null;
         if (current is not null && current != written && AccountFileBackup.KeepCopy(path) is { } copy)
         {
+            UserOnlyFile.Restrict(copy);
             GHLog.Log("the account in " + fileName + " was kept in " + Path.GetFileName(copy) + " before it was replaced");
         }
 
         XFile.CreatePersisitentFile(fileName, XDataExchange.Lua.GetString(table));
+        // The file holds the guest token: only the player's own user may read it.
+        UserOnlyFile.Restrict(path);
     }
 }
