@@ -39,6 +39,9 @@ public sealed class LocalServerOptions
     /// <summary>Seconds one heart takes to grow back, as the client config has it (20 minutes).</summary>
     public int HeartSeconds { get; init; } = 1200;
 
+    /// <summary>The check of platform identities in logins and binds; none refuses every platform identity.</summary>
+    public Messages.IPlatformIdentityVerifier? PlatformIdentities { get; init; }
+
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

@@ -7,6 +7,16 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of tasks.</summary>
 public sealed class TaskSystem : KernelSystem
 {
+    private readonly Dictionary<(ETaskType, int), int> _points = [];
+
+    /// <summary>Counts progress on the tasks of a kind.</summary>
+    /// <remarks>TODO(player services): the tasks themselves; so far the points are only counted.</remarks>
+    public void AddPoint(ETaskType type, int targetUnit, int targetNumber) =>
+        _points[(type, targetUnit)] = Points(type, targetUnit) + targetNumber;
+
+    /// <summary>The points counted for a kind and target.</summary>
+    public int Points(ETaskType type, int targetUnit) => _points.GetValueOrDefault((type, targetUnit));
+
     /// <inheritdoc />
     public bool Init() => true;
 

@@ -24,25 +24,23 @@ public sealed partial class GameWorld
     /// <summary>Real seconds from the town request to its reply.</summary>
     public float LoadTownDelay;
 
-    /// <summary>Whether the loading screen's log switch is on; off until the loading screen says otherwise.</summary>
-    public Func<bool> IsLoginLogOpen { get; set; } = static () => false;
-
     /// <summary>
-    /// Records a login step and its text for the loading screen; with its log switch on, the step also goes to the
-    /// debug console with the seconds since the previous such line.
+    /// Records a login step and its text for the loading screen; with the screen's log switch on, the step also goes
+    /// to the debug console (and the log) with the seconds since the previous such line.
     /// </summary>
     public void SetLoginLog(ELoginState state, string logs)
     {
         mLoginLogs = logs;
         mLoginState = state;
-        if (!IsLoginLogOpen())
+        if (GameApp.GameGui?.LoadingController is not { OpenLog: true })
         {
             return;
         }
 
         var now = _core.Clock.RealTimeSinceStartup;
-        var since = Math.Max(now - LoginLogTime, 0);
-        DebugConsoleUI.PrintScreen(state + "(" + since.ToString(CultureInfo.InvariantCulture) + ") : " + logs);
+        var line = state + "(" + Math.Max(now - LoginLogTime, 0).ToString(CultureInfo.InvariantCulture) + ") : " + logs;
+        DebugConsoleUI.PrintScreen(line);
+        GHLog.Log(line);
         LoginLogTime = now;
     }
 

@@ -2,6 +2,7 @@ using Tallkeep.Engine.Logging;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Guild;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tutorial;
@@ -29,6 +30,9 @@ internal static class GameStatics
         FBController.ResetStatics();
         GPGSController.ResetStatics();
         ThridManager.ResetStatics();
+        YiJieController.ResetStatics();
+        GAController.ResetStatics();
+        UnionActivityControl.ResetStatics();
         SteamIAP.ResetStatics();
         LocalSaved.ResetStatics();
         GameGui.ResetStatics();

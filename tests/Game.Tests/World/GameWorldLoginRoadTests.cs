@@ -119,17 +119,21 @@ public sealed class GameWorldLoginRoadTests : IDisposable
     }
 
     [Fact]
-    public void With_the_log_switch_on_each_login_step_goes_to_the_console_with_the_seconds_since_the_last()
+    public void With_the_loading_screens_log_switch_on_each_login_step_goes_to_the_console_with_the_seconds_since_the_last()
     {
-        World.IsLoginLogOpen = () => true;
+        // The loading screen stays asleep (inactive): only its switch is read.
+        var screen = _scene.Core.CreateObject("Loading", _scene.Core.Find("UI Root"));
+        screen.SetActive(false);
+        var loading = screen.AddComponent(new Tallkeep.Game.Account.Ui.LoadingController());
         _scene.Host.StepSeconds(0.5f);
 
         World.SetLoginLog(ELoginState.LoginTown, "Begin");
-        World.IsLoginLogOpen = () => false;
+        loading.OpenLog = false;
         World.SetLoginLog(ELoginState.LoginTown, "Finish");
 
         var line = Assert.Single(DebugConsoleUI.Lines);
         Assert.StartsWith("LoginTown(", line);
         Assert.EndsWith(") : Begin", line);
+        Assert.Equal((ELoginState.LoginTown, "Finish"), (World.mLoginState, World.mLoginLogs));
     }
 }
