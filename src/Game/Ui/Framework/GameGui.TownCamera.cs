@@ -18,8 +18,8 @@ public sealed partial class GameGui
     public const float TownCameraDepth = -700;
 
     // The framed area around the castle's grid: the floor names on the left, the ground strip with the VIP
-    // building and the dragon lair below, a little sky above.
-    private const float FrameLeft = -12, FrameRight = 3, FrameBelow = -11.5f, FrameAbove = 1.5f;
+    // building and the dragon lair below, and above it the sky under the main menu's bar along the top edge.
+    private const float FrameLeft = -12, FrameRight = 3, FrameBelow = -11.5f, FrameAbove = 6f;
 
     /// <summary>
     /// Turns the town camera on and puts it where it shows the whole castle of a palace level (its castle row's
