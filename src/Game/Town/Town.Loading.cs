@@ -8,8 +8,8 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Town;
 
 // TODO(player services, activities, battle extras): the hand-overs of the load to services that do not hold their
-// state yet: the lightning icon of the spring festival, the champion display, the account's rename count, the
-// inventory, the theme selection, the bean service, the welfare request and the saved layouts.
+// state yet: the lightning icon of the spring festival, the champion display, the inventory, the theme selection,
+// the bean service and the saved layouts.
 
 /// <summary>Filling a new town from the server's town record.</summary>
 public sealed partial class Town
@@ -87,6 +87,7 @@ public sealed partial class Town
         CurrentLoginPoint = (int)personal.vip_update_point;
         FlagChangeTime = (int)personal.modify_country_num;
         CheckStair();
+        RunningGame.Activities?.WelfareManager.RequestWelfare(0);
         CountMonsterPopula();
         CountProductHour();
         if (isMe)
@@ -186,6 +187,11 @@ public sealed partial class Town
                 s.Flag = country;
                 s.SetFlag = 1;
             });
+        }
+
+        if (RunningGame.Account is { } account)
+        {
+            account.ChangeNameNum = (int)personal.change_name_num;
         }
 
         LoadProtect((int)profile.protect_starttime, (int)profile.protect_time);

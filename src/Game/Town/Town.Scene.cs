@@ -4,9 +4,9 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(activities, battle extras, troops, builders): the champion display on the home town, the month cards' tick,
-// the end of a facility move on quitting, the troop and hero figures' and the builders' tear-down and the world-boss
-// shelter arrive with their services.
+// TODO(activities, battle extras, replays, troops, builders): the champion display on the home town, the month
+// cards' tick, the builders left alone while a replay plays, the end of a facility move on quitting, the troop and
+// hero figures' and the builders' tear-down and the world-boss shelter arrive with their services.
 
 /// <summary>
 /// The town's life as the shown town: <see cref="Init()"/> builds its scene and starts the tick, <see cref="Update"/>
@@ -200,7 +200,7 @@ public sealed partial class Town
 
     /// <summary>
     /// Gives every building being upgraded without a builder the first free worker hut (none when all are busy),
-    /// then counts the builders; nothing while a replay plays.
+    /// then counts the builders.
     /// </summary>
     public void InitWorker()
     {

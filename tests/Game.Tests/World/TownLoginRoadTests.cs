@@ -33,6 +33,7 @@ public sealed class TownLoginRoadTests : IDisposable
         AssertHolds(stored, town);
         Assert.Same(town, GameApp.GameWorld!.CurrentTown);
         Assert.Equal(1000 + 3, GameWorld.NetOpId);
+        _road.PumpUntil(() => _road.Recorder.Of(P.GetWelfareState.Tag).Count == 1, "the welfare request of the town load");
         _road.PumpUntil(() => _road.Game.Core.Find("UI Root/Loading") is null, "the loading screen closes over the shown town");
 
         GameApp.ReloadLevel();
