@@ -26,6 +26,13 @@ internal static class GameStatics
         GPGSController.ResetStatics();
         ThridManager.ResetStatics();
         SteamIAP.ResetStatics();
+        SteamFacebook.ResetStatics();
+        IAPController.ResetStatics();
+        GooglePlayGameController.ResetStatics();
+        AndroidProxyUtils.ResetStatics();
+        YiJieController.ResetStatics();
+        iOSReplayKitBridge.ResetStatics();
+        PlatformSdk.ResetStatics();
         LocalSaved.ResetStatics();
         GameGui.ResetStatics();
         GHLog.ResetStatics();
