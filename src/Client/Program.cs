@@ -46,6 +46,7 @@ public static class Program
             null => GameBootstrap.Start(host.Core),
             "ui" => UiDemo.Start(host.Core),
             "dialog" => DialogDemo.Start(host.Core),
+            "settings" => SettingsDemo.Start(host.Core),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)

@@ -36,6 +36,12 @@ public sealed class LocalServerOptions
     /// <summary>How long a new socket may take to finish its handshake, in milliseconds.</summary>
     public int HandshakeTimeout { get; init; } = 10000;
 
+    /// <summary>The key the sandbox platforms sign their sign-ins with; the client's platform settings hold the same.</summary>
+    public string SandboxLoginKey { get; init; } = "tallkeep-sandbox-login-key";
+
+    /// <summary>The key the sandbox store signs its receipts with; the client's platform settings hold the same.</summary>
+    public string SandboxStoreKey { get; init; } = "tallkeep-sandbox-store-key";
+
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

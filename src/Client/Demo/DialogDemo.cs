@@ -1,5 +1,4 @@
 using Tallkeep.Engine;
-using Tallkeep.Engine.Scenes;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Framework;
@@ -19,24 +18,9 @@ public static class DialogDemo
     /// <summary>Prepares the game, builds the main scene and opens the window; false when a scene is missing.</summary>
     public static bool Start(EngineCore core)
     {
-        GameBootstrap.Prepare(core);
-        if (!core.Scenes.LoadSceneNow("main") || !core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive))
+        if (MainSceneWithPanels.Build(core, "dialog") is not { } gui)
         {
             return false;
-        }
-
-        if (core.Find("UI Root") is not { } root || core.Find("UIPanel") is not { } container || GameApp.GameGui is not { } gui)
-        {
-            core.Log.Error("dialog demo: the main scene has no UI root or window manager, or the UI scene no container");
-            return false;
-        }
-
-        container.SetParent(root, worldPositionStays: false);
-        if (core.Ui.Localization.Lookup is null)
-        {
-            var texts = new LocalizationTable();
-            texts.Load(File.ReadAllBytes(Path.Combine(core.Paths.PackageDataPath, "Resources", ResLoader.LocalizationFile(1))));
-            core.Ui.Localization.Lookup = texts.Find;
         }
 
         var attr = new XTable();

@@ -57,7 +57,7 @@ public sealed class ThridManager
     }
 
     /// <summary>The game-services sign-in: the player id, or empty text (also without the wrapper).</summary>
-    public void GPLogin(LoginDelegate cb)
+    public void GPLogin(Action<string> cb)
     {
         if (googlePlayController is not { } wrapper)
         {
@@ -75,7 +75,7 @@ public sealed class ThridManager
     }
 
     /// <summary>The other phone platform's sign-in: on this platform the game-services sign-in.</summary>
-    public void GCLogin(LoginDelegate cb) => GPLogin(cb);
+    public void GCLogin(Action<string> cb) => GPLogin(cb);
 
     /// <summary>Signs out of the game services.</summary>
     public void GPLogout() => googlePlayController?.logout();
@@ -96,7 +96,7 @@ public sealed class ThridManager
     public void UpdateLeaderbordScore(string id, int score) => googlePlayController?.submitLeaderboardScore(id, score);
 
     /// <summary>The PC store's sign-in: empty text at once, then the line that says why.</summary>
-    public void STLogin(LoginDelegate cb)
+    public void STLogin(Action<string> cb)
     {
         cb(string.Empty);
         GHLog.Log("steam初始化失败,请检查:1.电脑上是否安装了steam客户端 2.steam客户端是否成功登陆");

@@ -28,6 +28,10 @@ public static class GameComponents
         registry.Register<SteamIAP>();
         registry.Register<SteamFacebook>();
         registry.Register<YiJieController>();
+        registry.Register<SettingController>();
+        registry.Register<LanguageToggle>();
+        registry.Register<FlagChange>();
+        registry.Register<BangScreenPanel>();
         registry.Register<Pay>();
         registry.Register<NGController>();
         registry.Register<LodingSceneControl>();

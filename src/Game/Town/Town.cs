@@ -4,7 +4,7 @@ namespace Tallkeep.Game.Town;
 // its Palace facility.
 
 /// <summary>The model of one town, the player's own or a visited one.</summary>
-public sealed class Town
+public sealed partial class Town
 {
     /// <summary>The player's country number (ISO 3166-1 numeric); -1 while unset.</summary>
     public int mCountryNumber = -1;

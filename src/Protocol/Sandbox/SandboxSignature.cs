@@ -23,7 +23,7 @@ public static class SandboxSignature
     public const string Channel = "channel";
 
     /// <summary>The sandbox platform whose identities an account type carries; none for the guest and for the PC store's sign-in, which has no sandbox.</summary>
-    public static string? PlatformOf(int accountType) => accountType switch
+    public static string? PlatformOf(long accountType) => accountType switch
     {
         1 => Facebook,
         2 or 3 => PlayGames,
