@@ -18,7 +18,7 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
-    /// <summary>A demo to run instead of the game ("world", "ui", "dialog" or "settings"), or none.</summary>
+    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "town" or "settings"), or none.</summary>
     public string? Demo { get; private init; }
 
     /// <summary>Print the usage and exit.</summary>
@@ -37,6 +37,7 @@ public sealed class ClientOptions
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
           --demo dialog            the main scene with the one-button error window open
+          --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
           --server HOST:PORT       play against this game server (default: the local server, started in-process)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
@@ -73,7 +74,7 @@ public sealed class ClientOptions
     }
 
     /// <summary>The demos the client can open.</summary>
-    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "settings"];
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "town", "settings"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

@@ -45,6 +45,7 @@ public static class Program
         {
             null => GameBootstrap.Start(host.Core),
             "ui" => UiDemo.Start(host.Core),
+            "town" => TownDemo.Start(host.Core),
             "dialog" => DialogDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             _ => WorldDemo.Start(host.Core),

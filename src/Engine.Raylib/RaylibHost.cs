@@ -125,19 +125,15 @@ public sealed class RaylibHost : IGameHost
     {
         var path = Path.GetFullPath(_options.ScreenshotPath ?? "screenshot.png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        // Drawing is batched until the frame ends; flush it so the read sees this frame.
-        Rlgl.DrawRenderBatchActive();
-        var image = Ray.LoadImageFromScreen();
-        var saved = Ray.ExportImage(image, path);
-        Ray.UnloadImage(image);
-        if (saved)
-        {
-            Core.Log.Info($"screenshot saved: {path}");
-        }
-        else
+        var png = _backend.CapturePng();
+        if (png is null)
         {
             Core.Log.Error($"screenshot not saved: {path}");
+            return;
         }
+
+        File.WriteAllBytes(path, png);
+        Core.Log.Info($"screenshot saved: {path}");
     }
 
     private void LoadFont(string? fontFile, Log log)

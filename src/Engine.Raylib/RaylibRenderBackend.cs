@@ -52,6 +52,38 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public bool HasTexture(string path) => Texture(path) is not null;
 
     /// <inheritdoc />
+    public unsafe byte[]? CapturePng(int width = 0, int height = 0)
+    {
+        // Drawing is batched until the frame ends; flush it so the read sees this frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Ray.LoadImageFromScreen();
+        try
+        {
+            if (width > 0 && height > 0 && (width != image.Width || height != image.Height))
+            {
+                Ray.ImageResize(ref image, width, height);
+            }
+
+            var size = 0;
+            // The file type goes to raylib as a zero-terminated text.
+            var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            var data = (byte*)Ray.ExportImageToMemory(image, fileType, &size);
+            if (data is null || size <= 0)
+            {
+                return null;
+            }
+
+            var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+            Ray.MemFree(data);
+            return bytes;
+        }
+        finally
+        {
+            Ray.UnloadImage(image);
+        }
+    }
+
+    /// <inheritdoc />
     public Vector2 MeasureText(string text, float fontSize) => _fonts.Measure(text, fontSize);
 
     /// <inheritdoc />

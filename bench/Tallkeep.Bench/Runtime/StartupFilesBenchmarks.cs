@@ -18,7 +18,7 @@ public class StartupFilesBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var data = FindPackagedData();
+        var data = PackagedData.Folder();
         _host = new HeadlessHost(new HeadlessHostOptions { PackageDataPath = data });
         GHLog.Bind(new Tallkeep.Engine.Logging.Log());
         XFile.Bind(_host.Core.Paths);
@@ -60,20 +60,5 @@ public class StartupFilesBenchmarks
         holder.Destroy();
         _host.Step();
         return progress >= 1f ? progress : throw new InvalidOperationException("start-up files did not load");
-    }
-
-    // Benchmarks run from a generated folder below the build output; the packaged data sits beside the build.
-    private static string FindPackagedData()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "data");
-            if (File.Exists(Path.Combine(candidate, "LuaRoot", "ClientConfig.dat")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no packaged data found above " + AppContext.BaseDirectory);
     }
 }

@@ -9,6 +9,11 @@ public interface IRenderBackend
     /// <summary>Whether a picture file can be drawn (exists and decodes).</summary>
     bool HasTexture(string path);
 
+    /// <summary>The frame painted so far as PNG bytes, scaled to the size asked (0 keeps the screen's);
+    /// none when there is no screen to read.</summary>
+    /// <remarks>Call after the frame's draw list was painted (an end-of-frame routine).</remarks>
+    byte[]? CapturePng(int width = 0, int height = 0);
+
     /// <summary>The size in pixels of a text in the default font.</summary>
     System.Numerics.Vector2 MeasureText(string text, float fontSize);
 }

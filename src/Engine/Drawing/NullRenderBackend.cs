@@ -25,6 +25,10 @@ public sealed class NullRenderBackend : IRenderBackend
     }
 
     /// <inheritdoc />
+    /// <remarks>Headless there is no screen to read.</remarks>
+    public byte[]? CapturePng(int width = 0, int height = 0) => null;
+
+    /// <inheritdoc />
     public bool HasTexture(string path) => File.Exists(path);
 
     /// <inheritdoc />

@@ -60,9 +60,10 @@ public static partial class CommonSettings
     /// <summary>The spirit effect.</summary>
     public static SpiritEffect SpiritEffects => msSpiritEffect ??= LoadRecord<SpiritEffect>("GetTableSpiriteEffect");
 
-    /// <summary>The mine efficiencies by floor.</summary>
+    /// <summary>The mine efficiencies by floor; tests set the table instead of loading the client config.</summary>
     public static Dictionary<int, MineEfficiency> MineEfficiencys
     {
+        internal set => mMineEfficiency = value;
         get
         {
             if (mMineEfficiency is { } loaded)

@@ -143,7 +143,7 @@ public sealed partial class GameApp
     {
         while (true)
         {
-            if (AccountSystemOrNull is { mAccountId: not 0 } && World?.mPlayerTown is not { mPalaceLevel: < 3 })
+            if (AccountSystemOrNull is { mAccountId: not 0 } && World?.mPlayerTown is not { PalaceLevel: < 3 })
             {
                 yield break;
             }

@@ -7,6 +7,7 @@ using Tallkeep.Game.Runtime.Gestures;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.App;
 
@@ -52,5 +53,7 @@ public static class GameComponents
         registry.Register<BoxColliderWaittingController>();
         registry.Register<UIBetterGrid>();
         registry.Register<GMController>();
+        registry.Register<FacilityCaption>();
+        registry.Register<CastleRooms>();
     }
 }

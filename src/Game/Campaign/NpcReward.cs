@@ -156,6 +156,34 @@ public sealed class NpcReward
         }
     }
 
+    /// <summary>
+    /// Every positive amount by its currency, in the order crystal, player experience, gold, meat, hero
+    /// experience, blood stones 1 to 4, spirit, medal, hearts, hero pieces, speeders 1 to 3, VIP time, VIP points
+    /// and activity points.
+    /// </summary>
+    public OrderedDictionary<ECurrencyType, int> Values()
+    {
+        var values = new OrderedDictionary<ECurrencyType, int>();
+        foreach (var (type, amount) in new (ECurrencyType, int)[]
+        {
+            (ECurrencyType.Crystal, mCrystal), (ECurrencyType.PlayerExp, mPlayerExp), (ECurrencyType.Gold, mGold),
+            (ECurrencyType.Meat, mMeat), (ECurrencyType.HeroExp, mHeroExp), (ECurrencyType.Blood1, mBoold_1),
+            (ECurrencyType.Blood2, mBoold_2), (ECurrencyType.Blood3, mBoold_3), (ECurrencyType.Blood4, mBoold_4),
+            (ECurrencyType.Spirit, mSpirit), (ECurrencyType.Medal, mMedal), (ECurrencyType.Heart, mHeart),
+            (ECurrencyType.HeroPiece, mHeroPiece), (ECurrencyType.SpeederBuilding1, mSpeederBuilding_1),
+            (ECurrencyType.SpeederBuilding2, mSpeederBuilding_2), (ECurrencyType.SpeederBuilding3, mSpeederBuilding_3),
+            (ECurrencyType.VIP_Times, mVip_Time), (ECurrencyType.VIP_Point, mVip_Point), (ECurrencyType.Activity_Point, mActivity_Point),
+        })
+        {
+            if (amount > 0)
+            {
+                values[type] = amount;
+            }
+        }
+
+        return values;
+    }
+
     private static void AddOnce(List<int> list, int value)
     {
         if (!list.Contains(value))

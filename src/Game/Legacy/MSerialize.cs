@@ -1,7 +1,74 @@
+using System.Buffers.Binary;
+using System.Text;
+
 namespace Tallkeep.Game.Legacy;
 
-/// <summary>The base of the older tag-length-value messages; none of them reaches the network.</summary>
-/// <remarks>TODO(legacy message family): the encoding operations arrive with the classes of that family.</remarks>
+/// <summary>
+/// The base of the older tag-length-value messages: a run of entries, each a 16-bit key, a signed 16-bit payload
+/// length (both little-endian) and the payload. Zero numbers and empty texts are left out; a list repeats its key
+/// once per element; a nested record is an entry whose payload is that record's own encoding.
+/// </summary>
 public abstract class MSerialize
 {
+    /// <summary>The largest payload one entry can carry.</summary>
+    public const int MaxPayload = short.MaxValue;
+
+    /// <summary>Reads the fields the bytes carry; a key the record does not know is skipped.</summary>
+    /// <exception cref="MSerializeFormatException">An entry runs past the end or is shorter than its field; the fields read before it stay.</exception>
+    public abstract void Deco(byte[] buff);
+
+    /// <summary>The number of bytes <see cref="Enco"/> writes without a header.</summary>
+    public abstract int EncoSize();
+
+    /// <summary>The header (when one is given) followed by the encoding.</summary>
+    /// <exception cref="InvalidOperationException">A value does not fit the 32,767 bytes of an entry.</exception>
+    public abstract byte[] Enco(byte[]? header);
+
+    /// <summary>A one-line debug text naming every field with its value.</summary>
+    public abstract override string ToString();
+
+    /// <summary>A new buffer holding <paramref name="a"/> followed by <paramref name="b"/>.</summary>
+    public static byte[] AppendByte(byte[]? a, byte[]? b)
+    {
+        a ??= [];
+        b ??= [];
+        var joined = new byte[a.Length + b.Length];
+        a.CopyTo(joined, 0);
+        b.CopyTo(joined, a.Length);
+        return joined;
+    }
+
+    /// <summary>The four bytes of an entry head: the key in the low 16 bits, the length in the high 16 bits.</summary>
+    public static byte[] ByteOfKL(int kl) => ByteOfInt(kl);
+
+    /// <summary>The entry head at <paramref name="start"/>: the key in the low 16 bits, the signed length in the high 16 bits.</summary>
+    public static int ParseKL(byte[] data, int start) => BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(start, 4));
+
+    /// <summary>The little-endian 16-bit value at the start of a payload.</summary>
+    public static short ParseShort(byte[] data) => BinaryPrimitives.ReadInt16LittleEndian(data);
+
+    /// <summary>The little-endian 32-bit value at the start of a payload.</summary>
+    public static int ParseInt(byte[] data) => BinaryPrimitives.ReadInt32LittleEndian(data);
+
+    /// <summary>The two little-endian bytes of a 16-bit value.</summary>
+    public static byte[] ByteOfShort(short value)
+    {
+        var bytes = new byte[2];
+        BinaryPrimitives.WriteInt16LittleEndian(bytes, value);
+        return bytes;
+    }
+
+    /// <summary>The four little-endian bytes of a 32-bit value.</summary>
+    public static byte[] ByteOfInt(int value)
+    {
+        var bytes = new byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
+        return bytes;
+    }
+
+    /// <summary>The UTF-8 text of a whole payload.</summary>
+    public static string ParseString(byte[] data) => Encoding.UTF8.GetString(data);
+
+    /// <summary>The UTF-8 bytes of a text.</summary>
+    public static byte[] ByteOfString(string? text) => Encoding.UTF8.GetBytes(text ?? string.Empty);
 }

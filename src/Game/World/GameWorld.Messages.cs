@@ -75,7 +75,7 @@ public sealed partial class GameWorld
     public void OnSC_Quit(SprotoTypeBase? body)
     {
         GHLog.LogError("ServersMaintenace (1006)");
-        GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 3, ["OopsCode"] = 1006 });
+        RunningGame.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 3, ["OopsCode"] = 1006 });
     }
 
     private void LeaveBackupServer()
@@ -89,6 +89,6 @@ public sealed partial class GameWorld
         GameApp.IP = CommonSettings.IP;
         GameApp.Port = CommonSettings.Port;
         GHLog.LogError("CheckVersion: leave the backup server for " + CommonSettings.IP);
-        GameApp.GameGui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
+        RunningGame.Gui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
     }
 }

@@ -6,7 +6,7 @@ namespace Tallkeep.Game.World;
 
 // TODO(game world): the login road (CheckVersion, LoadTown, the data-file list "list.json" with
 // CheckDataFile, SaveConfigList, GetFileMD5, SendVerDesc and SetLoginLog), the town-level requests and their
-// handlers; Update updates the visited and the player's town and, after 481 s of idleness by the server
+// handlers; after 481 s of idleness by the server
 // clock with no payment or rating prompt under way, opens the one-button window (Type 4, OopsCode 1007).
 
 /// <summary>The service that holds the player's and the visited town and runs the login road.</summary>
@@ -69,9 +69,14 @@ public sealed partial class GameWorld : KernelSystem
         return true;
     }
 
-    /// <inheritdoc />
+    /// <summary>Ticks the shown town and, when another town is shown, the player's town too.</summary>
     public void Update(float elapsed)
     {
+        mCurrentTown?.Update(elapsed);
+        if (mPlayerTown is not null && !ReferenceEquals(mPlayerTown, mCurrentTown))
+        {
+            mPlayerTown.Update(elapsed);
+        }
     }
 
     /// <inheritdoc />

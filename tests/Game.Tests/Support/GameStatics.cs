@@ -20,6 +20,7 @@ internal static class GameStatics
         CommonSettings.ResetStatics();
         GlobalEvent.ResetStatics();
         GameWorld.ResetStatics();
+        Tallkeep.Game.Town.Town.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();
         FBController.ResetStatics();

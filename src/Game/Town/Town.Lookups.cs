@@ -1,0 +1,48 @@
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Town;
+
+/// <summary>Facilities found by id, by instance id and by scene object.</summary>
+public sealed partial class Town
+{
+    /// <summary>The facility with an id, or none (for 0 too).</summary>
+    /// <remarks>TODO(beanstalk, dragon lair): the beanstalk and the first dragon lair, kept outside the map, are found here too once they exist.</remarks>
+    public Facility? GetFacilityByID(int facilityId) =>
+        facilityId == 0 ? null : Facilities.GetValueOrDefault(facilityId);
+
+    /// <summary>The first facility whose instance id matches, or none.</summary>
+    public Facility? GetFacilityByInstanceID(int instanceID) =>
+        Facilities.Values.FirstOrDefault(f => f.InstanceId == instanceID);
+
+    /// <summary>The facility shown by a scene object, or none.</summary>
+    public Facility? GetFacilityByGameObject(GameObject gameObject) => FacilityGameObjects.GetValueOrDefault(gameObject);
+
+    /// <summary>Registers a facility under its model, unless the model is registered already.</summary>
+    public void AddFacilityGameObjects(Facility facility)
+    {
+        if (facility.GameObject is { } model)
+        {
+            FacilityGameObjects.TryAdd(model, facility);
+        }
+    }
+
+    /// <summary>Unregisters a facility's model.</summary>
+    public void RemoveFacilityGameObjects(Facility facility)
+    {
+        if (facility.GameObject is { } model)
+        {
+            FacilityGameObjects.Remove(model);
+        }
+    }
+
+    /// <summary>How many buildings of the row's building type stand in the town.</summary>
+    public int GetFaiclityNumber(FacilityTemplate facilityTemplate) =>
+        Facilities.Values.Count(f => f.FacilityTemplate is { FacilityCase: EFacilityCase.Building } template
+            && template.FacilityCase == facilityTemplate.FacilityCase
+            && template.BuildType == facilityTemplate.BuildType);
+
+    /// <summary>Whether this is the player's own town.</summary>
+    public bool IsPlayerTown => ReferenceEquals(RunningGame.World?.PlayerTown, this);
+}

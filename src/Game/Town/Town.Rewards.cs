@@ -1,0 +1,180 @@
+using System.Globalization;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Town;
+
+// TODO(player services): gold and meat rewards count the task StorageResources; summon keys and hero-experience
+// potions go to the item service (ItemSystem.AddResource) with its own tip; activity points show the item
+// service's small icon.
+// TODO(VIP): VIP time activates the player's VIP period (VIPActive).
+
+/// <summary>Adding currencies: rewards, collections from mines and the player's experience.</summary>
+public sealed partial class Town
+{
+    /// <summary>
+    /// Adds <paramref name="number"/> of a currency (a negative amount is logged and changes nothing) and, with
+    /// <paramref name="isTips"/>, shows the reward tip with the currency's icon key and the amount.
+    /// </summary>
+    /// <remarks>
+    /// Gold and meat stop at the stores' capacity, but a reward never lowers a total that is already above it
+    /// (after a storage was lost, say): such a total keeps its value. Spirit is not clamped.
+    /// </remarks>
+    public void AddResources(ECurrencyType currencyType, int number, bool isTips, string reason)
+    {
+        if (number == 0)
+        {
+            return;
+        }
+
+        if (number < 0)
+        {
+            GHLog.LogError($"AddResources {currencyType} {number}: a reward cannot be negative");
+            return;
+        }
+
+        switch (currencyType)
+        {
+            case ECurrencyType.Crystal:
+                CrystalNumber += number;
+                break;
+            case ECurrencyType.Gold:
+                mGoldStockTotal = CappedTotal(mGoldStockTotal, number, mGoldMax);
+                AllotGold(mGoldStockTotal);
+                break;
+            case ECurrencyType.Meat:
+                mMeatStockTotal = CappedTotal(mMeatStockTotal, number, mMeatMax);
+                AllotMeat(mMeatStockTotal);
+                break;
+            case ECurrencyType.Point:
+                MagicRoom?.AddPointNumber(number);
+                break;
+            case ECurrencyType.Blood1:
+                Blood1 += number;
+                break;
+            case ECurrencyType.Blood2:
+                Blood2 += number;
+                break;
+            case ECurrencyType.Blood3:
+                Blood3 += number;
+                break;
+            case ECurrencyType.Blood4:
+                Blood4 += number;
+                break;
+            case ECurrencyType.HeroPiece:
+                HeroPiece += number;
+                break;
+            case ECurrencyType.Spirit:
+                Spirit += number;
+                break;
+            case ECurrencyType.SpeederBuilding1:
+                SpeederBuilding1 += number;
+                break;
+            case ECurrencyType.SpeederBuilding2:
+                SpeederBuilding2 += number;
+                break;
+            case ECurrencyType.SpeederBuilding3:
+                SpeederBuilding3 += number;
+                break;
+            case ECurrencyType.VIP_Point:
+                VipPointShow += number;
+                break;
+            case ECurrencyType.Activity_Point:
+                Activity_Point += number;
+                break;
+            case ECurrencyType.VIP_Times:
+                return;
+        }
+
+        if (isTips)
+        {
+            ShowRewardTip(RewardIconKey(currencyType), number);
+        }
+    }
+
+    /// <summary>
+    /// Takes a mine's collection of gold into the stores and returns what did not fit, which the mine keeps.
+    /// The tip shows what was taken.
+    /// </summary>
+    /// <remarks>A total already above the capacity takes nothing more and is not lowered.</remarks>
+    public int CollectGold(int collectGold)
+    {
+        if (collectGold < 1)
+        {
+            return 0;
+        }
+
+        var taken = (int)Math.Clamp((long)mGoldMax - mGoldStockTotal, 0, collectGold);
+        mGoldStockTotal += taken;
+        AllotGold(mGoldStockTotal);
+        if (taken > 0)
+        {
+            ShowRewardTip(nameof(ECurrencyType.Gold), taken);
+        }
+
+        return collectGold - taken;
+    }
+
+    /// <summary>Takes a mine's collection of meat into the stores and returns what did not fit (see <see cref="CollectGold"/>).</summary>
+    public int CollectMeat(int collectMeat)
+    {
+        if (collectMeat < 1)
+        {
+            return 0;
+        }
+
+        var taken = (int)Math.Clamp((long)mMeatMax - mMeatStockTotal, 0, collectMeat);
+        mMeatStockTotal += taken;
+        AllotMeat(mMeatStockTotal);
+        if (taken > 0)
+        {
+            ShowRewardTip(nameof(ECurrencyType.Meat), taken);
+        }
+
+        return collectMeat - taken;
+    }
+
+    /// <summary>
+    /// Adds player experience and takes every level-up it reaches: the experience of the level is used up and the
+    /// level rises, as often as the experience allows.
+    /// </summary>
+    /// <remarks>
+    /// A level without an experience row (or with a threshold of 0) is the top: the level-ups stop there instead
+    /// of repeating for ever. The player's save keeps the final level.
+    /// TODO(UI screens, platform): the level-up panel (EUiPanel.UserLevelUP) opens for the new level, and the
+    /// partner channel 5 hears of it.
+    /// </remarks>
+    public void AddExprince(int exp)
+    {
+        ExpNumber = Math.Max(0, ExpNumber + exp);
+        var levelled = false;
+        while (GameWorld.GetExpMaxByLevelUp(PlayerLevel) is var threshold && threshold > 0 && ExpNumber >= threshold)
+        {
+            ExpNumber = Math.Max(0, ExpNumber - threshold);
+            PlayerLevel += 1;
+            levelled = true;
+        }
+
+        if (levelled && IsPlayerTown)
+        {
+            LocalSaved.Instance.PlayerLevel = PlayerLevel;
+            LocalSaved.Instance.SavedFile();
+        }
+    }
+
+    /// <summary>The icon key of a reward tip: the currency's name, or its number for a value without one.</summary>
+    private static string RewardIconKey(ECurrencyType currencyType) => currencyType switch
+    {
+        ECurrencyType.Item or ECurrencyType.ItemNew => "MercenaryIcon_1",
+        _ when Enum.IsDefined(currencyType) => currencyType.ToString(),
+        _ => ((int)currencyType).ToString(CultureInfo.InvariantCulture),
+    };
+
+    private static void ShowRewardTip(string iconKey, int number) =>
+        RunningGame.Gui?.AddTips(ETipsType.GetRewards, [iconKey, number.ToString(CultureInfo.InvariantCulture)]);
+
+    /// <summary>The total after adding a reward: at most the capacity, but never below the total it had.</summary>
+    private static int CappedTotal(int total, int number, int max) => (int)Math.Max(total, Math.Min((long)total + number, max));
+}

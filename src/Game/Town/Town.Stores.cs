@@ -1,0 +1,148 @@
+using SprotoType;
+using Tallkeep.Game.World;
+using Tallkeep.Protocol.Records;
+
+namespace Tallkeep.Game.Town;
+
+/// <summary>
+/// Gold and meat over the holders that keep them (the built palace and storages), the capacity and production
+/// totals, and the resource checksum. The town's totals are the authoritative balances; each holder shows its
+/// share, which is also what a raider can loot from it.
+/// </summary>
+public sealed partial class Town
+{
+    /// <summary>Spreads <paramref name="totalGoldNumber"/> over the built palace and gold storages; returns what fits in none.</summary>
+    public int AllotGold(int totalGoldNumber) => AllotGold(totalGoldNumber, GoldHolders());
+
+    /// <summary>Spreads <paramref name="totalMeatNumber"/> over the built palace and meat storages; returns what fits in none.</summary>
+    public int AllotMeat(int totalMeatNumber) => AllotMeat(totalMeatNumber, MeatHolders());
+
+    /// <summary>Spreads gold over the holders in the list, which it consumes (see <see cref="Allot"/>).</summary>
+    public int AllotGold(int totalGoldNumber, List<Building> goldStocks) =>
+        Allot(totalGoldNumber, goldStocks, b => b.Template.CapacityGold, SetGoldStock);
+
+    /// <summary>Spreads meat over the holders in the list, which it consumes (see <see cref="Allot"/>).</summary>
+    public int AllotMeat(int totalMeatNumber, List<Building> meatStocks) =>
+        Allot(totalMeatNumber, meatStocks, b => b.Template.CapacityMeat, SetMeatStock);
+
+    /// <summary>Spreads both totals over their holders again.</summary>
+    public void CountGoldAndMeatStock()
+    {
+        AllotGold(mGoldStockTotal);
+        AllotMeat(mMeatStockTotal);
+    }
+
+    /// <summary>The capacities of the built palace (gold and meat) and storages (their own currency).</summary>
+    public void CountGoldAndMeatMax()
+    {
+        mGoldMax = 0;
+        mMeatMax = 0;
+        foreach (var building in BuiltBuildings())
+        {
+            var template = building.Template;
+            switch (template.BuildType)
+            {
+                case EBuildingType.Palace:
+                    mGoldMax += template.CapacityGold;
+                    mMeatMax += template.CapacityMeat;
+                    break;
+                case EBuildingType.GoldStorage:
+                    mGoldMax += template.CapacityGold;
+                    break;
+                case EBuildingType.MeatStorage:
+                    mMeatMax += template.CapacityMeat;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The hourly production of every mine, each at its floor's efficiency, truncated per mine.</summary>
+    public void CountProductHour()
+    {
+        mProductGoldHour = 0;
+        mProductMeatHour = 0;
+        foreach (var mine in Buildings.OfType<Mine>())
+        {
+            var hour = (int)(mine.CountProductHour() * mine.GetMineEfficiency(true));
+            switch (mine.Template.ProductCurrencyType)
+            {
+                case ECurrencyType.Gold:
+                    mProductGoldHour += hour;
+                    break;
+                case ECurrencyType.Meat:
+                    mProductMeatHour += hour;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The town's eleven balances as the server compares them.</summary>
+    public common.Checksum GenResourceCheckSum() => CommonRecords.Checksum(this);
+
+    /// <summary>
+    /// The split: every holder whose capacity is below an equal share is filled and leaves the list, and the rest
+    /// is shared again among the others; when none is below, each gets the share. The remainder of that last
+    /// division stays in the total only. The result is what did not fit when every holder ended up full, else 0.
+    /// </summary>
+    private static int Allot(int total, List<Building> holders, Func<Building, int> capacity, Action<Building, int> setStock)
+    {
+        while (holders.Count > 0)
+        {
+            var share = total / holders.Count;
+            var full = holders.Where(h => capacity(h) < share).ToList();
+            if (full.Count == 0)
+            {
+                foreach (var holder in holders)
+                {
+                    setStock(holder, share);
+                }
+
+                return 0;
+            }
+
+            foreach (var holder in full)
+            {
+                setStock(holder, capacity(holder));
+                total -= capacity(holder);
+                holders.Remove(holder);
+            }
+        }
+
+        return total;
+    }
+
+    private static void SetGoldStock(Building holder, int stock)
+    {
+        switch (holder)
+        {
+            case Palace palace:
+                palace.GoldStock = stock;
+                break;
+            case Storage storage:
+                storage.GoldStock = stock;
+                break;
+        }
+    }
+
+    private static void SetMeatStock(Building holder, int stock)
+    {
+        switch (holder)
+        {
+            case Palace palace:
+                palace.MeatStock = stock;
+                break;
+            case Storage storage:
+                storage.MeatStock = stock;
+                break;
+        }
+    }
+
+    private List<Building> GoldHolders() =>
+        BuiltBuildings().Where(b => b.Template.BuildType is EBuildingType.Palace or EBuildingType.GoldStorage).ToList();
+
+    private List<Building> MeatHolders() =>
+        BuiltBuildings().Where(b => b.Template.BuildType is EBuildingType.Palace or EBuildingType.MeatStorage).ToList();
+
+    /// <summary>The buildings whose row is level 1 or more, in the order of the facility map.</summary>
+    private IEnumerable<Building> BuiltBuildings() => Buildings.Where(b => b.Template.Level >= 1);
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
+
+namespace Tallkeep.Game.World;
+
+// TODO(battle engine): in a town that is not the player's home, the model gets its battle components (BattleUnit,
+// AttackCaster, AttackTarget and the AI agent its row names) once the battle engine has them.
+// TODO(activities): the worker hut's festival models and the palace's moving castle during a world-boss war.
+// TODO(technologies): the look of the building's technology (Town.ChangeBuildTechView).
+
+/// <summary>The model of a building, its scaffold, its markers and its effects.</summary>
+public abstract partial class Building
+{
+    public const string ConstructionPrefab = "Effect/Prefabs/Construction";
+    public const string UpgradeEffectPrefab = "Effect/Prefabs/upgrade";
+    public const string CollapsePrefab = "Effect/Prefabs/Facilitycollapse";
+    public const string RuinPrefab = "Effect/Prefabs/Ruin";
+
+    /// <summary>
+    /// Builds the model from the current row (with <paramref name="isCreate"/>; without it nothing changes). The new
+    /// model takes the old one's place, the old one is unregistered and destroyed, and the new one hangs under the
+    /// town node on the facilities' layer.
+    /// </summary>
+    public virtual void CreateGameobjctWithNewModel(bool isCreate)
+    {
+        if (FacilityTemplate is null || !isCreate)
+        {
+            return;
+        }
+
+        var model = GameApp.InstantiatePrefab(ModelPath());
+        if (model is null)
+        {
+            GHLog.LogError($"facility {FacilityId}: no model at '{ModelPath()}'");
+            return;
+        }
+
+        model.Layer = ModelLayer;
+        if (GameObject is { } old)
+        {
+            model.Transform.Position = old.Transform.Position;
+            model.Transform.LocalScale = old.Transform.LocalScale;
+            mTown?.RemoveFacilityGameObjects(this);
+            old.Core.Destroy(old);
+            mUpgrade = null;
+            mUpgradeTips = null;
+            mTechTips = null;
+        }
+
+        GameObject = model;
+        ResetAnchor();
+        RunningGame.World?.SetNode(model, EGameWorldNode.Town);
+        model.GetComponent<FacilityCaption>()?.Show(this);
+    }
+
+    /// <summary>Shows the scaffold of an upgrade, replacing any earlier one.</summary>
+    public void CreateUpgradeObject()
+    {
+        DestroyUpgradeObject();
+        mUpgrade = CreateMarker(ConstructionPrefab);
+    }
+
+    /// <summary>Removes the scaffold when there is one.</summary>
+    public void DestroyUpgradeObject()
+    {
+        if (mUpgrade is not null)
+        {
+            mUpgrade.Core.Destroy(mUpgrade);
+            mUpgrade = null;
+        }
+    }
+
+    /// <summary>The level-up effect of a building <paramref name="tile"/> rooms wide, placed at <paramref name="pos"/>.</summary>
+    /// <remarks>TODO(effects): a looping effect keeps itself through its self-destruction delay once effects have one.</remarks>
+    public static GameObject? PlayBuildingUpgrade(int tile, Vector3 pos, bool isLoop = false)
+    {
+        var effect = GameApp.InstantiatePrefab(UpgradeEffectPrefab + tile.ToString(CultureInfo.InvariantCulture));
+        if (effect is not null)
+        {
+            effect.Transform.Position = pos;
+            RunningGame.World?.SetNode(effect, EGameWorldNode.Effect);
+        }
+
+        return effect;
+    }
+
+    /// <summary>Shows the ruin of a building destroyed in battle, after its collapse.</summary>
+    public void Destroy()
+    {
+        if (mRuin is not null)
+        {
+            mRuin.SetActive(true);
+            return;
+        }
+
+        var at = Position?.Position ?? Vector3.Zero;
+        var tile = Template.Tile.ToString(CultureInfo.InvariantCulture);
+        if (GameApp.InstantiatePrefab(CollapsePrefab + tile) is { } collapse)
+        {
+            collapse.Transform.Position = at;
+            RunningGame.World?.SetNode(collapse, EGameWorldNode.Effect);
+        }
+
+        mRuin = GameApp.InstantiatePrefab(RuinPrefab + tile);
+        if (mRuin is not null)
+        {
+            mRuin.Transform.Position = at;
+            RunningGame.World?.SetNode(mRuin, EGameWorldNode.Town);
+        }
+    }
+
+    /// <summary>A marker or scaffold of this building's width at its anchor, hung under its model; none without a model.</summary>
+    private GameObject? CreateMarker(string prefab)
+    {
+        if (GameObject is null)
+        {
+            return null;
+        }
+
+        var marker = GameApp.InstantiatePrefab(prefab + Template.Tile.ToString(CultureInfo.InvariantCulture));
+        if (marker is not null)
+        {
+            marker.Transform.Position = Position?.Position ?? GameObject.Transform.Position;
+            marker.SetParent(GameObject, worldPositionStays: true);
+        }
+
+        return marker;
+    }
+
+    private void PlayLevelUpEffect()
+    {
+        if (GameObject is not null && Position is { } anchor)
+        {
+            PlayBuildingUpgrade(Template.Tile, anchor.Position);
+        }
+    }
+}

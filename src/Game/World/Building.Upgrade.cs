@@ -1,0 +1,247 @@
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Town;
+using Tallkeep.Game.Town.Messages;
+using Tags = SprotoType.Protocol;
+
+namespace Tallkeep.Game.World;
+
+// TODO(technologies): a building technology's completion (Town.FinishUpGradeTechBuilding) and its load
+// (Town.LoadUpgradeBuildingTech) arrive with the town's technologies; until then sub-type 1 completes nothing.
+
+/// <summary>
+/// The upgrade timer and the state changes. An upgrade stores its start and length and is never counted down:
+/// the time left is worked out whenever it is read, and reading it at 0 or less completes the upgrade.
+/// </summary>
+public abstract partial class Building
+{
+    /// <summary>
+    /// The seconds the upgrade still takes. When fewer than one are left, the due work is completed on the
+    /// player's town first, so reading the time is the moment of completion.
+    /// </summary>
+    public virtual int GetFinishUpgradeLeftTime()
+    {
+        var left = UpgradeTime + UpgradeStartTime - GameApp.GameSystemTime;
+        if (left >= 1)
+        {
+            return left;
+        }
+
+        if (UpgradeSubType == 0 && RunningGame.World?.PlayerTown is { } playerTown)
+        {
+            playerTown.FinishUpGradeBuilding(this);
+        }
+
+        return left;
+    }
+
+    /// <summary>The share of the upgrade already done.</summary>
+    public float GetFinishUpgradeTimePercent() => (GameApp.GameSystemTime - UpgradeStartTime) / (float)UpgradeTime;
+
+    /// <summary>Whether the building is upgrading.</summary>
+    public bool IsUpgradingNow() => mBuildingState == EBuildingState.Upgrade;
+
+    /// <summary>Whether a building technology is being researched in it and not yet due.</summary>
+    public bool isUpgradingTech() => UpgradeSubType == 1 && GetFinishUpgradeLeftTime() > 0;
+
+    /// <summary>Whether the town's palace reaches the level the next upgrade asks, which <paramref name="level"/> receives.</summary>
+    public bool IsCanUpGrade(out int level)
+    {
+        level = Template.UpgradeConditions;
+        return mTown is not null && mTown.PalaceLevel >= level;
+    }
+
+    /// <summary>
+    /// Changes the state: leaving Upgrade rebuilds the model from the (possibly new) row; entering Upgrade shows the
+    /// scaffold (not for a dragon lair) and any other state removes it. The same state again does nothing.
+    /// </summary>
+    /// <remarks>
+    /// A building without a model (a town whose scene is not built) gets none here: there is nothing to follow the
+    /// row, and the scene builds the model from the current row when it is made.
+    /// </remarks>
+    public void SetBuildingState(EBuildingState buildingState)
+    {
+        if (buildingState == mBuildingState)
+        {
+            return;
+        }
+
+        if (mBuildingState == EBuildingState.Upgrade && GameObject is not null)
+        {
+            CreateGameobjctWithNewModel(true);
+        }
+
+        mBuildingState = buildingState;
+        if (buildingState != EBuildingState.Upgrade)
+        {
+            DestroyUpgradeObject();
+            if (buildingState == EBuildingState.Free)
+            {
+                RunningGame.World?.SaveUpgradeBuildings();
+            }
+        }
+        else
+        {
+            if (this is DragonLair)
+            {
+                DestroyUpgradeObject();
+            }
+            else
+            {
+                CreateUpgradeObject();
+            }
+
+            RunningGame.World?.SaveUpgradeBuildings();
+        }
+
+        mTown?.AddFacilityGameObjects(this);
+    }
+
+    /// <summary>Applies a loaded state without touching the model; a state outside 0 to 4 leaves the state as it is.</summary>
+    public void InitBuildingState(int state, int upgradeEndTime, int upgradeSubType, int subId)
+    {
+        switch (state)
+        {
+            case 0 or 1:
+                mBuildingState = EBuildingState.Free;
+                break;
+            case 2:
+                mBuildingState = EBuildingState.Work;
+                break;
+            case 4:
+                mBuildingState = EBuildingState.Destroyed;
+                break;
+            case 3:
+                UpgradeSubType = upgradeSubType;
+                UpgradeSubId = subId;
+                mBuildingState = EBuildingState.Upgrade;
+                mTown?.AddUpGradeBuilding(this);
+                if (upgradeSubType == 0)
+                {
+                    UpgradeTime = Template.UpgradeTime;
+                    UpgradeStartTime = upgradeEndTime - UpgradeTime;
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Starts the building's own upgrade now; a mine collects its stock first.</summary>
+    public void StartUpGrade()
+    {
+        UpgradeStartTime = GameApp.GameSystemTime;
+        UpgradeTime = UpgradeLength();
+        if (this is Mine mine)
+        {
+            mine.Collect();
+        }
+
+        UpgradeSubType = 0;
+        SetBuildingState(EBuildingState.Upgrade);
+    }
+
+    /// <summary>Starts the research of a building technology of <paramref name="upgradeTime"/> seconds in this building.</summary>
+    public void StartUpgradeTech(int upgradeTime)
+    {
+        UpgradeStartTime = GameApp.GameSystemTime;
+        UpgradeTime = upgradeTime;
+        UpgradeSubType = 1;
+        SetBuildingState(EBuildingState.Upgrade);
+    }
+
+    /// <summary>
+    /// Ends the upgrade: with <paramref name="isLevelUp"/> the building takes its next level's row and reports the
+    /// finish; without it the upgrade is cancelled, reported with the resource checksum, and a cancelled
+    /// construction gives its facility id back. Either way the timer clears and the building is Free.
+    /// </summary>
+    /// <remarks>
+    /// The request names the worker hut whose builder works on the building, so it is sent while the builder is
+    /// still assigned; the caller frees the builder afterwards.
+    /// TODO(player services): the task points UpgradeBuildingTo and UpgradeBuildingCount are counted here.
+    /// </remarks>
+    public virtual void FinishUpGrade(bool isLevelUp)
+    {
+        var workerHutId = this is WorkerHut ? 0 : mTown?.GetWorkerIdFromFacilityId(FacilityId) ?? 0;
+        if (isLevelUp)
+        {
+            var old = Template;
+            if (FacilityTemplate.GetTemplate(old.UpdateTo) is { } next)
+            {
+                FacilityTemplate = next;
+            }
+            else
+            {
+                GHLog.LogError($"facility {FacilityId}: template {old.TemplateID} names {old.UpdateTo} as its next level, which does not exist");
+            }
+
+            PlayLevelUpEffect();
+            SendRequest(BuildingRequests.FinishUpgrade(workerHutId), Tags.FinishUpgrade.Tag);
+        }
+        else
+        {
+            if (mTown is not null)
+            {
+                SendRequest(BuildingRequests.CancelUpgrade(workerHutId, mTown), Tags.CancelUpgrade.Tag);
+                if (Template.Level == 0)
+                {
+                    mTown.ResetFacilityId(FacilityId);
+                }
+            }
+        }
+
+        UpgradeStartTime = 0;
+        UpgradeTime = 0;
+        SetBuildingState(EBuildingState.Free);
+    }
+
+    /// <summary>Ends a building technology's research in this building.</summary>
+    public void FinishUpgradeTech()
+    {
+        UpgradeStartTime = 0;
+        UpgradeTime = 0;
+        UpgradeSubType = -1;
+        PlayLevelUpEffect();
+        SetBuildingState(EBuildingState.Free);
+    }
+
+    /// <summary>
+    /// Spends speeder items on the running upgrade: each moves its start back by the speeder's boost time.
+    /// False, with nothing spent, when the player's town lacks the items or the building is not upgrading.
+    /// </summary>
+    /// <remarks>
+    /// A building technology is shortened through the town's technology of this building; since its absence would
+    /// make the spend useless, it is looked for before anything is spent.
+    /// TODO(technologies): shorten the technology's own time (Tech.ReduceUpgradeTime) once technologies exist;
+    /// until then a technology upgrade is refused.
+    /// </remarks>
+    public bool SpeederUpgrade(ECurrencyType type, int number)
+    {
+        if (RunningGame.World?.PlayerTown is not { } playerTown
+            || !playerTown.IsEnoughCurrency(type, number)
+            || mBuildingState != EBuildingState.Upgrade)
+        {
+            return false;
+        }
+
+        if (UpgradeSubType == 1)
+        {
+            GHLog.LogError("buildingTechs is not contains " + FacilityId);
+            return false;
+        }
+
+        playerTown.ReductResources(type, number, "speed_building", 1);
+        var seconds = type is ECurrencyType.SpeederBuilding1 or ECurrencyType.SpeederBuilding2 or ECurrencyType.SpeederBuilding3
+            && BoostTemplate.Boosts.TryGetValue(type, out var boost)
+            ? number * boost.BoostTime
+            : 0;
+        GHLog.Log("times:" + seconds);
+        SendRequest(
+            BuildingRequests.SpeedUpgrade(mTown?.GetWorkerIdFromFacilityId(FacilityId) ?? 0, (long)type, number, playerTown),
+            Tags.SpeedUpgrade.Tag);
+        UpgradeStartTime -= seconds;
+        return true;
+    }
+
+    /// <summary>The length of a new upgrade: the row's; a dragon lair takes its dragon row's.</summary>
+    protected virtual int UpgradeLength() => Template.UpgradeTime;
+}

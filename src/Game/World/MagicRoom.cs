@@ -1,0 +1,24 @@
+using Tallkeep.Game.App;
+
+namespace Tallkeep.Game.World;
+
+// TODO(magic room): the point recovery, the refill, the record forms and the spell unlocks arrive with its step.
+
+/// <summary>The magic room: it holds the spell points the town spends in battle.</summary>
+public sealed class MagicRoom : Building
+{
+    /// <summary>The spell points held.</summary>
+    public int mPointNumber;
+
+    /// <summary>The spell points held; a change marks the room changed.</summary>
+    public int PointNumber
+    {
+        get => mPointNumber;
+        set => SetMarked(ref mPointNumber, value);
+    }
+
+    /// <summary>Adds points up to the room's maximum.</summary>
+    /// <remarks>TODO(magic room): the maximum comes from the point formula of the room's level; until it exists a gain is refused and logged.</remarks>
+    public void AddPointNumber(int number) =>
+        GHLog.LogError($"spell points +{number} for magic room {FacilityId} are not kept: the room's maximum is not known yet");
+}

@@ -1,0 +1,64 @@
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Town.Snapshots;
+
+namespace Tallkeep.Game.World;
+
+// TODO(town screens, tutorial, activities, VIP): the rest of the palace level-up: the campaign panel's close, the
+// level-up scene (GameApp.ShowPalaceLevelUp), the panels Build, Achievement and Rank, the build news, the VIP
+// opening, the beanstalk and black-market visibility, the guide's palace rule, the main menu's buttons and the
+// level package.
+
+/// <summary>The palace: it holds a share of the town's gold and meat, and its level sets the town's grid.</summary>
+public sealed class Palace : Building
+{
+    private int mGoldStock;
+    private int mMeatStock;
+
+    /// <summary>The gold this building holds of the town's total.</summary>
+    public int GoldStock
+    {
+        get => mGoldStock;
+        set => SetMarked(ref mGoldStock, value);
+    }
+
+    /// <summary>The meat this building holds of the town's total.</summary>
+    public int MeatStock
+    {
+        get => mMeatStock;
+        set => SetMarked(ref mMeatStock, value);
+    }
+
+    /// <inheritdoc />
+    public override void LoadBuildingInfo(FacilityInformation information)
+    {
+        GoldStock = information.Gold;
+        MeatStock = information.Meat;
+    }
+
+    /// <inheritdoc />
+    public override void ConstructBuildingInfo(FacilityInformation information)
+    {
+        information.Gold = GoldStock;
+        information.Meat = MeatStock;
+    }
+
+    /// <summary>The upgrade ends; a level-up grows the town's grid and capacity and stores the new palace level.</summary>
+    public override void FinishUpGrade(bool isLevelUp)
+    {
+        base.FinishUpGrade(isLevelUp);
+        if (!isLevelUp || mTown is not { } town)
+        {
+            return;
+        }
+
+        var level = Template.Level;
+        town.ReloadRoomAndStairs(Template);
+        town.CountGoldAndMeatMax();
+        town.PalaceLevel = level;
+        if (town.IsPlayerTown)
+        {
+            LocalSaved.Instance.PalaceLevel = level;
+            LocalSaved.Instance.SavedFile();
+        }
+    }
+}

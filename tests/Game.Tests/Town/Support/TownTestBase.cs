@@ -1,0 +1,72 @@
+using Tallkeep.Game.App;
+using Tallkeep.Game.App.Tuning;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.Game.Tests.Town.Support;
+
+using Town = Tallkeep.Game.Town.Town;
+
+/// <summary>
+/// The base of the town tests: the test rows loaded, the server clock at <see cref="Now"/>, and on demand a
+/// headless game whose game world records the requests the town sends and holds a player town.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public abstract class TownTestBase : IDisposable
+{
+    protected const int Now = 1_000_000;
+
+    private GameHost? _game;
+
+    protected TownTestBase()
+    {
+        GameStatics.ResetAll();
+        Prepare();
+    }
+
+    /// <summary>The requests sent, in order, as (tag, body).</summary>
+    protected List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];
+
+    protected GameWorld? World { get; private set; }
+
+    protected GameGui? Gui { get; private set; }
+
+    /// <summary>Starts a headless game with a game world and a window manager; <paramref name="player"/> becomes the player's and the shown town.</summary>
+    protected Tallkeep.Engine.EngineCore StartGame(Town? player = null)
+    {
+        _game = new GameHost();
+        World = new GameWorld(_game.Core) { SendPath = (body, tag) => Sent.Add((tag, body)) };
+        Gui = new GameGui(_game.Core);
+        _game.StartWith(World, Gui);
+        World.mPlayerTown = player;
+        World.mCurrentTown = player;
+        Prepare();
+        return _game.Core;
+    }
+
+    /// <summary>The rows, the floor efficiencies (1 on the ground floor, 1.5 on the next, 0.5 above) and the clock.</summary>
+    private static void Prepare()
+    {
+        RowClass.ClearAll();
+        TestRows.Load();
+        CommonSettings.MineEfficiencys = new Dictionary<int, MineEfficiency>
+        {
+            [1] = new() { Floor = 1, Efficiency = 100, EfficiencyFloat = 1f },
+            [2] = new() { Floor = 2, Efficiency = 150, EfficiencyFloat = 1.5f },
+        };
+        GameApp.GameSystemTime = Now;
+    }
+
+    /// <summary>Moves the server clock to <paramref name="time"/>.</summary>
+    protected static void SetTime(int time) => GameApp.GameSystemTime = time;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        RowClass.ClearAll();
+        GameStatics.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+}
