@@ -33,6 +33,9 @@ public static class GameComponents
         registry.Register<LanguageToggle>();
         registry.Register<FlagChange>();
         registry.Register<BangScreenPanel>();
+        registry.Register<UITest>();
+        registry.Register<BtnScript>();
+        registry.Register<Sample>();
         registry.Register<Pay>();
         registry.Register<NGController>();
         registry.Register<LodingSceneControl>();

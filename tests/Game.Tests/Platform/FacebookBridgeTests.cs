@@ -138,4 +138,28 @@ public sealed class FacebookBridgeTests : IDisposable
         Assert.Equal([string.Empty], answers);
         Assert.True(_ui.Logged("please init facebook first!"));
     }
+
+    [Fact]
+    public void The_older_wrapper_reads_friend_pages_by_field_name_and_answers_only_a_login_that_brought_a_result()
+    {
+        var wrapper = new FacebookController();
+        var answers = new List<string>();
+        var pages = new List<FBFriendsCallBack>();
+        wrapper.loginCallBack = answers.Add;
+        wrapper.fbFriendCallBack = pages.Add;
+
+        wrapper.HandleResult(new SocialResult("error", false, "{}"));
+        wrapper.HandleResult(new SocialResult(null, true, "{}"));
+        wrapper.HandleResult(SocialResult.Ok(string.Empty));
+        wrapper.HandleResult(SocialResult.Ok("{\"user_id\":\"42\"}"));
+        wrapper.FriendsCallback(SocialResult.Ok("""
+            {"data":[{"id":"7","name":"Ann","picture":{"data":{"height":50,"is_silhouette":true,"url":"https://p.invalid/7","width":50}}}],
+             "paging":{"cursors":{"before":"b","after":"a"},"next":"n"}}
+            """));
+
+        Assert.Equal([string.Empty, "42"], answers);
+        var friend = Assert.Single(Assert.Single(pages).data);
+        Assert.Equal(("7", "Ann", "https://p.invalid/7", true), (friend.id, friend.name, friend.picture.data.url, friend.picture.data.is_silhouette));
+        Assert.Equal(("a", string.Empty), (pages[0].paging.cursors.after, pages[0].paging.previous));
+    }
 }
