@@ -37,7 +37,7 @@ public sealed partial class GameApp
     /// <summary>Stops the music.</summary>
     public static void StopMusic() => MusicSource()?.Stop();
 
-    /// <summary>Sets the music volume (0 to 1) and saves it as the nearest whole percentage.</summary>
+    /// <summary>Sets the music volume (0 to 1) and saves it as a whole percentage.</summary>
     public static void SetMusicVolume(float volume)
     {
         if (MusicSource() is { } source)
@@ -45,7 +45,7 @@ public sealed partial class GameApp
             source.Volume = volume;
         }
 
-        LocalSaved.Instance.MusicVolume = (int)MathF.Round(volume * 100);
+        LocalSaved.Instance.MusicVolume = (int)(volume * 100);
         LocalSaved.Instance.SaveServerList();
     }
 
@@ -70,7 +70,7 @@ public sealed partial class GameApp
         SoundSource()?.PlayOneShot(clip);
     }
 
-    /// <summary>Sets the sound volume (0 to 1) and saves it as the nearest whole percentage.</summary>
+    /// <summary>Sets the sound volume (0 to 1) and saves it as a whole percentage.</summary>
     public static void SetSoundVolume(float volume)
     {
         if (SoundSource() is { } source)
@@ -78,7 +78,7 @@ public sealed partial class GameApp
             source.Volume = volume;
         }
 
-        LocalSaved.Instance.SoundVolume = (int)MathF.Round(volume * 100);
+        LocalSaved.Instance.SoundVolume = (int)(volume * 100);
         LocalSaved.Instance.SaveServerList();
     }
 

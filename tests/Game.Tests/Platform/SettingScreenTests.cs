@@ -59,9 +59,9 @@ public sealed class SettingScreenTests : IDisposable
         var saved = LocalSaved.Instance;
         var music = _ui.Driver.Find(Screen + "/Window/Sound/Music").GetComponent<UiSlider>()!.Value;
         Assert.InRange(saved.MusicVolume, 1, 99);
-        Assert.Equal((int)MathF.Round(music * 100), saved.MusicVolume);
+        Assert.Equal((int)(music * 100), saved.MusicVolume);
         Assert.True(saved.SoundVolume < 100);
-        Assert.Equal(saved.MusicVolume / 100f, GameApp.msInstance!.GetComponent<AudioSource>()!.Volume, 2);
+        Assert.Equal(music, GameApp.msInstance!.GetComponent<AudioSource>()!.Volume);
         var file = File.ReadAllText(Path.Combine(_ui.Core.Paths.PersistentDataPath, saved.mFullServerName));
         Assert.Contains("MusicVolume=" + saved.MusicVolume + ",", file);
     }
