@@ -146,7 +146,11 @@ function C.BreathDamage(level) return 80 + (level or 1) * 40 end
 function C.GetNoticeUrl() return "http://127.0.0.1:8080/notice/{0}.txt" end
 function C.CountVIPUpgradeBonusTime(vipLevel) return (vipLevel or 0) * 3600 end
 function C.RateCrystal() return 20 end
-function C.ChangeNameCosts(times) return math.min(500, 100 * ((times or 0) + 1)) end
+-- The price of a rename after `times` renames: the first is free, then 100 crystals more each time, up to 500.
+function C.ChangeNameCosts(times)
+  local n = times or 0
+  return { CostType = 2, Cost = n == 0 and 0 or math.min(500, 100 * n) }
+end
 function C.WorldBossBuildingLevel(round) return math.min(10, 1 + math.floor((round or 0) / 2)) end
 function C.WorldBossPalaceHP(round) return 100000 + (round or 0) * 50000 end
 function C.WorldBossUnitLevel(round) return math.min(10, 1 + (round or 0)) end

@@ -18,8 +18,17 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
-    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "town" or "settings"), or none.</summary>
+    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input", "town" or "settings"), or none.</summary>
     public string? Demo { get; private init; }
+
+    /// <summary>With <see cref="ScreenshotPath"/>: save it once this widget (an object path) can be touched and the screen has settled.</summary>
+    public string? ScreenshotWhen { get; private init; }
+
+    /// <summary>End the run once a log line holds this text (a test tool); none runs on.</summary>
+    public string? UntilLogged { get; private init; }
+
+    /// <summary>Widgets to tap as soon as each can be touched (a test tool); none taps nothing.</summary>
+    public IReadOnlyList<string> Taps { get; private init; } = [];
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
@@ -33,15 +42,21 @@ public sealed class ClientOptions
           --headless               run without a window
           --frames N               stop after N frames
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
+          --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
+                                   touched and the screen has settled (N bounds the wait)
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
           --demo dialog            the main scene with the one-button error window open
+          --demo name-input        the main scene with the name input open
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
           --server HOST:PORT       play against this game server (default: the local server, started in-process)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
           --package-data DIR       the packaged data (default: data/ beside the executable)
+          --until-logged TEXT      test tool: end the run once a log line holds TEXT
+          --taps PATH,PATH,...     test tool: tap these widgets (object paths from a root) as soon as each can be
+                                   touched, e.g. "UI Root/Loading/Server/ButtonStart"
           --help                   this text
         """;
 
@@ -53,6 +68,12 @@ public sealed class ClientOptions
         if (screenshot is not null && frames <= 0)
         {
             throw new ArgumentException("--screenshot needs --frames N with N of 1 or more");
+        }
+
+        var screenshotWhen = EnginePaths.OptionValue(args, "--screenshot-when");
+        if (screenshotWhen is not null && screenshot is null)
+        {
+            throw new ArgumentException("--screenshot-when needs --screenshot FILE");
         }
 
         var demo = EnginePaths.OptionValue(args, "--demo");
@@ -67,14 +88,17 @@ public sealed class ClientOptions
             Headless = args.Contains("--headless"),
             Frames = frames,
             ScreenshotPath = screenshot,
+            ScreenshotWhen = screenshotWhen,
             Seed = Number(args, "--seed"),
             Server = EnginePaths.OptionValue(args, "--server") is { } server ? GameServerAddress.Parse(server) : null,
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
+            UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
+            Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
         };
     }
 
     /// <summary>The demos the client can open.</summary>
-    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "town", "settings"];
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input", "town", "settings"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

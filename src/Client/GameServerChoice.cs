@@ -2,6 +2,7 @@ using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Storage;
 using Tallkeep.Game.App;
 using Tallkeep.LocalServer;
+using Tallkeep.LocalServer.Sandbox;
 
 namespace Tallkeep.Client;
 
@@ -28,7 +29,7 @@ public static class GameServerChoice
         {
             DatabasePath = Path.Combine(folder, "server.db"),
             DataFolder = paths.PackageDataPath,
-            SandboxLoginKey = CommonSettings.Platform.SandboxLoginKey,
+            PlatformIdentities = new SandboxIdentityVerifier(CommonSettings.Platform.SandboxLoginKey),
             SandboxStoreKey = CommonSettings.Platform.SandboxStoreKey,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));

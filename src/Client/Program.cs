@@ -1,4 +1,6 @@
 using Tallkeep.Client.Demo;
+using Tallkeep.Client.Testing;
+using Tallkeep.Engine.Input;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Raylib;
@@ -39,14 +41,25 @@ public static class Program
         log.Info($"persistent data: {paths.PersistentDataPath}");
         log.Info($"packaged data: {paths.PackageDataPath}");
 
+        var quitWhenLogged = options.UntilLogged is { } text ? new QuitWhenLogged(text) : null;
+        if (quitWhenLogged is not null)
+        {
+            log.AddSink(quitWhenLogged);
+        }
+
         using var server = GameServerChoice.Apply(options.Server, paths, log);
         using var host = CreateHost(options, paths, log);
+        if (quitWhenLogged is not null)
+        {
+            quitWhenLogged.Core = host.Core;
+        }
         var started = options.Demo switch
         {
             null => GameBootstrap.Start(host.Core),
             "ui" => UiDemo.Start(host.Core),
             "town" => TownDemo.Start(host.Core),
             "dialog" => DialogDemo.Start(host.Core),
+            "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             _ => WorldDemo.Start(host.Core),
         };
@@ -63,24 +76,35 @@ public static class Program
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log)
     {
         var seed = options.Seed ?? Environment.ProcessId;
-        if (options.Headless)
-        {
-            return new HeadlessHost(new HeadlessHostOptions
+        ScriptedTaps? taps = null;
+        var settle = new SettledWidget();
+        Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 ? null : inner => taps = new ScriptedTaps(inner, options.Taps);
+        IGameHost host = options.Headless
+            ? new HeadlessHost(new HeadlessHostOptions
             {
                 PersistentDataPath = paths.PersistentDataPath,
                 PackageDataPath = paths.PackageDataPath,
                 Seed = seed,
                 Log = log,
-            });
+                WrapInput = wrap,
+            })
+            : new RaylibHost(new RaylibHostOptions
+            {
+                Paths = paths,
+                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null ? 0 : options.Frames,
+                ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path) : null,
+                ScreenshotPath = options.ScreenshotPath,
+                Seed = seed,
+                FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
+                WrapInput = wrap,
+            }, log);
+        if (taps is not null)
+        {
+            taps.Core = host.Core;
         }
 
-        return new RaylibHost(new RaylibHostOptions
-        {
-            Paths = paths,
-            ScreenshotFrame = options.ScreenshotPath is null ? 0 : options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-            Seed = seed,
-            FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
-        }, log);
+        settle.Core = host.Core;
+
+        return host;
     }
 }

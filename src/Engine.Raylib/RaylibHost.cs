@@ -44,7 +44,7 @@ public sealed class RaylibHost : IGameHost
             Paths = options.Paths,
             Backend = _backend,
             Audio = (IAudioDevice?)_audio ?? new SilentAudioDevice(),
-            Input = new RaylibInputSource(),
+            Input = options.WrapInput?.Invoke(new RaylibInputSource()) ?? new RaylibInputSource(),
             ScreenSize = () => new Vector2(Ray.GetScreenWidth(), Ray.GetScreenHeight()),
             SetScreenMode = ApplyScreenMode,
             Device = DeviceInfo.FromSystem(Environment.MachineName),
@@ -80,7 +80,8 @@ public sealed class RaylibHost : IGameHost
             Core.RunFrame(Ray.GetFrameTime());
             _audio?.Update();
             frames++;
-            var isScreenshotFrame = _options.ScreenshotFrame > 0 && frames == _options.ScreenshotFrame;
+            var isScreenshotFrame = (_options.ScreenshotFrame > 0 && frames == _options.ScreenshotFrame)
+                || (_options.ScreenshotPath is not null && _options.ScreenshotWhen?.Invoke() == true);
             if (isScreenshotFrame)
             {
                 SaveScreenshot();

@@ -26,6 +26,12 @@ public sealed class RaylibHostOptions
     /// <summary>The seed of the shared random source.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
 
+    /// <summary>Save the screenshot (and stop) at the first frame after which this holds, instead of at a frame number.</summary>
+    public Func<bool>? ScreenshotWhen { get; init; }
+
     /// <summary>A font file (TTF/OTF) for every text; raylib's own when left out or missing.</summary>
     public string? FontFile { get; init; }
+
+    /// <summary>Puts a source in front of the window's mouse and keys (a test tool that taps); none uses them as they are.</summary>
+    public Func<Tallkeep.Engine.Input.IInputSource, Tallkeep.Engine.Input.IInputSource>? WrapInput { get; init; }
 }

@@ -18,9 +18,16 @@ public static class DialogDemo
     /// <summary>Prepares the game, builds the main scene and opens the window; false when a scene is missing.</summary>
     public static bool Start(EngineCore core)
     {
-        if (MainSceneWithPanels.Build(core, "dialog") is not { } gui)
+        if (MainWithPanels.Build(core, "dialog demo") is null || GameApp.GameGui is not { } gui)
         {
             return false;
+        }
+
+        if (core.Ui.Localization.Lookup is null)
+        {
+            var texts = new LocalizationTable();
+            texts.Load(File.ReadAllBytes(Path.Combine(core.Paths.PackageDataPath, "Resources", ResLoader.LocalizationFile(1))));
+            core.Ui.Localization.Lookup = texts.Find;
         }
 
         var attr = new XTable();

@@ -39,7 +39,7 @@ public sealed class HeadlessHost : IGameHost
         {
             Paths = new EnginePaths(persistent, options.PackageDataPath ?? Path.Combine(AppContext.BaseDirectory, "data")),
             Backend = Backend,
-            Input = Input,
+            Input = options.WrapInput?.Invoke(Input) ?? Input,
             ScreenSize = () => _screenSize,
             Device = options.Device ?? DeviceInfo.FromSystem("headless"),
             Log = log,

@@ -29,4 +29,7 @@ public sealed class HeadlessHostOptions
 
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; init; }
+
+    /// <summary>Puts a source in front of the scripted input (a test tool that taps); none uses the scripted input as it is.</summary>
+    public Func<Input.IInputSource, Input.IInputSource>? WrapInput { get; init; }
 }

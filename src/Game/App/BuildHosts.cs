@@ -58,6 +58,12 @@ public sealed record BuildHosts
     /// <summary>The fan-forum page of the Dovrel editions (channels 106 to 108), without its scheme.</summary>
     public string FanForumPage { get; init; } = "forum.dovrel.invalid/tallkeep";
 
+    /// <summary>The store page of the game's iOS edition, offered by the other-platform window.</summary>
+    public string IosStorePage { get; init; } = "https://ios-store.invalid/tallkeep";
+
+    /// <summary>The store page of the game's Android edition, offered by the other-platform window.</summary>
+    public string AndroidStorePage { get; init; } = "https://android-store.invalid/tallkeep";
+
     // The store pages of the publisher's editions, by channel.
     public string StorePage103 { get; init; } = "https://android-store.invalid/publisher";
     public string StorePage104 { get; init; } = "https://ios-store.invalid/publisher";

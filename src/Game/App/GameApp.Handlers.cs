@@ -41,7 +41,7 @@ public sealed partial class GameApp
             (P.Create.Tag, Bound(account, s => s.OnSC_CreateAccount, "AccountSystem.OnSC_CreateAccount")),
             (P.Login.Tag, Bound(account, s => s.OnSC_Login, "AccountSystem.OnSC_Login")),
             (P.DeviceLogin.Tag, Bound(account, s => s.OnSC_BindLogin, "AccountSystem.OnSC_BindLogin")),
-            (P.SetTownName.Tag, NotBuilt("AccountSystem.OnSC_CHANGENAME")),
+            (P.SetTownName.Tag, Bound(account, s => s.OnSC_CHANGENAME, "AccountSystem.OnSC_CHANGENAME")),
             (P.PlatformLogin.Tag, Bound(account, s => s.OnSC_PlatformLogin, "AccountSystem.OnSC_PlatformLogin")),
             (P.CheckVersion.Tag, Bound(world, s => s.OnSC_CheckVersion, "GameWorld.OnSC_CheckVersion")),
             (P.LoadTown.Tag, NotBuilt("GameWorld.OnSC_LoadTown")),
@@ -130,7 +130,7 @@ public sealed partial class GameApp
             (P.CreatePayOrder.Tag, Bound(world, s => s.OnCreatePayOrder, "GameWorld.OnCreatePayOrder")),
             (P.PayProductNotify.Tag, Bound(world, s => s.OnPayProduct, "GameWorld.OnPayProduct")),
             (P.Bind.Tag, Bound(account, s => s.OnBind, "AccountSystem.OnBind")),
-            (P.GetWelfareState.Tag, NotBuilt("AccountSystem.OnGetWelfareState")),
+            (P.GetWelfareState.Tag, Bound(account, s => s.OnGetWelfareState, "AccountSystem.OnGetWelfareState")),
         ];
     }
 

@@ -47,8 +47,8 @@ public sealed partial class GameApp
             yield return new WaitSeconds(TextPollSeconds);
         }
 
-        // Only the day of the month is kept, so a dismissal also hides the notices on that day of later months.
-        if (LocalSaved.Instance.NoticeDay == XDate.LocalNow.Day)
+        // A dismissal is kept under the whole local date, so it ends with the day.
+        if (LocalSaved.Instance.NoticeDay == Account.Ui.WindowAnnouncements.NoticeDayOf(XDate.LocalNow))
         {
             CanEnterGame = true;
             yield break;

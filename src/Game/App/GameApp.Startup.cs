@@ -113,7 +113,15 @@ public sealed partial class GameApp
             {
                 GHLog.Log("LodingScene" + new string('!', 23));
                 LoadingSceneControl = camera.GetComponent<LodingSceneControl>();
-                // TODO(loading screens): activate the loading panel, GameGui.LoadingController, here.
+                if (GameGui?.LoadingController is { } loading)
+                {
+                    loading.GameObject.SetActive(true);
+                }
+                else
+                {
+                    GHLog.LogWarning("the UI root has no loading screen \"Loading\"");
+                }
+
                 yield break;
             }
 

@@ -1,5 +1,6 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.Account.Ui;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.DevTools;
 using Tallkeep.Game.Runtime;
@@ -39,6 +40,17 @@ public static class GameComponents
         registry.Register<Pay>();
         registry.Register<NGController>();
         registry.Register<LodingSceneControl>();
+        registry.Register<BackdropParallax>();
+        registry.Register<LoadingController>();
+        registry.Register<ServerIcon>();
+        registry.Register<IntroController>();
+        registry.Register<WindowAnnouncements>();
+        registry.Register<NoticeInfo>();
+        registry.Register<ServersInfoController>();
+        registry.Register<WindowLoginChoiseController>();
+        registry.Register<WindowLoginTipsController>();
+        registry.Register<InputUserNameController>();
+        registry.Register<WindowOtherPlatformController>();
         registry.Register<UILocalize>();
         registry.Register<XUIPad>();
         registry.Register<PlaceholderPanelController>();

@@ -10,6 +10,9 @@ namespace Tallkeep.Game.Commerce;
 /// <summary>The service of timed activities, the world boss and the welfare programmes.</summary>
 public sealed class ActivitiesSystem : KernelSystem
 {
+    /// <summary>The welfare programmes.</summary>
+    public WelfareManager WelfareManager { get; } = new();
+
     /// <summary>The player's pay level; 0 until the gift-package state arrives.</summary>
     public int USL;
 

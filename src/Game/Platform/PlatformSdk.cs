@@ -4,7 +4,7 @@ namespace Tallkeep.Game.Platform;
 
 /// <summary>
 /// The platform SDKs the bridges call, each a stand-in of this build: the sandboxes of the sign-ins, the store,
-/// push, analytics, attribution and object storage, and the desktop's answers in place of the Java side.
+/// push, attribution and object storage, and the desktop's answers in place of the Java side.
 /// </summary>
 /// <remarks>
 /// A platform SDK is process-wide by nature, and the bridges over it are static, so the SDKs are reached here;
@@ -28,8 +28,6 @@ public static class PlatformSdk
 
     public static IPushMessaging Push { get; set; } = null!;
 
-    public static IAnalyticsSdk Analytics { get; set; } = null!;
-
     public static IObjectStorage ObjectStorage { get; set; } = null!;
 
     public static IJavaRuntime Java { get; set; } = null!;
@@ -49,7 +47,6 @@ public static class PlatformSdk
         Store = new SandboxStore(callbacks);
         Attribution = new SandboxAttribution();
         Push = new SandboxPush(callbacks);
-        Analytics = new SandboxAnalytics();
         ObjectStorage = new SandboxObjectStorage();
         Java = new DesktopJavaRuntime(static () => GameApp.EngineOrNull?.Device, callbacks);
         Channel = new SandboxChannel(callbacks, static () => GameApp.EngineOrNull);

@@ -1,4 +1,5 @@
 using Tallkeep.Game.Config;
+using Tallkeep.Protocol.Sandbox;
 
 namespace Tallkeep.Game.Platform;
 
@@ -16,10 +17,10 @@ public sealed record PlatformSettings
     public const string SandboxMark = "[sandbox] ";
 
     /// <summary>The key of the sandbox sign-ins' tokens (the local server checks them with the same key).</summary>
-    public string SandboxLoginKey { get; init; } = "tallkeep-sandbox-login-key";
+    public string SandboxLoginKey { get; init; } = SandboxSignature.DefaultLoginKey;
 
     /// <summary>The key of the sandbox store's receipts (the local server's sandbox store checks them with the same key).</summary>
-    public string SandboxStoreKey { get; init; } = "tallkeep-sandbox-store-key";
+    public string SandboxStoreKey { get; init; } = SandboxSignature.DefaultStoreKey;
 
     /// <summary>The folder, under the persistent-data path, that holds the sandbox platforms' own state and the uploaded objects.</summary>
     public string SandboxFolder { get; init; } = "Sandbox";

@@ -31,6 +31,9 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     /// <summary>The sandbox player's user id on this device.</summary>
     public string UserId => _userId ??= SandboxIdentity.UserId(SandboxSignature.Facebook);
 
+    /// <summary>How often the user was logged out.</summary>
+    public int SignOuts { get; private set; }
+
     /// <inheritdoc />
     public bool IsLoggedIn { get; private set; }
 
@@ -81,6 +84,7 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     public void LogOut()
     {
         IsLoggedIn = false;
+        SignOuts++;
         GHLog.Log(PlatformSettings.SandboxMark + "social platform: logged out");
     }
 

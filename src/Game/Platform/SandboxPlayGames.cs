@@ -27,6 +27,9 @@ public sealed class SandboxPlayGames(PlatformCallbacks callbacks) : IPlayGamesSd
     /// <summary>The screens opened, in order ("achievements", "leaderboards").</summary>
     public List<string> Screens { get; } = [];
 
+    /// <summary>How often the player was signed out.</summary>
+    public int SignOuts { get; private set; }
+
     /// <inheritdoc />
     public bool IsAuthenticated { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class SandboxPlayGames(PlatformCallbacks callbacks) : IPlayGamesSd
     public void SignOut()
     {
         IsAuthenticated = false;
+        SignOuts++;
         GHLog.Log(PlatformSettings.SandboxMark + "game services: signed out");
     }
 

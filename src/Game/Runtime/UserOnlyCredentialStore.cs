@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tallkeep.Engine.Storage;
 
 namespace Tallkeep.Game.Runtime;
@@ -21,10 +20,7 @@ public sealed class UserOnlyCredentialStore(string folder) : ICredentialStore
         Directory.CreateDirectory(folder);
         var path = PathOf(name);
         AtomicFile.WriteAllText(path, secret);
-        if (!RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
+        UserOnlyFile.Restrict(path);
     }
 
     private string PathOf(string name) =>

@@ -10,6 +10,20 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of mail and battle reports.</summary>
 public sealed class MailSystem : KernelSystem
 {
+    /// <summary>The local mails, as the local save keeps them; empty until <see cref="InitMail"/>.</summary>
+    public string mMails = string.Empty;
+
+    /// <summary>The local battle-report logs, as the local save keeps them.</summary>
+    public string mMailLogs = string.Empty;
+
+    /// <summary>Takes the local mail logs and mails of the local save into the service.</summary>
+    /// <remarks>TODO(player services): parse them into mails and battle reports.</remarks>
+    public void InitMail()
+    {
+        mMailLogs = Runtime.LocalSaved.Instance.MailLogs;
+        mMails = Runtime.LocalSaved.Instance.Mails;
+    }
+
     /// <summary>Empties the replay ids of the stored battle-report mails and saves the mails.</summary>
     /// <remarks>TODO(player services): the stored mails hold the ids; until they exist there is nothing to empty.</remarks>
     public void ClearReplayId()

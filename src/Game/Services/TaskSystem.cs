@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 
@@ -9,13 +8,18 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of tasks.</summary>
 public sealed class TaskSystem : KernelSystem
 {
+    private readonly Dictionary<(ETaskType, int), int> _points = [];
+
+    /// <summary>Counts progress on the tasks of a kind.</summary>
+    /// <remarks>TODO(player services): the tasks themselves; so far the points are only counted.</remarks>
+    public void AddPoint(ETaskType type, int targetUnit, int targetNumber) =>
+        _points[(type, targetUnit)] = Points(type, targetUnit) + targetNumber;
+
+    /// <summary>The points counted for a kind and target.</summary>
+    public int Points(ETaskType type, int targetUnit) => _points.GetValueOrDefault((type, targetUnit));
+
     /// <inheritdoc />
     public bool Init() => true;
-
-    /// <summary>Adds points to the tasks of a type (and a sub-type, 0 for any).</summary>
-    /// <remarks>TODO(player services): the task progress; until then the points are only logged.</remarks>
-    public void AddPoint(ETaskType type, int subType, int points) =>
-        GHLog.Log("TaskSystem.AddPoint is not built yet: " + type + " " + subType.ToString(CultureInfo.InvariantCulture) + " +" + points.ToString(CultureInfo.InvariantCulture));
 
     /// <inheritdoc />
     public void Update(float elapsed)

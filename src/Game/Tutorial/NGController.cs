@@ -9,6 +9,13 @@ public sealed class NGController : Component
     /// <summary>The new-player guide is running; a reload clears it.</summary>
     public static bool mIsNGing { get; set; }
 
-    /// <summary>Puts the static flag back to its default.</summary>
-    internal static void ResetStatics() => mIsNGing = false;
+    /// <summary>The main menu's story object, given by the loading screen.</summary>
+    public static GameObject? ObjStory { get; set; }
+
+    /// <summary>Puts the static state back to its defaults.</summary>
+    internal static void ResetStatics()
+    {
+        mIsNGing = false;
+        ObjStory = null;
+    }
 }

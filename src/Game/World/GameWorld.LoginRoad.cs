@@ -1,3 +1,4 @@
+using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
 
@@ -15,12 +16,19 @@ public sealed partial class GameWorld
     /// <summary>The text of that step ("Begin", "Finish", an address or empty).</summary>
     public string mLoginLogs = string.Empty;
 
-    /// <summary>Records a login step and its text for the loading screen's log line.</summary>
-    /// <remarks>TODO(loading screen): with the panel's log switch on, also print the step, the seconds since the previous line and the text.</remarks>
+    /// <summary>Records a login step and its text for the loading screen's log line; with the screen's log switch on, prints it with the seconds since the previous step.</summary>
     public void SetLoginLog(ELoginState state, string logs)
     {
         mLoginLogs = logs;
         mLoginState = state;
+        if (GameApp.GameGui?.LoadingController is not { OpenLog: true })
+        {
+            return;
+        }
+
+        var now = _core.Clock.RealTimeSinceStartup;
+        GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"{state} : {now - LoginLogTime:0.000} : {logs}"));
+        LoginLogTime = now;
     }
 
     /// <summary>Sends the game server's version check (tag 3) with the client and data versions.</summary>

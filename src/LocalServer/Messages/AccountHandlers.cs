@@ -5,27 +5,47 @@ using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.LocalServer.Messages;
 
-/// <summary>The account messages: guest creation and the platform login of guests.</summary>
+/// <summary>The account messages: guest creation, the platform login, binding a platform identity and deactivation.</summary>
 public static class AccountHandlers
 {
-    /// <summary>The login succeeded.</summary>
+    /// <summary>The login (or the bind) succeeded.</summary>
     public const int LoginAccepted = 0;
 
     /// <summary>The account does not exist (or the login names none).</summary>
     public const int AccountInvalid = -1;
 
-    /// <summary>The token is not the account's.</summary>
+    /// <summary>A bind refused: the identity belongs to another account.</summary>
+    public const int IdentityTaken = -2;
+
+    /// <summary>The token is not the account's, or the identity's proof does not verify.</summary>
     public const int AccountCodeWrong = -3;
+
+    /// <summary>A bind refused: the account is bound to another identity of that platform already.</summary>
+    public const int PlatformTaken = -4;
+
+    /// <summary>A bind refused: the sender is not logged in, or names no platform.</summary>
+    public const int BindRefused = -5;
 
     /// <summary>The account type of a guest.</summary>
     public const int GuestAccount = 0;
+
+    /// <summary>The deactivation's result: done.</summary>
+    public const int Deactivated = 0;
+
+    /// <summary>The deactivation's result: nobody is logged in on this connection.</summary>
+    public const int NotDeactivated = 1;
 
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
         router.On<SprotoTypeBase>(SprotoType.Protocol.Create.Tag, (context, _) => OnCreate(context));
         router.On<PlatformLogin.request>(SprotoType.Protocol.PlatformLogin.Tag, OnPlatformLogin);
+        router.On<Bind.request>(SprotoType.Protocol.Bind.Tag, OnBind);
+        router.On<SprotoTypeBase>(SprotoType.Protocol.Deactivate.Tag, (context, _) => OnDeactivate(context));
     }
+
+    /// <summary>Whether a number names a platform whose identities can be bound (Facebook, Google Play, Game Center, Steam).</summary>
+    public static bool IsPlatform(long accountType) => accountType is >= 1 and <= 4;
 
     private static void OnCreate(RequestContext context)
     {
@@ -58,12 +78,16 @@ public static class AccountHandlers
     {
         uid = 0;
         isFirstLogin = false;
-        if (request == null || !request.HasAccount_type || request.account_type != GuestAccount)
+        if (request is not { HasAccount_type: true, account_id: { } accountId })
         {
-            // Platform identities arrive without a proof the server could check, so only guests log in here.
             return AccountInvalid;
         }
-        if (!long.TryParse(request.account_id, NumberStyles.None, CultureInfo.InvariantCulture, out uid) || request.token is not { } token)
+        if (IsPlatform(request.account_type))
+        {
+            return CheckPlatform(context, (int)request.account_type, accountId, request.token ?? string.Empty, out uid, out isFirstLogin);
+        }
+        if (request.account_type != GuestAccount
+            || !long.TryParse(accountId, NumberStyles.None, CultureInfo.InvariantCulture, out uid) || request.token is not { } token)
         {
             return AccountInvalid;
         }
@@ -73,5 +97,78 @@ public static class AccountHandlers
             GuestCheck.WrongToken => AccountCodeWrong,
             _ => AccountInvalid,
         };
+    }
+
+    // A platform identity logs in only with a proof that verifies; its account is the one it is bound to, or a
+    // new one made for it on its first login.
+    private static int CheckPlatform(RequestContext context, int accountType, string accountId, string proof, out long uid, out bool isFirstLogin)
+    {
+        uid = 0;
+        isFirstLogin = false;
+        if (!Verifies(context, accountType, accountId, proof))
+        {
+            return AccountCodeWrong;
+        }
+        var accounts = context.Store.Accounts;
+        if (accounts.FindBinding(accountType, accountId) is { } bound)
+        {
+            uid = bound;
+        }
+        else
+        {
+            uid = accounts.CreateBound(accountType, accountId, context.Now);
+            context.Log.Info($"client {context.Client.Id}: account {uid} created for a platform {accountType} identity");
+        }
+        isFirstLogin = accounts.CountLogin(uid) == 1;
+        return LoginAccepted;
+    }
+
+    private static void OnBind(RequestContext context, Bind.request? request)
+    {
+        var response = new Bind.response { channel_type = request?.channel_type ?? 0, account_type = request?.account_type ?? 0 };
+        var uid = context.Client.AccountId;
+        if (uid <= 0 || request is not { account_id: { Length: > 0 } accountId } || !IsPlatform(request.account_type))
+        {
+            response.errcode = BindRefused;
+        }
+        else if (!Verifies(context, (int)request.account_type, accountId, request.token ?? string.Empty))
+        {
+            response.errcode = AccountCodeWrong;
+        }
+        else
+        {
+            response.errcode = context.Store.Accounts.Bind(uid, (int)request.account_type, accountId) switch
+            {
+                BindOutcome.Bound => LoginAccepted,
+                BindOutcome.IdentityTaken => IdentityTaken,
+                _ => PlatformTaken,
+            };
+        }
+        context.Log.Info($"client {context.Client.Id}: bind of account {uid} to platform {response.account_type} answered {response.errcode}");
+        context.Reply(response);
+    }
+
+    private static void OnDeactivate(RequestContext context)
+    {
+        var uid = context.Client.AccountId;
+        if (uid <= 0)
+        {
+            context.Reply(new Deactivate.response { result = NotDeactivated });
+            return;
+        }
+        context.Store.Accounts.Deactivate(uid, context.Now);
+        context.Client.AccountId = 0;
+        context.Log.Info($"client {context.Client.Id}: account {uid} deactivated");
+        context.Reply(new Deactivate.response { result = Deactivated });
+    }
+
+    private static bool Verifies(RequestContext context, int accountType, string accountId, string proof)
+    {
+        if (context.Options.PlatformIdentities is not { } verifier)
+        {
+            context.Log.Info($"client {context.Client.Id}: a platform {accountType} identity is refused: this server checks no platform identities");
+            return false;
+        }
+        return verifier.Verify(accountType, accountId, proof);
     }
 }

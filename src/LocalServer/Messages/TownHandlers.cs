@@ -1,9 +1,10 @@
 using SprotoType;
+using Tallkeep.LocalServer.Store;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
 
-/// <summary>The town messages: the load of the player's own town.</summary>
+/// <summary>The town messages: the load of the player's own town and its rename.</summary>
 public static class TownHandlers
 {
     /// <summary>The request-operation counter every login starts from.</summary>
@@ -13,6 +14,47 @@ public static class TownHandlers
     public static void Register(MessageRouter router)
     {
         router.On<LoadTown.request>(SprotoType.Protocol.LoadTown.Tag, OnLoadTown);
+        router.On<SetTownName.request>(SprotoType.Protocol.SetTownName.Tag, OnSetTownName);
+    }
+
+    /// <summary>The rename's code: the town has the new name.</summary>
+    public const int Renamed = 0;
+
+    /// <summary>The rename's code: another town has the name.</summary>
+    public const int NameTaken = 1;
+
+    /// <summary>The rename's code: the name breaks the name rules, or nobody is logged in.</summary>
+    public const int NameRefused = 2;
+
+    private static void OnSetTownName(RequestContext context, SetTownName.request? request)
+    {
+        var uid = context.Client.AccountId;
+        if (uid <= 0 || request?.name is not { } name)
+        {
+            context.Reply(new SetTownName.response { code = NameRefused });
+            return;
+        }
+        RenameOutcome outcome;
+        try
+        {
+            outcome = context.Store.Towns.Rename(uid, name, context.Now);
+        }
+        catch (SprotoException fault)
+        {
+            context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, not renamed: {fault.Message}");
+            context.Reply(new SetTownName.response { code = NameRefused });
+            return;
+        }
+        context.Log.Info($"client {context.Client.Id}: rename of the town of {uid}: {outcome}");
+        context.Reply(new SetTownName.response
+        {
+            code = outcome switch
+            {
+                RenameOutcome.Renamed => Renamed,
+                RenameOutcome.Taken => NameTaken,
+                _ => NameRefused,
+            },
+        });
     }
 
     private static void OnLoadTown(RequestContext context, LoadTown.request? request)

@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Tallkeep.LocalServer.Store;
 
-/// <summary>Guest accounts: an id and a token. Only a hash of the token is stored, so the database holds no credential.</summary>
+/// <summary>Accounts: an id, a guest token, the platform identities bound to it and whether it was deactivated. Only a hash of the token is stored, so the database holds no credential.</summary>
 public sealed class AccountStore
 {
     internal const string Schema = """
@@ -13,6 +13,17 @@ public sealed class AccountStore
             token_hash BLOB NOT NULL,
             created_at INTEGER NOT NULL,
             logins INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE IF NOT EXISTS bindings (
+            account_type INTEGER NOT NULL,
+            account_id TEXT NOT NULL,
+            uid INTEGER NOT NULL,
+            PRIMARY KEY (account_type, account_id),
+            UNIQUE (uid, account_type)
+        );
+        CREATE TABLE IF NOT EXISTS deactivated (
+            uid INTEGER PRIMARY KEY,
+            at INTEGER NOT NULL
         );
         """;
 
@@ -40,9 +51,15 @@ public sealed class AccountStore
     }
 
     /// <summary>Checks a guest's id and token; an accepted check counts a login and says whether it is the first.</summary>
+    /// <remarks>A deactivated account is no longer found.</remarks>
     public GuestCheck CheckGuest(long uid, string token, out bool isFirstLogin)
     {
         isFirstLogin = false;
+        if (IsDeactivated(uid))
+        {
+            return GuestCheck.UnknownAccount;
+        }
+
         var stored = _store.Use(connection =>
         {
             using var command = connection.CreateCommand();
@@ -59,16 +76,78 @@ public sealed class AccountStore
         {
             return GuestCheck.WrongToken;
         }
-        isFirstLogin = stored.Item2 == 0;
-        _store.Use(connection =>
+        isFirstLogin = CountLogin(uid) == 1;
+        return GuestCheck.Accepted;
+    }
+
+    /// <summary>The account bound to a platform identity, or none.</summary>
+    public long? FindBinding(int accountType, string accountId) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT uid FROM bindings WHERE account_type = $type AND account_id = $id;";
+        command.Parameters.AddWithValue("$type", accountType);
+        command.Parameters.AddWithValue("$id", accountId);
+        return command.ExecuteScalar() as long?;
+    });
+
+    /// <summary>Binds a platform identity to an account.</summary>
+    public BindOutcome Bind(long uid, int accountType, string accountId)
+    {
+        if (FindBinding(accountType, accountId) is { } bound)
+        {
+            return bound == uid ? BindOutcome.Bound : BindOutcome.IdentityTaken;
+        }
+        var inserted = _store.Use(connection =>
         {
             using var command = connection.CreateCommand();
-            command.CommandText = "UPDATE accounts SET logins = logins + 1 WHERE uid = $uid;";
+            command.CommandText = "INSERT OR IGNORE INTO bindings (account_type, account_id, uid) VALUES ($type, $id, $uid);";
+            command.Parameters.AddWithValue("$type", accountType);
+            command.Parameters.AddWithValue("$id", accountId);
             command.Parameters.AddWithValue("$uid", uid);
             return command.ExecuteNonQuery();
         });
-        return GuestCheck.Accepted;
+        // Nothing inserted: the account has an identity of that platform already, or another account took this one meanwhile.
+        return inserted == 1 ? BindOutcome.Bound : FindBinding(accountType, accountId) is null ? BindOutcome.PlatformTaken : BindOutcome.IdentityTaken;
     }
+
+    /// <summary>Creates an account for a platform identity that has none yet, bound to it; the account has no guest token.</summary>
+    public long CreateBound(int accountType, string accountId, long now)
+    {
+        var (uid, _) = CreateGuest(now);
+        Bind(uid, accountType, accountId);
+        return uid;
+    }
+
+    /// <summary>Counts a login of an account; the number of logins so far, this one included.</summary>
+    public long CountLogin(long uid) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE accounts SET logins = logins + 1 WHERE uid = $uid; SELECT logins FROM accounts WHERE uid = $uid;";
+        command.Parameters.AddWithValue("$uid", uid);
+        return command.ExecuteScalar() as long? ?? 0;
+    });
+
+    /// <summary>
+    /// Deactivates an account: it can no longer log in as a guest, and its platform identities are set free, so
+    /// they log in to a new account; the account's data stays.
+    /// </summary>
+    public void Deactivate(long uid, long now) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT OR IGNORE INTO deactivated (uid, at) VALUES ($uid, $now); DELETE FROM bindings WHERE uid = $uid;";
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$now", now);
+        return command.ExecuteNonQuery();
+    });
+
+    /// <summary>Whether the account was deactivated.</summary>
+    public bool IsDeactivated(long uid) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT 1 FROM deactivated WHERE uid = $uid;";
+        command.Parameters.AddWithValue("$uid", uid);
+        return command.ExecuteScalar() is not null;
+    });
 
     private static byte[] HashToken(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));
 }

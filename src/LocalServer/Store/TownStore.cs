@@ -12,6 +12,10 @@ public sealed class TownStore
             record BLOB NOT NULL,
             saved_at INTEGER NOT NULL
         );
+        CREATE TABLE IF NOT EXISTS town_names (
+            name_key TEXT PRIMARY KEY,
+            uid INTEGER NOT NULL UNIQUE
+        );
         """;
 
     private readonly ServerStore _store;
@@ -35,6 +39,50 @@ public sealed class TownStore
         return new town.Town(stored);
     }
 
+    /// <summary>
+    /// Gives the player's town a name that no other town has; the town's count of renames grows by one. The
+    /// price of the rename is the client's to take: this server keeps no balances beyond the stored record.
+    /// </summary>
+    /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
+    public RenameOutcome Rename(long uid, string name, long now)
+    {
+        if (!TownNames.IsAcceptable(name))
+        {
+            return RenameOutcome.Refused;
+        }
+        var town = LoadOrCreate(uid, now);
+        var claimed = _store.Use(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            using var owner = connection.CreateCommand();
+            owner.Transaction = transaction;
+            owner.CommandText = "SELECT uid FROM town_names WHERE name_key = $key;";
+            owner.Parameters.AddWithValue("$key", TownNames.KeyOf(name));
+            if (owner.ExecuteScalar() is long holder && holder != uid)
+            {
+                return false;
+            }
+            using var claim = connection.CreateCommand();
+            claim.Transaction = transaction;
+            claim.CommandText = "DELETE FROM town_names WHERE uid = $uid; INSERT INTO town_names (name_key, uid) VALUES ($key, $uid);";
+            claim.Parameters.AddWithValue("$uid", uid);
+            claim.Parameters.AddWithValue("$key", TownNames.KeyOf(name));
+            claim.ExecuteNonQuery();
+            transaction.Commit();
+            return true;
+        });
+        if (!claimed)
+        {
+            return RenameOutcome.Taken;
+        }
+        town.profile ??= new town.TownProfile();
+        town.profile.name = name;
+        town.personal ??= new town.Personal();
+        town.personal.change_name_num += 1;
+        Save(uid, town.encode(), now);
+        return RenameOutcome.Renamed;
+    }
+
     /// <summary>The stored encoding of the player's town, or nothing when the player has none yet.</summary>
     public byte[]? Find(long uid) => _store.Use(connection =>
     {
@@ -42,6 +90,16 @@ public sealed class TownStore
         command.CommandText = "SELECT record FROM towns WHERE uid = $uid;";
         command.Parameters.AddWithValue("$uid", uid);
         return command.ExecuteScalar() as byte[];
+    });
+
+    private void Save(long uid, byte[] record, long now) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE towns SET record = $record, saved_at = $now WHERE uid = $uid;";
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$record", record);
+        command.Parameters.AddWithValue("$now", now);
+        return command.ExecuteNonQuery();
     });
 
     private void Insert(long uid, byte[] record, long now) => _store.Use(connection =>

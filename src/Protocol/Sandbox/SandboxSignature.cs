@@ -13,6 +13,12 @@ namespace Tallkeep.Protocol.Sandbox;
 /// </remarks>
 public static class SandboxSignature
 {
+    /// <summary>The sandbox sign-ins' key both sides hold when their settings name no other.</summary>
+    public const string DefaultLoginKey = "tallkeep-sandbox-login-key";
+
+    /// <summary>The sandbox store's key both sides hold when their settings name no other.</summary>
+    public const string DefaultStoreKey = "tallkeep-sandbox-store-key";
+
     /// <summary>The sandbox social platform.</summary>
     public const string Facebook = "facebook";
 

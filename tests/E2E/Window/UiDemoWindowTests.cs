@@ -28,6 +28,6 @@ public sealed class UiDemoWindowTests
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(60), "--demo", "nope", "--headless", "--frames", "1");
 
         Assert.Equal(2, exitCode);
-        Assert.Contains("--demo takes one of: world, ui, dialog, town", output);
+        Assert.Contains("--demo takes one of: world, ui, dialog, name-input, town", output);
     }
 }

@@ -13,37 +13,39 @@ public sealed class AccountFileBackupTests : IDisposable
 
     private string AccountFile => Path.Combine(_folder, "AccountInfo.data");
 
-    private string Backup => AccountFileBackup.BackupPathOf(AccountFile);
-
     [Theory]
-    [InlineData("{AccountId=7,CheckString='guest'}", true)]
-    [InlineData("{AccountId=0,CheckString=''}", false)]
-    [InlineData("{CheckString='guest'}", false)]
-    [InlineData("not a table {", true)]
-    public void An_account_file_is_copied_beside_itself_unless_it_plainly_holds_no_account(string content, bool copied)
+    [InlineData("{AccountId=7,CheckString='guest'}", "7")]
+    [InlineData("{AccountId=0,CheckString=''}", null)]
+    [InlineData("{CheckString='guest'}", null)]
+    [InlineData("not a table {", AccountFileBackup.Unreadable)]
+    public void An_account_file_is_copied_under_its_account_unless_it_plainly_holds_no_account(string content, string? copiedAs)
     {
         File.WriteAllText(AccountFile, content);
 
-        Assert.Equal(copied, AccountFileBackup.KeepCopy(AccountFile));
+        var copy = AccountFileBackup.KeepCopy(AccountFile);
 
-        Assert.Equal(copied, File.Exists(Backup));
-        if (copied)
+        Assert.Equal(copiedAs is null ? null : AccountFileBackup.BackupPathOf(AccountFile, copiedAs), copy);
+        if (copy is not null)
         {
-            Assert.Equal(content, File.ReadAllText(Backup));
+            Assert.Equal(content, File.ReadAllText(copy));
         }
+
+        Assert.Equal(copiedAs is null ? 0 : 1, Directory.GetFiles(_folder, "*" + AccountFileBackup.Suffix).Length);
     }
 
     [Fact]
-    public void Clearing_an_already_cleared_file_keeps_the_saved_account_and_a_missing_file_copies_nothing()
+    public void Losing_a_second_account_keeps_the_copy_of_the_first_and_a_missing_file_copies_nothing()
     {
-        Assert.False(AccountFileBackup.KeepCopy(AccountFile));
+        Assert.Null(AccountFileBackup.KeepCopy(AccountFile));
 
-        File.WriteAllText(AccountFile, "{AccountId=7,CheckString='guest'}");
-        AccountFileBackup.KeepCopy(AccountFile);
-        File.WriteAllText(AccountFile, "{AccountId=0,CheckString=''}");
-        AccountFileBackup.KeepCopy(AccountFile);
+        foreach (var content in new[] { "{AccountId=7,CheckString='first'}", "{AccountId=0,CheckString=''}", "{AccountId=9,CheckString='second'}" })
+        {
+            File.WriteAllText(AccountFile, content);
+            AccountFileBackup.KeepCopy(AccountFile);
+        }
 
-        Assert.Equal("{AccountId=7,CheckString='guest'}", File.ReadAllText(Backup));
+        Assert.Equal("{AccountId=7,CheckString='first'}", File.ReadAllText(AccountFileBackup.BackupPathOf(AccountFile, "7")));
+        Assert.Equal("{AccountId=9,CheckString='second'}", File.ReadAllText(AccountFileBackup.BackupPathOf(AccountFile, "9")));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

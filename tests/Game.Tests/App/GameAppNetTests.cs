@@ -52,7 +52,7 @@ public sealed class GameAppNetTests : IDisposable
         Connect();
 
         GameApp.SendToServer(null, P.Create.Tag);
-        PumpUntil(() => AccountSystem.sAccountId > 0, "the login reply");
+        PumpUntil(() => GameApp.GameWorld!.mLoadingState == ELodingState.Finished, "the login reply");
 
         var created = _server.Server.Recorder.Bodies<PlatformLogin.request>(P.PlatformLogin.Tag).Single();
         Assert.Equal(AccountSystem.sAccountId.ToString(System.Globalization.CultureInfo.InvariantCulture), created.account_id);

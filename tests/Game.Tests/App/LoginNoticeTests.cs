@@ -97,7 +97,7 @@ public sealed class LoginNoticeTests : IDisposable
     [Fact]
     public void Notices_dismissed_today_are_not_asked_for()
     {
-        LocalSaved.Instance.NoticeDay = DateTime.Now.Day;
+        LocalSaved.Instance.NoticeDay = Tallkeep.Game.Account.Ui.WindowAnnouncements.NoticeDayOf(DateTime.Now);
 
         Start();
 

@@ -1,5 +1,6 @@
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
@@ -113,7 +114,7 @@ public sealed class FacebookBridgeTests : IDisposable
 
         Assert.Equal([shared], results);
         Assert.False(FBController.isConnect);
-        Assert.Equal(shared, _ui.Logged("TaskSystem.AddPoint is not built yet: ShareFB 0 +1"));
+        Assert.Equal(shared ? 1 : 0, GameApp.TaskSystem!.Points(ETaskType.ShareFB, 0));
     }
 
     [Fact]

@@ -20,9 +20,18 @@ internal sealed class GameHost : IDisposable
     public EngineCore Core => Host.Core;
 
     /// <summary>Builds the main scene, whose root object starts the application.</summary>
-    public GameApp StartMain()
+    /// <remarks>
+    /// Without <paramref name="withLoadingScreen"/> the loading screen is taken out before it is shown: the tests
+    /// of the application's own steps drive them by hand, and the screen would drive them too.
+    /// </remarks>
+    public GameApp StartMain(bool withLoadingScreen = false)
     {
         Assert.True(Core.Scenes.LoadSceneNow("main"), "the main scene is in the packaged data");
+        if (!withLoadingScreen)
+        {
+            Core.DestroyImmediate(Core.Find("UI Root")?.FindChild("Loading"));
+        }
+
         return GameApp.msInstance ?? throw new InvalidOperationException("the main scene started no GameApp");
     }
 

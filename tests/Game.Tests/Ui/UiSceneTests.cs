@@ -15,9 +15,11 @@ public sealed class UiSceneTests
         using var ui = new UiScene();
         var container = ui.Core.Find(UiScene.Container)!;
 
-        var names = container.Children.Select(c => c.Name).ToList();
+        // The login notice window lies in the container too, found by its path; it is no panel of the list.
+        var panels = container.Children.Where(c => c.Name != "WindowAnnouncements").ToList();
+        var names = panels.Select(c => c.Name).ToList();
         Assert.Equal(Enum.GetNames<EUiPanel>().Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
-        Assert.All(container.Children, panel =>
+        Assert.All(panels, panel =>
         {
             Assert.False(panel.ActiveSelf, $"{panel.Name} starts hidden");
             Assert.NotNull(panel.GetComponent<GuiController>());

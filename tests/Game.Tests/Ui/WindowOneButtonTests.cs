@@ -180,7 +180,7 @@ public sealed class WindowOneButtonTests
         ui.Gui.OpenUI(EUiPanel.WindowOneButton, UiScene.Attributes(("Type", -1)));
         ui.Driver.Click(Button);
 
-        Assert.Equal("{AccountId=7,CheckString='guest-token'}", File.ReadAllText(AccountFileBackup.BackupPathOf(file)));
+        Assert.Equal("{AccountId=7,CheckString='guest-token'}", File.ReadAllText(AccountFileBackup.BackupPathOf(file, "7")));
         var cleared = XDataExchange.Lua.GetTable(XFile.LoadTextFile(file))!;
         Assert.Equal((0, string.Empty), (cleared.Int("AccountId"), cleared.String("CheckString")));
         Assert.Equal(-1, AccountSystem.sAccountId);

@@ -21,7 +21,7 @@ public sealed class AccountHandlersTests : IDisposable
     [InlineData("own token", AccountHandlers.LoginAccepted)]
     [InlineData("another token", AccountHandlers.AccountCodeWrong)]
     [InlineData("unknown account", AccountHandlers.AccountInvalid)]
-    [InlineData("platform account", AccountHandlers.AccountInvalid)]
+    [InlineData("platform account", AccountHandlers.AccountCodeWrong)]
     [InlineData("no token", AccountHandlers.AccountInvalid)]
     public void A_guest_login_is_checked_against_the_stored_account(string login, long errcode)
     {

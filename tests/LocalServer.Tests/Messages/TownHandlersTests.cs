@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Tests.Towns;
 using P = SprotoType.Protocol;
@@ -53,6 +54,41 @@ public sealed class TownHandlersTests : IDisposable
 
         Assert.True(SpinWait.SpinUntil(() => server.Logged($"may not load the town of {uid + 1}"), 5000));
         Assert.Null(server.Server.Store.Towns.Find(uid + 1));
+    }
+
+    [Theory]
+    [InlineData("Castle", "Castle", TownHandlers.NameTaken)]
+    [InlineData("Castle", "CASTLE", TownHandlers.NameTaken)]
+    [InlineData("Castle", "Tower", TownHandlers.Renamed)]
+    [InlineData("Castle", "two words", TownHandlers.NameRefused)]
+    [InlineData("Castle", "", TownHandlers.NameRefused)]
+    [InlineData("Castle", "城堡城堡城堡城堡城堡城", TownHandlers.NameRefused)]
+    [InlineData("Castle", "城堡城堡城堡城堡城堡", TownHandlers.Renamed)]
+    public void A_rename_takes_a_free_name_within_the_rules_and_counts_in_the_stored_town(string othersName, string name, long code)
+    {
+        using var server = new ServerFixture(Options(Now));
+        using var other = RawClient.Connect(server.Port);
+        LogInNewGuest(other);
+        Assert.Equal(TownHandlers.Renamed, other.Call<SetTownName.response>(P.SetTownName.Tag, new SetTownName.request { name = othersName }).code);
+        using var client = RawClient.Connect(server.Port);
+        var uid = LogInNewGuest(client).uid;
+
+        var reply = client.Call<SetTownName.response>(P.SetTownName.Tag, new SetTownName.request { name = name });
+
+        Assert.Equal(code, reply.code);
+        var town = client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = uid }).town!;
+        Assert.Equal(code == 0 ? (name, 1L) : ("Keep " + uid.ToString(CultureInfo.InvariantCulture), 0L), (town.profile!.name, town.personal!.change_name_num));
+    }
+
+    [Fact]
+    public void A_rename_before_a_login_is_refused_and_frees_no_name()
+    {
+        using var server = new ServerFixture(Options(Now));
+        using var client = RawClient.Connect(server.Port);
+
+        Assert.Equal(TownHandlers.NameRefused, client.Call<SetTownName.response>(P.SetTownName.Tag, new SetTownName.request { name = "Castle" }).code);
+        LogInNewGuest(client);
+        Assert.Equal(TownHandlers.Renamed, client.Call<SetTownName.response>(P.SetTownName.Tag, new SetTownName.request { name = "Castle" }).code);
     }
 
     private LocalServerOptions Options(DateTimeOffset now) => new() { DatabasePath = _database, Time = new FixedTime(now) };

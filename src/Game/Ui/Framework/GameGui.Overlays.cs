@@ -3,12 +3,18 @@ using Tallkeep.Engine.Drawing;
 namespace Tallkeep.Game.Ui.Framework;
 
 // The panels that lie over every screen: the floating tips, the screen fade and the town's overlays.
-// TODO(story scenes, loading screens): StoryController (the tutorial's story object) and LoadingController
-// (the root's child "Loading") join these cached look-ups when their classes exist.
+// TODO(story scenes): StoryController (the tutorial's story object) joins these cached look-ups when its class exists.
 public sealed partial class GameGui
 {
     private AlertController? mAlert;
     private MistinessController? mMistinessController;
+    private Account.Ui.LoadingController? mLoadingController;
+
+    /// <summary>The loading screen on the root's child "Loading" (inactive ones included); looked up until found, then kept while it lives.</summary>
+    public Account.Ui.LoadingController? LoadingController =>
+        mLoadingController is { IsDestroyed: false }
+            ? mLoadingController
+            : mLoadingController = mRoot?.FindChild("Loading")?.GetComponent<Account.Ui.LoadingController>();
 
     /// <summary>The Alert panel's component; looked up until found, then kept.</summary>
     public AlertController? Alert => mAlert is { IsDestroyed: false } ? mAlert : mAlert = GetUI(EUiPanel.Alert) as AlertController;

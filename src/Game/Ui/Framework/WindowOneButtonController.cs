@@ -181,9 +181,12 @@ public sealed class WindowOneButtonController : GuiController
 
         if (mType == -8)
         {
-            // TODO(loading screens): the server's display name from the loading screen's server list; until
-            // that list exists the window names the server by its number.
-            LocalizeContent?.SetKey(key, attr.String("Server"));
+            // The server by its name in the loading screen's list; by its number when the list does not name it.
+            var server = attr.String("Server");
+            var name = int.TryParse(server, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+                ? Gui?.LoadingController?.GetServerName(id) ?? string.Empty
+                : string.Empty;
+            LocalizeContent?.SetKey(key, name.Length > 0 ? name : server);
             return;
         }
 

@@ -1,0 +1,17 @@
+namespace Tallkeep.Game.Platform;
+
+/// <summary>The analytics service: who is logged in and the properties of that user.</summary>
+public interface IAnalytics
+{
+    /// <summary>Logs the user in under an account id.</summary>
+    void LogIn(string accountId);
+
+    /// <summary>Logs the user out.</summary>
+    void LogOut();
+
+    /// <summary>Sets user properties, replacing earlier values.</summary>
+    void SetUserProperties(IReadOnlyDictionary<string, string> properties);
+
+    /// <summary>Sets user properties that keep their first value.</summary>
+    void SetUserPropertiesOnce(IReadOnlyDictionary<string, string> properties);
+}

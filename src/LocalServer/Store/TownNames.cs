@@ -1,0 +1,22 @@
+using System.Text;
+
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>The server's rules for a town name a player chooses: what the client's name input lets through, checked again here.</summary>
+public static class TownNames
+{
+    /// <summary>The most a name may weigh: a character of one UTF-8 byte weighs 1, any other 2.</summary>
+    public const int MaxWeight = 20;
+
+    private static readonly string[] Forbidden = ["'", ",", "\"", " ", "\\", "\u3000", "--", "*", "^", "~"];
+
+    /// <summary>Whether a name may be chosen: not empty, not too heavy, no forbidden or control character.</summary>
+    public static bool IsAcceptable(string? name) =>
+        !string.IsNullOrEmpty(name)
+        && name.EnumerateRunes().Sum(r => r.Utf8SequenceLength == 1 ? 1 : 2) <= MaxWeight
+        && !name.EnumerateRunes().Any(Rune.IsControl)
+        && !Forbidden.Any(f => name.Contains(f, StringComparison.Ordinal));
+
+    /// <summary>The key two names share when they count as the same name: letter case does not tell names apart.</summary>
+    public static string KeyOf(string name) => name.Normalize(NormalizationForm.FormKC).ToUpperInvariant();
+}

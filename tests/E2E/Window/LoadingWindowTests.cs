@@ -1,0 +1,82 @@
+using Tallkeep.E2E.Support;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>The start-up screens in a real window against the client's own local server, driven by the client's scripted taps.</summary>
+public sealed class LoadingWindowTests
+{
+    private const string Start = "UI Root/Loading/Server/ButtonStart";
+    private const string CloseNotices = "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose";
+    private const string Guest = "UI Root/Loading/LoginSelf/ButtonGuest";
+    private const string TownReply = "Receive : SprotoType.LoadTown+response";
+
+    [WindowFact]
+    public void The_loading_screen_shows_the_logo_the_server_row_the_bar_and_a_tip()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "loading.png");
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(90), "--frames", "3600", "--screenshot", shot, "--screenshot-when", Start);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("scene loaded: LoadingSD", output);
+        Assert.Contains("\"name\":\"Local server\"", output);
+        AssertReadable(shot, 40);
+    }
+
+    [WindowFact]
+    public void The_login_notices_show_over_the_loading_screen_after_start()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "notices.png");
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(90), "--frames", "3600", "--taps", Start, "--screenshot", shot, "--screenshot-when", CloseNotices);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("tap: " + Start, output);
+        AssertReadable(shot, 30);
+    }
+
+    [WindowFact]
+    public void The_name_input_shows_the_name_its_price_and_the_confirm_button()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "name-input.png");
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(90),
+            "--demo", "name-input", "--frames", "1800", "--screenshot", shot, "--screenshot-when", "UI Root/UIPanel/InputUserName/Window/Confirm");
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
+        AssertReadable(shot, 30);
+    }
+
+    [WindowFact]
+    public void A_new_device_plays_as_guest_up_to_its_town_and_the_next_start_logs_in_by_itself()
+    {
+        using var client = new ClientProcess();
+
+        var (firstExit, first) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "7200", "--taps", string.Join(",", Start, CloseNotices, Guest), "--until-logged", TownReply);
+        var (secondExit, second) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "7200", "--taps", string.Join(",", Start, CloseNotices), "--until-logged", TownReply);
+
+        Assert.True(firstExit == 0, first);
+        Assert.Contains("tap: " + Guest, first);
+        Assert.Contains("Send : </color> (1, ", first);
+        Assert.Contains(TownReply, first);
+        Assert.True(secondExit == 0, second);
+        Assert.Contains(TownReply, second);
+        Assert.DoesNotContain("Send : </color> (1, ", second);
+        Assert.Contains("account_type:0;account_id:1;", second);
+        Assert.True(File.Exists(Path.Combine(client.PersistentData, "Account", "AccountInfo.data")));
+    }
+
+    private static void AssertReadable(string shot, int colours)
+    {
+        var image = Screenshot.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() >= colours, "the screen holds its texts and widgets");
+        Assert.InRange(image.ShareUnlikeBackground(), 0.2, 0.99);
+    }
+}

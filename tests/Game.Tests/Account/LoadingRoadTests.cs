@@ -1,0 +1,123 @@
+using System.Globalization;
+using SprotoType;
+using Tallkeep.Game.Account.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Account.Support;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Tests.Account;
+
+/// <summary>
+/// The road the loading screen drives against the local server, by its buttons: the server list, Start, the
+/// notices, the login buttons of a new device, the town request; and the next start, which logs in by itself.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class LoadingRoadTests : IDisposable
+{
+    private const string Start = "UI Root/Loading/Server/ButtonStart";
+    private const string CloseNotices = "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose";
+    private const string Guest = "UI Root/Loading/LoginSelf/ButtonGuest";
+    private AccountRoad? _road;
+
+    private AccountRoad Road => _road!;
+
+    public void Dispose() => _road?.Dispose();
+
+    [Fact]
+    public void A_new_device_goes_from_the_server_list_through_the_notices_and_the_guest_button_to_the_town_request_and_then_logs_in_by_itself()
+    {
+        _road = new AccountRoad(withLoadingScreen: true);
+        Tap([Start, CloseNotices], () => Road.Driver.CanTouch(Guest), "the login buttons");
+        Road.Game.Host.Step();
+
+        var loading = Loading();
+        Assert.Equal("Local server", Road.Driver.TextOf("UI Root/Loading/Server/Name"));
+        Assert.Equal(1, LocalSaved.Instance.ServerId);
+        Assert.Equal(0.9f, loading.Bar, 4);
+        Assert.Equal(ELodingState.CheckAccount, GameApp.GameWorld!.mLoadingState);
+        Assert.Equal("Signing in…", Road.Driver.TextOf("UI Root/Loading/Bar/State"));
+        Assert.Single(Road.Recorder.Of(P.CheckVersion.Tag));
+        Assert.Empty(Road.Recorder.Of(P.Create.Tag));
+
+        Road.Driver.Click(Guest);
+        Road.PumpUntil(() => Road.Recorder.Of(P.LoadTown.Tag).Count == 1, "the town request");
+        Road.Game.Host.Step();
+        Assert.Equal(1f, Loading().Bar, 4);
+        Assert.Equal(ELodingState.Finished, GameApp.GameWorld!.mLoadingState);
+        var uid = Road.Account.mAccountId.ToString(CultureInfo.InvariantCulture);
+
+        // The next start of the client: the splash again, the saved server and account.
+        GameApp.ReloadLevel();
+        Tap([Start, CloseNotices], () => Road.Recorder.Of(P.LoadTown.Tag).Count == 2, "the second town request");
+
+        Assert.Single(Road.Recorder.Of(P.Create.Tag));
+        Assert.All(Road.Recorder.Bodies<PlatformLogin.request>(P.PlatformLogin.Tag), l => Assert.Equal((0L, uid), (l.account_type, l.account_id)));
+        Assert.False(Road.Driver.Find("UI Root/Loading/LoginSelf").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_saved_server_missing_from_the_list_gives_way_to_the_first_listed_and_a_list_without_servers_tells_the_player()
+    {
+        _road = new AccountRoad(withLoadingScreen: true);
+        Road.PumpUntil(() => Road.Driver.CanTouch(Start), "the server list");
+        var loading = Loading();
+        LocalSaved.Instance.ServerId = 5;
+
+        loading.OnServerList(List((7, 0, "Seven"), (8, 3, "Eight")));
+        Assert.Equal((7, "Seven"), (loading.m_current_server_id, CommonSettings.ServerName));
+        Assert.Equal("Eight", loading.GetServerName(8));
+        Assert.Equal(string.Empty, loading.GetServerName(5));
+
+        loading.OnServerList("{\"servers\":[]}");
+        loading.PassAuthority();
+
+        Assert.Null(GameApp.Client);
+        Assert.Equal((true, "1001", LoadingController.NoServerOopsCode.ToString(CultureInfo.InvariantCulture)), Road.OneButtonWindow());
+    }
+
+    [Fact]
+    public void A_device_with_the_save_of_before_the_server_list_moves_to_server_1_once()
+    {
+        _road = new AccountRoad(withLoadingScreen: true, beforeStart: () =>
+        {
+            XFile.CreatePersisitentFile(LoadingController.SingleAccountSave, "{AccountType=0}");
+            XFile.CreatePersisitentFile(LocalSaved.Instance.mFullServerName, "{ServerId=8,SetDefault_1=0}");
+        });
+        Road.PumpUntil(() => Road.Driver.CanTouch(Start), "the server list");
+        var loading = Loading();
+
+        Assert.Equal((1, 1, 1), (loading.m_current_server_id, LocalSaved.Instance.ServerId, LocalSaved.Instance.SetDefault_1));
+        Assert.Contains("SetDefault_1=1", XFile.LoadPersisitentFile(LocalSaved.Instance.mFullServerName), StringComparison.Ordinal);
+
+        LocalSaved.Instance.ServerId = 8;
+        loading.OnServerList(List((8, 3, "Eight"), (1, 0, "One")));
+        Assert.Equal(8, loading.m_current_server_id);
+    }
+
+    private LoadingController Loading() => GameApp.GameGui!.LoadingController!;
+
+    private static string List(params (int Id, int Status, string Name)[] servers) =>
+        "{\"servers\":[" + string.Join(",", servers.Select(s =>
+            $"{{\"serverId\":{s.Id},\"serverIp\":\"127.0.0.1\",\"serverPort\":7001,\"status\":{s.Status},\"name\":\"{s.Name}\"}}")) + "]}";
+
+    /// <summary>Taps each widget once it can be touched, in any order, until the condition holds.</summary>
+    private void Tap(IReadOnlyList<string> widgets, Func<bool> until, string description)
+    {
+        var pending = widgets.ToList();
+        Road.PumpUntil(
+            () =>
+            {
+                if (pending.FirstOrDefault(Road.Driver.CanTouch) is { } next)
+                {
+                    pending.Remove(next);
+                    Road.Driver.Click(next);
+                }
+
+                return until();
+            },
+            description);
+    }
+}

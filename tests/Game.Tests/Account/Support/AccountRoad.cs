@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Tallkeep.Engine.Scenes;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Net.Support;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.LocalServer;
+using Tallkeep.LocalServer.Recording;
+
+namespace Tallkeep.Game.Tests.Account.Support;
+
+/// <summary>
+/// The game started from its main scene against a local server in this process, with the UI scene's windows under
+/// the UI root and a test driver; with the loading screen, the screen drives the road itself.
+/// </summary>
+internal sealed class AccountRoad : IDisposable
+{
+    public AccountRoad(LocalServerOptions? options = null, bool withLoadingScreen = false, Action? beforeStart = null)
+    {
+        Protocol.Frame.SprotoMessagePacker.Reset();
+        var serverOptions = options ?? new LocalServerOptions();
+        Server = new LocalServerFixture(new LocalServerOptions
+        {
+            DatabasePath = serverOptions.DatabasePath,
+            PlatformIdentities = serverOptions.PlatformIdentities,
+            DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
+        });
+        Game = new GameHost();
+        CommonSettings.Hosts = CommonSettings.Hosts with { StudioGamePort = Server.Server.GamePort, StudioWebPort = Server.Server.WebPort };
+        XFile.Bind(Game.Core.Paths);
+        beforeStart?.Invoke();
+        App = Game.StartMain(withLoadingScreen);
+        if (!withLoadingScreen)
+        {
+            Assert.True(Game.Core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive));
+            Game.Core.Find("UIPanel")!.SetParent(Game.Core.Find("UI Root"), worldPositionStays: false);
+            App.EnsureTexts();
+        }
+
+        Driver = new UiDriver(Game.Host);
+    }
+
+    public LocalServerFixture Server { get; }
+
+    public GameHost Game { get; }
+
+    public GameApp App { get; }
+
+    public UiDriver Driver { get; }
+
+    public AccountSystem Account => GameApp.AccountSystem!;
+
+    public GameGui Gui => GameApp.GameGui!;
+
+    public RequestRecorder Recorder => Server.Server.Recorder;
+
+    /// <summary>The account file of a server, under this run's persistent-data folder.</summary>
+    public string AccountFile(int serverId) => Path.Combine(Game.Core.Paths.PersistentDataPath, CommonSettings.AccountFileOf(serverId));
+
+    /// <summary>The account file's id and token, or none when there is no file.</summary>
+    public (int Id, string Token)? ReadAccountFile(int serverId)
+    {
+        var table = XDataExchange.Lua.GetTable(XFile.LoadTextFile(AccountFile(serverId)));
+        return table is null ? null : (table.Int("AccountId"), table.String("CheckString"));
+    }
+
+    public void WriteAccountFile(int serverId, int id, string token) =>
+        XFile.CreateTextFile(AccountFile(serverId), "{AccountId=" + id + ",CheckString='" + token + "'}");
+
+    /// <summary>Loads the packaged start-up files and builds the tables from them, as the start-up does before the login.</summary>
+    public void LoadStartupFiles()
+    {
+        var files = GameApp.ResLoader!;
+        files.LoadAsyc();
+        PumpUntil(() => files.Progress >= 1f, "the start-up files");
+        GameApp.InitTemplateConfig();
+    }
+
+    /// <summary>Connects the game to the local server, as the loading screen's start does.</summary>
+    public void Connect()
+    {
+        CommonSettings.IP = "127.0.0.1";
+        CommonSettings.Port = Server.Server.GamePort;
+        GameApp.ConnectServer();
+        PumpUntil(() => GameApp.Client!.IsConnected(), "the connection");
+    }
+
+    /// <summary>Whether the window is shown and what its "Type" and "OopsCode" are.</summary>
+    public (bool IsOpen, string Type, string OopsCode) OneButtonWindow()
+    {
+        var window = Gui.GetUI(EUiPanel.WindowOneButton)!;
+        return (window.IsOpen, window.mAttribute?.String("Type") ?? "", window.mAttribute?.String("OopsCode") ?? "");
+    }
+
+    /// <summary>Steps frames until the condition holds; a bound of real time (the server answers on its own threads) turns a hang into a failure.</summary>
+    public void PumpUntil(Func<bool> condition, string description)
+    {
+        var bound = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(20), $"'{description}' did not happen");
+            Game.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        Server.Dispose();
+        Protocol.Frame.SprotoMessagePacker.Reset();
+    }
+}
