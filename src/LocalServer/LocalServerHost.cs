@@ -24,6 +24,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
         TownHandlers.Register(router);
+        PayHandlers.Register(router);
         Clients = new ClientDirectory(options.ResendCacheLimit);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");

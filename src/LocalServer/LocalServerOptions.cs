@@ -36,8 +36,14 @@ public sealed class LocalServerOptions
     /// <summary>How long a new socket may take to finish its handshake, in milliseconds.</summary>
     public int HandshakeTimeout { get; init; } = 10000;
 
-    /// <summary>The check of platform identities in logins and binds; none refuses every platform identity.</summary>
+    /// <summary>
+    /// The check of platform identities in logins and binds; none refuses every platform identity. The client's
+    /// sandbox platforms are checked by <see cref="Sandbox.SandboxIdentityVerifier"/> with their login key.
+    /// </summary>
     public Messages.IPlatformIdentityVerifier? PlatformIdentities { get; init; }
+
+    /// <summary>The key the sandbox store signs its receipts with; the client's platform settings hold the same.</summary>
+    public string SandboxStoreKey { get; init; } = Protocol.Sandbox.SandboxSignature.DefaultStoreKey;
 
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
