@@ -18,7 +18,7 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
-    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input" or "town"), or none.</summary>
+    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input", "town" or "settings"), or none.</summary>
     public string? Demo { get; private init; }
 
     /// <summary>With <see cref="ScreenshotPath"/>: save it once this widget (an object path) can be touched and the screen has settled.</summary>
@@ -50,6 +50,7 @@ public sealed class ClientOptions
           --demo dialog            the main scene with the one-button error window open
           --demo name-input        the main scene with the name input open
           --demo town              show the local server's sample town on its grid instead of the game
+          --demo settings          the main scene with the settings screen open over a sample town
           --server HOST:PORT       play against this game server (default: the local server, started in-process)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
           --package-data DIR       the packaged data (default: data/ beside the executable)
@@ -97,7 +98,7 @@ public sealed class ClientOptions
     }
 
     /// <summary>The demos the client can open.</summary>
-    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input", "town"];
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input", "town", "settings"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

@@ -2,6 +2,7 @@ using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Storage;
 using Tallkeep.Game.App;
 using Tallkeep.LocalServer;
+using Tallkeep.LocalServer.Sandbox;
 
 namespace Tallkeep.Client;
 
@@ -23,7 +24,14 @@ public static class GameServerChoice
 
         var folder = Path.Combine(paths.PersistentDataPath, "local-server");
         Directory.CreateDirectory(folder);
-        var options = new LocalServerOptions { DatabasePath = Path.Combine(folder, "server.db"), DataFolder = paths.PackageDataPath };
+        // The local server checks the sandbox sign-ins and receipts with the client's own sandbox keys.
+        var options = new LocalServerOptions
+        {
+            DatabasePath = Path.Combine(folder, "server.db"),
+            DataFolder = paths.PackageDataPath,
+            PlatformIdentities = new SandboxIdentityVerifier(CommonSettings.Platform.SandboxLoginKey),
+            SandboxStoreKey = CommonSettings.Platform.SandboxStoreKey,
+        };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with
         {

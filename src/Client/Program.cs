@@ -60,6 +60,7 @@ public static class Program
             "town" => TownDemo.Start(host.Core),
             "dialog" => DialogDemo.Start(host.Core),
             "name-input" => NameInputDemo.Start(host.Core),
+            "settings" => SettingsDemo.Start(host.Core),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)

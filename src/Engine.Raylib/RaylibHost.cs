@@ -46,6 +46,7 @@ public sealed class RaylibHost : IGameHost
             Audio = (IAudioDevice?)_audio ?? new SilentAudioDevice(),
             Input = options.WrapInput?.Invoke(new RaylibInputSource()) ?? new RaylibInputSource(),
             ScreenSize = () => new Vector2(Ray.GetScreenWidth(), Ray.GetScreenHeight()),
+            SetScreenMode = ApplyScreenMode,
             Device = DeviceInfo.FromSystem(Environment.MachineName),
             Log = log,
             Seed = options.Seed,
@@ -54,6 +55,19 @@ public sealed class RaylibHost : IGameHost
 
     /// <inheritdoc />
     public EngineCore Core { get; }
+
+    private static void ApplyScreenMode(ScreenMode mode)
+    {
+        if (mode.FullScreen != Ray.IsWindowFullscreen())
+        {
+            Ray.ToggleFullscreen();
+        }
+
+        if (mode.Width > 0 && mode.Height > 0)
+        {
+            Ray.SetWindowSize(mode.Width, mode.Height);
+        }
+    }
 
     /// <inheritdoc />
     public int Run(int maxFrames = 0)

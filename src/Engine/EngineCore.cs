@@ -96,6 +96,17 @@ public sealed partial class EngineCore
     /// <summary>The screen (window) size in pixels.</summary>
     public Vector2 ScreenSize => _options.ScreenSize();
 
+    /// <summary>The window mode asked for last; none before the first ask.</summary>
+    public Hosting.ScreenMode? RequestedScreenMode { get; private set; }
+
+    /// <summary>Asks the host for a window size (0 keeps the current one) in full screen or in a window.</summary>
+    public void SetScreenMode(int width, int height, bool fullScreen)
+    {
+        var mode = new Hosting.ScreenMode(width, height, fullScreen);
+        RequestedScreenMode = mode;
+        _options.SetScreenMode(mode);
+    }
+
     /// <summary>The root objects of every loaded scene, in creation order.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
 

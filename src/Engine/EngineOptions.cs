@@ -26,6 +26,9 @@ public sealed class EngineOptions
     /// <summary>The screen (window) size in pixels, asked every frame.</summary>
     public Func<Vector2> ScreenSize { get; init; } = () => new Vector2(1280, 720);
 
+    /// <summary>Changes the window's size and full-screen mode; a host without a window ignores it.</summary>
+    public Action<Hosting.ScreenMode> SetScreenMode { get; init; } = static _ => { };
+
     /// <summary>Facts about the machine.</summary>
     public DeviceInfo Device { get; init; } = new();
 

@@ -25,6 +25,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         AccountHandlers.Register(router);
         TownHandlers.Register(router);
         TownUpdateHandlers.Register(router);
+        PayHandlers.Register(router);
         Clients = new ClientDirectory(options.ResendCacheLimit);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");

@@ -180,7 +180,7 @@ public sealed partial class AccountSystem
                 return;
             }
 
-            GameApp.SendToServer(SessionRequests.Bind(type, id), P.Bind.Tag);
+            GameApp.SendToServer(SessionRequests.Bind(type, id, PlatformIdentityToken.Of(type)), P.Bind.Tag);
         });
     }
 }

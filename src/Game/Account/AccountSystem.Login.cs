@@ -151,7 +151,8 @@ public sealed partial class AccountSystem
 
     private void SendPlatformLogin(EAccountType type, string accountId, string channelId = "")
     {
-        var request = SessionRequests.PlatformLogin(type, accountId, mToken, LocalSaved.Instance.Language, GameApp.ClientAddress,
+        var token = type == EAccountType.Local ? mToken : PlatformIdentityToken.Of(type);
+        var request = SessionRequests.PlatformLogin(type, accountId, token, LocalSaved.Instance.Language, GameApp.ClientAddress,
             CommonSettings.ClientVer, GameApp.Engine.Device.Language.ToString(), CommonSettings.ServerType, channelId);
         mIsStartLinsenlogin = true;
         GameApp.SendToServer(request, P.PlatformLogin.Tag);

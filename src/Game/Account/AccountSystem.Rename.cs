@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;

@@ -247,6 +247,7 @@ public static partial class CommonSettings
         LocalConfig = false;
         IgnoreUpgradeLevel = false;
         _serverListUrl = null;
+        SetPlatformDefaults();
         TarkaTitle = "塔卡要塞";
         BrisaTitle = "布里萨要塞";
         OlmenTitle = "奥尔门要塞";

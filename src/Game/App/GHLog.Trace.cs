@@ -35,9 +35,8 @@ public sealed partial class GHLog
     /// <summary>The clock of the trace, in milliseconds since the Unix epoch; the device's UTC clock unless a test sets it.</summary>
     internal Func<double> Clock { get; set; } = static () => XDate.TimeStampMillisecond;
 
-    /// <summary>Where the country code comes from: the device's region unless a test sets it; none when it reports nothing.</summary>
-    /// <remarks>TODO(platform stand-ins): ask the native bridge (UtilsProxy.GetCountryCode) once it exists.</remarks>
-    internal Func<string?> CountrySource { get; set; } = static () => GameApp.EngineOrNull?.Device.CountryCode;
+    /// <summary>Where the country code comes from: the native bridge unless a test sets it; none when it reports nothing.</summary>
+    internal Func<string?> CountrySource { get; set; } = static () => Account.UtilsProxy.GetCountryCode();
 
     /// <summary>Notes now as the begin of the step; a second begin replaces the first.</summary>
     public static void ReportLoginBegin(int step) => Instance._begins[step] = Instance.Clock();

@@ -1,5 +1,5 @@
+using Tallkeep.Game.Account;
 using Tallkeep.Game.Net;
-using Tallkeep.Game.Platform;
 
 namespace Tallkeep.Game.App;
 

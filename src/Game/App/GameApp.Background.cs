@@ -1,5 +1,5 @@
 using Tallkeep.Game.Net;
-using Tallkeep.Game.Platform;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;

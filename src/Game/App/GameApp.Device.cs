@@ -98,9 +98,12 @@ public sealed partial class GameApp
     public static void SendPushBind() => SendToServer(PushBindRequest(), SprotoType.Protocol.PushBind.Tag);
 
     /// <summary>The push registration as it is sent now.</summary>
-    internal static PushBind.request PushBindRequest() => new()
+    internal static PushBind.request PushBindRequest() => PushBindRequest(_engine?.Preferences.GetString(PushTokenPreference) ?? string.Empty);
+
+    /// <summary>The push registration of a token: none when the player switched notifications off, and the edition number.</summary>
+    internal static PushBind.request PushBindRequest(string token) => new()
     {
-        device_addr = LocalSaved.Instance.IsOpenPush != 0 ? string.Empty : _engine?.Preferences.GetString(PushTokenPreference) ?? string.Empty,
+        device_addr = LocalSaved.Instance.IsOpenPush != 0 ? string.Empty : token,
         platform = CommonSettings.ServerType.ToString(CultureInfo.InvariantCulture),
     };
 
@@ -149,7 +152,6 @@ public sealed partial class GameApp
         }
     }
 
-    /// <summary>The network kind the device reports.</summary>
-    /// <remarks>TODO(platform stand-ins): ask the native bridge (UtilsProxy.GetNetEnvironment); a desktop is on a wired or wireless LAN.</remarks>
-    private static string DeviceNetEnvironmentText() => "wifi";
+    /// <summary>The network kind the device reports through the native bridge; none when it reports nothing.</summary>
+    private static string? DeviceNetEnvironmentText() => UtilsProxy.GetNetEnvironment();
 }

@@ -47,5 +47,5 @@ public sealed partial class GameApp
         GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, msg);
     }
 
-    private static GameGui? GameGuiOrNull => msKernelSystems?.Find<GameGui>(nameof(GameGui));
+    internal static GameGui? GameGuiOrNull => msKernelSystems?.Find<GameGui>(nameof(GameGui));
 }

@@ -3,7 +3,6 @@ using Tallkeep.Engine.Routines;
 using Tallkeep.Engine.Scenes;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Commerce;
-using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Input;
 using Tallkeep.Game.Ui.Framework;

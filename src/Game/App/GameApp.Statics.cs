@@ -1,6 +1,6 @@
 using Tallkeep.Engine;
 using Tallkeep.Game.Commerce;
-using Tallkeep.Game.Platform;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Input;
 using Tallkeep.Game.Runtime.Language;

@@ -1,6 +1,7 @@
 using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.Platform;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.World;
 
@@ -51,7 +52,7 @@ public sealed partial class GameApp : Component
     /// <inheritdoc />
     protected override void Awake() => StartUp();
 
-    /// <summary>The per-frame loop: input, then every service in registration order, then the network and the tick.</summary>
+    /// <summary>The per-frame loop: input, the platforms' answers, then every service in registration order, then the network and the tick.</summary>
     protected override void Update()
     {
         if (msGameState == EGameState.Quiting)
@@ -61,6 +62,7 @@ public sealed partial class GameApp : Component
 
         var elapsed = Core.Clock.DeltaTime;
         msInput?.Update(elapsed);
+        PlatformSdk.Callbacks.RunPending();
         msKernelSystems?.UpdateAll(elapsed);
         PumpNetworkOnce();
         TickHandler?.Invoke();

@@ -1,9 +1,149 @@
+using System.Globalization;
+using SprotoType;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Commerce;
 
-/// <summary>The purchase flow, a script on the application's root object.</summary>
-/// <remarks>TODO(activities, shop and pay): the store purchase flow; the application only looks it up.</remarks>
+/// <summary>
+/// The purchase flow on the application's root object: an order from the game server, the store purchase,
+/// the receipt to the server, and the store's confirmation only once the server has accepted the receipt.
+/// </summary>
+/// <remarks>
+/// A product travels on the wire by its pay-table row id; its store product id stays in the client. A refused
+/// receipt leaves the store purchase unconfirmed, so the store delivers it again after a restart.
+/// </remarks>
 public sealed class Pay : Component
 {
+    /// <summary>The pay-table row of the latest order asked for; a reply is paired with the latest request.</summary>
+    public int mPendingTemplateId;
+
+    /// <summary>Asks the server for an order of a pay-table row.</summary>
+    public void CreatePayOrder(int paytemplate_id)
+    {
+        GameApp.SendToServer(new CreatePayOrder.request { product_id = paytemplate_id.ToString(CultureInfo.InvariantCulture) }, P.CreatePayOrder.Tag);
+        mPendingTemplateId = paytemplate_id;
+        GHLog.Log("purchase event: order of row " + paytemplate_id.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The order's reply: the store purchase of the pending row starts with the order's payload.</summary>
+    public void OnCreatePayOrder(SprotoTypeBase? body)
+    {
+        if (body is not CreatePayOrder.response reply)
+        {
+            return;
+        }
+
+        GHLog.Log("服务器返回payload:" + reply.payload);
+        if (PayTemplate.GetTemplate(mPendingTemplateId) is not { } row || !reply.HasPayload)
+        {
+            // An order the server would not make (or of a row this client lacks) starts no store purchase.
+            GHLog.LogError("no order for row " + mPendingTemplateId.ToString(CultureInfo.InvariantCulture));
+            OpenResult(0);
+            return;
+        }
+
+        ThridManager.Ins.buyItem(row.ProductId, reply.payload ?? string.Empty, reply.order_id ?? string.Empty);
+    }
+
+    /// <summary>The store's result: a failure opens the purchase lock, a success sends the receipt to the server.</summary>
+    public void OnPayResult(bool result, int paytemplate_id, string data)
+    {
+        if (!result)
+        {
+            ThridManager.Ins.HasPurchase = false;
+            return;
+        }
+
+        GameApp.SendToServer(new PayProduct.request { product_id = paytemplate_id.ToString(CultureInfo.InvariantCulture), receipt = data }, P.PayProduct.Tag);
+        GHLog.Log("purchase event: receipt of row " + paytemplate_id.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The server's verdict on a receipt: accepted or already accepted confirms the store purchase; anything else leaves it open.</summary>
+    public void OnPayProduct(SprotoTypeBase? body)
+    {
+        if (body is not PayProductNotify.request verdict)
+        {
+            return;
+        }
+
+        switch (verdict.code)
+        {
+            case 0:
+                Accept(verdict);
+                break;
+            case 1:
+                GHLog.Log("OnPayProduct : 重复订单");
+                if (verdict.HasProduct_id && RowOf(verdict.product_id) is { } row)
+                {
+                    ThridManager.Ins.confirmBuyProduct(row.ProductId);
+                }
+
+                ThridManager.Ins.HasPurchase = false;
+                break;
+            case 2:
+                GHLog.Log("OnPayProduct : 校验失败");
+                OpenResult(0);
+                break;
+            case -1:
+                GHLog.Log("OnPayProduct : token过期");
+                OpenResult(0);
+                break;
+            case -2:
+                GHLog.Log("OnPayProduct : 没有透参");
+                OpenResult(0);
+                break;
+            default:
+                OpenResult(0);
+                break;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Start() => ThridManager.Ins.onPayResult = OnPayResult;
+
+    private static void Accept(PayProductNotify.request verdict)
+    {
+        if (RowOf(verdict.product_id) is not { } row)
+        {
+            // An accepted verdict must name the row bought; one that names none cannot be confirmed or
+            // rewarded, so it shows as the failure it is for the player.
+            GHLog.LogError("OnPayProduct : the verdict names no pay row: " + verdict.product_id);
+            OpenResult(0);
+            return;
+        }
+
+        ThridManager.Ins.confirmBuyProduct(row.ProductId);
+        // TODO(activities, shop and pay): ActivitiesSystem.PurchaseComplete(row) and, for a month card,
+        // MonthCardManager.OnPruchase(row), once the packages and month cards exist.
+        if (row.MonthCardId >= 1)
+        {
+            var attr = new XTable();
+            attr["Msg"] = "PaySuccess";
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, attr);
+        }
+        else
+        {
+            OpenResult(2);
+        }
+
+        ThridManager.Ins.HasPurchase = false;
+        // TODO(activities, shop and pay): WelfareManager.RequestWelfare(1) once the welfare programmes exist.
+    }
+
+    private static PayTemplate? RowOf(string? productId) =>
+        int.TryParse(productId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? PayTemplate.GetTemplate(id) : null;
+
+    private static void OpenResult(int result)
+    {
+        var attr = new XTable();
+        attr["Result"] = result;
+        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowProductback, attr);
+    }
 }

@@ -15,10 +15,11 @@ public static class SessionRequests
     public static bool IsPartnerChannel(int serverType) => serverType is >= 5 and <= 7;
 
     /// <summary>
-    /// The login of every channel. A guest sends its account id and token; every other login sends the identity
-    /// its platform returned and an empty token; only the partner channels' login carries the channel id.
+    /// The login of every channel: the account id and its proof, the token. A guest sends its account id and
+    /// guest token; every other login sends the identity its platform returned and the token the platform gave
+    /// with it, which the server checks with the platform; only the partner channels' login carries the channel id.
     /// </summary>
-    public static PlatformLogin.request PlatformLogin(EAccountType accountType, string accountId, string guestToken, int language,
+    public static PlatformLogin.request PlatformLogin(EAccountType accountType, string accountId, string token, int language,
         string clientAddress, string clientVersion, string systemLanguage, int serverType, string partnerChannelId = "")
     {
         var request = new PlatformLogin.request
@@ -26,7 +27,7 @@ public static class SessionRequests
             platform = CommonSettings.PlatFormChannel,
             account_type = (long)accountType,
             account_id = accountId,
-            token = accountType == EAccountType.Local ? guestToken : string.Empty,
+            token = token,
             lang = language,
             ud = CommonRecords.PlatformCommon(clientVersion, clientAddress, systemLanguage),
             client_type = serverType,
@@ -65,12 +66,12 @@ public static class SessionRequests
     /// <summary>The Facebook identity for friend lists.</summary>
     public static FriendBind.request FriendBind(string facebookId) => new() { id = facebookId, frd_type = FacebookFriend };
 
-    /// <summary>The binding of the account to a platform identity; the token travels empty.</summary>
-    public static Bind.request Bind(EAccountType accountType, string accountId) => new()
+    /// <summary>The binding of the account to a platform identity, with the token the platform gave with it.</summary>
+    public static Bind.request Bind(EAccountType accountType, string accountId, string token) => new()
     {
         channel_type = CommonSettings.PlatFormChannel,
         account_type = (long)accountType,
         account_id = accountId,
-        token = string.Empty,
+        token = token,
     };
 }

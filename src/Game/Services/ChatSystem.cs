@@ -8,6 +8,9 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of chat; it starts with empty state.</summary>
 public sealed class ChatSystem : KernelSystem
 {
+    /// <summary>The player switched world chat off: from the personal record, and by the settings screen.</summary>
+    public bool mIsCloseWorldChat;
+
     private WordsFilter? _wordsFilter;
 
     /// <summary>The forbidden-words check, built from the dirty-words sheet on first use once the sheet is loaded.</summary>

@@ -11,6 +11,10 @@ public sealed class FriendSystem : KernelSystem
     /// <inheritdoc />
     public bool Init() => true;
 
+    /// <summary>Asks the game server about the social friends who play.</summary>
+    /// <remarks>TODO(player services): the request of the friends' towns; until then the ask is only logged.</remarks>
+    public void GetFriends() => GHLog.Log("FriendSystem.GetFriends is not built yet");
+
     /// <inheritdoc />
     public void Update(float elapsed)
     {

@@ -11,6 +11,10 @@ public sealed class ReplaySystem : KernelSystem
     /// <inheritdoc />
     public bool Init() => true;
 
+    /// <summary>Fetches a replay by id and plays it.</summary>
+    /// <remarks>TODO(player services, file transfers): the download and the replay; until then the ask is only logged.</remarks>
+    public void RequestReplay(string replayId) => GHLog.Log("ReplaySystem.RequestReplay is not built yet: " + replayId);
+
     /// <inheritdoc />
     public void Update(float elapsed)
     {

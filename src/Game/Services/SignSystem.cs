@@ -8,6 +8,12 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of daily sign-in.</summary>
 public sealed class SignSystem : KernelSystem
 {
+    /// <summary>The seven-day sign-in programme is closed.</summary>
+    public bool IsCloseSign7Day;
+
+    /// <summary>The days of the seven-day programme claimed.</summary>
+    public int ProcessGetID7Day;
+
     /// <inheritdoc />
     public bool Init() => true;
 

@@ -1,4 +1,5 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Services;
 

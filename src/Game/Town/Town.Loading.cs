@@ -85,7 +85,7 @@ public sealed partial class Town
         LoadVIP((int)profile.vip_point, (int)profile.vip_end_ts);
         ContinuousLoginDay = (int)personal.last_login_num;
         CurrentLoginPoint = (int)personal.vip_update_point;
-        FlagChangeTime = (int)personal.modify_country_num;
+        mFlagChangeTime = (int)personal.modify_country_num;
         CheckStair();
         RunningGame.Activities?.WelfareManager.RequestWelfare(0);
         CountMonsterPopula();

@@ -104,8 +104,8 @@ public sealed partial class Town : IResourceTotals
     /// <summary>The player's country number (ISO 3166-1 numeric); -1 while unset.</summary>
     public int mCountryNumber = -1;
 
-    /// <summary>Time of the last flag change.</summary>
-    public int FlagChangeTime;
+    /// <summary>The country flag's change state: 0 or -1 while the player may still change it, set from the town load and raised by the settings screen.</summary>
+    public int mFlagChangeTime;
 
     /// <summary>Set to empty text by the constructor; not used otherwise.</summary>
     public string GraveStone = string.Empty;

@@ -75,7 +75,7 @@ public sealed partial class GameWorld
         GHLog.Log($"LoadTown: the town of {town.PlayerId} is shown, {town.RowsNumber} floors of {town.ColumnsNumber} rooms, {town.Facilities.Count} facilities");
         town.ChampionId = (int)(reply.town!.profile!.league_cup_id & 0xFFFFFFFF);
         town.ChampionTimeLeft = championTimeLeft;
-        town.FlagChangeTime = (int)reply.town.personal!.modify_country_num;
+        town.mFlagChangeTime = (int)reply.town.personal!.modify_country_num;
         OpenLoginPanels();
         FinishLogin(town);
     }

@@ -13,6 +13,7 @@ public sealed class ServerStore : IDisposable
         _connection = connection;
         Accounts = new AccountStore(this);
         Towns = new TownStore(this);
+        Pay = new PayStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -20,6 +21,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The players' towns.</summary>
     public TownStore Towns { get; }
+
+    /// <summary>The purchase orders and the purchases granted.</summary>
+    public PayStore Pay { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     public static ServerStore Open(string path)
@@ -34,6 +38,7 @@ public sealed class ServerStore : IDisposable
         var store = new ServerStore(connection);
         store.Execute(AccountStore.Schema);
         store.Execute(TownStore.Schema);
+        store.Execute(PayStore.Schema);
         return store;
     }
 

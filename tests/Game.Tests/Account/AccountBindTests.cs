@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
@@ -7,24 +8,27 @@ using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Sandbox;
+using Tallkeep.Protocol.Sandbox;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Account;
 
-/// <summary>Binding the account to a platform identity through the sign-in operations, against a local server that checks identities.</summary>
+/// <summary>
+/// Binding the account to a platform identity through the sign-in operations and the sandbox platforms, against a
+/// local server that checks each identity's token as the platform would.
+/// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class AccountBindTests : IDisposable
 {
-    private readonly AccountRoad _road = new(new LocalServerOptions { PlatformIdentities = new AnyIdentity() });
-    private readonly FakeSignIn _facebook = new("fb-1");
-    private readonly FakeSignIn _games = new("gp-1");
+    private readonly AccountRoad _road = new(new LocalServerOptions { PlatformIdentities = new SandboxIdentityVerifier(CommonSettings.Platform.SandboxLoginKey) });
     private readonly List<int> _results = [];
 
-    public AccountBindTests()
-    {
-        FBController.Sdk = _facebook;
-        ThridManager.Ins.GamesSdk = _games;
-    }
+    private static SandboxFacebook Facebook => (SandboxFacebook)PlatformSdk.Facebook;
+
+    private static SandboxPlayGames Games => (SandboxPlayGames)PlatformSdk.PlayGames;
+
+    private static string GamesId => SandboxIdentity.UserId(SandboxSignature.PlayGames);
 
     public void Dispose() => _road.Dispose();
 
@@ -38,7 +42,8 @@ public sealed class AccountBindTests : IDisposable
 
         Assert.Equal([0], _results);
         var bind = _road.Recorder.Bodies<Bind.request>(P.Bind.Tag).Single();
-        Assert.Equal((2L, 2L, "gp-1"), (bind.channel_type, bind.account_type, bind.account_id));
+        Assert.Equal((2L, 2L, GamesId), (bind.channel_type, bind.account_type, bind.account_id));
+        Assert.Equal(ThridManager.Ins.GPIdToken, bind.token);
         Assert.Equal(((int)EAccountType.GooglePlay, 1), (LocalSaved.Instance.AccountType, LocalSaved.Instance.LoginGP));
 
         // The next start logs in through the platform, into the same account.
@@ -46,16 +51,17 @@ public sealed class AccountBindTests : IDisposable
         _road.PumpUntil(() => _results.Count == 2, "the platform login");
         Assert.Equal([0, 0], _results);
         Assert.Equal(uid, AccountSystem.sAccountId);
-        Assert.Equal((2L, "gp-1"), _road.Recorder.Bodies<PlatformLogin.request>(P.PlatformLogin.Tag).Select(l => (l.account_type, l.account_id)).Last());
+        Assert.Equal((2L, GamesId), _road.Recorder.Bodies<PlatformLogin.request>(P.PlatformLogin.Tag).Select(l => (l.account_type, l.account_id)).Last());
     }
 
     [Fact]
     public void A_platform_without_an_identity_ends_the_bind_with_minus_one_and_sends_nothing()
     {
         LogInNewGuest();
-        _games.Id = string.Empty;
+        Games.NextSignIn = SandboxOutcome.Cancel;
 
         _road.Account.BindGooglePlay(_results.Add);
+        _road.PumpUntil(() => _results.Count == 1, "the sign-in's answer");
         _road.Account.BindST(_results.Add);
 
         Assert.Equal([AccountSystem.NoIdentityBindResult, AccountSystem.NoIdentityBindResult], _results);
@@ -77,8 +83,9 @@ public sealed class AccountBindTests : IDisposable
         _road.PumpUntil(() => _results.Count == 2, "the second bind");
 
         Assert.Equal([0, AccountHandlers.IdentityTaken], _results);
-        Assert.Equal(1, _facebook.SignOuts);
-        Assert.Null(FBController.mMe);
+        Assert.Equal(1, Facebook.SignOuts);
+        Assert.False(FBController.isLogin);
+        Assert.Equal(string.Empty, FBController.mMe.mFBId);
     }
 
     // The bind reply by platform and outcome: what the local save records and which platform is signed out.
@@ -94,7 +101,7 @@ public sealed class AccountBindTests : IDisposable
     {
         var saved = LocalSaved.Instance;
         saved.AccountType = (int)before;
-        FBController.Login(_ => { });
+        SignInEverywhere();
         _road.Account.on_bind_finish = _results.Add;
 
         _road.Account.OnBind(new Bind.response { account_type = (long)platform, errcode = errcode, channel_type = 9 });
@@ -102,7 +109,7 @@ public sealed class AccountBindTests : IDisposable
         Assert.Equal([(int)errcode], _results);
         Assert.Equal((int)after, saved.AccountType);
         Assert.Equal(flagSet, string.Concat(new[] { ("FB", saved.LoginFB), ("GP", saved.LoginGP), ("GC", saved.LoginGC), ("ST", saved.LoginST) }.Where(f => f.Item2 == 1).Select(f => f.Item1)));
-        Assert.Equal(signedOut, (_facebook.SignOuts > 0 ? "FB" : "") + (_games.SignOuts > 0 ? "GP" : ""));
+        Assert.Equal(signedOut, (Facebook.SignOuts > 0 ? "FB" : "") + (Games.SignOuts > 0 ? "GP" : ""));
     }
 
     [Fact]
@@ -111,13 +118,21 @@ public sealed class AccountBindTests : IDisposable
         var saved = LocalSaved.Instance;
         saved.AccountType = (int)EAccountType.Facebook;
         saved.LoginGP = 1;
-        FBController.Login(_ => { });
+        SignInEverywhere();
 
         _road.Account.ClearLoginInfo();
 
         Assert.Equal(((int)EAccountType.None, 0, 0), (saved.AccountType, saved.LoginFB, saved.LoginGP));
-        Assert.Equal((0, 1), (_facebook.SignOuts, _games.SignOuts));
+        Assert.Equal((0, 1), (Facebook.SignOuts, Games.SignOuts));
         Assert.Contains("AccountType=-1", XFile.LoadTextFile(Path.Combine(_road.Game.Core.Paths.PersistentDataPath, saved.mFullFileName)), StringComparison.Ordinal);
+    }
+
+    private void SignInEverywhere()
+    {
+        _road.PumpUntil(() => FBController.isInit, "the social platform's start");
+        FBController.Login(_ => { });
+        ThridManager.Ins.GPLogin(_ => { });
+        _road.PumpUntil(() => FBController.isLogin && ThridManager.Ins.GPIsLogin, "both sign-ins");
     }
 
     private int LogInNewGuest()
@@ -133,22 +148,5 @@ public sealed class AccountBindTests : IDisposable
         _road.Account.LoginAccountSelf(null);
         _road.PumpUntil(() => _road.Recorder.Of(P.LoadTown.Tag).Count == logins + 1, "the guest login");
         return _road.Account.mAccountId;
-    }
-
-    private sealed class FakeSignIn(string id) : ISignInSdk
-    {
-        public string Id { get; set; } = id;
-
-        public int SignOuts { get; private set; }
-
-        public void SignIn(Action<string> answer) => answer(Id);
-
-        public void SignOut() => SignOuts++;
-    }
-
-    // Stands in for the platforms' own check, which the sandbox sign-ins will bring.
-    private sealed class AnyIdentity : IPlatformIdentityVerifier
-    {
-        public bool Verify(int accountType, string accountId, string proof) => true;
     }
 }

@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;

@@ -1,5 +1,5 @@
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Platform;
 using Tallkeep.Game.Tests.Support;
 
 namespace Tallkeep.Game.Tests.App;

@@ -10,15 +10,15 @@ public sealed class SessionRequestsTests
     [InlineData(EAccountType.Local, "{platform:2;account_type:0;account_id:1001;token:***;lang:1;ud:{client_version:2.4.0.1;client_ip:127.0.0.1;lang:English;};client_type:3;}")]
     [InlineData(EAccountType.Facebook, "{platform:2;account_type:1;account_id:1001;token:***;lang:1;ud:{client_version:2.4.0.1;client_ip:127.0.0.1;lang:English;};client_type:3;}")]
     [InlineData(EAccountType.YiJie, "{platform:2;account_type:5;account_id:1001;token:***;lang:1;ud:{client_version:2.4.0.1;client_ip:127.0.0.1;lang:English;};client_type:3;client_channel:hv01;}")]
-    public void A_platform_login_carries_a_token_only_for_guests_and_a_channel_only_for_the_partner_sdk(EAccountType type, string text)
+    public void A_platform_login_carries_its_token_and_a_channel_only_for_the_partner_sdk(EAccountType type, string text)
     {
-        var request = SessionRequests.PlatformLogin(type, "1001", "guest-token", 1, "127.0.0.1", "2.4.0.1", "English", 3, "hv01");
+        var request = SessionRequests.PlatformLogin(type, "1001", "the-token", 1, "127.0.0.1", "2.4.0.1", "English", 3, "hv01");
 
         var decoded = new PlatformLogin.request();
         decoded.init(request.encode(), 0);
 
         Assert.Equal(text, decoded.ToString());
-        Assert.Equal(type == EAccountType.Local ? "guest-token" : "", decoded.token);
+        Assert.Equal("the-token", decoded.token);
         Assert.False(decoded.HasPf);
     }
 

@@ -34,6 +34,13 @@ internal static class GameStatics
         GAController.ResetStatics();
         UnionActivityControl.ResetStatics();
         SteamIAP.ResetStatics();
+        SteamFacebook.ResetStatics();
+        IAPController.ResetStatics();
+        GooglePlayGameController.ResetStatics();
+        AndroidProxyUtils.ResetStatics();
+        iOSReplayKitBridge.ResetStatics();
+        Tallkeep.Game.Battle.Ai.BattleExpand.ResetStatics();
+        PlatformSdk.ResetStatics();
         LocalSaved.ResetStatics();
         GameGui.ResetStatics();
         GHLog.ResetStatics();

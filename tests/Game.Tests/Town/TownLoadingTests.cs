@@ -175,7 +175,7 @@ public sealed class TownLoadingTests : IDisposable
         Assert.Equal(reports ? 1 : 0, sent.Count);
         Assert.Equal(reports ? 1 : 0, LocalSaved.Instance.SetFlag);
         Assert.All(sent, s => Assert.Equal(1, s.update_type));
-        Assert.Equal(modifyCountryNum, town.FlagChangeTime);
+        Assert.Equal(modifyCountryNum, town.mFlagChangeTime);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class GameGuiNotifyTests
         Assert.False(ui.Gui.mIsShowNetErrorView);
         Assert.False(ui.Panel(EUiPanel.NetIsNotGood).ActiveSelf);
         Assert.False(ui.Panel(EUiPanel.ServersInfo).ActiveSelf);
-        Assert.True(ui.Logged("log upload requested: /-1_.txt"));
+        Assert.True(ui.Logged("uploadLogFile : -1_.txt"));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class GameGuiNotifyTests
         ui.Gui.OnSC_MessageError(new GmNotify.request());
 
         Assert.Empty(ui.Gui.OpenedPanels);
-        Assert.False(ui.Logged("log upload"));
+        Assert.False(ui.Logged("uploadLogFile"));
     }
 
     [Fact]

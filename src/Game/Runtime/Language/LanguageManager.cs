@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Device;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Runtime.Language;
@@ -32,20 +33,18 @@ public static class LanguageManager
         return ForSystemLanguage(system);
     }
 
-    /// <summary>The default from the device's language code.</summary>
-    /// <remarks>TODO(platform stand-ins): ask the native bridge (UtilsProxy.GetLanguageCode) once it exists.</remarks>
+    /// <summary>The default from the device's language code, as the native bridge reports it.</summary>
     public static LanguageType GetDefaultByLanguageCode()
     {
-        var code = GameApp.Engine.Device.LanguageCode;
+        var code = UtilsProxy.GetLanguageCode() ?? string.Empty;
         GHLog.Log("GetDefaultByLanguageCode:" + code);
         return ForLanguageCode(code);
     }
 
-    /// <summary>The default from the device's country code.</summary>
-    /// <remarks>TODO(platform stand-ins): ask the native bridge (UtilsProxy.GetCountryCode) once it exists.</remarks>
+    /// <summary>The default from the device's country code, as the native bridge reports it.</summary>
     public static LanguageType GetDefaultByContryCode()
     {
-        var code = GameApp.Engine.Device.CountryCode;
+        var code = UtilsProxy.GetCountryCode() ?? string.Empty;
         GHLog.Log("GetDefaultByContryCode:" + code);
         return ForCountryCode(code);
     }

@@ -147,13 +147,11 @@ public sealed partial class GameGui
     }
 
     // The client log goes up with every error notice, before its kind is read.
-    // TODO(platform stand-ins): hand the folder and file name to the log-upload stand-in once it exists; until
-    // then the request is only written to the log, and nothing leaves the machine.
-    private void UploadLogFile()
+    private static void UploadLogFile()
     {
-        var world = GameApp.GameWorld;
+        var world = GameApp.GameWorldOrNull;
         var folder = world?.m_loginDate ?? string.Empty;
         var fileName = AccountSystem.sAccountId.ToString(CultureInfo.InvariantCulture) + "_" + world?.m_loginTime + ".txt";
-        GHLog.Log($"log upload requested: {folder}/{fileName} (no uploader on this build; nothing was sent)");
+        AliyunOssController.uploadLogFile(folder, fileName);
     }
 }

@@ -4,6 +4,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Scenes;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Framework;
@@ -21,13 +22,14 @@ internal sealed class UiScene : IDisposable
 
     private readonly GameHost _game = new();
 
-    public UiScene()
+    /// <summary>The scene with the window manager, the account and world services, and the extra services given.</summary>
+    public UiScene(params KernelSystem[] moreServices)
     {
         var root = Core.CreateObject("UI Root");
         root.AddComponent(new UiRoot());
         Core.CreateObject("Camera", root).AddComponent(new UiCamera());
         Gui = new GameGui(Core);
-        _game.StartWith(Gui, new AccountSystem(), new GameWorld(Core));
+        _game.StartWith([Gui, new AccountSystem(), new GameWorld(Core), .. moreServices]);
         Assert.True(Core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         Core.Find("UIPanel")!.SetParent(root, worldPositionStays: false);
 

@@ -1,0 +1,66 @@
+using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Engine.Ui;
+
+/// <summary>A component that places its children: what grids and tables share.</summary>
+/// <remarks>It lays out when it starts, when asked (<see cref="Reposition"/>), or at the end of a frame in which <see cref="RepositionNow"/> was set.</remarks>
+public abstract class UiLayoutGroup : Component
+{
+    /// <summary>Raised after each layout.</summary>
+    public event Action? Repositioned;
+
+    /// <summary>The order of the children.</summary>
+    public UiChildSorting Sorting { get; set; }
+
+    /// <summary>Whether inactive children are left out (and take no place).</summary>
+    public bool HideInactive { get; set; } = true;
+
+    /// <summary>Lay out at the end of this frame.</summary>
+    public bool RepositionNow { get; set; }
+
+    /// <summary>The children laid out, in layout order.</summary>
+    public List<GameObject> GetChildList() => UiLayoutChildren.Of(GameObject, HideInactive, Sorting);
+
+    /// <summary>Lays the children out now.</summary>
+    public void Reposition()
+    {
+        RepositionNow = false;
+        Place(GetChildList());
+        Repositioned?.Invoke();
+    }
+
+    /// <summary>Places the children, given in layout order.</summary>
+    protected abstract void Place(List<GameObject> children);
+
+    /// <inheritdoc />
+    protected internal override void Configure(ComponentSettings settings)
+    {
+        Sorting = Enum.TryParse<UiChildSorting>(settings.String("sorting", Sorting.ToString()), true, out var s) ? s : Sorting;
+        HideInactive = settings.Bool("hideInactive", HideInactive);
+    }
+
+    /// <inheritdoc />
+    protected internal override void Start() => Reposition();
+
+    /// <inheritdoc />
+    /// <remarks>Switching the component off and on again lays the children out at the end of the frame.</remarks>
+    protected internal override void OnEnable() => RepositionNow = true;
+
+    /// <inheritdoc />
+    protected internal override void LateUpdate()
+    {
+        if (RepositionNow)
+        {
+            Reposition();
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override Component CloneComponent()
+    {
+        var copy = (UiLayoutGroup)base.CloneComponent();
+        copy.Repositioned = null;
+        return copy;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Text.Json.Nodes;
+using Tallkeep.Game.App;
+using Tallkeep.Protocol.Sandbox;
+
+namespace Tallkeep.Game.Platform;
+
+/// <summary>
+/// The social platform's sandbox: one sandbox player per device, dialogs that end as <see cref="NextLogin"/> and
+/// <see cref="NextShare"/> say, an API that answers the paths the bridge asks for. Nothing leaves the machine.
+/// </summary>
+public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
+{
+    private string? _userId;
+    private int _requests;
+
+    /// <summary>How the next login dialog ends.</summary>
+    public SandboxOutcome NextLogin { get; set; } = SandboxOutcome.Succeed;
+
+    /// <summary>How the next share dialog ends.</summary>
+    public SandboxOutcome NextShare { get; set; } = SandboxOutcome.Succeed;
+
+    /// <summary>The sandbox player's friends who play the game.</summary>
+    public List<(string Id, string Name)> Friends { get; } = [];
+
+    /// <summary>Every API request, as "GET path" or "POST path", in order.</summary>
+    public List<string> Requests { get; } = [];
+
+    /// <summary>Every app event recorded, by name, in order.</summary>
+    public List<string> AppEvents { get; } = [];
+
+    /// <summary>The sandbox player's user id on this device.</summary>
+    public string UserId => _userId ??= SandboxIdentity.UserId(SandboxSignature.Facebook);
+
+    /// <summary>How often the user was logged out.</summary>
+    public int SignOuts { get; private set; }
+
+    /// <inheritdoc />
+    public bool IsLoggedIn { get; private set; }
+
+    /// <inheritdoc />
+    public bool IsInitialized { get; private set; }
+
+    /// <inheritdoc />
+    public string AccessToken => IsLoggedIn ? SandboxIdentity.Token(SandboxSignature.Facebook, UserId) : string.Empty;
+
+    /// <inheritdoc />
+    public void Init(Action onInitComplete, Action<bool> onGameShown)
+    {
+        GHLog.Log(PlatformSettings.SandboxMark + "social platform initialised");
+        callbacks.Post(() =>
+        {
+            IsInitialized = true;
+            onInitComplete();
+        });
+    }
+
+    /// <inheritdoc />
+    public void ActivateApp() => GHLog.Log(PlatformSettings.SandboxMark + "social platform: app activated");
+
+    /// <inheritdoc />
+    public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialResult> done)
+    {
+        GHLog.Log(PlatformSettings.SandboxMark + "social login dialog asks for " + string.Join(",", permissions));
+        var outcome = NextLogin;
+        callbacks.Post(() =>
+        {
+            switch (outcome)
+            {
+                case SandboxOutcome.Succeed:
+                    IsLoggedIn = true;
+                    done(SocialResult.Ok(new JsonObject { ["user_id"] = UserId, ["granted_permissions"] = string.Join(",", permissions) }.ToJsonString()));
+                    break;
+                case SandboxOutcome.Cancel:
+                    done(new SocialResult(null, true, "{\"cancelled\":true}"));
+                    break;
+                default:
+                    done(new SocialResult("sandbox login failed", false, string.Empty));
+                    break;
+            }
+        });
+    }
+
+    /// <inheritdoc />
+    public void LogOut()
+    {
+        IsLoggedIn = false;
+        SignOuts++;
+        GHLog.Log(PlatformSettings.SandboxMark + "social platform: logged out");
+    }
+
+    /// <inheritdoc />
+    public void Get(string query, Action<SocialResult> done)
+    {
+        Requests.Add("GET " + query);
+        var result = !IsLoggedIn ? new SocialResult("no user is logged in", false, string.Empty) : Answer(query);
+        callbacks.Post(() => done(result));
+    }
+
+    /// <inheritdoc />
+    public void Post(string query, GraphForm? form, Action<SocialResult> done)
+    {
+        Requests.Add("POST " + query);
+        var path = query.TrimStart('/');
+        SocialResult result = !IsLoggedIn ? new SocialResult("no user is logged in", false, string.Empty)
+            : path.StartsWith("me/photos", StringComparison.Ordinal) ? SocialResult.Ok(new JsonObject { ["id"] = "sbx-photo-" + ++_requests }.ToJsonString())
+            : path.StartsWith("me/scores", StringComparison.Ordinal) ? SocialResult.Ok("{\"success\":true}")
+            : new SocialResult("the sandbox has no API path " + query, false, string.Empty);
+        callbacks.Post(() => done(result));
+    }
+
+    /// <inheritdoc />
+    public void ShareFeed(FeedShare share, Action<SocialResult> done)
+    {
+        GHLog.Log(PlatformSettings.SandboxMark + "share dialog: " + share.LinkName);
+        var outcome = NextShare;
+        callbacks.Post(() => done(outcome switch
+        {
+            SandboxOutcome.Succeed => SocialResult.Ok(new JsonObject { ["postId"] = "sbx-post-" + ++_requests }.ToJsonString()),
+            SandboxOutcome.Cancel => new SocialResult(null, true, "{\"cancelled\":true}"),
+            _ => new SocialResult("sandbox share failed", false, string.Empty),
+        }));
+    }
+
+    /// <inheritdoc />
+    public void SendAppRequest(AppRequest request, Action<SocialResult> done)
+    {
+        GHLog.Log(PlatformSettings.SandboxMark + "app request dialog: " + request.Title);
+        callbacks.Post(() => done(SocialResult.Ok(new JsonObject { ["request"] = "sbx-request-" + ++_requests, ["to"] = new JsonArray() }.ToJsonString())));
+    }
+
+    /// <inheritdoc />
+    public void LogAppEvent(string eventName, float? valueToSum, IReadOnlyDictionary<string, object> parameters)
+    {
+        AppEvents.Add(eventName);
+        GHLog.Log(PlatformSettings.SandboxMark + "app event " + eventName + " (" + string.Join(", ", parameters.Keys) + ")");
+    }
+
+    /// <inheritdoc />
+    public void LogPurchase(float amount, string currency, IReadOnlyDictionary<string, object> parameters) =>
+        GHLog.Log(PlatformSettings.SandboxMark + "purchase event " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + currency);
+
+    private SocialResult Answer(string query)
+    {
+        var path = query.TrimStart('/');
+        if (path.StartsWith("me/picture", StringComparison.Ordinal))
+        {
+            // The sandbox has no pictures: an empty address downloads nothing.
+            return SocialResult.Ok(new JsonObject { ["data"] = new JsonObject { ["url"] = string.Empty } }.ToJsonString());
+        }
+
+        if (path.StartsWith("me/friends", StringComparison.Ordinal))
+        {
+            var list = new JsonArray();
+            foreach (var (id, name) in Friends)
+            {
+                list.Add(new JsonObject
+                {
+                    ["id"] = id,
+                    ["name"] = name,
+                    ["picture"] = new JsonObject { ["data"] = new JsonObject { ["url"] = string.Empty } },
+                });
+            }
+
+            return SocialResult.Ok(new JsonObject { ["data"] = list }.ToJsonString());
+        }
+
+        if (path.StartsWith("me", StringComparison.Ordinal))
+        {
+            return SocialResult.Ok(new JsonObject { ["name"] = "Sandbox player", ["id"] = UserId, ["email"] = string.Empty }.ToJsonString());
+        }
+
+        return new SocialResult("the sandbox has no API path " + query, false, string.Empty);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Security.Cryptography;
+
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>
+/// The purchase orders the server made and the purchases it granted. A purchase is granted once: one grant per
+/// store transaction and one per order.
+/// </summary>
+public sealed class PayStore
+{
+    internal const string Schema = """
+        CREATE TABLE IF NOT EXISTS pay_orders (
+            order_id TEXT PRIMARY KEY,
+            uid INTEGER NOT NULL,
+            template_id INTEGER NOT NULL,
+            payload TEXT NOT NULL UNIQUE,
+            created_at INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS pay_grants (
+            transaction_id TEXT PRIMARY KEY,
+            order_id TEXT NOT NULL UNIQUE,
+            uid INTEGER NOT NULL,
+            template_id INTEGER NOT NULL,
+            crystals INTEGER NOT NULL,
+            granted_at INTEGER NOT NULL
+        );
+        """;
+
+    private readonly ServerStore _store;
+
+    internal PayStore(ServerStore store)
+    {
+        _store = store;
+    }
+
+    /// <summary>Makes an order of a pay-table row for an account: its id and the payload the store purchase carries.</summary>
+    public (string OrderId, string Payload) CreateOrder(long uid, long templateId, long now)
+    {
+        var orderId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        var payload = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        _store.Use(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO pay_orders (order_id, uid, template_id, payload, created_at) VALUES ($order, $uid, $template, $payload, $now);";
+            command.Parameters.AddWithValue("$order", orderId);
+            command.Parameters.AddWithValue("$uid", uid);
+            command.Parameters.AddWithValue("$template", templateId);
+            command.Parameters.AddWithValue("$payload", payload);
+            command.Parameters.AddWithValue("$now", now);
+            return command.ExecuteNonQuery();
+        });
+        return (orderId, payload);
+    }
+
+    /// <summary>The order whose payload this is: its id, account and pay-table row; none for a payload the server never made.</summary>
+    public (string OrderId, long Uid, long TemplateId)? FindOrder(string payload) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT order_id, uid, template_id FROM pay_orders WHERE payload = $payload;";
+        command.Parameters.AddWithValue("$payload", payload);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2)) : ((string, long, long)?)null;
+    });
+
+    /// <summary>Grants a purchase once: false when its transaction or its order was granted before.</summary>
+    public bool Grant(string transactionId, string orderId, long uid, long templateId, int crystals, long now) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO pay_grants (transaction_id, order_id, uid, template_id, crystals, granted_at)
+            VALUES ($transaction, $order, $uid, $template, $crystals, $now) ON CONFLICT DO NOTHING;
+            """;
+        command.Parameters.AddWithValue("$transaction", transactionId);
+        command.Parameters.AddWithValue("$order", orderId);
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$template", templateId);
+        command.Parameters.AddWithValue("$crystals", crystals);
+        command.Parameters.AddWithValue("$now", now);
+        return command.ExecuteNonQuery() == 1;
+    });
+
+    /// <summary>The crystals granted to an account by its purchases.</summary>
+    public long GrantedCrystals(long uid) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COALESCE(SUM(crystals), 0) FROM pay_grants WHERE uid = $uid;";
+        command.Parameters.AddWithValue("$uid", uid);
+        return (long)command.ExecuteScalar()!;
+    });
+
+    /// <summary>How many purchases were granted to an account.</summary>
+    public long GrantCount(long uid) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM pay_grants WHERE uid = $uid;";
+        command.Parameters.AddWithValue("$uid", uid);
+        return (long)command.ExecuteScalar()!;
+    });
+}

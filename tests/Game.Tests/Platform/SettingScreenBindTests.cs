@@ -1,0 +1,66 @@
+using SprotoType;
+using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Net;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Account.Support;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.LocalServer;
+using Tallkeep.LocalServer.Sandbox;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Tests.Platform;
+
+/// <summary>The settings screen's binding and its way back to the login, through the sandbox sign-ins and the local server.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class SettingScreenBindTests
+{
+    private const string Account = "UI Root/UIPanel/Setting/Window/Account";
+
+    [Theory]
+    [InlineData("ButtonFBLogin", true, "Bind_Tip_1", "ButtonFBLogout")]
+    [InlineData("ButtonGPLogin", true, "Bind_Tip_1", "ButtonGPLogout")]
+    [InlineData("ButtonFBLogin", false, "Bind_Tip_4", "ButtonFBLogin")]
+    [InlineData("ButtonGPLogin", false, "Bind_Tip_7", "ButtonGPLogin")]
+    public void A_bind_button_binds_through_the_sandbox_and_shows_the_servers_answer(string button, bool serverTrustsTheSandbox, string message, string shownAfter)
+    {
+        using var road = Opened(serverTrustsTheSandbox ? CommonSettings.Platform.SandboxLoginKey : "another-login-key");
+
+        road.Driver.Click(Account + "/AndroidToOpen/" + button);
+        road.PumpUntil(() => road.Gui.GetUI(EUiPanel.WindowOneButton)!.IsOpen, "the bind's answer");
+
+        Assert.Equal(message, road.Gui.GetUI(EUiPanel.WindowOneButton)!.mAttribute!.String("Msg"));
+        Assert.True(road.Driver.Find(Account + "/AndroidToOpen/" + shownAfter).ActiveSelf);
+        Assert.Single(road.Recorder.Of(P.Bind.Tag));
+    }
+
+    [Fact]
+    public void Back_to_login_forgets_the_platform_logins_restarts_from_the_splash_and_logs_the_analytics_user_out()
+    {
+        using var road = Opened(CommonSettings.Platform.SandboxLoginKey);
+        LocalSaved.Instance.LoginFB = 1;
+
+        road.Driver.Click(Account + "/ButtonBackLogin");
+        road.Game.Host.Step(2);
+
+        Assert.Equal(((int)EAccountType.None, 0), (LocalSaved.Instance.AccountType, LocalSaved.Instance.LoginFB));
+        Assert.True(road.Game.Host.LogLines.Contains("scene loaded: Splash"));
+        Assert.True(road.Game.Host.LogLines.Contains("analytics: log out"));
+        Assert.Null(GameApp.Client);
+    }
+
+    private static AccountRoad Opened(string serverKey)
+    {
+        var road = new AccountRoad(new LocalServerOptions { PlatformIdentities = new SandboxIdentityVerifier(serverKey) });
+        road.Connect();
+        road.PumpUntil(() => FBController.isInit, "the social platform's start");
+        LocalSaved.Instance.AccountType = (int)EAccountType.Local;
+        road.Account.LoginAccountSelf(null);
+        road.PumpUntil(() => AccountSystem.sAccountId > 0, "the guest login");
+        GameApp.GameWorld!.mPlayerTown ??= new Game.Town.Town { NickName = "Keep", PlayerId = AccountSystem.sAccountId };
+        road.Gui.OpenUI(EUiPanel.Setting);
+        road.Game.Host.Step(2);
+        return road;
+    }
+}

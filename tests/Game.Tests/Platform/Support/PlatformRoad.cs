@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using SprotoType;
+using Tallkeep.Engine.Scenes;
+using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Net.Support;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.LocalServer;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Tests.Platform.Support;
+
+/// <summary>
+/// The running client (main scene, UI scene under its root, the store sheet) against a local server, connected
+/// and logged in as a new guest.
+/// </summary>
+internal sealed class PlatformRoad : IDisposable
+{
+    private readonly LocalServerFixture _server;
+    private readonly GameHost _game = new();
+
+    public PlatformRoad(LocalServerOptions? options = null)
+    {
+        _server = new LocalServerFixture(options);
+        Protocol.Frame.SprotoMessagePacker.Reset();
+        XFile.Bind(_game.Core.Paths);
+        GHLog.Bind(_game.Core.Log);
+        PayTemplate.msInstance.LoadDataSheet(SampleData.SheetText("PayTemplate"));
+        _game.StartMain();
+        Assert.True(Core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive));
+        Core.Find("UIPanel")!.SetParent(Core.Find("UI Root"), worldPositionStays: false);
+        CommonSettings.IP = "127.0.0.1";
+        CommonSettings.Port = _server.Server.GamePort;
+        GameApp.ConnectServer();
+        PumpUntil(() => GameApp.Client!.IsConnected(), "the connection");
+        GameApp.SendToServer(null, P.Create.Tag);
+        PumpUntil(() => AccountSystem.sAccountId > 0, "the guest login");
+    }
+
+    public LocalServerHost Server => _server.Server;
+
+    public Engine.EngineCore Core => _game.Core;
+
+    public Engine.Hosting.HeadlessHost Host => _game.Host;
+
+    public long AccountId => AccountSystem.sAccountId;
+
+    /// <summary>The client's log lines, in order.</summary>
+    public IReadOnlyList<string> Lines => [.. _game.Host.LogLines.Entries.Select(e => e.Message)];
+
+    /// <summary>The index of the first log line with the text; fails when there is none.</summary>
+    public int LineOf(string text)
+    {
+        var lines = Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Contains(text, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        Assert.Fail($"no log line holds '{text}'");
+        return -1;
+    }
+
+    public void PumpUntil(Func<bool> condition, string description)
+    {
+        // A bound on a wait for the loopback server, not a measurement.
+        var bound = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(15), $"'{description}' did not happen");
+            _game.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        PayTemplate.msInstance.Clear();
+        _game.Dispose();
+        _server.Dispose();
+        Protocol.Frame.SprotoMessagePacker.Reset();
+    }
+}

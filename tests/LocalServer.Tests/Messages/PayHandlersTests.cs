@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using SprotoType;
+using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.Protocol.Frame;
+using Tallkeep.Protocol.Sandbox;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Tests.Messages;
+
+/// <summary>The purchase road at the server: a receipt buys only what its order, its account and its product say, and only once.</summary>
+public sealed class PayHandlersTests : IDisposable
+{
+    private const string StoreKey = "test-store-key";
+    private const string Crystal1 = "com.tallkeep.crystal1";
+    private readonly ServerFixture _server = new(new LocalServerOptions { SandboxStoreKey = StoreKey });
+
+    public void Dispose() => _server.Dispose();
+
+    [Theory]
+    [InlineData("accepted", PayHandlers.Accepted)]
+    [InlineData("another key", PayHandlers.NotVerified)]
+    [InlineData("tampered purchase", PayHandlers.NotVerified)]
+    [InlineData("another store", PayHandlers.NotVerified)]
+    [InlineData("another product", PayHandlers.NotVerified)]
+    [InlineData("another row", PayHandlers.NotVerified)]
+    [InlineData("unknown row", PayHandlers.NotVerified)]
+    [InlineData("order never made", PayHandlers.NotVerified)]
+    [InlineData("no payload", PayHandlers.NoPayload)]
+    [InlineData("no receipt", PayHandlers.NotVerified)]
+    [InlineData("not base64", PayHandlers.NotVerified)]
+    public void A_receipt_is_granted_only_when_the_sandbox_store_signed_it_for_this_accounts_order_of_this_row(string change, long code)
+    {
+        using var client = LoggedIn();
+        var order = Order(client, 1);
+        var (row, product, payload, key, store) = ("1", Crystal1, order.payload!, StoreKey, "Sandbox");
+        switch (change)
+        {
+            case "another key": key = "some-other-key"; break;
+            case "another store": store = "Elsewhere"; break;
+            case "another product": product = "com.tallkeep.crystal4"; break;
+            case "another row": row = "2"; break;
+            case "unknown row": row = "999"; break;
+            case "order never made": payload = "0123456789abcdef0123456789abcdef"; break;
+            case "no payload": payload = string.Empty; break;
+        }
+
+        var receipt = change switch
+        {
+            "tampered purchase" => Receipt(key, "tx-1", product, payload, store, signedProduct: "com.tallkeep.crystal4"),
+            "no receipt" => null,
+            "not base64" => "not base64 at all",
+            _ => Receipt(key, "tx-1", product, payload, store),
+        };
+
+        var verdict = Pay(client, row, receipt);
+
+        Assert.Equal(code, verdict.code);
+        Assert.Equal(code == 0 ? 1 : 0, _server.Server.Store.Pay.GrantCount(client.AccountId));
+        Assert.Equal(code == 0 ? 100 : 0, _server.Server.Store.Pay.GrantedCrystals(client.AccountId));
+    }
+
+    [Fact]
+    public void A_purchase_is_granted_once_whatever_receipt_comes_again_for_its_order()
+    {
+        using var client = LoggedIn();
+        var order = Order(client, 3);
+        var receipt = Receipt(StoreKey, "tx-1", "com.tallkeep.crystal3", order.payload!);
+
+        Assert.Equal(PayHandlers.Accepted, Pay(client, "3", receipt).code);
+        Assert.Equal(PayHandlers.Duplicate, Pay(client, "3", receipt).code);
+        Assert.Equal(PayHandlers.Duplicate, Pay(client, "3", Receipt(StoreKey, "tx-2", "com.tallkeep.crystal3", order.payload!)).code);
+        Assert.Equal(1, _server.Server.Store.Pay.GrantCount(client.AccountId));
+    }
+
+    [Fact]
+    public void Another_players_order_buys_nothing_and_without_a_login_nothing_is_ordered_or_judged()
+    {
+        using var owner = LoggedIn();
+        using var thief = LoggedIn();
+        var order = Order(owner, 1);
+
+        Assert.Equal(PayHandlers.NotVerified, Pay(thief, "1", Receipt(StoreKey, "tx-1", Crystal1, order.payload!)).code);
+
+        using var stranger = RawClient.Connect(_server.Port);
+        Assert.False(stranger.Call<CreatePayOrder.response>(P.CreatePayOrder.Tag, new CreatePayOrder.request { product_id = "1" }).HasPayload);
+        Assert.Equal(PayHandlers.TokenExpired, Pay(stranger, "1", Receipt(StoreKey, "tx-1", Crystal1, order.payload!)).code);
+        Assert.Equal(0, _server.Server.Store.Pay.GrantCount(owner.AccountId) + _server.Server.Store.Pay.GrantCount(thief.AccountId));
+    }
+
+    [Theory]
+    [InlineData("999")]
+    [InlineData("-1")]
+    [InlineData("one")]
+    [InlineData(null)]
+    public void An_order_for_a_row_the_store_does_not_sell_is_answered_empty(string? row)
+    {
+        using var client = LoggedIn();
+
+        var reply = client.Raw.Call<CreatePayOrder.response>(P.CreatePayOrder.Tag, new CreatePayOrder.request { product_id = row });
+
+        Assert.False(reply.HasPayload || reply.HasOrder_id);
+    }
+
+    private LoggedInClient LoggedIn()
+    {
+        var client = RawClient.Connect(_server.Port);
+        var created = client.Call<Create.response>(P.Create.Tag, null);
+        var login = client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, new PlatformLogin.request
+        {
+            platform = 2,
+            account_type = 0,
+            account_id = created.uid.ToString(CultureInfo.InvariantCulture),
+            token = created.token,
+            lang = 1,
+            client_type = 3,
+        });
+        Assert.Equal(0, login.errcode);
+        return new LoggedInClient(client, created.uid);
+    }
+
+    private static CreatePayOrder.response Order(LoggedInClient client, int row)
+    {
+        var reply = client.Raw.Call<CreatePayOrder.response>(P.CreatePayOrder.Tag, new CreatePayOrder.request { product_id = row.ToString(CultureInfo.InvariantCulture) });
+        Assert.True(reply.HasPayload && reply.HasOrder_id);
+        return reply;
+    }
+
+    private static PayProductNotify.request Pay(LoggedInClient client, string row, string? receipt) => Pay(client.Raw, row, receipt);
+
+    private static PayProductNotify.request Pay(RawClient client, string row, string? receipt)
+    {
+        client.Socket.Write(client.RequestFrame(P.PayProduct.Tag, new PayProduct.request { product_id = row, receipt = receipt }));
+        var push = PackageCodec.UnpackPayload(client.Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+        Assert.Equal(P.PayProductNotify.Tag, push.Header.type);
+        return (PayProductNotify.request)P.Instance.Protocol.GenRequest(P.PayProductNotify.Tag, push.Unpacked, push.BodyOffset)!;
+    }
+
+    // The receipt the sandbox store hands out: Base64 of {Store, TransactionID, Payload {json, signature}}; a
+    // tampered one carries the signature of another purchase.
+    private static string Receipt(string key, string transaction, string product, string payload, string store = "Sandbox", string? signedProduct = null)
+    {
+        string Purchase(string p) => new JsonObject { ["orderId"] = transaction, ["productId"] = p, ["developerPayload"] = payload }.ToJsonString();
+        var json = Purchase(product);
+        var inner = new JsonObject { ["json"] = json, ["signature"] = SandboxSignature.Sign(key, Purchase(signedProduct ?? product)) }.ToJsonString();
+        var text = new JsonObject { ["Store"] = store, ["TransactionID"] = transaction, ["Payload"] = inner }.ToJsonString();
+        return Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+    }
+
+    private sealed record LoggedInClient(RawClient Raw, long AccountId) : IDisposable
+    {
+        public void Dispose() => Raw.Dispose();
+    }
+}
