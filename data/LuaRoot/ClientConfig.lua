@@ -16,8 +16,8 @@ local function round(v) return math.floor(v + 0.5) end
 function C.WorkerHurtCrystal(seconds) return math.max(1, math.ceil((seconds or 0) / 600)) end
 -- Experience a hero gains from a battle at a level.
 function C.HeroGetExp(level, damage) return round(10 + (level or 1) * 2 + (damage or 0) / 100) end
--- Hit points a hero recovers per minute at a level.
-function C.HeroRecoverHp(level, maxHp) return round((maxHp or 0) * 0.01 * (1 + (level or 1) / 20)) end
+-- Seconds a hero of a level needs to recover from no health to full health.
+function C.HeroRecoverHp(level) return 600 + 60 * (level or 1) end
 -- Medals a raid takes from the defender's medal difference.
 function C.PVPGetBlood(attackerMedal, defenderMedal, stars)
   local diff = (defenderMedal or 0) - (attackerMedal or 0)
@@ -43,7 +43,10 @@ function C.get_league_reward(rank)
 end
 function C.get_league_point(stars, win) if win then return 10 + (stars or 0) * 5 end return 2 end
 function C.GetMedelRankInfo(medal) return math.floor((medal or 0) / 400) + 1 end
-function C.GetViewShowCondition(palaceLevel) return (palaceLevel or 1) >= 3 end
+-- The palace level from which each feature shows, as "feature id,level" entries joined by ";":
+-- guild 1, mail 2, Sam's challenge 3, chat 4, lucky draw 5, raids 6, black market 7, beanstalk 8, dragon 9,
+-- 7-day sign 10, world boss 11, technologies 12.
+function C.GetViewShowCondition() return "1,2;2,1;3,6;4,2;5,4;6,2;7,3;8,5;9,3;10,1;11,8;12,4" end
 function C.GetLootRatio(attackerLevel, defenderLevel)
   local d = (defenderLevel or 1) - (attackerLevel or 1)
   return clamp(0.2 + d * 0.05, 0.05, 0.5)
@@ -166,7 +169,8 @@ function C.GetContinuousSignInReward(days) return { crystal = 10 * math.min(days
 function C.GuildWarGetBlood(stars) return (stars or 0) * 10 end
 function C.GetBossRewardPercent(rank) return clamp(1 - ((rank or 1) - 1) * 0.1, 0.1, 1) end
 function C.GetPVPBSAdjustRatio(diff) return clamp(1 + (diff or 0) / 1000, 0.5, 1.5) end
-function C.HeartNumberTime() return 3600 end
+-- Minutes one heart takes to grow back.
+function C.HeartNumberTime() return 20 end
 function C.GetGuildInventionBasicConfig() return { MaxLevel = 10, PointPerDonation = 1 } end
 function C.GetScoreNum(stars, percent) return (stars or 0) * 100 + math.floor((percent or 0)) end
 function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } end

@@ -24,6 +24,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
         TownHandlers.Register(router);
+        TownUpdateHandlers.Register(router);
         PayHandlers.Register(router);
         Clients = new ClientDirectory(options.ResendCacheLimit);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));

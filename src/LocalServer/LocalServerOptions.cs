@@ -36,6 +36,9 @@ public sealed class LocalServerOptions
     /// <summary>How long a new socket may take to finish its handshake, in milliseconds.</summary>
     public int HandshakeTimeout { get; init; } = 10000;
 
+    /// <summary>Seconds one heart takes to grow back, as the client config has it (20 minutes).</summary>
+    public int HeartSeconds { get; init; } = 1200;
+
     /// <summary>
     /// The check of platform identities in logins and binds; none refuses every platform identity. The client's
     /// sandbox platforms are checked by <see cref="Sandbox.SandboxIdentityVerifier"/> with their login key.

@@ -1,8 +1,4 @@
-using System.Text;
 using BenchmarkDotNet.Attributes;
-using Tallkeep.Game.App;
-using Tallkeep.Game.Config;
-using Tallkeep.Game.Runtime;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Bench.Town;
@@ -11,29 +7,22 @@ namespace Tallkeep.Bench.Town;
 [MemoryDiagnoser]
 public class TownModelBenchmarks
 {
-    private const int Now = 1_000_000;
+    private HeadlessTownGame _game = null!;
     private SprotoType.town.Town _record = null!;
     private Tallkeep.Game.Town.Town _town = null!;
 
+    // The player's own town reads the client config and the local save as it loads, so the load runs in a
+    // headless game over the packaged data.
     [GlobalSetup]
     public void Setup()
     {
-        GHLog.Bind(new Tallkeep.Engine.Logging.Log());
-        var data = PackagedData.Folder();
-        foreach (var (sheet, loader) in TemplateConfigLoader.LoadOrder)
-        {
-            var file = Path.Combine(data, "GameConfig", sheet);
-            if (File.Exists(file))
-            {
-                loader.LoadDataSheet(Encoding.UTF8.GetString(Lzf.Decompress(File.ReadAllBytes(file))));
-            }
-        }
-
-        CommonSettings.MineEfficiencys = new() { [1] = new() { Floor = 1, Efficiency = 100, EfficiencyFloat = 1f } };
-        GameApp.GameSystemTime = Now;
-        _record = SampleTown.Build(10001, Now);
+        _game = new HeadlessTownGame();
+        _record = SampleTown.Build(10001, HeadlessTownGame.Now);
         _town = Load();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public Tallkeep.Game.Town.Town Load()

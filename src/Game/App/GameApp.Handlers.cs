@@ -44,7 +44,7 @@ public sealed partial class GameApp
             (P.SetTownName.Tag, Bound(account, s => s.OnSC_CHANGENAME, "AccountSystem.OnSC_CHANGENAME")),
             (P.PlatformLogin.Tag, Bound(account, s => s.OnSC_PlatformLogin, "AccountSystem.OnSC_PlatformLogin")),
             (P.CheckVersion.Tag, Bound(world, s => s.OnSC_CheckVersion, "GameWorld.OnSC_CheckVersion")),
-            (P.LoadTown.Tag, NotBuilt("GameWorld.OnSC_LoadTown")),
+            (P.LoadTown.Tag, Bound(world, s => s.OnSC_LoadTown, "GameWorld.OnSC_LoadTown")),
             (P.Match.Tag, NotBuilt("GameWorld.OnSC_SearchEnemy")),
             (P.Attack.Tag, NotBuilt("GameWorld.OnSC_SearchAttack")),
             (P.VisitTown.Tag, NotBuilt("GameWorld.OnSC_Visit")),

@@ -16,11 +16,12 @@ public static class GameBootstrap
         return core.Scenes.LoadSceneNow(FirstScene);
     }
 
-    /// <summary>Binds the log facade and the file layer to the engine and registers the game's components.</summary>
+    /// <summary>Binds the log facade and the file layer to the engine, registers the game's components and names its layers.</summary>
     public static void Prepare(EngineCore core)
     {
         GHLog.Bind(core.Log);
         XFile.Bind(core.Paths);
         GameComponents.RegisterAll(core.ComponentTypes);
+        GameLayers.Define(core.Layers);
     }
 }

@@ -1,16 +1,27 @@
 using SprotoType;
+using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Commerce;
 
 /// <summary>The welfare programmes' state as the server last reported it.</summary>
-/// <remarks>TODO(activities, shop and pay): the programmes themselves, their request and their panels.</remarks>
+/// <remarks>TODO(activities, shop and pay): the programmes themselves and their panels.</remarks>
 public sealed class WelfareManager
 {
+    /// <summary>The code of the latest request of the state.</summary>
+    public int mRequestCode;
+
     /// <summary>The last reply; none until the state arrives.</summary>
     public GetWelfareState.response? mState;
 
     /// <summary>Whether the state has arrived.</summary>
     public bool IsLoaded => mState is not null;
+
+    /// <summary>Asks the server for the state (tag 2101), remembering why.</summary>
+    public void RequestWelfare(int code)
+    {
+        mRequestCode = code;
+        GameApp.SendToServer(new GetWelfareState.request(), SprotoType.Protocol.GetWelfareState.Tag);
+    }
 
     /// <summary>Takes the server's reply to the welfare-state request.</summary>
     public void ResponseWelfare(GetWelfareState.response response) => mState = response;

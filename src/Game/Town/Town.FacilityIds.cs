@@ -79,13 +79,18 @@ public sealed partial class Town
     /// <summary>Forgets every recorded id.</summary>
     public void ClearFacilityId() => mFacilityIndexCache.Clear();
 
-    /// <summary>Clears every change mark: the balances', the facilities' and the list of cancelled new buildings.</summary>
-    /// <remarks>TODO(campaign, achievements, tasks, heroes): their change marks are cleared here once they exist.</remarks>
+    /// <summary>Clears every change mark: the balances', the facilities', the heroes' and the list of cancelled new buildings.</summary>
+    /// <remarks>TODO(campaign, achievements, tasks): their change marks are cleared here once they exist.</remarks>
     public void ClearChangeMark()
     {
         foreach (var facility in Facilities.Values)
         {
             facility.mIsChanged = false;
+        }
+
+        foreach (var hero in Heroes.Values)
+        {
+            hero.mIsChange = false;
         }
 
         mIsMedalChange = false;

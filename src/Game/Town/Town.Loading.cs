@@ -1,36 +1,133 @@
 using SprotoType;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(loading a town): the rest of the load from the server's record: research, the castle theme, the champion
-// badge, the player's own settings (country, hints, shield, hearts, private counters, items), technologies,
-// troops and heroes, the hero thrones' heroes, the per-class records of barracks, laboratory, magic room, sentry
-// rooms and alchemy room, the beanstalk, the dragon lairs, the VIP state, the welfare request, the troop housing
-// and the saved layouts.
+// TODO(player services, activities, battle extras): the hand-overs of the load to services that do not hold their
+// state yet: the lightning icon of the spring festival, the champion display, the inventory, the theme selection,
+// the bean service and the saved layouts.
 
 /// <summary>Filling a new town from the server's town record.</summary>
 public sealed partial class Town
 {
+    /// <summary>The champion id of the owner; 0 for none.</summary>
+    public int ChampionId;
+
+    /// <summary>Seconds of the champion title left.</summary>
+    public float ChampionTimeLeft;
+
+    /// <summary>The magic beanstalk, kept outside <see cref="Facilities"/>; none when the town has none.</summary>
+    public MagicBeanBuilding? CurrentMagicBeanBuilding;
+
+    /// <summary>The castle look the owner chose.</summary>
+    public OrnamentStyle? mStyleTheme;
+
     /// <summary>Fills the town from a record as a town that is not the player's.</summary>
     public void LoadTownInfo(town.Town record) => LoadTownInfo(record, false);
 
     /// <summary>
-    /// Fills this new town from the server's record: the profile's balances, the grid of the castle level with
-    /// every facility of the layout, the mines' stocks, the builders' work and the stairs every floor needs.
-    /// <paramref name="isMe"/> marks the player's own town, whose change marks are cleared at the end.
+    /// Fills this new town from the server's record: balances, research, troops, heroes, the grid with every
+    /// facility reading its own record, the beanstalk, the dragon lairs, the builders' work, technologies and VIP.
+    /// <paramref name="isMe"/> marks the player's own town: it also takes the owner's settings, shield, hearts and
+    /// personal record, and ends with its change marks cleared.
     /// </summary>
     /// <exception cref="TownRecordException">
-    /// The record lacks its profile or buildings, its castle level has no castle row, or a layout entry has no
-    /// facility row; it is checked before anything is loaded.
+    /// The record is malformed (see <see cref="CheckRecord"/>); it is checked before anything is loaded, so the
+    /// town is left as it was and must be dropped.
     /// </exception>
     public void LoadTownInfo(town.Town record, bool isMe)
     {
         var templates = CheckRecord(record);
         var profile = record.profile!;
+        var personal = record.personal!;
+        var buildings = record.buildings!;
+        LoadProfile(record.uid, profile);
+        InitResearch(profile.troop_levels?.Values, profile.magic_levels?.Values);
+        mStyleTheme = new OrnamentStyle(profile.castle_theme);
+        if (profile.league_cup_id != 0)
+        {
+            ChampionId = (int)profile.league_cup_id;
+        }
+
+        if (isMe)
+        {
+            LoadOwnerSettings(profile, personal);
+        }
+
+        LoadTech(record);
+        foreach (var (type, troop) in profile.troops ?? [])
+        {
+            Monsters.Add((EMonsterType)type, (int)troop.amount);
+        }
+
+        LoadHeroes(profile.heroes);
+        PalaceLevel = (int)profile.castle_level;
+        var castle = CastleTemplate.GetTemplateByLevel(PalaceLevel);
+        LoadRooms(castle.FloorsQuantity, castle.RoomQuantity);
+        mStairs = new Stair?[RowsNumber];
+        ClearFacilityId();
+        foreach (var (key, place) in record.layout ?? [])
+        {
+            LoadFacility(place, templates[key], buildings);
+        }
+
+        LoadOutsideBuildings(record, buildings);
+        foreach (var building in Buildings)
+        {
+            var state = GetBuildingStateFromWorker(buildings.worker_dorms, building.FacilityId, out var endTime, out var subType, out var subId);
+            building.InitBuildingState((int)state, endTime, subType, subId);
+        }
+
+        LoadVIP((int)profile.vip_point, (int)profile.vip_end_ts);
+        ContinuousLoginDay = (int)personal.last_login_num;
+        CurrentLoginPoint = (int)personal.vip_update_point;
+        mFlagChangeTime = (int)personal.modify_country_num;
+        CheckStair();
+        RunningGame.Activities?.WelfareManager.RequestWelfare(0);
+        CountMonsterPopula();
+        CountProductHour();
+        if (isMe)
+        {
+            ClearChangeMark();
+            if (MagicRoom is { Level: >= 2 } && LocalSaved.Instance.MagicRoomClick == 0)
+            {
+                SaveLocal(saved => saved.MagicRoomClick = 1);
+            }
+        }
+
+        if (record.daily_task?.alchemists is { } made && CurrentAlchemyRoom is { } alchemy)
+        {
+            alchemy.InitDailyMakingCount(made.Values);
+        }
+    }
+
+    /// <summary>
+    /// The state of a building from the builders' records: Upgrade, with the work's end, kind and technology, when
+    /// a builder works on it (the first such record); else Free with nothing.
+    /// </summary>
+    public static EBuildingState GetBuildingStateFromWorker(OrderedDictionary<long, town.WorkerDorm>? workers, int id, out int endTime, out int subType, out int subId)
+    {
+        (endTime, subType, subId) = (0, 0, 0);
+        foreach (var dorm in workers?.Values ?? Enumerable.Empty<town.WorkerDorm>())
+        {
+            if (dorm.working_bid == id)
+            {
+                (endTime, subType, subId) = ((int)dorm.timestamp, (int)dorm.sub_type, (int)dorm.sub_id);
+                return EBuildingState.Upgrade;
+            }
+        }
+
+        return EBuildingState.Free;
+    }
+
+    private void LoadProfile(long uid, town.TownProfile profile)
+    {
         NickName = profile.name ?? string.Empty;
-        PlayerId = (int)record.uid;
+        PlayerId = (int)uid;
         Medal = (int)profile.medal;
         Blood1 = (int)profile.blood1;
         Blood2 = (int)profile.blood2;
@@ -50,62 +147,73 @@ public sealed partial class Town
         SpeederBuilding2 = (int)profile.speeder_building2;
         SpeederBuilding3 = (int)profile.speeder_building3;
         Activity_Point = (int)profile.activity_point;
-
-        PalaceLevel = (int)profile.castle_level;
-        var castle = CastleTemplate.GetTemplateByLevel(PalaceLevel);
-        LoadRooms(castle.FloorsQuantity, castle.RoomQuantity);
-        mStairs = new Stair?[RowsNumber];
-        ClearFacilityId();
-
-        var buildings = record.buildings!;
-        foreach (var (key, place) in record.layout ?? new())
-        {
-            LoadFacility(place, templates[key], buildings);
-        }
-
-        foreach (var building in Buildings)
-        {
-            var work = buildings.worker_dorms?.Values.FirstOrDefault(d => d.working_bid == building.FacilityId);
-            building.InitBuildingState(
-                work is null ? (int)EBuildingState.Free : (int)EBuildingState.Upgrade,
-                (int)(work?.timestamp ?? 0),
-                (int)(work?.sub_type ?? 0),
-                (int)(work?.sub_id ?? 0));
-        }
-
-        CheckStair();
-        CountProductHour();
-        if (isMe)
-        {
-            ClearChangeMark();
-        }
     }
 
-    private static Dictionary<long, FacilityTemplate> CheckRecord(town.Town record)
+    // The player's own settings: the channel's country, the flag, the research hints, the first country report,
+    // then the shield, the hearts and the personal record.
+    private void LoadOwnerSettings(town.TownProfile profile, town.Personal personal)
     {
-        if (record.profile is null || record.buildings is null)
+        var saved = LocalSaved.Instance;
+        if (CommonSettings.ServerType == 105 || CommonSettings.IsDovrelChannel)
         {
-            throw new TownRecordException($"the town record of player {record.uid} lacks its {(record.profile is null ? "profile" : "buildings")}");
+            mCountryNumber = CommonSettings.ServerType == 105 ? 156 : 410;
+            if (saved.LoginCountryCode == 0)
+            {
+                SaveLocal(s => s.LoginCountryCode = mCountryNumber);
+            }
         }
 
-        try
+        if (CountryFlag != saved.Flag)
         {
-            CastleTemplate.GetTemplateByLevel((int)record.profile.castle_level);
-        }
-        catch (KeyNotFoundException)
-        {
-            throw new TownRecordException($"the town record of player {record.uid} has castle level {record.profile.castle_level}, which has no castle row");
+            SaveLocal(s => s.Flag = CountryFlag);
         }
 
-        var templates = new Dictionary<long, FacilityTemplate>();
-        foreach (var (key, place) in record.layout ?? new())
+        if (profile.troop_levels?.Values.FirstOrDefault(l => l.troop_type == (int)EMonsterType.Orc && l.level >= 2) is not null)
         {
-            templates[key] = FacilityTemplate.GetTemplateFromLevelAndType((int)(key % 256), (int)place.level) is { FacilityCase: >= EFacilityCase.Building and <= EFacilityCase.Stair } template
-                ? template
-                : throw new TownRecordException($"the layout of player {record.uid} places facility {key} at level {place.level}, which has no facility row");
+            SaveLocal(s => s.LaboratoryClick = 1);
         }
 
-        return templates;
+        if (profile.magic_levels?.Values.FirstOrDefault(l => l.level >= 2) is not null)
+        {
+            SaveLocal(s => s.MagicRoomClick = 1);
+        }
+
+        if (personal.modify_country_num == -1)
+        {
+            var country = GameApp.GetCountryId(GameApp.Engine.Device.CountryCode);
+            RunningGame.World?.SendUpdateCountry(country);
+            SaveLocal(s =>
+            {
+                s.Flag = country;
+                s.SetFlag = 1;
+            });
+        }
+
+        if (RunningGame.Account is { } account)
+        {
+            account.ChangeNameNum = (int)personal.change_name_num;
+        }
+
+        LoadProtect((int)profile.protect_starttime, (int)profile.protect_time);
+        LoadHeart((int)profile.heart, (int)profile.heart_starttime);
+        LoadPrivateInfo(personal);
+    }
+
+    // One hero per record under its type; a record naming a hero the sheet does not have is left out.
+    private void LoadHeroes(OrderedDictionary<long, town.Hero>? heroes)
+    {
+        Heroes.Clear();
+        foreach (var record in heroes?.Values ?? Enumerable.Empty<town.Hero>())
+        {
+            if (!Hero.HasTemplate(record))
+            {
+                GHLog.LogError($"town {PlayerId}: hero type {record.hero_type} at level {record.level} has no row in the hero sheet; the hero is left out");
+                continue;
+            }
+
+            var hero = new Hero(record);
+            Heroes[hero.HeroType] = hero;
+        }
     }
 
     private void LoadFacility(town.BuildingProfile place, FacilityTemplate template, town.Building buildings)
@@ -115,7 +223,7 @@ public sealed partial class Town
             EFacilityCase.Decorate => new Decorate(),
             EFacilityCase.Chest => new Chest(),
             EFacilityCase.Stair => new Stair(),
-            _ => Building.NewChildClass(template.BuildType) ?? throw new TownRecordException($"facility {place.bid} is a building of type {template.BuildType}, which has no class"),
+            _ => Building.NewChildClass(template.BuildType)!,
         };
         facility.mTown = this;
         facility.FacilityTemplate = template;
@@ -124,22 +232,62 @@ public sealed partial class Town
         facility.InstanceId = 0;
         facility.LocationRows = (int)place.x;
         facility.LocationColumns = (int)place.y;
-        if (facility is Stair stair && stair.LocationRows >= 0 && stair.LocationRows < RowsNumber)
-        {
-            mStairs![stair.LocationRows] = stair;
-        }
-
         switch (facility)
         {
-            case Mine mine when buildings.mines?.GetValueOrDefault(place.bid) is { } stock:
-                mine.LoadBuildingInfo(stock);
+            case Stair stair:
+                mStairs![stair.LocationRows] = stair;
                 break;
-            case WorkerHut hut when buildings.worker_dorms?.GetValueOrDefault(place.bid) is { } dorm:
-                hut.LoadBuildingInfo(dorm);
+            case HeroThrone throne:
+                throne.mStationHero = GetStationHeroFromHeroThroneTID(throne.FacilityId);
+                break;
+            case Building building when BuildingRecord(building, place.bid, buildings) is { } info:
+                building.LoadBuildingInfo(info);
                 break;
         }
 
         facility.SaveRoomId();
         Facilities[facility.FacilityId] = facility;
+    }
+
+    // The part of the buildings record a building of the layout reads; the check made sure it is there.
+    private static Protocol.Sproto.SprotoTypeBase? BuildingRecord(Building building, long bid, town.Building buildings) =>
+        building.Template.BuildType switch
+        {
+            EBuildingType.GoldMine or EBuildingType.MeatMine => buildings.mines![bid],
+            EBuildingType.Worker => buildings.worker_dorms![bid],
+            EBuildingType.Barracks => buildings.barracks![bid],
+            EBuildingType.SentryRoom => buildings.sentry_rooms![bid],
+            EBuildingType.Laboratory => buildings.laboratory,
+            EBuildingType.MagicRoom => buildings.magic_room,
+            EBuildingType.AlchemyRoom => buildings.alchemist_hut,
+            _ => null,
+        };
+
+    // The beanstalk and the dragon lairs stand outside the grid and outside the facility map.
+    private void LoadOutsideBuildings(town.Town record, town.Building buildings)
+    {
+        CurrentMagicBeanBuilding = null;
+        if (buildings.magic_bean is not null)
+        {
+            var bean = (MagicBeanBuilding)Building.NewChildClass(EBuildingType.MagicBean)!;
+            bean.mTown = this;
+            bean.LoadBuildingInfo(record);
+            CurrentMagicBeanBuilding = bean;
+        }
+
+        foreach (var dragon in buildings.dragons?.Values ?? Enumerable.Empty<town.Dragon>())
+        {
+            var lair = (DragonLair)Building.NewChildClass(EBuildingType.DragonLair)!;
+            lair.mTown = this;
+            lair.LoadBuildingInfo(dragon);
+            m_dragonLairs.Add(lair);
+        }
+    }
+
+    private static void SaveLocal(Action<LocalSaved> change)
+    {
+        var saved = LocalSaved.Instance;
+        change(saved);
+        saved.SavedFile();
     }
 }

@@ -7,10 +7,15 @@ namespace Tallkeep.Game.Town;
 /// <summary>Facilities found by id, by instance id and by scene object.</summary>
 public sealed partial class Town
 {
-    /// <summary>The facility with an id, or none (for 0 too).</summary>
-    /// <remarks>TODO(beanstalk, dragon lair): the beanstalk and the first dragon lair, kept outside the map, are found here too once they exist.</remarks>
-    public Facility? GetFacilityByID(int facilityId) =>
-        facilityId == 0 ? null : Facilities.GetValueOrDefault(facilityId);
+    /// <summary>The facility with an id, or none (for 0 too); the beanstalk and the first dragon lair, kept outside the map, too.</summary>
+    public Facility? GetFacilityByID(int facilityId) => facilityId switch
+    {
+        0 => null,
+        _ when Facilities.GetValueOrDefault(facilityId) is { } facility => facility,
+        _ when CurrentMagicBeanBuilding?.FacilityId == facilityId => CurrentMagicBeanBuilding,
+        _ when CurrentDragonRoom?.FacilityId == facilityId => CurrentDragonRoom,
+        _ => null,
+    };
 
     /// <summary>The first facility whose instance id matches, or none.</summary>
     public Facility? GetFacilityByInstanceID(int instanceID) =>

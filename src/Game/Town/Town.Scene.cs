@@ -1,18 +1,30 @@
-using System.Globalization;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(town scene): the rest of the town's scene and lifecycle: the camera for the palace level, the background
-// and its styles by festival theme, the town door, the VIP building, the beanstalk, the builders' figures, the
-// black market, the dragons, the catch-up after a battle, and the tear-down of troops, stones and workers.
+// TODO(activities, battle extras, replays, troops, builders): the champion display on the home town, the month
+// cards' tick, the builders left alone while a replay plays, the end of a facility move on quitting, the troop and
+// hero figures' and the builders' tear-down and the world-boss shelter arrive with their services.
 
-/// <summary>The town's scene and its tick: the castle shell, the facilities' models and the half-second facility tick.</summary>
+/// <summary>
+/// The town's life as the shown town: <see cref="Init()"/> builds its scene and starts the tick, <see cref="Update"/>
+/// runs once per frame, <see cref="Quit"/> tears the scene down; a town that is not initialised does nothing.
+/// </summary>
 public sealed partial class Town
 {
     /// <summary>The seconds the facility tick gathers before it runs.</summary>
     public const float FacilityTickSeconds = CommonSettings.UpdateTime;
+
+    /// <summary>Real seconds since start-up when the player left for a battle or a visit; 0 when not away.</summary>
+    public float startExpeditionsTime;
+
+    /// <summary>The player is away in a battle or a visit.</summary>
+    public bool mIsExpeditions;
+
+    /// <summary>Real seconds spent away in the last battle.</summary>
+    public float mExpeditionsTimeLeft;
 
     /// <summary>Builds the scene; <paramref name="isControlAnimation"/> marks the player's own town shown as home.</summary>
     public void Init(bool isControlAnimation)
@@ -21,13 +33,23 @@ public sealed partial class Town
         Init();
     }
 
-    /// <summary>Builds the scene: rooms, castle shell, facilities, then the facilities' own set-up and the stores.</summary>
+    /// <summary>
+    /// Builds the scene: the viewed hints, the camera, rooms, castle shell with door and background, facilities,
+    /// VIP building, beanstalk, builders, black market and dragons; then the facilities' own set-up and the stores.
+    /// The home town then catches up the time the player spent away.
+    /// </summary>
     public void Init()
     {
+        LoadTechTip();
+        GameGui.SetDefaultCameraPosition(PalaceLevel);
         CreateRoomsGameObject();
         CreateTownGameObject();
         CreateFaciliesGameObject();
-        CountWorker();
+        CreateVIPGameObject();
+        InitMagicBean();
+        InitWorker();
+        InitBlackMarket();
+        InitDragonLairs();
         foreach (var facility in Facilities.Values)
         {
             facility.Init();
@@ -37,11 +59,20 @@ public sealed partial class Town
         AllotMeat(mMeatStockTotal);
         CountGoldAndMeatMax();
         mIsInitOver = true;
+        if (mIsControlAnimation)
+        {
+            mIsExpeditions = false;
+            var elapsed = startExpeditionsTime == 0 ? 0f : (float)GameApp.Engine.Clock.RealTimeSinceStartup - startExpeditionsTime;
+            mExpeditionsTimeLeft = elapsed;
+            UpdateActive(elapsed);
+            startExpeditionsTime = 0;
+        }
     }
 
     /// <summary>
-    /// The per-frame tick: the player's home town gathers time and, every half second, passes what it gathered to
-    /// every facility, and regenerates hearts every frame; any shown town counts its shield down.
+    /// The per-frame tick. The player's home town, unless the player is away, gathers time and every half second
+    /// passes what it gathered to every facility, hero and dragon, and regrows hearts every frame; any initialised
+    /// town counts its shield down.
     /// </summary>
     public void Update(float elapsed)
     {
@@ -50,7 +81,7 @@ public sealed partial class Town
             return;
         }
 
-        if (mIsControlAnimation)
+        if (!mIsExpeditions && mIsControlAnimation)
         {
             mUpdateTimeLeft += elapsed;
             if (mUpdateTimeLeft >= FacilityTickSeconds)
@@ -58,6 +89,16 @@ public sealed partial class Town
                 foreach (var facility in Facilities.Values.ToList())
                 {
                     facility.Update(mUpdateTimeLeft);
+                }
+
+                foreach (var hero in Heroes.Values.ToList())
+                {
+                    hero.Update(mUpdateTimeLeft);
+                }
+
+                foreach (var lair in m_dragonLairs)
+                {
+                    lair.UpdateSatiety(mUpdateTimeLeft);
                 }
 
                 mUpdateTimeLeft = 0;
@@ -77,7 +118,7 @@ public sealed partial class Town
         }
     }
 
-    /// <summary>Catches up <paramref name="elapsed"/> seconds spent away: every facility's tick at once, then the hearts.</summary>
+    /// <summary>Catches up <paramref name="elapsed"/> seconds spent away: facilities, heroes, hearts and dragons at once.</summary>
     public void UpdateActive(float elapsed)
     {
         foreach (var facility in Facilities.Values.ToList())
@@ -85,47 +126,58 @@ public sealed partial class Town
             facility.Update(elapsed);
         }
 
+        foreach (var hero in Heroes.Values.ToList())
+        {
+            hero.Update(elapsed);
+        }
+
         UpdateHeart(elapsed);
+        foreach (var lair in m_dragonLairs)
+        {
+            lair.PatchingSatiety(elapsed);
+        }
     }
 
-    /// <summary>Tears the scene down: the castle shell and every facility's model.</summary>
+    /// <summary>Tears the scene down: everything under the town node, the facilities' models, the dragons, stones, background and VIP building.</summary>
     public void Quit()
     {
         mIsInitOver = false;
+        RunningGame.World?.ClearNode(EGameWorldNode.Town);
         foreach (var facility in Facilities.Values)
         {
-            if (facility.GameObject is { } model)
-            {
-                model.Core.Destroy(model);
-            }
-
+            DestroyObject(facility.GameObject);
             facility.GameObject = null;
         }
 
         FacilityGameObjects.Clear();
-        if (mTownGameObject is not null)
+        foreach (var lair in m_dragonLairs)
         {
-            mTownGameObject.Core.Destroy(mTownGameObject);
-            mTownGameObject = null;
+            lair.ActiveDragon(false);
         }
+
+        DestroyStones();
+        DestroyObject(mTownGameObject);
+        mTownGameObject = null;
+        DestroyObject(mTownDoor);
+        mTownDoor = null;
+        DestroyObject(mBackGround);
+        mBackGround = null;
+        mBackGround2 = mBackGround3 = mPrefabSky = null;
+        DestroyObject(mVIPGameObject);
+        mVIPGameObject = null;
+        DestroyObject(mBlackMargetGameObject);
+        mBlackMargetGameObject = null;
     }
 
-    /// <summary>The castle shell of the palace level and the castle style, at the origin under the town node.</summary>
-    public void CreateTownGameObject()
+    /// <summary>Destroys the tombstone objects; the per-room counts stay.</summary>
+    public void DestroyStones()
     {
-        if (mTownGameObject is not null)
+        foreach (var stone in mStones)
         {
-            mTownGameObject.Core.Destroy(mTownGameObject);
+            DestroyObject(stone);
         }
 
-        var level = Palace?.FacilityTemplate is { TemplateID: 512 } ? 2 : Palace?.FacilityTemplate?.Level ?? PalaceLevel;
-        var path = CommonSettings.PrefabTown + level.ToString(CultureInfo.InvariantCulture) + "_S" + mCastleWallStyle.ToString(CultureInfo.InvariantCulture);
-        mTownGameObject = GameApp.InstantiatePrefab(path);
-        if (mTownGameObject is not null)
-        {
-            mTownGameObject.Transform.Position = System.Numerics.Vector3.Zero;
-            RunningGame.World?.SetNode(mTownGameObject, EGameWorldNode.Town);
-        }
+        mStones.Clear();
     }
 
     /// <summary>Every facility's model; a building being upgraded shows its scaffold, and a replay is told of each building.</summary>
@@ -143,6 +195,31 @@ public sealed partial class Town
 
                 Playback?.Invoke(building.InstanceId, model);
             }
+        }
+    }
+
+    /// <summary>
+    /// Gives every building being upgraded without a builder the first free worker hut (none when all are busy),
+    /// then counts the builders.
+    /// </summary>
+    public void InitWorker()
+    {
+        foreach (var building in Buildings.Where(b => b.mBuildingState == EBuildingState.Upgrade))
+        {
+            if (WorkerHuts.All(hut => hut.BuildingId != building.FacilityId) && GetFreeWorkerHut() is { } hut)
+            {
+                hut.BuildingId = building.FacilityId;
+            }
+        }
+
+        CountWorker();
+    }
+
+    private static void DestroyObject(Tallkeep.Engine.Scene.GameObject? obj)
+    {
+        if (obj is { IsDestroyed: false })
+        {
+            obj.Core.Destroy(obj);
         }
     }
 }

@@ -1,10 +1,12 @@
 using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.DevTools;
+using Tallkeep.Game.Town.Messages;
 
 namespace Tallkeep.Game.World;
 
-/// <summary>The login road's records: the last login step for the loading screen, and the game server's version check.</summary>
+/// <summary>The login road's records: the last login step for the loading screen, the game server's version check and the town request.</summary>
 public sealed partial class GameWorld
 {
     /// <summary>Set when the version check is sent; the reply offering a new client clears it.</summary>
@@ -16,7 +18,16 @@ public sealed partial class GameWorld
     /// <summary>The text of that step ("Begin", "Finish", an address or empty).</summary>
     public string mLoginLogs = string.Empty;
 
-    /// <summary>Records a login step and its text for the loading screen's log line; with the screen's log switch on, prints it with the seconds since the previous step.</summary>
+    /// <summary>Real seconds since start-up when the town was asked for.</summary>
+    public float LoadTownStart;
+
+    /// <summary>Real seconds from the town request to its reply.</summary>
+    public float LoadTownDelay;
+
+    /// <summary>
+    /// Records a login step and its text for the loading screen; with the screen's log switch on, the step also goes
+    /// to the debug console (and the log) with the seconds since the previous such line.
+    /// </summary>
     public void SetLoginLog(ELoginState state, string logs)
     {
         mLoginLogs = logs;
@@ -27,7 +38,9 @@ public sealed partial class GameWorld
         }
 
         var now = _core.Clock.RealTimeSinceStartup;
-        GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"{state} : {now - LoginLogTime:0.000} : {logs}"));
+        var line = state + "(" + Math.Max(now - LoginLogTime, 0).ToString(CultureInfo.InvariantCulture) + ") : " + logs;
+        DebugConsoleUI.PrintScreen(line);
+        GHLog.Log(line);
         LoginLogTime = now;
     }
 
@@ -48,5 +61,16 @@ public sealed partial class GameWorld
         GameApp.SendToServer(request, SprotoType.Protocol.CheckVersion.Tag);
         SetLoginLog(ELoginState.CheckVersion, "Begin");
         GHLog.ReportLoginBegin(EReportLogin.GSDoubleCheck);
+    }
+
+    /// <summary>Asks the server for the logged-in player's town (tag 100); the account's login calls it.</summary>
+    public void SendLoadTown()
+    {
+        GameApp.PrintTime("开始协议LoadTown");
+        SetLoginLog(ELoginState.LoginTown, "Begin");
+        LoadTownStart = (float)_core.Clock.RealTimeSinceStartup;
+        var uid = GameApp.AccountSystemOrNull?.mAccountId ?? 0;
+        SendPath(TownRequests.LoadTown(uid), SprotoType.Protocol.LoadTown.Tag);
+        GHLog.ReportLoginBegin(EReportLogin.LoadCastle);
     }
 }

@@ -20,7 +20,10 @@ public sealed partial class GameWorld
         return dot < 0 ? clientVersion : clientVersion + "." + serverVersion![(dot + 1)..];
     }
 
-    /// <summary>The reply to <c>CheckVersion</c>: go on loading, update the client, wait out maintenance, or leave the backup server.</summary>
+    /// <summary>
+    /// The reply to <c>CheckVersion</c> by its code: 1 update the client, 2 and 4 maintenance, 3 move to the main
+    /// server; any other code goes on loading the start-up files.
+    /// </summary>
     public void OnSC_CheckVersion(SprotoTypeBase? body)
     {
         if (body is not CheckVersion.response reply)
@@ -34,8 +37,6 @@ public sealed partial class GameWorld
         mLoadingState = ELodingState.LoadResources;
         switch (reply.code)
         {
-            case 0:
-                break;
             case 1:
                 mIsStartLisenCheckVersion = false;
                 mIsCanReconnect = true;
@@ -51,11 +52,6 @@ public sealed partial class GameWorld
                 return;
             case 3:
                 LeaveBackupServer();
-                return;
-            default:
-                // A verdict this client does not know is no permission to go on: the start-up stops where it is,
-                // with the connection open, rather than load on a guess.
-                GHLog.LogError("CheckVersion answered the unknown code " + reply.code);
                 return;
         }
 
@@ -81,14 +77,19 @@ public sealed partial class GameWorld
     private void LeaveBackupServer()
     {
         SetLoginLog(ELoginState.JumpServer, string.Empty);
-        if (GameApp.IP != CommonSettings.BackupIP || GameApp.Port != CommonSettings.BackupPort)
+        if (GameApp.IP == CommonSettings.BackupIP && GameApp.Port == CommonSettings.BackupPort)
         {
-            return;
+            GameApp.IP = CommonSettings.IP;
+            GameApp.Port = CommonSettings.Port;
+            GHLog.LogError("CheckVersion: leave the backup server for " + CommonSettings.IP);
+        }
+        else
+        {
+            // Asked to move while already on the main server there is nowhere to go, and waiting would leave the
+            // player on the loading screen for ever: the same window offers the retry.
+            GHLog.LogError("CheckVersion: asked to leave for the main server while on it (" + GameApp.IP + ")");
         }
 
-        GameApp.IP = CommonSettings.IP;
-        GameApp.Port = CommonSettings.Port;
-        GHLog.LogError("CheckVersion: leave the backup server for " + CommonSettings.IP);
         RunningGame.Gui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
     }
 }

@@ -6,8 +6,8 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(game world): SetPlayerTown and SetCurrentTown with the town's Init and Quit, mEnemyTown and ClearNode
-// arrive with the login road.
+// TODO(opponents, visits; research and technologies; activities): mEnemyTown with the visits and searches, the
+// player town's login checks, achievements, troop figures, gift packages and buffs when it becomes the player's.
 
 /// <summary>The towns the game world holds, the nodes their scene objects hang under, and the send path of town requests.</summary>
 public sealed partial class GameWorld
@@ -27,20 +27,56 @@ public sealed partial class GameWorld
     /// <summary>Whether the player's town is the one on screen.</summary>
     public bool IsPlayersTown => mPlayerTown is not null && ReferenceEquals(mPlayerTown, mCurrentTown);
 
+    /// <summary>Makes a town the player's and shows it as home; the connection may reconnect from then on.</summary>
+    public void SetPlayerTown(Town.Town playerTown)
+    {
+        mPlayerTown = playerTown;
+        SetCurrentTown(playerTown, true);
+        RunningGame.Gui?.OpenDynamicPanel();
+        mIsCanReconnect = true;
+    }
+
+    /// <summary>Shows a town: the shown one is quit first, the new one built with its live behaviour when it is the player's.</summary>
+    public void SetCurrentTown(Town.Town currentTown) => SetCurrentTown(currentTown, ReferenceEquals(currentTown, mPlayerTown));
+
+    /// <summary>Shows a town: the shown one is quit first, then the new one is built; the town overlays close.</summary>
+    public void SetCurrentTown(Town.Town currentTown, bool isControlAnimation)
+    {
+        mCurrentTown?.Quit();
+        mCurrentTown = currentTown;
+        currentTown.Init(isControlAnimation);
+        RunningGame.Gui?.CloseDynamicPanel();
+    }
+
+    /// <summary>Destroys everything under one of the world's nodes.</summary>
+    public void ClearNode(EGameWorldNode node)
+    {
+        if (NodeOf(node) is not { } parent)
+        {
+            return;
+        }
+
+        foreach (var child in parent.GameObject.Children.ToList())
+        {
+            child.Core.Destroy(child);
+        }
+    }
+
     /// <summary>Hangs an object under one of the world's nodes, keeping its world position; nothing when the scene lacks the node.</summary>
     public void SetNode(GameObject? obj, EGameWorldNode node)
     {
-        var parent = node switch
-        {
-            EGameWorldNode.Town => TownRoot,
-            EGameWorldNode.Monster => MonsterRoot,
-            _ => EffectRoot,
-        };
-        if (obj is not null && parent is not null)
+        if (obj is not null && NodeOf(node) is { } parent)
         {
             obj.SetParent(parent.GameObject, worldPositionStays: true);
         }
     }
+
+    private Transform? NodeOf(EGameWorldNode node) => node switch
+    {
+        EGameWorldNode.Town => TownRoot,
+        EGameWorldNode.Monster => MonsterRoot,
+        _ => EffectRoot,
+    };
 
     /// <summary>Sends a town request; every one of them is one-way.</summary>
     public void Send(SprotoTypeBase body, int tag) => SendPath(body, tag);

@@ -1,13 +1,13 @@
 using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(game world): the login road (CheckVersion, LoadTown, the data-file list "list.json" with
-// CheckDataFile, SaveConfigList, GetFileMD5, SendVerDesc and SetLoginLog), the town-level requests and their
-// handlers; after 481 s of idleness by the server
-// clock with no payment or rating prompt under way, opens the one-button window (Type 4, OopsCode 1007).
+// TODO(game world): the opponent search, revenge, visits and war start, the remaining town-level requests, the
+// server pushes, the cost formulas, the offline upgrade replay and the rewarded videos hang on this frame.
 
 /// <summary>The service that holds the player's and the visited town and runs the login road.</summary>
 public sealed partial class GameWorld : KernelSystem
@@ -22,6 +22,11 @@ public sealed partial class GameWorld : KernelSystem
 
     /// <summary>The connection may reconnect; the version check sets it, a reload after an absence clears it.</summary>
     public static bool mIsCanReconnect { get; set; }
+
+    /// <summary>Seconds without input after which the idle window opens: 481 and more.</summary>
+    public const int IdleSeconds = 480;
+
+    private static int mNetOpId;
 
     /// <summary>The player's own town; none until the login road has loaded it.</summary>
     public Town.Town? mPlayerTown;
@@ -69,14 +74,48 @@ public sealed partial class GameWorld : KernelSystem
         return true;
     }
 
-    /// <summary>Ticks the shown town and, when another town is shown, the player's town too.</summary>
+    /// <summary>The operation id of the next battle result: each read adds 3; the town load sets it to the server's.</summary>
+    public static int NetOpId
+    {
+        get => mNetOpId += 3;
+        set => mNetOpId = value;
+    }
+
+    /// <summary>
+    /// Ticks the shown town and, when another town is shown, the player's town too; then opens the idle window
+    /// when the player has not touched anything for more than 480 s of the server clock (not while paying or rating).
+    /// </summary>
     public void Update(float elapsed)
     {
-        mCurrentTown?.Update(elapsed);
-        if (mPlayerTown is not null && !ReferenceEquals(mPlayerTown, mCurrentTown))
+        if (mCurrentTown is null)
         {
-            mPlayerTown.Update(elapsed);
+            return;
         }
+
+        if (!ReferenceEquals(mCurrentTown, mPlayerTown))
+        {
+            mCurrentTown.Update(elapsed);
+        }
+
+        mPlayerTown?.Update(elapsed);
+        var now = GameApp.GameSystemTime;
+        if (mLastHandleTime == 0 || HasPlayerInput())
+        {
+            mLastHandleTime = now;
+        }
+
+        if (now - mLastHandleTime > IdleSeconds && !mIsPaying && !mIsRate)
+        {
+            RunningGame.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 4, ["OopsCode"] = 1007 });
+            mLastHandleTime = now;
+        }
+    }
+
+    // TODO(town touch and camera): the town screen's own input handlers take over this check when they exist.
+    private bool HasPlayerInput()
+    {
+        var input = _core.Input;
+        return input.MousePressed || input.MouseHeld || input.MouseDelta != System.Numerics.Vector2.Zero || input.Wheel != 0 || input.BackPressed || input.TypedText.Length > 0 || input.TouchCount > 0;
     }
 
     /// <inheritdoc />
@@ -89,5 +128,6 @@ public sealed partial class GameWorld : KernelSystem
     {
         msPlayingAd = false;
         mIsCanReconnect = false;
+        mNetOpId = 0;
     }
 }

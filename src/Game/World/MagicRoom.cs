@@ -1,14 +1,19 @@
+using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
 
-// TODO(magic room): the point recovery, the refill, the record forms and the spell unlocks arrive with its step.
+// TODO(magic room): the point recovery, the refill, the snapshot forms and the spell unlocks arrive with its step.
 
 /// <summary>The magic room: it holds the spell points the town spends in battle.</summary>
 public sealed class MagicRoom : Building
 {
     /// <summary>The spell points held.</summary>
     public int mPointNumber;
+
+    /// <summary>Start of the recovery period in progress, in server seconds.</summary>
+    public int PointStartTime;
 
     /// <summary>The spell points held; a change marks the room changed.</summary>
     public int PointNumber
@@ -21,4 +26,14 @@ public sealed class MagicRoom : Building
     /// <remarks>TODO(magic room): the maximum comes from the point formula of the room's level; until it exists a gain is refused and logged.</remarks>
     public void AddPointNumber(int number) =>
         GHLog.LogError($"spell points +{number} for magic room {FacilityId} are not kept: the room's maximum is not known yet");
+
+    /// <summary>Reads the stored points and the start of their recovery period.</summary>
+    public override void LoadBuildingInfo(SprotoTypeBase info)
+    {
+        if (info is town.MagicRoom room)
+        {
+            PointNumber = (int)room.point;
+            PointStartTime = (int)room.timestamp;
+        }
+    }
 }

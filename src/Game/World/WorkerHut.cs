@@ -20,8 +20,14 @@ public sealed class WorkerHut : Building
         set => mBuildingId = value;
     }
 
-    /// <summary>What the work is: 0 an upgrade or a construction.</summary>
+    /// <summary>What the work is: 0 an upgrade or a construction, 1 a building technology.</summary>
     public int SubType;
+
+    /// <summary>The technology type worked on when the work is a building technology.</summary>
+    public int SubId;
+
+    /// <summary>When the builder's work ends, in server seconds.</summary>
+    public int BuildingEndTime;
 
     /// <summary>Reads which building the hut's builder works on.</summary>
     public override void LoadBuildingInfo(SprotoTypeBase info)
@@ -29,7 +35,9 @@ public sealed class WorkerHut : Building
         if (info is town.WorkerDorm dorm)
         {
             BuildingId = (int)dorm.working_bid;
+            BuildingEndTime = (int)dorm.timestamp;
             SubType = (int)dorm.sub_type;
+            SubId = (int)dorm.sub_id;
         }
     }
 

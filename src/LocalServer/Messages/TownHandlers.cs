@@ -4,7 +4,7 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
 
-/// <summary>The town messages: the load of the player's own town and its rename.</summary>
+/// <summary>The town messages: the load of the player's own town, its rename and the welfare state every load asks for.</summary>
 public static class TownHandlers
 {
     /// <summary>The request-operation counter every login starts from.</summary>
@@ -15,6 +15,18 @@ public static class TownHandlers
     {
         router.On<LoadTown.request>(SprotoType.Protocol.LoadTown.Tag, OnLoadTown);
         router.On<SetTownName.request>(SprotoType.Protocol.SetTownName.Tag, OnSetTownName);
+        router.On<GetWelfareState.request>(SprotoType.Protocol.GetWelfareState.Tag, OnGetWelfareState);
+    }
+
+    // Every town load asks for the welfare state; this server runs no pay-reward programmes, so the state is empty.
+    private static void OnGetWelfareState(RequestContext context, GetWelfareState.request? request)
+    {
+        if (context.Client.AccountId <= 0)
+        {
+            context.Log.Info($"client {context.Client.Id}: a welfare query before a login is refused");
+            return;
+        }
+        context.Reply(new GetWelfareState.response());
     }
 
     /// <summary>The rename's code: the town has the new name.</summary>

@@ -40,6 +40,33 @@ public sealed class TownStore
     }
 
     /// <summary>
+    /// Changes the player's stored town in one transaction: <paramref name="change"/> gets the decoded town and
+    /// answers whether it changed it; only then is the town stored again. False when the player has no town yet or
+    /// nothing changed.
+    /// </summary>
+    /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
+    public bool Update(long uid, long now, Func<town.Town, bool> change) => _store.Use(connection =>
+    {
+        using var transaction = connection.BeginTransaction();
+        using var read = connection.CreateCommand();
+        read.Transaction = transaction;
+        read.CommandText = "SELECT record FROM towns WHERE uid = $uid;";
+        read.Parameters.AddWithValue("$uid", uid);
+        if (read.ExecuteScalar() is not byte[] stored)
+        {
+            return false;
+        }
+        var town = new town.Town(stored);
+        if (!change(town))
+        {
+            return false;
+        }
+        Write(connection, transaction, uid, town.encode(), now);
+        transaction.Commit();
+        return true;
+    });
+
+    /// <summary>
     /// Gives the player's town a name that no other town has; the town's count of renames grows by one. The
     /// price of the rename is the client's to take: this server keeps no balances beyond the stored record.
     /// </summary>
@@ -92,15 +119,18 @@ public sealed class TownStore
         return command.ExecuteScalar() as byte[];
     });
 
-    private void Save(long uid, byte[] record, long now) => _store.Use(connection =>
+    private void Save(long uid, byte[] record, long now) => _store.Use(connection => Write(connection, null, uid, record, now));
+
+    private static int Write(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction? transaction, long uid, byte[] record, long now)
     {
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = "UPDATE towns SET record = $record, saved_at = $now WHERE uid = $uid;";
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$record", record);
         command.Parameters.AddWithValue("$now", now);
         return command.ExecuteNonQuery();
-    });
+    }
 
     private void Insert(long uid, byte[] record, long now) => _store.Use(connection =>
     {

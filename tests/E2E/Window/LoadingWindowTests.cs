@@ -5,9 +5,9 @@ namespace Tallkeep.E2E.Window;
 /// <summary>The start-up screens in a real window against the client's own local server, driven by the client's scripted taps.</summary>
 public sealed class LoadingWindowTests
 {
-    private const string Start = "UI Root/Loading/Server/ButtonStart";
-    private const string CloseNotices = "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose";
-    private const string Guest = "UI Root/Loading/LoginSelf/ButtonGuest";
+    private const string Start = LoadingScreenPaths.Start;
+    private const string CloseNotices = LoadingScreenPaths.CloseNotices;
+    private const string Guest = LoadingScreenPaths.Guest;
     private const string TownReply = "Receive : SprotoType.LoadTown+response";
 
     [WindowFact]

@@ -112,9 +112,11 @@ public sealed class AccountLoginTests : IDisposable
     {
         LocalSaved.Instance.ServerId = 1;
         LocalSaved.Instance.AccountType = (int)EAccountType.Local;
+        // The first login loads the guest's town, which needs the tables.
+        _road.LoadStartupFiles();
         _road.Connect();
         _road.Account.LoginAccountSelf(_results.Add);
-        _road.PumpUntil(() => _road.Recorder.Of(P.LoadTown.Tag).Count == 1, "the first login");
+        _road.PumpUntil(() => GameApp.GameWorld!.PlayerTown is not null, "the first login's town");
         var uid = _road.Account.mAccountId;
         _road.WriteAccountFile(1, uid, "not-the-token");
         Assert.NotNull(_road.Account.LoadLocalAccountInfo());

@@ -17,7 +17,7 @@ namespace Tallkeep.Game.Tests.Account;
 public sealed class AccountRenameTests : IDisposable
 {
     private readonly AccountRoad _road = new();
-    private readonly Tallkeep.Game.Town.Town _town = new() { CrystalNumber = 150 };
+    private readonly Tallkeep.Game.Town.Town _town;
 
     public AccountRenameTests()
     {
@@ -25,8 +25,9 @@ public sealed class AccountRenameTests : IDisposable
         _road.Connect();
         LocalSaved.Instance.AccountType = (int)EAccountType.Local;
         _road.Account.LoginAccountSelf(null);
-        _road.PumpUntil(() => _road.Recorder.Of(P.LoadTown.Tag).Count == 1, "the guest login");
-        GameApp.GameWorld!.mPlayerTown = _town;
+        _road.PumpUntil(() => GameApp.GameWorld!.PlayerTown is not null, "the guest's town is loaded");
+        _town = GameApp.GameWorld!.PlayerTown!;
+        _town.CrystalNumber = 150;
     }
 
     public void Dispose() => _road.Dispose();

@@ -17,9 +17,9 @@ namespace Tallkeep.Game.Tests.Account;
 [Collection(GameStaticsCollection.Name)]
 public sealed class LoadingRoadTests : IDisposable
 {
-    private const string Start = "UI Root/Loading/Server/ButtonStart";
-    private const string CloseNotices = "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose";
-    private const string Guest = "UI Root/Loading/LoginSelf/ButtonGuest";
+    private const string Start = AccountRoad.Start;
+    private const string CloseNotices = AccountRoad.CloseNotices;
+    private const string Guest = AccountRoad.Guest;
     private AccountRoad? _road;
 
     private AccountRoad Road => _road!;
@@ -104,20 +104,5 @@ public sealed class LoadingRoadTests : IDisposable
             $"{{\"serverId\":{s.Id},\"serverIp\":\"127.0.0.1\",\"serverPort\":7001,\"status\":{s.Status},\"name\":\"{s.Name}\"}}")) + "]}";
 
     /// <summary>Taps each widget once it can be touched, in any order, until the condition holds.</summary>
-    private void Tap(IReadOnlyList<string> widgets, Func<bool> until, string description)
-    {
-        var pending = widgets.ToList();
-        Road.PumpUntil(
-            () =>
-            {
-                if (pending.FirstOrDefault(Road.Driver.CanTouch) is { } next)
-                {
-                    pending.Remove(next);
-                    Road.Driver.Click(next);
-                }
-
-                return until();
-            },
-            description);
-    }
+    private void Tap(IReadOnlyList<string> widgets, Func<bool> until, string description) => Road.Tap(widgets, until, description);
 }

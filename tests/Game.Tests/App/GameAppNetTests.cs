@@ -101,8 +101,10 @@ public sealed class GameAppNetTests : IDisposable
 
     [Theory]
     [InlineData(0, true, false)]
+    [InlineData(99, true, false)]
     [InlineData(1, true, false)]
     [InlineData(2, false, true)]
+    [InlineData(3, true, false)]
     [InlineData(4, false, true)]
     public void The_version_check_reply_sets_reconnecting_and_closes_the_connection_on_maintenance(int code, bool canReconnect, bool isClosed)
     {
@@ -114,7 +116,7 @@ public sealed class GameAppNetTests : IDisposable
         Assert.Equal(canReconnect, GameWorld.mIsCanReconnect);
         Assert.Equal(isClosed, GameApp.Client!.IsNetError());
         Assert.Equal(code != 1, GameApp.mIsNewVersion);
-        Assert.Equal(code == 0 ? "name:Local" : "", GameApp.VersionInfo);
+        Assert.Equal(code is 0 or 99 ? "name:Local" : "", GameApp.VersionInfo);
         Assert.Equal(ELodingState.LoadResources, GameApp.GameWorld.mLoadingState);
     }
 

@@ -53,12 +53,13 @@ public sealed class SettingScreenBindTests
     private static AccountRoad Opened(string serverKey)
     {
         var road = new AccountRoad(new LocalServerOptions { PlatformIdentities = new SandboxIdentityVerifier(serverKey) });
+        // The guest's login loads its town, which needs the start-up files and the tables, as in the game.
+        road.LoadStartupFiles();
         road.Connect();
         road.PumpUntil(() => FBController.isInit, "the social platform's start");
         LocalSaved.Instance.AccountType = (int)EAccountType.Local;
         road.Account.LoginAccountSelf(null);
-        road.PumpUntil(() => AccountSystem.sAccountId > 0, "the guest login");
-        GameApp.GameWorld!.mPlayerTown ??= new Game.Town.Town { NickName = "Keep", PlayerId = AccountSystem.sAccountId };
+        road.PumpUntil(() => GameApp.GameWorld!.PlayerTown is not null, "the guest login and its town");
         road.Gui.OpenUI(EUiPanel.Setting);
         road.Game.Host.Step(2);
         return road;

@@ -22,6 +22,9 @@ internal static class GameStatics
         GlobalEvent.ResetStatics();
         GameWorld.ResetStatics();
         Tallkeep.Game.Town.Town.ResetStatics();
+        Hero.ResetStatics();
+        DragonLair.ResetStatics();
+        Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();
         FBController.ResetStatics();

@@ -10,15 +10,19 @@ namespace Tallkeep.Game.Tests.Town;
 using Town = Tallkeep.Game.Town.Town;
 
 /// <summary>The local server's sample town, loaded from its record over the packaged sheets and shown in a headless scene.</summary>
-public sealed class SampleTownTests : TownTestBase
+[Collection(GameStaticsCollection.Name)]
+public sealed class SampleTownTests : IDisposable
 {
+    private const int Now = TownScene.Now;
+
+    private readonly TownScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
     [Fact]
     public void The_sample_record_builds_its_grid_facilities_stocks_and_builders_work()
     {
-        SampleData.LoadSheets();
-        var town = new Town();
-
-        town.LoadTownInfo(SampleTown.Build(10001, Now), isMe: true);
+        var town = _scene.LoadPlayerTown(SampleTown.Build(10001, Now));
 
         Assert.Equal((4, 7, SampleTownPlan.PalaceLevel), (town.RowsNumber, town.ColumnsNumber, town.PalaceLevel));
         Assert.Equal(SampleTownPlan.Layout.Count, town.Facilities.Count);
@@ -36,7 +40,6 @@ public sealed class SampleTownTests : TownTestBase
     [Fact]
     public void A_record_without_its_profile_or_with_a_facility_the_sheet_lacks_is_refused_before_anything_loads()
     {
-        SampleData.LoadSheets();
         var noProfile = SampleTown.Build(10001, Now);
         noProfile.profile = null;
         var unknownLevel = SampleTown.Build(10001, Now);
@@ -52,11 +55,8 @@ public sealed class SampleTownTests : TownTestBase
     [Fact]
     public void The_scene_places_each_model_on_its_room_with_its_caption_scaffold_markers_and_fill_level()
     {
-        var core = StartGame();
-        SampleData.LoadSheets();
-        var town = new Town();
-        town.LoadTownInfo(SampleTown.Build(10001, Now), isMe: true);
-        World!.mPlayerTown = town;
+        var core = _scene.Core;
+        var town = _scene.LoadPlayerTown(SampleTown.Build(10001, Now));
 
         town.Init(isControlAnimation: true);
         town.Update(0.5f);

@@ -18,6 +18,15 @@ namespace Tallkeep.Game.Tests.Account.Support;
 /// </summary>
 internal sealed class AccountRoad : IDisposable
 {
+    /// <summary>The loading screen's start button.</summary>
+    public const string Start = "UI Root/Loading/Server/ButtonStart";
+
+    /// <summary>The close button of the login notices.</summary>
+    public const string CloseNotices = "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose";
+
+    /// <summary>The guest button of a new device's login choice.</summary>
+    public const string Guest = "UI Root/Loading/LoginSelf/ButtonGuest";
+
     public AccountRoad(LocalServerOptions? options = null, bool withLoadingScreen = false, Action? beforeStart = null)
     {
         Protocol.Frame.SprotoMessagePacker.Reset();
@@ -105,6 +114,24 @@ internal sealed class AccountRoad : IDisposable
             Game.Host.Step();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>Taps each widget as soon as it can be touched, in any order, until the condition holds.</summary>
+    public void Tap(IReadOnlyList<string> widgets, Func<bool> until, string description)
+    {
+        var pending = widgets.ToList();
+        PumpUntil(
+            () =>
+            {
+                if (pending.FirstOrDefault(Driver.CanTouch) is { } next)
+                {
+                    pending.Remove(next);
+                    Driver.Click(next);
+                }
+
+                return until();
+            },
+            description);
     }
 
     public void Dispose()

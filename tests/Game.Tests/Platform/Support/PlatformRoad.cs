@@ -31,12 +31,18 @@ internal sealed class PlatformRoad : IDisposable
         _game.StartMain();
         Assert.True(Core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive));
         Core.Find("UIPanel")!.SetParent(Core.Find("UI Root"), worldPositionStays: false);
+
+        // The guest's login loads its town, which needs the start-up files and the tables, as in the game.
+        var files = GameApp.ResLoader!;
+        files.LoadAsyc();
+        PumpUntil(() => files.Progress >= 1f, "the start-up files");
+        GameApp.InitTemplateConfig();
         CommonSettings.IP = "127.0.0.1";
         CommonSettings.Port = _server.Server.GamePort;
         GameApp.ConnectServer();
         PumpUntil(() => GameApp.Client!.IsConnected(), "the connection");
         GameApp.SendToServer(null, P.Create.Tag);
-        PumpUntil(() => AccountSystem.sAccountId > 0, "the guest login");
+        PumpUntil(() => GameApp.GameWorld!.PlayerTown is not null, "the guest login and its town");
     }
 
     public LocalServerHost Server => _server.Server;

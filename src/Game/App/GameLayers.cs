@@ -1,0 +1,28 @@
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Game.App;
+
+/// <summary>The game's named layers: the facilities' own (8) and those the town's special objects are picked by.</summary>
+public static class GameLayers
+{
+    /// <summary>The layer table: number and name.</summary>
+    public static readonly IReadOnlyList<(int Layer, string Name)> Table =
+    [
+        (CommonSettings.LayerFacility, "Facility"),
+        (CommonSettings.LayerWall, "Wall"),
+        (10, "VIP"),
+        (11, "BlackMarket"),
+        (12, "Bean"),
+        (13, "Dragon"),
+        (14, "Champion"),
+    ];
+
+    /// <summary>Names the game's layers in an engine.</summary>
+    public static void Define(LayerNames layers)
+    {
+        foreach (var (layer, name) in Table)
+        {
+            layers.Define(layer, name);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using SprotoType;
+using Tallkeep.Game.App;
+
+namespace Tallkeep.Game.Town;
+
+// TODO(player services, activities): the parts of the personal record that belong to other services are handed
+// over here once those services hold them: task and achievement progress, the share counts, the world-chat switch,
+// the sign service's 7-day refresh, the gift and level packages, the summon counters and devour count, the
+// campaign progress text, the daily medal gift, the daily quests, bought products, exchanges, the black market
+// and the month cards.
+
+/// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state.</summary>
+public sealed partial class Town
+{
+    /// <summary>The player has liked the game page for its reward.</summary>
+    public bool mIsLike;
+
+    /// <summary>The player has rated the game or declined to.</summary>
+    public bool mIsRate;
+
+    /// <summary>The last daily sign-in day and its time.</summary>
+    public int DailySignLastIndex, DailySignLastTime;
+
+    /// <summary>The seven-day sign-in: today's index, the last claimed index, the last sign-in time.</summary>
+    public int Sign7DayIndex, GetSign7DayIndex, Sign7DayLastTime;
+
+    /// <summary>Today's friend invitations, gifts given and friend attacks.</summary>
+    public int DailyInvitedCount, DailyGivedCount, DailyAttackCount;
+
+    /// <summary>All friend invitations.</summary>
+    public int TotalInviteCount;
+
+    /// <summary>Claimed friend-invite reward levels.</summary>
+    public List<long> m_invitedTasks = [];
+
+    /// <summary>Takes the owner's personal record (nothing when it is absent).</summary>
+    public void LoadPrivateInfo(town.Personal? info)
+    {
+        if (info is null)
+        {
+            return;
+        }
+
+        mIsRate = info.praise > 0;
+        mIsLike = info.like == 1;
+        DailySignLastIndex = (int)info.signed_index;
+        DailySignLastTime = (int)info.signed_time;
+        if (info.continue_sign is { } sign)
+        {
+            Sign7DayIndex = (int)sign.now_index;
+            GetSign7DayIndex = (int)sign.max_index;
+            Sign7DayLastTime = (int)sign.last_sign_ts;
+            GHLog.Log($"7Day Sign Info***Sign7DayIndex：{Sign7DayIndex} GetSign7DayIndex：{GetSign7DayIndex} Sign7DayLastTime：{Sign7DayLastTime} RefreshTime：{sign.refresh_ts} Status：{sign.status}");
+        }
+
+        LoadAdvertCounts(info.video_ads);
+        if (info.HasRefuse_rmd)
+        {
+            GameApp.RefuseGuildRecommendCount = unchecked((ushort)info.refuse_rmd);
+        }
+
+        if (info.HasGuild_recommend)
+        {
+            GameApp.CouldRecommendGuild = info.guild_recommend > 0;
+        }
+
+        DailyAttackCount = (int)info.daily_frd_atk;
+        DailyInvitedCount = (int)info.daily_invite;
+        DailyGivedCount = (int)info.daily_present;
+        m_invitedTasks = info.invite_tasks is { } tasks ? [.. tasks] : [];
+        TotalInviteCount = info.HasTotal_invite ? (int)info.total_invite : 0;
+    }
+
+    // The advert rewards watched today: type 1 free crystals, 2 free energy; an empty map resets both.
+    private static void LoadAdvertCounts(OrderedDictionary<long, stat.VideoAds>? ads)
+    {
+        if (ads is null)
+        {
+            return;
+        }
+
+        if (ads.Count == 0)
+        {
+            GameApp.GetFreeEnergyCount = 0;
+            GameApp.GetFreeCrystalCount = 0;
+        }
+
+        foreach (var (type, ad) in ads)
+        {
+            switch (type)
+            {
+                case 2:
+                    GameApp.GetFreeEnergyCount = unchecked((ushort)ad.count);
+                    break;
+                case 1:
+                    GameApp.GetFreeCrystalCount = unchecked((ushort)ad.count);
+                    break;
+                default:
+                    GHLog.LogError("Invalid ad reward type: " + type);
+                    break;
+            }
+        }
+
+        GameApp.CurrentAdType = 0;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using SprotoType;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Town;
+
+/// <summary>The technologies of the town's buildings and troop types, and the technology hints already seen.</summary>
+public sealed partial class Town
+{
+    /// <summary>Building technologies by facility id.</summary>
+    public readonly OrderedDictionary<int, BuildingTech> mBuildingTechs = [];
+
+    /// <summary>Troop technologies by troop type.</summary>
+    public readonly OrderedDictionary<EMonsterType, MonsterTech> mMonsterTechs = [];
+
+    /// <summary>Troop types whose technology hint the player has seen.</summary>
+    public readonly List<int> viewedMonster = [];
+
+    /// <summary>Building types whose technology hint the player has seen.</summary>
+    public readonly List<int> viewedBuilding = [];
+
+    /// <summary>
+    /// The stored technologies, then the defaults for every troop type the technology sheet lists and for every
+    /// facility of the layout whose type it lists.
+    /// </summary>
+    public void LoadTech(town.Town info)
+    {
+        foreach (var record in info.profile_ext?.building_techs?.Values ?? Enumerable.Empty<town.BuildingTech>())
+        {
+            var tech = new BuildingTech();
+            tech.InitTech(record, this);
+            mBuildingTechs[(int)record.bid] = tech;
+        }
+
+        foreach (var record in info.profile_ext?.troop_techs?.Values ?? Enumerable.Empty<town.TroopTech>())
+        {
+            var tech = new MonsterTech();
+            tech.InitTech(record, this);
+            mMonsterTechs[(EMonsterType)record.troop_type] = tech;
+        }
+
+        foreach (var type in TechTemplate.MonsterTypesDic.Keys)
+        {
+            if (!mMonsterTechs.ContainsKey(type))
+            {
+                var tech = new MonsterTech();
+                tech.InitTech(type, this);
+                mMonsterTechs[type] = tech;
+            }
+        }
+
+        foreach (var place in info.layout?.Values ?? Enumerable.Empty<town.BuildingProfile>())
+        {
+            var type = (EBuildingType)(place.bid % 256);
+            if (!mBuildingTechs.ContainsKey((int)place.bid) && TechTemplate.BuildingTypesDic.ContainsKey(type))
+            {
+                var tech = new BuildingTech();
+                tech.InitTech((int)place.bid, type, this);
+                mBuildingTechs[(int)place.bid] = tech;
+            }
+        }
+    }
+
+    /// <summary>Marks a troop type's technology as upgrading since a start time; a type without technologies is logged.</summary>
+    public void LoadUpgradeMonsterTech(EMonsterType monsterType, int techType, int startUpgradeTime)
+    {
+        if (mMonsterTechs.GetValueOrDefault(monsterType) is { } tech)
+        {
+            tech.LoadUpgradeInfo(techType, startUpgradeTime);
+        }
+        else
+        {
+            GHLog.Log("cant find monster tech " + monsterType);
+        }
+    }
+
+    /// <summary>The hints already seen, from the local save; only the player's town shown as home keeps them.</summary>
+    public void LoadTechTip()
+    {
+        if (!mIsControlAnimation)
+        {
+            return;
+        }
+
+        viewedMonster.AddRange(Numbers(LocalSaved.Instance.MonsterTechTip));
+        viewedBuilding.AddRange(Numbers(LocalSaved.Instance.BuildingTechTip));
+    }
+
+    // A hint text is whole numbers joined by ","; a piece that is no number is left out.
+    private static IEnumerable<int> Numbers(string? text) =>
+        (text ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(piece => int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? (int?)n : null)
+            .OfType<int>();
+}

@@ -1,0 +1,51 @@
+using SprotoType;
+using Tallkeep.Game.Battle.Skills;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Town;
+
+/// <summary>The town's troops, heroes and researched levels, and the housing its troops use.</summary>
+public sealed partial class Town
+{
+    /// <summary>Troops owned, by type.</summary>
+    public readonly OrderedDictionary<EMonsterType, int> Monsters = [];
+
+    /// <summary>Heroes owned, by hero type.</summary>
+    public readonly OrderedDictionary<EHeroType, Hero> Heroes = [];
+
+    /// <summary>Researched level per troop type; a type without an entry is at level 1.</summary>
+    public readonly OrderedDictionary<EMonsterType, int> ResearchMonster = [];
+
+    /// <summary>Researched level per spell type; a type without an entry is at level 1.</summary>
+    public readonly OrderedDictionary<EMagicType, int> ResearchMagic = [];
+
+    /// <summary>The troop and spell levels of the stored maps (either may be absent); the first entry of a type wins.</summary>
+    public void InitResearch(IEnumerable<town.TroopLevel>? monsterDic, IEnumerable<town.MagicLevel>? magicDic)
+    {
+        foreach (var level in monsterDic ?? [])
+        {
+            ResearchMonster.TryAdd((EMonsterType)level.troop_type, (int)level.level);
+        }
+
+        foreach (var level in magicDic ?? [])
+        {
+            ResearchMagic.TryAdd((EMagicType)level.magic_type, (int)level.level);
+        }
+    }
+
+    /// <summary>Counts the housing the troops use: each type's count times its housing at the researched level.</summary>
+    public void CountMonsterPopula()
+    {
+        var used = 0;
+        foreach (var (type, count) in Monsters)
+        {
+            used += count * (GameWorld.GetMonsterTemplateByType(type, this)?.ExtendTemplate?.Population ?? 0);
+        }
+
+        MonsterPopula = used;
+    }
+
+    /// <summary>The owned hero that stands on the throne with this facility id, or none.</summary>
+    public Hero? GetStationHeroFromHeroThroneTID(int throneId) =>
+        throneId == 0 ? null : Heroes.Values.FirstOrDefault(hero => hero.mThroneId == throneId);
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using SprotoType;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Protocol.Sproto;
+using Tags = SprotoType.Protocol;
+
+namespace Tallkeep.Game.World;
+
+// TODO(guide, activities, player services, platform stand-ins, battle extras): the rest of the town load's hand-overs
+// once their services exist: the champion display, the guide's start and its palace rule, the city factors, the
+// guild, mail and chat queries and the offline upgrade replay of a returning player, the notice request, the sign-in
+// set-up, the player statistics and achievements, the store, advert and push set-up, the channel aggregator's role
+// report and the analytics user properties.
+
+/// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
+public sealed partial class GameWorld
+{
+    /// <summary>The window code shown when the server's town cannot be built.</summary>
+    public const int TownRecordErrorCode = 1001;
+
+    /// <summary>When set at the town load, the crystal balance is asked for once.</summary>
+    public bool QueryCrystal;
+
+    /// <summary>
+    /// The reply to <c>LoadTown</c>: reports how long it took, then builds the player's town from the record and
+    /// shows it as home, opens the main menu and finishes the login. A record the town cannot be built from keeps no
+    /// town: the standard error window opens (its button restarts) and the log says what was wrong.
+    /// </summary>
+    public void OnSC_LoadTown(SprotoTypeBase? body)
+    {
+        SetLoginLog(ELoginState.LoginTown, "Finish");
+        LoadTownDelay = (float)_core.Clock.RealTimeSinceStartup - LoadTownStart;
+        SendDelayReport(LoadTownDelay);
+        if (body is null)
+        {
+            return;
+        }
+
+        GameApp.PrintTime("结束协议LoadTown");
+        GHLog.ReportLogin(EReportLogin.LoadCastle, 1, 1);
+        var reply = (LoadTown.response)body;
+        var now = GameApp.GameSystemTime;
+        var championTimeLeft = (float)((reply.town?.profile?.league_cup_endts ?? 0) - now);
+        NetOpId = (int)reply.op_id;
+        var previous = mPlayerTown;
+        var town = new Town.Town();
+        mPlayerTown = town;
+        if (LocalSaved.Instance is { LNG: 0, NG: 0 })
+        {
+            RunningGame.Gui?.MistinessController?.Play(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, 3f);
+        }
+
+        try
+        {
+            town.LoadTownInfo(reply.town ?? throw new Town.TownRecordException("the town load's reply holds no town"), isMe: true);
+        }
+        catch (Exception e) when (e is Town.TownRecordException or KeyNotFoundException or InvalidCastException
+            or InvalidOperationException or ArgumentException or FormatException or XLuaException)
+        {
+            // The record is checked before it loads; what the check cannot see (a row or a client-config function
+            // the data lacks) ends the same way, so no half-loaded town is ever kept or shown.
+            mPlayerTown = previous;
+            GHLog.LogError("LoadTown: the server's town cannot be loaded: " + e.Message);
+            RunningGame.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable
+            {
+                ["Type"] = WindowOneButtonController.ServerErrorType,
+                ["OopsCode"] = TownRecordErrorCode,
+            });
+            return;
+        }
+
+        SetPlayerTown(town);
+        GHLog.Log($"LoadTown: the town of {town.PlayerId} is shown, {town.RowsNumber} floors of {town.ColumnsNumber} rooms, {town.Facilities.Count} facilities");
+        town.ChampionId = (int)(reply.town!.profile!.league_cup_id & 0xFFFFFFFF);
+        town.ChampionTimeLeft = championTimeLeft;
+        town.mFlagChangeTime = (int)reply.town.personal!.modify_country_num;
+        OpenLoginPanels();
+        FinishLogin(town);
+    }
+
+    /// <summary>Reports the town load's delay in whole milliseconds and the device's network kind (tag 1011).</summary>
+    public void SendDelayReport(float loadTownDelay) =>
+        SendPath(new DelayReport.request
+        {
+            delays =
+            [
+                new debug.DelayInfo { dtype = 1, dvalue = (long)(loadTownDelay * 1000) },
+                new debug.DelayInfo { dtype = 6, dvalue = GameApp.GetDeviceNetEnvironment() },
+            ],
+        }, Tags.DelayReport.Tag);
+
+    private static void OpenLoginPanels()
+    {
+        if (RunningGame.Gui is not { } gui)
+        {
+            return;
+        }
+
+        gui.OpenUI(EUiPanel.MainMenu);
+        gui.OpenUI(EUiPanel.NetIsNotGood);
+        gui.OpenUI(EUiPanel.Alert);
+    }
+
+    private void FinishLogin(Town.Town town)
+    {
+        var loginAt = DateTimeOffset.FromUnixTimeSeconds(GameApp.GameSystemTime).UtcDateTime;
+        m_loginDate = loginAt.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        m_loginTime = loginAt.ToString("yyyy-MM-dd__HH\\:mm\\:ss", CultureInfo.InvariantCulture);
+        Net.NetConnection.EnableReconnectStatistics(true);
+        Net.NetConnection.EnableMessageChecking(true);
+        SetLoginLog(ELoginState.LoginFinish, string.Empty);
+        GameApp.EnableFreeResourceFromAD = true;
+        GameApp.EnableDovrelFriend = false;
+        GameApp.EnableGameCDKey = true;
+        if (QueryCrystal)
+        {
+            QueryCrystal = false;
+            GameApp.SendToServer(null, Tags.CrystalQuery.Tag);
+        }
+
+        GHLog.Log("account id = " + (GameApp.AccountSystemOrNull?.mAccountId ?? 0).ToString(CultureInfo.InvariantCulture));
+        GHLog.Log("PlayerLevel = " + town.PlayerLevel.ToString(CultureInfo.InvariantCulture));
+        GHLog.Log("ServerId = " + LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture));
+        GHLog.Log("NickName = " + town.NickName);
+    }
+}

@@ -1,0 +1,90 @@
+using SprotoType;
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>
+/// The one-way town reports that change the stored town: the country flag and the hearts that grew back. Each is
+/// checked against the stored town first; a report the stored town does not allow is logged and changes nothing.
+/// </summary>
+public static class TownUpdateHandlers
+{
+    /// <summary>The most hearts a town holds.</summary>
+    public const int HeartMax = 5;
+
+    /// <summary>The highest country number (ISO 3166-1 numeric codes have three digits).</summary>
+    public const long CountryMax = 999;
+
+    /// <summary>Registers the handlers.</summary>
+    public static void Register(MessageRouter router)
+    {
+        router.On<UpdateCountry.request>(SprotoType.Protocol.UpdateCountry.Tag, OnUpdateCountry);
+        router.On<FinishHeart.request>(SprotoType.Protocol.FinishHeart.Tag, OnFinishHeart);
+    }
+
+    // update_type 1 records the country of a town that has none (modify_country_num −1 becomes 0); 2 is the
+    // player's own choice, counted in modify_country_num.
+    private static void OnUpdateCountry(RequestContext context, UpdateCountry.request? request)
+    {
+        if (request is null || request.country < 0 || request.country > CountryMax || request.update_type is not (1 or 2))
+        {
+            context.Log.Info($"client {context.Client.Id}: a country report {request?.country}/{request?.update_type} is refused");
+            return;
+        }
+        Change(context, "the country", town =>
+        {
+            var personal = town.personal ??= new town.Personal();
+            if (request.update_type == 1 && personal.modify_country_num != -1)
+            {
+                return false;
+            }
+            town.profile!.country = request.country;
+            personal.modify_country_num = request.update_type == 1 ? 0 : Math.Max(personal.modify_country_num, 0) + 1;
+            return true;
+        });
+    }
+
+    // The hearts reported may not pass the most a town holds, start in the future, or exceed what the stored hearts
+    // could have grown to since their stored start.
+    private static void OnFinishHeart(RequestContext context, FinishHeart.request? request)
+    {
+        var now = context.Now;
+        if (request is null || request.point < 0 || request.point > HeartMax || request.start_ts > now)
+        {
+            context.Log.Info($"client {context.Client.Id}: a heart report {request?.point} at {request?.start_ts} is refused");
+            return;
+        }
+        Change(context, "the hearts", town =>
+        {
+            var profile = town.profile!;
+            var grown = Math.Max(now - profile.heart_starttime, 0) / Math.Max(context.Options.HeartSeconds, 1);
+            if (request.point > profile.heart + grown)
+            {
+                context.Log.Info($"client {context.Client.Id}: {request.point} hearts reported where {profile.heart} + {grown} could have grown");
+                return false;
+            }
+            profile.heart = request.point;
+            profile.heart_starttime = request.start_ts;
+            return true;
+        });
+    }
+
+    private static void Change(RequestContext context, string what, Func<town.Town, bool> change)
+    {
+        var uid = context.Client.AccountId;
+        if (uid <= 0)
+        {
+            context.Log.Info($"client {context.Client.Id}: a report of {what} before a login is refused");
+            return;
+        }
+        try
+        {
+            var changed = context.Store.Towns.Update(uid, context.Now, town => town.profile is not null && change(town));
+            context.Log.Info($"client {context.Client.Id}: {what} of the town of {uid} {(changed ? "stored" : "left as they were")}");
+        }
+        catch (SprotoException fault)
+        {
+            context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, {what} not stored: {fault.Message}");
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using SprotoType;
+using Tallkeep.Engine;
+using Tallkeep.Engine.Cameras;
+using Tallkeep.Engine.Scenes;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.Game.Tests.Town.Support;
+
+using Town = Tallkeep.Game.Town.Town;
+
+/// <summary>
+/// A headless game over the packaged sample data, as the main scene holds it for the town: the town camera, the
+/// game world's nodes, the UI root with the UI scene's panels, and an application with its file loader, a game world
+/// and a window manager. The start-up files are loaded and the sheets built; the server clock stands at
+/// <see cref="Now"/>; requests are recorded.
+/// </summary>
+internal sealed class TownScene : IDisposable
+{
+    public const int Now = 1_800_000_000;
+
+    public const long PlayerId = 4242;
+
+    private readonly GameHost _game = new();
+
+    public TownScene()
+    {
+        var core = Core;
+        core.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, OrthographicSize = 40 });
+        core.CreateObject("Town");
+        core.CreateObject("Monster");
+        core.CreateObject("Effect");
+        var ui = core.CreateObject("UI Root");
+        ui.AddComponent(new UiRoot());
+        core.CreateObject("Camera", ui).AddComponent(new UiCamera());
+        World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body)) };
+        Gui = new GameGui(core);
+        var root = core.CreateObject("GameApp");
+        var files = root.AddComponent(new ResLoader());
+        root.AddComponent(new GameApp(_ => [World, Gui]));
+        Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
+        core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
+        files.LoadAsyc();
+        PumpUntil(() => files.Progress >= 1f, "the start-up files are loaded");
+        var loader = new TemplateConfigLoader(core, files, new LocalizationTable(), new LoggedStartupErrorWindow());
+        loader.InitTemplateConfig(language: 1);
+        Assert.Empty(loader.Problems);
+        GameApp.GameSystemTime = Now;
+    }
+
+    public Engine.Hosting.HeadlessHost Host => _game.Host;
+
+    public EngineCore Core => _game.Core;
+
+    public GameWorld World { get; }
+
+    public GameGui Gui { get; }
+
+    /// <summary>The requests sent, in order, as (tag, body).</summary>
+    public List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];
+
+    /// <summary>The town a new player gets from the local server, made now.</summary>
+    public static town.Town SampleRecord() => SampleTown.Build(PlayerId, Now);
+
+    /// <summary>A new town loaded from a record as the player's own, the game world holding it as the player's (not shown yet).</summary>
+    public Town LoadPlayerTown(town.Town record)
+    {
+        var town = new Town();
+        World.mPlayerTown = town;
+        town.LoadTownInfo(record, isMe: true);
+        return town;
+    }
+
+    /// <summary>The bodies of the requests of a tag, in order.</summary>
+    public IEnumerable<T> SentBodies<T>(int tag) => Sent.Where(s => s.Tag == tag).Select(s => (T)(object)s.Body);
+
+    public void Dispose() => _game.Dispose();
+
+    // The packaged files are read off the main thread; frames pass until they are in, within a bound.
+    private void PumpUntil(Func<bool> condition, string description)
+    {
+        var bound = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(30), $"'{description}' did not happen");
+            Host.Step(1);
+            if (!condition())
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using SprotoType;
+using Tallkeep.Game.App;
+using Tallkeep.Game.DevTools;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Town.Support;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
+using Tags = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Tests.World;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class GameWorldLoginRoadTests : IDisposable
+{
+    private readonly TownScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private GameWorld World => _scene.World;
+
+    private static LoadTown.response Reply(town.Town? record, long opId = 10) => new() { town = record, timestamp = TownScene.Now, op_id = opId };
+
+    [Fact]
+    public void The_town_load_reports_its_delay_then_shows_the_players_town_as_home_with_the_main_menu()
+    {
+        World.SendLoadTown();
+        _scene.Host.StepSeconds(0.25f);
+
+        World.OnSC_LoadTown(Reply(TownScene.SampleRecord()));
+
+        Assert.Equal([Tags.LoadTown.Tag, Tags.DelayReport.Tag], _scene.Sent.Take(2).Select(s => s.Tag));
+        var delays = ((DelayReport.request)_scene.Sent[1].Body).delays!;
+        Assert.Equal([1L, 6L], delays.Select(d => d.dtype));
+        Assert.InRange(delays[0].dvalue, 200, 300);
+        var town = World.PlayerTown!;
+        Assert.Same(town, World.CurrentTown);
+        Assert.True(town.mIsInitOver && town.mIsControlAnimation);
+        Assert.True(GameWorld.mIsCanReconnect);
+        Assert.True(_scene.Gui.IsOpenUi(EUiPanel.MainMenu));
+        Assert.Equal(ELoginState.LoginFinish, World.mLoginState);
+        Assert.Equal(13, GameWorld.NetOpId);
+        Assert.Equal(16, GameWorld.NetOpId);
+        Assert.Equal("2027-01-15", World.m_loginDate);
+    }
+
+    [Fact]
+    public void A_town_load_without_a_body_sends_only_the_delay_report()
+    {
+        World.OnSC_LoadTown(null);
+
+        Assert.Equal([Tags.DelayReport.Tag], _scene.Sent.Select(s => s.Tag));
+        Assert.Null(World.PlayerTown);
+        Assert.Equal(ELoginState.LoginTown, World.mLoginState);
+    }
+
+    [Fact]
+    public void A_town_the_client_cannot_build_keeps_no_town_opens_the_error_window_and_logs_why()
+    {
+        var record = TownScene.SampleRecord();
+        record.buildings = null;
+
+        World.OnSC_LoadTown(Reply(record));
+        World.OnSC_LoadTown(Reply(null));
+
+        Assert.Null(World.PlayerTown);
+        Assert.Null(World.CurrentTown);
+        Assert.True(_scene.Gui.IsOpenUi(EUiPanel.WindowOneButton));
+        Assert.False(_scene.Gui.IsOpenUi(EUiPanel.MainMenu));
+        Assert.True(_scene.Host.LogLines.Contains("lacks its buildings part"), "the log names what the record lacks");
+        Assert.True(_scene.Host.LogLines.Contains("holds no town"));
+    }
+
+    [Theory]
+    [InlineData(480, false, false, false)]
+    [InlineData(481, false, false, true)]
+    [InlineData(5000, true, false, false)]
+    [InlineData(5000, false, true, false)]
+    public void The_idle_window_opens_after_more_than_480_seconds_without_input_unless_paying_or_rating(int idle, bool paying, bool rating, bool opens)
+    {
+        World.OnSC_LoadTown(Reply(TownScene.SampleRecord()));
+        World.mIsPaying = paying;
+        World.mIsRate = rating;
+        var now = GameApp.GameSystemTime;
+        World.mLastHandleTime = now - idle;
+
+        World.Update(0.1f);
+
+        Assert.Equal(opens, _scene.Gui.IsOpenUi(EUiPanel.WindowOneButton));
+        Assert.Equal(opens ? now : now - idle, World.mLastHandleTime);
+    }
+
+    [Fact]
+    public void No_idle_window_opens_before_a_town_is_shown()
+    {
+        World.mLastHandleTime = TownScene.Now - 10_000;
+
+        World.Update(0.1f);
+
+        Assert.False(_scene.Gui.IsOpenUi(EUiPanel.WindowOneButton));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_move_to_the_main_server_offers_the_retry_also_when_already_on_it(bool onBackup)
+    {
+        CommonSettings.BackupIP = "10.0.0.2";
+        CommonSettings.BackupPort = 7002;
+        CommonSettings.IP = "10.0.0.1";
+        CommonSettings.Port = 7001;
+        GameApp.IP = onBackup ? "10.0.0.2" : "10.0.0.1";
+        GameApp.Port = onBackup ? 7002 : 7001;
+
+        World.OnSC_CheckVersion(new CheckVersion.response { code = 3 });
+
+        Assert.Equal(("10.0.0.1", 7001), (GameApp.IP, GameApp.Port));
+        Assert.True(_scene.Gui.IsOpenUi(EUiPanel.NetError), "the player is offered the retry instead of waiting");
+        Assert.Equal(ELoginState.JumpServer, World.mLoginState);
+    }
+
+    [Fact]
+    public void With_the_loading_screens_log_switch_on_each_login_step_goes_to_the_console_with_the_seconds_since_the_last()
+    {
+        // The loading screen stays asleep (inactive): only its switch is read.
+        var screen = _scene.Core.CreateObject("Loading", _scene.Core.Find("UI Root"));
+        screen.SetActive(false);
+        var loading = screen.AddComponent(new Tallkeep.Game.Account.Ui.LoadingController());
+        _scene.Host.StepSeconds(0.5f);
+
+        World.SetLoginLog(ELoginState.LoginTown, "Begin");
+        loading.OpenLog = false;
+        World.SetLoginLog(ELoginState.LoginTown, "Finish");
+
+        var line = Assert.Single(DebugConsoleUI.Lines);
+        Assert.StartsWith("LoginTown(", line);
+        Assert.EndsWith(") : Begin", line);
+        Assert.Equal((ELoginState.LoginTown, "Finish"), (World.mLoginState, World.mLoginLogs));
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using SprotoType;
+using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Tests.Messages;
+
+/// <summary>The one-way town reports that change the stored town, and those the stored town does not allow.</summary>
+public sealed class TownUpdateHandlersTests : IDisposable
+{
+    private const long Made = 1_767_000_000;
+    private readonly MovingTime _time = new(Made);
+    private readonly ServerFixture _server;
+    private readonly RawClient _client;
+    private readonly long _uid;
+
+    public TownUpdateHandlersTests()
+    {
+        _server = new ServerFixture(new LocalServerOptions { Time = _time });
+        _client = RawClient.Connect(_server.Port);
+        var created = _client.Call<Create.response>(P.Create.Tag, null);
+        Assert.Equal(0, _client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, new PlatformLogin.request
+        {
+            platform = 2,
+            account_type = 0,
+            account_id = created.uid.ToString(CultureInfo.InvariantCulture),
+            token = created.token,
+            lang = 1,
+            client_type = 3,
+        }).errcode);
+        _uid = created.uid;
+        _client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = _uid });
+    }
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _server.Dispose();
+    }
+
+    private town.Town Stored => _server.Server.Store.Towns.LoadOrCreate(_uid, _time.Seconds);
+
+    [Fact]
+    public void Hearts_are_stored_as_reported_while_the_time_since_the_stored_start_allows_them()
+    {
+        Report(P.FinishHeart.Tag, new FinishHeart.request { point = 3, start_ts = Made });
+        Assert.Equal((3L, Made), (Stored.profile!.heart, Stored.profile.heart_starttime));
+
+        _time.Seconds = Made + 1300;
+        Report(P.FinishHeart.Tag, new FinishHeart.request { point = 5, start_ts = Made + 1200 }, stored: false);
+        Report(P.FinishHeart.Tag, new FinishHeart.request { point = 4, start_ts = Made + 1200 });
+        Assert.Equal((4L, Made + 1200), (Stored.profile!.heart, Stored.profile.heart_starttime));
+
+        Report(P.FinishHeart.Tag, new FinishHeart.request { point = 6, start_ts = Made + 1200 }, stored: false);
+        Report(P.FinishHeart.Tag, new FinishHeart.request { point = 4, start_ts = Made + 9999 }, stored: false);
+        Assert.Equal(4L, Stored.profile!.heart);
+    }
+
+    [Fact]
+    public void A_chosen_country_is_stored_and_counted_and_a_first_record_leaves_a_recorded_country()
+    {
+        Assert.Equal(0L, Stored.personal!.modify_country_num);
+
+        Report(P.UpdateCountry.Tag, new UpdateCountry.request { country = 250, update_type = 1 }, stored: false);
+        Report(P.UpdateCountry.Tag, new UpdateCountry.request { country = 5000, update_type = 2 }, stored: false);
+        Assert.Equal(0L, Stored.profile!.country);
+
+        Report(P.UpdateCountry.Tag, new UpdateCountry.request { country = 250, update_type = 2 });
+        Assert.Equal((250L, 1L), (Stored.profile!.country, Stored.personal!.modify_country_num));
+    }
+
+    private void Report(int tag, SprotoTypeBase body, bool stored = true)
+    {
+        var lines = _server.Lines.Count;
+        _client.Socket.Write(_client.RequestFrame(tag, body));
+        Assert.True(SpinWait.SpinUntil(() => _server.Lines.Skip(lines).Any(l => l.Contains("refused", StringComparison.Ordinal) || l.Contains(" stored", StringComparison.Ordinal) || l.Contains("left as", StringComparison.Ordinal)), 5000), "the server handled the report");
+        Assert.Equal(stored, _server.Lines.Skip(lines).Any(l => l.Contains(" stored", StringComparison.Ordinal)));
+    }
+
+    private sealed class MovingTime(long seconds) : TimeProvider
+    {
+        public long Seconds { get; set; } = seconds;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(Seconds);
+    }
+}
