@@ -224,6 +224,31 @@ public static class FBController
         Sdk.Post("me/photos", form, OnUpdateImageToFBDone);
     }
 
+    /// <summary>Posts a picture to the player's photos, as <see cref="UploadImage"/> does, and tips the result.</summary>
+    /// <remarks>The picture goes up as PNG; a picture held in any other form is not posted and the log says so.</remarks>
+    public static void UploadPicture(DownloadedTexture texture, string picName)
+    {
+        if (!ImageSize.IsPng(texture.Bytes))
+        {
+            GHLog.LogError("UploadPicture: " + picName + " is not a PNG picture");
+            return;
+        }
+
+        if (!Sdk.IsLoggedIn)
+        {
+            AskToLogInFirst();
+            return;
+        }
+
+        var form = new GraphForm().AddBinaryData("image", texture.Bytes, picName).AddField("link", CommonSettings.Platform.GameWebPage);
+        Sdk.Post("me/photos", form, result =>
+        {
+            GHLog.Log("Error:" + result.Error);
+            GHLog.Log("Text:" + result.RawResult);
+            GameApp.GameGuiOrNull?.AddTips(string.IsNullOrEmpty(result.Error) ? ETipsType.UploadPhotoSuccess : ETipsType.UploadPhotoFaile, null);
+        });
+    }
+
     /// <summary>Posts the test score 10.</summary>
     public static void UploadScore() =>
         Sdk.Post("/me/scores", new GraphForm().AddField("score", "10"), result => GHLog.Log("UploadScore Result:" + result.RawResult));

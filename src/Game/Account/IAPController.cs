@@ -42,7 +42,7 @@ public sealed class IAPController : IStoreListener
     /// <summary>The store is the phone platform's own store on its phone; never on this build.</summary>
     public bool m_IsGooglePlayStoreSelected;
 
-    /// <summary>Cleared by every purchase result; only a test entry nothing calls would set it.</summary>
+    /// <summary>Cleared by every purchase result; set only by the test entry <see cref="PurchaseButtonClick"/>.</summary>
     public bool m_PurchaseInProgress;
 
     /// <summary>The product kinds sold through the store.</summary>
@@ -135,6 +135,40 @@ public sealed class IAPController : IStoreListener
 
         m_PurchaseInProgress = false;
     }
+
+    /// <summary>The test entry: buys a product with the test payload, one purchase at a time.</summary>
+    public void PurchaseButtonClick(string productID)
+    {
+        if (m_PurchaseInProgress)
+        {
+            GHLog.Log("Please wait, purchase in progress");
+            return;
+        }
+
+        if (m_Controller is null)
+        {
+            GHLog.LogError("Purchasing is not initialized");
+            return;
+        }
+
+        if (m_Controller.WithId(productID) is not { } product)
+        {
+            GHLog.LogError("No product has id " + productID);
+            return;
+        }
+
+        m_PurchaseInProgress = true;
+        m_Controller.InitiatePurchase(product, CommonSettings.Platform.TestPurchasePayload);
+    }
+
+    /// <summary>Whether the store needs a button to restore earlier purchases: only the desktop store of macOS here.</summary>
+    public static bool NeedRestoreButton() => OperatingSystem.IsMacOS();
+
+    /// <summary>Whether the store needs its own login button; the engine vendor's store channel is never used.</summary>
+    public static bool NeedLoginButton() => false;
+
+    /// <summary>Whether the store needs a receipt validation button; the engine vendor's store channel is never used.</summary>
+    public static bool NeedValidateButton() => false;
 
     /// <summary>A purchase waits for an approval outside the game.</summary>
     public void OnDeferred(StoreProduct item) => GHLog.Log("Purchase deferred: " + item.Id);

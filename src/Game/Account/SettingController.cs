@@ -143,7 +143,7 @@ public sealed partial class SettingController : GuiController
     public void RefreshBindButtons()
     {
         var saved = LocalSaved.Instance;
-        var partner = CommonSettings.ServerType is (int)EChannelType.Tarka_Android or (int)EChannelType.Brisa_Android or (int)EChannelType.Olmen_Android;
+        var partner = EChannelEditions.IsPartner(CommonSettings.ServerType);
         Show(FBLogin, !partner && saved.LoginFB == 0);
         Show(FBLogout, !partner && saved.LoginFB != 0);
         var gp = !partner && !CommonSettings.CloseGp;

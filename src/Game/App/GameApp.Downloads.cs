@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text;
 using Tallkeep.Engine.Routines;
 using Tallkeep.Game.Runtime;
@@ -154,7 +155,9 @@ public sealed partial class GameApp
         var text = bytes is null ? string.Empty : Encoding.UTF8.GetString(bytes);
         if (action is not null)
         {
-            GHLog.Log(text);
+            // A text fetched this way can be a credential (the browser login answers with its token), so the log
+            // keeps only its size.
+            GHLog.Log("downloaded " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters from " + url);
             action(text);
         }
     }

@@ -19,9 +19,7 @@ public sealed partial class GameApp
 
     /// <summary>The loading scene of a channel: the partner channels 5 to 7 have their own.</summary>
     public static string LoadingSceneFor(int serverType) =>
-        serverType is (int)EChannelType.Tarka_Android or (int)EChannelType.Brisa_Android or (int)EChannelType.Olmen_Android
-            ? "LoadingMidAutumn"
-            : "LoadingSD";
+        EChannelEditions.IsPartner(serverType) ? "LoadingMidAutumn" : "LoadingSD";
 
     /// <summary>Top mip levels the textures skip on a device with this much memory (negative: unknown).</summary>
     public static int TextureMipmapLimitFor(int systemMemoryMb) => systemMemoryMb switch

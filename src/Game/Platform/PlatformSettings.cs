@@ -76,6 +76,9 @@ public sealed record PlatformSettings
     /// <summary>The test product of the platform test scene.</summary>
     public string TestProductId { get; init; } = "com.tallkeep.crystal1";
 
+    /// <summary>The developer payload of the store's test purchase entry.</summary>
+    public string TestPurchasePayload { get; init; } = "fKdwkVbclqwyasVnpnbnn";
+
     /// <summary>The test achievement of the platform test scene.</summary>
     public string TestAchievementId { get; init; } = "sandbox.achievement.test";
 

@@ -7,6 +7,9 @@ public static class ImageSize
 {
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>Whether the bytes start as a PNG file does.</summary>
+    public static bool IsPng(ReadOnlySpan<byte> image) => image.StartsWith(PngSignature);
+
     /// <summary>Whether the bytes are a PNG or JPEG image whose size could be read.</summary>
     public static bool TryRead(ReadOnlySpan<byte> image, out int width, out int height)
     {

@@ -11,8 +11,7 @@ namespace Tallkeep.Game.World;
 // TODO(guide, activities, player services, platform stand-ins, battle extras): the rest of the town load's hand-overs
 // once their services exist: the champion display, the guide's start and its palace rule, the city factors, the
 // guild, mail and chat queries and the offline upgrade replay of a returning player, the notice request, the sign-in
-// set-up, the player statistics and achievements, the store, advert and push set-up, the channel aggregator's role
-// report and the analytics user properties.
+// set-up, the player statistics and achievements and the analytics user properties.
 
 /// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
 public sealed partial class GameWorld
@@ -80,6 +79,33 @@ public sealed partial class GameWorld
         FinishLogin(town);
     }
 
+    // Each town load starts the platform services afresh: the store in particular clears its purchase flags here.
+    private static void StartPlatformServices(Town.Town town)
+    {
+        Account.FBController.Init();
+        Account.ThridManager.Ins.initIAP();
+        Account.ADController.init();
+        Account.ThridManager.Ins.InitPush();
+        if (!EChannelEditions.IsPartner(CommonSettings.ServerType))
+        {
+            return;
+        }
+
+        var roleId = town.PlayerId.ToString(CultureInfo.InvariantCulture);
+        var level = town.PlayerLevel.ToString(CultureInfo.InvariantCulture);
+        var zoneId = LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture);
+        var zoneName = RunningGame.Gui?.LoadingController?.LabelServerName?.Text ?? CommonSettings.ServerName;
+        if (GameApp.AccountSystemOrNull?.IsNewUser == true)
+        {
+            Account.YiJieController.createRole(roleId, town.NickName, level, zoneId, zoneName);
+        }
+
+        if (CommonSettings.OpenLoginCheck)
+        {
+            Account.YiJieController.LoginCheck(roleId, town.NickName, level, zoneId, zoneName);
+        }
+    }
+
     /// <summary>Reports the town load's delay in whole milliseconds and the device's network kind (tag 1011).</summary>
     public void SendDelayReport(float loadTownDelay) =>
         SendPath(new DelayReport.request
@@ -105,6 +131,7 @@ public sealed partial class GameWorld
 
     private void FinishLogin(Town.Town town)
     {
+        StartPlatformServices(town);
         var loginAt = DateTimeOffset.FromUnixTimeSeconds(GameApp.GameSystemTime).UtcDateTime;
         m_loginDate = loginAt.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         m_loginTime = loginAt.ToString("yyyy-MM-dd__HH\\:mm\\:ss", CultureInfo.InvariantCulture);

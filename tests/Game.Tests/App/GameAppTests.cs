@@ -131,6 +131,28 @@ public sealed class GameAppTests
     }
 
     [Fact]
+    public void A_downloaded_text_reaches_its_caller_once_and_never_the_log()
+    {
+        using var game = new GameHost();
+        var app = game.StartMain();
+        var web = new FakeWebLoader();
+        web.Downloads["http://127.0.0.1/facebook/login.php?state=s1"] = "secret-token-1"u8.ToArray();
+        app.WebLoader = web;
+        var answers = new List<string>();
+
+        GameApp.DownLoadTextWWW(string.Empty, answers.Add);
+        GameApp.DownLoadTextWWW("http://127.0.0.1/facebook/login.php?state=s1", answers.Add);
+        GameApp.DownLoadTextWWW("http://127.0.0.1/missing", answers.Add);
+        game.Host.Step();
+        game.Host.Step();
+
+        Assert.Equal(["secret-token-1", string.Empty], answers);
+        Assert.False(game.Host.LogLines.Contains("secret-token-1"));
+        Assert.True(game.Host.LogLines.Contains("downloaded 14 characters"));
+        Assert.Equal(2, web.Requested.Count);
+    }
+
+    [Fact]
     public void Speeds_set_the_time_scale_and_pause_halts_the_battle_setting()
     {
         using var game = new GameHost();

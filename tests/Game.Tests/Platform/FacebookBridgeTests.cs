@@ -2,6 +2,7 @@ using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Ui.Framework;
@@ -138,6 +139,22 @@ public sealed class FacebookBridgeTests : IDisposable
 
         Assert.Equal([string.Empty], answers);
         Assert.True(_ui.Logged("please init facebook first!"));
+    }
+
+    [Fact]
+    public void A_picture_goes_up_as_png_after_a_login_and_any_other_picture_is_refused_with_a_log_line()
+    {
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13];
+        FBController.Login(_ => { });
+        _ui.Host.Step(2);
+
+        FBController.UploadPicture(new DownloadedTexture([0xFF, 0xD8, 0xFF], 1, 1), "shot.jpg");
+        FBController.UploadPicture(new DownloadedTexture(png, 1, 1), "shot.png");
+        _ui.Host.Step();
+
+        Assert.Equal(["POST me/photos"], Sandbox.Requests.Where(r => r.StartsWith("POST", StringComparison.Ordinal)));
+        Assert.True(_ui.Logged("UploadPicture: shot.jpg is not a PNG picture"));
+        Assert.True(_ui.Logged("Text:{\"id\":\"sbx-photo-"));
     }
 
     [Fact]

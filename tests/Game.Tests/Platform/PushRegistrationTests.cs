@@ -16,26 +16,24 @@ public sealed class PushRegistrationTests
     [Fact]
     public void The_token_is_kept_in_the_preferences_and_registered_unless_the_player_switched_push_off()
     {
-        using var road = new PlatformRoad();
-        road.PumpUntil(() => road.Core.Preferences.HasKey(GameApp.PushTokenPreference), "the push token");
+        using var road = TownLoadedAndRegistered();
         Assert.Equal(SandboxPush.DeviceToken(), road.Core.Preferences.GetString(GameApp.PushTokenPreference));
         Assert.Equal([FireBaseController.topic, FireBaseController.topic], ((SandboxPush)PlatformSdk.Push).Topics);
 
         ThridManager.Ins.InitPush();
         LocalSaved.Instance.IsOpenPush = 1;
         ThridManager.Ins.SendPush("ignored");
-        road.PumpUntil(() => road.Server.Recorder.Of(P.PushBind.Tag).Count == 2, "both registrations");
+        road.PumpUntil(() => road.Server.Recorder.Of(P.PushBind.Tag).Count == 3, "both registrations after the town load's");
 
         var sent = road.Server.Recorder.Bodies<PushBind.request>(P.PushBind.Tag).ToList();
-        Assert.Equal((SandboxPush.DeviceToken(), "3"), (sent[0].device_addr, sent[0].platform));
-        Assert.Equal(string.Empty, sent[1].device_addr);
+        Assert.All(sent[..2], s => Assert.Equal((SandboxPush.DeviceToken(), "3"), (s.device_addr, s.platform)));
+        Assert.Equal(string.Empty, sent[2].device_addr);
     }
 
     [Fact]
     public void Without_a_stored_token_only_the_self_published_edition_waits_for_one_and_sends_it_when_it_comes()
     {
-        using var road = new PlatformRoad();
-        road.PumpUntil(() => road.Core.Preferences.HasKey(GameApp.PushTokenPreference), "the push token");
+        using var road = TownLoadedAndRegistered();
         road.Core.Preferences.DeleteKey(GameApp.PushTokenPreference);
         var push = GameApp.FireBaseController!;
 
@@ -46,9 +44,18 @@ public sealed class PushRegistrationTests
         CommonSettings.ServerType = (int)EChannelType.Self_Android;
         ThridManager.Ins.InitPush();
         push.OnTokenReceived(null, "sbx-push-later");
-        road.PumpUntil(() => road.Server.Recorder.Of(P.PushBind.Tag).Count == 1, "the registration");
+        road.PumpUntil(() => road.Server.Recorder.Of(P.PushBind.Tag).Count == 2, "the registration after the town load's");
 
-        Assert.Equal("sbx-push-later", road.Server.Recorder.Bodies<PushBind.request>(P.PushBind.Tag).Single().device_addr);
+        Assert.Equal("sbx-push-later", road.Server.Recorder.Bodies<PushBind.request>(P.PushBind.Tag).Last().device_addr);
+    }
+
+    // The town load registers the token once: at once when it is stored, or when it arrives on this edition.
+    private static PlatformRoad TownLoadedAndRegistered()
+    {
+        var road = new PlatformRoad();
+        road.PumpUntil(() => road.Core.Preferences.HasKey(GameApp.PushTokenPreference), "the push token");
+        road.PumpUntil(() => road.Server.Recorder.Of(P.PushBind.Tag).Count == 1, "the town load's registration");
+        return road;
     }
 
     [Fact]

@@ -154,6 +154,28 @@ public sealed class StoreBridgeTests : IDisposable
         Assert.True(_ui.Logged("pay init faild,android,"));
     }
 
+    [Fact]
+    public void The_test_purchase_entry_buys_with_the_configured_payload_one_at_a_time_and_refuses_unknown_products()
+    {
+        var entry = new IAPController();
+        entry.PurchaseButtonClick(Crystal1);
+        Assert.True(_ui.Logged("Purchasing is not initialized"));
+
+        StartStore();
+        entry.PurchaseButtonClick("com.tallkeep.none");
+        Assert.True(_ui.Logged("No product has id com.tallkeep.none"));
+        Assert.False(entry.m_PurchaseInProgress);
+
+        entry.PurchaseButtonClick(Crystal1);
+        entry.PurchaseButtonClick(Crystal1);
+        Assert.True(_ui.Logged("Please wait, purchase in progress"));
+        _ui.Host.Step();
+
+        var receipt = Receipt.Read(Encoding.UTF8.GetString(Convert.FromBase64String(Assert.Single(_results).Receipt)))!;
+        Assert.Contains("\"developerPayload\":\"" + CommonSettings.Platform.TestPurchasePayload + "\"", PayloadAndroid.Read(receipt.Payload)!.json);
+        Assert.Single(Store.Pending);
+    }
+
     private void StartStore()
     {
         ThridManager.Ins.initIAP();

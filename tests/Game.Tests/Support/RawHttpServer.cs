@@ -56,13 +56,29 @@ internal sealed class RawHttpServer : IDisposable
         }
     }
 
+    // Reads until the blank line that ends the request's head (or the client stops sending).
+    private static async Task ReadRequestHeadAsync(NetworkStream stream)
+    {
+        var buffer = new byte[4096];
+        var head = new StringBuilder();
+        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            var read = await stream.ReadAsync(buffer);
+            if (read == 0)
+            {
+                return;
+            }
+
+            head.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+    }
+
     private async Task AnswerAsync(TcpClient client)
     {
         try
         {
             var stream = client.GetStream();
-            var buffer = new byte[4096];
-            await stream.ReadAsync(buffer);
+            await ReadRequestHeadAsync(stream);
             if (_response is not null)
             {
                 await stream.WriteAsync(Encoding.UTF8.GetBytes(_response));

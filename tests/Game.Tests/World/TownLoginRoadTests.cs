@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Tests.Account.Support;
@@ -42,6 +43,23 @@ public sealed class TownLoginRoadTests : IDisposable
         Assert.Single(_road.Recorder.Of(P.Create.Tag));
         Assert.Equal(2, _road.Recorder.Of(P.LoadTown.Tag).Count);
         AssertHolds(stored, ShownTown()!);
+    }
+
+    [Fact]
+    public void The_town_load_starts_the_store_and_registers_the_stored_push_token()
+    {
+        var road = _road;
+        road.Game.Core.Preferences.SetString(GameApp.PushTokenPreference, "push-token-1");
+        ThridManager.Ins.HasPurchase = true;
+
+        road.Tap([Start, CloseNotices, Guest], () => ShownTown() is not null, "the guest's home town");
+        road.PumpUntil(() => road.Recorder.Of(P.PushBind.Tag).Count == 1, "the push registration of the town load");
+
+        // The push service may have delivered a fresh token since; the stored one is what goes out.
+        var stored = road.Game.Core.Preferences.GetString(GameApp.PushTokenPreference);
+        Assert.Equal(stored, ((PushBind.request)road.Recorder.Of(P.PushBind.Tag)[0].Body!).device_addr);
+        Assert.False(ThridManager.Ins.HasPurchase);
+        road.PumpUntil(() => ThridManager.Ins.IsInitPayment, "the store started by the town load");
     }
 
     private static Tallkeep.Game.Town.Town? ShownTown() =>
