@@ -55,7 +55,9 @@ public sealed class SandboxChannel(PlatformCallbacks callbacks, Func<EngineCore?
                     ["channelid"] = ChannelId,
                     ["channeluserid"] = user,
                     ["username"] = "Sandbox player",
-                    ["token"] = SandboxIdentity.Token(SandboxSignature.Channel, user),
+                    // The session names the user as the game server sees it, channel id and user id joined, so the
+                    // server can check a login of that id with it.
+                    ["token"] = SandboxIdentity.Token(SandboxSignature.Channel, ChannelId + user),
                     ["productcode"] = ProductCode,
                 },
             };
@@ -97,7 +99,7 @@ public sealed class SandboxChannel(PlatformCallbacks callbacks, Func<EngineCore?
     {
         var query = HttpUtility.ParseQueryString(new Uri(url).Query);
         var accepted = query["uin"] is { Length: > 0 } uin
-            && SandboxSignature.Verify(CommonSettings.Platform.SandboxLoginKey, SandboxSignature.IdentityText(SandboxSignature.Channel, uin), query["sess"]);
+            && SandboxSignature.Verify(CommonSettings.Platform.SandboxLoginKey, SandboxSignature.IdentityText(SandboxSignature.Channel, query["sdk"] + uin), query["sess"]);
         return Task.FromResult(Encoding.UTF8.GetBytes(accepted ? "0" : "1"));
     }
 

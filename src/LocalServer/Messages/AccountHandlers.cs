@@ -29,6 +29,9 @@ public static class AccountHandlers
     /// <summary>The account type of a guest.</summary>
     public const int GuestAccount = 0;
 
+    /// <summary>The account type of a channel aggregator's user on the partner editions.</summary>
+    public const int ChannelAccount = 5;
+
     /// <summary>The deactivation's result: done.</summary>
     public const int Deactivated = 0;
 
@@ -46,6 +49,9 @@ public static class AccountHandlers
 
     /// <summary>Whether a number names a platform whose identities can be bound (Facebook, Google Play, Game Center, Steam).</summary>
     public static bool IsPlatform(long accountType) => accountType is >= 1 and <= 4;
+
+    /// <summary>Whether a number names a platform that logs in: the bindable ones and the partner editions' channel aggregator (5).</summary>
+    public static bool IsLoginPlatform(long accountType) => IsPlatform(accountType) || accountType == ChannelAccount;
 
     private static void OnCreate(RequestContext context)
     {
@@ -82,7 +88,7 @@ public static class AccountHandlers
         {
             return AccountInvalid;
         }
-        if (IsPlatform(request.account_type))
+        if (IsLoginPlatform(request.account_type))
         {
             return CheckPlatform(context, (int)request.account_type, accountId, request.token ?? string.Empty, out uid, out isFirstLogin);
         }

@@ -50,6 +50,27 @@ public sealed class SandboxSignInRoadTests
         Assert.Equal(("-3", "1002"), (road.OneButtonWindow().Type, road.OneButtonWindow().OopsCode));
     }
 
+    [Fact]
+    public void On_a_partner_edition_the_channel_login_reaches_the_town_whose_load_reports_the_new_role_after_the_login_check()
+    {
+        using var road = Road(CommonSettings.Platform.SandboxLoginKey);
+        road.LoadStartupFiles();
+        road.Game.Core.CreateObject(YiJieController.ListenerObjectName).AddComponent(new YiJieController());
+        CommonSettings.ServerType = (int)EChannelType.Tarka_Android;
+        CommonSettings.OpenLoginCheck = true;
+        var channel = (SandboxChannel)PlatformSdk.Channel;
+
+        road.Account.LoginTarka(_ => { });
+        road.PumpUntil(() => channel.Reports.Count >= 4, "the role reports of the town load");
+
+        var login = road.Recorder.Bodies<PlatformLogin.request>(P.PlatformLogin.Tag).Single();
+        Assert.Equal((5L, SandboxChannel.ChannelId + SandboxChannel.ChannelUserId), (login.account_type, login.account_id));
+        var playerId = GameApp.GameWorld!.PlayerTown!.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(["createrole", "role", "gameinfo", "enterServer"], channel.Reports.Select(r => r[..r.IndexOf(':', StringComparison.Ordinal)]));
+        Assert.StartsWith("role: " + playerId + ",", channel.Reports[1], StringComparison.Ordinal);
+        Assert.True(road.Game.Host.LogLines.Contains("Login check success!0"));
+    }
+
     private static AccountRoad Road(string serverKey)
     {
         var road = new AccountRoad(new LocalServerOptions { PlatformIdentities = new SandboxIdentityVerifier(serverKey) });
