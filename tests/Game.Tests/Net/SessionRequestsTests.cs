@@ -40,6 +40,6 @@ public sealed class SessionRequestsTests
     {
         var request = SessionRequests.PushBind("device-token", isPushOn: false, serverType: 3);
 
-        Assert.Equal("{device_addr:;platform:3;}", request.ToString());
+        Assert.Equal((string.Empty, "3"), (request.device_addr, request.platform));
     }
 }

@@ -28,6 +28,7 @@ public sealed class PushRegistrationTests
         var sent = road.Server.Recorder.Bodies<PushBind.request>(P.PushBind.Tag).ToList();
         Assert.All(sent[..2], s => Assert.Equal((SandboxPush.DeviceToken(), "3"), (s.device_addr, s.platform)));
         Assert.Equal(string.Empty, sent[2].device_addr);
+        Assert.DoesNotContain(road.Lines, line => line.Contains(SandboxPush.DeviceToken(), StringComparison.Ordinal));
     }
 
     [Fact]
