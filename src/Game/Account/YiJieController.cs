@@ -125,8 +125,8 @@ public sealed class YiJieController : Component
     /// <summary>Reports a level-up with the player's crystals.</summary>
     public static void levelUp(string roleId, string roleName, string roleLevel, string zoneId, string zoneName)
     {
-        // TODO(town model): the balance is the player's crystals once the town keeps its resources.
-        var data = RoleData(roleId, roleName, roleLevel, zoneId, zoneName, "0");
+        var crystals = GameApp.GameWorld?.PlayerTown?.CrystalNumber ?? 0;
+        var data = RoleData(roleId, roleName, roleLevel, zoneId, zoneName, crystals.ToString(CultureInfo.InvariantCulture));
         WithActivity(context => Sdk.setData(context, "levelup", data));
     }
 

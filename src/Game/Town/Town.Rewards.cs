@@ -143,8 +143,8 @@ public sealed partial class Town
     /// <remarks>
     /// A level without an experience row (or with a threshold of 0) is the top: the level-ups stop there instead
     /// of repeating for ever. The player's save keeps the final level.
-    /// TODO(UI screens, platform): the level-up panel (EUiPanel.UserLevelUP) opens for the new level, and the
-    /// partner channel 5 hears of it.
+    /// On the Tarka edition the channel aggregator hears of every level reached.
+    /// TODO(UI screens): the level-up panel (EUiPanel.UserLevelUP) opens for the new level.
     /// </remarks>
     public void AddExprince(int exp)
     {
@@ -155,6 +155,12 @@ public sealed partial class Town
             ExpNumber = Math.Max(0, ExpNumber - threshold);
             PlayerLevel += 1;
             levelled = true;
+            if (IsPlayerTown && CommonSettings.ServerType == (int)EChannelType.Tarka_Android)
+            {
+                Account.YiJieController.levelUp(PlayerId.ToString(CultureInfo.InvariantCulture), NickName,
+                    PlayerLevel.ToString(CultureInfo.InvariantCulture),
+                    LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture), CommonSettings.ServerName);
+            }
         }
 
         if (levelled && IsPlayerTown)
