@@ -6,6 +6,7 @@ using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Raylib;
 using Tallkeep.Engine.Storage;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Platform;
 
 namespace Tallkeep.Client;
 
@@ -45,6 +46,12 @@ public static class Program
         if (quitWhenLogged is not null)
         {
             log.AddSink(quitWhenLogged);
+        }
+
+        // Links open in the desktop's browser only for a player at the window; unattended runs log them.
+        if (!options.Headless && options.Frames == 0 && options.Taps.Count == 0)
+        {
+            GameApp.BrowserFactory = () => new DesktopBrowser();
         }
 
         using var server = GameServerChoice.Apply(options.Server, paths, log);

@@ -51,8 +51,11 @@ public sealed partial class GameApp
     /// <summary>The announcement window used while the UI scene has none of its own.</summary>
     public INoticeWindow? NoticeWindowStandIn { get; set; } = new LoggedNoticeWindow();
 
+    /// <summary>What the next application's browser is: one that only logs, unless the client runs in a window.</summary>
+    public static Func<IBrowser> BrowserFactory { get; set; } = () => new LoggedBrowser();
+
     /// <summary>The device's browser.</summary>
-    public IBrowser Browser { get; set; } = new LoggedBrowser();
+    public IBrowser Browser { get; set; } = BrowserFactory();
 
     /// <summary>
     /// Opens a link from the server or a notice in the browser, when it is an absolute http or https address;

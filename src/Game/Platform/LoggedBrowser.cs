@@ -2,8 +2,7 @@ using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Platform;
 
-/// <summary>The browser of a machine that opens none: what would open is logged and kept.</summary>
-/// <remarks>TODO(platform stand-ins): a desktop browser (xdg-open, the shell) implements <see cref="IBrowser"/>.</remarks>
+/// <summary>The browser of a run without a window (and of the tests): what would open is logged and kept.</summary>
 public sealed class LoggedBrowser : IBrowser
 {
     /// <summary>Every address opened, in order.</summary>

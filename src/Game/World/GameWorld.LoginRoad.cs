@@ -50,17 +50,28 @@ public sealed partial class GameWorld
         GameApp.PrintTime("结束http check_version");
         GameApp.PrintTime("开始协议check_version");
         mIsStartLisenCheckVersion = true;
+        var request = VersionCheckRequest(ConfigList?.version ?? CommonSettings.ConfigVer);
+        GameApp.SendToServer(request, SprotoType.Protocol.CheckVersion.Tag);
+        SetLoginLog(ELoginState.CheckVersion, "Begin");
+        GHLog.ReportLoginBegin(EReportLogin.GSDoubleCheck);
+    }
+
+    /// <summary>The version check of this build: the partner editions also name the aggregator's channel.</summary>
+    internal static CheckVersion.request VersionCheckRequest(string dataVersion)
+    {
         var request = new CheckVersion.request
         {
             client_version = CommonSettings.ClientVer,
             platform = CommonSettings.PlatFormString,
-            data_ver = ConfigList?.version ?? CommonSettings.ConfigVer,
+            data_ver = dataVersion,
             client_type = CommonSettings.ServerType,
         };
-        // TODO(platform stand-ins): the partner channels 5 to 7 also send child_channel_id, the aggregator's channel id.
-        GameApp.SendToServer(request, SprotoType.Protocol.CheckVersion.Tag);
-        SetLoginLog(ELoginState.CheckVersion, "Begin");
-        GHLog.ReportLoginBegin(EReportLogin.GSDoubleCheck);
+        if (EChannelEditions.IsPartner(CommonSettings.ServerType))
+        {
+            request.child_channel_id = Account.YiJieController.getChannelId();
+        }
+
+        return request;
     }
 
     /// <summary>Asks the server for the logged-in player's town (tag 100); the account's login calls it.</summary>

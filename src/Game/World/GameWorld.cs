@@ -58,8 +58,7 @@ public sealed partial class GameWorld : KernelSystem
     /// <summary>The real time of the latest login-step log line.</summary>
     public double LoginLogTime { get; private set; }
 
-    /// <summary>Removes the advert callbacks.</summary>
-    /// <remarks>TODO(platform stand-ins): the advert stand-in registers callbacks to remove here.</remarks>
+    /// <summary>Removes the advert callbacks; the advert bridge registers none, so there is nothing to remove.</summary>
     public static void RemoveAdHandlers()
     {
     }

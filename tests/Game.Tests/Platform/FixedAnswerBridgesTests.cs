@@ -78,4 +78,21 @@ public sealed class FixedAnswerBridgesTests : IDisposable
         Assert.Empty(Browser.Opened);
         Assert.Empty(answers);
     }
+
+    [Fact]
+    public void The_desktop_browser_hands_the_address_to_the_opener_as_one_argument_and_runs_no_shell()
+    {
+        var address = new Uri("https://example.invalid/a b?x=1;rm -rf ~&y=$(id)");
+
+        var opener = DesktopBrowser.OpenerFor(address);
+
+        if (OperatingSystem.IsWindows())
+        {
+            Assert.Equal(address.AbsoluteUri, opener.FileName);
+            return;
+        }
+
+        Assert.False(opener.UseShellExecute);
+        Assert.Equal([address.AbsoluteUri], opener.ArgumentList);
+    }
 }

@@ -43,6 +43,21 @@ public sealed class GameWorldLoginRoadTests : IDisposable
         Assert.Equal("2027-01-15", World.m_loginDate);
     }
 
+    [Theory]
+    [InlineData(EChannelType.PC, false)]
+    [InlineData(EChannelType.Self_Android, false)]
+    [InlineData(EChannelType.Tarka_Android, true)]
+    [InlineData(EChannelType.Brisa_Android, true)]
+    [InlineData(EChannelType.Olmen_Android, true)]
+    public void Only_the_partner_editions_version_check_names_the_aggregators_channel(EChannelType edition, bool named)
+    {
+        CommonSettings.ServerType = (int)edition;
+
+        var request = GameWorld.VersionCheckRequest("7");
+
+        Assert.Equal((named, (long)edition, "7"), (request.HasChild_channel_id, request.client_type, request.data_ver));
+    }
+
     [Fact]
     public void A_town_load_without_a_body_sends_only_the_delay_report()
     {
