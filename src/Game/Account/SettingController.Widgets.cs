@@ -136,60 +136,41 @@ public sealed partial class SettingController
 
     private void BindWidgets()
     {
-        On(LanguageButton, OnclickLanguage);
-        On(FBLogin, OnclickFBLogin);
-        On(FBLogout, OnclickFBLogout);
-        On(GPLogin, OnclickGPGSLogin);
-        On(GPLogout, OnclickGPGSLogout);
-        On(GCLogin, OnclickGCLogin);
-        On(GCLogout, OnclickGCLogout);
-        On(STLogin, OnclickSTLogin);
-        On(STLogout, OnclickSTLogout);
-        On(BackLogin, OnclickBackLogin);
-        On(PrivacyPolicy, OnclickPrivacyPolicy);
-        On(Rename, OnclickRename);
-        On(CountryFlagButton, OnClickCountryFlagButton);
-        On(FlagConfirmButton, OnClickComfireButton);
-        On(GiftButton, OnclickGiftCertificates);
-        On(ChangeIpEntry, OnShowChangeView);
-        On(ChangeIpOk, OnChangeIpInfo);
-        On(ReplayEntry, OnShowReplayView);
-        On(ReplayPlay, OnReplay);
+        LanguageButton?.Clicked += OnclickLanguage;
+        FBLogin?.Clicked += OnclickFBLogin;
+        FBLogout?.Clicked += OnclickFBLogout;
+        GPLogin?.Clicked += OnclickGPGSLogin;
+        GPLogout?.Clicked += OnclickGPGSLogout;
+        GCLogin?.Clicked += OnclickGCLogin;
+        GCLogout?.Clicked += OnclickGCLogout;
+        STLogin?.Clicked += OnclickSTLogin;
+        STLogout?.Clicked += OnclickSTLogout;
+        BackLogin?.Clicked += OnclickBackLogin;
+        PrivacyPolicy?.Clicked += OnclickPrivacyPolicy;
+        Rename?.Clicked += OnclickRename;
+        CountryFlagButton?.Clicked += OnClickCountryFlagButton;
+        FlagConfirmButton?.Clicked += OnClickComfireButton;
+        GiftButton?.Clicked += OnclickGiftCertificates;
+        ChangeIpEntry?.Clicked += OnShowChangeView;
+        ChangeIpOk?.Clicked += OnChangeIpInfo;
+        ReplayEntry?.Clicked += OnShowReplayView;
+        ReplayPlay?.Clicked += OnReplay;
         OnToggle(NotificationsToggle, OnchangeNotifications);
         OnToggle(BattleEffectToggle, OnclickButton);
         OnToggle(NoChatToggle, OnChangeNoChat);
         OnToggle(BangScreenToggle, OnChangeBangScreen);
         OnToggle(FullScreenToggle, OnChangeFullScreen);
-        if (MusicSlider is not null)
-        {
-            MusicSlider.Changed += _ => OnchangeMusic();
-        }
-
-        if (SoundSlider is not null)
-        {
-            SoundSlider.Changed += _ => OnchangeSound();
-        }
+        MusicSlider?.Changed += _ => OnchangeMusic();
+        SoundSlider?.Changed += _ => OnchangeSound();
     }
 
-    private static void On(UiButton? button, Action action)
-    {
-        if (button is not null)
+    // Only the player's changes count: filling the screen from the saved values sets the toggles too.
+    private void OnToggle(UiToggle? toggle, Action action) =>
+        toggle?.Changed += _ =>
         {
-            button.Clicked += action;
-        }
-    }
-
-    private void OnToggle(UiToggle? toggle, Action action)
-    {
-        if (toggle is not null)
-        {
-            toggle.Changed += _ =>
+            if (!_isFilling)
             {
-                if (!_isFilling)
-                {
-                    action();
-                }
-            };
-        }
-    }
+                action();
+            }
+        };
 }

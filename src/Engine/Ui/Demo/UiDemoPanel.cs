@@ -74,31 +74,11 @@ public sealed class UiDemoPanel : Component
             localization.NotifyLanguageChanged();
         }
 
-        if (_clickButton is not null)
-        {
-            _clickButton.Clicked += OnClick;
-        }
-
-        if (_soundToggle is not null)
-        {
-            _soundToggle.Changed += OnSoundChanged;
-        }
-
-        if (_languageToggle is not null)
-        {
-            _languageToggle.Changed += t => SetLanguage(t.Value ? "zh" : "en");
-        }
-
-        if (_volume is not null)
-        {
-            _volume.Changed += v => SetText(_volumeValue, ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%");
-        }
-
-        if (_nameInput is not null)
-        {
-            _nameInput.Submitted += name => SetText(_greeting, name.Length == 0 ? string.Empty : $"Hello, [ffd24a]{UiMarkup.Escape(name)}[-]! 你好！");
-        }
-
+        _clickButton?.Clicked += OnClick;
+        _soundToggle?.Changed += OnSoundChanged;
+        _languageToggle?.Changed += t => SetLanguage(t.Value ? "zh" : "en");
+        _volume?.Changed += v => SetText(_volumeValue, ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%");
+        _nameInput?.Submitted += name => SetText(_greeting, name.Length == 0 ? string.Empty : $"Hello, [ffd24a]{UiMarkup.Escape(name)}[-]! 你好！");
     }
 
     /// <inheritdoc />

@@ -245,15 +245,8 @@ public sealed class InputUserNameController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (Confirm is not null)
-        {
-            Confirm.Clicked += OnClickOk;
-        }
-
-        if (NickName is not null)
-        {
-            NickName.Changed += _ => OnNameChange();
-        }
+        Confirm?.Clicked += OnClickOk;
+        NickName?.Changed += _ => OnNameChange();
     }
 
     private bool Refuse()

@@ -184,10 +184,7 @@ public sealed partial class LoadingController : Component, ILoadingPopup
 
     private static void Bind(UiButton? button, Action action)
     {
-        if (button is not null)
-        {
-            button.Clicked += action;
-        }
+        button?.Clicked += action;
     }
 
     private void ReportMissing()

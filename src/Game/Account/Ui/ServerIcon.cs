@@ -46,10 +46,7 @@ public sealed class ServerIcon : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (ButtonChoose is not null)
-        {
-            ButtonChoose.Clicked += OnClickChoose;
-        }
+        ButtonChoose?.Clicked += OnClickChoose;
     }
 
     private void OnClickChoose()

@@ -161,9 +161,6 @@ public sealed class WindowAnnouncements : Component, INoticeWindow
 
     private static void Bind(UiButton? button, Action action)
     {
-        if (button is not null)
-        {
-            button.Clicked += action;
-        }
+        button?.Clicked += action;
     }
 }

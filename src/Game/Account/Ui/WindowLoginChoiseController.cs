@@ -53,20 +53,9 @@ public sealed class WindowLoginChoiseController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (ButtonGC is not null)
-        {
-            ButtonGC.Clicked += OnclickGC;
-        }
-
-        if (ButtonGP is not null)
-        {
-            ButtonGP.Clicked += OnclickGP;
-        }
-
-        if (ButtonQuest is not null)
-        {
-            ButtonQuest.Clicked += OnclickQuest;
-        }
+        ButtonGC?.Clicked += OnclickGC;
+        ButtonGP?.Clicked += OnclickGP;
+        ButtonQuest?.Clicked += OnclickQuest;
     }
 
     private void Choose(OnClickYes? action)

@@ -77,14 +77,7 @@ public sealed class WindowLoginTipsController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (ButtonOk is not null)
-        {
-            ButtonOk.Clicked += OnclickOk;
-        }
-
-        if (ButtonCancel is not null)
-        {
-            ButtonCancel.Clicked += OnclickCancel;
-        }
+        ButtonOk?.Clicked += OnclickOk;
+        ButtonCancel?.Clicked += OnclickCancel;
     }
 }

@@ -41,14 +41,7 @@ public sealed class WindowOtherPlatformController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (button_ios is not null)
-        {
-            button_ios.Clicked += OnclickIos;
-        }
-
-        if (button_android is not null)
-        {
-            button_android.Clicked += OnclickAndroid;
-        }
+        button_ios?.Clicked += OnclickIos;
+        button_android?.Clicked += OnclickAndroid;
     }
 }

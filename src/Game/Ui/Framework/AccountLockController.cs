@@ -25,9 +25,6 @@ public sealed class AccountLockController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (ButtonQuit is not null)
-        {
-            ButtonQuit.Clicked += Core.RequestQuit;
-        }
+        ButtonQuit?.Clicked += Core.RequestQuit;
     }
 }

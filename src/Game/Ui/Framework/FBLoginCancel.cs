@@ -31,9 +31,6 @@ public sealed class FBLoginCancel : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (ButtonOk is not null)
-        {
-            ButtonOk.Clicked += Close;
-        }
+        ButtonOk?.Clicked += Close;
     }
 }

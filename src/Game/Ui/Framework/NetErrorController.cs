@@ -53,9 +53,6 @@ public sealed class NetErrorController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (ReConnect is not null)
-        {
-            ReConnect.Clicked += GameApp.ReloadLevel;
-        }
+        ReConnect?.Clicked += GameApp.ReloadLevel;
     }
 }

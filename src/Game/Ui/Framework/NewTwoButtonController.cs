@@ -60,14 +60,7 @@ public sealed class NewTwoButtonController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (ButtonOK is not null)
-        {
-            ButtonOK.Clicked += OnClickButtonOK;
-        }
-
-        if (ButtonCancel is not null)
-        {
-            ButtonCancel.Clicked += Close;
-        }
+        ButtonOK?.Clicked += OnClickButtonOK;
+        ButtonCancel?.Clicked += Close;
     }
 }

@@ -38,9 +38,6 @@ public sealed class PlaceholderPanelController : GuiController
     protected override void Awake()
     {
         SetUILabelContent(_title, GameObject.Name);
-        if (_closeButton is not null)
-        {
-            _closeButton.Clicked += Close;
-        }
+        _closeButton?.Clicked += Close;
     }
 }

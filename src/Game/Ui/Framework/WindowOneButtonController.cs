@@ -165,10 +165,7 @@ public sealed class WindowOneButtonController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (ButtonYes is not null)
-        {
-            ButtonYes.Clicked += OnClickButtonYes;
-        }
+        ButtonYes?.Clicked += OnClickButtonYes;
     }
 
     // Kinds 8, 9, 0 and the unknown ones keep the text of the window's previous showing.

@@ -122,10 +122,7 @@ public sealed class WindowTwoButtonController : GuiController
     protected override void Awake()
     {
         LocalizeText?.GameObject.SetActive(true);
-        if (ButtonYes is not null)
-        {
-            ButtonYes.Clicked += OnClickButtonYes;
-        }
+        ButtonYes?.Clicked += OnClickButtonYes;
 
         // The No button closes the window as its scene set-up does; its handler only acts for the update question.
         if (ButtonNo is not null)
