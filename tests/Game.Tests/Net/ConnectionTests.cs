@@ -31,7 +31,7 @@ public sealed class ConnectionTests : IDisposable
                 break;
             case "a length split over two chunks":
                 socket.Write(a[..1]);
-                client.PumpFor(0.5f);
+                client.PumpUntil(() => client.Connection.SocketRecvCount == 1, "the first byte arrives alone");
                 socket.Write([.. a[1..], .. b]);
                 break;
             default:
@@ -74,13 +74,15 @@ public sealed class ConnectionTests : IDisposable
         {
             var ping = ScriptedServer.Decode(frames[1]).Header;
             Assert.Equal(P.Ping.Tag, ping.type);
+            var taken = client.Connection.RecvTotal;
             socket.Write(ScriptedServer.MessageFrame(P.Ping.Tag, new Ping.response { lag = 0 }, ping.session));
+            client.PumpUntil(() => client.Connection.RecvTotal > taken, "the ping's answer is taken");
         }
         client.PumpFor(8.5f);
 
         Assert.Equal(1, pings);
         Assert.Equal(isPingAnswered, client.Client.IsConnected());
-        Assert.Equal(!isPingAnswered, client.Logged("Reconnect1!!!!!!!!!!!"));
+        Assert.Equal(isPingAnswered ? 0 : 1, client.Connection.ReconnectCount);
     }
 
     [Fact]

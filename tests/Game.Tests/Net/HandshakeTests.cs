@@ -52,6 +52,7 @@ public sealed class HandshakeTests : IDisposable
         socket.ReadLine();
 
         socket.WriteLine("7\n\n");
+        client.PumpUntil(() => client.Connection.ClientId == 7, "the reply is taken");
         client.PumpFor(1);
         Assert.Equal(SConnection.EHandshake.Newconnecting, client.Connection.Handshake);
 
