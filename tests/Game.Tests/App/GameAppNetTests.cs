@@ -84,6 +84,7 @@ public sealed class GameAppNetTests : IDisposable
     public void An_error_notification_below_type_1000_ends_the_session_and_from_1000_on_only_tells_the_player(long? otype, string code, bool endsSession)
     {
         var client = Connect();
+        var taken = client.RecvTotal;
         var notice = new OopsNotify.request { code = code };
         if (otype is { } type)
         {
@@ -91,7 +92,7 @@ public sealed class GameAppNetTests : IDisposable
         }
 
         _server.Server.Notify(client.ClientId, P.OopsNotify.Tag, notice);
-        _game.Pump.RunUntil(() => _game.Host.LogLines.Contains(code), "the notification");
+        _game.Pump.RunUntil(() => client.RecvTotal > taken, "the notification is taken");
         _game.Host.Step(2);
 
         Assert.Equal(endsSession, GameApp.Client!.IsNetError());

@@ -106,13 +106,13 @@ public sealed class ConnectionTests : IDisposable
         var port = _server.Port;
         _server.Dispose();
         using var client = new NetClientHarness(port);
+        NetConnection.EnableReconnectStatistics(true);
 
         client.Client.Connect();
         client.PumpUntil(client.Client.IsNetError, "the connection is lost", frameSeconds: 0.5f);
 
-        Assert.All(Enumerable.Range(1, 15), n => Assert.True(client.Logged($"Reconnect{n}!!!!!!!!!!!"), $"Reconnect{n}"));
-        Assert.False(client.Logged("Reconnect16"));
-        Assert.True(client.Logged("Net error"));
+        // The first connect and 14 reconnects; the 15th loss ends the connection.
+        Assert.Equal(14, NetConnection.ReconnectTotal);
         Assert.True(client.Logged("<color=cyan>Connect failed.</color>"));
         Assert.Equal(1, client.NetErrors);
     }
@@ -136,7 +136,7 @@ public sealed class ConnectionTests : IDisposable
         stop.Cancel();
 
         Assert.True(client.Logged("Handshake timeout"));
-        Assert.True(client.Logged("Net error"));
+        Assert.Equal(1, client.NetErrors);
     }
 
     [Fact]
@@ -145,12 +145,13 @@ public sealed class ConnectionTests : IDisposable
         var port = _server.Port;
         _server.Dispose();
         using var client = new NetClientHarness(port) { CanReconnect = false };
+        NetConnection.EnableReconnectStatistics(true);
 
         client.Client.Connect();
         client.PumpUntil(() => client.Connection.SocketState == ENetworkState.Closed, "the connect fails");
         client.PumpFor(10);
 
-        Assert.False(client.Logged("Reconnect"));
+        Assert.Equal((0, ENetworkState.Closed), (NetConnection.ReconnectTotal, client.Connection.SocketState));
         Assert.False(client.Client.IsNetError());
     }
 
