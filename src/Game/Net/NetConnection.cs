@@ -86,6 +86,9 @@ public abstract partial class NetConnection : IDisposable
         get { lock (NetSocket.LOCK_OBJECT) { return mRecvTotal; } }
     }
 
+    /// <summary>The bytes the socket has received since the handshake was done; 0 without a socket.</summary>
+    public long SocketRecvCount => mSocket?.RecvCount ?? 0;
+
     /// <summary>Creates the socket and wires its callbacks.</summary>
     public void Initialize(string ip, int port, InternetProtocol internetProtocol)
     {

@@ -1,4 +1,5 @@
 using Tallkeep.E2E.Support;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.E2E.Window;
 
@@ -55,21 +56,22 @@ public sealed class LoadingWindowTests
     public void A_new_device_plays_as_guest_up_to_its_town_and_the_next_start_logs_in_by_itself()
     {
         using var client = new ClientProcess();
+        var accountFile = Path.Combine(client.PersistentData, "Account", "AccountInfo.data");
 
         var (firstExit, first) = client.Run(TimeSpan.FromSeconds(120),
             "--frames", "7200", "--taps", string.Join(",", Start, CloseNotices, Guest), "--until-logged", TownReply);
+        var guest = XDataExchange.Lua.GetTable(File.ReadAllText(accountFile))!;
         var (secondExit, second) = client.Run(TimeSpan.FromSeconds(120),
             "--frames", "7200", "--taps", string.Join(",", Start, CloseNotices), "--until-logged", TownReply);
 
         Assert.True(firstExit == 0, first);
-        Assert.Contains("tap: " + Guest, first);
-        Assert.Contains("Send : </color> (1, ", first);
         Assert.Contains(TownReply, first);
+        Assert.Equal(1, guest.Int("AccountId"));
+        Assert.NotEmpty(guest.String("CheckString"));
         Assert.True(secondExit == 0, second);
         Assert.Contains(TownReply, second);
-        Assert.DoesNotContain("Send : </color> (1, ", second);
-        Assert.Contains("account_type:0;account_id:1;", second);
-        Assert.True(File.Exists(Path.Combine(client.PersistentData, "Account", "AccountInfo.data")));
+        // The second start logs in with the saved guest: a new guest would have been written over it.
+        Assert.Equal(XDataExchange.Lua.GetString(guest), XDataExchange.Lua.GetString(XDataExchange.Lua.GetTable(File.ReadAllText(accountFile))!));
     }
 
     private static void AssertReadable(string shot, int colours)

@@ -130,7 +130,8 @@ public sealed class AccountLoginTests : IDisposable
         var copy = AccountFileBackup.BackupPathOf(_road.AccountFile(1), uid.ToString(CultureInfo.InvariantCulture));
         Assert.Contains("not-the-token", File.ReadAllText(copy), StringComparison.Ordinal);
         Assert.Equal((int)EAccountType.None, LocalSaved.Instance.AccountType);
-        Assert.True(_road.Game.Host.LogLines.Contains("<color=red>reload</color>"));
+        _road.Game.Host.Step();
+        Assert.Equal("Splash", _road.Game.Core.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -145,7 +145,8 @@ public sealed class AccountWindowsTests : IDisposable
         _road.Driver.Click("UI Root/UIPanel/ServersInfo/Window/ButtonClose");
 
         Assert.False(window.GameObject.ActiveSelf);
-        Assert.Equal(reload, _road.Game.Host.LogLines.Contains("<color=red>reload</color>"));
+        _road.Game.Host.Step();
+        Assert.Equal(reload, _road.Game.Core.Scenes.ActiveSceneName == "Splash");
     }
 
     [Fact]

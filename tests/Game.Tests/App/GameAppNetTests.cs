@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SprotoType;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
@@ -52,7 +51,7 @@ public sealed class GameAppNetTests : IDisposable
         Connect();
 
         GameApp.SendToServer(null, P.Create.Tag);
-        PumpUntil(() => GameApp.GameWorld!.mLoadingState == ELodingState.Finished, "the login reply");
+        _game.Pump.RunUntil(() => GameApp.GameWorld!.mLoadingState == ELodingState.Finished, "the login reply");
 
         var created = _server.Server.Recorder.Bodies<PlatformLogin.request>(P.PlatformLogin.Tag).Single();
         Assert.Equal(AccountSystem.sAccountId.ToString(System.Globalization.CultureInfo.InvariantCulture), created.account_id);
@@ -71,7 +70,7 @@ public sealed class GameAppNetTests : IDisposable
         var client = Connect();
 
         _server.Server.Notify(client.ClientId, P.DelayPing.Tag, new DelayPing.request { pid = 42 });
-        PumpUntil(() => _server.Server.Recorder.Of(P.DelayPing.Tag).Count == 1, "the echo");
+        _game.Pump.RunUntil(() => _server.Server.Recorder.Of(P.DelayPing.Tag).Count == 1, "the echo");
 
         var echo = _server.Server.Recorder.Of(P.DelayPing.Tag).Single();
         Assert.Equal((42L, 0L), (((DelayPing.request)echo.Body!).pid, echo.Session));
@@ -85,6 +84,7 @@ public sealed class GameAppNetTests : IDisposable
     public void An_error_notification_below_type_1000_ends_the_session_and_from_1000_on_only_tells_the_player(long? otype, string code, bool endsSession)
     {
         var client = Connect();
+        var taken = client.RecvTotal;
         var notice = new OopsNotify.request { code = code };
         if (otype is { } type)
         {
@@ -92,7 +92,7 @@ public sealed class GameAppNetTests : IDisposable
         }
 
         _server.Server.Notify(client.ClientId, P.OopsNotify.Tag, notice);
-        PumpUntil(() => _game.Host.LogLines.Contains(code), "the notification");
+        _game.Pump.RunUntil(() => client.RecvTotal > taken, "the notification is taken");
         _game.Host.Step(2);
 
         Assert.Equal(endsSession, GameApp.Client!.IsNetError());
@@ -172,19 +172,8 @@ public sealed class GameAppNetTests : IDisposable
     private SConnection Connect()
     {
         GameApp.ConnectServer();
-        PumpUntil(() => GameApp.Client!.IsConnected(), "the connection");
+        _game.Pump.RunUntil(() => GameApp.Client!.IsConnected(), "the connection");
         Assert.Equal("127.0.0.1", GameApp.ClientAddress);
         return (SConnection)GameApp.Client!.Connection!;
-    }
-
-    private void PumpUntil(Func<bool> condition, string description)
-    {
-        var bound = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(15), $"'{description}' did not happen");
-            _game.Host.Step();
-            Thread.Sleep(1);
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using SprotoType;
 using Tallkeep.Game.App;
@@ -6,6 +5,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Net.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.LocalServer;
+using Tallkeep.Tests.Shared;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.App;
@@ -21,9 +21,12 @@ public sealed class StartupRoadTests : IDisposable
     private static readonly string PackagedData = Path.Combine(AppContext.BaseDirectory, "data");
     private readonly LocalServerFixture _server = new(new LocalServerOptions { DataFolder = PackagedData });
     private readonly GameHost _game = new();
+    private readonly FramePump _pump;
 
     public StartupRoadTests()
     {
+        // Short frames: the texts' real round trips must fit well inside the notices' 3 s of game time.
+        _pump = new FramePump(() => _game.Host.StepSeconds(1f / 240));
         Protocol.Frame.SprotoMessagePacker.Reset();
         CommonSettings.Hosts = CommonSettings.Hosts with { StudioGamePort = _server.Server.GamePort, StudioWebPort = _server.Server.WebPort };
     }
@@ -54,7 +57,7 @@ public sealed class StartupRoadTests : IDisposable
         GameApp.ConnectServer();
         app.StartCheckConfigVersion();
         var files = GameApp.ResLoader!;
-        PumpUntil(() => files.Progress >= 1f, "every start-up file is loaded");
+        _pump.RunUntil(() => files.Progress >= 1f, "every start-up file is loaded");
 
         Assert.Equal(changed, files.GetRawData(Changed));
         Assert.Equal(served, File.ReadAllBytes(XFile.GetStreamingAssetsTempAssetURI(Changed, EStreamingAssetType.Datasheet)));
@@ -64,7 +67,7 @@ public sealed class StartupRoadTests : IDisposable
 
         var recorder = _server.Server.Recorder;
         Assert.Equal("2", recorder.Bodies<CheckVersion.request>(P.CheckVersion.Tag).Single().data_ver);
-        PumpUntil(() => Traced().Contains((long)EReportLogin.GSDoubleCheck), "the game server's check is traced");
+        _pump.RunUntil(() => Traced().Contains((long)EReportLogin.GSDoubleCheck), "the game server's check is traced");
         Assert.Equal(
             [EReportLogin.LoginStart, EReportLogin.GetConfigJson, EReportLogin.GetNotice, EReportLogin.GetCheckUpFile, EReportLogin.GSDoubleCheck],
             Traced().Order().Select(s => (EReportLogin)s));
@@ -72,17 +75,5 @@ public sealed class StartupRoadTests : IDisposable
         Assert.Empty(window.Shown);
 
         List<long> Traced() => recorder.Bodies<TraceGame.request>(P.TraceGame.Tag).Select(t => t.step).ToList();
-    }
-
-    private void PumpUntil(Func<bool> condition, string description)
-    {
-        var bound = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(30), $"'{description}' did not happen");
-            // Short frames: the texts' real round trips must fit well inside the notices' 3 s of game time.
-            _game.Host.StepSeconds(1f / 240);
-            Thread.Sleep(1);
-        }
     }
 }

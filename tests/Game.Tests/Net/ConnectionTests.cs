@@ -31,7 +31,7 @@ public sealed class ConnectionTests : IDisposable
                 break;
             case "a length split over two chunks":
                 socket.Write(a[..1]);
-                client.PumpFor(0.5f);
+                client.PumpUntil(() => client.Connection.SocketRecvCount == 1, "the first byte arrives alone");
                 socket.Write([.. a[1..], .. b]);
                 break;
             default:
@@ -74,13 +74,15 @@ public sealed class ConnectionTests : IDisposable
         {
             var ping = ScriptedServer.Decode(frames[1]).Header;
             Assert.Equal(P.Ping.Tag, ping.type);
+            var taken = client.Connection.RecvTotal;
             socket.Write(ScriptedServer.MessageFrame(P.Ping.Tag, new Ping.response { lag = 0 }, ping.session));
+            client.PumpUntil(() => client.Connection.RecvTotal > taken, "the ping's answer is taken");
         }
         client.PumpFor(8.5f);
 
         Assert.Equal(1, pings);
         Assert.Equal(isPingAnswered, client.Client.IsConnected());
-        Assert.Equal(!isPingAnswered, client.Logged("Reconnect1!!!!!!!!!!!"));
+        Assert.Equal(isPingAnswered ? 0 : 1, client.Connection.ReconnectCount);
     }
 
     [Fact]
@@ -104,13 +106,13 @@ public sealed class ConnectionTests : IDisposable
         var port = _server.Port;
         _server.Dispose();
         using var client = new NetClientHarness(port);
+        NetConnection.EnableReconnectStatistics(true);
 
         client.Client.Connect();
         client.PumpUntil(client.Client.IsNetError, "the connection is lost", frameSeconds: 0.5f);
 
-        Assert.All(Enumerable.Range(1, 15), n => Assert.True(client.Logged($"Reconnect{n}!!!!!!!!!!!"), $"Reconnect{n}"));
-        Assert.False(client.Logged("Reconnect16"));
-        Assert.True(client.Logged("Net error"));
+        // The first connect and 14 reconnects; the 15th loss ends the connection.
+        Assert.Equal(14, NetConnection.ReconnectTotal);
         Assert.True(client.Logged("<color=cyan>Connect failed.</color>"));
         Assert.Equal(1, client.NetErrors);
     }
@@ -134,7 +136,7 @@ public sealed class ConnectionTests : IDisposable
         stop.Cancel();
 
         Assert.True(client.Logged("Handshake timeout"));
-        Assert.True(client.Logged("Net error"));
+        Assert.Equal(1, client.NetErrors);
     }
 
     [Fact]
@@ -143,12 +145,13 @@ public sealed class ConnectionTests : IDisposable
         var port = _server.Port;
         _server.Dispose();
         using var client = new NetClientHarness(port) { CanReconnect = false };
+        NetConnection.EnableReconnectStatistics(true);
 
         client.Client.Connect();
         client.PumpUntil(() => client.Connection.SocketState == ENetworkState.Closed, "the connect fails");
         client.PumpFor(10);
 
-        Assert.False(client.Logged("Reconnect"));
+        Assert.Equal((0, ENetworkState.Closed), (NetConnection.ReconnectTotal, client.Connection.SocketState));
         Assert.False(client.Client.IsNetError());
     }
 

@@ -52,6 +52,7 @@ public sealed class HandshakeTests : IDisposable
         socket.ReadLine();
 
         socket.WriteLine("7\n\n");
+        client.PumpUntil(() => client.Connection.ClientId == 7, "the reply is taken");
         client.PumpFor(1);
         Assert.Equal(SConnection.EHandshake.Newconnecting, client.Connection.Handshake);
 
@@ -147,7 +148,7 @@ public sealed class HandshakeTests : IDisposable
         Assert.Equal(frames[1..], resent);
         Assert.Equal([1L, 2L], resent.Select(f => ((DelayPing.request)ScriptedServer.Decode(f).Body!).pid));
         Assert.Equal(9, ((DelayPing.request)client.Received[0].Body!).pid);
-        Assert.True(client.Logged("Reconnection completed"));
+        Assert.Equal((SConnection.EHandshake.Done, true), (client.Connection.Handshake, client.Client.IsConnected()));
     }
 
     [Theory]

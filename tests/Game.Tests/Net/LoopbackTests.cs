@@ -74,7 +74,7 @@ public sealed class LoopbackTests : IDisposable
         client.PumpUntil(() => client.Received.Count == 2 * count, "every reply and notification");
 
         Assert.True(proxy.HasCut);
-        Assert.True(client.Logged("Reconnection completed"));
+        Assert.Equal((1, SConnection.EHandshake.Done), (client.Connection.ReconnectCount, client.Connection.Handshake));
         Assert.Equal(Enumerable.Range(0, count).Select(i => (long)i), client.ReceivedBodies<DelayPing.request>(P.DelayPing.Tag).Select(d => d.pid));
         Assert.Equal(count, client.ReceivedBodies<Ping.response>(P.Ping.Tag).Count());
         Assert.Equal(Enumerable.Range(0, count).Select(i => (long)i), _server.Server.Recorder.Bodies<Ping.request>(P.Ping.Tag).Select(p => p.timestamp));

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Tests.Net.Support;
+using Tallkeep.Tests.Shared;
 
 namespace Tallkeep.Game.Tests.Net;
 
@@ -46,11 +47,8 @@ public sealed class NetSocketTests : IDisposable
         queue.Listen(0);
         var port = ((IPEndPoint)queue.LocalEndPoint!).Port;
         var fillers = Enumerable.Range(0, 3).Select(_ => new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)).ToList();
-        foreach (var filler in fillers)
-        {
-            _ = filler.ConnectAsync(IPAddress.Loopback, port);
-        }
-        Thread.Sleep(100);
+        var filling = fillers.Select(f => f.ConnectAsync(IPAddress.Loopback, port)).ToList();
+        FramePump.Idle.RunUntil(() => filling.Any(f => f.IsCompletedSuccessfully), "a filler takes the accept queue's place");
         using var socket = new NetSocket("127.0.0.1", port, InternetProtocol.IPV4, _log, connectDueTime: 300);
 
         socket.Connect();
@@ -106,13 +104,5 @@ public sealed class NetSocketTests : IDisposable
         Assert.Equal(isCounting ? 300 : 0, monitored.Sum(m => m.Count));
     }
 
-    private static void WaitFor(Func<bool> condition)
-    {
-        var bound = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < bound, "the socket did not get there");
-            Thread.Sleep(5);
-        }
-    }
+    private static void WaitFor(Func<bool> condition) => FramePump.Idle.RunUntil(condition, "the socket gets there");
 }

@@ -70,7 +70,7 @@ public sealed class ChannelBridgeTests : IDisposable
         _game.Host.Step();
 
         Assert.Empty(answers);
-        Assert.True(_game.Host.LogLines.Contains("already logined! return!"));
+        Assert.NotNull(YiJieController.loginCallBack);
     }
 
     [Fact]

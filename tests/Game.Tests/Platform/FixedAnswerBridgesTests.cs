@@ -54,9 +54,12 @@ public sealed class FixedAnswerBridgesTests : IDisposable
     [Fact]
     public void The_browser_login_uses_one_unguessable_state_and_polls_only_after_its_dialog()
     {
+        var web = new FakeWebLoader();
+        _app.WebLoader = web;
         _game.Core.CreateObject("SteamFacebook").AddComponent(new SteamFacebook());
         _game.Core.NotifyApplicationPause(false);
-        Assert.False(_game.Host.LogLines.Contains("get data from facebook"));
+        _game.Host.Step();
+        Assert.Empty(web.Requested);
 
         SteamFacebook.StartLogin();
         SteamFacebook.StartLogin();

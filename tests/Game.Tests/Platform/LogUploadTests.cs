@@ -87,7 +87,7 @@ public sealed class LogUploadTests : IDisposable
         _ui.Host.Step();
 
         Assert.True(_ui.Logged("zip result = False"));
-        Assert.False(_ui.Logged("uploadLogFile succeeded"));
+        Assert.False(File.Exists(Storage.LocalPathOf(CommonSettings.Platform.OssBucket, Key)));
     }
 
     [Fact]

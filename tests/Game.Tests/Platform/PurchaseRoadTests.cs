@@ -22,12 +22,11 @@ public sealed class PurchaseRoadTests
         using var road = new PlatformRoad();
         StartStoreAndBuy(road, templateId: 3);
 
-        road.PumpUntil(() => !ThridManager.Ins.HasPurchase, "the verdict");
+        road.PumpUntil(() => Store.Pending.Count == 0, "the store purchase is confirmed");
 
-        Assert.Empty(Store.Pending);
+        // By the time the store purchase is confirmed the server has granted it (a refused receipt stays pending, below).
         Assert.Equal((1L, 1200L), (road.Server.Store.Pay.GrantCount(road.AccountId), road.Server.Store.Pay.GrantedCrystals(road.AccountId)));
-        Assert.True(road.LineOf("Send : SprotoType.PayProduct+request") < road.LineOf("Receive : SprotoType.PayProductNotify+request"));
-        Assert.True(road.LineOf("Receive : SprotoType.PayProductNotify+request") < road.LineOf("confirmBuyProduct : com.tallkeep.crystal3"));
+        Assert.False(ThridManager.Ins.HasPurchase);
         Assert.Single(((SandboxAttribution)PlatformSdk.Attribution).Events);
         Assert.Equal(2, GameApp.GameGui!.GetUI(EUiPanel.WindowProductback)!.mAttribute!.Int("Result"));
         // The receipt is a credential of the purchase: it never reaches the log.
@@ -41,7 +40,7 @@ public sealed class PurchaseRoadTests
         using var road = new PlatformRoad(new LocalServerOptions { SandboxStoreKey = "another-store-key" });
         StartStoreAndBuy(road, templateId: 1);
 
-        road.PumpUntil(() => road.Lines.Any(l => l.Contains("OnPayProduct : 校验失败", StringComparison.Ordinal)), "the refusal");
+        road.PumpUntil(() => GameApp.GameGui!.GetUI(EUiPanel.WindowProductback)!.IsOpen, "the refusal's result window");
         road.Host.Step(2);
 
         Assert.Single(Store.Pending);
@@ -58,13 +57,15 @@ public sealed class PurchaseRoadTests
         StartStoreAndBuy(road, templateId: 1);
         road.PumpUntil(() => !ThridManager.Ins.HasPurchase, "the verdict");
         var sent = road.Server.Recorder.Bodies<PayProduct.request>(P.PayProduct.Tag).Single();
+        var result = GameApp.GameGui!.GetUI(EUiPanel.WindowProductback)!;
+        GameApp.GameGui.CloseUI(EUiPanel.WindowProductback);
 
         // The same receipt again, as after a restart that lost the confirmation.
         ThridManager.Ins.HasPurchase = true;
         GameApp.SendToServer(new PayProduct.request { product_id = sent.product_id, receipt = sent.receipt }, P.PayProduct.Tag);
         road.PumpUntil(() => !ThridManager.Ins.HasPurchase, "the second verdict");
 
-        Assert.True(road.LineOf("OnPayProduct : 重复订单") > 0);
+        Assert.False(result.IsOpen, "a duplicate is confirmed without the result window of a new purchase");
         Assert.Equal(1L, road.Server.Store.Pay.GrantCount(road.AccountId));
     }
 

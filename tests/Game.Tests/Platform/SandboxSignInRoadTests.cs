@@ -68,7 +68,7 @@ public sealed class SandboxSignInRoadTests
         var playerId = GameApp.GameWorld!.PlayerTown!.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(["createrole", "role", "gameinfo", "enterServer"], channel.Reports.Select(r => r[..r.IndexOf(':', StringComparison.Ordinal)]));
         Assert.StartsWith("role: " + playerId + ",", channel.Reports[1], StringComparison.Ordinal);
-        Assert.True(road.Game.Host.LogLines.Contains("Login check success!0"));
+        Assert.True(YiJieController.bLogined, "the login check passed");
     }
 
     private static AccountRoad Road(string serverKey)

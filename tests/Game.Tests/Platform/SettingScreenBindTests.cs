@@ -45,7 +45,7 @@ public sealed class SettingScreenBindTests
         road.Game.Host.Step(2);
 
         Assert.Equal(((int)EAccountType.None, 0), (LocalSaved.Instance.AccountType, LocalSaved.Instance.LoginFB));
-        Assert.True(road.Game.Host.LogLines.Contains("scene loaded: Splash"));
+        Assert.Equal("Splash", road.Game.Core.Scenes.ActiveSceneName);
         Assert.True(road.Game.Host.LogLines.Contains("analytics: log out"));
         Assert.Null(GameApp.Client);
     }

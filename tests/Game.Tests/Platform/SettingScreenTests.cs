@@ -145,7 +145,7 @@ public sealed class SettingScreenTests : IDisposable
         _ui.Driver.Click(Screen + "/ChangeIpView/ButtonOk");
 
         Assert.Equal(taken ? text : string.Empty, LocalSaved.Instance.IP);
-        Assert.False(_ui.Logged("account cleared"));
+        Assert.False(File.Exists(Path.Combine(XFile.PersistentDataPath, CommonSettings.AccountFile)), "the account file is left alone");
     }
 
     [Fact]

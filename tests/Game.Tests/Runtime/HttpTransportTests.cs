@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Tests.Shared;
 
 namespace Tallkeep.Game.Tests.Runtime;
 
@@ -51,13 +51,8 @@ public sealed class HttpTransportTests
         using var peer = new RawHttpServer(status, "body");
 
         var request = new WebLoader(Short, Short).Get(peer.Url);
-        var bound = Stopwatch.StartNew();
-        while (!request.IsDone && bound.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(5);
-        }
+        FramePump.Idle.RunUntil(() => request.IsDone, "the download ends");
 
-        Assert.True(request.IsDone, "the download ended");
         if (error is null)
         {
             Assert.Equal(("body", 1f, 4L), (System.Text.Encoding.UTF8.GetString(request.Bytes!), request.Progress, request.BytesReceived));
@@ -71,13 +66,7 @@ public sealed class HttpTransportTests
 
     private static HttpTransfer WaitFor(HttpTransfer transfer)
     {
-        var bound = Stopwatch.StartNew();
-        while (!transfer.IsDone && bound.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(5);
-        }
-
-        Assert.True(transfer.IsDone, "the transfer ended");
+        FramePump.Idle.RunUntil(() => transfer.IsDone, "the transfer ends");
         return transfer;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Net.Support;
@@ -37,7 +36,7 @@ public sealed class WWWFileHandleTests : IDisposable
         var replay = new XTable { ["BattleType"] = 1, ["Attacker"] = "Halvern", ["Events"] = new XTable { ["1"] = "spawn" } };
 
         _transfers.UploadReplay("Halvern", "r-0001", replay);
-        PumpUntil(() => _server.Server.Web.Replays.Get("r-0001") is not null, "the upload");
+        _game.Pump.RunUntil(() => _server.Server.Web.Replays.Get("r-0001") is not null, "the upload");
         Download("r-0001");
 
         var (res, message) = Assert.Single(_results);
@@ -86,7 +85,7 @@ public sealed class WWWFileHandleTests : IDisposable
     public void Feedback_reaches_the_server_as_its_form()
     {
         _transfers.UploadFeedback("Halvern", "7", "the gate is stuck");
-        PumpUntil(() => _server.Server.Web.Replays.Feedback.Count == 1, "the feedback");
+        _game.Pump.RunUntil(() => _server.Server.Web.Replays.Feedback.Count == 1, "the feedback");
 
         Assert.Equal(("7", "Halvern", "the gate is stuck"), _server.Server.Web.Replays.Feedback[0]);
     }
@@ -103,18 +102,7 @@ public sealed class WWWFileHandleTests : IDisposable
     {
         _transfers.ResponseMessage = (res, message) => _results.Add((res, message));
         _transfers.DownloadReplay(id);
-        PumpUntil(() => _results.Count > 0, "the download's answer");
+        _game.Pump.RunUntil(() => _results.Count > 0, "the download's answer");
         _game.Host.Step(10);
-    }
-
-    private void PumpUntil(Func<bool> condition, string description)
-    {
-        var bound = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(15), $"'{description}' did not happen");
-            _game.Host.Step();
-            Thread.Sleep(1);
-        }
     }
 }

@@ -2,6 +2,7 @@ using Tallkeep.Engine;
 using Tallkeep.Engine.Device;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Game.App;
+using Tallkeep.Tests.Shared;
 
 namespace Tallkeep.Game.Tests.Support;
 
@@ -13,11 +14,15 @@ internal sealed class GameHost : IDisposable
         GameStatics.ResetAll();
         Host = new HeadlessHost(new HeadlessHostOptions { Device = device ?? new DeviceInfo() });
         GameBootstrap.Prepare(Core);
+        Pump = new FramePump(() => Host.Step());
     }
 
     public HeadlessHost Host { get; }
 
     public EngineCore Core => Host.Core;
+
+    /// <summary>Steps this engine's frames while a test waits on the local server or a file read.</summary>
+    public FramePump Pump { get; }
 
     /// <summary>Builds the main scene, whose root object starts the application.</summary>
     /// <remarks>

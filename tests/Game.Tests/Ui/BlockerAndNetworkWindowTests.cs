@@ -78,7 +78,8 @@ public sealed class BlockerAndNetworkWindowTests
         Assert.False(GameWorld.mIsCanReconnect);
         Assert.Equal(EUiPanel.NetError, ui.Gui.ActiveUIPanel);
         ui.Driver.Click(UiScene.PathOf(EUiPanel.NetError) + "/Window/ReConnect");
-        Assert.True(ui.Logged("<color=red>reload</color>"));
+        ui.Host.Step();
+        Assert.Equal("Splash", ui.Core.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -69,14 +69,15 @@ public sealed class WindowOneButtonTests
         Assert.Null(window.OnClickYes);
         Assert.Equal(outcome == Outcome.ConfirmAndClose ? 1 : 0, confirmed);
         var restarts = outcome is Outcome.Restart or Outcome.WipeAndRestart;
-        Assert.Equal(restarts, ui.Logged("<color=red>reload</color>"));
         if (!restarts)
         {
             Assert.Equal(outcome is Outcome.ConfirmAndClose or Outcome.Close, !window.IsOpen);
         }
 
         Assert.Equal(outcome == Outcome.Quit, ui.Core.IsQuitRequested);
-        Assert.Equal(outcome == Outcome.WipeAndRestart, ui.Logged("account cleared"));
+        Assert.Equal(outcome == Outcome.WipeAndRestart, File.Exists(XFile.PersistentDataPath + "/" + CommonSettings.AccountFile));
+        ui.Host.Step();
+        Assert.Equal(restarts, ui.Core.Scenes.ActiveSceneName == "Splash");
     }
 
     [Fact]
@@ -165,7 +166,8 @@ public sealed class WindowOneButtonTests
 
         Assert.True(window.ReturnBack());
         Assert.False(window.IsOpen);
-        Assert.False(ui.Logged("<color=red>reload</color>"));
+        ui.Host.Step();
+        Assert.NotEqual("Splash", ui.Core.Scenes.ActiveSceneName);
     }
 
     [Fact]

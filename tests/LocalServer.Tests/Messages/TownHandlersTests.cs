@@ -52,7 +52,8 @@ public sealed class TownHandlersTests : IDisposable
 
         client.Socket.Write(client.RequestFrame(P.LoadTown.Tag, new LoadTown.request { uid = uid + 1 }));
 
-        Assert.True(SpinWait.SpinUntil(() => server.Logged($"may not load the town of {uid + 1}"), 5000));
+        // A connection's requests are handled in order, so the first reply read is the ping's only when the load got none.
+        client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
         Assert.Null(server.Server.Store.Towns.Find(uid + 1));
     }
 

@@ -70,12 +70,17 @@ public sealed class TownUpdateHandlersTests : IDisposable
         Assert.Equal((250L, 1L), (Stored.profile!.country, Stored.personal!.modify_country_num));
     }
 
+    /// <summary>Sends a report and waits until the server has handled it; one not <paramref name="stored"/> leaves the stored town as it was.</summary>
     private void Report(int tag, SprotoTypeBase body, bool stored = true)
     {
-        var lines = _server.Lines.Count;
+        var before = Stored.encode();
         _client.Socket.Write(_client.RequestFrame(tag, body));
-        Assert.True(SpinWait.SpinUntil(() => _server.Lines.Skip(lines).Any(l => l.Contains("refused", StringComparison.Ordinal) || l.Contains(" stored", StringComparison.Ordinal) || l.Contains("left as", StringComparison.Ordinal)), 5000), "the server handled the report");
-        Assert.Equal(stored, _server.Lines.Skip(lines).Any(l => l.Contains(" stored", StringComparison.Ordinal)));
+        // A connection's frames are handled in order: once the ping is answered, so is the report.
+        _client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+        if (!stored)
+        {
+            Assert.Equal(before, Stored.encode());
+        }
     }
 
     private sealed class MovingTime(long seconds) : TimeProvider

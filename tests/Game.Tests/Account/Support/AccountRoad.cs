@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tallkeep.Engine.Scenes;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Account;
@@ -104,17 +103,8 @@ internal sealed class AccountRoad : IDisposable
         return (window.IsOpen, window.mAttribute?.String("Type") ?? "", window.mAttribute?.String("OopsCode") ?? "");
     }
 
-    /// <summary>Steps frames until the condition holds; a bound of real time (the server answers on its own threads) turns a hang into a failure.</summary>
-    public void PumpUntil(Func<bool> condition, string description)
-    {
-        var bound = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(20), $"'{description}' did not happen");
-            Game.Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds (the server answers on its own threads).</summary>
+    public void PumpUntil(Func<bool> condition, string description) => Game.Pump.RunUntil(condition, description);
 
     /// <summary>Taps each widget as soon as it can be touched, in any order, until the condition holds.</summary>
     public void Tap(IReadOnlyList<string> widgets, Func<bool> until, string description)

@@ -1,17 +1,15 @@
-using System.Diagnostics;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Timing;
 using Tallkeep.Game.Net;
 using Tallkeep.Protocol.Frame;
 using Tallkeep.Protocol.Sproto;
+using Tallkeep.Tests.Shared;
 
 namespace Tallkeep.Game.Tests.Net.Support;
 
 /// <summary>A network client aimed at a loopback port, with a clock the test moves and a record of what it received.</summary>
 public sealed class NetClientHarness : IDisposable
 {
-    private static readonly TimeSpan IoBound = TimeSpan.FromSeconds(15);
-
     public NetClientHarness(int port, params int[] recordedTags)
     {
         SprotoMessagePacker.Reset();
@@ -56,22 +54,9 @@ public sealed class NetClientHarness : IDisposable
 
     public IEnumerable<T> ReceivedBodies<T>(int tag) => Received.Where(r => r.Tag == tag).Select(r => r.Body).OfType<T>();
 
-    /// <summary>Pumps frames of <paramref name="frameSeconds"/> until the condition holds; fails naming it when the I/O bound passes.</summary>
-    public void PumpUntil(Func<bool> condition, string description, float frameSeconds = 1f / 60f)
-    {
-        var bound = Stopwatch.StartNew();
-        var frames = 0;
-        while (!condition())
-        {
-            if (bound.Elapsed > IoBound)
-            {
-                throw new Xunit.Sdk.XunitException($"'{description}' did not happen in {frames} frames");
-            }
-            Pump(frameSeconds);
-            frames++;
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Pumps frames of <paramref name="frameSeconds"/> until the condition holds.</summary>
+    public void PumpUntil(Func<bool> condition, string description, float frameSeconds = 1f / 60f) =>
+        new FramePump(() => Pump(frameSeconds)).RunUntil(condition, description);
 
     /// <summary>Pumps one frame.</summary>
     public void Pump(float frameSeconds = 1f / 60f)
@@ -80,13 +65,12 @@ public sealed class NetClientHarness : IDisposable
         Client.Update();
     }
 
-    /// <summary>Pumps frames until <paramref name="seconds"/> of clock time have passed.</summary>
+    /// <summary>Pumps frames until <paramref name="seconds"/> of clock time have passed; waits for nothing from the peer.</summary>
     public void PumpFor(float seconds, float frameSeconds = 0.1f)
     {
         for (var passed = 0f; passed < seconds; passed += frameSeconds)
         {
             Pump(frameSeconds);
-            Thread.Sleep(1);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SprotoType;
 using Tallkeep.Engine.Scenes;
 using Tallkeep.Game.Account;
@@ -72,17 +71,7 @@ internal sealed class PlatformRoad : IDisposable
         return -1;
     }
 
-    public void PumpUntil(Func<bool> condition, string description)
-    {
-        // A bound on a wait for the loopback server, not a measurement.
-        var bound = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(15), $"'{description}' did not happen");
-            _game.Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void PumpUntil(Func<bool> condition, string description) => _game.Pump.RunUntil(condition, description);
 
     public void Dispose()
     {

@@ -48,7 +48,7 @@ internal sealed class TownScene : IDisposable
         Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
         files.LoadAsyc();
-        PumpUntil(() => files.Progress >= 1f, "the start-up files are loaded");
+        _game.Pump.RunUntil(() => files.Progress >= 1f, "the start-up files are loaded");
         var loader = new TemplateConfigLoader(core, files, new LocalizationTable(), new LoggedStartupErrorWindow());
         loader.InitTemplateConfig(language: 1);
         Assert.Empty(loader.Problems);
@@ -82,19 +82,4 @@ internal sealed class TownScene : IDisposable
     public IEnumerable<T> SentBodies<T>(int tag) => Sent.Where(s => s.Tag == tag).Select(s => (T)(object)s.Body);
 
     public void Dispose() => _game.Dispose();
-
-    // The packaged files are read off the main thread; frames pass until they are in, within a bound.
-    private void PumpUntil(Func<bool> condition, string description)
-    {
-        var bound = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(30), $"'{description}' did not happen");
-            Host.Step(1);
-            if (!condition())
-            {
-                Thread.Sleep(1);
-            }
-        }
-    }
 }
