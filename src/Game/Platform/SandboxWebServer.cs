@@ -42,21 +42,29 @@ public sealed class SandboxWebServer(PlatformCallbacks callbacks) : ISandboxServ
     private void PostForm<T>(string path, KeyValuePair<string, string>[] fields, Func<JsonObject, T?> read, string what, Action<T?> answer)
         where T : class => _ = PostFormAsync(path, fields, read, what, answer);
 
+    // Runs on an I/O thread and always answers: with the result, or with none and a log line saying why.
     private async Task PostFormAsync<T>(string path, KeyValuePair<string, string>[] fields, Func<JsonObject, T?> read, string what, Action<T?> answer)
         where T : class
     {
-        HttpOutcome outcome;
-        using (var request = new HttpRequestMessage(HttpMethod.Post, BaseUrl + path) { Content = new FormUrlEncodedContent(fields) })
+        T? result = null;
+        string failure;
+        try
         {
-            outcome = await HttpExchange.SendAsync(Http, request, HttpExchange.DefaultTransferTimeout, CancellationToken.None).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, BaseUrl + path) { Content = new FormUrlEncodedContent(fields) };
+            var outcome = await HttpExchange.SendAsync(Http, request, HttpExchange.DefaultTransferTimeout, CancellationToken.None).ConfigureAwait(false);
+            result = outcome.IsSuccess ? Read(outcome.Body, read) : null;
+            failure = outcome.IsSuccess ? "the answer does not read" : Describe(outcome);
+        }
+        catch (Exception e) when (e is UriFormatException or InvalidOperationException or ArgumentException)
+        {
+            failure = "no sandbox server at '" + BaseUrl + "': " + e.Message;
         }
 
-        var result = outcome.IsSuccess ? Read(outcome.Body, read) : null;
         callbacks.Post(() =>
         {
             if (result is null)
             {
-                GHLog.LogWarning(PlatformSettings.SandboxMark + what + " failed: " + (outcome.IsSuccess ? "the answer does not read" : Describe(outcome)));
+                GHLog.LogWarning(PlatformSettings.SandboxMark + what + " failed: " + failure);
             }
 
             answer(result);
