@@ -5,7 +5,7 @@ namespace Tallkeep.Game.Platform;
 
 /// <summary>
 /// The settings of the platform bridges: the accounts of the game at each platform, the addresses the bridges
-/// open, the object storage of the log upload and the keys of the sandbox the stand-ins run in.
+/// open, the object storage of the log upload and where the sandbox platforms the stand-ins run against are.
 /// </summary>
 /// <remarks>
 /// No platform is reached from this build: every bridge runs over its sandbox stand-in, whose sign-ins and receipts
