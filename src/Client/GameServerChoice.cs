@@ -2,7 +2,6 @@ using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Storage;
 using Tallkeep.Game.App;
 using Tallkeep.LocalServer;
-using Tallkeep.LocalServer.Sandbox;
 
 namespace Tallkeep.Client;
 
@@ -24,13 +23,12 @@ public static class GameServerChoice
 
         var folder = Path.Combine(paths.PersistentDataPath, "local-server");
         Directory.CreateDirectory(folder);
-        // The local server checks the sandbox sign-ins and receipts with the client's own sandbox keys.
+        // The local server's web side also runs the sandbox platforms the client's platform stand-ins sign in and
+        // buy at, under keys of its own that it keeps in its database.
         var options = new LocalServerOptions
         {
             DatabasePath = Path.Combine(folder, "server.db"),
             DataFolder = paths.PackageDataPath,
-            PlatformIdentities = new SandboxIdentityVerifier(CommonSettings.Platform.SandboxLoginKey),
-            SandboxStoreKey = CommonSettings.Platform.SandboxStoreKey,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

@@ -2,6 +2,7 @@ using Tallkeep.LocalServer.Http;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Net;
 using Tallkeep.LocalServer.Recording;
+using Tallkeep.LocalServer.Sandbox;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.Protocol.Sproto;
 
@@ -20,16 +21,17 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _options = options;
         _log = log;
         Store = ServerStore.Open(options.DatabasePath);
-        var router = new MessageRouter(Recorder, Store, options, log);
+        Sandbox = SandboxPlatforms.Of(Store.Keys);
+        Clients = new ClientDirectory(options.ResendCacheLimit);
+        var router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox);
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
         TownHandlers.Register(router);
         TownUpdateHandlers.Register(router);
         PayHandlers.Register(router);
-        Clients = new ClientDirectory(options.ResendCacheLimit);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
-        var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log) { GameEndpoint = ("127.0.0.1", GamePort) };
+        var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log) { GameEndpoint = ("127.0.0.1", GamePort), Sandbox = Sandbox };
         // The host is built synchronously; the web server is ready (its port known) once this returns.
         _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();
     }
@@ -45,6 +47,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     /// <summary>The store.</summary>
     public ServerStore Store { get; }
+
+    /// <summary>The sandbox platforms the server runs for the client's platform stand-ins, under the server's own keys.</summary>
+    public SandboxPlatforms Sandbox { get; }
 
     /// <summary>Every request received.</summary>
     public RequestRecorder Recorder { get; } = new();

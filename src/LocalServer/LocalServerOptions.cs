@@ -39,15 +39,6 @@ public sealed class LocalServerOptions
     /// <summary>Seconds one heart takes to grow back, as the client config has it (20 minutes).</summary>
     public int HeartSeconds { get; init; } = 1200;
 
-    /// <summary>
-    /// The check of platform identities in logins and binds; none refuses every platform identity. The client's
-    /// sandbox platforms are checked by <see cref="Sandbox.SandboxIdentityVerifier"/> with their login key.
-    /// </summary>
-    public Messages.IPlatformIdentityVerifier? PlatformIdentities { get; init; }
-
-    /// <summary>The key the sandbox store signs its receipts with; the client's platform settings hold the same.</summary>
-    public string SandboxStoreKey { get; init; } = Protocol.Sandbox.SandboxSignature.DefaultStoreKey;
-
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tallkeep.LocalServer.Sandbox;
 
 namespace Tallkeep.LocalServer;
 
@@ -34,7 +33,6 @@ public static class Program
             WebPort = webPort,
             DataFolder = Option(args, "--data"),
             DatabasePath = Option(args, "--db") ?? "local-server.db",
-            PlatformIdentities = new SandboxIdentityVerifier(Protocol.Sandbox.SandboxSignature.DefaultLoginKey),
         };
         await using var server = LocalServerHost.Start(options, ServerLog.Console());
         using var stop = new CancellationTokenSource();

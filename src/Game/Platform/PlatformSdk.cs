@@ -34,6 +34,9 @@ public static class PlatformSdk
 
     public static IChannelSdk Channel { get; set; } = null!;
 
+    /// <summary>The sandbox platforms' own servers, which sign the sandboxes' identities and receipts.</summary>
+    public static ISandboxServer SandboxServer { get; set; } = null!;
+
     /// <summary>The channel aggregator's login-check service: an HTTP GET of the check address, the body as bytes.</summary>
     public static Func<string, Task<byte[]>> ChannelLoginCheck { get; set; } = null!;
 
@@ -50,6 +53,7 @@ public static class PlatformSdk
         ObjectStorage = new SandboxObjectStorage();
         Java = new DesktopJavaRuntime(static () => GameApp.EngineOrNull?.Device, callbacks);
         Channel = new SandboxChannel(callbacks, static () => GameApp.EngineOrNull);
-        ChannelLoginCheck = SandboxChannel.CheckLogin;
+        SandboxServer = new SandboxWebServer(callbacks);
+        ChannelLoginCheck = static url => SandboxServer.Get(url);
     }
 }

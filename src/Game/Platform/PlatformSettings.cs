@@ -5,22 +5,24 @@ namespace Tallkeep.Game.Platform;
 
 /// <summary>
 /// The settings of the platform bridges: the accounts of the game at each platform, the addresses the bridges
-/// open, the object storage of the log upload and the keys of the sandbox the stand-ins run in.
+/// open, the object storage of the log upload and where the sandbox platforms the stand-ins run against are.
 /// </summary>
 /// <remarks>
-/// No platform is reached from this build: every bridge runs over its sandbox stand-in, which signs what a real
-/// platform would sign with the sandbox keys here. The local server holds the same keys in its own settings.
+/// No platform is reached from this build: every bridge runs over its sandbox stand-in, whose sign-ins and receipts
+/// come from the sandbox platforms' servers on the local server's web side. The client holds no key of theirs.
 /// </remarks>
 public sealed record PlatformSettings
 {
     /// <summary>What every sandbox line in the log starts with, so nobody takes it for a real platform.</summary>
     public const string SandboxMark = "[sandbox] ";
 
-    /// <summary>The key of the sandbox sign-ins' tokens (the local server checks them with the same key).</summary>
-    public string SandboxLoginKey { get; init; } = SandboxSignature.DefaultLoginKey;
+    private readonly string? _channelLoginCheckHost;
 
-    /// <summary>The key of the sandbox store's receipts (the local server's sandbox store checks them with the same key).</summary>
-    public string SandboxStoreKey { get; init; } = SandboxSignature.DefaultStoreKey;
+    /// <summary>
+    /// The address of the sandbox platforms' servers ("http://host:port"); empty names the game's own web server,
+    /// the local server's web side, which runs them.
+    /// </summary>
+    public string SandboxServer { get; init; } = string.Empty;
 
     /// <summary>The folder, under the persistent-data path, that holds the sandbox platforms' own state and the uploaded objects.</summary>
     public string SandboxFolder { get; init; } = "Sandbox";
@@ -67,8 +69,12 @@ public sealed record PlatformSettings
     /// <summary>The object storage's access key secret; none is built into the client.</summary>
     public string OssAccessKeySecret { get; init; } = string.Empty;
 
-    /// <summary>The channel aggregator's login-check service (its path is fixed).</summary>
-    public string ChannelLoginCheckHost { get; init; } = "sandbox://channel";
+    /// <summary>The channel aggregator's login-check service (its path is fixed); by default the sandbox aggregator's, on the sandbox platforms' server.</summary>
+    public string ChannelLoginCheckHost
+    {
+        get => _channelLoginCheckHost ?? SandboxWebServer.BaseUrl + SandboxApi.ChannelRoot;
+        init => _channelLoginCheckHost = value;
+    }
 
     /// <summary>The game's payment notification host handed to the channel aggregator's pay call (its path is fixed).</summary>
     public string ChannelPayNotifyHost { get; init; } = "http://127.0.0.1";

@@ -1,6 +1,4 @@
-using System.Text;
 using System.Text.Json.Nodes;
-using System.Web;
 using Tallkeep.Engine;
 using Tallkeep.Game.App;
 using Tallkeep.Protocol.Sandbox;
@@ -9,8 +7,8 @@ namespace Tallkeep.Game.Platform;
 
 /// <summary>
 /// The channel aggregator's sandbox: one sandbox channel user per device, whose login, payment and exit answers
-/// go to the named scene object as the aggregator's would, and the aggregator's login-check service, which
-/// accepts exactly the sessions it handed out.
+/// go to the named scene object as the aggregator's would; its sign-in and its login-check service are the
+/// aggregator's own servers, on the local server's web side.
 /// </summary>
 public sealed class SandboxChannel(PlatformCallbacks callbacks, Func<EngineCore?> engine) : IChannelSdk
 {
@@ -18,7 +16,7 @@ public sealed class SandboxChannel(PlatformCallbacks callbacks, Func<EngineCore?
     public const string ListenerObject = "YijiePayListener";
 
     /// <summary>The sandbox channel's id.</summary>
-    public const string ChannelId = "sbx";
+    public const string ChannelId = SandboxApi.ChannelId;
 
     /// <summary>The sandbox product code of the game at the aggregator.</summary>
     public const string ProductCode = "tallkeep";
@@ -29,38 +27,45 @@ public sealed class SandboxChannel(PlatformCallbacks callbacks, Func<EngineCore?
     /// <summary>The role data reported, as "key: json", in order.</summary>
     public List<string> Reports { get; } = [];
 
-    /// <summary>The sandbox channel user's id at the channel.</summary>
-    public static string ChannelUserId => SandboxIdentity.UserId(SandboxSignature.Channel);
+    /// <summary>The sandbox channel user's id at the channel, as the aggregator's sign-in gave it; empty before the first login.</summary>
+    public string ChannelUserId { get; private set; } = string.Empty;
 
     /// <inheritdoc />
     public void login(JavaObject context, string customParams)
     {
         var outcome = NextLogin;
         GHLog.Log(PlatformSettings.SandboxMark + "channel login dialog");
-        Answer(ListenerObject, "LoginResult", () =>
+        if (outcome != SandboxOutcome.Succeed)
         {
-            if (outcome != SandboxOutcome.Succeed)
+            Answer(ListenerObject, "LoginResult", () => new JsonObject { ["result"] = "2", ["customParams"] = customParams });
+            return;
+        }
+
+        // The aggregator's own server signs the user in; its session names the user as the game server sees it,
+        // channel id and user id joined, so the server can check a login of that id with it.
+        PlatformSdk.SandboxServer.SignIn(SandboxApi.Channel, proof =>
+        {
+            if (proof is not null)
             {
-                return new JsonObject { ["result"] = "2", ["customParams"] = customParams };
+                ChannelUserId = proof.UserId;
             }
 
-            var user = ChannelUserId;
-            return new JsonObject
-            {
-                ["result"] = "1",
-                ["customParams"] = customParams,
-                ["userinfo"] = new JsonObject
+            Send(ListenerObject, "LoginResult", proof is null
+                ? new JsonObject { ["result"] = "2", ["customParams"] = customParams }
+                : new JsonObject
                 {
-                    ["id"] = "1",
-                    ["channelid"] = ChannelId,
-                    ["channeluserid"] = user,
-                    ["username"] = "Sandbox player",
-                    // The session names the user as the game server sees it, channel id and user id joined, so the
-                    // server can check a login of that id with it.
-                    ["token"] = SandboxIdentity.Token(SandboxSignature.Channel, ChannelId + user),
-                    ["productcode"] = ProductCode,
-                },
-            };
+                    ["result"] = "1",
+                    ["customParams"] = customParams,
+                    ["userinfo"] = new JsonObject
+                    {
+                        ["id"] = "1",
+                        ["channelid"] = ChannelId,
+                        ["channeluserid"] = proof.UserId,
+                        ["username"] = "Sandbox player",
+                        ["token"] = proof.Token,
+                        ["productcode"] = ProductCode,
+                    },
+                });
         });
     }
 
@@ -91,19 +96,9 @@ public sealed class SandboxChannel(PlatformCallbacks callbacks, Func<EngineCore?
     /// <inheritdoc />
     public bool isMusicEnabled(JavaObject context) => true;
 
-    /// <summary>
-    /// The aggregator's login-check service: the body "0" when the session ("sess") is the one handed out to
-    /// the channel user ("uin"), "1" otherwise.
-    /// </summary>
-    public static Task<byte[]> CheckLogin(string url)
-    {
-        var query = HttpUtility.ParseQueryString(new Uri(url).Query);
-        var accepted = query["uin"] is { Length: > 0 } uin
-            && SandboxSignature.Verify(CommonSettings.Platform.SandboxLoginKey, SandboxSignature.IdentityText(SandboxSignature.Channel, query["sdk"] + uin), query["sess"]);
-        return Task.FromResult(Encoding.UTF8.GetBytes(accepted ? "0" : "1"));
-    }
+    private void Answer(string objectName, string method, Func<JsonObject> json) => callbacks.Post(() => Send(objectName, method, json()));
 
-    private void Answer(string objectName, string method, Func<JsonObject> json) => callbacks.Post(() =>
+    private void Send(string objectName, string method, JsonObject json)
     {
         if (engine()?.Find(objectName) is not { } target)
         {
@@ -111,6 +106,6 @@ public sealed class SandboxChannel(PlatformCallbacks callbacks, Func<EngineCore?
             return;
         }
 
-        target.SendMessage(method, json().ToJsonString());
-    });
+        target.SendMessage(method, json.ToJsonString());
+    }
 }

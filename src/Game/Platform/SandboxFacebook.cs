@@ -10,7 +10,7 @@ namespace Tallkeep.Game.Platform;
 /// </summary>
 public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
 {
-    private string? _userId;
+    private SandboxIdentityProof? _signedIn;
     private int _requests;
 
     /// <summary>How the next login dialog ends.</summary>
@@ -28,8 +28,8 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     /// <summary>Every app event recorded, by name, in order.</summary>
     public List<string> AppEvents { get; } = [];
 
-    /// <summary>The sandbox player's user id on this device.</summary>
-    public string UserId => _userId ??= SandboxIdentity.UserId(SandboxSignature.Facebook);
+    /// <summary>The sandbox player's user id, as the platform's sign-in gave it; empty before the first login.</summary>
+    public string UserId => _signedIn?.UserId ?? string.Empty;
 
     /// <summary>How often the user was logged out.</summary>
     public int SignOuts { get; private set; }
@@ -41,7 +41,7 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     public bool IsInitialized { get; private set; }
 
     /// <inheritdoc />
-    public string AccessToken => IsLoggedIn ? SandboxIdentity.Token(SandboxSignature.Facebook, UserId) : string.Empty;
+    public string AccessToken => IsLoggedIn ? _signedIn?.Token ?? string.Empty : string.Empty;
 
     /// <inheritdoc />
     public void Init(Action onInitComplete, Action<bool> onGameShown)
@@ -62,22 +62,27 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     {
         GHLog.Log(PlatformSettings.SandboxMark + "social login dialog asks for " + string.Join(",", permissions));
         var outcome = NextLogin;
-        callbacks.Post(() =>
+        if (outcome == SandboxOutcome.Succeed)
         {
-            switch (outcome)
+            // The platform's own server signs the player in and hands out the token the game server checks.
+            PlatformSdk.SandboxServer.SignIn(SandboxApi.Facebook, proof =>
             {
-                case SandboxOutcome.Succeed:
-                    IsLoggedIn = true;
-                    done(SocialResult.Ok(new JsonObject { ["user_id"] = UserId, ["granted_permissions"] = string.Join(",", permissions) }.ToJsonString()));
-                    break;
-                case SandboxOutcome.Cancel:
-                    done(new SocialResult(null, true, "{\"cancelled\":true}"));
-                    break;
-                default:
-                    done(new SocialResult("sandbox login failed", false, string.Empty));
-                    break;
-            }
-        });
+                if (proof is null)
+                {
+                    done(new SocialResult("sandbox login failed: the platform did not answer", false, string.Empty));
+                    return;
+                }
+
+                _signedIn = proof;
+                IsLoggedIn = true;
+                done(SocialResult.Ok(new JsonObject { ["user_id"] = UserId, ["granted_permissions"] = string.Join(",", permissions) }.ToJsonString()));
+            });
+            return;
+        }
+
+        callbacks.Post(() => done(outcome == SandboxOutcome.Cancel
+            ? new SocialResult(null, true, "{\"cancelled\":true}")
+            : new SocialResult("sandbox login failed", false, string.Empty)));
     }
 
     /// <inheritdoc />

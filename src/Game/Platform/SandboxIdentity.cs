@@ -1,22 +1,29 @@
 using System.Security.Cryptography;
-using System.Text;
 using Tallkeep.Game.App;
-using Tallkeep.Protocol.Sandbox;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Platform;
 
-/// <summary>The sandbox player at each platform: a user id that stays the same on this device, and the token that proves it.</summary>
+/// <summary>
+/// The secret this device signs in to the sandbox platforms with, the stand-in of a player's password there: made
+/// at random on the first sign-in and kept in a file only the player's own account can read.
+/// </summary>
 public static class SandboxIdentity
 {
-    /// <summary>The sandbox user id at a platform (<see cref="SandboxSignature.Facebook"/> …): a digest of the platform and the device.</summary>
-    public static string UserId(string platform)
-    {
-        var device = GameApp.EngineOrNull?.Device.UniqueIdentifier is { Length: > 0 } id ? id : "device";
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(platform + ":" + device));
-        return "sbx-" + platform + "-" + Convert.ToHexStringLower(digest.AsSpan(0, 8));
-    }
+    /// <summary>The name of the secret in the sandbox folder.</summary>
+    public const string SecretName = "sign-in-secret";
 
-    /// <summary>The token a sandbox platform hands out with a user id: the sandbox signature of the identity.</summary>
-    public static string Token(string platform, string userId) =>
-        SandboxSignature.Sign(CommonSettings.Platform.SandboxLoginKey, SandboxSignature.IdentityText(platform, userId));
+    /// <summary>The device's secret; made and kept now when there is none.</summary>
+    public static string DeviceSecret()
+    {
+        var store = new UserOnlyCredentialStore(Path.Combine(XFile.PersistentDataPath, CommonSettings.Platform.SandboxFolder));
+        if (store.Read(SecretName) is { Length: > 0 } kept)
+        {
+            return kept;
+        }
+
+        var secret = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        store.Write(SecretName, secret);
+        return secret;
+    }
 }

@@ -9,7 +9,7 @@ namespace Tallkeep.Game.Platform;
 /// </summary>
 public sealed class SandboxPlayGames(PlatformCallbacks callbacks) : IPlayGamesSdk
 {
-    private string? _userId;
+    private SandboxIdentityProof? _signedIn;
     private bool _requestIdToken;
 
     /// <summary>How the next sign-in ends.</summary>
@@ -34,12 +34,10 @@ public sealed class SandboxPlayGames(PlatformCallbacks callbacks) : IPlayGamesSd
     public bool IsAuthenticated { get; private set; }
 
     /// <inheritdoc />
-    public string PlayerId => IsAuthenticated ? UserId : string.Empty;
+    public string PlayerId => IsAuthenticated ? _signedIn?.UserId ?? string.Empty : string.Empty;
 
     /// <inheritdoc />
-    public string IdToken => IsAuthenticated && _requestIdToken ? SandboxIdentity.Token(SandboxSignature.PlayGames, UserId) : string.Empty;
-
-    private string UserId => _userId ??= SandboxIdentity.UserId(SandboxSignature.PlayGames);
+    public string IdToken => IsAuthenticated && _requestIdToken ? _signedIn?.Token ?? string.Empty : string.Empty;
 
     /// <inheritdoc />
     public void Configure(bool requestIdToken, bool debugLog)
@@ -54,9 +52,21 @@ public sealed class SandboxPlayGames(PlatformCallbacks callbacks) : IPlayGamesSd
         SignInRequests++;
         var outcome = NextSignIn;
         GHLog.Log(PlatformSettings.SandboxMark + "game services sign-in dialog");
-        callbacks.Post(() =>
+        if (outcome != SandboxOutcome.Succeed)
         {
-            IsAuthenticated = outcome == SandboxOutcome.Succeed;
+            callbacks.Post(() =>
+            {
+                IsAuthenticated = false;
+                done(false);
+            });
+            return;
+        }
+
+        // The platform's own server signs the player in and hands out the id token the game server checks.
+        PlatformSdk.SandboxServer.SignIn(SandboxApi.PlayGames, proof =>
+        {
+            _signedIn = proof ?? _signedIn;
+            IsAuthenticated = proof is not null;
             done(IsAuthenticated);
         });
     }

@@ -11,8 +11,8 @@ namespace Tallkeep.Game.Platform;
 
 /// <summary>
 /// The store's sandbox. It sells the products of the store sheets at their sheet prices, ends each purchase
-/// dialog as <see cref="NextPurchase"/> says, and hands out receipts signed with the sandbox store key, which
-/// only the local server's sandbox store accepts. No money moves.
+/// dialog as <see cref="NextPurchase"/> says, and hands out the receipts of the sandbox store's server (on the local
+/// server), which alone signs them and alone accepts them. No money moves.
 /// </summary>
 /// <remarks>
 /// As a real store, it keeps every purchase the game has not confirmed (in a file under the sandbox folder) and
@@ -21,7 +21,7 @@ namespace Tallkeep.Game.Platform;
 public sealed class SandboxStore : IStoreService
 {
     /// <summary>The store name its receipts carry.</summary>
-    public const string Name = "Sandbox";
+    public const string Name = SandboxApi.StoreName;
 
     /// <summary>The file of the unconfirmed purchases, in the sandbox folder.</summary>
     public const string PendingFile = "StorePending.json";
@@ -29,7 +29,6 @@ public sealed class SandboxStore : IStoreService
     private readonly PlatformCallbacks _callbacks;
     private readonly Func<string, StoreProductMetadata?> _catalogue;
     private readonly Func<string> _folder;
-    private int _transactions;
 
     /// <summary>A sandbox store over the store sheets, keeping its pending purchases in the persistent sandbox folder.</summary>
     public SandboxStore(PlatformCallbacks callbacks)
@@ -88,23 +87,6 @@ public sealed class SandboxStore : IStoreService
                 }
             }
         });
-    }
-
-    /// <summary>The receipt text of a purchase, signed with the sandbox store key.</summary>
-    public static string ReceiptText(string transactionId, string productId, string developerPayload)
-    {
-        var purchase = new JsonObject
-        {
-            ["orderId"] = transactionId,
-            ["productId"] = productId,
-            ["developerPayload"] = developerPayload,
-        }.ToJsonString();
-        var payload = new JsonObject
-        {
-            ["json"] = purchase,
-            ["signature"] = SandboxSignature.Sign(CommonSettings.Platform.SandboxStoreKey, purchase),
-        }.ToJsonString();
-        return new JsonObject { ["Store"] = Name, ["TransactionID"] = transactionId, ["Payload"] = payload }.ToJsonString();
     }
 
     private static StoreProductMetadata? SheetMetadata(string productId)
@@ -204,11 +186,23 @@ public sealed class SandboxStore : IStoreService
                 return;
             }
 
-            var transaction = "sbx-" + Guid.NewGuid().ToString("N")[..12] + "-" + (++store._transactions).ToString(CultureInfo.InvariantCulture);
-            var purchase = new PendingPurchase(product.Id, transaction, ReceiptText(transaction, product.Id, developerPayload));
-            pending.Add(purchase);
-            store.WritePending(pending);
-            Deliver(product, purchase);
+            // The receipt comes from the sandbox store's server, which alone holds the key it is signed with.
+            PlatformSdk.SandboxServer.Purchase(product.Id, developerPayload, receipt =>
+            {
+                if (receipt is null)
+                {
+                    LastErrorCode = StorePurchaseFailure.Unknown.ToString();
+                    LastFailureDescription = "sandbox: the store's server did not answer the purchase";
+                    listener.OnPurchaseFailed(product, StorePurchaseFailure.Unknown);
+                    return;
+                }
+
+                var purchase = new PendingPurchase(product.Id, receipt.TransactionId, receipt.Receipt);
+                var kept = store.ReadPending();
+                kept.Add(purchase);
+                store.WritePending(kept);
+                Deliver(product, purchase);
+            });
         }
     }
 }

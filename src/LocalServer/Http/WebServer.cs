@@ -11,7 +11,8 @@ namespace Tallkeep.LocalServer.Http;
 
 /// <summary>
 /// The local server's HTTP endpoints on 127.0.0.1: version check, update list and data files, notices, server
-/// list, replay upload and download, feedback. A bad request gets a 400 with its reason.
+/// list, replay upload and download, feedback, and the sandbox platforms' sign-in, store and channel login check.
+/// A bad request gets a 400 with its reason.
 /// </summary>
 public sealed class WebServer : IAsyncDisposable
 {
@@ -50,6 +51,7 @@ public sealed class WebServer : IAsyncDisposable
         NoticeEndpoints.Map(app, site);
         ServerListEndpoint.Map(app, site);
         ReplayEndpoints.Map(app, site);
+        SandboxEndpoints.Map(app, site);
 
         var server = new WebServer(app, site);
         await app.StartAsync().ConfigureAwait(false);
@@ -70,7 +72,10 @@ public sealed class WebServer : IAsyncDisposable
     // Records every request and turns a failure inside an endpoint into a logged 500 instead of a dropped socket.
     private static async Task Guarded(HttpContext context, Func<Task> next, WebSite site)
     {
-        site.Requests.Enqueue($"{context.Request.Method} {context.Request.Path}{context.Request.QueryString}");
+        // The channel login check carries a session in its query: that request is kept without it.
+        var query = context.Request.Path.StartsWithSegments(Protocol.Sandbox.SandboxApi.ChannelRoot, StringComparison.Ordinal)
+            ? string.Empty : context.Request.QueryString.ToString();
+        site.Requests.Enqueue($"{context.Request.Method} {context.Request.Path}{query}");
         try
         {
             await next().ConfigureAwait(false);

@@ -55,6 +55,9 @@ public sealed class WebSite
 
     public ServerLog Log { get; }
 
+    /// <summary>The sandbox platforms whose sign-in, store and channel login check the endpoints serve; none serves none of them.</summary>
+    public Sandbox.SandboxPlatforms? Sandbox { get; init; }
+
     /// <summary>"http://127.0.0.1:port", once the server listens.</summary>
     public string BaseUrl { get; internal set; } = string.Empty;
 

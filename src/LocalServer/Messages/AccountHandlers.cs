@@ -41,10 +41,14 @@ public static class AccountHandlers
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
-        router.On<SprotoTypeBase>(SprotoType.Protocol.Create.Tag, (context, _) => OnCreate(context));
-        router.On<PlatformLogin.request>(SprotoType.Protocol.PlatformLogin.Tag, OnPlatformLogin);
-        router.On<Bind.request>(SprotoType.Protocol.Bind.Tag, OnBind);
-        router.On<SprotoTypeBase>(SprotoType.Protocol.Deactivate.Tag, (context, _) => OnDeactivate(context));
+        // A reply to the creation without an account is the client's sign of a failed creation.
+        router.On<SprotoTypeBase>(SprotoType.Protocol.Create.Tag, (context, _) => OnCreate(context),
+            (context, _) => context.Reply(new Create.response()), RequestAccess.Anyone);
+        router.On<PlatformLogin.request>(SprotoType.Protocol.PlatformLogin.Tag, OnPlatformLogin,
+            (context, _) => context.Reply(new PlatformLogin.response { errcode = AccountInvalid }), RequestAccess.Anyone);
+        router.On<Bind.request>(SprotoType.Protocol.Bind.Tag, OnBind, (context, request) => context.Reply(BindAnswer(request, BindRefused)));
+        router.On<SprotoTypeBase>(SprotoType.Protocol.Deactivate.Tag, (context, _) => OnDeactivate(context),
+            (context, _) => context.Reply(new Deactivate.response { result = NotDeactivated }));
     }
 
     /// <summary>Whether a number names a platform whose identities can be bound (Facebook, Google Play, Game Center, Steam).</summary>
@@ -131,9 +135,9 @@ public static class AccountHandlers
 
     private static void OnBind(RequestContext context, Bind.request? request)
     {
-        var response = new Bind.response { channel_type = request?.channel_type ?? 0, account_type = request?.account_type ?? 0 };
+        var response = BindAnswer(request, LoginAccepted);
         var uid = context.Client.AccountId;
-        if (uid <= 0 || request is not { account_id: { Length: > 0 } accountId } || !IsPlatform(request.account_type))
+        if (request is not { account_id: { Length: > 0 } accountId } || !IsPlatform(request.account_type))
         {
             response.errcode = BindRefused;
         }
@@ -154,27 +158,30 @@ public static class AccountHandlers
         context.Reply(response);
     }
 
+    // Deactivation ends every session of the account, on every socket and client id logged in to it, not only
+    // the sender's: a session left open would go on acting for an account that no longer exists.
     private static void OnDeactivate(RequestContext context)
     {
         var uid = context.Client.AccountId;
-        if (uid <= 0)
-        {
-            context.Reply(new Deactivate.response { result = NotDeactivated });
-            return;
-        }
         context.Store.Accounts.Deactivate(uid, context.Now);
-        context.Client.AccountId = 0;
+        foreach (var session in context.Clients.LoggedInTo(uid))
+        {
+            session.AccountId = 0;
+            if (session != context.Client)
+            {
+                context.Log.Info($"client {session.Id}: logged out, its account {uid} was deactivated");
+            }
+        }
         context.Log.Info($"client {context.Client.Id}: account {uid} deactivated");
         context.Reply(new Deactivate.response { result = Deactivated });
     }
 
-    private static bool Verifies(RequestContext context, int accountType, string accountId, string proof)
-    {
-        if (context.Options.PlatformIdentities is not { } verifier)
-        {
-            context.Log.Info($"client {context.Client.Id}: a platform {accountType} identity is refused: this server checks no platform identities");
-            return false;
-        }
-        return verifier.Verify(accountType, accountId, proof);
-    }
+    // A bind's answer names the channel and the platform asked for, whatever its code.
+    private static Bind.response BindAnswer(Bind.request? request, int errcode) =>
+        new() { channel_type = request?.channel_type ?? 0, account_type = request?.account_type ?? 0, errcode = errcode };
+
+    // Only the server's own sandbox sign-in vouches for a platform identity: an identity that anyone could type is
+    // no proof of who is asking.
+    private static bool Verifies(RequestContext context, int accountType, string accountId, string proof) =>
+        context.Sandbox.SignIn.Verify(accountType, accountId, proof);
 }

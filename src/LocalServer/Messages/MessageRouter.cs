@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.LocalServer.Net;
 using Tallkeep.LocalServer.Recording;
+using Tallkeep.LocalServer.Sandbox;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.Protocol.Frame;
 using Tallkeep.Protocol.Sproto;
@@ -8,34 +9,53 @@ using Tallkeep.Protocol.Sproto;
 namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>Decodes each message frame, records the request, and runs the handler of its tag.</summary>
+/// <remarks>
+/// Every tag with a reply has a refusal, so no request the server turns down leaves its sender waiting: a request
+/// refused before a login, refused by its handler, or whose handler failed is answered with it. A handler that
+/// fails is logged with its tag and closes only the connection that sent the request.
+/// </remarks>
 public sealed class MessageRouter
 {
-    private readonly Dictionary<int, Action<RequestContext, SprotoTypeBase?>> _handlers = [];
+    private readonly Dictionary<int, Route> _routes = [];
     private readonly RequestRecorder _recorder;
     private readonly ServerStore _store;
     private readonly LocalServerOptions _options;
     private readonly ServerLog _log;
+    private readonly ClientDirectory _clients;
+    private readonly SandboxPlatforms _sandbox;
 
-    internal MessageRouter(RequestRecorder recorder, ServerStore store, LocalServerOptions options, ServerLog log)
+    internal MessageRouter(RequestRecorder recorder, ServerStore store, LocalServerOptions options, ServerLog log, ClientDirectory clients, SandboxPlatforms sandbox)
     {
         _recorder = recorder;
         _store = store;
         _options = options;
         _log = log;
+        _clients = clients;
+        _sandbox = sandbox;
     }
 
-    /// <summary>Sets the handler of a tag; a tag has one.</summary>
+    /// <summary>
+    /// Sets the handler of a tag, its refusal (what a turned-down request is answered with) and who may send it;
+    /// a tag has one.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The tag has a handler already.</exception>
-    public void On<T>(int tag, Action<RequestContext, T?> handler) where T : SprotoTypeBase
+    /// <exception cref="ArgumentException">The tag has a reply and no refusal is given.</exception>
+    public void On<T>(int tag, Action<RequestContext, T?> handler, Action<RequestContext, T?>? refusal = null, RequestAccess access = RequestAccess.Player)
+        where T : SprotoTypeBase
     {
-        if (!_handlers.TryAdd(tag, (context, body) => handler(context, body as T)))
+        if (refusal is null && SprotoType.Protocol.Instance.Protocol.GetMetaInfo(tag).Response.Factory is not null)
+        {
+            throw new ArgumentException($"tag {tag} has a reply, so it needs a refusal", nameof(refusal));
+        }
+        Action<RequestContext, SprotoTypeBase?>? refuse = refusal is null ? null : (context, body) => refusal(context, body as T);
+        if (!_routes.TryAdd(tag, new Route((context, body) => handler(context, body as T), refuse, access)))
         {
             throw new InvalidOperationException($"tag {tag} has a handler already");
         }
     }
 
     /// <summary>Takes one message frame's payload from a client.</summary>
-    /// <exception cref="ProtocolViolation">The payload is not a well-formed request of a known tag.</exception>
+    /// <exception cref="ProtocolViolation">The payload is not a well-formed request of a known tag, or its handler failed.</exception>
     internal void Handle(ClientRecord client, byte[] payload)
     {
         var registry = SprotoType.Protocol.Instance.Protocol;
@@ -65,9 +85,28 @@ public sealed class MessageRouter
         }
         var session = package.Header.HasSession ? package.Header.session : 0;
         _recorder.Add(new RecordedRequest(client.Id, tag, session, body));
-        if (_handlers.TryGetValue(tag, out var handler))
+        if (!_routes.TryGetValue(tag, out var route))
         {
-            handler(new RequestContext(client, tag, session, _store, _options, _log), body);
+            return;
+        }
+        var refusal = route.Refusal;
+        var context = new RequestContext(client, tag, session, _store, _options, _log, _clients, _sandbox, refusal is null ? null : c => refusal(c, body));
+        if (route.Access == RequestAccess.Player && client.AccountId <= 0)
+        {
+            context.Refuse("no account is logged in");
+            return;
+        }
+        try
+        {
+            route.Handler(context, body);
+        }
+        catch (Exception fault)
+        {
+            _log.Error($"client {client.Id}: the handler of {context.Name} ({tag}) failed: {fault}");
+            context.RefuseUnanswered();
+            throw new ProtocolViolation($"the handler of {context.Name} failed");
         }
     }
+
+    private sealed record Route(Action<RequestContext, SprotoTypeBase?> Handler, Action<RequestContext, SprotoTypeBase?>? Refusal, RequestAccess Access);
 }

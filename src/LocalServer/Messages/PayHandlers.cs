@@ -29,18 +29,21 @@ public static class PayHandlers
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
-        router.On<CreatePayOrder.request>(SprotoType.Protocol.CreatePayOrder.Tag, OnCreatePayOrder);
-        router.On<PayProduct.request>(SprotoType.Protocol.PayProduct.Tag, OnPayProduct);
+        // An order answered without a payload is no order; a receipt that cannot be judged is not verified, and
+        // one sent before a login is told the login has expired.
+        router.On<CreatePayOrder.request>(SprotoType.Protocol.CreatePayOrder.Tag, OnCreatePayOrder,
+            (context, _) => context.Reply(new CreatePayOrder.response()));
+        router.On<PayProduct.request>(SprotoType.Protocol.PayProduct.Tag, OnPayProduct,
+            (context, request) => SendVerdict(context, request, context.Client.AccountId <= 0 ? TokenExpired : NotVerified, null));
     }
 
     private static void OnCreatePayOrder(RequestContext context, CreatePayOrder.request? request)
     {
         var uid = context.Client.AccountId;
-        if (uid <= 0 || !long.TryParse(request?.product_id, NumberStyles.None, CultureInfo.InvariantCulture, out var templateId)
+        if (!long.TryParse(request?.product_id, NumberStyles.None, CultureInfo.InvariantCulture, out var templateId)
             || SandboxCatalog.Find(templateId) is null)
         {
-            context.Log.Info($"client {context.Client.Id}: no order for '{request?.product_id}' (account {uid})");
-            context.Reply(new CreatePayOrder.response());
+            context.Refuse($"no order for '{request?.product_id}' (account {uid})");
             return;
         }
 
@@ -53,6 +56,11 @@ public static class PayHandlers
     {
         var (code, orderId) = Judge(context, request);
         context.Log.Info($"client {context.Client.Id}: receipt for row '{request?.product_id}' judged {code}");
+        SendVerdict(context, request, code, orderId);
+    }
+
+    private static void SendVerdict(RequestContext context, PayProduct.request? request, int code, string? orderId)
+    {
         var verdict = new PayProductNotify.request { code = code };
         if (request?.product_id is { } productId)
         {
@@ -70,14 +78,9 @@ public static class PayHandlers
     private static (int Code, string? OrderId) Judge(RequestContext context, PayProduct.request? request)
     {
         var uid = context.Client.AccountId;
-        if (uid <= 0)
-        {
-            return (TokenExpired, null);
-        }
-
         if (!long.TryParse(request?.product_id, NumberStyles.None, CultureInfo.InvariantCulture, out var templateId)
             || SandboxCatalog.Find(templateId) is not { } product
-            || SandboxReceiptCheck.Verify(context.Options.SandboxStoreKey, request?.receipt) is not { } purchase
+            || context.Sandbox.Store.Verify(request?.receipt) is not { } purchase
             || purchase.ProductId != product.ProductId)
         {
             return (NotVerified, null);

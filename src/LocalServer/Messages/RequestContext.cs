@@ -1,7 +1,7 @@
 using SprotoType;
 using Tallkeep.LocalServer.Net;
+using Tallkeep.LocalServer.Sandbox;
 using Tallkeep.LocalServer.Store;
-using Tallkeep.Protocol.Frame;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -9,7 +9,11 @@ namespace Tallkeep.LocalServer.Messages;
 /// <summary>One request being answered: who sent it, under which tag and session, and the ways to answer.</summary>
 public sealed class RequestContext
 {
-    internal RequestContext(ClientRecord client, int tag, long session, ServerStore store, LocalServerOptions options, ServerLog log)
+    private readonly Action<RequestContext>? _refusal;
+    private bool _isAnswered;
+
+    internal RequestContext(ClientRecord client, int tag, long session, ServerStore store, LocalServerOptions options, ServerLog log,
+        ClientDirectory clients, SandboxPlatforms sandbox, Action<RequestContext>? refusal)
     {
         Client = client;
         Tag = tag;
@@ -17,6 +21,9 @@ public sealed class RequestContext
         Store = store;
         Options = options;
         Log = log;
+        Clients = clients;
+        Sandbox = sandbox;
+        _refusal = refusal;
     }
 
     /// <summary>The client that sent the request.</summary>
@@ -24,6 +31,9 @@ public sealed class RequestContext
 
     /// <summary>The request's tag.</summary>
     public int Tag { get; }
+
+    /// <summary>The request's name, as the registry has it.</summary>
+    public string Name => SprotoType.Protocol.Instance.Protocol.GetMetaInfo(Tag).ProtocolType.Name;
 
     /// <summary>The request's session; 0 when it awaits no reply.</summary>
     public long Session { get; }
@@ -37,12 +47,19 @@ public sealed class RequestContext
     /// <summary>The server's log.</summary>
     public ServerLog Log { get; }
 
+    /// <summary>Every client of the server, for a request that changes the sessions of an account.</summary>
+    public ClientDirectory Clients { get; }
+
+    /// <summary>The server's sandbox platforms, which vouch for platform identities and receipts.</summary>
+    public SandboxPlatforms Sandbox { get; }
+
     /// <summary>The server clock in seconds since the Unix epoch.</summary>
     public long Now => Options.Time.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>Answers the request under its tag and session; a request without session cannot be answered.</summary>
     public void Reply(SprotoTypeBase response)
     {
+        _isAnswered = true;
         if (Session <= 0)
         {
             Log.Error($"client {Client.Id}: a request of tag {Tag} without session cannot be answered");
@@ -52,7 +69,35 @@ public sealed class RequestContext
     }
 
     /// <summary>Pushes a notification of <paramref name="tag"/> (its request class) to the client.</summary>
-    public void Notify(int tag, SprotoTypeBase body) => Send(tag, 0, body);
+    public void Notify(int tag, SprotoTypeBase body)
+    {
+        _isAnswered = true;
+        Send(tag, 0, body);
+    }
+
+    /// <summary>Turns the request down: logs why, and answers it with its tag's refusal where the tag has one.</summary>
+    public void Refuse(string why)
+    {
+        Log.Info($"client {Client.Id}: {Name} refused: {why}");
+        _refusal?.Invoke(this);
+    }
+
+    /// <summary>Answers with the refusal when nothing has answered the request yet; a refusal that fails is only logged.</summary>
+    internal void RefuseUnanswered()
+    {
+        if (_isAnswered || _refusal is null)
+        {
+            return;
+        }
+        try
+        {
+            _refusal(this);
+        }
+        catch (Exception fault)
+        {
+            Log.Error($"client {Client.Id}: the refusal of {Name} failed: {fault.Message}");
+        }
+    }
 
     private void Send(int tag, long session, SprotoTypeBase body) => ServerFrames.Send(Client, tag, session, Now, body, Log);
 }

@@ -17,8 +17,11 @@ public static class SessionHandlers
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
-        router.On<CheckVersion.request>(SprotoType.Protocol.CheckVersion.Tag, OnCheckVersion);
-        router.On<Ping.request>(SprotoType.Protocol.Ping.Tag, OnPing);
+        // A version check that cannot be answered tells the client the server is closed: it stops there with a
+        // message instead of going on against a server that failed.
+        router.On<CheckVersion.request>(SprotoType.Protocol.CheckVersion.Tag, OnCheckVersion,
+            (context, _) => context.Reply(new CheckVersion.response { code = ServerClosed }), RequestAccess.Anyone);
+        router.On<Ping.request>(SprotoType.Protocol.Ping.Tag, OnPing, (context, _) => context.Reply(new Ping.response()), RequestAccess.Anyone);
     }
 
     private static void OnCheckVersion(RequestContext context, CheckVersion.request? request)

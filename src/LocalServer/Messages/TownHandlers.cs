@@ -13,21 +13,17 @@ public static class TownHandlers
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
-        router.On<LoadTown.request>(SprotoType.Protocol.LoadTown.Tag, OnLoadTown);
-        router.On<SetTownName.request>(SprotoType.Protocol.SetTownName.Tag, OnSetTownName);
-        router.On<GetWelfareState.request>(SprotoType.Protocol.GetWelfareState.Tag, OnGetWelfareState);
+        // A town load answered without a town is the client's sign of a failed load.
+        router.On<LoadTown.request>(SprotoType.Protocol.LoadTown.Tag, OnLoadTown, (context, _) => context.Reply(new LoadTown.response()));
+        router.On<SetTownName.request>(SprotoType.Protocol.SetTownName.Tag, OnSetTownName,
+            (context, _) => context.Reply(new SetTownName.response { code = NameRefused }));
+        router.On<GetWelfareState.request>(SprotoType.Protocol.GetWelfareState.Tag, OnGetWelfareState,
+            (context, _) => context.Reply(new GetWelfareState.response()));
     }
 
     // Every town load asks for the welfare state; this server runs no pay-reward programmes, so the state is empty.
-    private static void OnGetWelfareState(RequestContext context, GetWelfareState.request? request)
-    {
-        if (context.Client.AccountId <= 0)
-        {
-            context.Log.Info($"client {context.Client.Id}: a welfare query before a login is refused");
-            return;
-        }
+    private static void OnGetWelfareState(RequestContext context, GetWelfareState.request? request) =>
         context.Reply(new GetWelfareState.response());
-    }
 
     /// <summary>The rename's code: the town has the new name.</summary>
     public const int Renamed = 0;
@@ -41,9 +37,9 @@ public static class TownHandlers
     private static void OnSetTownName(RequestContext context, SetTownName.request? request)
     {
         var uid = context.Client.AccountId;
-        if (uid <= 0 || request?.name is not { } name)
+        if (request?.name is not { } name)
         {
-            context.Reply(new SetTownName.response { code = NameRefused });
+            context.Refuse("no name");
             return;
         }
         RenameOutcome outcome;
@@ -54,7 +50,7 @@ public static class TownHandlers
         catch (SprotoException fault)
         {
             context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, not renamed: {fault.Message}");
-            context.Reply(new SetTownName.response { code = NameRefused });
+            context.Refuse("the stored town does not decode");
             return;
         }
         context.Log.Info($"client {context.Client.Id}: rename of the town of {uid}: {outcome}");
@@ -72,15 +68,10 @@ public static class TownHandlers
     private static void OnLoadTown(RequestContext context, LoadTown.request? request)
     {
         var uid = context.Client.AccountId;
-        if (uid <= 0)
-        {
-            context.Log.Info($"client {context.Client.Id}: a town load before a login is refused");
-            return;
-        }
         if (request is not { HasUid: true } || request.uid != uid)
         {
             // A player loads only their own town; others' towns come through visits and battles.
-            context.Log.Info($"client {context.Client.Id}: account {uid} may not load the town of {request?.uid}");
+            context.Refuse($"account {uid} may not load the town of {request?.uid}");
             return;
         }
         town.Town town;
@@ -91,6 +82,7 @@ public static class TownHandlers
         catch (SprotoException fault)
         {
             context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, left as it is: {fault.Message}");
+            context.Refuse("the stored town does not decode");
             return;
         }
         context.Reply(new LoadTown.response { town = town, timestamp = context.Now, op_id = FirstOpId });

@@ -28,7 +28,7 @@ public static class TownUpdateHandlers
     {
         if (request is null || request.country < 0 || request.country > CountryMax || request.update_type is not (1 or 2))
         {
-            context.Log.Info($"client {context.Client.Id}: a country report {request?.country}/{request?.update_type} is refused");
+            context.Refuse($"a country report {request?.country}/{request?.update_type}");
             return;
         }
         Change(context, "the country", town =>
@@ -45,26 +45,30 @@ public static class TownUpdateHandlers
     }
 
     // The hearts reported may not pass the most a town holds, start in the future, or exceed what the stored hearts
-    // could have grown to since their stored start.
+    // have grown to on this server's clock since their stored start. The hearts that grew use up their periods:
+    // the stored start moves on by them, and never back, whatever start the client reports; a later start
+    // reported (a full town keeps its start at the present) is taken, up to now.
     private static void OnFinishHeart(RequestContext context, FinishHeart.request? request)
     {
         var now = context.Now;
         if (request is null || request.point < 0 || request.point > HeartMax || request.start_ts > now)
         {
-            context.Log.Info($"client {context.Client.Id}: a heart report {request?.point} at {request?.start_ts} is refused");
+            context.Refuse($"a heart report {request?.point} at {request?.start_ts}");
             return;
         }
         Change(context, "the hearts", town =>
         {
             var profile = town.profile!;
-            var grown = Math.Max(now - profile.heart_starttime, 0) / Math.Max(context.Options.HeartSeconds, 1);
+            var period = Math.Max(context.Options.HeartSeconds, 1);
+            var grown = Math.Max(now - profile.heart_starttime, 0) / period;
             if (request.point > profile.heart + grown)
             {
                 context.Log.Info($"client {context.Client.Id}: {request.point} hearts reported where {profile.heart} + {grown} could have grown");
                 return false;
             }
+            var usedUp = profile.heart_starttime + (Math.Max(request.point - profile.heart, 0) * period);
             profile.heart = request.point;
-            profile.heart_starttime = request.start_ts;
+            profile.heart_starttime = Math.Max(usedUp, request.start_ts);
             return true;
         });
     }
@@ -72,11 +76,6 @@ public static class TownUpdateHandlers
     private static void Change(RequestContext context, string what, Func<town.Town, bool> change)
     {
         var uid = context.Client.AccountId;
-        if (uid <= 0)
-        {
-            context.Log.Info($"client {context.Client.Id}: a report of {what} before a login is refused");
-            return;
-        }
         try
         {
             var changed = context.Store.Towns.Update(uid, context.Now, town => town.profile is not null && change(town));

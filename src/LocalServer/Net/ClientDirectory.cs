@@ -34,6 +34,9 @@ public sealed class ClientDirectory
     /// <summary>The client with the id, if the server gave it.</summary>
     public ClientRecord? Find(uint id) => _clients.TryGetValue(id, out var client) ? client : null;
 
+    /// <summary>The clients logged in to an account now.</summary>
+    public IReadOnlyList<ClientRecord> LoggedInTo(long uid) => [.. _clients.Values.Where(c => c.AccountId == uid)];
+
     internal ClientRecord Add(byte[] secret)
     {
         var id = (uint)Interlocked.Increment(ref _lastId);

@@ -14,6 +14,7 @@ public sealed class ServerStore : IDisposable
         Accounts = new AccountStore(this);
         Towns = new TownStore(this);
         Pay = new PayStore(this);
+        Keys = new KeyStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -24,6 +25,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The purchase orders and the purchases granted.</summary>
     public PayStore Pay { get; }
+
+    /// <summary>The server's own signing keys.</summary>
+    public KeyStore Keys { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     public static ServerStore Open(string path)
@@ -39,6 +43,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(AccountStore.Schema);
         store.Execute(TownStore.Schema);
         store.Execute(PayStore.Schema);
+        store.Execute(KeyStore.Schema);
         return store;
     }
 

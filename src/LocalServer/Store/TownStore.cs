@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using SprotoType;
 using Tallkeep.LocalServer.Towns;
 
@@ -45,31 +46,18 @@ public sealed class TownStore
     /// nothing changed.
     /// </summary>
     /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
-    public bool Update(long uid, long now, Func<town.Town, bool> change) => _store.Use(connection =>
-    {
-        using var transaction = connection.BeginTransaction();
-        using var read = connection.CreateCommand();
-        read.Transaction = transaction;
-        read.CommandText = "SELECT record FROM towns WHERE uid = $uid;";
-        read.Parameters.AddWithValue("$uid", uid);
-        if (read.ExecuteScalar() is not byte[] stored)
-        {
-            return false;
-        }
-        var town = new town.Town(stored);
-        if (!change(town))
-        {
-            return false;
-        }
-        Write(connection, transaction, uid, town.encode(), now);
-        transaction.Commit();
-        return true;
-    });
+    public bool Update(long uid, long now, Func<town.Town, bool> change) =>
+        Change(uid, now, (_, _, town) => change(town), createMissing: false);
 
     /// <summary>
     /// Gives the player's town a name that no other town has; the town's count of renames grows by one. The
     /// price of the rename is the client's to take: this server keeps no balances beyond the stored record.
     /// </summary>
+    /// <remarks>
+    /// The claim of the name and the renamed record are one transaction with the read of the town, so a change
+    /// stored meanwhile is never overwritten and a failure at any step leaves the name table and the record as
+    /// they were. A player without a town yet gets the sample town, renamed.
+    /// </remarks>
     /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
     public RenameOutcome Rename(long uid, string name, long now)
     {
@@ -77,37 +65,21 @@ public sealed class TownStore
         {
             return RenameOutcome.Refused;
         }
-        var town = LoadOrCreate(uid, now);
-        var claimed = _store.Use(connection =>
+        var outcome = RenameOutcome.Taken;
+        Change(uid, now, (connection, transaction, town) =>
         {
-            using var transaction = connection.BeginTransaction();
-            using var owner = connection.CreateCommand();
-            owner.Transaction = transaction;
-            owner.CommandText = "SELECT uid FROM town_names WHERE name_key = $key;";
-            owner.Parameters.AddWithValue("$key", TownNames.KeyOf(name));
-            if (owner.ExecuteScalar() is long holder && holder != uid)
+            if (!Claim(connection, transaction, uid, TownNames.KeyOf(name)))
             {
                 return false;
             }
-            using var claim = connection.CreateCommand();
-            claim.Transaction = transaction;
-            claim.CommandText = "DELETE FROM town_names WHERE uid = $uid; INSERT INTO town_names (name_key, uid) VALUES ($key, $uid);";
-            claim.Parameters.AddWithValue("$uid", uid);
-            claim.Parameters.AddWithValue("$key", TownNames.KeyOf(name));
-            claim.ExecuteNonQuery();
-            transaction.Commit();
+            town.profile ??= new town.TownProfile();
+            town.profile.name = name;
+            town.personal ??= new town.Personal();
+            town.personal.change_name_num += 1;
+            outcome = RenameOutcome.Renamed;
             return true;
-        });
-        if (!claimed)
-        {
-            return RenameOutcome.Taken;
-        }
-        town.profile ??= new town.TownProfile();
-        town.profile.name = name;
-        town.personal ??= new town.Personal();
-        town.personal.change_name_num += 1;
-        Save(uid, town.encode(), now);
-        return RenameOutcome.Renamed;
+        }, createMissing: true);
+        return outcome;
     }
 
     /// <summary>The stored encoding of the player's town, or nothing when the player has none yet.</summary>
@@ -119,17 +91,56 @@ public sealed class TownStore
         return command.ExecuteScalar() as byte[];
     });
 
-    private void Save(long uid, byte[] record, long now) => _store.Use(connection => Write(connection, null, uid, record, now));
-
-    private static int Write(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction? transaction, long uid, byte[] record, long now)
+    // Reads, changes and writes the town in one transaction; nothing is kept unless the change says it changed
+    // the town and everything it wrote succeeded.
+    private bool Change(long uid, long now, Func<SqliteConnection, SqliteTransaction, town.Town, bool> change, bool createMissing) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "UPDATE towns SET record = $record, saved_at = $now WHERE uid = $uid;";
-        command.Parameters.AddWithValue("$uid", uid);
-        command.Parameters.AddWithValue("$record", record);
-        command.Parameters.AddWithValue("$now", now);
-        return command.ExecuteNonQuery();
+        using var transaction = connection.BeginTransaction();
+        using var read = connection.CreateCommand();
+        read.Transaction = transaction;
+        read.CommandText = "SELECT record FROM towns WHERE uid = $uid;";
+        read.Parameters.AddWithValue("$uid", uid);
+        var stored = read.ExecuteScalar() as byte[];
+        if (stored == null && !createMissing)
+        {
+            return false;
+        }
+        var town = stored == null ? SampleTown.Build(uid, now) : new town.Town(stored);
+        if (!change(connection, transaction, town))
+        {
+            return false;
+        }
+        using var write = connection.CreateCommand();
+        write.Transaction = transaction;
+        write.CommandText = stored == null
+            ? "INSERT INTO towns (uid, record, saved_at) VALUES ($uid, $record, $now);"
+            : "UPDATE towns SET record = $record, saved_at = $now WHERE uid = $uid;";
+        write.Parameters.AddWithValue("$uid", uid);
+        write.Parameters.AddWithValue("$record", town.encode());
+        write.Parameters.AddWithValue("$now", now);
+        write.ExecuteNonQuery();
+        transaction.Commit();
+        return true;
+    });
+
+    // Claims a name key for the player, giving up the name the player had; false when another town holds it.
+    private static bool Claim(SqliteConnection connection, SqliteTransaction transaction, long uid, string key)
+    {
+        using var owner = connection.CreateCommand();
+        owner.Transaction = transaction;
+        owner.CommandText = "SELECT uid FROM town_names WHERE name_key = $key;";
+        owner.Parameters.AddWithValue("$key", key);
+        if (owner.ExecuteScalar() is long holder && holder != uid)
+        {
+            return false;
+        }
+        using var claim = connection.CreateCommand();
+        claim.Transaction = transaction;
+        claim.CommandText = "DELETE FROM town_names WHERE uid = $uid; INSERT INTO town_names (name_key, uid) VALUES ($key, $uid);";
+        claim.Parameters.AddWithValue("$uid", uid);
+        claim.Parameters.AddWithValue("$key", key);
+        claim.ExecuteNonQuery();
+        return true;
     }
 
     private void Insert(long uid, byte[] record, long now) => _store.Use(connection =>

@@ -6,29 +6,26 @@ using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
-using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Messages;
-using Tallkeep.LocalServer.Sandbox;
-using Tallkeep.Protocol.Sandbox;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Account;
 
 /// <summary>
 /// Binding the account to a platform identity through the sign-in operations and the sandbox platforms, against a
-/// local server that checks each identity's token as the platform would.
+/// local server whose own sandbox sign-in vouches for each identity.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class AccountBindTests : IDisposable
 {
-    private readonly AccountRoad _road = new(new LocalServerOptions { PlatformIdentities = new SandboxIdentityVerifier(CommonSettings.Platform.SandboxLoginKey) });
+    private readonly AccountRoad _road = new();
     private readonly List<int> _results = [];
 
     private static SandboxFacebook Facebook => (SandboxFacebook)PlatformSdk.Facebook;
 
     private static SandboxPlayGames Games => (SandboxPlayGames)PlatformSdk.PlayGames;
 
-    private static string GamesId => SandboxIdentity.UserId(SandboxSignature.PlayGames);
+    private static string GamesId => Games.PlayerId;
 
     public void Dispose() => _road.Dispose();
 

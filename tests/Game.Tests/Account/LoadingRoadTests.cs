@@ -51,11 +51,17 @@ public sealed class LoadingRoadTests : IDisposable
 
         // The next start of the client: the splash again, the saved server and account.
         GameApp.ReloadLevel();
-        Tap([Start, CloseNotices], () => Road.Recorder.Of(P.LoadTown.Tag).Count == 2, "the second town request");
+        // The login buttons never show on the way: the loading screen may already be gone when the town is asked for.
+        var loginButtonsShown = false;
+        Tap([Start, CloseNotices], () =>
+        {
+            loginButtonsShown |= Road.Driver.CanTouch(Guest);
+            return Road.Recorder.Of(P.LoadTown.Tag).Count == 2;
+        }, "the second town request");
 
         Assert.Single(Road.Recorder.Of(P.Create.Tag));
         Assert.All(Road.Recorder.Bodies<PlatformLogin.request>(P.PlatformLogin.Tag), l => Assert.Equal((0L, uid), (l.account_type, l.account_id)));
-        Assert.False(Road.Driver.Find("UI Root/Loading/LoginSelf").ActiveSelf);
+        Assert.False(loginButtonsShown);
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Tests.Platform.Support;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Protocol.Sandbox;
 
 namespace Tallkeep.Game.Tests.Platform;
 
@@ -18,6 +20,7 @@ public sealed class ChannelBridgeTests : IDisposable
         GHLog.Bind(_game.Core.Log);
         _game.StartWith();
         _listener = _game.Core.CreateObject(YiJieController.ListenerObjectName).AddComponent(new YiJieController());
+        ScriptedSandboxServer.Install();
     }
 
     private static SandboxChannel Sandbox => (SandboxChannel)PlatformSdk.Channel;
@@ -42,7 +45,8 @@ public sealed class ChannelBridgeTests : IDisposable
         YiJieController.login(id => answers.Add(id), null);
 
         Assert.Equal(2, answers.Count);
-        Assert.Equal(SandboxChannel.ChannelId + SandboxChannel.ChannelUserId, answers[0]);
+        Assert.Equal(SandboxChannel.ChannelId + ScriptedSandboxServer.UserOf(SandboxApi.Channel), answers[0]);
+        Assert.Equal(ScriptedSandboxServer.UserOf(SandboxApi.Channel), Sandbox.ChannelUserId);
         Assert.Equal(answers[0], answers[1]);
         Assert.True(YiJieController.isLoggedIn());
         Assert.DoesNotContain(_game.Host.LogLines.Entries, e => e.Message.Contains(YiJieController.user!.token, StringComparison.Ordinal));

@@ -3,6 +3,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Platform.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Ui.Framework;
@@ -15,13 +16,14 @@ namespace Tallkeep.Game.Tests.Platform;
 public sealed class FacebookBridgeTests : IDisposable
 {
     private readonly UiScene _ui = new(new Services.TaskSystem());
+    private readonly ScriptedSandboxServer _platform = ScriptedSandboxServer.Install();
 
     private static SandboxFacebook Sandbox => (SandboxFacebook)PlatformSdk.Facebook;
 
     public void Dispose() => _ui.Dispose();
 
     [Fact]
-    public void A_login_answers_the_sandbox_player_after_the_dialog_with_a_token_the_server_accepts()
+    public void A_login_answers_the_platforms_player_after_the_dialog_with_the_platforms_token()
     {
         Assert.True(FBController.isInit);
         var answers = new List<string>();
@@ -34,8 +36,7 @@ public sealed class FacebookBridgeTests : IDisposable
         Assert.False(FBController.isConnect);
         Assert.Equal(Sandbox.UserId, FBController.mMe.mFBId);
         Assert.True(FBController.mIsLoadMeOver);
-        Assert.True(SandboxSignature.Verify(CommonSettings.Platform.SandboxLoginKey,
-            SandboxSignature.IdentityText(SandboxSignature.Facebook, answers[0]), FBController.AccessToken));
+        Assert.Equal((ScriptedSandboxServer.UserOf(SandboxApi.Facebook), ScriptedSandboxServer.TokenOf(SandboxApi.Facebook)), (answers[0], FBController.AccessToken));
     }
 
     [Fact]
@@ -64,6 +65,20 @@ public sealed class FacebookBridgeTests : IDisposable
         Assert.False(_ui.Panel(EUiPanel.BoxColliderWaitting).ActiveSelf);
         Assert.True(_ui.Panel(EUiPanel.FBLoginCancel).ActiveSelf);
         Assert.False(FBController.isConnect);
+    }
+
+    [Fact]
+    public void A_login_the_platform_does_not_answer_fails_and_leaves_no_token()
+    {
+        _platform.IsReachable = false;
+        var answers = new List<string>();
+
+        FBController.Login(answers.Add);
+        _ui.Host.Step(2);
+
+        Assert.Equal([string.Empty], answers);
+        Assert.False(FBController.isConnect);
+        Assert.Equal(string.Empty, FBController.AccessToken);
     }
 
     [Fact]

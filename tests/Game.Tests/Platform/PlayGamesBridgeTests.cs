@@ -2,6 +2,7 @@ using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Tests.Platform.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Protocol.Sandbox;
 
@@ -16,6 +17,7 @@ public sealed class PlayGamesBridgeTests : IDisposable
     {
         GHLog.Bind(_game.Core.Log);
         _game.StartWith();
+        ScriptedSandboxServer.Install();
     }
 
     private static SandboxPlayGames Sandbox => (SandboxPlayGames)PlatformSdk.PlayGames;
@@ -33,7 +35,7 @@ public sealed class PlayGamesBridgeTests : IDisposable
         Assert.Equal(id, GPGSController.GetAchievementId(type, level));
 
     [Fact]
-    public void A_sign_in_answers_the_sandbox_player_with_a_token_the_server_accepts_and_then_answers_at_once()
+    public void A_sign_in_answers_the_platforms_player_with_its_id_token_and_then_answers_at_once()
     {
         ThridManager.Ins.initGooglePlay();
         var answers = new List<string>();
@@ -45,11 +47,9 @@ public sealed class PlayGamesBridgeTests : IDisposable
         ThridManager.Ins.GCLogin(answers.Add);
 
         Assert.Equal(2, answers.Count);
-        Assert.StartsWith("sbx-playgames-", answers[0]);
-        Assert.Equal(answers[0], answers[1]);
+        Assert.Equal([ScriptedSandboxServer.UserOf(SandboxApi.PlayGames), ScriptedSandboxServer.UserOf(SandboxApi.PlayGames)], answers);
         Assert.Equal(1, Sandbox.SignInRequests);
-        Assert.True(SandboxSignature.Verify(CommonSettings.Platform.SandboxLoginKey,
-            SandboxSignature.IdentityText(SandboxSignature.PlayGames, answers[0]), ThridManager.Ins.GPIdToken));
+        Assert.Equal(ScriptedSandboxServer.TokenOf(SandboxApi.PlayGames), ThridManager.Ins.GPIdToken);
         Assert.True(ThridManager.Ins.GPIsLogin);
     }
 

@@ -2,30 +2,36 @@ using SprotoType;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Tests.Net.Support;
 using Tallkeep.Game.Tests.Platform.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Framework;
-using Tallkeep.LocalServer;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Platform;
 
-/// <summary>A purchase from the order to the server's verdict: the store purchase is confirmed only on an accepted receipt.</summary>
+/// <summary>
+/// A purchase from the order to the server's verdict, against the local server in this process and on its own: the
+/// receipt comes from the server's sandbox store, under a key only the server holds, and the store purchase is
+/// confirmed only on an accepted receipt.
+/// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class PurchaseRoadTests
 {
     private static SandboxStore Store => (SandboxStore)PlatformSdk.Store;
 
-    [Fact]
-    public void An_accepted_receipt_is_granted_once_and_only_then_is_the_store_purchase_confirmed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_accepted_receipt_is_granted_once_and_only_then_is_the_store_purchase_confirmed(bool standalone)
     {
-        using var road = new PlatformRoad();
+        using var road = new PlatformRoad(standalone);
         StartStoreAndBuy(road, templateId: 3);
 
         road.PumpUntil(() => Store.Pending.Count == 0, "the store purchase is confirmed");
 
         // By the time the store purchase is confirmed the server has granted it (a refused receipt stays pending, below).
-        Assert.Equal((1L, 1200L), (road.Server.Store.Pay.GrantCount(road.AccountId), road.Server.Store.Pay.GrantedCrystals(road.AccountId)));
+        Assert.Equal((1L, 1200L), (road.Store.Pay.GrantCount(road.AccountId), road.Store.Pay.GrantedCrystals(road.AccountId)));
         Assert.False(ThridManager.Ins.HasPurchase);
         Assert.Single(((SandboxAttribution)PlatformSdk.Attribution).Events);
         Assert.Equal(2, GameApp.GameGui!.GetUI(EUiPanel.WindowProductback)!.mAttribute!.Int("Result"));
@@ -33,11 +39,15 @@ public sealed class PurchaseRoadTests
         Assert.DoesNotContain(road.Lines, line => line.Contains("receipt:", StringComparison.Ordinal) && !line.Contains("receipt:***", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_refused_receipt_leaves_the_store_purchase_pending_and_grants_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_receipt_of_another_servers_store_is_refused_leaves_the_store_purchase_pending_and_grants_nothing(bool standalone)
     {
-        // The server's sandbox store holds another key: the client's receipts do not verify.
-        using var road = new PlatformRoad(new LocalServerOptions { SandboxStoreKey = "another-store-key" });
+        // The client buys at another server's sandbox store, whose key is not this server's.
+        using var elsewhere = new LocalServerFixture();
+        using var road = new PlatformRoad(standalone);
+        CommonSettings.Platform = CommonSettings.Platform with { SandboxServer = "http://127.0.0.1:" + elsewhere.Server.WebPort };
         StartStoreAndBuy(road, templateId: 1);
 
         road.PumpUntil(() => GameApp.GameGui!.GetUI(EUiPanel.WindowProductback)!.IsOpen, "the refusal's result window");
@@ -45,7 +55,7 @@ public sealed class PurchaseRoadTests
 
         Assert.Single(Store.Pending);
         Assert.True(ThridManager.Ins.HasPurchase);
-        Assert.Equal(0L, road.Server.Store.Pay.GrantCount(road.AccountId));
+        Assert.Equal(0L, road.Store.Pay.GrantCount(road.AccountId));
         Assert.Empty(((SandboxAttribution)PlatformSdk.Attribution).Events);
         Assert.Equal(0, GameApp.GameGui!.GetUI(EUiPanel.WindowProductback)!.mAttribute!.Int("Result"));
     }
@@ -74,6 +84,6 @@ public sealed class PurchaseRoadTests
         ThridManager.Ins.initIAP();
         road.PumpUntil(() => ThridManager.Ins.IsInitPayment, "the store's start");
         GameApp.Pay!.CreatePayOrder(templateId);
-        road.PumpUntil(() => road.Server.Recorder.Of(P.PayProduct.Tag).Count == 1, "the receipt at the server");
+        road.PumpUntil(() => road.Lines.Any(l => l.Contains("Send : SprotoType.PayProduct+request", StringComparison.Ordinal)), "the receipt sent");
     }
 }

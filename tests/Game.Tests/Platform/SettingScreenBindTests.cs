@@ -4,10 +4,9 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
+using Tallkeep.Game.Tests.Net.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Framework;
-using Tallkeep.LocalServer;
-using Tallkeep.LocalServer.Sandbox;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Platform;
@@ -25,7 +24,13 @@ public sealed class SettingScreenBindTests
     [InlineData("ButtonGPLogin", false, "Bind_Tip_7", "ButtonGPLogin")]
     public void A_bind_button_binds_through_the_sandbox_and_shows_the_servers_answer(string button, bool serverTrustsTheSandbox, string message, string shownAfter)
     {
-        using var road = Opened(serverTrustsTheSandbox ? CommonSettings.Platform.SandboxLoginKey : "another-login-key");
+        using var elsewhere = new LocalServerFixture();
+        using var road = Opened();
+        if (!serverTrustsTheSandbox)
+        {
+            // The platform signs in at another server's sandbox, whose proofs this server does not take.
+            CommonSettings.Platform = CommonSettings.Platform with { SandboxServer = "http://127.0.0.1:" + elsewhere.Server.WebPort };
+        }
 
         road.Driver.Click(Account + "/AndroidToOpen/" + button);
         road.PumpUntil(() => road.Gui.GetUI(EUiPanel.WindowOneButton)!.IsOpen, "the bind's answer");
@@ -38,7 +43,7 @@ public sealed class SettingScreenBindTests
     [Fact]
     public void Back_to_login_forgets_the_platform_logins_restarts_from_the_splash_and_logs_the_analytics_user_out()
     {
-        using var road = Opened(CommonSettings.Platform.SandboxLoginKey);
+        using var road = Opened();
         LocalSaved.Instance.LoginFB = 1;
 
         road.Driver.Click(Account + "/ButtonBackLogin");
@@ -50,9 +55,9 @@ public sealed class SettingScreenBindTests
         Assert.Null(GameApp.Client);
     }
 
-    private static AccountRoad Opened(string serverKey)
+    private static AccountRoad Opened()
     {
-        var road = new AccountRoad(new LocalServerOptions { PlatformIdentities = new SandboxIdentityVerifier(serverKey) });
+        var road = new AccountRoad();
         // The guest's login loads its town, which needs the start-up files and the tables, as in the game.
         road.LoadStartupFiles();
         road.Connect();

@@ -4,10 +4,10 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Platform.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Ui.Framework;
-using Tallkeep.Protocol.Sandbox;
 
 namespace Tallkeep.Game.Tests.Platform;
 
@@ -18,6 +18,7 @@ public sealed class StoreBridgeTests : IDisposable
     private const string Crystal1 = "com.tallkeep.crystal1";
     private readonly UiScene _ui = new();
     private readonly List<(bool Ok, int TemplateId, string Receipt)> _results = [];
+    private readonly ScriptedSandboxServer _platform = ScriptedSandboxServer.Install();
 
     public StoreBridgeTests()
     {
@@ -34,21 +35,21 @@ public sealed class StoreBridgeTests : IDisposable
     }
 
     [Fact]
-    public void The_store_sells_the_editions_products_and_a_purchase_brings_a_receipt_of_the_sandbox_store_that_stays_pending()
+    public void The_store_sells_the_editions_products_and_a_purchase_brings_the_store_servers_receipt_that_stays_pending()
     {
         StartStore();
 
         ThridManager.Ins.buyItem(Crystal1, "order-payload", "order-1");
         Assert.True(ThridManager.Ins.Purchasing);
-        _ui.Host.Step();
+        _ui.Host.Step(2);
 
         var (ok, templateId, data) = Assert.Single(_results);
         Assert.Equal((true, 1), (ok, templateId));
         var receipt = Receipt.Read(Encoding.UTF8.GetString(Convert.FromBase64String(data)))!;
         var payload = PayloadAndroid.Read(receipt.Payload)!;
         Assert.Equal(SandboxStore.Name, receipt.Store);
-        Assert.True(SandboxSignature.Verify(CommonSettings.Platform.SandboxStoreKey, payload.json, payload.signature));
-        Assert.Contains("\"developerPayload\":\"order-payload\"", payload.json);
+        Assert.Equal("scripted", payload.signature);
+        Assert.Equal(["order-payload"], _platform.Payloads);
         Assert.Equal([(Crystal1, receipt.TransactionID)], Store.Pending);
         Assert.True(ThridManager.Ins.HasPurchase);
         Assert.Equal("$0.99", PayTemplate.ProductIdDic[Crystal1].pPrice);
@@ -75,7 +76,7 @@ public sealed class StoreBridgeTests : IDisposable
         ThridManager.Ins.IsInitPayment = false;
 
         ThridManager.Ins.buyItem(Crystal1, "p", "o");
-        _ui.Host.Step();
+        _ui.Host.Step(2);
 
         Assert.True(Assert.Single(_results).Ok);
     }
@@ -97,7 +98,7 @@ public sealed class StoreBridgeTests : IDisposable
     {
         StartStore();
         ThridManager.Ins.buyItem(Crystal1, "p", "o");
-        _ui.Host.Step();
+        _ui.Host.Step(2);
         _results.Clear();
 
         IAPController.ResetStatics();
@@ -126,6 +127,19 @@ public sealed class StoreBridgeTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_the_store_server_does_not_answer_fails_without_a_receipt_and_leaves_nothing_pending()
+    {
+        StartStore();
+        _platform.IsReachable = false;
+
+        ThridManager.Ins.buyItem(Crystal1, "p", "o");
+        _ui.Host.Step(2);
+
+        Assert.Equal((false, 1, string.Empty), Assert.Single(_results));
+        Assert.Empty(Store.Pending);
+    }
+
+    [Fact]
     public void Confirming_without_an_id_confirms_the_last_purchase_and_reports_the_stores_own_price()
     {
         var storePrice = new StoreProductMetadata("Crystals", "", "EUR", "1,23 €", 1.23m);
@@ -133,7 +147,7 @@ public sealed class StoreBridgeTests : IDisposable
         PlatformSdk.Store = new SandboxStore(PlatformSdk.Callbacks, id => id == Crystal1 ? storePrice : null, () => folder);
         StartStore();
         ThridManager.Ins.buyItem(Crystal1, "p", "o");
-        _ui.Host.Step();
+        _ui.Host.Step(2);
 
         IAPManager.confirmBuyProduct(null);
 
@@ -169,7 +183,7 @@ public sealed class StoreBridgeTests : IDisposable
         entry.PurchaseButtonClick(Crystal1);
         entry.PurchaseButtonClick(Crystal1);
         Assert.True(_ui.Logged("Please wait, purchase in progress"));
-        _ui.Host.Step();
+        _ui.Host.Step(2);
 
         var receipt = Receipt.Read(Encoding.UTF8.GetString(Convert.FromBase64String(Assert.Single(_results).Receipt)))!;
         Assert.Contains("\"developerPayload\":\"" + CommonSettings.Platform.TestPurchasePayload + "\"", PayloadAndroid.Read(receipt.Payload)!.json);

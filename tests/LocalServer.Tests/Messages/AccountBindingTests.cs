@@ -2,15 +2,15 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.Protocol.Sandbox;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Tests.Messages;
 
-/// <summary>Platform identities: bound to an account only with a proof that verifies, then logging in to that account; deactivation.</summary>
+/// <summary>Platform identities: bound to an account only with a proof the server's own sandbox sign-in made, then logging in to that account; deactivation.</summary>
 public sealed class AccountBindingTests : IDisposable
 {
-    private const string Proof = "signed";
-    private readonly ServerFixture _server = new(new LocalServerOptions { PlatformIdentities = new ProofIs(Proof) });
+    private readonly ServerFixture _server = new();
 
     public void Dispose() => _server.Dispose();
 
@@ -19,6 +19,7 @@ public sealed class AccountBindingTests : IDisposable
     [InlineData("not logged in", AccountHandlers.BindRefused)]
     [InlineData("no platform", AccountHandlers.BindRefused)]
     [InlineData("wrong proof", AccountHandlers.AccountCodeWrong)]
+    [InlineData("proof of another identity", AccountHandlers.AccountCodeWrong)]
     [InlineData("identity of another account", AccountHandlers.IdentityTaken)]
     [InlineData("second identity of the platform", AccountHandlers.PlatformTaken)]
     [InlineData("same identity again", AccountHandlers.LoginAccepted)]
@@ -42,6 +43,7 @@ public sealed class AccountBindingTests : IDisposable
         {
             "no platform" => Bind(5, "mine"),
             "wrong proof" => Bind(2, "mine", "forged"),
+            "proof of another identity" => Bind(2, "mine", ProofOf(2, "taken")),
             "identity of another account" => Bind(2, "taken"),
             "second identity of the platform" => Bind(2, "another of mine"),
             _ => Bind(2, "mine"),
@@ -59,9 +61,9 @@ public sealed class AccountBindingTests : IDisposable
         first.Call<Bind.response>(P.Bind.Tag, Bind(1, "fb-7"));
 
         using var device = RawClient.Connect(_server.Port);
-        var bound = device.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(1, "fb-7", Proof));
-        var fresh = device.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(4, "steam-1", Proof));
-        var freshAgain = device.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(4, "steam-1", Proof));
+        var bound = device.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(1, "fb-7"));
+        var fresh = device.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(2, "gp-1"));
+        var freshAgain = device.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(2, "gp-1"));
         var forged = device.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(1, "fb-7", "forged"));
 
         Assert.Equal((0L, guest.uid, 0L), (bound.errcode, bound.uid, bound.first_login));
@@ -71,15 +73,19 @@ public sealed class AccountBindingTests : IDisposable
         Assert.Equal(AccountHandlers.AccountCodeWrong, forged.errcode);
     }
 
+    // Each server signs with a key of its own that no client holds: what another server's sign-in vouched for, or
+    // the PC store's sign-in that has no sandbox, proves nothing here.
     [Fact]
-    public void A_server_without_an_identity_check_takes_no_platform_identity()
+    public void A_proof_from_another_servers_sign_in_or_for_a_platform_without_a_sandbox_is_refused()
     {
-        using var server = new ServerFixture();
-        using var client = RawClient.Connect(server.Port);
+        using var other = new ServerFixture();
+        using var client = RawClient.Connect(_server.Port);
         LogInNewGuest(client);
+        var elsewhere = other.Server.Sandbox.SignIn.ProofOf(SandboxApi.Facebook, "fb-7");
 
-        Assert.Equal(AccountHandlers.AccountCodeWrong, client.Call<Bind.response>(P.Bind.Tag, Bind(1, "fb-7")).errcode);
-        Assert.Equal(AccountHandlers.AccountCodeWrong, client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(1, "fb-7", Proof)).errcode);
+        Assert.Equal(AccountHandlers.AccountCodeWrong, client.Call<Bind.response>(P.Bind.Tag, Bind(1, "fb-7", elsewhere)).errcode);
+        Assert.Equal(AccountHandlers.AccountCodeWrong, client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(1, "fb-7", elsewhere)).errcode);
+        Assert.Equal(AccountHandlers.AccountCodeWrong, client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(4, "steam-1", ProofOf(4, "steam-1"))).errcode);
     }
 
     [Fact]
@@ -94,9 +100,26 @@ public sealed class AccountBindingTests : IDisposable
 
         Assert.Equal(0, _server.Server.Clients.Find(client.Id)!.AccountId);
         Assert.Equal(AccountHandlers.AccountInvalid, client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, GuestLogin(guest)).errcode);
-        var again = client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(1, "fb-7", Proof));
+        var again = client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, PlatformLogin(1, "fb-7"));
         Assert.Equal((0L, 1L), (again.errcode, again.first_login));
         Assert.NotEqual(guest.uid, again.uid);
+    }
+
+    [Fact]
+    public void Deactivating_an_account_ends_its_sessions_on_every_socket_and_no_other()
+    {
+        using var first = RawClient.Connect(_server.Port);
+        var guest = first.LogInNewGuest();
+        using var second = RawClient.Connect(_server.Port);
+        second.LogIn(guest.uid, guest.token!);
+        using var bystander = RawClient.Connect(_server.Port);
+        var other = bystander.LogInNewGuest();
+
+        Assert.Equal(AccountHandlers.Deactivated, first.Call<Deactivate.response>(P.Deactivate.Tag, null).result);
+
+        Assert.Null(second.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = guest.uid }).town);
+        Assert.Equal((0L, 0L, other.uid), (Session(first), Session(second), Session(bystander)));
+        Assert.NotNull(bystander.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = other.uid }).town);
     }
 
     internal static Create.response LogInNewGuest(RawClient client)
@@ -109,6 +132,13 @@ public sealed class AccountBindingTests : IDisposable
     private static PlatformLogin.request GuestLogin(Create.response created) =>
         PlatformLogin(0, created.uid.ToString(CultureInfo.InvariantCulture), created.token!);
 
+    private long Session(RawClient client) => _server.Server.Clients.Find(client.Id)!.AccountId;
+
+    private string ProofOf(int accountType, string accountId) =>
+        _server.Server.Sandbox.SignIn.ProofOf(SandboxApi.PlatformOf(accountType) ?? SandboxApi.Facebook, accountId);
+
+    private PlatformLogin.request PlatformLogin(int accountType, string accountId) => PlatformLogin(accountType, accountId, ProofOf(accountType, accountId));
+
     private static PlatformLogin.request PlatformLogin(int accountType, string accountId, string token) => new()
     {
         platform = 2,
@@ -119,11 +149,6 @@ public sealed class AccountBindingTests : IDisposable
         client_type = 3,
     };
 
-    private static Bind.request Bind(int accountType, string accountId, string proof = Proof) =>
-        new() { channel_type = 2, account_type = accountType, account_id = accountId, token = proof };
-
-    private sealed class ProofIs(string proof) : IPlatformIdentityVerifier
-    {
-        public bool Verify(int accountType, string accountId, string token) => token == proof;
-    }
+    private Bind.request Bind(int accountType, string accountId, string? proof = null) =>
+        new() { channel_type = 2, account_type = accountType, account_id = accountId, token = proof ?? ProofOf(accountType, accountId) };
 }

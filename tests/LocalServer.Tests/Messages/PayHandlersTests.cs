@@ -4,8 +4,7 @@ using System.Text.Json.Nodes;
 using SprotoType;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Tests.Support;
-using Tallkeep.Protocol.Frame;
-using Tallkeep.Protocol.Sandbox;
+using Tallkeep.LocalServer.Sandbox;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Tests.Messages;
@@ -13,11 +12,14 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 /// <summary>The purchase road at the server: a receipt buys only what its order, its account and its product say, and only once.</summary>
 public sealed class PayHandlersTests : IDisposable
 {
-    private const string StoreKey = "test-store-key";
     private const string Crystal1 = "com.tallkeep.crystal1";
-    private readonly ServerFixture _server = new(new LocalServerOptions { SandboxStoreKey = StoreKey });
+    private static readonly byte[] OtherKey = Encoding.ASCII.GetBytes("some-other-key");
+    private readonly ServerFixture _server = new();
 
     public void Dispose() => _server.Dispose();
+
+    // The key only the server's own sandbox store signs with.
+    private byte[] StoreKey => _server.Server.Store.Keys.Get(SandboxPlatforms.StoreKeyName);
 
     [Theory]
     [InlineData("accepted", PayHandlers.Accepted)]
@@ -38,7 +40,7 @@ public sealed class PayHandlersTests : IDisposable
         var (row, product, payload, key, store) = ("1", Crystal1, order.payload!, StoreKey, "Sandbox");
         switch (change)
         {
-            case "another key": key = "some-other-key"; break;
+            case "another key": key = OtherKey; break;
             case "another store": store = "Elsewhere"; break;
             case "another product": product = "com.tallkeep.crystal4"; break;
             case "another row": row = "2"; break;
@@ -60,6 +62,62 @@ public sealed class PayHandlersTests : IDisposable
         Assert.Equal(code, verdict.code);
         Assert.Equal(code == 0 ? 1 : 0, _server.Server.Store.Pay.GrantCount(client.AccountId));
         Assert.Equal(code == 0 ? 100 : 0, _server.Server.Store.Pay.GrantedCrystals(client.AccountId));
+    }
+
+    // Every way a receipt can be malformed is a refusal like any receipt that does not verify, and the connection
+    // goes on; a signed purchase that repeats a key is refused too, whatever its signature.
+    [Theory]
+    [InlineData("repeated store")]
+    [InlineData("repeated payload field")]
+    [InlineData("repeated purchase field")]
+    [InlineData("not an object")]
+    [InlineData("store as a number")]
+    [InlineData("payload as an object")]
+    [InlineData("trailing text")]
+    [InlineData("cut short")]
+    [InlineData("deeply nested")]
+    [InlineData("not UTF-8")]
+    public void A_malformed_receipt_is_refused_and_the_connection_goes_on(string change)
+    {
+        using var client = LoggedIn();
+        var order = Order(client, 1);
+        var purchase = "{\"orderId\":\"tx-1\",\"productId\":\"" + Crystal1 + "\",\"developerPayload\":\"" + order.payload + "\"}";
+        var repeated = "{\"orderId\":\"tx-1\",\"orderId\":\"tx-1\",\"productId\":\"" + Crystal1 + "\",\"developerPayload\":\"" + order.payload + "\"}";
+        string Quote(string text) => JsonValue.Create(text).ToJsonString();
+        string Payload(string json) => Quote("{\"json\":" + Quote(json) + ",\"signature\":\"" + SandboxSignature.Sign(StoreKey, json) + "\"}");
+        string Whole(string store, string payload) => "{\"Store\":" + store + ",\"TransactionID\":\"tx-1\",\"Payload\":" + payload + "}";
+        var text = change switch
+        {
+            "repeated store" => "{\"Store\":\"Sandbox\"," + Whole("\"Sandbox\"", Payload(purchase))[1..],
+            "repeated payload field" => Whole("\"Sandbox\"", Quote("{\"json\":" + Quote(purchase) + ",\"json\":" + Quote(purchase)
+                + ",\"signature\":\"" + SandboxSignature.Sign(StoreKey, purchase) + "\"}")),
+            "repeated purchase field" => Whole("\"Sandbox\"", Payload(repeated)),
+            "not an object" => "[1,2,3]",
+            "store as a number" => Whole("7", Payload(purchase)),
+            "payload as an object" => Whole("\"Sandbox\"", "{}"),
+            "trailing text" => Whole("\"Sandbox\"", Payload(purchase)) + " and more",
+            "cut short" => Whole("\"Sandbox\"", Payload(purchase))[..40],
+            "deeply nested" => new string('[', 10_000) + new string(']', 10_000),
+            _ => string.Empty,
+        };
+        var bytes = change == "not UTF-8" ? [(byte)'{', 0xFF, 0xFE, (byte)'}'] : Encoding.UTF8.GetBytes(text);
+
+        Assert.Equal(PayHandlers.NotVerified, Pay(client, "1", Convert.ToBase64String(bytes)).code);
+
+        Assert.Equal(0, _server.Server.Store.Pay.GrantCount(client.AccountId));
+        Assert.NotNull(client.Raw.Call<Ping.response>(P.Ping.Tag, new Ping.request { timestamp = 1 }));
+        Assert.False(_server.Logged("failed"));
+    }
+
+    [Fact]
+    public void A_receipt_the_servers_own_store_handed_out_is_granted()
+    {
+        using var client = LoggedIn();
+        var order = Order(client, 2);
+        var (_, receipt) = _server.Server.Sandbox.Store.Purchase(SandboxCatalog.Find(2)!, order.payload!);
+
+        Assert.Equal(PayHandlers.Accepted, Pay(client, "2", Convert.ToBase64String(Encoding.UTF8.GetBytes(receipt))).code);
+        Assert.Equal(550, _server.Server.Store.Pay.GrantedCrystals(client.AccountId));
     }
 
     [Fact]
@@ -133,14 +191,12 @@ public sealed class PayHandlersTests : IDisposable
     private static PayProductNotify.request Pay(RawClient client, string row, string? receipt)
     {
         client.Socket.Write(client.RequestFrame(P.PayProduct.Tag, new PayProduct.request { product_id = row, receipt = receipt }));
-        var push = PackageCodec.UnpackPayload(client.Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
-        Assert.Equal(P.PayProductNotify.Tag, push.Header.type);
-        return (PayProductNotify.request)P.Instance.Protocol.GenRequest(P.PayProductNotify.Tag, push.Unpacked, push.BodyOffset)!;
+        return client.ReadNotification<PayProductNotify.request>(P.PayProductNotify.Tag);
     }
 
     // The receipt the sandbox store hands out: Base64 of {Store, TransactionID, Payload {json, signature}}; a
     // tampered one carries the signature of another purchase.
-    private static string Receipt(string key, string transaction, string product, string payload, string store = "Sandbox", string? signedProduct = null)
+    private static string Receipt(byte[] key, string transaction, string product, string payload, string store = "Sandbox", string? signedProduct = null)
     {
         string Purchase(string p) => new JsonObject { ["orderId"] = transaction, ["productId"] = p, ["developerPayload"] = payload }.ToJsonString();
         var json = Purchase(product);

@@ -27,7 +27,7 @@ public sealed class TownHandlersTests : IDisposable
         using (var server = new ServerFixture(Options(Now)))
         using (var client = RawClient.Connect(server.Port))
         {
-            guest = LogInNewGuest(client);
+            guest = client.LogInNewGuest();
             var uid = guest.uid;
             var reply = client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = uid });
 
@@ -38,28 +38,62 @@ public sealed class TownHandlersTests : IDisposable
 
         using var restarted = new ServerFixture(Options(Now.AddHours(5)));
         using var again = RawClient.Connect(restarted.Port);
-        Assert.Equal(0, again.Call<PlatformLogin.response>(P.PlatformLogin.Tag, Login(guest.uid, guest.token!)).errcode);
+        Assert.Equal(0, again.LogIn(guest.uid, guest.token!).errcode);
 
         Assert.Equal(first, again.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = guest.uid }).town!.encode());
     }
 
     [Fact]
-    public void A_town_load_for_another_account_is_refused()
+    public void A_town_load_for_another_account_is_answered_without_a_town_and_logged()
     {
         using var server = new ServerFixture(Options(Now));
         using var client = RawClient.Connect(server.Port);
-        var uid = LogInNewGuest(client).uid;
+        var uid = client.LogInNewGuest().uid;
 
-        client.Socket.Write(client.RequestFrame(P.LoadTown.Tag, new LoadTown.request { uid = uid + 1 }));
+        var reply = client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = uid + 1 });
 
-        // A connection's requests are handled in order, so the first reply read is the ping's only when the load got none.
-        client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+        Assert.Null(reply.town);
+        Assert.True(server.Logged($"LoadTown refused: account {uid} may not load the town of {uid + 1}"));
         Assert.Null(server.Server.Store.Towns.Find(uid + 1));
+    }
+
+    // Two sockets of one player: renames on one while the other changes the country. Each change is a
+    // read-modify-write of the same stored town, so none may overwrite another.
+    [Fact]
+    public async Task A_rename_racing_a_country_change_on_another_socket_loses_neither()
+    {
+        const int rounds = 200;
+        using var server = new ServerFixture(Options(Now));
+        using var renamer = RawClient.Connect(server.Port);
+        var guest = renamer.LogInNewGuest();
+        renamer.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = guest.uid });
+        using var flagger = RawClient.Connect(server.Port);
+        flagger.LogIn(guest.uid, guest.token!);
+
+        var renames = Task.Run(() =>
+        {
+            for (var i = 0; i < rounds; i++)
+            {
+                Assert.Equal(TownHandlers.Renamed, renamer.Call<SetTownName.response>(P.SetTownName.Tag, new SetTownName.request { name = "Keep" + i }).code);
+            }
+        });
+        for (var i = 0; i < rounds; i++)
+        {
+            flagger.Socket.Write(flagger.RequestFrame(P.UpdateCountry.Tag, new UpdateCountry.request { country = 1 + i, update_type = 2 }));
+        }
+        // A socket's requests are handled in order: the ping's reply comes after every report before it.
+        flagger.Call<Ping.response>(P.Ping.Tag, new Ping.request { timestamp = 1 });
+        await renames;
+
+        var town = new town.Town(server.Server.Store.Towns.Find(guest.uid)!);
+        Assert.Equal(("Keep" + (rounds - 1), (long)rounds, (long)rounds, (long)rounds), (town.profile!.name, town.profile.country, town.personal!.change_name_num, town.personal.modify_country_num));
     }
 
     [Theory]
     [InlineData("Castle", "Castle", TownHandlers.NameTaken)]
     [InlineData("Castle", "CASTLE", TownHandlers.NameTaken)]
+    [InlineData("Castle", "Ｃａｓｔｌｅ", TownHandlers.NameTaken)]
+    [InlineData("Castle", "Cas\u200Btle", TownHandlers.NameRefused)]
     [InlineData("Castle", "Tower", TownHandlers.Renamed)]
     [InlineData("Castle", "two words", TownHandlers.NameRefused)]
     [InlineData("Castle", "", TownHandlers.NameRefused)]
@@ -69,10 +103,10 @@ public sealed class TownHandlersTests : IDisposable
     {
         using var server = new ServerFixture(Options(Now));
         using var other = RawClient.Connect(server.Port);
-        LogInNewGuest(other);
+        other.LogInNewGuest();
         Assert.Equal(TownHandlers.Renamed, other.Call<SetTownName.response>(P.SetTownName.Tag, new SetTownName.request { name = othersName }).code);
         using var client = RawClient.Connect(server.Port);
-        var uid = LogInNewGuest(client).uid;
+        var uid = client.LogInNewGuest().uid;
 
         var reply = client.Call<SetTownName.response>(P.SetTownName.Tag, new SetTownName.request { name = name });
 
@@ -88,32 +122,14 @@ public sealed class TownHandlersTests : IDisposable
         using var client = RawClient.Connect(server.Port);
 
         Assert.Equal(TownHandlers.NameRefused, client.Call<SetTownName.response>(P.SetTownName.Tag, new SetTownName.request { name = "Castle" }).code);
-        LogInNewGuest(client);
+        client.LogInNewGuest();
         Assert.Equal(TownHandlers.Renamed, client.Call<SetTownName.response>(P.SetTownName.Tag, new SetTownName.request { name = "Castle" }).code);
     }
 
     private LocalServerOptions Options(DateTimeOffset now) => new() { DatabasePath = _database, Time = new FixedTime(now) };
 
-
-    private static Create.response LogInNewGuest(RawClient client)
-    {
-        var created = client.Call<Create.response>(P.Create.Tag, null);
-        Assert.Equal(0, client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, Login(created.uid, created.token!)).errcode);
-        return created;
-    }
-
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => now;
     }
-
-    private static PlatformLogin.request Login(long uid, string token) => new()
-    {
-        platform = 2,
-        account_type = 0,
-        account_id = uid.ToString(CultureInfo.InvariantCulture),
-        token = token,
-        lang = 1,
-        client_type = 3,
-    };
 }

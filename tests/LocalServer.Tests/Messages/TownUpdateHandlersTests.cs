@@ -57,6 +57,41 @@ public sealed class TownUpdateHandlersTests : IDisposable
         Assert.Equal(4L, Stored.profile!.heart);
     }
 
+    // Stored: 2 hearts started at Made; now is 2500 s later, so on the server's clock 2 hearts have grown (1200 s
+    // each). A start reported before the stored one never moves it back, and the hearts that grew use up their time.
+    [Theory]
+    [InlineData(2, 4, Made + 2400, true, 4, Made + 2400)]
+    [InlineData(2, 4, 0, true, 4, Made + 2400)]
+    [InlineData(2, 3, Made, true, 3, Made + 1200)]
+    [InlineData(2, 5, Made + 2400, false, 2, Made)]
+    [InlineData(5, 3, Made + 2000, true, 3, Made + 2000)]
+    [InlineData(5, 3, 1, true, 3, Made)]
+    [InlineData(2, 2, Made + 2501, false, 2, Made)]
+    [InlineData(2, 6, Made + 2400, false, 2, Made)]
+    public void A_heart_report_is_held_to_what_grew_on_the_servers_clock_and_never_moves_the_start_back(
+        int storedHearts, int point, long startReported, bool stored, int hearts, long start)
+    {
+        Store(storedHearts, Made);
+        _time.Seconds = Made + 2500;
+
+        Report(P.FinishHeart.Tag, new FinishHeart.request { point = point, start_ts = startReported }, stored);
+
+        Assert.Equal((hearts, start), (Stored.profile!.heart, Stored.profile.heart_starttime));
+    }
+
+    [Fact]
+    public void A_report_that_backdates_the_start_refills_nothing_afterwards()
+    {
+        Store(0, Made);
+        _time.Seconds = Made + 1300;
+
+        Report(P.FinishHeart.Tag, new FinishHeart.request { point = 1, start_ts = 0 });
+        Report(P.FinishHeart.Tag, new FinishHeart.request { point = 5, start_ts = 0 }, stored: false);
+        Report(P.FinishHeart.Tag, new FinishHeart.request { point = 2, start_ts = 0 }, stored: false);
+
+        Assert.Equal((1L, Made + 1200), (Stored.profile!.heart, Stored.profile.heart_starttime));
+    }
+
     [Fact]
     public void A_chosen_country_is_stored_and_counted_and_a_first_record_leaves_a_recorded_country()
     {
@@ -69,6 +104,13 @@ public sealed class TownUpdateHandlersTests : IDisposable
         Report(P.UpdateCountry.Tag, new UpdateCountry.request { country = 250, update_type = 2 });
         Assert.Equal((250L, 1L), (Stored.profile!.country, Stored.personal!.modify_country_num));
     }
+
+    private void Store(int hearts, long start) => Assert.True(_server.Server.Store.Towns.Update(_uid, _time.Seconds, town =>
+    {
+        town.profile!.heart = hearts;
+        town.profile.heart_starttime = start;
+        return true;
+    }));
 
     /// <summary>Sends a report and waits until the server has handled it; one not <paramref name="stored"/> leaves the stored town as it was.</summary>
     private void Report(int tag, SprotoTypeBase body, bool stored = true)

@@ -23,6 +23,9 @@ public sealed class RawClient : IDisposable
 
     public byte[] Secret { get; private set; } = [];
 
+    /// <summary>The account logged in with <see cref="LogIn"/>; 0 before.</summary>
+    public long AccountId { get; private set; }
+
     /// <summary>Opens a socket and completes the new-connection handshake.</summary>
     public static RawClient Connect(int port)
     {
@@ -68,6 +71,38 @@ public sealed class RawClient : IDisposable
         var package = PackageCodec.UnpackPayload(Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
         Assert.Equal(_session, package.Header.session);
         return (T)SprotoType.Protocol.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
+    }
+
+    /// <summary>Creates a guest account and logs in to it.</summary>
+    public Create.response LogInNewGuest()
+    {
+        var created = Call<Create.response>(SprotoType.Protocol.Create.Tag, null);
+        Assert.Equal(0, LogIn(created.uid, created.token!).errcode);
+        return created;
+    }
+
+    /// <summary>Logs in to a guest account with its token.</summary>
+    public PlatformLogin.response LogIn(long uid, string token)
+    {
+        var reply = Call<PlatformLogin.response>(SprotoType.Protocol.PlatformLogin.Tag, new PlatformLogin.request
+        {
+            platform = 2,
+            account_type = 0,
+            account_id = uid.ToString(CultureInfo.InvariantCulture),
+            token = token,
+            lang = 1,
+            client_type = 3,
+        });
+        AccountId = reply.errcode == 0 ? reply.uid : AccountId;
+        return reply;
+    }
+
+    /// <summary>Reads the next frame as a notification of <paramref name="tag"/>.</summary>
+    public T ReadNotification<T>(int tag) where T : SprotoTypeBase
+    {
+        var push = PackageCodec.UnpackPayload(Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+        Assert.Equal(tag, push.Header.type);
+        return (T)SprotoType.Protocol.Instance.Protocol.GenRequest(tag, push.Unpacked, push.BodyOffset)!;
     }
 
     public void Dispose() => Socket.Dispose();

@@ -12,8 +12,9 @@ using Tallkeep.LocalServer.Recording;
 namespace Tallkeep.Game.Tests.Account.Support;
 
 /// <summary>
-/// The game started from its main scene against a local server in this process, with the UI scene's windows under
-/// the UI root and a test driver; with the loading screen, the screen drives the road itself.
+/// The game started from its main scene against a local server (in this process, or on its own when asked), with
+/// the UI scene's windows under the UI root and a test driver; with the loading screen, the screen drives the road
+/// itself. The sandbox platforms are that server's.
 /// </summary>
 internal sealed class AccountRoad : IDisposable
 {
@@ -26,18 +27,17 @@ internal sealed class AccountRoad : IDisposable
     /// <summary>The guest button of a new device's login choice.</summary>
     public const string Guest = "UI Root/Loading/LoginSelf/ButtonGuest";
 
-    public AccountRoad(LocalServerOptions? options = null, bool withLoadingScreen = false, Action? beforeStart = null)
+    public AccountRoad(LocalServerOptions? options = null, bool withLoadingScreen = false, Action? beforeStart = null, bool standalone = false)
     {
         Protocol.Frame.SprotoMessagePacker.Reset();
         var serverOptions = options ?? new LocalServerOptions();
-        Server = new LocalServerFixture(new LocalServerOptions
+        Host = standalone ? new StandaloneServer() : new LocalServerFixture(new LocalServerOptions
         {
             DatabasePath = serverOptions.DatabasePath,
-            PlatformIdentities = serverOptions.PlatformIdentities,
             DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
         });
         Game = new GameHost();
-        CommonSettings.Hosts = CommonSettings.Hosts with { StudioGamePort = Server.Server.GamePort, StudioWebPort = Server.Server.WebPort };
+        CommonSettings.Hosts = CommonSettings.Hosts with { StudioServer = "127.0.0.1", StudioGamePort = Host.GamePort, StudioWebPort = Host.WebPort };
         XFile.Bind(Game.Core.Paths);
         beforeStart?.Invoke();
         App = Game.StartMain(withLoadingScreen);
@@ -51,7 +51,11 @@ internal sealed class AccountRoad : IDisposable
         Driver = new UiDriver(Game.Host);
     }
 
-    public LocalServerFixture Server { get; }
+    /// <summary>The server, wherever it runs.</summary>
+    public IServerUnderTest Host { get; }
+
+    /// <summary>The server in this process; a standalone one has only its ports and store to show.</summary>
+    public LocalServerFixture Server => Host as LocalServerFixture ?? throw new InvalidOperationException("the server runs in another process");
 
     public GameHost Game { get; }
 
@@ -91,7 +95,7 @@ internal sealed class AccountRoad : IDisposable
     public void Connect()
     {
         CommonSettings.IP = "127.0.0.1";
-        CommonSettings.Port = Server.Server.GamePort;
+        CommonSettings.Port = Host.GamePort;
         GameApp.ConnectServer();
         PumpUntil(() => GameApp.Client!.IsConnected(), "the connection");
     }
@@ -127,7 +131,7 @@ internal sealed class AccountRoad : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        Server.Dispose();
+        Host.Dispose();
         Protocol.Frame.SprotoMessagePacker.Reset();
     }
 }

@@ -1,10 +1,11 @@
 using System.Collections.Concurrent;
 using Tallkeep.LocalServer;
+using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.Game.Tests.Net.Support;
 
 /// <summary>A local server on a free port with its database in memory, and its log lines.</summary>
-public sealed class LocalServerFixture : IDisposable
+public sealed class LocalServerFixture : IServerUnderTest
 {
     public LocalServerFixture(LocalServerOptions? options = null)
     {
@@ -14,6 +15,12 @@ public sealed class LocalServerFixture : IDisposable
     public LocalServerHost Server { get; }
 
     public ConcurrentQueue<string> Lines { get; } = new();
+
+    int IServerUnderTest.GamePort => Server.GamePort;
+
+    int IServerUnderTest.WebPort => Server.WebPort;
+
+    ServerStore IServerUnderTest.Store => Server.Store;
 
     public void Dispose() => Server.Dispose();
 }

@@ -12,17 +12,17 @@ using P = SprotoType.Protocol;
 namespace Tallkeep.Game.Tests.Platform.Support;
 
 /// <summary>
-/// The running client (main scene, UI scene under its root, the store sheet) against a local server, connected
-/// and logged in as a new guest.
+/// The running client (main scene, UI scene under its root, the store sheet) against a local server, in this
+/// process or on its own, connected and logged in as a new guest; the sandbox platforms are that server's.
 /// </summary>
 internal sealed class PlatformRoad : IDisposable
 {
-    private readonly LocalServerFixture _server;
+    private readonly IServerUnderTest _server;
     private readonly GameHost _game = new();
 
-    public PlatformRoad(LocalServerOptions? options = null)
+    public PlatformRoad(bool standalone = false)
     {
-        _server = new LocalServerFixture(options);
+        _server = standalone ? new StandaloneServer() : new LocalServerFixture();
         Protocol.Frame.SprotoMessagePacker.Reset();
         XFile.Bind(_game.Core.Paths);
         GHLog.Bind(_game.Core.Log);
@@ -36,15 +36,20 @@ internal sealed class PlatformRoad : IDisposable
         files.LoadAsyc();
         PumpUntil(() => files.Progress >= 1f, "the start-up files");
         GameApp.InitTemplateConfig();
+        CommonSettings.Hosts = CommonSettings.Hosts with { StudioServer = "127.0.0.1", StudioGamePort = _server.GamePort, StudioWebPort = _server.WebPort };
         CommonSettings.IP = "127.0.0.1";
-        CommonSettings.Port = _server.Server.GamePort;
+        CommonSettings.Port = _server.GamePort;
         GameApp.ConnectServer();
         PumpUntil(() => GameApp.Client!.IsConnected(), "the connection");
         GameApp.SendToServer(null, P.Create.Tag);
         PumpUntil(() => GameApp.GameWorld!.PlayerTown is not null, "the guest login and its town");
     }
 
-    public LocalServerHost Server => _server.Server;
+    /// <summary>The server in this process; a standalone one has only its store to show.</summary>
+    public LocalServerHost Server => (_server as LocalServerFixture)?.Server ?? throw new InvalidOperationException("the server runs in another process");
+
+    /// <summary>The server's store.</summary>
+    public LocalServer.Store.ServerStore Store => _server.Store;
 
     public Engine.EngineCore Core => _game.Core;
 

@@ -1,0 +1,59 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using System.Web;
+using Tallkeep.Game.Platform;
+using Tallkeep.Protocol.Sandbox;
+
+namespace Tallkeep.Game.Tests.Platform.Support;
+
+/// <summary>
+/// The sandbox platforms' servers for tests of the bridges alone: fixed identities and receipts, answered through
+/// the platform callbacks on the next frame; the channel login check passes the sessions it handed out. Nothing
+/// here is signed: whether the game server accepts a proof is for the tests against a real local server.
+/// </summary>
+internal sealed class ScriptedSandboxServer(PlatformCallbacks callbacks) : ISandboxServer
+{
+    private int _transactions;
+
+    /// <summary>Installs a scripted server in place of the real one and returns it.</summary>
+    public static ScriptedSandboxServer Install()
+    {
+        var server = new ScriptedSandboxServer(PlatformSdk.Callbacks);
+        PlatformSdk.SandboxServer = server;
+        return server;
+    }
+
+    /// <summary>Whether the servers answer; unreachable, every sign-in and purchase fails.</summary>
+    public bool IsReachable { get; set; } = true;
+
+    public static string UserOf(string platform) => "sbx-" + platform + "-scripted";
+
+    public static string TokenOf(string platform) => "token-of-" + UserOf(platform);
+
+    /// <summary>The developer payloads bought, in order.</summary>
+    public List<string> Payloads { get; } = [];
+
+    public void SignIn(string platform, Action<SandboxIdentityProof?> answer)
+    {
+        var proof = IsReachable ? new SandboxIdentityProof(UserOf(platform), TokenOf(platform)) : null;
+        callbacks.Post(() => answer(proof));
+    }
+
+    public void Purchase(string productId, string developerPayload, Action<SandboxReceipt?> answer)
+    {
+        Payloads.Add(developerPayload);
+        var transaction = "sbx-scripted-" + ++_transactions;
+        var purchase = new JsonObject { ["orderId"] = transaction, ["productId"] = productId, ["developerPayload"] = developerPayload }.ToJsonString();
+        var payload = new JsonObject { ["json"] = purchase, ["signature"] = "scripted" }.ToJsonString();
+        var receipt = new JsonObject { ["Store"] = SandboxApi.StoreName, ["TransactionID"] = transaction, ["Payload"] = payload }.ToJsonString();
+        var result = IsReachable ? new SandboxReceipt(transaction, receipt) : null;
+        callbacks.Post(() => answer(result));
+    }
+
+    public Task<byte[]> Get(string url)
+    {
+        var query = HttpUtility.ParseQueryString(new Uri(url).Query);
+        var accepted = query["sess"] == TokenOf(SandboxApi.Channel) && query["sdk"] + query["uin"] == SandboxApi.ChannelId + UserOf(SandboxApi.Channel);
+        return Task.FromResult(Encoding.UTF8.GetBytes(accepted ? "0" : "1"));
+    }
+}
