@@ -19,9 +19,9 @@ public static partial class XLuaHolder
     private static readonly Dictionary<string, int> msMemFuctionToIndex = new(StringComparer.Ordinal);
     private static readonly LuaFunction TracebackFunction = Traceback;
     private static Lua? msLuaState;
-    private static XLuaLimits msLimits = new();
-    private static int msCollectReference;
-    private static int msIndexReference;
+    private static XLuaLimits _limits = new();
+    private static int _collectReference;
+    private static int _indexReference;
 
     private static Lua State => msLuaState ?? throw new InvalidOperationException("XLuaHolder is used before Init");
 
@@ -32,15 +32,15 @@ public static partial class XLuaHolder
         msLuaState?.Dispose();
         msMemFuctionToIndex.Clear();
         ClearObjectReferences();
-        msLimits = new XLuaLimits();
-        var lua = new Lua(msLimits.Allocator, IntPtr.Zero) { Encoding = Encoding.UTF8 };
-        msCollectReference = XLuaSandbox.Open(lua, msLimits);
+        _limits = new XLuaLimits();
+        var lua = new Lua(_limits.Allocator, IntPtr.Zero) { Encoding = Encoding.UTF8 };
+        _collectReference = XLuaSandbox.Open(lua, _limits);
         if (lua.LoadString("local t, k = ... return t[k]", "=index") != LuaStatus.OK)
         {
             throw new XLuaException("the protected lookup could not be set up: " + lua.ToString(-1, false));
         }
 
-        msIndexReference = lua.Ref(LuaRegistry.Index);
+        _indexReference = lua.Ref(LuaRegistry.Index);
         msLuaState = lua;
     }
 
@@ -71,8 +71,8 @@ public static partial class XLuaHolder
     public static string? ImportString(string fileContent)
     {
         var lua = State;
-        XLuaSandbox.Renew(lua, msCollectReference);
-        var status = msLimits.Run(() =>
+        XLuaSandbox.Renew(lua, _collectReference);
+        var status = _limits.Run(() =>
         {
             var loaded = lua.LoadBuffer(Encoding.UTF8.GetBytes(fileContent), "=script", "t");
             return loaded == LuaStatus.OK ? lua.PCall(0, -1, 0) : loaded;
@@ -203,7 +203,7 @@ public static partial class XLuaHolder
         try
         {
             var count = PushArgs(args);
-            var status = msLimits.Run(() => lua.PCall(count, 1, function));
+            var status = _limits.Run(() => lua.PCall(count, 1, function));
             if (status != LuaStatus.OK)
             {
                 throw new XLuaException(ErrorMessage(lua, status));
@@ -220,10 +220,10 @@ public static partial class XLuaHolder
     // Pushes t[name] for the table at the index, looked up protected and within the limits.
     private static void PushField(Lua lua, int table, string name)
     {
-        lua.RawGetInteger(LuaRegistry.Index, msIndexReference);
+        lua.RawGetInteger(LuaRegistry.Index, _indexReference);
         lua.PushCopy(table);
         lua.PushString(name);
-        var status = msLimits.Run(() => lua.PCall(2, 1, 0));
+        var status = _limits.Run(() => lua.PCall(2, 1, 0));
         if (status != LuaStatus.OK)
         {
             var message = ErrorMessage(lua, status);
@@ -250,7 +250,7 @@ public static partial class XLuaHolder
     // The error at the top of the stack as text; a memory error says which limit the script passed.
     private static string ErrorMessage(Lua lua, LuaStatus status) => status switch
     {
-        LuaStatus.ErrMem => msLimits.MemoryErrorMessage,
+        LuaStatus.ErrMem => _limits.MemoryErrorMessage,
         _ when lua.IsString(-1) => lua.ToString(-1, false),
         _ => $"(error object is a {lua.TypeName(-1)} value)",
     };
@@ -259,7 +259,7 @@ public static partial class XLuaHolder
     // the memory limit is lifted first: the traceback must not fail inside this managed frame.
     private static int Traceback(IntPtr luaState)
     {
-        msLimits.Lift();
+        _limits.Lift();
         var lua = Lua.FromIntPtr(luaState);
         if (!lua.IsNoneOrNil(1) && lua.IsString(1))
         {
