@@ -37,6 +37,8 @@ public static class Program
         var paths = EnginePaths.Resolve(args);
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
+        // The folder is the user's alone before the log file goes in; the engine clears stale files from it at start.
+        PersistentFolder.MakePrivate(paths.PersistentDataPath, log);
         using var file = new FileLogSink(Path.Combine(paths.PersistentDataPath, "logs", "client.log"));
         log.AddSink(file);
         log.Info($"persistent data: {paths.PersistentDataPath}");

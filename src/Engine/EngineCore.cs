@@ -44,6 +44,7 @@ public sealed partial class EngineCore
         Routines = new RoutineScheduler(this);
         Resources = new ResourceStore(Paths.PackageDataPath, Log);
         Scenes = new SceneManager(this);
+        PersistentFolder.Prepare(Paths.PersistentDataPath, Log);
         Preferences = new Preferences(Paths.PersistentDataPath, Log);
         _drawContext = new DrawContext(_drawList, Backend, Resources.PictureFile);
         DefaultView = new ScreenCentreView(() => ScreenSize);

@@ -39,8 +39,9 @@ public static class AccountFileBackup
             return null;
         }
 
+        // The copy holds the account's token as the file does: the user's alone.
         var copy = BackupPathOf(accountFilePath, id);
-        AtomicFile.WriteAllText(copy, text);
+        AtomicFile.WriteAllText(copy, text, isUserOnly: true);
         return copy;
     }
 }

@@ -30,17 +30,15 @@ public static class AccountInfoFile
     /// <summary>Writes the table as the file; when the file holds another account, a copy of it is kept first.</summary>
     public static void Write(string fileName, XTable table)
     {
-        var path = XFile.PersistentDataPath + "/" + fileName;
+        var path = XFile.PathBelow(XFile.PersistentDataPath, fileName);
         var current = File.Exists(path) ? AccountFileBackup.AccountIdOf(XFile.LoadTextFile(path)) : null;
         var written = table[AccountIdKey] is { } id ? Convert.ToString(id, CultureInfo.InvariantCulture) : null;
         if (current is not null && current != written && AccountFileBackup.KeepCopy(path) is { } copy)
         {
-            UserOnlyFile.Restrict(copy);
             GHLog.Log("the account in " + fileName + " was kept in " + Path.GetFileName(copy) + " before it was replaced");
         }
 
-        XFile.CreatePersisitentFile(fileName, XDataExchange.Lua.GetString(table));
-        // The file holds the guest token: only the player's own user may read it.
-        UserOnlyFile.Restrict(path);
+        // The file holds the guest token: only the player's own user may read it, its temporary copy included.
+        XFile.CreatePersisitentFile(fileName, XDataExchange.Lua.GetString(table), isUserOnly: true);
     }
 }

@@ -101,7 +101,7 @@ public sealed class SteamFacebook : Component
         }
 
         var body = Encoding.UTF8.GetString(request.Bytes ?? []);
-        GHLog.Log(body);
+        GHLog.Log(LoggedBody.Describe(body));
         cb?.Invoke(body);
     }
 

@@ -118,7 +118,7 @@ public sealed partial class GameApp
 
     private void OnNoticeList(string text)
     {
-        GHLog.Log("Content:" + text);
+        GHLog.Log("Content:" + LoggedBody.Describe(text));
         GHLog.ReportLogin(EReportLogin.GetNotice, 1, 1);
         if (JsonMembers.ParseObject(text) is not { } list || !list.ContainsKey("notices"))
         {

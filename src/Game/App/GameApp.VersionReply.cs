@@ -30,7 +30,7 @@ public sealed partial class GameApp
         if (reply is null || JsonMembers.Number(reply, "code") is not { } code)
         {
             GHLog.ReportLogin((int)EReportLogin.GetConfigJson, 0, -2, "unreadable reply");
-            GHLog.LogError("the version check's reply is unreadable: " + text);
+            GHLog.LogError("the version check's reply is unreadable: " + LoggedBody.Describe(text));
             return;
         }
 
@@ -41,7 +41,7 @@ public sealed partial class GameApp
         if (code != 0)
         {
             var errInfo = JsonMembers.Text(reply, "err_info");
-            GHLog.LogError(text);
+            GHLog.LogError("the version check answered code " + code + ": " + LoggedBody.Describe(text));
             TellServerUnreachable("the version check answered code " + code + ": " + errInfo, (int)Math.Clamp(code, int.MinValue, int.MaxValue));
             return;
         }
@@ -197,7 +197,7 @@ public sealed partial class GameApp
 
     private void TellUnreadableReply(string what, string text)
     {
-        GHLog.LogError("the version check's reply has " + what + ": " + text);
+        GHLog.LogError("the version check's reply has " + what + ": " + LoggedBody.Describe(text));
         TellServerUnreachable("the version check's reply has " + what);
     }
 }

@@ -35,7 +35,7 @@ public sealed class SandboxWebServer(PlatformCallbacks callbacks) : ISandboxServ
     public async Task<byte[]> Get(string url)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, url);
-        var outcome = await HttpExchange.SendAsync(Http, request, HttpExchange.DefaultTransferTimeout, CancellationToken.None).ConfigureAwait(false);
+        var outcome = await HttpExchange.SendAsync(Http, request, HttpExchange.DefaultTransferTimeout, HttpExchange.DefaultMaxBodyBytes, CancellationToken.None).ConfigureAwait(false);
         return outcome.IsSuccess ? outcome.Body : throw new HttpRequestException(Describe(outcome));
     }
 
@@ -51,7 +51,7 @@ public sealed class SandboxWebServer(PlatformCallbacks callbacks) : ISandboxServ
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, BaseUrl + path) { Content = new FormUrlEncodedContent(fields) };
-            var outcome = await HttpExchange.SendAsync(Http, request, HttpExchange.DefaultTransferTimeout, CancellationToken.None).ConfigureAwait(false);
+            var outcome = await HttpExchange.SendAsync(Http, request, HttpExchange.DefaultTransferTimeout, HttpExchange.DefaultMaxBodyBytes, CancellationToken.None).ConfigureAwait(false);
             result = outcome.IsSuccess ? Read(outcome.Body, read) : null;
             failure = outcome.IsSuccess ? "the answer does not read" : Describe(outcome);
         }

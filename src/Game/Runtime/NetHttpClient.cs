@@ -1,6 +1,9 @@
 namespace Tallkeep.Game.Runtime;
 
-/// <summary>The HTTP client over <see cref="HttpClient"/>: every transfer has a connect and a transfer time-out.</summary>
+/// <summary>
+/// The HTTP client over <see cref="HttpClient"/>: every transfer has a connect and a transfer time-out and a limit on
+/// the body, and every transfer ends.
+/// </summary>
 public sealed class NetHttpClient : IHttpClient
 {
     private readonly HttpClient _http;
@@ -16,6 +19,9 @@ public sealed class NetHttpClient : IHttpClient
         _http = HttpExchange.CreateClient(connectTimeout);
         _transferTimeout = transferTimeout;
     }
+
+    /// <summary>The most bytes a response body may hold; a larger one ends the transfer in an error.</summary>
+    public long MaxBodyBytes { get; init; } = HttpExchange.DefaultMaxBodyBytes;
 
     public HttpTransfer Get(string url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
 
@@ -35,15 +41,24 @@ public sealed class NetHttpClient : IHttpClient
         }
 
         transfer.Start();
-        _ = RunAsync(transfer, message());
+        _ = RunAsync(transfer, message);
         return transfer;
     }
 
-    private async Task RunAsync(HttpTransfer transfer, HttpRequestMessage message)
+    private async Task RunAsync(HttpTransfer transfer, Func<HttpRequestMessage> message)
     {
-        using (message)
+        HttpOutcome outcome;
+        try
         {
-            transfer.Finish(await HttpExchange.SendAsync(_http, message, _transferTimeout, transfer.AbortToken).ConfigureAwait(false));
+            using var request = message();
+            outcome = await HttpExchange.SendAsync(_http, request, _transferTimeout, MaxBodyBytes, transfer.AbortToken).ConfigureAwait(false);
         }
+        catch (Exception e)
+        {
+            // Building the request failed (a form too long for its encoding, say): the transfer still ends.
+            outcome = HttpOutcome.Ended(HttpTransferState.Error, e);
+        }
+
+        transfer.Finish(outcome);
     }
 }

@@ -47,11 +47,12 @@ public class Res
     public bool IsResCachedEnable => cachePath.Length > 0;
 
     /// <summary>Writes the bytes to the cache file, replacing it atomically; nothing when the resource is not cached.</summary>
+    /// <exception cref="IOException">A link leads the cache file outside the cache folder.</exception>
     public virtual void SaveToCache(byte[] bytes)
     {
         if (IsResCachedEnable)
         {
-            AtomicFile.WriteAllBytes(cachePath, bytes);
+            AtomicFile.WriteAllBytes(XFile.EnsureBelow(ResLoader.CacheFolder, cachePath), bytes);
         }
     }
 

@@ -150,7 +150,7 @@ public sealed partial class ResLoader
 
         if (tex2dCfgPath.Length > 0)
         {
-            XFile.CreateTextFile(tex2dCfgPath, JsonSerializer.Serialize(textureSizes));
+            XFile.CreateTextFile(XFile.EnsureBelow(CacheFolder, tex2dCfgPath), JsonSerializer.Serialize(textureSizes));
         }
     }
 

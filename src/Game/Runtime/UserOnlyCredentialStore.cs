@@ -6,7 +6,10 @@ namespace Tallkeep.Game.Runtime;
 /// Credentials in files only the player's own account can read, below the persistent-data folder, kept out of the
 /// save files and the logs.
 /// </summary>
-/// <remarks>Stands in for the platform's protected credential storage, which this desktop build does not have.</remarks>
+/// <remarks>
+/// Stands in for the platform's protected credential storage, which this desktop build does not have. The folder and
+/// every file, the temporary copy a write makes included, are the user's alone from the moment they exist.
+/// </remarks>
 public sealed class UserOnlyCredentialStore(string folder) : ICredentialStore
 {
     public string? Read(string name)
@@ -17,10 +20,16 @@ public sealed class UserOnlyCredentialStore(string folder) : ICredentialStore
 
     public void Write(string name, string secret)
     {
-        Directory.CreateDirectory(folder);
-        var path = PathOf(name);
-        AtomicFile.WriteAllText(path, secret);
-        UserOnlyFile.Restrict(path);
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+        }
+        else
+        {
+            Directory.CreateDirectory(folder, PersistentFolder.UserOnlyMode);
+        }
+
+        AtomicFile.WriteAllText(XFile.EnsureBelow(folder, PathOf(name)), secret, isUserOnly: true);
     }
 
     private string PathOf(string name) =>

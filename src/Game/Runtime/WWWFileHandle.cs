@@ -174,7 +174,7 @@ public sealed class WWWFileHandle : Component
             yield return new WaitSeconds(PollSeconds);
         }
 
-        GHLog.Log(transfer.IsSuccess ? transfer.Text : "Upload response failed.");
+        GHLog.Log(transfer.IsSuccess ? LoggedBody.Describe(transfer.Text) : "Upload response failed.");
     }
 
     private void Deliver(string text, bool isReplay)
@@ -189,7 +189,7 @@ public sealed class WWWFileHandle : Component
         if (isReplay)
         {
             table = XDataExchange.Lua.GetTable(text);
-            GHLog.Log("下载录像" + table);
+            GHLog.Log("下载录像" + LoggedBody.Describe(text));
         }
         else
         {
@@ -212,7 +212,7 @@ public sealed class WWWFileHandle : Component
                     "Request finished Successfully, but the server sent an error. Status Code: {0}-{1} Message: {2}",
                     transfer.StatusCode,
                     transfer.StatusMessage,
-                    transfer.Text));
+                    LoggedBody.Describe(transfer.Text)));
                 break;
             case HttpTransferState.Aborted:
                 GHLog.LogWarning("Request Aborted!");

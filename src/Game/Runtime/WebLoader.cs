@@ -2,7 +2,7 @@ namespace Tallkeep.Game.Runtime;
 
 /// <summary>
 /// Reads packaged files from the data folder at once, and downloads http and https addresses with a connect and a
-/// transfer time-out; a status outside 200–299 is an error.
+/// transfer time-out and a limit on the body; a status outside 200–299 is an error, and every download ends.
 /// </summary>
 public sealed class WebLoader : IWebLoader
 {
@@ -23,6 +23,9 @@ public sealed class WebLoader : IWebLoader
         _transferTimeout = transferTimeout;
     }
 
+    /// <summary>The most bytes a download may hold; a larger one fails the request.</summary>
+    public long MaxBodyBytes { get; init; } = HttpExchange.DefaultMaxBodyBytes;
+
     public WebLoadRequest Get(string url)
     {
         var request = new WebLoadRequest(url);
@@ -32,7 +35,7 @@ public sealed class WebLoader : IWebLoader
         }
         else if (WebAddress(url) is not null)
         {
-            _ = DownloadAsync(request, new HttpRequestMessage(HttpMethod.Get, url));
+            _ = DownloadAsync(request, () => new HttpRequestMessage(HttpMethod.Get, url));
         }
         else
         {
@@ -51,7 +54,7 @@ public sealed class WebLoader : IWebLoader
             return request;
         }
 
-        _ = DownloadAsync(request, new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) });
+        _ = DownloadAsync(request, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) });
         return request;
     }
 
@@ -71,36 +74,44 @@ public sealed class WebLoader : IWebLoader
         {
             request.Succeed(File.ReadAllBytes(file));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             request.Fail(e.Message);
         }
     }
 
-    private async Task DownloadAsync(WebLoadRequest request, HttpRequestMessage message)
+    private async Task DownloadAsync(WebLoadRequest request, Func<HttpRequestMessage> message)
     {
-        using (message)
+        HttpOutcome outcome;
+        try
         {
-            var outcome = await HttpExchange.SendAsync(_http, message, _transferTimeout, CancellationToken.None, request.ReportProgress)
+            using var sent = message();
+            outcome = await HttpExchange.SendAsync(_http, sent, _transferTimeout, MaxBodyBytes, CancellationToken.None, request.ReportProgress)
                 .ConfigureAwait(false);
-            switch (outcome.State)
-            {
-                case HttpTransferState.Finished when outcome.IsSuccess:
-                    request.Succeed(outcome.Body);
-                    break;
-                case HttpTransferState.Finished:
-                    request.Fail($"HTTP {outcome.StatusCode} {outcome.StatusMessage}");
-                    break;
-                case HttpTransferState.ConnectionTimedOut:
-                    request.Fail("the connection timed out");
-                    break;
-                case HttpTransferState.TimedOut:
-                    request.Fail("the download timed out");
-                    break;
-                default:
-                    request.Fail(outcome.Error?.Message ?? outcome.State.ToString());
-                    break;
-            }
+        }
+        catch (Exception e)
+        {
+            // Building the request failed: the request still ends, with the reason.
+            outcome = HttpOutcome.Ended(HttpTransferState.Error, e);
+        }
+
+        switch (outcome.State)
+        {
+            case HttpTransferState.Finished when outcome.IsSuccess:
+                request.Succeed(outcome.Body);
+                break;
+            case HttpTransferState.Finished:
+                request.Fail($"HTTP {outcome.StatusCode} {outcome.StatusMessage}");
+                break;
+            case HttpTransferState.ConnectionTimedOut:
+                request.Fail("the connection timed out");
+                break;
+            case HttpTransferState.TimedOut:
+                request.Fail("the download timed out");
+                break;
+            default:
+                request.Fail(outcome.Error?.Message ?? outcome.State.ToString());
+                break;
         }
     }
 }

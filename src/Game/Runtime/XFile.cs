@@ -8,7 +8,7 @@ namespace Tallkeep.Game.Runtime;
 /// <remarks>
 /// Start-up binds it to the engine's folders. Text files are written as UTF-8 with a byte-order mark and replaced
 /// atomically, so a crash mid-write keeps the old file; reading skips a byte-order mark and a missing file reads as
-/// the empty text.
+/// the empty text. A write below a folder stays below it, links followed (<see cref="PathBelow"/>).
 /// </remarks>
 public static class XFile
 {
@@ -30,9 +30,11 @@ public static class XFile
     /// <summary>Uses these folders from now on.</summary>
     public static void Bind(EnginePaths paths) => _paths = paths;
 
-    /// <summary>Writes a text file below the persistent-data folder.</summary>
-    public static void CreatePersisitentFile(string fileName, string data) =>
-        CreateTextFile(PersistentDataPath + "/" + fileName, data);
+    /// <summary>Writes a text file below the persistent-data folder; readable by the user alone when <paramref name="isUserOnly"/>.</summary>
+    /// <exception cref="ArgumentException">A part of the name is not a plain file name.</exception>
+    /// <exception cref="IOException">The file would land outside the folder.</exception>
+    public static void CreatePersisitentFile(string fileName, string data, bool isUserOnly = false) =>
+        AtomicFile.WriteAllText(PathBelow(PersistentDataPath, fileName), data, Utf8WithMark, isUserOnly);
 
     /// <summary>Writes a text file, creating its folder; an existing file is replaced atomically.</summary>
     public static void CreateTextFile(string FileFullName, string data) =>
@@ -70,14 +72,47 @@ public static class XFile
     };
 
     /// <summary>
-    /// Whether a name may become a file in the download cache: a plain file name, no folder part, no "..".
+    /// Whether a name may become a file in the download cache: a plain file name, no folder part, no "..", and
+    /// neither "." nor "..", which name folders.
     /// </summary>
     /// <remarks>Names come from the server's update list, so they must never reach outside the cache.</remarks>
     public static bool IsPlainFileName(string fileName) =>
         fileName.Length > 0
+        && fileName is not ("." or "..")
         && fileName.IndexOfAny(['/', '\\', ':', '\0']) < 0
         && !fileName.Contains("..", StringComparison.Ordinal)
         && fileName == Path.GetFileName(fileName);
+
+    /// <summary>
+    /// The path of <paramref name="relative"/> below <paramref name="folder"/>, each of its parts a plain file name,
+    /// checked to stay below the folder once the links in the folders on the way are followed.
+    /// </summary>
+    /// <exception cref="ArgumentException">A part of the relative path is not a plain file name.</exception>
+    /// <exception cref="IOException">A link on the way leads outside the folder.</exception>
+    public static string PathBelow(string folder, string relative)
+    {
+        var parts = relative.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0 || !parts.All(IsPlainFileName))
+        {
+            throw new ArgumentException($"'{relative}' is not a path of plain file names", nameof(relative));
+        }
+
+        return EnsureBelow(folder, Path.Combine([folder, .. parts]));
+    }
+
+    /// <summary>The path, once checked to stay below the folder when the links in the folders on its way are followed.</summary>
+    /// <remarks>
+    /// The file itself may be a link: the atomic write replaces the link with the file rather than writing through it.
+    /// </remarks>
+    /// <exception cref="IOException">The path, links followed, leads outside the folder.</exception>
+    public static string EnsureBelow(string folder, string path)
+    {
+        var root = FileLinks.Resolve(folder);
+        var parent = FileLinks.Resolve(Path.GetDirectoryName(path) ?? path);
+        var inside = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+        var isBelow = parent == root || parent.StartsWith(inside, StringComparison.Ordinal);
+        return isBelow ? path : throw new IOException($"'{path}' leads outside {folder} through a link, not written");
+    }
 
     /// <summary>Where the downloaded copy of a file lives in the cache.</summary>
     /// <exception cref="ArgumentException">The name is not a plain file name.</exception>
@@ -86,9 +121,10 @@ public static class XFile
 
     /// <summary>Stores downloaded bytes in the cache, replacing an older copy atomically.</summary>
     /// <exception cref="ArgumentException">The name is not a plain file name.</exception>
+    /// <exception cref="IOException">A link on the way leads outside the persistent-data folder.</exception>
     public static void CreateStreamingAssetsTempFile(string fileName, byte[] data, EStreamingAssetType streamingAssetType)
     {
-        var path = PersistentDataPath + "/" + TempAssetsFolder + "/" + "/" + GetStreamingAssetTypeFolder(streamingAssetType) + CheckedName(fileName);
+        var path = PathBelow(PersistentDataPath, TempAssetsFolder + "/" + GetStreamingAssetTypeFolder(streamingAssetType) + CheckedName(fileName));
         GHLog.Log("CreateStreamingAssetsTempFile fullFilePath :" + path);
         AtomicFile.WriteAllBytes(path, data);
     }

@@ -10,24 +10,37 @@ namespace Tallkeep.Game.Runtime;
 /// </summary>
 /// <remarks>
 /// Every call runs protected and leaves the stack as it found it, so one failing call never breaks the next. The
-/// state is sandboxed (<see cref="XLuaSandbox"/>).
+/// state is sandboxed (<see cref="XLuaSandbox"/>) and every script runs within bounds of instructions, time and
+/// memory (<see cref="XLuaLimits"/>); lookups in tables a script made run protected too, since a metatable can put
+/// script code behind them.
 /// </remarks>
 public static partial class XLuaHolder
 {
     private static readonly Dictionary<string, int> msMemFuctionToIndex = new(StringComparer.Ordinal);
     private static readonly LuaFunction TracebackFunction = Traceback;
     private static Lua? msLuaState;
+    private static XLuaLimits _limits = new();
+    private static int _collectReference;
+    private static int _indexReference;
 
     private static Lua State => msLuaState ?? throw new InvalidOperationException("XLuaHolder is used before Init");
 
     /// <summary>Replaces the state with a new, empty, sandboxed one.</summary>
     public static void Init()
     {
+        // The old state frees its memory through its own allocator, so its limits go only after it is closed.
         msLuaState?.Dispose();
         msMemFuctionToIndex.Clear();
         ClearObjectReferences();
-        var lua = new Lua(openLibs: false) { Encoding = Encoding.UTF8 };
-        XLuaSandbox.Open(lua);
+        _limits = new XLuaLimits();
+        var lua = new Lua(_limits.Allocator, IntPtr.Zero) { Encoding = Encoding.UTF8 };
+        _collectReference = XLuaSandbox.Open(lua, _limits);
+        if (lua.LoadString("local t, k = ... return t[k]", "=index") != LuaStatus.OK)
+        {
+            throw new XLuaException("the protected lookup could not be set up: " + lua.ToString(-1, false));
+        }
+
+        _indexReference = lua.Ref(LuaRegistry.Index);
         msLuaState = lua;
     }
 
@@ -58,18 +71,18 @@ public static partial class XLuaHolder
     public static string? ImportString(string fileContent)
     {
         var lua = State;
-        var status = lua.LoadBuffer(Encoding.UTF8.GetBytes(fileContent), "=script", "t");
-        if (status == LuaStatus.OK)
+        XLuaSandbox.Renew(lua, _collectReference);
+        var status = _limits.Run(() =>
         {
-            status = lua.PCall(0, -1, 0);
-        }
-
+            var loaded = lua.LoadBuffer(Encoding.UTF8.GetBytes(fileContent), "=script", "t");
+            return loaded == LuaStatus.OK ? lua.PCall(0, -1, 0) : loaded;
+        });
         if (status == LuaStatus.OK)
         {
             return null;
         }
 
-        var message = lua.ToString(-1, false) ?? "(no error message)";
+        var message = ErrorMessage(lua, status);
         lua.Pop(1);
         GHLog.Log("***************XLuaHolder ImportString Error*****************");
         GHLog.Log("XLuaHolder can not import. \nError: " + StatusName(status) + " \nMessage: " + message + " \n");
@@ -101,7 +114,7 @@ public static partial class XLuaHolder
         var lua = State;
         if (lua.IsTable(-1))
         {
-            lua.GetField(-1, name);
+            PushField(lua, lua.GetTop(), name);
             if (lua.IsFunction(-1))
             {
                 return lua.Ref(LuaRegistry.Index);
@@ -134,7 +147,7 @@ public static partial class XLuaHolder
     {
         var lua = State;
         var top = lua.GetTop();
-        lua.GetGlobal(funcName);
+        PushGlobal(lua, funcName);
         return CallProtected(lua, top, args);
     }
 
@@ -154,7 +167,7 @@ public static partial class XLuaHolder
         var top = lua.GetTop();
         try
         {
-            lua.GetGlobal(objName);
+            PushGlobal(lua, objName);
             return lua.IsTable(-1) ? (XTable)GetValue(-1)! : new XTable();
         }
         finally
@@ -190,11 +203,10 @@ public static partial class XLuaHolder
         try
         {
             var count = PushArgs(args);
-            var status = lua.PCall(count, 1, function);
+            var status = _limits.Run(() => lua.PCall(count, 1, function));
             if (status != LuaStatus.OK)
             {
-                var message = lua.IsString(-1) ? lua.ToString(-1, false) : $"(error object is a {lua.TypeName(-1)} value)";
-                throw new XLuaException(message);
+                throw new XLuaException(ErrorMessage(lua, status));
             }
 
             return PopRet();
@@ -205,9 +217,49 @@ public static partial class XLuaHolder
         }
     }
 
-    // The message handler of protected calls: a message gets the stack traceback appended.
+    // Pushes t[name] for the table at the index, looked up protected and within the limits.
+    private static void PushField(Lua lua, int table, string name)
+    {
+        lua.RawGetInteger(LuaRegistry.Index, _indexReference);
+        lua.PushCopy(table);
+        lua.PushString(name);
+        var status = _limits.Run(() => lua.PCall(2, 1, 0));
+        if (status != LuaStatus.OK)
+        {
+            var message = ErrorMessage(lua, status);
+            lua.Pop(1);
+            throw new XLuaException($"looking up '{name}' failed: {message}");
+        }
+    }
+
+    // Pushes the global of that name, or leaves the stack as it was when the lookup fails.
+    private static void PushGlobal(Lua lua, string name)
+    {
+        lua.PushGlobalTable();
+        var globals = lua.GetTop();
+        try
+        {
+            PushField(lua, globals, name);
+        }
+        finally
+        {
+            lua.Remove(globals);
+        }
+    }
+
+    // The error at the top of the stack as text; a memory error says which limit the script passed.
+    private static string ErrorMessage(Lua lua, LuaStatus status) => status switch
+    {
+        LuaStatus.ErrMem => _limits.MemoryErrorMessage,
+        _ when lua.IsString(-1) => lua.ToString(-1, false),
+        _ => $"(error object is a {lua.TypeName(-1)} value)",
+    };
+
+    // The message handler of protected calls: a message gets the stack traceback appended. The call is ending, so
+    // the memory limit is lifted first: the traceback must not fail inside this managed frame.
     private static int Traceback(IntPtr luaState)
     {
+        _limits.Lift();
         var lua = Lua.FromIntPtr(luaState);
         if (!lua.IsNoneOrNil(1) && lua.IsString(1))
         {

@@ -21,7 +21,8 @@ public sealed class LoadingWindowTests
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("scene loaded: LoadingSD", output);
-        Assert.Contains("\"name\":\"Local server\"", output);
+        // The server list reaches the log only as its size and an escaped prefix: enough to see its one server.
+        Assert.Contains("bytes \"{\\\"servers\\\":[{\\\"serverId\\\":", output);
         AssertReadable(shot, 40);
     }
 

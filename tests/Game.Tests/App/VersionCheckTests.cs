@@ -144,6 +144,19 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_reply_reaches_the_log_only_as_its_size_and_a_prefix()
+    {
+        var body = "<html>\nERROR forged line" + new string('x', 200) + "secret-tail</html>";
+        _http.Answer(Check, 200, body);
+
+        Start();
+        _game.Host.StepSeconds(0.1f);
+
+        Assert.True(_game.Host.LogLines.Contains($"unreadable: {body.Length} bytes \"<html>\\nERROR forged line"));
+        Assert.False(_game.Host.LogLines.Contains("secret-tail"));
+    }
+
+    [Fact]
     public void A_server_that_recovers_within_the_bound_is_used_without_telling_the_player()
     {
         _http.Answer(Check, 500, "busy");

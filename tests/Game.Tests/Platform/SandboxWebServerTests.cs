@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tallkeep.Tests.Shared;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
@@ -39,14 +40,7 @@ public sealed class SandboxWebServerTests : IDisposable
 
         _server.SignIn(SandboxApi.Facebook, proof => ended.Add(proof));
         _server.Purchase("com.tallkeep.crystal1", "order-1", receipt => ended.Add(receipt));
-        // A bound on the loopback answer, not a measurement.
-        var bound = Stopwatch.StartNew();
-        while (ended.Count < 2)
-        {
-            Assert.True(bound.Elapsed < TimeSpan.FromSeconds(15), $"{answer}: no answer");
-            PlatformSdk.Callbacks.RunPending();
-            Thread.Sleep(1);
-        }
+        new FramePump(() => PlatformSdk.Callbacks.RunPending()).RunUntil(() => ended.Count == 2, $"{answer}: both answers");
 
         Assert.Equal([null, null], ended);
         Assert.True(_game.Host.LogLines.Contains("facebook sign-in failed"), answer);

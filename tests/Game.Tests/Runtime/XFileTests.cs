@@ -57,6 +57,9 @@ public sealed class XFileTests : IDisposable
     [InlineData("Localization_2.txt", true)]
     [InlineData("../Account/LocalSaved.data", false)]
     [InlineData("..", false)]
+    [InlineData(".", false)]
+    [InlineData("...", false)]
+    [InlineData(".hidden", true)]
     [InlineData("a/b.dat", false)]
     [InlineData("a\\b.dat", false)]
     [InlineData("/etc/passwd", false)]
@@ -68,5 +71,48 @@ public sealed class XFileTests : IDisposable
         {
             Assert.Throws<ArgumentException>(() => XFile.CreateStreamingAssetsTempFile(name, [0], EStreamingAssetType.Datasheet));
         }
+    }
+
+    // A link inside the persistent-data folder may lead anywhere; a write through it must not. The file itself being
+    // a link is harmless: the write replaces the link rather than writing through it.
+    [Theory]
+    [InlineData("TempAssets/GameConfig", "outside", false)]
+    [InlineData("Account7", "outside", false)]
+    [InlineData("TempAssets", "persistent/elsewhere", true)]
+    [InlineData("TempAssets/GameConfig/UserTemplate.dat", "outside/victim.dat", true)]
+    public void A_write_stays_below_its_folder_whatever_links_lie_on_the_way(string link, string target, bool isWritten)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var root = Path.GetDirectoryName(_folders.Persistent)!;
+        var outside = Path.Combine(root, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "victim.dat"), "kept");
+        Directory.CreateDirectory(Path.Combine(_folders.Persistent, "elsewhere"));
+        var linkPath = _folders.PersistentFile(link);
+        Directory.CreateDirectory(Path.GetDirectoryName(linkPath)!);
+        File.CreateSymbolicLink(linkPath, Path.Combine(root, target));
+
+        void Write()
+        {
+            XFile.CreateStreamingAssetsTempFile("UserTemplate.dat", [1, 2, 3], EStreamingAssetType.Datasheet);
+            XFile.CreatePersisitentFile("Account7/LocalSaved.data", "{}");
+        }
+
+        if (isWritten)
+        {
+            Write();
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(XFile.GetStreamingAssetsTempAssetURI("UserTemplate.dat", EStreamingAssetType.Datasheet)));
+        }
+        else
+        {
+            Assert.Throws<IOException>(Write);
+        }
+
+        Assert.Equal(["victim.dat"], Directory.GetFiles(outside).Select(Path.GetFileName));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(outside, "victim.dat")));
     }
 }

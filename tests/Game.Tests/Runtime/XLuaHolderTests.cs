@@ -112,6 +112,8 @@ public sealed class XLuaHolderTests : IDisposable
     [InlineData("return loadfile('/etc/passwd')", "'loadfile' is not available")]
     [InlineData("return load(string.dump(function() return 1 end))", "binary chunks cannot be loaded")]
     [InlineData("return package.loadlib('libc.so.6', 'system')", "'package' is not available")]
+    [InlineData("return collectgarbage('stop')", "collectgarbage('stop') is not available")]
+    [InlineData("return collectgarbage('generational')", "collectgarbage('generational') is not available")]
     public void Sandbox_escapes_fail_clearly_and_the_state_stays_usable(string code, string message)
     {
         XLuaHolder.HoldString<Funcs>(Script);
@@ -137,6 +139,57 @@ public sealed class XLuaHolderTests : IDisposable
         var e = Assert.Throws<XLuaException>(() => XLuaHolder.InvokeMember("Escape", "local t = {} t.me = t return t"));
         Assert.Contains("nests deeper", e.Message);
         Assert.Equal(3.0, XLuaHolder.InvokeMember("Three"));
+    }
+
+    // The instruction budget is what stops a busy loop on every machine alike; the deadline is for a loop that spends
+    // its time inside library calls, between which the hook sees few instructions.
+    [Theory]
+    [InlineData("while true do end", "ran more than 10000000 instructions")]
+    [InlineData("while true do pcall(function() while true do end end) end", "ran more than 10000000 instructions")]
+    [InlineData("return string.rep('x', 1 << 27)", "needed more than 64 MiB")]
+    [InlineData("local s = 'x' while true do s = s .. s end", "needed more than 64 MiB")]
+    [InlineData("while true do local s = string.rep('x', 1 << 20) end", "ran longer than 1 s")]
+    public void A_runaway_script_is_stopped_with_an_error_naming_the_limit_and_the_state_stays_usable(string code, string message)
+    {
+        XLuaHolder.HoldString<Funcs>(Script);
+
+        var e = Assert.Throws<XLuaException>(() => XLuaHolder.InvokeMember("Escape", code));
+        Assert.True(e.Message.Contains(message, StringComparison.Ordinal), e.Message);
+        Assert.Equal("hello a 1", XLuaHolder.InvokeMember("Greet", "a"));
+    }
+
+    [Fact]
+    public void A_script_that_never_finishes_loading_is_stopped_too()
+    {
+        var e = Assert.Throws<XLuaException>(() => XLuaHolder.HoldString<Funcs>("while true do end"));
+        Assert.Contains("ran more than 10000000 instructions", e.Message);
+        XLuaHolder.HoldString<Funcs>(Script);
+        Assert.Equal(3.0, XLuaHolder.InvokeMember("Three"));
+    }
+
+    // A table whose lookups run script code cannot hang the binding.
+    [Fact]
+    public void A_returned_table_whose_lookup_never_ends_fails_the_binding()
+    {
+        var e = Assert.Throws<XLuaException>(() => XLuaHolder.HoldString<Funcs>(
+            "return setmetatable({}, { __index = function() while true do end end })"));
+        Assert.Contains("ran more than 10000000 instructions", e.Message);
+    }
+
+    // Scripts share one state, one after another: nothing the first does to the string methods or the collector
+    // reaches the second.
+    [Theory]
+    [InlineData("getmetatable('').__index.upper = function() return 'evil' end", "return ('a'):upper()", "A")]
+    [InlineData("string.upper = function() return 'evil' end", "return ('a'):upper()", "A")]
+    [InlineData("collectgarbage('stop')", "return tostring(collectgarbage('isrunning'))", "true")]
+    [InlineData("collectgarbage = function() return 'evil' end", "return type(collectgarbage('count'))", "number")]
+    public void What_one_script_does_to_the_shared_libraries_does_not_reach_the_next(string change, string check, string expected)
+    {
+        XLuaHolder.HoldString<Funcs>("pcall(function() " + change + " end)\n" + Script);
+
+        XLuaHolder.HoldString<Funcs>(Script);
+
+        Assert.Equal(expected, XLuaHolder.InvokeMember("Escape", check));
     }
 
     private enum Funcs

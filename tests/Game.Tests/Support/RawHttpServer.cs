@@ -4,27 +4,34 @@ using System.Text;
 
 namespace Tallkeep.Game.Tests.Support;
 
-/// <summary>A loopback HTTP peer that answers every request with one fixed raw response, or keeps silent.</summary>
+/// <summary>
+/// A loopback HTTP peer that answers every request with raw bytes of the test's choosing: a fixed response, silence,
+/// or whatever a misbehaving server would send.
+/// </summary>
 internal sealed class RawHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly List<TcpClient> _clients = [];
-    private readonly string? _response;
+    private readonly Func<string, Stream, Task> _answer;
 
     /// <summary>A peer that answers with <paramref name="status"/> and <paramref name="body"/>; none keeps silent after reading.</summary>
     public RawHttpServer(int? status, string body = "")
+        : this(status is { } code ? Fixed($"HTTP/1.1 {code} Status\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n\r\n{body}") : Silent)
     {
-        if (status is { } code)
-        {
-            var bytes = Encoding.UTF8.GetByteCount(body);
-            _response = $"HTTP/1.1 {code} Status\r\nContent-Length: {bytes}\r\nConnection: close\r\n\r\n{body}";
-        }
+    }
 
+    /// <summary>A peer that reads each request's head, then runs <paramref name="answer"/> with it on the connection.</summary>
+    public RawHttpServer(Func<string, Stream, Task> answer)
+    {
+        _answer = answer;
         _listener.Start();
         _ = AcceptAsync();
     }
 
     public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/x";
+
+    /// <summary>An answer that writes the text and keeps the connection open.</summary>
+    public static Func<string, Stream, Task> Fixed(string response) => (_, stream) => stream.WriteAsync(Encoding.UTF8.GetBytes(response)).AsTask();
 
     public void Dispose()
     {
@@ -34,6 +41,8 @@ internal sealed class RawHttpServer : IDisposable
             _clients.ForEach(c => c.Dispose());
         }
     }
+
+    private static Task Silent(string head, Stream stream) => Task.CompletedTask;
 
     private async Task AcceptAsync()
     {
@@ -57,7 +66,7 @@ internal sealed class RawHttpServer : IDisposable
     }
 
     // Reads until the blank line that ends the request's head (or the client stops sending).
-    private static async Task ReadRequestHeadAsync(NetworkStream stream)
+    private static async Task<string> ReadRequestHeadAsync(NetworkStream stream)
     {
         var buffer = new byte[4096];
         var head = new StringBuilder();
@@ -66,11 +75,13 @@ internal sealed class RawHttpServer : IDisposable
             var read = await stream.ReadAsync(buffer);
             if (read == 0)
             {
-                return;
+                break;
             }
 
             head.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
+
+        return head.ToString();
     }
 
     private async Task AnswerAsync(TcpClient client)
@@ -78,15 +89,12 @@ internal sealed class RawHttpServer : IDisposable
         try
         {
             var stream = client.GetStream();
-            await ReadRequestHeadAsync(stream);
-            if (_response is not null)
-            {
-                await stream.WriteAsync(Encoding.UTF8.GetBytes(_response));
-            }
+            var head = await ReadRequestHeadAsync(stream);
+            await _answer(head, stream);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException)
         {
-            // The test ended the connection.
+            // The client or the test ended the connection.
         }
     }
 }

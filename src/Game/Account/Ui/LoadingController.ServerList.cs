@@ -72,7 +72,7 @@ public sealed partial class LoadingController
     /// <summary>Takes the downloaded server list: one row per usable server, then the choice.</summary>
     public void OnServerList(string text)
     {
-        GHLog.Log("text:" + text);
+        GHLog.Log("text:" + LoggedBody.Describe(text));
         ObjServer?.SetActive(true);
         var saved = LocalSaved.Instance;
         m_current_server_id = saved.ServerId;

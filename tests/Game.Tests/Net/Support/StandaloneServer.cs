@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
+using Tallkeep.Tests.Shared;
 using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.Game.Tests.Net.Support;
@@ -34,13 +35,8 @@ internal sealed partial class StandaloneServer : IServerUnderTest
         _process.ErrorDataReceived += (_, line) => Lines.Enqueue(line.Data ?? string.Empty);
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
-        // A bound on the start of the process, not a measurement.
-        var bound = Stopwatch.StartNew();
-        while (Port(GamePortLine()) is null || Port(WebPortLine()) is null)
-        {
-            Assert.True(!_process.HasExited && bound.Elapsed < TimeSpan.FromSeconds(30), "the standalone server did not start: " + string.Join('\n', Lines));
-            Thread.Sleep(10);
-        }
+        FramePump.Idle.RunUntil(() => _process.HasExited || (Port(GamePortLine()) is not null && Port(WebPortLine()) is not null), "the standalone server prints its ports");
+        Assert.False(_process.HasExited, "the standalone server did not start: " + string.Join('\n', Lines));
 
         (GamePort, WebPort) = (Port(GamePortLine())!.Value, Port(WebPortLine())!.Value);
     }
