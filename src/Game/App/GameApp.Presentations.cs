@@ -39,13 +39,11 @@ public sealed partial class GameApp
 
     private IEnumerator TipsPromocodeRoutine(XTable msg)
     {
-        while (NGController.mIsNGing || World?.mPlayerTown is null)
+        while (NGController.mIsNGing || GameWorldOrNull?.mPlayerTown is null)
         {
             yield return new WaitSeconds(5f);
         }
 
         GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, msg);
     }
-
-    internal static GameGui? GameGuiOrNull => msKernelSystems?.Find<GameGui>(nameof(GameGui));
 }

@@ -36,7 +36,7 @@ public sealed partial class GameApp
 
         isReceiveHttpCheckVersion = true;
         GHLog.ReportLogin(EReportLogin.GetConfigJson, 1, 1);
-        World?.SetLoginLog(ELoginState.HttpCheckVersion, "Finish");
+        GameWorldOrNull?.SetLoginLog(ELoginState.HttpCheckVersion, "Finish");
         PrintTime("下载完成check_version内容");
         if (code != 0)
         {
@@ -99,7 +99,7 @@ public sealed partial class GameApp
         }
 
         mIsNewVersion = true;
-        GHLog.Log("GameApp.GameWorld.ConfigList.version" + World?.ConfigList?.version);
+        GHLog.Log("GameApp.GameWorld.ConfigList.version" + GameWorldOrNull?.ConfigList?.version);
         if (JsonMembers.Text(reply, "data_list_url") is { } listUrl)
         {
             if (JsonMembers.Text(reply, "data_root_url") is not { } rootUrl)
@@ -108,7 +108,7 @@ public sealed partial class GameApp
                 return;
             }
 
-            World?.SetLoginLog(ELoginState.CheckUpdateFile, listUrl);
+            GameWorldOrNull?.SetLoginLog(ELoginState.CheckUpdateFile, listUrl);
             PrintTime("开始下载更新文件地址");
             CheckUpdateFile(listUrl, rootUrl);
         }
@@ -165,7 +165,7 @@ public sealed partial class GameApp
     {
         PrintTime("结束下载更新文件地址");
         GHLog.ReportLogin(EReportLogin.GetCheckUpFile, 1, 1);
-        World?.SetLoginLog(ELoginState.CheckUpdateFile, "Finish");
+        GameWorldOrNull?.SetLoginLog(ELoginState.CheckUpdateFile, "Finish");
         foreach (var name in list.data.Keys.Where(static n => !XFile.IsPlainFileName(n)).ToList())
         {
             // Names become files in the download cache: one that could leave it is refused, and never saved.
@@ -174,7 +174,7 @@ public sealed partial class GameApp
         }
 
         msResLoader?.SetConfigInfo(list.data, rootUrl);
-        if (World is { } world)
+        if (GameWorldOrNull is { } world)
         {
             world.ConfigList = list;
             world.SaveConfigList();
@@ -185,7 +185,7 @@ public sealed partial class GameApp
 
     private static void KeepBuiltInData()
     {
-        if (World is not { ConfigList: { } list } world)
+        if (GameWorldOrNull is not { ConfigList: { } list } world)
         {
             return;
         }

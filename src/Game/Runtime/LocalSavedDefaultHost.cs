@@ -13,7 +13,7 @@ internal sealed class LocalSavedDefaultHost : ILocalSavedHost
 
     public int Language => (int)GameApp.msLanguage;
 
-    public long AccountId => GameApp.KernelSystems?.Find<AccountSystem>(nameof(AccountSystem))?.mAccountId ?? 0;
+    public long AccountId => GameApp.AccountSystemOrNull?.mAccountId ?? 0;
 
     /// <summary>A desktop screen has no notch.</summary>
     public bool IsNotchScreen => false;

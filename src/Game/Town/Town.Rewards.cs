@@ -179,7 +179,7 @@ public sealed partial class Town
     };
 
     private static void ShowRewardTip(string iconKey, int number) =>
-        RunningGame.Gui?.AddTips(ETipsType.GetRewards, [iconKey, number.ToString(CultureInfo.InvariantCulture)]);
+        GameApp.GameGuiOrNull?.AddTips(ETipsType.GetRewards, [iconKey, number.ToString(CultureInfo.InvariantCulture)]);
 
     /// <summary>The total after adding a reward: at most the capacity, but never below the total it had.</summary>
     private static int CappedTotal(int total, int number, int max) => (int)Math.Max(total, Math.Min((long)total + number, max));

@@ -22,7 +22,7 @@ public abstract partial class Building
     public void BuildingUpdate(float elapsed)
     {
         FixedUpdate(elapsed);
-        if (GameObject is null || ReferenceEquals(RunningGame.Gui?.ChoisedFacility, this))
+        if (GameObject is null || ReferenceEquals(GameApp.GameGuiOrNull?.ChoisedFacility, this))
         {
             return;
         }

@@ -27,7 +27,7 @@ public abstract partial class Building
             return left;
         }
 
-        if (UpgradeSubType == 0 && RunningGame.World?.PlayerTown is { } playerTown)
+        if (UpgradeSubType == 0 && GameApp.GameWorldOrNull?.PlayerTown is { } playerTown)
         {
             playerTown.FinishUpGradeBuilding(this);
         }
@@ -77,7 +77,7 @@ public abstract partial class Building
             DestroyUpgradeObject();
             if (buildingState == EBuildingState.Free)
             {
-                RunningGame.World?.SaveUpgradeBuildings();
+                GameApp.GameWorldOrNull?.SaveUpgradeBuildings();
             }
         }
         else
@@ -91,7 +91,7 @@ public abstract partial class Building
                 CreateUpgradeObject();
             }
 
-            RunningGame.World?.SaveUpgradeBuildings();
+            GameApp.GameWorldOrNull?.SaveUpgradeBuildings();
         }
 
         mTown?.AddFacilityGameObjects(this);
@@ -216,7 +216,7 @@ public abstract partial class Building
     /// </remarks>
     public bool SpeederUpgrade(ECurrencyType type, int number)
     {
-        if (RunningGame.World?.PlayerTown is not { } playerTown
+        if (GameApp.GameWorldOrNull?.PlayerTown is not { } playerTown
             || !playerTown.IsEnoughCurrency(type, number)
             || mBuildingState != EBuildingState.Upgrade)
         {

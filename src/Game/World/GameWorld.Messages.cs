@@ -71,7 +71,7 @@ public sealed partial class GameWorld
     public void OnSC_Quit(SprotoTypeBase? body)
     {
         GHLog.LogError("ServersMaintenace (1006)");
-        RunningGame.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 3, ["OopsCode"] = 1006 });
+        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 3, ["OopsCode"] = 1006 });
     }
 
     private void LeaveBackupServer()
@@ -90,6 +90,6 @@ public sealed partial class GameWorld
             GHLog.LogError("CheckVersion: asked to leave for the main server while on it (" + GameApp.IP + ")");
         }
 
-        RunningGame.Gui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
+        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class GameWorld
         mPlayerTown = town;
         if (LocalSaved.Instance is { LNG: 0, NG: 0 })
         {
-            RunningGame.Gui?.MistinessController?.Play(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, 3f);
+            GameApp.GameGuiOrNull?.MistinessController?.Play(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, 3f);
         }
 
         try
@@ -62,7 +62,7 @@ public sealed partial class GameWorld
             // the data lacks) ends the same way, so no half-loaded town is ever kept or shown.
             mPlayerTown = previous;
             GHLog.LogError("LoadTown: the server's town cannot be loaded: " + e.Message);
-            RunningGame.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable
             {
                 ["Type"] = WindowOneButtonController.ServerErrorType,
                 ["OopsCode"] = TownRecordErrorCode,
@@ -94,7 +94,7 @@ public sealed partial class GameWorld
         var roleId = town.PlayerId.ToString(CultureInfo.InvariantCulture);
         var level = town.PlayerLevel.ToString(CultureInfo.InvariantCulture);
         var zoneId = LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture);
-        var zoneName = RunningGame.Gui?.LoadingController?.LabelServerName?.Text ?? CommonSettings.ServerName;
+        var zoneName = GameApp.GameGuiOrNull?.LoadingController?.LabelServerName?.Text ?? CommonSettings.ServerName;
         if (GameApp.AccountSystemOrNull?.IsNewUser == true)
         {
             Account.YiJieController.createRole(roleId, town.NickName, level, zoneId, zoneName);
@@ -119,7 +119,7 @@ public sealed partial class GameWorld
 
     private static void OpenLoginPanels()
     {
-        if (RunningGame.Gui is not { } gui)
+        if (GameApp.GameGuiOrNull is not { } gui)
         {
             return;
         }

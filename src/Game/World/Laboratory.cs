@@ -94,6 +94,6 @@ public sealed class Laboratory : Building
         CurrenLevelUpTech = row;
         LevelUpStartTime = end - row.UpgradeTime;
         LevelUpTimeLeft = end - GameApp.GameSystemTime;
-        (RunningGame.World?.PlayerTown ?? mTown)?.LoadUpgradeMonsterTech(troop, row.TechType, LevelUpStartTime);
+        (GameApp.GameWorldOrNull?.PlayerTown ?? mTown)?.LoadUpgradeMonsterTech(troop, row.TechType, LevelUpStartTime);
     }
 }
