@@ -2,7 +2,7 @@ using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Account.Ui;
 using Tallkeep.Game.Commerce;
-using Tallkeep.Game.DevTools;
+using Tallkeep.Game.DevTools.Ui;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Gestures;
 using Tallkeep.Game.Runtime.Language;

@@ -48,7 +48,7 @@ public sealed partial class GameWorld
         mPlayerTown = town;
         if (LocalSaved.Instance is { LNG: 0, NG: 0 })
         {
-            GameApp.GameGuiOrNull?.MistinessController?.Play(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, 3f);
+            GameApp.GameGuiOrNull?.PlayAlpha(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, delay: 3f);
         }
 
         try
@@ -64,7 +64,7 @@ public sealed partial class GameWorld
             GHLog.LogError("LoadTown: the server's town cannot be loaded: " + e.Message);
             GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable
             {
-                ["Type"] = WindowOneButtonController.ServerErrorType,
+                ["Type"] = GameApp.ServerErrorWindowType,
                 ["OopsCode"] = TownRecordErrorCode,
             });
             return;
@@ -94,7 +94,9 @@ public sealed partial class GameWorld
         var roleId = town.PlayerId.ToString(CultureInfo.InvariantCulture);
         var level = town.PlayerLevel.ToString(CultureInfo.InvariantCulture);
         var zoneId = LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture);
-        var zoneName = GameApp.GameGuiOrNull?.LoadingController?.LabelServerName?.Text ?? CommonSettings.ServerName;
+        // The zone is the server chosen on the loading screen: its name was copied into the settings with the choice,
+        // the same text the screen's server label shows.
+        var zoneName = CommonSettings.ServerName;
         if (GameApp.AccountSystemOrNull?.IsNewUser == true)
         {
             Account.YiJieController.createRole(roleId, town.NickName, level, zoneId, zoneName);

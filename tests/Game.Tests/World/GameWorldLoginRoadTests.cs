@@ -105,6 +105,17 @@ public sealed class GameWorldLoginRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_gift_codes_reply_closes_the_blocker_and_shows_its_status_in_the_notice_window()
+    {
+        _scene.Gui.OpenUI(EUiPanel.BoxColliderWaitting);
+
+        World.OnReceiveCDkeyResult(new ClaimCdkey.response { status = 3 });
+
+        Assert.False(_scene.Gui.GetUI(EUiPanel.BoxColliderWaitting)!.IsOpen);
+        Assert.Equal("GiftCodeRet3", _scene.Gui.GetUI(EUiPanel.GuildOneButton)!.mAttribute!.String("Key"));
+    }
+
+    [Fact]
     public void No_idle_window_opens_before_a_town_is_shown()
     {
         World.mLastHandleTime = TownScene.Now - 10_000;
@@ -134,16 +145,12 @@ public sealed class GameWorldLoginRoadTests : IDisposable
     }
 
     [Fact]
-    public void With_the_loading_screens_log_switch_on_each_login_step_goes_to_the_console_with_the_seconds_since_the_last()
+    public void With_the_login_log_switched_on_each_login_step_goes_to_the_console_with_the_seconds_since_the_last()
     {
-        // The loading screen stays asleep (inactive): only its switch is read.
-        var screen = _scene.Core.CreateObject("Loading", _scene.Core.Find("UI Root"));
-        screen.SetActive(false);
-        var loading = screen.AddComponent(new Tallkeep.Game.Account.Ui.LoadingController());
         _scene.Host.StepSeconds(0.5f);
 
         World.SetLoginLog(ELoginState.LoginTown, "Begin");
-        loading.OpenLog = false;
+        CommonSettings.OpenLog = false;
         World.SetLoginLog(ELoginState.LoginTown, "Finish");
 
         var line = Assert.Single(DebugConsoleUI.Lines);

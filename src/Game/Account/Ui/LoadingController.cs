@@ -19,8 +19,8 @@ namespace Tallkeep.Game.Account.Ui;
 /// </remarks>
 public sealed partial class LoadingController : Component, ILoadingPopup
 {
-    /// <summary>Show the login-step log line on the panel.</summary>
-    public bool OpenLog = true;
+    /// <summary>Show the login-step log line on the panel: the build's setting, which the login road reads as well.</summary>
+    public bool OpenLog => CommonSettings.OpenLog;
 
     /// <summary>The login has been started.</summary>
     public bool mLoadindFinish;
@@ -68,7 +68,6 @@ public sealed partial class LoadingController : Component, ILoadingPopup
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)
     {
-        OpenLog = settings.Bool("openLog", OpenLog);
         LabelVersion = settings.Component<UiLabel>("labelVersion");
         LabelState = settings.Component<UiLabel>("labelState");
         LocalizeState = settings.Component<UILocalize>("labelState");

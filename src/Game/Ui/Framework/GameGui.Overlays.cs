@@ -27,7 +27,10 @@ public sealed partial class GameGui
     public void AddTips(ETipsType type, object[]? param) => Alert?.AddTips(type, param);
 
     /// <summary>A full-screen fade of one colour over <paramref name="time"/> seconds, calling <paramref name="over"/> at its end, without delay.</summary>
-    public void PlayAlpha(Color color, float time, PlayType type, Action? over) => MistinessController?.Play(color, time, type, over, 0f);
+    public void PlayAlpha(Color color, float time, PlayType type, Action? over) => PlayAlpha(color, time, type, over, 0f);
+
+    /// <summary>The same fade, starting after <paramref name="delay"/> seconds.</summary>
+    public void PlayAlpha(Color color, float time, PlayType type, Action? over, float delay) => MistinessController?.Play(color, time, type, over, delay);
 
     /// <summary>Opens the town's overlays: the collect bubbles, the timers and, for a ripe beanstalk at home, its harvest tip.</summary>
     /// <remarks>TODO(player services): MagicBeansHavestTips once the beanstalk service has its bean and state.</remarks>

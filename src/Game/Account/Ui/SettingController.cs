@@ -12,7 +12,7 @@ using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Ui.Framework;
 using P = SprotoType.Protocol;
 
-namespace Tallkeep.Game.Account;
+namespace Tallkeep.Game.Account.Ui;
 
 /// <summary>
 /// The settings screen: the player's name, ids, flag and versions; music and sound, push, battle effects, world
@@ -47,14 +47,7 @@ public sealed partial class SettingController : GuiController
     private bool _isFilling;
 
     /// <summary>Closes the input blocker and shows a text key in the guild's one-button window.</summary>
-    public static void Tips(string keyWords)
-    {
-        var gui = GameApp.GameGuiOrNull;
-        gui?.CloseUI(EUiPanel.BoxColliderWaitting);
-        var attr = new XTable();
-        attr["Key"] = keyWords;
-        gui?.OpenUI(EUiPanel.GuildOneButton, attr);
-    }
+    public static void Tips(string keyWords) => GameApp.GameGuiOrNull?.ShowNotice(keyWords);
 
     /// <summary>The value part of one line of the version text: between the line's first colon and the next one (or the line's end).</summary>
     public static string VersionPart(string versionInfo, int line)
