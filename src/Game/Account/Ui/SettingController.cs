@@ -78,9 +78,14 @@ public sealed partial class SettingController : GuiController
     };
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
+    protected override bool IsClosedByBack => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         dovrelDebugTimes = 0;
         _isFilling = true;
         try
@@ -122,14 +127,6 @@ public sealed partial class SettingController : GuiController
         replayTimes = 0;
         ChangeIpView?.SetActive(false);
         ReplayView?.SetActive(false);
-        Gui?.ClosedUI(GameObject);
-    }
-
-    /// <inheritdoc />
-    public override bool ReturnBack()
-    {
-        Close();
-        return true;
     }
 
     /// <summary>Shows the Facebook and Google Play bind or unbind buttons by the saved login flags; the other two platforms' never.</summary>
