@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Ui.Framework;
@@ -35,6 +36,21 @@ public sealed class GameGuiAtlasesTests
         Assert.Same(GameGui.GetAtlas(gray), GameGui.AtlasToGray(GameGui.GetAtlas(colour)));
         Assert.Same(GameGui.GetAtlas(back), GameGui.AtlasBack(GameGui.GetAtlas(gray)));
         Assert.True(GameGui.GetAtlas(gray)!.IsGray == (gray != colour), gray);
+    }
+
+    [Fact]
+    public void Rows_find_the_atlas_they_name_through_the_window_managers_lookup()
+    {
+        using var ui = new UiScene();
+
+        Assert.Same(GameGui.NGUIHero, Item("Hero").Atlas);
+        Assert.Same(GameGui.NGUI, Item("NoSuchAtlas").Atlas);
+        Assert.True(ui.Logged("没有atlas:NoSuchAtlas"));
+
+        GameGui.ResetStatics();
+        Assert.Null(Item("Hero").Atlas);
+
+        static ClientItemTemplate Item(string atlas) => new(1, "item", 1, 2, "Icon", atlas);
     }
 
     [Fact]
