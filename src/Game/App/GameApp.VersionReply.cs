@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Tallkeep.Engine.Routines;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
@@ -24,10 +23,9 @@ public sealed partial class GameApp
             return;
         }
 
-        // A reply that is no JSON object with a numeric "code" (an empty body, a proxy's page) is no reply: it is
-        // reported as a failure and the loop asks again, rather than taking it and stopping the start-up.
-        var reply = JsonMembers.ParseObject(text);
-        if (reply is null || JsonMembers.Number(reply, "code") is not { } code)
+        // A reply that is no reply (an empty body, a proxy's page) is reported as a failure and the loop asks
+        // again, rather than taking it and stopping the start-up.
+        if (VersionCheckReply.Parse(text) is not { } reply)
         {
             GHLog.ReportLogin((int)EReportLogin.GetConfigJson, 0, -2, "unreadable reply");
             GHLog.LogError("the version check's reply is unreadable: " + text);
@@ -38,20 +36,19 @@ public sealed partial class GameApp
         GHLog.ReportLogin(EReportLogin.GetConfigJson, 1, 1);
         GameWorldOrNull?.SetLoginLog(ELoginState.HttpCheckVersion, "Finish");
         PrintTime("下载完成check_version内容");
-        if (code != 0)
+        if (reply.Code != 0)
         {
-            var errInfo = JsonMembers.Text(reply, "err_info");
             GHLog.LogError(text);
-            TellServerUnreachable("the version check answered code " + code + ": " + errInfo, (int)Math.Clamp(code, int.MinValue, int.MaxValue));
+            TellServerUnreachable("the version check answered code " + reply.Code + ": " + reply.ErrInfo, (int)Math.Clamp(reply.Code, int.MinValue, int.MaxValue));
             return;
         }
 
         TakeVersionReply(reply, text);
     }
 
-    private void TakeVersionReply(JsonObject reply, string text)
+    private void TakeVersionReply(VersionCheckReply reply, string text)
     {
-        if (JsonMembers.Text(reply, "notice_url") is { } noticeUrl)
+        if (reply.NoticeUrl is { } noticeUrl)
         {
             CommonSettings.NoticeURL = noticeUrl;
             StartRoutine(LoadNotice());
@@ -62,14 +59,14 @@ public sealed partial class GameApp
             CanEnterGame = true;
         }
 
-        if (JsonMembers.Number(reply, "server_status") is { } status and not 0)
+        if (reply.ServerStatus is { } status and not 0)
         {
-            LoadingPopup.ShowServerMaintain(status.ToString(CultureInfo.InvariantCulture));
+            LoadingScreen.ShowServerMaintain(status.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
         // On the run after the jump's reload the member is passed over, so the client stays on the backup.
-        if (JsonMembers.Number(reply, "client_status") == 1 && !mIsJump)
+        if (reply.ClientStatus == 1 && !mIsJump)
         {
             mIsJump = true;
             mIP = CommonSettings.BackupIP;
@@ -78,21 +75,21 @@ public sealed partial class GameApp
             return;
         }
 
-        if (JsonMembers.Number(reply, "update_client") == 1)
+        if (reply.UpdateClient == 1)
         {
-            if (JsonMembers.Text(reply, "client_url") is not { } clientUrl)
+            if (reply.ClientUrl is not { } clientUrl)
             {
                 TellUnreadableReply("a forced update without \"client_url\"", text);
                 return;
             }
 
             MailSystemOrNull?.ClearReplayId();
-            LoadingPopup.ShowNewClientVersion(clientUrl);
+            LoadingScreen.ShowNewClientVersion(clientUrl);
             mIsNewVersion = false;
             return;
         }
 
-        if (JsonMembers.Text(reply, "data_ver") is null)
+        if (reply.DataVer is null)
         {
             TellUnreadableReply("no \"data_ver\"", text);
             return;
@@ -100,9 +97,9 @@ public sealed partial class GameApp
 
         mIsNewVersion = true;
         GHLog.Log("GameApp.GameWorld.ConfigList.version" + GameWorldOrNull?.ConfigList?.version);
-        if (JsonMembers.Text(reply, "data_list_url") is { } listUrl)
+        if (reply.DataListUrl is { } listUrl)
         {
-            if (JsonMembers.Text(reply, "data_root_url") is not { } rootUrl)
+            if (reply.DataRootUrl is not { } rootUrl)
             {
                 TellUnreadableReply("an update list without \"data_root_url\"", text);
                 return;
@@ -118,7 +115,7 @@ public sealed partial class GameApp
             StartRoutine(PreSendVerDesc());
         }
 
-        if (JsonMembers.Bool(reply, "login_check") is { } loginCheck)
+        if (reply.LoginCheck is { } loginCheck)
         {
             CommonSettings.OpenLoginCheck = loginCheck;
             GHLog.Log("login_check:" + (loginCheck ? "True" : "False"));

@@ -104,6 +104,21 @@ public sealed class GameWorldLoginRoadTests : IDisposable
         Assert.Equal(opens ? now : now - idle, World.mLastHandleTime);
     }
 
+    [Theory]
+    [InlineData(0, "2.0.7.145", new[] { "2.0.7.145" })]
+    [InlineData(99, "145", new[] { "2.0.7" })]
+    [InlineData(2, "2.0.7.145", new string[0])]
+    public void A_version_check_that_lets_the_client_on_shows_the_servers_version_part_on_the_loading_screen(int code, string version, string[] labels)
+    {
+        CommonSettings.ClientVer = "2.0.7";
+        var screen = new LoggedLoadingScreen();
+        GameApp.msInstance!.LoadingScreen = screen;
+
+        World.OnSC_CheckVersion(new CheckVersion.response { code = code, version = version });
+
+        Assert.Equal(labels, screen.Versions);
+    }
+
     [Fact]
     public void The_gift_codes_reply_closes_the_blocker_and_shows_its_status_in_the_notice_window()
     {

@@ -17,7 +17,7 @@ namespace Tallkeep.Game.Account.Ui;
 /// scene objects and the engine hooks here, the server list and the start, the progress and the login start,
 /// the login buttons, the popup, and the login view of the Dovrel editions.
 /// </remarks>
-public sealed partial class LoadingController : Component, ILoadingPopup
+public sealed partial class LoadingController : Component, ILoadingScreen
 {
     /// <summary>Show the login-step log line on the panel: the build's setting, which the login road reads as well.</summary>
     public bool OpenLog => CommonSettings.OpenLog;
@@ -105,7 +105,7 @@ public sealed partial class LoadingController : Component, ILoadingPopup
     {
         if (GameApp.msInstance is { } app)
         {
-            app.LoadingPopup = this;
+            app.LoadingScreen = this;
             // The screen is read before the start-up files bring the texts: it takes the packaged ones meanwhile.
             app.EnsureTexts();
         }
@@ -147,9 +147,9 @@ public sealed partial class LoadingController : Component, ILoadingPopup
     /// <summary>When the panel is gone, the version check's popup falls back to the log.</summary>
     protected override void OnDestroy()
     {
-        if (GameApp.msInstance is { } app && ReferenceEquals(app.LoadingPopup, this))
+        if (GameApp.msInstance is { } app && ReferenceEquals(app.LoadingScreen, this))
         {
-            app.LoadingPopup = new LoggedLoadingPopup();
+            app.LoadingScreen = new LoggedLoadingScreen();
         }
     }
 
