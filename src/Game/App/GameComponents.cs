@@ -39,6 +39,7 @@ public static class GameComponents
         registry.Register<Sample>();
         registry.Register<Pay>();
         registry.Register<NGController>();
+        registry.Register<StoryController>();
         registry.Register<LodingSceneControl>();
         registry.Register<BackdropParallax>();
         registry.Register<LoadingController>();

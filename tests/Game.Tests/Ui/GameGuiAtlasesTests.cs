@@ -1,3 +1,4 @@
+using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
@@ -36,6 +37,15 @@ public sealed class GameGuiAtlasesTests
         Assert.Same(GameGui.GetAtlas(gray), GameGui.AtlasToGray(GameGui.GetAtlas(colour)));
         Assert.Same(GameGui.GetAtlas(back), GameGui.AtlasBack(GameGui.GetAtlas(gray)));
         Assert.True(GameGui.GetAtlas(gray)!.IsGray == (gray != colour), gray);
+    }
+
+    [Fact]
+    public void The_selection_material_and_its_green_and_red_textures_are_loaded_at_start()
+    {
+        using var ui = new UiScene();
+
+        Assert.Equal("ChoisedGreen", GameGui.MaterialFacilityChoised!.MainTexture!.Name);
+        Assert.Equal((new Color(0, 1, 0), new Color(1, 0, 0)), (GameGui.TextureChoiseGreen!.Color, GameGui.TextureChoiseRed!.Color));
     }
 
     [Fact]

@@ -2,12 +2,12 @@ using Tallkeep.Engine.Drawing;
 
 namespace Tallkeep.Game.Ui.Framework;
 
-// The panels that lie over every screen: the floating tips, the screen fade and the town's overlays.
-// TODO(story scenes): StoryController (the tutorial's story object) joins these cached look-ups when its class exists.
+// The panels that lie over every screen: the floating tips, the screen fade, the story player and the town's overlays.
 public sealed partial class GameGui
 {
     private AlertController? mAlert;
     private MistinessController? mMistinessController;
+    private Tutorial.StoryController? mStoryController;
     private Account.Ui.LoadingController? mLoadingController;
 
     /// <summary>The loading screen on the root's child "Loading" (inactive ones included); looked up until found, then kept while it lives.</summary>
@@ -22,6 +22,12 @@ public sealed partial class GameGui
     /// <summary>The Mistiness panel's component when it is the fade; looked up until found, then kept.</summary>
     public MistinessController? MistinessController =>
         mMistinessController is { IsDestroyed: false } ? mMistinessController : mMistinessController = GetUI(EUiPanel.Mistiness) as MistinessController;
+
+    /// <summary>The story player on the guide's story object; looked up until found, then kept while it lives.</summary>
+    public Tutorial.StoryController? StoryController =>
+        mStoryController is { IsDestroyed: false }
+            ? mStoryController
+            : mStoryController = Tutorial.NGController.ObjStory?.GetComponent<Tutorial.StoryController>();
 
     /// <summary>Shows a floating tip on the Alert panel.</summary>
     public void AddTips(ETipsType type, object[]? param) => Alert?.AddTips(type, param);

@@ -31,8 +31,8 @@ public sealed partial class GameGui : KernelSystem
     public bool mIsShowRateAward;
 
     /// <summary>
-    /// Finds the UI root and its camera and loads the atlases, which the configuration rows then look up through
-    /// <see cref="GetAtlas(string)"/>; false when the root or its "Camera" is missing.
+    /// Finds the UI root and its camera and loads the atlases (which the configuration rows then look up through
+    /// <see cref="GetAtlas(string)"/>) and the selection material; false when the root or its "Camera" is missing.
     /// </summary>
     /// <remarks>The panel container is looked up on first use: the UI scene that holds it may be loaded later.</remarks>
     public bool Init()
@@ -51,7 +51,7 @@ public sealed partial class GameGui : KernelSystem
         }
 
         GameUICamera = camera.GetComponent<Tallkeep.Engine.Ui.UiCamera>();
-        LoadAtlases(_core.Ui.Atlases);
+        LoadAtlases(_core.Ui.Atlases, _core.Resources);
         Config.AtlasLookup.ByName = GetAtlas;
         return true;
     }
