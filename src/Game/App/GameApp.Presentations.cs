@@ -32,8 +32,11 @@ public sealed partial class GameApp
 
     private IEnumerator GiftPayRoutine()
     {
-        // TODO(activities and shop): wait every 0.1 s until WelfareManager.Ins.load_over once the welfare data exists.
-        yield return new WaitSeconds(0.1f);
+        while (ActivitiesSystemOrNull?.WelfareManager.IsLoaded != true)
+        {
+            yield return new WaitSeconds(0.1f);
+        }
+
         GameGuiOrNull?.OpenUI(EUiPanel.GiftPay);
     }
 

@@ -7,7 +7,7 @@ using Tags = SprotoType.Protocol;
 namespace Tallkeep.Game.World;
 
 // TODO(technologies): a building technology's completion (Town.FinishUpGradeTechBuilding) and its load
-// (Town.LoadUpgradeBuildingTech) arrive with the town's technologies; until then sub-type 1 completes nothing.
+// (Town.LoadUpgradeBuildingTech) arrive with the technologies' upgrade; until then sub-type 1 completes nothing.
 
 /// <summary>
 /// The upgrade timer and the state changes. An upgrade stores its start and length and is never counted down:
@@ -211,8 +211,8 @@ public abstract partial class Building
     /// <remarks>
     /// A building technology is shortened through the town's technology of this building; since its absence would
     /// make the spend useless, it is looked for before anything is spent.
-    /// TODO(technologies): shorten the technology's own time (Tech.ReduceUpgradeTime) once technologies exist;
-    /// until then a technology upgrade is refused.
+    /// TODO(technologies): shorten the technology's own time (Tech.ReduceUpgradeTime) with the technologies'
+    /// upgrade; until then a technology upgrade is refused.
     /// </remarks>
     public bool SpeederUpgrade(ECurrencyType type, int number)
     {

@@ -8,10 +8,10 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(guide, activities, player services, platform stand-ins, battle extras): the rest of the town load's hand-overs
-// once their services exist: the champion display, the guide's start and its palace rule, the city factors, the
+// TODO(guide, activities, player services, guild, battle extras): the rest of the town load's hand-overs, each with
+// the service that takes it: the champion display, the guide's start and its palace rule, the city factors, the
 // guild, mail and chat queries and the offline upgrade replay of a returning player, the notice request, the sign-in
-// set-up, the player statistics and achievements and the analytics user properties.
+// set-up and the achievements' points.
 
 /// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
 public sealed partial class GameWorld
@@ -131,8 +131,20 @@ public sealed partial class GameWorld
         gui.OpenUI(EUiPanel.Alert);
     }
 
+    /// <summary>The analytics user properties of a loaded town: its crystals, gold and meat, the login time and the client version.</summary>
+    /// <remarks>The login time is the server's clock as the client knows it: game code reads no wall clock.</remarks>
+    public static Dictionary<string, string> LoginUserProperties(Town.Town town, int now) => new()
+    {
+        ["user_item_1"] = town.CrystalNumber.ToString(CultureInfo.InvariantCulture),
+        ["user_item_2"] = town.GoldStockTotal.ToString(CultureInfo.InvariantCulture),
+        ["user_item_3"] = town.MeatStockTotal.ToString(CultureInfo.InvariantCulture),
+        ["user_last_login_times"] = DateTimeOffset.FromUnixTimeSeconds(now).ToString("u", CultureInfo.InvariantCulture),
+        ["user_version"] = CommonSettings.ClientVer,
+    };
+
     private void FinishLogin(Town.Town town)
     {
+        GameApp.AccountSystemOrNull?.StatPlayerInfo();
         StartPlatformServices(town);
         var loginAt = DateTimeOffset.FromUnixTimeSeconds(GameApp.GameSystemTime).UtcDateTime;
         m_loginDate = loginAt.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
@@ -153,5 +165,6 @@ public sealed partial class GameWorld
         GHLog.Log("PlayerLevel = " + town.PlayerLevel.ToString(CultureInfo.InvariantCulture));
         GHLog.Log("ServerId = " + LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture));
         GHLog.Log("NickName = " + town.NickName);
+        GameApp.AccountSystemOrNull?.Analytics.SetUserProperties(LoginUserProperties(town, GameApp.GameSystemTime));
     }
 }

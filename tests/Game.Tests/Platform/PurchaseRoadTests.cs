@@ -25,6 +25,7 @@ public sealed class PurchaseRoadTests
         road.PumpUntil(() => !ThridManager.Ins.HasPurchase, "the verdict");
 
         Assert.Empty(Store.Pending);
+        Assert.Equal(1, GameApp.ActivitiesSystem!.WelfareManager.mRequestCode);
         Assert.Equal((1L, 1200L), (road.Server.Store.Pay.GrantCount(road.AccountId), road.Server.Store.Pay.GrantedCrystals(road.AccountId)));
         Assert.True(road.LineOf("Send : SprotoType.PayProduct+request") < road.LineOf("Receive : SprotoType.PayProductNotify+request"));
         Assert.True(road.LineOf("Receive : SprotoType.PayProductNotify+request") < road.LineOf("confirmBuyProduct : com.tallkeep.crystal3"));

@@ -5,6 +5,7 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
+using Tallkeep.LocalServer.Towns;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.World;
@@ -41,6 +42,20 @@ public sealed class GameWorldLoginRoadTests : IDisposable
         Assert.Equal(13, GameWorld.NetOpId);
         Assert.Equal(16, GameWorld.NetOpId);
         Assert.Equal("2027-01-15", World.m_loginDate);
+    }
+
+    [Fact]
+    public void The_analytics_hear_the_loaded_towns_crystals_gold_and_meat_the_login_time_and_the_client_version()
+    {
+        World.OnSC_LoadTown(Reply(TownScene.SampleRecord()));
+        var town = World.PlayerTown!;
+
+        var properties = GameWorld.LoginUserProperties(town, TownScene.Now);
+
+        Assert.Equal(
+            [town.CrystalNumber.ToString(), town.GoldStockTotal.ToString(), town.MeatStockTotal.ToString(), "2027-01-15 08:00:00Z", CommonSettings.ClientVer],
+            new[] { "user_item_1", "user_item_2", "user_item_3", "user_last_login_times", "user_version" }.Select(k => properties[k]));
+        Assert.Equal(SampleTownPlan.Crystal, town.CrystalNumber);
     }
 
     [Theory]
