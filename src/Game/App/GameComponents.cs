@@ -7,6 +7,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Gestures;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Tutorial.Ui;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 

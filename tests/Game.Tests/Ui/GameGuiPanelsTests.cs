@@ -2,6 +2,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Tutorial.Ui;
 using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Tests.Ui;

@@ -7,7 +7,7 @@ public sealed partial class GameGui
 {
     private AlertController? mAlert;
     private MistinessController? mMistinessController;
-    private Tutorial.StoryController? mStoryController;
+    private Tutorial.Ui.StoryController? mStoryController;
     private Account.Ui.LoadingController? mLoadingController;
 
     /// <summary>The loading screen on the root's child "Loading" (inactive ones included); looked up until found, then kept while it lives.</summary>
@@ -24,10 +24,10 @@ public sealed partial class GameGui
         mMistinessController is { IsDestroyed: false } ? mMistinessController : mMistinessController = GetUI(EUiPanel.Mistiness) as MistinessController;
 
     /// <summary>The story player on the guide's story object; looked up until found, then kept while it lives.</summary>
-    public Tutorial.StoryController? StoryController =>
+    public Tutorial.Ui.StoryController? StoryController =>
         mStoryController is { IsDestroyed: false }
             ? mStoryController
-            : mStoryController = Tutorial.NGController.ObjStory?.GetComponent<Tutorial.StoryController>();
+            : mStoryController = Tutorial.NGController.ObjStory?.GetComponent<Tutorial.Ui.StoryController>();
 
     /// <summary>Shows a floating tip on the Alert panel.</summary>
     public void AddTips(ETipsType type, object[]? param) => Alert?.AddTips(type, param);
