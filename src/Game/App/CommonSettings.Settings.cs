@@ -135,6 +135,9 @@ public static partial class CommonSettings
     /// <summary>The name of the chosen server.</summary>
     public static string ServerName { get; set; } = string.Empty;
 
+    /// <summary>Show each login step on the loading screen and, with the seconds since the previous one, on the debug console.</summary>
+    public static bool OpenLog { get; set; } = true;
+
     public static string PrefabStair { get; set; } = string.Empty;
     public static string PrefabStairTop { get; set; } = string.Empty;
     public static string PrefabTown { get; set; } = string.Empty;
@@ -235,6 +238,7 @@ public static partial class CommonSettings
         ShareImgUrl = string.Empty;
         OpenLoginCheck = true;
         ServerName = string.Empty;
+        OpenLog = true;
         PrefabStair = "Facilities/Castle/Prefabs/Staircase1";
         PrefabStairTop = "Facilities/Castle/Prefabs/Staircase2";
         PrefabTown = "Facilities/Castle/Prefabs/Castle";

@@ -35,7 +35,7 @@ public sealed partial class GameApp
     /// <summary>Clears the flags of the outside flows (payments, sign-ins, recording, adverts, purchases).</summary>
     public static void ResetReloadPoint()
     {
-        if (World is { } world)
+        if (GameWorldOrNull is { } world)
         {
             world.mIsPaying = false;
             world.mIsRate = false;
@@ -51,7 +51,7 @@ public sealed partial class GameApp
     private void OnBackground(bool paused)
     {
         GHLog.Log("OnApplicationPause : " + (paused ? "True" : "False"));
-        if (World is not { mPlayerTown: not null } world)
+        if (GameWorldOrNull is not { mPlayerTown: not null } world)
         {
             return;
         }
@@ -82,7 +82,7 @@ public sealed partial class GameApp
         if (elapsed >= ReloadAfterSeconds)
         {
             GameWorld.mIsCanReconnect = false;
-            msKernelSystems?.Find<GameGui>(nameof(GameGui))?.ClearReconnect();
+            GameGuiOrNull?.ClearReconnect();
             mIP = string.Empty;
             mIsJump = false;
             ReloadLevel();

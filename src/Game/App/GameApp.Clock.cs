@@ -34,15 +34,12 @@ public sealed partial class GameApp
             }
 
             msGameSystemTime = value - WholeSecondsSinceStartup();
-            if (World is { } world)
+            if (GameWorldOrNull is { } world)
             {
                 world.mLastHandleTime = GameSystemTime;
             }
         }
     }
-
-    /// <summary>The game world when it is registered; the clock and the background rule also run without it.</summary>
-    private static GameWorld? World => msKernelSystems?.Find<GameWorld>(nameof(GameWorld));
 
     private static double RealTimeSinceStartup => _engine?.Clock.RealTimeSinceStartup ?? 0;
 

@@ -10,7 +10,7 @@ public sealed partial class GameApp
     {
         if (CountryId == (int)ECountryCode.TW)
         {
-            return World?.mPlayerTown?.mCountryNumber == (int)ECountryCode.CN ? nameof(ECountryCode.AA) : nameof(ECountryCode.TW);
+            return GameWorldOrNull?.mPlayerTown?.mCountryNumber == (int)ECountryCode.CN ? nameof(ECountryCode.AA) : nameof(ECountryCode.TW);
         }
 
         if (CountryId > 1000)

@@ -20,12 +20,6 @@ public sealed partial class GameApp
     /// <summary>The engine of the latest root object, or none before the first.</summary>
     internal static EngineCore? EngineOrNull => _engine;
 
-    /// <summary>The account service when it is registered; none otherwise.</summary>
-    internal static AccountSystem? AccountSystemOrNull => msKernelSystems?.Find<AccountSystem>(nameof(AccountSystem));
-
-    /// <summary>The mail service when it is registered; none otherwise.</summary>
-    internal static Services.MailSystem? MailSystemOrNull => msKernelSystems?.Find<Services.MailSystem>(nameof(Services.MailSystem));
-
     /// <summary>The device's network kind as a <see cref="CommonSettings.NET_ENVIRONMENT"/> number.</summary>
     public static int GetDeviceNetEnvironment() => NetEnvironmentOf(DeviceNetEnvironmentText());
 
@@ -143,7 +137,7 @@ public sealed partial class GameApp
     {
         while (true)
         {
-            if (AccountSystemOrNull is { mAccountId: not 0 } && World?.mPlayerTown is not { PalaceLevel: < 3 })
+            if (AccountSystemOrNull is { mAccountId: not 0 } && GameWorldOrNull?.mPlayerTown is not { PalaceLevel: < 3 })
             {
                 yield break;
             }

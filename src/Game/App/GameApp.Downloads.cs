@@ -7,10 +7,15 @@ using Tallkeep.Game.Runtime;
 namespace Tallkeep.Game.App;
 
 /// <summary>Picture, text and bundle downloads through the engine's web loader, and the registry of loaded bundles.</summary>
-/// <remarks>Each download is a routine on the root object that calls its call-back once, when it ends.</remarks>
+/// <remarks>
+/// Each download is a routine on the root object that calls its call-back once, when it ends. The bundle
+/// downloads themselves are <see cref="BundleDownloads"/>; the root keeps their entry points and the registry.
+/// </remarks>
 public sealed partial class GameApp
 {
     private static readonly Dictionary<EBundleName, AssetBundle> msBundles = [];
+
+    private BundleDownloads? _bundles;
 
     /// <summary>The bundle read by <see cref="LoadAssetbundleFromLocal"/>.</summary>
     public static AssetBundle? mABCastle { get; private set; }
@@ -42,7 +47,7 @@ public sealed partial class GameApp
     public static void DownLoadAsset(string url, int version, Action<AssetBundle?>? assetAction)
     {
         GHLog.Log("地址：" + url);
-        msInstance?.StartRoutine(msInstance.LoadAsset(url, version, assetAction));
+        msInstance?.StartRoutine(msInstance.Bundles.LoadAsset(url, version, assetAction));
     }
 
     /// <summary>The registered bundle of that name, or none.</summary>
@@ -56,62 +61,16 @@ public sealed partial class GameApp
     /// <exception cref="ArgumentException">The file names no <see cref="EBundleName"/>.</exception>
     public static void SetBundle(string fileName, AssetBundle bundle) => msBundles.TryAdd(BundleNameOf(fileName), bundle);
 
-    /// <summary>Downloads a bundle file into the persistent-data folder.</summary>
-    public IEnumerator DownLoadAssetBundle(string url, string fileName)
-    {
-        var request = WebLoader.Get(url);
-        if (!request.IsDone)
-        {
-            yield return request;
-        }
+    /// <summary>Downloads a bundle file into the persistent-data folder, replacing a kept one that differs from it.</summary>
+    public IEnumerator DownLoadAssetBundle(string url, string fileName) => Bundles.DownLoadAssetBundle(url, XFile.PersistentDataPath, fileName);
 
-        if (request.Bytes is { } bytes)
-        {
-            CreateassetbundleFile(XFile.PersistentDataPath, fileName, bytes, bytes.Length);
-        }
-        else
-        {
-            GHLog.LogError("bundle download failed: " + url + " " + request.Error);
-        }
-    }
-
-    /// <summary>Writes the first <paramref name="length"/> bytes to path + "//" + name, unless that file exists.</summary>
-    /// <exception cref="ArgumentException">The name is not a plain file name.</exception>
-    public static void CreateassetbundleFile(string path, string name, byte[] bytes, int length)
-    {
-        if (!XFile.IsPlainFileName(name))
-        {
-            throw new ArgumentException($"'{name}' is not a plain file name", nameof(name));
-        }
-
-        var file = path + "//" + name;
-        GHLog.Log("CreateassetbundleFile:" + file);
-        if (File.Exists(file))
-        {
-            GHLog.Log("Open:");
-            return;
-        }
-
-        GHLog.Log("Create:");
-        using var stream = File.Create(file);
-        stream.Write(bytes, 0, Math.Clamp(length, 0, bytes.Length));
-    }
+    /// <inheritdoc cref="BundleDownloads.CreateassetbundleFile"/>
+    public static void CreateassetbundleFile(string path, string name, byte[] bytes, int length) =>
+        BundleDownloads.CreateassetbundleFile(path, name, bytes, length);
 
     /// <summary>Reads a bundle file from the device and keeps it as <see cref="mABCastle"/>.</summary>
-    public IEnumerator LoadAssetbundleFromLocal(string path, string name)
-    {
-        var file = path + "/" + name;
-        GHLog.Log("file:///" + file);
-        yield return null;
-        if (!File.Exists(file))
-        {
-            GHLog.LogError("no bundle file: " + file);
-            yield break;
-        }
-
-        mABCastle = new AssetBundle(name, File.ReadAllBytes(file));
-        GHLog.Log("LoadAssetbundleFromLocal:" + mABCastle.LoadAllAssets().Count);
-    }
+    public IEnumerator LoadAssetbundleFromLocal(string path, string name) =>
+        BundleDownloads.LoadAssetbundleFromLocal(path, name, bundle => mABCastle = bundle);
 
     private static EBundleName BundleNameOf(string fileName) =>
         Enum.Parse<EBundleName>(fileName.Replace(CommonSettings.AssetbundleFileExtention, string.Empty, StringComparison.Ordinal));
@@ -162,15 +121,7 @@ public sealed partial class GameApp
         }
     }
 
-    private IEnumerator LoadAsset(string url, int version, Action<AssetBundle?>? assetAction)
-    {
-        GHLog.Log("开始下载");
-        GHLog.Log("Version+" + version);
-        byte[]? bytes = null;
-        yield return LoadBytes(url, b => bytes = b);
-        GHLog.Log("下载完成");
-        assetAction?.Invoke(bytes is null ? null : new AssetBundle(Path.GetFileNameWithoutExtension(url), bytes));
-    }
+    private BundleDownloads Bundles => _bundles ??= new BundleDownloads(LoadBytes);
 
     // A failed download is logged and reaches the call-back as none, never as empty content.
     private IEnumerator LoadBytes(string url, Action<byte[]?> done)

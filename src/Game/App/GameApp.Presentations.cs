@@ -32,20 +32,21 @@ public sealed partial class GameApp
 
     private IEnumerator GiftPayRoutine()
     {
-        // TODO(activities and shop): wait every 0.1 s until WelfareManager.Ins.load_over once the welfare data exists.
-        yield return new WaitSeconds(0.1f);
+        while (ActivitiesSystemOrNull?.WelfareManager.IsLoaded != true)
+        {
+            yield return new WaitSeconds(0.1f);
+        }
+
         GameGuiOrNull?.OpenUI(EUiPanel.GiftPay);
     }
 
     private IEnumerator TipsPromocodeRoutine(XTable msg)
     {
-        while (NGController.mIsNGing || World?.mPlayerTown is null)
+        while (NGController.mIsNGing || GameWorldOrNull?.mPlayerTown is null)
         {
             yield return new WaitSeconds(5f);
         }
 
         GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, msg);
     }
-
-    internal static GameGui? GameGuiOrNull => msKernelSystems?.Find<GameGui>(nameof(GameGui));
 }

@@ -97,4 +97,38 @@ public sealed partial class GameApp
 
     /// <summary>The registered FormationSystem.</summary>
     public static FormationSystem? FormationSystem => Registry.Get<FormationSystem>(nameof(FormationSystem));
+
+    // The forms that answer none while the service is not registered, or before any start-up: for the code that
+    // also runs outside a started application (a town built by a tool or a test, a platform's answer arriving
+    // while the application restarts).
+
+    /// <summary>The window manager when it is registered; none otherwise.</summary>
+    internal static GameGui? GameGuiOrNull => msKernelSystems?.Find<GameGui>(nameof(GameGui));
+
+    /// <summary>The account service when it is registered; none otherwise.</summary>
+    internal static AccountSystem? AccountSystemOrNull => msKernelSystems?.Find<AccountSystem>(nameof(AccountSystem));
+
+    /// <summary>The replay service when it is registered; none otherwise.</summary>
+    internal static ReplaySystem? ReplaySystemOrNull => msKernelSystems?.Find<ReplaySystem>(nameof(ReplaySystem));
+
+    /// <summary>The mail service when it is registered; none otherwise.</summary>
+    internal static MailSystem? MailSystemOrNull => msKernelSystems?.Find<MailSystem>(nameof(MailSystem));
+
+    /// <summary>The world service when it is registered; none otherwise.</summary>
+    internal static GameWorld? GameWorldOrNull => msKernelSystems?.Find<GameWorld>(nameof(GameWorld));
+
+    /// <summary>The activities service when it is registered; none otherwise.</summary>
+    internal static ActivitiesSystem? ActivitiesSystemOrNull => msKernelSystems?.Find<ActivitiesSystem>(nameof(ActivitiesSystem));
+
+    /// <summary>The friend service when it is registered; none otherwise.</summary>
+    internal static FriendSystem? FriendSystemOrNull => msKernelSystems?.Find<FriendSystem>(nameof(FriendSystem));
+
+    /// <summary>The task service when it is registered; none otherwise.</summary>
+    internal static TaskSystem? TaskSystemOrNull => msKernelSystems?.Find<TaskSystem>(nameof(TaskSystem));
+
+    /// <summary>The chat service when it is registered; none otherwise.</summary>
+    internal static ChatSystem? ChatSystemOrNull => msKernelSystems?.Find<ChatSystem>(nameof(ChatSystem));
+
+    /// <summary>The sign-in service when it is registered; none otherwise.</summary>
+    internal static SignSystem? SignSystemOrNull => msKernelSystems?.Find<SignSystem>(nameof(SignSystem));
 }

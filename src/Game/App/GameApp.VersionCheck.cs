@@ -70,7 +70,7 @@ public sealed partial class GameApp
             ReadDataVersion(Encoding.UTF8.GetString(request.Bytes!));
         }
 
-        World?.CheckDataFile();
+        GameWorldOrNull?.CheckDataFile();
         PrintTime("结束加载本地data_version");
     }
 
@@ -89,7 +89,7 @@ public sealed partial class GameApp
     public IEnumerator CheckConfigVersion()
     {
         PrintTime("开始http check_version");
-        while (World?.ConfigList is null)
+        while (GameWorldOrNull?.ConfigList is null)
         {
             yield return new WaitSeconds(TextPollSeconds);
         }
@@ -101,7 +101,7 @@ public sealed partial class GameApp
         }
 
         var url = VersionCheckRequestUrl();
-        World?.SetLoginLog(ELoginState.HttpCheckVersion, url);
+        GameWorldOrNull?.SetLoginLog(ELoginState.HttpCheckVersion, url);
         HttpCheckVersion(url);
         var failures = 0;
         while (true)
@@ -158,7 +158,7 @@ public sealed partial class GameApp
             yield return new WaitSeconds(0.1f);
         }
 
-        World?.SendVerDesc();
+        GameWorldOrNull?.SendVerDesc();
     }
 
     private static void ReadDataVersion(string script)

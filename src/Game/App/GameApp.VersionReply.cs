@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Tallkeep.Engine.Routines;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
@@ -24,10 +23,9 @@ public sealed partial class GameApp
             return;
         }
 
-        // A reply that is no JSON object with a numeric "code" (an empty body, a proxy's page) is no reply: it is
-        // reported as a failure and the loop asks again, rather than taking it and stopping the start-up.
-        var reply = JsonMembers.ParseObject(text);
-        if (reply is null || JsonMembers.Number(reply, "code") is not { } code)
+        // A reply that is no reply (an empty body, a proxy's page) is reported as a failure and the loop asks
+        // again, rather than taking it and stopping the start-up.
+        if (VersionCheckReply.Parse(text) is not { } reply)
         {
             GHLog.ReportLogin((int)EReportLogin.GetConfigJson, 0, -2, "unreadable reply");
             GHLog.LogError("the version check's reply is unreadable: " + LoggedBody.Describe(text));
@@ -36,22 +34,21 @@ public sealed partial class GameApp
 
         isReceiveHttpCheckVersion = true;
         GHLog.ReportLogin(EReportLogin.GetConfigJson, 1, 1);
-        World?.SetLoginLog(ELoginState.HttpCheckVersion, "Finish");
+        GameWorldOrNull?.SetLoginLog(ELoginState.HttpCheckVersion, "Finish");
         PrintTime("下载完成check_version内容");
-        if (code != 0)
+        if (reply.Code != 0)
         {
-            var errInfo = JsonMembers.Text(reply, "err_info");
-            GHLog.LogError("the version check answered code " + code + ": " + LoggedBody.Describe(text));
-            TellServerUnreachable("the version check answered code " + code + ": " + errInfo, (int)Math.Clamp(code, int.MinValue, int.MaxValue));
+            GHLog.LogError("the version check answered code " + reply.Code + ": " + LoggedBody.Describe(text));
+            TellServerUnreachable("the version check answered code " + reply.Code + ": " + reply.ErrInfo, (int)Math.Clamp(reply.Code, int.MinValue, int.MaxValue));
             return;
         }
 
         TakeVersionReply(reply, text);
     }
 
-    private void TakeVersionReply(JsonObject reply, string text)
+    private void TakeVersionReply(VersionCheckReply reply, string text)
     {
-        if (JsonMembers.Text(reply, "notice_url") is { } noticeUrl)
+        if (reply.NoticeUrl is { } noticeUrl)
         {
             CommonSettings.NoticeURL = noticeUrl;
             StartRoutine(LoadNotice());
@@ -62,14 +59,14 @@ public sealed partial class GameApp
             CanEnterGame = true;
         }
 
-        if (JsonMembers.Number(reply, "server_status") is { } status and not 0)
+        if (reply.ServerStatus is { } status and not 0)
         {
-            LoadingPopup.ShowServerMaintain(status.ToString(CultureInfo.InvariantCulture));
+            LoadingScreen.ShowServerMaintain(status.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
         // On the run after the jump's reload the member is passed over, so the client stays on the backup.
-        if (JsonMembers.Number(reply, "client_status") == 1 && !mIsJump)
+        if (reply.ClientStatus == 1 && !mIsJump)
         {
             mIsJump = true;
             mIP = CommonSettings.BackupIP;
@@ -78,37 +75,37 @@ public sealed partial class GameApp
             return;
         }
 
-        if (JsonMembers.Number(reply, "update_client") == 1)
+        if (reply.UpdateClient == 1)
         {
-            if (JsonMembers.Text(reply, "client_url") is not { } clientUrl)
+            if (reply.ClientUrl is not { } clientUrl)
             {
                 TellUnreadableReply("a forced update without \"client_url\"", text);
                 return;
             }
 
             MailSystemOrNull?.ClearReplayId();
-            LoadingPopup.ShowNewClientVersion(clientUrl);
+            LoadingScreen.ShowNewClientVersion(clientUrl);
             mIsNewVersion = false;
             return;
         }
 
-        if (JsonMembers.Text(reply, "data_ver") is null)
+        if (reply.DataVer is null)
         {
             TellUnreadableReply("no \"data_ver\"", text);
             return;
         }
 
         mIsNewVersion = true;
-        GHLog.Log("GameApp.GameWorld.ConfigList.version" + World?.ConfigList?.version);
-        if (JsonMembers.Text(reply, "data_list_url") is { } listUrl)
+        GHLog.Log("GameApp.GameWorld.ConfigList.version" + GameWorldOrNull?.ConfigList?.version);
+        if (reply.DataListUrl is { } listUrl)
         {
-            if (JsonMembers.Text(reply, "data_root_url") is not { } rootUrl)
+            if (reply.DataRootUrl is not { } rootUrl)
             {
                 TellUnreadableReply("an update list without \"data_root_url\"", text);
                 return;
             }
 
-            World?.SetLoginLog(ELoginState.CheckUpdateFile, listUrl);
+            GameWorldOrNull?.SetLoginLog(ELoginState.CheckUpdateFile, listUrl);
             PrintTime("开始下载更新文件地址");
             CheckUpdateFile(listUrl, rootUrl);
         }
@@ -118,7 +115,7 @@ public sealed partial class GameApp
             StartRoutine(PreSendVerDesc());
         }
 
-        if (JsonMembers.Bool(reply, "login_check") is { } loginCheck)
+        if (reply.LoginCheck is { } loginCheck)
         {
             CommonSettings.OpenLoginCheck = loginCheck;
             GHLog.Log("login_check:" + (loginCheck ? "True" : "False"));
@@ -165,7 +162,7 @@ public sealed partial class GameApp
     {
         PrintTime("结束下载更新文件地址");
         GHLog.ReportLogin(EReportLogin.GetCheckUpFile, 1, 1);
-        World?.SetLoginLog(ELoginState.CheckUpdateFile, "Finish");
+        GameWorldOrNull?.SetLoginLog(ELoginState.CheckUpdateFile, "Finish");
         foreach (var name in list.data.Keys.Where(static n => !XFile.IsPlainFileName(n)).ToList())
         {
             // Names become files in the download cache: one that could leave it is refused, and never saved.
@@ -174,7 +171,7 @@ public sealed partial class GameApp
         }
 
         msResLoader?.SetConfigInfo(list.data, rootUrl);
-        if (World is { } world)
+        if (GameWorldOrNull is { } world)
         {
             world.ConfigList = list;
             world.SaveConfigList();
@@ -185,7 +182,7 @@ public sealed partial class GameApp
 
     private static void KeepBuiltInData()
     {
-        if (World is not { ConfigList: { } list } world)
+        if (GameWorldOrNull is not { ConfigList: { } list } world)
         {
             return;
         }

@@ -45,8 +45,8 @@ public sealed partial class GameApp
         }
     }
 
-    /// <summary>The loading screen's maintenance and update popup.</summary>
-    public ILoadingPopup LoadingPopup { get; set; } = new LoggedLoadingPopup();
+    /// <summary>The loading screen's version label and its maintenance and update popup.</summary>
+    public ILoadingScreen LoadingScreen { get; set; } = new LoggedLoadingScreen();
 
     /// <summary>The announcement window used while the UI scene has none of its own.</summary>
     public INoticeWindow? NoticeWindowStandIn { get; set; } = new LoggedNoticeWindow();

@@ -39,7 +39,7 @@ public sealed partial class GameApp : Component
     public Action? TickHandler;
 
     /// <summary>The texture mipmap limit chosen from the device's memory at start-up.</summary>
-    /// <remarks>TODO: hand it to the engine's quality settings once the engine has them; until then it is logged.</remarks>
+    /// <remarks>TODO(engine quality settings): hand it to the engine's quality settings once the engine has them; until then it is logged.</remarks>
     public int TextureMipmapLimit { get; private set; }
 
     /// <summary>The application root updates before every other component.</summary>

@@ -2,11 +2,12 @@ using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Account.Ui;
 using Tallkeep.Game.Commerce;
-using Tallkeep.Game.DevTools;
+using Tallkeep.Game.DevTools.Ui;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Gestures;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Tutorial.Ui;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
@@ -39,6 +40,7 @@ public static class GameComponents
         registry.Register<Sample>();
         registry.Register<Pay>();
         registry.Register<NGController>();
+        registry.Register<StoryController>();
         registry.Register<LodingSceneControl>();
         registry.Register<BackdropParallax>();
         registry.Register<LoadingController>();

@@ -1,3 +1,6 @@
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.App;
@@ -10,11 +13,14 @@ namespace Tallkeep.Game.App;
 /// </remarks>
 public sealed class GlobalEvent
 {
-    // TODO(configuration rows, player services, runtime pictures): MonsterUpdateEnd(MonsterTemplate),
-    // TechUnlock(Tech, techType) and IconDownloaded(texture, frdID) join once their argument types exist.
-
     /// <summary>In a world-boss battle, the boss town's palace fell (and was restored to full health).</summary>
     public static event Action? PalaceDestoryed;
+
+    /// <summary>A troop research finished, with the player's template of the troop at its new level.</summary>
+    public static event Action<MonsterTemplate>? MonsterUpdateEnd;
+
+    /// <summary>A friend's picture arrived, with the friend's id; nothing raises it, friend rows listen while enabled.</summary>
+    public static event Action<DownloadedTexture, string>? IconDownloaded;
 
     /// <summary>Nothing raises it; research rows listen while enabled.</summary>
     public static event Action? StartResearchMonster;
@@ -25,7 +31,14 @@ public sealed class GlobalEvent
     /// <summary>The town's layout changed.</summary>
     public static event Action? TownLayoutChanged;
 
+    /// <summary>A technology type became owned (its first upgrade completed), with the technology and the type.</summary>
+    public static event Action<Tech, int>? TechUnlock;
+
     public static void DispatchPalaceDestoryed() => PalaceDestoryed?.Invoke();
+
+    public static void DispatchMonsterUpdateEnd(MonsterTemplate template) => MonsterUpdateEnd?.Invoke(template);
+
+    public static void DispatchIconDownloaded(DownloadedTexture texture, string frdID) => IconDownloaded?.Invoke(texture, frdID);
 
     public static void DispatchStartResearchMonster() => StartResearchMonster?.Invoke();
 
@@ -33,13 +46,18 @@ public sealed class GlobalEvent
 
     public static void DispatchTownLayoutChanged() => TownLayoutChanged?.Invoke();
 
+    public static void DispatchTechUnlock(Tech tech, int techType) => TechUnlock?.Invoke(tech, techType);
+
     /// <summary>Detaches every handler of every event.</summary>
     /// <remarks>For tests: the lists deliberately live for the whole process.</remarks>
     internal static void ResetStatics()
     {
         PalaceDestoryed = null;
+        MonsterUpdateEnd = null;
+        IconDownloaded = null;
         StartResearchMonster = null;
         MonsterTechChanged = null;
         TownLayoutChanged = null;
+        TechUnlock = null;
     }
 }

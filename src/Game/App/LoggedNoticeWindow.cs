@@ -1,10 +1,9 @@
 namespace Tallkeep.Game.App;
 
-/// <summary>The announcement window before the UI scene has one: the notices handed over, logged and kept.</summary>
+/// <summary>The announcement window while the UI scene has none: the notices handed over, logged and kept.</summary>
 /// <remarks>
-/// It lets the start-up through at once, as a player closing the window would.
-/// TODO(notice window): the announcement window "UIPanel/WindowAnnouncements" implements <see cref="INoticeWindow"/>;
-/// the stand-in goes then.
+/// It lets the start-up through at once, as a player closing the window would. Once the UI scene is in, its window
+/// "UIPanel/WindowAnnouncements" shows the notices instead.
 /// </remarks>
 public sealed class LoggedNoticeWindow : INoticeWindow
 {

@@ -7,7 +7,7 @@ namespace Tallkeep.Game.Campaign;
 /// <summary>A set of things the player gets or pays: currency amounts, consumables, items, heroes and facilities.</summary>
 /// <remarks>
 /// Plain data: callers read and write the fields directly.
-/// TODO: the merge, the conversions between resource items and amounts, the gift records and the text form come
+/// TODO(campaign): the merge, the conversions between resource items and amounts, the gift records and the text form come
 /// with the campaign; so far a bundle is built from a reward text or amount by amount.
 /// </remarks>
 public sealed class NpcReward
@@ -132,7 +132,7 @@ public sealed class NpcReward
             case ECurrencyType.HeroExpPotion_2: m_exp2 += number; break;
             case ECurrencyType.HeroExpPotion_3: m_exp3 += number; break;
 
-            // TODO: the mineral and ingot kinds (20 to 23) arrive as their resource items once the item service
+            // TODO(player services): the mineral and ingot kinds (20 to 23) arrive as their resource items once the item service
             // can name them.
             default: break;
         }

@@ -121,7 +121,7 @@ public sealed class Pay : Component
 
         ThridManager.Ins.confirmBuyProduct(row.ProductId);
         // TODO(activities, shop and pay): ActivitiesSystem.PurchaseComplete(row) and, for a month card,
-        // MonthCardManager.OnPruchase(row), once the packages and month cards exist.
+        // MonthCardManager.OnPruchase(row), with the gift packages and the month cards.
         if (row.MonthCardId >= 1)
         {
             var attr = new XTable();
@@ -134,7 +134,7 @@ public sealed class Pay : Component
         }
 
         ThridManager.Ins.HasPurchase = false;
-        // TODO(activities, shop and pay): WelfareManager.RequestWelfare(1) once the welfare programmes exist.
+        GameApp.ActivitiesSystemOrNull?.WelfareManager.RequestWelfare(1);
     }
 
     private static PayTemplate? RowOf(string? productId) =>

@@ -1,5 +1,4 @@
 using Tallkeep.Engine.Ui;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Config;
@@ -20,8 +19,8 @@ public sealed partial class ClientItemTemplate
 
     public int ItemType => mCTypeID;
 
-    /// <summary>The UI atlas that holds the icon (an unknown name is logged and gives the default atlas).</summary>
-    public UiAtlas? Atlas => GameGui.GetAtlas(mAtlasName);
+    /// <summary>The UI atlas that holds the icon, by the name the row stores (<see cref="AtlasLookup"/>).</summary>
+    public UiAtlas? Atlas => AtlasLookup.ByName(mAtlasName);
 
     /// <summary>The consumable a consumable item names, or null.</summary>
     public ConsumablesTemplate? ConsumablesTemplate => ConsumablesTemplate.GetTemplate(mCSubTypeID);

@@ -1,6 +1,5 @@
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Config;
@@ -71,8 +70,8 @@ public sealed partial class TechTemplate
 
     public int TechType => mTechTypeId;
 
-    /// <summary>The UI atlas named by <see cref="IconAtlas"/> (an unknown name is logged and gives the default atlas).</summary>
-    public UiAtlas? AtlasIcon => GameGui.GetAtlas(mIconAtlas);
+    /// <summary>The UI atlas named by <see cref="IconAtlas"/>, by the rows' lookup (<see cref="AtlasLookup"/>).</summary>
+    public UiAtlas? AtlasIcon => AtlasLookup.ByName(mIconAtlas);
 
     /// <summary>Monster technologies: technology type, then level.</summary>
     public static OrderedDictionary<int, OrderedDictionary<int, TechTemplate>> MonsterTechDic

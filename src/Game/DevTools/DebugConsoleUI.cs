@@ -1,6 +1,6 @@
 namespace Tallkeep.Game.DevTools;
 
-// TODO(developer tools): the console's panel draws these lines once the developer views exist.
+// TODO(developer tools): the console's panel, which draws these lines, arrives with the developer tools.
 
 /// <summary>The on-screen debug console's lines: the last 101 printed.</summary>
 public static class DebugConsoleUI

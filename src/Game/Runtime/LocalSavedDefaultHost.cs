@@ -4,7 +4,7 @@ using Tallkeep.Game.App;
 namespace Tallkeep.Game.Runtime;
 
 /// <summary>The save store's view of the running client: the build settings, the facade and its services.</summary>
-/// <remarks>TODO(tutorial and story): SaveTutorialProgress calls GAController.SaveFile() once the guide exists.</remarks>
+/// <remarks>TODO(tutorial and story): SaveTutorialProgress calls GAController.SaveFile() once the guide keeps its progress.</remarks>
 internal sealed class LocalSavedDefaultHost : ILocalSavedHost
 {
     public string ClientVer => CommonSettings.ClientVer;
@@ -13,7 +13,7 @@ internal sealed class LocalSavedDefaultHost : ILocalSavedHost
 
     public int Language => (int)GameApp.msLanguage;
 
-    public long AccountId => GameApp.KernelSystems?.Find<AccountSystem>(nameof(AccountSystem))?.mAccountId ?? 0;
+    public long AccountId => GameApp.AccountSystemOrNull?.mAccountId ?? 0;
 
     /// <summary>A desktop screen has no notch.</summary>
     public bool IsNotchScreen => false;

@@ -143,7 +143,7 @@ public sealed partial class ResLoader
             yield break;
         }
 
-        // TODO: GameWorld.SetLoginLog(ELoginState.UpdateFile, ServerURI) once the game world exists.
+        GameApp.GameWorldOrNull?.SetLoginLog(World.ELoginState.UpdateFile, entry.ServerURI);
         StartupMarkers.Print(Core, "开始下载文件 : " + entry.FileName);
         GHLog.Log("Start downloading : " + entry.ServerURI);
         var download = WebLoader.Get(entry.ServerURI);

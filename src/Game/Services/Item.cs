@@ -4,7 +4,7 @@ using Tallkeep.Game.Config;
 namespace Tallkeep.Game.Services;
 
 /// <summary>An inventory entry: an item id, its count and its catalogue row.</summary>
-/// <remarks>TODO: the inventory operations come with the item service; so far items are read from item-list texts.</remarks>
+/// <remarks>TODO(player services): the inventory operations come with the item service; so far items are read from item-list texts.</remarks>
 public sealed class Item
 {
     public int mItemId;

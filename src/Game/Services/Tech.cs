@@ -1,7 +1,9 @@
 namespace Tallkeep.Game.Services;
 
 // TODO(research and technologies): the upgrade of a technology, finishing it (at once for crystals), the
-// technology in use and its request arrive with the laboratory's technology research.
+// technology in use and its request arrive with the laboratory's technology research; a finished upgrade
+// (FinishUpgrade) that makes its type owned raises GlobalEvent.DispatchTechUnlock, and a troop technology's use or
+// upgrade raises DispatchMonsterTechChanged.
 
 /// <summary>
 /// The technologies of one building or one troop type: every technology type the sheet lists for it with its

@@ -38,13 +38,13 @@ public sealed partial class Town
     }
 
     /// <summary>
-    /// Applies the palace's new level row: stores the level, grows the grid to the castle row of that level and
-    /// gives every new floor its stair.
+    /// Applies the palace's new level row: stores the level, grows the grid to the castle row of that level, gives
+    /// every new floor its stair and rebuilds the castle shell of a town on screen.
     /// </summary>
     /// <remarks>
     /// The grid never shrinks: a castle row smaller than the grid in either direction keeps that direction as it
-    /// is, so no room with a facility in it disappears; the mismatch is logged.
-    /// TODO(town scene): the castle shell is rebuilt here (CreateTownGameObject) once the town scene has it.
+    /// is, so no room with a facility in it disappears; the mismatch is logged. A town that is not on screen has no
+    /// shell to rebuild: it builds the shell of its level when it is shown.
     /// </remarks>
     public void ReloadRoomAndStairs(FacilityTemplate facilityTemplate)
     {
@@ -60,6 +60,10 @@ public sealed partial class Town
         ColumnsNumber = Math.Max(castle.RoomQuantity, oldColumns);
         mRooms = AddRoom(RowsNumber, ColumnsNumber, oldRows, oldColumns);
         mStairs = AddStair(RowsNumber, ColumnsNumber, oldRows, oldColumns);
+        if (mTownGameObject is not null)
+        {
+            CreateTownGameObject();
+        }
     }
 
     /// <summary>The grid grown to the new size: the old rooms keep their cells and slots, the new ones are empty.</summary>

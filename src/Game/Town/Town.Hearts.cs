@@ -52,7 +52,7 @@ public sealed partial class Town
         HeartNumber += 1;
         mHeartTimeLeft = heartTime + left;
         HeartStartTime += (int)heartTime;
-        RunningGame.World?.SendFinishHeart(HeartNumber, HeartStartTime);
+        GameApp.GameWorldOrNull?.SendFinishHeart(HeartNumber, HeartStartTime);
         GHLog.Log("FinishHeart " + HeartNumber + " at " + HeartStartTime);
     }
 
@@ -82,7 +82,7 @@ public sealed partial class Town
             mProtectTimeLeft = ProtectTime;
         }
 
-        RunningGame.World?.SendExchangeRes(template.TemplateID);
+        GameApp.GameWorldOrNull?.SendExchangeRes(template.TemplateID);
     }
 
     /// <summary>Ends the shield.</summary>

@@ -87,7 +87,7 @@ public sealed partial class Town
         CurrentLoginPoint = (int)personal.vip_update_point;
         mFlagChangeTime = (int)personal.modify_country_num;
         CheckStair();
-        RunningGame.Activities?.WelfareManager.RequestWelfare(0);
+        GameApp.ActivitiesSystemOrNull?.WelfareManager.RequestWelfare(0);
         CountMonsterPopula();
         CountProductHour();
         if (isMe)
@@ -181,7 +181,7 @@ public sealed partial class Town
         if (personal.modify_country_num == -1)
         {
             var country = GameApp.GetCountryId(GameApp.Engine.Device.CountryCode);
-            RunningGame.World?.SendUpdateCountry(country);
+            GameApp.GameWorldOrNull?.SendUpdateCountry(country);
             SaveLocal(s =>
             {
                 s.Flag = country;
@@ -189,7 +189,7 @@ public sealed partial class Town
             });
         }
 
-        if (RunningGame.Account is { } account)
+        if (GameApp.AccountSystemOrNull is { } account)
         {
             account.ChangeNameNum = (int)personal.change_name_num;
         }

@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
 
@@ -49,5 +50,5 @@ public sealed partial class Town
             && template.BuildType == facilityTemplate.BuildType);
 
     /// <summary>Whether this is the player's own town.</summary>
-    public bool IsPlayerTown => ReferenceEquals(RunningGame.World?.PlayerTown, this);
+    public bool IsPlayerTown => ReferenceEquals(GameApp.GameWorldOrNull?.PlayerTown, this);
 }

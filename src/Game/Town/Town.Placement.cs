@@ -54,7 +54,7 @@ public sealed partial class Town
             return false;
         }
 
-        var isEdit = RunningGame.Gui?.IsEdit == true;
+        var isEdit = GameApp.GameGuiOrNull?.IsEdit == true;
         if (!isEdit && newLocation.Rows == facility.LocationRows && newLocation.Columns == facility.LocationColumns)
         {
             return true;

@@ -9,7 +9,7 @@ namespace Tallkeep.Game.Town;
 // TODO(player services): gold and meat rewards count the task StorageResources; summon keys and hero-experience
 // potions go to the item service (ItemSystem.AddResource) with its own tip; activity points show the item
 // service's small icon.
-// TODO(VIP): VIP time activates the player's VIP period (VIPActive).
+// TODO(spell points and VIP): VIP time activates the player's VIP period (VIPActive).
 
 /// <summary>Adding currencies: rewards, collections from mines and the player's experience.</summary>
 public sealed partial class Town
@@ -179,7 +179,7 @@ public sealed partial class Town
     };
 
     private static void ShowRewardTip(string iconKey, int number) =>
-        RunningGame.Gui?.AddTips(ETipsType.GetRewards, [iconKey, number.ToString(CultureInfo.InvariantCulture)]);
+        GameApp.GameGuiOrNull?.AddTips(ETipsType.GetRewards, [iconKey, number.ToString(CultureInfo.InvariantCulture)]);
 
     /// <summary>The total after adding a reward: at most the capacity, but never below the total it had.</summary>
     private static int CappedTotal(int total, int number, int max) => (int)Math.Max(total, Math.Min((long)total + number, max));

@@ -142,7 +142,7 @@ public sealed partial class Town
     public void Quit()
     {
         mIsInitOver = false;
-        RunningGame.World?.ClearNode(EGameWorldNode.Town);
+        GameApp.GameWorldOrNull?.ClearNode(EGameWorldNode.Town);
         foreach (var facility in Facilities.Values)
         {
             DestroyObject(facility.GameObject);

@@ -101,7 +101,7 @@ public sealed partial class Town
             mVIPGameObject.Name = "Vipbuilding";
             SetLayer(mVIPGameObject, "VIP");
             mVIPGameObject.GetComponent<Tallkeep.Engine.Animation.ClipPlayer>()?.Play("Stand");
-            RunningGame.World?.SetNode(mVIPGameObject, EGameWorldNode.Town);
+            GameApp.GameWorldOrNull?.SetNode(mVIPGameObject, EGameWorldNode.Town);
         }
     }
 
@@ -120,8 +120,8 @@ public sealed partial class Town
 
         mBlackMargetGameObject.Name = "BlackMarket";
         SetLayer(mBlackMargetGameObject, "BlackMarket");
-        RunningGame.World?.SetNode(mBlackMargetGameObject, EGameWorldNode.Town);
-        var playerLevel = RunningGame.World?.PlayerTown?.PalaceLevel ?? PalaceLevel;
+        GameApp.GameWorldOrNull?.SetNode(mBlackMargetGameObject, EGameWorldNode.Town);
+        var playerLevel = GameApp.GameWorldOrNull?.PlayerTown?.PalaceLevel ?? PalaceLevel;
         mBlackMargetGameObject.SetActive(IsPlayerTown && playerLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.BlackMarketIcon));
     }
 
@@ -133,7 +133,7 @@ public sealed partial class Town
             return;
         }
 
-        var shownLevel = RunningGame.World?.CurrentTown?.PalaceLevel ?? PalaceLevel;
+        var shownLevel = GameApp.GameWorldOrNull?.CurrentTown?.PalaceLevel ?? PalaceLevel;
         var active = shownLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.DragonLair);
         foreach (var lair in m_dragonLairs)
         {
@@ -187,7 +187,7 @@ public sealed partial class Town
         if (obj is not null)
         {
             obj.Transform.Position = Vector3.Zero;
-            RunningGame.World?.SetNode(obj, EGameWorldNode.Town);
+            GameApp.GameWorldOrNull?.SetNode(obj, EGameWorldNode.Town);
         }
     }
 

@@ -66,7 +66,7 @@ public sealed partial class Town
             HeartStartTime += grown * period;
             mHeartTimeLeft = (period * (grown + 1)) - elapsed;
             AddHeart(grown, false, false);
-            RunningGame.World?.SendFinishHeart(HeartNumber, HeartStartTime);
+            GameApp.GameWorldOrNull?.SendFinishHeart(HeartNumber, HeartStartTime);
         }
         else
         {

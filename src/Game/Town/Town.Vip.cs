@@ -52,7 +52,7 @@ public sealed partial class Town
     /// </summary>
     public int GetVipLevelByVipPoint()
     {
-        var points = (RunningGame.World?.PlayerTown ?? this).VipPoint;
+        var points = (GameApp.GameWorldOrNull?.PlayerTown ?? this).VipPoint;
         var level = 1;
         for (var id = 1; id <= VIPTemplate.msTemplates.Count; id++)
         {

@@ -5,9 +5,9 @@ using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(town model, later steps): troops, heroes and the army (CombatUnit lists, BattleSettlement), research and
-// technologies (ResearchMonster, ResearchMagic, mBuildingTechs, mMonsterTechs), the campaign manager, the theme
-// (OrnamentStyle), the VIP period, the build-menu news and the sign-in and invite counters arrive with their steps.
+// TODO(battle engine, campaign, town screens): the army's fighters and its battle record (CombatUnit lists,
+// BattleSettlement), the campaign manager and the build menu's news arrive with the battle, the campaign and the
+// build menu.
 
 /// <summary>
 /// The in-memory model of one town: the player's own or one that is visited, attacked, replayed or built from a

@@ -51,7 +51,7 @@ public abstract partial class Building
 
         GameObject = model;
         ResetAnchor();
-        RunningGame.World?.SetNode(model, EGameWorldNode.Town);
+        GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
         model.GetComponent<FacilityCaption>()?.Show(this);
     }
 
@@ -80,7 +80,7 @@ public abstract partial class Building
         if (effect is not null)
         {
             effect.Transform.Position = pos;
-            RunningGame.World?.SetNode(effect, EGameWorldNode.Effect);
+            GameApp.GameWorldOrNull?.SetNode(effect, EGameWorldNode.Effect);
         }
 
         return effect;
@@ -100,14 +100,14 @@ public abstract partial class Building
         if (GameApp.InstantiatePrefab(CollapsePrefab + tile) is { } collapse)
         {
             collapse.Transform.Position = at;
-            RunningGame.World?.SetNode(collapse, EGameWorldNode.Effect);
+            GameApp.GameWorldOrNull?.SetNode(collapse, EGameWorldNode.Effect);
         }
 
         mRuin = GameApp.InstantiatePrefab(RuinPrefab + tile);
         if (mRuin is not null)
         {
             mRuin.Transform.Position = at;
-            RunningGame.World?.SetNode(mRuin, EGameWorldNode.Town);
+            GameApp.GameWorldOrNull?.SetNode(mRuin, EGameWorldNode.Town);
         }
     }
 

@@ -17,12 +17,12 @@ public abstract partial class Building
     /// <remarks>
     /// A selected building does not complete a due upgrade on the tick; it completes when it is deselected or when
     /// a panel reads its remaining time.
-    /// TODO(technologies): the technology marker (UpdateTechTip) joins once the town's technologies exist.
+    /// TODO(technologies): the technology marker (UpdateTechTip) joins with the technologies' upgrade.
     /// </remarks>
     public void BuildingUpdate(float elapsed)
     {
         FixedUpdate(elapsed);
-        if (GameObject is null || ReferenceEquals(RunningGame.Gui?.ChoisedFacility, this))
+        if (GameObject is null || ReferenceEquals(GameApp.GameGuiOrNull?.ChoisedFacility, this))
         {
             return;
         }

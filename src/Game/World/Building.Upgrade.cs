@@ -7,7 +7,7 @@ using Tags = SprotoType.Protocol;
 namespace Tallkeep.Game.World;
 
 // TODO(technologies): a building technology's completion (Town.FinishUpGradeTechBuilding) and its load
-// (Town.LoadUpgradeBuildingTech) arrive with the town's technologies; until then sub-type 1 completes nothing.
+// (Town.LoadUpgradeBuildingTech) arrive with the technologies' upgrade; until then sub-type 1 completes nothing.
 
 /// <summary>
 /// The upgrade timer and the state changes. An upgrade stores its start and length and is never counted down:
@@ -27,7 +27,7 @@ public abstract partial class Building
             return left;
         }
 
-        if (UpgradeSubType == 0 && RunningGame.World?.PlayerTown is { } playerTown)
+        if (UpgradeSubType == 0 && GameApp.GameWorldOrNull?.PlayerTown is { } playerTown)
         {
             playerTown.FinishUpGradeBuilding(this);
         }
@@ -77,7 +77,7 @@ public abstract partial class Building
             DestroyUpgradeObject();
             if (buildingState == EBuildingState.Free)
             {
-                RunningGame.World?.SaveUpgradeBuildings();
+                GameApp.GameWorldOrNull?.SaveUpgradeBuildings();
             }
         }
         else
@@ -91,7 +91,7 @@ public abstract partial class Building
                 CreateUpgradeObject();
             }
 
-            RunningGame.World?.SaveUpgradeBuildings();
+            GameApp.GameWorldOrNull?.SaveUpgradeBuildings();
         }
 
         mTown?.AddFacilityGameObjects(this);
@@ -211,12 +211,12 @@ public abstract partial class Building
     /// <remarks>
     /// A building technology is shortened through the town's technology of this building; since its absence would
     /// make the spend useless, it is looked for before anything is spent.
-    /// TODO(technologies): shorten the technology's own time (Tech.ReduceUpgradeTime) once technologies exist;
-    /// until then a technology upgrade is refused.
+    /// TODO(technologies): shorten the technology's own time (Tech.ReduceUpgradeTime) with the technologies'
+    /// upgrade; until then a technology upgrade is refused.
     /// </remarks>
     public bool SpeederUpgrade(ECurrencyType type, int number)
     {
-        if (RunningGame.World?.PlayerTown is not { } playerTown
+        if (GameApp.GameWorldOrNull?.PlayerTown is not { } playerTown
             || !playerTown.IsEnoughCurrency(type, number)
             || mBuildingState != EBuildingState.Upgrade)
         {

@@ -65,7 +65,7 @@ public sealed class DragonLair : Building
 
     /// <summary>The end of the hatch under way, or 0: the end time of the player's builder working on this lair.</summary>
     public int HatchLastTime =>
-        RunningGame.World?.PlayerTown is { } player
+        GameApp.GameWorldOrNull?.PlayerTown is { } player
         && player.GetWorkerHut(player.GetWorkerIdFromFacilityId(m_buildingId)) is { } hut
         && hut.BuildingId == m_buildingId
             ? hut.BuildingEndTime
@@ -142,7 +142,7 @@ public sealed class DragonLair : Building
 
         Town.Town.SetLayer(GameObject, "Dragon");
         GameObject.Name = "Dragon_" + m_buildingId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        RunningGame.World?.SetNode(GameObject, EGameWorldNode.Town);
+        GameApp.GameWorldOrNull?.SetNode(GameObject, EGameWorldNode.Town);
         GameObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         mTown?.AddFacilityGameObjects(this);
         if (GameObject.FindInChildrenRecursively("Caption")?.GetComponent<Tallkeep.Engine.Drawing.PlaceholderLook>() is { } caption)

@@ -147,7 +147,7 @@ public abstract class Facility
             if (GameObject is not null)
             {
                 GameObject.Layer = ModelLayer;
-                RunningGame.World?.SetNode(GameObject, EGameWorldNode.Town);
+                GameApp.GameWorldOrNull?.SetNode(GameObject, EGameWorldNode.Town);
                 GameObject.Name += LocationRows.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 GameObject.GetComponent<FacilityCaption>()?.Show(this);
             }
@@ -207,7 +207,7 @@ public abstract class Facility
         SaveRoomId();
         if (oldRows != locationRows || oldColumns != locationColumns)
         {
-            RunningGame.World?.SendMoveFacility(this);
+            GameApp.GameWorldOrNull?.SendMoveFacility(this);
         }
     }
 
@@ -272,7 +272,7 @@ public abstract class Facility
     /// <summary>Frees the flagged slots this facility holds in the rooms it covers; nothing while a new building is being placed.</summary>
     public void ClearRoomId()
     {
-        if (RunningGame.Gui?.IsBuild == true)
+        if (GameApp.GameGuiOrNull?.IsBuild == true)
         {
             return;
         }
@@ -338,7 +338,7 @@ public abstract class Facility
     /// <summary>Sends a town request through the game world, or straight to the application's send path without one.</summary>
     protected static void SendRequest(SprotoTypeBase body, int tag)
     {
-        if (RunningGame.World is { } world)
+        if (GameApp.GameWorldOrNull is { } world)
         {
             world.Send(body, tag);
         }

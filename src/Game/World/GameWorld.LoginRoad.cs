@@ -25,14 +25,14 @@ public sealed partial class GameWorld
     public float LoadTownDelay;
 
     /// <summary>
-    /// Records a login step and its text for the loading screen; with the screen's log switch on, the step also goes
-    /// to the debug console (and the log) with the seconds since the previous such line.
+    /// Records a login step and its text for the loading screen; with the login-step log switched on, the step also
+    /// goes to the debug console (and the log) with the seconds since the previous such line.
     /// </summary>
     public void SetLoginLog(ELoginState state, string logs)
     {
         mLoginLogs = logs;
         mLoginState = state;
-        if (GameApp.GameGui?.LoadingController is not { OpenLog: true })
+        if (!CommonSettings.OpenLog)
         {
             return;
         }

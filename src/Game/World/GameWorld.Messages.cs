@@ -7,17 +7,16 @@ using Tallkeep.Protocol.Sproto;
 namespace Tallkeep.Game.World;
 
 /// <summary>The replies of the version check and the server's reload notification.</summary>
-/// <remarks>The loading screen's popups and the login-step records are not built yet; where they would show, the handler logs.</remarks>
 public sealed partial class GameWorld
 {
     /// <summary>Where the start-up stands.</summary>
     public ELodingState mLoadingState = ELodingState.Createconnection;
 
-    /// <summary>The text of the loading screen's version label: the client version and the last part of the server's.</summary>
-    public static string VersionLabelText(string clientVersion, string? serverVersion)
+    /// <summary>The server version's part shown after the client version: "." and its last dot-separated part; empty without a dot.</summary>
+    public static string AddVersionText(string? version)
     {
-        var dot = serverVersion?.LastIndexOf('.') ?? -1;
-        return dot < 0 ? clientVersion : clientVersion + "." + serverVersion![(dot + 1)..];
+        var parts = (version ?? string.Empty).Split('.');
+        return parts.Length > 1 ? "." + parts[^1] : string.Empty;
     }
 
     /// <summary>
@@ -41,12 +40,12 @@ public sealed partial class GameWorld
                 mIsStartLisenCheckVersion = false;
                 mIsCanReconnect = true;
                 GameApp.MailSystemOrNull?.ClearReplayId();
-                GameApp.msInstance?.LoadingPopup.ShowNewClientVersion(reply.url ?? string.Empty);
+                GameApp.msInstance?.LoadingScreen.ShowNewClientVersion(reply.url ?? string.Empty);
                 GameApp.mIsNewVersion = false;
                 return;
             case 2:
             case 4:
-                GameApp.msInstance?.LoadingPopup.ShowServerMaintain("CheckVersionResponseCode" + reply.code);
+                GameApp.msInstance?.LoadingScreen.ShowServerMaintain("CheckVersionResponseCode" + reply.code);
                 mIsCanReconnect = false;
                 GameApp.Client?.CloseConnectionWithoutRetry();
                 return;
@@ -55,8 +54,7 @@ public sealed partial class GameWorld
                 return;
         }
 
-        // TODO(loading screen): LoadingController.LabelVersion shows this text.
-        GHLog.Log("version " + VersionLabelText(CommonSettings.ClientVer, reply.version));
+        GameApp.msInstance?.LoadingScreen.ShowVersion(CommonSettings.ClientVer + AddVersionText(reply.version));
         if (reply.about_server != null)
         {
             GameApp.VersionInfo = reply.about_server;
@@ -71,7 +69,7 @@ public sealed partial class GameWorld
     public void OnSC_Quit(SprotoTypeBase? body)
     {
         GHLog.LogError("ServersMaintenace (1006)");
-        RunningGame.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 3, ["OopsCode"] = 1006 });
+        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 3, ["OopsCode"] = 1006 });
     }
 
     private void LeaveBackupServer()
@@ -90,6 +88,6 @@ public sealed partial class GameWorld
             GHLog.LogError("CheckVersion: asked to leave for the main server while on it (" + GameApp.IP + ")");
         }
 
-        RunningGame.Gui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
+        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
     }
 }

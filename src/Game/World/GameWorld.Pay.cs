@@ -1,6 +1,5 @@
 using System.Globalization;
 using SprotoType;
-using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Protocol.Sproto;
 
@@ -15,7 +14,7 @@ public sealed partial class GameWorld
     /// <summary>The server's verdict on a receipt, for the purchase flow.</summary>
     public void OnPayProduct(SprotoTypeBase? body) => GameApp.Pay?.OnPayProduct(body);
 
-    /// <summary>The gift code's reply: the settings screen shows "GiftCodeRet" followed by its status.</summary>
+    /// <summary>The gift code's reply: the notice "GiftCodeRet" followed by its status, as the settings screen shows its own.</summary>
     public void OnReceiveCDkeyResult(SprotoTypeBase? body)
     {
         if (body is not ClaimCdkey.response reply)
@@ -23,6 +22,6 @@ public sealed partial class GameWorld
             return;
         }
 
-        SettingController.Tips("GiftCodeRet" + reply.status.ToString(CultureInfo.InvariantCulture));
+        GameApp.GameGuiOrNull?.ShowNotice("GiftCodeRet" + reply.status.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -8,10 +8,10 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(guide, activities, player services, platform stand-ins, battle extras): the rest of the town load's hand-overs
-// once their services exist: the champion display, the guide's start and its palace rule, the city factors, the
+// TODO(guide, activities, player services, guild, battle extras): the rest of the town load's hand-overs, each with
+// the service that takes it: the champion display, the guide's start and its palace rule, the city factors, the
 // guild, mail and chat queries and the offline upgrade replay of a returning player, the notice request, the sign-in
-// set-up, the player statistics and achievements and the analytics user properties.
+// set-up and the achievements' points.
 
 /// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
 public sealed partial class GameWorld
@@ -48,7 +48,7 @@ public sealed partial class GameWorld
         mPlayerTown = town;
         if (LocalSaved.Instance is { LNG: 0, NG: 0 })
         {
-            RunningGame.Gui?.MistinessController?.Play(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, 3f);
+            GameApp.GameGuiOrNull?.PlayAlpha(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, delay: 3f);
         }
 
         try
@@ -62,9 +62,9 @@ public sealed partial class GameWorld
             // the data lacks) ends the same way, so no half-loaded town is ever kept or shown.
             mPlayerTown = previous;
             GHLog.LogError("LoadTown: the server's town cannot be loaded: " + e.Message);
-            RunningGame.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable
             {
-                ["Type"] = WindowOneButtonController.ServerErrorType,
+                ["Type"] = GameApp.ServerErrorWindowType,
                 ["OopsCode"] = TownRecordErrorCode,
             });
             return;
@@ -94,7 +94,9 @@ public sealed partial class GameWorld
         var roleId = town.PlayerId.ToString(CultureInfo.InvariantCulture);
         var level = town.PlayerLevel.ToString(CultureInfo.InvariantCulture);
         var zoneId = LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture);
-        var zoneName = RunningGame.Gui?.LoadingController?.LabelServerName?.Text ?? CommonSettings.ServerName;
+        // The zone is the server chosen on the loading screen: its name was copied into the settings with the choice,
+        // the same text the screen's server label shows.
+        var zoneName = CommonSettings.ServerName;
         if (GameApp.AccountSystemOrNull?.IsNewUser == true)
         {
             Account.YiJieController.createRole(roleId, town.NickName, level, zoneId, zoneName);
@@ -119,7 +121,7 @@ public sealed partial class GameWorld
 
     private static void OpenLoginPanels()
     {
-        if (RunningGame.Gui is not { } gui)
+        if (GameApp.GameGuiOrNull is not { } gui)
         {
             return;
         }
@@ -129,8 +131,20 @@ public sealed partial class GameWorld
         gui.OpenUI(EUiPanel.Alert);
     }
 
+    /// <summary>The analytics user properties of a loaded town: its crystals, gold and meat, the login time and the client version.</summary>
+    /// <remarks>The login time is the server's clock as the client knows it: game code reads no wall clock.</remarks>
+    public static Dictionary<string, string> LoginUserProperties(Town.Town town, int now) => new()
+    {
+        ["user_item_1"] = town.CrystalNumber.ToString(CultureInfo.InvariantCulture),
+        ["user_item_2"] = town.GoldStockTotal.ToString(CultureInfo.InvariantCulture),
+        ["user_item_3"] = town.MeatStockTotal.ToString(CultureInfo.InvariantCulture),
+        ["user_last_login_times"] = DateTimeOffset.FromUnixTimeSeconds(now).ToString("u", CultureInfo.InvariantCulture),
+        ["user_version"] = CommonSettings.ClientVer,
+    };
+
     private void FinishLogin(Town.Town town)
     {
+        GameApp.AccountSystemOrNull?.StatPlayerInfo();
         StartPlatformServices(town);
         var loginAt = DateTimeOffset.FromUnixTimeSeconds(GameApp.GameSystemTime).UtcDateTime;
         m_loginDate = loginAt.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
@@ -151,5 +165,6 @@ public sealed partial class GameWorld
         GHLog.Log("PlayerLevel = " + town.PlayerLevel.ToString(CultureInfo.InvariantCulture));
         GHLog.Log("ServerId = " + LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture));
         GHLog.Log("NickName = " + town.NickName);
+        GameApp.AccountSystemOrNull?.Analytics.SetUserProperties(LoginUserProperties(town, GameApp.GameSystemTime));
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class GameWorld
     {
         mPlayerTown = playerTown;
         SetCurrentTown(playerTown, true);
-        RunningGame.Gui?.OpenDynamicPanel();
+        GameApp.GameGuiOrNull?.OpenDynamicPanel();
         mIsCanReconnect = true;
     }
 
@@ -45,7 +45,7 @@ public sealed partial class GameWorld
         mCurrentTown?.Quit();
         mCurrentTown = currentTown;
         currentTown.Init(isControlAnimation);
-        RunningGame.Gui?.CloseDynamicPanel();
+        GameApp.GameGuiOrNull?.CloseDynamicPanel();
     }
 
     /// <summary>Destroys everything under one of the world's nodes.</summary>

@@ -105,7 +105,7 @@ public sealed partial class GameWorld : KernelSystem
 
         if (now - mLastHandleTime > IdleSeconds && !mIsPaying && !mIsRate)
         {
-            RunningGame.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 4, ["OopsCode"] = 1007 });
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 4, ["OopsCode"] = 1007 });
             mLastHandleTime = now;
         }
     }

@@ -212,7 +212,7 @@ public sealed class Hero
         if (mEvolutionStartTime >= 1 && GetEvolutionTimeLeft() <= 0)
         {
             EvolutionFinished();
-            RunningGame.World?.SendEvoluteHeroFinish(pmMonsterTemplate.HeroType);
+            GameApp.GameWorldOrNull?.SendEvoluteHeroFinish(pmMonsterTemplate.HeroType);
         }
 
         UpdateState();
@@ -325,7 +325,7 @@ public sealed class Hero
     {
         if (value != field)
         {
-            var player = RunningGame.World?.PlayerTown;
+            var player = GameApp.GameWorldOrNull?.PlayerTown;
             if (always || player is not null)
             {
                 mIsChange = true;

@@ -6,8 +6,9 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
 
-// TODO(laboratory): the research on the tick, its start, finish and finish-now with their requests, the snapshot
-// forms and the buttons arrive with the laboratory's step.
+// TODO(laboratory research): the research on the tick, its start, finish and finish-now with their requests, the
+// snapshot forms and the buttons arrive with the laboratory's step; the end of a troop research (LevelUpEnd) raises
+// GlobalEvent.DispatchMonsterUpdateEnd with the player's template of the troop at its new level.
 
 /// <summary>The laboratory: it researches troops, spells and technologies.</summary>
 public sealed class Laboratory : Building
@@ -94,6 +95,6 @@ public sealed class Laboratory : Building
         CurrenLevelUpTech = row;
         LevelUpStartTime = end - row.UpgradeTime;
         LevelUpTimeLeft = end - GameApp.GameSystemTime;
-        (RunningGame.World?.PlayerTown ?? mTown)?.LoadUpgradeMonsterTech(troop, row.TechType, LevelUpStartTime);
+        (GameApp.GameWorldOrNull?.PlayerTown ?? mTown)?.LoadUpgradeMonsterTech(troop, row.TechType, LevelUpStartTime);
     }
 }

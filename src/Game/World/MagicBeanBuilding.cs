@@ -32,7 +32,7 @@ public sealed class MagicBeanBuilding : Building
         mModelPath = row.Model;
         model.Name = "MagicBean";
         Town.Town.SetLayer(model, "Bean");
-        RunningGame.World?.SetNode(model, EGameWorldNode.Town);
+        GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
     }
 
     /// <summary>

@@ -207,7 +207,7 @@ public sealed class Mine : Building
         var full = ProducesGold ? town.mGoldStockTotal == town.mGoldMax : town.mMeatStockTotal == town.mMeatMax;
         if (full)
         {
-            RunningGame.Gui?.AddTips(ETipsType.StorageFull, [ProducesGold ? "GoldStorage" : "MeatStorage"]);
+            GameApp.GameGuiOrNull?.AddTips(ETipsType.StorageFull, [ProducesGold ? "GoldStorage" : "MeatStorage"]);
         }
 
         UpdateLevel();
@@ -231,7 +231,7 @@ public sealed class Mine : Building
             return false;
         }
 
-        var storeFull = RunningGame.World?.PlayerTown?.IsFullCurrency(Template.ProductCurrencyType) ?? false;
+        var storeFull = GameApp.GameWorldOrNull?.PlayerTown?.IsFullCurrency(Template.ProductCurrencyType) ?? false;
         return Stock >= CommonSettings.MineShowCollectPanelMin && (mIsCanShowPanle || !storeFull);
     }
 
@@ -245,7 +245,7 @@ public sealed class Mine : Building
     /// <summary>Shows the fill level of the stock; not while selected and not without a model.</summary>
     public void UpdateLevel()
     {
-        if (ReferenceEquals(RunningGame.Gui?.ChoisedFacility, this) || GameObject is null)
+        if (ReferenceEquals(GameApp.GameGuiOrNull?.ChoisedFacility, this) || GameObject is null)
         {
             return;
         }

@@ -1,12 +1,13 @@
+using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town.Snapshots;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(town screens, tutorial, activities, VIP): the rest of the palace level-up: the campaign panel's close, the
-// level-up scene (GameApp.ShowPalaceLevelUp), the panels Build, Achievement and Rank, the build news, the VIP
-// opening, the beanstalk and black-market visibility, the guide's palace rule, the main menu's buttons and the
-// level package.
+// TODO(campaign, town screens, tutorial, activities, VIP, technologies): the rest of the palace level-up: the
+// campaign panel's close, the town's level-up process, the build news, the VIP opening, the beanstalk and
+// black-market visibility, the guide's palace rule, the main menu's buttons and the level package.
 
 /// <summary>The palace: it holds a share of the town's gold and meat, and its level sets the town's grid.</summary>
 public sealed class Palace : Building
@@ -42,7 +43,10 @@ public sealed class Palace : Building
         information.Meat = MeatStock;
     }
 
-    /// <summary>The upgrade ends; a level-up grows the town's grid and capacity and stores the new palace level.</summary>
+    /// <summary>
+    /// The upgrade ends; a level-up shows the level-up scene, grows the town's grid and capacity, closes the
+    /// panels the new level changes and stores the new palace level.
+    /// </summary>
     public override void FinishUpGrade(bool isLevelUp)
     {
         base.FinishUpGrade(isLevelUp);
@@ -52,8 +56,20 @@ public sealed class Palace : Building
         }
 
         var level = Template.Level;
+        GameApp.msInstance?.ShowPalaceLevelUp(level);
         town.ReloadRoomAndStairs(Template);
         town.CountGoldAndMeatMax();
+        if (GameApp.GameGuiOrNull is { } gui)
+        {
+            foreach (var panel in new[] { EUiPanel.Build, EUiPanel.Achievement, EUiPanel.Rank })
+            {
+                if (gui.IsOpenUi(panel))
+                {
+                    gui.CloseUI(panel);
+                }
+            }
+        }
+
         town.PalaceLevel = level;
         if (town.IsPlayerTown)
         {

@@ -40,6 +40,7 @@ public sealed class LoadingRoadTests : IDisposable
         Assert.Equal(ELodingState.CheckAccount, GameApp.GameWorld!.mLoadingState);
         Assert.Equal("Signing in…", Road.Driver.TextOf("UI Root/Loading/Bar/State"));
         Assert.Single(Road.Recorder.Of(P.CheckVersion.Tag));
+        Assert.Equal(CommonSettings.ClientVer + ".1", Road.Driver.TextOf("UI Root/Loading/LabelVersion"));
         Assert.Empty(Road.Recorder.Of(P.Create.Tag));
 
         Road.Driver.Click(Guest);

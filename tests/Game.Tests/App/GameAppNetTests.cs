@@ -125,7 +125,7 @@ public sealed class GameAppNetTests : IDisposable
     [InlineData("7", "2.4.0.1")]
     [InlineData(null, "2.4.0.1")]
     public void The_version_label_adds_the_last_part_of_the_servers_version(string? server, string label) =>
-        Assert.Equal(label, GameWorld.VersionLabelText("2.4.0.1", server));
+        Assert.Equal(label, "2.4.0.1" + GameWorld.AddVersionText(server));
 
     [Theory]
     [InlineData("10.0.0.9*7001*2.5.0.0", "10.0.0.9", 7001, "2.5.0.0")]

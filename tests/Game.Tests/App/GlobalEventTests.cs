@@ -1,4 +1,7 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
 
@@ -46,5 +49,26 @@ public sealed class GlobalEventTests : IDisposable
     {
         GlobalEvent.DispatchPalaceDestoryed();
         GlobalEvent.DispatchStartResearchMonster();
+        GlobalEvent.DispatchMonsterUpdateEnd(new MonsterTemplate());
+        GlobalEvent.DispatchIconDownloaded(new DownloadedTexture([], 1, 1), "f1");
+        GlobalEvent.DispatchTechUnlock(new MonsterTech(), 3);
+    }
+
+    [Fact]
+    public void The_research_picture_and_technology_events_hand_the_raisers_arguments_to_each_handler()
+    {
+        var template = new MonsterTemplate();
+        var picture = new DownloadedTexture([1], 1, 1);
+        Tech tech = new MonsterTech();
+        var heard = new List<object>();
+        GlobalEvent.MonsterUpdateEnd += t => heard.Add(t);
+        GlobalEvent.IconDownloaded += (texture, friend) => heard.Add((texture, friend));
+        GlobalEvent.TechUnlock += (t, type) => heard.Add((t, type));
+
+        GlobalEvent.DispatchMonsterUpdateEnd(template);
+        GlobalEvent.DispatchIconDownloaded(picture, "f1");
+        GlobalEvent.DispatchTechUnlock(tech, 3);
+
+        Assert.Equal([template, (picture, "f1"), (tech, 3)], heard);
     }
 }

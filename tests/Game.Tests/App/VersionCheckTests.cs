@@ -15,7 +15,7 @@ public sealed class VersionCheckTests : IDisposable
     private const string Notices = "http://web/noticelist";
     private readonly GameHost _game = new();
     private readonly ScriptedHttpClient _http = new();
-    private readonly LoggedLoadingPopup _popup = new();
+    private readonly LoggedLoadingScreen _popup = new();
     private readonly LoggedStartupErrorWindow _window = new();
     private GameApp _app;
 
@@ -246,7 +246,7 @@ public sealed class VersionCheckTests : IDisposable
     private void Wire(GameApp app)
     {
         app.HttpClient = _http;
-        app.LoadingPopup = _popup;
+        app.LoadingScreen = _popup;
         app.ErrorWindow = _window;
         GameApp.GameWorld!.ConfigList = new ConfigUpdateList { version = "1", intact = true };
         CommonSettings.ConfigVer = "1";

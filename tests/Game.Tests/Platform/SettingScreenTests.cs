@@ -1,6 +1,7 @@
 using Tallkeep.Engine.Audio;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.Account.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Runtime;

@@ -1,7 +1,9 @@
 using System.Text;
 using Tallkeep.Engine.Hosting;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Runtime;
 
@@ -95,6 +97,28 @@ public sealed class ResLoaderTests : IDisposable
         Load(loader);
         Assert.Equal(1f, loader.Progress);
         Assert.DoesNotContain(Root + "TechnologyTemplate.dat", _web.Requested);
+    }
+
+    [Fact]
+    public void A_download_is_the_login_step_of_updating_a_file_with_its_address()
+    {
+        var world = new GameWorld(_host.Core);
+        _host.Core.CreateObject("App").AddComponent(new GameApp(_ => [world]));
+        try
+        {
+            var tech = Packed("TechnologyTemplate.dat");
+            Serve("TechnologyTemplate.dat", tech);
+            var loader = NewLoader();
+            loader.SetConfigInfo(new Dictionary<string, string> { ["TechnologyTemplate.dat"] = ResLoader.Md5Of(tech) }, Root);
+
+            Load(loader);
+
+            Assert.Equal((ELoginState.UpdateFile, Root + "TechnologyTemplate.dat"), (world.mLoginState, world.mLoginLogs));
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+        }
     }
 
     [Fact]

@@ -56,17 +56,21 @@ public sealed class TownBalanceTests : TownTestBase
         Assert.False(town.mIsCrystalNumberChange || town.mIsSpiritChange);
     }
 
-    [Fact]
-    public void Gold_and_meat_are_spent_from_the_totals_without_a_flag_and_refused_when_short()
+    [Theory]
+    [InlineData(ECurrencyType.Gold, 150, true, 50)]
+    [InlineData(ECurrencyType.Gold, 200, true, 0)]
+    [InlineData(ECurrencyType.Gold, 201, false, 200)]
+    [InlineData(ECurrencyType.Meat, 200, true, 0)]
+    [InlineData(ECurrencyType.Meat, 201, false, 200)]
+    public void Gold_and_meat_are_spent_from_the_totals_down_to_nothing_and_refused_when_short(ECurrencyType currency, int spent, bool paid, int left)
     {
         var town = new TownBuilder(1, 3).Stock(gold: 0, meat: 0).Town;
         town.mGoldStockTotal = 200;
-        town.mMeatStockTotal = 100;
+        town.mMeatStockTotal = 200;
 
-        Assert.True(town.ReductResources(ECurrencyType.Gold, 150, "construct_building", 1));
-        Assert.False(town.ReductResources(ECurrencyType.Meat, 101, "construct_building", 1));
+        Assert.Equal(paid, town.ReductResources(currency, spent, "construct_building", 1));
 
-        Assert.Equal((50, 100), (town.GoldStockTotal, town.MeatStockTotal));
+        Assert.Equal(left, town.GetResourcesNumber(currency));
     }
 
     [Theory]

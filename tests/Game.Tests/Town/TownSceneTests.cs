@@ -4,6 +4,7 @@ using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Towns;
 
@@ -86,6 +87,23 @@ public sealed class TownSceneTests : IDisposable
         Assert.Null(enemy.mVIPGameObject);
         Assert.Equal(0, enemy.ProtectStartTime);
         Assert.False(_scene.World.PlayerTown!.mIsInitOver, "the home town was quit when the enemy town was shown");
+    }
+
+    [Fact]
+    public void A_palace_level_up_in_the_shown_town_shows_its_scene_rebuilds_the_castle_shell_and_closes_the_build_panel()
+    {
+        var town = _scene.LoadPlayerTown(TownScene.SampleRecord());
+        _scene.World.SetPlayerTown(town);
+        _scene.Gui.OpenUI(EUiPanel.Build);
+
+        town.Palace!.FinishUpGrade(isLevelUp: true);
+        _scene.Host.Step();
+
+        var shown = TownNode.Children.Select(c => c.Name).ToList();
+        Assert.Contains("Castle" + (SampleTownPlan.PalaceLevel + 1) + "_S0(Clone)", shown);
+        Assert.DoesNotContain("Castle" + SampleTownPlan.PalaceLevel + "_S0(Clone)", shown);
+        Assert.Equal(SampleTownPlan.PalaceLevel + 1, _scene.Gui.GetUI(EUiPanel.LevelUP)!.mAttribute!.Int("level"));
+        Assert.False(_scene.Gui.IsOpenUi(EUiPanel.Build));
     }
 
     [Fact]

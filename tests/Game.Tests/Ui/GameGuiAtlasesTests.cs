@@ -1,4 +1,6 @@
+using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Ui.Framework;
@@ -35,6 +37,30 @@ public sealed class GameGuiAtlasesTests
         Assert.Same(GameGui.GetAtlas(gray), GameGui.AtlasToGray(GameGui.GetAtlas(colour)));
         Assert.Same(GameGui.GetAtlas(back), GameGui.AtlasBack(GameGui.GetAtlas(gray)));
         Assert.True(GameGui.GetAtlas(gray)!.IsGray == (gray != colour), gray);
+    }
+
+    [Fact]
+    public void The_selection_material_and_its_green_and_red_textures_are_loaded_at_start()
+    {
+        using var ui = new UiScene();
+
+        Assert.Equal("ChoisedGreen", GameGui.MaterialFacilityChoised!.MainTexture!.Name);
+        Assert.Equal((new Color(0, 1, 0), new Color(1, 0, 0)), (GameGui.TextureChoiseGreen!.Color, GameGui.TextureChoiseRed!.Color));
+    }
+
+    [Fact]
+    public void Rows_find_the_atlas_they_name_through_the_window_managers_lookup()
+    {
+        using var ui = new UiScene();
+
+        Assert.Same(GameGui.NGUIHero, Item("Hero").Atlas);
+        Assert.Same(GameGui.NGUI, Item("NoSuchAtlas").Atlas);
+        Assert.True(ui.Logged("没有atlas:NoSuchAtlas"));
+
+        GameGui.ResetStatics();
+        Assert.Null(Item("Hero").Atlas);
+
+        static ClientItemTemplate Item(string atlas) => new(1, "item", 1, 2, "Icon", atlas);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using SprotoType;
-using Tallkeep.Game.DevTools;
+using Tallkeep.Game.DevTools.Ui;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Ui.Framework;

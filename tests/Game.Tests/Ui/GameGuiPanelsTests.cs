@@ -1,6 +1,8 @@
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
+using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Tutorial.Ui;
 using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Tests.Ui;
@@ -108,6 +110,19 @@ public sealed class GameGuiPanelsTests
 
         Assert.Equal([EUiPanel.Mail], ui.Gui.OpenedPanels);
         Assert.Equal(EUiPanel.Mail, ui.Gui.ActiveUIPanel);
+    }
+
+    [Fact]
+    public void The_story_player_is_found_on_the_guides_story_object_once_there_is_one()
+    {
+        using var ui = new UiScene();
+        Assert.Null(ui.Gui.StoryController);
+
+        var story = ui.Core.CreateObject("Story");
+        NGController.ObjStory = story;
+        var player = story.AddComponent(new StoryController());
+
+        Assert.Same(player, ui.Gui.StoryController);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
+using Tallkeep.LocalServer.Towns;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.World;
@@ -41,6 +42,20 @@ public sealed class GameWorldLoginRoadTests : IDisposable
         Assert.Equal(13, GameWorld.NetOpId);
         Assert.Equal(16, GameWorld.NetOpId);
         Assert.Equal("2027-01-15", World.m_loginDate);
+    }
+
+    [Fact]
+    public void The_analytics_hear_the_loaded_towns_crystals_gold_and_meat_the_login_time_and_the_client_version()
+    {
+        World.OnSC_LoadTown(Reply(TownScene.SampleRecord()));
+        var town = World.PlayerTown!;
+
+        var properties = GameWorld.LoginUserProperties(town, TownScene.Now);
+
+        Assert.Equal(
+            [town.CrystalNumber.ToString(), town.GoldStockTotal.ToString(), town.MeatStockTotal.ToString(), "2027-01-15 08:00:00Z", CommonSettings.ClientVer],
+            new[] { "user_item_1", "user_item_2", "user_item_3", "user_last_login_times", "user_version" }.Select(k => properties[k]));
+        Assert.Equal(SampleTownPlan.Crystal, town.CrystalNumber);
     }
 
     [Theory]
@@ -104,6 +119,32 @@ public sealed class GameWorldLoginRoadTests : IDisposable
         Assert.Equal(opens ? now : now - idle, World.mLastHandleTime);
     }
 
+    [Theory]
+    [InlineData(0, "2.0.7.145", new[] { "2.0.7.145" })]
+    [InlineData(99, "145", new[] { "2.0.7" })]
+    [InlineData(2, "2.0.7.145", new string[0])]
+    public void A_version_check_that_lets_the_client_on_shows_the_servers_version_part_on_the_loading_screen(int code, string version, string[] labels)
+    {
+        CommonSettings.ClientVer = "2.0.7";
+        var screen = new LoggedLoadingScreen();
+        GameApp.msInstance!.LoadingScreen = screen;
+
+        World.OnSC_CheckVersion(new CheckVersion.response { code = code, version = version });
+
+        Assert.Equal(labels, screen.Versions);
+    }
+
+    [Fact]
+    public void The_gift_codes_reply_closes_the_blocker_and_shows_its_status_in_the_notice_window()
+    {
+        _scene.Gui.OpenUI(EUiPanel.BoxColliderWaitting);
+
+        World.OnReceiveCDkeyResult(new ClaimCdkey.response { status = 3 });
+
+        Assert.False(_scene.Gui.GetUI(EUiPanel.BoxColliderWaitting)!.IsOpen);
+        Assert.Equal("GiftCodeRet3", _scene.Gui.GetUI(EUiPanel.GuildOneButton)!.mAttribute!.String("Key"));
+    }
+
     [Fact]
     public void No_idle_window_opens_before_a_town_is_shown()
     {
@@ -134,16 +175,12 @@ public sealed class GameWorldLoginRoadTests : IDisposable
     }
 
     [Fact]
-    public void With_the_loading_screens_log_switch_on_each_login_step_goes_to_the_console_with_the_seconds_since_the_last()
+    public void With_the_login_log_switched_on_each_login_step_goes_to_the_console_with_the_seconds_since_the_last()
     {
-        // The loading screen stays asleep (inactive): only its switch is read.
-        var screen = _scene.Core.CreateObject("Loading", _scene.Core.Find("UI Root"));
-        screen.SetActive(false);
-        var loading = screen.AddComponent(new Tallkeep.Game.Account.Ui.LoadingController());
         _scene.Host.StepSeconds(0.5f);
 
         World.SetLoginLog(ELoginState.LoginTown, "Begin");
-        loading.OpenLog = false;
+        CommonSettings.OpenLog = false;
         World.SetLoginLog(ELoginState.LoginTown, "Finish");
 
         var line = Assert.Single(DebugConsoleUI.Lines);

@@ -60,9 +60,14 @@ public sealed class InputUserNameController : GuiController
         ForbiddenCharacters.Where(f => name.Contains(f.Searched, StringComparison.Ordinal)).Select(f => f.Tip).FirstOrDefault();
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
+    protected override bool IsClosedByBack => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         NameUsed?.SetActive(false);
         NameCannotUse?.SetActive(false);
         GAController.Instance.IsStartMakeName = true;
@@ -75,9 +80,6 @@ public sealed class InputUserNameController : GuiController
         CheckNickName();
     }
 
-    /// <inheritdoc />
-    public override void BeforeHidden() => Gui?.ClosedUI(GameObject);
-
     /// <summary>A taken name reported by the server shows at once.</summary>
     public override void PresentData(float elapsed)
     {
@@ -86,13 +88,6 @@ public sealed class InputUserNameController : GuiController
             NameUsed?.SetActive(true);
             account.mNameUsedTips = 0;
         }
-    }
-
-    /// <inheritdoc />
-    public override bool ReturnBack()
-    {
-        Close();
-        return true;
     }
 
     /// <summary>Shows the price of the next rename: free, or the currency and the amount.</summary>

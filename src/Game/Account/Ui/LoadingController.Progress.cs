@@ -93,8 +93,7 @@ public sealed partial class LoadingController
         InitUIPanel();
         if (LocalSaved.Instance.BangScreen == 1)
         {
-            // TODO(settings screen): BangScreenPanel.SetBangScreen(true) on the settings panel's notch object.
-            GHLog.Log("notch layout asked for; the settings screen's notch object is not built yet");
+            BangScreenPanel.SetBangScreen(true);
         }
 
         mUILoaded = true;

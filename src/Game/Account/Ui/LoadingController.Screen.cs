@@ -42,6 +42,15 @@ public sealed partial class LoadingController
         _ => null,
     };
 
+    /// <summary>The version check's answer: the label shows the client version with the server's version part.</summary>
+    public void ShowVersion(string text)
+    {
+        if (LabelVersion is not null)
+        {
+            LabelVersion.Text = text;
+        }
+    }
+
     private void ShowLogos()
     {
         var serverType = CommonSettings.ServerType;

@@ -17,10 +17,10 @@ namespace Tallkeep.Game.Account.Ui;
 /// scene objects and the engine hooks here, the server list and the start, the progress and the login start,
 /// the login buttons, the popup, and the login view of the Dovrel editions.
 /// </remarks>
-public sealed partial class LoadingController : Component, ILoadingPopup
+public sealed partial class LoadingController : Component, ILoadingScreen
 {
-    /// <summary>Show the login-step log line on the panel.</summary>
-    public bool OpenLog = true;
+    /// <summary>Show the login-step log line on the panel: the build's setting, which the login road reads as well.</summary>
+    public bool OpenLog => CommonSettings.OpenLog;
 
     /// <summary>The login has been started.</summary>
     public bool mLoadindFinish;
@@ -68,7 +68,6 @@ public sealed partial class LoadingController : Component, ILoadingPopup
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)
     {
-        OpenLog = settings.Bool("openLog", OpenLog);
         LabelVersion = settings.Component<UiLabel>("labelVersion");
         LabelState = settings.Component<UiLabel>("labelState");
         LocalizeState = settings.Component<UILocalize>("labelState");
@@ -106,7 +105,7 @@ public sealed partial class LoadingController : Component, ILoadingPopup
     {
         if (GameApp.msInstance is { } app)
         {
-            app.LoadingPopup = this;
+            app.LoadingScreen = this;
             // The screen is read before the start-up files bring the texts: it takes the packaged ones meanwhile.
             app.EnsureTexts();
         }
@@ -148,9 +147,9 @@ public sealed partial class LoadingController : Component, ILoadingPopup
     /// <summary>When the panel is gone, the version check's popup falls back to the log.</summary>
     protected override void OnDestroy()
     {
-        if (GameApp.msInstance is { } app && ReferenceEquals(app.LoadingPopup, this))
+        if (GameApp.msInstance is { } app && ReferenceEquals(app.LoadingScreen, this))
         {
-            app.LoadingPopup = new LoggedLoadingPopup();
+            app.LoadingScreen = new LoggedLoadingScreen();
         }
     }
 

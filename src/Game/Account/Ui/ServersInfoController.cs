@@ -17,9 +17,11 @@ public sealed class ServersInfoController : GuiController
     public bool mReload;
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         var attr = mAttribute;
         if (LabelInfo is not null)
         {
@@ -32,7 +34,6 @@ public sealed class ServersInfoController : GuiController
     /// <inheritdoc />
     public override void BeforeHidden()
     {
-        Gui?.ClosedUI(GameObject);
         if (!mReload)
         {
             return;

@@ -14,15 +14,14 @@ public sealed class WindowLoginChoiseController : GuiController
     public UILocalize? LocalizeText;
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         ButtonGC?.GameObject.SetActive(false);
         ButtonGP?.GameObject.SetActive(true);
     }
-
-    /// <inheritdoc />
-    public override void BeforeHidden() => Gui?.ClosedUI(GameObject);
 
     /// <summary>The back key is taken and the window stays: the player must choose.</summary>
     public override bool ReturnBack() => true;

@@ -22,9 +22,14 @@ public sealed class WindowLoginTipsController : GuiController
         : tipsType.ToString(CultureInfo.InvariantCulture);
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
+    protected override bool IsClosedByBack => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         var attr = mAttribute;
         mTipsType = attr?.Int("Res") ?? 0;
         var key = KeyOf(mTipsType);
@@ -36,16 +41,6 @@ public sealed class WindowLoginTipsController : GuiController
         {
             LocalizeTips?.SetKey(key);
         }
-    }
-
-    /// <inheritdoc />
-    public override void BeforeHidden() => Gui?.ClosedUI(GameObject);
-
-    /// <inheritdoc />
-    public override bool ReturnBack()
-    {
-        Close();
-        return true;
     }
 
     /// <summary>Runs the confirm action once and forgets it; the window stays.</summary>

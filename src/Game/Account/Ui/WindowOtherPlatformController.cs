@@ -11,24 +11,17 @@ public sealed class WindowOtherPlatformController : GuiController
     public UiButton? button_ios;
     public UiButton? button_android;
 
-    /// <inheritdoc />
-    public override void BeforeShow() => Gui?.OpenedUI(GameObject);
-
-    /// <inheritdoc />
-    public override void BeforeHidden() => Gui?.ClosedUI(GameObject);
-
-    /// <inheritdoc />
-    public override bool ReturnBack()
-    {
-        Close();
-        return true;
-    }
-
     /// <summary>Opens the iOS edition's store page.</summary>
     public void OnclickIos() => GameApp.OpenLink(CommonSettings.Hosts.IosStorePage);
 
     /// <summary>Opens the Android edition's store page.</summary>
     public void OnclickAndroid() => GameApp.OpenLink(CommonSettings.Hosts.AndroidStorePage);
+
+    /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
+    protected override bool IsClosedByBack => true;
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)

@@ -9,11 +9,7 @@ public sealed class AccountLockController : GuiController
     public UiButton? ButtonQuit;
 
     /// <inheritdoc />
-    public override bool ReturnBack()
-    {
-        Close();
-        return true;
-    }
+    protected override bool IsClosedByBack => true;
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)

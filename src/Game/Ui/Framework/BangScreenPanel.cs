@@ -15,10 +15,15 @@ public sealed class BangScreenPanel : Component
     public const float IosNotchInset = 60;
 
     /// <summary>Turns the notch layout on or off for every such panel: on, the sides move in by the inset; off, they sit 1 unit out.</summary>
+    /// <remarks>
+    /// Hidden panels are laid out too: the loading screen turns the layout on at start, before the screens that
+    /// carry it are first shown.
+    /// </remarks>
     public static void SetBangScreen(bool value)
     {
+        GHLog.Log("SetBangScreen " + value);
         var inset = value ? (DeviceManager.isIosNotchScreen() ? IosNotchInset : NotchInset) : -1;
-        foreach (var panel in GameApp.EngineOrNull?.FindObjectsOfType<BangScreenPanel>() ?? [])
+        foreach (var panel in GameApp.EngineOrNull?.FindObjectsOfType<BangScreenPanel>(includeInactive: true) ?? [])
         {
             if (panel.GetComponent<UiWidget>() is { } widget)
             {

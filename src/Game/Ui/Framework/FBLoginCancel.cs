@@ -9,17 +9,10 @@ public sealed class FBLoginCancel : GuiController
     public UiButton? ButtonOk;
 
     /// <inheritdoc />
-    public override void BeforeShow() => Gui?.OpenedUI(GameObject);
+    protected override bool IsListedWhileShown => true;
 
     /// <inheritdoc />
-    public override void BeforeHidden() => Gui?.ClosedUI(GameObject);
-
-    /// <inheritdoc />
-    public override bool ReturnBack()
-    {
-        Close();
-        return true;
-    }
+    protected override bool IsClosedByBack => true;
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)

@@ -1,15 +1,18 @@
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Ui.Framework;
 
-// The game's atlases, shared by the whole program, with their gray twins for disabled looks. Rows and screens
-// store an atlas by name (GetAtlas) or by number (EAtlasType).
-// TODO(facility placement): the selection material and textures ("Facilities/Materials/...") join these
-// fields with the placement half of this class.
+// The game's atlases, shared by the whole program, with their gray twins for disabled looks, and the selection
+// material with its two textures that the town's placement lays over a moved facility. Rows and screens store an
+// atlas by name (GetAtlas) or by number (EAtlasType).
 public sealed partial class GameGui
 {
     private const string AtlasFolder = "Gui/Atlases/";
+
+    private const string MaterialFolder = "Facilities/Materials/";
 
     public static UiAtlas? NGUI;
     public static UiAtlas? NGUIGray;
@@ -36,6 +39,15 @@ public sealed partial class GameGui
 
     /// <summary>The UI camera, on the root's child "Camera"; screens turn screen points into UI positions with it.</summary>
     public static UiCamera? GameUICamera;
+
+    /// <summary>The selection material laid over the selected facility while it is moved.</summary>
+    public static Material? MaterialFacilityChoised;
+
+    /// <summary>The selection material's texture where the facility may stand.</summary>
+    public static Texture? TextureChoiseGreen;
+
+    /// <summary>The selection material's texture where the facility may not stand.</summary>
+    public static Texture? TextureChoiseRed;
 
     /// <summary>The gray twin of an atlas; an atlas without one is returned unchanged.</summary>
     public static UiAtlas? AtlasToGray(UiAtlas? atlas)
@@ -120,8 +132,8 @@ public sealed partial class GameGui
         }
     }
 
-    // A path that yields no atlas leaves its field empty without a report.
-    private static void LoadAtlases(UiAtlasLibrary library)
+    // A path that yields nothing, or something of another kind, leaves its field empty without a report.
+    private static void LoadAtlases(UiAtlasLibrary library, ResourceStore resources)
     {
         UiAtlas? Load(string name) => library.Load(AtlasFolder + name);
 
@@ -146,6 +158,9 @@ public sealed partial class GameGui
         SkillIconGray = Load("SkillIconGray");
         NGUIHero = Load("Hero");
         NGUIHeroGray = Load("HeroGray");
+        MaterialFacilityChoised = Material.Load(resources, MaterialFolder + "FacilityChoised");
+        TextureChoiseGreen = Texture.Load(resources, MaterialFolder + "ChoisedGreen");
+        TextureChoiseRed = Texture.Load(resources, MaterialFolder + "ChoisedRed");
         NGUIBig4 = Load("NGUIBig4");
     }
 
@@ -155,5 +170,7 @@ public sealed partial class GameGui
         Googleplay = GoogleplayGray = NGUIFacility = NGUIFacilityGray = null;
         NGUIBig = NGUIBigGray = NGUIBig2 = NGUIBig2Gray = NGUIBig3 = NGUIBig3Gray = NGUIBig4 = null;
         NGUIGuild = SkillIcon = SkillIconGray = NGUIHero = NGUIHeroGray = null;
+        MaterialFacilityChoised = null;
+        TextureChoiseGreen = TextureChoiseRed = null;
     }
 }

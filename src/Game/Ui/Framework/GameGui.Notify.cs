@@ -2,7 +2,7 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
-using Tallkeep.Game.DevTools;
+using Tallkeep.Game.DevTools.Ui;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Protocol.Sproto;
 
@@ -28,6 +28,18 @@ public sealed partial class GameGui
     {
         mReloginCount = 0;
         mReconnectTimes.Clear();
+    }
+
+    /// <summary>
+    /// Closes the input blocker and shows a text key in the guild's one-button window: the answer to a gift code, a
+    /// refused flag change.
+    /// </summary>
+    public void ShowNotice(string keyWords)
+    {
+        CloseUI(EUiPanel.BoxColliderWaitting);
+        var attr = new XTable();
+        attr["Key"] = keyWords;
+        OpenUI(EUiPanel.GuildOneButton, attr);
     }
 
     /// <summary>The handler of the server's error notice <c>OopsNotify</c>.</summary>

@@ -2,12 +2,12 @@ using Tallkeep.Engine.Drawing;
 
 namespace Tallkeep.Game.Ui.Framework;
 
-// The panels that lie over every screen: the floating tips, the screen fade and the town's overlays.
-// TODO(story scenes): StoryController (the tutorial's story object) joins these cached look-ups when its class exists.
+// The panels that lie over every screen: the floating tips, the screen fade, the story player and the town's overlays.
 public sealed partial class GameGui
 {
     private AlertController? mAlert;
     private MistinessController? mMistinessController;
+    private Tutorial.Ui.StoryController? mStoryController;
     private Account.Ui.LoadingController? mLoadingController;
 
     /// <summary>The loading screen on the root's child "Loading" (inactive ones included); looked up until found, then kept while it lives.</summary>
@@ -23,11 +23,20 @@ public sealed partial class GameGui
     public MistinessController? MistinessController =>
         mMistinessController is { IsDestroyed: false } ? mMistinessController : mMistinessController = GetUI(EUiPanel.Mistiness) as MistinessController;
 
+    /// <summary>The story player on the guide's story object; looked up until found, then kept while it lives.</summary>
+    public Tutorial.Ui.StoryController? StoryController =>
+        mStoryController is { IsDestroyed: false }
+            ? mStoryController
+            : mStoryController = Tutorial.NGController.ObjStory?.GetComponent<Tutorial.Ui.StoryController>();
+
     /// <summary>Shows a floating tip on the Alert panel.</summary>
     public void AddTips(ETipsType type, object[]? param) => Alert?.AddTips(type, param);
 
     /// <summary>A full-screen fade of one colour over <paramref name="time"/> seconds, calling <paramref name="over"/> at its end, without delay.</summary>
-    public void PlayAlpha(Color color, float time, PlayType type, Action? over) => MistinessController?.Play(color, time, type, over, 0f);
+    public void PlayAlpha(Color color, float time, PlayType type, Action? over) => PlayAlpha(color, time, type, over, 0f);
+
+    /// <summary>The same fade, starting after <paramref name="delay"/> seconds.</summary>
+    public void PlayAlpha(Color color, float time, PlayType type, Action? over, float delay) => MistinessController?.Play(color, time, type, over, delay);
 
     /// <summary>Opens the town's overlays: the collect bubbles, the timers and, for a ripe beanstalk at home, its harvest tip.</summary>
     /// <remarks>TODO(player services): MagicBeansHavestTips once the beanstalk service has its bean and state.</remarks>

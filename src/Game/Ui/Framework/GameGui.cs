@@ -30,7 +30,10 @@ public sealed partial class GameGui : KernelSystem
     /// <summary>Read by the rate window to show its reward part; nothing sets it.</summary>
     public bool mIsShowRateAward;
 
-    /// <summary>Finds the UI root and its camera and loads the atlases; false when the root or its "Camera" is missing.</summary>
+    /// <summary>
+    /// Finds the UI root and its camera and loads the atlases (which the configuration rows then look up through
+    /// <see cref="GetAtlas(string)"/>) and the selection material; false when the root or its "Camera" is missing.
+    /// </summary>
     /// <remarks>The panel container is looked up on first use: the UI scene that holds it may be loaded later.</remarks>
     public bool Init()
     {
@@ -48,7 +51,8 @@ public sealed partial class GameGui : KernelSystem
         }
 
         GameUICamera = camera.GetComponent<Tallkeep.Engine.Ui.UiCamera>();
-        LoadAtlases(_core.Ui.Atlases);
+        LoadAtlases(_core.Ui.Atlases, _core.Resources);
+        Config.AtlasLookup.ByName = GetAtlas;
         return true;
     }
 
@@ -65,11 +69,12 @@ public sealed partial class GameGui : KernelSystem
         mOpenedUI.Clear();
     }
 
-    /// <summary>Puts the shared atlases and the UI camera back to none.</summary>
+    /// <summary>Puts the shared atlases, the rows' lookup of them and the UI camera back to none.</summary>
     /// <remarks>For tests: the game itself never calls it.</remarks>
     internal static void ResetStatics()
     {
         ClearAtlases();
+        Config.AtlasLookup.ResetStatics();
         GameUICamera = null;
     }
 }

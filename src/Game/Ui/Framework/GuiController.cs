@@ -15,6 +15,8 @@ namespace Tallkeep.Game.Ui.Framework;
 /// Showing the object (by <see cref="Open"/>, <see cref="ReOpen"/>, <see cref="Goto"/> or anything else) runs
 /// <see cref="BeforeShow"/> and then <see cref="PresentData"/> with 0; hiding it runs <see cref="BeforeHidden"/>.
 /// While shown, <see cref="PresentData"/> also runs every <c>updateTime</c> seconds (its one setting).
+/// A panel opts into the shared behaviour it wants: <see cref="IsListedWhileShown"/> for the open list,
+/// <see cref="IsClosedByBack"/> for the back key.
 /// </remarks>
 public class GuiController : Component
 {
@@ -65,6 +67,15 @@ public class GuiController : Component
     /// <summary>Whether the panel is shown: its object is active, its parents included.</summary>
     public bool IsOpen => GameObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Whether the panel takes part in the window manager's open list, and so can become the active panel: it is
+    /// listed before <see cref="BeforeShow"/> runs and taken off before <see cref="BeforeHidden"/> runs.
+    /// </summary>
+    protected virtual bool IsListedWhileShown => false;
+
+    /// <summary>Whether the back key closes the panel; <see cref="ReturnBack"/> then reports the key as handled.</summary>
+    protected virtual bool IsClosedByBack => false;
+
     /// <summary>Fills the panel from its parameters; runs each time the panel is shown.</summary>
     public virtual void BeforeShow()
     {
@@ -107,8 +118,17 @@ public class GuiController : Component
         PlayWindowClip("windowIn");
     }
 
-    /// <summary>Answers the back key; false when not handled.</summary>
-    public virtual bool ReturnBack() => false;
+    /// <summary>Answers the back key; false when not handled. By default it closes a panel that <see cref="IsClosedByBack"/>.</summary>
+    public virtual bool ReturnBack()
+    {
+        if (!IsClosedByBack)
+        {
+            return false;
+        }
+
+        Close();
+        return true;
+    }
 
     /// <summary>Closes this panel and opens the panel on <paramref name="destUi"/>; nothing when that object has no panel.</summary>
     public virtual void Goto(GameObject? destUi)
@@ -164,12 +184,25 @@ public class GuiController : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
+        if (IsListedWhileShown)
+        {
+            Gui?.OpenedUI(GameObject);
+        }
+
         BeforeShow();
         PresentData(0f);
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => BeforeHidden();
+    protected override void OnDisable()
+    {
+        if (IsListedWhileShown)
+        {
+            Gui?.ClosedUI(GameObject);
+        }
+
+        BeforeHidden();
+    }
 
     /// <summary>The periodic refresh.</summary>
     /// <remarks>

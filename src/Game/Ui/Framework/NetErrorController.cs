@@ -15,9 +15,14 @@ public sealed class NetErrorController : GuiController
     public int mType;
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
+    protected override bool IsClosedByBack => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         GameWorld.mIsCanReconnect = false;
         var attr = mAttribute ?? new XTable();
         mType = attr.Contains("Type") ? attr.Int("Type") : 1;
@@ -30,16 +35,6 @@ public sealed class NetErrorController : GuiController
                 Tips?.SetKey("NetTimeOut");
                 break;
         }
-    }
-
-    /// <inheritdoc />
-    public override void BeforeHidden() => Gui?.ClosedUI(GameObject);
-
-    /// <inheritdoc />
-    public override bool ReturnBack()
-    {
-        Close();
-        return true;
     }
 
     /// <inheritdoc />

@@ -13,9 +13,14 @@ public sealed class NewTwoButtonController : GuiController
     public UiButton? ButtonCancel;
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
+    protected override bool IsClosedByBack => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         var attr = mAttribute ?? new XTable();
         var key = attr.String("Key");
         if (attr.Contains("Params"))
@@ -26,16 +31,6 @@ public sealed class NewTwoButtonController : GuiController
         {
             LocalizeText?.SetKey(key);
         }
-    }
-
-    /// <inheritdoc />
-    public override void BeforeHidden() => Gui?.ClosedUI(GameObject);
-
-    /// <inheritdoc />
-    public override bool ReturnBack()
-    {
-        Close();
-        return true;
     }
 
     /// <summary>OK: the confirm callback with the parameters, then the plain one, each when set; then they are forgotten and the window closes.</summary>

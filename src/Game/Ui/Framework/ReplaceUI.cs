@@ -4,7 +4,10 @@ namespace Tallkeep.Game.Ui.Framework;
 public static class ReplaceUI
 {
     /// <summary>Replaces the sprites for the build's channel and the current language.</summary>
-    /// <remarks>TODO(UI framework): the atlases and their channel sprites; until they exist there is nothing to swap.</remarks>
+    /// <remarks>
+    /// TODO(channel editions): the swap list (atlas, channel, language, sprite from and to) and the copy of atlas
+    /// entries arrive with the editions' own sprites; the atlases hold none yet, so there is nothing to swap.
+    /// </remarks>
     public static void Replace()
     {
     }

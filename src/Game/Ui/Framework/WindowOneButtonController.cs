@@ -71,9 +71,11 @@ public sealed class WindowOneButtonController : GuiController
     }
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         var attr = mAttribute ?? new XTable();
         if (attr.Contains("Type"))
         {
@@ -96,11 +98,7 @@ public sealed class WindowOneButtonController : GuiController
     }
 
     /// <inheritdoc />
-    public override void BeforeHidden()
-    {
-        Gui?.ClosedUI(GameObject);
-        Gui?.CloseUI(GameObject);
-    }
+    public override void BeforeHidden() => Gui?.CloseUI(GameObject);
 
     /// <inheritdoc />
     public override bool ReturnBack()

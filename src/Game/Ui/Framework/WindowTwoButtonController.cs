@@ -48,20 +48,18 @@ public sealed class WindowTwoButtonController : GuiController
     }
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         var attr = mAttribute ?? new XTable();
         mType = attr.Int("Type");
         LocalizeText?.SetKey(Kinds.TryGetValue(mType, out var kind) ? kind.Key : attr.String("Key"));
     }
 
     /// <inheritdoc />
-    public override void BeforeHidden()
-    {
-        Gui?.ClosedUI(GameObject);
-        Gui?.CloseUI(GameObject);
-    }
+    public override void BeforeHidden() => Gui?.CloseUI(GameObject);
 
     /// <inheritdoc />
     public override bool ReturnBack()

@@ -3,7 +3,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Runtime.Language;
 
-namespace Tallkeep.Game.Account;
+namespace Tallkeep.Game.Account.Ui;
 
 /// <summary>One language of the settings screen's language row: its language and its toggle.</summary>
 public sealed class LanguageToggle : Component

@@ -3,7 +3,7 @@ using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Routines;
 using Tallkeep.Engine.Scene;
 
-namespace Tallkeep.Game.Account;
+namespace Tallkeep.Game.Account.Ui;
 
 /// <summary>The first scene: shows the splash for one second, then loads "main".</summary>
 public sealed class SplashController : Component

@@ -12,7 +12,7 @@ using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Ui.Framework;
 using P = SprotoType.Protocol;
 
-namespace Tallkeep.Game.Account;
+namespace Tallkeep.Game.Account.Ui;
 
 /// <summary>
 /// The settings screen: the player's name, ids, flag and versions; music and sound, push, battle effects, world
@@ -47,14 +47,7 @@ public sealed partial class SettingController : GuiController
     private bool _isFilling;
 
     /// <summary>Closes the input blocker and shows a text key in the guild's one-button window.</summary>
-    public static void Tips(string keyWords)
-    {
-        var gui = GameApp.GameGuiOrNull;
-        gui?.CloseUI(EUiPanel.BoxColliderWaitting);
-        var attr = new XTable();
-        attr["Key"] = keyWords;
-        gui?.OpenUI(EUiPanel.GuildOneButton, attr);
-    }
+    public static void Tips(string keyWords) => GameApp.GameGuiOrNull?.ShowNotice(keyWords);
 
     /// <summary>The value part of one line of the version text: between the line's first colon and the next one (or the line's end).</summary>
     public static string VersionPart(string versionInfo, int line)
@@ -85,9 +78,14 @@ public sealed partial class SettingController : GuiController
     };
 
     /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
+    protected override bool IsClosedByBack => true;
+
+    /// <inheritdoc />
     public override void BeforeShow()
     {
-        Gui?.OpenedUI(GameObject);
         dovrelDebugTimes = 0;
         _isFilling = true;
         try
@@ -129,14 +127,6 @@ public sealed partial class SettingController : GuiController
         replayTimes = 0;
         ChangeIpView?.SetActive(false);
         ReplayView?.SetActive(false);
-        Gui?.ClosedUI(GameObject);
-    }
-
-    /// <inheritdoc />
-    public override bool ReturnBack()
-    {
-        Close();
-        return true;
     }
 
     /// <summary>Shows the Facebook and Google Play bind or unbind buttons by the saved login flags; the other two platforms' never.</summary>

@@ -2,7 +2,7 @@ using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 
-namespace Tallkeep.Game.Account;
+namespace Tallkeep.Game.Account.Ui;
 
 // The screen's widgets, by the paths its template gives, and what each one does.
 public sealed partial class SettingController

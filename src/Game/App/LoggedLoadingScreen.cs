@@ -1,14 +1,22 @@
 namespace Tallkeep.Game.App;
 
-/// <summary>The loading popup before the loading screen exists: what it would show, logged and kept.</summary>
-/// <remarks>TODO(loading screen): the loading panel implements <see cref="ILoadingPopup"/> and replaces this.</remarks>
-public sealed class LoggedLoadingPopup : ILoadingPopup
+/// <summary>The loading screen while none is shown (before it is built, after it is gone): what it would show, logged and kept.</summary>
+public sealed class LoggedLoadingScreen : ILoadingScreen
 {
+    /// <summary>The version labels written, in order.</summary>
+    public List<string> Versions { get; } = [];
+
     /// <summary>The maintenance texts shown, in order.</summary>
     public List<string> Maintenance { get; } = [];
 
     /// <summary>The update addresses shown, in order.</summary>
     public List<string> Updates { get; } = [];
+
+    public void ShowVersion(string text)
+    {
+        Versions.Add(text);
+        GHLog.Log("version " + text);
+    }
 
     public void ShowServerMaintain(string str)
     {

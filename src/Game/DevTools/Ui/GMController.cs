@@ -1,6 +1,6 @@
 using Tallkeep.Game.Ui.Framework;
 
-namespace Tallkeep.Game.DevTools;
+namespace Tallkeep.Game.DevTools.Ui;
 
 /// <summary>The developer panel under the main menu; the server's developer notice sets its challenge switches.</summary>
 /// <remarks>TODO(developer tools): its buttons, their colours for each switch and its commands.</remarks>

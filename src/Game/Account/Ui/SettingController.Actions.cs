@@ -8,7 +8,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Framework;
 using P = SprotoType.Protocol;
 
-namespace Tallkeep.Game.Account;
+namespace Tallkeep.Game.Account.Ui;
 
 // What the screen's buttons, toggles and sliders do.
 public sealed partial class SettingController

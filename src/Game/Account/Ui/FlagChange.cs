@@ -2,7 +2,7 @@ using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 
-namespace Tallkeep.Game.Account;
+namespace Tallkeep.Game.Account.Ui;
 
 /// <summary>A row of the settings screen's flag list: tapping it chooses its country and asks for confirmation.</summary>
 public sealed class FlagChange : Component

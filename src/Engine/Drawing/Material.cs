@@ -1,0 +1,30 @@
+using Tallkeep.Engine.Resources;
+
+namespace Tallkeep.Engine.Drawing;
+
+/// <summary>A shading laid over the looks that carry it: a colour and a main texture, which may be swapped while it is in use.</summary>
+/// <remarks>Its data file holds <c>material: { color, mainTexture }</c>, the main texture named by its resource path.</remarks>
+public sealed class Material(string name, Color color, Texture? mainTexture)
+{
+    /// <summary>The material's name (the last segment of its resource path).</summary>
+    public string Name { get; } = name;
+
+    /// <summary>The colour the material lays over a look.</summary>
+    public Color Color { get; set; } = color;
+
+    /// <summary>The texture the material shows; none for a plain colour.</summary>
+    public Texture? MainTexture { get; set; } = mainTexture;
+
+    /// <summary>The material at a resource path; none when there is no such file or it holds something else.</summary>
+    /// <remarks>A main texture that cannot be loaded leaves the material without one.</remarks>
+    public static Material? Load(ResourceStore resources, string resourcePath)
+    {
+        if (Texture.LoadSection(resources, resourcePath, "material") is not { } section)
+        {
+            return null;
+        }
+
+        var texture = section.String("mainTexture") is { Length: > 0 } path ? Texture.Load(resources, path) : null;
+        return new Material(Texture.NameOf(resourcePath), section.Color("color", Color.White), texture);
+    }
+}
