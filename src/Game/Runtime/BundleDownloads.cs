@@ -47,7 +47,8 @@ public sealed class BundleDownloads(Func<string, Action<byte[]?>, IEnumerator> f
             throw new ArgumentException($"'{name}' is not a plain file name", nameof(name));
         }
 
-        var file = path + "//" + name;
+        // The name comes from the download: the file stays below its folder once links are followed.
+        var file = XFile.PathBelow(path, name);
         GHLog.Log("CreateassetbundleFile:" + file);
         var content = bytes.AsSpan(0, Math.Clamp(length, 0, bytes.Length));
         if (File.Exists(file))
