@@ -17,8 +17,14 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     private LocalServerHost(LocalServerOptions options, ServerLog log)
     {
+        if (options.OutgoingQueueLimit < options.ResendCacheLimit)
+        {
+            throw new ArgumentException(
+                $"the outgoing limit ({options.OutgoingQueueLimit} bytes) must hold a whole resend ({options.ResendCacheLimit} bytes)", nameof(options));
+        }
         _options = options;
         _log = log;
+        Clients = new ClientDirectory(options.ResendCacheLimit, TimeSpan.FromMilliseconds(options.ReconnectWindow));
         Store = ServerStore.Open(options.DatabasePath);
         var router = new MessageRouter(Recorder, Store, options, log);
         SessionHandlers.Register(router);
@@ -26,7 +32,6 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         TownHandlers.Register(router);
         TownUpdateHandlers.Register(router);
         PayHandlers.Register(router);
-        Clients = new ClientDirectory(options.ResendCacheLimit);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log) { GameEndpoint = ("127.0.0.1", GamePort) };
@@ -46,10 +51,10 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// <summary>The store.</summary>
     public ServerStore Store { get; }
 
-    /// <summary>Every request received.</summary>
+    /// <summary>The requests received while a test has it recording; off, it keeps nothing.</summary>
     public RequestRecorder Recorder { get; } = new();
 
-    /// <summary>The clients given ids.</summary>
+    /// <summary>The clients given ids and not forgotten.</summary>
     public ClientDirectory Clients { get; }
 
     /// <summary>The sockets open now.</summary>
@@ -66,9 +71,13 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ServerFrames.Send(client, tag, 0, _options.Time.GetUtcNow().ToUnixTimeSeconds(), body, _log);
     }
 
-    /// <inheritdoc />
+    /// <summary>
+    /// Stops the server: no new sockets, the endpoints stop, each socket ends once the request it is handling
+    /// (and the store's write for it) is done, and then the store is closed.
+    /// </summary>
     public async ValueTask DisposeAsync()
     {
+        _game.StopAccepting();
         await _web.DisposeAsync();
         await _game.DisposeAsync();
         Store.Dispose();
