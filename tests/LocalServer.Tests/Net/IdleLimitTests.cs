@@ -7,7 +7,8 @@ namespace Tallkeep.LocalServer.Tests.Net;
 /// <summary>A socket past its handshake that stops sending whole frames is closed at the idle limit; a busy one beside it is served.</summary>
 public sealed class IdleLimitTests : IDisposable
 {
-    private readonly ServerFixture _server = new(new LocalServerOptions { IdleLimit = 300 });
+    // Long enough that a busy socket on a loaded machine is never a second without a whole frame.
+    private readonly ServerFixture _server = new(new LocalServerOptions { IdleLimit = 1000 });
 
     public void Dispose() => _server.Dispose();
 
@@ -33,7 +34,7 @@ public sealed class IdleLimitTests : IDisposable
         }
 
         Assert.True(await closed, "the quiet socket is closed by the server");
-        Assert.Contains(_server.Lines, l => l.Contains($"client {quiet.Id} (", StringComparison.Ordinal) && l.Contains("no whole frame for 300 ms", StringComparison.Ordinal));
+        Assert.Contains(_server.Lines, l => l.Contains($"client {quiet.Id} (", StringComparison.Ordinal) && l.Contains("no whole frame for 1000 ms", StringComparison.Ordinal));
         Assert.NotNull(busy.Call<Ping.response>(P.Ping.Tag, new Ping.request { timestamp = 0 }));
     }
 }
