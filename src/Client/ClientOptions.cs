@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tallkeep.Engine.Raylib;
 using Tallkeep.Engine.Storage;
 
 namespace Tallkeep.Client;
@@ -30,6 +31,9 @@ public sealed class ClientOptions
     /// <summary>Widgets to tap as soon as each can be touched (a test tool); none taps nothing.</summary>
     public IReadOnlyList<string> Taps { get; private init; } = [];
 
+    /// <summary>Whether the window draws with multisampling (--msaa); by default only where the renderer draws it cheaply.</summary>
+    public Multisampling Multisampling { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
 
@@ -52,6 +56,8 @@ public sealed class ClientOptions
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
           --server HOST:PORT       play against this game server (default: the local server, started in-process)
+          --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
+                                   software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
@@ -91,6 +97,13 @@ public sealed class ClientOptions
             ScreenshotWhen = screenshotWhen,
             Seed = Number(args, "--seed"),
             Server = EnginePaths.OptionValue(args, "--server") is { } server ? GameServerAddress.Parse(server) : null,
+            Multisampling = EnginePaths.OptionValue(args, "--msaa") switch
+            {
+                null or "auto" => Multisampling.Auto,
+                "on" => Multisampling.On,
+                "off" => Multisampling.Off,
+                var other => throw new ArgumentException($"--msaa takes auto, on or off; not '{other}'"),
+            },
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
             UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],

@@ -106,6 +106,7 @@ public static class Program
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,
+                Multisampling = options.Multisampling,
             }, log);
         if (taps is not null)
         {

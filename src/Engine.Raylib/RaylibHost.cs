@@ -27,8 +27,7 @@ public sealed class RaylibHost : IGameHost
     {
         _options = options;
         Ray.SetTraceLogLevel(TraceLogLevel.Warning);
-        Ray.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Ray.InitWindow(options.Width, options.Height, options.Title);
+        RaylibWindow.Open(options, log);
         Ray.SetTargetFPS(TargetFps);
         // Escape is the game's back key, not a way out of the window.
         Ray.SetExitKey(KeyboardKey.Null);

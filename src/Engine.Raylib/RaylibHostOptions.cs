@@ -17,6 +17,9 @@ public sealed class RaylibHostOptions
     /// <summary>The window's first height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>Whether the window draws with multisampling; by default only where the renderer draws it cheaply.</summary>
+    public Multisampling Multisampling { get; init; }
+
     /// <summary>Save this frame (1-based) as a PNG and quit; 0 for none.</summary>
     public int ScreenshotFrame { get; init; }
 

@@ -18,11 +18,16 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     private LocalServerHost(LocalServerOptions options, ServerLog log)
     {
+        if (options.OutgoingQueueLimit < options.ResendCacheLimit)
+        {
+            throw new ArgumentException(
+                $"the outgoing limit ({options.OutgoingQueueLimit} bytes) must hold a whole resend ({options.ResendCacheLimit} bytes)", nameof(options));
+        }
         _options = options;
         _log = log;
+        Clients = new ClientDirectory(options.ResendCacheLimit, TimeSpan.FromMilliseconds(options.ReconnectWindow));
         Store = ServerStore.Open(options.DatabasePath);
         Sandbox = SandboxPlatforms.Of(Store.Keys);
-        Clients = new ClientDirectory(options.ResendCacheLimit);
         var router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox);
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
@@ -51,10 +56,10 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// <summary>The sandbox platforms the server runs for the client's platform stand-ins, under the server's own keys.</summary>
     public SandboxPlatforms Sandbox { get; }
 
-    /// <summary>Every request received.</summary>
+    /// <summary>The requests received while a test has it recording; off, it keeps nothing.</summary>
     public RequestRecorder Recorder { get; } = new();
 
-    /// <summary>The clients given ids.</summary>
+    /// <summary>The clients given ids and not forgotten.</summary>
     public ClientDirectory Clients { get; }
 
     /// <summary>The sockets open now.</summary>
@@ -71,9 +76,13 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ServerFrames.Send(client, tag, 0, _options.Time.GetUtcNow().ToUnixTimeSeconds(), body, _log);
     }
 
-    /// <inheritdoc />
+    /// <summary>
+    /// Stops the server: no new sockets, the endpoints stop, each socket ends once the request it is handling
+    /// (and the store's write for it) is done, and then the store is closed.
+    /// </summary>
     public async ValueTask DisposeAsync()
     {
+        _game.StopAccepting();
         await _web.DisposeAsync();
         await _game.DisposeAsync();
         Store.Dispose();

@@ -36,6 +36,25 @@ public sealed class LocalServerOptions
     /// <summary>How long a new socket may take to finish its handshake, in milliseconds.</summary>
     public int HandshakeTimeout { get; init; } = 10000;
 
+    /// <summary>
+    /// How long a socket past its handshake may go without sending a whole frame, in milliseconds, before it is
+    /// closed. The client at the town pings after 300 s without a request, so a live session stays well inside
+    /// the 15 minutes.
+    /// </summary>
+    public int IdleLimit { get; init; } = 15 * 60 * 1000;
+
+    /// <summary>
+    /// How long a client id outlives its last socket, in milliseconds: a reconnect within it takes the stream on,
+    /// and after it the id, its session and its resend cache are forgotten (a reconnect then gets 404).
+    /// </summary>
+    public int ReconnectWindow { get; init; } = 10 * 60 * 1000;
+
+    /// <summary>
+    /// The most bytes waiting to be written to one socket; a peer that lets more pile up does not read, and its
+    /// socket is closed. At least <see cref="ResendCacheLimit"/>, so that a whole resend fits.
+    /// </summary>
+    public int OutgoingQueueLimit { get; init; } = 8 * 1024 * 1024;
+
     /// <summary>Seconds one heart takes to grow back, as the client config has it (20 minutes).</summary>
     public int HeartSeconds { get; init; } = 1200;
 

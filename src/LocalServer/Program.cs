@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tallkeep.LocalServer;
 
@@ -14,7 +15,7 @@ public static class Program
           --help       this text
         """;
 
-    /// <summary>Runs the server until the process is stopped (Ctrl+C).</summary>
+    /// <summary>Runs the server until SIGTERM or SIGINT (Ctrl+C), then stops it cleanly and returns 0.</summary>
     public static async Task<int> Main(string[] args)
     {
         if (args.Contains("--help"))
@@ -34,21 +35,21 @@ public static class Program
             DataFolder = Option(args, "--data"),
             DatabasePath = Option(args, "--db") ?? "local-server.db",
         };
-        await using var server = LocalServerHost.Start(options, ServerLog.Console());
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        var log = ServerLog.Console();
+        var stop = new TaskCompletionSource<PosixSignal>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void OnSignal(PosixSignalContext signal)
         {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        try
-        {
-            await Task.Delay(Timeout.Infinite, stop.Token);
+            // The process is not ended by the signal: the server is stopped below and Main returns.
+            signal.Cancel = true;
+            stop.TrySetResult(signal.Signal);
         }
-        catch (OperationCanceledException)
-        {
-            Console.WriteLine("stopping");
-        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        var server = LocalServerHost.Start(options, log);
+        var signal = await stop.Task;
+        log.Info($"{signal}: stopping");
+        await server.DisposeAsync();
+        log.Info("stopped");
         return 0;
     }
 

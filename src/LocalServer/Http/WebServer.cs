@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Tallkeep.LocalServer.Http;
@@ -18,6 +19,8 @@ public sealed class WebServer : IAsyncDisposable
 {
     /// <summary>The largest request body taken (a replay form), in bytes.</summary>
     public const long MaxRequestBytes = 2 * 1024 * 1024;
+
+    private static readonly TimeSpan StopTime = TimeSpan.FromMilliseconds(500);
 
     private readonly WebApplication _app;
 
@@ -38,6 +41,10 @@ public sealed class WebServer : IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
+        // The process's signals belong to whoever hosts the server (the client, or the server's own Program),
+        // and a stop does not wait long for a request still running.
+        builder.Services.AddSingleton<IHostLifetime, SignalsLeftToTheProcess>();
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = StopTime);
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, port);
@@ -93,5 +100,12 @@ public sealed class WebServer : IAsyncDisposable
                 context.Response.StatusCode = StatusCodes.Status500InternalServerError;
             }
         }
+    }
+
+    private sealed class SignalsLeftToTheProcess : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }

@@ -164,13 +164,11 @@ public static class AccountHandlers
     {
         var uid = context.Client.AccountId;
         context.Store.Accounts.Deactivate(uid, context.Now);
-        foreach (var session in context.Clients.LoggedInTo(uid))
+        var ended = context.Clients.EndSessionsOf(uid, except: context.Client);
+        context.Client.AccountId = 0;
+        if (ended > 0)
         {
-            session.AccountId = 0;
-            if (session != context.Client)
-            {
-                context.Log.Info($"client {session.Id}: logged out, its account {uid} was deactivated");
-            }
+            context.Log.Info($"{ended} other client(s) of account {uid} logged out and closed: the account was deactivated");
         }
         context.Log.Info($"client {context.Client.Id}: account {uid} deactivated");
         context.Reply(new Deactivate.response { result = Deactivated });

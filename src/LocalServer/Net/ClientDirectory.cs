@@ -24,29 +24,52 @@ public sealed class ClientDirectory
 
     private readonly ConcurrentDictionary<uint, ClientRecord> _clients = new();
     private readonly int _resendLimit;
+    private readonly TimeSpan _reconnectWindow;
     private int _lastId;
 
-    internal ClientDirectory(int resendLimit)
+    internal ClientDirectory(int resendLimit, TimeSpan reconnectWindow)
     {
         _resendLimit = resendLimit;
+        _reconnectWindow = reconnectWindow;
     }
 
-    /// <summary>The client with the id, if the server gave it.</summary>
+    /// <summary>The number of clients known: those with a socket and those still inside their reconnect window.</summary>
+    public int Count => _clients.Count;
+
+    /// <summary>The client with the id, if the server gave it and has not forgotten it.</summary>
     public ClientRecord? Find(uint id) => _clients.TryGetValue(id, out var client) ? client : null;
 
-    /// <summary>The clients logged in to an account now.</summary>
-    public IReadOnlyList<ClientRecord> LoggedInTo(long uid) => [.. _clients.Values.Where(c => c.AccountId == uid)];
+    /// <summary>
+    /// Ends every session of the account but the one on <paramref name="except"/>: each such client is logged
+    /// out, forgotten and its socket closed, so it cannot reconnect into the session either.
+    /// </summary>
+    /// <returns>The number of clients ended.</returns>
+    public int EndSessionsOf(long accountId, ClientRecord? except = null)
+    {
+        var ended = 0;
+        foreach (var client in _clients.Values)
+        {
+            if (accountId > 0 && client != except && client.AccountId == accountId)
+            {
+                client.End();
+                ended++;
+            }
+        }
+        return ended;
+    }
 
     internal ClientRecord Add(byte[] secret)
     {
         var id = (uint)Interlocked.Increment(ref _lastId);
-        var client = new ClientRecord(id, secret, _resendLimit);
+        var client = new ClientRecord(id, secret, _resendLimit, _reconnectWindow, Forget);
         _clients[id] = client;
         return client;
     }
 
+    private void Forget(ClientRecord client) => _clients.TryRemove(new KeyValuePair<uint, ClientRecord>(client.Id, client));
+
     /// <summary>The code of a reconnect line: the client must exist and prove its secret before anything else is looked at.</summary>
-    internal int Check(ReconnectLine line, out ClientRecord? client)
+    internal int Check(ReconnectLine line, ServerConnection by, out ClientRecord? client)
     {
         client = Find(line.ClientId);
         if (client == null)
@@ -58,6 +81,6 @@ public sealed class ClientDirectory
         {
             return Unauthorized;
         }
-        return client.AcceptReconnect(line.Index, line.ReceivedTotal);
+        return client.AcceptReconnect(line.Index, line.ReceivedTotal, by);
     }
 }

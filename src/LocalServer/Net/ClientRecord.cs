@@ -7,20 +7,32 @@ namespace Tallkeep.LocalServer.Net;
 /// message streams both ways, the resend cache of what the server sent, the logged-in account, and the
 /// socket in use.
 /// </summary>
-/// <remarks>The stream totals count whole message frames after the handshake; handshake frames are not part of either stream.</remarks>
+/// <remarks>
+/// The stream totals count whole message frames after the handshake; handshake frames are not part of either
+/// stream. Without a socket the record waits for a reconnect for the reconnect window, then forgets itself; a
+/// socket whose reconnect was accepted but is not attached yet holds it as an attached one does.
+/// </remarks>
 public sealed class ClientRecord
 {
     private readonly Lock _gate = new();
     private readonly ResendCache _sent;
+    private readonly TimeSpan _reconnectWindow;
+    private readonly Action<ClientRecord> _forget;
     private long _receivedTotal;
     private int _lastIndex;
     private ServerConnection? _connection;
+    private ServerConnection? _reattaching;
+    private ITimer? _forgetting;
+    private object? _forgettingMark;
+    private bool _isForgotten;
 
-    internal ClientRecord(uint id, byte[] secret, int resendLimit)
+    internal ClientRecord(uint id, byte[] secret, int resendLimit, TimeSpan reconnectWindow, Action<ClientRecord> forget)
     {
         Id = id;
         Secret = secret;
         _sent = new ResendCache(resendLimit);
+        _reconnectWindow = reconnectWindow;
+        _forget = forget;
     }
 
     /// <summary>The id given in the new-connection reply.</summary>
@@ -48,10 +60,14 @@ public sealed class ClientRecord
     /// the stream must be resendable from the client's received count (no later than what was sent, no earlier
     /// than what is kept). An accepted index becomes the last one.
     /// </summary>
-    internal int AcceptReconnect(int index, long receivedTotal)
+    internal int AcceptReconnect(int index, long receivedTotal, ServerConnection by)
     {
         lock (_gate)
         {
+            if (_isForgotten)
+            {
+                return ClientDirectory.UserNotFound;
+            }
             if (index <= _lastIndex)
             {
                 return ClientDirectory.IndexExpired;
@@ -61,6 +77,8 @@ public sealed class ClientRecord
                 return ClientDirectory.NotAcceptable;
             }
             _lastIndex = index;
+            _reattaching = by;
+            StopForgetting();
             return ClientDirectory.Accepted;
         }
     }
@@ -89,6 +107,11 @@ public sealed class ClientRecord
         lock (_gate)
         {
             _connection = connection;
+            if (_reattaching == connection)
+            {
+                _reattaching = null;
+            }
+            StopForgetting();
             if (resendFrom < _sent.End)
             {
                 connection.Enqueue(_sent.CopyFrom(resendFrom));
@@ -107,6 +130,7 @@ public sealed class ClientRecord
         }
     }
 
+    /// <summary>The socket has ended; once no socket holds the record, the reconnect window starts.</summary>
     internal void Detach(ServerConnection connection)
     {
         lock (_gate)
@@ -115,6 +139,54 @@ public sealed class ClientRecord
             {
                 _connection = null;
             }
+            if (_reattaching == connection)
+            {
+                _reattaching = null;
+            }
+            if (_connection == null && _reattaching == null && _forgetting == null && !_isForgotten)
+            {
+                _forgettingMark = new object();
+                _forgetting = TimeProvider.System.CreateTimer(ForgetUnlessBack, _forgettingMark, _reconnectWindow, Timeout.InfiniteTimeSpan);
+            }
         }
+    }
+
+    /// <summary>Logs the account out, forgets the record and closes its socket: a reconnect gets 404.</summary>
+    internal void End()
+    {
+        ServerConnection? connection;
+        lock (_gate)
+        {
+            AccountId = 0;
+            Forget();
+            connection = _connection;
+        }
+        connection?.Close();
+    }
+
+    private void ForgetUnlessBack(object? mark)
+    {
+        lock (_gate)
+        {
+            // A timer stopped by a socket that came back may still fire once; only the current one counts.
+            if (mark == _forgettingMark && !_isForgotten)
+            {
+                Forget();
+            }
+        }
+    }
+
+    private void Forget()
+    {
+        StopForgetting();
+        _isForgotten = true;
+        _forget(this);
+    }
+
+    private void StopForgetting()
+    {
+        _forgetting?.Dispose();
+        _forgetting = null;
+        _forgettingMark = null;
     }
 }

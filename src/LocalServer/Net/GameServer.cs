@@ -31,6 +31,13 @@ public sealed class GameServer : IAsyncDisposable
         get { lock (_gate) { return _connections.Where(c => !c.Completion.IsCompleted).ToArray(); } }
     }
 
+    /// <summary>Stops taking sockets; those open go on.</summary>
+    internal void StopAccepting()
+    {
+        _stopping.Cancel();
+        _listener.Stop();
+    }
+
     private async Task AcceptAsync()
     {
         try
@@ -41,9 +48,11 @@ public sealed class GameServer : IAsyncDisposable
                 var connection = new ServerConnection(socket, _context);
                 lock (_gate)
                 {
-                    _connections.RemoveAll(c => c.Completion.IsCompleted);
                     _connections.Add(connection);
                 }
+                // An ended socket is let go at once, with whatever it still held.
+                _ = connection.Completion.ContinueWith(_ => Forget(connection), CancellationToken.None,
+                    TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             }
         }
         catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
@@ -52,11 +61,18 @@ public sealed class GameServer : IAsyncDisposable
         }
     }
 
+    private void Forget(ServerConnection connection)
+    {
+        lock (_gate)
+        {
+            _connections.Remove(connection);
+        }
+    }
+
     /// <inheritdoc />
     public async ValueTask DisposeAsync()
     {
-        await _stopping.CancelAsync();
-        _listener.Stop();
+        StopAccepting();
         await _accepting;
         ServerConnection[] open;
         lock (_gate)

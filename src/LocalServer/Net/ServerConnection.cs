@@ -9,18 +9,25 @@ using Tallkeep.Protocol.Frame;
 namespace Tallkeep.LocalServer.Net;
 
 /// <summary>One accepted socket: its handshake, then its message frames; writes go out in order through one writer.</summary>
-/// <remarks>Anything that breaks the protocol closes this socket with a log line and touches no other client.</remarks>
+/// <remarks>
+/// Anything that breaks the protocol closes this socket with a log line and touches no other client: so does a
+/// socket that goes quiet (or stops inside a frame) for the idle limit, and one that lets more than the outgoing
+/// limit pile up unread.
+/// </remarks>
 public sealed class ServerConnection
 {
-    private static readonly TimeSpan DrainTime = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan DrainTime = TimeSpan.FromMilliseconds(500);
 
     private readonly Socket _socket;
     private readonly NetworkStream _stream;
     private readonly ServerContext _context;
     private readonly Channel<byte[]> _outgoing = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _closing = new();
+    private readonly CancellationTokenSource _aborting = new();
     private readonly string _peer;
     private ClientRecord? _client;
+    private long _waitingBytes;
+    private int _isOverflowing;
 
     internal ServerConnection(Socket socket, ServerContext context)
     {
@@ -38,10 +45,30 @@ public sealed class ServerConnection
     /// <summary>The client the handshake named; none before it.</summary>
     public ClientRecord? Client => _client;
 
-    /// <summary>Closes the socket; its loop ends.</summary>
+    /// <summary>Closes the socket: it stops reading, what is queued still goes out for a moment, and its loop ends.</summary>
     public void Close() => _closing.Cancel();
 
-    internal void Enqueue(byte[] frame) => _outgoing.Writer.TryWrite(frame);
+    /// <summary>Queues a frame for the writer; past the outgoing limit the peer is taken for one that does not read, and closed.</summary>
+    internal void Enqueue(byte[] frame)
+    {
+        var waiting = Interlocked.Add(ref _waitingBytes, frame.Length);
+        if (waiting > _context.Options.OutgoingQueueLimit)
+        {
+            Interlocked.Add(ref _waitingBytes, -frame.Length);
+            if (Interlocked.Exchange(ref _isOverflowing, 1) == 0)
+            {
+                _context.Log.Error($"{Describe()}: {waiting - frame.Length} bytes wait unread and {frame.Length} more came; the peer does not read and the connection is closed");
+                // Callers may hold the client's lock: the loops are told to end from the pool, not from here.
+                _ = _aborting.CancelAsync();
+                _ = _closing.CancelAsync();
+            }
+            return;
+        }
+        if (!_outgoing.Writer.TryWrite(frame))
+        {
+            Interlocked.Add(ref _waitingBytes, -frame.Length);
+        }
+    }
 
     private async Task RunAsync()
     {
@@ -72,9 +99,19 @@ public sealed class ServerConnection
             _client?.Detach(this);
             // What is queued (a refusal, say) goes out before the socket closes, unless the peer stops taking it.
             _outgoing.Writer.TryComplete();
-            await Task.WhenAny(writer, Task.Delay(DrainTime));
-            await _closing.CancelAsync();
-            await writer;
+            try
+            {
+                await writer.WaitAsync(DrainTime);
+            }
+            catch (TimeoutException)
+            {
+                await _aborting.CancelAsync();
+                await writer;
+            }
+            while (_outgoing.Reader.TryRead(out _))
+            {
+                // Frames never written are let go with the socket.
+            }
             _stream.Dispose();
         }
     }
@@ -127,13 +164,15 @@ public sealed class ServerConnection
 
     private async Task<bool> AnswerReconnectAsync(ReconnectLine line)
     {
-        var code = _context.Clients.Check(line, out var client);
+        var code = _context.Clients.Check(line, this, out var client);
         if (code != ClientDirectory.Accepted || client == null)
         {
             Enqueue(PackageCodec.Frame(Encoding.UTF8.GetBytes(string.Format(CultureInfo.InvariantCulture, "0\n{0}\n", code))));
             _context.Log.Error($"socket {_peer}: reconnect of client {line.ClientId} refused with {code}; the connection is closed");
             return false;
         }
+        // Named at once, so that a socket lost before it is attached still lets the record go.
+        _client = client;
         // The old socket must have stopped reading before the received count is taken, or a frame it still
         // took would be counted after the count was reported.
         var old = client.TakeConnection();
@@ -142,7 +181,6 @@ public sealed class ServerConnection
             old.Close();
             await old.Completion;
         }
-        _client = client;
         var reply = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n", client.ReceivedTotal, code);
         Enqueue(PackageCodec.Frame(Encoding.UTF8.GetBytes(reply)));
         client.Attach(this, line.ReceivedTotal);
@@ -153,8 +191,24 @@ public sealed class ServerConnection
     private async Task ReadMessagesAsync(FrameReader reader)
     {
         var client = _client!;
-        while (await reader.ReadFrameAsync(_closing.Token) is { } payload)
+        using var idle = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
+        while (true)
         {
+            // The limit runs from the last whole frame: a peer that stops inside a frame is as quiet as one that sends nothing.
+            idle.CancelAfter(_context.Options.IdleLimit);
+            byte[]? payload;
+            try
+            {
+                payload = await reader.ReadFrameAsync(idle.Token);
+            }
+            catch (OperationCanceledException) when (!_closing.IsCancellationRequested)
+            {
+                throw new ProtocolViolation($"no whole frame for {_context.Options.IdleLimit} ms");
+            }
+            if (payload == null)
+            {
+                break;
+            }
             client.CountReceived(payload.Length + SprotoMessageHeader.Size);
             _context.Router.Handle(client, payload);
         }
@@ -165,9 +219,10 @@ public sealed class ServerConnection
     {
         try
         {
-            await foreach (var frame in _outgoing.Reader.ReadAllAsync(_closing.Token))
+            await foreach (var frame in _outgoing.Reader.ReadAllAsync(_aborting.Token))
             {
-                await _stream.WriteAsync(frame, _closing.Token);
+                await _stream.WriteAsync(frame, _aborting.Token);
+                Interlocked.Add(ref _waitingBytes, -frame.Length);
             }
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)

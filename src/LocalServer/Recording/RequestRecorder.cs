@@ -2,11 +2,15 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Recording;
 
-/// <summary>Every request the server has received, in the order received, for tests to assert on.</summary>
+/// <summary>The requests the server has received while recording, in the order received, for tests to assert on.</summary>
+/// <remarks>It is off unless a test turns it on: a server that runs for long keeps no request.</remarks>
 public sealed class RequestRecorder
 {
     private readonly Lock _gate = new();
     private readonly List<RecordedRequest> _requests = [];
+
+    /// <summary>Whether requests are kept from now on.</summary>
+    public bool IsRecording { get; set; }
 
     /// <summary>A copy of every request so far.</summary>
     public IReadOnlyList<RecordedRequest> All
@@ -22,6 +26,10 @@ public sealed class RequestRecorder
 
     internal void Add(RecordedRequest request)
     {
+        if (!IsRecording)
+        {
+            return;
+        }
         lock (_gate)
         {
             _requests.Add(request);

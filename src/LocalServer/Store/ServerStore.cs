@@ -30,16 +30,27 @@ public sealed class ServerStore : IDisposable
     public KeyStore Keys { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
+    /// <remarks>
+    /// A file is written ahead in a log (WAL) and synced at checkpoints, not at every commit: a killed process
+    /// loses no committed write, and only a power cut can take back the last few. The connection is not pooled,
+    /// so disposing the store closes the file.
+    /// </remarks>
     public static ServerStore Open(string path)
     {
+        var isFile = !string.IsNullOrEmpty(path);
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = string.IsNullOrEmpty(path) ? ":memory:" : path,
+            DataSource = isFile ? path : ":memory:",
             Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
         };
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
         var store = new ServerStore(connection);
+        if (isFile)
+        {
+            store.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+        }
         store.Execute(AccountStore.Schema);
         store.Execute(TownStore.Schema);
         store.Execute(PayStore.Schema);

@@ -6,9 +6,10 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Skip = "needs a display: run ./test.sh, which starts a virtual one";
-        }
+        Skip = NoDisplay;
     }
+
+    /// <summary>Why a window test cannot run here; none when there is a display.</summary>
+    internal static string? NoDisplay =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? "needs a display: run ./test.sh, which starts a virtual one" : null;
 }

@@ -117,8 +117,9 @@ public sealed class AccountBindingTests : IDisposable
 
         Assert.Equal(AccountHandlers.Deactivated, first.Call<Deactivate.response>(P.Deactivate.Tag, null).result);
 
-        Assert.Null(second.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = guest.uid }).town);
-        Assert.Equal((0L, 0L, other.uid), (Session(first), Session(second), Session(bystander)));
+        // The other socket's client is logged out and forgotten, so it cannot reconnect into the session either.
+        Assert.Null(_server.Server.Clients.Find(second.Id));
+        Assert.Equal((0L, other.uid), (Session(first), Session(bystander)));
         Assert.NotNull(bystander.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = other.uid }).town);
     }
 

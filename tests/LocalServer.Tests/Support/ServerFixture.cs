@@ -2,12 +2,13 @@ using System.Collections.Concurrent;
 
 namespace Tallkeep.LocalServer.Tests.Support;
 
-/// <summary>A local server on a free port with its log lines.</summary>
+/// <summary>A local server on a free port with its log lines, recording the requests it receives.</summary>
 public sealed class ServerFixture : IDisposable
 {
-    public ServerFixture(LocalServerOptions? options = null)
+    public ServerFixture(LocalServerOptions? options = null, bool isRecording = true)
     {
         Server = LocalServerHost.Start(options ?? new LocalServerOptions { HandshakeTimeout = 500 }, new ServerLog(Lines.Enqueue));
+        Server.Recorder.IsRecording = isRecording;
     }
 
     public LocalServerHost Server { get; }

@@ -4,12 +4,13 @@ using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.Game.Tests.Net.Support;
 
-/// <summary>A local server on a free port with its database in memory, and its log lines.</summary>
+/// <summary>A local server on a free port with its database in memory, its log lines, and the requests it receives recorded.</summary>
 public sealed class LocalServerFixture : IServerUnderTest
 {
     public LocalServerFixture(LocalServerOptions? options = null)
     {
         Server = LocalServerHost.Start(options ?? new LocalServerOptions(), new ServerLog(Lines.Enqueue));
+        Server.Recorder.IsRecording = true;
     }
 
     public LocalServerHost Server { get; }

@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using System.Net.Sockets;
+using SprotoType;
+using Tallkeep.LocalServer.Tests.Support;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Tests;
+
+/// <summary>The server run on its own stops cleanly on an operator's signal: nothing it acknowledged is lost.</summary>
+public sealed class StandaloneStopTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tallkeep-standalone-").FullName;
+
+    private string Database => Path.Combine(_folder, "server.db");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task A_signal_during_logins_stops_the_server_with_0_and_every_acknowledged_account_is_there_after_a_restart(string signal)
+    {
+        var acknowledged = new ConcurrentQueue<(long Uid, string Token)>();
+        using (var server = new ServerProcess(Database))
+        {
+            var port = server.Port;
+            var players = Enumerable.Range(0, 4).Select(_ => Task.Run(() => CreateAndLogInUntilStopped(port, acknowledged))).ToArray();
+            Eventually.Holds(() => acknowledged.Count >= 40, "40 accounts made");
+            Assert.True(File.Exists(Database + "-wal"), "the store writes ahead in a log");
+
+            server.Signal(signal);
+
+            Assert.Equal(0, server.WaitForExit(TimeSpan.FromSeconds(10)));
+            await Task.WhenAll(players);
+            Assert.Contains(server.Lines, l => l.Contains($"SIG{signal}: stopping", StringComparison.Ordinal));
+            Assert.False(File.Exists(Database + "-wal"), "the store was closed: its log is folded into the file");
+        }
+
+        using var restarted = new ServerProcess(Database);
+        using var client = RawClient.Connect(restarted.Port);
+        foreach (var (uid, token) in acknowledged)
+        {
+            client.LogIn(uid, token);
+        }
+        restarted.Signal("TERM");
+        Assert.Equal(0, restarted.WaitForExit(TimeSpan.FromSeconds(10)));
+    }
+
+    // Makes accounts and logs each in until the server goes; an account counts once its creation is answered.
+    private static void CreateAndLogInUntilStopped(int port, ConcurrentQueue<(long, string)> acknowledged)
+    {
+        try
+        {
+            using var client = RawClient.Connect(port);
+            while (true)
+            {
+                var created = client.Call<Create.response>(P.Create.Tag, null);
+                acknowledged.Enqueue((created.uid, created.token!));
+                client.LogIn(created.uid, created.token!);
+            }
+        }
+        catch (Exception e) when (e is IOException or SocketException)
+        {
+            // The server has stopped.
+        }
+    }
+}
