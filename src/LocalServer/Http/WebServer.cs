@@ -82,7 +82,10 @@ public sealed class WebServer : IAsyncDisposable
         // The channel login check carries a session in its query: that request is kept without it.
         var query = context.Request.Path.StartsWithSegments(Protocol.Sandbox.SandboxApi.ChannelRoot, StringComparison.Ordinal)
             ? string.Empty : context.Request.QueryString.ToString();
-        site.Requests.Enqueue($"{context.Request.Method} {context.Request.Path}{query}");
+        if (site.IsRecording)
+        {
+            site.Requests.Enqueue($"{context.Request.Method} {context.Request.Path}{query}");
+        }
         try
         {
             await next().ConfigureAwait(false);

@@ -50,7 +50,10 @@ public sealed class WebSite
     /// <summary>Pictures served below <see cref="ImageRootPath"/>, by their path there.</summary>
     public System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> Images { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Every request received, in order: method, path and query.</summary>
+    /// <summary>Whether requests are kept in <see cref="Requests"/> from now on; off, a server that runs for long keeps none.</summary>
+    public bool IsRecording { get; set; }
+
+    /// <summary>The requests received while recording, in order: method, path and query.</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> Requests { get; } = new();
 
     public ServerLog Log { get; }

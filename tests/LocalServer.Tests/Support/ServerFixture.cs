@@ -9,6 +9,7 @@ public sealed class ServerFixture : IDisposable
     {
         Server = LocalServerHost.Start(options ?? new LocalServerOptions { HandshakeTimeout = 500 }, new ServerLog(Lines.Enqueue));
         Server.Recorder.IsRecording = isRecording;
+        Server.Web.IsRecording = isRecording;
     }
 
     public LocalServerHost Server { get; }

@@ -11,6 +11,7 @@ public sealed class LocalServerFixture : IServerUnderTest
     {
         Server = LocalServerHost.Start(options ?? new LocalServerOptions(), new ServerLog(Lines.Enqueue));
         Server.Recorder.IsRecording = true;
+        Server.Web.IsRecording = true;
     }
 
     public LocalServerHost Server { get; }
