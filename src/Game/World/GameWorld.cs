@@ -128,5 +128,6 @@ public sealed partial class GameWorld : KernelSystem
         msPlayingAd = false;
         mIsCanReconnect = false;
         mNetOpId = 0;
+        ResetCostStatics();
     }
 }

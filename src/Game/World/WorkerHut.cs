@@ -2,6 +2,7 @@ using System.Numerics;
 using SprotoType;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
@@ -17,6 +18,9 @@ public sealed class WorkerHut : Building
 
     /// <summary>The builder's figure.</summary>
     public const string WorkerModel = "Monster/Farmer/Prefabs/Farmer";
+
+    /// <summary>The builder's figure while the Christmas theme runs.</summary>
+    public const string FestiveWorkerModel = "Monster/Farmer/Prefabs/Farmer1";
 
     private int mBuildingId;
 
@@ -69,10 +73,11 @@ public sealed class WorkerHut : Building
     public Worker? GetWorKer() => mWorker;
 
     /// <summary>Creates the builder's figure under the world's monster node when there is none, and places it.</summary>
-    /// <remarks>TODO(activities): the festive figure ("Farmer1") while the Christmas theme runs, with the activity buffs.</remarks>
+    /// <remarks>The placeholder figures have no skinned meshes, so the colour-mix shader has nothing to go on.</remarks>
     public void ShowWorker()
     {
-        if (mWorker is not null || GameApp.InstantiatePrefab(WorkerModel) is not { } figure)
+        var model = Town.Town.CurrentTheme == EThemeType.Christmas ? FestiveWorkerModel : WorkerModel;
+        if (mWorker is not null || GameApp.InstantiatePrefab(model) is not { } figure)
         {
             return;
         }
