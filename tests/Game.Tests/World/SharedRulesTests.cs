@@ -110,7 +110,7 @@ public sealed class SharedRulesTests : IDisposable
     {
         var script = Tallkeep.Game.App.GameApp.ResLoader!.GetLuaFile(ResLoader.ClientConfigFile);
         var end = script.LastIndexOf("return C", StringComparison.Ordinal);
-        XLuaHolder.HoldString<Tallkeep.Game.App.EClientConfig_FuncName>(script[..end] + replacements + "\nreturn C\n");
+        XLuaHolder.HoldString<Tallkeep.GameData.Scripts.EClientConfig_FuncName>(script[..end] + replacements + "\nreturn C\n");
         Tallkeep.Game.App.GameApp.mCurrentLuaFileName = Tallkeep.Game.App.ELuaFileName.ClientConfig;
     }
 }
