@@ -9,7 +9,11 @@ public sealed class LocalServerOptions
     /// <summary>The port of the HTTP endpoints on 127.0.0.1; 0 takes a free one.</summary>
     public int WebPort { get; init; }
 
-    /// <summary>The packed data folder whose files (named by its "packed-md5.json") the update list offers; none offers none.</summary>
+    /// <summary>
+    /// The packed data folder: its files (named by its "packed-md5.json") are what the update list offers, and its
+    /// sheets what the server prices and checks requests by. Without one the update list is empty and requests that
+    /// need the sheets are turned down.
+    /// </summary>
     public string? DataFolder { get; init; }
 
     /// <summary>The SQLite database file; empty keeps the data in memory for the life of the server.</summary>

@@ -1,5 +1,4 @@
 using SprotoType;
-using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
 
@@ -31,7 +30,7 @@ public static class TownUpdateHandlers
             context.Refuse($"a country report {request?.country}/{request?.update_type}");
             return;
         }
-        Change(context, "the country", town =>
+        StoredTown.Change(context, "the country", town =>
         {
             var personal = town.personal ??= new town.Personal();
             if (request.update_type == 1 && personal.modify_country_num != -1)
@@ -56,7 +55,7 @@ public static class TownUpdateHandlers
             context.Refuse($"a heart report {request?.point} at {request?.start_ts}");
             return;
         }
-        Change(context, "the hearts", town =>
+        StoredTown.Change(context, "the hearts", town =>
         {
             var profile = town.profile!;
             var period = Math.Max(context.Options.HeartSeconds, 1);
@@ -71,19 +70,5 @@ public static class TownUpdateHandlers
             profile.heart_starttime = Math.Max(usedUp, request.start_ts);
             return true;
         });
-    }
-
-    private static void Change(RequestContext context, string what, Func<town.Town, bool> change)
-    {
-        var uid = context.Client.AccountId;
-        try
-        {
-            var changed = context.Store.Towns.Update(uid, context.Now, town => town.profile is not null && change(town));
-            context.Log.Info($"client {context.Client.Id}: {what} of the town of {uid} {(changed ? "stored" : "left as they were")}");
-        }
-        catch (SprotoException fault)
-        {
-            context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, {what} not stored: {fault.Message}");
-        }
     }
 }
