@@ -85,6 +85,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         await _web.DisposeAsync();
         await _game.DisposeAsync();
         Store.Dispose();
+        Data.Dispose();
     }
 
     /// <inheritdoc />

@@ -40,7 +40,10 @@ public sealed class LocalServerOptions
     /// <summary>How long a new socket may take to finish its handshake, in milliseconds.</summary>
     public int HandshakeTimeout { get; init; } = 10000;
 
-    /// <summary>Seconds one heart takes to grow back, as the client config has it (20 minutes).</summary>
+    /// <summary>
+    /// Seconds one heart takes to grow back when the server has no data folder (or its client config fails); with one,
+    /// the client config's period counts.
+    /// </summary>
     public int HeartSeconds { get; init; } = 1200;
 
     /// <summary>The clock of the server's timestamps.</summary>

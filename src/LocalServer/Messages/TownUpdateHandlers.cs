@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.LocalServer.Messages;
 
@@ -55,10 +56,10 @@ public static class TownUpdateHandlers
             context.Refuse($"a heart report {request?.point} at {request?.start_ts}");
             return;
         }
+        var period = Math.Max(HeartSeconds(context), 1);
         StoredTown.Change(context, "the hearts", town =>
         {
             var profile = town.profile!;
-            var period = Math.Max(context.Options.HeartSeconds, 1);
             var grown = Math.Max(now - profile.heart_starttime, 0) / period;
             if (request.point > profile.heart + grown)
             {
@@ -70,5 +71,25 @@ public static class TownUpdateHandlers
             profile.heart_starttime = Math.Max(usedUp, request.start_ts);
             return true;
         });
+    }
+
+    // The period the client config gives, as the client reads it; a server without its data, or whose config
+    // fails, counts with the period of its options.
+    private static int HeartSeconds(RequestContext context)
+    {
+        if (!context.Data.HasFolder)
+        {
+            return context.Options.HeartSeconds;
+        }
+
+        try
+        {
+            return ClientConfigTimes.HeartSeconds(context.Data.ClientConfig.Invoke);
+        }
+        catch (Exception fault) when (fault is InvalidDataException or XLuaException)
+        {
+            context.Log.Error($"client {context.Client.Id}: no heart period from the client config, {context.Options.HeartSeconds} s taken: {fault.Message}");
+            return context.Options.HeartSeconds;
+        }
     }
 }

@@ -1,4 +1,6 @@
+using System.Text;
 using SprotoType;
+using Tallkeep.GameData;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
@@ -51,6 +53,34 @@ public sealed class TownUpdateHandlersTests : IDisposable
         Report(P.FinishHeart.Tag, new FinishHeart.request { point = point, start_ts = startReported }, stored);
 
         Assert.Equal((hearts, start), (Stored.profile!.heart, Stored.profile.heart_starttime));
+    }
+
+    // The client config's half a minute is rounded up to one, as the client reads it: in 130 s two hearts grow.
+    [Fact]
+    public void With_packed_data_hearts_grow_in_the_period_of_the_client_config()
+    {
+        const string Sample = "function C.HeartNumberTime() return 20 end";
+        var folder = Directory.CreateTempSubdirectory("tallkeep-hearts-").FullName;
+        try
+        {
+            var script = Encoding.UTF8.GetString(Lzf.Decompress(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", PackedDataFolder.ClientConfigFile))));
+            Assert.Contains(Sample, script, StringComparison.Ordinal);
+            Directory.CreateDirectory(Path.Combine(folder, "LuaRoot"));
+            File.WriteAllBytes(Path.Combine(folder, PackedDataFolder.ClientConfigFile),
+                Lzf.Compress(Encoding.UTF8.GetBytes(script.Replace(Sample, "function C.HeartNumberTime() return 0.5 end", StringComparison.Ordinal))));
+            using var session = new TownSession(folder);
+            session.Store(town => (town.profile!.heart, town.profile.heart_starttime) = (2, Made));
+            session.Time.Seconds = Made + 130;
+
+            session.Send(P.FinishHeart.Tag, new FinishHeart.request { point = 5, start_ts = Made + 120 });
+            session.Send(P.FinishHeart.Tag, new FinishHeart.request { point = 4, start_ts = Made + 120 });
+
+            Assert.Equal((4L, Made + 120), (session.Stored.profile!.heart, session.Stored.profile.heart_starttime));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
