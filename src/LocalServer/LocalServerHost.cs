@@ -1,3 +1,4 @@
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Http;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Net;
@@ -23,12 +24,16 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         Store = ServerStore.Open(options.DatabasePath);
         Sandbox = SandboxPlatforms.Of(Store.Keys);
         Clients = new ClientDirectory(options.ResendCacheLimit);
-        var router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox);
+        Data = new ServerGameData(options.DataFolder);
+        var router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
         TownHandlers.Register(router);
         TownUpdateHandlers.Register(router);
         PayHandlers.Register(router);
+        ResourceHandlers.Register(router);
+        BuildingHandlers.Register(router);
+        GiftCodeHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log) { GameEndpoint = ("127.0.0.1", GamePort), Sandbox = Sandbox };
@@ -50,6 +55,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     /// <summary>The sandbox platforms the server runs for the client's platform stand-ins, under the server's own keys.</summary>
     public SandboxPlatforms Sandbox { get; }
+
+    /// <summary>The packed game data the server prices and checks requests by.</summary>
+    public ServerGameData Data { get; }
 
     /// <summary>Every request received.</summary>
     public RequestRecorder Recorder { get; } = new();
@@ -77,6 +85,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         await _web.DisposeAsync();
         await _game.DisposeAsync();
         Store.Dispose();
+        Data.Dispose();
     }
 
     /// <inheritdoc />
