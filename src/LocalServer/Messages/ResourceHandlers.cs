@@ -54,7 +54,8 @@ public static class ResourceHandlers
                 return false;
             }
 
-            // The price charged is the server's, whatever the client declared above it.
+            // The price charged is the server's, whatever the client declared above it. The server keeps no storage
+            // capacities, so what is bought is stored whole; the client refuses a purchase its storages cannot hold.
             TownBalances.Add(profile, Currency.Crystal, -price);
             TownBalances.Add(profile, (Currency)request.resource, request.amount);
             return true;

@@ -7,6 +7,10 @@ namespace Tallkeep.LocalServer.Towns;
 /// A shop offer bought by exchange: a shield, blood stones or hearts for the offer's price. The town's record of
 /// exchanges keeps how often each offer was bought and when a shield last was, which the offer's limits are held to.
 /// </summary>
+/// <remarks>
+/// The counts never start again: the record keeps no day to reset them by, and the client shows an offer's purchases
+/// left as the stored record has them.
+/// </remarks>
 public static class ShopExchange
 {
     /// <summary>Why the town may not buy the offer now; none when it may.</summary>
