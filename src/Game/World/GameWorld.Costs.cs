@@ -70,19 +70,16 @@ public sealed partial class GameWorld
     /// Whether the player's town meets a condition: palace level, player level or medals of at least
     /// <paramref name="value"/>; a campaign stage "big,small" that is open; any other kind is met.
     /// </summary>
+    /// <remarks>A condition on the town is not met while the player has no town.</remarks>
     public static bool IsUnlock(EUnlockType type, string value)
     {
-        if (GameApp.GameWorldOrNull?.PlayerTown is not { } town)
-        {
-            return false;
-        }
-
+        var town = GameApp.GameWorldOrNull?.PlayerTown;
         var number = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
         return type switch
         {
-            EUnlockType.PalaceLevel => town.PalaceLevel >= number,
-            EUnlockType.PlayerLevel => town.PlayerLevel >= number,
-            EUnlockType.Medal => town.Medal >= number,
+            EUnlockType.PalaceLevel => town?.PalaceLevel >= number,
+            EUnlockType.PlayerLevel => town?.PlayerLevel >= number,
+            EUnlockType.Medal => town?.Medal >= number,
             // TODO(campaign): the stage is open when the campaign's progress says so (NpcManager.IsLockSmallLevel);
             // until the campaign keeps its progress every stage counts as locked.
             EUnlockType.PveProcess => false,

@@ -58,7 +58,7 @@ public sealed class SharedRulesTests : IDisposable
     [InlineData(EUnlockType.Activity, 99, true)]
     public void Unlocks_test_the_player_s_town(EUnlockType type, int value, bool unlocked)
     {
-        Assert.False(GameWorld.IsUnlock(type, value.ToString()), "no player town unlocks nothing");
+        Assert.Equal(type == EUnlockType.Activity, GameWorld.IsUnlock(type, value.ToString()));
         _scene.LoadPlayerTown(TownScene.SampleRecord());
 
         Assert.Equal(unlocked, GameWorld.IsUnlock(type, type == EUnlockType.PveProcess ? "1,2" : value.ToString()));
@@ -74,6 +74,24 @@ public sealed class SharedRulesTests : IDisposable
 
         Assert.Equal((5, 50), (GameWorld.GetPointMax(1), GameWorld.GetPointMax(4)));
         Assert.Equal(1800, GameWorld.GetPointRecoverTime());
+    }
+
+    [Fact]
+    public void A_troop_or_spell_row_is_the_researched_level_lowered_to_the_top_level_and_level_one_without_research()
+    {
+        var town = _scene.LoadPlayerTown(TownScene.SampleRecord());
+        var troop = Tallkeep.Game.Config.MonsterTemplate.MonsterDic.Keys.First();
+        var top = Tallkeep.Game.Config.MonsterTemplate.MonsterDic[troop].Count;
+        var spell = Tallkeep.Game.Config.MagicTemplate.MagicDic.Keys.First();
+
+        town.ResearchMonster[troop] = top + 2;
+        town.ResearchMagic[spell] = 99;
+        Assert.Equal(top, GameWorld.GetMonsterTemplateByType(troop, town)!.Level);
+        Assert.Equal(Tallkeep.Game.Config.MagicTemplate.MagicDic[spell].Count, GameWorld.GetMagicTemplateByType(spell, town)!.Level);
+
+        town.ResearchMonster.Remove(troop);
+        Assert.Equal(1, GameWorld.GetMonsterTemplateByType(troop, town)!.Level);
+        Assert.Equal(1, GameWorld.GetMonsterTemplateByType(troop, null)!.Level);
     }
 
     [Fact]
