@@ -27,7 +27,18 @@ function C.PVPGetActivityPoint(stars) return (stars or 0) * 5 end
 function C.GetPVEPalaceRatio(palaceLevel) return 1 + (palaceLevel or 1) * 0.05 end
 function C.PVEDropStone(level, stars) return round((level or 1) * 3 * (stars or 0)) end
 function C.PVEHeroGetExp(level) return 20 + (level or 1) * 5 end
-function C.MedalCount(medal, win) if win then return round((medal or 0) * 0.02 + 10) end return -round((medal or 0) * 0.01 + 5) end
+-- The medal changes of a raid with its stars between the attacker's and the defender's medals, as "attacker,defender":
+-- a won raid moves medals from the defender to the attacker, more against a stronger defender; a lost one the other way.
+function C.MedalCount(stars, attackerMedal, defenderMedal)
+  local s = stars or 0
+  local diff = (defenderMedal or 0) - (attackerMedal or 0)
+  if s >= 1 then
+    local won = round(clamp(20 + diff / 50, 5, 40) * s / 3)
+    return string.format("%d,%d", won, -won)
+  end
+  local lost = round(clamp(10 - diff / 100, 2, 20))
+  return string.format("%d,%d", -lost, lost)
+end
 function C.CountCastleScore_ForLandWar(palaceLevel, medal) return (palaceLevel or 1) * 100 + math.floor((medal or 0) / 10) end
 function C.GetGuildExp(donation) return math.floor((donation or 0) / 10) end
 -- The VIP points offered by the daily pool.

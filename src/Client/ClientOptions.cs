@@ -55,7 +55,9 @@ public sealed class ClientOptions
           --demo name-input        the main scene with the name input open
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
-          --server HOST:PORT       play against this game server (default: the local server, started in-process)
+          --server HOST:PORT[:WEBPORT]
+                                   play against this game server, its HTTP endpoints on WEBPORT when given (an
+                                   IPv6 host in brackets; default: the local server, started in-process)
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)

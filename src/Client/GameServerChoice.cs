@@ -16,8 +16,13 @@ public static class GameServerChoice
     {
         if (named is not null)
         {
-            CommonSettings.Hosts = CommonSettings.Hosts with { StudioServer = named.Host, StudioGamePort = named.Port };
-            log.Info($"game server: {named.Host}:{named.Port}");
+            CommonSettings.Hosts = CommonSettings.Hosts with
+            {
+                StudioServer = named.Host,
+                StudioGamePort = named.Port,
+                StudioWebPort = named.WebPort ?? CommonSettings.Hosts.StudioWebPort,
+            };
+            log.Info($"game server: {named.Host}:{named.Port}, web endpoints on port {CommonSettings.Hosts.StudioWebPort}");
             return null;
         }
 

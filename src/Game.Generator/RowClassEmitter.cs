@@ -74,7 +74,7 @@ internal static class RowClassEmitter
 
         text.Append("    }\n\n");
         text.Append("    /// <summary>The row of a sheet row, its cells read by position.</summary>\n");
-        text.Append("    public static ").Append(className).Append(" FromRow(global::Tallkeep.Game.Runtime.XSheetRow row) => new(");
+        text.Append("    public static ").Append(className).Append(" FromRow(global::Tallkeep.GameData.Sheets.XSheetRow row) => new(");
         for (var i = 0; i < columns.Count; i++)
         {
             text.Append(i == 0 ? "\n        " : ",\n        ").Append(Cell(columns[i].Kind, i));

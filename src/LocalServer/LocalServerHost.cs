@@ -1,3 +1,4 @@
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Http;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Net;
@@ -28,12 +29,16 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         Clients = new ClientDirectory(options.ResendCacheLimit, TimeSpan.FromMilliseconds(options.ReconnectWindow));
         Store = ServerStore.Open(options.DatabasePath);
         Sandbox = SandboxPlatforms.Of(Store.Keys);
-        var router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox);
+        Data = new ServerGameData(options.DataFolder);
+        var router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
         TownHandlers.Register(router);
         TownUpdateHandlers.Register(router);
         PayHandlers.Register(router);
+        ResourceHandlers.Register(router);
+        BuildingHandlers.Register(router);
+        GiftCodeHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log) { GameEndpoint = ("127.0.0.1", GamePort), Sandbox = Sandbox };
@@ -55,6 +60,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     /// <summary>The sandbox platforms the server runs for the client's platform stand-ins, under the server's own keys.</summary>
     public SandboxPlatforms Sandbox { get; }
+
+    /// <summary>The packed game data the server prices and checks requests by.</summary>
+    public ServerGameData Data { get; }
 
     /// <summary>The requests received while a test has it recording; off, it keeps nothing.</summary>
     public RequestRecorder Recorder { get; } = new();
@@ -86,6 +94,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         await _web.DisposeAsync();
         await _game.DisposeAsync();
         Store.Dispose();
+        Data.Dispose();
     }
 
     /// <inheritdoc />

@@ -9,7 +9,11 @@ public sealed class LocalServerOptions
     /// <summary>The port of the HTTP endpoints on 127.0.0.1; 0 takes a free one.</summary>
     public int WebPort { get; init; }
 
-    /// <summary>The packed data folder whose files (named by its "packed-md5.json") the update list offers; none offers none.</summary>
+    /// <summary>
+    /// The packed data folder: its files (named by its "packed-md5.json") are what the update list offers, and its
+    /// sheets what the server prices and checks requests by. Without one the update list is empty and requests that
+    /// need the sheets are turned down.
+    /// </summary>
     public string? DataFolder { get; init; }
 
     /// <summary>The SQLite database file; empty keeps the data in memory for the life of the server.</summary>
@@ -55,7 +59,10 @@ public sealed class LocalServerOptions
     /// </summary>
     public int OutgoingQueueLimit { get; init; } = 8 * 1024 * 1024;
 
-    /// <summary>Seconds one heart takes to grow back, as the client config has it (20 minutes).</summary>
+    /// <summary>
+    /// Seconds one heart takes to grow back when the server has no data folder (or its client config fails); with one,
+    /// the client config's period counts.
+    /// </summary>
     public int HeartSeconds { get; init; } = 1200;
 
     /// <summary>The clock of the server's timestamps.</summary>

@@ -10,7 +10,7 @@ public static class Program
         Usage: Tallkeep.LocalServer [options]
           --port N     the game port on 127.0.0.1 (default 0: a free one, printed at start)
           --web-port N the port of the HTTP endpoints on 127.0.0.1 (default 0: a free one, printed at start)
-          --data DIR   the packed data folder the update list offers (default: none)
+          --data DIR   the packed data folder the update list offers and requests are priced by (default: none)
           --db FILE    the SQLite database (default: local-server.db in the working folder)
           --help       this text
         """;

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Tallkeep.DataPacker;
 using Tallkeep.Game.Runtime;
+using Tallkeep.GameData;
 
 // Packs the readable sample data into the forms the client reads:
 //   GameConfig/<X>Template.csv  ->  GameConfig/<X>Template.dat  (sheet text, LZF)

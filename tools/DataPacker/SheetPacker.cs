@@ -1,5 +1,6 @@
 using System.Text;
 using Tallkeep.Game.Runtime;
+using Tallkeep.GameData.Sheets;
 
 namespace Tallkeep.DataPacker;
 

@@ -81,42 +81,6 @@ public static partial class CommonSettings
     }
 
     /// <summary>Reads decimal text the way every sheet and table reader does; it never fails.</summary>
-    /// <remarks>
-    /// A minus sign anywhere makes the number negative; every other non-digit acts as the decimal point, and a
-    /// later one restarts the fraction there ("1.2.3" is 1.5, "1e3" is 1.3). The integer part adds up in single
-    /// precision; each fraction digit is divided in double precision and rounded to single before it is added.
-    /// </remarks>
-    public static float ToFloat(string text)
-    {
-        var s = text.Trim();
-        var sum = 0f;
-        var negative = false;
-        var separator = -1;
-        for (var i = 0; i < s.Length; i++)
-        {
-            var c = s[i];
-            if (c == '-')
-            {
-                negative = true;
-            }
-            else if (c is >= '0' and <= '9')
-            {
-                var digit = c - '0';
-                if (separator < 0)
-                {
-                    sum = sum * 10 + digit;
-                }
-                else
-                {
-                    sum += (float)(digit / Math.Pow(10, i - separator));
-                }
-            }
-            else
-            {
-                separator = i;
-            }
-        }
-
-        return negative ? -sum : sum;
-    }
+    /// <remarks>The rule is the shared sheets' (<see cref="SheetCells.ToFloat"/>), which the local server reads too.</remarks>
+    public static float ToFloat(string text) => SheetCells.ToFloat(text);
 }

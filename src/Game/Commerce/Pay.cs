@@ -1,10 +1,13 @@
+using System.Collections;
 using System.Globalization;
 using SprotoType;
+using Tallkeep.Engine.Routines;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
@@ -21,8 +24,14 @@ namespace Tallkeep.Game.Commerce;
 /// </remarks>
 public sealed class Pay : Component
 {
+    /// <summary>Seconds between crystal queries while the server has credited nothing yet.</summary>
+    public const float CrystalQueryRetrySeconds = 3f;
+
     /// <summary>The pay-table row of the latest order asked for; a reply is paired with the latest request.</summary>
     public int mPendingTemplateId;
+
+    /// <summary>A verdict on a checked payment has arrived.</summary>
+    public bool mIsReceivePayCheck;
 
     /// <summary>Asks the server for an order of a pay-table row.</summary>
     public void CreatePayOrder(int paytemplate_id)
@@ -103,6 +112,30 @@ public sealed class Pay : Component
                 OpenResult(0);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The crystals the server credited for a purchase: added to the player's town with the success window; none
+    /// yet (below 1) asks again in <see cref="CrystalQueryRetrySeconds"/>, until a reply carries crystals.
+    /// </summary>
+    public void ReceiveGetCrystal(int number)
+    {
+        if (number < 1)
+        {
+            StartRoutine(CheckCrystalQuery(CrystalQueryRetrySeconds));
+            return;
+        }
+
+        GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.GameWorldOrNull?.PlayerTown?.AddResources(ECurrencyType.Crystal, number, true, "IAP");
+        OpenResult(1);
+    }
+
+    /// <summary>Waits <paramref name="time"/> seconds, then asks the server for the crystals it credited.</summary>
+    public IEnumerator CheckCrystalQuery(float time)
+    {
+        yield return new WaitSeconds(time);
+        GameApp.SendToServer(null, P.CrystalQuery.Tag);
     }
 
     /// <inheritdoc />

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Tallkeep.Game.App;
-using Tallkeep.Game.Runtime;
-
 namespace Tallkeep.Game.Config;
 
 /// <summary>The base of every configuration row class: loading a sheet, clearing it, and the cell conversions.</summary>
@@ -23,14 +19,13 @@ public abstract class IConfigTemplate
     }
 
     /// <summary>A float cell, by the float rule of every sheet (never fails).</summary>
-    public static float ToFloat(string floatStr) => CommonSettings.ToFloat(floatStr);
+    public static float ToFloat(string floatStr) => SheetCells.ToFloat(floatStr);
 
     /// <summary>An integer cell: optional sign and decimal digits, 32 bits.</summary>
     /// <exception cref="FormatException">The cell is empty or not a whole number.</exception>
     /// <exception cref="OverflowException">The number is outside 32 bits.</exception>
-    public static int ToInt(string cell) =>
-        int.Parse(cell, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    public static int ToInt(string cell) => SheetCells.ToInt(cell);
 
     /// <summary>A flag cell: true exactly for "true".</summary>
-    public static bool ToBool(string cell) => cell == "true";
+    public static bool ToBool(string cell) => SheetCells.ToBool(cell);
 }

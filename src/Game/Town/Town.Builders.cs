@@ -2,8 +2,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(builders): the beanstalk hunts that occupy a builder (StartHunt, FinishHunt, FreeHuntAfterCollectHunt).
-
 /// <summary>The builders: one per worker hut, working on one building at a time.</summary>
 public sealed partial class Town
 {
@@ -31,5 +29,37 @@ public sealed partial class Town
         {
             hut.BuildingId = 0;
         }
+    }
+
+    /// <summary>
+    /// A beanstalk hunt starts: the first free builder hunts for <paramref name="build"/> until
+    /// <paramref name="huntEndTime"/> and the beanstalk counts as in progress. None when no builder is free; the
+    /// caller checks <see cref="WorkerNumber"/> before.
+    /// </summary>
+    public WorkerHut? StartHunt(Building build, int huntEndTime)
+    {
+        if (GetFreeWorkerHut() is not { } hut)
+        {
+            return null;
+        }
+
+        AddUpGradeBuilding(build);
+        hut.StartHunt(build.FacilityId, huntEndTime);
+        CountWorker();
+        return hut;
+    }
+
+    /// <summary>The hunt is over: the beanstalk is no longer in progress, but its builder stays busy until the reward is collected.</summary>
+    public void FinishHunt(Building build, int workerHutBID)
+    {
+        UpGradeBuildings.Remove(build);
+        GetWorkerHut(workerHutBID)?.FinishHunt();
+    }
+
+    /// <summary>The hunt's reward was collected: its builder is free again.</summary>
+    public void FreeHuntAfterCollectHunt(int mWorkerhutBID)
+    {
+        GetWorkerHut(mWorkerhutBID)?.FreeHuntAfterCollectHunt();
+        CountWorker();
     }
 }

@@ -156,6 +156,7 @@ public sealed partial class Town
         }
 
         DestroyStones();
+        DestroyWorker();
         DestroyObject(mTownGameObject);
         mTownGameObject = null;
         DestroyObject(mTownDoor);
@@ -200,7 +201,7 @@ public sealed partial class Town
 
     /// <summary>
     /// Gives every building being upgraded without a builder the first free worker hut (none when all are busy),
-    /// then counts the builders.
+    /// counts the builders, and shows every hut's builder.
     /// </summary>
     public void InitWorker()
     {
@@ -213,6 +214,19 @@ public sealed partial class Town
         }
 
         CountWorker();
+        foreach (var hut in WorkerHuts)
+        {
+            hut.ShowWorker();
+        }
+    }
+
+    /// <summary>Destroys every hut's builder figure.</summary>
+    public void DestroyWorker()
+    {
+        foreach (var hut in WorkerHuts)
+        {
+            hut.CloseWorker();
+        }
     }
 
     private static void DestroyObject(Tallkeep.Engine.Scene.GameObject? obj)

@@ -336,17 +336,7 @@ public abstract class Facility
     }
 
     /// <summary>Sends a town request through the game world, or straight to the application's send path without one.</summary>
-    protected static void SendRequest(SprotoTypeBase body, int tag)
-    {
-        if (GameApp.GameWorldOrNull is { } world)
-        {
-            world.Send(body, tag);
-        }
-        else
-        {
-            GameApp.SendToServer(body, tag);
-        }
-    }
+    protected static void SendRequest(SprotoTypeBase body, int tag) => GameWorld.SendShared(body, tag);
 
     /// <summary>The scene-template path of the model: the row's, unless the class has its own.</summary>
     protected virtual string ModelPath() => Template.Model;

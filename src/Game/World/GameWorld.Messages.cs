@@ -6,7 +6,7 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
 
-/// <summary>The replies of the version check and the server's reload notification.</summary>
+/// <summary>The replies of the version check.</summary>
 public sealed partial class GameWorld
 {
     /// <summary>Where the start-up stands.</summary>
@@ -63,13 +63,6 @@ public sealed partial class GameWorld
         SetLoginLog(ELoginState.LoadResources, string.Empty);
         mLoadingState = ELodingState.LoadResources;
         GameApp.msInstance?.GetComponent<ResLoader>()?.LoadAsyc();
-    }
-
-    /// <summary>The server's maintenance notice: the one-button window whose confirm quits.</summary>
-    public void OnSC_Quit(SprotoTypeBase? body)
-    {
-        GHLog.LogError("ServersMaintenace (1006)");
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 3, ["OopsCode"] = 1006 });
     }
 
     private void LeaveBackupServer()

@@ -24,6 +24,10 @@ public sealed partial class GameWorld
     public static MagicTemplate? GetMagicTemplateByType(EMagicType type, Town.Town? town) =>
         AtResearchedLevel(MagicTemplate.MagicDic.GetValueOrDefault(type), town?.ResearchMagic.GetValueOrDefault(type) ?? 0);
 
+    /// <summary>The level-1 row of a hero type; none when the sheet has no such row.</summary>
+    public static MonsterTemplate? GetHeroTemplateByType(EHeroType type) =>
+        MonsterTemplate.HeroDic.GetValueOrDefault(type)?.GetValueOrDefault(1);
+
     /// <summary>
     /// The palace level from which a feature is shown: the client config's list of "id,level" entries joined by
     /// ";", the level of the first entry of the feature; 0 when it has none or the list cannot be read.

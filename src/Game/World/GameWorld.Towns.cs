@@ -81,6 +81,19 @@ public sealed partial class GameWorld
     /// <summary>Sends a town request; every one of them is one-way.</summary>
     public void Send(SprotoTypeBase body, int tag) => SendPath(body, tag);
 
+    /// <summary>Sends a town request through the registered game world, or straight to the application's send path without one.</summary>
+    internal static void SendShared(SprotoTypeBase body, int tag)
+    {
+        if (GameApp.GameWorldOrNull is { } world)
+        {
+            world.Send(body, tag);
+        }
+        else
+        {
+            GameApp.SendToServer(body, tag);
+        }
+    }
+
     /// <summary>Reports a facility's new cell; nothing for none or for a facility still being placed.</summary>
     public void SendMoveFacility(Facility? facility)
     {

@@ -6,8 +6,8 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(game world): the opponent search, revenge, visits and war start, the remaining town-level requests, the
-// server pushes, the cost formulas, the offline upgrade replay and the rewarded videos hang on this frame.
+// TODO(game world): the opponent search, revenge, visits and war start, the offline upgrade replay and the
+// rewarded videos hang on this frame.
 
 /// <summary>The service that holds the player's and the visited town and runs the login road.</summary>
 public sealed partial class GameWorld : KernelSystem
@@ -81,11 +81,13 @@ public sealed partial class GameWorld : KernelSystem
     }
 
     /// <summary>
-    /// Ticks the shown town and, when another town is shown, the player's town too; then opens the idle window
-    /// when the player has not touched anything for more than 480 s of the server clock (not while paying or rating).
+    /// Restarts the client first when the server asked for a reload. Ticks the shown town and, when another town is
+    /// shown, the player's town too; then opens the idle window when the player has not touched anything for more
+    /// than 480 s of the server clock (not while paying or rating).
     /// </summary>
     public void Update(float elapsed)
     {
+        ReloadWhenAsked();
         if (mCurrentTown is null)
         {
             return;
@@ -128,5 +130,6 @@ public sealed partial class GameWorld : KernelSystem
         msPlayingAd = false;
         mIsCanReconnect = false;
         mNetOpId = 0;
+        ResetCostStatics();
     }
 }

@@ -15,6 +15,39 @@ public sealed class MagicRoom : Building
     /// <summary>Start of the recovery period in progress, in server seconds.</summary>
     public int PointStartTime;
 
+    private int _PointRecoverTime;
+
+    /// <summary>The most points the room holds at its level; reading it lowers points above it to it.</summary>
+    public int PointMaxNumber
+    {
+        get
+        {
+            var max = GameWorld.GetPointMax(Level);
+            if (mPointNumber > max)
+            {
+                PointNumber = max;
+            }
+
+            return max;
+        }
+    }
+
+    /// <summary>The seconds per regained point, computed once; assigning any value makes the next read compute it again.</summary>
+    /// <remarks>TODO(activities): the month cards' magic-recovery addition shortens it once the month cards exist.</remarks>
+    public int PointRecoverTime
+    {
+        get
+        {
+            if (_PointRecoverTime == 0)
+            {
+                _PointRecoverTime = GameWorld.GetPointRecoverTime();
+            }
+
+            return _PointRecoverTime;
+        }
+        set => _PointRecoverTime = 0;
+    }
+
     /// <summary>The spell points held; a change marks the room changed.</summary>
     public int PointNumber
     {

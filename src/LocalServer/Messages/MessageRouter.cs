@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Net;
 using Tallkeep.LocalServer.Recording;
 using Tallkeep.LocalServer.Sandbox;
@@ -23,9 +24,11 @@ public sealed class MessageRouter
     private readonly ServerLog _log;
     private readonly ClientDirectory _clients;
     private readonly SandboxPlatforms _sandbox;
+    private readonly ServerGameData _data;
 
-    internal MessageRouter(RequestRecorder recorder, ServerStore store, LocalServerOptions options, ServerLog log, ClientDirectory clients, SandboxPlatforms sandbox)
+    internal MessageRouter(RequestRecorder recorder, ServerStore store, LocalServerOptions options, ServerLog log, ClientDirectory clients, SandboxPlatforms sandbox, ServerGameData data)
     {
+        _data = data;
         _recorder = recorder;
         _store = store;
         _options = options;
@@ -90,7 +93,7 @@ public sealed class MessageRouter
             return;
         }
         var refusal = route.Refusal;
-        var context = new RequestContext(client, tag, session, _store, _options, _log, _clients, _sandbox, refusal is null ? null : c => refusal(c, body));
+        var context = new RequestContext(client, tag, session, _store, _options, _log, _clients, _sandbox, _data, refusal is null ? null : c => refusal(c, body));
         if (route.Access == RequestAccess.Player && client.AccountId <= 0)
         {
             context.Refuse("no account is logged in");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SprotoType;
 using Tallkeep.LocalServer.Sandbox;
+using Tallkeep.LocalServer.Store;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -35,6 +36,39 @@ public static class PayHandlers
             (context, _) => context.Reply(new CreatePayOrder.response()));
         router.On<PayProduct.request>(SprotoType.Protocol.PayProduct.Tag, OnPayProduct,
             (context, request) => SendVerdict(context, request, context.Client.AccountId <= 0 ? TokenExpired : NotVerified, null));
+        // A query that cannot be answered from the store has no crystals for the client yet.
+        router.On<SprotoTypeBase>(SprotoType.Protocol.CrystalQuery.Tag, OnCrystalQuery,
+            (context, _) => context.Reply(new CrystalQuery.response { crystal = 0 }));
+    }
+
+    // The crystals of the purchases granted since the last query reach the stored town now, and the reply tells the
+    // client to add them; each purchase's crystals are delivered once.
+    private static void OnCrystalQuery(RequestContext context, SprotoTypeBase? request)
+    {
+        var uid = context.Client.AccountId;
+        var crystals = 0L;
+        try
+        {
+            context.Store.Towns.Update(uid, context.Now, (connection, transaction, town) =>
+            {
+                if (town.profile is null)
+                {
+                    return false;
+                }
+
+                crystals = PayStore.DeliverCrystals(connection, transaction, uid, context.Now);
+                town.profile.crystal += crystals;
+                return crystals > 0;
+            });
+        }
+        catch (SprotoException fault)
+        {
+            context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, no crystals delivered: {fault.Message}");
+            crystals = 0;
+        }
+
+        context.Log.Info($"client {context.Client.Id}: {crystals} crystals of purchases delivered to the town of {uid}");
+        context.Reply(new CrystalQuery.response { crystal = crystals });
     }
 
     private static void OnCreatePayOrder(RequestContext context, CreatePayOrder.request? request)

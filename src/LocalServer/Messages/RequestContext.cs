@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Net;
 using Tallkeep.LocalServer.Sandbox;
 using Tallkeep.LocalServer.Store;
@@ -13,7 +14,7 @@ public sealed class RequestContext
     private bool _isAnswered;
 
     internal RequestContext(ClientRecord client, int tag, long session, ServerStore store, LocalServerOptions options, ServerLog log,
-        ClientDirectory clients, SandboxPlatforms sandbox, Action<RequestContext>? refusal)
+        ClientDirectory clients, SandboxPlatforms sandbox, ServerGameData data, Action<RequestContext>? refusal)
     {
         Client = client;
         Tag = tag;
@@ -23,6 +24,7 @@ public sealed class RequestContext
         Log = log;
         Clients = clients;
         Sandbox = sandbox;
+        Data = data;
         _refusal = refusal;
     }
 
@@ -52,6 +54,9 @@ public sealed class RequestContext
 
     /// <summary>The server's sandbox platforms, which vouch for platform identities and receipts.</summary>
     public SandboxPlatforms Sandbox { get; }
+
+    /// <summary>The packed game data the server prices and checks requests by.</summary>
+    public ServerGameData Data { get; }
 
     /// <summary>The server clock in seconds since the Unix epoch.</summary>
     public long Now => Options.Time.GetUtcNow().ToUnixTimeSeconds();

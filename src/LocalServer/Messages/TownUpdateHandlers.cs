@@ -1,5 +1,5 @@
 using SprotoType;
-using Tallkeep.Protocol.Sproto;
+using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.LocalServer.Messages;
 
@@ -31,7 +31,7 @@ public static class TownUpdateHandlers
             context.Refuse($"a country report {request?.country}/{request?.update_type}");
             return;
         }
-        Change(context, "the country", town =>
+        StoredTown.Change(context, "the country", town =>
         {
             var personal = town.personal ??= new town.Personal();
             if (request.update_type == 1 && personal.modify_country_num != -1)
@@ -56,10 +56,10 @@ public static class TownUpdateHandlers
             context.Refuse($"a heart report {request?.point} at {request?.start_ts}");
             return;
         }
-        Change(context, "the hearts", town =>
+        var period = Math.Max(HeartSeconds(context), 1);
+        StoredTown.Change(context, "the hearts", town =>
         {
             var profile = town.profile!;
-            var period = Math.Max(context.Options.HeartSeconds, 1);
             var grown = Math.Max(now - profile.heart_starttime, 0) / period;
             if (request.point > profile.heart + grown)
             {
@@ -73,17 +73,23 @@ public static class TownUpdateHandlers
         });
     }
 
-    private static void Change(RequestContext context, string what, Func<town.Town, bool> change)
+    // The period the client config gives, as the client reads it; a server without its data, or whose config
+    // fails, counts with the period of its options.
+    private static int HeartSeconds(RequestContext context)
     {
-        var uid = context.Client.AccountId;
+        if (!context.Data.HasFolder)
+        {
+            return context.Options.HeartSeconds;
+        }
+
         try
         {
-            var changed = context.Store.Towns.Update(uid, context.Now, town => town.profile is not null && change(town));
-            context.Log.Info($"client {context.Client.Id}: {what} of the town of {uid} {(changed ? "stored" : "left as they were")}");
+            return ClientConfigTimes.HeartSeconds(context.Data.ClientConfig.Invoke);
         }
-        catch (SprotoException fault)
+        catch (Exception fault) when (fault is InvalidDataException or XLuaException)
         {
-            context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, {what} not stored: {fault.Message}");
+            context.Log.Error($"client {context.Client.Id}: no heart period from the client config, {context.Options.HeartSeconds} s taken: {fault.Message}");
+            return context.Options.HeartSeconds;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
 
 namespace Tallkeep.LocalServer.Store;
 
@@ -23,6 +24,11 @@ public sealed class PayStore
             template_id INTEGER NOT NULL,
             crystals INTEGER NOT NULL,
             granted_at INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS crystal_deliveries (
+            transaction_id TEXT PRIMARY KEY,
+            uid INTEGER NOT NULL,
+            delivered_at INTEGER NOT NULL
         );
         """;
 
@@ -87,6 +93,27 @@ public sealed class PayStore
         command.Parameters.AddWithValue("$uid", uid);
         return (long)command.ExecuteScalar()!;
     });
+
+    /// <summary>
+    /// Marks the account's granted purchases whose crystals have not reached its town yet as delivered, inside the
+    /// caller's transaction; their crystals (0 when none wait).
+    /// </summary>
+    internal static long DeliverCrystals(SqliteConnection connection, SqliteTransaction transaction, long uid, long now)
+    {
+        const string waiting = "FROM pay_grants g WHERE g.uid = $uid AND NOT EXISTS (SELECT 1 FROM crystal_deliveries d WHERE d.transaction_id = g.transaction_id)";
+        using var sum = connection.CreateCommand();
+        sum.Transaction = transaction;
+        sum.CommandText = "SELECT COALESCE(SUM(crystals), 0) " + waiting + ";";
+        sum.Parameters.AddWithValue("$uid", uid);
+        var crystals = (long)sum.ExecuteScalar()!;
+        using var mark = connection.CreateCommand();
+        mark.Transaction = transaction;
+        mark.CommandText = "INSERT INTO crystal_deliveries (transaction_id, uid, delivered_at) SELECT g.transaction_id, g.uid, $now " + waiting + ";";
+        mark.Parameters.AddWithValue("$uid", uid);
+        mark.Parameters.AddWithValue("$now", now);
+        mark.ExecuteNonQuery();
+        return crystals;
+    }
 
     /// <summary>How many purchases were granted to an account.</summary>
     public long GrantCount(long uid) => _store.Use(connection =>

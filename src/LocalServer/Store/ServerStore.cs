@@ -15,6 +15,7 @@ public sealed class ServerStore : IDisposable
         Towns = new TownStore(this);
         Pay = new PayStore(this);
         Keys = new KeyStore(this);
+        GiftCodes = new GiftCodeStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -28,6 +29,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The server's own signing keys.</summary>
     public KeyStore Keys { get; }
+
+    /// <summary>The gift codes redeemed.</summary>
+    public GiftCodeStore GiftCodes { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -55,6 +59,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(TownStore.Schema);
         store.Execute(PayStore.Schema);
         store.Execute(KeyStore.Schema);
+        store.Execute(GiftCodeStore.Schema);
         return store;
     }
 

@@ -50,6 +50,13 @@ public sealed class TownStore
         Change(uid, now, (_, _, town) => change(town), createMissing: false);
 
     /// <summary>
+    /// <see cref="Update(long, long, Func{town.Town, bool})"/> for a change that also writes other tables of the
+    /// store: it runs inside the town's transaction, so both are kept or neither.
+    /// </summary>
+    internal bool Update(long uid, long now, Func<SqliteConnection, SqliteTransaction, town.Town, bool> change) =>
+        Change(uid, now, change, createMissing: false);
+
+    /// <summary>
     /// Gives the player's town a name that no other town has; the town's count of renames grows by one. The
     /// price of the rename is the client's to take: this server keeps no balances beyond the stored record.
     /// </summary>

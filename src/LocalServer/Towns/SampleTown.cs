@@ -82,7 +82,7 @@ public static class SampleTown
             mine => mine.bid),
         worker_dorms = Keyed(
         [
-            new town.WorkerDorm { bid = SampleTownPlan.FreeWorkerHut.Bid, working_bid = 0, timestamp = 0, sub_type = 0, sub_id = 0 },
+            FreeDorm(SampleTownPlan.FreeWorkerHut),
             new town.WorkerDorm
             {
                 bid = SampleTownPlan.BusyWorkerHut.Bid,
@@ -91,6 +91,7 @@ public static class SampleTown
                 sub_type = 0,
                 sub_id = 0,
             },
+            FreeDorm(SampleTownPlan.SpareWorkerHut),
         ], dorm => dorm.bid),
         barracks = Keyed(
         [
@@ -139,6 +140,9 @@ public static class SampleTown
             },
         ], dragon => dragon.bid),
     };
+
+    private static town.WorkerDorm FreeDorm(PlacedFacility hut) =>
+        new() { bid = hut.Bid, working_bid = 0, timestamp = 0, sub_type = 0, sub_id = 0 };
 
     private static town.Mine Mine(PlacedFacility mine, int stock, long now) =>
         new() { bid = mine.Bid, timestamp = now - SampleTownPlan.MinesCollectedAgo, amount = stock };

@@ -28,6 +28,9 @@ public static class SampleTownPlan
     public static readonly PlacedFacility Laboratory = new(BuildingType.Laboratory, 1, 2, 2, 1);
     public static readonly PlacedFacility MagicRoom = new(BuildingType.MagicRoom, 1, 1, 2, 2);
     public static readonly PlacedFacility HeroThrone = new(BuildingType.HeroThrone, 1, 1, 2, 3);
+
+    /// <summary>A second free builder, so one can be busy on an upgrade while another goes hunting.</summary>
+    public static readonly PlacedFacility SpareWorkerHut = new(BuildingType.Worker, 3, 1, 2, 4);
     public static readonly PlacedFacility Cannon = new(BuildingType.Cannon, 1, 1, 3, 1);
     public static readonly PlacedFacility SpikeTrap = new(BuildingType.SpikeTrap, 1, 1, 3, 2);
     public static readonly PlacedFacility Autoballista = new(BuildingType.Autoballista, 1, 1, 3, 3);
@@ -41,7 +44,7 @@ public static class SampleTownPlan
         new(BuildingType.Staircase, 4, 1, 3, 0),
         Palace, GoldMine, MeatMine, FreeWorkerHut,
         GoldStorage, MeatStorage, Barracks, BusyWorkerHut, SentryRoom,
-        Laboratory, MagicRoom, HeroThrone,
+        Laboratory, MagicRoom, HeroThrone, SpareWorkerHut,
         Cannon, SpikeTrap, Autoballista,
     ];
 

@@ -208,12 +208,4 @@ public sealed class ResLoaderTests : IDisposable
         Assert.Equal("UserTemplate.dat", loader.GetDataSheetFile("UserTemplate.dat"));
         Assert.All(_web.Requested, u => Assert.StartsWith(PackagedAssetUri.Prefix, u));
     }
-
-    [Fact]
-    public void Lzf_round_trips_and_refuses_empty_streams()
-    {
-        var text = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("TemplateID\0Level\0\r\n", 2000)));
-        Assert.Equal(text, Lzf.Decompress(Lzf.Compress(text)));
-        Assert.Throws<InvalidDataException>(() => Lzf.Decompress([]));
-    }
 }

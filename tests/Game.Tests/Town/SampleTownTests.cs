@@ -78,7 +78,7 @@ public sealed class SampleTownTests : IDisposable
         Assert.NotNull(storage.mUpgrade);
         Assert.Null(storage.mUpgradeTips);
         Assert.All(town.WorkerHuts, hut => Assert.Null(hut.mUpgradeTips));
-        Assert.Equal((1, 2), (town.WorkerNumber, town.WorkerMaxNumber));
+        Assert.Equal((2, 3), (town.WorkerNumber, town.WorkerMaxNumber));
         var mine = (Mine)town.GetFacilityByID((int)SampleTownPlan.GoldMine.Bid)!;
         Assert.NotNull(mine.mUpgradeTips);
         Assert.Equal(FillLevel.Of(mine.GoldStock, mine.Template.CapacityGold), mine.mLevel);

@@ -47,7 +47,7 @@ public sealed class TownSceneTests : IDisposable
         Assert.NotNull(storage.mUpgrade);
         var caption = town.m_dragonLairs[0].GameObject!.FindInChildrenRecursively("Caption")!.GetComponent<PlaceholderLook>()!;
         Assert.Equal(SampleTownPlan.DragonName + " Lv " + SampleTownPlan.DragonLevel, caption.Label);
-        Assert.Equal(1, town.mWorkerNumber);
+        Assert.Equal(2, town.mWorkerNumber);
         var throne = town.Facilities[(int)SampleTownPlan.HeroThrone.Bid].GameObject!;
         Assert.Equal("Duke Lv 1", throne.FindInChildrenRecursively("Body")!.GetComponent<PlaceholderLook>()!.Label);
     }

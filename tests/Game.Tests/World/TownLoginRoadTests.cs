@@ -62,8 +62,7 @@ public sealed class TownLoginRoadTests : IDisposable
         road.PumpUntil(() => ThridManager.Ins.IsInitPayment, "the store started by the town load");
     }
 
-    private static Tallkeep.Game.Town.Town? ShownTown() =>
-        GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is { mIsInitOver: true } town ? town : null;
+    private static Tallkeep.Game.Town.Town? ShownTown() => AccountRoad.ShownTown();
 
     // Every facility at its place and level, every troop, hero, research level and balance of the record.
     private static void AssertHolds(town.Town record, Tallkeep.Game.Town.Town town)

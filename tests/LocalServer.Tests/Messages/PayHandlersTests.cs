@@ -5,6 +5,7 @@ using SprotoType;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Sandbox;
+using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Tests.Messages;
@@ -148,6 +149,28 @@ public sealed class PayHandlersTests : IDisposable
         Assert.Equal(0, _server.Server.Store.Pay.GrantCount(owner.AccountId) + _server.Server.Store.Pay.GrantCount(thief.AccountId));
     }
 
+    // The crystals of a granted purchase wait for the client's query: it is told them once, and they are stored in
+    // its town as they are told.
+    [Fact]
+    public void A_crystal_query_delivers_the_crystals_granted_since_the_last_one_once()
+    {
+        using var client = LoggedIn();
+        client.Raw.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = client.AccountId });
+        Assert.Equal(0, Query(client));
+
+        var pay = _server.Server.Store.Pay;
+        Assert.True(pay.Grant("tx-1", "order-1", client.AccountId, 1, 100, 1));
+        Assert.True(pay.Grant("tx-2", "order-2", client.AccountId, 2, 550, 2));
+        Assert.Equal(650, Query(client));
+        Assert.Equal(0, Query(client));
+        Assert.True(pay.Grant("tx-3", "order-3", client.AccountId, 1, 100, 3));
+        Assert.Equal(100, Query(client));
+
+        Assert.Equal(SampleTownPlan.Crystal + 750, _server.Server.Store.Towns.LoadOrCreate(client.AccountId, 4).profile!.crystal);
+        using var stranger = RawClient.Connect(_server.Port);
+        Assert.Equal(0, stranger.Call<CrystalQuery.response>(P.CrystalQuery.Tag, null).crystal);
+    }
+
     [Theory]
     [InlineData("999")]
     [InlineData("-1")]
@@ -178,6 +201,8 @@ public sealed class PayHandlersTests : IDisposable
         Assert.Equal(0, login.errcode);
         return new LoggedInClient(client, created.uid);
     }
+
+    private static long Query(LoggedInClient client) => client.Raw.Call<CrystalQuery.response>(P.CrystalQuery.Tag, null).crystal;
 
     private static CreatePayOrder.response Order(LoggedInClient client, int row)
     {

@@ -26,7 +26,7 @@ public sealed class RefusalTests : IDisposable
         File.Delete(_database);
     }
 
-    public static TheoryData<string> Requests => ["LoadTown", "SetTownName", "GetWelfareState", "CreatePayOrder", "PayProduct", "Bind", "Deactivate"];
+    public static TheoryData<string> Requests => ["LoadTown", "SetTownName", "GetWelfareState", "CreatePayOrder", "PayProduct", "Bind", "Deactivate", "CrystalQuery", "ClaimCdkey"];
 
     [Theory]
     [MemberData(nameof(Requests))]
@@ -47,6 +47,8 @@ public sealed class RefusalTests : IDisposable
     [InlineData("pay_orders", "CreatePayOrder")]
     [InlineData("pay_orders", "PayProduct")]
     [InlineData("accounts", "Create")]
+    [InlineData("towns", "CrystalQuery")]
+    [InlineData("gift_code_claims", "ClaimCdkey")]
     public void A_handler_that_fails_is_logged_answered_with_its_refusal_and_closes_only_its_connection(string table, string request)
     {
         using var bystander = RawClient.Connect(_server.Port);
@@ -72,6 +74,8 @@ public sealed class RefusalTests : IDisposable
         "Bind" => client.Call<Bind.response>(P.Bind.Tag, new Bind.request { account_type = 1, account_id = "fb", token = "t" }).errcode == AccountHandlers.BindRefused,
         "Deactivate" => client.Call<Deactivate.response>(P.Deactivate.Tag, null).result == AccountHandlers.NotDeactivated,
         "Create" => !client.Call<Create.response>(P.Create.Tag, null).HasUid,
+        "CrystalQuery" => client.Call<CrystalQuery.response>(P.CrystalQuery.Tag, null).crystal == 0,
+        "ClaimCdkey" => client.Call<ClaimCdkey.response>(P.ClaimCdkey.Tag, new ClaimCdkey.request { cdkey = "keepgift" }).status == GiftCodeHandlers.Invalid,
         _ => throw new ArgumentException(request),
     };
 

@@ -1,5 +1,6 @@
-using System.Globalization;
+using System.Text;
 using SprotoType;
+using Tallkeep.GameData;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
@@ -9,37 +10,12 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 /// <summary>The one-way town reports that change the stored town, and those the stored town does not allow.</summary>
 public sealed class TownUpdateHandlersTests : IDisposable
 {
-    private const long Made = 1_767_000_000;
-    private readonly MovingTime _time = new(Made);
-    private readonly ServerFixture _server;
-    private readonly RawClient _client;
-    private readonly long _uid;
+    private const long Made = TownSession.Made;
+    private readonly TownSession _session = new(dataFolder: null);
 
-    public TownUpdateHandlersTests()
-    {
-        _server = new ServerFixture(new LocalServerOptions { Time = _time });
-        _client = RawClient.Connect(_server.Port);
-        var created = _client.Call<Create.response>(P.Create.Tag, null);
-        Assert.Equal(0, _client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, new PlatformLogin.request
-        {
-            platform = 2,
-            account_type = 0,
-            account_id = created.uid.ToString(CultureInfo.InvariantCulture),
-            token = created.token,
-            lang = 1,
-            client_type = 3,
-        }).errcode);
-        _uid = created.uid;
-        _client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = _uid });
-    }
+    public void Dispose() => _session.Dispose();
 
-    public void Dispose()
-    {
-        _client.Dispose();
-        _server.Dispose();
-    }
-
-    private town.Town Stored => _server.Server.Store.Towns.LoadOrCreate(_uid, _time.Seconds);
+    private town.Town Stored => _session.Stored;
 
     [Fact]
     public void Hearts_are_stored_as_reported_while_the_time_since_the_stored_start_allows_them()
@@ -47,7 +23,7 @@ public sealed class TownUpdateHandlersTests : IDisposable
         Report(P.FinishHeart.Tag, new FinishHeart.request { point = 3, start_ts = Made });
         Assert.Equal((3L, Made), (Stored.profile!.heart, Stored.profile.heart_starttime));
 
-        _time.Seconds = Made + 1300;
+        _session.Time.Seconds = Made + 1300;
         Report(P.FinishHeart.Tag, new FinishHeart.request { point = 5, start_ts = Made + 1200 }, stored: false);
         Report(P.FinishHeart.Tag, new FinishHeart.request { point = 4, start_ts = Made + 1200 });
         Assert.Equal((4L, Made + 1200), (Stored.profile!.heart, Stored.profile.heart_starttime));
@@ -72,18 +48,46 @@ public sealed class TownUpdateHandlersTests : IDisposable
         int storedHearts, int point, long startReported, bool stored, int hearts, long start)
     {
         Store(storedHearts, Made);
-        _time.Seconds = Made + 2500;
+        _session.Time.Seconds = Made + 2500;
 
         Report(P.FinishHeart.Tag, new FinishHeart.request { point = point, start_ts = startReported }, stored);
 
         Assert.Equal((hearts, start), (Stored.profile!.heart, Stored.profile.heart_starttime));
     }
 
+    // The client config's half a minute is rounded up to one, as the client reads it: in 130 s two hearts grow.
+    [Fact]
+    public void With_packed_data_hearts_grow_in_the_period_of_the_client_config()
+    {
+        const string Sample = "function C.HeartNumberTime() return 20 end";
+        var folder = Directory.CreateTempSubdirectory("tallkeep-hearts-").FullName;
+        try
+        {
+            var script = Encoding.UTF8.GetString(Lzf.Decompress(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", PackedDataFolder.ClientConfigFile))));
+            Assert.Contains(Sample, script, StringComparison.Ordinal);
+            Directory.CreateDirectory(Path.Combine(folder, "LuaRoot"));
+            File.WriteAllBytes(Path.Combine(folder, PackedDataFolder.ClientConfigFile),
+                Lzf.Compress(Encoding.UTF8.GetBytes(script.Replace(Sample, "function C.HeartNumberTime() return 0.5 end", StringComparison.Ordinal))));
+            using var session = new TownSession(folder);
+            session.Store(town => (town.profile!.heart, town.profile.heart_starttime) = (2, Made));
+            session.Time.Seconds = Made + 130;
+
+            session.Send(P.FinishHeart.Tag, new FinishHeart.request { point = 5, start_ts = Made + 120 });
+            session.Send(P.FinishHeart.Tag, new FinishHeart.request { point = 4, start_ts = Made + 120 });
+
+            Assert.Equal((4L, Made + 120), (session.Stored.profile!.heart, session.Stored.profile.heart_starttime));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_report_that_backdates_the_start_refills_nothing_afterwards()
     {
         Store(0, Made);
-        _time.Seconds = Made + 1300;
+        _session.Time.Seconds = Made + 1300;
 
         Report(P.FinishHeart.Tag, new FinishHeart.request { point = 1, start_ts = 0 });
         Report(P.FinishHeart.Tag, new FinishHeart.request { point = 5, start_ts = 0 }, stored: false);
@@ -105,30 +109,20 @@ public sealed class TownUpdateHandlersTests : IDisposable
         Assert.Equal((250L, 1L), (Stored.profile!.country, Stored.personal!.modify_country_num));
     }
 
-    private void Store(int hearts, long start) => Assert.True(_server.Server.Store.Towns.Update(_uid, _time.Seconds, town =>
+    private void Store(int hearts, long start) => _session.Store(town =>
     {
         town.profile!.heart = hearts;
         town.profile.heart_starttime = start;
-        return true;
-    }));
+    });
 
     /// <summary>Sends a report and waits until the server has handled it; one not <paramref name="stored"/> leaves the stored town as it was.</summary>
     private void Report(int tag, SprotoTypeBase body, bool stored = true)
     {
         var before = Stored.encode();
-        _client.Socket.Write(_client.RequestFrame(tag, body));
-        // A connection's frames are handled in order: once the ping is answered, so is the report.
-        _client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+        Assert.Null(_session.Send(tag, body));
         if (!stored)
         {
             Assert.Equal(before, Stored.encode());
         }
-    }
-
-    private sealed class MovingTime(long seconds) : TimeProvider
-    {
-        public long Seconds { get; set; } = seconds;
-
-        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(Seconds);
     }
 }

@@ -73,6 +73,7 @@ internal static class SampleTownExpectations
         var busy = buildings.worker_dorms![SampleTownPlan.BusyWorkerHut.Bid];
         Assert.Equal((SampleTownPlan.GoldStorage.Bid, madeAt + SampleTownPlan.StorageUpgradeEndsIn, 0L), (busy.working_bid, busy.timestamp, busy.sub_type));
         Assert.Equal(0, buildings.worker_dorms[SampleTownPlan.FreeWorkerHut.Bid].working_bid);
+        Assert.Equal(0, buildings.worker_dorms[SampleTownPlan.SpareWorkerHut.Bid].working_bid);
 
         var queue = buildings.barracks![SampleTownPlan.Barracks.Bid].produce!;
         Assert.Equal(SampleTownPlan.TrainingQueue.Select(entry => ((long)entry.TroopType, (long)entry.Count)), queue.troops!.Select(troop => (troop.troop_type, troop.amount)));

@@ -61,6 +61,19 @@ public class GeneratedClassTests
         Assert.Equal("{uid:7;token:***;result:0;}", new Create.response { uid = 7, token = "t", result = 0 }.ToString());
     }
 
+    // A payment's signature, an order's payload and a gift code are as good as money to whoever reads them in a log.
+    public static TheoryData<SprotoTypeBase, string> PaymentSecrets => new()
+    {
+        { new PayCheck.request { platform = 1, order_serial = "s-1", order_data = "signed", product_id = 3 }, "{platform:1;order_serial:s-1;order_data:***;product_id:3;}" },
+        { new CreatePayOrder.response { payload = "p", order_id = "o-1" }, "{payload:***;order_id:o-1;}" },
+        { new ClaimCdkey.request { cdkey = "keepgift" }, "{cdkey:***;}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PaymentSecrets))]
+    public void Payment_secrets_and_gift_codes_are_masked_in_the_text_form(SprotoTypeBase message, string expected) =>
+        Assert.Equal(expected, message.ToString());
+
     [Fact]
     public void Presence_flags_follow_declaration_order_not_tags()
     {

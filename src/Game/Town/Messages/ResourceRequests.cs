@@ -14,6 +14,9 @@ public static class ResourceRequests
     public static ExchangeRes.request ExchangeRes(long shopTemplateId, IResourceTotals town) =>
         new() { tid = shopTemplateId, checksum = CommonRecords.Checksum(town) };
 
+    /// <summary>Hearts filled for <paramref name="crystal"/> crystals, with the checksum after that payment.</summary>
+    public static FillHeart.request FillHeart(long crystal, IResourceTotals town) => new() { crystal = crystal, checksum = CommonRecords.Checksum(town) };
+
     /// <summary>The town's heart count after a regeneration and when the next heart started regenerating.</summary>
     public static FinishHeart.request FinishHeart(long heartPoint, long startTime) => new() { point = heartPoint, start_ts = startTime };
 }

@@ -107,6 +107,26 @@ internal sealed class AccountRoad : IDisposable
         return (window.IsOpen, window.mAttribute?.String("Type") ?? "", window.mAttribute?.String("OopsCode") ?? "");
     }
 
+    /// <summary>The player's home town once it is shown, or none.</summary>
+    public static Tallkeep.Game.Town.Town? ShownTown() =>
+        GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is { mIsInitOver: true } town ? town : null;
+
+    /// <summary>Drives the loading screen as a new guest until the home town is shown (with the loading screen).</summary>
+    public Tallkeep.Game.Town.Town StartAsNewGuest()
+    {
+        Tap([Start, CloseNotices, Guest], () => ShownTown() is not null, "the guest's home town");
+        return ShownTown()!;
+    }
+
+    /// <summary>Restarts the client and drives the loading screen until the next start's town is shown.</summary>
+    public Tallkeep.Game.Town.Town Restart()
+    {
+        var before = ShownTown();
+        GameApp.ReloadLevel();
+        Tap([Start, CloseNotices], () => ShownTown() is { } again && !ReferenceEquals(again, before), "the town of the next start");
+        return ShownTown()!;
+    }
+
     /// <summary>Steps frames until the condition holds (the server answers on its own threads).</summary>
     public void PumpUntil(Func<bool> condition, string description) => Game.Pump.RunUntil(condition, description);
 

@@ -6,6 +6,7 @@ using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
@@ -18,9 +19,9 @@ using Town = Tallkeep.Game.Town.Town;
 
 /// <summary>
 /// A headless game over the packaged sample data, as the main scene holds it for the town: the town camera, the
-/// game world's nodes, the UI root with the UI scene's panels, and an application with its file loader, a game world
-/// and a window manager. The start-up files are loaded and the sheets built; the server clock stands at
-/// <see cref="Now"/>; requests are recorded.
+/// game world's nodes, the UI root with the UI scene's panels, and an application with its file loader, a game world,
+/// a window manager and the item service. The start-up files are loaded and the sheets built; the server clock stands
+/// at <see cref="Now"/>; requests are recorded.
 /// </summary>
 internal sealed class TownScene : IDisposable
 {
@@ -44,7 +45,7 @@ internal sealed class TownScene : IDisposable
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(_ => [World, Gui]));
+        root.AddComponent(new GameApp(_ => [World, Gui, Items]));
         Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
         files.LoadAsyc();
@@ -62,6 +63,9 @@ internal sealed class TownScene : IDisposable
     public GameWorld World { get; }
 
     public GameGui Gui { get; }
+
+    /// <summary>The player's items.</summary>
+    public ItemSystem Items { get; } = new();
 
     /// <summary>The requests sent, in order, as (tag, body).</summary>
     public List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.App;
+namespace Tallkeep.GameData.Scripts;
 
 /// <summary>The functions of the Lua client config, called by name.</summary>
 public enum EClientConfig_FuncName

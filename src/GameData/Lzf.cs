@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 
-namespace Tallkeep.Game.Runtime;
+namespace Tallkeep.GameData;
 
 /// <summary>Raw LZF streams (no header, no stored size) through the system's liblzf.</summary>
 /// <remarks>

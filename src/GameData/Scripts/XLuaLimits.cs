@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using KeraLua;
 
-namespace Tallkeep.Game.Runtime;
+namespace Tallkeep.GameData.Scripts;
 
 /// <summary>
 /// The bounds a script runs within: instructions and wall-clock time per call, and memory for the whole state. A

@@ -1,6 +1,6 @@
-using Tallkeep.Game.Runtime;
+using Tallkeep.GameData.Sheets;
 
-namespace Tallkeep.Game.Tests.Runtime;
+namespace Tallkeep.GameData.Tests.Sheets;
 
 public class XSheetTests
 {
@@ -43,5 +43,18 @@ public class XSheetTests
     {
         var row = XSheet.ParseString("ID\n1\0\r\n").Rows[0];
         Assert.Throws<ArgumentOutOfRangeException>(() => row[1]);
+    }
+
+    [Fact]
+    public void Cells_are_read_by_the_header_name_of_their_column()
+    {
+        var sheet = XSheet.ParseString("TemplateID, Price ,Flag,Rate\r\n11\0-250\0true\01.5\0\r\n12\0x\0True\0\0\r\n");
+
+        Assert.Equal(["TemplateID", "Price", "Flag", "Rate"], sheet.Columns);
+        var (price, flag, rate) = (sheet.Column("Price"), sheet.Column("Flag"), sheet.Column("Rate"));
+        Assert.Equal((-250, true, 1.5f), (price.Int(sheet.Rows[0]), flag.Bool(sheet.Rows[0]), rate.Float(sheet.Rows[0])));
+        Assert.Equal(("x", false, 0f), (price.Text(sheet.Rows[1]), flag.Bool(sheet.Rows[1]), rate.Float(sheet.Rows[1])));
+        Assert.Contains("Price", Assert.Throws<FormatException>(() => price.Int(sheet.Rows[1])).Message, StringComparison.Ordinal);
+        Assert.Contains("'Cost'", Assert.Throws<XSheetException>(() => sheet.Column("Cost")).Message, StringComparison.Ordinal);
     }
 }

@@ -1,51 +1,54 @@
+using System.Globalization;
 using KeraLua;
 
-namespace Tallkeep.Game.Runtime;
+namespace Tallkeep.GameData.Scripts;
 
-public static partial class XLuaHolder
+public sealed partial class LuaRunner
 {
     private const int MaxTableDepth = 100;
 
     // Objects the interpreter cannot hold are passed as opaque references and found again by them.
-    private static readonly Dictionary<IntPtr, object> msObjectReferences = [];
-    private static long msNextObjectReference;
+    private readonly Dictionary<IntPtr, object> _objectReferences = [];
+    private long _nextObjectReference;
 
     /// <summary>Pushes the interpreter form of a program value; 1.</summary>
     /// <exception cref="ArgumentNullException">The value is null.</exception>
     /// <exception cref="NotSupportedException">The value is a signed 64-bit integer.</exception>
     /// <exception cref="InvalidCastException">A table holds a key that is not a string.</exception>
-    public static int PushValue(object? o)
+    public int PushValue(object? o)
     {
-        var lua = State;
-        EnsureStack(lua);
+        EnsureStack(_lua);
         switch (o)
         {
             case null:
                 throw new ArgumentNullException(nameof(o), "a null value cannot be passed to Lua");
             case bool b:
-                lua.PushBoolean(b);
+                _lua.PushBoolean(b);
                 break;
             case sbyte or byte or short or ushort or int or uint or float or double:
-                lua.PushNumber(Convert.ToDouble(o, System.Globalization.CultureInfo.InvariantCulture));
+                _lua.PushNumber(Convert.ToDouble(o, CultureInfo.InvariantCulture));
                 break;
             case ulong u:
-                lua.PushInteger(unchecked((long)u));
+                _lua.PushInteger(unchecked((long)u));
                 break;
             case long:
                 throw new NotSupportedException("not implemented: a signed 64-bit integer cannot be passed to Lua");
             case char c:
-                lua.PushString(c.ToString());
+                _lua.PushString(c.ToString());
                 break;
             case string s:
-                lua.PushString(s);
-                break;
-            case XTable table:
-                PushTable(lua, table);
+                _lua.PushString(s);
                 break;
             default:
-                var handle = (IntPtr)(++msNextObjectReference);
-                msObjectReferences[handle] = o;
-                lua.PushLightUserData(handle);
+                if (_tableForm.Unwrap(o) is { } nodes)
+                {
+                    PushTable(nodes);
+                    break;
+                }
+
+                var handle = (IntPtr)(++_nextObjectReference);
+                _objectReferences[handle] = o;
+                _lua.PushLightUserData(handle);
                 break;
         }
 
@@ -53,46 +56,47 @@ public static partial class XLuaHolder
     }
 
     /// <summary>The program form of the value at a stack position; the stack is unchanged.</summary>
-    public static object? GetValue(int index) => GetValue(State, index, 0);
+    /// <remarks>A number is a double, a text a string, a table the caller's table form.</remarks>
+    public object? GetValue(int index) => GetValue(index, 0);
 
-    private static object? GetValue(Lua lua, int index, int depth) => lua.Type(index) switch
+    private object? GetValue(int index, int depth) => _lua.Type(index) switch
     {
-        LuaType.Number => lua.ToNumber(index),
-        LuaType.Boolean => lua.ToBoolean(index),
-        LuaType.String => lua.ToString(index, false),
-        LuaType.Table => ReadTable(lua, lua.AbsIndex(index), depth),
-        LuaType.LightUserData => msObjectReferences.GetValueOrDefault(lua.ToUserData(index)),
+        LuaType.Number => _lua.ToNumber(index),
+        LuaType.Boolean => _lua.ToBoolean(index),
+        LuaType.String => _lua.ToString(index, false),
+        LuaType.Table => ReadTable(_lua.AbsIndex(index), depth),
+        LuaType.LightUserData => _objectReferences.GetValueOrDefault(_lua.ToUserData(index)),
         _ => null,
     };
 
-    private static XTable ReadTable(Lua lua, int index, int depth)
+    private object ReadTable(int index, int depth)
     {
         if (depth >= MaxTableDepth)
         {
             throw new XLuaException($"a script table nests deeper than {MaxTableDepth} levels (a table holding itself?)");
         }
 
-        EnsureStack(lua);
-        var table = new XTable();
-        lua.PushNil();
-        while (lua.Next(index))
+        EnsureStack(_lua);
+        var nodes = new OrderedDictionary<object, object?>();
+        _lua.PushNil();
+        while (_lua.Next(index))
         {
             // Keys that have no program form (functions, threads) have no place in a table and are left out.
-            if (GetValue(lua, -2, depth + 1) is { } key)
+            if (GetValue(-2, depth + 1) is { } key)
             {
-                table[key] = GetValue(lua, -1, depth + 1);
+                nodes[key] = GetValue(-1, depth + 1);
             }
 
-            lua.Pop(1);
+            _lua.Pop(1);
         }
 
-        return table;
+        return _tableForm.Wrap(nodes);
     }
 
-    private static void PushTable(Lua lua, XTable table)
+    private void PushTable(OrderedDictionary<object, object?> nodes)
     {
-        lua.NewTable();
-        foreach (var (key, value) in table.Nodes)
+        _lua.NewTable();
+        foreach (var (key, value) in nodes)
         {
             if (key is not string)
             {
@@ -101,12 +105,12 @@ public static partial class XLuaHolder
 
             PushValue(key);
             PushValue(value);
-            lua.RawSet(-3);
+            _lua.RawSet(-3);
         }
 
-        lua.PushString("count");
-        lua.PushNumber(table.Count);
-        lua.RawSet(-3);
+        _lua.PushString("count");
+        _lua.PushNumber(nodes.Count);
+        _lua.RawSet(-3);
     }
 
     // The interpreter guarantees only a few free stack slots; nested tables and long argument lists need more.
@@ -116,11 +120,5 @@ public static partial class XLuaHolder
         {
             throw new XLuaException("the Lua stack cannot grow any further");
         }
-    }
-
-    private static void ClearObjectReferences()
-    {
-        msObjectReferences.Clear();
-        msNextObjectReference = 0;
     }
 }

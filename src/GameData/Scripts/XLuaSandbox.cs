@@ -1,6 +1,6 @@
 using KeraLua;
 
-namespace Tallkeep.Game.Runtime;
+namespace Tallkeep.GameData.Scripts;
 
 /// <summary>Opens the libraries a client script may use, and nothing that reaches files, processes or the host.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Runtime;
+namespace Tallkeep.GameData.Sheets;
 
 /// <summary>One data row of a sheet: exactly one trimmed cell per header column.</summary>
 public sealed class XSheetRow

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Runtime;
+namespace Tallkeep.GameData.Sheets;
 
 /// <summary>A sheet text that does not follow the sheet format, with the data row where it broke (0: the header).</summary>
 public sealed class XSheetException(int rowNumber, string message)

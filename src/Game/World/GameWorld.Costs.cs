@@ -1,0 +1,142 @@
+using System.Globalization;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Town;
+using Tallkeep.GameData.Prices;
+
+namespace Tallkeep.Game.World;
+
+/// <summary>
+/// The shared numeric rules: crystal prices of missing resources, blood stones and waiting time (the same functions
+/// the server checks purchases with), medal changes, unlock tests and spell points.
+/// </summary>
+public sealed partial class GameWorld
+{
+    private static readonly Dictionary<int, int> mPointMax = [];
+    private static int? mRecoverTime;
+
+    /// <summary>The crystals for an amount of gold or meat.</summary>
+    public static int ResourceCostCrystal(int resource) => CrystalPrices.ResourceCostCrystal(resource);
+
+    /// <summary>The crystals for blood stones; nothing below one stone.</summary>
+    public static int BloodCostCrystal(int bloodValue) => CrystalPrices.BloodCostCrystal(bloodValue);
+
+    /// <summary>
+    /// The crystals that finish <paramref name="timeSecend"/> seconds of waiting at once: nothing for a negative time
+    /// or a building upgrade of at most 300 seconds; otherwise the client config's price for the time and
+    /// <paramref name="code"/>, less the activity discount while the player has a town.
+    /// </summary>
+    public static int TimeCostCrystal(int timeSecend, bool isUpgradeBuilding, int code) =>
+        CrystalPrices.TimeCostCrystal(timeSecend, isUpgradeBuilding, code, GameApp.InvokeFunction,
+            GameApp.GameWorldOrNull?.PlayerTown is null ? 0 : TimeCostDiscountPercent());
+
+    /// <summary>The meat for waiting time.</summary>
+    public static int TimeCostMeat(int timeSecend) => CrystalPrices.TimeCostMeat(timeSecend);
+
+    /// <summary>The currency of a blood-stone grade: 1 to 4 give the four blood stones, anything else gold.</summary>
+    public static ECurrencyType BloodLevel(int level) => level is >= 1 and <= 4 ? ECurrencyType.Blood1 + (level - 1) : ECurrencyType.Gold;
+
+    /// <summary>Whether the town on screen holds <paramref name="price"/> of a currency.</summary>
+    public static bool IsEnoughResouce(ECurrencyType currencyType, int price) =>
+        GameApp.GameWorldOrNull?.CurrentTown?.IsEnoughCurrency(currencyType, price) ?? false;
+
+    /// <summary>
+    /// The medal changes of a battle with <paramref name="star"/> stars between an attacker and a defender holding
+    /// these medals: the client config's "attacker,defender" answer, each within −100 and 100; both 0 when the answer
+    /// cannot be read.
+    /// </summary>
+    public static void MedalCount(int star, int aMedalNumber, int fMedalNumber, out int aMedal, out int fMedal)
+    {
+        aMedal = 0;
+        fMedal = 0;
+        var answer = ConfigAnswer(nameof(EClientConfig_FuncName.MedalCount), star, aMedalNumber, fMedalNumber) as string;
+        var parts = answer?.Split(',');
+        if (parts is not [var attacker, var defender]
+            || !int.TryParse(attacker, NumberStyles.Integer, CultureInfo.InvariantCulture, out var a)
+            || !int.TryParse(defender, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d))
+        {
+            GHLog.LogError($"MedalCount({star}, {aMedalNumber}, {fMedalNumber}) answered '{answer}', not two whole numbers joined by ','");
+            return;
+        }
+
+        aMedal = Math.Clamp(a, -100, 100);
+        fMedal = Math.Clamp(d, -100, 100);
+    }
+
+    /// <summary>The crystals for liking the game's social page.</summary>
+    public static int GetFBLikeCrystal() => Whole(ConfigAnswer(nameof(EClientConfig_FuncName.LikeFBCrystal)));
+
+    /// <summary>
+    /// Whether the player's town meets a condition: palace level, player level or medals of at least
+    /// <paramref name="value"/>; a campaign stage "big,small" that is open; any other kind is met.
+    /// </summary>
+    /// <remarks>A condition on the town is not met while the player has no town.</remarks>
+    public static bool IsUnlock(EUnlockType type, string value)
+    {
+        var town = GameApp.GameWorldOrNull?.PlayerTown;
+        var number = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        return type switch
+        {
+            EUnlockType.PalaceLevel => town?.PalaceLevel >= number,
+            EUnlockType.PlayerLevel => town?.PlayerLevel >= number,
+            EUnlockType.Medal => town?.Medal >= number,
+            // TODO(campaign): the stage is open when the campaign's progress says so (NpcManager.IsLockSmallLevel);
+            // until the campaign keeps its progress every stage counts as locked.
+            EUnlockType.PveProcess => false,
+            _ => true,
+        };
+    }
+
+    /// <summary>
+    /// The most spell points a magic room of a level holds (level 0 counts as 1): the client config's answer, asked
+    /// once per level (a failed call is asked again next time), plus the mana bonus of the current buffs.
+    /// </summary>
+    /// <remarks>TODO(battle rules): the buffs' mana bonus (BufferManager.GetResValue_ManaMaxNum) is added once the buff manager exists.</remarks>
+    public static int GetPointMax(int level)
+    {
+        level = Math.Max(level, 1);
+        if (!mPointMax.TryGetValue(level, out var max) && ConfigAnswer(nameof(EClientConfig_FuncName.GetPointMax), level) is double answer)
+        {
+            max = (int)Math.Truncate(answer);
+            mPointMax[level] = max;
+        }
+
+        return max;
+    }
+
+    /// <summary>The seconds per regained spell point: the client config's answer, asked once; 0 while it cannot be asked.</summary>
+    public static int GetPointRecoverTime()
+    {
+        if (mRecoverTime is null && ConfigAnswer(nameof(EClientConfig_FuncName.PointRecoverTime)) is double answer)
+        {
+            mRecoverTime = (int)Math.Truncate(answer);
+        }
+
+        return mRecoverTime ?? 0;
+    }
+
+    // TODO(activities): the activity buffs' time-cost discount in per cent (ActivityBuff.GetBuffValue with
+    // EPlayerBuffType.TimeCistDiscount), taken from the city factors once the activity buffs exist.
+    private static double TimeCostDiscountPercent() => 0;
+
+    private static object? ConfigAnswer(string name, params object?[] args)
+    {
+        try
+        {
+            return GameApp.InvokeFunction(name, args);
+        }
+        catch (Exception e) when (e is InvalidOperationException or XLuaException)
+        {
+            GHLog.LogError($"the client config's {name} cannot be called: {e.Message}");
+            return null;
+        }
+    }
+
+    private static int Whole(object? answer) => answer is double number ? (int)Math.Truncate(number) : 0;
+
+    private static void ResetCostStatics()
+    {
+        mPointMax.Clear();
+        mRecoverTime = null;
+    }
+}

@@ -1,0 +1,104 @@
+using Tallkeep.GameData;
+using Tallkeep.GameData.Scripts;
+using Tallkeep.GameData.Sheets;
+
+namespace Tallkeep.LocalServer.Data;
+
+/// <summary>
+/// The packed game data the server prices and checks requests by: the same sheets the client reads, from the data
+/// folder it is handed. Each sheet is read once, on first use; a server without a folder, or with a sheet it cannot
+/// read, turns down what needs it.
+/// </summary>
+public sealed class ServerGameData : IDisposable
+{
+    private readonly PackedDataFolder? _folder;
+    private readonly Lazy<IReadOnlyDictionary<int, ShopOffer>> _shop;
+    private readonly Lazy<IReadOnlyDictionary<int, FacilityShape>> _facilities;
+    private readonly Lazy<IReadOnlyDictionary<int, CastleGrid>> _castles;
+    private readonly Lazy<ClientConfigScript> _clientConfig;
+
+    /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
+    public ServerGameData(string? folder)
+    {
+        _folder = string.IsNullOrEmpty(folder) ? null : new PackedDataFolder(folder);
+        _shop = new(() => Read("ShopTemplate", "TemplateID", ShopOffer.Read));
+        _facilities = new(() => Read("FacilityTemplate", "TemplateID", FacilityShape.Read));
+        _castles = new(() => Read("CastleTemplate", "CastelLevel", CastleGrid.Read));
+        _clientConfig = new(ReadClientConfig);
+    }
+
+    /// <summary>Whether the server was handed a data folder.</summary>
+    public bool HasFolder => _folder is not null;
+
+    /// <summary>The shop's offers by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, ShopOffer> Shop => _shop.Value;
+
+    /// <summary>How each facility kind and level stands in the grid, by template id (type × 100 + level).</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, FacilityShape> Facilities => _facilities.Value;
+
+    /// <summary>The grid of each castle level, by level.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, CastleGrid> Castles => _castles.Value;
+
+    /// <summary>The client config, every function bound, in a state of the server's own.</summary>
+    /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>
+    public ClientConfigScript ClientConfig => _clientConfig.Value;
+
+    /// <summary>Closes the client config's state, when it was opened.</summary>
+    public void Dispose()
+    {
+        if (_clientConfig.IsValueCreated)
+        {
+            _clientConfig.Value.Dispose();
+        }
+    }
+
+    private ClientConfigScript ReadClientConfig()
+    {
+        if (_folder is null)
+        {
+            throw new InvalidDataException("the server has no packed data folder to read the client config from");
+        }
+
+        try
+        {
+            return new ClientConfigScript(_folder.ClientConfigText());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or XLuaException)
+        {
+            throw new InvalidDataException($"the client config in {_folder.Root} cannot be used: {e.Message}", e);
+        }
+    }
+
+    // A sheet keyed by one of its columns; two rows with one key are a fault of the data, as the client has it.
+    private IReadOnlyDictionary<int, T> Read<T>(string name, string keyColumn, Func<XSheet, Func<XSheetRow, T>> reader)
+    {
+        if (_folder is null)
+        {
+            throw new InvalidDataException($"the server has no packed data folder to read {name} from");
+        }
+
+        try
+        {
+            var sheet = _folder.Sheet(name);
+            var key = sheet.Column(keyColumn);
+            var read = reader(sheet);
+            var rows = new Dictionary<int, T>();
+            foreach (var row in sheet.Rows)
+            {
+                if (!rows.TryAdd(key.Int(row), read(row)))
+                {
+                    throw new InvalidDataException($"two rows have the {keyColumn} {key.Text(row)}");
+                }
+            }
+
+            return rows;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
+        {
+            throw new InvalidDataException($"{name} in {_folder.Root} cannot be read: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using SprotoType;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>The one-way building reports that change the stored layout: a facility moved to another place of the grid.</summary>
+public static class BuildingHandlers
+{
+    /// <summary>Registers the handlers.</summary>
+    public static void Register(MessageRouter router) => router.On<Move.request>(SprotoType.Protocol.Move.Tag, OnMove);
+
+    // x is the floor and y the room, as the layout stores them; a place the grid does not allow changes nothing.
+    private static void OnMove(RequestContext context, Move.request? request)
+    {
+        if (request is null)
+        {
+            context.Refuse("a move without a body");
+            return;
+        }
+
+        StoredTown.Change(context, $"the place of facility {request.ubid}", town =>
+        {
+            var layout = town.layout ?? new();
+            string? why;
+            try
+            {
+                var grid = context.Data.Castles.GetValueOrDefault((int)Math.Clamp(town.profile!.castle_level, 0, int.MaxValue));
+                why = grid is null
+                    ? $"no grid for castle level {town.profile.castle_level}"
+                    : TownGrid.WhyNotAt(layout, grid, context.Data.Facilities, request.ubid, request.x, request.y);
+            }
+            catch (InvalidDataException fault)
+            {
+                context.Log.Error($"client {context.Client.Id}: no grid to check a move against: {fault.Message}");
+                why = "the grid cannot be read";
+            }
+
+            if (why is not null)
+            {
+                context.Refuse($"facility {request.ubid} to ({request.x}, {request.y}): {why}");
+                return false;
+            }
+
+            var place = layout[request.ubid];
+            if (place.x == request.x && place.y == request.y)
+            {
+                return false;
+            }
+
+            place.x = request.x;
+            place.y = request.y;
+            return true;
+        });
+    }
+}

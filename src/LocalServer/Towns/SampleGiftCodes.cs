@@ -1,0 +1,15 @@
+namespace Tallkeep.LocalServer.Towns;
+
+/// <summary>The gift codes the sample game redeems, each once per account.</summary>
+/// <remarks>
+/// The client sends a code in lower case and refuses one holding "o" or "l" before sending it (they read like 0 and
+/// 1), so a code is written without them.
+/// </remarks>
+public static class SampleGiftCodes
+{
+    /// <summary>The sample code.</summary>
+    public const string Keep = "keepgift";
+
+    /// <summary>Every code the server knows.</summary>
+    public static IReadOnlyList<string> All { get; } = [Keep];
+}

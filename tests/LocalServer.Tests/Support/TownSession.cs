@@ -1,0 +1,73 @@
+using SprotoType;
+using Tallkeep.Protocol.Frame;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Tests.Support;
+
+/// <summary>
+/// A server that prices from the packed data beside the tests, on a clock the test sets, and one player logged in
+/// with the sample town loaded.
+/// </summary>
+public sealed class TownSession : IDisposable
+{
+    /// <summary>When the sample town is made.</summary>
+    public const long Made = 1_767_000_000;
+
+    public TownSession(string? dataFolder = "")
+    {
+        Server = new ServerFixture(new LocalServerOptions
+        {
+            Time = Time,
+            DataFolder = dataFolder == "" ? Path.Combine(AppContext.BaseDirectory, "data") : dataFolder,
+        });
+        Client = RawClient.Connect(Server.Port);
+        var created = Client.LogInNewGuest();
+        Uid = created.uid;
+        Client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = Uid });
+    }
+
+    public MovingTime Time { get; } = new(Made);
+
+    public ServerFixture Server { get; }
+
+    public RawClient Client { get; }
+
+    public long Uid { get; }
+
+    /// <summary>The town as stored now.</summary>
+    public town.Town Stored => Server.Server.Store.Towns.LoadOrCreate(Uid, Time.Seconds);
+
+    /// <summary>Changes the stored town before a request.</summary>
+    public void Store(Action<town.Town> change) => Assert.True(Server.Server.Store.Towns.Update(Uid, Time.Seconds, town =>
+    {
+        change(town);
+        return true;
+    }));
+
+    /// <summary>
+    /// Sends a one-way request and waits until the server has handled it; the push it made in answer, or none. A
+    /// connection's frames are handled in order, so a push comes before the reply to the ping that follows.
+    /// </summary>
+    public ResourceNotify.request? Send(int tag, SprotoTypeBase body)
+    {
+        Client.Socket.Write(Client.RequestFrame(tag, body));
+        Client.Socket.Write(Client.RequestFrame(P.Ping.Tag, new Ping.request()));
+        var frame = PackageCodec.UnpackPayload(Client.Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+        if (frame.Header.type != P.ResourceNotify.Tag)
+        {
+            Assert.True(frame.Header.HasSession, $"a push of tag {frame.Header.type} where none was expected");
+            return null;
+        }
+
+        var push = (ResourceNotify.request)P.Instance.Protocol.GenRequest(P.ResourceNotify.Tag, frame.Unpacked, frame.BodyOffset)!;
+        Assert.True(PackageCodec.UnpackPayload(Client.Socket.ReadFrame()!).Header.HasSession, "the ping's reply after the push");
+        return push;
+    }
+
+    public void Dispose()
+    {
+        Client.Dispose();
+        Server.Dispose();
+    }
+}
