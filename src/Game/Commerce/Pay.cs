@@ -49,7 +49,8 @@ public sealed class Pay : Component
             return;
         }
 
-        GHLog.Log("服务器返回payload:" + reply.payload);
+        // The payload is the order's secret: the log says only that it came.
+        GHLog.Log("服务器返回payload:" + (reply.HasPayload ? "***" : "none"));
         if (PayTemplate.GetTemplate(mPendingTemplateId) is not { } row || !reply.HasPayload)
         {
             // An order the server would not make (or of a row this client lacks) starts no store purchase.
