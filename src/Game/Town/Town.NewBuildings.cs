@@ -14,7 +14,9 @@ namespace Tallkeep.Game.Town;
 /// </summary>
 /// <remarks>
 /// The construction is paid before anything of it enters the town, so a purchase window that is declined, or a price
-/// that cannot be paid, leaves the building where it was: unconfirmed, with no id, rooms or entry in the town.
+/// that cannot be paid, leaves the building where it was: unconfirmed, with no id, rooms or entry in the town. Its
+/// price is the build-menu entry's, the one the menu shows and the server charges; the level-0 row's own cost is not
+/// charged besides, and its time is the construction's.
 /// </remarks>
 public sealed partial class Town
 {

@@ -18,9 +18,15 @@ public sealed partial class Town
     /// <remarks>
     /// A worker hut skips the count of free builders, since it may be its own builder; but when no hut at all is free
     /// nobody could work on it, and it is refused like any other building, before anything is spent.
+    /// The use-crystal window's confirm upgrades this building, whatever is selected by the time it is answered.
     /// </remarks>
     public void StartUpGradeBuilding(Building building)
     {
+        if (!CanStartUpgrade(building))
+        {
+            return;
+        }
+
         if (!HasBuilderFor(building))
         {
             GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Builder);
@@ -57,7 +63,7 @@ public sealed partial class Town
     /// </summary>
     public bool SureUpGrade(Building building)
     {
-        if (UpgradeCost(building) is not { } cost || !IsStoneHeld(cost.Stone))
+        if (!CanStartUpgrade(building) || UpgradeCost(building) is not { } cost || !IsStoneHeld(cost.Stone))
         {
             return false;
         }
@@ -84,7 +90,13 @@ public sealed partial class Town
     /// </summary>
     public void StartUpGradeBuildingOver(Building building)
     {
-        if (!HasBuilderFor(building))
+        if (!CanStartUpgrade(building))
+        {
+            return;
+        }
+
+        // Nothing is bought unless the upgrade that follows will find its builder.
+        if (!HasBuilderFor(building) || GetFreeWorkerHut() is null)
         {
             GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Builder);
             return;
@@ -208,6 +220,21 @@ public sealed partial class Town
         {
             GameApp.GameGuiOrNull?.SetCholiseFacilityActive(building);
         }
+    }
+
+    /// <summary>
+    /// Whether the building can start an upgrade: it is not upgrading already (which would charge one upgrade twice) and
+    /// has a next level (a dragon lair's comes from its dragon's row).
+    /// </summary>
+    private static bool CanStartUpgrade(Building building)
+    {
+        if (building.IsUpgradingNow() || (building is not DragonLair && building.Template.UpdateTo < 1))
+        {
+            GHLog.Log($"facility {building.FacilityId} cannot start an upgrade: it is upgrading or at its top level");
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>Whether someone can work on the building: a free builder, or for a worker hut any hut that is free.</summary>

@@ -19,6 +19,10 @@ public static class TownConstructions
     /// <paramref name="workerId"/> (0 for a worker hut, which the first free builder builds, itself when no other is
     /// free), charging the entry's price. The reason it is refused, or none.
     /// </summary>
+    /// <remarks>
+    /// A worker hut hired finished sends the same request as one built from the menu, so the server takes every new
+    /// hut as a construction of the menu's level-0 hut, at the same price.
+    /// </remarks>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
     public static string? Build(town.Town town, long bid, long workerId, long row, long column, long now, ServerGameData data, out Charge charge)
     {

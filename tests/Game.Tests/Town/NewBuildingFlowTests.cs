@@ -109,6 +109,63 @@ public sealed class NewBuildingFlowTests : IDisposable
         Assert.Equal(id, Town.GetRoomByLocation(1, 3)!.Floor);
     }
 
+    [Fact]
+    public void A_cancelled_construction_leaves_the_town_with_half_its_price_back_its_rooms_and_its_id_free()
+    {
+        var mine = Town.CreateVirtualBuilding(BuildTemplate.GetTemplate(GoldMineEntry)!)!;
+        Town.ConfirmBuild();
+        var (id, room) = (mine.FacilityId, Town.GetRoomByLocation(mine.LocationRows, mine.LocationColumns)!);
+        _scene.Sent.Clear();
+
+        Town.CancelGradeBuilding(mine);
+        var question = (WindowTwoButtonController)_scene.Gui.GetUI(EUiPanel.WindowTwoButton)!;
+        Assert.Equal(Town.CancelBuildQuestion, question.mType);
+        question.OnClickButtonYes();
+
+        Assert.Equal(500 - 150 + 75, Town.mMeatStockTotal);
+        Assert.False(Town.Facilities.ContainsKey(id));
+        Assert.Equal((0, 0, 0), (room.Ceiling, room.Wall, room.Floor));
+        Assert.Equal((0, 2), (_fixture.HutA.BuildingId, Town.WorkerNumber));
+        var cancel = Assert.Single(_scene.SentBodies<CancelUpgrade.request>(Tags.CancelUpgrade.Tag));
+        Assert.Equal((_fixture.HutA.FacilityId, 425L, 1), ((int)cancel.ubid, cancel.checksum!.meat, _scene.Sent.Count));
+        Assert.Contains(id, Town.DeleteFacilityList);
+        Assert.Equal(id, Town.GetFacilityId(EBuildingType.GoldMine));
+        Assert.Null(mine.GameObject);
+    }
+
+    [Fact]
+    public void Cancelling_a_placement_drops_the_unconfirmed_building_and_sends_nothing()
+    {
+        var mine = Town.CreateVirtualBuilding(BuildTemplate.GetTemplate(GoldMineEntry)!)!;
+        var model = mine.GameObject!;
+
+        Town.CancelBuild();
+
+        Assert.True(model.IsDestroyed);
+        Assert.Equal((false, null), (_scene.Gui.IsBuild, _scene.Gui.ChoisedFacility));
+        Assert.DoesNotContain(mine, Town.Facilities.Values);
+        Assert.Empty(_scene.Sent);
+    }
+
+    [Fact]
+    public void A_building_added_finished_takes_the_first_free_place_and_its_technology_and_a_hut_waits_for_busy_builders()
+    {
+        var cannon = Town.AddBuilding(FacilityTemplate.GetTemplate(1601)!)!;
+
+        Assert.Equal((0, 4, 1), (cannon.LocationRows, cannon.LocationColumns, cannon.Level));
+        Assert.Equal(cannon.FacilityId, Town.GetRoomByLocation(0, 4)!.Wall);
+        Assert.True(Town.mBuildingTechs.ContainsKey(cannon.FacilityId), "a cannon has building technologies");
+        Assert.Empty(_scene.Sent);
+
+        foreach (var column in new[] { 3, 4, 5 })
+        {
+            _fixture.Place<WorkerHut>(601, 1, column);
+        }
+
+        Town.CountWorker();
+        Assert.Null(Town.AddBuilding(FacilityTemplate.GetTemplate(601)!));
+    }
+
     [Theory]
     [InlineData(3 * 256 + 16, 3)]
     [InlineData(16, 1)]

@@ -170,6 +170,28 @@ public sealed class UpgradeFlowTests : IDisposable
     }
 
     [Fact]
+    public void An_immediate_upgrade_whose_gold_the_storages_cannot_hold_opens_the_gold_storage_and_spends_nothing()
+    {
+        _town.StartUpGradeBuildingOver(Palace);
+
+        Assert.Same(Facility(SampleTownPlan.GoldStorage), _scene.Gui.ChoisedFacility);
+        Assert.Equal((1500, 500, EBuildingState.Free), (_town.mGoldStockTotal, _town.CrystalNumber, Palace.mBuildingState));
+        Assert.Empty(_scene.Sent);
+    }
+
+    [Fact]
+    public void A_building_already_upgrading_is_not_charged_for_it_again()
+    {
+        var storage = Facility(SampleTownPlan.GoldStorage);
+
+        _town.StartUpGradeBuilding(storage);
+        Assert.False(_town.SureUpGrade(storage));
+
+        Assert.Equal((1200, 500), (_town.mMeatStockTotal, _town.CrystalNumber));
+        Assert.Empty(_scene.Sent);
+    }
+
+    [Fact]
     public void A_loaded_upgrade_the_town_did_not_pay_refunds_half_of_what_its_price_is_now()
     {
         var storage = Facility(SampleTownPlan.GoldStorage);
