@@ -12,8 +12,9 @@ end
 
 local function round(v) return math.floor(v + 0.5) end
 
--- Crystals to finish a worker's remaining seconds.
-function C.WorkerHurtCrystal(seconds) return math.max(1, math.ceil((seconds or 0) / 600)) end
+-- The price of a worker hut (its construction, upgrade or hire) in a town of `huts` huts: the base price once per
+-- hut the town already has, at least once.
+function C.WorkerHurtCrystal(huts, price) return (price or 0) * math.max(1, huts or 0) end
 -- Experience a hero gains from a battle at a level.
 function C.HeroGetExp(level, damage) return round(10 + (level or 1) * 2 + (damage or 0) / 100) end
 -- Seconds a hero of a level needs to recover from no health to full health.

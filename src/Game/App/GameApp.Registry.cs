@@ -123,6 +123,9 @@ public sealed partial class GameApp
     /// <summary>The friend service when it is registered; none otherwise.</summary>
     internal static FriendSystem? FriendSystemOrNull => msKernelSystems?.Find<FriendSystem>(nameof(FriendSystem));
 
+    /// <summary>The achievement service when it is registered; none otherwise.</summary>
+    internal static AchievementSystem? AchievementSystemOrNull => msKernelSystems?.Find<AchievementSystem>(nameof(AchievementSystem));
+
     /// <summary>The task service when it is registered; none otherwise.</summary>
     internal static TaskSystem? TaskSystemOrNull => msKernelSystems?.Find<TaskSystem>(nameof(TaskSystem));
 

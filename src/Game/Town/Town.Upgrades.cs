@@ -1,14 +1,24 @@
+using System.Numerics;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(upgrade flow): starting, paying, finishing now and cancelling upgrades (StartUpGradeBuilding, SureUpGrade,
-// FinishWorkeNow, CancelGradeBuilding ...), the achievements and the experience coins of a completion, and the
-// closing of the selected building's panels.
+// TODO(town screens): the main menu restarts the number animation of its experience counter on every completion but
+// the palace's, once the main menu's screen exists.
 
 /// <summary>The buildings in progress and the completion of an upgrade.</summary>
 public sealed partial class Town
 {
+    /// <summary>The scene object the experience coins of a completion fly to.</summary>
+    public const string ExpCounterPath = "UI Root/UIPanel/MainMenu/PlayerInfo/Container_TL/Exp/Sprite";
+
+    /// <summary>The scene templates of an experience coin, followed by 1, 2 or 3.</summary>
+    public const string ExperienceCoinPrefab = "Effect/Prefabs/Experience";
+
     /// <summary>Adds a building to those in progress, once.</summary>
     public void AddUpGradeBuilding(Building building)
     {
@@ -19,9 +29,10 @@ public sealed partial class Town
     }
 
     /// <summary>
-    /// Completes a building's upgrade: the player gains the finished level's experience (not for a dragon lair),
-    /// the building takes its new level and reports it, and its builder is freed. A building not in progress is
-    /// left alone, so a second completion is harmless.
+    /// Completes a building's upgrade: the player gains the finished level's experience (not for a dragon lair), the
+    /// move of a selected building ends, the building takes its new level and reports it, its builder is freed, and
+    /// the caches, achievements and experience coins follow the new level. A building not in progress is left alone,
+    /// so a second completion is harmless.
     /// </summary>
     public void FinishUpGradeBuilding(Building building)
     {
@@ -35,10 +46,20 @@ public sealed partial class Town
             AddExprince(building.Template.ExperienceValue);
         }
 
+        if (GameApp.GameGuiOrNull is { } gui && ReferenceEquals(gui.ChoisedFacility, building))
+        {
+            gui.OnSaveFacilityNewLocation();
+            gui.OnMoveCamera?.Invoke(false);
+            gui.CloseUI(EUiPanel.Arrows);
+            gui.CloseUI(EUiPanel.BuildFunction);
+        }
+
         building.FinishUpGrade(true);
         FreeWorker(building.FacilityId);
         CountWorker();
         CheckChangeBuilding(building);
+        CheckAchievement(building);
+        FlyExp(building);
     }
 
     /// <summary>Flags the cache of the building's type for a rebuild: barracks, hero thrones or sentry rooms.</summary>
@@ -55,6 +76,64 @@ public sealed partial class Town
             case EBuildingType.SentryRoom:
                 mIsSentryRoomsChange = true;
                 break;
+        }
+    }
+
+    /// <summary>A gold storage, the palace and a barracks count their new level for their achievements.</summary>
+    public void CheckAchievement(Building building)
+    {
+        var type = building.Template.BuildType switch
+        {
+            EBuildingType.GoldStorage => EAchievementType.GoldHidden,
+            EBuildingType.Palace => EAchievementType.BetterBetter,
+            EBuildingType.Barracks => EAchievementType.FindPartner,
+            _ => (EAchievementType?)null,
+        };
+        if (type is { } achievement)
+        {
+            GameApp.AchievementSystemOrNull?.AddPoint(achievement, building.Template.Level, true);
+        }
+    }
+
+    /// <summary>Half the level's experience (2 or more) flies as coins from the building to the experience counter.</summary>
+    public void FlyExp(Building building)
+    {
+        var value = building.Template.ExperienceValue;
+        if (value < 2 || GameApp.msInstance?.Core.Find(ExpCounterPath) is not { } counter)
+        {
+            return;
+        }
+
+        var at = building.GameObject?.Transform.Position ?? Vector3.Zero;
+        CreateCoin(new Vector3(at.X, at.Y, -350), counter.Transform, value / 2);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="number"/> experience coins, each of a variant drawn from 1 to 3, 5 below the emitter; a
+    /// variant that does not load is skipped.
+    /// </summary>
+    /// <remarks>TODO(battle effects): each coin flies to <paramref name="collector"/> with GoldFlyFx once the effects have it.</remarks>
+    public void CreateCoin(Vector3 emitter, Transform collector, int number)
+    {
+        for (var i = 0; i < number; i++)
+        {
+            var variant = GameApp.RandomRange(1, 4);
+            if (GameApp.InstantiatePrefab(ExperienceCoinPrefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not { } coin)
+            {
+                continue;
+            }
+
+            GameApp.GameWorldOrNull?.SetNode(coin, EGameWorldNode.Effect);
+            coin.Transform.Position = new Vector3(emitter.X, emitter.Y - 5, emitter.Z);
+        }
+    }
+
+    /// <summary>A palace reaching the dragon lair's opening level shows the lair.</summary>
+    public void PalaceLevelupProcess(int palaceLevel)
+    {
+        if (palaceLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.DragonLair) && CurrentDragonRoom is { } lair)
+        {
+            lair.ActiveDragon(true);
         }
     }
 }

@@ -5,9 +5,8 @@ using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(battle engine, campaign, town screens): the army's fighters and its battle record (CombatUnit lists,
-// BattleSettlement), the campaign manager and the build menu's news arrive with the battle, the campaign and the
-// build menu.
+// TODO(battle engine, campaign): the army's fighters and its battle record (CombatUnit lists, BattleSettlement) and
+// the campaign manager arrive with the battle and the campaign.
 
 /// <summary>
 /// The in-memory model of one town: the player's own or one that is visited, attacked, replayed or built from a
@@ -16,8 +15,9 @@ namespace Tallkeep.Game.Town;
 /// </summary>
 /// <remarks>
 /// A plain class, not a scene object; the partial files are its table of contents: balances, facility ids and
-/// change marks, the grid, walking, placement, grave stones, lookups by key, resources, caches, builders,
-/// upgrades, loading and the scene. Everything runs on the main thread.
+/// change marks, the grid, walking, placement, grave stones, lookups by key, resources, caches, builders, upgrades
+/// (their prices, start, finish now and cancel), new buildings and the build news, loading and the scene. Everything
+/// runs on the main thread.
 /// </remarks>
 public sealed partial class Town : IResourceTotals
 {

@@ -98,7 +98,8 @@ public abstract partial class Building
             && this is not WorkerHut;
     }
 
-    private void LoopClip(string clip)
+    /// <summary>Plays a clip of the model in a loop, unless it is already playing.</summary>
+    internal void LoopClip(string clip)
     {
         if (GameObject?.GetComponentInChildren<ClipPlayer>() is { } player && player[clip] is { } state && !state.IsPlaying)
         {

@@ -1,5 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Messages;
 using Tags = SprotoType.Protocol;
@@ -126,6 +127,9 @@ public abstract partial class Building
         }
     }
 
+    /// <summary>What the running upgrade or construction was paid; none when the town does not know (a loaded upgrade).</summary>
+    public UpgradePrice? UpgradePaid;
+
     /// <summary>Starts the building's own upgrade now; a mine collects its stock first.</summary>
     public void StartUpGrade()
     {
@@ -150,18 +154,20 @@ public abstract partial class Building
     }
 
     /// <summary>
-    /// Ends the upgrade: with <paramref name="isLevelUp"/> the building takes its next level's row and reports the
-    /// finish; without it the upgrade is cancelled, reported with the resource checksum, and a cancelled
-    /// construction gives its facility id back. Either way the timer clears and the building is Free.
+    /// Ends the upgrade: with <paramref name="isLevelUp"/> the building takes its next level's row, counts for the
+    /// upgrade tasks and reports the finish; without it the upgrade is cancelled, reported with the resource checksum,
+    /// and a cancelled construction gives its facility id back. Either way the timer and what was paid clear and the
+    /// building is Free.
     /// </summary>
     /// <remarks>
-    /// The request names the worker hut whose builder works on the building, so it is sent while the builder is
-    /// still assigned; the caller frees the builder afterwards.
-    /// TODO(player services): the task points UpgradeBuildingTo and UpgradeBuildingCount are counted here.
+    /// The requests name the worker hut whose builder works on the building, so they are sent while the builder is
+    /// still assigned; the caller frees the builder afterwards. A worker hut's finish names no hut (0), as the server
+    /// expects; its cancel names the builder like any other, since the server could not tell which upgrade ends
+    /// otherwise.
     /// </remarks>
     public virtual void FinishUpGrade(bool isLevelUp)
     {
-        var workerHutId = this is WorkerHut ? 0 : mTown?.GetWorkerIdFromFacilityId(FacilityId) ?? 0;
+        var builderId = mTown?.GetWorkerIdFromFacilityId(FacilityId) ?? 0;
         if (isLevelUp)
         {
             var old = Template;
@@ -175,13 +181,15 @@ public abstract partial class Building
             }
 
             PlayLevelUpEffect();
-            SendRequest(BuildingRequests.FinishUpgrade(workerHutId), Tags.FinishUpgrade.Tag);
+            GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeBuildingTo, (int)Template.BuildType, Template.Level);
+            GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeBuildingCount, 0, 1);
+            SendRequest(BuildingRequests.FinishUpgrade(this is WorkerHut ? 0 : builderId), Tags.FinishUpgrade.Tag);
         }
         else
         {
             if (mTown is not null)
             {
-                SendRequest(BuildingRequests.CancelUpgrade(workerHutId, mTown), Tags.CancelUpgrade.Tag);
+                SendRequest(BuildingRequests.CancelUpgrade(builderId, mTown), Tags.CancelUpgrade.Tag);
                 if (Template.Level == 0)
                 {
                     mTown.ResetFacilityId(FacilityId);
@@ -191,6 +199,7 @@ public abstract partial class Building
 
         UpgradeStartTime = 0;
         UpgradeTime = 0;
+        UpgradePaid = null;
         SetBuildingState(EBuildingState.Free);
     }
 
@@ -243,5 +252,5 @@ public abstract partial class Building
     }
 
     /// <summary>The length of a new upgrade: the row's; a dragon lair takes its dragon row's.</summary>
-    protected virtual int UpgradeLength() => Template.UpgradeTime;
+    public virtual int UpgradeLength() => Template.UpgradeTime;
 }

@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Town;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
@@ -120,6 +121,24 @@ public sealed class DragonLair : Building
     /// <summary>Whether a hatch is under way.</summary>
     public bool IsHatchingNow => HatchLastTime > 0;
 
+    /// <summary>Whether the dragon is still an egg, so the lair's upgrade is its hatch.</summary>
+    public bool IsDragonEgg => m_level == 0;
+
+    /// <summary>Where the hatching builder stands.</summary>
+    public static System.Numerics.Vector3 HatchPosition => new(35, -40, 0);
+
+    /// <summary>The currency of the next hatch or feeding: the first number of the row's cost; Invalid without a row.</summary>
+    public ECurrencyType UpgradeCostType => (ECurrencyType)CostPart(0);
+
+    /// <summary>The amount of the next hatch or feeding: the second number of the row's cost; 0 without a row.</summary>
+    public int UpgradeCost => CostPart(1);
+
+    /// <summary>The seconds the next hatch takes: the row's upgrade time; 0 without a row.</summary>
+    public int UpgradeTimeCost => m_config?.UpgradeTime ?? 0;
+
+    /// <summary>A hatch takes the dragon row's time, not the lair's facility row's.</summary>
+    public override int UpgradeLength() => UpgradeTimeCost;
+
     /// <summary>
     /// The lair's model (the hatched one once the dragon is out of its egg) under the town node, named after the lair
     /// and registered for picking, its caption showing the dragon's name and level; nothing without a dragon row.
@@ -187,6 +206,13 @@ public sealed class DragonLair : Building
 
     /// <summary>Forgets the dragon rows, so a reload of the sheets builds them again.</summary>
     internal static void ResetStatics() => msDragonTemplate = null;
+
+    // The row's cost is "currency,amount"; a part that is missing or no number counts as 0.
+    private int CostPart(int index) =>
+        (m_config?.UpgradeCosts ?? string.Empty).Split(',') is var parts && index < parts.Length
+        && int.TryParse(parts[index], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
+            ? value
+            : 0;
 
     private static OrderedDictionary<int, ExtendFacilityTemplate> BuildDragonTemplate()
     {

@@ -6,8 +6,8 @@ using Tallkeep.Game.Ui.Framework;
 namespace Tallkeep.Game.World;
 
 // TODO(campaign, town screens, tutorial, activities, VIP, technologies): the rest of the palace level-up: the
-// campaign panel's close, the town's level-up process, the build news, the VIP opening, the beanstalk and
-// black-market visibility, the guide's palace rule, the main menu's buttons and the level package.
+// campaign panel's close, the VIP opening, the beanstalk and black-market visibility, the guide's palace rule, the
+// main menu's buttons and the level package.
 
 /// <summary>The palace: it holds a share of the town's gold and meat, and its level sets the town's grid.</summary>
 public sealed class Palace : Building
@@ -59,6 +59,7 @@ public sealed class Palace : Building
         GameApp.msInstance?.ShowPalaceLevelUp(level);
         town.ReloadRoomAndStairs(Template);
         town.CountGoldAndMeatMax();
+        town.PalaceLevelupProcess(level);
         if (GameApp.GameGuiOrNull is { } gui)
         {
             foreach (var panel in new[] { EUiPanel.Build, EUiPanel.Achievement, EUiPanel.Rank })
@@ -70,6 +71,7 @@ public sealed class Palace : Building
             }
         }
 
+        town.UpdateBuildNews(level);
         town.PalaceLevel = level;
         if (town.IsPlayerTown)
         {

@@ -15,6 +15,10 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, ShopOffer>> _shop;
     private readonly Lazy<IReadOnlyDictionary<int, FacilityShape>> _facilities;
     private readonly Lazy<IReadOnlyDictionary<int, CastleGrid>> _castles;
+    private readonly Lazy<IReadOnlyDictionary<int, FacilityLevel>> _levels;
+    private readonly Lazy<IReadOnlyDictionary<int, BuildOffer>> _offers;
+    private readonly Lazy<IReadOnlyDictionary<int, int>> _boosts;
+    private readonly Lazy<IReadOnlyDictionary<int, int>> _playerLevels;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -24,6 +28,10 @@ public sealed class ServerGameData : IDisposable
         _shop = new(() => Read("ShopTemplate", "TemplateID", ShopOffer.Read));
         _facilities = new(() => Read("FacilityTemplate", "TemplateID", FacilityShape.Read));
         _castles = new(() => Read("CastleTemplate", "CastelLevel", CastleGrid.Read));
+        _levels = new(() => Read("FacilityTemplate", "TemplateID", FacilityLevel.Read));
+        _offers = new(() => Read("BuildTemplate", "TemplateID", BuildOffer.Read));
+        _boosts = new(() => Read<int>("BoostTemplate", "TemplateID", sheet => sheet.Column("BoostTime").Int));
+        _playerLevels = new(() => Read<int>("UserTemplate", "TemplateID", sheet => sheet.Column("Experience").Int));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -41,6 +49,27 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The grid of each castle level, by level.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, CastleGrid> Castles => _castles.Value;
+
+    /// <summary>Each facility kind and level's upgrade (its cost, time and next level) and what the level gives, by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, FacilityLevel> FacilityLevels => _levels.Value;
+
+    /// <summary>The build-menu entries by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, BuildOffer> BuildOffers => _offers.Value;
+
+    /// <summary>The seconds each speeder item saves, by its currency code (101 to 103).</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, int> Boosts => _boosts.Value;
+
+    /// <summary>The experience that completes each player level, by level (the row id, as the client looks it up).</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, int> PlayerLevels => _playerLevels.Value;
+
+    /// <summary>The first build-menu entry, in template-id order, that places a building type; none when none does.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public BuildOffer? OfferFor(int buildingType) =>
+        BuildOffers.OrderBy(pair => pair.Key).Select(pair => pair.Value).FirstOrDefault(offer => offer.BuildingType == buildingType);
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

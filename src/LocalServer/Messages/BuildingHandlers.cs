@@ -3,11 +3,24 @@ using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.LocalServer.Messages;
 
-/// <summary>The one-way building reports that change the stored layout: a facility moved to another place of the grid.</summary>
-public static class BuildingHandlers
+/// <summary>
+/// The one-way building reports that change the stored town: a facility moved to another place of the grid, and the
+/// upgrades and constructions of buildings, checked against the stored town and charged from the shared sheets. A
+/// report the stored town does not allow is logged and changes nothing.
+/// </summary>
+public static partial class BuildingHandlers
 {
     /// <summary>Registers the handlers.</summary>
-    public static void Register(MessageRouter router) => router.On<Move.request>(SprotoType.Protocol.Move.Tag, OnMove);
+    public static void Register(MessageRouter router)
+    {
+        router.On<Move.request>(SprotoType.Protocol.Move.Tag, OnMove);
+        router.On<Upgrade.request>(SprotoType.Protocol.Upgrade.Tag, OnUpgrade);
+        router.On<CancelUpgrade.request>(SprotoType.Protocol.CancelUpgrade.Tag, OnCancelUpgrade);
+        router.On<FinishUpgrade.request>(SprotoType.Protocol.FinishUpgrade.Tag, OnFinishUpgrade);
+        router.On<FinishnowUpgrade.request>(SprotoType.Protocol.FinishnowUpgrade.Tag, OnFinishnowUpgrade);
+        router.On<SpeedUpgrade.request>(SprotoType.Protocol.SpeedUpgrade.Tag, OnSpeedUpgrade);
+        router.On<Build.request>(SprotoType.Protocol.Build.Tag, OnBuild);
+    }
 
     // x is the floor and y the room, as the layout stores them; a place the grid does not allow changes nothing.
     private static void OnMove(RequestContext context, Move.request? request)

@@ -1,4 +1,6 @@
+using Microsoft.Data.Sqlite;
 using SprotoType;
+using Tallkeep.GameData.Scripts;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
 
@@ -15,13 +17,20 @@ internal static class StoredTown
     /// request down and must have left the town as it was. The town as stored afterwards, or none when the player has
     /// no town or it does not decode.
     /// </summary>
-    public static town.Town? Change(RequestContext context, string what, Func<town.Town, bool> change)
+    public static town.Town? Change(RequestContext context, string what, Func<town.Town, bool> change) =>
+        Change(context, what, (_, _, town) => change(town));
+
+    /// <summary>
+    /// <see cref="Change(RequestContext, string, Func{town.Town, bool})"/> for a change that also writes other tables
+    /// of the store, in the town's transaction.
+    /// </summary>
+    internal static town.Town? Change(RequestContext context, string what, Func<SqliteConnection, SqliteTransaction, town.Town, bool> change)
     {
         var uid = context.Client.AccountId;
         town.Town? seen = null;
         try
         {
-            var changed = context.Store.Towns.Update(uid, context.Now, town =>
+            var changed = context.Store.Towns.Update(uid, context.Now, (connection, transaction, town) =>
             {
                 if (town.profile is null)
                 {
@@ -29,7 +38,7 @@ internal static class StoredTown
                 }
 
                 seen = town;
-                return change(town);
+                return change(connection, transaction, town);
             });
             context.Log.Info($"client {context.Client.Id}: {what} of the town of {uid} {(changed ? "stored" : "left as they were")}");
             return seen;
@@ -38,6 +47,40 @@ internal static class StoredTown
         {
             context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, {what} not stored: {fault.Message}");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Runs a rule on the stored town: the reason it answers turns the request down (logged, nothing stored; the rule
+    /// has changed nothing then), none keeps what it changed. Game data that cannot be read turns the request down
+    /// too. Then, for a request that carries one, the checksum is compared with the balances stored.
+    /// </summary>
+    internal static void Apply(RequestContext context, string what, common.Checksum? checksum, Func<StoredChange, string?> rule)
+    {
+        var stored = Change(context, what, (connection, transaction, town) =>
+        {
+            string? why;
+            try
+            {
+                why = rule(new StoredChange(town, connection, transaction, context.Client.AccountId));
+            }
+            catch (Exception fault) when (fault is InvalidDataException or XLuaException)
+            {
+                context.Log.Error($"client {context.Client.Id}: no game data to check {what} against: {fault.Message}");
+                why = "the game data cannot be read";
+            }
+
+            if (why is not null)
+            {
+                context.Refuse(why);
+                return false;
+            }
+
+            return true;
+        });
+        if (checksum is not null && stored?.profile is { } profile)
+        {
+            Compare(context, checksum, profile);
         }
     }
 

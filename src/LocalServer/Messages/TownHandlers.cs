@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -85,6 +86,9 @@ public static class TownHandlers
             context.Refuse("the stored town does not decode");
             return;
         }
-        context.Reply(new LoadTown.response { town = town, timestamp = context.Now, op_id = FirstOpId });
+        // The work that ended while the player was away is done before the town is shown.
+        var now = context.Now;
+        town = StoredTown.Change(context, "the work done while away", caughtUp => TownCatchUp.Run(caughtUp, now, context.Data, context.Log)) ?? town;
+        context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
     }
 }

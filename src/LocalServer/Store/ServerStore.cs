@@ -60,6 +60,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(PayStore.Schema);
         store.Execute(KeyStore.Schema);
         store.Execute(GiftCodeStore.Schema);
+        store.Execute(UpgradeChargeStore.Schema);
         return store;
     }
 

@@ -1,6 +1,6 @@
 namespace Tallkeep.LocalServer.Towns;
 
-/// <summary>The building types the sample town places; a facility id is index × 256 + type.</summary>
+/// <summary>The building types the server's rules name; a facility id is index × 256 + type.</summary>
 public enum BuildingType
 {
     Palace = 1,
@@ -17,6 +17,7 @@ public enum BuildingType
     Autoballista = 15,
     Cannon = 16,
     SpikeTrap = 18,
+    AlchemyRoom = 30,
     Staircase = 121,
     DragonLair = 123,
 }

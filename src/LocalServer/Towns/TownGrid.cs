@@ -27,15 +27,26 @@ public static class TownGrid
             return $"facility {bid} at level {moving.level} has no facility row";
         }
 
+        if (shape.IsStair && row != moving.x)
+        {
+            return $"stair {bid} stays on floor {moving.x}";
+        }
+
+        return WhyNotPlaced(layout, grid, shapes, shape, bid, row, column);
+    }
+
+    /// <summary>
+    /// Why a facility of <paramref name="shape"/> (<paramref name="bid"/>, which may not be in the layout yet) may not
+    /// stand at (<paramref name="row"/>, <paramref name="column"/>) beside the other facilities; none when it may.
+    /// </summary>
+    public static string? WhyNotPlaced(
+        OrderedDictionary<long, town.BuildingProfile> layout, CastleGrid grid, IReadOnlyDictionary<int, FacilityShape> shapes, FacilityShape shape,
+        long bid, long row, long column)
+    {
         var width = Width(shape);
         if (row < 0 || row >= grid.Floors || column < 0 || column + width > grid.Rooms)
         {
             return $"({row}, {column}) with {width} rooms lies outside the grid of {grid.Floors} floors of {grid.Rooms} rooms";
-        }
-
-        if (shape.IsStair && row != moving.x)
-        {
-            return $"stair {bid} stays on floor {moving.x}";
         }
 
         foreach (var other in layout.Values)

@@ -24,6 +24,7 @@ public sealed class TownSession : IDisposable
         Client = RawClient.Connect(Server.Port);
         var created = Client.LogInNewGuest();
         Uid = created.uid;
+        Token = created.token!;
         Client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = Uid });
     }
 
@@ -34,6 +35,9 @@ public sealed class TownSession : IDisposable
     public RawClient Client { get; }
 
     public long Uid { get; }
+
+    /// <summary>The guest's token, for a later login.</summary>
+    public string Token { get; }
 
     /// <summary>The town as stored now.</summary>
     public town.Town Stored => Server.Server.Store.Towns.LoadOrCreate(Uid, Time.Seconds);

@@ -28,6 +28,7 @@ internal static class TestRows
     public const int Hall = 803;
     public const int MagicRoom = 901;
     public const int Door = 1401;
+    public const int Door2 = 1402;
     public const int SpikeTrap = 1801;
     public const int SmallChest = 11101;
     public const int Lantern = 15001;
@@ -57,7 +58,8 @@ internal static class TestRows
             Building(Laboratory, 8, 1),
             Building(Hall, 8, 3, "Tile", 3),
             Building(MagicRoom, 9, 1),
-            Building(Door, 14, 1),
+            Building(Door, 14, 1, "ExperienceValue", 1),
+            Building(Door2, 14, 2, "ExperienceValue", 5),
             Row(SpikeTrap, "BuidingCase", 1, "Type", 18, "Level", 1, "Tile", 1, "PlacementFloor", true, "CanBeSeen", false),
             Row(SmallChest, "BuidingCase", 3, "Type", 111, "Level", 1, "Tile", 1, "PlacementFloor", true, "CanBeSeen", true),
             Row(Lantern, "BuidingCase", 2, "Type", 150, "Level", 1, "Tile", 1, "PlacementCeiling", true, "CanBeSeen", true));
