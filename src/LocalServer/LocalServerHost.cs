@@ -38,6 +38,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         PayHandlers.Register(router);
         ResourceHandlers.Register(router);
         BuildingHandlers.Register(router);
+        DragonHandlers.Register(router);
+        VideoAdHandlers.Register(router);
         GiftCodeHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");

@@ -86,9 +86,10 @@ public static class TownHandlers
             context.Refuse("the stored town does not decode");
             return;
         }
-        // The work that ended while the player was away is done before the town is shown.
+        // The work that ended while the player was away is done, and a new day's counters start, before the town is shown.
         var now = context.Now;
-        town = StoredTown.Change(context, "the work done while away", caughtUp => TownCatchUp.Run(caughtUp, now, context.Data, context.Log)) ?? town;
+        town = StoredTown.Change(context, "the work done while away", (connection, transaction, caughtUp) =>
+            new StoredChange(caughtUp, connection, transaction, uid).BeginDay(now) | TownCatchUp.Run(caughtUp, now, context.Data, context.Log)) ?? town;
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
     }
 }

@@ -61,6 +61,8 @@ public sealed class ServerStore : IDisposable
         store.Execute(KeyStore.Schema);
         store.Execute(GiftCodeStore.Schema);
         store.Execute(UpgradeChargeStore.Schema);
+        store.Execute(TownDayStore.Schema);
+        store.Execute(VideoStartStore.Schema);
         return store;
     }
 
