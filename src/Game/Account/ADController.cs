@@ -40,6 +40,13 @@ public static class ADController
     /// <summary>Whether a video may be offered: adverts are on and the service has one ready.</summary>
     public static bool isReady() => mIsEnabled && PlatformSdk.RewardedVideo.IsReady;
 
+    /// <summary>Whether the client config turned adverts on at the last <see cref="init"/>.</summary>
+    internal static bool IsEnabled
+    {
+        get => mIsEnabled;
+        set => mIsEnabled = value;
+    }
+
     /// <summary>Adverts off until the client config is asked again.</summary>
     internal static void ResetStatics() => mIsEnabled = false;
 }

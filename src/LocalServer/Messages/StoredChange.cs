@@ -24,22 +24,22 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
     public bool BeginDay(long now)
     {
         var today = DailyCounters.DayOf(now);
-        if (TownDayStore.Find(Connection, Transaction, Uid) == today)
+        if (PlayerNumberTable.TownDays.Find(Connection, Transaction, Uid) == today)
         {
             return false;
         }
 
-        TownDayStore.Put(Connection, Transaction, Uid, today);
+        PlayerNumberTable.TownDays.Put(Connection, Transaction, Uid, today);
         DailyCounters.Clear(Town);
         return true;
     }
 
     /// <summary>The reward type of the player's started video; none when none runs.</summary>
-    public long? StartedVideo() => VideoStartStore.Find(Connection, Transaction, Uid);
+    public long? StartedVideo() => PlayerNumberTable.VideoStarts.Find(Connection, Transaction, Uid);
 
     /// <summary>Records a started video.</summary>
-    public void VideoStarted(long vtype) => VideoStartStore.Put(Connection, Transaction, Uid, vtype);
+    public void VideoStarted(long vtype) => PlayerNumberTable.VideoStarts.Put(Connection, Transaction, Uid, vtype);
 
     /// <summary>Forgets the started video.</summary>
-    public void VideoEnded() => VideoStartStore.Remove(Connection, Transaction, Uid);
+    public void VideoEnded() => PlayerNumberTable.VideoStarts.Remove(Connection, Transaction, Uid);
 }

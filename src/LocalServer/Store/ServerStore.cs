@@ -61,8 +61,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(KeyStore.Schema);
         store.Execute(GiftCodeStore.Schema);
         store.Execute(UpgradeChargeStore.Schema);
-        store.Execute(TownDayStore.Schema);
-        store.Execute(VideoStartStore.Schema);
+        store.Execute(PlayerNumberTable.Schema);
         return store;
     }
 
