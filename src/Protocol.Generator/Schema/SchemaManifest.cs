@@ -2,7 +2,7 @@ namespace Tallkeep.Protocol.Generator.Schema;
 
 /// <summary>The file "schema.manifest": the schema files, one path a line, in the order they concatenate into one schema.</summary>
 /// <remarks>
-/// Paths are relative to the manifest's folder, with "/" between folders; "#" starts a comment. The
+/// Paths are relative to the manifest's folder, with "/" between folders; a line that starts with "#" is a comment. The
 /// manifest must name every schema file of the build once, so the order it documents is the whole schema.
 /// </remarks>
 internal static class SchemaManifest
@@ -27,10 +27,8 @@ internal static class SchemaManifest
         var lines = manifest.Text.Split('\n');
         for (var index = 0; index < lines.Length; index++)
         {
-            var entry = lines[index];
-            var comment = entry.IndexOf('#');
-            entry = (comment >= 0 ? entry.Substring(0, comment) : entry).Trim();
-            if (entry.Length == 0)
+            var entry = lines[index].Trim();
+            if (entry.Length == 0 || entry[0] == '#')
             {
                 continue;
             }

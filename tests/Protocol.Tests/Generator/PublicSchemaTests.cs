@@ -13,7 +13,7 @@ public partial class PublicSchemaTests
     public void The_files_joined_in_the_manifest_order_parse_as_one_schema_with_every_rpc_of_the_build()
     {
         var manifest = File.ReadAllText(Path.Combine(Folder, "schema.manifest"));
-        var texts = manifest.Split('\n').Select(line => line.Split('#')[0].Trim()).Where(line => line.Length > 0)
+        var texts = manifest.Split('\n').Select(line => line.Trim()).Where(line => line.Length > 0 && line[0] != '#')
             .Select(entry => File.ReadAllText(Path.Combine(Folder, entry)))
             .ToList();
         // Each file ends its last line, so no comment runs on into the next file.

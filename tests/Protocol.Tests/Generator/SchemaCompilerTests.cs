@@ -67,7 +67,7 @@ public class SchemaCompilerTests
     {
         var files = new[] { ("/s/b.sproto", ".B {}\n"), ("/s/sub/a.sproto", ".A {}\n"), ("/s/c.sproto", ".C {}\n") };
 
-        var ordered = SchemaCompiler.Compile(files, "Test", ("/s/schema.manifest", "# order\nc.sproto\nsub/a.sproto  # nested\nb.sproto\n"));
+        var ordered = SchemaCompiler.Compile(files, "Test", ("/s/schema.manifest", "# order\nc.sproto\n\n  sub/a.sproto\nb.sproto\n"));
         var faulty = SchemaCompiler.Compile(files, "Test", ("/s/schema.manifest", "c.sproto\nmissing.sproto\nc.sproto\n"));
 
         Assert.Empty(ordered.Errors);
