@@ -6,25 +6,29 @@ public abstract class SprotoTypeBase
     /// <summary>The presence flags, one per declared field in declaration order.</summary>
     protected SprotoTypeFieldOP has_field;
 
-    private SprotoTypeSerialize? _serialize;
-    private SprotoTypeDeserialize? _deserialize;
+    [ThreadStatic]
+    private static SprotoTypeDeserialize? t_reader;
+
+    // The serializer that encodes this message (kept for the next encoding, or lent by the record
+    // that holds it), or the reader that decodes it while decode runs: one slot serves both, so a
+    // decoded record carries no codec of its own.
+    private object? _codec;
 
     /// <summary>Creates an empty message whose encoding needs at most <paramref name="maxFieldCount"/> header slots.</summary>
     protected SprotoTypeBase(int maxFieldCount)
     {
-        MaxFieldCount = maxFieldCount;
         has_field = new SprotoTypeFieldOP(maxFieldCount);
     }
 
     /// <summary>The header slots the class's encoding needs with every field present.</summary>
-    public int MaxFieldCount { get; }
+    public abstract int MaxFieldCount { get; }
 
     /// <summary>The serializer this message writes itself with.</summary>
-    protected SprotoTypeSerialize serialize => _serialize ??= new SprotoTypeSerialize();
+    protected SprotoTypeSerialize serialize => _codec as SprotoTypeSerialize ?? OwnSerializer();
 
     /// <summary>The reader this message is being decoded from; set only while <see cref="decode"/> runs.</summary>
     protected SprotoTypeDeserialize deserialize =>
-        _deserialize ?? throw new InvalidOperationException("a message decodes only through init or its constructor from bytes");
+        _codec as SprotoTypeDeserialize ?? throw new InvalidOperationException("a message decodes only through init or its constructor from bytes");
 
     /// <summary>Appends the encoding of the present fields to <paramref name="stream"/> and returns its size in bytes.</summary>
     public abstract int encode(SprotoStream stream);
@@ -45,7 +49,10 @@ public abstract class SprotoTypeBase
     public int init(byte[] data, int offset)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var reader = new SprotoTypeDeserialize();
+        // Decoding allocates only the objects it returns: the reader (and the readers of nested
+        // levels it keeps) is the thread's own and reused by the next message.
+        var reader = t_reader ?? new SprotoTypeDeserialize();
+        t_reader = null;
         try
         {
             reader.Open(data, offset, data.Length - offset);
@@ -59,6 +66,7 @@ public abstract class SprotoTypeBase
         finally
         {
             reader.clear();
+            t_reader = reader;
         }
     }
 
@@ -67,30 +75,32 @@ public abstract class SprotoTypeBase
 
     internal int EncodeWith(SprotoStream stream, SprotoTypeSerialize lent)
     {
-        var own = _serialize;
-        _serialize = lent;
+        var own = _codec;
+        _codec = lent;
         try
         {
             return encode(stream);
         }
         finally
         {
-            _serialize = own;
+            _codec = own;
         }
     }
 
+    // No try/finally: a message whose decoding failed is thrown away, or decoded afresh by init,
+    // which sets the reader again.
     internal void DecodeWith(SprotoTypeDeserialize reader)
     {
         has_field.Clear();
-        var outer = _deserialize;
-        _deserialize = reader;
-        try
-        {
-            decode();
-        }
-        finally
-        {
-            _deserialize = outer;
-        }
+        _codec = reader;
+        decode();
+        _codec = null;
+    }
+
+    private SprotoTypeSerialize OwnSerializer()
+    {
+        var own = new SprotoTypeSerialize();
+        _codec = own;
+        return own;
     }
 }
