@@ -72,8 +72,7 @@ internal sealed class RecordEmitter
 
     private void EmitDecode(RecordDefinition record)
     {
-        _code.Open("protected override void decode()");
-        _code.Line($"{Runtime}.SprotoTypeDeserialize __reader = deserialize;");
+        _code.Open($"protected override void decode({Runtime}.SprotoTypeDeserialize __reader)");
         _code.Line("int __tag;");
         _code.Open("while ((__tag = __reader.read_tag()) != -1)");
         _code.Open("switch (__tag)");
@@ -89,8 +88,7 @@ internal sealed class RecordEmitter
 
     private void EmitEncode(RecordDefinition record)
     {
-        _code.Open($"public override int encode({Runtime}.SprotoStream stream)");
-        _code.Line($"{Runtime}.SprotoTypeSerialize __writer = serialize;");
+        _code.Open($"protected override int encode({Runtime}.SprotoStream stream, {Runtime}.SprotoTypeSerialize __writer)");
         _code.Line("__writer.open(stream, max_field_count);");
         for (var index = 0; index < record.Fields.Count; index++)
         {
