@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tallkeep.Protocol.Sproto;
@@ -17,6 +18,8 @@ public sealed class SprotoTypeDeserialize
     public const int MaxDepth = 64;
 
     private readonly int _depth;
+    private readonly SprotoTypeDeserialize? _parent;
+    private int _index = -1;
     private byte[] _data = [];
     private int _begin;
     private int _end;
@@ -30,13 +33,14 @@ public sealed class SprotoTypeDeserialize
     private SprotoTypeDeserialize? _nested;
 
     /// <summary>Creates a reader for a top-level message.</summary>
-    public SprotoTypeDeserialize() : this(0)
+    public SprotoTypeDeserialize()
     {
     }
 
-    private SprotoTypeDeserialize(int depth)
+    private SprotoTypeDeserialize(SprotoTypeDeserialize parent)
     {
-        _depth = depth;
+        _parent = parent;
+        _depth = parent._depth + 1;
     }
 
     /// <summary>Bytes taken by the message so far; after <see cref="read_tag"/> returned -1, the whole message.</summary>
@@ -58,6 +62,8 @@ public sealed class SprotoTypeDeserialize
     {
         _data = [];
         _begin = _end = _headerPos = _headerEnd = _dataPos = 0;
+        _inlineValue = -1;
+        _blockStart = _blockLength = 0;
         _nested?.clear();
     }
 
@@ -69,7 +75,7 @@ public sealed class SprotoTypeDeserialize
         var tag = _tag;
         while (position < _headerEnd)
         {
-            int slot = data[position] | (data[position + 1] << 8);
+            int slot = ReadUInt16(data, position);
             position += 2;
             tag++;
             if ((slot & 1) != 0)
@@ -107,8 +113,8 @@ public sealed class SprotoTypeDeserialize
         }
         return _blockLength switch
         {
-            4 => BinaryPrimitives.ReadInt32LittleEndian(_data.AsSpan(_blockStart, 4)),
-            8 => BinaryPrimitives.ReadInt64LittleEndian(_data.AsSpan(_blockStart, 8)),
+            4 => (int)ReadUInt32(_data, _blockStart),
+            8 => (long)ReadUInt64(_data, _blockStart),
             _ => throw Fault("an integer needs 4 or 8 data bytes, not {0}", _blockLength),
         };
     }
@@ -234,7 +240,7 @@ public sealed class SprotoTypeDeserialize
         {
             throw Bare("a message needs its 2-byte field count, {0} bytes are left", count);
         }
-        var slotCount = data[offset] | (data[offset + 1] << 8);
+        var slotCount = ReadUInt16(data, offset);
         var headerSize = 2 + 2 * slotCount;
         if (headerSize > count)
         {
@@ -251,6 +257,7 @@ public sealed class SprotoTypeDeserialize
         _dataPos = _headerEnd;
         _tag = -1;
         _inlineValue = -1;
+        _blockStart = _blockLength = 0;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -261,7 +268,7 @@ public sealed class SprotoTypeDeserialize
         {
             throw Fault("the data length needs 4 bytes, {0} are left", left);
         }
-        var length = BinaryPrimitives.ReadUInt32LittleEndian(_data.AsSpan(_dataPos, 4));
+        var length = ReadUInt32(_data, _dataPos);
         if (length > (uint)(left - 4))
         {
             throw Fault("a data block of {0} bytes runs past the end of the message ({1} bytes left)", length, left - 4);
@@ -294,7 +301,7 @@ public sealed class SprotoTypeDeserialize
             {
                 throw Fault("element {0} needs a 4-byte length, {1} bytes are left", count, left);
             }
-            var length = BinaryPrimitives.ReadUInt32LittleEndian(_data.AsSpan(position, 4));
+            var length = ReadUInt32(_data, position);
             if (length > (uint)(left - 4))
             {
                 throw Fault("element {0} of {1} bytes runs past the end of the list ({2} bytes left)", count, length, left - 4);
@@ -305,42 +312,75 @@ public sealed class SprotoTypeDeserialize
         return count;
     }
 
-    private int ElementLengthAt(int position) => (int)BinaryPrimitives.ReadUInt32LittleEndian(_data.AsSpan(position, 4));
+    private int ElementLengthAt(int position) => (int)ReadUInt32(_data, position);
 
     // A record's data block holds the record and nothing else; bytes after its last field are an
     // error, as the format's own decoder treats them. Only a top-level message may be followed by more.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void DecodeNested(SprotoTypeBase target, int offset, int count, int index)
+    {
+        var nested = _nested ?? NewNested();
+        nested._index = index;
+        nested.OpenChecked(_data, offset, count);
+        target.DecodeWith(nested);
+        if (nested.Consumed != count)
+        {
+            throw nested.Bare("the record ends after {0} of its {1} bytes", nested.Consumed, count);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private SprotoTypeDeserialize NewNested()
     {
         if (_depth + 1 > MaxDepth)
         {
             throw Fault("records are nested deeper than {0} levels", MaxDepth);
         }
-        var nested = _nested ??= new SprotoTypeDeserialize(_depth + 1);
-        try
-        {
-            nested.OpenChecked(_data, offset, count);
-            target.DecodeWith(nested);
-            if (nested.Consumed != count)
-            {
-                throw Bare("the record ends after {0} of its {1} bytes", nested.Consumed, count);
-            }
-        }
-        catch (SprotoException inner)
-        {
-            throw Nest(inner, index);
-        }
+        return _nested = new SprotoTypeDeserialize(this);
+    }
+
+    // Reads of the header, lengths and integers go without a bounds check of their own: each one lies
+    // inside a range checked against the buffer before (the message in Open, a block in TakeBlock,
+    // the elements in CountElements), so none can leave the buffer.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ushort ReadUInt16(byte[] data, int at)
+    {
+        var value = Unsafe.ReadUnaligned<ushort>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), at));
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint ReadUInt32(byte[] data, int at)
+    {
+        var value = Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), at));
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong ReadUInt64(byte[] data, int at)
+    {
+        var value = Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), at));
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
     }
 
     // The faults are built away from the reading code, so the hot paths carry no text formatting.
+    // Each names where it was found, from the top: "field 3: element 5: field 2: ..."; a bare fault
+    // stops at the record this reader decodes, a field fault adds the field it is at.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static SprotoException Bare(string format, long a, long b = 0, long c = 0) =>
-        new(string.Format(CultureInfo.InvariantCulture, format, a, b, c));
+    private SprotoException Bare(string format, long a, long b = 0, long c = 0) =>
+        new(Location() + string.Format(CultureInfo.InvariantCulture, format, a, b, c));
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private SprotoException Fault(string format, long a, long b = 0, long c = 0) =>
-        new($"field {_tag}: " + string.Format(CultureInfo.InvariantCulture, format, a, b, c));
+        new(Location() + $"field {_tag}: " + string.Format(CultureInfo.InvariantCulture, format, a, b, c));
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private SprotoException Nest(SprotoException inner, int index) =>
-        new($"field {_tag}: " + (index < 0 ? inner.Message : $"element {index}: {inner.Message}"));
+    private string Location()
+    {
+        var text = string.Empty;
+        for (var child = this; child._parent is { } parent; child = parent)
+        {
+            text = $"field {parent._tag}: " + (child._index >= 0 ? $"element {child._index}: " : string.Empty) + text;
+        }
+        return text;
+    }
 }
