@@ -5,9 +5,8 @@ using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(battle engine, campaign, town screens): the army's fighters and its battle record (CombatUnit lists,
-// BattleSettlement), the campaign manager and the build menu's news arrive with the battle, the campaign and the
-// build menu.
+// TODO(battle engine, campaign, town screens): the army's battle record (BattleSettlement), the campaign manager and
+// the build menu's news arrive with the battle, the campaign and the build menu.
 
 /// <summary>
 /// The in-memory model of one town: the player's own or one that is visited, attacked, replayed or built from a

@@ -27,7 +27,7 @@ public sealed class BuilderFigureTests : IDisposable
         var first = huts[0].mWorker;
         huts[0].ShowWorker();
         Assert.Same(first, huts[0].mWorker);
-        Assert.Equal(huts.Count, MonsterNode.Children.Count);
+        Assert.Equal(huts.Count, MonsterNode.Children.Count(child => child.GetComponent<Worker>() is not null));
 
         town.Quit();
         _scene.Host.Step();
