@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -75,9 +76,10 @@ public static class TownHandlers
             return;
         }
         town.Town town;
+        var now = context.Now;
         try
         {
-            town = context.Store.Towns.LoadOrCreate(uid, context.Now);
+            town = context.Store.Towns.LoadOrCreate(uid, now);
         }
         catch (SprotoException fault)
         {
@@ -85,6 +87,27 @@ public static class TownHandlers
             context.Refuse("the stored town does not decode");
             return;
         }
-        context.Reply(new LoadTown.response { town = town, timestamp = context.Now, op_id = FirstOpId });
+        town = CatchUp(context, now) ?? town;
+        context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
+    }
+
+    // What ran on the server's clock while the player was away is finished before the town goes out, so the client
+    // starts from the same town the server holds. A server without its sheets sends the town as stored.
+    private static town.Town? CatchUp(RequestContext context, long now)
+    {
+        if (!context.Data.HasFolder)
+        {
+            return null;
+        }
+
+        try
+        {
+            return StoredTown.Change(context, "the training done while away", town => TrainingCatchUp.Finish(town, now, context.Data));
+        }
+        catch (InvalidDataException fault)
+        {
+            context.Log.Error($"client {context.Client.Id}: no sheets to catch the town of {context.Client.AccountId} up with: {fault.Message}");
+            return null;
+        }
     }
 }
