@@ -38,7 +38,7 @@ public static class ArmyHandlers
     // paused) is taken, up to now, an earlier one never.
     private static void OnUpdateTraining(RequestContext context, UpdateTraining.request? request)
     {
-        if (request?.troops is not { } troops || Queue(troops) is not { } queue)
+        if (request is null || Queue(request.troops) is not { } queue)
         {
             context.Refuse($"a queue of barracks {request?.ubid} without kinds each once with units");
             StoredTown.Compare(context, request?.checksum);
@@ -231,7 +231,7 @@ public static class ArmyHandlers
     // garrison must fit the room's housing, and what it moved back into the army must fit the army's.
     private static void OnStationSentry(RequestContext context, StationSentry.request? request)
     {
-        if (request?.troops is not { } troops || Queue(troops) is not { } garrison)
+        if (request is null || Queue(request.troops) is not { } garrison)
         {
             context.Refuse($"a garrison of sentry room {request?.ubid} without kinds each once with units");
             return;
@@ -266,10 +266,11 @@ public static class ArmyHandlers
         }));
     }
 
-    // A queue or garrison as reported: each kind once, each with at least one unit and at most int.MaxValue.
-    private static List<(long Type, long Amount)>? Queue(IEnumerable<common.Troop> troops)
+    // A queue or garrison as reported: each kind once, each with at least one unit and at most int.MaxValue. An
+    // empty list leaves no trace on the wire, so an absent one is empty.
+    private static List<(long Type, long Amount)>? Queue(IEnumerable<common.Troop>? troops)
     {
-        var entries = troops.Select(troop => (Type: troop.troop_type, Amount: troop.amount)).ToList();
+        var entries = (troops ?? []).Select(troop => (Type: troop.troop_type, Amount: troop.amount)).ToList();
         return entries.All(entry => entry.Amount is >= 1 and <= int.MaxValue) && entries.Select(entry => entry.Type).Distinct().Count() == entries.Count
             ? entries
             : null;
