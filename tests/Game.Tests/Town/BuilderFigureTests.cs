@@ -61,4 +61,19 @@ public sealed class BuilderFigureTests : IDisposable
         Assert.Null(hut.m_workerCopy);
         Assert.Equal((0, WorkerJob.Idle, true), (hut.BuildingId, hut.mWorker.Job, hut.mWorker.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void When_a_fight_starts_the_builders_run_home_and_close_their_doors_and_when_it_ends_they_cheer()
+    {
+        var town = _scene.LoadPlayerTown(TownScene.SampleRecord());
+        _scene.World.SetPlayerTown(town);
+        var builders = town.WorkerHuts.Select(hut => hut.mWorker!).ToList();
+
+        town.WorkerRun();
+        Assert.All(builders, builder => Assert.NotNull(builder.BackHome));
+        town.WorkerHappy();
+
+        Assert.All(builders, builder => Assert.Equal(1, builder.Cheered));
+        new TownBuilder(1, 1).Town.WorkerRun();
+    }
 }
