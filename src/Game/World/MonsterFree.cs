@@ -12,8 +12,9 @@ namespace Tallkeep.Game.World;
 /// <summary>The idle figure of a troop or hero beside the building that holds it; scenery that changes no game state.</summary>
 public sealed class MonsterFree : Component
 {
-    // Figures stand this far apart along the building's floor, by their seeds.
-    private const float FigureSpacing = 1.5f;
+    // Figures stand in two rows of nine places across their building's room, by their seeds.
+    private const float FigureSpacing = 1f;
+    private const int PlacesInRow = 9;
 
     private static int mRandomSeed;
 
@@ -62,7 +63,11 @@ public sealed class MonsterFree : Component
         mBuilding = building;
         Template = template;
         var centre = building.GetFacilityCenterPostion();
-        GameObject.Transform.Position = new Vector3(centre.X + ((Seed % 5) - 2) * FigureSpacing, centre.Y - 5, centre.Z - 1);
+        var place = Seed % (2 * PlacesInRow);
+        GameObject.Transform.Position = new Vector3(
+            centre.X + ((place % PlacesInRow) - (PlacesInRow / 2)) * FigureSpacing,
+            centre.Y - 5 + (place / PlacesInRow * 1.2f * FigureSpacing),
+            centre.Z - 1 - (place / PlacesInRow));
     }
 
     /// <summary>The figure cheers.</summary>
