@@ -27,6 +27,9 @@ public sealed partial class Barracks
     /// <summary>The unit waiting for the use-crystal window's confirmation.</summary>
     public MonsterTemplate? mMonsterTemplate;
 
+    // A unit joined the army since the player's troop counts were last saved locally.
+    private bool _isTroopSaveDue;
+
     /// <summary>The training tick, then one report of the units it finished.</summary>
     public override void FixedUpdate(float elapsed)
     {
@@ -43,8 +46,13 @@ public sealed partial class Barracks
 
     /// <summary>
     /// Counts the head unit down; each unit finished hands the seconds it overran to the next, so one tick can
-    /// finish several. A paused queue stands at 0 seconds left.
+    /// finish several. A paused queue stands at 0 seconds left. The player's troop counts are saved locally once
+    /// the units are in.
     /// </summary>
+    /// <remarks>
+    /// The local save is written once per call rather than once per unit: it holds the same counts at the end, and
+    /// a catch-up of many units after an absence would otherwise write the file once for each.
+    /// </remarks>
     public void UpdateTraining(float elapsed)
     {
         while (ProductingList.Count > 0)
@@ -52,23 +60,30 @@ public sealed partial class Barracks
             mCurrentProductingTimeLeft -= elapsed;
             if (mCurrentProductingTimeLeft > 0)
             {
-                return;
+                break;
             }
 
             if (IsPauseProducting)
             {
                 mCurrentProductingTimeLeft = 0;
-                return;
+                break;
             }
 
             elapsed = -mCurrentProductingTimeLeft;
             mCurrentProductingTimeLeft = FinishProductingOne();
         }
+
+        if (_isTroopSaveDue)
+        {
+            _isTroopSaveDue = false;
+            GameApp.GameWorldOrNull?.SaveTrainingMonster();
+        }
     }
 
     /// <summary>
     /// The head unit joins the army when the player's army has room for it; otherwise the queue pauses with the
-    /// unit still queued. The training time of the next unit, or 0 when none follows or the queue paused.
+    /// unit still queued. The training time of the next unit, or 0 when none follows or the queue paused. The
+    /// local save of the troop counts follows at the end of the training tick.
     /// </summary>
     public float FinishProductingOne()
     {
@@ -102,7 +117,7 @@ public sealed partial class Barracks
         town.ResetMonstersObject();
         mIsChanged = true;
         town.mIsMonsterChanged = true;
-        GameApp.GameWorldOrNull?.SaveTrainingMonster();
+        _isTroopSaveDue = true;
         if (ProductingList.Count == 0)
         {
             return 0;
