@@ -63,7 +63,7 @@ public sealed class BarracksTrainingTests : TownTestBase
         Assert.Equal(99.5f, _barracks.mCurrentProductingTimeLeft, 3);
         var report = Assert.Single(SentOf<CreateSoldierList.request>(Tags.CreateSoldierList.Tag));
         Assert.Equal($"{{ubid:{_barracks.FacilityId};start_ts:{Now - 100};{{troop_type:1;level:1;amount:3;}};{{troop_type:2;level:1;amount:1;}};}}", report.ToString());
-        Assert.Equal(4, _town.MonsterPopula);
+        Assert.Equal((4, "1,3;2,1"), (_town.MonsterPopula, Tallkeep.Game.Runtime.LocalSaved.Instance.TrainingMonster));
     }
 
     // With room for 2, the third Orc is done but waits: 0 s left, no timer icon, and nothing more until room is freed.
