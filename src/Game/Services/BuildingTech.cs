@@ -42,4 +42,7 @@ public sealed class BuildingTech : Tech
         mBuildingType = buildingType;
         mTown = town;
     }
+
+    /// <inheritdoc />
+    protected override OrderedDictionary<int, OrderedDictionary<int, TechTemplate>> TechRows => TechTemplate.BuildingTechDic;
 }

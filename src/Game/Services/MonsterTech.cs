@@ -34,4 +34,7 @@ public sealed class MonsterTech : Tech
         mTown = town;
         Fill(TechTemplate.MonsterTypesDic.GetValueOrDefault(troopType) ?? [], TechTemplate.GetDefaultTechMonster((int)troopType), [], InvalidTech, _ => { });
     }
+
+    /// <inheritdoc />
+    protected override OrderedDictionary<int, OrderedDictionary<int, TechTemplate>> TechRows => TechTemplate.MonsterTechDic;
 }

@@ -1,3 +1,5 @@
+using Tallkeep.Game.Config;
+
 namespace Tallkeep.Game.Services;
 
 // TODO(research and technologies): the upgrade of a technology, finishing it (at once for crystals), the
@@ -37,6 +39,13 @@ public abstract class Tech
 
     /// <summary>Whether the default technology is in use.</summary>
     public bool IsUseDefaultTech() => mTechUsed == mDefaultTechType;
+
+    /// <summary>The row of the technology in use at its level, or none when the sheet has no such row.</summary>
+    public TechTemplate? GetTechTemplateUse() =>
+        TechRows.GetValueOrDefault(mTechUsed)?.GetValueOrDefault(mTechAll.GetValueOrDefault(mTechUsed));
+
+    /// <summary>The sheet's rows of this object's kind of technology: technology type, then level.</summary>
+    protected abstract OrderedDictionary<int, OrderedDictionary<int, TechTemplate>> TechRows { get; }
 
     /// <summary>Sets a running upgrade of a technology type from its start time.</summary>
     public void LoadUpgradeInfo(int techType, int startTime)

@@ -78,6 +78,9 @@ public sealed partial class Town
         }
     }
 
+    /// <summary>The technologies of a troop type, or none when the sheet lists none for it.</summary>
+    public MonsterTech? GetMonsterTech(EMonsterType monsterType) => mMonsterTechs.GetValueOrDefault(monsterType);
+
     /// <summary>The hints already seen, from the local save; only the player's town shown as home keeps them.</summary>
     public void LoadTechTip()
     {

@@ -61,6 +61,11 @@ public sealed class DragonLair : Building
     /// <summary>Whether the dragon is grown.</summary>
     public bool IsWyrmborn => m_level > 5;
 
+    /// <summary>The satiety as a whole per cent of the row's most (0 to 100, halves to even); 0 without a row.</summary>
+    public int SatietyPercent => m_config is { MaxSatiety: > 0 } row
+        ? (int)Math.Round(Math.Clamp(m_satiety / (double)row.MaxSatiety, 0, 1) * 100, MidpointRounding.ToEven)
+        : 0;
+
     /// <summary>The name shown: the player's, else the row's.</summary>
     public string ShowName => m_dragonName.Length > 0 ? m_dragonName : m_config?.Name ?? string.Empty;
 
