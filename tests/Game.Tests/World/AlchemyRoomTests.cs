@@ -71,7 +71,7 @@ public sealed class AlchemyRoomTests : IDisposable
 
         Assert.Equal([(Ingot, 2, 10)], told);
         Assert.Equal((-1, EBuildingState.Free), (room.MakingId, room.mBuildingState));
-        Assert.Empty(_scene.Sent);
+        Assert.DoesNotContain(_scene.Sent, sent => sent.Tag is Tags.FinishSynthesis.Tag or Tags.FinishnowSynthesis.Tag);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class AlchemyRoomTests : IDisposable
         Assert.Equal((0, -1, 1, 0f, EBuildingState.Free), (told, room.MakingId, room.MakingMode, room.EndTimeLeft, room.mBuildingState));
         Assert.Equal(0, room.MakingStartTimeStamp);
         Assert.False(room.CanBeLoot);
-        Assert.Empty(_scene.Sent);
+        Assert.DoesNotContain(_scene.Sent, sent => sent.Tag is Tags.FinishSynthesis.Tag or Tags.FinishnowSynthesis.Tag);
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Records;
+using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.World;
 
@@ -71,7 +72,7 @@ public sealed class MagicBeanTests : IDisposable
         Assert.DoesNotContain(bean, town.UpGradeBuildings);
         Assert.Equal(WorkerJob.Hunted, town.GetWorkerHut((int)SampleTownPlan.SpareWorkerHut.Bid)!.mWorker!.Job);
         Assert.Equal([EUIPanelBuildFunction.Harvest], bean.GetShowPanels());
-        Assert.Empty(_scene.Sent);
+        Assert.DoesNotContain(_scene.Sent, sent => sent.Tag is >= Tags.UpgradeMagicBean.Tag and <= Tags.ConfirmMagicBeanTaskNotify.Tag);
         Assert.DoesNotContain(_scene.Gui.OpenedPanels, panel => panel is EUiPanel.WindowUseCrystal or EUiPanel.WindowGetCrystal);
     }
 

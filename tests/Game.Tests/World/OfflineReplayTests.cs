@@ -62,7 +62,7 @@ public sealed class OfflineReplayTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
-    // The sample town holds 20 orcs (1) and 6 goblins (3).
+    // The town holds 20 orcs (1) and 6 goblins (3).
     [Theory]
     [InlineData("1,15;3,6;9,4", 5, 0)]
     [InlineData("", 20, 6)]
@@ -70,11 +70,17 @@ public sealed class OfflineReplayTests : IDisposable
     public void Troops_trained_while_away_count_for_the_troop_tasks_by_their_growth(string saved, int orcs, int goblins)
     {
         LocalSaved.Instance.TrainingMonster = saved;
+        _town.Monsters[(EMonsterType)1] = 20;
+        _town.Monsters[(EMonsterType)3] = 6;
+        var before = TroopPoints();
 
         _scene.World.LoadTrainingBuildings();
 
-        Assert.Equal((orcs, goblins), (_scene.Tasks.Points(ETaskType.TrainingMonster, 1), _scene.Tasks.Points(ETaskType.TrainingMonster, 3)));
+        Assert.Equal((orcs, goblins), (TroopPoints().Orcs - before.Orcs, TroopPoints().Goblins - before.Goblins));
     }
+
+    private (int Orcs, int Goblins) TroopPoints() =>
+        (_scene.Tasks.Points(ETaskType.TrainingMonster, 1), _scene.Tasks.Points(ETaskType.TrainingMonster, 3));
 
     [Fact]
     public void The_action_counters_come_out_after_the_records_searches_first_then_troops_queued_and_removed()

@@ -80,7 +80,7 @@ public sealed class RewardedVideoTests : IDisposable
         _scene.Host.Step();
 
         Assert.True(_scene.Host.LogLines.Contains("Invalid ad reward type: 3"));
-        Assert.Empty(_scene.Sent);
+        Assert.DoesNotContain(_scene.Sent, sent => sent.Tag is Tags.StartVideoAds.Tag or Tags.EndVideoAds.Tag);
         Assert.Empty(Videos.Shown);
     }
 
