@@ -263,9 +263,12 @@ public sealed partial class Town
         return facility;
     }
 
-    // Writes the facility's id into the rooms it covers and enters it in the town.
+    // Writes the facility's id into the rooms it covers and enters it in the town. A loaded facility is new to the
+    // town, so its mark is set, whatever its cell: the marks of a town that is not the player's tell what differs from
+    // an empty town, and the player's own are cleared at the end of its load.
     private void AddLoadedFacility(Facility facility)
     {
+        facility.mIsChanged = true;
         facility.SaveRoomId();
         Facilities[facility.FacilityId] = facility;
     }
