@@ -29,9 +29,10 @@ public static class ItemHandlers
     // regained on this server's clock since their stored start: one per period. The points regained use up their
     // periods, so the stored start moves on by them and never back; a later start reported (a full room keeps its
     // start at the present) is taken, up to now. Fewer points than stored (spent in battle) are taken as they are.
+    // Both clocks count whole seconds, so the client's may be a second ahead.
     private static void OnFinishMagic(RequestContext context, FinishMagic.request? request)
     {
-        var now = context.Now;
+        var now = context.Now + ArmyHandlers.ClockGraceSeconds;
         if (request is null || request.point < 0 || request.start_ts > now)
         {
             context.Refuse($"a spell-point report {request?.point} at {request?.start_ts}");

@@ -22,14 +22,14 @@ public sealed class ItemHandlersTests : IDisposable
     private (long Points, long Start) Room => (Stored.buildings!.magic_room!.point, Stored.buildings.magic_room.timestamp);
 
     // Stored: 2 points from Made; now is 4000 s later, so two periods have run and at most 4 points are allowed.
-    // Fewer points than stored were spent in a battle and are taken as reported.
+    // Fewer points than stored were spent in a battle and are taken as reported; the client's clock may be a second ahead.
     [Theory]
     [InlineData(4, Made + 3600, true, 4, Made + 3600)]
     [InlineData(4, 0, true, 4, Made + 3600)]
     [InlineData(3, Made, true, 3, Made + 1800)]
     [InlineData(5, Made + 3600, false, 2, Made)]
     [InlineData(1, Made + 3999, true, 1, Made + 3999)]
-    [InlineData(2, Made + 4001, false, 2, Made)]
+    [InlineData(2, Made + 4002, false, 2, Made)]
     [InlineData(-1, Made, false, 2, Made)]
     public void Regained_points_are_held_to_one_per_period_since_the_stored_start_which_never_moves_back(
         long point, long startReported, bool stored, long points, long start)
