@@ -42,6 +42,23 @@ public sealed class VipTests : IDisposable
     }
 
     [Fact]
+    public void The_vip_buildings_caption_counts_the_period_down_and_drops_it_once_it_ended()
+    {
+        _town.mActiveEndTime = Now + 150;
+        _scene.World.SetPlayerTown(_town);
+        var caption = _town.mVIPGameObject!.GetComponent<Tallkeep.Game.Town.VipCountdown>()!;
+        var shown = new List<string>();
+        foreach (var time in new[] { Now, Now + 20, Now + 150 })
+        {
+            GameApp.GameSystemTime = time;
+            _scene.Host.Step();
+            shown.Add(caption.Text);
+        }
+
+        Assert.Equal(["VIP 2m 30s", "VIP 2m 10s", "VIP"], shown);
+    }
+
+    [Fact]
     public void A_level_up_adds_the_bonus_time_of_the_client_config()
     {
         _town.mActiveEndTime = 0;
