@@ -78,6 +78,7 @@ public static class GameComponents
         registry.Register<UIBetterGrid>();
         registry.Register<GMController>();
         registry.Register<FacilityCaption>();
+        registry.Register<Town.VipCountdown>();
         registry.Register<CastleRooms>();
     }
 }

@@ -5,8 +5,8 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(campaign, town screens, tutorial, activities, VIP, technologies): the rest of the palace level-up: the
-// campaign panel's close, the VIP opening, the beanstalk and black-market visibility, the guide's palace rule, the
+// TODO(campaign, town screens, tutorial, activities, technologies): the rest of the palace level-up: the
+// campaign panel's close, the beanstalk and black-market visibility, the guide's palace rule, the
 // main menu's buttons and the level package.
 
 /// <summary>The palace: it holds a share of the town's gold and meat, and its level sets the town's grid.</summary>
@@ -72,6 +72,7 @@ public sealed class Palace : Building
         }
 
         town.UpdateBuildNews(level);
+        town.CheckVipStartByPaclaceLevel(level);
         town.PalaceLevel = level;
         if (town.IsPlayerTown)
         {

@@ -21,6 +21,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, int>> _playerLevels;
     private readonly Lazy<IReadOnlyDictionary<int, FacilityHousing>> _housing;
     private readonly Lazy<TroopSheet> _troops;
+    private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
     private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<ClientConfigScript> _clientConfig;
@@ -40,6 +41,7 @@ public sealed class ServerGameData : IDisposable
         _troops = new(() => new TroopSheet(
             Read("MonsterTemplate", "TemplateID", TroopRow.Sheet.Read).Values,
             Read("MonsterExtendTemplate", "TemplateID", TroopRow.Kind.Read)));
+        _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
         _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _clientConfig = new(ReadClientConfig);
@@ -113,6 +115,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The trainable troops: enlist costs, training times and housing by kind and level.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public TroopSheet Troops => _troops.Value;
+
+    /// <summary>The VIP point packs by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, VipPointPack> VipPointPacks => _vipPoints.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>
