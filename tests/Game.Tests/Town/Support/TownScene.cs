@@ -4,6 +4,7 @@ using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Scenes;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
@@ -31,7 +32,8 @@ internal sealed class TownScene : IDisposable
 
     private readonly GameHost _game = new();
 
-    public TownScene()
+    /// <param name="withActivities">Whether the activities service is registered too (its welfare checks counted, not run).</param>
+    public TownScene(bool withActivities = false)
     {
         var core = Core;
         core.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, OrthographicSize = 40 });
@@ -45,7 +47,8 @@ internal sealed class TownScene : IDisposable
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(_ => [World, Gui, Items, Tasks, Beans]));
+        Activities = withActivities ? new ActivitiesSystem(() => WelfareChecks++) : null;
+        root.AddComponent(new GameApp(_ => Activities is null ? [World, Gui, Items, Tasks, Beans] : [World, Gui, Activities, Items, Tasks, Beans]));
         Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
         files.LoadAsyc();
@@ -69,6 +72,12 @@ internal sealed class TownScene : IDisposable
 
     /// <summary>The task service, which counts points.</summary>
     public TaskSystem Tasks { get; } = new();
+
+    /// <summary>The activities service, when the scene has one.</summary>
+    public ActivitiesSystem? Activities { get; }
+
+    /// <summary>The welfare checks the activities service ran.</summary>
+    public int WelfareChecks { get; private set; }
 
     /// <summary>The magic-bean service.</summary>
     public MagicBeanSystem Beans { get; } = new();
