@@ -8,7 +8,7 @@ using Tallkeep.Game.Ui.Framework;
 namespace Tallkeep.Client.Testing;
 
 /// <summary>
-/// A test tool: opens one panel with parameters once the player's town is in, as its opener in the game would. A
+/// A test tool: opens one panel with parameters once the player's town is in and shown, as its opener in the game would. A
 /// whole-number value is passed as a number, any other as text; the panel's Yes callback only logs
 /// "open-panel: NAME confirmed".
 /// </summary>
@@ -44,7 +44,7 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
     /// <inheritdoc />
     public RawInput Sample()
     {
-        if (!_isOpened && GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is { mIsInitOver: true } && GameApp.GameGui is { } gui)
+        if (!_isOpened && ShownGui() is { } gui)
         {
             _isOpened = true;
             Log?.Info($"open-panel: {panel} {parameters}");
@@ -52,5 +52,16 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
         }
 
         return inner.Sample();
+    }
+
+    // The town comes in behind a fade; the panel opens once the fade has cleared, as a player would see it.
+    private static GameGui? ShownGui()
+    {
+        if (GameApp.msInstance is null || GameApp.GameWorld?.PlayerTown is not { mIsInitOver: true } || GameApp.GameGui is not { } gui)
+        {
+            return null;
+        }
+
+        return gui.GetUI(EUiPanel.Mistiness) is MistinessController { IsOpen: true } fade && fade.GetSprite()?.Alpha > 0f ? null : gui;
     }
 }

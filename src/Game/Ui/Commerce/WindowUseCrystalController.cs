@@ -82,6 +82,10 @@ public sealed partial class WindowUseCrystalController : GuiController
     /// Yes: the window closes; the shortfall kind buys what is missing and then runs the callback, every other kind
     /// checks its currency and runs the callback, which performs the action and takes the price.
     /// </summary>
+    /// <remarks>
+    /// Only crystals and hero pieces stop here. Kinds 13 (blood stones) and 15 (VIP points, recorded as their own
+    /// currency) reach their callback whatever the town holds; the callback's own spending pays or refuses.
+    /// </remarks>
     public void OnclickYes()
     {
         Close();
