@@ -1,7 +1,10 @@
 using SprotoType;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Platform.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Town;
@@ -116,6 +119,35 @@ public sealed class ActivitiesSystemTests : IDisposable
         Assert.Equal(key, window.mAttribute!.String(parameter));
         Assert.Empty(_answers);
         Assert.Empty(_scene.Sent);
+    }
+
+    // The studio build posts to the social network: a post that goes through pays first and then answers true; a
+    // failed one answers false and pays nothing.
+    [Theory]
+    [InlineData(SandboxOutcome.Succeed, true)]
+    [InlineData(SandboxOutcome.Fail, false)]
+    public void A_feed_post_pays_only_when_it_went_through_and_answers_after_the_reward(SandboxOutcome outcome, bool shared)
+    {
+        ScriptedSandboxServer.Install();
+        CommonSettings.ServerType = (int)EChannelType.Self_Android;
+        FBController.Init();
+        _scene.Host.Step();
+        FBController.Login(_ => { });
+        _scene.Host.Step(2);
+        ((SandboxFacebook)PlatformSdk.Facebook).NextShare = outcome;
+        var crystals = _town.CrystalNumber;
+        var paidWhenAnswered = new List<int>();
+
+        Activities.Share(2, "7", ok =>
+        {
+            _answers.Add(ok);
+            paidWhenAnswered.Add(_town.CrystalNumber - crystals);
+        }, ["Ember"]);
+        _scene.Host.Step();
+
+        Assert.Equal([shared], _answers);
+        Assert.Equal([shared ? 5 : 0], paidWhenAnswered);
+        Assert.Equal((shared ? 2 : 3, shared ? 1 : 0), (Activities.ShareMaxCount, _scene.SentBodies<Share.request>(Tags.Share.Tag).Count()));
     }
 
     [Fact]
