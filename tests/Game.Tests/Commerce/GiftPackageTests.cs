@@ -141,6 +141,20 @@ public sealed class GiftPackageTests : IDisposable
     }
 
     [Fact]
+    public void A_package_the_server_s_pay_check_completed_ends_the_offer_it_was()
+    {
+        Login(Open);
+        Assert.True(Activities.mPayPackageActive);
+
+        _scene.World.HandlePayment(0, HeroPack, 1);
+        Assert.True(Activities.mPayPackageActive);
+        _scene.World.HandlePayment(0, VipPack, 2);
+
+        Assert.False(Activities.mPayPackageActive);
+        Assert.Empty(_scene.SentBodies<AdjustVp.request>(Tags.AdjustVp.Tag));
+    }
+
+    [Fact]
     public void Only_the_first_purchase_of_a_crystal_pack_refreshes_the_build_menu_and_an_unknown_product_changes_nothing()
     {
         var bought = new town.Item { id = 2, count = 4 };
