@@ -41,7 +41,7 @@ internal sealed class TownScene : IDisposable
         var ui = core.CreateObject("UI Root");
         ui.AddComponent(new UiRoot());
         core.CreateObject("Camera", ui).AddComponent(new UiCamera());
-        World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body)) };
+        World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body!)) };
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
@@ -67,7 +67,7 @@ internal sealed class TownScene : IDisposable
     /// <summary>The player's items.</summary>
     public ItemSystem Items { get; } = new();
 
-    /// <summary>The requests sent, in order, as (tag, body).</summary>
+    /// <summary>The requests sent, in order, as (tag, body); a request without body (a random match) has none.</summary>
     public List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];
 
     /// <summary>The town a new player gets from the local server, made now.</summary>
