@@ -21,6 +21,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, int>> _playerLevels;
     private readonly Lazy<IReadOnlyDictionary<int, FacilityHousing>> _housing;
     private readonly Lazy<TroopSheet> _troops;
+    private readonly Lazy<HeroSheet> _heroes;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -38,6 +39,9 @@ public sealed class ServerGameData : IDisposable
         _troops = new(() => new TroopSheet(
             Read("MonsterTemplate", "TemplateID", TroopRow.Sheet.Read).Values,
             Read("MonsterExtendTemplate", "TemplateID", TroopRow.Kind.Read)));
+        _heroes = new(() => new HeroSheet(
+            Read("MonsterTemplate", "TemplateID", HeroSheet.Row.Read).Values,
+            Read("MonsterExtendTemplate", "TemplateID", HeroSheet.Kind.Read)));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -83,6 +87,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The trainable troops: enlist costs, training times and housing by kind and level.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public TroopSheet Troops => _troops.Value;
+
+    /// <summary>The heroes: recruit prices and levels by hero type.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public HeroSheet Heroes => _heroes.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

@@ -141,14 +141,14 @@ public static class SampleTown
         ], dragon => dragon.bid),
     };
 
-    private static town.WorkerDorm FreeDorm(PlacedFacility hut) =>
+    internal static town.WorkerDorm FreeDorm(PlacedFacility hut) =>
         new() { bid = hut.Bid, working_bid = 0, timestamp = 0, sub_type = 0, sub_id = 0 };
 
     private static town.Mine Mine(PlacedFacility mine, int stock, long now) =>
         new() { bid = mine.Bid, timestamp = now - SampleTownPlan.MinesCollectedAgo, amount = stock };
 
     // The country is recorded (0), so the first load sends no country report; three shares are left today.
-    private static town.Personal Personal(long now) => new()
+    internal static town.Personal Personal(long now) => new()
     {
         like = 0,
         praise = 0,
@@ -172,10 +172,10 @@ public static class SampleTown
         vip_update_point = 0,
     };
 
-    private static town.BuildingProfile Profile(PlacedFacility facility) =>
+    internal static town.BuildingProfile Profile(PlacedFacility facility) =>
         new() { bid = facility.Bid, level = facility.Level, x = facility.Row, y = facility.Column };
 
-    private static OrderedDictionary<long, T> Keyed<T>(IEnumerable<T> records, Func<T, long> key)
+    internal static OrderedDictionary<long, T> Keyed<T>(IEnumerable<T> records, Func<T, long> key)
     {
         var map = new OrderedDictionary<long, T>();
         foreach (var record in records)

@@ -35,6 +35,9 @@ public static class SampleTownPlan
     public static readonly PlacedFacility SpikeTrap = new(BuildingType.SpikeTrap, 1, 1, 3, 2);
     public static readonly PlacedFacility Autoballista = new(BuildingType.Autoballista, 1, 1, 3, 3);
 
+    /// <summary>A second throne, empty, for a hero the player recruits.</summary>
+    public static readonly PlacedFacility SecondHeroThrone = new(BuildingType.HeroThrone, 2, 1, 3, 5);
+
     /// <summary>Every facility of the grid: one stair per floor (floor 0's is required), then the rooms.</summary>
     public static readonly IReadOnlyList<PlacedFacility> Layout =
     [
@@ -45,7 +48,7 @@ public static class SampleTownPlan
         Palace, GoldMine, MeatMine, FreeWorkerHut,
         GoldStorage, MeatStorage, Barracks, BusyWorkerHut, SentryRoom,
         Laboratory, MagicRoom, HeroThrone, SpareWorkerHut,
-        Cannon, SpikeTrap, Autoballista,
+        Cannon, SpikeTrap, Autoballista, SecondHeroThrone,
     ];
 
     /// <summary>The dragon lair stands outside the grid; its dragon is grown (level 6 and above), fed when the town is made.</summary>
