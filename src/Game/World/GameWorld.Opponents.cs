@@ -201,7 +201,8 @@ public sealed partial class GameWorld
 
     /// <summary>
     /// The visit's reply, when one is pending (a reply without body keeps it pending): the town becomes the enemy town
-    /// and the callback runs. A town that does not load ends the visit without its callback, logged.
+    /// and the callback runs. A reply whose town does not load leaves no enemy town, logged, and the callback runs all
+    /// the same: the caller goes home when no town arrived.
     /// </summary>
     public void OnSC_Visit(SprotoTypeBase? msg)
     {
@@ -213,14 +214,13 @@ public sealed partial class GameWorld
         mIsVisitPending = false;
         var callback = mVisit;
         mVisit = null;
-        if (LoadEnemyTown(reply.town) is not { } town)
+        mEnemyTown = LoadEnemyTown(reply.town);
+        IsVisitingTown = mEnemyTown is not null;
+        if (mEnemyTown is null)
         {
-            GHLog.LogError("OnSC_Visit: the visited town did not load; the visit ends");
-            return;
+            GHLog.LogError("OnSC_Visit: the visited town did not load");
         }
 
-        IsVisitingTown = true;
-        mEnemyTown = town;
         callback?.Invoke();
     }
 

@@ -36,7 +36,7 @@ public static class SampleTownPlan
     public static readonly PlacedFacility Autoballista = new(BuildingType.Autoballista, 1, 1, 3, 3);
 
     /// <summary>A second throne, empty, for a hero the player recruits.</summary>
-    public static readonly PlacedFacility SecondHeroThrone = new(BuildingType.HeroThrone, 2, 1, 3, 5);
+    public static readonly PlacedFacility SecondHeroThrone = new(BuildingType.HeroThrone, 2, 1, 2, 6);
 
     /// <summary>Every facility of the grid: one stair per floor (floor 0's is required), then the rooms.</summary>
     public static readonly IReadOnlyList<PlacedFacility> Layout =

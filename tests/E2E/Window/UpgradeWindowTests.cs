@@ -24,11 +24,11 @@ public sealed class UpgradeWindowTests
             "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest),
             "--until-logged", Shown);
         Assert.True(firstExit == 0, first);
-        Assert.Contains(Shown + "1 is shown", first);
+        Assert.Contains(Shown + LocalAccounts.FirstGuest + " is shown", first);
 
         // Away, by the server's own rules: the cannon was upgraded and a gold mine built on floor 2 in room 5, long
         // enough ago to be done, and the gold storage's upgrade ran out.
-        const long uid = 1;
+        var uid = LocalAccounts.FirstGuest;
         var mine = FacilityId.Make(2, (int)BuildingType.GoldMine);
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         Assert.True(server.Store.Towns.Update(uid, now, town =>
@@ -46,7 +46,7 @@ public sealed class UpgradeWindowTests
             "--screenshot", shot);
 
         Assert.True(secondExit == 0, second);
-        Assert.Contains(Shown + uid + " is shown, 4 floors of 7 rooms, 21 facilities", second);
+        Assert.Contains(Shown + uid + " is shown, 4 floors of 7 rooms, 22 facilities", second);
         Assert.DoesNotContain(" ERROR ", second);
         var stored = new town.Town(server.Store.Towns.Find(uid)!);
         Assert.Equal((2L, 3L, 1L), (stored.layout![SampleTownPlan.Cannon.Bid].level, stored.layout[SampleTownPlan.GoldStorage.Bid].level, stored.layout[mine].level));

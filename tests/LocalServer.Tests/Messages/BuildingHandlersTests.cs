@@ -14,7 +14,7 @@ public sealed class BuildingHandlersTests : IDisposable
 
     public static TheoryData<PlacedFacility, int, int, bool> Moves => new()
     {
-        // The sample grid: 4 floors of 7 rooms; floor 2 is free from room 4 (the spare hut's) on, floor 3 from room 4.
+        // The sample grid: 4 floors of 7 rooms; floor 2 is free in rooms 4 (the spare hut's) and 5, floor 3 from room 4.
         { SampleTownPlan.SpareWorkerHut, 2, 5, true },
         { SampleTownPlan.SpareWorkerHut, 3, 6, true },
         { SampleTownPlan.SpareWorkerHut, 2, 4, true },
