@@ -25,10 +25,7 @@ public sealed partial class Town
     /// not recruited and costs nothing. A new hero joins the town and counts for the hero tasks. None when nothing was
     /// recruited; too few pieces show their tip. The caller reports the recruit.
     /// </summary>
-    /// <remarks>
-    /// A row whose recruit price is below 0 marks a hero that cannot be recruited for pieces: that recruit is refused
-    /// rather than granted for free, since taking a negative amount takes nothing.
-    /// </remarks>
+    /// <remarks>A row whose recruit price is below 0 marks a hero that cannot be recruited for pieces: no balance covers it.</remarks>
     public Hero? RecruitHero(EHeroType type, bool isSpend)
     {
         if (MonsterTemplate.HeroDic.GetValueOrDefault(type)?.GetValueOrDefault(1) is not { } row)
@@ -38,12 +35,6 @@ public sealed partial class Town
         }
 
         var price = row.ExtendTemplate?.RecruitPiece ?? -1;
-        if (isSpend && price < 0)
-        {
-            GHLog.LogError($"RecruitHero: hero {type} cannot be recruited for hero pieces");
-            return null;
-        }
-
         if (isSpend && !IsEnoughCurrency(row.RecruitCurrencyType, price))
         {
             GameApp.GameGuiOrNull?.AddTips(ETipsType.NoMoreHeroPiece, null);
