@@ -105,8 +105,20 @@ public sealed partial class Town
         }
     }
 
-    /// <summary>The beanstalk's model when the town has one.</summary>
-    public void InitMagicBean() => CurrentMagicBeanBuilding?.CreateBean();
+    /// <summary>The beanstalk's model when the town has one; the player's own beanstalk goes to the bean service.</summary>
+    public void InitMagicBean()
+    {
+        if (CurrentMagicBeanBuilding is not { } bean)
+        {
+            return;
+        }
+
+        bean.CreateBean();
+        if (IsPlayerTown && GameApp.MagicBeanSystemOrNull is { } beans)
+        {
+            beans.MagicBeanBuilding = bean;
+        }
+    }
 
     /// <summary>The black-market trader, shown only in the player's home town from the palace level that opens it.</summary>
     public void InitBlackMarket()

@@ -81,6 +81,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(WarLogStore.Schema);
         store.Execute(WarStore.Schema);
         store.Execute(OpponentStore.Schema);
+        store.Execute(PlayerNumberTable.Schema);
         return store;
     }
 

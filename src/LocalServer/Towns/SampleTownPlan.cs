@@ -34,6 +34,7 @@ public static class SampleTownPlan
     public static readonly PlacedFacility Cannon = new(BuildingType.Cannon, 1, 1, 3, 1);
     public static readonly PlacedFacility SpikeTrap = new(BuildingType.SpikeTrap, 1, 1, 3, 2);
     public static readonly PlacedFacility Autoballista = new(BuildingType.Autoballista, 1, 1, 3, 3);
+    public static readonly PlacedFacility AlchemyRoom = new(BuildingType.AlchemyRoom, 1, 1, 3, 6);
 
     /// <summary>A second throne, empty, for a hero the player recruits.</summary>
     public static readonly PlacedFacility SecondHeroThrone = new(BuildingType.HeroThrone, 2, 1, 2, 6);
@@ -48,7 +49,7 @@ public static class SampleTownPlan
         Palace, GoldMine, MeatMine, FreeWorkerHut,
         GoldStorage, MeatStorage, Barracks, BusyWorkerHut, SentryRoom,
         Laboratory, MagicRoom, HeroThrone, SpareWorkerHut,
-        Cannon, SpikeTrap, Autoballista, SecondHeroThrone,
+        Cannon, SpikeTrap, Autoballista, AlchemyRoom, SecondHeroThrone,
     ];
 
     /// <summary>The dragon lair stands outside the grid; its dragon is grown (level 6 and above), fed when the town is made.</summary>
@@ -93,6 +94,9 @@ public static class SampleTownPlan
     public const int GoldInMine = 120;
     public const int MeatInMine = 80;
     public const int MinesCollectedAgo = 600;
+
+    /// <summary>The alchemy room's materials held, as (item id, count): white-iron mineral for a single run and a multi-make of the ingot.</summary>
+    public static readonly IReadOnlyList<(int Item, int Count)> Items = [(100020, 60)];
 
     /// <summary>The town's balances.</summary>
     public const int Crystal = 500;

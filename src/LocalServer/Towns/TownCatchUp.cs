@@ -22,6 +22,7 @@ public static class TownCatchUp
     [
         UpgradeCatchUp.Run,
         TrainingCatchUp.Finish,
+        AlchemyCatchUp.Run,
     ];
 
     /// <summary>
