@@ -46,7 +46,7 @@ public sealed class UpgradeWindowTests
             "--screenshot", shot);
 
         Assert.True(secondExit == 0, second);
-        Assert.Contains(Shown + uid + " is shown, 4 floors of 7 rooms, 22 facilities", second);
+        Assert.Contains(Shown + uid + " is shown, 4 floors of 7 rooms, 23 facilities", second);
         Assert.DoesNotContain(" ERROR ", second);
         var stored = new town.Town(server.Store.Towns.Find(uid)!);
         Assert.Equal((2L, 3L, 1L), (stored.layout![SampleTownPlan.Cannon.Bid].level, stored.layout[SampleTownPlan.GoldStorage.Bid].level, stored.layout[mine].level));

@@ -31,7 +31,8 @@ internal sealed class TownScene : IDisposable
 
     private readonly GameHost _game = new();
 
-    public TownScene()
+    /// <summary>A scene whose application also registers <paramref name="services"/>, made on the scene's engine.</summary>
+    public TownScene(Func<EngineCore, IEnumerable<KernelSystem>>? services = null)
     {
         var core = Core;
         core.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, OrthographicSize = 40 });
@@ -45,7 +46,7 @@ internal sealed class TownScene : IDisposable
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(_ => [World, Gui, Items, Tasks, Beans]));
+        root.AddComponent(new GameApp(engine => [World, Gui, Items, Tasks, Beans, .. services?.Invoke(engine) ?? []]));
         Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
         files.LoadAsyc();
