@@ -10,7 +10,7 @@ namespace Tallkeep.Game.Tests.Town;
 using Town = Tallkeep.Game.Town.Town;
 
 /// <summary>
-/// Entering a battle on the packaged sample town: 20 Goblins (1) and 6 of troop 3, Duke idle on the first throne, and
+/// Entering a battle on the packaged sample town: 20 of troop 1 and 6 Goblins (3), Duke idle on the first throne, and
 /// a campaign level whose attackers are two units of its own.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
