@@ -97,6 +97,24 @@ public sealed class OpponentTests : IDisposable
         }
     }
 
+    public static TheoryData<int> OpponentPlans => [.. Enumerable.Range(0, SampleOpponents.Plans.Count)];
+
+    [Theory]
+    [MemberData(nameof(OpponentPlans))]
+    public void Each_seeded_opponent_loads_as_the_enemy_town_with_its_facilities_and_heroes_on_their_thrones(int index)
+    {
+        var plan = SampleOpponents.Plans[index];
+        World.SearchEnemy(null, 0);
+
+        World.OnSC_SearchEnemy(new Match.response { ok = 0, town = SampleOpponents.Build(plan, 7, TownScene.Now) });
+
+        var enemy = World.mEnemyTown!;
+        Assert.Equal((plan.Layout.Count, plan.PalaceLevel), (enemy.Facilities.Count, enemy.PalaceLevel));
+        Assert.Equal(
+            string.Join(",", plan.Heroes.Select(hero => $"{hero.HeroType}@{hero.Throne}")),
+            string.Join(",", enemy.HeroThrones.Where(throne => throne.mStationHero is not null).Select(throne => $"{(int)throne.mStationHero!.HeroType}@{throne.FacilityId}")));
+    }
+
     [Fact]
     public void Replies_that_come_when_nothing_is_pending_change_nothing()
     {
