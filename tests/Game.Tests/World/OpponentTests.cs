@@ -198,4 +198,20 @@ public sealed class OpponentTests : IDisposable
         Assert.Equal(((long)EHeroType.Duke, (int)(0.5f * duke.MonsterTemplate!.Health), 4L, TownScene.Now, 0L), (hero.hero_type, hero.hero_hp, full.sec_round.magic_point, full.sec_round.loc_ts, full.lid));
         Assert.Equal((false, false), (bare.sec_round!.HasHeroes, bare.sec_round.HasMagic_point));
     }
+
+    [Theory]
+    [InlineData(14, 14)]
+    [InlineData(0, -1)]
+    public void The_battle_preparation_opens_for_a_facility_or_the_one_selected_in_the_town(int facilityId, int expected)
+    {
+        var selected = _town.HeroThrones[0];
+        _scene.Gui.ChoisedFacility = selected;
+
+        GameWorld.OpenBattlePrepare(2, facilityId);
+
+        var panel = _scene.Gui.GetUI(EUiPanel.BattlePrepare)!;
+        Assert.Equal((true, 2, expected < 0 ? selected.FacilityId : expected), (panel.IsOpen, panel.mAttribute!.Int("Type"), panel.mAttribute.Int("Id")));
+        GameWorld.CloseBattlePrepare();
+        Assert.False(panel.IsOpen);
+    }
 }
