@@ -1,0 +1,58 @@
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
+
+namespace Tallkeep.Game.Town;
+
+// TODO(tutorial, activities): a new palace level also lets the guide check its nodes (NGController.CheckLoadNode)
+// and tells the level gift package (ActivitiesSystem.LevelPackage.LevelUp), once the guide and the package exist.
+
+/// <summary>The checks once the player's town is set after the login, the friend-invitation rewards and the day's alchemy.</summary>
+public sealed partial class Town
+{
+    /// <summary>
+    /// The build menu's news for the palace level; the level-up panel when the player rose past the level the device
+    /// last saw (a saved level of 1 or less shows none); the new palace level saved.
+    /// </summary>
+    public void LoginPlayerTown()
+    {
+        UpdateBuildNews(PalaceLevel);
+        var saved = LocalSaved.Instance;
+        if (saved.PlayerLevel < PlayerLevel && saved.PlayerLevel > 1)
+        {
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.UserLevelUP);
+            saved.PlayerLevel = PlayerLevel;
+            saved.SavedFile();
+        }
+
+        if (PalaceLevel != saved.PalaceLevel)
+        {
+            saved.PalaceLevel = PalaceLevel;
+            saved.SavedFile();
+        }
+    }
+
+    /// <summary>Whether the reward of an invitation level is still to be claimed.</summary>
+    public bool GetDovrelFriendRewardTaskState(int level) => !m_invitedTasks.Contains(level);
+
+    /// <summary>The reward of an invitation level was claimed; it is kept once.</summary>
+    public void UpdateDovrelInviteTaskState(int level)
+    {
+        if (!m_invitedTasks.Contains(level))
+        {
+            m_invitedTasks.Add(level);
+        }
+    }
+
+    /// <summary>Today's syntheses of a recipe in the town's alchemy room; 0 without a room.</summary>
+    public int GetAlchemyDailyMadeCount(int id) => CurrentAlchemyRoom?.m_alchemyDailyMadeCounts.GetValueOrDefault(id) ?? 0;
+
+    /// <summary>Counts one more synthesis of a recipe today in the town's alchemy room, when it has one.</summary>
+    public void AddAlchemyDailyMadeCount(int id)
+    {
+        if (CurrentAlchemyRoom is { } room)
+        {
+            room.m_alchemyDailyMadeCounts[id] = room.m_alchemyDailyMadeCounts.GetValueOrDefault(id) + 1;
+        }
+    }
+}
