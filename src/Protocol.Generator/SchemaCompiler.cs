@@ -6,13 +6,16 @@ namespace Tallkeep.Protocol.Generator;
 /// <summary>Schema texts in, C# sources and schema errors out; the generator's work without the compiler around it.</summary>
 internal static class SchemaCompiler
 {
-    public static SchemaOutput Compile(IEnumerable<(string Path, string Text)> sources, string targetNamespace)
+    /// <summary>Compiles the schema files in the manifest's order, or in the order of their paths when there is no manifest.</summary>
+    public static SchemaOutput Compile(
+        IEnumerable<(string Path, string Text)> sources,
+        string targetNamespace,
+        (string Path, string Text)? manifest = null)
     {
         var errors = new List<SchemaError>();
-        var files = sources
-            .OrderBy(source => source.Path, StringComparer.Ordinal)
-            .Select(source => SchemaParser.Parse(source.Path, source.Text, errors))
-            .ToList();
+        var inPathOrder = sources.OrderBy(source => source.Path, StringComparer.Ordinal).ToList();
+        var ordered = manifest is { } list ? SchemaManifest.Order(list, inPathOrder, errors) : inPathOrder;
+        var files = ordered.Select(source => SchemaParser.Parse(source.Path, source.Text, errors)).ToList();
         var schema = SchemaBinder.Bind(files, errors);
         var output = new SchemaOutput(errors);
         if (errors.Count > 0)
@@ -28,7 +31,7 @@ internal static class SchemaCompiler
             {
                 hint = "Schema." + stem + "." + n + ".g.cs";
             }
-            output.Sources.Add((hint, FileEmitter.Emit(file, schema, targetNamespace)));
+            output.Sources.Add((hint, FileEmitter.Emit(file, targetNamespace)));
         }
         if (schema.Rpcs.Count > 0)
         {

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.IO;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Text;
 using Tallkeep.Protocol.Generator.Emit;
@@ -6,7 +7,7 @@ using Tallkeep.Protocol.Generator.Schema;
 
 namespace Tallkeep.Protocol.Generator;
 
-/// <summary>Generates the message classes and the tag registry from the project's .sproto additional files.</summary>
+/// <summary>Generates the message classes and the tag registry from the project's .sproto additional files, in the order its schema.manifest gives.</summary>
 /// <remarks>The classes go into the namespace of the MSBuild property SprotoNamespace, "SprotoType" by default.</remarks>
 [Generator(LanguageNames.CSharp)]
 public sealed class SprotoGenerator : IIncrementalGenerator
@@ -26,7 +27,8 @@ public sealed class SprotoGenerator : IIncrementalGenerator
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var files = context.AdditionalTextsProvider
-            .Where(static text => text.Path.EndsWith(".sproto", StringComparison.OrdinalIgnoreCase))
+            .Where(static text => text.Path.EndsWith(".sproto", StringComparison.OrdinalIgnoreCase)
+                || Path.GetFileName(text.Path) == SchemaManifest.FileName)
             .Select(static (text, cancel) => new SchemaSource(text.Path, text.GetText(cancel)?.ToString() ?? string.Empty))
             .Collect();
         var targetNamespace = context.AnalyzerConfigOptionsProvider.Select(static (options, _) =>
@@ -38,7 +40,18 @@ public sealed class SprotoGenerator : IIncrementalGenerator
 
     private static void Generate(SourceProductionContext output, ImmutableArray<SchemaSource> sources, string targetNamespace)
     {
-        var generated = SchemaCompiler.Compile(sources.Select(source => (source.Path, source.Text)), targetNamespace);
+        var manifests = sources.Where(static source => Path.GetFileName(source.Path) == SchemaManifest.FileName).ToList();
+        if (manifests.Count > 1)
+        {
+            var second = Location.Create(manifests[1].Path, new TextSpan(0, 0), new LinePositionSpan(default, default));
+            output.ReportDiagnostic(Diagnostic.Create(SchemaFault, second, $"a build takes one {SchemaManifest.FileName}; the first is {manifests[0].Path}"));
+            return;
+        }
+        var schemaFiles = sources.Where(static source => Path.GetFileName(source.Path) != SchemaManifest.FileName);
+        var generated = SchemaCompiler.Compile(
+            schemaFiles.Select(source => (source.Path, source.Text)),
+            targetNamespace,
+            manifests.Count == 1 ? (manifests[0].Path, manifests[0].Text) : null);
         foreach (var error in generated.Errors)
         {
             var position = new LinePosition(Math.Max(error.Line - 1, 0), Math.Max(error.Column - 1, 0));

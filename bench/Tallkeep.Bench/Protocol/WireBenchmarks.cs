@@ -58,6 +58,38 @@ public class WireBenchmarks
     [Benchmark(Description = "decode 6000 nested records")]
     public ResourceNotify.request Decode() => new(_encoded);
 
+    // What decoding cannot go below: the same records and maps built in memory, with no bytes read.
+    [Benchmark(Description = "build the 6000 records in memory")]
+    public ResourceNotify.request Build()
+    {
+        var message = new ResourceNotify.request
+        {
+            resource = new(_message.resource!.Count),
+            heroes = new(_message.heroes!.Count),
+            troops = new(_message.troops!.Count),
+            items = new(_message.items!.Count),
+            magics = new town.MagicRoom { bid = _message.magics!.bid, point = _message.magics.point, timestamp = _message.magics.timestamp },
+            activity_point = _message.activity_point,
+        };
+        foreach (var (key, reward) in _message.resource)
+        {
+            message.resource.Add(key, new common.GiftReward { type = reward.type, amount = reward.amount });
+        }
+        foreach (var (key, hero) in _message.heroes)
+        {
+            message.heroes.Add(key, new town.Hero { hero_type = hero.hero_type, level = hero.level, hp = hero.hp, recover_start = hero.recover_start });
+        }
+        foreach (var (key, troop) in _message.troops)
+        {
+            message.troops.Add(key, new common.Troop { troop_type = troop.troop_type, level = troop.level, amount = troop.amount });
+        }
+        foreach (var (key, item) in _message.items)
+        {
+            message.items.Add(key, new common.Item { id = item.id, count = item.count });
+        }
+        return message;
+    }
+
     [Benchmark(Description = "0-pack 1 MB")]
     public byte[] Pack() => SprotoPacker.Pack(_megabyte);
 

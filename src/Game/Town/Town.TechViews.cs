@@ -71,16 +71,27 @@ public sealed partial class Town
     /// <summary>
     /// Shows the technology a troop type uses on a troop figure <paramref name="go"/> (the plain look with
     /// <paramref name="useNormal"/>), keeping the way the figure faces; a FerventWizard with the shield technology
-    /// shows its shield, any other look hides it. Nothing without a figure, a look on it or a technology of the type.
+    /// shows its shield, any other look hides it. Nothing without a figure, a technology of the type or a look on the
+    /// figure (whose idle behaviour still learns which look it has).
     /// </summary>
     public void ChangeTechView(GameObject? go, EMonsterType monsterTyp, bool useNormal)
     {
-        if (go is null || go.GetComponent<TechModelBuffShow>() is not { } look || mMonsterTechs.GetValueOrDefault(monsterTyp) is not { } tech)
+        if (go is null || mMonsterTechs.GetValueOrDefault(monsterTyp) is not { } tech)
         {
             return;
         }
 
         var buff = useNormal ? 0 : tech.GetSkillBuff();
+        if (go.GetComponent<MonsterFree>() is { } figure)
+        {
+            figure.TechLook = buff;
+        }
+
+        if (go.GetComponent<TechModelBuffShow>() is not { } look)
+        {
+            return;
+        }
+
         var facedLeft = go.Transform.LocalScale.X < 0;
         look.InitMonsterTechModel(buff);
         var scale = go.Transform.LocalScale;

@@ -19,6 +19,8 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, BuildOffer>> _offers;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _boosts;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _playerLevels;
+    private readonly Lazy<IReadOnlyDictionary<int, FacilityHousing>> _housing;
+    private readonly Lazy<TroopSheet> _troops;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -32,6 +34,10 @@ public sealed class ServerGameData : IDisposable
         _offers = new(() => Read("BuildTemplate", "TemplateID", BuildOffer.Read));
         _boosts = new(() => Read<int>("BoostTemplate", "TemplateID", sheet => sheet.Column("BoostTime").Int));
         _playerLevels = new(() => Read<int>("UserTemplate", "TemplateID", sheet => sheet.Column("Experience").Int));
+        _housing = new(() => Read("FacilityTemplate", "TemplateID", FacilityHousing.Read));
+        _troops = new(() => new TroopSheet(
+            Read("MonsterTemplate", "TemplateID", TroopRow.Sheet.Read).Values,
+            Read("MonsterExtendTemplate", "TemplateID", TroopRow.Kind.Read)));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -70,6 +76,13 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public BuildOffer? OfferFor(int buildingType) =>
         BuildOffers.OrderBy(pair => pair.Key).Select(pair => pair.Value).FirstOrDefault(offer => offer.BuildingType == buildingType);
+    /// <summary>What each facility kind and level houses, by template id (type × 100 + level).</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, FacilityHousing> Housing => _housing.Value;
+
+    /// <summary>The trainable troops: enlist costs, training times and housing by kind and level.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public TroopSheet Troops => _troops.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>
@@ -101,7 +114,8 @@ public sealed class ServerGameData : IDisposable
         }
     }
 
-    // A sheet keyed by one of its columns; two rows with one key are a fault of the data, as the client has it.
+    // A sheet keyed by one of its columns, in the sheet's order; two rows with one key are a fault of the data, as
+    // the client has it.
     private IReadOnlyDictionary<int, T> Read<T>(string name, string keyColumn, Func<XSheet, Func<XSheetRow, T>> reader)
     {
         if (_folder is null)
@@ -114,7 +128,7 @@ public sealed class ServerGameData : IDisposable
             var sheet = _folder.Sheet(name);
             var key = sheet.Column(keyColumn);
             var read = reader(sheet);
-            var rows = new Dictionary<int, T>();
+            var rows = new OrderedDictionary<int, T>();
             foreach (var row in sheet.Rows)
             {
                 if (!rows.TryAdd(key.Int(row), read(row)))

@@ -16,15 +16,12 @@ internal sealed class RecordEmitter
         _namespace = targetNamespace;
     }
 
-    /// <summary>Writes <paramref name="record"/> and its nested records; a continued module gets only its nested records.</summary>
-    public void Emit(RecordDefinition record, bool nestedOnly = false)
+    /// <summary>Writes <paramref name="record"/> and its nested records.</summary>
+    public void Emit(RecordDefinition record)
     {
         var name = Naming.Identifier(record.Name);
         _code.Open($"public partial class {name} : {Runtime}.SprotoTypeBase");
-        if (!nestedOnly)
-        {
-            EmitMembers(record, name);
-        }
+        EmitMembers(record, name);
         foreach (var nested in record.Nested)
         {
             _code.Line();
@@ -42,6 +39,8 @@ internal sealed class RecordEmitter
         _code.Line("private static readonly int max_field_count;");
         _code.Line();
         _code.Line($"static {name}() {{ max_field_count = {record.MaxFieldCount}; }}");
+        _code.Line();
+        _code.Line("public override int MaxFieldCount => max_field_count;");
         _code.Line();
         for (var index = 0; index < record.Fields.Count; index++)
         {
@@ -73,8 +72,7 @@ internal sealed class RecordEmitter
 
     private void EmitDecode(RecordDefinition record)
     {
-        _code.Open("protected override void decode()");
-        _code.Line($"{Runtime}.SprotoTypeDeserialize __reader = deserialize;");
+        _code.Open($"protected override void decode({Runtime}.SprotoTypeDeserialize __reader)");
         _code.Line("int __tag;");
         _code.Open("while ((__tag = __reader.read_tag()) != -1)");
         _code.Open("switch (__tag)");
@@ -90,8 +88,7 @@ internal sealed class RecordEmitter
 
     private void EmitEncode(RecordDefinition record)
     {
-        _code.Open($"public override int encode({Runtime}.SprotoStream stream)");
-        _code.Line($"{Runtime}.SprotoTypeSerialize __writer = serialize;");
+        _code.Open($"protected override int encode({Runtime}.SprotoStream stream, {Runtime}.SprotoTypeSerialize __writer)");
         _code.Line("__writer.open(stream, max_field_count);");
         for (var index = 0; index < record.Fields.Count; index++)
         {
@@ -151,6 +148,6 @@ internal sealed class RecordEmitter
         FieldKind.IntegerList => "__reader.read_integer_list()",
         FieldKind.StringList => "__reader.read_string_list()",
         FieldKind.RecordList => $"__reader.read_obj_list(static () => new {TypeOf(field.Element!)}())",
-        _ => $"__reader.read_obj_map(static () => new {TypeOf(field.Element!)}(), static __element => __element.{Naming.Identifier(field.MapKey!)})",
+        _ => $"__reader.read_obj_map(static () => new {TypeOf(field.Element!)}(), static __element => __element.{Naming.HasName(field.MapKey!)} ? __element.{Naming.Identifier(field.MapKey!)} : null)",
     };
 }

@@ -6,7 +6,7 @@ internal static class SchemaBinder
     // Members every generated class has or inherits; a field of the same name would hide or clash with them.
     private static readonly HashSet<string> ReservedNames = new(StringComparer.Ordinal)
     {
-        "encode", "decode", "init", "has_field", "serialize", "deserialize", "max_field_count", "MaxFieldCount",
+        "encode", "decode", "init", "has_field", "max_field_count", "MaxFieldCount",
         "DecodeFrom", "EncodeWith", "DecodeWith", "ToString", "GetType", "Equals", "GetHashCode", "MemberwiseClone",
         "Finalize", "ReferenceEquals",
     };
@@ -14,25 +14,16 @@ internal static class SchemaBinder
     public static BoundSchema Bind(List<SchemaFile> files, List<SchemaError> errors)
     {
         var records = new Dictionary<string, RecordDefinition>(StringComparer.Ordinal);
-        var repeatedModules = new HashSet<RecordDefinition>();
         var topLevel = new Dictionary<string, SourceSpot>(StringComparer.Ordinal);
 
+        // As in every sproto tool, the files form one schema and each record is declared once: a
+        // module lives in one file.
         foreach (var file in files)
         {
             foreach (var record in file.Records)
             {
                 if (records.TryGetValue(record.Name, out var earlier))
                 {
-                    // A module (a record without fields) may be continued in another file, one domain per file.
-                    if (earlier.Fields.Count == 0 && record.Fields.Count == 0 && earlier.Spot.Path != record.Spot.Path)
-                    {
-                        repeatedModules.Add(record);
-                        foreach (var nested in record.Nested)
-                        {
-                            Register(nested, records, errors);
-                        }
-                        continue;
-                    }
                     errors.Add(record.Spot.Error($"record {record.Name} is declared twice; the first is at {Where(earlier.Spot)}"));
                     continue;
                 }
@@ -92,7 +83,7 @@ internal static class SchemaBinder
                 CheckRecord(body, records, errors);
             }
         }
-        return new BoundSchema(files, rpcs, repeatedModules);
+        return new BoundSchema(files, rpcs);
     }
 
     private static void Register(RecordDefinition record, Dictionary<string, RecordDefinition> records, List<SchemaError> errors)
@@ -148,6 +139,10 @@ internal static class SchemaBinder
                 }
             }
             Resolve(field, record, records, errors);
+            if (field.IsSecret && field.Kind != FieldKind.String)
+            {
+                errors.Add(field.Spot.Error($"field {field.Name} is marked secret; only a text field can be"));
+            }
         }
     }
 

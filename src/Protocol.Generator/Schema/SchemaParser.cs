@@ -1,10 +1,11 @@
 namespace Tallkeep.Protocol.Generator.Schema;
 
-/// <summary>Reads one schema file: records (".Name { fields and nested records }") and RPCs ("Name tag { request {…} response {…} }").</summary>
+/// <summary>Reads one schema file in the public sproto grammar: records (".Name { fields and nested records }") and RPCs ("Name tag { request {…} response {…} }").</summary>
 /// <remarks>
 /// A field is "name tag : type", where type is "integer", "string", a record name, "*" before any of
-/// them for a list, and "*Record(key)" for a map keyed by an integer field of the record. A trailing
-/// "@secret" marks a credential whose value the text form hides. Parsing stops at the first syntax error.
+/// them for a list, and "*Record(key)" for a map keyed by an integer field of the record. Anything the
+/// public grammar does not allow is refused, so every sproto tool reads the same files; what the
+/// generator needs beyond it (the secret mark) stands in comments. Parsing stops at the first syntax error.
 /// </remarks>
 internal sealed class SchemaParser
 {
@@ -13,6 +14,7 @@ internal sealed class SchemaParser
 
     private readonly string _path;
     private readonly List<SchemaToken> _tokens;
+    private readonly Dictionary<int, SchemaMark> _marks = new();
     private int _position;
 
     private SchemaParser(string path, List<SchemaToken> tokens)
@@ -23,12 +25,26 @@ internal sealed class SchemaParser
 
     private SchemaToken Current => _tokens[_position];
 
+    private SchemaToken Previous => _tokens[_position - 1];
+
     /// <summary>Parses <paramref name="text"/>; faults go into <paramref name="errors"/>.</summary>
     public static SchemaFile Parse(string path, string text, List<SchemaError> errors)
     {
         var file = new SchemaFile(path);
-        var tokens = SchemaLexer.Tokenize(path, text, errors);
+        var marks = new List<SchemaMark>();
+        var tokens = SchemaLexer.Tokenize(path, text, errors, marks);
         var parser = new SchemaParser(path, tokens);
+        foreach (var mark in marks)
+        {
+            if (mark.Name != SchemaMark.Secret)
+            {
+                errors.Add(mark.Spot.Error($"unknown mark '@{mark.Name}'; the one mark is @{SchemaMark.Secret}"));
+            }
+            else
+            {
+                parser._marks[mark.Spot.Line] = mark;
+            }
+        }
         try
         {
             parser.ParseItems(file);
@@ -36,6 +52,11 @@ internal sealed class SchemaParser
         catch (SyntaxFault fault)
         {
             errors.Add(fault.Error);
+            return file;
+        }
+        foreach (var mark in parser._marks.Values)
+        {
+            errors.Add(mark.Spot.Error($"the mark '@{mark.Name}' stands on a line without a field"));
         }
         return file;
     }
@@ -63,6 +84,7 @@ internal sealed class SchemaParser
     {
         var spot = Spot(Current);
         Expect('.');
+        ExpectJoined("'.' and the record name");
         var name = ExpectName("a record name");
         var record = new RecordDefinition(name, parent, spot);
         ParseBody(record);
@@ -101,31 +123,24 @@ internal sealed class SchemaParser
         {
             isList = true;
             _position++;
+            ExpectJoined("'*' and the element type");
         }
         var typeName = ExpectName("a type name");
         while (Current.Is('.') && !Current.FollowsSpace)
         {
             _position++;
+            ExpectJoined("a dotted type name");
             typeName += "." + ExpectName("a type name after '.'");
         }
         string? mapKey = null;
         if (Current.Is('('))
         {
+            ExpectJoined("the type and its '('");
             _position++;
             mapKey = ExpectName("the key field of the map");
             Expect(')');
         }
-        var isSecret = false;
-        if (Current.Is('@'))
-        {
-            _position++;
-            var mark = Current;
-            if (ExpectName("a field mark") != "secret")
-            {
-                throw new SyntaxFault(Spot(mark).Error($"unknown field mark '@{mark.Text}'; the one mark is @secret"));
-            }
-            isSecret = true;
-        }
+        var isSecret = _marks.Remove(Previous.Line);
         return new FieldDefinition(name, tag, isList, typeName, mapKey, isSecret, spot);
     }
 
@@ -140,6 +155,14 @@ internal sealed class SchemaParser
         {
             var side = Current;
             var sideName = ExpectName("'request' or 'response'");
+            if (Current.Kind == SchemaTokenKind.Name)
+            {
+                throw Fault($"{sideName} of {name} names the type {Current.Text}; write its fields in braces, {sideName} {{ ... }}");
+            }
+            if (Current.Is('{') && !Current.FollowsSpace)
+            {
+                throw Fault($"'{sideName}' and '{{' need a blank between them");
+            }
             var body = new RecordDefinition(sideName, null, Spot(side)) { Rpc = rpc };
             if (sideName == "request" && rpc.Request == null)
             {
@@ -166,6 +189,15 @@ internal sealed class SchemaParser
             throw Fault($"expected '{symbol}', found {Current.Describe()}");
         }
         _position++;
+    }
+
+    // The public grammar writes some pairs of tokens with nothing between them.
+    private void ExpectJoined(string what)
+    {
+        if (Current.FollowsSpace)
+        {
+            throw Fault($"{what} stand together, without a blank");
+        }
     }
 
     private string ExpectName(string what)

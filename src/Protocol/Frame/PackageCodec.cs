@@ -11,24 +11,23 @@ public static class PackageCodec
     public const int MaxPayloadLength = ushort.MaxValue;
 
     /// <summary>The encoding of <paramref name="header"/> followed by that of <paramref name="body"/>, 0-packed; an absent body adds no bytes.</summary>
-    public static byte[] PackPayload(package header, SprotoTypeBase? body)
+    public static byte[] PackPayload(package header, SprotoTypeBase? body) => SprotoPacker.Pack(Encode(header, body).WrittenSpan);
+
+    /// <summary>The frame of the packed header and body, packed straight behind its length prefix.</summary>
+    /// <exception cref="SprotoException">The packed payload is longer than a frame can describe.</exception>
+    public static byte[] PackFrame(package header, SprotoTypeBase? body)
     {
-        var stream = new SprotoStream(256);
-        header.encode(stream);
-        body?.encode(stream);
-        return SprotoPacker.Pack(stream.WrittenSpan);
+        var encoded = Encode(header, body).WrittenSpan;
+        var frame = NewFrame(SprotoPacker.PackedLength(encoded));
+        SprotoPacker.PackExact(encoded, frame.AsSpan(SprotoMessageHeader.Size));
+        return frame;
     }
 
     /// <summary>The frame of a payload: its length, most significant byte first, then the payload.</summary>
     /// <exception cref="SprotoException">The payload is longer than a frame can describe.</exception>
     public static byte[] Frame(ReadOnlySpan<byte> payload)
     {
-        if (payload.Length > MaxPayloadLength)
-        {
-            throw new SprotoException($"a payload of {payload.Length} bytes does not fit a frame, which holds at most {MaxPayloadLength}");
-        }
-        var frame = new byte[SprotoMessageHeader.Size + payload.Length];
-        new SprotoMessageHeader((ushort)payload.Length).GetBytes().CopyTo(frame, 0);
+        var frame = NewFrame(payload.Length);
         payload.CopyTo(frame.AsSpan(SprotoMessageHeader.Size));
         return frame;
     }
@@ -41,6 +40,26 @@ public static class PackageCodec
         var header = new package();
         var headerSize = header.init(unpacked, 0);
         return new ReceivedPackage(header, unpacked, headerSize, HasBody(unpacked, headerSize));
+    }
+
+    private static SprotoStream Encode(package header, SprotoTypeBase? body)
+    {
+        var stream = new SprotoStream(256);
+        header.encode(stream);
+        body?.encode(stream);
+        return stream;
+    }
+
+    // The one place that holds a payload to what the 2-byte length can describe.
+    private static byte[] NewFrame(int payloadLength)
+    {
+        if (payloadLength > MaxPayloadLength)
+        {
+            throw new SprotoException($"a payload of {payloadLength} bytes does not fit a frame, which holds at most {MaxPayloadLength}");
+        }
+        var frame = new byte[SprotoMessageHeader.Size + payloadLength];
+        new SprotoMessageHeader((ushort)payloadLength).GetBytes().CopyTo(frame, 0);
+        return frame;
     }
 
     // Packing pads the message with zeros to whole 8-byte groups, so what follows the header can be

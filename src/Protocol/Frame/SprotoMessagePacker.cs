@@ -45,19 +45,21 @@ public static class SprotoMessagePacker
         }
         header.type = id;
         header.timestamp = timestamp;
-        var payload = PackageCodec.PackPayload(header, data);
         // The 2-byte length cannot describe a longer payload and the protocol has no continuation
         // frame, so such a message is refused here rather than sent cut or wrapped.
-        if (payload.Length > PackageCodec.MaxPayloadLength)
+        try
+        {
+            return PackageCodec.PackFrame(header, data);
+        }
+        catch (SprotoException fault)
         {
             if (session.HasValue)
             {
                 mSessionMap.Remove(session.Value);
             }
-            log.LogError($"Message {id} packs to {payload.Length} bytes, more than a frame holds ({PackageCodec.MaxPayloadLength}); it is not sent.");
+            log.LogError($"Message {id} is not sent: {fault.Message}.");
             return null;
         }
-        return PackageCodec.Frame(payload);
     }
 
     /// <summary>The message in one frame's payload (without the length prefix), or nothing when it is dropped.</summary>

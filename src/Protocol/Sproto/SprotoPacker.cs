@@ -1,6 +1,11 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.Arm;
+using System.Runtime.Intrinsics.X86;
 
 namespace Tallkeep.Protocol.Sproto;
 
@@ -15,17 +20,33 @@ public static class SprotoPacker
     /// <summary>Most 8-byte groups one run of raw bytes can hold.</summary>
     public const int MaxRunGroups = 256;
 
-    /// <summary>The most bytes that packing <paramref name="length"/> bytes can produce.</summary>
-    public static int MaxPackedLength(int length) => checked((length + 7) / 8 * 10);
+    /// <summary>The exact number of bytes that packing <paramref name="source"/> produces.</summary>
+    public static int PackedLength(ReadOnlySpan<byte> source)
+    {
+        return Walk(source, new CountingSink()).Written;
+    }
 
-    /// <summary>Packs <paramref name="source"/> into a new array.</summary>
+    /// <summary>Packs <paramref name="source"/> into a new array of exactly the packed size.</summary>
     public static byte[] Pack(ReadOnlySpan<byte> source)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(MaxPackedLength(source.Length));
+        var packed = GC.AllocateUninitializedArray<byte>(PackedLength(source));
+        PackExact(source, packed);
+        return packed;
+    }
+
+    /// <summary>Unpacks <paramref name="packed"/> into a new array, reading the packed bytes once.</summary>
+    /// <exception cref="SprotoException">The packed stream ends inside a group or a run.</exception>
+    public static byte[] Unpack(ReadOnlySpan<byte> packed)
+    {
+        // The unpacked size is known only at the end, so the bytes are unpacked into a pooled buffer
+        // that grows as needed and then copied out once at their exact length.
+        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(packed.Length * 2L + 16, Array.MaxLength));
         try
         {
-            var length = Pack(source, buffer);
-            return buffer.AsSpan(0, length).ToArray();
+            var length = UnpackGrowing(packed, ref buffer);
+            var unpacked = GC.AllocateUninitializedArray<byte>(length);
+            buffer.AsSpan(0, length).CopyTo(unpacked);
+            return unpacked;
         }
         finally
         {
@@ -33,137 +54,177 @@ public static class SprotoPacker
         }
     }
 
-    /// <summary>Packs <paramref name="source"/> into <paramref name="destination"/>, which must hold <see cref="MaxPackedLength"/> bytes, and returns the bytes written.</summary>
-    public static int Pack(ReadOnlySpan<byte> source, Span<byte> destination)
+    /// <summary>Packs <paramref name="source"/> into <paramref name="destination"/>, which is exactly <see cref="PackedLength"/> bytes long.</summary>
+    internal static void PackExact(ReadOnlySpan<byte> source, Span<byte> destination)
     {
-        if (destination.Length < MaxPackedLength(source.Length))
-        {
-            throw new ArgumentException("the destination is smaller than the largest packed size", nameof(destination));
-        }
-        Span<byte> last = stackalloc byte[8];
-        var written = 0;
-        var runStart = -1;
+        Walk(source, new WritingSink(destination));
+    }
+
+    // The one packing algorithm: it decides, group by group, what the packed stream holds and tells
+    // the sink, which either counts the bytes or writes them, so both passes make the same decisions.
+    // The sink travels by value, so its counters stay in registers.
+    private static TSink Walk<TSink>(ReadOnlySpan<byte> source, TSink sink) where TSink : struct, IPackSink, allows ref struct
+    {
         var runGroups = 0;
-        for (var offset = 0; offset < source.Length; offset += 8)
+        var offset = 0;
+        if (Avx2.IsSupported)
+        {
+            // Four groups at a time: when no run is open and none of them is without zeros, each is
+            // simply its mask and its non-zero bytes, the common case of encoded messages.
+            ref var start = ref MemoryMarshal.GetReference(source);
+            var seven = Vector256.Create(7UL);
+            for (; offset <= source.Length - 32; offset += 32)
+            {
+                var bytes = Vector256.LoadUnsafe(ref start, (nuint)offset);
+                var zeros = Vector256.Equals(bytes, Vector256<byte>.Zero);
+                var counts = Avx2.SumAbsoluteDifferences(Vector256.AndNot(Vector256<byte>.One, zeros), Vector256<byte>.Zero).AsUInt64();
+                var masks = ~zeros.ExtractMostSignificantBits();
+                if (runGroups == 0 && !Vector256.GreaterThanAny(counts, seven))
+                {
+                    sink.SparseGroups(bytes.AsUInt64(), masks);
+                    continue;
+                }
+                for (var i = 0; i < 4; i++)
+                {
+                    var mask = (masks >> (8 * i)) & 0xFF;
+                    Step(bytes.AsUInt64().GetElement(i), mask, ref runGroups, ref sink);
+                }
+            }
+        }
+        for (; offset < source.Length; offset += 8)
         {
             ulong group;
             if (source.Length - offset >= 8)
             {
-                group = BinaryPrimitives.ReadUInt64LittleEndian(source[offset..]);
+                group = BinaryPrimitives.ReadUInt64LittleEndian(source.Slice(offset, 8));
             }
             else
             {
-                last.Clear();
+                Span<byte> last = [0, 0, 0, 0, 0, 0, 0, 0];
                 source[offset..].CopyTo(last);
                 group = BinaryPrimitives.ReadUInt64LittleEndian(last);
             }
-            var mask = NonZeroMask(group);
-            var nonZero = BitOperations.PopCount(mask);
-            if (runGroups > 0 && nonZero >= 6)
-            {
-                BinaryPrimitives.WriteUInt64LittleEndian(destination[written..], group);
-                written += 8;
-                if (++runGroups == MaxRunGroups)
-                {
-                    destination[runStart + 1] = MaxRunGroups - 1;
-                    runGroups = 0;
-                }
-                continue;
-            }
-            if (runGroups > 0)
-            {
-                destination[runStart + 1] = (byte)(runGroups - 1);
-                runGroups = 0;
-            }
-            if (nonZero == 8)
-            {
-                runStart = written;
-                destination[written] = 0xFF;
-                BinaryPrimitives.WriteUInt64LittleEndian(destination[(written + 2)..], group);
-                written += 10;
-                runGroups = 1;
-                continue;
-            }
-            destination[written++] = (byte)mask;
-            for (var bits = mask; bits != 0; bits &= bits - 1)
-            {
-                destination[written++] = (byte)(group >> (8 * BitOperations.TrailingZeroCount(bits)));
-            }
+            Step(group, NonZeroMask(group), ref runGroups, ref sink);
         }
         if (runGroups > 0)
         {
-            destination[runStart + 1] = (byte)(runGroups - 1);
+            sink.EndRun(runGroups);
+        }
+        return sink;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Step<TSink>(ulong group, uint mask, ref int runGroups, ref TSink sink) where TSink : struct, IPackSink, allows ref struct
+    {
+        var nonZero = BitOperations.PopCount(mask);
+        if (runGroups > 0 && nonZero >= 6)
+        {
+            sink.Raw(group);
+            if (++runGroups == MaxRunGroups)
+            {
+                sink.EndRun(runGroups);
+                runGroups = 0;
+            }
+            return;
+        }
+        if (runGroups > 0)
+        {
+            sink.EndRun(runGroups);
+            runGroups = 0;
+        }
+        if (nonZero == 8)
+        {
+            sink.StartRun();
+            sink.Raw(group);
+            runGroups = 1;
+            return;
+        }
+        sink.Group(group, mask, nonZero);
+    }
+
+    private static int UnpackGrowing(ReadOnlySpan<byte> packed, ref byte[] buffer)
+    {
+        ref var source = ref MemoryMarshal.GetReference(packed);
+        var length = packed.Length;
+        var position = 0;
+        var written = 0;
+        while (position < length)
+        {
+            uint header = Unsafe.Add(ref source, position++);
+            if (header == 0xFF)
+            {
+                position = CopyRun(packed, position, ref buffer, ref written);
+                continue;
+            }
+            // The common case reads 16 bytes at once and stores 8; both stay inside the buffers.
+            if (Ssse3.IsSupported && length - position >= 16 && buffer.Length - written >= 8)
+            {
+                var bytes = Vector128.LoadUnsafe(ref source, (nuint)position);
+                var group = Ssse3.Shuffle(bytes, ShuffleTables.Expand(header)).AsUInt64().ToScalar();
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buffer), written), group);
+            }
+            else
+            {
+                ExpandChecked(packed, position, header, ref buffer, written);
+            }
+            position += BitOperations.PopCount(header);
+            written += 8;
         }
         return written;
     }
 
-    /// <summary>The length that unpacking <paramref name="packed"/> gives, after checking that the stream is whole.</summary>
-    /// <exception cref="SprotoException">The packed stream ends inside a group or a run.</exception>
-    public static int UnpackedLength(ReadOnlySpan<byte> packed)
+    private static void ExpandChecked(ReadOnlySpan<byte> packed, int position, uint header, ref byte[] buffer, int written)
     {
-        long length = 0;
-        var position = 0;
-        while (position < packed.Length)
+        var nonZero = BitOperations.PopCount(header);
+        var left = packed.Length - position;
+        if (left < nonZero)
         {
-            var header = packed[position++];
-            if (header == 0xFF)
-            {
-                if (position >= packed.Length)
-                {
-                    throw new SprotoException($"packed data ends after a run marker at byte {position - 1}");
-                }
-                var count = (packed[position++] + 1) * 8;
-                if (packed.Length - position < count)
-                {
-                    throw new SprotoException($"a packed run of {count} bytes at byte {position - 2} is cut short: {packed.Length - position} bytes are left");
-                }
-                position += count;
-                length += count;
-            }
-            else
-            {
-                var count = BitOperations.PopCount(header);
-                if (packed.Length - position < count)
-                {
-                    throw new SprotoException($"a packed group at byte {position - 1} needs {count} bytes, {packed.Length - position} are left");
-                }
-                position += count;
-                length += 8;
-            }
+            throw Fault("a packed group at byte {0} needs {1} bytes, {2} are left", position - 1, nonZero, left);
         }
-        return length <= Array.MaxLength
-            ? (int)length
-            : throw new SprotoException($"unpacked data of {length} bytes is too large");
+        if (buffer.Length - written < 8)
+        {
+            buffer = Grow(buffer, written, 8);
+        }
+        BinaryPrimitives.WriteUInt64LittleEndian(buffer.AsSpan(written, 8), Expand(packed.Slice(position, nonZero), header));
     }
 
-    /// <summary>Unpacks <paramref name="packed"/> into a new array.</summary>
-    /// <exception cref="SprotoException">The packed stream ends inside a group or a run.</exception>
-    public static byte[] Unpack(ReadOnlySpan<byte> packed)
+    private static int CopyRun(ReadOnlySpan<byte> packed, int position, ref byte[] buffer, ref int written)
     {
-        var output = new byte[UnpackedLength(packed)];
-        var position = 0;
-        var written = 0;
-        while (position < packed.Length)
+        if (position >= packed.Length)
         {
-            var header = packed[position++];
-            if (header == 0xFF)
-            {
-                var count = (packed[position++] + 1) * 8;
-                packed.Slice(position, count).CopyTo(output.AsSpan(written));
-                position += count;
-                written += count;
-                continue;
-            }
-            ulong group = 0;
-            for (uint bits = header; bits != 0; bits &= bits - 1)
-            {
-                group |= (ulong)packed[position++] << (8 * BitOperations.TrailingZeroCount(bits));
-            }
-            BinaryPrimitives.WriteUInt64LittleEndian(output.AsSpan(written), group);
-            written += 8;
+            throw Fault("packed data ends after a run marker at byte {0}", position - 1);
         }
-        return output;
+        var count = (packed[position++] + 1) * 8;
+        if (packed.Length - position < count)
+        {
+            throw Fault("a packed run of {0} bytes at byte {1} is cut short: {2} bytes are left", count, position - 2, packed.Length - position);
+        }
+        if (buffer.Length - written < count)
+        {
+            buffer = Grow(buffer, written, count);
+        }
+        packed.Slice(position, count).CopyTo(buffer.AsSpan(written));
+        written += count;
+        return position + count;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static byte[] Grow(byte[] buffer, int written, int count)
+    {
+        var needed = (long)written + count;
+        if (needed > Array.MaxLength)
+        {
+            throw new SprotoException($"unpacked data of more than {Array.MaxLength} bytes is too large");
+        }
+        var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min(Math.Max(needed, buffer.Length * 2L), Array.MaxLength));
+        buffer.AsSpan(0, written).CopyTo(larger);
+        ArrayPool<byte>.Shared.Return(buffer);
+        return larger;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static SprotoException Fault(string format, int a, int b = 0, int c = 0) =>
+        new(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, a, b, c));
 
     // Bit i of the result is set when byte i of the group is not zero: fold each byte onto its lowest
     // bit, then gather the eight lowest bits into one byte with a multiplication.
@@ -174,5 +235,164 @@ public static class SprotoPacker
         folded |= folded >> 1;
         folded &= 0x0101010101010101UL;
         return (uint)((folded * 0x0102040810204080UL) >> 56);
+    }
+
+    // The non-zero bytes of a group moved down to its low end, in order.
+    private static ulong Compress(ulong group, uint mask)
+    {
+        if (Ssse3.IsSupported)
+        {
+            return Ssse3.Shuffle(Vector128.CreateScalarUnsafe(group).AsByte(), ShuffleTables.Compress(mask)).AsUInt64().ToScalar();
+        }
+        if (AdvSimd.Arm64.IsSupported)
+        {
+            return AdvSimd.Arm64.VectorTableLookup(Vector128.CreateScalarUnsafe(group).AsByte(), ShuffleTables.Compress(mask)).AsUInt64().ToScalar();
+        }
+        ulong packed = 0;
+        var shift = 0;
+        for (var bits = mask; bits != 0; bits &= bits - 1, shift += 8)
+        {
+            packed |= ((group >> (8 * BitOperations.TrailingZeroCount(bits))) & 0xFF) << shift;
+        }
+        return packed;
+    }
+
+    private static ulong Expand(ReadOnlySpan<byte> bytes, uint header)
+    {
+        ulong group = 0;
+        var next = 0;
+        for (var bits = header; bits != 0; bits &= bits - 1)
+        {
+            group |= (ulong)bytes[next++] << (8 * BitOperations.TrailingZeroCount(bits));
+        }
+        return group;
+    }
+
+    private interface IPackSink
+    {
+        void Group(ulong group, uint mask, int nonZero);
+
+        /// <summary>Four groups in a row outside a run, each with a zero byte; byte i of <paramref name="masks"/> is the mask of group i.</summary>
+        void SparseGroups(Vector256<ulong> groups, uint masks);
+
+        void StartRun();
+
+        void Raw(ulong group);
+
+        void EndRun(int groups);
+    }
+
+    private struct CountingSink : IPackSink
+    {
+        public int Written;
+
+        public void Group(ulong group, uint mask, int nonZero) => Written = checked(Written + 1 + nonZero);
+
+        public void SparseGroups(Vector256<ulong> groups, uint masks) => Written = checked(Written + 4 + BitOperations.PopCount(masks));
+
+        public void StartRun() => Written = checked(Written + 2);
+
+        public void Raw(ulong group) => Written = checked(Written + 8);
+
+        public readonly void EndRun(int groups)
+        {
+        }
+    }
+
+    private ref struct WritingSink : IPackSink
+    {
+        private readonly Span<byte> _destination;
+        private int _written;
+        private int _runStart;
+
+        public WritingSink(Span<byte> destination)
+        {
+            _destination = destination;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Group(ulong group, uint mask, int nonZero)
+        {
+            _destination[_written] = (byte)mask;
+            var compressed = Compress(group, mask);
+            if (_destination.Length - _written >= 9)
+            {
+                // Eight bytes are stored; those past the group's own are overwritten by what follows.
+                BinaryPrimitives.WriteUInt64LittleEndian(_destination.Slice(_written + 1, 8), compressed);
+            }
+            else
+            {
+                for (var i = 0; i < nonZero; i++)
+                {
+                    _destination[_written + 1 + i] = (byte)(compressed >> (8 * i));
+                }
+            }
+            _written += 1 + nonZero;
+        }
+
+        public void SparseGroups(Vector256<ulong> groups, uint masks)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var mask = (masks >> (8 * i)) & 0xFF;
+                Group(groups.GetElement(i), mask, BitOperations.PopCount(mask));
+            }
+        }
+
+        public void StartRun()
+        {
+            _runStart = _written;
+            _destination[_written] = 0xFF;
+            _written += 2;
+        }
+
+        public void Raw(ulong group)
+        {
+            BinaryPrimitives.WriteUInt64LittleEndian(_destination.Slice(_written, 8), group);
+            _written += 8;
+        }
+
+        public readonly void EndRun(int groups) => _destination[_runStart + 1] = (byte)(groups - 1);
+    }
+
+    // For each 8-bit mask, the byte shuffles that gather the bytes it marks (compress) and that spread
+    // packed bytes back to the places it marks (expand); a 0x80 index yields a zero byte.
+    private static class ShuffleTables
+    {
+        private static readonly byte[] CompressTable = Build(compress: true);
+        private static readonly byte[] ExpandTable = Build(compress: false);
+
+        public static Vector128<byte> Compress(uint mask) =>
+            Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(CompressTable), (nuint)(mask * 16));
+
+        public static Vector128<byte> Expand(uint mask) =>
+            Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(ExpandTable), (nuint)(mask * 16));
+
+        private static byte[] Build(bool compress)
+        {
+            var table = new byte[256 * 16];
+            table.AsSpan().Fill(0x80);
+            for (var mask = 0; mask < 256; mask++)
+            {
+                var rank = 0;
+                for (var bit = 0; bit < 8; bit++)
+                {
+                    if ((mask & (1 << bit)) == 0)
+                    {
+                        continue;
+                    }
+                    if (compress)
+                    {
+                        table[mask * 16 + rank] = (byte)bit;
+                    }
+                    else
+                    {
+                        table[mask * 16 + bit] = (byte)rank;
+                    }
+                    rank++;
+                }
+            }
+            return table;
+        }
     }
 }

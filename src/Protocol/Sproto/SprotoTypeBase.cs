@@ -1,36 +1,47 @@
 namespace Tallkeep.Protocol.Sproto;
 
 /// <summary>The base of every generated message and record class: presence flags, encoding and decoding.</summary>
+/// <remarks>
+/// A message holds its values and flags and nothing of the codec: the serializer and the reader are
+/// handed to <see cref="encode(SprotoStream, SprotoTypeSerialize)"/> and <see cref="decode"/>, each
+/// nested record getting the one of its level, so a decoded record costs only its own fields.
+/// </remarks>
 public abstract class SprotoTypeBase
 {
     /// <summary>The presence flags, one per declared field in declaration order.</summary>
     protected SprotoTypeFieldOP has_field;
 
-    private SprotoTypeSerialize? _serialize;
-    private SprotoTypeDeserialize? _deserialize;
+    // The thread's own reader and serializer for top-level messages; each keeps those of the levels below.
+    [ThreadStatic]
+    private static SprotoTypeDeserialize? t_reader;
+
+    [ThreadStatic]
+    private static SprotoTypeSerialize? t_writer;
 
     /// <summary>Creates an empty message whose encoding needs at most <paramref name="maxFieldCount"/> header slots.</summary>
     protected SprotoTypeBase(int maxFieldCount)
     {
-        MaxFieldCount = maxFieldCount;
         has_field = new SprotoTypeFieldOP(maxFieldCount);
     }
 
     /// <summary>The header slots the class's encoding needs with every field present.</summary>
-    public int MaxFieldCount { get; }
-
-    /// <summary>The serializer this message writes itself with.</summary>
-    protected SprotoTypeSerialize serialize => _serialize ??= new SprotoTypeSerialize();
-
-    /// <summary>The reader this message is being decoded from; set only while <see cref="decode"/> runs.</summary>
-    protected SprotoTypeDeserialize deserialize =>
-        _deserialize ?? throw new InvalidOperationException("a message decodes only through init or its constructor from bytes");
+    public abstract int MaxFieldCount { get; }
 
     /// <summary>Appends the encoding of the present fields to <paramref name="stream"/> and returns its size in bytes.</summary>
-    public abstract int encode(SprotoStream stream);
-
-    /// <summary>Reads the fields from <see cref="deserialize"/> until it reports the end, skipping tags the class does not know.</summary>
-    protected abstract void decode();
+    public int encode(SprotoStream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        var writer = t_writer ?? new SprotoTypeSerialize();
+        t_writer = null;
+        try
+        {
+            return encode(stream, writer);
+        }
+        finally
+        {
+            t_writer = writer;
+        }
+    }
 
     /// <summary>The encoding of the message as a new array.</summary>
     public byte[] encode()
@@ -45,7 +56,8 @@ public abstract class SprotoTypeBase
     public int init(byte[] data, int offset)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var reader = new SprotoTypeDeserialize();
+        var reader = t_reader ?? new SprotoTypeDeserialize();
+        t_reader = null;
         try
         {
             reader.Open(data, offset, data.Length - offset);
@@ -59,38 +71,24 @@ public abstract class SprotoTypeBase
         finally
         {
             reader.clear();
+            t_reader = reader;
         }
     }
+
+    /// <summary>Writes the present fields with <paramref name="writer"/>, opened on <paramref name="stream"/>, and returns the size in bytes.</summary>
+    protected abstract int encode(SprotoStream stream, SprotoTypeSerialize writer);
+
+    /// <summary>Reads the fields from <paramref name="reader"/> until it reports the end, skipping tags the class does not know.</summary>
+    protected abstract void decode(SprotoTypeDeserialize reader);
 
     /// <summary>Decodes the whole of <paramref name="data"/>; what the generated constructors from bytes call.</summary>
     protected void DecodeFrom(byte[] data) => init(data, 0);
 
-    internal int EncodeWith(SprotoStream stream, SprotoTypeSerialize lent)
-    {
-        var own = _serialize;
-        _serialize = lent;
-        try
-        {
-            return encode(stream);
-        }
-        finally
-        {
-            _serialize = own;
-        }
-    }
+    internal int EncodeWith(SprotoStream stream, SprotoTypeSerialize writer) => encode(stream, writer);
 
     internal void DecodeWith(SprotoTypeDeserialize reader)
     {
         has_field.Clear();
-        var outer = _deserialize;
-        _deserialize = reader;
-        try
-        {
-            decode();
-        }
-        finally
-        {
-            _deserialize = outer;
-        }
+        decode(reader);
     }
 }

@@ -24,6 +24,7 @@ internal static class GameStatics
         Tallkeep.Game.Town.Town.ResetStatics();
         Hero.ResetStatics();
         DragonLair.ResetStatics();
+        MonsterFree.ResetStatics();
         Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();

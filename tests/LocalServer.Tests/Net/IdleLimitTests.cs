@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.Tests.Shared;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Tests.Net;
@@ -34,7 +35,10 @@ public sealed class IdleLimitTests : IDisposable
         }
 
         Assert.True(await closed, "the quiet socket is closed by the server");
-        Assert.Contains(_server.Lines, l => l.Contains($"client {quiet.Id} (", StringComparison.Ordinal) && l.Contains("no whole frame for 1000 ms", StringComparison.Ordinal));
+        // The closing and its log line come from the server's own thread, in either order.
+        FramePump.Idle.RunUntil(
+            () => _server.Lines.Any(l => l.Contains($"client {quiet.Id} (", StringComparison.Ordinal) && l.Contains("no whole frame for 1000 ms", StringComparison.Ordinal)),
+            "the server logs why it closed the quiet socket");
         Assert.NotNull(busy.Call<Ping.response>(P.Ping.Tag, new Ping.request { timestamp = 0 }));
     }
 }

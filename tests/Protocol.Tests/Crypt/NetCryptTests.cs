@@ -91,6 +91,13 @@ public class NetCryptTests
         Assert.Equal(3u, NetCrypt.LEFTROTATE(0x80000001, 1));
     }
 
+    // Both ends share this function, so only a value computed elsewhere catches a swapped word.
+    [Fact]
+    public void HMAC64_gives_the_digest_an_independent_implementation_gives()
+    {
+        Assert.Equal(Hex.Parse("4445ecfa33ce0a69"), NetCrypt.HMAC64(Hex.Parse("bc232354d0d21ecf"), Hex.Parse("961703711e6b5825")));
+    }
+
     [Fact]
     public void The_digest_depends_on_both_values_and_their_order()
     {

@@ -49,6 +49,10 @@ public sealed class SprotoMessagePackerTests : IDisposable
         Assert.Equal(new byte[] { 0x01, 0x2C }, SprotoMessagePacker.GenHandShakeCSMessage(new byte[300])[..2]);
         Assert.Equal(new byte[] { 0x01, 0x2C }, new SprotoMessageHeader(300).GetBytes());
         Assert.Equal(300, new SprotoMessageHeader([0x01, 0x2C]).MessageLength);
+        var longest = SprotoMessagePacker.GenHandShakeCSMessage(new byte[65_535]);
+        Assert.Equal([0xFF, 0xFF], longest[..2]);
+        Assert.Equal(65_537, longest.Length);
+        Assert.Throws<SprotoException>(() => SprotoMessagePacker.GenHandShakeCSMessage(new byte[65_536]));
     }
 
     [Fact]
@@ -165,7 +169,7 @@ public sealed class SprotoMessagePackerTests : IDisposable
 
         Assert.Null(Send(new CheckVersion.request { client_version = text }, 3, out _));
 
-        Assert.Contains(_log.Errors, line => line.StartsWith("Message 3 packs to", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, line => line.StartsWith("Message 3 is not sent: a payload of", StringComparison.Ordinal));
         Assert.False(SprotoMessagePacker.GetMessageId(1, _log, out _));
     }
 

@@ -21,6 +21,9 @@ public class MalformedMessageTests
     [InlineData("02 00 0B 00 00 00 02 00 00 00 01 00", "element 0 needs a 4-byte length, 2 bytes are left")]
     [InlineData("02 00 03 00 00 00 02 00 00 00 05 00", "field 2: a field header of 5 slots needs 12 bytes")]
     [InlineData("02 00 0F 00 00 00 14 00 00 00 06 00 00 00 02 00 01 00 04 00 06 00 00 00 02 00 01 00 04 00", "the map holds key 1 twice")]
+    // Two levels down: the second child of the first record holds a 5-byte integer.
+    [InlineData("02 00 0B 00 00 00 27 00 00 00 23 00 00 00 02 00 05 00 00 00 19 00 00 00 02 00 00 00 00 00 0F 00 00 00 02 00 01 00 00 00 05 00 00 00 01 02 03 04 05",
+        "AllKinds: field 6: element 0: field 3: element 1: field 1: an integer needs 4 or 8 data bytes, not 5")]
     public void A_broken_message_is_rejected_with_what_is_wrong(string hex, string fault)
     {
         var error = Assert.Throws<SprotoException>(() => new AllKinds(Hex.Parse(hex)));

@@ -41,6 +41,39 @@ public class SprotoPackerTests
         Assert.Equal(source, SprotoPacker.Unpack(packed));
     }
 
+    // The packer takes its inputs in blocks where it can; a plain packer, group by group as the
+    // format describes it, must give the same bytes for inputs of every density and length.
+    [Fact]
+    public void Packing_gives_the_bytes_of_the_plain_group_by_group_form()
+    {
+        var random = new Random(54);
+        for (var round = 0; round < 400; round++)
+        {
+            var source = new byte[random.Next(0, 3000)];
+            for (var at = 0; at < source.Length;)
+            {
+                // Stretches of one density: all zeros, all non-zero (runs, longer than 256 groups too), or mixed.
+                var density = random.Next(4);
+                var end = Math.Min(source.Length, at + random.Next(1, density == 1 ? 2500 : 80));
+                for (; at < end; at++)
+                {
+                    source[at] = density switch
+                    {
+                        0 => 0,
+                        1 => (byte)random.Next(1, 256),
+                        2 => random.Next(8) == 0 ? (byte)0 : (byte)random.Next(1, 256),
+                        _ => random.Next(2) == 0 ? (byte)0 : (byte)random.Next(1, 256),
+                    };
+                }
+            }
+
+            var packed = SprotoPacker.Pack(source);
+
+            Assert.Equal(PlainPack(source), packed);
+            Assert.Equal(packed.Length, SprotoPacker.PackedLength(source));
+        }
+    }
+
     [Theory]
     [InlineData("FF", "after a run marker")]
     [InlineData("FF 00 01 02", "cut short")]
@@ -51,5 +84,36 @@ public class SprotoPackerTests
         var error = Assert.Throws<SprotoException>(() => SprotoPacker.Unpack(Hex.Parse(packed)));
 
         Assert.Contains(fault, error.Message, StringComparison.Ordinal);
+    }
+
+    private static byte[] PlainPack(byte[] source)
+    {
+        var padded = source.Concat(new byte[(8 - source.Length % 8) % 8]).ToArray();
+        var packed = new List<byte>();
+        var runAt = -1;
+        var runGroups = 0;
+        for (var at = 0; at < padded.Length; at += 8)
+        {
+            var group = padded[at..(at + 8)];
+            var nonZero = group.Count(b => b != 0);
+            if (runGroups > 0 && nonZero >= 6 && runGroups < 256)
+            {
+                packed.AddRange(group);
+                packed[runAt + 1] = (byte)runGroups++;
+                continue;
+            }
+            runGroups = 0;
+            if (nonZero == 8)
+            {
+                runAt = packed.Count;
+                packed.AddRange([0xFF, 0]);
+                packed.AddRange(group);
+                runGroups = 1;
+                continue;
+            }
+            packed.Add((byte)Enumerable.Range(0, 8).Where(i => group[i] != 0).Sum(i => 1 << i));
+            packed.AddRange(group.Where(b => b != 0));
+        }
+        return [.. packed];
     }
 }
