@@ -1,0 +1,15 @@
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>
+/// The one-way reports of the dragon lair and the alchemy room that change the stored town, each part registering its
+/// own. The server charges and times them from the shared sheets on its own clock; a report it does not allow is
+/// logged and changes nothing.
+/// </summary>
+public static partial class DragonHandlers
+{
+    /// <summary>Registers the handlers.</summary>
+    public static void Register(MessageRouter router)
+    {
+        RegisterLair(router);
+    }
+}
