@@ -188,7 +188,8 @@ function C.GetGuildInventionBasicConfig() return { MaxLevel = 10, PointPerDonati
 function C.GetScoreNum(stars, percent) return (stars or 0) * 100 + math.floor((percent or 0)) end
 function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } end
 function C.GetInvitationReward(count) return { crystal = 50 * (count or 0) } end
-function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10 } end
+-- The alchemy room: a multi-make runs a recipe MadeNum times.
+function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10, MadeNum = 10 } end
 function C.GetFormationConfig() return { Slots = 5, UnlockPalaceLevel = 4 } end
 -- Ore a mine yields: its level, the floor, hours, the efficiency of the floor, bonus percent, VIP and guild bonus.
 function C.GetOreNum(level, floor, hours, efficiency, bonus, vip, guild)

@@ -38,6 +38,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         PayHandlers.Register(router);
         ResourceHandlers.Register(router);
         BuildingHandlers.Register(router);
+        DragonHandlers.Register(router);
+        VideoAdHandlers.Register(router);
         GiftCodeHandlers.Register(router);
         ArmyHandlers.Register(router);
         DragonHandlers.Register(router);

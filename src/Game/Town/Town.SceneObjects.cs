@@ -105,14 +105,24 @@ public sealed partial class Town
         }
     }
 
-    /// <summary>The beanstalk's model when the town has one, shown or hidden by the palace level.</summary>
+    /// <summary>
+    /// The beanstalk's model when the town has one, shown or hidden by the palace level; the player's own beanstalk
+    /// goes to the bean service.
+    /// </summary>
     public void InitMagicBean()
     {
-        if (CurrentMagicBeanBuilding is { } bean)
+        if (CurrentMagicBeanBuilding is not { } bean)
         {
-            bean.CreateBean();
-            CheckMagicBeanVisible();
+            return;
         }
+
+        bean.CreateBean();
+        if (IsPlayerTown && GameApp.MagicBeanSystemOrNull is { } beans)
+        {
+            beans.MagicBeanBuilding = bean;
+        }
+
+        CheckMagicBeanVisible();
     }
 
     /// <summary>The black-market trader, shown only in the player's home town from the palace level that opens it.</summary>

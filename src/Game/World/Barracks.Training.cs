@@ -11,9 +11,6 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(offline records): queueing and removing record their actions (GameWorld.AddRecordActionTrainingMonster and
-// ActionDeleteProducting with the template id) once the offline action records exist.
-
 /// <summary>
 /// Training in game time: the tick counts the head unit down and finishes as many units as its seconds cover; a
 /// finished unit joins the army at once and is reported in one batch at the end of the tick. Every change of the
@@ -167,12 +164,18 @@ public sealed partial class Barracks
     }
 
     /// <summary>
-    /// Queues units of a type behind the queued ones; units of a queued type, or a new type behind the head, leave
-    /// the head's timer alone, while the first unit of an empty queue starts training at once. Reports the queue.
+    /// Queues units of a type behind the queued ones, counting the action; units of a queued type, or a new type
+    /// behind the head, leave the head's timer alone, while the first unit of an empty queue starts training at once.
+    /// Reports the queue.
     /// </summary>
     /// <remarks>An emptied queue is never paused, so a pause left from before the queue ran dry cannot hold the new head.</remarks>
     public void AddMonstersProducting(EMonsterType type, int number)
     {
+        if (UnitTemplate(type) is { } unit)
+        {
+            GameApp.GameWorldOrNull?.AddRecordActionTrainingMonster(unit.TemplateID);
+        }
+
         if (ProductingList.Count == 0)
         {
             IsPauseProducting = false;
@@ -208,7 +211,7 @@ public sealed partial class Barracks
     }
 
     /// <summary>
-    /// Removes one queued unit and refunds its enlist cost. One of several units of the head type keeps the head's
+    /// Removes one queued unit, refunds its enlist cost and counts the action. One of several units of the head type keeps the head's
     /// progress; the last unit of a type takes the type out and ends a pause, and when it was the head the next type
     /// starts from its full time.
     /// </summary>
@@ -238,6 +241,7 @@ public sealed partial class Barracks
             }
 
             town.AddResources(template.EnlistCurrencyType, template.EnlistCosts, true, "cancel_train");
+            GameApp.GameWorldOrNull?.ActionDeleteProducting(template.TemplateID);
             mIsChanged = true;
             SendMsgUpdate();
         }

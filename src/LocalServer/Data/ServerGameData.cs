@@ -26,6 +26,8 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<DragonSheet> _dragons;
     private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
     private readonly Lazy<ForbiddenWords> _forbiddenWords;
+    private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
+    private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -51,6 +53,8 @@ public sealed class ServerGameData : IDisposable
         _dragons = new(() => new DragonSheet(Read("ExtendFacilityTemplate", "TemplateID", DragonRow.Read).Values));
         _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
         _forbiddenWords = new(() => new ForbiddenWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
+        _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
+        _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -84,6 +88,32 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The experience that completes each player level, by level (the row id, as the client looks it up).</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, int> PlayerLevels => _playerLevels.Value;
+
+    /// <summary>The alchemy room's recipes by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, AlchemyRecipe> Recipes => _recipes.Value;
+
+    /// <summary>The rewards of watched videos by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, VideoReward> VideoRewards => _videoRewards.Value;
+
+    /// <summary>The reward of videos of a reward type: its first row in template-id order, as the client reads the rows; none when no row has it.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public VideoReward? VideoRewardFor(long adType) =>
+        VideoRewards.OrderBy(pair => pair.Key).Select(pair => pair.Value).FirstOrDefault(reward => reward.AdType == adType);
+
+    /// <summary>The runs of an alchemy multi-make: "MadeNum" of the client config's alchemy table.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or its table has no whole "MadeNum" of at least 1.</exception>
+    public int AlchemyMadeNum()
+    {
+        var table = ClientConfig.Invoke(AlchemyConfigFunction) as OrderedDictionary<object, object?>;
+        return table?.GetValueOrDefault("MadeNum") is double made && made >= 1 && made <= int.MaxValue && made == Math.Floor(made)
+            ? (int)made
+            : throw new InvalidDataException($"{AlchemyConfigFunction} gives no whole MadeNum of at least 1");
+    }
+
+    /// <summary>The client-config function of the alchemy table.</summary>
+    public const string AlchemyConfigFunction = "GetAlchemyConfig";
 
     /// <summary>The first build-menu entry, in template-id order, that places a building type; none when none does.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>

@@ -87,13 +87,11 @@ public static class TownHandlers
             context.Refuse("the stored town does not decode");
             return;
         }
-        // The work that ended while the player was away is done before the town is shown; a server without its
-        // sheets sends the town as stored.
-        if (context.Data.HasFolder)
-        {
-            town = StoredTown.Change(context, "the work done while away", caughtUp => TownCatchUp.Run(caughtUp, now, context.Data, context.Log)) ?? town;
-        }
-
+        // A new day's counters start and, on a server with its sheets, the work that ended while the player was away is
+        // done, before the town is shown; a server without its sheets sends the town's work as stored.
+        town = StoredTown.Change(context, "the work done while away", (connection, transaction, caughtUp) =>
+            new StoredChange(caughtUp, connection, transaction, uid).BeginDay(now)
+            | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
     }
 }

@@ -66,6 +66,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(GiftCodeStore.Schema);
         store.Execute(UpgradeChargeStore.Schema);
         store.Execute(GuideStore.Schema);
+        store.Execute(PlayerNumberTable.Schema);
         return store;
     }
 

@@ -24,6 +24,7 @@ public static class TownCatchUp
         TrainingCatchUp.Finish,
         ResearchCatchUp.Run,
         HatchCatchUp.Run,
+        AlchemyCatchUp.Run,
     ];
 
     /// <summary>

@@ -25,6 +25,9 @@ internal static class GameStatics
         Hero.ResetStatics();
         DragonLair.ResetStatics();
         MonsterFree.ResetStatics();
+        AlchemyRoom.ResetStatics();
+        AutoballistaRotate.ResetStatics();
+        ADController.ResetStatics();
         Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();

@@ -88,7 +88,7 @@ public sealed class BarracksTrainingTests : TownTestBase
     }
 
     [Fact]
-    public void A_second_kind_queued_leaves_the_head_s_timer_and_the_head_s_last_unit_removed_starts_the_next_kind_from_its_full_time()
+    public void A_second_kind_queued_leaves_the_head_s_timer_and_the_head_s_last_unit_removed_starts_the_next_kind_from_its_full_time_each_action_counted()
     {
         Build();
 
@@ -109,6 +109,9 @@ public sealed class BarracksTrainingTests : TownTestBase
             $"{{ubid:{_barracks.FacilityId};start_ts:{Now - 30};{{troop_type:1;amount:1;}};{{troop_type:2;amount:1;}}",
             $"{{ubid:{_barracks.FacilityId};start_ts:{Now};{{troop_type:2;amount:1;}}",
         ], reports);
+        var (orc, gnoll) = (TestTroops.Template(TestTroops.Orc).TemplateID, TestTroops.Template(TestTroops.Gnoll).TemplateID);
+        Assert.Equal([(orc, 1), (gnoll, 1)], World!.mActionTrainingMonster.Select(count => (count.Key, count.Value)));
+        Assert.Equal([(orc, 1)], World.mActionDeleteProducting.Select(count => (count.Key, count.Value)));
     }
 
     [Fact]
