@@ -7,7 +7,7 @@ namespace Tallkeep.Game.Town;
 // TODO(tutorial, activities): a new palace level also lets the guide check its nodes (NGController.CheckLoadNode)
 // and tells the level gift package (ActivitiesSystem.LevelPackage.LevelUp), once the guide and the package exist.
 
-/// <summary>The checks once the player's town is set after the login, the friend-invitation rewards and the day's alchemy.</summary>
+/// <summary>The checks once the player's town is set after the login, and the friend-invitation rewards claimed.</summary>
 public sealed partial class Town
 {
     /// <summary>
@@ -41,18 +41,6 @@ public sealed partial class Town
         if (!m_invitedTasks.Contains(level))
         {
             m_invitedTasks.Add(level);
-        }
-    }
-
-    /// <summary>Today's syntheses of a recipe in the town's alchemy room; 0 without a room.</summary>
-    public int GetAlchemyDailyMadeCount(int id) => CurrentAlchemyRoom?.m_alchemyDailyMadeCounts.GetValueOrDefault(id) ?? 0;
-
-    /// <summary>Counts one more synthesis of a recipe today in the town's alchemy room, when it has one.</summary>
-    public void AddAlchemyDailyMadeCount(int id)
-    {
-        if (CurrentAlchemyRoom is { } room)
-        {
-            room.m_alchemyDailyMadeCounts[id] = room.m_alchemyDailyMadeCounts.GetValueOrDefault(id) + 1;
         }
     }
 }
