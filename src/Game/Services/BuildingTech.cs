@@ -8,6 +8,9 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Services;
 
+// TODO(weapon screen): a builder's upgrade of a building technology (UpgradeTech: the builder, the items, the
+// building's technology timer and UpgradeBuildingTech) arrives with the weapon screen that starts it; its end is here.
+
 /// <summary>The technologies of one building, keyed in its town by the building's facility id.</summary>
 public sealed class BuildingTech : Tech
 {
