@@ -57,11 +57,15 @@ public sealed class BuildingTech : Tech
     /// hut (finished at once, the finish-now first), a selected building ends its move, the builder is freed and the
     /// building leaves its upgrade; a type the building did not own is put in use and shown, without a request.
     /// </summary>
-    /// <remarks>The building leaves the town's list of work in progress too: nothing of its upgrade runs any more.</remarks>
+    /// <remarks>
+    /// The building leaves the town's list of work in progress too: nothing of its upgrade runs any more. A building
+    /// whose technology has no upgrade under way (its loaded work named a technology without a row) ends its work
+    /// the same way, with nothing raised and nothing reported, so its builder is not held for ever.
+    /// </remarks>
     public override void FinishUpgrade(bool isFinishNow)
     {
-        var wasOwned = mOwnTech.Contains(mTechUpgradeType);
         var type = mTechUpgradeType;
+        var wasOwned = type == InvalidTech || mOwnTech.Contains(type);
         base.FinishUpgrade(isFinishNow);
         if (mTown?.GetFacilityByID(mFacilityId) is not Building building)
         {
@@ -69,7 +73,7 @@ public sealed class BuildingTech : Tech
             return;
         }
 
-        foreach (var (tag, body) in ResearchRequests.FinishBuildingTech(mTown.GetWorkerIdFromFacilityId(mFacilityId), isFinishNow))
+        foreach (var (tag, body) in type == InvalidTech ? [] : ResearchRequests.FinishBuildingTech(mTown.GetWorkerIdFromFacilityId(mFacilityId), isFinishNow))
         {
             GameWorld.SendShared(body, tag);
         }

@@ -89,6 +89,12 @@ public sealed class MonsterTech : Tech
     /// </summary>
     public override void FinishUpgrade(bool isFinishNow)
     {
+        if (mTechUpgradeType == InvalidTech)
+        {
+            base.FinishUpgrade(isFinishNow);
+            return;
+        }
+
         if (!mOwnTech.Contains(mTechUpgradeType))
         {
             UseTechAndSendToServer(mTechUpgradeType);

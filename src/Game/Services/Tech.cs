@@ -102,9 +102,16 @@ public abstract class Tech
     /// Ends the running upgrade: a type not owned yet becomes owned (and its unlock is announced), its level rises by
     /// one, and no upgrade runs any more. The classes add what their upgrade holds: a builder, the laboratory.
     /// </summary>
+    /// <remarks>With no upgrade under way there is nothing to raise: it is logged and nothing changes.</remarks>
     public virtual void FinishUpgrade(bool isFinishNow)
     {
         var type = mTechUpgradeType;
+        if (type == InvalidTech)
+        {
+            GHLog.LogError("No upgrading Tech to finish");
+            return;
+        }
+
         if (!mOwnTech.Contains(type))
         {
             mOwnTech.Add(type);

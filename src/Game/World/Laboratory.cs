@@ -129,9 +129,10 @@ public sealed partial class Laboratory : Building
         LevelUpTimeLeft = end - GameApp.GameSystemTime;
     }
 
-    // The row is the technology's current level in the player's town; the town is told its technology is upgrading
-    // since the start. The stored record has no length: the research takes the row's time, which is also what the
-    // progress divides by (a fresh research's length is the same row's time).
+    // The row is the technology's current level in the laboratory's town, which is told its technology is upgrading
+    // since the start: the player's own laboratory tells the player's town, and a visited town's laboratory its own
+    // town, never the player's. The stored record has no length: the research takes the row's time, which is also
+    // what the progress divides by (a fresh research's length is the same row's time).
     private void LoadTechnologyResearch(int end)
     {
         if (TechTemplate.GetTemplate(ResearchSubType) is not { } row)
@@ -141,7 +142,7 @@ public sealed partial class Laboratory : Building
         }
 
         var troop = TechTemplate.GetMonsterType(row.TechType);
-        var town = GameApp.GameWorldOrNull?.PlayerTown ?? mTown;
+        var town = mTown ?? GameApp.GameWorldOrNull?.PlayerTown;
         CurrenLevelUpTech = town?.GetMonsterTech(troop)?.GetCurrentTechTemplate(row.TechType) ?? row;
         LevelUpStartTime = end - CurrenLevelUpTech.UpgradeTime;
         LevelUpTime = CurrenLevelUpTech.UpgradeTime;

@@ -141,6 +141,12 @@ public sealed class LaboratoryTests : IDisposable
         lab.LevelUpStart(TechTemplate.GetTemplate(11)!, 0);
         Assert.Equal(1f, lab.GetFinishLevelUpTimePercent());
 
+        // Started without its technology's upgrade (which pays and marks it), the research ends raising nothing.
+        lab.FixedUpdate(0.5f);
+        var axe = town.GetMonsterTech(EMonsterType.Orc)!;
+        Assert.Equal((1, 1, false), (axe.mTechUsed, axe.mTechAll[1], axe.mTechAll.ContainsKey(Tallkeep.Game.Services.Tech.InvalidTech)));
+        Assert.DoesNotContain(_scene.Sent, s => s.Tag == Tags.UseTroopTech.Tag);
+
         // The Orc's armour, unlocked from level 0 (row 20) in 1800 s, half done.
         var restored = Show(record => record.buildings!.laboratory = new town.Laboratory { bid = LabBid, main_type = 3, sub_type = 20, timestamp = TownScene.Now + 900 });
         var orcTech = restored.GetMonsterTech(EMonsterType.Orc)!;
