@@ -100,7 +100,7 @@ public sealed class DragonLairTests : IDisposable
         Assert.Equal(600, lair.GetFinishUpgradeLeftTime());
     }
 
-    // A name is trimmed, at most 12 characters and free of the dirty words; a refused one is neither kept nor sent.
+    // A name is trimmed, at most 12 characters, free of control characters and of the dirty words; a refused one is neither kept nor sent.
     // Colour markup is kept as typed and escaped only where a label would read it.
     [Theory]
     [InlineData("  Smaug  ", "Smaug")]
@@ -108,6 +108,7 @@ public sealed class DragonLairTests : IDisposable
     [InlineData("Twelve chars", "Twelve chars")]
     [InlineData("Thirteen char", null)]
     [InlineData("   ", null)]
+    [InlineData("Sm\naug", null)]
     [InlineData("Idiot", null)]
     public void A_new_name_is_sent_and_shown_only_once_it_passes_the_checks(string typed, string? kept)
     {
