@@ -27,13 +27,14 @@ public sealed partial class GameWorld
     /// <summary>Whether the player's town is the one on screen.</summary>
     public bool IsPlayersTown => mPlayerTown is not null && ReferenceEquals(mPlayerTown, mCurrentTown);
 
-    /// <summary>Makes a town the player's and shows it as home, runs its login checks and shows its troop figures; the connection may reconnect from then on.</summary>
+    /// <summary>Makes a town the player's and shows it as home, runs its login checks and shows its troop figures, its achievements reported again; the connection may reconnect from then on.</summary>
     public void SetPlayerTown(Town.Town playerTown)
     {
         mPlayerTown = playerTown;
         SetCurrentTown(playerTown, true);
         playerTown.LoginPlayerTown();
         GameApp.GameGuiOrNull?.OpenDynamicPanel();
+        playerTown.CheckAchievement();
         playerTown.ResetMonstersObject();
         mIsCanReconnect = true;
     }
