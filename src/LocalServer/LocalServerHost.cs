@@ -44,6 +44,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         VideoAdHandlers.Register(router);
         GiftCodeHandlers.Register(router);
         ArmyHandlers.Register(router);
+        ItemHandlers.Register(router);
         GuideHandlers.Register(router);
         HeroHandlers.Register(router);
         BattleHandlers.Register(router);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
@@ -7,14 +6,14 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(player services): achievements and their levels, reading the state text at the town load and the reports of
+// TODO(player services): achievements and their levels, the state text read into their progress and the reports of
 // AddPoint; Update checks the achievement tips every mUpdateTime seconds.
 
 /// <summary>The service of achievements.</summary>
 public sealed class AchievementSystem : KernelSystem
 {
-    // In the order each type first gained progress, which is the order of the state text.
-    private readonly OrderedDictionary<EAchievementType, int> _points = [];
+    private readonly Dictionary<EAchievementType, int> _points = [];
+    private string? _state;
     private bool _isChanged;
 
     /// <summary>Seconds between checks of the achievement tips.</summary>
@@ -34,10 +33,18 @@ public sealed class AchievementSystem : KernelSystem
             : now + pointNumber;
     }
 
+    /// <summary>Takes the achievement state from its text, once; later texts are ignored.</summary>
+    /// <remarks>TODO(player services): the text is kept as it came until the achievements read their progress from it.</remarks>
+    public void InitData(string achievementInfo) => _state ??= achievementInfo;
+
+    /// <summary>The achievement state as text.</summary>
+    public string GetDataString() => _state ?? string.Empty;
+
     /// <summary>The progress counted on an achievement.</summary>
     public int Points(EAchievementType type) => _points.GetValueOrDefault(type);
 
     /// <summary>The state changed; setting it sends the whole state at once (setting it false sends nothing).</summary>
+    /// <remarks>TODO(player services): the state sent holds the progress counted since the load once the text is read into it.</remarks>
     public bool mIsChanged
     {
         get => _isChanged;
@@ -50,11 +57,6 @@ public sealed class AchievementSystem : KernelSystem
             }
         }
     }
-
-    /// <summary>The state text: "type,points,claimed levels" per type in the order the types came in, joined by ";".</summary>
-    /// <remarks>TODO(player services): the claimed levels, 0 until rewards can be claimed.</remarks>
-    public string GetDataString() =>
-        string.Join(";", _points.Select(entry => string.Create(CultureInfo.InvariantCulture, $"{(int)entry.Key},{entry.Value},0")));
 
     /// <inheritdoc />
     public bool Init() => true;

@@ -13,8 +13,8 @@ public sealed partial class Town
     /// <summary>The defending heroes of a campaign defence.</summary>
     public List<CombatUnit> DefenseArmy = [];
 
-    /// <summary>The town's campaign progress.</summary>
-    public NpcManager mNpcManager = new();
+    // The campaign progress a battle reads and settles; a town that loaded none gets an empty one.
+    private NpcManager Campaign => mNpcManager ??= new NpcManager();
 
     /// <summary>The defence log an attack on this town avenges; 0 for an attack that avenges none.</summary>
     public int mRevengeId;
@@ -56,8 +56,8 @@ public sealed partial class Town
                 settlement.ExpeditionsArmy = ArmyMap(ExpeditionsArmy);
                 break;
             case EBattleType.NpcDefense or EBattleType.NGDefense:
-                settlement.ExpeditionsArmy = mNpcManager.CombatsUnit;
-                mNpcManager.mReward.Clear();
+                settlement.ExpeditionsArmy = Campaign.CombatsUnit;
+                Campaign.mReward.Clear();
                 foreach (var facility in Facilities.Values)
                 {
                     facility.InstanceId = 0;

@@ -283,23 +283,23 @@ public sealed partial class Town
 
         if (settlement.IsQuit)
         {
-            mNpcManager.UpdateProcess(0);
+            Campaign.UpdateProcess(0);
         }
         else
         {
-            mNpcManager.UpdateProcess(settlement.StarGrade);
+            Campaign.UpdateProcess(settlement.StarGrade);
             if (settlement.StarGrade >= 1)
             {
-                AddNpcResource(mNpcManager.mReward, "pve_attack_level");
+                AddNpcResource(Campaign.mReward, "pve_attack_level");
             }
 
             GameApp.TaskSystemOrNull?.AddPoint(ETaskType.GetStarByPVE, settlement.StarGrade, 1);
         }
 
-        settlement.SaveNpcAttackWarLog(mNpcManager);
+        settlement.SaveNpcAttackWarLog(Campaign);
         mIsMonsterChanged = true;
         GameApp.GameWorldOrNull?.SaveTrainingMonster();
-        HeroExperience(ExpeditionsArmy, settlement, mNpcManager.mReward.mHeroExp, isAttack: true, healthOnlyBelowOne: true);
+        HeroExperience(ExpeditionsArmy, settlement, Campaign.mReward.mHeroExp, isAttack: true, healthOnlyBelowOne: true);
         TroopLosses(ExpeditionsArmy);
         ResetArmy();
     }
@@ -313,12 +313,12 @@ public sealed partial class Town
 
         if (!settlement.IsQuit)
         {
-            mNpcManager.UpdateProcess(settlement.StarGrade);
-            AddNpcResource(mNpcManager.mReward, "pve_defense_level");
+            Campaign.UpdateProcess(settlement.StarGrade);
+            AddNpcResource(Campaign.mReward, "pve_defense_level");
         }
 
-        HeroExperience(DefenseArmy, settlement, mNpcManager.mReward.mHeroExp, isAttack: false, healthOnlyBelowOne: true);
-        settlement.SaveNpcDefenseWarLog(mNpcManager, DefenseArmy);
+        HeroExperience(DefenseArmy, settlement, Campaign.mReward.mHeroExp, isAttack: false, healthOnlyBelowOne: true);
+        settlement.SaveNpcDefenseWarLog(Campaign, DefenseArmy);
         GameApp.TaskSystemOrNull?.AddPoint(ETaskType.GetStarByPVE, settlement.StarGrade, 1);
     }
 

@@ -28,8 +28,9 @@ public sealed class BattleEntryTests : IDisposable
     {
         _scene = new TownScene(_ => [_quests]);
         _town = _scene.LoadPlayerTown(TownScene.SampleRecord());
-        _town.mNpcManager.CombatsUnit = _levelAttackers;
-        _town.mNpcManager.mReward.mGold = 99;
+        _town.InitNpcInfo(string.Empty);
+        _town.mNpcManager!.CombatsUnit = _levelAttackers;
+        _town.mNpcManager!.mReward.mGold = 99;
     }
 
     public void Dispose() => _scene.Dispose();
@@ -69,7 +70,7 @@ public sealed class BattleEntryTests : IDisposable
 
         // The units of the map are the very units of the list, and a defence clears the level's reward.
         Assert.All(settlement.ExpeditionsArmy is { } kinds && !ReferenceEquals(kinds, _levelAttackers) ? kinds.Values.SelectMany(k => k.Values) : [], unit => Assert.Contains(unit, _town.ExpeditionsArmy));
-        Assert.Equal(map == "level" ? 0 : 99, _town.mNpcManager.mReward.mGold);
+        Assert.Equal(map == "level" ? 0 : 99, _town.mNpcManager!.mReward.mGold);
     }
 
     [Fact]

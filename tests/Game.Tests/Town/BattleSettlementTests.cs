@@ -45,6 +45,7 @@ public sealed class BattleSettlementTests : IDisposable
         _scene = new TownScene(core => [_quests, _battles, _activities, _achievements, _replays, new MailSystem(), new MedalDanSystem(), new GuildSystem(core)]);
         _town = _scene.LoadPlayerTown(TownScene.SampleRecord());
         _scene.World.mEnemyTown = new Town();
+        _town.InitNpcInfo(string.Empty);
         _town.CountGoldAndMeatMax();
         Assert.True(_town.ReductResources(ECurrencyType.Gold, 500, "test", 1) && _town.ReductResources(ECurrencyType.Meat, 500, "test", 1));
         NGController.mIsBattleAttackEnd = NGController.mIsBattleDefenseEnd = false;
@@ -115,7 +116,7 @@ public sealed class BattleSettlementTests : IDisposable
     public void A_campaign_reward_without_hero_experience_still_leaves_the_hero_at_the_health_it_ended_with()
     {
         Fight(EBattleType.NpcAttack);
-        _town.mNpcManager.mReward.mHeroExp = 0;
+        _town.mNpcManager!.mReward.mHeroExp = 0;
         var duke = _town.Heroes[EHeroType.Duke];
         var experience = duke.mExperience;
 
@@ -176,8 +177,8 @@ public sealed class BattleSettlementTests : IDisposable
 
         (settlement.StarGrade, settlement.AttackHeroExp, settlement.AcquireGold, settlement.AcquireMeat) = (3, 30, 100, 60);
         (settlement.AttackBlood2, settlement.AttackMedal, settlement.MagicPoints) = (3, -5000, 1);
-        _town.mNpcManager.mReward.mGold = 40;
-        _town.mNpcManager.mReward.mHeroExp = 20;
+        _town.mNpcManager!.mReward.mGold = 40;
+        _town.mNpcManager!.mReward.mHeroExp = 20;
         _activities.SamHeroTreasure.mLevelReward.mHeroExp = 15;
         return settlement;
     }
