@@ -41,6 +41,37 @@ public sealed class BattleEntryTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_town_that_is_not_home_gives_its_buildings_their_battle_identity_and_home_gives_none()
+    {
+        var run = Start();
+        run.Enter(EBattleType.Online);
+        var cannon = Facility(run, FixtureDefender.Cannon).GameObject!.GetComponent<BattleUnit>()!;
+        Assert.Equal((BattleUnitType.Building, BattleUnitSide.None, BattleUnitGroup.Land, FixtureDefender.Cannon, (int)EBuildingType.Cannon),
+            (cannon.Type, cannon.Side, cannon.Group, cannon.TemplateId, cannon.SpeciesId));
+        Assert.NotNull(Facility(run, FixtureDefender.Cannon).GameObject!.GetComponent<Tallkeep.Game.Battle.Ai.AIAgent>());
+
+        var home = FixtureDefender.Build();
+        run.World.mPlayerTown = home;
+        run.World.SetCurrentTown(home, true);
+        Assert.All(home.Buildings, b => Assert.Null(b.GameObject!.GetComponent<BattleUnit>()));
+    }
+
+    [Fact]
+    public void Starting_the_fight_books_the_enemy_towns_figures()
+    {
+        var run = Start();
+        run.Enter(EBattleType.Online);
+        run.Deploy(1);
+
+        var s = run.Settlement!;
+        // Rows + columns: palace 0, vault 2, mines 3 and 4, cannon 1, trap 2, stairs 5, 6 and 7.
+        Assert.Equal((30, 520, 520 * 4 + 320, 3, 0, 0), (s.EnemyBuildPosition1, s.BuildInitHP1, s.BuildInitHP2, s.EnemyBuildFloor1, s.EnemyBuildFloor2, s.EnemyBuildPosition2));
+        Assert.Equal((3, 4), (s.EnemyBuildPosition3, s.EnemyBuildPosition4));
+        Assert.Equal(HeadlessBattle.Now, s.ClientEndTime);
+        Assert.True(run.Context.IsStarted);
+    }
+
+    [Fact]
     public void A_trap_with_a_destroy_weight_is_logged_and_counted_all_the_same()
     {
         var run = Start();

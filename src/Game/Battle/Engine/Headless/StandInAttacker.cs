@@ -16,6 +16,7 @@ public sealed class StandInAttacker : Component
     /// <summary>Damage of a hit.</summary>
     public float Damage = 20f;
 
+    private readonly List<BattleUnit> _standing = [];
     private float _untilNext;
 
     /// <inheritdoc />
@@ -33,7 +34,8 @@ public sealed class StandInAttacker : Component
         }
 
         _untilNext += Interval;
-        var standing = new List<BattleUnit>();
+        var standing = _standing;
+        standing.Clear();
         foreach (var unit in BattleUnit.Instances)
         {
             if (unit.Type == BattleUnitType.Building && unit.HostAttackTarget is { Health: > 0 })
