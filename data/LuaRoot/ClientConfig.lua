@@ -170,7 +170,8 @@ function C.WorldBossBuildingLevel(round) return math.min(10, 1 + math.floor((rou
 function C.WorldBossPalaceHP(round) return 100000 + (round or 0) * 50000 end
 function C.WorldBossUnitLevel(round) return math.min(10, 1 + (round or 0)) end
 function C.GetWorldBossSingleBattleCost(times) return 10 * ((times or 0) + 1) end
-function C.DragonRenameCosts() return 200 end
+-- The rename after n renames: "currency,cost", crystals growing by 50 a rename.
+function C.DragonRenameCosts(count) return "2," .. math.floor(50 * ((count or 0) + 1)) end
 function C.GetWorldBossSingleBattleScore(damage) return math.floor((damage or 0) / 100) end
 function C.GetSingleBattleReward(score) return { gold = (score or 0) * 10 } end
 function C.VIPDailyRewards(vipLevel) return { crystal = 5 * (vipLevel or 0) } end

@@ -42,6 +42,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         VideoAdHandlers.Register(router);
         GiftCodeHandlers.Register(router);
         ArmyHandlers.Register(router);
+        ItemHandlers.Register(router);
         GuideHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");

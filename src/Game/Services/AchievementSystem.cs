@@ -10,6 +10,11 @@ namespace Tallkeep.Game.Services;
 public sealed class AchievementSystem : KernelSystem
 {
     private readonly Dictionary<EAchievementType, int> _points = [];
+    private string? _state;
+
+    /// <summary>The achievement state changed since the player's town was loaded.</summary>
+    /// <remarks>TODO(player services): setting it sends the whole state (RefeshAchieve).</remarks>
+    public bool mIsChanged;
 
     /// <summary>Seconds between checks of the achievement tips.</summary>
     public float mUpdateTime = 2f;
@@ -27,6 +32,13 @@ public sealed class AchievementSystem : KernelSystem
             ? Math.Max(now, pointNumber)
             : now + pointNumber;
     }
+
+    /// <summary>Takes the achievement state from its text, once; later texts are ignored.</summary>
+    /// <remarks>TODO(player services): the text is kept as it came until the achievements read their progress from it.</remarks>
+    public void InitData(string achievementInfo) => _state ??= achievementInfo;
+
+    /// <summary>The achievement state as text.</summary>
+    public string GetDataString() => _state ?? string.Empty;
 
     /// <summary>The progress counted on an achievement.</summary>
     public int Points(EAchievementType type) => _points.GetValueOrDefault(type);

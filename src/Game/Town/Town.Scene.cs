@@ -99,6 +99,13 @@ public sealed partial class Town
                 foreach (var lair in m_dragonLairs)
                 {
                     lair.UpdateSatiety(mUpdateTimeLeft);
+
+                    // The lairs stand outside the facilities the tick walks: a hatch is completed here when its time
+                    // is read at its end, as a building's upgrade is on its own tick.
+                    if (lair.IsUpgradingNow())
+                    {
+                        lair.GetFinishUpgradeLeftTime();
+                    }
                 }
 
                 mUpdateTimeLeft = 0;

@@ -79,16 +79,6 @@ public sealed partial class Town
         barrack.ShowMonster();
     }
 
-    /// <summary>Shows a troop technology on a figure: its type in use, or the normal look with <paramref name="useNormal"/>.</summary>
-    /// <remarks>TODO(technologies): the model look itself (TechModelBuffShow, the x-scale kept, the wizard's shield) comes with the technologies' looks.</remarks>
-    public void ChangeTechView(GameObject? go, EMonsterType monsterTyp, bool useNormal)
-    {
-        if (go?.GetComponent<MonsterFree>() is { } figure && GetMonsterTech(monsterTyp) is { } tech)
-        {
-            figure.TechLook = useNormal ? 0 : tech.GetSkillBuff();
-        }
-    }
-
     /// <summary>Destroys the troop figures of every barracks.</summary>
     public void DestroyMonster()
     {

@@ -11,7 +11,6 @@ namespace Tallkeep.Game.World;
 // TODO(battle AI): the AI agent a row names (StaticAttackerAI, ImmAttackerAI and the others) replaces the plain agent
 // once the battle AI has them.
 // TODO(activities): the worker hut's festival models and the palace's moving castle during a world-boss war.
-// TODO(technologies): the look of the building's technology (Town.ChangeBuildTechView).
 
 /// <summary>The model of a building, its scaffold, its markers and its effects.</summary>
 public abstract partial class Building
@@ -61,6 +60,7 @@ public abstract partial class Building
         ResetAnchor();
         GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
         model.GetComponent<FacilityCaption>()?.Show(this);
+        mTown?.ChangeBuildTechView(model, FacilityId);
     }
 
     /// <summary>
@@ -88,6 +88,9 @@ public abstract partial class Building
             model.AddComponent(new AIAgent { HiddenInBattle = !template.CanBeSeen, CloseRange = template.CloseRange, AttackRange = template.Range });
         }
     }
+
+    /// <summary>The model shows the building's technology in use again.</summary>
+    public void ChangeTechView() => mTown?.ChangeBuildTechView(GameObject, FacilityId);
 
     /// <summary>Shows the scaffold of an upgrade, replacing any earlier one.</summary>
     public void CreateUpgradeObject()

@@ -21,6 +21,12 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, int>> _playerLevels;
     private readonly Lazy<IReadOnlyDictionary<int, FacilityHousing>> _housing;
     private readonly Lazy<TroopSheet> _troops;
+    private readonly Lazy<ResearchSheet> _research;
+    private readonly Lazy<TechSheet> _techs;
+    private readonly Lazy<DragonSheet> _dragons;
+    private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
+    private readonly Lazy<ForbiddenWords> _forbiddenWords;
+    private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
     private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<ClientConfigScript> _clientConfig;
@@ -40,6 +46,15 @@ public sealed class ServerGameData : IDisposable
         _troops = new(() => new TroopSheet(
             Read("MonsterTemplate", "TemplateID", TroopRow.Sheet.Read).Values,
             Read("MonsterExtendTemplate", "TemplateID", TroopRow.Kind.Read)));
+        _research = new(() => new ResearchSheet(
+            Read("MonsterTemplate", "TemplateID", ResearchRow.Troop.Read).Values,
+            Read("MonsterExtendTemplate", "TemplateID", TroopRow.Kind.Read),
+            Read("MagicTemplate", "TemplateID", ResearchRow.Spell).Values));
+        _techs = new(() => new TechSheet(Read("TechTemplate", "TemplateID", TechRow.Read)));
+        _dragons = new(() => new DragonSheet(Read("ExtendFacilityTemplate", "TemplateID", DragonRow.Read).Values));
+        _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
+        _forbiddenWords = new(() => new ForbiddenWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
+        _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
         _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _clientConfig = new(ReadClientConfig);
@@ -113,6 +128,30 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The trainable troops: enlist costs, training times and housing by kind and level.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public TroopSheet Troops => _troops.Value;
+
+    /// <summary>The troop and spell levels the laboratory researches.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public ResearchSheet Research => _research.Value;
+
+    /// <summary>The troop technologies.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public TechSheet Techs => _techs.Value;
+
+    /// <summary>The dragon levels.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public DragonSheet Dragons => _dragons.Value;
+
+    /// <summary>What each item id of the catalogue is, by item id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, ItemKind> Items => _items.Value;
+
+    /// <summary>The words a name a player chooses may not hold.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public ForbiddenWords ForbiddenWords => _forbiddenWords.Value;
+
+    /// <summary>The VIP point packs by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, VipPointPack> VipPointPacks => _vipPoints.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

@@ -52,7 +52,7 @@ public static class SampleTownPlan
     /// <summary>The dragon lair stands outside the grid; its dragon is grown (level 6 and above), fed when the town is made.</summary>
     public static readonly long DragonLairBid = FacilityId.Make(1, (int)BuildingType.DragonLair);
     public const int DragonLevel = 6;
-    public const int DragonSatiety = 100;
+    public const int DragonSatiety = 7200;
     public const string DragonName = "Ember";
 
     /// <summary>The hero on the throne: Duke, level 1.</summary>

@@ -97,6 +97,12 @@ public static class TownUpgrades
             profile.castle_level = next.Level;
         }
 
+        if (row.Type == (int)BuildingType.MagicRoom && next.Level == 1)
+        {
+            // A magic room that has just been built is full from the moment it is done, as the client fills it.
+            SpellPointRoom.Fill(town, builder.timestamp, data);
+        }
+
         Free(builder);
         return null;
     }
@@ -170,6 +176,7 @@ public static class TownUpgrades
         }
 
         town.profile.crystal -= price;
+        builder.timestamp = Math.Min(builder.timestamp, now);
         return Complete(town, builder, data);
     }
 
@@ -230,11 +237,12 @@ public static class TownUpgrades
             ? (place, row, next)
             : null;
 
-    // The builder that works on the facility, if any.
-    private static town.WorkerDorm? BuilderOf(town.Town town, long bid) =>
+    /// <summary>The builder that works on the facility, if any.</summary>
+    public static town.WorkerDorm? BuilderOf(town.Town town, long bid) =>
         town.buildings?.worker_dorms?.Values.FirstOrDefault(dorm => dorm.working_bid == bid);
 
-    private static void Free(town.WorkerDorm builder)
+    /// <summary>Frees a builder of its work.</summary>
+    public static void Free(town.WorkerDorm builder)
     {
         builder.working_bid = 0;
         builder.timestamp = 0;

@@ -89,18 +89,4 @@ public sealed class TrainingRoadTests : IDisposable
         var later = _road.Restart();
         Assert.Equal(("1:26,3:9", "", "1:2,3:1"), (Of(later.Monsters), Of(later.Barracks[0].MonstersProducting), Of(later.SentryRooms[0].mMonsters)));
     }
-
-    // The server's clock: this run's start plus the game's real seconds and whatever the test skips.
-    private sealed class FollowingTime : TimeProvider
-    {
-        private readonly long _epoch = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
-        public Func<double> RealSeconds { get; set; } = () => 0;
-
-        public long Skipped { get; set; }
-
-        public long Now => GetUtcNow().ToUnixTimeSeconds();
-
-        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(_epoch + Skipped + (long)RealSeconds());
-    }
 }
