@@ -162,6 +162,28 @@ public sealed class BattleStageTests : IDisposable
         Assert.Equal(BattleSystem.NotFightingError, Assert.Throws<InvalidOperationException>(() => run.Battle.EnsureBattle(true)).Message);
     }
 
+    [Theory]
+    [InlineData(EBattleType.Online, false, 1)]
+    [InlineData(EBattleType.Online, true, 0)]
+    [InlineData(EBattleType.NpcAttack, false, 0)]
+    public void The_fights_start_is_reported_once_for_an_online_raid_the_player_did_not_leave(EBattleType type, bool leave, int reports)
+    {
+        var run = Run(type);
+        if (leave)
+        {
+            run.Battle.ExitBattle();
+        }
+        else
+        {
+            run.Deploy(1, damage: 0);
+        }
+
+        run.Step(3);
+
+        Assert.Contains(run.Stages, s => s.Stage == BattleStageNames.Fight);
+        Assert.Equal(reports, run.Sent.Count(tag => tag == SprotoType.Protocol.StartWar.Tag));
+    }
+
     private HeadlessBattle Run(EBattleType type, float step = 1f / 60f, int armySize = 50)
     {
         _run = new HeadlessBattle(seed: 1, frameSeconds: step);

@@ -31,6 +31,7 @@ public sealed class HeadlessBattle : IDisposable
     private const int LoadBound = 30_000;
 
     private readonly List<(BattleStageNames Stage, int Frame)> _stages = [];
+    private readonly List<int> _sent = [];
 
     /// <summary>Starts the engine and the application and loads the sample data; <paramref name="packagedData"/> defaults to "data" beside the program.</summary>
     /// <exception cref="InvalidOperationException">The sample data did not load.</exception>
@@ -45,8 +46,9 @@ public sealed class HeadlessBattle : IDisposable
         core.CreateObject("Town");
         core.CreateObject("Monster");
         core.CreateObject("Effect");
-        World = new GameWorld(core) { SendPath = (_, _) => { } };
+        World = new GameWorld(core) { SendPath = (_, tag) => _sent.Add(tag) };
         Battle = new BattleSystem();
+        _ = new CombatScreenStandIn(Battle);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
         root.AddComponent(new GameApp(_ => [World, Battle]));
@@ -97,6 +99,9 @@ public sealed class HeadlessBattle : IDisposable
 
     /// <summary>The army's troops, not yet deployed.</summary>
     public CombatUnit? Troops { get; private set; }
+
+    /// <summary>The tags of the requests sent, in order.</summary>
+    public IReadOnlyList<int> Sent => _sent;
 
     /// <summary>Frames stepped since the engine started.</summary>
     public int Frame { get; private set; }
