@@ -39,6 +39,9 @@ public sealed class ClientOptions
     /// <summary>Whether the window draws with multisampling (--msaa); by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; private init; }
 
+    /// <summary>Once the home town is shown, visit this player's town (a test tool); none visits nobody.</summary>
+    public int? Visit { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
 
@@ -70,6 +73,7 @@ public sealed class ClientOptions
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --taps PATH,PATH,...     test tool: tap these widgets (object paths from a root) as soon as each can be
                                    touched, e.g. "UI Root/Loading/Server/ButtonStart"
+          --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
                                    with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"
@@ -117,6 +121,7 @@ public sealed class ClientOptions
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
             UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
+            Visit = Number(args, "--visit"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
         };
     }

@@ -9,7 +9,7 @@ namespace Tallkeep.Bench.Town;
 
 /// <summary>
 /// The snapshot text of a town of 40 facilities, written and read back: the sample town at palace level 5 with two more
-/// stairs and 18 more barracks, each training a queue of two kinds, as the player's own town (troops included).
+/// stairs and 17 more barracks, each training a queue of two kinds, as the player's own town (troops included).
 /// </summary>
 [MemoryDiagnoser]
 public class TownSnapshotTextBenchmarks
@@ -28,7 +28,7 @@ public class TownSnapshotTextBenchmarks
         _text = WriteText();
         if (_town.Facilities.Count != 40 || ReadText().Facilities.Count != 40)
         {
-            throw new InvalidOperationException("the town's text does not hold its 40 facilities");
+            throw new InvalidOperationException($"the town holds {_town.Facilities.Count} facilities, its text {ReadText().Facilities.Count}; 40 are wanted");
         }
     }
 
@@ -52,7 +52,7 @@ public class TownSnapshotTextBenchmarks
         record.layout![SampleTownPlan.Palace.Bid].level = 5;
         Place(record, FacilityId.Make(5, (int)BuildingType.Staircase), 1, 4, 0);
         Place(record, FacilityId.Make(6, (int)BuildingType.Staircase), 1, 5, 0);
-        var cells = new List<(int Row, int Column)> { (0, 6), (0, 7), (1, 6), (1, 7) };
+        var cells = new List<(int Row, int Column)> { (0, 6), (0, 7), (1, 6) };
         cells.AddRange(Enumerable.Range(1, 7).Select(column => (4, column)));
         cells.AddRange(Enumerable.Range(1, 7).Select(column => (5, column)));
         for (var i = 0; i < cells.Count; i++)

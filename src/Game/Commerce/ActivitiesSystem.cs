@@ -1,5 +1,4 @@
 using Tallkeep.Game.App;
-using Tallkeep.Game.Commerce.Activities;
 using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Commerce;

@@ -8,8 +8,8 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Town;
 
 // TODO(player services, activities, battle extras): the hand-overs of the load to services that do not hold their
-// state yet: the lightning icon of the spring festival, the champion display, the inventory, the theme selection
-// and the saved layouts.
+// state yet: the lightning icon of the spring festival, the champion display, the theme selection and the saved
+// layouts.
 
 /// <summary>Filling a new town from the server's town record.</summary>
 public sealed partial class Town
@@ -56,6 +56,7 @@ public sealed partial class Town
         if (isMe)
         {
             LoadOwnerSettings(profile, personal);
+            GameApp.ItemSystemOrNull?.LoadItems(profile.items);
         }
 
         LoadTech(record);
@@ -224,7 +225,7 @@ public sealed partial class Town
         switch (facility)
         {
             case HeroThrone throne:
-                throne.mStationHero = GetStationHeroFromHeroThroneTID(throne.FacilityId);
+                throne.InitStationHero(GetStationHeroFromHeroThroneTID(throne.FacilityId));
                 break;
             case Building building when BuildingRecord(building, place.bid, buildings) is { } info:
                 building.LoadBuildingInfo(info);

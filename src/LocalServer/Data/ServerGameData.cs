@@ -21,7 +21,13 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, int>> _playerLevels;
     private readonly Lazy<IReadOnlyDictionary<int, FacilityHousing>> _housing;
     private readonly Lazy<TroopSheet> _troops;
+    private readonly Lazy<ResearchSheet> _research;
+    private readonly Lazy<TechSheet> _techs;
+    private readonly Lazy<DragonSheet> _dragons;
+    private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
+    private readonly Lazy<ForbiddenWords> _forbiddenWords;
     private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
+    private readonly Lazy<HeroSheet> _heroes;
     private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
@@ -43,7 +49,18 @@ public sealed class ServerGameData : IDisposable
         _troops = new(() => new TroopSheet(
             Read("MonsterTemplate", "TemplateID", TroopRow.Sheet.Read).Values,
             Read("MonsterExtendTemplate", "TemplateID", TroopRow.Kind.Read)));
+        _research = new(() => new ResearchSheet(
+            Read("MonsterTemplate", "TemplateID", ResearchRow.Troop.Read).Values,
+            Read("MonsterExtendTemplate", "TemplateID", TroopRow.Kind.Read),
+            Read("MagicTemplate", "TemplateID", ResearchRow.Spell).Values));
+        _techs = new(() => new TechSheet(Read("TechTemplate", "TemplateID", TechRow.Read)));
+        _dragons = new(() => new DragonSheet(Read("ExtendFacilityTemplate", "TemplateID", DragonRow.Read).Values));
+        _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
+        _forbiddenWords = new(() => new ForbiddenWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
         _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
+        _heroes = new(() => new HeroSheet(
+            Read("MonsterTemplate", "TemplateID", HeroSheet.Row.Read).Values,
+            Read("MonsterExtendTemplate", "TemplateID", HeroSheet.Kind.Read)));
         _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
@@ -137,9 +154,33 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public TroopSheet Troops => _troops.Value;
 
+    /// <summary>The troop and spell levels the laboratory researches.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public ResearchSheet Research => _research.Value;
+
+    /// <summary>The troop technologies.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public TechSheet Techs => _techs.Value;
+
+    /// <summary>The dragon levels.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public DragonSheet Dragons => _dragons.Value;
+
+    /// <summary>What each item id of the catalogue is, by item id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, ItemKind> Items => _items.Value;
+
+    /// <summary>The words a name a player chooses may not hold.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public ForbiddenWords ForbiddenWords => _forbiddenWords.Value;
+
     /// <summary>The VIP point packs by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, VipPointPack> VipPointPacks => _vipPoints.Value;
+
+    /// <summary>The heroes: recruit prices and levels by hero type.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public HeroSheet Heroes => _heroes.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

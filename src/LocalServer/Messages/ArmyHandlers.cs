@@ -10,11 +10,11 @@ namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
 /// The one-way army reports that change the stored town: a barracks' queue, the units it trained, a queue finished
-/// at once, troops dismissed and a sentry room's garrison. The server charges and times each from the shared sheets
+/// at once, troops dismissed, a sentry room's garrison, and the laboratory's research. The server charges and times each from the shared sheets
 /// on its own clock and takes no count, price or time from the client beyond what those allow; a report it does not
 /// allow is logged and changes nothing.
 /// </summary>
-public static class ArmyHandlers
+public static partial class ArmyHandlers
 {
     /// <summary>The seconds a unit reported trained may still have left on the server's clock, which counts whole seconds.</summary>
     public const int ClockGraceSeconds = 1;
@@ -30,6 +30,7 @@ public static class ArmyHandlers
         router.On<FinishnowTraining.request>(SprotoType.Protocol.FinishnowTraining.Tag, OnFinishnowTraining);
         router.On<DestroySoldierList.request>(SprotoType.Protocol.DestroySoldierList.Tag, OnDestroySoldierList);
         router.On<StationSentry.request>(SprotoType.Protocol.StationSentry.Tag, OnStationSentry);
+        RegisterResearch(router);
     }
 
     // The client replaces the whole queue. What it added is charged and what it took out refunded, at the enlist

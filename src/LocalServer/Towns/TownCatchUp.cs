@@ -22,6 +22,8 @@ public static class TownCatchUp
     [
         UpgradeCatchUp.Run,
         TrainingCatchUp.Finish,
+        ResearchCatchUp.Run,
+        HatchCatchUp.Run,
         AlchemyCatchUp.Run,
     ];
 

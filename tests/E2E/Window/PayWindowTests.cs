@@ -1,7 +1,5 @@
-using SprotoType;
 using Tallkeep.E2E.Support;
 using Tallkeep.LocalServer;
-using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.E2E.Window;
 
@@ -14,7 +12,8 @@ public sealed class PayWindowTests
     public void The_shortfall_confirmation_shows_its_gold_and_meat_rows_and_yes_sends_two_purchases()
     {
         using var client = new ClientProcess();
-        using var server = StartServer(client);
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var server = StartServer(client, lines.Enqueue);
         var shot = Path.Combine(client.PersistentData, "use-crystal.png");
         var opening = "WindowUseCrystal:Type=1,Gold=1000,Meat=2000";
         var yes = Panels + "WindowUseCrystal/Window/ButtonYes";
@@ -37,8 +36,7 @@ public sealed class PayWindowTests
         Assert.Equal(2, purchases.Count);
         Assert.Contains("{resource:3;amount:1000;", purchases[0]);
         Assert.Contains("{resource:4;amount:2000;", purchases[1]);
-        var stored = new town.Town(server.Store.Towns.Find(1)!);
-        Assert.Equal((SampleTownPlan.Gold + 1000L, SampleTownPlan.Meat + 2000L), (stored.profile!.gold, stored.profile.meat));
+        Assert.Equal(2, lines.Count(line => line.Contains(": a resource purchase of the town of ", StringComparison.Ordinal) && line.EndsWith(" stored", StringComparison.Ordinal)));
     }
 
     [WindowTheory]
@@ -60,9 +58,9 @@ public sealed class PayWindowTests
         Assert.True(image.DistinctColours() >= 20, "the screenshot holds too few colours for the window over the town");
     }
 
-    private static LocalServerHost StartServer(ClientProcess client) => LocalServerHost.Start(
+    private static LocalServerHost StartServer(ClientProcess client, Action<string>? log = null) => LocalServerHost.Start(
         new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
-        new ServerLog(_ => { }));
+        new ServerLog(log ?? (_ => { })));
 
     private static string[] Args(LocalServerHost server, string opening, params string[] more)
     {

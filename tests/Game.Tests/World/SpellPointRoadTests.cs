@@ -15,14 +15,12 @@ namespace Tallkeep.Game.Tests.World;
 [Collection(GameStaticsCollection.Name)]
 public sealed class SpellPointRoadTests : IDisposable
 {
-    private readonly FollowingClock _clock = new();
+    private readonly FollowingTime _clock = new();
     private readonly AccountRoad _road;
 
     public SpellPointRoadTests()
     {
-        _road = new AccountRoad(new LocalServerOptions { Time = _clock }, withLoadingScreen: true);
-        var engineClock = _road.Game.Core.Clock;
-        _clock.RealSeconds = () => engineClock.RealTimeSinceStartup;
+        _road = _clock.StartRoad();
     }
 
     public void Dispose() => _road.Dispose();
@@ -64,19 +62,5 @@ public sealed class SpellPointRoadTests : IDisposable
         _clock.Skipped += 3601;
         var again = _road.Restart().MagicRoom!;
         _road.PumpUntil(() => again.PointNumber == 3 && Stored(uid).point == 3, "the points regained while away");
-    }
-
-    // The server's clock: this run's start plus the game's real seconds and whatever the test skips.
-    private sealed class FollowingClock : TimeProvider
-    {
-        private readonly long _epoch = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
-        public Func<double> RealSeconds { get; set; } = () => 0;
-
-        public long Skipped { get; set; }
-
-        public long Now => GetUtcNow().ToUnixTimeSeconds();
-
-        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(_epoch + Skipped + (long)RealSeconds());
     }
 }

@@ -20,9 +20,7 @@ public sealed class TrainingRoadTests : IDisposable
 
     public TrainingRoadTests()
     {
-        _road = new AccountRoad(new LocalServerOptions { Time = _clock }, withLoadingScreen: true);
-        var engineClock = _road.Game.Core.Clock;
-        _clock.RealSeconds = () => engineClock.RealTimeSinceStartup;
+        _road = _clock.StartRoad();
     }
 
     public void Dispose() => _road.Dispose();
@@ -88,19 +86,5 @@ public sealed class TrainingRoadTests : IDisposable
         _clock.Skipped += 600;
         var later = _road.Restart();
         Assert.Equal(("1:26,3:9", "", "1:2,3:1"), (Of(later.Monsters), Of(later.Barracks[0].MonstersProducting), Of(later.SentryRooms[0].mMonsters)));
-    }
-
-    // The server's clock: this run's start plus the game's real seconds and whatever the test skips.
-    private sealed class FollowingTime : TimeProvider
-    {
-        private readonly long _epoch = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
-        public Func<double> RealSeconds { get; set; } = () => 0;
-
-        public long Skipped { get; set; }
-
-        public long Now => GetUtcNow().ToUnixTimeSeconds();
-
-        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(_epoch + Skipped + (long)RealSeconds());
     }
 }

@@ -32,8 +32,10 @@ internal sealed class TownScene : IDisposable
 
     private readonly GameHost _game = new();
 
+    /// <summary>A scene whose application also registers <paramref name="services"/>, made on the scene's engine.</summary>
+    /// <param name="services">More services, made on the scene's engine.</param>
     /// <param name="withActivities">Whether the activities service is registered too (its welfare checks counted, not run).</param>
-    public TownScene(bool withActivities = false)
+    public TownScene(Func<EngineCore, IEnumerable<KernelSystem>>? services = null, bool withActivities = false)
     {
         var core = Core;
         core.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, OrthographicSize = 40 });
@@ -43,12 +45,13 @@ internal sealed class TownScene : IDisposable
         var ui = core.CreateObject("UI Root");
         ui.AddComponent(new UiRoot());
         core.CreateObject("Camera", ui).AddComponent(new UiCamera());
-        World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body)) };
+        World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body!)) };
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
         Activities = withActivities ? new ActivitiesSystem(() => WelfareChecks++) : null;
-        root.AddComponent(new GameApp(_ => Activities is null ? [World, Gui, Items, Tasks, Beans] : [World, Gui, Activities, Items, Tasks, Beans]));
+        KernelSystem[] activities = Activities is null ? [] : [Activities];
+        root.AddComponent(new GameApp(engine => [World, Gui, .. activities, Items, Tasks, Beans, .. services?.Invoke(engine) ?? []]));
         Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
         files.LoadAsyc();
@@ -82,7 +85,7 @@ internal sealed class TownScene : IDisposable
     /// <summary>The magic-bean service.</summary>
     public MagicBeanSystem Beans { get; } = new();
 
-    /// <summary>The requests sent, in order, as (tag, body).</summary>
+    /// <summary>The requests sent, in order, as (tag, body); a request without body (a random match) has none.</summary>
     public List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];
 
     /// <summary>The town a new player gets from the local server, made now.</summary>
