@@ -70,9 +70,14 @@ internal sealed class RecordEmitter
         _code.Line();
     }
 
+    // The virtual entry decodes a top-level message; list elements, whose class is known, are decoded
+    // through DecodeFields directly. Each list of records is read by a small method of its own, so the
+    // compiler can inline the element's decoding into the loop that creates the elements.
     private void EmitDecode(RecordDefinition record)
     {
-        _code.Open($"protected override void decode({Runtime}.SprotoTypeDeserialize __reader)");
+        _code.Line($"protected override int decode({Runtime}.SprotoTypeDeserialize __reader) => DecodeFields(__reader);");
+        _code.Line();
+        _code.Open($"internal int DecodeFields({Runtime}.SprotoTypeDeserialize __reader)");
         _code.Line("int __tag;");
         _code.Open("while ((__tag = __reader.read_tag()) != -1)");
         _code.Open("switch (__tag)");
@@ -83,8 +88,43 @@ internal sealed class RecordEmitter
         _code.Line("default: __reader.read_unknow_data(); break;");
         _code.Close();
         _code.Close();
+        _code.Line("return __reader.Consumed;");
+        _code.Close();
+        foreach (var field in record.Fields.Where(field => field.Kind is FieldKind.RecordList or FieldKind.RecordMap))
+        {
+            _code.Line();
+            EmitElementLoop(field);
+        }
+    }
+
+    // A list or map of records: each element is created, decoded and filed in the loop, and a map
+    // refuses an element without its key field or with a key it already holds.
+    private void EmitElementLoop(FieldDefinition field)
+    {
+        var element = TypeOf(field.Element!);
+        var type = ValueType(field).TrimEnd('?');
+        _code.Open($"private static {type} {ElementReader(field)}({Runtime}.SprotoElements __elements)");
+        _code.Line($"var __values = new {type}(__elements.Count);");
+        _code.Open("while (__elements.Next())");
+        _code.Line($"var __item = new {element}();");
+        _code.Line("__elements.Close(__item.DecodeFields(__elements.Element()));");
+        if (field.Kind == FieldKind.RecordMap)
+        {
+            var key = Naming.Identifier(field.MapKey!);
+            _code.Line($"if (!__item.{Naming.HasName(field.MapKey!)}) throw __elements.MissingKey();");
+            _code.Line($"if (!__values.TryAdd(__item.{key}, __item)) throw __elements.RepeatedKey(__item.{key});");
+        }
+        else
+        {
+            _code.Line("__values.Add(__item);");
+        }
+        _code.Close();
+        _code.Line("return __values;");
         _code.Close();
     }
+
+    // Schema names start with a letter, so the reader's name cannot meet a field's.
+    private static string ElementReader(FieldDefinition field) => "__read_" + field.Name;
 
     private void EmitEncode(RecordDefinition record)
     {
@@ -147,7 +187,6 @@ internal sealed class RecordEmitter
         FieldKind.Record => $"__reader.read_obj(new {TypeOf(field.Element!)}())",
         FieldKind.IntegerList => "__reader.read_integer_list()",
         FieldKind.StringList => "__reader.read_string_list()",
-        FieldKind.RecordList => $"__reader.read_obj_list(static () => new {TypeOf(field.Element!)}())",
-        _ => $"__reader.read_obj_map(static () => new {TypeOf(field.Element!)}(), static __element => __element.{Naming.HasName(field.MapKey!)} ? __element.{Naming.Identifier(field.MapKey!)} : null)",
+        _ => $"{ElementReader(field)}(__reader.ReadElements())",
     };
 }

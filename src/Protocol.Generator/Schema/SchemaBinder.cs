@@ -7,7 +7,7 @@ internal static class SchemaBinder
     private static readonly HashSet<string> ReservedNames = new(StringComparer.Ordinal)
     {
         "encode", "decode", "init", "has_field", "max_field_count", "MaxFieldCount",
-        "DecodeFrom", "EncodeWith", "DecodeWith", "ToString", "GetType", "Equals", "GetHashCode", "MemberwiseClone",
+        "DecodeFrom", "DecodeFields", "EncodeWith", "DecodeWith", "ToString", "GetType", "Equals", "GetHashCode", "MemberwiseClone",
         "Finalize", "ReferenceEquals",
     };
 
