@@ -7,6 +7,9 @@ internal sealed class RecordEmitter
 {
     public const string Runtime = "global::Tallkeep.Protocol.Sproto";
 
+    // Up to this many fields, a record tells its tags apart by a chain of comparisons.
+    private const int ChainedFieldLimit = 16;
+
     private readonly CodeWriter _code;
     private readonly string _namespace;
 
@@ -80,21 +83,43 @@ internal sealed class RecordEmitter
         _code.Open($"internal int DecodeFields({Runtime}.SprotoTypeDeserialize __reader)");
         _code.Line("int __tag;");
         _code.Open("while ((__tag = __reader.read_tag()) != -1)");
-        _code.Open("switch (__tag)");
-        foreach (var field in record.Fields)
+        if (record.Fields.Count <= ChainedFieldLimit)
         {
-            _code.Line($"case {field.Tag}: this.{Naming.Identifier(field.Name)} = {ReadCall(field)}; break;");
+            EmitTagChain(record);
         }
-        _code.Line("default: __reader.read_unknow_data(); break;");
+        else
+        {
+            _code.Open("switch (__tag)");
+            foreach (var field in record.Fields)
+            {
+                _code.Line($"case {field.Tag}: this.{Naming.Identifier(field.Name)} = {ReadCall(field)}; break;");
+            }
+            _code.Line("default: __reader.read_unknow_data(); break;");
+            _code.Close();
+        }
         _code.Close();
-        _code.Close();
-        _code.Line("return __reader.Consumed;");
+        _code.Line("return __reader.Position;");
         _code.Close();
         foreach (var field in record.Fields.Where(field => field.Kind is FieldKind.RecordList or FieldKind.RecordMap))
         {
             _code.Line();
             EmitElementLoop(field);
         }
+    }
+
+    // The tags of a small record are told apart by comparisons in tag order rather than by a jump
+    // table: the wire holds the fields in that order, so each comparison goes the same way from one
+    // record to the next and the processor predicts them all, where one indirect jump per field is
+    // mispredicted.
+    private void EmitTagChain(RecordDefinition record)
+    {
+        var first = true;
+        foreach (var field in record.Fields.OrderBy(field => field.Tag))
+        {
+            _code.Line($"{(first ? "" : "else ")}if (__tag == {field.Tag}) this.{Naming.Identifier(field.Name)} = {ReadCall(field)};");
+            first = false;
+        }
+        _code.Line(first ? "__reader.read_unknow_data();" : "else __reader.read_unknow_data();");
     }
 
     // A list or map of records: each element is created, decoded and filed in the loop, and a map
@@ -177,7 +202,7 @@ internal sealed class RecordEmitter
         FieldKind.IntegerList => "global::System.Collections.Generic.List<long>?",
         FieldKind.StringList => "global::System.Collections.Generic.List<string>?",
         FieldKind.RecordList => $"global::System.Collections.Generic.List<{TypeOf(field.Element!)}>?",
-        _ => $"global::System.Collections.Generic.OrderedDictionary<long, {TypeOf(field.Element!)}>?",
+        _ => $"{Runtime}.SprotoMap<{TypeOf(field.Element!)}>?",
     };
 
     private string ReadCall(FieldDefinition field) => field.Kind switch

@@ -48,8 +48,8 @@ internal sealed class SprotoDecodeLevel
     public void DecodeRecord(SprotoTypeBase target, int tag, byte[] data, int offset, int count)
     {
         var nested = Enter(tag);
-        var consumed = target.DecodeWith(new SprotoTypeDeserialize(nested, data, offset, count));
-        nested.CheckFilled(consumed, count);
+        var end = target.DecodeWith(new SprotoTypeDeserialize(nested, data, offset, count));
+        nested.CheckFilled(end - offset, count);
     }
 
     // A record's data block holds the record and nothing else; bytes after its last field are an

@@ -6,7 +6,7 @@ namespace Tallkeep.Protocol.Sproto;
 /// <remarks>
 /// The generated classes create and decode each element themselves, so that every call is to a known
 /// class: <see cref="Next"/>, then the element's decoding of <see cref="Element"/>, then <see cref="Close"/>
-/// with the bytes it took. The lengths were all checked when the list was opened, so the list is counted
+/// with where it ended. The lengths were all checked when the list was opened, so the list is counted
 /// before it is read and every list and map is created at its final size. Like the record reader, every
 /// member is inlined into its caller, so the walk stays in registers.
 /// </remarks>
@@ -60,9 +60,15 @@ public struct SprotoElements
         return new SprotoTypeDeserialize(_nested, _data, _start, _length);
     }
 
-    /// <summary>Checks that the current element's decoding took all <paramref name="consumed"/> bytes of it.</summary>
+    /// <summary>Checks that the current element's decoding, which ended at <paramref name="position"/>, took all of its bytes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly void Close(int consumed) => _nested.CheckFilled(consumed, _length);
+    public readonly void Close(int position)
+    {
+        if (position != _next)
+        {
+            _nested.CheckFilled(position - _start, _length);
+        }
+    }
 
     /// <summary>The fault of an element of a map that lacks its key field.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

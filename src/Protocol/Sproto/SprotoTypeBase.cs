@@ -62,7 +62,7 @@ public abstract class SprotoTypeBase
         t_level = null;
         try
         {
-            return DecodeWith(new SprotoTypeDeserialize(level, data, offset, data.Length - offset));
+            return DecodeWith(new SprotoTypeDeserialize(level, data, offset, data.Length - offset)) - offset;
         }
         catch (SprotoException fault)
         {
@@ -77,7 +77,7 @@ public abstract class SprotoTypeBase
     /// <summary>Writes the present fields with <paramref name="writer"/>, opened on <paramref name="stream"/>, and returns the size in bytes.</summary>
     protected abstract int encode(SprotoStream stream, SprotoTypeSerialize writer);
 
-    /// <summary>Reads the fields from <paramref name="reader"/> until it reports the end, skipping tags the class does not know, and returns the bytes they took.</summary>
+    /// <summary>Reads the fields from <paramref name="reader"/> until it reports the end, skipping tags the class does not know, and returns where they end in the buffer.</summary>
     protected abstract int decode(SprotoTypeDeserialize reader);
 
     /// <summary>Decodes the whole of <paramref name="data"/>; what the generated constructors from bytes call.</summary>

@@ -17,17 +17,17 @@ public struct SprotoTypeDeserialize
     /// <summary>Deepest nesting of records accepted; only a schema that contains itself can reach it.</summary>
     public const int MaxDepth = 64;
 
+    // Few fields, so that the decoding methods keep them all in registers.
     private readonly SprotoDecodeLevel _level;
     private readonly byte[] _data;
-    private readonly int _begin;
     private readonly int _end;
     private readonly int _headerEnd;
     private int _headerPos;
     private int _dataPos;
     private int _tag;
 
-    // The value of a field held in its header slot, or -1 when the field has a data block.
-    private int _inlineValue;
+    // A field with a data block: where the block starts and its length. A field whose value sits in
+    // its header slot: the value, and a length of -1.
     private int _blockStart;
     private int _blockLength;
 
@@ -45,19 +45,17 @@ public struct SprotoTypeDeserialize
         }
         _level = level;
         _data = data;
-        _begin = offset;
         _end = offset + count;
         _headerPos = offset + 2;
         _headerEnd = offset + headerSize;
         _dataPos = _headerEnd;
         _tag = -1;
-        _inlineValue = -1;
         _blockStart = 0;
-        _blockLength = 0;
+        _blockLength = -1;
     }
 
-    /// <summary>Bytes taken by the record so far; after <see cref="read_tag"/> returned -1, the whole record.</summary>
-    public readonly int Consumed => _dataPos - _begin;
+    /// <summary>Where the record's bytes end so far, in the buffer; after <see cref="read_tag"/> returned -1, the end of the whole record.</summary>
+    public readonly int Position => _dataPos;
 
     /// <summary>The tag of the next field, or -1 when the record has no more fields.</summary>
     /// <remarks>A tag cannot overflow: a header of at most 65,535 slots, each skipping at most 32,768 tags, stays below 2^31.</remarks>
@@ -80,7 +78,8 @@ public struct SprotoTypeDeserialize
             }
             else
             {
-                _inlineValue = (slot >> 1) - 1;
+                _blockStart = (slot >> 1) - 1;
+                _blockLength = -1;
             }
             return _tag;
         }
@@ -91,9 +90,9 @@ public struct SprotoTypeDeserialize
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly long read_integer()
     {
-        if (_inlineValue >= 0)
+        if (_blockLength < 0)
         {
-            return _inlineValue;
+            return _blockStart;
         }
         if (_blockLength == 4)
         {
@@ -166,7 +165,6 @@ public struct SprotoTypeDeserialize
         {
             throw _level.Fault(_tag, "a data block of {0} bytes runs past the end of the message ({1} bytes left)", length, left - 4);
         }
-        _inlineValue = -1;
         _blockStart = _dataPos + 4;
         _blockLength = (int)length;
         _dataPos = _blockStart + (int)length;
@@ -175,9 +173,9 @@ public struct SprotoTypeDeserialize
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly void RequireBlock(string kind)
     {
-        if (_inlineValue >= 0)
+        if (_blockLength < 0)
         {
-            throw _level.Fault(_tag, kind + " was expected, the wire holds the small integer {0}", _inlineValue);
+            throw _level.Fault(_tag, kind + " was expected, the wire holds the small integer {0}", _blockStart);
         }
     }
 
