@@ -35,5 +35,4 @@ public class SampleTownBenchmarks
     // The local server's frame of a reply that carries the town: header and body packed behind the length.
     [Benchmark(Description = "frame the sample town as a reply")]
     public byte[] Frame() => PackageCodec.PackFrame(new package { type = SprotoType.Protocol.LoadTown.Tag, session = 1, timestamp = 1_767_000_000 }, _town);
-
 }
