@@ -170,7 +170,8 @@ function C.WorldBossBuildingLevel(round) return math.min(10, 1 + math.floor((rou
 function C.WorldBossPalaceHP(round) return 100000 + (round or 0) * 50000 end
 function C.WorldBossUnitLevel(round) return math.min(10, 1 + (round or 0)) end
 function C.GetWorldBossSingleBattleCost(times) return 10 * ((times or 0) + 1) end
-function C.DragonRenameCosts() return 200 end
+-- The rename after n renames: "currency,cost", crystals growing by 50 a rename.
+function C.DragonRenameCosts(count) return "2," .. math.floor(50 * ((count or 0) + 1)) end
 function C.GetWorldBossSingleBattleScore(damage) return math.floor((damage or 0) / 100) end
 function C.GetSingleBattleReward(score) return { gold = (score or 0) * 10 } end
 function C.VIPDailyRewards(vipLevel) return { crystal = 5 * (vipLevel or 0) } end
@@ -187,7 +188,8 @@ function C.GetGuildInventionBasicConfig() return { MaxLevel = 10, PointPerDonati
 function C.GetScoreNum(stars, percent) return (stars or 0) * 100 + math.floor((percent or 0)) end
 function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } end
 function C.GetInvitationReward(count) return { crystal = 50 * (count or 0) } end
-function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10 } end
+-- The alchemy room: a multi-make runs a recipe MadeNum times.
+function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10, MadeNum = 10 } end
 function C.GetFormationConfig() return { Slots = 5, UnlockPalaceLevel = 4 } end
 -- Ore a mine yields: its level, the floor, hours, the efficiency of the floor, bonus percent, VIP and guild bonus.
 function C.GetOreNum(level, floor, hours, efficiency, bonus, vip, guild)

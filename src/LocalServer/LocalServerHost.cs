@@ -38,7 +38,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         PayHandlers.Register(router);
         ResourceHandlers.Register(router);
         BuildingHandlers.Register(router);
+        DragonHandlers.Register(router);
+        VideoAdHandlers.Register(router);
         GiftCodeHandlers.Register(router);
+        ArmyHandlers.Register(router);
+        GuideHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log) { GameEndpoint = ("127.0.0.1", GamePort), Sandbox = Sandbox };

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using SprotoType;
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Bench.Town;
@@ -15,7 +16,14 @@ public class TownLoadBenchmarks
     public void Setup()
     {
         _game = new HeadlessTownGame();
-        _reply = new LoadTown.response { town = SampleTown.Build(10001, HeadlessTownGame.Now), timestamp = HeadlessTownGame.Now, op_id = 1000 }.encode();
+        // The server finishes the training due by its clock before it answers, as the local server does.
+        var town = SampleTown.Build(10001, HeadlessTownGame.Now);
+        using (var data = new ServerGameData(PackagedData.Folder()))
+        {
+            TrainingCatchUp.Finish(town, HeadlessTownGame.Now, data);
+        }
+
+        _reply = new LoadTown.response { town = town, timestamp = HeadlessTownGame.Now, op_id = 1000 }.encode();
     }
 
     [GlobalCleanup]

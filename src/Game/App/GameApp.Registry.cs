@@ -134,4 +134,10 @@ public sealed partial class GameApp
 
     /// <summary>The sign-in service when it is registered; none otherwise.</summary>
     internal static SignSystem? SignSystemOrNull => msKernelSystems?.Find<SignSystem>(nameof(SignSystem));
+
+    /// <summary>The item service when it is registered; none otherwise.</summary>
+    internal static ItemSystem? ItemSystemOrNull => msKernelSystems?.Find<ItemSystem>(nameof(ItemSystem));
+
+    /// <summary>The magic-bean service when it is registered; none otherwise.</summary>
+    internal static MagicBeanSystem? MagicBeanSystemOrNull => msKernelSystems?.Find<MagicBeanSystem>(nameof(MagicBeanSystem));
 }

@@ -1,6 +1,7 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Account.Ui;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.DevTools.Ui;
 using Tallkeep.Game.Runtime;
@@ -72,5 +73,7 @@ public static class GameComponents
         registry.Register<GMController>();
         registry.Register<FacilityCaption>();
         registry.Register<CastleRooms>();
+        registry.Register<TechModelBuffShow>();
+        registry.Register<DragonEntity>();
     }
 }

@@ -7,8 +7,8 @@ namespace Tallkeep.Game.Campaign;
 /// <summary>A set of things the player gets or pays: currency amounts, consumables, items, heroes and facilities.</summary>
 /// <remarks>
 /// Plain data: callers read and write the fields directly.
-/// TODO(campaign): the merge, the conversions between resource items and amounts, the gift records and the text form come
-/// with the campaign; so far a bundle is built from a reward text or amount by amount.
+/// TODO(campaign): the merge, the exchanges between resource items and amounts, the gift records out and the text form
+/// come with the campaign; so far a bundle is built from a reward text, from gift records or amount by amount.
 /// </remarks>
 public sealed class NpcReward
 {
@@ -88,6 +88,83 @@ public sealed class NpcReward
             {
                 AddReward(id, count);
             }
+        }
+    }
+
+    /// <summary>
+    /// The bundle of gift records: with <paramref name="idWasItemId"/> every record of an amount of at least 1 is an
+    /// item of its type's id; otherwise a type up to 10000 is a currency and a larger one an item. No list, no bundle.
+    /// </summary>
+    public NpcReward(IEnumerable<SprotoType.common.GiftReward>? rewards, bool idWasItemId)
+    {
+        if (rewards is null)
+        {
+            return;
+        }
+
+        if (idWasItemId)
+        {
+            AddNewRewards(rewards);
+            return;
+        }
+
+        foreach (var reward in rewards)
+        {
+            var amount = unchecked((int)reward.amount);
+            if (amount < 1)
+            {
+                continue;
+            }
+
+            if (reward.type <= 10000)
+            {
+                AddReward(unchecked((int)reward.type), amount);
+            }
+            else
+            {
+                AddItemNew(unchecked((int)reward.type), amount);
+            }
+        }
+    }
+
+    /// <summary>Adds each gift record of an amount of at least 1 as an item of its type's id.</summary>
+    public void AddNewRewards(IEnumerable<SprotoType.common.GiftReward>? rewards)
+    {
+        foreach (var reward in rewards ?? [])
+        {
+            if (unchecked((int)reward.amount) is var amount and >= 1)
+            {
+                AddItemNew(unchecked((int)reward.type), amount);
+            }
+        }
+    }
+
+    /// <summary>Adds, for every positive currency amount, as many of that currency's resource item; the amounts stay.</summary>
+    public void ResourcesLoadToItems()
+    {
+        foreach (var (type, amount) in new (ECurrencyType, int)[]
+        {
+            (ECurrencyType.Crystal, mCrystal), (ECurrencyType.PlayerExp, mPlayerExp), (ECurrencyType.Gold, mGold),
+            (ECurrencyType.Gold, mGoldAdd), (ECurrencyType.Meat, mMeat), (ECurrencyType.Meat, mMeatAdd),
+            (ECurrencyType.HeroExp, mHeroExp), (ECurrencyType.Blood1, mBoold_1), (ECurrencyType.Blood1, mBoold_1Add),
+            (ECurrencyType.Blood2, mBoold_2), (ECurrencyType.Blood3, mBoold_3), (ECurrencyType.Blood4, mBoold_4),
+            (ECurrencyType.Spirit, mSpirit), (ECurrencyType.Medal, mMedal), (ECurrencyType.Heart, mHeart),
+            (ECurrencyType.HeroPiece, mHeroPiece), (ECurrencyType.SpeederBuilding1, mSpeederBuilding_1),
+            (ECurrencyType.SpeederBuilding2, mSpeederBuilding_2), (ECurrencyType.SpeederBuilding3, mSpeederBuilding_3),
+            (ECurrencyType.VIP_Times, mVip_Time), (ECurrencyType.VIP_Point, mVip_Point), (ECurrencyType.Activity_Point, mActivity_Point),
+        })
+        {
+            LoadToItem(type, amount);
+        }
+    }
+
+    /// <summary>Adds <paramref name="number"/> of a currency's resource item, when it is at least 1 and the catalogue has the item.</summary>
+    public void LoadToItem(ECurrencyType type, int number)
+    {
+        if (number >= 1
+            && ClientItemTemplate.ItemsDic.GetValueOrDefault(EItemType.Resource)?.GetValueOrDefault((int)type) is { } item)
+        {
+            AddItemNew(item.TemplateID, number);
         }
     }
 

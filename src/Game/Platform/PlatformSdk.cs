@@ -4,7 +4,7 @@ namespace Tallkeep.Game.Platform;
 
 /// <summary>
 /// The platform SDKs the bridges call, each a stand-in of this build: the sandboxes of the sign-ins, the store,
-/// push, attribution and object storage, and the desktop's answers in place of the Java side.
+/// push, attribution, rewarded videos and object storage, and the desktop's answers in place of the Java side.
 /// </summary>
 /// <remarks>
 /// A platform SDK is process-wide by nature, and the bridges over it are static, so the SDKs are reached here;
@@ -30,6 +30,8 @@ public static class PlatformSdk
 
     public static IObjectStorage ObjectStorage { get; set; } = null!;
 
+    public static IRewardedVideoSdk RewardedVideo { get; set; } = null!;
+
     public static IJavaRuntime Java { get; set; } = null!;
 
     public static IChannelSdk Channel { get; set; } = null!;
@@ -51,6 +53,7 @@ public static class PlatformSdk
         Attribution = new SandboxAttribution();
         Push = new SandboxPush(callbacks);
         ObjectStorage = new SandboxObjectStorage();
+        RewardedVideo = new SandboxRewardedVideo(callbacks);
         Java = new DesktopJavaRuntime(static () => GameApp.EngineOrNull?.Device, callbacks);
         Channel = new SandboxChannel(callbacks, static () => GameApp.EngineOrNull);
         SandboxServer = new SandboxWebServer(callbacks);

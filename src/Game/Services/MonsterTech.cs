@@ -1,7 +1,10 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Town.Messages;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
+using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Services;
 
@@ -33,5 +36,80 @@ public sealed class MonsterTech : Tech
         mMonsterType = troopType;
         mTown = town;
         Fill(TechTemplate.MonsterTypesDic.GetValueOrDefault(troopType) ?? [], TechTemplate.GetDefaultTechMonster((int)troopType), [], InvalidTech, _ => { });
+    }
+
+    /// <inheritdoc />
+    protected override OrderedDictionary<int, OrderedDictionary<int, TechTemplate>> TechRows => TechTemplate.MonsterTechDic;
+
+    /// <summary>Whether the town's laboratory is researching, so no troop technology can start.</summary>
+    public override bool IsBuildingBusy() => mTown?.Laboratory?.IsResearching == true;
+
+    /// <summary>The troop type's research level in its town; 1 for a type never researched.</summary>
+    public int GetObjectLevel() => mTown?.ResearchMonster.GetValueOrDefault(mMonsterType, 1) ?? 1;
+
+    /// <summary>
+    /// Researches a technology type's next level in the town's laboratory, paid with the items of the row at its
+    /// current level; the research runs for that row's time. False, with nothing spent, when the row is missing, the
+    /// items are short (with a tip), or no idle laboratory can take the research.
+    /// </summary>
+    /// <remarks>
+    /// The items are taken only once the laboratory is known to take the research: a laboratory that is missing or
+    /// busy would otherwise leave the player paying for nothing.
+    /// </remarks>
+    public bool UpgradeTech(int techType)
+    {
+        if (GetCurrentTechTemplate(techType) is not { } row)
+        {
+            return false;
+        }
+
+        var cost = Item.LoadItemByString(row.UpgradeCost);
+        if (GameApp.ItemSystemOrNull is not { } items || !items.IsEnoughItems(cost))
+        {
+            GameApp.GameGuiOrNull?.AddTips(ETipsType.JimTreasureCastle_NeedResources, null);
+            GHLog.Log("没有足够的物品");
+            return false;
+        }
+
+        if (mTown?.Laboratory is not { IsResearching: false } laboratory)
+        {
+            GHLog.LogError($"troop technology {techType} of {mMonsterType}: no idle laboratory takes its research; nothing is spent");
+            return false;
+        }
+
+        items.DeleteItems(cost);
+        mTechUpgradeType = techType;
+        mTechUpgradeStartTime = GameApp.GameSystemTime;
+        return laboratory.LevelUpStart(row, row.UpgradeTime);
+    }
+
+    /// <summary>
+    /// Ends the laboratory's research of the running type: a type not owned yet is put in use first (and the server
+    /// told), then the common end; the troops' technology changed.
+    /// </summary>
+    public override void FinishUpgrade(bool isFinishNow)
+    {
+        if (mTechUpgradeType == InvalidTech)
+        {
+            base.FinishUpgrade(isFinishNow);
+            return;
+        }
+
+        if (!mOwnTech.Contains(mTechUpgradeType))
+        {
+            UseTechAndSendToServer(mTechUpgradeType);
+        }
+
+        base.FinishUpgrade(isFinishNow);
+        GlobalEvent.DispatchMonsterTechChanged(mMonsterType);
+    }
+
+    /// <summary>Puts a technology type in use for the troops, redraws them and tells the server.</summary>
+    public override void UseTechAndSendToServer(int tech)
+    {
+        mTechUsed = tech;
+        mTown?.ChangeTechView(mMonsterType);
+        GlobalEvent.DispatchMonsterTechChanged(mMonsterType);
+        GameWorld.SendShared(ResearchRequests.UseTroopTech((long)mMonsterType, tech), Tags.UseTroopTech.Tag);
     }
 }

@@ -1,5 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Services;
 
@@ -17,6 +18,22 @@ public sealed class TaskSystem : KernelSystem
 
     /// <summary>The points counted for a kind and target.</summary>
     public int Points(ETaskType type, int targetUnit) => _points.GetValueOrDefault((type, targetUnit));
+
+    /// <summary>
+    /// Counts the troops trained while the player was away: for every troop type the town holds, its growth over
+    /// <paramref name="beforeMonster"/> (a type missing there had none), never less than 0.
+    /// </summary>
+    public void UpdateTrainingMonster(IReadOnlyDictionary<EMonsterType, int> beforeMonster, Town.Town playerTown)
+    {
+        foreach (var (type, count) in playerTown.Monsters)
+        {
+            var grown = count - beforeMonster.GetValueOrDefault(type);
+            if (grown > 0)
+            {
+                AddPoint(ETaskType.TrainingMonster, (int)type, grown);
+            }
+        }
+    }
 
     /// <inheritdoc />
     public bool Init() => true;

@@ -2,8 +2,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(barracks): rebuilding the barracks list re-checks their paused productions against the player's housing.
-
 /// <summary>
 /// The town's buildings of one type, over <see cref="Facilities"/> in its order. Lists with a change flag are
 /// rebuilt when the flag is set; the palace and the laboratory are kept once found (a town is never reloaded in
@@ -52,7 +50,10 @@ public sealed partial class Town
     /// <summary>The first laboratory above level 0, kept once found.</summary>
     public Laboratory? Laboratory => mLaboratory ??= OfType<Laboratory>(EBuildingType.Laboratory).FirstOrDefault(l => l.Template.Level > 0);
 
-    /// <summary>The barracks, rebuilt (with their map and the housing capacity) when flagged.</summary>
+    /// <summary>
+    /// The barracks, rebuilt (with their map and the housing capacity) when flagged; a rebuild lets each paused
+    /// queue go on when the player's army has room for its head unit.
+    /// </summary>
     public List<Barracks> Barracks
     {
         get
@@ -75,6 +76,11 @@ public sealed partial class Town
             }
 
             mMaxCapacityPopulation = capacity;
+            foreach (var barracks in mBarracks)
+            {
+                barracks.RecheckPause();
+            }
+
             return mBarracks;
         }
     }

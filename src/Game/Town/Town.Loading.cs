@@ -9,8 +9,8 @@ using Tallkeep.Protocol.Sproto;
 namespace Tallkeep.Game.Town;
 
 // TODO(player services, activities, battle extras): the hand-overs of the load to services that do not hold their
-// state yet: the lightning icon of the spring festival, the champion display, the inventory, the theme selection,
-// the bean service and the saved layouts.
+// state yet: the lightning icon of the spring festival, the champion display, the theme selection and the saved
+// layouts.
 
 /// <summary>Filling a new town from the server's town record.</summary>
 public sealed partial class Town
@@ -57,6 +57,7 @@ public sealed partial class Town
         if (isMe)
         {
             LoadOwnerSettings(profile, personal);
+            GameApp.ItemSystemOrNull?.LoadItems(profile.items);
         }
 
         LoadTech(record);
@@ -77,6 +78,11 @@ public sealed partial class Town
         }
 
         LoadOutsideBuildings(record, buildings);
+        if (isMe)
+        {
+            GameApp.MagicBeanSystemOrNull?.Init(record);
+        }
+
         foreach (var building in Buildings)
         {
             var state = GetBuildingStateFromWorker(buildings.worker_dorms, building.FacilityId, out var endTime, out var subType, out var subId);

@@ -7,8 +7,7 @@ namespace Tallkeep.Game.Town;
 // TODO(player services, activities): the parts of the personal record that belong to other services are handed
 // over here once those services hold them: task and achievement progress, the share counts, the world-chat switch,
 // the sign service's 7-day refresh, the gift and level packages, the summon counters and devour count, the
-// campaign progress text, the daily medal gift, the daily quests, bought products, exchanges, the black market
-// and the month cards.
+// campaign progress text, the daily quests, bought products, exchanges, the black market and the month cards.
 
 /// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state.</summary>
 public sealed partial class Town
@@ -54,6 +53,7 @@ public sealed partial class Town
             GHLog.Log($"7Day Sign Info***Sign7DayIndex：{Sign7DayIndex} GetSign7DayIndex：{GetSign7DayIndex} Sign7DayLastTime：{Sign7DayLastTime} RefreshTime：{sign.refresh_ts} Status：{sign.status}");
         }
 
+        GameApp.GameWorldOrNull?.InitDailyMedalGift(info.daily_medal);
         LoadAdvertCounts(info.video_ads);
         if (info.HasRefuse_rmd)
         {

@@ -5,8 +5,8 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Town;
 
 // TODO(activities, battle extras, replays, troops, builders): the champion display on the home town, the month
-// cards' tick, the builders left alone while a replay plays, the end of a facility move on quitting, the troop and
-// hero figures' and the builders' tear-down and the world-boss shelter arrive with their services.
+// cards' tick, the builders left alone while a replay plays, the end of a facility move on quitting, the hero figures'
+// tear-down and the world-boss shelter arrive with their services.
 
 /// <summary>
 /// The town's life as the shown town: <see cref="Init()"/> builds its scene and starts the tick, <see cref="Update"/>
@@ -99,6 +99,13 @@ public sealed partial class Town
                 foreach (var lair in m_dragonLairs)
                 {
                     lair.UpdateSatiety(mUpdateTimeLeft);
+
+                    // The lairs stand outside the facilities the tick walks: a hatch is completed here when its time
+                    // is read at its end, as a building's upgrade is on its own tick.
+                    if (lair.IsUpgradingNow())
+                    {
+                        lair.GetFinishUpgradeLeftTime();
+                    }
                 }
 
                 mUpdateTimeLeft = 0;
@@ -157,6 +164,7 @@ public sealed partial class Town
 
         DestroyStones();
         DestroyWorker();
+        DestroyMonster();
         DestroyObject(mTownGameObject);
         mTownGameObject = null;
         DestroyObject(mTownDoor);

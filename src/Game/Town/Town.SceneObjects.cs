@@ -105,24 +105,32 @@ public sealed partial class Town
         }
     }
 
-    /// <summary>The beanstalk's model when the town has one.</summary>
-    public void InitMagicBean() => CurrentMagicBeanBuilding?.CreateBean();
+    /// <summary>
+    /// The beanstalk's model when the town has one, shown or hidden by the palace level; the player's own beanstalk
+    /// goes to the bean service.
+    /// </summary>
+    public void InitMagicBean()
+    {
+        if (CurrentMagicBeanBuilding is not { } bean)
+        {
+            return;
+        }
+
+        bean.CreateBean();
+        if (IsPlayerTown && GameApp.MagicBeanSystemOrNull is { } beans)
+        {
+            beans.MagicBeanBuilding = bean;
+        }
+
+        CheckMagicBeanVisible();
+    }
 
     /// <summary>The black-market trader, shown only in the player's home town from the palace level that opens it.</summary>
     public void InitBlackMarket()
     {
         DestroyObject(mBlackMargetGameObject);
-        mBlackMargetGameObject = GameApp.InstantiatePrefab(BlackMarketPrefab);
-        if (mBlackMargetGameObject is null)
-        {
-            return;
-        }
-
-        mBlackMargetGameObject.Name = "BlackMarket";
-        SetLayer(mBlackMargetGameObject, "BlackMarket");
-        GameApp.GameWorldOrNull?.SetNode(mBlackMargetGameObject, EGameWorldNode.Town);
-        var playerLevel = GameApp.GameWorldOrNull?.PlayerTown?.PalaceLevel ?? PalaceLevel;
-        mBlackMargetGameObject.SetActive(IsPlayerTown && playerLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.BlackMarketIcon));
+        mBlackMargetGameObject = CreateBlackMarketGameObject();
+        CheckBlackMarketVisible();
     }
 
     /// <summary>Each dragon lair's model and dragon, shown from the palace level that opens them; a hatching lair ticks with the upgrades.</summary>

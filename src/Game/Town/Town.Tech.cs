@@ -65,6 +65,46 @@ public sealed partial class Town
         }
     }
 
+    /// <summary>A building's technology research came due: its technology finishes; a building without one is logged.</summary>
+    public void FinishUpGradeTechBuilding(Building build)
+    {
+        if (mBuildingTechs.GetValueOrDefault(build.FacilityId) is { } tech)
+        {
+            tech.FinishUpgrade(false);
+        }
+        else
+        {
+            GHLog.LogError("cant find building tech " + build.FacilityId);
+        }
+    }
+
+    /// <summary>The laboratory finished a troop technology's research: the troop type's technology finishes; a type without one is logged.</summary>
+    /// <remarks><paramref name="techType"/> is not needed: the technology knows which of its types is upgrading.</remarks>
+    public void FinishUpgradeTechMonster(EMonsterType monsterType, int techType)
+    {
+        if (mMonsterTechs.GetValueOrDefault(monsterType) is { } tech)
+        {
+            tech.FinishUpgrade(false);
+        }
+        else
+        {
+            GHLog.LogError("cant find monster tech " + monsterType);
+        }
+    }
+
+    /// <summary>Marks a building's technology as upgrading since a start time; a building without technologies is logged.</summary>
+    public void LoadUpgradeBuildingTech(int bid, int techType, int startUpgradeTime)
+    {
+        if (mBuildingTechs.GetValueOrDefault(bid) is { } tech)
+        {
+            tech.LoadUpgradeInfo(techType, startUpgradeTime);
+        }
+        else
+        {
+            GHLog.LogError("cant find building tech " + bid);
+        }
+    }
+
     /// <summary>Marks a troop type's technology as upgrading since a start time; a type without technologies is logged.</summary>
     public void LoadUpgradeMonsterTech(EMonsterType monsterType, int techType, int startUpgradeTime)
     {
@@ -74,9 +114,18 @@ public sealed partial class Town
         }
         else
         {
-            GHLog.Log("cant find monster tech " + monsterType);
+            GHLog.LogError("cant find monster tech " + monsterType);
         }
     }
+
+    /// <summary>The row of the technology a building uses, or none.</summary>
+    public TechTemplate? GetBuildingTechTemplate(int facilityID) => mBuildingTechs.GetValueOrDefault(facilityID)?.GetTechTemplateUse();
+
+    /// <summary>The row of the technology a troop type uses, or none.</summary>
+    public TechTemplate? GetMonsterTechTemplate(EMonsterType monsterType) => mMonsterTechs.GetValueOrDefault(monsterType)?.GetTechTemplateUse();
+
+    /// <summary>The technologies of a troop type, or none when the sheet lists none for it.</summary>
+    public MonsterTech? GetMonsterTech(EMonsterType monsterType) => mMonsterTechs.GetValueOrDefault(monsterType);
 
     /// <summary>The hints already seen, from the local save; only the player's town shown as home keeps them.</summary>
     public void LoadTechTip()
@@ -86,8 +135,10 @@ public sealed partial class Town
             return;
         }
 
-        viewedMonster.AddRange(Numbers(LocalSaved.Instance.MonsterTechTip));
-        viewedBuilding.AddRange(Numbers(LocalSaved.Instance.BuildingTechTip));
+        // The scene is built again each time the home town is shown again: a number already listed is not appended
+        // twice, or every return home would grow the lists, and the saved texts with them.
+        viewedMonster.AddRange(Numbers(LocalSaved.Instance.MonsterTechTip).Distinct().Where(n => !viewedMonster.Contains(n)).ToList());
+        viewedBuilding.AddRange(Numbers(LocalSaved.Instance.BuildingTechTip).Distinct().Where(n => !viewedBuilding.Contains(n)).ToList());
     }
 
     // A hint text is whole numbers joined by ","; a piece that is no number is left out.

@@ -5,9 +5,8 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(beanstalk, technologies): a beanstalk first advances its hunt (MagicBeanSystem.FinishMagicBeanHunt or
-// CollectMagicBeanTask), and a building technology finishes through the town's technology of the building
-// (Tech.FinishUpgradeNow), once the beanstalk service and the technologies' upgrade exist.
+// TODO(beanstalk): a beanstalk first advances its hunt (MagicBeanSystem.FinishMagicBeanHunt or
+// CollectMagicBeanTask), once the beanstalk service exists.
 
 /// <summary>Finishing a running upgrade at once for crystals.</summary>
 public sealed partial class Town
@@ -30,7 +29,15 @@ public sealed partial class Town
 
         if (building.UpgradeSubType == 1)
         {
-            GHLog.LogError("buildingTechs is not contains " + building.FacilityId);
+            if (mBuildingTechs.GetValueOrDefault(building.FacilityId) is { } tech)
+            {
+                tech.FinishUpgradeNow();
+            }
+            else
+            {
+                GHLog.LogError("buildingTechs is not contains " + building.FacilityId);
+            }
+
             return;
         }
 

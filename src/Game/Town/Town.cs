@@ -5,8 +5,8 @@ using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(battle engine, campaign): the army's fighters and its battle record (CombatUnit lists, BattleSettlement) and
-// the campaign manager arrive with the battle and the campaign.
+// TODO(battle engine, campaign): the army's battle record (BattleSettlement) and the campaign manager arrive with
+// the battle and the campaign.
 
 /// <summary>
 /// The in-memory model of one town: the player's own or one that is visited, attacked, replayed or built from a

@@ -8,7 +8,6 @@ namespace Tallkeep.Game.World;
 // TODO(battle engine): in a town that is not the player's home, the model gets its battle components (BattleUnit,
 // AttackCaster, AttackTarget and the AI agent its row names) once the battle engine has them.
 // TODO(activities): the worker hut's festival models and the palace's moving castle during a world-boss war.
-// TODO(technologies): the look of the building's technology (Town.ChangeBuildTechView).
 
 /// <summary>The model of a building, its scaffold, its markers and its effects.</summary>
 public abstract partial class Building
@@ -53,7 +52,11 @@ public abstract partial class Building
         ResetAnchor();
         GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
         model.GetComponent<FacilityCaption>()?.Show(this);
+        mTown?.ChangeBuildTechView(model, FacilityId);
     }
+
+    /// <summary>The model shows the building's technology in use again.</summary>
+    public void ChangeTechView() => mTown?.ChangeBuildTechView(GameObject, FacilityId);
 
     /// <summary>Shows the scaffold of an upgrade, replacing any earlier one.</summary>
     public void CreateUpgradeObject()

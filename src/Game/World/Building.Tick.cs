@@ -1,5 +1,6 @@
 using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.World;
@@ -9,15 +10,17 @@ public abstract partial class Building
     /// <summary>The scene templates of the upgrade marker, followed by the tile width.</summary>
     public const string UpgradeTipsPrefab = "Effect/Prefabs/Upgradetips";
 
+    /// <summary>The scene templates of the technology marker, followed by the tile width.</summary>
+    public const string TechTipsPrefab = "Effect/Prefabs/Weaponup";
+
     /// <summary>
     /// The building's share of the town's tick: the class's own work, then, while the model exists and the building
     /// is not the one selected in the town view, the animation of its state, the completion of a due upgrade and
-    /// the upgrade marker.
+    /// the upgrade and technology markers.
     /// </summary>
     /// <remarks>
     /// A selected building does not complete a due upgrade on the tick; it completes when it is deselected or when
     /// a panel reads its remaining time.
-    /// TODO(technologies): the technology marker (UpdateTechTip) joins with the technologies' upgrade.
     /// </remarks>
     public void BuildingUpdate(float elapsed)
     {
@@ -42,6 +45,28 @@ public abstract partial class Building
         }
 
         UpdateUpgradeTips();
+        UpdateTechTip();
+    }
+
+    /// <summary>
+    /// Shows the technology marker while the building is not upgrading, the palace has opened technologies and some of
+    /// the building's technologies (a barracks: its troops') have not been looked at; hides it otherwise. It is made
+    /// once, the first time it is wanted.
+    /// </summary>
+    public void UpdateTechTip()
+    {
+        // The palace level that opens technologies is asked of the client config last, once the cheap tests pass.
+        var wanted = mTown is { } town
+            && mBuildingState != EBuildingState.Upgrade
+            && HasUnseenTech(town)
+            && town.PalaceLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.Tech);
+        if (wanted && mTechTips is null && GameObject is not null)
+        {
+            mTechTips = CreateMarker(TechTipsPrefab);
+        }
+
+        mTechTips?.SetActive(wanted);
+        HasTechTips = wanted;
     }
 
     /// <summary>The idle loop "Stand"; the autoballista and the rolling stone keep their own.</summary>
@@ -97,6 +122,10 @@ public abstract partial class Building
             && town.IsEnoughCurrency(ECurrencyType.Blood1, template.UpgradeStone)
             && this is not WorkerHut;
     }
+
+    private bool HasUnseenTech(Town.Town town) => Template.BuildType == EBuildingType.Barracks
+        ? !town.IsViewAllMonsterTech()
+        : TechTemplate.BuildingTypesDic.ContainsKey(Template.BuildType) && !town.IsViewBuildingTech(Template.BuildType);
 
     /// <summary>Plays a clip of the model in a loop, unless it is already playing.</summary>
     internal void LoopClip(string clip)

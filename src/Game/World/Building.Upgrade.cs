@@ -7,9 +7,6 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(technologies): a building technology's completion (Town.FinishUpGradeTechBuilding) and its load
-// (Town.LoadUpgradeBuildingTech) arrive with the technologies' upgrade; until then sub-type 1 completes nothing.
-
 /// <summary>
 /// The upgrade timer and the state changes. An upgrade stores its start and length and is never counted down:
 /// the time left is worked out whenever it is read, and reading it at 0 or less completes the upgrade.
@@ -28,9 +25,14 @@ public abstract partial class Building
             return left;
         }
 
-        if (UpgradeSubType == 0 && GameApp.GameWorldOrNull?.PlayerTown is { } playerTown)
+        switch (UpgradeSubType)
         {
-            playerTown.FinishUpGradeBuilding(this);
+            case 0 when GameApp.GameWorldOrNull?.PlayerTown is { } playerTown:
+                playerTown.FinishUpGradeBuilding(this);
+                break;
+            case 1 when GameApp.GameWorldOrNull?.PlayerTown is { } playerTown:
+                playerTown.FinishUpGradeTechBuilding(this);
+                break;
         }
 
         return left;
@@ -122,9 +124,28 @@ public abstract partial class Building
                     UpgradeTime = Template.UpgradeTime;
                     UpgradeStartTime = upgradeEndTime - UpgradeTime;
                 }
+                else if (upgradeSubType == 1)
+                {
+                    LoadTechnologyUpgrade(upgradeEndTime, subId);
+                }
 
                 break;
         }
+    }
+
+    // A building technology's research: its length is the technology row's, and the town's technology of the building
+    // is told it runs since the start. Without a technology or a row the building waits with no time set.
+    private void LoadTechnologyUpgrade(int upgradeEndTime, int techType)
+    {
+        if (mTown?.mBuildingTechs.GetValueOrDefault(FacilityId)?.GetCurrentTechTemplate(techType) is not { } row)
+        {
+            GHLog.LogError($"facility {FacilityId}: its technology {techType} under way has no row");
+            return;
+        }
+
+        UpgradeTime = row.UpgradeTime;
+        UpgradeStartTime = upgradeEndTime - UpgradeTime;
+        mTown.LoadUpgradeBuildingTech(FacilityId, techType, UpgradeStartTime);
     }
 
     /// <summary>What the running upgrade or construction was paid; none when the town does not know (a loaded upgrade).</summary>
@@ -218,10 +239,8 @@ public abstract partial class Building
     /// False, with nothing spent, when the player's town lacks the items or the building is not upgrading.
     /// </summary>
     /// <remarks>
-    /// A building technology is shortened through the town's technology of this building; since its absence would
+    /// A building technology is shortened through the town's technology of this building too; since its absence would
     /// make the spend useless, it is looked for before anything is spent.
-    /// TODO(technologies): shorten the technology's own time (Tech.ReduceUpgradeTime) with the technologies'
-    /// upgrade; until then a technology upgrade is refused.
     /// </remarks>
     public bool SpeederUpgrade(ECurrencyType type, int number)
     {
@@ -232,7 +251,8 @@ public abstract partial class Building
             return false;
         }
 
-        if (UpgradeSubType == 1)
+        var tech = UpgradeSubType == 1 ? mTown?.mBuildingTechs.GetValueOrDefault(FacilityId) : null;
+        if (UpgradeSubType == 1 && tech is null)
         {
             GHLog.LogError("buildingTechs is not contains " + FacilityId);
             return false;
@@ -243,6 +263,7 @@ public abstract partial class Building
             && BoostTemplate.Boosts.TryGetValue(type, out var boost)
             ? number * boost.BoostTime
             : 0;
+        tech?.ReduceUpgradeTime(seconds);
         GHLog.Log("times:" + seconds);
         SendRequest(
             BuildingRequests.SpeedUpgrade(mTown?.GetWorkerIdFromFacilityId(FacilityId) ?? 0, (long)type, number, playerTown),

@@ -9,9 +9,9 @@ namespace Tallkeep.Game.World;
 
 using Town = Tallkeep.Game.Town.Town;
 
-// TODO(town screens): the click feedback (ClickClip, PlayClickAnimation, PlayClickSound), the selection tint
-// (ChoiseFacilityIsCanMoveShow) and the weapon model of a building technology (InitTechLevelModel) arrive with the
-// town's touch handling and the technologies.
+// TODO(town screens, battle replay): the click feedback (ClickClip, PlayClickAnimation), the selection tint
+// (ChoiseFacilityIsCanMoveShow) and the replay's weapon model of a building technology (InitTechLevelModel) arrive with
+// the town's touch handling and the replay player.
 
 /// <summary>
 /// Everything that stands in the town grid: buildings, decorations, chests and stairs. A facility knows its row of
@@ -175,6 +175,15 @@ public abstract class Facility
         }
 
         GameObject.Transform.Position = new Vector3(position.X + mGap.X, position.Y + mGap.Y, ModelZ);
+    }
+
+    /// <summary>Plays the click sound the facility's row names.</summary>
+    public virtual void PlayClickSound()
+    {
+        if (FacilityTemplate is { SFX.Length: > 0 } row)
+        {
+            GameApp.PlaySound(row.SFX);
+        }
     }
 
     /// <summary>The middle of the facility: half its width right of and 7 above its anchor; zero without a model.</summary>

@@ -27,6 +27,10 @@ public sealed partial class GameWorld
     /// <paramref name="code"/>, less the activity discount while the player has a town.
     /// </summary>
     public static int TimeCostCrystal(int timeSecend, bool isUpgradeBuilding, int code) =>
+        TimeCostCrystal((float)timeSecend, isUpgradeBuilding, code);
+
+    /// <summary>The crystals that finish a time counted in fractions of a second (a countdown of the tick) at once.</summary>
+    public static int TimeCostCrystal(float timeSecend, bool isUpgradeBuilding, int code) =>
         CrystalPrices.TimeCostCrystal(timeSecend, isUpgradeBuilding, code, GameApp.InvokeFunction,
             GameApp.GameWorldOrNull?.PlayerTown is null ? 0 : TimeCostDiscountPercent());
 

@@ -61,8 +61,12 @@ public sealed partial class GameWorld
         }
     }
 
-    /// <summary>Whether <paramref name="new_version"/> counts as newer: at some position its part is greater.</summary>
-    /// <remarks>Parts are compared one by one and a smaller part does not end the walk, so 1.6 is newer than 2.5.</remarks>
+    /// <summary>
+    /// Whether <paramref name="new_version"/> counts as newer: the parts are compared from the left and the first
+    /// that differs decides, so 2.5 is newer than 1.6 and 1.0.10 newer than 1.0.9. Versions of different part
+    /// counts are never newer than each other; a part that is no number counts as 0.
+    /// </summary>
+    /// <remarks>A later part never outweighs an earlier one: an old downloaded data set must not win over newer built-in data.</remarks>
     public static bool CompareVersion(string old_version, string new_version)
     {
         var olds = old_version.Split('.');
@@ -74,9 +78,10 @@ public sealed partial class GameWorld
 
         for (var i = 0; i < olds.Length; i++)
         {
-            if (PartOf(news[i]) > PartOf(olds[i]))
+            var (older, newer) = (PartOf(olds[i]), PartOf(news[i]));
+            if (newer != older)
             {
-                return true;
+                return newer > older;
             }
         }
 

@@ -57,7 +57,7 @@ public sealed partial class GameWorld
     {
     }
 
-    /// <summary>Keeps the ids of the player's upgrading buildings in the local save, each followed by ",".</summary>
+    /// <summary>Keeps the ids of the player's upgrading buildings in the local save, each followed by ",", and saves the file.</summary>
     public void SaveUpgradeBuildings()
     {
         if (mPlayerTown is not { } town)
@@ -72,6 +72,7 @@ public sealed partial class GameWorld
         }
 
         LocalSaved.Instance.UpgradeBuilding = text.ToString();
+        LocalSaved.Instance.SavedFile();
     }
 
     /// <summary>

@@ -6,8 +6,8 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(opponents, visits; research and technologies; activities): mEnemyTown with the visits and searches, the
-// player town's login checks, achievements, troop figures, gift packages and buffs when it becomes the player's.
+// TODO(opponents, visits; activities): mEnemyTown with the visits and searches, the player town's achievements, troop
+// figures, gift packages and buffs when it becomes the player's.
 
 /// <summary>The towns the game world holds, the nodes their scene objects hang under, and the send path of town requests.</summary>
 public sealed partial class GameWorld
@@ -27,12 +27,14 @@ public sealed partial class GameWorld
     /// <summary>Whether the player's town is the one on screen.</summary>
     public bool IsPlayersTown => mPlayerTown is not null && ReferenceEquals(mPlayerTown, mCurrentTown);
 
-    /// <summary>Makes a town the player's and shows it as home; the connection may reconnect from then on.</summary>
+    /// <summary>Makes a town the player's and shows it as home, runs its login checks and shows its troop figures; the connection may reconnect from then on.</summary>
     public void SetPlayerTown(Town.Town playerTown)
     {
         mPlayerTown = playerTown;
         SetCurrentTown(playerTown, true);
+        playerTown.LoginPlayerTown();
         GameApp.GameGuiOrNull?.OpenDynamicPanel();
+        playerTown.ResetMonstersObject();
         mIsCanReconnect = true;
     }
 

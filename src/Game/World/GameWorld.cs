@@ -6,8 +6,7 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(game world): the opponent search, revenge, visits and war start, the offline upgrade replay and the
-// rewarded videos hang on this frame.
+// TODO(game world): the opponent search, revenge, visits and war start hang on this frame.
 
 /// <summary>The service that holds the player's and the visited town and runs the login road.</summary>
 public sealed partial class GameWorld : KernelSystem
@@ -57,11 +56,6 @@ public sealed partial class GameWorld : KernelSystem
 
     /// <summary>The real time of the latest login-step log line.</summary>
     public double LoginLogTime { get; private set; }
-
-    /// <summary>Removes the advert callbacks; the advert bridge registers none, so there is nothing to remove.</summary>
-    public static void RemoveAdHandlers()
-    {
-    }
 
     /// <inheritdoc />
     public bool Init()

@@ -6,13 +6,20 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
 
-// TODO(laboratory research): the research on the tick, its start, finish and finish-now with their requests, the
-// snapshot forms and the buttons arrive with the laboratory's step; the end of a troop research (LevelUpEnd) raises
-// GlobalEvent.DispatchMonsterUpdateEnd with the player's template of the troop at its new level.
-
-/// <summary>The laboratory: it researches troops, spells and technologies.</summary>
-public sealed class Laboratory : Building
+/// <summary>
+/// The laboratory: it researches the next level of a troop type or a spell, or of a troop technology, one at a time.
+/// A research is paid when it starts, counts down with the town's tick and, when it ends, raises the town's level and
+/// tells the server.
+/// </summary>
+/// <remarks>
+/// The partial files hold the state and its loading from the server's record, the research itself with its
+/// requests, and the snapshot form.
+/// </remarks>
+public sealed partial class Laboratory : Building
 {
+    private int mLevelUpStartTime;
+    private int mLevelUpTime;
+
     /// <summary>What is researched: 1 a troop, 2 a spell, 3 a troop technology, 0 nothing.</summary>
     public int ResearchType;
 
@@ -28,19 +35,59 @@ public sealed class Laboratory : Building
     /// <summary>The technology row being researched.</summary>
     public TechTemplate? CurrenLevelUpTech;
 
-    /// <summary>When the research started, in server seconds.</summary>
-    public int LevelUpStartTime;
-
-    /// <summary>How long the research takes, in seconds.</summary>
-    public int LevelUpTime;
-
     /// <summary>Seconds of the research left.</summary>
     public float LevelUpTimeLeft;
+
+    /// <summary>Called when a research ends, while the laboratory still names it; the research panel installs it.</summary>
+    public Action? LevelUpFinish;
+
+    /// <summary>When the research started, in server seconds.</summary>
+    public int LevelUpStartTime
+    {
+        get => mLevelUpStartTime;
+        set => SetMarked(ref mLevelUpStartTime, value);
+    }
+
+    /// <summary>How long the research takes, in seconds.</summary>
+    public int LevelUpTime
+    {
+        get => mLevelUpTime;
+        set => SetMarked(ref mLevelUpTime, value);
+    }
 
     /// <summary>Whether a research runs.</summary>
     public bool IsResearching => CurrentLevelUpMonster is not null || CurrentLevelUpMagic is not null || CurrenLevelUpTech is not null;
 
-    /// <summary>Reads the stored research and how far it has come; the building's state comes from the loader.</summary>
+    /// <summary>
+    /// Info first; while free or working, Upgrade when a next level exists, then Research; while upgrading, the
+    /// upgrade's cancel and finish now.
+    /// </summary>
+    public override List<EUIPanelBuildFunction> GetShowPanels()
+    {
+        var panels = new List<EUIPanelBuildFunction> { EUIPanelBuildFunction.Info };
+        switch (mBuildingState)
+        {
+            case EBuildingState.Free or EBuildingState.Work:
+                if (Template.UpdateTo > 0)
+                {
+                    panels.Add(EUIPanelBuildFunction.Upgrade);
+                }
+
+                panels.Add(EUIPanelBuildFunction.Research);
+                break;
+            case EBuildingState.Upgrade:
+                panels.Add(EUIPanelBuildFunction.UpgradeCancel);
+                panels.Add(EUIPanelBuildFunction.UpgradeFinishNow);
+                break;
+        }
+
+        return panels;
+    }
+
+    /// <summary>
+    /// Reads the stored research and how far it has come; the building's state comes from the loader, and the next
+    /// tick completes a research whose end has passed.
+    /// </summary>
     public override void LoadBuildingInfo(SprotoTypeBase info)
     {
         if (info is not town.Laboratory lab)
@@ -82,7 +129,10 @@ public sealed class Laboratory : Building
         LevelUpTimeLeft = end - GameApp.GameSystemTime;
     }
 
-    // A technology keeps the research length it had; the town is told its technology is upgrading since the start.
+    // The row is the technology's current level in the laboratory's town, which is told its technology is upgrading
+    // since the start: the player's own laboratory tells the player's town, and a visited town's laboratory its own
+    // town, never the player's. The stored record has no length: the research takes the row's time, which is also
+    // what the progress divides by (a fresh research's length is the same row's time).
     private void LoadTechnologyResearch(int end)
     {
         if (TechTemplate.GetTemplate(ResearchSubType) is not { } row)
@@ -92,9 +142,11 @@ public sealed class Laboratory : Building
         }
 
         var troop = TechTemplate.GetMonsterType(row.TechType);
-        CurrenLevelUpTech = row;
-        LevelUpStartTime = end - row.UpgradeTime;
+        var town = mTown ?? GameApp.GameWorldOrNull?.PlayerTown;
+        CurrenLevelUpTech = town?.GetMonsterTech(troop)?.GetCurrentTechTemplate(row.TechType) ?? row;
+        LevelUpStartTime = end - CurrenLevelUpTech.UpgradeTime;
+        LevelUpTime = CurrenLevelUpTech.UpgradeTime;
         LevelUpTimeLeft = end - GameApp.GameSystemTime;
-        (GameApp.GameWorldOrNull?.PlayerTown ?? mTown)?.LoadUpgradeMonsterTech(troop, row.TechType, LevelUpStartTime);
+        town?.LoadUpgradeMonsterTech(troop, row.TechType, LevelUpStartTime);
     }
 }

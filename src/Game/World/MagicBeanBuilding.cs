@@ -1,14 +1,17 @@
+using System.Numerics;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Services;
+using Tallkeep.Game.Town;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
 
-// TODO(beanstalk): the beanstalk's buttons, hunts and model per level arrive with its step, as does the bean
-// service's own copy of its state.
-
-/// <summary>The magic beanstalk: it stands outside the grid and follows the bean service.</summary>
+/// <summary>
+/// The magic beanstalk: it stands outside the grid, shows the model of its level, offers the buttons of the bean
+/// service's state and times the running hunt with its upgrade timer, whose end it tells the service.
+/// </summary>
 public sealed class MagicBeanBuilding : Building
 {
     /// <summary>The path of the model on show; empty until one is shown.</summary>
@@ -19,6 +22,21 @@ public sealed class MagicBeanBuilding : Building
 
     /// <summary>The hunt running, 0 for none.</summary>
     public int mTaskId;
+
+    /// <summary>The buttons of each state of the bean service; the beanstalk has no information button.</summary>
+    public static IReadOnlyList<EUIPanelBuildFunction> PanelsOf(MagicBeanSystem.BeanState state) => state switch
+    {
+        MagicBeanSystem.BeanState.ReadyWater => [EUIPanelBuildFunction.Water],
+        MagicBeanSystem.BeanState.ReadyHunt => [EUIPanelBuildFunction.Water, EUIPanelBuildFunction.Hunt],
+        MagicBeanSystem.BeanState.OnlyHunt => [EUIPanelBuildFunction.Hunt],
+        MagicBeanSystem.BeanState.Hunting => [EUIPanelBuildFunction.HuntFinishNow],
+        MagicBeanSystem.BeanState.Hunted => [EUIPanelBuildFunction.Harvest],
+        _ => [],
+    };
+
+    /// <summary>The buttons of the bean service's state; none without the service.</summary>
+    public override List<EUIPanelBuildFunction> GetShowPanels() =>
+        GameApp.MagicBeanSystemOrNull is { } beans ? [.. PanelsOf(beans.GetState())] : [];
 
     /// <summary>The beanstalk's model of its level row, named "MagicBean", on the "Bean" layer under the town node.</summary>
     public void CreateBean()
@@ -33,6 +51,53 @@ public sealed class MagicBeanBuilding : Building
         model.Name = "MagicBean";
         Town.Town.SetLayer(model, "Bean");
         GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
+    }
+
+    /// <summary>
+    /// Shows the model of a new level row: when the row names another model than the one on show, the selection
+    /// highlight comes off, the old model goes, the new one is made and the highlight goes back on the beanstalk.
+    /// </summary>
+    public void CheckModel()
+    {
+        if (GameObject is not { } old || ExtendFacilityTemplate is not { } row || row.Model == mModelPath)
+        {
+            return;
+        }
+
+        var gui = GameApp.GameGuiOrNull;
+        gui?.BackChoiseFacilityShader();
+        old.Core.Destroy(old);
+        GameObject = null;
+        CreateBean();
+        gui?.SaveChoiseFacilityShader(this);
+    }
+
+    /// <summary>The position of the model; the origin without one.</summary>
+    public override Vector3 GetFacilityCenterPostion() => GameObject?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>
+    /// The seconds the hunt still takes. Below one, while the player's own town is shown, the bean service is told
+    /// that the hunt is over (once for each hunt); a hunt is never finished as an upgrade.
+    /// </summary>
+    public override int GetFinishUpgradeLeftTime()
+    {
+        var left = UpgradeTime + UpgradeStartTime - GameApp.GameSystemTime;
+        if (left < 1 && GameApp.GameWorldOrNull is { IsPlayersTown: true })
+        {
+            GameApp.MagicBeanSystemOrNull?.HuntEnded();
+        }
+
+        return left;
+    }
+
+    /// <summary>The beanstalk is placed outside the grid: a place in a room is never taken.</summary>
+    public override void SetPosition(Vector3 position)
+    {
+    }
+
+    /// <inheritdoc cref="SetPosition"/>
+    public override void SaveLocation(FacilityLocation location)
+    {
     }
 
     /// <summary>

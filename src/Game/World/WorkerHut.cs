@@ -144,17 +144,18 @@ public sealed class WorkerHut : Building
     }
 
     /// <summary>
-    /// The builder walks out to hatch the egg until <paramref name="endTime"/>; back home, the hut closes its door
-    /// and a copy of the figure sits at the egg. Nothing without a figure.
+    /// The builder hatches the egg until <paramref name="endTime"/>: the figure walks out and, back home, the hut
+    /// closes its door and a copy of the figure sits at the egg.
     /// </summary>
+    /// <remarks>The end time is the hut's own state, kept with or without a figure to show it.</remarks>
     public void HatchDragonEggStart(Vector3 eggPosition, int endTime)
     {
+        BuildingEndTime = endTime;
         if (mWorker is not { } worker)
         {
             return;
         }
 
-        BuildingEndTime = endTime;
         worker.StartHatch();
         worker.BackHome = () =>
         {

@@ -46,7 +46,15 @@ public static class CrystalPrices
     /// of it (the activity discount, 0 without a player town), truncated.
     /// </summary>
     /// <exception cref="InvalidDataException">The client config answers something other than a number.</exception>
-    public static int TimeCostCrystal(int timeSecend, bool isUpgradeBuilding, int code, ClientConfigFunction config, double discountPercent)
+    public static int TimeCostCrystal(int timeSecend, bool isUpgradeBuilding, int code, ClientConfigFunction config, double discountPercent) =>
+        TimeCostCrystal((float)timeSecend, isUpgradeBuilding, code, config, discountPercent);
+
+    /// <summary>
+    /// <see cref="TimeCostCrystal(int, bool, int, ClientConfigFunction, double)"/> for a time counted in fractions of a
+    /// second, as timers that count down with the tick hold it; the fraction reaches the client config as it is.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The client config answers something other than a number.</exception>
+    public static int TimeCostCrystal(float timeSecend, bool isUpgradeBuilding, int code, ClientConfigFunction config, double discountPercent)
     {
         ArgumentNullException.ThrowIfNull(config);
         if (timeSecend < 0 || (isUpgradeBuilding && timeSecend <= FreeUpgradeSeconds))
@@ -54,7 +62,7 @@ public static class CrystalPrices
             return 0;
         }
 
-        var price = config(TimeCostFunction, (float)timeSecend, code) switch
+        var price = config(TimeCostFunction, timeSecend, code) switch
         {
             double number => number,
             var other => throw new InvalidDataException(string.Format(

@@ -19,6 +19,15 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, BuildOffer>> _offers;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _boosts;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _playerLevels;
+    private readonly Lazy<IReadOnlyDictionary<int, FacilityHousing>> _housing;
+    private readonly Lazy<TroopSheet> _troops;
+    private readonly Lazy<ResearchSheet> _research;
+    private readonly Lazy<TechSheet> _techs;
+    private readonly Lazy<DragonSheet> _dragons;
+    private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
+    private readonly Lazy<ForbiddenWords> _forbiddenWords;
+    private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
+    private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -32,6 +41,20 @@ public sealed class ServerGameData : IDisposable
         _offers = new(() => Read("BuildTemplate", "TemplateID", BuildOffer.Read));
         _boosts = new(() => Read<int>("BoostTemplate", "TemplateID", sheet => sheet.Column("BoostTime").Int));
         _playerLevels = new(() => Read<int>("UserTemplate", "TemplateID", sheet => sheet.Column("Experience").Int));
+        _housing = new(() => Read("FacilityTemplate", "TemplateID", FacilityHousing.Read));
+        _troops = new(() => new TroopSheet(
+            Read("MonsterTemplate", "TemplateID", TroopRow.Sheet.Read).Values,
+            Read("MonsterExtendTemplate", "TemplateID", TroopRow.Kind.Read)));
+        _research = new(() => new ResearchSheet(
+            Read("MonsterTemplate", "TemplateID", ResearchRow.Troop.Read).Values,
+            Read("MonsterExtendTemplate", "TemplateID", TroopRow.Kind.Read),
+            Read("MagicTemplate", "TemplateID", ResearchRow.Spell).Values));
+        _techs = new(() => new TechSheet(Read("TechTemplate", "TemplateID", TechRow.Read)));
+        _dragons = new(() => new DragonSheet(Read("ExtendFacilityTemplate", "TemplateID", DragonRow.Read).Values));
+        _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
+        _forbiddenWords = new(() => new ForbiddenWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
+        _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
+        _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -66,10 +89,63 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, int> PlayerLevels => _playerLevels.Value;
 
+    /// <summary>The alchemy room's recipes by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, AlchemyRecipe> Recipes => _recipes.Value;
+
+    /// <summary>The rewards of watched videos by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, VideoReward> VideoRewards => _videoRewards.Value;
+
+    /// <summary>The reward of videos of a reward type: its first row in template-id order, as the client reads the rows; none when no row has it.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public VideoReward? VideoRewardFor(long adType) =>
+        VideoRewards.OrderBy(pair => pair.Key).Select(pair => pair.Value).FirstOrDefault(reward => reward.AdType == adType);
+
+    /// <summary>The runs of an alchemy multi-make: "MadeNum" of the client config's alchemy table.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or its table has no whole "MadeNum" of at least 1.</exception>
+    public int AlchemyMadeNum()
+    {
+        var table = ClientConfig.Invoke(AlchemyConfigFunction) as OrderedDictionary<object, object?>;
+        return table?.GetValueOrDefault("MadeNum") is double made && made >= 1 && made <= int.MaxValue && made == Math.Floor(made)
+            ? (int)made
+            : throw new InvalidDataException($"{AlchemyConfigFunction} gives no whole MadeNum of at least 1");
+    }
+
+    /// <summary>The client-config function of the alchemy table.</summary>
+    public const string AlchemyConfigFunction = "GetAlchemyConfig";
+
     /// <summary>The first build-menu entry, in template-id order, that places a building type; none when none does.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public BuildOffer? OfferFor(int buildingType) =>
         BuildOffers.OrderBy(pair => pair.Key).Select(pair => pair.Value).FirstOrDefault(offer => offer.BuildingType == buildingType);
+    /// <summary>What each facility kind and level houses, by template id (type × 100 + level).</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, FacilityHousing> Housing => _housing.Value;
+
+    /// <summary>The trainable troops: enlist costs, training times and housing by kind and level.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public TroopSheet Troops => _troops.Value;
+
+    /// <summary>The troop and spell levels the laboratory researches.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public ResearchSheet Research => _research.Value;
+
+    /// <summary>The troop technologies.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public TechSheet Techs => _techs.Value;
+
+    /// <summary>The dragon levels.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public DragonSheet Dragons => _dragons.Value;
+
+    /// <summary>What each item id of the catalogue is, by item id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, ItemKind> Items => _items.Value;
+
+    /// <summary>The words a name a player chooses may not hold.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public ForbiddenWords ForbiddenWords => _forbiddenWords.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>
@@ -101,7 +177,8 @@ public sealed class ServerGameData : IDisposable
         }
     }
 
-    // A sheet keyed by one of its columns; two rows with one key are a fault of the data, as the client has it.
+    // A sheet keyed by one of its columns, in the sheet's order; two rows with one key are a fault of the data, as
+    // the client has it.
     private IReadOnlyDictionary<int, T> Read<T>(string name, string keyColumn, Func<XSheet, Func<XSheetRow, T>> reader)
     {
         if (_folder is null)
@@ -114,7 +191,7 @@ public sealed class ServerGameData : IDisposable
             var sheet = _folder.Sheet(name);
             var key = sheet.Column(keyColumn);
             var read = reader(sheet);
-            var rows = new Dictionary<int, T>();
+            var rows = new OrderedDictionary<int, T>();
             foreach (var row in sheet.Rows)
             {
                 if (!rows.TryAdd(key.Int(row), read(row)))

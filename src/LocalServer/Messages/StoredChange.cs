@@ -16,4 +16,30 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
 
     /// <summary>Forgets a building's charge.</summary>
     public void Forget(long bid) => UpgradeChargeStore.Remove(Connection, Transaction, Uid, bid);
+
+    /// <summary>
+    /// Brings the town's daily counters to the server's day: on the first change of a new day they start again.
+    /// True when the day changed (the town may have changed with it).
+    /// </summary>
+    public bool BeginDay(long now)
+    {
+        var today = DailyCounters.DayOf(now);
+        if (PlayerNumberTable.TownDays.Find(Connection, Transaction, Uid) == today)
+        {
+            return false;
+        }
+
+        PlayerNumberTable.TownDays.Put(Connection, Transaction, Uid, today);
+        DailyCounters.Clear(Town);
+        return true;
+    }
+
+    /// <summary>The reward type of the player's started video; none when none runs.</summary>
+    public long? StartedVideo() => PlayerNumberTable.VideoStarts.Find(Connection, Transaction, Uid);
+
+    /// <summary>Records a started video.</summary>
+    public void VideoStarted(long vtype) => PlayerNumberTable.VideoStarts.Put(Connection, Transaction, Uid, vtype);
+
+    /// <summary>Forgets the started video.</summary>
+    public void VideoEnded() => PlayerNumberTable.VideoStarts.Remove(Connection, Transaction, Uid);
 }

@@ -76,9 +76,10 @@ public static class TownHandlers
             return;
         }
         town.Town town;
+        var now = context.Now;
         try
         {
-            town = context.Store.Towns.LoadOrCreate(uid, context.Now);
+            town = context.Store.Towns.LoadOrCreate(uid, now);
         }
         catch (SprotoException fault)
         {
@@ -86,9 +87,11 @@ public static class TownHandlers
             context.Refuse("the stored town does not decode");
             return;
         }
-        // The work that ended while the player was away is done before the town is shown.
-        var now = context.Now;
-        town = StoredTown.Change(context, "the work done while away", caughtUp => TownCatchUp.Run(caughtUp, now, context.Data, context.Log)) ?? town;
+        // A new day's counters start and, on a server with its sheets, the work that ended while the player was away is
+        // done, before the town is shown; a server without its sheets sends the town's work as stored.
+        town = StoredTown.Change(context, "the work done while away", (connection, transaction, caughtUp) =>
+            new StoredChange(caughtUp, connection, transaction, uid).BeginDay(now)
+            | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
     }
 }

@@ -16,6 +16,7 @@ public sealed class ServerStore : IDisposable
         Pay = new PayStore(this);
         Keys = new KeyStore(this);
         GiftCodes = new GiftCodeStore(this);
+        Guide = new GuideStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -32,6 +33,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The gift codes redeemed.</summary>
     public GiftCodeStore GiftCodes { get; }
+
+    /// <summary>How far each account's new-player guide got.</summary>
+    public GuideStore Guide { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -61,6 +65,8 @@ public sealed class ServerStore : IDisposable
         store.Execute(KeyStore.Schema);
         store.Execute(GiftCodeStore.Schema);
         store.Execute(UpgradeChargeStore.Schema);
+        store.Execute(GuideStore.Schema);
+        store.Execute(PlayerNumberTable.Schema);
         return store;
     }
 

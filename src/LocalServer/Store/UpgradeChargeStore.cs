@@ -49,10 +49,7 @@ public static class UpgradeChargeStore
 
     private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction transaction, long uid, long bid, string sql)
     {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$uid", uid);
+        var command = PlayerCommand.Create(connection, transaction, uid, sql);
         command.Parameters.AddWithValue("$bid", bid);
         return command;
     }

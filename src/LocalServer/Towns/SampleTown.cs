@@ -56,6 +56,7 @@ public static class SampleTown
         league_cup_id = 0,
         league_cup_endts = 0,
         castle_theme = new town.TownTheme { castle_skin = 0, castle_bg = 0, castle_skin_on = 0, castle_bg_on = 0 },
+        items = Keyed(SampleTownPlan.Items.Select(item => new common.Item { id = item.Item, count = item.Count }), item => item.id),
     };
 
     private static town.Hero Hero(long now) => new()
@@ -127,6 +128,7 @@ public static class SampleTown
                 troops = Keyed(SampleTownPlan.Garrison.Select(entry => CommonRecords.Troop(entry.TroopType, entry.Count)), troop => troop.troop_type),
             },
         ], room => room.bid),
+        alchemist_hut = new town.AlchemistHut { bid = SampleTownPlan.AlchemyRoom.Bid, end_ts = 0 },
         dragons = Keyed(
         [
             new town.Dragon
@@ -148,7 +150,8 @@ public static class SampleTown
     private static town.Mine Mine(PlacedFacility mine, int stock, long now) =>
         new() { bid = mine.Bid, timestamp = now - SampleTownPlan.MinesCollectedAgo, amount = stock };
 
-    // The country is recorded (0), so the first load sends no country report; three shares are left today.
+    // The country is recorded (0), so the first load sends no country report; three shares are left today; no
+    // rewarded video was watched yet.
     private static town.Personal Personal(long now) => new()
     {
         like = 0,
@@ -171,6 +174,7 @@ public static class SampleTown
         modify_country_num = 0,
         change_name_num = 0,
         vip_update_point = 0,
+        video_ads = Keyed([new stat.VideoAds { vtype = 1, count = 0 }, new stat.VideoAds { vtype = 2, count = 0 }], views => views.vtype),
     };
 
     private static town.BuildingProfile Profile(PlacedFacility facility) =>

@@ -34,6 +34,7 @@ public static class SampleTownPlan
     public static readonly PlacedFacility Cannon = new(BuildingType.Cannon, 1, 1, 3, 1);
     public static readonly PlacedFacility SpikeTrap = new(BuildingType.SpikeTrap, 1, 1, 3, 2);
     public static readonly PlacedFacility Autoballista = new(BuildingType.Autoballista, 1, 1, 3, 3);
+    public static readonly PlacedFacility AlchemyRoom = new(BuildingType.AlchemyRoom, 1, 1, 3, 6);
 
     /// <summary>Every facility of the grid: one stair per floor (floor 0's is required), then the rooms.</summary>
     public static readonly IReadOnlyList<PlacedFacility> Layout =
@@ -45,13 +46,13 @@ public static class SampleTownPlan
         Palace, GoldMine, MeatMine, FreeWorkerHut,
         GoldStorage, MeatStorage, Barracks, BusyWorkerHut, SentryRoom,
         Laboratory, MagicRoom, HeroThrone, SpareWorkerHut,
-        Cannon, SpikeTrap, Autoballista,
+        Cannon, SpikeTrap, Autoballista, AlchemyRoom,
     ];
 
     /// <summary>The dragon lair stands outside the grid; its dragon is grown (level 6 and above), fed when the town is made.</summary>
     public static readonly long DragonLairBid = FacilityId.Make(1, (int)BuildingType.DragonLair);
     public const int DragonLevel = 6;
-    public const int DragonSatiety = 100;
+    public const int DragonSatiety = 7200;
     public const string DragonName = "Ember";
 
     /// <summary>The hero on the throne: Duke, level 1.</summary>
@@ -90,6 +91,9 @@ public static class SampleTownPlan
     public const int GoldInMine = 120;
     public const int MeatInMine = 80;
     public const int MinesCollectedAgo = 600;
+
+    /// <summary>The alchemy room's materials held, as (item id, count): white-iron mineral for a single run and a multi-make of the ingot.</summary>
+    public static readonly IReadOnlyList<(int Item, int Count)> Items = [(100020, 60)];
 
     /// <summary>The town's balances.</summary>
     public const int Crystal = 500;

@@ -21,6 +21,10 @@ public static class TownCatchUp
     public static IReadOnlyList<TownCatchUpStep> Steps { get; } =
     [
         UpgradeCatchUp.Run,
+        TrainingCatchUp.Finish,
+        ResearchCatchUp.Run,
+        HatchCatchUp.Run,
+        AlchemyCatchUp.Run,
     ];
 
     /// <summary>

@@ -230,11 +230,12 @@ public static class TownUpgrades
             ? (place, row, next)
             : null;
 
-    // The builder that works on the facility, if any.
-    private static town.WorkerDorm? BuilderOf(town.Town town, long bid) =>
+    /// <summary>The builder that works on the facility, if any.</summary>
+    public static town.WorkerDorm? BuilderOf(town.Town town, long bid) =>
         town.buildings?.worker_dorms?.Values.FirstOrDefault(dorm => dorm.working_bid == bid);
 
-    private static void Free(town.WorkerDorm builder)
+    /// <summary>Frees a builder of its work.</summary>
+    public static void Free(town.WorkerDorm builder)
     {
         builder.working_bid = 0;
         builder.timestamp = 0;

@@ -6,7 +6,7 @@ using Tallkeep.Game.Tests.Support;
 
 namespace Tallkeep.Game.Tests.Platform;
 
-/// <summary>The bridges whose platform is not here: replay recording, adverts, the PC edition's browser login.</summary>
+/// <summary>The bridges whose platform is not here: replay recording, the PC edition's browser login.</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class FixedAnswerBridgesTests : IDisposable
 {
@@ -37,18 +37,6 @@ public sealed class FixedAnswerBridgesTests : IDisposable
         Assert.Equal([7], codes);
         Assert.False(iOSReplayKitBridge.IsNativeReplaySupported());
         Assert.False(iOSReplayKitBridge.IsNativeRecording());
-    }
-
-    [Fact]
-    public void No_advert_is_ever_ready_and_none_calls_back()
-    {
-        var results = new List<bool>();
-
-        ADController.showRewardAd("type_1", results.Add);
-        _game.Host.Step();
-
-        Assert.False(ADController.isReady());
-        Assert.Empty(results);
     }
 
     [Fact]

@@ -24,6 +24,10 @@ internal static class GameStatics
         Tallkeep.Game.Town.Town.ResetStatics();
         Hero.ResetStatics();
         DragonLair.ResetStatics();
+        MonsterFree.ResetStatics();
+        AlchemyRoom.ResetStatics();
+        AutoballistaRotate.ResetStatics();
+        ADController.ResetStatics();
         Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();

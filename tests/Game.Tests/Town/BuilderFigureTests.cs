@@ -27,7 +27,7 @@ public sealed class BuilderFigureTests : IDisposable
         var first = huts[0].mWorker;
         huts[0].ShowWorker();
         Assert.Same(first, huts[0].mWorker);
-        Assert.Equal(huts.Count, MonsterNode.Children.Count);
+        Assert.Equal(huts.Count, MonsterNode.Children.Count(child => child.GetComponent<Worker>() is not null));
 
         town.Quit();
         _scene.Host.Step();
@@ -60,5 +60,20 @@ public sealed class BuilderFigureTests : IDisposable
         Assert.True(copy.GameObject.IsDestroyed);
         Assert.Null(hut.m_workerCopy);
         Assert.Equal((0, WorkerJob.Idle, true), (hut.BuildingId, hut.mWorker.Job, hut.mWorker.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void When_a_fight_starts_the_builders_run_home_and_close_their_doors_and_when_it_ends_they_cheer()
+    {
+        var town = _scene.LoadPlayerTown(TownScene.SampleRecord());
+        _scene.World.SetPlayerTown(town);
+        var builders = town.WorkerHuts.Select(hut => hut.mWorker!).ToList();
+
+        town.WorkerRun();
+        Assert.All(builders, builder => Assert.NotNull(builder.BackHome));
+        town.WorkerHappy();
+
+        Assert.All(builders, builder => Assert.Equal(1, builder.Cheered));
+        new TownBuilder(1, 1).Town.WorkerRun();
     }
 }

@@ -80,7 +80,7 @@ public sealed class BuilderTests : TownTestBase
         hut.BuildingId = 1025;
 
         hut.HatchDragonEggStart(System.Numerics.Vector3.Zero, Now + 60);
-        Assert.Equal(0, hut.BuildingEndTime);
+        Assert.Equal(Now + 60, hut.BuildingEndTime);
         hut.HatchDragonEggDone();
 
         Assert.Equal(0, hut.BuildingId);

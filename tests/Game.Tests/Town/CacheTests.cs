@@ -90,4 +90,29 @@ public sealed class CacheTests : TownTestBase
         town.CountWorker();
         Assert.Equal(2, town.WorkerNumber);
     }
+
+    // Pumpkins take 3 housing; the barracks give 20. Only a rebuild of the list tests the paused queues again.
+    [Theory]
+    [InlineData(18, true)]
+    [InlineData(17, false)]
+    public void Rebuilding_the_barracks_lets_a_paused_queue_go_on_when_the_player_s_army_has_room_for_its_head(int used, bool stillPaused)
+    {
+        var builder = new TownBuilder(1, 2);
+        var town = builder.Town;
+        StartGame(town);
+        TestTroops.Load();
+        var barracks = builder.Place<Barracks>(TestRows.Barracks, 0, 0);
+        town.Monsters[EMonsterType.Goblin] = used;
+        town.CountMonsterPopula();
+        _ = town.Barracks;
+        barracks.AddMonstersProducting(EMonsterType.Pumpkin, 1);
+        barracks.IsPauseProducting = true;
+
+        _ = town.Barracks;
+        Assert.True(barracks.IsPauseProducting);
+
+        town.CheckChangeBuilding(barracks);
+        _ = town.Barracks;
+        Assert.Equal(stillPaused, barracks.IsPauseProducting);
+    }
 }

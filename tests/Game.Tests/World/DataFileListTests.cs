@@ -30,13 +30,15 @@ public sealed class DataFileListTests : IDisposable
 
     [Theory]
     [InlineData("1.2", "1.3", true)]
-    [InlineData("2.5", "1.6", true)]
-    [InlineData("1.0.9", "1.0.10", true)]
+    [InlineData("2.5", "1.6", false)]       // the first part decides, whatever the second says
+    [InlineData("1.6", "2.5", true)]
+    [InlineData("1.0.9", "1.0.10", true)]   // parts are numbers, not text
+    [InlineData("1.0.10", "1.0.9", false)]
     [InlineData("1.2", "1.2", false)]
-    [InlineData("1.2", "1.2.0", false)]
+    [InlineData("1.2", "1.2.0", false)]     // unequal part counts are never newer, either way
+    [InlineData("1.2.0", "1.3", false)]
     [InlineData("1.x", "1.1", true)]
-    [InlineData("1.3", "1.2", false)]
-    public void A_version_is_newer_when_some_part_is_greater(string old, string candidate, bool newer)
+    public void A_version_is_newer_when_its_first_differing_part_is_greater(string old, string candidate, bool newer)
     {
         Assert.Equal(newer, GameWorld.CompareVersion(old, candidate));
     }

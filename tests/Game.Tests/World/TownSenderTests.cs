@@ -121,11 +121,16 @@ public sealed class TownSenderTests : IDisposable
     [MemberData(nameof(Guarded))]
     public void A_sender_without_what_it_needs_sends_nothing(string guard, Action<TownSenderTests> send)
     {
+        var held = Held();
+
         send(this);
 
         Assert.True(_scene.Sent.Count == 0, guard);
-        Assert.Empty(_scene.Items.mItems);
+        Assert.Equal(held, Held());
     }
+
+    // The inventory as the town load left it: the sample town holds items of its own.
+    private List<(int, int)> Held() => [.. _scene.Items.mItems.Values.SelectMany(kind => kind.Values).Select(item => (item.mItemId, item.mCount))];
 
     [Fact]
     public void Troop_counts_are_saved_in_map_order_and_a_town_without_troops_saves_the_empty_text()

@@ -14,16 +14,18 @@ public sealed class BuildingHandlersTests : IDisposable
 
     public static TheoryData<PlacedFacility, int, int, bool> Moves => new()
     {
-        // The sample grid: 4 floors of 7 rooms; floor 2 is free from room 4 (the spare hut's) on, floor 3 from room 4.
+        // The sample grid: 4 floors of 7 rooms; floor 2 is free from room 4 (the spare hut's) on, floor 3 in rooms 4 and
+        // 5, beside the alchemy room in room 6.
         { SampleTownPlan.SpareWorkerHut, 2, 5, true },
-        { SampleTownPlan.SpareWorkerHut, 3, 6, true },
+        { SampleTownPlan.SpareWorkerHut, 3, 5, true },
+        { SampleTownPlan.SpareWorkerHut, 3, 6, false },    // the alchemy room's
         { SampleTownPlan.SpareWorkerHut, 2, 4, true },
         { SampleTownPlan.SpareWorkerHut, 1, 1, false },    // the gold storage's room
         { SampleTownPlan.SpareWorkerHut, 2, 0, false },    // the stair's room
         { SampleTownPlan.SpareWorkerHut, 4, 0, false },    // above the top floor
         { SampleTownPlan.SpareWorkerHut, 2, 7, false },    // right of the last room
         { SampleTownPlan.SpareWorkerHut, -1, 2, false },
-        { SampleTownPlan.Palace, 3, 5, true },             // two rooms wide: 5 and 6
+        { SampleTownPlan.Palace, 3, 4, true },             // two rooms wide: 4 and 5
         { SampleTownPlan.Palace, 3, 6, false },            // its second room would leave the grid
         { SampleTownPlan.Palace, 2, 3, false },            // its second room is the spare hut's
         { SampleTownPlan.SpikeTrap, 3, 1, true },          // on the floor under the cannon on the wall

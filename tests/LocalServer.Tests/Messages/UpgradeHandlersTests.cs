@@ -250,9 +250,7 @@ public sealed class UpgradeHandlersTests : IDisposable
         _session.Client.Dispose();
         _session.Time.Seconds = TownSession.Made + 600;
 
-        using var client = RawClient.Connect(_session.Server.Port);
-        Assert.Equal(0, client.LogIn(_session.Uid, _session.Token).errcode);
-        var loaded = client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = _session.Uid }).town!;
+        var loaded = _session.LoadAgain();
 
         Assert.Equal((2L, 3L, 4L), (loaded.layout![Cannon].level, loaded.layout[Storage].level, loaded.layout[SampleTownPlan.Palace.Bid].level));
         Assert.Equal(4, loaded.profile!.castle_level);

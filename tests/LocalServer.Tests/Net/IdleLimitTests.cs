@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.Tests.Shared;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Tests.Net;
@@ -7,8 +8,10 @@ namespace Tallkeep.LocalServer.Tests.Net;
 /// <summary>A socket past its handshake that stops sending whole frames is closed at the idle limit; a busy one beside it is served.</summary>
 public sealed class IdleLimitTests : IDisposable
 {
-    // Long enough that a busy socket on a loaded machine is never a second without a whole frame.
-    private readonly ServerFixture _server = new(new LocalServerOptions { IdleLimit = 1000 });
+    // Long enough that a busy socket is never that long without a whole frame, even while every test project
+    // runs at once and the thread pool is still growing.
+    private const int Limit = 3000;
+    private readonly ServerFixture _server = new(new LocalServerOptions { IdleLimit = Limit });
 
     public void Dispose() => _server.Dispose();
 
@@ -34,7 +37,10 @@ public sealed class IdleLimitTests : IDisposable
         }
 
         Assert.True(await closed, "the quiet socket is closed by the server");
-        Assert.Contains(_server.Lines, l => l.Contains($"client {quiet.Id} (", StringComparison.Ordinal) && l.Contains("no whole frame for 1000 ms", StringComparison.Ordinal));
+        // The closing and its log line come from the server's own thread, in either order.
+        FramePump.Idle.RunUntil(
+            () => _server.Lines.Any(l => l.Contains($"client {quiet.Id} (", StringComparison.Ordinal) && l.Contains($"no whole frame for {Limit} ms", StringComparison.Ordinal)),
+            "the server logs why it closed the quiet socket");
         Assert.NotNull(busy.Call<Ping.response>(P.Ping.Tag, new Ping.request { timestamp = 0 }));
     }
 }

@@ -69,6 +69,14 @@ public sealed class TownSession : IDisposable
         return push;
     }
 
+    /// <summary>Logs the player in again on a connection of its own and loads the town, as the next start does.</summary>
+    public town.Town LoadAgain()
+    {
+        using var client = RawClient.Connect(Server.Port);
+        Assert.Equal(0, client.LogIn(Uid, Token).errcode);
+        return client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = Uid }).town!;
+    }
+
     public void Dispose()
     {
         Client.Dispose();

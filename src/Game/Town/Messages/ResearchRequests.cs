@@ -28,12 +28,13 @@ public static class ResearchRequests
         return requests;
     }
 
+    /// <summary>The finish at once of a research for <paramref name="crystal"/> crystals; the laboratory's finish follows it.</summary>
+    public static FinishnowResearch.request FinishnowResearch(long laboratoryId, ResearchKind kind, long subject, long crystal) =>
+        new() { ubid = laboratoryId, main_type = (long)kind, sub_type = subject, crystal = crystal };
+
     /// <summary>A research finished at once for <paramref name="crystal"/> crystals: the finish-now request, then what <see cref="Finished"/> sends.</summary>
-    public static IReadOnlyList<OutgoingRequest> FinishNow(long laboratoryId, ResearchKind kind, long subject, long crystal, TroopTechChoice? firstTroopTech = null)
-    {
-        var finishNow = new FinishnowResearch.request { ubid = laboratoryId, main_type = (long)kind, sub_type = subject, crystal = crystal };
-        return [new(Tags.FinishnowResearch.Tag, finishNow), .. Finished(laboratoryId, kind, subject, firstTroopTech)];
-    }
+    public static IReadOnlyList<OutgoingRequest> FinishNow(long laboratoryId, ResearchKind kind, long subject, long crystal, TroopTechChoice? firstTroopTech = null) =>
+        [new(Tags.FinishnowResearch.Tag, FinishnowResearch(laboratoryId, kind, subject, crystal)), .. Finished(laboratoryId, kind, subject, firstTroopTech)];
 
     /// <summary>The upgrade of a building's technology by a worker hut.</summary>
     public static UpgradeBuildingTech.request UpgradeBuildingTech(long workerHutId, long buildingId, long techType) =>

@@ -118,4 +118,14 @@ public sealed partial class GameGui
         ReduceLocationChoiseFacilitys();
         IsBuild = false;
     }
+
+    /// <summary>The facility whose model carries the selection highlight, or none.</summary>
+    /// <remarks>The stand-in keeps only which facility it is; the tint itself comes with the town's touch handling.</remarks>
+    public Facility? HighlightedFacility { get; private set; }
+
+    /// <summary>Puts the selection highlight on a facility's model.</summary>
+    public void SaveChoiseFacilityShader(Facility facility) => HighlightedFacility = facility;
+
+    /// <summary>Takes the selection highlight off the facility that carries it.</summary>
+    public void BackChoiseFacilityShader() => HighlightedFacility = null;
 }

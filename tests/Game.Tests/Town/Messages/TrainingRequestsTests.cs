@@ -1,4 +1,5 @@
 using Tallkeep.Game.Town.Messages;
+using Tallkeep.GameData.Training;
 
 namespace Tallkeep.Game.Tests.Town.Messages;
 
@@ -47,22 +48,5 @@ public class TrainingRequestsTests
         var garrison = TrainingRequests.StationSentry(269, []);
         Assert.True(garrison.HasTroops);
         Assert.Empty(garrison.troops!);
-    }
-
-    [Theory]
-    [InlineData(20.5f, 30f, 991)]
-    [InlineData(30f, 30f, 1000)]
-    [InlineData(29.5f, 30f, 1000)]
-    [InlineData(0f, 24f, 976)]
-    public void The_head_start_is_now_plus_the_truncated_time_already_trained(float timeLeft, float unitTime, long expected)
-    {
-        Assert.Equal(expected, TrainingTime.HeadStartTime(1000, timeLeft, unitTime));
-    }
-
-    [Fact]
-    public void Training_times_apply_the_bonus_and_count_the_whole_queue()
-    {
-        Assert.Equal(24f, TrainingTime.UnitTime(30, 0.2f), 3);
-        Assert.Equal(10f + 2 * 24f + 3 * 50f, TrainingTime.QueueTimeLeft(10, 3, 24, [(3, 50f)]), 3);
     }
 }

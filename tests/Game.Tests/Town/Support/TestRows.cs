@@ -27,6 +27,7 @@ internal static class TestRows
     public const int Laboratory = 801;
     public const int Hall = 803;
     public const int MagicRoom = 901;
+    public const int SentryRoom = 1301;
     public const int Door = 1401;
     public const int Door2 = 1402;
     public const int SpikeTrap = 1801;
@@ -52,12 +53,13 @@ internal static class TestRows
             Building(GoldStorage, 5, 1, "UpdateTo", GoldStorage2, "CapacityGold", 1000, "UpgradeTime", 60),
             Building(GoldStorage2, 5, 2, "CapacityGold", 2000),
             Building(Worker, 6, 1),
-            Building(Barracks, 7, 1, "UpdateTo", Barracks2, "CapacityPopulation", 20),
-            Building(Barracks2, 7, 2, "CapacityPopulation", 30),
+            Building(Barracks, 7, 1, "UpdateTo", Barracks2, "CapacityPopulation", 20, "Training", 20),
+            Building(Barracks2, 7, 2, "CapacityPopulation", 30, "Training", 25),
             Building(LaboratoryUnbuilt, 8, 0, "UpdateTo", Laboratory),
             Building(Laboratory, 8, 1),
             Building(Hall, 8, 3, "Tile", 3),
             Building(MagicRoom, 9, 1),
+            Building(SentryRoom, 13, 1, "CapacityPopulation", 20),
             Building(Door, 14, 1, "ExperienceValue", 1),
             Building(Door2, 14, 2, "ExperienceValue", 5),
             Row(SpikeTrap, "BuidingCase", 1, "Type", 18, "Level", 1, "Tile", 1, "PlacementFloor", true, "CanBeSeen", false),

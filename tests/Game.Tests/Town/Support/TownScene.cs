@@ -20,7 +20,7 @@ using Town = Tallkeep.Game.Town.Town;
 /// <summary>
 /// A headless game over the packaged sample data, as the main scene holds it for the town: the town camera, the
 /// game world's nodes, the UI root with the UI scene's panels, and an application with its file loader, a game world,
-/// a window manager and the item service. The start-up files are loaded and the sheets built; the server clock stands
+/// a window manager, the item, task and magic-bean services. The start-up files are loaded and the sheets built; the server clock stands
 /// at <see cref="Now"/>; requests are recorded.
 /// </summary>
 internal sealed class TownScene : IDisposable
@@ -45,7 +45,7 @@ internal sealed class TownScene : IDisposable
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(_ => [World, Gui, Items]));
+        root.AddComponent(new GameApp(_ => [World, Gui, Items, Tasks, Beans]));
         Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
         files.LoadAsyc();
@@ -66,6 +66,12 @@ internal sealed class TownScene : IDisposable
 
     /// <summary>The player's items.</summary>
     public ItemSystem Items { get; } = new();
+
+    /// <summary>The task service, which counts points.</summary>
+    public TaskSystem Tasks { get; } = new();
+
+    /// <summary>The magic-bean service.</summary>
+    public MagicBeanSystem Beans { get; } = new();
 
     /// <summary>The requests sent, in order, as (tag, body).</summary>
     public List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];

@@ -1,0 +1,17 @@
+namespace Tallkeep.Game.Legacy;
+
+/// <summary>The older family's report of the player's language, as the local save keeps it.</summary>
+public sealed class CS_ChangeLanguage : MSerialize<CS_ChangeLanguage>
+{
+    /// <summary>The message's id in the older family.</summary>
+    public const int Id = 30503;
+
+    private static readonly MSerializeFields<CS_ChangeLanguage> FieldTable = new MSerializeFields<CS_ChangeLanguage>()
+        .Int32(32521, nameof(languageType), r => r.languageType, (r, v) => r.languageType = v);
+
+    /// <summary>The language, a language-type number.</summary>
+    public int languageType;
+
+    /// <inheritdoc />
+    protected override MSerializeFields<CS_ChangeLanguage> Fields => FieldTable;
+}

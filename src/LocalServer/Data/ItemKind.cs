@@ -1,0 +1,16 @@
+using Tallkeep.GameData.Sheets;
+
+namespace Tallkeep.LocalServer.Data;
+
+/// <summary>What an item id of the item catalogue is: its kind (1 a resource) and sub-type (a resource's currency).</summary>
+public sealed record ItemKind(int Type, int SubType)
+{
+    /// <summary>The kind of a resource item, which stands for an amount of a currency.</summary>
+    public const int Resource = 1;
+
+    internal static Func<XSheetRow, ItemKind> Read(XSheet sheet)
+    {
+        var (type, subType) = (sheet.Column("CTypeID"), sheet.Column("CSubTypeID"));
+        return row => new ItemKind(type.Int(row), subType.Int(row));
+    }
+}

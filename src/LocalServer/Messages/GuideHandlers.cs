@@ -1,0 +1,36 @@
+using SprotoType;
+using Tallkeep.LocalServer.Store;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>The new-player guide's progress reports: the server keeps the furthest point each account reached.</summary>
+public static class GuideHandlers
+{
+    /// <summary>
+    /// The guide's free finish of a training queue belongs to the first troops of its second chapter, the step
+    /// group it reports as (2, 2) once done: it is accepted only before that point.
+    /// </summary>
+    public static readonly GuideProgress FreeTrainingEnds = new(2, 2);
+
+    /// <summary>Registers the handlers.</summary>
+    public static void Register(MessageRouter router) =>
+        router.On<UpdateBeginner.request>(SprotoType.Protocol.UpdateBeginner.Tag, OnUpdateBeginner);
+
+    /// <summary>Whether the account's guide has not yet passed its free training: no report yet, or a point before it.</summary>
+    public static bool IsInFreeTraining(RequestContext context) =>
+        context.Store.Guide.Find(context.Client.AccountId) is not { } reached || reached.IsBefore(FreeTrainingEnds);
+
+    // A report behind the stored point changes nothing: the guide never goes back.
+    private static void OnUpdateBeginner(RequestContext context, UpdateBeginner.request? request)
+    {
+        if (request is null || request.large_id < 0 || request.middle_id < 0 || (request.HasSmall_id && request.small_id < 0))
+        {
+            context.Refuse($"a guide report {request?.large_id}/{request?.middle_id}/{request?.small_id}");
+            return;
+        }
+
+        var progress = new GuideProgress(request.large_id, request.middle_id, request.HasSmall_id ? request.small_id : null);
+        var isStored = context.Store.Guide.Record(context.Client.AccountId, progress, context.Now);
+        context.Log.Info($"client {context.Client.Id}: the guide of {context.Client.AccountId} at {progress.LargeId}/{progress.MiddleId} {(isStored ? "stored" : "behind the stored point, left")}");
+    }
+}

@@ -1,0 +1,52 @@
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>The furthest point each account's new-player guide has reported reaching.</summary>
+public sealed class GuideStore
+{
+    internal const string Schema = """
+        CREATE TABLE IF NOT EXISTS guide_progress (
+            uid INTEGER PRIMARY KEY,
+            large_id INTEGER NOT NULL,
+            middle_id INTEGER NOT NULL,
+            small_id INTEGER,
+            updated_at INTEGER NOT NULL
+        );
+        """;
+
+    private readonly ServerStore _store;
+
+    internal GuideStore(ServerStore store)
+    {
+        _store = store;
+    }
+
+    /// <summary>The account's furthest reported point; none before its first report.</summary>
+    public GuideProgress? Find(long uid) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT large_id, middle_id, small_id FROM guide_progress WHERE uid = $uid;";
+        command.Parameters.AddWithValue("$uid", uid);
+        using var reader = command.ExecuteReader();
+        return reader.Read()
+            ? new GuideProgress(reader.GetInt64(0), reader.GetInt64(1), reader.IsDBNull(2) ? null : reader.GetInt64(2))
+            : (GuideProgress?)null;
+    });
+
+    /// <summary>Keeps a reported point when it lies beyond the stored one; false when it lies behind it or on it.</summary>
+    public bool Record(long uid, GuideProgress progress, long now) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO guide_progress (uid, large_id, middle_id, small_id, updated_at) VALUES ($uid, $large, $middle, $small, $now)
+            ON CONFLICT (uid) DO UPDATE SET large_id = $large, middle_id = $middle, small_id = $small, updated_at = $now
+            WHERE ($large, $middle, COALESCE($small, $lowest)) > (large_id, middle_id, COALESCE(small_id, $lowest));
+            """;
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$large", progress.LargeId);
+        command.Parameters.AddWithValue("$middle", progress.MiddleId);
+        command.Parameters.AddWithValue("$small", (object?)progress.SmallId ?? DBNull.Value);
+        command.Parameters.AddWithValue("$lowest", long.MinValue);
+        command.Parameters.AddWithValue("$now", now);
+        return command.ExecuteNonQuery() == 1;
+    });
+}

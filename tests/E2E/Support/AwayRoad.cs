@@ -1,0 +1,62 @@
+using Tallkeep.LocalServer;
+
+namespace Tallkeep.E2E.Support;
+
+/// <summary>
+/// The client in a real window against a local server of its own, started twice: first as a new guest until its town
+/// is shown, then, after the test changed the stored town by the server's own rules as if time had passed, once more
+/// until a frame of the town is saved.
+/// </summary>
+internal sealed class AwayRoad : IDisposable
+{
+    /// <summary>The client log line that says the town the server sent is on screen.</summary>
+    public const string Shown = "LoadTown: the town of ";
+
+    /// <summary>The new guest's account id, the first on a new server.</summary>
+    public const long Uid = 1;
+
+    public AwayRoad()
+    {
+        Client = new ClientProcess();
+        Server = LocalServerHost.Start(
+            new LocalServerOptions { DatabasePath = Path.Combine(Client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
+            new ServerLog(_ => { }));
+    }
+
+    public ClientProcess Client { get; }
+
+    public LocalServerHost Server { get; }
+
+    private string ServerArgument => $"127.0.0.1:{Server.GamePort}:{Server.WebPort}";
+
+    /// <summary>Starts as a new guest and ends once the home town is shown; its output.</summary>
+    public string FirstStart()
+    {
+        var (exit, output) = Client.Run(TimeSpan.FromSeconds(120),
+            "--server", ServerArgument, "--frames", "7200",
+            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest),
+            "--until-logged", Shown);
+        Assert.True(exit == 0, output);
+        Assert.Contains(Shown + Uid + " is shown", output);
+        return output;
+    }
+
+    /// <summary>Starts again and saves a frame of the town to <paramref name="shot"/>; its output.</summary>
+    /// <remarks>The town is shown behind a fade that clears 4 s after it loads: the frame is taken well after that.</remarks>
+    public string NextStart(string shot)
+    {
+        var (exit, output) = Client.Run(TimeSpan.FromSeconds(120),
+            "--server", ServerArgument, "--frames", "1500",
+            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices),
+            "--screenshot", shot);
+        Assert.True(exit == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
+        return output;
+    }
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Client.Dispose();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Tallkeep.Game.Tests.Account.Support;
+
+/// <summary>A server clock for a road: this run's start plus the game's real seconds and whatever the test skips.</summary>
+internal sealed class FollowingTime : TimeProvider
+{
+    private readonly long _epoch = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    public Func<double> RealSeconds { get; set; } = () => 0;
+
+    public long Skipped { get; set; }
+
+    public long Now => GetUtcNow().ToUnixTimeSeconds();
+
+    public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(_epoch + Skipped + (long)RealSeconds());
+}
