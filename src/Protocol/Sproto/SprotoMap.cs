@@ -50,6 +50,17 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
         }
     }
 
+    /// <summary>Creates a map of <paramref name="entries"/>, in their order.</summary>
+    /// <exception cref="ArgumentException">A key comes twice.</exception>
+    public SprotoMap(IEnumerable<KeyValuePair<long, TValue>> entries)
+        : this(entries is ICollection<KeyValuePair<long, TValue>> known ? known.Count : 0)
+    {
+        foreach (var (key, value) in entries)
+        {
+            Add(key, value);
+        }
+    }
+
     /// <summary>Number of entries.</summary>
     public int Count => _count;
 

@@ -70,6 +70,8 @@ public class SprotoMapTests
         Assert.Throws<ArgumentException>(() => map.Add(7, "b"));
         Assert.Throws<KeyNotFoundException>(() => map[8]);
         Assert.Equal("a", map[7]);
+        Assert.Throws<ArgumentException>(() => new SprotoMap<string>([new(3, "a"), new(9, "b"), new(3, "c")]));
+        Assert.Equal([9L, 3L], new SprotoMap<string>([new(9, "b"), new(3, "a")]).Keys);
     }
 
     [Fact]
