@@ -2,7 +2,6 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
 namespace Tallkeep.Protocol.Sproto;
@@ -11,26 +10,26 @@ namespace Tallkeep.Protocol.Sproto;
 /// <remarks>
 /// Enumeration, <see cref="Keys"/> and <see cref="Values"/> follow insertion order; a value set under a
 /// key already present keeps its place, and removing shifts the later entries down, so whatever walks a
-/// map sees the same order on every run. Keys and values sit in two arrays beside an open-addressed
-/// index that a map of up to <see cref="ScanLimit"/> entries does without: decoding a map fills the
-/// arrays at their final size and adds one index slot per entry.
+/// map sees the same order on every run. The entries sit in one array, each key beside its value, with
+/// an open-addressed index that a map of up to <see cref="ScanLimit"/> entries does without: decoding a
+/// map fills the array at its final size and adds one index slot per entry.
 /// </remarks>
 public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDictionary<long, TValue>
 {
-    // Up to this many entries a lookup walks the keys instead of the index.
-    private const int ScanLimit = 8;
+    // Up to this many entries a lookup walks the keys instead of the index: most maps on the wire are
+    // this small, and a walk over a few keys costs less than an index to build.
+    private const int ScanLimit = 16;
 
     // An odd multiplier drawn once per process, so keys sent by a peer cannot be chosen to collide.
     private static readonly ulong Multiplier = (ulong)RandomNumberGenerator.GetInt32(int.MaxValue) << 33 | (ulong)RandomNumberGenerator.GetInt32(int.MaxValue) << 1 | 1;
 
-    private long[] _keys;
-    private TValue[] _values;
+    private Entry[] _entries;
     private int _count;
     private int _version;
 
-    // Entry index + 1 per slot, 0 for a free slot; null while the map scans. At most half full.
+    // Entry index + 1 per slot, 0 for a free slot; null while the map scans. At most half full, and
+    // its length a power of two.
     private int[]? _index;
-    private int _shift;
 
     /// <summary>Creates an empty map.</summary>
     public SprotoMap()
@@ -42,8 +41,7 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
     public SprotoMap(int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
-        _keys = capacity == 0 ? [] : new long[capacity];
-        _values = capacity == 0 ? [] : new TValue[capacity];
+        _entries = capacity == 0 ? [] : new Entry[capacity];
         if (capacity > ScanLimit)
         {
             NewIndex(capacity);
@@ -87,7 +85,7 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
         get
         {
             var at = IndexOf(key);
-            return at >= 0 ? _values[at] : throw new KeyNotFoundException($"the map holds no key {key}");
+            return at >= 0 ? _entries[at].Value : throw new KeyNotFoundException($"the map holds no key {key}");
         }
         set
         {
@@ -95,7 +93,7 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
             if (at >= 0)
             {
                 // Replacing a value moves nothing, so a walk over the map may go on.
-                _values[at] = value;
+                _entries[at].Value = value;
                 return;
             }
             Append(key, value);
@@ -106,7 +104,7 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
     public KeyValuePair<long, TValue> GetAt(int index)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));
-        return new(_keys[index], _values[index]);
+        return new(_entries[index].Key, _entries[index].Value);
     }
 
     /// <summary>Adds an entry at the end.</summary>
@@ -124,25 +122,43 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
     public bool TryAdd(long key, TValue value)
     {
         var index = _index;
-        if (index is null || _count == _keys.Length)
+        var entries = _entries;
+        var at = _count;
+        if ((uint)at >= (uint)entries.Length)
         {
             return TryAddSlow(key, value);
         }
-        var mask = index.Length - 1;
-        var slot = Slot(key);
-        while (index[slot] != 0)
+        if (index is null)
         {
-            if (_keys[index[slot] - 1] == key)
+            if (at >= ScanLimit)
             {
-                return false;
+                return TryAddSlow(key, value);
             }
-            slot = (slot + 1) & mask;
+            for (var other = 0; other < at; other++)
+            {
+                if (entries[other].Key == key)
+                {
+                    return false;
+                }
+            }
         }
-        var at = _count;
-        _keys[at] = key;
-        // The values array is always created here as a TValue[], so the store needs no type check.
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_values), at) = value;
-        index[slot] = at + 1;
+        else
+        {
+            var mask = index.Length - 1;
+            var slot = Slot(key, index);
+            while (index[slot] != 0)
+            {
+                if (entries[index[slot] - 1].Key == key)
+                {
+                    return false;
+                }
+                slot = (slot + 1) & mask;
+            }
+            index[slot] = at + 1;
+        }
+        ref var entry = ref entries[at];
+        entry.Key = key;
+        entry.Value = value;
         _count = at + 1;
         _version++;
         return true;
@@ -160,7 +176,7 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
             value = default;
             return false;
         }
-        value = _values[at];
+        value = _entries[at].Value;
         return true;
     }
 
@@ -168,14 +184,22 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
     public int IndexOf(long key)
     {
         var index = _index;
+        var entries = _entries;
         if (index is null)
         {
-            return Array.IndexOf(_keys, key, 0, _count);
+            for (var at = 0; at < _count; at++)
+            {
+                if (entries[at].Key == key)
+                {
+                    return at;
+                }
+            }
+            return -1;
         }
         var mask = index.Length - 1;
-        for (var slot = Slot(key); index[slot] != 0; slot = (slot + 1) & mask)
+        for (var slot = Slot(key, index); index[slot] != 0; slot = (slot + 1) & mask)
         {
-            if (_keys[index[slot] - 1] == key)
+            if (entries[index[slot] - 1].Key == key)
             {
                 return index[slot] - 1;
             }
@@ -195,7 +219,7 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
             value = default;
             return false;
         }
-        value = _values[at];
+        value = _entries[at].Value;
         RemoveAt(at);
         return true;
     }
@@ -205,9 +229,8 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));
         _count--;
-        Array.Copy(_keys, index + 1, _keys, index, _count - index);
-        Array.Copy(_values, index + 1, _values, index, _count - index);
-        _values[_count] = default!;
+        Array.Copy(_entries, index + 1, _entries, index, _count - index);
+        _entries[_count] = default;
         _version++;
         if (_index is not null)
         {
@@ -218,7 +241,7 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
     /// <summary>Removes every entry.</summary>
     public void Clear()
     {
-        Array.Clear(_values, 0, _count);
+        Array.Clear(_entries, 0, _count);
         _count = 0;
         _version++;
         if (_index is not null)
@@ -248,12 +271,13 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
         ArgumentOutOfRangeException.ThrowIfGreaterThan(_count, array.Length - arrayIndex, nameof(arrayIndex));
         for (var at = 0; at < _count; at++)
         {
-            array[arrayIndex + at] = new(_keys[at], _values[at]);
+            array[arrayIndex + at] = new(_entries[at].Key, _entries[at].Value);
         }
     }
 
+    // The top bits of the product pick the slot: as many as the index's length needs.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Slot(long key) => (int)(((ulong)key * Multiplier) >> _shift);
+    private static int Slot(long key, int[] index) => (int)(((ulong)key * Multiplier) >> (64 - BitOperations.Log2((uint)index.Length)));
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private bool TryAddSlow(long key, TValue value)
@@ -268,23 +292,21 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
 
     private void Append(long key, TValue value)
     {
-        if (_count == _keys.Length)
+        if (_count == _entries.Length)
         {
             var capacity = (int)Math.Min(Math.Max(4L, 2L * _count), Array.MaxLength);
-            Array.Resize(ref _keys, capacity);
-            Array.Resize(ref _values, capacity);
+            Array.Resize(ref _entries, capacity);
         }
-        _keys[_count] = key;
-        _values[_count] = value;
+        _entries[_count] = new Entry { Key = key, Value = value };
         _count++;
         _version++;
-        if (_index is not null && _index.Length >= 2 * _keys.Length)
+        if (_index is not null && _index.Length >= 2 * _entries.Length)
         {
             Place(_count - 1);
         }
         else if (_count > ScanLimit)
         {
-            NewIndex(_keys.Length);
+            NewIndex(_entries.Length);
             Reindex();
         }
     }
@@ -293,7 +315,6 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
     {
         var size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, 2 * capacity));
         _index = new int[size];
-        _shift = 64 - BitOperations.Log2((uint)size);
     }
 
     private void Reindex()
@@ -309,12 +330,18 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
     {
         var index = _index!;
         var mask = index.Length - 1;
-        var slot = Slot(_keys[at]);
+        var slot = Slot(_entries[at].Key, index);
         while (index[slot] != 0)
         {
             slot = (slot + 1) & mask;
         }
         index[slot] = at + 1;
+    }
+
+    private struct Entry
+    {
+        public long Key;
+        public TValue Value;
     }
 
     /// <summary>Walks the entries of a map in insertion order.</summary>
@@ -349,7 +376,8 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
             {
                 return false;
             }
-            Current = new(_map._keys[_next], _map._values[_next]);
+            ref readonly var entry = ref _map._entries[_next];
+            Current = new(entry.Key, entry.Value);
             _next++;
             return true;
         }
@@ -382,7 +410,17 @@ public sealed class SprotoMap<TValue> : IDictionary<long, TValue>, IReadOnlyDict
 
         public override TValue this[int index] => map.GetAt(index).Value;
 
-        public override bool Contains(TValue item) => Array.IndexOf(map._values, item, 0, map._count) >= 0;
+        public override bool Contains(TValue item)
+        {
+            for (var at = 0; at < map._count; at++)
+            {
+                if (EqualityComparer<TValue>.Default.Equals(map._entries[at].Value, item))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
     }
 
     // The keys and values as read-only lists that follow the map; ICollection is there for the
