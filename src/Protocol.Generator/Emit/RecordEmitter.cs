@@ -10,6 +10,9 @@ internal sealed class RecordEmitter
     // Up to this many fields, a record tells its tags apart by a chain of comparisons.
     private const int ChainedFieldLimit = 16;
 
+    // The presence flags one group holds.
+    private const int Group = 64;
+
     private readonly CodeWriter _code;
     private readonly string _namespace;
 
@@ -45,13 +48,14 @@ internal sealed class RecordEmitter
         _code.Line();
         _code.Line("public override int MaxFieldCount => max_field_count;");
         _code.Line();
+        EmitFurtherFlags(record);
         for (var index = 0; index < record.Fields.Count; index++)
         {
             EmitField(record.Fields[index], index);
         }
-        _code.Line($"public {name}() : base(max_field_count) {{ }}");
+        _code.Line($"public {name}() {{ }}");
         _code.Line();
-        _code.Line($"public {name}(byte[] data) : base(max_field_count) {{ DecodeFrom(data); }}");
+        _code.Line($"public {name}(byte[] data) {{ DecodeFrom(data); }}");
         _code.Line();
         EmitDecode(record);
         _code.Line();
@@ -67,11 +71,29 @@ internal sealed class RecordEmitter
         var slot = "_" + field.Name;
         _code.Line($"private {type} {slot};");
         _code.Line();
-        _code.Line($"public {type} {property} {{ get => {slot}; set {{ has_field.Set({index}); {slot} = value; }} }}");
+        _code.Line($"public {type} {property} {{ get => {slot}; set {{ {Flags(index)}.Set({index % Group}); {slot} = value; }} }}");
         _code.Line();
-        _code.Line($"public bool {Naming.HasName(field.Name)} => has_field.IsSet({index});");
+        _code.Line($"public bool {Naming.HasName(field.Name)} => {IsSet(index)};");
         _code.Line();
     }
+
+    // The base holds the flags of the first 64 fields; a class with more keeps the further groups itself.
+    private void EmitFurtherFlags(RecordDefinition record)
+    {
+        var groups = (record.Fields.Count - 1) / Group;
+        if (groups <= 0)
+        {
+            return;
+        }
+        _code.Line($"private readonly {Runtime}.SprotoTypeFieldOP[] has_further_fields = new {Runtime}.SprotoTypeFieldOP[{groups}];");
+        _code.Line();
+        _code.Line("protected override void ClearFurtherFields() => global::System.Array.Clear(has_further_fields);");
+        _code.Line();
+    }
+
+    private static string Flags(int index) => index < Group ? "has_field" : $"has_further_fields[{index / Group - 1}]";
+
+    private static string IsSet(int index) => $"{Flags(index)}.IsSet({index % Group})";
 
     // The virtual entry decodes a top-level message; list elements, whose class is known, are decoded
     // through DecodeFields directly. Each list of records is read by a small method of its own, so the
@@ -100,11 +122,28 @@ internal sealed class RecordEmitter
         _code.Close();
         _code.Line("return __reader.Position;");
         _code.Close();
+        foreach (var field in record.Fields.Where(field => field.Kind is FieldKind.Record))
+        {
+            _code.Line();
+            EmitRecordReader(field);
+        }
         foreach (var field in record.Fields.Where(field => field.Kind is FieldKind.RecordList or FieldKind.RecordMap))
         {
             _code.Line();
             EmitElementLoop(field);
         }
+    }
+
+    // A nested record is created and decoded by its own class, like a list element: no virtual call,
+    // and no flags to clear on a record just made.
+    private void EmitRecordReader(FieldDefinition field)
+    {
+        var type = TypeOf(field.Element!);
+        _code.Open($"private static {type} {ElementReader(field)}({Runtime}.SprotoTypeDeserialize __reader)");
+        _code.Line($"var __item = new {type}();");
+        _code.Line("__reader.CloseRecord(__item.DecodeFields(__reader.OpenRecord()));");
+        _code.Line("return __item;");
+        _code.Close();
     }
 
     // The tags of a small record are told apart by comparisons in tag order rather than by a jump
@@ -149,6 +188,7 @@ internal sealed class RecordEmitter
     }
 
     // Schema names start with a letter, so the reader's name cannot meet a field's.
+    // A nested record, a list or a map of records each has one.
     private static string ElementReader(FieldDefinition field) => "__read_" + field.Name;
 
     private void EmitEncode(RecordDefinition record)
@@ -164,7 +204,7 @@ internal sealed class RecordEmitter
                 FieldKind.String or FieldKind.StringList => "write_string",
                 _ => "write_obj",
             };
-            _code.Line($"if (has_field.IsSet({index})) __writer.{write}(_{field.Name}, {field.Tag});");
+            _code.Line($"if ({IsSet(index)}) __writer.{write}(_{field.Name}, {field.Tag});");
         }
         _code.Line("return __writer.close();");
         _code.Close();
@@ -188,7 +228,7 @@ internal sealed class RecordEmitter
                 FieldKind.RecordList => $"AppendRecords(__text, {slot})",
                 _ => $"AppendMap(__text, {slot})",
             };
-            _code.Line($"if (has_field.IsSet({index})) {Runtime}.SprotoText.{append};");
+            _code.Line($"if ({IsSet(index)}) {Runtime}.SprotoText.{append};");
         }
         _code.Line("return __text.Append('}').ToString();");
         _code.Close();
@@ -209,7 +249,7 @@ internal sealed class RecordEmitter
     {
         FieldKind.Integer => "__reader.read_integer()",
         FieldKind.String => "__reader.read_string()",
-        FieldKind.Record => $"__reader.read_obj(new {TypeOf(field.Element!)}())",
+        FieldKind.Record => $"{ElementReader(field)}(__reader)",
         FieldKind.IntegerList => "__reader.read_integer_list()",
         FieldKind.StringList => "__reader.read_string_list()",
         _ => $"{ElementReader(field)}(__reader.ReadElements())",

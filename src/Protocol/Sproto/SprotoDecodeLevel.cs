@@ -44,14 +44,6 @@ internal sealed class SprotoDecodeLevel
     /// <summary>Marks the level as decoding element <paramref name="index"/> of its parent's list.</summary>
     public void AtElement(int index) => _index = index;
 
-    /// <summary>Decodes the record in <paramref name="count"/> bytes at <paramref name="offset"/> into <paramref name="target"/>, which must take them all.</summary>
-    public void DecodeRecord(SprotoTypeBase target, int tag, byte[] data, int offset, int count)
-    {
-        var nested = Enter(tag);
-        var end = target.DecodeWith(new SprotoTypeDeserialize(nested, data, offset, count));
-        nested.CheckFilled(end - offset, count);
-    }
-
     // A record's data block holds the record and nothing else; bytes after its last field are an
     // error, as the format's own decoder treats them. Only a top-level message may be followed by more.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

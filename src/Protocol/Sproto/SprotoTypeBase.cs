@@ -8,7 +8,7 @@ namespace Tallkeep.Protocol.Sproto;
 /// </remarks>
 public abstract class SprotoTypeBase
 {
-    /// <summary>The presence flags, one per declared field in declaration order.</summary>
+    /// <summary>The presence flags of the first 64 declared fields, in declaration order.</summary>
     protected SprotoTypeFieldOP has_field;
 
     // The thread's own decode level and serializer for top-level messages; each keeps those of the levels below.
@@ -18,11 +18,6 @@ public abstract class SprotoTypeBase
     [ThreadStatic]
     private static SprotoTypeSerialize? t_writer;
 
-    /// <summary>Creates an empty message whose encoding needs at most <paramref name="maxFieldCount"/> header slots.</summary>
-    protected SprotoTypeBase(int maxFieldCount)
-    {
-        has_field = new SprotoTypeFieldOP(maxFieldCount);
-    }
 
     /// <summary>The header slots the class's encoding needs with every field present.</summary>
     public abstract int MaxFieldCount { get; }
@@ -85,9 +80,15 @@ public abstract class SprotoTypeBase
 
     internal int EncodeWith(SprotoStream stream, SprotoTypeSerialize writer) => encode(stream, writer);
 
+    /// <summary>Marks absent the fields after the first 64, in a class that declares more.</summary>
+    protected virtual void ClearFurtherFields()
+    {
+    }
+
     internal int DecodeWith(SprotoTypeDeserialize reader)
     {
         has_field.Clear();
+        ClearFurtherFields();
         return decode(reader);
     }
 }

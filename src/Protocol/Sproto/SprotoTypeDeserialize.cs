@@ -113,13 +113,22 @@ public struct SprotoTypeDeserialize
         return Encoding.UTF8.GetString(_data, _blockStart, _blockLength);
     }
 
-    /// <summary>Decodes the nested record of the current field into <paramref name="target"/> and returns it.</summary>
+    /// <summary>The reader of the nested record in the current field, one level down; the caller decodes it and hands where it ended to <see cref="CloseRecord"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly T read_obj<T>(T target) where T : SprotoTypeBase
+    public readonly SprotoTypeDeserialize OpenRecord()
     {
         RequireBlock("a record");
-        _level.DecodeRecord(target, _tag, _data, _blockStart, _blockLength);
-        return target;
+        return new SprotoTypeDeserialize(_level.Enter(_tag), _data, _blockStart, _blockLength);
+    }
+
+    /// <summary>Checks that the nested record of the current field, whose decoding ended at <paramref name="position"/>, took all of its bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly void CloseRecord(int position)
+    {
+        if (position != _blockStart + _blockLength)
+        {
+            _level.Enter(_tag).CheckFilled(position - _blockStart, _blockLength);
+        }
     }
 
     /// <summary>Reads a list of integers: a width byte (4 or 8), then the values.</summary>
