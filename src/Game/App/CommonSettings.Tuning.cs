@@ -99,8 +99,12 @@ public static partial class CommonSettings
     /// <summary>The hero rules.</summary>
     public static HeroConfig HeroConfigs => mHeroConfig ??= LoadRecord<HeroConfig>("GetTableHeroConfig");
 
-    /// <summary>The VIP rules.</summary>
-    public static VIPConfig VipConfig => mVipConfig ??= LoadRecord<VIPConfig>("GetTableVIPConfig");
+    /// <summary>The VIP rules; tests set them instead of loading the client config.</summary>
+    public static VIPConfig VipConfig
+    {
+        internal set => mVipConfig = value;
+        get => mVipConfig ??= LoadRecord<VIPConfig>("GetTableVIPConfig");
+    }
 
     /// <summary>The hero-star factor.</summary>
     public static HeroStar HeroStarConfig => mHeroStar ??= LoadRecord<HeroStar>("GetTableHeroStar");

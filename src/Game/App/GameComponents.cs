@@ -72,6 +72,7 @@ public static class GameComponents
         registry.Register<UIBetterGrid>();
         registry.Register<GMController>();
         registry.Register<FacilityCaption>();
+        registry.Register<Town.VipCountdown>();
         registry.Register<CastleRooms>();
         registry.Register<TechModelBuffShow>();
         registry.Register<DragonEntity>();

@@ -10,6 +10,17 @@ namespace Tallkeep.Game.Services;
 public sealed class TaskSystem : KernelSystem
 {
     private readonly Dictionary<(ETaskType, int), int> _points = [];
+    private string _state = string.Empty;
+
+    /// <summary>The task state changed since the player's town was loaded.</summary>
+    public bool mIsChange;
+
+    /// <summary>Takes the task state from its text.</summary>
+    /// <remarks>TODO(player services): the text is kept as it came until the task groups are built from it.</remarks>
+    public void InitInfo(string message) => _state = message;
+
+    /// <summary>The task state as text.</summary>
+    public string GetMessageString() => _state;
 
     /// <summary>Counts progress on the tasks of a kind.</summary>
     /// <remarks>TODO(player services): the tasks themselves; so far the points are only counted.</remarks>

@@ -1,3 +1,4 @@
+using Tallkeep.Game.App;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -79,8 +80,10 @@ public sealed partial class Town
     /// <summary>Forgets every recorded id.</summary>
     public void ClearFacilityId() => mFacilityIndexCache.Clear();
 
-    /// <summary>Clears every change mark: the balances', the facilities', the heroes' and the list of cancelled new buildings.</summary>
-    /// <remarks>TODO(campaign, achievements, tasks): their change marks are cleared here once they exist.</remarks>
+    /// <summary>
+    /// Clears every change mark: the balances', the facilities', the heroes', the campaign's, the achievements' and the
+    /// tasks', and the list of cancelled new buildings.
+    /// </summary>
     public void ClearChangeMark()
     {
         foreach (var facility in Facilities.Values)
@@ -109,5 +112,19 @@ public sealed partial class Town
         mIsBlood4Change = false;
         mIsHeroPieceChange = false;
         DeleteFacilityList.Clear();
+        if (mNpcManager is not null)
+        {
+            mNpcManager.mIsChanged = false;
+        }
+
+        if (GameApp.AchievementSystemOrNull is { } achievements)
+        {
+            achievements.mIsChanged = false;
+        }
+
+        if (GameApp.TaskSystemOrNull is { } tasks)
+        {
+            tasks.mIsChange = false;
+        }
     }
 }

@@ -68,10 +68,7 @@ public sealed partial class Town
 
         LoadHeroes(profile.heroes);
         PalaceLevel = (int)profile.castle_level;
-        var castle = CastleTemplate.GetTemplateByLevel(PalaceLevel);
-        LoadRooms(castle.FloorsQuantity, castle.RoomQuantity);
-        mStairs = new Stair?[RowsNumber];
-        ClearFacilityId();
+        LoadGrid(CastleTemplate.GetTemplateByLevel(PalaceLevel));
         foreach (var (key, place) in record.layout ?? [])
         {
             LoadFacility(place, templates[key], buildings);
@@ -225,6 +222,32 @@ public sealed partial class Town
 
     private void LoadFacility(town.BuildingProfile place, FacilityTemplate template, town.Building buildings)
     {
+        var facility = NewLoadedFacility(template, (int)place.bid, 0, (int)place.x, (int)place.y);
+        switch (facility)
+        {
+            case HeroThrone throne:
+                throne.InitStationHero(GetStationHeroFromHeroThroneTID(throne.FacilityId));
+                break;
+            case Building building when BuildingRecord(building, place.bid, buildings) is { } info:
+                building.LoadBuildingInfo(info);
+                break;
+        }
+
+        AddLoadedFacility(facility);
+    }
+
+    // The grid of a castle row: its rooms, one stair slot per floor, no facility id taken yet.
+    private void LoadGrid(CastleTemplate castle)
+    {
+        LoadRooms(castle.FloorsQuantity, castle.RoomQuantity);
+        mStairs = new Stair?[RowsNumber];
+        ClearFacilityId();
+    }
+
+    // A facility of a loaded town, of the class its row's case names, with its id taken and its cell; a stair also
+    // takes its floor's slot. The building reads its own state before the facility is added.
+    private Facility NewLoadedFacility(FacilityTemplate template, int facilityId, int instanceId, int rows, int columns)
+    {
         Facility facility = template.FacilityCase switch
         {
             EFacilityCase.Decorate => new Decorate(),
@@ -234,24 +257,25 @@ public sealed partial class Town
         };
         facility.mTown = this;
         facility.FacilityTemplate = template;
-        facility.FacilityId = (int)place.bid;
-        SetFacilityId(facility.FacilityId);
-        facility.InstanceId = 0;
-        facility.LocationRows = (int)place.x;
-        facility.LocationColumns = (int)place.y;
-        switch (facility)
+        facility.FacilityId = facilityId;
+        SetFacilityId(facilityId);
+        facility.InstanceId = instanceId;
+        facility.LocationRows = rows;
+        facility.LocationColumns = columns;
+        if (facility is Stair stair)
         {
-            case Stair stair:
-                mStairs![stair.LocationRows] = stair;
-                break;
-            case HeroThrone throne:
-                throne.mStationHero = GetStationHeroFromHeroThroneTID(throne.FacilityId);
-                break;
-            case Building building when BuildingRecord(building, place.bid, buildings) is { } info:
-                building.LoadBuildingInfo(info);
-                break;
+            mStairs![rows] = stair;
         }
 
+        return facility;
+    }
+
+    // Writes the facility's id into the rooms it covers and enters it in the town. A loaded facility is new to the
+    // town, so its mark is set, whatever its cell: the marks of a town that is not the player's tell what differs from
+    // an empty town, and the player's own are cleared at the end of its load.
+    private void AddLoadedFacility(Facility facility)
+    {
+        facility.mIsChanged = true;
         facility.SaveRoomId();
         Facilities[facility.FacilityId] = facility;
     }

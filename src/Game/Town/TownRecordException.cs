@@ -1,4 +1,4 @@
 namespace Tallkeep.Game.Town;
 
-/// <summary>A town record the town cannot be built from; the town it was loading into must be dropped.</summary>
+/// <summary>A town record or snapshot the town cannot be built from; the town it was loading into must be dropped.</summary>
 public sealed class TownRecordException(string message) : Exception(message);

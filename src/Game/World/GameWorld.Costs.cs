@@ -2,6 +2,7 @@ using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
+using Tallkeep.GameData.Magic;
 using Tallkeep.GameData.Prices;
 
 namespace Tallkeep.Game.World;
@@ -99,9 +100,9 @@ public sealed partial class GameWorld
     public static int GetPointMax(int level)
     {
         level = Math.Max(level, 1);
-        if (!mPointMax.TryGetValue(level, out var max) && ConfigAnswer(nameof(EClientConfig_FuncName.GetPointMax), level) is double answer)
+        if (!mPointMax.TryGetValue(level, out var max) && SpellPointRule(() => SpellPoints.Max(GameApp.InvokeFunction, level)) is { } answer)
         {
-            max = (int)Math.Truncate(answer);
+            max = answer;
             mPointMax[level] = max;
         }
 
@@ -111,12 +112,21 @@ public sealed partial class GameWorld
     /// <summary>The seconds per regained spell point: the client config's answer, asked once; 0 while it cannot be asked.</summary>
     public static int GetPointRecoverTime()
     {
-        if (mRecoverTime is null && ConfigAnswer(nameof(EClientConfig_FuncName.PointRecoverTime)) is double answer)
-        {
-            mRecoverTime = (int)Math.Truncate(answer);
-        }
-
+        mRecoverTime ??= SpellPointRule(() => SpellPoints.RecoverSeconds(GameApp.InvokeFunction));
         return mRecoverTime ?? 0;
+    }
+
+    private static int? SpellPointRule(Func<int> rule)
+    {
+        try
+        {
+            return rule();
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or XLuaException)
+        {
+            GHLog.LogError("the client config's spell-point rule cannot be used: " + e.Message);
+            return null;
+        }
     }
 
     // TODO(activities): the activity buffs' time-cost discount in per cent (ActivityBuff.GetBuffValue with

@@ -3,12 +3,13 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.App.Tuning;
 using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Town.Snapshots;
 using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.World;
 
-// TODO(heroes and thrones): healing for crystals, the spirit effect, evolution start and finish-now, experience,
-// the skill upgrades and exchanges and the stars arrive with the hero screens.
+// TODO(hero screens): healing for crystals, the spirit effect, evolution start and finish-now, the skill upgrades
+// and exchanges and the paid star step arrive with the hero screens.
 
 /// <summary>
 /// One hero the player owns: its level row, experience, health as a fraction with its recovery clock, rest state,
@@ -19,7 +20,7 @@ namespace Tallkeep.Game.World;
 /// <see cref="HpRecoverStartTime"/>: setting a health that is not lower moves the clock to now, a lower one (damage)
 /// leaves it, so the next update counts the recovery from the clock's older position.
 /// </remarks>
-public sealed class Hero
+public sealed partial class Hero
 {
     /// <summary>Seconds a hero of a level needs from no health to full, by level, as the client config answered.</summary>
     private static readonly Dictionary<int, int> msHeroRecoverHP = [];
@@ -71,28 +72,7 @@ public sealed class Hero
         mMonsterTemplate = TemplateOf(record)
             ?? throw new KeyNotFoundException($"the hero sheet has no row for hero type {record.hero_type} at level {record.level}");
         pmExperience = (int)record.experience;
-        foreach (var code in record.skill ?? [])
-        {
-            if (SkillRow(code) is not { } row || mPassiveSkillUse.ContainsKey(row.SkillType))
-            {
-                continue;
-            }
-
-            mPassiveSkillUse[row.SkillType] = row.Level;
-            if (row.Level >= 2 && !mPassiveSkillAll.ContainsKey(row.SkillType))
-            {
-                mPassiveSkillAll[row.SkillType] = row.Level;
-            }
-        }
-
-        foreach (var code in record.unused_skill ?? [])
-        {
-            if (SkillRow(code) is { } row && !mPassiveSkillAll.ContainsKey(row.SkillType))
-            {
-                mPassiveSkillAll[row.SkillType] = row.Level;
-            }
-        }
-
+        LoadSkills((record.skill ?? []).Select(SkillRow), (record.unused_skill ?? []).Select(SkillRow), learntFromLevel: 1);
         mFreeForgetSkill = (short)record.reset_skill;
         pmState = (int)record.state;
         mThroneId = (int)record.throne_tid;
@@ -102,6 +82,32 @@ public sealed class Hero
         pmSpiritStartTime = (int)record.spirit_start;
         HpRecoverStartTime = (int)record.recover_start;
         pmHpLife = record.hp / 100f;
+        if (pmHpLife < 1)
+        {
+            UpdateHp();
+        }
+
+        UpdateState();
+    }
+
+    /// <summary>
+    /// The hero of a snapshot entry: its row by template id, experience, the skills in use and the learnt skills of
+    /// level 2 and up (ids without a row are skipped), the free skill change, rest, evolution, spirit and recovery
+    /// times and stars as stored; health (whole per cent) is brought up to date once when it is not full.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">The entry names no hero row; see <see cref="HasTemplate(HeroInformation)"/>.</exception>
+    public Hero(HeroInformation info)
+    {
+        mMonsterTemplate = TemplateOf(info) ?? throw new KeyNotFoundException($"monster row {info.MonsterId} is no hero row");
+        pmExperience = info.Experience;
+        LoadSkills(info.PassiveSkills.Select(PassiveSkillTemplate.GetTemplate), info.UnLearnSkills.Select(PassiveSkillTemplate.GetTemplate), learntFromLevel: 2);
+        pmState = info.State;
+        mFreeForgetSkill = info.FreeLearnSkill;
+        pmSpiritStartTime = info.SpiritStartTime;
+        HpRecoverStartTime = info.HpRecoverStartTime;
+        mStar = info.StarNumber;
+        mEvolutionStartTime = info.EvolutionStartTime;
+        pmHpLife = info.HpLife / 100f;
         if (pmHpLife < 1)
         {
             UpdateHp();
@@ -120,8 +126,39 @@ public sealed class Hero
         mStar = 0;
     }
 
+    /// <summary>A new hero from a hero row (its type at that row's level), with full health from now, ready, without stars.</summary>
+    /// <exception cref="KeyNotFoundException">The monster sheet has no row <paramref name="templateId"/>.</exception>
+    public Hero(int templateId)
+    {
+        mMonsterTemplate = MonsterTemplate.GetTemplate(templateId)
+            ?? throw new KeyNotFoundException($"the monster sheet has no row {templateId}");
+        mExperience = 0;
+        mHpLife = 1;
+        mState = 0;
+        mStar = 0;
+    }
+
     /// <summary>Whether the hero sheet has the row a town record names.</summary>
     public static bool HasTemplate(town.Hero record) => TemplateOf(record) is not null;
+
+    /// <summary>Whether a snapshot entry names a hero row.</summary>
+    public static bool HasTemplate(HeroInformation info) => TemplateOf(info) is not null;
+
+    /// <summary>The entry of the hero in a snapshot: its row, experience, skills, health in whole per cent, stars and timers.</summary>
+    public HeroInformation ToInformation() => new()
+    {
+        MonsterId = (short)pmMonsterTemplate.TemplateID,
+        Experience = pmExperience,
+        PassiveSkills = GetSkillsUse(),
+        HpLife = (short)(int)(pmHpLife * 100),
+        UnLearnSkills = GetSkillsAll(),
+        FreeLearnSkill = mFreeForgetSkill,
+        StarNumber = (short)mStar,
+        EvolutionStartTime = mEvolutionStartTime,
+        State = (short)pmState,
+        SpiritStartTime = pmSpiritStartTime,
+        HpRecoverStartTime = HpRecoverStartTime,
+    };
 
     /// <summary>The hero's current level row; a new row takes its level's recovery time first.</summary>
     public MonsterTemplate mMonsterTemplate
@@ -297,10 +334,40 @@ public sealed class Hero
     private static MonsterTemplate? TemplateOf(town.Hero record) =>
         MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)record.hero_type)?.GetValueOrDefault((int)record.level);
 
+    private static MonsterTemplate? TemplateOf(HeroInformation info) =>
+        MonsterTemplate.GetTemplate(info.MonsterId) is { IsItHero: true } row ? row : null;
+
     private static PassiveSkillTemplate? SkillRow(long code)
     {
         var skill = SkillCode.FromCode(code);
         return PassiveSkillTemplate.LevelDics.GetValueOrDefault((EPassiveSkillType)skill.Type)?.GetValueOrDefault(skill.Level);
+    }
+
+    // The first skill of each type is in use, and one of level 2 or more is also learnt; of the learnt skills, the
+    // first of each type from learntFromLevel up is kept.
+    private void LoadSkills(IEnumerable<PassiveSkillTemplate?> inUse, IEnumerable<PassiveSkillTemplate?> learnt, int learntFromLevel)
+    {
+        foreach (var row in inUse)
+        {
+            if (row is null || mPassiveSkillUse.ContainsKey(row.SkillType))
+            {
+                continue;
+            }
+
+            mPassiveSkillUse[row.SkillType] = row.Level;
+            if (row.Level >= 2 && !mPassiveSkillAll.ContainsKey(row.SkillType))
+            {
+                mPassiveSkillAll[row.SkillType] = row.Level;
+            }
+        }
+
+        foreach (var row in learnt)
+        {
+            if (row is not null && row.Level >= learntFromLevel && !mPassiveSkillAll.ContainsKey(row.SkillType))
+            {
+                mPassiveSkillAll[row.SkillType] = row.Level;
+            }
+        }
     }
 
     private static List<int> SkillIds(OrderedDictionary<EPassiveSkillType, int> skills) =>

@@ -5,8 +5,8 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(campaign, town screens, tutorial, activities, VIP): the rest of the palace level-up: the campaign panel's
-// close, the VIP opening, the guide's palace rule, the main menu's buttons and the level package.
+// TODO(campaign, town screens, tutorial, activities): the rest of the palace level-up: the campaign panel's
+// close, the guide's palace rule, the main menu's buttons and the level package.
 
 /// <summary>The palace: it holds a share of the town's gold and meat, and its level sets the town's grid.</summary>
 public sealed class Palace : Building
@@ -71,6 +71,7 @@ public sealed class Palace : Building
         }
 
         town.UpdateBuildNews(level);
+        town.CheckVipStartByPaclaceLevel(level);
         town.PalaceLevel = level;
 
         // The beanstalk and the trader open at a palace level, so they are checked once the town has its new one:

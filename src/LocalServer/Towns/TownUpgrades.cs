@@ -97,6 +97,12 @@ public static class TownUpgrades
             profile.castle_level = next.Level;
         }
 
+        if (row.Type == (int)BuildingType.MagicRoom && next.Level == 1)
+        {
+            // A magic room that has just been built is full from the moment it is done, as the client fills it.
+            SpellPointRoom.Fill(town, builder.timestamp, data);
+        }
+
         Free(builder);
         return null;
     }
@@ -170,6 +176,7 @@ public static class TownUpgrades
         }
 
         town.profile.crystal -= price;
+        builder.timestamp = Math.Min(builder.timestamp, now);
         return Complete(town, builder, data);
     }
 

@@ -22,7 +22,7 @@ public sealed class HttpTransportTests
     [Fact]
     public void A_peer_that_never_answers_ends_in_a_time_out_without_a_response()
     {
-        using var peer = new RawHttpServer(null);
+        using var peer = new RawHttpServer(status: null);
 
         var transfer = WaitFor(new NetHttpClient(Short, Short).Get(peer.Url));
 
@@ -32,7 +32,7 @@ public sealed class HttpTransportTests
     [Fact]
     public void An_aborted_transfer_ends_aborted_and_a_refused_one_in_an_error()
     {
-        using var peer = new RawHttpServer(null);
+        using var peer = new RawHttpServer(status: null);
         var client = new NetHttpClient(Short, TimeSpan.FromSeconds(30));
         var held = client.Get(peer.Url);
         held.Abort();

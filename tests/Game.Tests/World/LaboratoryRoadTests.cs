@@ -21,9 +21,7 @@ public sealed class LaboratoryRoadTests : IDisposable
 
     public LaboratoryRoadTests()
     {
-        _road = new AccountRoad(new LocalServerOptions { Time = _clock }, withLoadingScreen: true);
-        var engineClock = _road.Game.Core.Clock;
-        _clock.RealSeconds = () => engineClock.RealTimeSinceStartup;
+        _road = _clock.StartRoad();
     }
 
     public void Dispose() => _road.Dispose();

@@ -30,11 +30,11 @@ public sealed class SharedRulesTests : IDisposable
         GameWorld.MedalCount(3, 1000, 1000, out var won, out var lost);
         Assert.Equal((20, -20), (won, lost));
 
-        HoldConfig("""C.MedalCount = function() return "150,-130" end""");
+        HeldClientConfig.Hold("""C.MedalCount = function() return "150,-130" end""");
         GameWorld.MedalCount(3, 1000, 1000, out won, out lost);
         Assert.Equal((100, -100), (won, lost));
 
-        HoldConfig("""C.MedalCount = function() return "lots" end""");
+        HeldClientConfig.Hold("""C.MedalCount = function() return "lots" end""");
         GameWorld.MedalCount(3, 1000, 1000, out won, out lost);
         Assert.Equal((0, 0), (won, lost));
     }
@@ -70,7 +70,7 @@ public sealed class SharedRulesTests : IDisposable
         Assert.Equal((5, 5, 6), (GameWorld.GetPointMax(0), GameWorld.GetPointMax(1), GameWorld.GetPointMax(3)));
         Assert.Equal(1800, GameWorld.GetPointRecoverTime());
 
-        HoldConfig("C.GetPointMax = function() return 50 end C.PointRecoverTime = function() return 60 end");
+        HeldClientConfig.Hold("C.GetPointMax = function() return 50 end C.PointRecoverTime = function() return 60 end");
 
         Assert.Equal((5, 50), (GameWorld.GetPointMax(1), GameWorld.GetPointMax(4)));
         Assert.Equal(1800, GameWorld.GetPointRecoverTime());
@@ -122,13 +122,4 @@ public sealed class SharedRulesTests : IDisposable
     [InlineData("//79")]
     public void Text_that_is_not_base64_of_utf8_comes_back_unchanged(string text) =>
         Assert.Equal(text, GameWorld.Base64Decode(text));
-
-    // The packaged config with a few functions replaced, held as the client config.
-    private static void HoldConfig(string replacements)
-    {
-        var script = Tallkeep.Game.App.GameApp.ResLoader!.GetLuaFile(ResLoader.ClientConfigFile);
-        var end = script.LastIndexOf("return C", StringComparison.Ordinal);
-        XLuaHolder.HoldString<Tallkeep.GameData.Scripts.EClientConfig_FuncName>(script[..end] + replacements + "\nreturn C\n");
-        Tallkeep.Game.App.GameApp.mCurrentLuaFileName = Tallkeep.Game.App.ELuaFileName.ClientConfig;
-    }
 }

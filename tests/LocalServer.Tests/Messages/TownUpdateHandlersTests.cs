@@ -59,15 +59,15 @@ public sealed class TownUpdateHandlersTests : IDisposable
     [Fact]
     public void With_packed_data_hearts_grow_in_the_period_of_the_client_config()
     {
-        const string Sample = "function C.HeartNumberTime() return 20 end";
+        const string sample = "function C.HeartNumberTime() return 20 end";
         var folder = Directory.CreateTempSubdirectory("tallkeep-hearts-").FullName;
         try
         {
             var script = Encoding.UTF8.GetString(Lzf.Decompress(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", PackedDataFolder.ClientConfigFile))));
-            Assert.Contains(Sample, script, StringComparison.Ordinal);
+            Assert.Contains(sample, script, StringComparison.Ordinal);
             Directory.CreateDirectory(Path.Combine(folder, "LuaRoot"));
             File.WriteAllBytes(Path.Combine(folder, PackedDataFolder.ClientConfigFile),
-                Lzf.Compress(Encoding.UTF8.GetBytes(script.Replace(Sample, "function C.HeartNumberTime() return 0.5 end", StringComparison.Ordinal))));
+                Lzf.Compress(Encoding.UTF8.GetBytes(script.Replace(sample, "function C.HeartNumberTime() return 0.5 end", StringComparison.Ordinal))));
             using var session = new TownSession(folder);
             session.Store(town => (town.profile!.heart, town.profile.heart_starttime) = (2, Made));
             session.Time.Seconds = Made + 130;

@@ -1,3 +1,5 @@
+using Tallkeep.LocalServer;
+
 namespace Tallkeep.Game.Tests.Account.Support;
 
 /// <summary>A server clock for a road: this run's start plus the game's real seconds and whatever the test skips.</summary>
@@ -10,6 +12,15 @@ internal sealed class FollowingTime : TimeProvider
     public long Skipped { get; set; }
 
     public long Now => GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>A road whose local server keeps this time, following the road's own game from its start.</summary>
+    public AccountRoad StartRoad()
+    {
+        var road = new AccountRoad(new LocalServerOptions { Time = this }, withLoadingScreen: true);
+        var engineClock = road.Game.Core.Clock;
+        RealSeconds = () => engineClock.RealTimeSinceStartup;
+        return road;
+    }
 
     public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(_epoch + Skipped + (long)RealSeconds());
 }

@@ -26,7 +26,7 @@ public abstract class TownTestBase : IDisposable
         Prepare();
     }
 
-    /// <summary>The requests sent, in order, as (tag, body).</summary>
+    /// <summary>The requests sent, in order, as (tag, body); a request without body (a random match) has none.</summary>
     protected List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];
 
     protected GameWorld? World { get; private set; }
@@ -37,7 +37,7 @@ public abstract class TownTestBase : IDisposable
     protected Tallkeep.Engine.EngineCore StartGame(Town? player = null)
     {
         _game = new GameHost();
-        World = new GameWorld(_game.Core) { SendPath = (body, tag) => Sent.Add((tag, body)) };
+        World = new GameWorld(_game.Core) { SendPath = (body, tag) => Sent.Add((tag, body!)) };
         Gui = new GameGui(_game.Core);
         _game.StartWith(World, Gui);
         World.mPlayerTown = player;
@@ -46,7 +46,7 @@ public abstract class TownTestBase : IDisposable
         return _game.Core;
     }
 
-    /// <summary>The rows, the floor efficiencies (1 on the ground floor, 1.5 on the next, 0.5 above) and the clock.</summary>
+    /// <summary>The rows, the floor efficiencies (1 on the ground floor, 1.5 on the next, 0.5 above), VIP from palace level 3 up to level 10, and the clock.</summary>
     private static void Prepare()
     {
         RowClass.ClearAll();
@@ -56,6 +56,7 @@ public abstract class TownTestBase : IDisposable
             [1] = new() { Floor = 1, Efficiency = 100, EfficiencyFloat = 1f },
             [2] = new() { Floor = 2, Efficiency = 150, EfficiencyFloat = 1.5f },
         };
+        CommonSettings.VipConfig = new VIPConfig { OpenPalaceLevel = 3, LevelMax = 10, first_day_login_point = 50 };
         GameApp.GameSystemTime = Now;
     }
 

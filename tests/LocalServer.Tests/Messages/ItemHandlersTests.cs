@@ -1,0 +1,135 @@
+using SprotoType;
+using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Tests.Messages;
+
+/// <summary>
+/// Spell points and the VIP state on the server's clock, priced from the packed sample data: the sample magic room
+/// (level 1) holds at most 5 points and regains one every 1800 s; the town holds 500 crystals.
+/// </summary>
+public sealed class ItemHandlersTests : IDisposable
+{
+    private const long Made = TownSession.Made;
+    private readonly TownSession _session = new();
+
+    public void Dispose() => _session.Dispose();
+
+    private town.Town Stored => _session.Stored;
+
+    private (long Points, long Start) Room => (Stored.buildings!.magic_room!.point, Stored.buildings.magic_room.timestamp);
+
+    // Stored: 2 points from Made; now is 4000 s later, so two periods have run and at most 4 points are allowed.
+    // Fewer points than stored were spent in a battle and are taken as reported; the client's clock may be a second ahead.
+    [Theory]
+    [InlineData(4, Made + 3600, true, 4, Made + 3600)]
+    [InlineData(4, 0, true, 4, Made + 3600)]
+    [InlineData(3, Made, true, 3, Made + 1800)]
+    [InlineData(5, Made + 3600, false, 2, Made)]
+    [InlineData(1, Made + 3999, true, 1, Made + 3999)]
+    [InlineData(2, Made + 4002, false, 2, Made)]
+    [InlineData(-1, Made, false, 2, Made)]
+    public void Regained_points_are_held_to_one_per_period_since_the_stored_start_which_never_moves_back(
+        long point, long startReported, bool stored, long points, long start)
+    {
+        StoreRoom(2, Made);
+        _session.Time.Seconds = Made + 4000;
+
+        Report(P.FinishMagic.Tag, new FinishMagic.request { point = point, start_ts = startReported }, stored);
+
+        Assert.Equal((points, start), Room);
+    }
+
+    [Fact]
+    public void No_report_passes_the_rooms_maximum_however_long_it_was_left()
+    {
+        StoreRoom(4, Made);
+        _session.Time.Seconds = Made + 100_000;
+
+        Report(P.FinishMagic.Tag, new FinishMagic.request { point = 6, start_ts = Made + 99_000 }, stored: false);
+        Report(P.FinishMagic.Tag, new FinishMagic.request { point = 5, start_ts = Made + 99_000 });
+
+        Assert.Equal((5L, Made + 99_000), Room);
+    }
+
+    // Three points missing are 5400 s of waiting: 25 crystals by the sample price table.
+    [Fact]
+    public void A_fill_must_declare_at_least_the_servers_price_which_is_what_it_charges()
+    {
+        StoreRoom(2, Made);
+        _session.Time.Seconds = Made + 10;
+
+        Report(P.FillMagic.Tag, new FillMagic.request { crystal = 24 }, stored: false);
+        Report(P.FillMagic.Tag, new FillMagic.request { crystal = 100 });
+
+        Assert.Equal((5L, Made + 10), Room);
+        Assert.Equal(SampleTownPlan.Crystal - 25, Stored.profile!.crystal);
+    }
+
+    [Fact]
+    public void A_magic_room_is_full_from_the_end_of_its_construction()
+    {
+        var room = SampleTownPlan.MagicRoom.Bid;
+        _session.Store(town =>
+        {
+            town.layout![room].level = 0;
+            (town.buildings!.magic_room!.point, town.buildings.magic_room.timestamp) = (0, Made);
+            var hut = town.buildings.worker_dorms![SampleTownPlan.FreeWorkerHut.Bid];
+            (hut.working_bid, hut.timestamp) = (room, Made + 10);
+        });
+        _session.Time.Seconds = Made + 20;
+
+        Report(P.FinishUpgrade.Tag, new FinishUpgrade.request { ubid = SampleTownPlan.FreeWorkerHut.Bid });
+        Assert.Equal((1L, 5L, Made + 10), (Stored.layout![room].level, Room.Points, Room.Start));
+
+        Report(P.FinishMagic.Tag, new FinishMagic.request { point = 5, start_ts = Made + 20 });
+        Assert.Equal((5L, Made + 20), Room);
+    }
+
+    [Fact]
+    public void A_vip_point_pack_is_charged_its_price_and_adds_its_points_and_an_unknown_or_unaffordable_one_nothing()
+    {
+        Report(P.UpgradeVip.Tag, new UpgradeVip.request { upgrade_type = 1 });
+        Assert.Equal((SampleTownPlan.Crystal - 100L, 100L), (Stored.profile!.crystal, Stored.profile.vip_point));
+
+        Report(P.UpgradeVip.Tag, new UpgradeVip.request { upgrade_type = 3 }, stored: false);
+        Report(P.UpgradeVip.Tag, new UpgradeVip.request { upgrade_type = 99 }, stored: false);
+    }
+
+    [Fact]
+    public void A_vip_period_runs_on_from_its_end_or_from_now_once_it_has_passed()
+    {
+        _session.Time.Seconds = Made + 50;
+        Report(P.ActiveVip.Tag, new ActiveVip.request { act_type = 1 });
+        Assert.Equal((SampleTownPlan.Crystal - 20L, Made + 50 + 86_400), (Stored.profile!.crystal, Stored.profile.vip_end_ts));
+
+        Report(P.ActiveVip.Tag, new ActiveVip.request { act_type = 2 });
+        Assert.Equal(Made + 50 + 86_400 + 604_800, Stored.profile!.vip_end_ts);
+
+        _session.Time.Seconds = Made + 10_000_000;
+        Report(P.ActiveVip.Tag, new ActiveVip.request { act_type = 1 });
+        Assert.Equal(Made + 10_000_000 + 86_400, Stored.profile!.vip_end_ts);
+
+        Report(P.ActiveVip.Tag, new ActiveVip.request { act_type = 4 }, stored: false);
+    }
+
+    private void StoreRoom(long points, long start) =>
+        _session.Store(town => (town.buildings!.magic_room!.point, town.buildings.magic_room.timestamp) = (points, start));
+
+    /// <summary>Sends a report and waits until the server has handled it; one not <paramref name="stored"/> leaves the stored town as it was.</summary>
+    private void Report(int tag, SprotoTypeBase body, bool stored = true)
+    {
+        var before = Stored.encode();
+        _session.Send(tag, body);
+        if (stored)
+        {
+            Assert.NotEqual(before, Stored.encode());
+        }
+        else
+        {
+            Assert.Equal(before, Stored.encode());
+        }
+    }
+}
