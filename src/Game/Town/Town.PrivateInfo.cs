@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Town;
 
@@ -83,7 +84,7 @@ public sealed partial class Town
     }
 
     // The advert rewards watched today: type 1 free crystals, 2 free energy; an empty map resets both.
-    private static void LoadAdvertCounts(OrderedDictionary<long, stat.VideoAds>? ads)
+    private static void LoadAdvertCounts(SprotoMap<stat.VideoAds>? ads)
     {
         if (ads is null)
         {
