@@ -21,7 +21,7 @@ public sealed class PayManager
     public List<(int, int)> mPayments = [];
 
     /// <summary>Takes the personal record's bought products (pay template id and count); nothing when absent.</summary>
-    public void InitPurchasePayed(OrderedDictionary<long, town.Item>? items)
+    public void InitPurchasePayed(IReadOnlyDictionary<long, town.Item>? items)
     {
         if (items is null)
         {

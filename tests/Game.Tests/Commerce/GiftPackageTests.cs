@@ -158,7 +158,7 @@ public sealed class GiftPackageTests : IDisposable
     public void Only_the_first_purchase_of_a_crystal_pack_refreshes_the_build_menu_and_an_unknown_product_changes_nothing()
     {
         var bought = new town.Item { id = 2, count = 4 };
-        Login(p => p.bought_products = new OrderedDictionary<long, town.Item> { [2] = bought });
+        Login(p => p.bought_products = new Tallkeep.Protocol.Sproto.SprotoMap<town.Item> { [2] = bought });
         var refreshes = 0;
         _scene.Gui.GetUI(EUiPanel.Build)!.mEvent = () => refreshes++;
         var pay = Activities.PayManager;
