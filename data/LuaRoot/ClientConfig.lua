@@ -90,10 +90,10 @@ function C.GetTableTechlonogyPoint()
 end
 function C.GetTableHeroEvolution()
   return {
-    { Star = 1, LevelMax = 20, PalaceLevel = 3, Currency = 1, Price = 20000, Time = 3600, PSkillCount = 1 },
-    { Star = 2, LevelMax = 30, PalaceLevel = 5, Currency = 1, Price = 60000, Time = 7200, PSkillCount = 2 },
-    { Star = 3, LevelMax = 40, PalaceLevel = 7, Currency = 1, Price = 150000, Time = 14400, PSkillCount = 3 },
-    { Star = 4, LevelMax = 50, PalaceLevel = 9, Currency = 1, Price = 300000, Time = 28800, PSkillCount = 4 },
+    { Star = 1, LevelMax = 9, PalaceLevel = 3, Currency = 3, Price = 1000, Time = 3600, PSkillCount = 1 },
+    { Star = 2, LevelMax = 19, PalaceLevel = 5, Currency = 3, Price = 6000, Time = 7200, PSkillCount = 2 },
+    { Star = 3, LevelMax = 29, PalaceLevel = 7, Currency = 3, Price = 15000, Time = 14400, PSkillCount = 3 },
+    { Star = 4, LevelMax = 39, PalaceLevel = 9, Currency = 3, Price = 30000, Time = 28800, PSkillCount = 4 },
   }
 end
 function C.GetTableHeroPassiveSkill() return { { Star = 1, Count = 1 }, { Star = 2, Count = 2 }, { Star = 3, Count = 3 } } end

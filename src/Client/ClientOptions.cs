@@ -34,6 +34,9 @@ public sealed class ClientOptions
     /// <summary>Whether the window draws with multisampling (--msaa); by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; private init; }
 
+    /// <summary>Once the home town is shown, visit this player's town (a test tool); none visits nobody.</summary>
+    public int? Visit { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
 
@@ -65,6 +68,7 @@ public sealed class ClientOptions
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --taps PATH,PATH,...     test tool: tap these widgets (object paths from a root) as soon as each can be
                                    touched, e.g. "UI Root/Loading/Server/ButtonStart"
+          --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --help                   this text
         """;
 
@@ -109,6 +113,7 @@ public sealed class ClientOptions
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
             UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
+            Visit = Number(args, "--visit"),
         };
     }
 

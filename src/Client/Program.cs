@@ -78,6 +78,13 @@ public static class Program
             return 1;
         }
 
+        if (options.Visit is { } visit)
+        {
+            var visitor = host.Core.CreateObject("ScriptedVisit");
+            visitor.AddComponent(new ScriptedVisit(visit));
+            host.Core.Scenes.DontDestroyOnLoad(visitor);
+        }
+
         host.Run(options.Frames);
         return 0;
     }

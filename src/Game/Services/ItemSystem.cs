@@ -143,6 +143,28 @@ public sealed class ItemSystem : KernelSystem
         }
     }
 
+    /// <summary>Adds <paramref name="count"/> of a catalogue item by its id; an id the catalogue lacks is logged and skipped.</summary>
+    /// <remarks>TODO(player services): the tip of the items gained, with <paramref name="needTips"/>.</remarks>
+    public void AddItem(int itemId, int count, bool needTips)
+    {
+        if (ClientItemTemplate.GetTemplate(itemId) is not { } template)
+        {
+            GHLog.LogError($"AddItem: the item catalogue has no item {itemId}");
+            return;
+        }
+
+        AddItem(template.CTypeID, template.CSubTypeID, count);
+    }
+
+    /// <summary>Adds every item of a bundle, in its order.</summary>
+    public void AddItems(IEnumerable<KeyValuePair<ClientItemTemplate, int>> items)
+    {
+        foreach (var (template, count) in items)
+        {
+            AddItem(template.CTypeID, template.CSubTypeID, count);
+        }
+    }
+
     /// <inheritdoc />
     public void Update(float elapsed)
     {

@@ -225,7 +225,7 @@ public sealed partial class Town
         switch (facility)
         {
             case HeroThrone throne:
-                throne.mStationHero = GetStationHeroFromHeroThroneTID(throne.FacilityId);
+                throne.InitStationHero(GetStationHeroFromHeroThroneTID(throne.FacilityId));
                 break;
             case Building building when BuildingRecord(building, place.bid, buildings) is { } info:
                 building.LoadBuildingInfo(info);

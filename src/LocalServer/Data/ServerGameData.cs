@@ -27,6 +27,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
     private readonly Lazy<ForbiddenWords> _forbiddenWords;
     private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
+    private readonly Lazy<HeroSheet> _heroes;
     private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<ClientConfigScript> _clientConfig;
@@ -55,6 +56,9 @@ public sealed class ServerGameData : IDisposable
         _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
         _forbiddenWords = new(() => new ForbiddenWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
         _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
+        _heroes = new(() => new HeroSheet(
+            Read("MonsterTemplate", "TemplateID", HeroSheet.Row.Read).Values,
+            Read("MonsterExtendTemplate", "TemplateID", HeroSheet.Kind.Read)));
         _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _clientConfig = new(ReadClientConfig);
@@ -152,6 +156,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The VIP point packs by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, VipPointPack> VipPointPacks => _vipPoints.Value;
+
+    /// <summary>The heroes: recruit prices and levels by hero type.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public HeroSheet Heroes => _heroes.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

@@ -9,6 +9,12 @@ namespace Tallkeep.Game.Battle.Engine;
 /// <summary>The service that runs a battle through its stages.</summary>
 public sealed class BattleSystem : KernelSystem
 {
+    /// <summary>The battle under way, or none.</summary>
+    public BattleContext? mContext;
+
+    /// <summary>The enemy's palace fell in the battle.</summary>
+    public bool IsEnemyPalaceDestroyed;
+
     /// <inheritdoc />
     public bool Init() => true;
 

@@ -31,7 +31,8 @@ internal sealed class TownScene : IDisposable
 
     private readonly GameHost _game = new();
 
-    public TownScene()
+    /// <summary>A scene whose application also registers <paramref name="services"/>, made on the scene's engine.</summary>
+    public TownScene(Func<EngineCore, IEnumerable<KernelSystem>>? services = null)
     {
         var core = Core;
         core.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, OrthographicSize = 40 });
@@ -41,11 +42,11 @@ internal sealed class TownScene : IDisposable
         var ui = core.CreateObject("UI Root");
         ui.AddComponent(new UiRoot());
         core.CreateObject("Camera", ui).AddComponent(new UiCamera());
-        World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body)) };
+        World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body!)) };
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(_ => [World, Gui, Items, Tasks, Beans]));
+        root.AddComponent(new GameApp(engine => [World, Gui, Items, Tasks, Beans, .. services?.Invoke(engine) ?? []]));
         Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
         files.LoadAsyc();
@@ -73,7 +74,7 @@ internal sealed class TownScene : IDisposable
     /// <summary>The magic-bean service.</summary>
     public MagicBeanSystem Beans { get; } = new();
 
-    /// <summary>The requests sent, in order, as (tag, body).</summary>
+    /// <summary>The requests sent, in order, as (tag, body); a request without body (a random match) has none.</summary>
     public List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];
 
     /// <summary>The town a new player gets from the local server, made now.</summary>
