@@ -158,7 +158,7 @@ public sealed class BattleSettlementTests : IDisposable
     private BattleSettlement Fight(EBattleType type)
     {
         var settlement = _town.StartForBattle(type);
-        _battles.mContext = new BattleContext { MyTown = _town, Settlement = settlement };
+        (_battles.mContext.MyTown, _battles.mContext.Settlement) = (_town, settlement);
         foreach (var unit in _town.ExpeditionsArmy.Concat(_town.DefenseArmy))
         {
             if (unit.CombatUnitType == ECombatUnitType.Hero)

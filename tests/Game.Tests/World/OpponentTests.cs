@@ -184,13 +184,13 @@ public sealed class OpponentTests : IDisposable
         var settlement = _town.StartForBattle(EBattleType.Online);
         var duke = settlement.ExpeditionsArmy![ECombatUnitType.Hero].Values.Single();
         duke.HeroHealthPoint = 0.5f;
-        _battles.mContext = new BattleContext { MyTown = _town, Settlement = settlement };
+        (_battles.mContext.MyTown, _battles.mContext.Settlement) = (_town, settlement);
         _town.MagicRoom!.mPointNumber = 4;
 
         World.SendStartWar(99);
         _town.Monsters.Clear();
         _town.HeroThrones[0].CancelStationHero();
-        _battles.mContext = new BattleContext { MyTown = new Town(), Settlement = _town.StartForBattle(EBattleType.Online) };
+        (_battles.mContext.MyTown, _battles.mContext.Settlement) = (new Town(), _town.StartForBattle(EBattleType.Online));
         World.SendStartWar(99);
 
         var (full, bare) = (_scene.SentBodies<StartWar.request>(P.StartWar.Tag).First(), _scene.SentBodies<StartWar.request>(P.StartWar.Tag).Last());

@@ -104,5 +104,59 @@ public sealed class BattleSettlement
         npcManager.SendEndPve();
     }
 
+    /// <summary>Server seconds when the fight began.</summary>
+    public int ClientEndTime;
+
+    /// <summary>The enemy town's figures booked when the fight begins: sums of row + column by kind of facility.</summary>
+    public int EnemyBuildPosition1, EnemyBuildPosition2, EnemyBuildPosition3, EnemyBuildPosition4, EnemyBuildPosition5, EnemyBuildPosition6;
+
+    /// <summary>The palace's health (1) and the attackable facilities' summed row health (2) at the start.</summary>
+    public int BuildInitHP1, BuildInitHP2;
+
+    /// <summary>The enemy town's floors (1) and the palace's floor (2).</summary>
+    public int EnemyBuildFloor1, EnemyBuildFloor2;
+
+    /// <summary>The defending heroes' types, in the order met.</summary>
+    public readonly List<int> RandomEnemyHeroType = [];
+
+    /// <summary>Each defending hero type's health at the start.</summary>
+    public readonly OrderedDictionary<int, int> EnemyHeroInitHP1 = [];
+
+    /// <summary>Defending heroes met.</summary>
+    public int EnemyHeroCount1;
+
+    /// <summary>Gold, meat and items booked per facility id.</summary>
+    public readonly OrderedDictionary<int, int> LootGold = [], LootMeat = [];
+
+    /// <summary>Items booked per facility id: item id and count.</summary>
+    public readonly OrderedDictionary<int, (int ItemId, int Count)> LootItem = [];
+
+    // TODO(battle settlement): ClearBattleData empties every book and UpdateComleteness computes the completeness and
+    // stars from the battle; until then they empty the books the battle engine fills and take its destroyed share.
+
+    /// <summary>Empties the books of the battle.</summary>
+    public void ClearBattleData()
+    {
+        (EnemyBuildPosition1, EnemyBuildPosition2, EnemyBuildPosition3, EnemyBuildPosition4, EnemyBuildPosition5, EnemyBuildPosition6) = (0, 0, 0, 0, 0, 0);
+        (BuildInitHP1, BuildInitHP2, EnemyBuildFloor1, EnemyBuildFloor2, EnemyHeroCount1) = (0, 0, 0, 0, 0);
+        RandomEnemyHeroType.Clear();
+        EnemyHeroInitHP1.Clear();
+        LootGold.Clear();
+        LootMeat.Clear();
+        LootItem.Clear();
+    }
+
+    /// <summary>Takes the battle's destroyed share as the completeness.</summary>
+    public void UpdateComleteness() => BattleCompleteness = BattleSystem.Current?.DestoryPercent ?? BattleCompleteness;
+
+    /// <summary>Replaces the gold booked for a facility.</summary>
+    public void UpdateLootGold(int facilityId, int gold) => LootGold[facilityId] = gold;
+
+    /// <summary>Replaces the meat booked for a facility.</summary>
+    public void UpdateLootMeat(int facilityId, int meat) => LootMeat[facilityId] = meat;
+
+    /// <summary>Replaces the item booked for a facility.</summary>
+    public void UpdateLootItem(int facilityId, int itemId, int count) => LootItem[facilityId] = (itemId, count);
+
     private static void SubmitWarLog() => GameWorld.SendShared(new SubmitWarLog.request(), Tags.SubmitWarLog.Tag);
 }
