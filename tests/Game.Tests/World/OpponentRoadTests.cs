@@ -84,7 +84,7 @@ public sealed class OpponentRoadTests : IDisposable
         found = null;
         World.SearchEnemy(result => found = result, (int)opponents[2]);
         _road.PumpUntil(() => found is not null, "the named search's reply");
-        Assert.Equal((true, opponents[2]), (found.Value, (long)World.mEnemyTown!.PlayerId));
+        Assert.Equal(((bool?)true, opponents[2]), (found, (long)World.mEnemyTown!.PlayerId));
         World.SendLeaveCastle((int)opponents[2]);
 
         var visited = false;
