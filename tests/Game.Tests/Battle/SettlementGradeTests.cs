@@ -119,6 +119,33 @@ public sealed class SettlementGradeTests : IDisposable
         Assert.Equal((false, 0, 0), (books.DestoryPalaceStopCalculateSymbol, books.BuildCount2, books.UseSoldiersSurvival.Count));
     }
 
+    [Fact]
+    public void A_raids_rewards_come_from_the_formulas_in_order_and_one_that_answers_no_number_stops_the_count()
+    {
+        _run.Enter(EBattleType.Online);
+        HeldClientConfig.Hold("""
+            C.MedalCount = function(star) return string.format("%d,%d", star * 10, -star * 10) end
+            C.PVPGetBlood = function(k, star, own, foe) if k == 3 and star == 1 then return "none" end return k * 100 + star * 10 + own end
+            C.HeroGetExp = function(own, foe, star) return own * 100 + foe * 10 + star end
+            C.GetWorldBossSingleBattleScore = function(normal, palaces) return normal * 10 + palaces * 1000 end
+            """);
+        var books = new BattleSettlement { BattleType = EBattleType.Online, StarGrade = 2, AttackSpirite = 9 };
+
+        books.BattleEndCount();
+
+        var (own, foe) = (_run.MyTown.PalaceLevel, _run.TargetTown.PalaceLevel);
+        Assert.Equal((20, -20, 120 + own, 220 + own, 320 + own, 420 + own, 0, (own * 100) + (foe * 10) + 2),
+            (books.AttackMedal, books.DefenseMedal, books.AttackBlood1, books.AttackBlood2, books.AttackBlood3, books.AttackBlood4, books.AttackSpirite, books.AttackHeroExp));
+
+        var stopped = new BattleSettlement { BattleType = EBattleType.Online, StarGrade = 1, AttackSpirite = 9 };
+        stopped.BattleEndCount();
+        Assert.Equal((10, 110 + own, 210 + own, 0, 0, 9, 0),
+            (stopped.AttackMedal, stopped.AttackBlood1, stopped.AttackBlood2, stopped.AttackBlood3, stopped.AttackBlood4, stopped.AttackSpirite, stopped.AttackHeroExp));
+
+        (_run.Context.NormalBuildingDestoryNum, _run.Context.PalaceDestoryNum) = (3, 1);
+        Assert.Equal(1030, books.GetWorldBossScore());
+    }
+
     private static string Figures(BattleSettlement b) =>
         string.Join(",", b.UseSoldiersSurvival.Concat(b.UseSoldiersDeathCount).Concat(b.UseSoldiersEndHP).Select(p => $"{p.Key}:{p.Value}"))
         + $"|{b.DestroyEnemyBuildTotal},{b.DestroyEnemyBuildCount2},{b.BuildCount2},{b.BuildEndCount2},{b.BuildEndHP2},{b.BuildTotalDamageTotal2},{b.BuildEndHP1}";
