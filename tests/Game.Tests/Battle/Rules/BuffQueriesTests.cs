@@ -83,6 +83,19 @@ public sealed class BuffQueriesTests : IDisposable
     }
 
     [Fact]
+    public void A_mine_of_the_players_town_and_the_magic_room_add_the_heroes_shares()
+    {
+        var gold = (Mine)_run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.TemplateID == FixtureDefender.GoldMine);
+        var meat = (Mine)_run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.TemplateID == FixtureDefender.MeatMine);
+        var floor = gold.GetMineEfficiency(false);
+        Assert.Equal(floor, gold.GetMineEfficiency(true));
+
+        _run.World.mPlayerTown = _run.TargetTown;
+        Assert.Equal((floor + 0.14f, floor + 0.1f), (gold.GetMineEfficiency(true), meat.GetMineEfficiency(true)));
+        Assert.Equal(floor, gold.GetMineEfficiency(false));
+    }
+
+    [Fact]
     public void Damage_shares_stop_at_0_4_and_plunder_at_its_cap()
     {
         var b = BufferManager.GetInstance();

@@ -81,7 +81,7 @@ public sealed class BuffTablesAtEntryTests : IDisposable
     }
 
     [Fact]
-    public void Both_towns_one_leave_the_attack_side_empty_and_a_replay_reads_no_town()
+    public void Both_towns_one_or_a_hero_adventure_leave_the_attack_heroes_out_and_a_replay_reads_no_town()
     {
         var run = Armed();
         run.Battle.EnterBattle(run.TargetTown, run.TargetTown, new BattleSettlement { BattleType = EBattleType.NpcDefense }, null);
@@ -89,6 +89,11 @@ public sealed class BuffTablesAtEntryTests : IDisposable
         Assert.Empty(buffs.AttackBuffDic);
         Assert.Empty(buffs.AttackMonsterTechDic);
         Assert.Equal(3, buffs.DefenceBuffList.Count);
+
+        // A hero adventure brings the adventure's ready heroes, not the attacker's stationed ones.
+        run.Enter(EBattleType.ChallengeHeroSam);
+        Assert.Empty(buffs.AttackBuffDic);
+        Assert.Single(buffs.AttackMonsterTechDic);
 
         buffs.DefenceBuffList.Clear();
         run.Enter(EBattleType.Replay);
