@@ -1,3 +1,4 @@
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
@@ -69,6 +70,40 @@ public sealed class BattleEntryTests : IDisposable
         Assert.Equal((3, 4), (s.EnemyBuildPosition3, s.EnemyBuildPosition4));
         Assert.Equal(HeadlessBattle.Now, s.ClientEndTime);
         Assert.True(run.Context.IsStarted);
+    }
+
+    [Fact]
+    public void A_second_start_takes_neither_the_replay_clock_nor_the_start_time_again()
+    {
+        var run = Start();
+        run.Enter(EBattleType.NpcAttack);
+        run.Step(30);
+        run.Battle.StartBattle();
+        var clock = run.Battle.StartTime;
+        run.Step(30);
+        GameApp.GameSystemTime = HeadlessBattle.Now + 100;
+
+        run.Battle.StartBattle();
+
+        Assert.Equal((clock, HeadlessBattle.Now), (run.Battle.StartTime, run.Settlement!.ClientEndTime));
+        Assert.True(clock > 0);
+    }
+
+    [Fact]
+    public void A_fallen_troop_of_the_army_is_booked_dead_once()
+    {
+        var run = Start();
+        run.Enter(EBattleType.Online, armySize: 5);
+        run.Deploy(2);
+        var fallen = Monster.Instances[0];
+        fallen.AttackTarget!.CastDamage(fallen.Health);
+
+        run.Battle.SaveAliveMonster();
+        run.Battle.SaveAliveMonster();
+
+        Assert.Equal((1, 3), (run.Troops!.DeathCount, run.Troops.Count));
+        Assert.Equal([fallen.GameObject.InstanceId], run.Battle.MonsterDic.Keys);
+        Assert.Equal((1, 1, 4), (run.Battle.CheckSurvivalsCountSideBInScene(), run.Context.AttackTargetCount, run.Battle.CensusSurvivalsCountForSideB()));
     }
 
     [Fact]

@@ -184,6 +184,23 @@ public sealed class BattleStageTests : IDisposable
         Assert.Equal(reports, run.Sent.Count(tag => tag == SprotoType.Protocol.StartWar.Tag));
     }
 
+    [Fact]
+    public void Entering_a_battle_while_one_runs_drops_it_without_its_finish_or_exit()
+    {
+        var run = Run(EBattleType.Online);
+        run.Deploy(1, damage: 0);
+        run.Step();
+        Assert.Equal(BattleStageNames.Fight, run.Stage);
+
+        run.Enter(EBattleType.Online);
+        run.Step();
+
+        Assert.Equal(BattleStageNames.Ready, run.Stage);
+        Assert.DoesNotContain(run.Stages, s => s.Stage is BattleStageNames.Finish or BattleStageNames.Exit);
+        Assert.False(run.Context.IsStarted);
+        Assert.Empty(Monster.Instances);
+    }
+
     private HeadlessBattle Run(EBattleType type, float step = 1f / 60f, int armySize = 50)
     {
         _run = new HeadlessBattle(seed: 1, frameSeconds: step);
