@@ -6,10 +6,11 @@ using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Battle.Rules;
 
-/// <summary>Percentage shares on units: the speed limit, a troop still without damage, and the sides' order.</summary>
+/// <summary>Percentage shares on units: the speed limit, a troop still without damage, the sides' order, and the skills a new unit takes.</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class BuffPercentTests : IDisposable
 {
@@ -66,6 +67,32 @@ public sealed class BuffPercentTests : IDisposable
         buffs.AddAttritubte(obj, PassiveSkillTemplate.GetTemplate(503)!, false);
         buffs.AddAllBuffPercent();
         Assert.Equal(row.Damage * 1.25f, obj.GetComponent<AttackCaster>()!.PhysicalDamage);
+    }
+
+    [Fact]
+    public void A_new_troop_takes_each_skill_that_lists_its_type_and_a_hero_its_own_skills_for_itself()
+    {
+        // Duke's Iron Skin (itself, health 5 %); Battle Cry (troops 1 to 11, damage 4 %) and Sharpshooters (troops 1
+        // and 3, damage 10 %) among the side's skills.
+        var buffs = BufferManager.GetInstance();
+        var cache = PassiveSkill.GetInstance();
+        var (ironSkin, battleCry, sharpshooters) = (PassiveSkillTemplate.GetTemplate(101)!, PassiveSkillTemplate.GetTemplate(201)!, PassiveSkillTemplate.GetTemplate(1001)!);
+        buffs.AttackBuffDic[EHeroType.Duke] = [ironSkin];
+        buffs.AttackBuffList.AddRange([ironSkin, battleCry, sharpshooters]);
+        new[] { ironSkin, battleCry, sharpshooters }.ToList().ForEach(pst => cache.InitAttackPassiveSkills(pst, 1f));
+
+        var orc = new AttackCaster { PhysicalDamage = 100f };
+        buffs.RaiseAttackMonster(Unit(orc), EMonsterType.Orc);
+        var gnoll = new AttackCaster { PhysicalDamage = 100f };
+        buffs.RaiseAttackMonster(Unit(gnoll), EMonsterType.Gnoll);
+        Assert.Equal((100f * 1.04f * 1.1f, 104f), (orc.PhysicalDamage, gnoll.PhysicalDamage));
+
+        var hero = new AttackTarget { Health = 200f, HealthMax = 200f };
+        buffs.RaiseAttackHero(Unit(hero), EHeroType.Duke);
+        Assert.Equal((200f * (1f + 0.05f), 200f * (1f + 0.05f)), (hero.Health, hero.HealthMax));
+        var other = new AttackTarget { Health = 200f, HealthMax = 200f };
+        buffs.RaiseAttackHero(Unit(other), EHeroType.Captain);
+        Assert.Equal(200f, other.Health);
     }
 
     private BufferManager Register(GameObject unit, int skill, bool isAttack)
