@@ -25,11 +25,11 @@ public sealed class BuffQueriesTests : IDisposable
         _run = new HeadlessBattle(seed: 5);
 
         // Captain: Iron Skin 1 (own health 5 %), Champion (hero damage 10 %), Bloodlust (1 % of health as damage),
-        // Quick Study (own experience 20 %). MK2: Warlord (15 % experience for every hero), Sky Armour (health 10 %
+        // Quick Study (own experience 20 %), Swift Feet (speed 5 % for troops 1 to 11). MK2: Warlord (15 % experience for every hero), Sky Armour (health 10 %
         // for troop type 11 only), Sharpshooters (damage 10 % for troops 1 and 3), Arcane Flow 2 then Mana Seeker
         // (spell points 2, then 1), Gold Digger 3 (gold 9 %), Butcher (meat 5 %), Harvest (both 5 %), Stone Walls.
         FixtureBuffs.Station(_run.TargetTown, EHeroType.Captain, 2, 0, false,
-            (P.PassiveSkill_1, 1), (P.PassiveSkill_15, 1), (P.PassiveSkill_16, 1), (P.PassiveSkill_8, 1));
+            (P.PassiveSkill_1, 1), (P.PassiveSkill_15, 1), (P.PassiveSkill_16, 1), (P.PassiveSkill_8, 1), (P.PassiveSkill_3, 1));
         FixtureBuffs.Station(_run.TargetTown, EHeroType.MK2, 2, 1, false,
             (P.PassiveSkill_12, 1), (P.PassiveSkill_17, 1), (P.PassiveSkill_10, 1), (P.PassiveSkill_6, 2), (P.PassiveSkill_21, 1),
             (P.PassiveSkill_4, 3), (P.PassiveSkill_14, 1), (P.PassiveSkill_13, 1), (P.PassiveSkill_9, 1));
@@ -45,6 +45,8 @@ public sealed class BuffQueriesTests : IDisposable
         { "hp monster 11", 0.1f },
         { "hp monster 1", 0f },
         { "hp building", 0.15f },
+        { "speed monster 1", 0.05f },
+        { "speed monster 14", 0f },
         { "damage monster 1", 0.1f },
         { "damage monster 2", 0f },
         { "damage hero captain", 0.1f },
@@ -68,6 +70,8 @@ public sealed class BuffQueriesTests : IDisposable
             "hp monster 11" => b.GetHpAddPercent(EObjectType.Monster, 11),
             "hp monster 1" => b.GetHpAddPercent(EObjectType.Monster, 1),
             "hp building" => b.GetHpAddPercent(EObjectType.Building, 0),
+            "speed monster 1" => b.GetSpeedAddPercent(EObjectType.Monster, 1),
+            "speed monster 14" => b.GetSpeedAddPercent(EObjectType.Monster, 14),
             "damage monster 1" => b.GetDamageAddPercent(EObjectType.Monster, 1),
             "damage monster 2" => b.GetDamageAddPercent(EObjectType.Monster, 2),
             "damage hero captain" => b.GetDamageAddPercent(EObjectType.Hero, (int)EHeroType.Captain),
@@ -134,7 +138,7 @@ public sealed class BuffQueriesTests : IDisposable
         FixtureBuffs.Station(home, EHeroType.Duke, 2, 0, false, (P.PassiveSkill_9, 1));
         _run.World.mCurrentTown = home;
         Assert.Equal(0.15f, b.GetHpAddPercent(EObjectType.Building, 0));
-        Assert.Equal(13, b.DefenceBuffList.Count);
+        Assert.Equal(14, b.DefenceBuffList.Count);
 
         _run.Battle.CurrentStage = null;
         Assert.Equal(0.15f, b.GetHpAddPercent(EObjectType.Building, 0));

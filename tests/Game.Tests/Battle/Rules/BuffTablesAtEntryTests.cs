@@ -102,6 +102,24 @@ public sealed class BuffTablesAtEntryTests : IDisposable
     }
 
     [Fact]
+    public void The_first_multiplier_cached_for_a_skill_stands_and_the_flag_follows_the_last_hero_with_skills()
+    {
+        _ = Start();
+        var inSpirit = new Hero(EHeroType.Duke) { SpiritStartTime = GameApp.GameSystemTime };
+        inSpirit.mPassiveSkillUse[P.PassiveSkill_1] = 1;
+        var plain = new Hero(EHeroType.Captain);
+        plain.mPassiveSkillUse[P.PassiveSkill_1] = 1;
+        var none = new Hero(EHeroType.MK2) { SpiritStartTime = GameApp.GameSystemTime };
+
+        BufferManager.GetInstance().InitPassiveBuffList([inSpirit, plain, none], false);
+
+        Assert.Equal(["Duke:101", "Captain:101", "MK2:"], Skills(BufferManager.GetInstance().DefenceBuffDic));
+        Assert.Equal(1, CommonSettings.ReplayDefenceSprite);
+        var cached = PassiveSkill.GetInstance().DefencePassiveSkillTarBuffDic[PassiveSkillTemplate.GetTemplate(101)!];
+        Assert.Equal(CommonSettings.SpiritEffects.f_PassiveSkill, Assert.Single(cached).AddBuffEffect);
+    }
+
+    [Fact]
     public void The_records_refill_the_tables_and_caches_as_the_entry_built_them()
     {
         var run = Armed();
