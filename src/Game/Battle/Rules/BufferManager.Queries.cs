@@ -8,7 +8,9 @@ namespace Tallkeep.Game.Battle.Rules;
 // The questions the town screens, the mines, the magic room, the settlement and the hero skills ask of the passive
 // skills: each reads the first effect (and first target) of a skill, with the multiplier 1, so a hero's spirit never
 // changes an answer. Targets are compared as whole items of the parsed table, as battle creation compares them, so a
-// screen never shows a bonus the battle does not give.
+// screen never shows a bonus the battle does not give: a troop or hero type must be an item (a hero also by "all" or
+// "0" first), and a building share counts only from a skill whose "Building" list starts with "all", the only kind
+// the buildings take at entry.
 public sealed partial class BufferManager
 {
     private const float DamageLimit = 0.4f;
