@@ -136,7 +136,7 @@ public sealed partial class BufferManager
         ClearSide(false);
         if (GameApp.GameWorldOrNull?.mCurrentTown is { } town)
         {
-            InitPassiveBuffList(BattleHeroes(town), false);
+            InitPassiveBuffList(town.GetBattleHero(), false);
         }
     }
 
@@ -151,10 +151,10 @@ public sealed partial class BufferManager
         if (!ReferenceEquals(myTown, targetTown))
         {
             var adventure = GameApp.KernelSystems?.Find<BattleSystem>(nameof(BattleSystem))?.mContext.Settlement?.BattleType == EBattleType.ChallengeHeroSam;
-            InitPassiveBuffList(adventure ? AdventureHeroes() : BattleHeroes(myTown), true);
+            InitPassiveBuffList(adventure ? AdventureHeroes() : myTown.GetBattleHero(), true);
         }
 
-        InitPassiveBuffList(BattleHeroes(targetTown), false);
+        InitPassiveBuffList(targetTown.GetBattleHero(), false);
     }
 
     /// <summary>Rebuilds the three technology tables for a battle; the attacker's only when the towns differ.</summary>
@@ -184,15 +184,6 @@ public sealed partial class BufferManager
 
     /// <summary>Forgets the manager.</summary>
     internal static void ResetStatics() => _instance = null;
-
-    // A town's battle heroes: the heroes on its thrones in throne order, leaving out thrones being upgraded and
-    // heroes that are not idle.
-    // TODO(heroes and thrones): Town.GetBattleHero once the town has it; this is the same rule.
-    internal static List<Hero> BattleHeroes(Town.Town town) =>
-        town.HeroThrones
-            .Where(throne => throne.mStationHero is { mState: 0 } && throne.mBuildingState != EBuildingState.Upgrade)
-            .Select(throne => throne.mStationHero!)
-            .ToList();
 
     // TODO(activities): ActivitiesSystem.SamHeroTreasure.GetAllReadyHeros() once the hero adventure keeps its heroes.
     private static List<Hero> AdventureHeroes() => [];

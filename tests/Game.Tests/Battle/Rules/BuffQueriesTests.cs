@@ -145,6 +145,25 @@ public sealed class BuffQueriesTests : IDisposable
         Assert.Equal([901], b.DefenceBuffList.Select(s => s.TemplateID));
     }
 
+    [Fact]
+    public void Stationing_or_removing_a_hero_rebuilds_the_shown_towns_defence_and_empties_the_attack_side()
+    {
+        var b = BufferManager.GetInstance();
+        b.AttackBuffList.Add(PassiveSkillTemplate.GetTemplate(101)!);
+        var throne = (HeroThrone)FixtureDefender.Place(_run.TargetTown, FixtureBuffs.Throne, 2, 2);
+        var duke = new Hero(EHeroType.Duke);
+        duke.mPassiveSkillUse[P.PassiveSkill_7] = 1;
+        _run.TargetTown.Heroes[EHeroType.Duke] = duke;
+        _run.TargetTown.mIsHeroThronesChange = true;
+
+        Assert.True(throne.StationHero(EHeroType.Duke));
+        Assert.Empty(b.AttackBuffList);
+        Assert.Equal([701], b.DefenceBuffDic[EHeroType.Duke].Select(s => s!.TemplateID));
+
+        throne.CancelStationHero();
+        Assert.False(b.DefenceBuffDic.ContainsKey(EHeroType.Duke));
+    }
+
     [Theory]
     [InlineData(95, ECurrencyType.Crystal)]
     [InlineData(90, null)]
