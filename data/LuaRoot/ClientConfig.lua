@@ -115,8 +115,8 @@ function C.GetTableGuildConfig()
 end
 function C.GetTableTeamMaxNumber()
   return {
-    buffTypeId_19 = 1, buffTypeId_20 = 1, buffTypeId_21 = 2, buffTypeId_22 = 2, buffTypeId_23 = 3,
-    buffTypeId_24 = 3, buffTypeId_25 = 4, buffTypeId_26 = 4, buffTypeId_27 = 5,
+    buffTypeId_19 = 30, buffTypeId_20 = 30, buffTypeId_21 = 20, buffTypeId_22 = 20, buffTypeId_23 = 50,
+    buffTypeId_24 = 30, buffTypeId_25 = 30, buffTypeId_26 = 30, buffTypeId_27 = 25,
   }
 end
 function C.GetTableGuildLevel() return { { level = 1, exp = 0 }, { level = 2, exp = 1000 }, { level = 3, exp = 3000 } } end
