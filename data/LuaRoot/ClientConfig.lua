@@ -43,7 +43,13 @@ end
 function C.CountCastleScore_ForLandWar(palaceLevel, medal) return (palaceLevel or 1) * 100 + math.floor((medal or 0) / 10) end
 function C.GetGuildExp(donation) return math.floor((donation or 0) / 10) end
 -- The VIP points offered by the daily pool.
-function C.CreateVPPool(vipLevel) return { 10 + (vipLevel or 0) * 5, 20 + (vipLevel or 0) * 5, 50 + (vipLevel or 0) * 10 } end
+-- The gift packages to offer, best first, as a comma list of package names (an empty text offers none): none
+-- within a day of the last package's end; a player who has never paid (upc 0) sees the starter package first.
+function C.CreateVPPool(usl, upc, lastEnd, now, palace)
+  if (now or 0) < (lastEnd or 0) + 86400 then return "" end
+  if (upc or 0) == 0 then return "pay_starter_name,pay_vip_name,pay_hero_name" end
+  return "pay_hero_name,pay_vip_name,pay_starter_name"
+end
 function C.GetDailySignCDTime() return 86400 end
 function C.GetHeroUpgradeExp(level) return round(100 * (level or 1) ^ 1.5) end
 function C.GetHeroUpgradeCost(level) return 500 * (level or 1) end
@@ -110,8 +116,8 @@ function C.GetTableGuildConfig()
 end
 function C.GetTableTeamMaxNumber()
   return {
-    buffTypeId_19 = 1, buffTypeId_20 = 1, buffTypeId_21 = 2, buffTypeId_22 = 2, buffTypeId_23 = 3,
-    buffTypeId_24 = 3, buffTypeId_25 = 4, buffTypeId_26 = 4, buffTypeId_27 = 5,
+    buffTypeId_19 = 30, buffTypeId_20 = 30, buffTypeId_21 = 20, buffTypeId_22 = 20, buffTypeId_23 = 50,
+    buffTypeId_24 = 30, buffTypeId_25 = 30, buffTypeId_26 = 30, buffTypeId_27 = 25,
   }
 end
 function C.GetTableGuildLevel() return { { level = 1, exp = 0 }, { level = 2, exp = 1000 }, { level = 3, exp = 3000 } } end

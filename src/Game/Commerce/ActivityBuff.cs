@@ -8,6 +8,9 @@ public sealed class ActivityBuff
     /// <summary>The activity bonus of hero experience.</summary>
     public const int HeroExpBuff = 5;
 
+    /// <summary>The festival look switched on; none until the server names one.</summary>
+    public EThemeType mThemeType;
+
     /// <summary>Battles drop activity points.</summary>
     public bool mIsDropActivityPoint;
 

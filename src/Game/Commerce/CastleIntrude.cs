@@ -9,7 +9,7 @@ namespace Tallkeep.Game.Commerce;
 // TODO(activities): the mode's stages, their rewards per star and the state push arrive with the activities.
 
 /// <summary>The castle challenge: stages of computer castles fought for stars.</summary>
-public sealed class CastleIntrude
+public sealed class CastleIntrude : ActivityMode
 {
     /// <summary>Advances the mode by a finished stage's stars (0 after a quit).</summary>
     public void UpdateLevel(int star)

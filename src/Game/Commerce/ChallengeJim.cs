@@ -7,7 +7,7 @@ namespace Tallkeep.Game.Commerce;
 // TODO(activities): the mode's stages and rewards, and the fields of its end request, arrive with the activities.
 
 /// <summary>The treasure challenge: stages fought for stars.</summary>
-public sealed class ChallengeJim
+public sealed class ChallengeJim : ActivityMode
 {
     /// <summary>Advances the mode by a finished stage's stars.</summary>
     public void UpdateLevel(int star)

@@ -7,7 +7,7 @@ namespace Tallkeep.Game.Commerce;
 // TODO(activities): the boss, its war and the ranks, and the fields of its end request, arrive with the activities.
 
 /// <summary>The world boss: a shared boss fought for score.</summary>
-public sealed class ChallengeWorldBoss
+public sealed class ChallengeWorldBoss : ActivityMode
 {
     /// <summary>The score the player's battles gathered.</summary>
     public int mBossScore { get; private set; }

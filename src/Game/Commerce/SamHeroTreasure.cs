@@ -9,7 +9,7 @@ namespace Tallkeep.Game.Commerce;
 // request, arrive with the activities.
 
 /// <summary>The hero adventure: stages fought by the adventure's heroes alone.</summary>
-public sealed class SamHeroTreasure
+public sealed class SamHeroTreasure : ActivityMode
 {
     /// <summary>The reward the last finished stage set.</summary>
     public NpcReward mLevelReward = new();

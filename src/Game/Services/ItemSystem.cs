@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Services;
 
@@ -31,7 +32,7 @@ public sealed class ItemSystem : KernelSystem
         or ECurrencyType.VIP_Times or ECurrencyType.Activity_Point);
 
     /// <summary>Replaces the inventory by the items of the player's town record; none leaves it empty.</summary>
-    public void LoadItems(OrderedDictionary<long, common.Item>? items)
+    public void LoadItems(SprotoMap<common.Item>? items)
     {
         mItems.Clear();
         foreach (var record in items?.Values ?? Enumerable.Empty<common.Item>())

@@ -6,9 +6,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(activities): a new hero lets the activities service recheck its gift package (ActivitiesSystem.CheckPackageActive)
-// once the gift packages exist.
-
 /// <summary>
 /// Heroes joining the town (recruited for hero pieces, summoned, or as rewards: an owned type gains star experience
 /// instead, one at full stars is refunded in pieces), the heroes listed for display and for battle, and the thrones
@@ -23,7 +20,8 @@ public sealed partial class Town
     /// Recruits a hero type, for the hero pieces of its level-1 row (<paramref name="isSpend"/>) or for free. An owned
     /// type gains one star experience instead (the pieces are taken and the star panel opens), and one at full stars is
     /// not recruited and costs nothing. A new hero joins the town and counts for the hero tasks. None when nothing was
-    /// recruited; too few pieces show their tip. The caller reports the recruit.
+    /// recruited; too few pieces show their tip. A new hero has the gift package's rule checked again. The caller reports
+    /// the recruit.
     /// </summary>
     /// <remarks>A row whose recruit price is below 0 marks a hero that cannot be recruited for pieces: no balance covers it.</remarks>
     public Hero? RecruitHero(EHeroType type, bool isSpend)
@@ -63,7 +61,9 @@ public sealed partial class Town
             ReductResources(row.RecruitCurrencyType, price, reason, 1);
         }
 
-        return Join(new Hero(type));
+        var hero = Join(new Hero(type));
+        GameApp.ActivitiesSystemOrNull?.CheckPackageActive();
+        return hero;
     }
 
     /// <summary>

@@ -1,12 +1,14 @@
 using SprotoType;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(activities): the player town's achievements, gift packages and buffs when it becomes the player's.
+// TODO(activities): the player town's achievements and buffs when it becomes the player's.
 
 /// <summary>The towns the game world holds, the nodes their scene objects hang under, and the send path of town requests.</summary>
 public sealed partial class GameWorld
@@ -36,6 +38,22 @@ public sealed partial class GameWorld
         playerTown.CheckAchievement();
         playerTown.ResetMonstersObject();
         mIsCanReconnect = true;
+        if (GameApp.ActivitiesSystemOrNull is { } activities)
+        {
+            // A palace that rose while away offers its level's package first, so the set-up after it finds that
+            // package valid instead of offering it a second time.
+            if (playerTown.PalaceLevel != LocalSaved.Instance.PalaceLevel)
+            {
+                LocalSaved.Instance.PalaceLevel = playerTown.PalaceLevel;
+                LocalSaved.Instance.SavedFile();
+                activities.LevelPackage.LevelUp();
+            }
+
+            activities.LoadGiftPackage();
+            activities.LevelPackage.Init();
+        }
+
+        BufferManager.GetInstance().RefreshSelfAllBuff();
     }
 
     /// <summary>Shows a town: the shown one is quit first, the new one built with its live behaviour when it is the player's.</summary>

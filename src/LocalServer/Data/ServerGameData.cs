@@ -30,6 +30,8 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<HeroSheet> _heroes;
     private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
+    private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
+    private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -62,6 +64,8 @@ public sealed class ServerGameData : IDisposable
             Read("PassiveSkillTemplate", "TemplateID", HeroSheet.Skill.Read).Values));
         _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
+        _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
+        _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -118,6 +122,23 @@ public sealed class ServerGameData : IDisposable
             ? (int)made
             : throw new InvalidDataException($"{AlchemyConfigFunction} gives no whole MadeNum of at least 1");
     }
+
+    /// <summary>The rows of the pay table, by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, PayPackage> PayRows => _payRows.Value;
+
+    /// <summary>The crystals a share of each occasion pays, by occasion.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, int> ShareCrystals => _shareCrystals.Value;
+
+    /// <summary>The crystals a rating pays: the whole part of the client config's "RateCrystal", none below 0.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>
+    public int RateCrystal() => ClientConfig.Invoke(RateCrystalFunction) is double crystals && crystals >= 0 && crystals <= int.MaxValue
+        ? (int)Math.Floor(crystals)
+        : throw new InvalidDataException($"{RateCrystalFunction} gives no number of crystals");
+
+    /// <summary>The client-config function of the rating reward.</summary>
+    public const string RateCrystalFunction = "RateCrystal";
 
     /// <summary>The client-config function of the alchemy table.</summary>
     public const string AlchemyConfigFunction = "GetAlchemyConfig";

@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Protocol.Records;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Towns;
 
@@ -179,9 +180,9 @@ public static class SampleTown
     internal static town.BuildingProfile Profile(PlacedFacility facility) =>
         new() { bid = facility.Bid, level = facility.Level, x = facility.Row, y = facility.Column };
 
-    internal static OrderedDictionary<long, T> Keyed<T>(IEnumerable<T> records, Func<T, long> key)
+    internal static SprotoMap<T> Keyed<T>(IEnumerable<T> records, Func<T, long> key)
     {
-        var map = new OrderedDictionary<long, T>();
+        var map = new SprotoMap<T>();
         foreach (var record in records)
         {
             map.Add(key(record), record);

@@ -4,6 +4,7 @@ using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Scenes;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
@@ -32,7 +33,9 @@ internal sealed class TownScene : IDisposable
     private readonly GameHost _game = new();
 
     /// <summary>A scene whose application also registers <paramref name="services"/>, made on the scene's engine.</summary>
-    public TownScene(Func<EngineCore, IEnumerable<KernelSystem>>? services = null)
+    /// <param name="services">More services, made on the scene's engine.</param>
+    /// <param name="withActivities">Whether the activities service is registered too (its welfare checks counted, not run).</param>
+    public TownScene(Func<EngineCore, IEnumerable<KernelSystem>>? services = null, bool withActivities = false)
     {
         var core = Core;
         core.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, OrthographicSize = 40 });
@@ -46,7 +49,9 @@ internal sealed class TownScene : IDisposable
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(engine => [World, Gui, Items, Tasks, Beans, .. services?.Invoke(engine) ?? []]));
+        Activities = withActivities ? new ActivitiesSystem(() => WelfareChecks++) : null;
+        KernelSystem[] activities = Activities is null ? [] : [Activities];
+        root.AddComponent(new GameApp(engine => [World, Gui, .. activities, Items, Tasks, Beans, .. services?.Invoke(engine) ?? []]));
         Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
         files.LoadAsyc();
@@ -70,6 +75,12 @@ internal sealed class TownScene : IDisposable
 
     /// <summary>The task service, which counts points.</summary>
     public TaskSystem Tasks { get; } = new();
+
+    /// <summary>The activities service, when the scene has one.</summary>
+    public ActivitiesSystem? Activities { get; }
+
+    /// <summary>The welfare checks the activities service ran.</summary>
+    public int WelfareChecks { get; private set; }
 
     /// <summary>The magic-bean service.</summary>
     public MagicBeanSystem Beans { get; } = new();
