@@ -100,6 +100,7 @@ function C.GetTableHeroEvolution()
     { Star = 2, LevelMax = 19, PalaceLevel = 5, Currency = 3, Price = 6000, Time = 7200, PSkillCount = 2 },
     { Star = 3, LevelMax = 29, PalaceLevel = 7, Currency = 3, Price = 15000, Time = 14400, PSkillCount = 3 },
     { Star = 4, LevelMax = 39, PalaceLevel = 9, Currency = 3, Price = 30000, Time = 28800, PSkillCount = 4 },
+    { Star = 5, LevelMax = 50, PalaceLevel = 10, Currency = 3, Price = 60000, Time = 43200, PSkillCount = 5 },
   }
 end
 function C.GetTableHeroPassiveSkill() return { { Star = 1, Count = 1 }, { Star = 2, Count = 2 }, { Star = 3, Count = 3 } } end
@@ -115,8 +116,8 @@ function C.GetTableGuildConfig()
 end
 function C.GetTableTeamMaxNumber()
   return {
-    buffTypeId_19 = 1, buffTypeId_20 = 1, buffTypeId_21 = 2, buffTypeId_22 = 2, buffTypeId_23 = 3,
-    buffTypeId_24 = 3, buffTypeId_25 = 4, buffTypeId_26 = 4, buffTypeId_27 = 5,
+    buffTypeId_19 = 30, buffTypeId_20 = 30, buffTypeId_21 = 20, buffTypeId_22 = 20, buffTypeId_23 = 50,
+    buffTypeId_24 = 30, buffTypeId_25 = 30, buffTypeId_26 = 30, buffTypeId_27 = 25,
   }
 end
 function C.GetTableGuildLevel() return { { level = 1, exp = 0 }, { level = 2, exp = 1000 }, { level = 3, exp = 3000 } } end
@@ -124,7 +125,7 @@ function C.GetTableHeroStage() return { { Stage = 1, RebateHeroPiece = 10 }, { S
 function C.GetTableHeroConfig()
   return {
     Upgrade1ItemID = 200001, Upgrade2ItemID = 200002, Upgrade3ItemID = 200003, Upgrade4ItemID = 200004,
-    ExpForBloodCount = 10, UpgradeSkillResType = 1, UpgradeSkillResNum = 5000,
+    ExpForBloodCount = 10, UpgradeSkillResType = 7, UpgradeSkillResNum = 50,
   }
 end
 function C.GetTableVIPConfig()

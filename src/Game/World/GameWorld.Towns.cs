@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
@@ -51,6 +52,8 @@ public sealed partial class GameWorld
             activities.LoadGiftPackage();
             activities.LevelPackage.Init();
         }
+
+        BufferManager.GetInstance().RefreshSelfAllBuff();
     }
 
     /// <summary>Shows a town: the shown one is quit first, the new one built with its live behaviour when it is the player's.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town.Snapshots;
 
@@ -239,11 +240,8 @@ public sealed class HeroThrone : Building
         return panels;
     }
 
-    // TODO(battle rules): the town's defence buffs are rebuilt from its battle heroes (BufferManager.RefreshSelfAllBuff)
-    // once the buff manager exists.
-    private static void RefreshDefenceBuffs()
-    {
-    }
+    // The shown town's defence buffs are rebuilt from its battle heroes; the attack side is emptied.
+    private static void RefreshDefenceBuffs() => BufferManager.GetInstance().RefreshSelfAllBuff();
 
     private Vector3 TipPosition() => Position?.Position ?? GameObject?.Transform.Position ?? Vector3.Zero;
 

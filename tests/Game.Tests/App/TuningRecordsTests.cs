@@ -15,15 +15,15 @@ public sealed class TuningRecordsTests
         using var game = StartedWithFiles();
 
         Assert.Equal((100, 3600), (CommonSettings.mBoostPrice.DoubleExp!.price, CommonSettings.mBoostPrice.DoubleExp.time));
-        Assert.Equal([1, 2, 3, 4], CommonSettings.HeroEvolutions.Keys.Order());
-        Assert.Equal([true, true, true, false], CommonSettings.HeroEvolutions.Values.OrderBy(static r => r.Star).Select(static r => r.IsCanEvolution));
+        Assert.Equal([1, 2, 3, 4, 5], CommonSettings.HeroEvolutions.Keys.Order());
+        Assert.Equal([true, true, true, true, false], CommonSettings.HeroEvolutions.Values.OrderBy(static r => r.Star).Select(static r => r.IsCanEvolution));
         Assert.Equal(1.1f, CommonSettings.MineEfficiencys[2].EfficiencyFloat, 5);
         Assert.Equal(1.5f, CommonSettings.SpiritEffects.f_ActiveSkill, 5);
         Assert.Equal(1.5f, CommonSettings.FlameThrowers.LevelupTime, 5);
         Assert.Equal(80, CommonSettings.HeroStages[EHeroStage.Purple].RebateHeroPiece);
         Assert.Equal(10, CommonSettings.VipConfig.LevelMax);
         Assert.Equal(0.15f, CommonSettings.HeroStarConfig.AddFactor_f, 5);
-        Assert.Equal(5, CommonSettings.TeamMaxNumbers.buffTypeId_27);
+        Assert.Equal(25, CommonSettings.TeamMaxNumbers.buffTypeId_27);
         Assert.Equal(30, CommonSettings.GuildConfigs.MembersNumber);
         Assert.Equal(10, CommonSettings.EffectControlConfigs.CellLimit_Magic);
         Assert.Equal(200004, CommonSettings.HeroConfigs.Upgrade4ItemID);

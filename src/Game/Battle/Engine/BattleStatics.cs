@@ -20,5 +20,6 @@ internal static class BattleStatics
         EffectControl.ResetStatics();
         BattleExpand.ResetStatics();
         PveLevelManager.ResetStatics();
+        BattleSettlement.ResetStatics();
     }
 }
