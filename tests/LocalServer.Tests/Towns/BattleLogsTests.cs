@@ -66,4 +66,18 @@ public class BattleLogsTests
         Assert.Equal(second.Attack.encode(), first.Attack.encode());
         Assert.Equal(second.Defence.encode(), first.Defence.encode());
     }
+
+    [Fact]
+    public void A_stored_log_takes_its_rows_id_kind_and_revenge_mark_and_a_log_without_record_is_its_bare_row()
+    {
+        var (attack, defence) = BattleLogs.Raid(Report(star: 1, damage: 50), Attacker, Defender, foughtAt: 900);
+
+        var avenged = BattleLogs.ForReader(new StoredWarLog(41, WarLogStore.DefenceLog, 11, 22, 900, RevengedAt: 950, defence.encode()));
+        var own = BattleLogs.ForReader(new StoredWarLog(40, WarLogStore.AttackLog, 11, 22, 900, null, attack.encode()));
+        var bare = BattleLogs.ForReader(new StoredWarLog(7, WarLogStore.DefenceLog, 11, 22, 300, null, null));
+
+        Assert.Equal((41L, WarLogStore.DefenceLog, 0L, 22L), (avenged.lid, avenged.type, avenged.can_revenge, avenged.defender!.uid));
+        Assert.Equal((40L, WarLogStore.AttackLog, 0L), (own.lid, own.type, own.can_revenge));
+        Assert.Equal("{lid:7;type:1;timestamp:300;attacker:{uid:11;};defender:{uid:22;};can_revenge:1;}", bare.ToString());
+    }
 }
