@@ -56,17 +56,13 @@ public sealed partial class GameWorld
         aMedal = 0;
         fMedal = 0;
         var answer = ConfigAnswer(nameof(EClientConfig_FuncName.MedalCount), star, aMedalNumber, fMedalNumber) as string;
-        var parts = answer?.Split(',');
-        if (parts is not [var attacker, var defender]
-            || !int.TryParse(attacker, NumberStyles.Integer, CultureInfo.InvariantCulture, out var a)
-            || !int.TryParse(defender, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d))
+        if (BattleMedals.Parse(answer) is not { } medals)
         {
             GHLog.LogError($"MedalCount({star}, {aMedalNumber}, {fMedalNumber}) answered '{answer}', not two whole numbers joined by ','");
             return;
         }
 
-        aMedal = Math.Clamp(a, -100, 100);
-        fMedal = Math.Clamp(d, -100, 100);
+        (aMedal, fMedal) = medals;
     }
 
     /// <summary>The crystals for liking the game's social page.</summary>

@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.GameData.Prices;
+using Tallkeep.GameData.Scripts;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
 
@@ -8,8 +9,10 @@ namespace Tallkeep.LocalServer.Messages;
 /// <summary>
 /// The opponents of online battles and the wars against them: a random opponent or a named one for the search's
 /// gold, a revenge for one of the player's own defence logs (once per log), a visit, and the start and end of a war,
-/// which keeps the opponent's town from every other search while it runs. The battle reports are recorded as they
-/// come; the server files no war log from them and moves no loot yet.
+/// which keeps the opponent's town from every other search while it runs. The war log of an online raid against the
+/// opponent whose fight started is filed as the attacker's attack log and the defender's defence log, and the logs are
+/// handed back to the players they belong to; the other battle reports are recorded as they come, and no loot moves
+/// yet.
 /// </summary>
 public static class BattleHandlers
 {
@@ -28,6 +31,9 @@ public static class BattleHandlers
     /// <summary>The revenge's code: refused (not the player's log, or no town to avenge it on).</summary>
     public const long RevengeRefused = 3;
 
+    /// <summary>The most logs a log request hands back: the player's newest.</summary>
+    public const int LogsPerReply = 30;
+
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
@@ -38,9 +44,12 @@ public static class BattleHandlers
         router.On<StartWar.request>(SprotoType.Protocol.StartWar.Tag, OnStartWar);
         router.On<EndWar.request>(SprotoType.Protocol.EndWar.Tag, OnEndWar);
         router.On<LeaveCastle.request>(SprotoType.Protocol.LeaveCastle.Tag, OnLeaveCastle);
-        // TODO(war logs; loot and losses): SubmitWarLog files the attacker's war log with its defender, and the end of
-        // a battle moves its loot and losses between both stored towns; until then each report is only logged.
-        router.On<SubmitWarLog.request>(SprotoType.Protocol.SubmitWarLog.Tag, Received);
+        // TODO(loot and losses): the end of a raid moves its loot and losses between both stored towns.
+        router.On<SubmitWarLog.request>(SprotoType.Protocol.SubmitWarLog.Tag, OnSubmitWarLog);
+        router.On<GetAttackLog.request>(SprotoType.Protocol.GetAttackLog.Tag, (context, _) => context.Reply(new GetAttackLog.response { logs = Logs(context, defenceOnly: false) }),
+            (context, _) => context.Reply(new GetAttackLog.response()));
+        router.On<GetDefenceLog.request>(SprotoType.Protocol.GetDefenceLog.Tag, (context, _) => context.Reply(new GetDefenceLog.response { logs = Logs(context, defenceOnly: true) }),
+            (context, _) => context.Reply(new GetDefenceLog.response()));
         router.On<EndPve.request>(SprotoType.Protocol.EndPve.Tag, Received);
         router.On<EndChallenge.request>(SprotoType.Protocol.EndChallenge.Tag, Received);
     }
@@ -176,6 +185,86 @@ public static class BattleHandlers
         {
             context.Refuse($"{request?.uid} is not the opponent handed last");
         }
+    }
+
+    // An online raid's report files its pair of logs at once, from the stored accounts of both sides; the reports of
+    // one war (interim and final carry the same replay id) replace that pair. Only the opponent the player's started
+    // war names may be reported on; the other battle types are recorded as received.
+    private static void OnSubmitWarLog(RequestContext context, SubmitWarLog.request? request)
+    {
+        if (request is null || request.mode != BattleLogs.OnlineRaid)
+        {
+            Received(context, request);
+            return;
+        }
+
+        var uid = context.Client.AccountId;
+        var now = context.Now;
+        if (context.Store.Wars.StartedWar(uid, now) is not { } war || !request.HasOpponent || request.opponent != war.Opponent)
+        {
+            context.Refuse($"{uid} reports a raid on {request.opponent}, not on the opponent of a started war");
+            return;
+        }
+
+        if (Decoded(context, uid)?.profile is not { } attacker || Decoded(context, war.Opponent)?.profile is not { } defender)
+        {
+            context.Refuse($"the raid of {uid} on {war.Opponent} has a side without a town");
+            return;
+        }
+
+        var (attackerMedal, defenderMedal) = Medals(context, request.loot?.star ?? 0, attacker.medal, defender.medal);
+        var (attack, defence) = BattleLogs.Raid(request, new(uid, attacker, attackerMedal), new(war.Opponent, defender, defenderMedal), war.StartedAt);
+        // A report without a replay id is one of the war that started then.
+        var key = string.IsNullOrEmpty(request.replay_id) ? $"war@{war.StartedAt}" : request.replay_id;
+        var (attackLid, defenceLid) = context.Store.WarLogs.FileWar(key, uid, war.Opponent, war.StartedAt, attack.encode(), defence.encode());
+        context.Log.Info($"client {context.Client.Id}: the raid of {uid} on {war.Opponent} is filed as logs {attackLid} and {defenceLid}");
+    }
+
+    // The medals a raid moves by the client config, from both sides' stored medals; none when the config cannot say.
+    private static (long Attacker, long Defender) Medals(RequestContext context, long star, long attackerMedal, long defenderMedal)
+    {
+        if (!context.Data.HasFolder)
+        {
+            return (0, 0);
+        }
+
+        object? answer;
+        try
+        {
+            answer = context.Data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.MedalCount), (int)Math.Clamp(star, 0, 3), (int)attackerMedal, (int)defenderMedal);
+        }
+        catch (Exception fault) when (fault is InvalidDataException or KeyNotFoundException or XLuaException)
+        {
+            context.Log.Error($"client {context.Client.Id}: MedalCount failed, the raid moves no medals: {fault.Message}");
+            return (0, 0);
+        }
+
+        if (BattleMedals.Parse(answer as string) is not { } medals)
+        {
+            context.Log.Error($"client {context.Client.Id}: MedalCount answered '{answer}', the raid moves no medals");
+            return (0, 0);
+        }
+
+        return medals;
+    }
+
+    // The player's newest logs in the order they were fought; one whose record does not decode is logged and left out.
+    private static List<fight.WarLog> Logs(RequestContext context, bool defenceOnly)
+    {
+        var logs = new List<fight.WarLog>();
+        foreach (var stored in context.Store.WarLogs.Logs(context.Client.AccountId, defenceOnly, LogsPerReply))
+        {
+            try
+            {
+                logs.Add(BattleLogs.ForReader(stored));
+            }
+            catch (SprotoException fault)
+            {
+                context.Log.Error($"client {context.Client.Id}: war log {stored.Lid} does not decode, left out: {fault.Message}");
+            }
+        }
+
+        return logs;
     }
 
     private static void Received(RequestContext context, SprotoTypeBase? request) =>

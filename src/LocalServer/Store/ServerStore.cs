@@ -79,6 +79,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(UpgradeChargeStore.Schema);
         store.Execute(GuideStore.Schema);
         store.Execute(WarLogStore.Schema);
+        store.WarLogs.Upgrade();
         store.Execute(WarStore.Schema);
         store.Execute(OpponentStore.Schema);
         store.Execute(PlayerNumberTable.Schema);

@@ -1,12 +1,25 @@
+using Microsoft.Data.Sqlite;
+
 namespace Tallkeep.LocalServer.Store;
 
 /// <summary>
-/// The battle logs: who attacked whom and when, and whether the defender has avenged the log. Each log may be avenged
-/// once, by its defender.
+/// The battle logs, each kept for the player who receives it: the attacker's attack log and the defender's defence
+/// log of every war, with the whole log as its record, and whether the defender has avenged a defence log. Each
+/// defence log may be avenged once, by its defender.
 /// </summary>
-/// <remarks>A log keeps the war log the attacker filed as its record once war logs are filed; a log filed without one has none.</remarks>
+/// <remarks>
+/// A log's record is the encoded war log without its id, kind and revenge mark, which the row holds. The reports of
+/// one war (interim and final) share its war key and replace its pair of logs in place, so the logs keep their ids.
+/// Logs from before the kind was kept are defence logs; a log filed without a record has only its row.
+/// </remarks>
 public sealed class WarLogStore
 {
+    /// <summary>The kind of a log the receiving player's town suffered.</summary>
+    public const long DefenceLog = 1;
+
+    /// <summary>The kind of a log of the receiving player's own attack.</summary>
+    public const long AttackLog = 2;
+
     internal const string Schema = """
         CREATE TABLE IF NOT EXISTS war_logs (
             lid INTEGER PRIMARY KEY AUTOINCREMENT,
@@ -19,6 +32,16 @@ public sealed class WarLogStore
         CREATE INDEX IF NOT EXISTS war_logs_defender ON war_logs (defender);
         """;
 
+    // The columns that came with the attack logs, added to a table made before them.
+    private static readonly (string Name, string Definition)[] LaterColumns =
+    [
+        ("kind", "INTEGER NOT NULL DEFAULT 1"),
+        ("owner", "INTEGER"),
+        ("war", "TEXT"),
+    ];
+
+    private const string Columns = "lid, kind, attacker, defender, fought_at, revenged_at, record";
+
     private readonly ServerStore _store;
 
     internal WarLogStore(ServerStore store)
@@ -26,38 +49,65 @@ public sealed class WarLogStore
         _store = store;
     }
 
-    /// <summary>Files a log of an attack; its id.</summary>
-    public long File(long attacker, long defender, long foughtAt, byte[]? record = null) => _store.Use(connection =>
+    /// <summary>Adds the columns a table made before them lacks; a log filed then is its defender's defence log.</summary>
+    internal void Upgrade() => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO war_logs (attacker, defender, fought_at, record) VALUES ($attacker, $defender, $at, $record); SELECT last_insert_rowid();";
-        command.Parameters.AddWithValue("$attacker", attacker);
-        command.Parameters.AddWithValue("$defender", defender);
-        command.Parameters.AddWithValue("$at", foughtAt);
-        command.Parameters.AddWithValue("$record", (object?)record ?? DBNull.Value);
-        return (long)command.ExecuteScalar()!;
-    });
+        var present = new HashSet<string>(StringComparer.Ordinal);
+        using (var info = connection.CreateCommand())
+        {
+            info.CommandText = "PRAGMA table_info(war_logs);";
+            using var reader = info.ExecuteReader();
+            while (reader.Read())
+            {
+                present.Add(reader.GetString(1));
+            }
+        }
 
-    /// <summary>Files a log of an attack unless the defender already has one from that attacker; the id of the log either way.</summary>
-    public long FileOnce(long attacker, long defender, long foughtAt) => _store.Use(connection =>
-    {
         using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO war_logs (attacker, defender, fought_at)
-            SELECT $attacker, $defender, $at WHERE NOT EXISTS (SELECT 1 FROM war_logs WHERE attacker = $attacker AND defender = $defender);
-            SELECT lid FROM war_logs WHERE attacker = $attacker AND defender = $defender ORDER BY lid LIMIT 1;
+        command.CommandText = string.Concat(LaterColumns.Where(column => !present.Contains(column.Name))
+            .Select(column => $"ALTER TABLE war_logs ADD COLUMN {column.Name} {column.Definition};")) + """
+            UPDATE war_logs SET owner = defender WHERE owner IS NULL;
+            CREATE INDEX IF NOT EXISTS war_logs_owner ON war_logs (owner, fought_at);
+            CREATE INDEX IF NOT EXISTS war_logs_war ON war_logs (war);
             """;
-        command.Parameters.AddWithValue("$attacker", attacker);
-        command.Parameters.AddWithValue("$defender", defender);
-        command.Parameters.AddWithValue("$at", foughtAt);
-        return (long)command.ExecuteScalar()!;
+        return command.ExecuteNonQuery();
     });
 
-    /// <summary>A log by its id, or none.</summary>
+    /// <summary>Files the defender's defence log of an attack; its id.</summary>
+    public long File(long attacker, long defender, long foughtAt, byte[]? record = null) => _store.Use(connection =>
+        Insert(connection, null, DefenceLog, attacker, defender, foughtAt, record, war: null));
+
+    /// <summary>Files the defender's defence log of an attack unless it has one from that attacker; the id of the log either way.</summary>
+    public long FileOnce(long attacker, long defender, long foughtAt, byte[]? record = null) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT lid FROM war_logs WHERE kind = 1 AND attacker = $attacker AND defender = $defender ORDER BY lid LIMIT 1;";
+        command.Parameters.AddWithValue("$attacker", attacker);
+        command.Parameters.AddWithValue("$defender", defender);
+        return command.ExecuteScalar() as long? ?? Insert(connection, null, DefenceLog, attacker, defender, foughtAt, record, war: null);
+    });
+
+    /// <summary>
+    /// Files a war's attack log for the attacker and defence log for the defender, or replaces the records of the pair
+    /// an earlier report of the same war filed; the ids of the two logs.
+    /// </summary>
+    public (long AttackLid, long DefenceLid) FileWar(string war, long attacker, long defender, long foughtAt, byte[] attackRecord, byte[] defenceRecord) =>
+        _store.Use(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            var attack = Replace(connection, transaction, AttackLog, war, attacker, defender, attackRecord)
+                ?? Insert(connection, transaction, AttackLog, attacker, defender, foughtAt, attackRecord, war);
+            var defence = Replace(connection, transaction, DefenceLog, war, attacker, defender, defenceRecord)
+                ?? Insert(connection, transaction, DefenceLog, attacker, defender, foughtAt, defenceRecord, war);
+            transaction.Commit();
+            return (attack, defence);
+        });
+
+    /// <summary>A defence log by its id, or none (also for an attack log's id).</summary>
     public WarLog? Find(long lid) => _store.Use(connection =>
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT lid, attacker, defender, fought_at, revenged_at FROM war_logs WHERE lid = $lid;";
+        command.CommandText = "SELECT lid, attacker, defender, fought_at, revenged_at FROM war_logs WHERE lid = $lid AND kind = 1;";
         command.Parameters.AddWithValue("$lid", lid);
         using var reader = command.ExecuteReader();
         return reader.Read() ? Read(reader) : (WarLog?)null;
@@ -67,7 +117,7 @@ public sealed class WarLogStore
     public IReadOnlyList<WarLog> DefenceLogs(long defender) => _store.Use(connection =>
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT lid, attacker, defender, fought_at, revenged_at FROM war_logs WHERE defender = $defender ORDER BY lid;";
+        command.CommandText = "SELECT lid, attacker, defender, fought_at, revenged_at FROM war_logs WHERE defender = $defender AND kind = 1 ORDER BY lid;";
         command.Parameters.AddWithValue("$defender", defender);
         using var reader = command.ExecuteReader();
         var logs = new List<WarLog>();
@@ -79,20 +129,81 @@ public sealed class WarLogStore
         return logs;
     });
 
-    /// <summary>Marks a log avenged by its defender; false when it is not that player's log or was avenged already.</summary>
+    /// <summary>
+    /// The newest <paramref name="count"/> logs a player receives (only its defence logs when <paramref name="defenceOnly"/>),
+    /// in the order they were fought.
+    /// </summary>
+    public IReadOnlyList<StoredWarLog> Logs(long owner, bool defenceOnly, int count) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT {Columns} FROM war_logs WHERE owner = $owner{(defenceOnly ? " AND kind = 1" : "")} ORDER BY fought_at DESC, lid DESC LIMIT $count;";
+        command.Parameters.AddWithValue("$owner", owner);
+        command.Parameters.AddWithValue("$count", count);
+        using var reader = command.ExecuteReader();
+        var logs = new List<StoredWarLog>();
+        while (reader.Read())
+        {
+            logs.Add(new StoredWarLog(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4),
+                reader.IsDBNull(5) ? null : reader.GetInt64(5), reader.IsDBNull(6) ? null : (byte[])reader.GetValue(6)));
+        }
+
+        logs.Reverse();
+        return logs;
+    });
+
+    /// <summary>Marks a defence log avenged by its defender; false when it is not that player's defence log or was avenged already.</summary>
     public bool MarkRevenged(long lid, long defender, long at) => _store.Use(connection =>
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE war_logs SET revenged_at = $at WHERE lid = $lid AND defender = $defender AND revenged_at IS NULL;";
+        command.CommandText = "UPDATE war_logs SET revenged_at = $at WHERE lid = $lid AND kind = 1 AND defender = $defender AND revenged_at IS NULL;";
         command.Parameters.AddWithValue("$lid", lid);
         command.Parameters.AddWithValue("$defender", defender);
         command.Parameters.AddWithValue("$at", at);
         return command.ExecuteNonQuery() == 1;
     });
 
-    private static WarLog Read(Microsoft.Data.Sqlite.SqliteDataReader reader) =>
+    private static long Insert(SqliteConnection connection, SqliteTransaction? transaction, long kind, long attacker, long defender, long foughtAt, byte[]? record, string? war)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            INSERT INTO war_logs (kind, owner, attacker, defender, fought_at, record, war) VALUES ($kind, $owner, $attacker, $defender, $at, $record, $war);
+            SELECT last_insert_rowid();
+            """;
+        command.Parameters.AddWithValue("$kind", kind);
+        command.Parameters.AddWithValue("$owner", kind == AttackLog ? attacker : defender);
+        command.Parameters.AddWithValue("$attacker", attacker);
+        command.Parameters.AddWithValue("$defender", defender);
+        command.Parameters.AddWithValue("$at", foughtAt);
+        command.Parameters.AddWithValue("$record", (object?)record ?? DBNull.Value);
+        command.Parameters.AddWithValue("$war", (object?)war ?? DBNull.Value);
+        return (long)command.ExecuteScalar()!;
+    }
+
+    // The log of this kind an earlier report of the war filed gets the new record; its id, or none when there is none.
+    private static long? Replace(SqliteConnection connection, SqliteTransaction transaction, long kind, string war, long attacker, long defender, byte[] record)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "UPDATE war_logs SET record = $record WHERE war = $war AND kind = $kind AND attacker = $attacker AND defender = $defender RETURNING lid;";
+        command.Parameters.AddWithValue("$record", record);
+        command.Parameters.AddWithValue("$war", war);
+        command.Parameters.AddWithValue("$kind", kind);
+        command.Parameters.AddWithValue("$attacker", attacker);
+        command.Parameters.AddWithValue("$defender", defender);
+        return command.ExecuteScalar() as long?;
+    }
+
+    private static WarLog Read(SqliteDataReader reader) =>
         new(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.IsDBNull(4) ? null : reader.GetInt64(4));
 }
 
-/// <summary>One battle log: its id, the attacker, the defender, when it was fought, and when the defender avenged it (none before).</summary>
+/// <summary>One defence log: its id, the attacker, the defender, when it was fought, and when the defender avenged it (none before).</summary>
 public readonly record struct WarLog(long Lid, long Attacker, long Defender, long FoughtAt, long? RevengedAt);
+
+/// <summary>
+/// One log as a player receives it: its id and kind (<see cref="WarLogStore.DefenceLog"/> or
+/// <see cref="WarLogStore.AttackLog"/>), the two sides, when it was fought, when a defence log was avenged, and its
+/// encoded record (none for a log filed without one).
+/// </summary>
+public readonly record struct StoredWarLog(long Lid, long Kind, long Attacker, long Defender, long FoughtAt, long? RevengedAt, byte[]? Record);

@@ -53,6 +53,17 @@ public sealed class WarStore
         return command.ExecuteScalar() as long?;
     });
 
+    /// <summary>The opponent of the player's war whose fight started within the war's lifetime, and when it started; none otherwise.</summary>
+    public (long Opponent, long StartedAt)? StartedWar(long attacker, long now) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT opponent, started_at FROM wars WHERE attacker = $attacker AND started_at IS NOT NULL AND started_at > $since;";
+        command.Parameters.AddWithValue("$attacker", attacker);
+        command.Parameters.AddWithValue("$since", now - WarLifetime);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1)) : ((long, long)?)null;
+    });
+
     /// <summary>The player's war ends; false when there was none.</summary>
     public bool End(long attacker) => Run("DELETE FROM wars WHERE attacker = $attacker;", ("$attacker", attacker)) == 1;
 

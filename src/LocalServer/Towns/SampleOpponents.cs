@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.Protocol.Records;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Towns;
 
@@ -54,6 +55,7 @@ public static class SampleOpponents
         ],
         Gold: 2600, Meat: 2200, Medal: 340, PlayerLevel: 7,
         Troops: [(1, 3, 20), (3, 2, 10)],
+        Garrison: [(1, 4), (3, 2)],
         Heroes:
         [
             new(104, 4, FacilityId.Make(1, (int)BuildingType.HeroThrone)),
@@ -72,20 +74,78 @@ public static class SampleOpponents
     }
 
     /// <summary>
-    /// Files the defence log a new player starts with: the first opponent attacked the town an hour before it was
-    /// made, so the player has a log to avenge. Once per player.
+    /// Files the defence log a new player starts with: the first opponent raided the town an hour before it was made,
+    /// with one star, taking <see cref="DefenceLogGold"/> gold and <see cref="DefenceLogMeat"/> meat from its storages
+    /// and <see cref="DefenceLogMedal"/> medals, so the player has a log to read and to avenge. Once per player; a
+    /// town that does not decode gets the bare log.
     /// </summary>
     public static void FileDefenceLog(ServerStore store, long uid, long now)
     {
         ArgumentNullException.ThrowIfNull(store);
-        if (store.Opponents.Uids() is [var attacker, ..] && attacker != uid)
+        if (store.Opponents.Uids() is not [var attacker, ..] || attacker == uid)
         {
-            store.WarLogs.FileOnce(attacker, uid, now - DefenceLogAge);
+            return;
         }
+
+        var foughtAt = now - DefenceLogAge;
+        byte[]? record = null;
+        if (Profile(store, attacker) is { } raider && Profile(store, uid) is { } player)
+        {
+            var report = new SubmitWarLog.request
+            {
+                opponent = uid,
+                mode = BattleLogs.OnlineRaid,
+                loot = new fight.Loot { star = 1, damage = DefenceLogDamage, gold = DefenceLogGold, meat = DefenceLogMeat },
+                troops = new fight.ExpendedTroops
+                {
+                    combat_units = [.. Plans[0].Troops.Select(troop => new fight.CombatUnit
+                    {
+                        combat_type = 2, unit_type = troop.TroopType, level = troop.Level, count = troop.Count, dead_count = troop.Count / 2,
+                    })],
+                },
+                ruined_town = new fight.RuinedTown
+                {
+                    buildings =
+                    [
+                        new fight.Muggedbuilding { ubid = SampleTownPlan.GoldStorage.Bid, type = BattleLogs.Gold, amount = DefenceLogGold },
+                        new fight.Muggedbuilding { ubid = SampleTownPlan.MeatStorage.Bid, type = BattleLogs.Meat, amount = DefenceLogMeat },
+                    ],
+                },
+            };
+            var (_, defence) = BattleLogs.Raid(report, new(attacker, raider, DefenceLogMedal), new(uid, player, -DefenceLogMedal), foughtAt);
+            record = defence.encode();
+        }
+
+        store.WarLogs.FileOnce(attacker, uid, foughtAt, record);
     }
 
     /// <summary>How long before a new player's town was made its defence log was fought, in seconds.</summary>
     public const int DefenceLogAge = 3600;
+
+    /// <summary>The destruction of the new player's town in its defence log, in percent.</summary>
+    public const int DefenceLogDamage = 35;
+
+    /// <summary>The gold taken in the new player's defence log.</summary>
+    public const int DefenceLogGold = 120;
+
+    /// <summary>The meat taken in the new player's defence log.</summary>
+    public const int DefenceLogMeat = 80;
+
+    /// <summary>The medals the new player's defence log moved from the player to the raider.</summary>
+    public const int DefenceLogMedal = 12;
+
+    // The stored profile of an account's town, or none.
+    private static town.TownProfile? Profile(ServerStore store, long uid)
+    {
+        try
+        {
+            return store.Towns.Find(uid) is { } stored ? new town.Town(stored).profile : null;
+        }
+        catch (SprotoException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>The town of an opponent's plan for its account, made at <paramref name="now"/>.</summary>
     public static town.Town Build(OpponentPlan plan, long uid, long now)
@@ -166,7 +226,12 @@ public static class SampleOpponents
             mines = SampleTown.Keyed(Of(BuildingType.GoldMine, BuildingType.MeatMine).Select(mine => new town.Mine { bid = mine.Bid, timestamp = now, amount = MineStock }), mine => mine.bid),
             worker_dorms = SampleTown.Keyed(Of(BuildingType.Worker).Select(SampleTown.FreeDorm), dorm => dorm.bid),
             barracks = SampleTown.Keyed(Of(BuildingType.Barracks).Select(barracks => new town.Barrack { bid = barracks.Bid, produce = new town.TrainingProduce { troops = [], timestamp = 0 } }), barracks => barracks.bid),
-            sentry_rooms = SampleTown.Keyed(Of(BuildingType.SentryRoom).Select(room => new town.SentryRoom { bid = room.Bid, troops = [] }), room => room.bid),
+            // The first sentry room holds the plan's garrison, any other stands empty.
+            sentry_rooms = SampleTown.Keyed(Of(BuildingType.SentryRoom).Select((room, index) => new town.SentryRoom
+            {
+                bid = room.Bid,
+                troops = SampleTown.Keyed((index == 0 ? plan.Garrison : []).Select(troop => CommonRecords.Troop(troop.TroopType, troop.Count)), troop => troop.troop_type),
+            }), room => room.bid),
             laboratory = laboratory is null ? null : new town.Laboratory { bid = laboratory.Bid, main_type = 0, sub_type = 0, timestamp = 0 },
             magic_room = magicRoom is null ? null : new town.MagicRoom { bid = magicRoom.Bid, point = 0, timestamp = now },
         };
@@ -179,9 +244,15 @@ public static class SampleOpponents
 /// <summary>One opponent's town: its name, palace level and floors, every facility, its balances, troops and heroes.</summary>
 /// <param name="Troops">Troops held as (troop type, researched level, count).</param>
 /// <param name="Heroes">Heroes owned, each on the throne it names.</param>
+/// <param name="Garrison">The troops stationed in the first sentry room, as (troop type, count); none by default.</param>
 public sealed record OpponentPlan(
     string Name, int PalaceLevel, int Floors, IReadOnlyList<PlacedFacility> Layout, int Gold, int Meat, int Medal, int PlayerLevel,
-    IReadOnlyList<(int TroopType, int Level, int Count)> Troops, IReadOnlyList<OpponentHero> Heroes);
+    IReadOnlyList<(int TroopType, int Level, int Count)> Troops, IReadOnlyList<OpponentHero> Heroes,
+    IReadOnlyList<(int TroopType, int Count)>? Garrison = null)
+{
+    /// <summary>The troops stationed in the first sentry room, as (troop type, count).</summary>
+    public IReadOnlyList<(int TroopType, int Count)> Garrison { get; init; } = Garrison ?? [];
+}
 
 /// <summary>An opponent's hero: its type and level, and the facility id of the throne it stands on.</summary>
 public sealed record OpponentHero(int HeroType, int Level, long Throne);

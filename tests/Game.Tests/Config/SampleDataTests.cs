@@ -101,6 +101,8 @@ public sealed class SampleDataTests : IDisposable
         var thrones = plan.Layout.Where(facility => facility.Type == BuildingType.HeroThrone).Select(facility => facility.Bid).ToList();
         Assert.All(plan.Heroes, hero => Assert.True(MonsterTemplate.HeroDic[(EHeroType)hero.HeroType].ContainsKey(hero.Level) && thrones.Contains(hero.Throne), $"hero {hero.HeroType}"));
         Assert.Equal(plan.Heroes.Count, plan.Heroes.Select(hero => hero.Throne).Distinct().Count());
+        Assert.True(plan.Garrison.Count == 0 || plan.Layout.Any(facility => facility.Type == BuildingType.SentryRoom), "a garrison needs a sentry room");
+        Assert.All(plan.Garrison, troop => Assert.True(MonsterTemplate.MonsterDic.ContainsKey((EMonsterType)troop.TroopType) && troop.Count > 0, $"garrison troop {troop.TroopType}"));
     }
 
     // Every facility has its row and fits the castle of the palace level, no two in one room, each floor with a stair.

@@ -100,6 +100,17 @@ public sealed class BattleHandlersTests : IDisposable
     }
 
     [Fact]
+    public void The_strongest_opponent_keeps_a_garrison_in_its_first_sentry_room()
+    {
+        var plan = SampleOpponents.Plans[2];
+        var town = Call<VisitTown.response>(P.VisitTown.Tag, new VisitTown.request { uid = Opponents[2] }).town!;
+
+        var room = town.buildings!.sentry_rooms!.Values.Single();
+        Assert.Equal(plan.Garrison.Select(troop => ((long)troop.TroopType, (long)troop.Count)), room.troops!.Values.Select(troop => (troop.troop_type, troop.amount)));
+        Assert.NotEmpty(plan.Garrison);
+    }
+
+    [Fact]
     public void Leaving_the_opponent_handed_last_frees_it_and_seeding_again_makes_no_new_opponent()
     {
         var found = Call<Match.response>(P.Match.Tag, null).town!.uid;

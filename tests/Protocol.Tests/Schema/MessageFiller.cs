@@ -42,7 +42,8 @@ internal static class MessageFiller
     /// <summary>The presence tests of a generated class.</summary>
     public static IEnumerable<PropertyInfo> PresenceTests(Type type) => Fields(type).Select(field => type.GetProperty(PresenceName(field.Name))!);
 
-    private static string PresenceName(string field)
+    /// <summary>The presence test's name of a field property: Has and the name with its first letter raised.</summary>
+    public static string PresenceName(string field)
     {
         var name = field.TrimStart('@');
         return "Has" + char.ToUpperInvariant(name[0]) + name[1..];
