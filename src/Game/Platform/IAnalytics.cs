@@ -14,4 +14,10 @@ public interface IAnalytics
 
     /// <summary>Sets user properties that keep their first value.</summary>
     void SetUserPropertiesOnce(IReadOnlyDictionary<string, string> properties);
+
+    /// <summary>Tracks an event with its properties.</summary>
+    void TrackEvent(string eventName, IReadOnlyDictionary<string, string> properties);
+
+    /// <summary>Sends what is queued.</summary>
+    void Flush();
 }

@@ -19,6 +19,13 @@ public sealed class LoggedAnalytics : IAnalytics
     public void SetUserPropertiesOnce(IReadOnlyDictionary<string, string> properties) =>
         GHLog.Log("analytics: user properties once " + Describe(properties));
 
+    /// <inheritdoc />
+    public void TrackEvent(string eventName, IReadOnlyDictionary<string, string> properties) =>
+        GHLog.Log("analytics: event " + eventName + " " + Describe(properties));
+
+    /// <inheritdoc />
+    public void Flush() => GHLog.Log("analytics: flush");
+
     private static string Describe(IReadOnlyDictionary<string, string> properties) =>
         string.Join(", ", properties.Select(p => p.Key + "=" + p.Value));
 }

@@ -2,11 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.World;
 
-// TODO(battle engine): in a town that is not the player's home, the model gets its battle components (BattleUnit,
-// AttackCaster, AttackTarget and the AI agent its row names) once the battle engine has them.
+// TODO(battle AI): the AI agent a row names (StaticAttackerAI, ImmAttackerAI and the others) replaces the plain agent
+// once the battle AI has them.
 // TODO(activities): the worker hut's festival models and the palace's moving castle during a world-boss war.
 
 /// <summary>The model of a building, its scaffold, its markers and its effects.</summary>
@@ -49,10 +52,41 @@ public abstract partial class Building
         }
 
         GameObject = model;
+        if (mTown is { mIsControlAnimation: false })
+        {
+            AddBattleComponents(model);
+        }
+
         ResetAnchor();
         GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
         model.GetComponent<FacilityCaption>()?.Show(this);
         mTown?.ChangeBuildTechView(model, FacilityId);
+    }
+
+    /// <summary>
+    /// The battle identity of a model in a town that is not the player's home: a defending building unit of its row,
+    /// a target when it can be attacked, and a caster with its agent when its row names an AI (hidden when the row
+    /// keeps it unseen).
+    /// </summary>
+    private void AddBattleComponents(GameObject model)
+    {
+        var template = Template;
+        var unit = model.AddComponent(new BattleUnit());
+        unit.Side = BattleUnitSide.None;
+        unit.Group = BattleUnitGroup.Land;
+        unit.Type = BattleUnitType.Building;
+        unit.TemplateId = template.TemplateID;
+        unit.SpeciesId = (int)template.BuildType;
+        if (template.CanBeAttacked)
+        {
+            model.AddComponent(new AttackTarget());
+        }
+
+        if (!string.IsNullOrEmpty(template.AI))
+        {
+            model.AddComponent(new AttackCaster { PhysicalDamage = template.Damage, MagicalDamage = template.MagicDamage, DefaultAttackId = template.DefaultAttackId });
+            model.AddComponent(new AIAgent { HiddenInBattle = !template.CanBeSeen, CloseRange = template.CloseRange, AttackRange = template.Range });
+        }
     }
 
     /// <summary>The model shows the building's technology in use again.</summary>

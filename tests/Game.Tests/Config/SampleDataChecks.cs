@@ -335,7 +335,7 @@ internal static class SampleDataChecks
             }
         }
 
-        foreach (var type in Enum.GetValues<Battle.Skills.EMagicType>().Where(type => !MagicTemplate.MagicDic.ContainsKey(type)))
+        foreach (var type in Enum.GetValues<Tallkeep.Game.Battle.Skills.EMagicType>().Where(type => !MagicTemplate.MagicDic.ContainsKey(type)))
         {
             yield return $"no rows for spell {type}";
         }

@@ -43,7 +43,7 @@ internal static class GameStatics
         GooglePlayGameController.ResetStatics();
         AndroidProxyUtils.ResetStatics();
         iOSReplayKitBridge.ResetStatics();
-        Tallkeep.Game.Battle.Ai.BattleExpand.ResetStatics();
+        Tallkeep.Game.Battle.Engine.BattleStatics.ResetAll();
         PlatformSdk.ResetStatics();
         LocalSaved.ResetStatics();
         GameGui.ResetStatics();

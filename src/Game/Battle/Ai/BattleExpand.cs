@@ -1,7 +1,12 @@
+using Tallkeep.Engine.Scene;
+
 namespace Tallkeep.Game.Battle.Ai;
 
-/// <summary>The battle's extra switches.</summary>
-/// <remarks>TODO(battle AI and deployment): the rest of the battle's extensions; the settings screen sets the effect switch.</remarks>
+/// <summary>The battle's extra switches and the objects it clears between battles.</summary>
+/// <remarks>
+/// TODO(battle AI and deployment): the rest of the battle's extensions (the victory demolition among them); the
+/// settings screen sets the effect switch.
+/// </remarks>
 public sealed class BattleExpand
 {
     private static BattleExpand? _instance;
@@ -12,6 +17,34 @@ public sealed class BattleExpand
     /// <summary>Battles draw reduced effects.</summary>
     public bool IsOptimization;
 
+    /// <summary>The scene objects of the dragon strikes.</summary>
+    public List<GameObject> DragonObj { get; } = [];
+
+    /// <summary>The world boss's entrance effect, or none.</summary>
+    public GameObject? WorldBossBornEffect;
+
+    /// <summary>The objects destroyed when the battle clears up.</summary>
+    public List<GameObject> NeedDestoryObj { get; } = [];
+
+    /// <summary>Destroys the battle's dragon objects.</summary>
+    public void ClearDragon() => DestroyAll(DragonObj);
+
+    /// <summary>Destroys the listed objects.</summary>
+    public void ClearNeedDestoryObj() => DestroyAll(NeedDestoryObj);
+
     /// <summary>Forgets the instance.</summary>
     internal static void ResetStatics() => _instance = null;
+
+    private static void DestroyAll(List<GameObject> objects)
+    {
+        foreach (var obj in objects)
+        {
+            if (GameObject.Exists(obj))
+            {
+                obj.Core.Destroy(obj);
+            }
+        }
+
+        objects.Clear();
+    }
 }

@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Rules;
 
 namespace Tallkeep.Game.Battle.Ai;
@@ -10,4 +11,7 @@ public class MovementAgent : Component
 {
     /// <summary>The timed modifiers on this movement, made with it.</summary>
     public AttributeModiferMgr ModiferMgr { get; } = new();
+
+    /// <summary>The unit's grid position: row, column.</summary>
+    public VectorInt2 Pos;
 }

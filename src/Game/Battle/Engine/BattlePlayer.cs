@@ -1,0 +1,15 @@
+namespace Tallkeep.Game.Battle.Engine;
+
+// TODO(replay player): rebuilding the defending town from a replay and re-enacting its records come with the player.
+
+/// <summary>Re-enacts a recorded battle event by event.</summary>
+public sealed class BattlePlayer
+{
+    /// <summary>A replay is being played.</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Advances the replay by one frame; nothing while none plays.</summary>
+    public void Update(float elapse)
+    {
+    }
+}

@@ -1,0 +1,360 @@
+using System.Text;
+using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Campaign;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Battle.Engine;
+
+// TODO(guild and guild war): a DomainBattle uses one attempt of the guild-war map (UnionActivityControl.RemainTimes).
+// TODO(activities): the world-boss shelter and the top-floor protection read the world-boss battle's town.
+
+/// <summary>Entering a battle: the context reset, the Ready stage, the destroy weight, the buffs and the defence set up.</summary>
+public sealed partial class BattleSystem
+{
+    /// <summary>The largest finite single-precision value: every attackable building's weight.</summary>
+    public const float BuildingWeight = 3.4028235e38f;
+
+    /// <summary>The log text of a trap whose destroy weight is not 0.</summary>
+    public const string TrapWeightError = "配置文件中的权重有问题";
+
+    public const string StartPlayEvent = "qo_start_play";
+
+    private static readonly EBuildingType[] WeightlessTraps =
+    [
+        EBuildingType.CircularSaw, EBuildingType.Guillotine, EBuildingType.RollingStone, EBuildingType.SpikeTrap,
+        EBuildingType.TarTrap, EBuildingType.SpringTrap, EBuildingType.BoomBarrel,
+    ];
+
+    /// <summary>
+    /// Enters a battle between the player's town and a target town (the same town in a campaign defence); a battle
+    /// still running is dropped without its Exit. A campaign attack passes its level, whose percentages raise the
+    /// damage of the defence.
+    /// </summary>
+    public void EnterBattle(Town.Town myTown, Town.Town targetTown, BattleSettlement? settlement, LevelTemplate? levelTemplate)
+    {
+        ArgumentNullException.ThrowIfNull(myTown);
+        ArgumentNullException.ThrowIfNull(targetTown);
+        EffectControl.Instance.PreCreatBigEffect();
+        var expand = BattleExpand.Instance;
+        expand.ClearDragon();
+        expand.ClearNeedDestoryObj();
+        if (expand.WorldBossBornEffect is { } born)
+        {
+            born.Core.Destroy(born);
+            expand.WorldBossBornEffect = null;
+        }
+
+        HeroDeathAttackA = false;
+        HeroDeathAttackD = false;
+        ReplayBattleTpye = EBattleType.None;
+        MonsterDic.Clear();
+        mContext.NormalBuildingDestoryNum = 0;
+        mContext.PalaceDestoryNum = 0;
+        StartTime = 0;
+        IsWorldBossAIStart = false;
+        IsStartRecord = false;
+        expand.IsOptimization = LocalSaved.Instance.IsStartBattleEffect == 0;
+
+        ResetContext(myTown, targetTown, settlement);
+        InitBattleData();
+        foreach (var stage in mStages.Values)
+        {
+            stage.Context = mContext;
+        }
+
+        CurrentStage = mEntryStage;
+        mEntryStage?.Init();
+
+        DestoryPercent = 0;
+        QueryAllBuildingWight();
+        AliveWightNum = AllWightNum;
+        Monster.DestroyAll();
+        var skills = PassiveSkill.GetInstance();
+        skills.AttactPassiveSkillTarBuffDic.Clear();
+        skills.DefencePassiveSkillTarBuffDic.Clear();
+
+        var buffs = BufferManager.GetInstance();
+        var type = settlement?.BattleType;
+        if (settlement is not null && type != EBattleType.Replay)
+        {
+            buffs.InitEnemyAllBuff(myTown, targetTown);
+            buffs.InitAllTechBuff(myTown, targetTown);
+            RecordBuffTexts(buffs);
+        }
+
+        var town = GameApp.GameWorldOrNull?.mCurrentTown ?? targetTown;
+        foreach (var building in town.Buildings)
+        {
+            SetUpDefence(building, buffs, levelTemplate);
+        }
+
+        buffs.InitBuffPercent();
+        NoteBuildingBuffs(town, buffs);
+        buffs.AddBuffPercent(false);
+        if (type == EBattleType.ChallengeHeroSam)
+        {
+            AddExtraHP_Damage();
+        }
+
+        if (type == EBattleType.WorldBoss)
+        {
+            WorldBossShalter = GameApp.InstantiatePrefab("Facilities/Movingcastle/Prefabs/Shelter");
+            ProtectTopFloor(town);
+        }
+
+        if (settlement is not null && myTown.MagicRoom is { } room)
+        {
+            settlement.MagicPoints = room.mPointNumber;
+        }
+
+        TrackStartPlay(myTown);
+    }
+
+    /// <summary>
+    /// Sums the destroy weight of every facility of the current town. A trap weighs nothing; one whose row gives it
+    /// weight is a data fault, logged and counted all the same.
+    /// </summary>
+    public void QueryAllBuildingWight()
+    {
+        AllWightNum = 0;
+        if (GameApp.GameWorldOrNull?.mCurrentTown is not { } town)
+        {
+            return;
+        }
+
+        foreach (var facility in town.Facilities.Values)
+        {
+            if (facility.FacilityTemplate is not { } template)
+            {
+                continue;
+            }
+
+            if (template.DestroyWeight != 0 && Array.IndexOf(WeightlessTraps, template.BuildType) >= 0)
+            {
+                GHLog.LogError(TrapWeightError + template.BuildType);
+            }
+
+            AllWightNum += template.DestroyWeight;
+        }
+    }
+
+    /// <summary>Pads a text with "_" on the right to a length; a text that long or longer is returned as it is.</summary>
+    public static string AddReplaceSign(string str, int needLength) => str.PadRight(needLength, '_');
+
+    /// <summary>Strengthens the buildings of a hero-adventure challenge by its battle's template.</summary>
+    public void AddExtraHP_Damage() => AddExtraHP_Damage(CurrentAdventureBattle());
+
+    /// <summary>
+    /// Raises every attackable building's health to (1 + h) × its row's and every attacking building's damage to
+    /// (1 + p) × and (1 + m) × the whole part of its own, so percentages of 0 change nothing.
+    /// </summary>
+    /// <remarks>The damage rises as the health does: base × (1 + p), never base + (1 + p) × base, which doubled it at 0 %.</remarks>
+    public void AddExtraHP_Damage(HeroAdventureTemplate? template)
+    {
+        if (template is null)
+        {
+            return;
+        }
+
+        foreach (var building in GameApp.GameWorldOrNull?.mCurrentTown?.Buildings ?? [])
+        {
+            var row = building.Template;
+            if (row.CanBeAttacked && building.GameObject?.GetComponent<AttackTarget>() is { } target)
+            {
+                target.HealthMax = (1f + template.HealthPercent) * row.Health;
+                target.Health = target.HealthMax;
+            }
+
+            if (row.SubType != 0 && building.GameObject?.GetComponent<AttackCaster>() is { } caster)
+            {
+                caster.PhysicalDamage = (1f + template.PDamagePercent) * (int)caster.PhysicalDamage;
+                caster.MagicalDamage = (1f + template.MDamagePercent) * (int)caster.MagicalDamage;
+            }
+        }
+    }
+
+    // The adventure stage being fought; none until the activities know it.
+    // TODO(activities): ActivitiesSystem.SamHeroTreasure.GetBattleTemplate() once the adventure keeps its stages.
+    private static HeroAdventureTemplate? CurrentAdventureBattle() => null;
+
+    private void ResetContext(Town.Town myTown, Town.Town targetTown, BattleSettlement? settlement)
+    {
+        var c = mContext;
+        c.CurrentStage = null;
+        c.MyTown = myTown;
+        c.TargetTown = targetTown;
+        c.Settlement = settlement;
+        c.IsStarted = false;
+        c.IsEnemyPalaceDamaged = false;
+        c.IsEnemyPalaceDestroyed = false;
+        c.VoluntarilyQuit = false;
+        c.ConfirmBattleResult = false;
+        c.AttackTargetCount = 0;
+        c.EnemyTargetCount = 0;
+        c.EnemyTargetKilled = 0;
+        c.EnemyBuildingKilled = 0;
+        c.EnemyBuildingCount = targetTown.Buildings.Count;
+        c.IsMonsterColorChange = true;
+    }
+
+    // The five texts of the battle's buffs, each in its table's order: hero type and padded skill id per skill, troop
+    // type and padded technology id per troop, padded facility id and padded technology id per building.
+    private void RecordBuffTexts(BufferManager buffs)
+    {
+        mRecorder.Record_AddHeroAttackBuff(HeroBuffText(buffs.AttackBuffDic));
+        mRecorder.Record_AddHeroDefenceBuff(HeroBuffText(buffs.DefenceBuffDic));
+        mRecorder.Record_AttackMonsterTechBuff(TechText(buffs.AttackMonsterTechDic, type => Coding.To62Coding((int)type)));
+        mRecorder.Record_DefenseMonsterTechBuff(TechText(buffs.DefenseMonsterTechDic, type => Coding.To62Coding((int)type)));
+        mRecorder.Record_BuildingTechBuff(TechText(buffs.DefenseBuildingTechDic, id => Pad(id)));
+    }
+
+    private static string HeroBuffText(OrderedDictionary<EHeroType, List<PassiveSkillTemplate?>> table)
+    {
+        var text = new StringBuilder();
+        foreach (var (heroType, skills) in table)
+        {
+            foreach (var skill in skills)
+            {
+                if (skill is not null)
+                {
+                    text.Append(Coding.To62Coding((int)heroType)).Append(Pad(skill.TemplateID));
+                }
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private static string TechText<TKey>(OrderedDictionary<TKey, TechTemplate> table, Func<TKey, string?> key)
+        where TKey : notnull
+    {
+        var text = new StringBuilder();
+        foreach (var (k, tech) in table)
+        {
+            text.Append(key(k)).Append(Pad(tech.TemplateID));
+        }
+
+        return text.ToString();
+    }
+
+    private static string Pad(int n) => AddReplaceSign(Coding.To62Coding(n) ?? "", 2);
+
+    // A building that cannot be attacked only takes its technology; an attackable one gets its attributes from its
+    // row, then its technology; a campaign level raises an attacking building's damage by its percentages.
+    private static void SetUpDefence(Building building, BufferManager buffs, LevelTemplate? level)
+    {
+        var obj = building.GameObject;
+        var caster = obj?.GetComponent<AttackCaster>();
+        if (building is Palace && obj?.FindChild("Palacefx") is { } fx)
+        {
+            fx.SetActive(true);
+        }
+
+        var row = building.Template;
+        var tech = buffs.GetBuildingTechTemplate(building.FacilityId);
+        var agent = obj?.GetComponent<AIAgent>();
+        if (!row.CanBeAttacked)
+        {
+            if (tech is not null)
+            {
+                buffs.AddTechOnBuilding(tech.TechType, null, caster, tech);
+                if (agent is not null)
+                {
+                    agent.CloseRange = buffs.CannonMinRangeDown(building.FacilityId, agent.CloseRange);
+                }
+            }
+
+            return;
+        }
+
+        if (obj?.GetComponent<AttackTarget>() is { } target)
+        {
+            target.Weight = BuildingWeight;
+            target.HealthMax = row.Health;
+            target.Health = row.Health;
+            target.PhysicalDefense = row.PhysicalDefense;
+            target.MagicalDefense = row.MagicDefense;
+            target.ExperienceValue = row.ExperienceValue;
+            if (tech is not null)
+            {
+                buffs.AddTechOnBuilding(tech.TechType, target, null, tech);
+                if (agent is not null)
+                {
+                    agent.CloseRange = buffs.CannonMinRangeDown(building.FacilityId, agent.CloseRange);
+                }
+            }
+        }
+
+        if (level is not null && row.SubType != 0 && caster is not null)
+        {
+            caster.PhysicalDamage += level.PhysicalDamage * (int)caster.PhysicalDamage;
+            caster.MagicalDamage += level.MagicDamage * (int)caster.MagicalDamage;
+        }
+    }
+
+    // Every building takes the defending heroes' skills whose target names all buildings.
+    private static void NoteBuildingBuffs(Town.Town town, BufferManager buffs)
+    {
+        foreach (var building in town.Buildings)
+        {
+            if (building.GameObject is not { } obj)
+            {
+                continue;
+            }
+
+            foreach (var (_, skills) in buffs.DefenceBuffDic)
+            {
+                foreach (var skill in skills)
+                {
+                    if (skill?.Targets.FirstOrDefault() is { } text && TargetsAllBuildings(text))
+                    {
+                        buffs.AddAttritubte(obj, skill, false);
+                    }
+                }
+            }
+        }
+    }
+
+    private static bool TargetsAllBuildings(string text) =>
+        XDataExchange.Lua.GetTable(text) is { } table && table.Contains("Building")
+        && table.String("Building").Split(',')[0] == "all";
+
+    // In a world-boss battle the top floor's attacking buildings stand protected and still.
+    private static void ProtectTopFloor(Town.Town town)
+    {
+        foreach (var building in town.Buildings)
+        {
+            if (building.LocationRows >= town.RowsNumber - 1 && building.GameObject is { } obj
+                && obj.GetComponent<AIAgent>() is { } agent && obj.GetComponent<BattleUnit>() is { } unit)
+            {
+                agent.Enabled = false;
+                unit.isProtected = true;
+            }
+        }
+    }
+
+    // The server clock stands in for the device's UTC time, so a headless battle logs the same line every run.
+    private static void TrackStartPlay(Town.Town myTown)
+    {
+        var properties = new OrderedDictionary<string, string>
+        {
+            ["player_id"] = myTown.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["pve_level"] = PveLevelManager.Instances.CurrentProcess.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["server"] = LocalSaved.Instance.ServerId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["up_times"] = DateTimeOffset.FromUnixTimeSeconds(GameApp.GameSystemTime).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
+            ["version"] = CommonSettings.ClientVer,
+        };
+        var analytics = Analytics;
+        analytics.TrackEvent(StartPlayEvent, properties);
+        analytics.Flush();
+    }
+
+    private static IAnalytics Analytics => GameApp.AccountSystemOrNull?.Analytics ?? new LoggedAnalytics();
+}

@@ -1,0 +1,62 @@
+using Tallkeep.Game.Config;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Battle.Engine.Headless;
+
+/// <summary>
+/// The defender the headless battles fight, of the sample rows: 3 floors of 6 rooms with one stair per floor; the
+/// palace, a gold vault and the two mines on the ground floor, a cannon and a spike trap (which weighs nothing) above.
+/// </summary>
+public static class FixtureDefender
+{
+    public const int Palace = 101;
+    public const int GoldStorage = 501;
+    public const int GoldMine = 201;
+    public const int MeatMine = 301;
+    public const int Cannon = 1601;
+    public const int SpikeTrap = 1801;
+    public const int Stair = 12101;
+
+    /// <summary>A new defending town of the sample rows.</summary>
+    public static Town.Town Build()
+    {
+        var town = new Town.Town { PlayerId = 7, PalaceLevel = 1 };
+        town.LoadRooms(3, 6);
+        town.mStairs = new Stair?[3];
+        for (var floor = 0; floor < 3; floor++)
+        {
+            town.mStairs[floor] = (Stair)Place(town, Stair, floor, 5);
+        }
+
+        Place(town, Palace, 0, 0);
+        Place(town, GoldStorage, 0, 2);
+        Place(town, GoldMine, 0, 3);
+        Place(town, MeatMine, 0, 4);
+        Place(town, Cannon, 1, 0);
+        Place(town, SpikeTrap, 1, 1);
+        return town;
+    }
+
+    /// <summary>A facility of a sample row at a cell, with a new id, its slots written and entered in the town.</summary>
+    /// <exception cref="InvalidOperationException">The sample data lacks the row.</exception>
+    public static Facility Place(Town.Town town, int templateId, int row, int column)
+    {
+        var template = FacilityTemplate.GetTemplate(templateId) ?? throw new InvalidOperationException($"the sample data has no facility row {templateId}");
+        Facility facility = template.FacilityCase == EFacilityCase.Stair
+            ? new Stair()
+            : Building.NewChildClass(template.BuildType) ?? throw new InvalidOperationException($"facility type {template.BuildType} has no class");
+        facility.mTown = town;
+        facility.FacilityTemplate = template;
+        facility.FacilityId = town.GetFacilityId(template.BuildType);
+        facility.LocationRows = row;
+        facility.LocationColumns = column;
+        facility.SaveRoomId();
+        town.Facilities[facility.FacilityId] = facility;
+        if (facility is Building building)
+        {
+            building.mBuildingState = EBuildingState.Free;
+        }
+
+        return facility;
+    }
+}

@@ -1,0 +1,68 @@
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Config;
+
+namespace Tallkeep.Game.Battle.Engine;
+
+// TODO(battle unit view): the figure, its animations, health bar, shadow, effects, death and the hero registries come
+// with the unit view; until then a monster is its template, owner and registry entry.
+
+/// <summary>The view of one fighting unit (monster, hero or summon) in a battle.</summary>
+public class Monster : Component
+{
+    /// <summary>Every live unit, in creation order.</summary>
+    public static readonly List<Monster> Instances = [];
+
+    /// <summary>The unit's template row.</summary>
+    public MonsterTemplate? mTemplate;
+
+    /// <summary>The sentry room (facility id) that owns a defending unit; 0 for none.</summary>
+    public int OwnerId;
+
+    /// <summary>The unit was made by a battle item.</summary>
+    public bool isPropCreat;
+
+    /// <summary>The unit is hidden after its celebration ends.</summary>
+    public bool mHideMonster = true;
+
+    /// <summary>The battle unit on the same object.</summary>
+    public BattleUnit? BattleUnit => GameObject.GetComponent<BattleUnit>();
+
+    /// <summary>The attack target on the same object.</summary>
+    public AttackTarget? AttackTarget => GameObject.GetComponent<AttackTarget>();
+
+    /// <summary>Health left; 0 without an attack target.</summary>
+    public float Health => AttackTarget?.Health ?? 0f;
+
+    /// <summary>Destroys every unit of the battle.</summary>
+    public static void DestroyAll()
+    {
+        foreach (var monster in Instances.ToList())
+        {
+            Instances.Remove(monster);
+            if (!monster.IsDestroyed && !monster.GameObject.IsDestroyed)
+            {
+                monster.Core.Destroy(monster.GameObject);
+            }
+        }
+    }
+
+    /// <summary>The unit's celebration.</summary>
+    public virtual void PlayHappyFx()
+    {
+    }
+
+    /// <summary>Plays a clip of the unit's figure.</summary>
+    public virtual void PlayAnimation(string clip)
+    {
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => Instances.Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Instances.Remove(this);
+
+    /// <summary>Forgets every unit.</summary>
+    internal static void ResetStatics() => Instances.Clear();
+}

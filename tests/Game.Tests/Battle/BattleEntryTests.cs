@@ -1,0 +1,217 @@
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
+using static Tallkeep.Game.Tests.Support.SheetText;
+
+namespace Tallkeep.Game.Tests.Battle;
+
+/// <summary>Entering a battle on the fixture defender: the defence's attributes, the destroy weight, the buff texts, the strengthened defences, and one seed giving one battle.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class BattleEntryTests : IDisposable
+{
+    private readonly List<HeadlessBattle> _runs = [];
+
+    public BattleEntryTests() => GameStatics.ResetAll();
+
+    public void Dispose() => _runs.ForEach(r => r.Dispose());
+
+    [Fact]
+    public void Entering_gives_each_attackable_building_its_rows_attributes_and_the_town_its_destroy_weight()
+    {
+        var run = Start();
+        run.Enter(EBattleType.Online);
+
+        var palace = Target(run.TargetTown.Palace!);
+        Assert.Equal((float.MaxValue, 520f, 520f, 3f, 30), (palace.Weight, palace.HealthMax, palace.Health, palace.MagicalDefense, palace.ExperienceValue));
+        var cannon = Target(Facility(run, FixtureDefender.Cannon));
+        Assert.Equal((320f, 320f), (cannon.HealthMax, cannon.Health));
+        Assert.Null(Facility(run, FixtureDefender.SpikeTrap).GameObject!.GetComponent<AttackTarget>());
+
+        // Palace 5, the vault and the two mines 1 each; the cannon, the spike trap and the stairs weigh nothing.
+        Assert.Equal((8, 8, 0f), (run.Context.AllWightNum, run.Context.AliveWightNum, run.Context.DestoryPercent));
+        Assert.Equal(6, run.Context.EnemyBuildingCount);
+        Assert.False(run.Host.LogLines.Contains(BattleSystem.TrapWeightError));
+        Assert.Equal(BattleStageNames.Ready, run.Stage);
+        Assert.Same(run.TargetTown, run.World.mCurrentTown);
+        Assert.True(run.Host.LogLines.Contains("analytics: event " + BattleSystem.StartPlayEvent + " player_id=1, pve_level=0"));
+    }
+
+    [Fact]
+    public void A_shown_town_that_is_not_home_gives_its_buildings_their_battle_identity_and_home_gives_none()
+    {
+        var run = Start();
+        run.Enter(EBattleType.Online);
+        var cannon = Facility(run, FixtureDefender.Cannon).GameObject!.GetComponent<BattleUnit>()!;
+        Assert.Equal((BattleUnitType.Building, BattleUnitSide.None, BattleUnitGroup.Land, FixtureDefender.Cannon, (int)EBuildingType.Cannon),
+            (cannon.Type, cannon.Side, cannon.Group, cannon.TemplateId, cannon.SpeciesId));
+        Assert.NotNull(Facility(run, FixtureDefender.Cannon).GameObject!.GetComponent<Tallkeep.Game.Battle.Ai.AIAgent>());
+
+        var home = FixtureDefender.Build();
+        run.World.mPlayerTown = home;
+        run.World.SetCurrentTown(home, true);
+        Assert.All(home.Buildings, b => Assert.Null(b.GameObject!.GetComponent<BattleUnit>()));
+    }
+
+    [Fact]
+    public void Starting_the_fight_books_the_enemy_towns_figures()
+    {
+        var run = Start();
+        run.Enter(EBattleType.Online);
+        run.Deploy(1);
+
+        var s = run.Settlement!;
+        // Rows + columns: palace 0, vault 2, mines 3 and 4, cannon 1, trap 2, stairs 5, 6 and 7.
+        Assert.Equal((30, 520, 520 * 4 + 320, 3, 0, 0), (s.EnemyBuildPosition1, s.BuildInitHP1, s.BuildInitHP2, s.EnemyBuildFloor1, s.EnemyBuildFloor2, s.EnemyBuildPosition2));
+        Assert.Equal((3, 4), (s.EnemyBuildPosition3, s.EnemyBuildPosition4));
+        Assert.Equal(HeadlessBattle.Now, s.ClientEndTime);
+        Assert.True(run.Context.IsStarted);
+    }
+
+    [Fact]
+    public void A_second_start_takes_neither_the_replay_clock_nor_the_start_time_again()
+    {
+        var run = Start();
+        run.Enter(EBattleType.NpcAttack);
+        run.Step(30);
+        run.Battle.StartBattle();
+        var clock = run.Battle.StartTime;
+        run.Step(30);
+        GameApp.GameSystemTime = HeadlessBattle.Now + 100;
+
+        run.Battle.StartBattle();
+
+        Assert.Equal((clock, HeadlessBattle.Now), (run.Battle.StartTime, run.Settlement!.ClientEndTime));
+        Assert.True(clock > 0);
+    }
+
+    [Fact]
+    public void A_fallen_troop_of_the_army_is_booked_dead_once()
+    {
+        var run = Start();
+        run.Enter(EBattleType.Online, armySize: 5);
+        run.Deploy(2);
+        var fallen = Monster.Instances[0];
+        fallen.AttackTarget!.CastDamage(fallen.Health);
+
+        run.Battle.SaveAliveMonster();
+        run.Battle.SaveAliveMonster();
+
+        Assert.Equal((1, 3), (run.Troops!.DeathCount, run.Troops.Count));
+        Assert.Equal([fallen.GameObject.InstanceId], run.Battle.MonsterDic.Keys);
+        Assert.Equal((1, 1, 4), (run.Battle.CheckSurvivalsCountSideBInScene(), run.Context.AttackTargetCount, run.Battle.CensusSurvivalsCountForSideB()));
+    }
+
+    [Fact]
+    public void A_trap_with_a_destroy_weight_is_logged_and_counted_all_the_same()
+    {
+        var run = Start();
+        var rows = FacilityTemplate.msTemplates.Values.ToList();
+        Load<FacilityTemplate>(Row(1899, "BuidingCase", 1, "Type", (int)EBuildingType.SpikeTrap, "Level", 1, "Tile", 1, "PlacementFloor", true,
+            "DestroyWeight", 2, "Model", "Facilities/SpikeTrap/Prefabs/SpikeTrap"));
+        var heavy = FacilityTemplate.msTemplates[1899];
+        rows.ForEach(row => FacilityTemplate.msTemplates[row.TemplateID] = row);
+        FacilityTemplate.msTemplates[1899] = heavy;
+        FixtureDefender.Place(run.TargetTown, 1899, 2, 0);
+
+        run.Enter(EBattleType.Online);
+
+        Assert.Equal(10, run.Context.AllWightNum);
+        Assert.True(run.Host.LogLines.Contains(BattleSystem.TrapWeightError + nameof(EBuildingType.SpikeTrap)));
+    }
+
+    [Fact]
+    public void The_five_buff_texts_follow_their_tables_with_padded_ids_and_skip_missing_skills()
+    {
+        var run = Start();
+        var buffs = BufferManager.GetInstance();
+        buffs.AttackBuffDic[EHeroType.Duke] = [PassiveSkillTemplate.GetTemplate(101), null, PassiveSkillTemplate.GetTemplate(102)];
+        buffs.DefenceBuffDic[EHeroType.Captain] = [PassiveSkillTemplate.GetTemplate(401)];
+        buffs.DefenceBuffDic[EHeroType.MK2] = [];
+        buffs.AttackMonsterTechDic[EMonsterType.Orc] = TechTemplate.GetTemplate(10)!;
+        buffs.DefenseMonsterTechDic[EMonsterType.Bat] = TechTemplate.GetTemplate(11)!;
+        var cannon = Facility(run, FixtureDefender.Cannon);
+        buffs.DefenseBuildingTechDic[cannon.FacilityId] = TechTemplate.GetTemplate(12)!;
+
+        run.Enter(EBattleType.Online);
+
+        // 101 is "1D" and 102 "1E" in base 62, 401 "6t"; ids below 62 are padded to two characters.
+        var id = BattleSystem.AddReplaceSign(Coding.To62Coding(cannon.FacilityId)!, 2);
+        Assert.Equal(
+            [("Record_AddHeroAttackBuff", "1D1D1D1E"), ("Record_AddHeroDefenceBuff", "1E6t"), ("Record_AttackMonsterTechBuff", "1a_"),
+             ("Record_DefenseMonsterTechBuff", "6b_"), ("Record_BuildingTechBuff", id + "c_")],
+            run.Battle.Recorder.BuffTexts.Select(p => (p.Key, p.Value)));
+    }
+
+    [Fact]
+    public void A_replay_records_no_buff_texts()
+    {
+        var run = Start();
+        BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Orc] = TechTemplate.GetTemplate(10)!;
+        run.Enter(EBattleType.Replay);
+        Assert.Empty(run.Battle.Recorder.BuffTexts);
+    }
+
+    [Fact]
+    public void A_campaign_level_raises_the_damage_of_the_buildings_that_attack()
+    {
+        var run = Start();
+        run.Enter(EBattleType.NpcAttack, level: LevelTemplate.GetTemplate(5));
+        var cannon = Facility(run, FixtureDefender.Cannon).GameObject!.GetComponent<AttackCaster>()!;
+        Assert.Equal(45f + 0.1f * 45, cannon.PhysicalDamage, 4);
+    }
+
+    [Fact]
+    public void A_hero_adventure_raises_health_and_damage_by_its_shares_without_doubling_the_damage()
+    {
+        var run = Start();
+        run.Enter(EBattleType.ChallengeHeroSam);
+        run.Battle.AddExtraHP_Damage(HeroAdventureTemplate.GetTemplate(1));
+
+        var palace = Target(run.TargetTown.Palace!);
+        Assert.Equal((1.1f * 520, 1.1f * 520), (palace.HealthMax, palace.Health));
+        Assert.Equal(1.05f * 45, Facility(run, FixtureDefender.Cannon).GameObject!.GetComponent<AttackCaster>()!.PhysicalDamage, 4);
+    }
+
+    [Fact]
+    public void Two_runs_of_one_seed_give_the_same_stages_counters_and_draws()
+    {
+        var first = Fight(seed: 1);
+        var second = Fight(seed: 1);
+
+        Assert.True(first == second, first + "\n" + second);
+        Assert.Contains("stages Ready@0,Fight@31;", first);
+        Assert.DoesNotContain("draws 0", first);
+        var other = Fight(seed: 2);
+        Assert.True(first != other, first + "\n" + other);
+    }
+
+    // Fifty stand-ins deployed at frame 30, each hitting a random building for 2 once a second, fight for ten seconds: the
+    // damage they spread is chosen by the draws, and the town still stands.
+    private string Fight(int seed)
+    {
+        GameStatics.ResetAll();
+        var run = Start(seed);
+        run.Enter(EBattleType.Online);
+        run.Step(30);
+        run.Deploy(50, damage: 2);
+        run.Step(60 * 10);
+        return run.Digest();
+    }
+
+    private HeadlessBattle Start(int seed = 1)
+    {
+        var run = new HeadlessBattle(seed);
+        _runs.Add(run);
+        return run;
+    }
+
+    private static Facility Facility(HeadlessBattle run, int templateId) =>
+        run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.TemplateID == templateId);
+
+    private static AttackTarget Target(Facility facility) => facility.GameObject!.GetComponent<AttackTarget>()!;
+}
