@@ -175,7 +175,13 @@ public sealed partial class EngineCore
 
         public int Compare(Renderer? a, Renderer? b)
         {
-            var byDepth = b!.SortDepth.CompareTo(a!.SortDepth);
+            var byQueue = a!.RenderQueue.CompareTo(b!.RenderQueue);
+            if (byQueue != 0)
+            {
+                return byQueue;
+            }
+
+            var byDepth = b.SortDepth.CompareTo(a.SortDepth);
             return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
         }
     }
