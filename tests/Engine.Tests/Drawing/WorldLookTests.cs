@@ -85,4 +85,28 @@ public sealed class WorldLookTests
 
         Assert.Equal("HeroPortrait\n(HeroCamera)", text.Text);
     }
+
+    [Fact]
+    public void A_higher_render_queue_paints_later_whatever_the_depth_and_equal_queues_go_far_to_near()
+    {
+        using var e = new TestEngine();
+        PlaceholderLook Look(string name, float z, int? queue)
+        {
+            var obj = e.Core.CreateObject(name);
+            obj.Transform.Position = new Vector3(0, 0, z);
+            var look = obj.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, ShowLabel = false, Color = Color.FromBytes((byte)z, 0, 0) });
+            if (queue is { } q)
+            {
+                look.SharedMaterial = new Material(name, Color.White, null) { RenderQueue = q };
+            }
+
+            return look;
+        }
+
+        Look("Far", 9, 3000);
+        Look("Near", 1, null);
+        Look("Middle", 5, null);
+
+        Assert.Equal([5, 1, 9], Frame(e).Select(c => (int)Math.Round(c.Color.R * 255)));
+    }
 }
