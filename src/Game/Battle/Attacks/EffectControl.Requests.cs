@@ -20,7 +20,7 @@ public sealed partial class EffectControl
     public GameObject? CreatNormalEffect(string effectName, Vector3 position, bool IsAutoPlay)
     {
         var name = PickRandomName(effectName);
-        var copy = ShowOrClone(StemOf(KeyOf(name)), name, IsAutoPlay);
+        var copy = ShowOrClone(StemOf(name), name, IsAutoPlay);
         if (copy is not null)
         {
             copy.Transform.Position = position;
@@ -40,11 +40,7 @@ public sealed partial class EffectControl
     {
         ArgumentNullException.ThrowIfNull(bu);
         var name = PickRandomName(effectName);
-        var key = KeyOf(name);
-        if (!(et == EEffectType.MonsterKnifeLight && bu.Type == BattleUnitType.Monster && IsHero(bu)))
-        {
-            key = StemOf(key);
-        }
+        var key = et == EEffectType.MonsterKnifeLight && bu.Type == BattleUnitType.Monster && IsHero(bu) ? KeyOf(name) : StemOf(name);
 
         var (row, column) = (bu.PosR, bu.PosC);
         if (!EffectsDic.TryGetValue(key, out var copies))
@@ -92,15 +88,25 @@ public sealed partial class EffectControl
         return CheckCanCreat(et, roomNum, number) ? CloneInto(copies, name, false, position, row, column) : null;
     }
 
-    /// <summary>The key part of a name: what follows the first "/" when there is one, else the whole name.</summary>
-    internal static string KeyOf(string name)
-    {
-        var pieces = name.Split('/');
-        return pieces.Length >= 2 ? pieces[1] : pieces[0];
-    }
+    /// <summary>The key part of a name: the second piece between "/" when there are several, else the whole name.</summary>
+    internal string KeyOf(string name) => KeysOf(name).Key;
 
-    /// <summary>A key without its last character, the variant digit.</summary>
-    internal static string StemOf(string key) => key.Length > 0 ? key[..^1] : key;
+    /// <summary>The key part of a name without its last character, the variant digit.</summary>
+    internal string StemOf(string name) => KeysOf(name).Stem;
+
+    // Requests name the same few effects all battle long; the keys are cut once per name.
+    private (string Key, string Stem) KeysOf(string name)
+    {
+        if (!_keys.TryGetValue(name, out var keys))
+        {
+            var pieces = name.Split('/');
+            var key = pieces.Length >= 2 ? pieces[1] : pieces[0];
+            keys = (key, key.Length > 0 ? key[..^1] : key);
+            _keys[name] = keys;
+        }
+
+        return keys;
+    }
 
     private static bool IsHero(BattleUnit bu) =>
         MonsterTemplate.msTemplates.TryGetValue(bu.TemplateId, out var template) && template.IsItHero;

@@ -31,6 +31,8 @@ public sealed partial class EffectControl : Component
     /// <summary>Every copy made under each key, shown or free, in creation order.</summary>
     public readonly Dictionary<string, List<GameObject>> EffectsDic = new(StringComparer.Ordinal);
 
+    private readonly Dictionary<string, (string Key, string Stem)> _keys = new(StringComparer.Ordinal);
+
     /// <summary>The one pool; none before its object is created.</summary>
     public static EffectControl? Instance { get; private set; }
 

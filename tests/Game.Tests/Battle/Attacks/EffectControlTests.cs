@@ -36,6 +36,21 @@ public sealed class EffectControlTests : IDisposable
         Assert.StartsWith("Restore1", copy.Name);
     }
 
+    [Theory]
+    [InlineData(2051, "Hit_Orc")]
+    [InlineData(101, "Hit_Or")]
+    public void A_heros_weapon_trail_keeps_its_whole_key_and_other_units_share_the_stem(int template, string key)
+    {
+        SampleData.LoadSheets();
+        var unit = _f.UnitAt(0, 0);
+        unit.TemplateId = template;
+
+        _f.Special(EEffectType.MonsterKnifeLight, "Hit_Orc", unit);
+        _f.Special(EEffectType.MonsterAttack, "Hit_Orc", unit);
+
+        Assert.Equal(new[] { key, "Hit_Or" }.Distinct(), Pool.EffectsDic.Keys);
+    }
+
     [Fact]
     public void Variants_that_differ_in_their_last_character_share_a_free_copy()
     {
