@@ -20,6 +20,8 @@ public static class EngineComponents
         registry.Register<RenderTextureLook>();
         registry.Register<Camera>();
         registry.Register<BoxCollider>();
+        registry.Register<MeshFilter>();
+        registry.Register<MeshLook>();
         registry.Register<CircleCollider>();
         registry.Register<ClipPlayer>();
         registry.Register<SimpleEffect>();

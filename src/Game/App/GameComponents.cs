@@ -93,6 +93,7 @@ public static class GameComponents
         registry.Register<GradCubage>();
         registry.Register<StableObject>();
         registry.Register<Trace>();
+        registry.Register<ProjectedMesh>();
         registry.Register<EffectControl>();
         registry.Register<BloodBar>();
         registry.Register<ShakeInfo>();

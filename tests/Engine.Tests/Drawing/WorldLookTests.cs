@@ -109,4 +109,19 @@ public sealed class WorldLookTests
 
         Assert.Equal([5, 1, 9], Frame(e).Select(c => (int)Math.Round(c.Color.R * 255)));
     }
+
+    [Fact]
+    public void A_mesh_look_outlines_its_vertices_in_order_and_a_cloned_object_owns_a_copy_of_the_mesh()
+    {
+        using var e = new TestEngine();
+        var obj = e.Core.CreateObject("Decal");
+        var filter = obj.AddComponent(new MeshFilter { Mesh = new Mesh { Vertices = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)] } });
+        obj.AddComponent(new MeshLook());
+
+        Assert.Equal(3, Frame(e).Count(c => c.Kind == DrawKind.Line));
+
+        var copy = e.Core.Clone(obj).GetComponent<MeshFilter>()!;
+        copy.Mesh!.Vertices = [new(5, 5, 5)];
+        Assert.Equal(3, filter.Mesh!.VertexCount);
+    }
 }
