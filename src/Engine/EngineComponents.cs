@@ -22,6 +22,8 @@ public static class EngineComponents
         registry.Register<BoxCollider>();
         registry.Register<MeshFilter>();
         registry.Register<MeshLook>();
+        registry.Register<SkinnedMeshLook>();
+        registry.Register<MeshCollider>();
         registry.Register<CircleCollider>();
         registry.Register<ClipPlayer>();
         registry.Register<SimpleEffect>();

@@ -29,6 +29,7 @@ public sealed partial class EngineCore
         Routines.ResumeFrameWaits();
         AnimationPass();
         LateUpdatePass();
+        VisibilityPass();
         Draw();
         Routines.ResumeEndOfFrameWaits();
         ProcessDestroys();
@@ -109,6 +110,27 @@ public sealed partial class EngineCore
             catch (Exception e)
             {
                 Log.Exception(e, $"LateUpdate of {c.GetType().Name} on '{c.Owner?.Path}'");
+            }
+        }
+    }
+
+    /// <summary>Finds which looks a camera sees and tells the objects whose looks came into or went out of view.</summary>
+    /// <remarks>Runs before drawing, so drawing only reads; the messages reach disabled components too.</remarks>
+    private void VisibilityPass()
+    {
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            var seen = r.IsLive && Cameras.AnySees(r);
+            if (seen == r.IsVisible)
+            {
+                continue;
+            }
+
+            r.IsVisible = seen;
+            if (!r.IsDestroyed)
+            {
+                r.GameObject.SendMessage(seen ? "OnBecameVisible" : "OnBecameInvisible");
             }
         }
     }

@@ -12,16 +12,19 @@ public sealed class MeshFilter : Component
     public Mesh? Mesh { get; set; }
 
     /// <inheritdoc />
-    protected internal override void Configure(ComponentSettings settings)
+    protected internal override void Configure(ComponentSettings settings) => Mesh = ReadMesh(settings, GameObject.Name) ?? Mesh;
+
+    /// <summary>The mesh of the settings' <c>vertices</c> (and <c>name</c>); none when they list no vertices.</summary>
+    internal static Mesh? ReadMesh(ComponentSettings settings, string fallbackName)
     {
         if (settings.Node["vertices"] is not { IsList: true } list)
         {
-            return;
+            return null;
         }
 
         var vertices = list.Items.Select(static v => v.AsFloats()).Select(static f => new Vector3(
             f.Length > 0 ? f[0] : 0, f.Length > 1 ? f[1] : 0, f.Length > 2 ? f[2] : 0)).ToArray();
-        Mesh = new Mesh { Name = settings.String("name", GameObject.Name), Vertices = vertices };
+        return new Mesh { Name = settings.String("name", fallbackName), Vertices = vertices };
     }
 
     /// <inheritdoc />

@@ -11,6 +11,9 @@ public abstract class Renderer : Component
     /// <summary>The centre of what the look covers, in world space; the object's position unless the look knows better.</summary>
     public virtual System.Numerics.Vector3 BoundsCentre => Transform.Position;
 
+    /// <summary>Whether a camera saw the look in the last frame; a change sends "OnBecameVisible" or "OnBecameInvisible" to its object.</summary>
+    public bool IsVisible { get; internal set; }
+
     /// <summary>The material shared by the looks that use it; none for a look drawn from its own settings.</summary>
     /// <remarks>Its render queue orders painting before depth does, and its main texture's picture replaces the look's own.</remarks>
     public Material? SharedMaterial { get; set; }

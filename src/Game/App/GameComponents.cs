@@ -94,6 +94,7 @@ public static class GameComponents
         registry.Register<StableObject>();
         registry.Register<Trace>();
         registry.Register<ProjectedMesh>();
+        registry.Register<SkinnedCollider>();
         registry.Register<EffectControl>();
         registry.Register<BloodBar>();
         registry.Register<ShakeInfo>();
