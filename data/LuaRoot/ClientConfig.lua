@@ -43,7 +43,13 @@ end
 function C.CountCastleScore_ForLandWar(palaceLevel, medal) return (palaceLevel or 1) * 100 + math.floor((medal or 0) / 10) end
 function C.GetGuildExp(donation) return math.floor((donation or 0) / 10) end
 -- The VIP points offered by the daily pool.
-function C.CreateVPPool(vipLevel) return { 10 + (vipLevel or 0) * 5, 20 + (vipLevel or 0) * 5, 50 + (vipLevel or 0) * 10 } end
+-- The gift packages to offer, best first, as a comma list of package names (an empty text offers none): none
+-- within a day of the last package's end; a player who has never paid (upc 0) sees the starter package first.
+function C.CreateVPPool(usl, upc, lastEnd, now, palace)
+  if (now or 0) < (lastEnd or 0) + 86400 then return "" end
+  if (upc or 0) == 0 then return "pay_starter_name,pay_vip_name,pay_hero_name" end
+  return "pay_hero_name,pay_vip_name,pay_starter_name"
+end
 function C.GetDailySignCDTime() return 86400 end
 function C.GetHeroUpgradeExp(level) return round(100 * (level or 1) ^ 1.5) end
 function C.GetHeroUpgradeCost(level) return 500 * (level or 1) end
@@ -90,10 +96,10 @@ function C.GetTableTechlonogyPoint()
 end
 function C.GetTableHeroEvolution()
   return {
-    { Star = 1, LevelMax = 20, PalaceLevel = 3, Currency = 1, Price = 20000, Time = 3600, PSkillCount = 1 },
-    { Star = 2, LevelMax = 30, PalaceLevel = 5, Currency = 1, Price = 60000, Time = 7200, PSkillCount = 2 },
-    { Star = 3, LevelMax = 40, PalaceLevel = 7, Currency = 1, Price = 150000, Time = 14400, PSkillCount = 3 },
-    { Star = 4, LevelMax = 50, PalaceLevel = 9, Currency = 1, Price = 300000, Time = 28800, PSkillCount = 4 },
+    { Star = 1, LevelMax = 9, PalaceLevel = 3, Currency = 3, Price = 1000, Time = 3600, PSkillCount = 1 },
+    { Star = 2, LevelMax = 19, PalaceLevel = 5, Currency = 3, Price = 6000, Time = 7200, PSkillCount = 2 },
+    { Star = 3, LevelMax = 29, PalaceLevel = 7, Currency = 3, Price = 15000, Time = 14400, PSkillCount = 3 },
+    { Star = 4, LevelMax = 39, PalaceLevel = 9, Currency = 3, Price = 30000, Time = 28800, PSkillCount = 4 },
   }
 end
 function C.GetTableHeroPassiveSkill() return { { Star = 1, Count = 1 }, { Star = 2, Count = 2 }, { Star = 3, Count = 3 } } end
@@ -109,8 +115,8 @@ function C.GetTableGuildConfig()
 end
 function C.GetTableTeamMaxNumber()
   return {
-    buffTypeId_19 = 1, buffTypeId_20 = 1, buffTypeId_21 = 2, buffTypeId_22 = 2, buffTypeId_23 = 3,
-    buffTypeId_24 = 3, buffTypeId_25 = 4, buffTypeId_26 = 4, buffTypeId_27 = 5,
+    buffTypeId_19 = 30, buffTypeId_20 = 30, buffTypeId_21 = 20, buffTypeId_22 = 20, buffTypeId_23 = 50,
+    buffTypeId_24 = 30, buffTypeId_25 = 30, buffTypeId_26 = 30, buffTypeId_27 = 25,
   }
 end
 function C.GetTableGuildLevel() return { { level = 1, exp = 0 }, { level = 2, exp = 1000 }, { level = 3, exp = 3000 } } end

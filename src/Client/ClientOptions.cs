@@ -1,6 +1,8 @@
 using System.Globalization;
 using Tallkeep.Engine.Raylib;
 using Tallkeep.Engine.Storage;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client;
 
@@ -31,8 +33,14 @@ public sealed class ClientOptions
     /// <summary>Widgets to tap as soon as each can be touched (a test tool); none taps nothing.</summary>
     public IReadOnlyList<string> Taps { get; private init; } = [];
 
+    /// <summary>A panel to open with its parameters once the player's town is in (a test tool); none opens nothing.</summary>
+    public (EUiPanel Panel, XTable Parameters)? OpenPanel { get; private init; }
+
     /// <summary>Whether the window draws with multisampling (--msaa); by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; private init; }
+
+    /// <summary>Once the home town is shown, visit this player's town (a test tool); none visits nobody.</summary>
+    public int? Visit { get; private init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
@@ -66,6 +74,10 @@ public sealed class ClientOptions
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --taps PATH,PATH,...     test tool: tap these widgets (object paths from a root) as soon as each can be
                                    touched, e.g. "UI Root/Loading/Server/ButtonStart"
+          --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
+          --open-panel NAME[:KEY=VALUE,...]
+                                   test tool: once the town is in, open the panel NAME (a panel of the UI scene)
+                                   with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"
           --help                   this text
         """;
 
@@ -110,6 +122,8 @@ public sealed class ClientOptions
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
             UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
+            Visit = Number(args, "--visit"),
+            OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
         };
     }
 

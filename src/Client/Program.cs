@@ -51,7 +51,7 @@ public static class Program
         }
 
         // Links open in the desktop's browser only for a player at the window; unattended runs log them.
-        if (!options.Headless && options.Frames == 0 && options.Taps.Count == 0)
+        if (!options.Headless && options.Frames == 0 && options.Taps.Count == 0 && options.OpenPanel is null)
         {
             GameApp.BrowserFactory = () => new DesktopBrowser();
         }
@@ -79,6 +79,13 @@ public static class Program
             return 1;
         }
 
+        if (options.Visit is { } visit)
+        {
+            var visitor = host.Core.CreateObject("ScriptedVisit");
+            visitor.AddComponent(new ScriptedVisit(visit));
+            host.Core.Scenes.DontDestroyOnLoad(visitor);
+        }
+
         host.Run(options.Frames);
         return 0;
     }
@@ -88,7 +95,11 @@ public static class Program
         var seed = options.Seed ?? Environment.ProcessId;
         ScriptedTaps? taps = null;
         var settle = new SettledWidget();
-        Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 ? null : inner => taps = new ScriptedTaps(inner, options.Taps);
+        Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 && options.OpenPanel is null ? null : inner =>
+        {
+            IInputSource input = options.Taps.Count == 0 ? inner : taps = new ScriptedTaps(inner, options.Taps);
+            return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log } : input;
+        };
         IGameHost host = options.Headless
             ? new HeadlessHost(new HeadlessHostOptions
             {

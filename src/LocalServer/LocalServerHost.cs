@@ -5,6 +5,7 @@ using Tallkeep.LocalServer.Net;
 using Tallkeep.LocalServer.Recording;
 using Tallkeep.LocalServer.Sandbox;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer;
@@ -28,6 +29,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _log = log;
         Clients = new ClientDirectory(options.ResendCacheLimit, TimeSpan.FromMilliseconds(options.ReconnectWindow));
         Store = ServerStore.Open(options.DatabasePath);
+        SampleOpponents.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         Sandbox = SandboxPlatforms.Of(Store.Keys);
         Data = new ServerGameData(options.DataFolder);
         var router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
@@ -44,6 +46,10 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ArmyHandlers.Register(router);
         ItemHandlers.Register(router);
         GuideHandlers.Register(router);
+        HeroHandlers.Register(router);
+        BattleHandlers.Register(router);
+        ShareHandlers.Register(router);
+        PayPackageHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log) { GameEndpoint = ("127.0.0.1", GamePort), Sandbox = Sandbox };

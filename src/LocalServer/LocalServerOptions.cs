@@ -22,6 +22,9 @@ public sealed class LocalServerOptions
     /// <summary>The server's version text, sent with the version check.</summary>
     public string ServerVersion { get; init; } = "1.0.0.1";
 
+    /// <summary>The distribution channel of a client that never named its own (the studio build's, 3).</summary>
+    public int Channel { get; init; } = 3;
+
     /// <summary>The oldest client version let in; an older client is told to update. Empty lets every version in.</summary>
     public string MinimumClientVersion { get; init; } = "";
 

@@ -1,11 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using SprotoType;
 using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Frame;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Bench.Protocol;
 
-/// <summary>Encoding and decoding the sample town, the record every login brings.</summary>
+/// <summary>Encoding, decoding and framing the sample town, the record every login brings.</summary>
 [MemoryDiagnoser]
 public class SampleTownBenchmarks
 {
@@ -30,4 +31,8 @@ public class SampleTownBenchmarks
 
     [Benchmark(Description = "decode the sample town")]
     public town.Town Decode() => new(_encoded);
+
+    // The local server's frame of a reply that carries the town: header and body packed behind the length.
+    [Benchmark(Description = "frame the sample town as a reply")]
+    public byte[] Frame() => PackageCodec.PackFrame(new package { type = SprotoType.Protocol.LoadTown.Tag, session = 1, timestamp = 1_767_000_000 }, _town);
 }

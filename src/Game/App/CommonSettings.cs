@@ -50,7 +50,7 @@ public static partial class CommonSettings
     // Economy.
     public const float CancelUpGradePersent = 0.5f;
     public const int OneCrystalResouce = 100;
-    public const int FindMachCost = 50;
+    public const int FindMachCost = GameData.Prices.SearchPrices.GoldPerPalaceLevel;
     public const int UseCrystalTips = 1;
 
     // Refresh intervals in seconds.

@@ -14,6 +14,7 @@ public sealed partial class GameApp
         client.AddNetErrorEventHandler(OnNetError);
         client.AddClientAddressHandler(OnGetClientAddress);
         client.AddNetPingHandler(OnNetPing);
+        client.AddStateMonitor((previous, state) => GameWorldOrNull?.OnNetStateChanged(previous, state));
         foreach (var (tag, handler) in MessageHandlers())
         {
             client.AddMessageHandler(tag, handler);
@@ -45,10 +46,10 @@ public sealed partial class GameApp
             (P.PlatformLogin.Tag, Bound(account, s => s.OnSC_PlatformLogin, "AccountSystem.OnSC_PlatformLogin")),
             (P.CheckVersion.Tag, Bound(world, s => s.OnSC_CheckVersion, "GameWorld.OnSC_CheckVersion")),
             (P.LoadTown.Tag, Bound(world, s => s.OnSC_LoadTown, "GameWorld.OnSC_LoadTown")),
-            (P.Match.Tag, NotBuilt("GameWorld.OnSC_SearchEnemy")),
-            (P.Attack.Tag, NotBuilt("GameWorld.OnSC_SearchAttack")),
-            (P.VisitTown.Tag, NotBuilt("GameWorld.OnSC_Visit")),
-            (P.Revenge.Tag, NotBuilt("GameWorld.OnSC_Revenge")),
+            (P.Match.Tag, Bound(world, s => s.OnSC_SearchEnemy, "GameWorld.OnSC_SearchEnemy")),
+            (P.Attack.Tag, Bound(world, s => s.OnSC_SearchAttack, "GameWorld.OnSC_SearchAttack")),
+            (P.VisitTown.Tag, Bound(world, s => s.OnSC_Visit, "GameWorld.OnSC_Visit")),
+            (P.Revenge.Tag, Bound(world, s => s.OnSC_Revenge, "GameWorld.OnSC_Revenge")),
             (P.PayNotify.Tag, Bound(world, s => s.OnSC_PayCheck, "GameWorld.OnSC_PayCheck")),
             (P.ReloadNotify.Tag, Bound(world, s => s.OnSC_Quit, "GameWorld.OnSC_Quit")),
             (P.CotNotify.Tag, Bound(world, s => s.OnSC_CotNotify, "GameWorld.OnSC_CotNotify")),

@@ -135,6 +135,18 @@ public sealed partial class GameApp
     /// <summary>The sign-in service when it is registered; none otherwise.</summary>
     internal static SignSystem? SignSystemOrNull => msKernelSystems?.Find<SignSystem>(nameof(SignSystem));
 
+    /// <summary>The daily-quest service when it is registered; none otherwise.</summary>
+    internal static DailyQuestSystem? DailyQuestSystemOrNull => msKernelSystems?.Find<DailyQuestSystem>(nameof(DailyQuestSystem));
+
+    /// <summary>The battle service when it is registered; none otherwise.</summary>
+    internal static BattleSystem? BattleSystemOrNull => msKernelSystems?.Find<BattleSystem>(nameof(BattleSystem));
+
+    /// <summary>The medal-grade service when it is registered; none otherwise.</summary>
+    internal static MedalDanSystem? MedalDanSystemOrNull => msKernelSystems?.Find<MedalDanSystem>(nameof(MedalDanSystem));
+
+    /// <summary>The guild service when it is registered; none otherwise.</summary>
+    internal static GuildSystem? GuildSystemOrNull => msKernelSystems?.Find<GuildSystem>(nameof(GuildSystem));
+
     /// <summary>The item service when it is registered; none otherwise.</summary>
     internal static ItemSystem? ItemSystemOrNull => msKernelSystems?.Find<ItemSystem>(nameof(ItemSystem));
 

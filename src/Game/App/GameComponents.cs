@@ -12,6 +12,7 @@ using Tallkeep.Game.Runtime.Gestures;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Tutorial.Ui;
+using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
@@ -65,6 +66,12 @@ public static class GameComponents
         registry.Register<MistinessController>();
         registry.Register<WindowOneButtonController>();
         registry.Register<WindowTwoButtonController>();
+        registry.Register<WindowUseCrystalController>();
+        registry.Register<WindowGetCrystalController>();
+        registry.Register<WindowGetEnergyController>();
+        registry.Register<WindowProductbackController>();
+        registry.Register<WindowPayController>();
+        registry.Register<WindowRateController>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();

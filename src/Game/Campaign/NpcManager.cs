@@ -5,10 +5,9 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Campaign;
 
-// TODO(campaign): the stages with their stars and rewards, the attacking armies and the map arrive with the
-// campaign; until then the manager keeps its progress text as it was read, so a town writes back what it loaded.
-// TODO(campaign): the progress by level with its stars and unlocks, the level reward a result sets, the attackers of
-// a defence level, and the progress text EndPve carries arrive with the campaign.
+// TODO(campaign): the stages with their stars, unlocks and rewards, the level reward a result sets, the attackers of a
+// defence level, the progress text EndPve carries and the map arrive with the campaign; until then the manager keeps
+// its progress text as it was read, so a town writes back what it loaded.
 
 /// <summary>The campaign's progress of one town's owner: the level being fought, its attackers and the reward its result sets.</summary>
 public sealed class NpcManager

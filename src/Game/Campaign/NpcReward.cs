@@ -91,6 +91,20 @@ public sealed class NpcReward
         }
     }
 
+    /// <summary>Empties the bundle: every amount 0, no consumables, items, heroes or facilities.</summary>
+    public void Clear()
+    {
+        mCrystal = mPlayerExp = mGold = mGoldAdd = mMeat = mMeatAdd = mHeroExp = 0;
+        mBoold_1 = mBoold_1Add = mBoold_2 = mBoold_3 = mBoold_4 = mSpirit = mMedal = mHeart = mHeroPiece = 0;
+        mSpeederBuilding_1 = mSpeederBuilding_2 = mSpeederBuilding_3 = mVip_Time = mVip_Point = mActivity_Point = 0;
+        mConsumable = mItem = 0;
+        m_normalKey = m_goldKey = m_heroKey = m_exp1 = m_exp2 = m_exp3 = 0;
+        mConsumables.Clear();
+        mItems.Clear();
+        mHeroType.Clear();
+        mFacilityId.Clear();
+    }
+
     /// <summary>
     /// The bundle of gift records: with <paramref name="idWasItemId"/> every record of an amount of at least 1 is an
     /// item of its type's id; otherwise a type up to 10000 is a currency and a larger one an item. No list, no bundle.

@@ -154,8 +154,8 @@ public sealed class Pay : Component
         }
 
         ThridManager.Ins.confirmBuyProduct(row.ProductId);
-        // TODO(activities, shop and pay): ActivitiesSystem.PurchaseComplete(row) and, for a month card,
-        // MonthCardManager.OnPruchase(row), with the gift packages and the month cards.
+        GameApp.ActivitiesSystemOrNull?.PurchaseComplete(row);
+        // TODO(month cards): MonthCardManager.OnPruchase(row) once the month cards are kept.
         if (row.MonthCardId >= 1)
         {
             var attr = new XTable();

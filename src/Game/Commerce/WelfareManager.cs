@@ -23,6 +23,12 @@ public sealed class WelfareManager
         GameApp.SendToServer(new GetWelfareState.request(), SprotoType.Protocol.GetWelfareState.Tag);
     }
 
+    /// <summary>The periodic check of the programmes' refresh times; nothing until a welfare template is known.</summary>
+    /// <remarks>TODO(welfare programmes): the refresh conditions once the programmes are kept.</remarks>
+    public void Update()
+    {
+    }
+
     /// <summary>Takes the server's reply to the welfare-state request.</summary>
     public void ResponseWelfare(GetWelfareState.response response) => mState = response;
 }

@@ -96,6 +96,12 @@ public sealed class TemplateConfigLoader(EngineCore core, ResLoader files, Local
             }
         }
 
+        foreach (var problem in Battle.Rules.BuffSheetCheck.Problems())
+        {
+            GHLog.LogError("configuration sheet check: " + problem);
+            Problems.Add(problem);
+        }
+
         LoadLocalization(ResLoader.LocalizationFile(language));
         StartupMarkers.Print(core, "结束加载配置文件");
         if (Problems.Count > 0)

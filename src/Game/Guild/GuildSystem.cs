@@ -1,6 +1,9 @@
+using SprotoType;
 using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.World;
+using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Guild;
 
@@ -19,6 +22,20 @@ public sealed class GuildSystem : KernelSystem
 
     /// <summary>The object of the campaign and guild-war maps; none when the scene lacks it.</summary>
     public GameObject? PveLevel { get; private set; }
+
+    /// <summary>Reports a lord-war battle: the castle's area and place on the map, whether its palace fell, the battle.</summary>
+    /// <remarks>TODO(guild and guild war): the fields of the report arrive with the lord war.</remarks>
+    public void SendLordWarResult(int area, int place, bool isPalaceDestroyed, int battleId) =>
+        GameWorld.SendShared(new LordwarBattleEnd.request(), Tags.LordwarBattleEnd.Tag);
+
+    /// <summary>Asks for the lord war's state after a battle.</summary>
+    /// <remarks>TODO(guild and guild war): the fields of the query and its reply arrive with the lord war.</remarks>
+    public void CheckLordWarInfo(int battleId) => GameWorld.SendShared(new LordwarQuery.request(), Tags.LordwarQuery.Tag);
+
+    /// <summary>Reports a guild internal challenge, won or lost.</summary>
+    /// <remarks>TODO(guild and guild war): the fields of the report arrive with the guild challenges.</remarks>
+    public void SendGuildInternalChallengeEnd(bool isWin) =>
+        GameWorld.SendShared(new GuildEndChallenge.request(), Tags.GuildEndChallenge.Tag);
 
     /// <inheritdoc />
     public bool Init()

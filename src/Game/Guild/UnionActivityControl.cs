@@ -21,6 +21,12 @@ public sealed class UnionActivityControl
     /// <summary>The guild-info panel.</summary>
     public Transform? Uiparent;
 
+    /// <summary>The castle chosen on the guild-war map: area × 10 + place + 1.</summary>
+    public int CurrentSelectProcessId;
+
+    /// <summary>The lord-war battle under way.</summary>
+    public int BattleId;
+
     /// <summary>Starts a fresh controller.</summary>
     internal static void ResetStatics() => Instance = new UnionActivityControl();
 }

@@ -1,20 +1,20 @@
+using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.World;
+using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(player services): achievements and their levels, the state text and its report to the server; Update checks
-// the achievement tips every mUpdateTime seconds.
+// TODO(player services): achievements and their levels, the state text read into their progress and the reports of
+// AddPoint; Update checks the achievement tips every mUpdateTime seconds.
 
 /// <summary>The service of achievements.</summary>
 public sealed class AchievementSystem : KernelSystem
 {
     private readonly Dictionary<EAchievementType, int> _points = [];
     private string? _state;
-
-    /// <summary>The achievement state changed since the player's town was loaded.</summary>
-    /// <remarks>TODO(player services): setting it sends the whole state (RefeshAchieve).</remarks>
-    public bool mIsChanged;
+    private bool _isChanged;
 
     /// <summary>Seconds between checks of the achievement tips.</summary>
     public float mUpdateTime = 2f;
@@ -42,6 +42,21 @@ public sealed class AchievementSystem : KernelSystem
 
     /// <summary>The progress counted on an achievement.</summary>
     public int Points(EAchievementType type) => _points.GetValueOrDefault(type);
+
+    /// <summary>The state changed; setting it sends the whole state at once (setting it false sends nothing).</summary>
+    /// <remarks>TODO(player services): the state sent holds the progress counted since the load once the text is read into it.</remarks>
+    public bool mIsChanged
+    {
+        get => _isChanged;
+        set
+        {
+            _isChanged = value;
+            if (value)
+            {
+                GameWorld.SendShared(new RefeshAchieve.request { achivement = GetDataString() }, Tags.RefeshAchieve.Tag);
+            }
+        }
+    }
 
     /// <inheritdoc />
     public bool Init() => true;

@@ -8,6 +8,9 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of daily quests.</summary>
 public sealed class DailyQuestSystem : KernelSystem
 {
+    /// <summary>Changes of the daily quests are held back from the server (while a battle runs).</summary>
+    public bool mWaitSendServer;
+
     /// <inheritdoc />
     public bool Init() => true;
 

@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Services;
 
@@ -31,7 +32,7 @@ public sealed class ItemSystem : KernelSystem
         or ECurrencyType.VIP_Times or ECurrencyType.Activity_Point);
 
     /// <summary>Replaces the inventory by the items of the player's town record; none leaves it empty.</summary>
-    public void LoadItems(OrderedDictionary<long, common.Item>? items)
+    public void LoadItems(SprotoMap<common.Item>? items)
     {
         mItems.Clear();
         foreach (var record in items?.Values ?? Enumerable.Empty<common.Item>())
@@ -140,6 +141,28 @@ public sealed class ItemSystem : KernelSystem
         foreach (var item in items)
         {
             DeleteItem(item.mItemId, item.mCount);
+        }
+    }
+
+    /// <summary>Adds <paramref name="count"/> of a catalogue item by its id; an id the catalogue lacks is logged and skipped.</summary>
+    /// <remarks>TODO(player services): the tip of the items gained, with <paramref name="needTips"/>.</remarks>
+    public void AddItem(int itemId, int count, bool needTips)
+    {
+        if (ClientItemTemplate.GetTemplate(itemId) is not { } template)
+        {
+            GHLog.LogError($"AddItem: the item catalogue has no item {itemId}");
+            return;
+        }
+
+        AddItem(template.CTypeID, template.CSubTypeID, count);
+    }
+
+    /// <summary>Adds every item of a bundle, in its order.</summary>
+    public void AddItems(IEnumerable<KeyValuePair<ClientItemTemplate, int>> items)
+    {
+        foreach (var (template, count) in items)
+        {
+            AddItem(template.CTypeID, template.CSubTypeID, count);
         }
     }
 

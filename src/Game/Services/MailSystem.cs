@@ -30,6 +30,12 @@ public sealed class MailSystem : KernelSystem
     {
     }
 
+    /// <summary>Marks the defence log of a revenge id as avenged.</summary>
+    /// <remarks>TODO(player services): the defence mails keep the mark once the mails exist.</remarks>
+    public void ClearRevengeId(int revengeId)
+    {
+    }
+
     /// <inheritdoc />
     public bool Init() => true;
 

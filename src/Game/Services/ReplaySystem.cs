@@ -8,8 +8,23 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of replays: their download, upload and playing.</summary>
 public sealed class ReplaySystem : KernelSystem
 {
+    /// <summary>The replay chosen for playing, or the summary of the battle just fought.</summary>
+    public Replay? mCurrentReplay;
+
+    /// <summary>The service waits for the recorder's text of the battle just fought.</summary>
+    public bool mIsWaitReplay { get; private set; }
+
     /// <inheritdoc />
     public bool Init() => true;
+
+    /// <summary>Waits for the recorder's text of the current replay.</summary>
+    public void SendWaitReplay() => mIsWaitReplay = true;
+
+    /// <summary>Reports a battle's summary to the server in the older message family, whose send reaches no server.</summary>
+    /// <remarks>TODO(player services): the summary's message (CS_SaveReplay) once the replay summary is filled.</remarks>
+    public void SendBattleResult(Replay replay)
+    {
+    }
 
     /// <summary>Fetches a replay by id and plays it.</summary>
     /// <remarks>TODO(player services, file transfers): the download and the replay; until then the ask is only logged.</remarks>

@@ -34,11 +34,7 @@ public sealed partial class Town
     }
 
     /// <summary>One hero entry per throne whose hero is idle, on a throne that is not being upgraded, in throne order.</summary>
-    public List<CombatUnit> GetHeroArmyTotal() =>
-        HeroThrones
-            .Where(throne => throne.mStationHero is { mState: 0 } && throne.mBuildingState != EBuildingState.Upgrade)
-            .Select(throne => HeroEntry(throne.mStationHero!))
-            .ToList();
+    public List<CombatUnit> GetHeroArmyTotal() => GetBattleHero().Select(HeroEntry).ToList();
 
     /// <summary>One hero entry per hero ready for the hero adventure.</summary>
     /// <remarks>TODO(activities): the ready heroes come from the hero adventure (SamHeroTreasure.GetAllReadyHeros) once it exists; until then there are none.</remarks>

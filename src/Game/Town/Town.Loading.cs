@@ -4,6 +4,7 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.World;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Town;
 
@@ -112,7 +113,7 @@ public sealed partial class Town
     /// The state of a building from the builders' records: Upgrade, with the work's end, kind and technology, when
     /// a builder works on it (the first such record); else Free with nothing.
     /// </summary>
-    public static EBuildingState GetBuildingStateFromWorker(OrderedDictionary<long, town.WorkerDorm>? workers, int id, out int endTime, out int subType, out int subId)
+    public static EBuildingState GetBuildingStateFromWorker(SprotoMap<town.WorkerDorm>? workers, int id, out int endTime, out int subType, out int subId)
     {
         (endTime, subType, subId) = (0, 0, 0);
         foreach (var dorm in workers?.Values ?? Enumerable.Empty<town.WorkerDorm>())
@@ -203,7 +204,7 @@ public sealed partial class Town
     }
 
     // One hero per record under its type; a record naming a hero the sheet does not have is left out.
-    private void LoadHeroes(OrderedDictionary<long, town.Hero>? heroes)
+    private void LoadHeroes(SprotoMap<town.Hero>? heroes)
     {
         Heroes.Clear();
         foreach (var record in heroes?.Values ?? Enumerable.Empty<town.Hero>())
@@ -225,7 +226,7 @@ public sealed partial class Town
         switch (facility)
         {
             case HeroThrone throne:
-                throne.mStationHero = GetStationHeroFromHeroThroneTID(throne.FacilityId);
+                throne.InitStationHero(GetStationHeroFromHeroThroneTID(throne.FacilityId));
                 break;
             case Building building when BuildingRecord(building, place.bid, buildings) is { } info:
                 building.LoadBuildingInfo(info);

@@ -1,12 +1,13 @@
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Town;
 
 // TODO(player services, activities): the parts of the personal record that belong to other services are handed
-// over here once those services hold them: task and achievement progress, the share counts, the world-chat switch,
-// the sign service's 7-day refresh, the gift and level packages, the summon counters and devour count, the
-// campaign progress text, the daily quests, bought products, exchanges, the black market and the month cards.
+// over here once those services hold them: task and achievement progress, the world-chat switch, the sign
+// service's 7-day refresh, the summon counters and devour count, the campaign progress text, the daily quests,
+// exchanges, the black market and the month cards.
 
 /// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state.</summary>
 public sealed partial class Town
@@ -53,6 +54,17 @@ public sealed partial class Town
         }
 
         GameApp.GameWorldOrNull?.InitDailyMedalGift(info.daily_medal);
+        if (GameApp.ActivitiesSystemOrNull is { } activities)
+        {
+            activities.InitGiftPackage([
+                (int)info.pay_vp_status, (int)info.pay_usl, (int)info.pay_upc, (int)info.pay_vp_vaild,
+                (int)info.pay_vp_id, (int)info.pay_vp_start, (int)info.pay_vp_end,
+            ]);
+            activities.LevelPackage.Load(info);
+            activities.PayManager.InitPurchasePayed(info.bought_products);
+            activities.InitShareCounts(info.share, info.pvp_share);
+        }
+
         LoadAdvertCounts(info.video_ads);
         if (info.HasRefuse_rmd)
         {
@@ -72,7 +84,7 @@ public sealed partial class Town
     }
 
     // The advert rewards watched today: type 1 free crystals, 2 free energy; an empty map resets both.
-    private static void LoadAdvertCounts(OrderedDictionary<long, stat.VideoAds>? ads)
+    private static void LoadAdvertCounts(SprotoMap<stat.VideoAds>? ads)
     {
         if (ads is null)
         {

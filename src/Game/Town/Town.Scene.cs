@@ -5,8 +5,8 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Town;
 
 // TODO(activities, battle extras, replays, troops, builders): the champion display on the home town, the month
-// cards' tick, the builders left alone while a replay plays, the end of a facility move on quitting, the hero figures'
-// tear-down and the world-boss shelter arrive with their services.
+// cards' tick, the builders left alone while a replay plays, the end of a facility move on quitting and the
+// world-boss shelter arrive with their services.
 
 /// <summary>
 /// The town's life as the shown town: <see cref="Init()"/> builds its scene and starts the tick, <see cref="Update"/>

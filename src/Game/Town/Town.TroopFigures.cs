@@ -3,20 +3,24 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(replays, hero throne, heroes): nothing is re-placed while a replay plays, and the heroes go back onto their
-// thrones (HeroThrone.ShowHero) with their evolution tips (UpdateEvolutionTips), once the replay player, the
-// throne's figure and the hero tips exist.
+// TODO(replays): nothing is re-placed while a replay plays, once the replay player exists.
 
 /// <summary>The idle troop figures, spread over the barracks, and the pause of a queue whose head the army cannot take.</summary>
 public sealed partial class Town
 {
     /// <summary>
-    /// Spreads the troops over the barracks as figures, about the same number to each (the share is rounded with
-    /// halves to even, the last barracks takes the rest), then pauses exactly those queues whose head unit this
-    /// town's army has no room for.
+    /// Puts every throne's hero back as its figure with the evolution tips, then spreads the troops over the barracks
+    /// as figures, about the same number to each (the share is rounded with halves to even, the last barracks takes
+    /// the rest), then pauses exactly those queues whose head unit this town's army has no room for.
     /// </summary>
     public void ResetMonstersObject()
     {
+        foreach (var throne in HeroThrones)
+        {
+            throne.ShowHero();
+        }
+
+        UpdateEvolutionTips();
         var barracks = Barracks;
         if (barracks.Count == 0)
         {
@@ -79,12 +83,17 @@ public sealed partial class Town
         barrack.ShowMonster();
     }
 
-    /// <summary>Destroys the troop figures of every barracks.</summary>
+    /// <summary>Destroys the troop figures of every barracks and the hero figures of every throne.</summary>
     public void DestroyMonster()
     {
         foreach (var barracks in Barracks)
         {
             barracks.MonsterDestroy();
+        }
+
+        foreach (var throne in HeroThrones)
+        {
+            throne.DestroyHero();
         }
     }
 }

@@ -9,6 +9,12 @@ public sealed class NGController : Component
     /// <summary>The new-player guide is running; a reload clears it.</summary>
     public static bool mIsNGing { get; set; }
 
+    /// <summary>The guide's attack battle has ended.</summary>
+    public static bool mIsBattleAttackEnd { get; set; }
+
+    /// <summary>The guide's defence battle has ended.</summary>
+    public static bool mIsBattleDefenseEnd { get; set; }
+
     /// <summary>The main menu's story object, given by the loading screen.</summary>
     public static GameObject? ObjStory { get; set; }
 
@@ -16,6 +22,8 @@ public sealed class NGController : Component
     internal static void ResetStatics()
     {
         mIsNGing = false;
+        mIsBattleAttackEnd = false;
+        mIsBattleDefenseEnd = false;
         ObjStory = null;
     }
 }

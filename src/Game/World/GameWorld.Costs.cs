@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.GameData.Magic;
@@ -96,7 +97,6 @@ public sealed partial class GameWorld
     /// The most spell points a magic room of a level holds (level 0 counts as 1): the client config's answer, asked
     /// once per level (a failed call is asked again next time), plus the mana bonus of the current buffs.
     /// </summary>
-    /// <remarks>TODO(battle rules): the buffs' mana bonus (BufferManager.GetResValue_ManaMaxNum) is added once the buff manager exists.</remarks>
     public static int GetPointMax(int level)
     {
         level = Math.Max(level, 1);
@@ -106,7 +106,7 @@ public sealed partial class GameWorld
             mPointMax[level] = max;
         }
 
-        return max;
+        return max + BufferManager.GetInstance().GetResValue_ManaMaxNum();
     }
 
     /// <summary>The seconds per regained spell point: the client config's answer, asked once; 0 while it cannot be asked.</summary>

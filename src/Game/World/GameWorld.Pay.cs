@@ -64,13 +64,20 @@ public sealed partial class GameWorld
         }
     }
 
-    /// <summary>A completed purchase of a pay-table row shows its success; nothing for a row this client lacks.</summary>
-    /// <remarks>TODO(activities): a gift package completes the active package (ActivitiesSystem.PurchaseCompleteWP).</remarks>
+    /// <summary>
+    /// A completed purchase of a pay-table row shows its success, a package first ending the gift package it was;
+    /// nothing for a row this client lacks.
+    /// </summary>
     public void HandlePayment(int type, int payTemplateId, int orderId)
     {
-        if (PayTemplate.GetTemplate(payTemplateId) is null)
+        if (PayTemplate.GetTemplate(payTemplateId) is not { } row)
         {
             return;
+        }
+
+        if (row.PayProductType == EPayProductType.Package)
+        {
+            GameApp.ActivitiesSystemOrNull?.PurchaseCompleteWP(row);
         }
 
         OpenPurchaseResult(1);

@@ -1,13 +1,14 @@
 using SprotoType;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(opponents, visits; activities): mEnemyTown with the visits and searches, the player town's achievements, troop
-// figures, gift packages and buffs when it becomes the player's.
+// TODO(activities): the player town's achievements and buffs when it becomes the player's.
 
 /// <summary>The towns the game world holds, the nodes their scene objects hang under, and the send path of town requests.</summary>
 public sealed partial class GameWorld
@@ -16,7 +17,7 @@ public sealed partial class GameWorld
     public Town.Town? mCurrentTown;
 
     /// <summary>Where the town's requests go; the application's send path unless a test listens in.</summary>
-    public Action<SprotoTypeBase, int> SendPath { get; set; } = GameApp.SendToServer;
+    public Action<SprotoTypeBase?, int> SendPath { get; set; } = GameApp.SendToServer;
 
     /// <summary>The player's own town.</summary>
     public Town.Town? PlayerTown => mPlayerTown;
@@ -37,6 +38,22 @@ public sealed partial class GameWorld
         playerTown.CheckAchievement();
         playerTown.ResetMonstersObject();
         mIsCanReconnect = true;
+        if (GameApp.ActivitiesSystemOrNull is { } activities)
+        {
+            // A palace that rose while away offers its level's package first, so the set-up after it finds that
+            // package valid instead of offering it a second time.
+            if (playerTown.PalaceLevel != LocalSaved.Instance.PalaceLevel)
+            {
+                LocalSaved.Instance.PalaceLevel = playerTown.PalaceLevel;
+                LocalSaved.Instance.SavedFile();
+                activities.LevelPackage.LevelUp();
+            }
+
+            activities.LoadGiftPackage();
+            activities.LevelPackage.Init();
+        }
+
+        BufferManager.GetInstance().RefreshSelfAllBuff();
     }
 
     /// <summary>Shows a town: the shown one is quit first, the new one built with its live behaviour when it is the player's.</summary>
@@ -81,8 +98,8 @@ public sealed partial class GameWorld
         _ => EffectRoot,
     };
 
-    /// <summary>Sends a town request; every one of them is one-way.</summary>
-    public void Send(SprotoTypeBase body, int tag) => SendPath(body, tag);
+    /// <summary>Sends a request; a request without body goes out as its header alone.</summary>
+    public void Send(SprotoTypeBase? body, int tag) => SendPath(body, tag);
 
     /// <summary>Sends a town request through the registered game world, or straight to the application's send path without one.</summary>
     internal static void SendShared(SprotoTypeBase body, int tag)

@@ -6,8 +6,6 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(game world): the opponent search, revenge, visits and war start hang on this frame.
-
 /// <summary>The service that holds the player's and the visited town and runs the login road.</summary>
 public sealed partial class GameWorld : KernelSystem
 {
@@ -82,6 +80,7 @@ public sealed partial class GameWorld : KernelSystem
     public void Update(float elapsed)
     {
         ReloadWhenAsked();
+        ExpireRevenge();
         if (mCurrentTown is null)
         {
             return;

@@ -8,8 +8,8 @@ using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.World;
 
-// TODO(heroes and thrones): healing for crystals, the spirit effect, evolution start and finish-now, experience,
-// the skill upgrades and exchanges and the stars arrive with the hero screens.
+// TODO(hero screens): healing for crystals, the spirit effect, evolution start and finish-now, the skill upgrades
+// and exchanges and the paid star step arrive with the hero screens.
 
 /// <summary>
 /// One hero the player owns: its level row, experience, health as a fraction with its recovery clock, rest state,
@@ -20,7 +20,7 @@ namespace Tallkeep.Game.World;
 /// <see cref="HpRecoverStartTime"/>: setting a health that is not lower moves the clock to now, a lower one (damage)
 /// leaves it, so the next update counts the recovery from the clock's older position.
 /// </remarks>
-public sealed class Hero
+public sealed partial class Hero
 {
     /// <summary>Seconds a hero of a level needs from no health to full, by level, as the client config answered.</summary>
     private static readonly Dictionary<int, int> msHeroRecoverHP = [];
@@ -120,6 +120,18 @@ public sealed class Hero
     public Hero(EHeroType type)
     {
         mMonsterTemplate = MonsterTemplate.HeroDic[type][1];
+        mExperience = 0;
+        mHpLife = 1;
+        mState = 0;
+        mStar = 0;
+    }
+
+    /// <summary>A new hero from a hero row (its type at that row's level), with full health from now, ready, without stars.</summary>
+    /// <exception cref="KeyNotFoundException">The monster sheet has no row <paramref name="templateId"/>.</exception>
+    public Hero(int templateId)
+    {
+        mMonsterTemplate = MonsterTemplate.GetTemplate(templateId)
+            ?? throw new KeyNotFoundException($"the monster sheet has no row {templateId}");
         mExperience = 0;
         mHpLife = 1;
         mState = 0;

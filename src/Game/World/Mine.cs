@@ -3,6 +3,7 @@ using SprotoType;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Snapshots;
 using Tallkeep.Game.Ui.Framework;
@@ -13,8 +14,7 @@ namespace Tallkeep.Game.World;
 
 // TODO(player services, main menu): a collection counts the task CollectResource and replays the main menu
 // counter's number animation.
-// TODO(battle rules, activities): a mine of the player's town adds the buff manager's and the activity buff's
-// resource bonus to its floor's efficiency.
+// TODO(activities): a mine of the player's town also adds the activity buff's resource bonus to its floor's efficiency.
 
 /// <summary>A gold or meat mine: it produces into a stock of its own, which the player collects into the town's stores.</summary>
 public sealed class Mine : Building
@@ -254,9 +254,26 @@ public sealed class Mine : Building
     /// <summary>The efficiency of the mine's own floor.</summary>
     public float GetMineEfficiency(bool isAdd) => GetMineEfficiency(LocationRows + 1, isAdd);
 
-    /// <summary>The efficiency of floor <paramref name="row"/> counted from 1: the table's, 0.5 for a floor it does not list.</summary>
-    public float GetMineEfficiency(int row, bool isAdd) =>
-        CommonSettings.MineEfficiencys.TryGetValue(row, out var entry) ? entry.EfficiencyFloat : DefaultEfficiency;
+    /// <summary>
+    /// The efficiency of floor <paramref name="row"/> counted from 1: the table's, 0.5 for a floor it does not list;
+    /// with <paramref name="isAdd"/>, a mine of the player's town adds its heroes' gold or meat production share.
+    /// </summary>
+    public float GetMineEfficiency(int row, bool isAdd)
+    {
+        var efficiency = CommonSettings.MineEfficiencys.TryGetValue(row, out var entry) ? entry.EfficiencyFloat : DefaultEfficiency;
+        if (!isAdd || mTown is null || !ReferenceEquals(mTown, GameApp.GameWorldOrNull?.mPlayerTown))
+        {
+            return efficiency;
+        }
+
+        var buffs = BufferManager.GetInstance();
+        return Template.BuildType switch
+        {
+            EBuildingType.GoldMine => efficiency + buffs.GetResValue_Glod(),
+            EBuildingType.MeatMine => efficiency + buffs.GetResValue_Meat(),
+            _ => efficiency,
+        };
+    }
 
     /// <summary>Shows the fill level of the stock; not while selected and not without a model.</summary>
     public void UpdateLevel()

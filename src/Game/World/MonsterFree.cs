@@ -33,6 +33,9 @@ public sealed class MonsterFree : Component
     /// <summary>The figure rests.</summary>
     public bool IsSleeping { get; private set; }
 
+    /// <summary>The figure's level badge (its child "Level"), or none when its model has none.</summary>
+    public GameObject? mLevel { get; private set; }
+
     /// <summary>How many times the figure has cheered.</summary>
     public int Cheered { get; private set; }
 
@@ -51,6 +54,7 @@ public sealed class MonsterFree : Component
         figure.Name = "Monster_" + template.TemplateID.ToString(System.Globalization.CultureInfo.InvariantCulture);
         GameApp.GameWorldOrNull?.SetNode(figure, EGameWorldNode.Monster);
         var free = figure.AddComponent(new MonsterFree());
+        free.mLevel = figure.FindInChildrenRecursively("Level");
         free.InitInfo(building, template);
         return free;
     }
@@ -73,8 +77,21 @@ public sealed class MonsterFree : Component
     /// <summary>The figure cheers.</summary>
     public void Happy() => Cheered++;
 
-    /// <summary>Puts the figure to rest or wakes it.</summary>
-    public void Sleep(bool sleep) => IsSleeping = sleep;
+    /// <summary>Puts the figure to rest or wakes it; its rest mark (the child "Sleep"), when its model has one, shows it.</summary>
+    public void Sleep(bool sleep)
+    {
+        IsSleeping = sleep;
+        GameObject.FindInChildrenRecursively("Sleep")?.SetActive(sleep);
+    }
+
+    /// <summary>Writes the level badge's text, when the figure has a badge.</summary>
+    public void ShowLevel(string text)
+    {
+        if (mLevel?.GetComponent<Tallkeep.Engine.Drawing.PlaceholderLook>() is { } badge)
+        {
+            badge.Label = text;
+        }
+    }
 
     /// <summary>The seed counter shared by every figure: 0 to 10,000, then 0 again.</summary>
     private static int RandomSeed()

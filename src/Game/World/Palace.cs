@@ -82,6 +82,7 @@ public sealed class Palace : Building
         {
             LocalSaved.Instance.PalaceLevel = level;
             LocalSaved.Instance.SavedFile();
+            GameApp.ActivitiesSystemOrNull?.LevelPackage.LevelUp();
         }
     }
 }

@@ -61,12 +61,12 @@ public sealed class WorkerHut : Building
     /// <summary>Only the information button, in every state.</summary>
     public override List<EUIPanelBuildFunction> GetShowPanels() => [EUIPanelBuildFunction.Info];
 
-    /// <summary>The base completion, then a hut just built or upgraded shows its builder.</summary>
-    /// <remarks>TODO(activities): the activities service re-checks its active packages here.</remarks>
+    /// <summary>The base completion, then a hut just built or upgraded shows its builder and the gift package's rule is checked again.</summary>
     public override void FinishUpGrade(bool isLevelUp)
     {
         base.FinishUpGrade(isLevelUp);
         ShowWorker();
+        GameApp.ActivitiesSystemOrNull?.CheckPackageActive();
     }
 
     /// <summary>The builder's figure.</summary>

@@ -27,8 +27,11 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
     private readonly Lazy<ForbiddenWords> _forbiddenWords;
     private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
+    private readonly Lazy<HeroSheet> _heroes;
     private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
+    private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
+    private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -55,8 +58,13 @@ public sealed class ServerGameData : IDisposable
         _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
         _forbiddenWords = new(() => new ForbiddenWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
         _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
+        _heroes = new(() => new HeroSheet(
+            Read("MonsterTemplate", "TemplateID", HeroSheet.Row.Read).Values,
+            Read("MonsterExtendTemplate", "TemplateID", HeroSheet.Kind.Read)));
         _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
+        _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
+        _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -114,6 +122,23 @@ public sealed class ServerGameData : IDisposable
             : throw new InvalidDataException($"{AlchemyConfigFunction} gives no whole MadeNum of at least 1");
     }
 
+    /// <summary>The rows of the pay table, by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, PayPackage> PayRows => _payRows.Value;
+
+    /// <summary>The crystals a share of each occasion pays, by occasion.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, int> ShareCrystals => _shareCrystals.Value;
+
+    /// <summary>The crystals a rating pays: the whole part of the client config's "RateCrystal", none below 0.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>
+    public int RateCrystal() => ClientConfig.Invoke(RateCrystalFunction) is double crystals && crystals >= 0 && crystals <= int.MaxValue
+        ? (int)Math.Floor(crystals)
+        : throw new InvalidDataException($"{RateCrystalFunction} gives no number of crystals");
+
+    /// <summary>The client-config function of the rating reward.</summary>
+    public const string RateCrystalFunction = "RateCrystal";
+
     /// <summary>The client-config function of the alchemy table.</summary>
     public const string AlchemyConfigFunction = "GetAlchemyConfig";
 
@@ -152,6 +177,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The VIP point packs by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, VipPointPack> VipPointPacks => _vipPoints.Value;
+
+    /// <summary>The heroes: recruit prices and levels by hero type.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public HeroSheet Heroes => _heroes.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

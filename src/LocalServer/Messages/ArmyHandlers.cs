@@ -4,6 +4,7 @@ using Tallkeep.GameData.Scripts;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Records;
+using Tallkeep.Protocol.Sproto;
 using QueueTime = Tallkeep.GameData.Training.TrainingTime;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -318,7 +319,7 @@ public static partial class ArmyHandlers
         return charges;
     }
 
-    private static string? WhyNotGarrison(TownArmy army, long bid, OrderedDictionary<long, common.Troop> before, List<(long Type, long Amount)> garrison)
+    private static string? WhyNotGarrison(TownArmy army, long bid, SprotoMap<common.Troop> before, List<(long Type, long Amount)> garrison)
     {
         if (army.Place(bid, BuildingType.SentryRoom) is not { } place || army.Housing(place) is not { } housing)
         {

@@ -61,6 +61,9 @@ public sealed class RequestContext
     /// <summary>The server clock in seconds since the Unix epoch.</summary>
     public long Now => Options.Time.GetUtcNow().ToUnixTimeSeconds();
 
+    /// <summary>The sender's distribution channel: the one its version check named, else the server's default.</summary>
+    public int Channel => Client.Channel ?? Options.Channel;
+
     /// <summary>Answers the request under its tag and session; a request without session cannot be answered.</summary>
     public void Reply(SprotoTypeBase response)
     {

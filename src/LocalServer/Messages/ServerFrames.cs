@@ -18,7 +18,7 @@ internal static class ServerFrames
         byte[] frame;
         try
         {
-            frame = PackageCodec.Frame(PackageCodec.PackPayload(header, body));
+            frame = PackageCodec.PackFrame(header, body);
         }
         catch (SprotoException fault)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SprotoType;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -27,6 +28,11 @@ public static class SessionHandlers
     private static void OnCheckVersion(RequestContext context, CheckVersion.request? request)
     {
         var options = context.Options;
+        if (int.TryParse(request?.platform, NumberStyles.Integer, CultureInfo.InvariantCulture, out var channel))
+        {
+            context.Client.Channel = channel;
+        }
+
         var response = new CheckVersion.response { version = options.ServerVersion, about_server = options.AboutServer };
         if (options.IsClosed)
         {

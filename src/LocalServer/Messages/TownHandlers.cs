@@ -77,6 +77,7 @@ public static class TownHandlers
         }
         town.Town town;
         var now = context.Now;
+        var isNew = context.Store.Towns.Find(uid) is null;
         try
         {
             town = context.Store.Towns.LoadOrCreate(uid, now);
@@ -87,6 +88,11 @@ public static class TownHandlers
             context.Refuse("the stored town does not decode");
             return;
         }
+        if (isNew)
+        {
+            SampleOpponents.FileDefenceLog(context.Store, uid, now);
+        }
+
         // A new day's counters start and, on a server with its sheets, the work that ended while the player was away is
         // done, before the town is shown; a server without its sheets sends the town's work as stored.
         town = StoredTown.Change(context, "the work done while away", (connection, transaction, caughtUp) =>

@@ -41,6 +41,9 @@ public sealed class ClientRecord
     /// <summary>The account logged in on this client; 0 before a login.</summary>
     public long AccountId { get; internal set; }
 
+    /// <summary>The distribution channel the client named in its version check; none before one.</summary>
+    public int? Channel { get; internal set; }
+
     /// <summary>The bytes of the message frames sent to the client.</summary>
     public long SentTotal
     {

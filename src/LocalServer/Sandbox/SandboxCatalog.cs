@@ -25,6 +25,7 @@ public static class SandboxCatalog
         new(offset + 4, "com.tallkeep.crystal4", 6500),
         new(offset + 11, "com.tallkeep.pack11", 0),
         new(offset + 12, "com.tallkeep.pack12", 0),
+        new(offset + 13, "com.tallkeep.pack13", 0),
         new(offset + 21, "com.tallkeep.pack21", 0),
         new(offset + 22, "com.tallkeep.pack22", 0),
         new(offset + 31, "com.tallkeep.pack31", 0),

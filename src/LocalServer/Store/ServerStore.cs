@@ -17,6 +17,9 @@ public sealed class ServerStore : IDisposable
         Keys = new KeyStore(this);
         GiftCodes = new GiftCodeStore(this);
         Guide = new GuideStore(this);
+        WarLogs = new WarLogStore(this);
+        Wars = new WarStore(this);
+        Opponents = new OpponentStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -36,6 +39,15 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>How far each account's new-player guide got.</summary>
     public GuideStore Guide { get; }
+
+    /// <summary>The battle logs and whether each was avenged.</summary>
+    public WarLogStore WarLogs { get; }
+
+    /// <summary>The opponent each player was last handed and the towns under attack.</summary>
+    public WarStore Wars { get; }
+
+    /// <summary>The opponents the server starts with.</summary>
+    public OpponentStore Opponents { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -66,6 +78,9 @@ public sealed class ServerStore : IDisposable
         store.Execute(GiftCodeStore.Schema);
         store.Execute(UpgradeChargeStore.Schema);
         store.Execute(GuideStore.Schema);
+        store.Execute(WarLogStore.Schema);
+        store.Execute(WarStore.Schema);
+        store.Execute(OpponentStore.Schema);
         store.Execute(PlayerNumberTable.Schema);
         return store;
     }

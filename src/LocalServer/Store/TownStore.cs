@@ -89,6 +89,21 @@ public sealed class TownStore
         return outcome;
     }
 
+    /// <summary>The players that have a town, in id order.</summary>
+    public IReadOnlyList<long> Uids() => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT uid FROM towns ORDER BY uid;";
+        using var reader = command.ExecuteReader();
+        var uids = new List<long>();
+        while (reader.Read())
+        {
+            uids.Add(reader.GetInt64(0));
+        }
+
+        return (IReadOnlyList<long>)uids;
+    });
+
     /// <summary>The stored encoding of the player's town, or nothing when the player has none yet.</summary>
     public byte[]? Find(long uid) => _store.Use(connection =>
     {

@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.GameData.Prices;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.Protocol.Records;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Towns;
 
@@ -171,7 +172,7 @@ public static class AlchemyRules
         room.end_ts = 0;
     }
 
-    private static void TakeItem(OrderedDictionary<long, common.Item> items, long item, long count)
+    private static void TakeItem(SprotoMap<common.Item> items, long item, long count)
     {
         if (count <= 0)
         {

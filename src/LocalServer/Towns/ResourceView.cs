@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Protocol.Records;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Towns;
 
@@ -39,7 +40,7 @@ public static class ResourceView
     /// <summary>The push of the town's balances: every currency of the profile and the activity points.</summary>
     public static ResourceNotify.request Notify(town.TownProfile profile)
     {
-        var resource = new OrderedDictionary<long, common.GiftReward>();
+        var resource = new SprotoMap<common.GiftReward>();
         foreach (var currency in TownBalances.All)
         {
             resource.Add((long)currency, CommonRecords.GiftReward((long)currency, TownBalances.Get(profile, currency)));

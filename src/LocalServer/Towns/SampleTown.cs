@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Protocol.Records;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Towns;
 
@@ -143,7 +144,7 @@ public static class SampleTown
         ], dragon => dragon.bid),
     };
 
-    private static town.WorkerDorm FreeDorm(PlacedFacility hut) =>
+    internal static town.WorkerDorm FreeDorm(PlacedFacility hut) =>
         new() { bid = hut.Bid, working_bid = 0, timestamp = 0, sub_type = 0, sub_id = 0 };
 
     private static town.Mine Mine(PlacedFacility mine, int stock, long now) =>
@@ -151,7 +152,7 @@ public static class SampleTown
 
     // The country is recorded (0), so the first load sends no country report; three shares are left today; no
     // rewarded video was watched yet.
-    private static town.Personal Personal(long now) => new()
+    internal static town.Personal Personal(long now) => new()
     {
         like = 0,
         praise = 0,
@@ -176,12 +177,12 @@ public static class SampleTown
         video_ads = Keyed([new stat.VideoAds { vtype = 1, count = 0 }, new stat.VideoAds { vtype = 2, count = 0 }], views => views.vtype),
     };
 
-    private static town.BuildingProfile Profile(PlacedFacility facility) =>
+    internal static town.BuildingProfile Profile(PlacedFacility facility) =>
         new() { bid = facility.Bid, level = facility.Level, x = facility.Row, y = facility.Column };
 
-    private static OrderedDictionary<long, T> Keyed<T>(IEnumerable<T> records, Func<T, long> key)
+    internal static SprotoMap<T> Keyed<T>(IEnumerable<T> records, Func<T, long> key)
     {
-        var map = new OrderedDictionary<long, T>();
+        var map = new SprotoMap<T>();
         foreach (var record in records)
         {
             map.Add(key(record), record);

@@ -36,6 +36,9 @@ public static class SampleTownPlan
     public static readonly PlacedFacility Autoballista = new(BuildingType.Autoballista, 1, 1, 3, 3);
     public static readonly PlacedFacility AlchemyRoom = new(BuildingType.AlchemyRoom, 1, 1, 3, 6);
 
+    /// <summary>A second throne, empty, for a hero the player recruits.</summary>
+    public static readonly PlacedFacility SecondHeroThrone = new(BuildingType.HeroThrone, 2, 1, 2, 6);
+
     /// <summary>Every facility of the grid: one stair per floor (floor 0's is required), then the rooms.</summary>
     public static readonly IReadOnlyList<PlacedFacility> Layout =
     [
@@ -46,7 +49,7 @@ public static class SampleTownPlan
         Palace, GoldMine, MeatMine, FreeWorkerHut,
         GoldStorage, MeatStorage, Barracks, BusyWorkerHut, SentryRoom,
         Laboratory, MagicRoom, HeroThrone, SpareWorkerHut,
-        Cannon, SpikeTrap, Autoballista, AlchemyRoom,
+        Cannon, SpikeTrap, Autoballista, AlchemyRoom, SecondHeroThrone,
     ];
 
     /// <summary>The dragon lair stands outside the grid; its dragon is grown (level 6 and above), fed when the town is made.</summary>

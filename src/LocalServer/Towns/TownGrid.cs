@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.Protocol.Records;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Towns;
 
@@ -15,7 +16,7 @@ public static class TownGrid
 
     /// <summary>Why the facility may not stand at (<paramref name="row"/>, <paramref name="column"/>); none when the grid allows it.</summary>
     public static string? WhyNotAt(
-        OrderedDictionary<long, town.BuildingProfile> layout, CastleGrid grid, IReadOnlyDictionary<int, FacilityShape> shapes, long bid, long row, long column)
+        SprotoMap<town.BuildingProfile> layout, CastleGrid grid, IReadOnlyDictionary<int, FacilityShape> shapes, long bid, long row, long column)
     {
         if (!layout.TryGetValue(bid, out var moving))
         {
@@ -40,7 +41,7 @@ public static class TownGrid
     /// stand at (<paramref name="row"/>, <paramref name="column"/>) beside the other facilities; none when it may.
     /// </summary>
     public static string? WhyNotPlaced(
-        OrderedDictionary<long, town.BuildingProfile> layout, CastleGrid grid, IReadOnlyDictionary<int, FacilityShape> shapes, FacilityShape shape,
+        SprotoMap<town.BuildingProfile> layout, CastleGrid grid, IReadOnlyDictionary<int, FacilityShape> shapes, FacilityShape shape,
         long bid, long row, long column)
     {
         var width = Width(shape);

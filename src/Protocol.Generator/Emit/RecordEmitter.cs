@@ -7,6 +7,12 @@ internal sealed class RecordEmitter
 {
     public const string Runtime = "global::Tallkeep.Protocol.Sproto";
 
+    // Up to this many fields, a record tells its tags apart by a chain of comparisons.
+    private const int ChainedFieldLimit = 16;
+
+    // The presence flags one group holds.
+    private const int Group = 64;
+
     private readonly CodeWriter _code;
     private readonly string _namespace;
 
@@ -42,13 +48,14 @@ internal sealed class RecordEmitter
         _code.Line();
         _code.Line("public override int MaxFieldCount => max_field_count;");
         _code.Line();
+        EmitFurtherFlags(record);
         for (var index = 0; index < record.Fields.Count; index++)
         {
             EmitField(record.Fields[index], index);
         }
-        _code.Line($"public {name}() : base(max_field_count) {{ }}");
+        _code.Line($"public {name}() {{ }}");
         _code.Line();
-        _code.Line($"public {name}(byte[] data) : base(max_field_count) {{ DecodeFrom(data); }}");
+        _code.Line($"public {name}(byte[] data) {{ DecodeFrom(data); }}");
         _code.Line();
         EmitDecode(record);
         _code.Line();
@@ -64,27 +71,125 @@ internal sealed class RecordEmitter
         var slot = "_" + field.Name;
         _code.Line($"private {type} {slot};");
         _code.Line();
-        _code.Line($"public {type} {property} {{ get => {slot}; set {{ has_field.Set({index}); {slot} = value; }} }}");
+        _code.Line($"public {type} {property} {{ get => {slot}; set {{ {Flags(index)}.Set({index % Group}); {slot} = value; }} }}");
         _code.Line();
-        _code.Line($"public bool {Naming.HasName(field.Name)} => has_field.IsSet({index});");
+        _code.Line($"public bool {Naming.HasName(field.Name)} => {IsSet(index)};");
         _code.Line();
     }
 
+    // The base holds the flags of the first 64 fields; a class with more keeps the further groups itself.
+    private void EmitFurtherFlags(RecordDefinition record)
+    {
+        var groups = (record.Fields.Count - 1) / Group;
+        if (groups <= 0)
+        {
+            return;
+        }
+        _code.Line($"private readonly {Runtime}.SprotoTypeFieldOP[] has_further_fields = new {Runtime}.SprotoTypeFieldOP[{groups}];");
+        _code.Line();
+        _code.Line("protected override void ClearFurtherFields() => global::System.Array.Clear(has_further_fields);");
+        _code.Line();
+    }
+
+    private static string Flags(int index) => index < Group ? "has_field" : $"has_further_fields[{index / Group - 1}]";
+
+    private static string IsSet(int index) => $"{Flags(index)}.IsSet({index % Group})";
+
+    // The virtual entry decodes a top-level message; list elements, whose class is known, are decoded
+    // through DecodeFields directly. Each list of records is read by a small method of its own, so the
+    // compiler can inline the element's decoding into the loop that creates the elements.
     private void EmitDecode(RecordDefinition record)
     {
-        _code.Open($"protected override void decode({Runtime}.SprotoTypeDeserialize __reader)");
+        _code.Line($"protected override int decode({Runtime}.SprotoTypeDeserialize __reader) => DecodeFields(__reader);");
+        _code.Line();
+        _code.Open($"internal int DecodeFields({Runtime}.SprotoTypeDeserialize __reader)");
         _code.Line("int __tag;");
         _code.Open("while ((__tag = __reader.read_tag()) != -1)");
-        _code.Open("switch (__tag)");
-        foreach (var field in record.Fields)
+        if (record.Fields.Count <= ChainedFieldLimit)
         {
-            _code.Line($"case {field.Tag}: this.{Naming.Identifier(field.Name)} = {ReadCall(field)}; break;");
+            EmitTagChain(record);
         }
-        _code.Line("default: __reader.read_unknow_data(); break;");
+        else
+        {
+            _code.Open("switch (__tag)");
+            foreach (var field in record.Fields)
+            {
+                _code.Line($"case {field.Tag}: this.{Naming.Identifier(field.Name)} = {ReadCall(field)}; break;");
+            }
+            _code.Line("default: __reader.read_unknow_data(); break;");
+            _code.Close();
+        }
         _code.Close();
+        _code.Line("return __reader.Position;");
         _code.Close();
+        foreach (var field in record.Fields.Where(field => field.Kind is FieldKind.Record))
+        {
+            _code.Line();
+            EmitRecordReader(field);
+        }
+        foreach (var field in record.Fields.Where(field => field.Kind is FieldKind.RecordList or FieldKind.RecordMap))
+        {
+            _code.Line();
+            EmitElementLoop(field);
+        }
+    }
+
+    // A nested record is created and decoded by its own class, like a list element: no virtual call,
+    // and no flags to clear on a record just made.
+    private void EmitRecordReader(FieldDefinition field)
+    {
+        var type = TypeOf(field.Element!);
+        _code.Open($"private static {type} {ElementReader(field)}({Runtime}.SprotoTypeDeserialize __reader)");
+        _code.Line($"var __item = new {type}();");
+        _code.Line("__reader.CloseRecord(__item.DecodeFields(__reader.OpenRecord()));");
+        _code.Line("return __item;");
         _code.Close();
     }
+
+    // The tags of a small record are told apart by comparisons in tag order rather than by a jump
+    // table: the wire holds the fields in that order, so each comparison goes the same way from one
+    // record to the next and the processor predicts them all, where one indirect jump per field is
+    // mispredicted.
+    private void EmitTagChain(RecordDefinition record)
+    {
+        var first = true;
+        foreach (var field in record.Fields.OrderBy(field => field.Tag))
+        {
+            _code.Line($"{(first ? "" : "else ")}if (__tag == {field.Tag}) this.{Naming.Identifier(field.Name)} = {ReadCall(field)};");
+            first = false;
+        }
+        _code.Line(first ? "__reader.read_unknow_data();" : "else __reader.read_unknow_data();");
+    }
+
+    // A list or map of records: each element is created, decoded and filed in the loop, and a map
+    // refuses an element without its key field or with a key it already holds.
+    private void EmitElementLoop(FieldDefinition field)
+    {
+        var element = TypeOf(field.Element!);
+        var type = ValueType(field).TrimEnd('?');
+        _code.Open($"private static {type} {ElementReader(field)}({Runtime}.SprotoElements __elements)");
+        _code.Line($"var __values = new {type}(__elements.Count);");
+        _code.Open("while (__elements.Next())");
+        _code.Line($"var __item = new {element}();");
+        _code.Line("__elements.Close(__item.DecodeFields(__elements.Element()));");
+        if (field.Kind == FieldKind.RecordMap)
+        {
+            var key = Naming.Identifier(field.MapKey!);
+            _code.Line($"if (!__item.{Naming.HasName(field.MapKey!)}) throw __elements.MissingKey();");
+            _code.Line($"if (!__values.TryAdd(__item.{key}, __item)) throw __elements.RepeatedKey(__item.{key});");
+        }
+        else
+        {
+            _code.Line("__values.Add(__item);");
+        }
+        _code.Close();
+        _code.Line("return __values;");
+        _code.Close();
+    }
+
+    // Schema names start with a letter, so the reader's name cannot meet a field's.
+    // A nested record, a list or a map of records each has one.
+    private static string ElementReader(FieldDefinition field) => "__read_" + field.Name;
 
     private void EmitEncode(RecordDefinition record)
     {
@@ -99,7 +204,7 @@ internal sealed class RecordEmitter
                 FieldKind.String or FieldKind.StringList => "write_string",
                 _ => "write_obj",
             };
-            _code.Line($"if (has_field.IsSet({index})) __writer.{write}(_{field.Name}, {field.Tag});");
+            _code.Line($"if ({IsSet(index)}) __writer.{write}(_{field.Name}, {field.Tag});");
         }
         _code.Line("return __writer.close();");
         _code.Close();
@@ -123,7 +228,7 @@ internal sealed class RecordEmitter
                 FieldKind.RecordList => $"AppendRecords(__text, {slot})",
                 _ => $"AppendMap(__text, {slot})",
             };
-            _code.Line($"if (has_field.IsSet({index})) {Runtime}.SprotoText.{append};");
+            _code.Line($"if ({IsSet(index)}) {Runtime}.SprotoText.{append};");
         }
         _code.Line("return __text.Append('}').ToString();");
         _code.Close();
@@ -137,17 +242,16 @@ internal sealed class RecordEmitter
         FieldKind.IntegerList => "global::System.Collections.Generic.List<long>?",
         FieldKind.StringList => "global::System.Collections.Generic.List<string>?",
         FieldKind.RecordList => $"global::System.Collections.Generic.List<{TypeOf(field.Element!)}>?",
-        _ => $"global::System.Collections.Generic.OrderedDictionary<long, {TypeOf(field.Element!)}>?",
+        _ => $"{Runtime}.SprotoMap<{TypeOf(field.Element!)}>?",
     };
 
     private string ReadCall(FieldDefinition field) => field.Kind switch
     {
         FieldKind.Integer => "__reader.read_integer()",
         FieldKind.String => "__reader.read_string()",
-        FieldKind.Record => $"__reader.read_obj(new {TypeOf(field.Element!)}())",
+        FieldKind.Record => $"{ElementReader(field)}(__reader)",
         FieldKind.IntegerList => "__reader.read_integer_list()",
         FieldKind.StringList => "__reader.read_string_list()",
-        FieldKind.RecordList => $"__reader.read_obj_list(static () => new {TypeOf(field.Element!)}())",
-        _ => $"__reader.read_obj_map(static () => new {TypeOf(field.Element!)}(), static __element => __element.{Naming.HasName(field.MapKey!)} ? __element.{Naming.Identifier(field.MapKey!)} : null)",
+        _ => $"{ElementReader(field)}(__reader.ReadElements())",
     };
 }

@@ -6,8 +6,8 @@ internal static class SchemaBinder
     // Members every generated class has or inherits; a field of the same name would hide or clash with them.
     private static readonly HashSet<string> ReservedNames = new(StringComparer.Ordinal)
     {
-        "encode", "decode", "init", "has_field", "max_field_count", "MaxFieldCount",
-        "DecodeFrom", "EncodeWith", "DecodeWith", "ToString", "GetType", "Equals", "GetHashCode", "MemberwiseClone",
+        "encode", "decode", "init", "has_field", "has_further_fields", "ClearFurtherFields", "max_field_count", "MaxFieldCount",
+        "DecodeFrom", "DecodeFields", "EncodeWith", "DecodeWith", "ToString", "GetType", "Equals", "GetHashCode", "MemberwiseClone",
         "Finalize", "ReferenceEquals",
     };
 

@@ -10,17 +10,42 @@ public static class PackageCodec
     /// <summary>The largest payload the 2-byte length can describe.</summary>
     public const int MaxPayloadLength = ushort.MaxValue;
 
+    // A stream the thread's encodings are written into before they are packed, kept unless it grew large.
+    private const int KeptStreamCapacity = 256 * 1024;
+
+    [ThreadStatic]
+    private static SprotoStream? _threadStream;
+
     /// <summary>The encoding of <paramref name="header"/> followed by that of <paramref name="body"/>, 0-packed; an absent body adds no bytes.</summary>
-    public static byte[] PackPayload(package header, SprotoTypeBase? body) => SprotoPacker.Pack(Encode(header, body).WrittenSpan);
+    public static byte[] PackPayload(package header, SprotoTypeBase? body)
+    {
+        var stream = Encode(header, body);
+        try
+        {
+            return SprotoPacker.Pack(stream.WrittenSpan);
+        }
+        finally
+        {
+            Release(stream);
+        }
+    }
 
     /// <summary>The frame of the packed header and body, packed straight behind its length prefix.</summary>
     /// <exception cref="SprotoException">The packed payload is longer than a frame can describe.</exception>
     public static byte[] PackFrame(package header, SprotoTypeBase? body)
     {
-        var encoded = Encode(header, body).WrittenSpan;
-        var frame = NewFrame(SprotoPacker.PackedLength(encoded));
-        SprotoPacker.PackExact(encoded, frame.AsSpan(SprotoMessageHeader.Size));
-        return frame;
+        var stream = Encode(header, body);
+        try
+        {
+            var encoded = stream.WrittenSpan;
+            var frame = NewFrame(SprotoPacker.PackedLength(encoded));
+            SprotoPacker.PackExact(encoded, frame.AsSpan(SprotoMessageHeader.Size));
+            return frame;
+        }
+        finally
+        {
+            Release(stream);
+        }
     }
 
     /// <summary>The frame of a payload: its length, most significant byte first, then the payload.</summary>
@@ -42,12 +67,24 @@ public static class PackageCodec
         return new ReceivedPackage(header, unpacked, headerSize, HasBody(unpacked, headerSize));
     }
 
+    // The encoding goes into the thread's stream, which is taken while in use, so the only array a
+    // frame allocates is the frame itself.
     private static SprotoStream Encode(package header, SprotoTypeBase? body)
     {
-        var stream = new SprotoStream(256);
+        var stream = _threadStream ?? new SprotoStream(1024);
+        _threadStream = null;
+        stream.Clear();
         header.encode(stream);
         body?.encode(stream);
         return stream;
+    }
+
+    private static void Release(SprotoStream stream)
+    {
+        if (stream.Capacity <= KeptStreamCapacity)
+        {
+            _threadStream = stream;
+        }
     }
 
     // The one place that holds a payload to what the 2-byte length can describe.

@@ -7,7 +7,8 @@ namespace Tallkeep.Protocol.Frame;
 /// <remarks>Nothing but a reconnect tells a writer what its peer has, so the bound is what keeps a long session's memory flat.</remarks>
 public sealed class ResendCache(int limit)
 {
-    private readonly ByteQueue _bytes = new();
+    // Never holds more than the limit, so its array stays the size of the limit.
+    private readonly ByteQueue _bytes = new(Math.Max(1, limit));
 
     /// <summary>The stream position of the first byte kept.</summary>
     public long Start { get; private set; }
@@ -15,16 +16,22 @@ public sealed class ResendCache(int limit)
     /// <summary>The stream position after the last byte written: the bytes written so far.</summary>
     public long End => Start + _bytes.Count;
 
+    /// <summary>The size of the array that holds the kept bytes.</summary>
+    internal int Capacity => _bytes.Capacity;
+
     /// <summary>Keeps bytes written to the stream, dropping the oldest beyond the limit.</summary>
+    /// <remarks>The oldest bytes go before the new ones come in, so the kept bytes never pass the limit, not even for a moment.</remarks>
     public void Append(ReadOnlySpan<byte> bytes)
     {
-        _bytes.Append(bytes);
-        var over = _bytes.Count - limit;
+        var over = (int)Math.Min(_bytes.Count, (long)_bytes.Count + bytes.Length - limit);
         if (over > 0)
         {
             _bytes.RemoveFront(over);
             Start += over;
         }
+        var skipped = Math.Max(0, bytes.Length - limit);
+        Start += skipped;
+        _bytes.Append(bytes[skipped..]);
     }
 
     /// <summary>Whether the stream can be written again from <paramref name="position"/>: kept, and not past the end.</summary>

@@ -17,6 +17,9 @@ public sealed class SprotoStream
     /// <summary>Number of bytes written so far.</summary>
     public int Length => _length;
 
+    /// <summary>The bytes the stream holds before it grows.</summary>
+    public int Capacity => _buffer.Length;
+
     /// <summary>The bytes written so far, without copying.</summary>
     public ReadOnlySpan<byte> WrittenSpan => _buffer.AsSpan(0, _length);
 

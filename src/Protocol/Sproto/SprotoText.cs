@@ -73,7 +73,7 @@ public static class SprotoText
     }
 
     /// <summary>Appends "key,record;" for each entry in the order the entries were added, without the field name.</summary>
-    public static void AppendMap<T>(StringBuilder text, OrderedDictionary<long, T>? values) where T : SprotoTypeBase
+    public static void AppendMap<T>(StringBuilder text, SprotoMap<T>? values) where T : SprotoTypeBase
     {
         if (values is null)
         {

@@ -8,21 +8,16 @@ namespace Tallkeep.Protocol.Sproto;
 /// </remarks>
 public abstract class SprotoTypeBase
 {
-    /// <summary>The presence flags, one per declared field in declaration order.</summary>
+    /// <summary>The presence flags of the first 64 declared fields, in declaration order.</summary>
     protected SprotoTypeFieldOP has_field;
 
-    // The thread's own reader and serializer for top-level messages; each keeps those of the levels below.
+    // The thread's own decode level and serializer for top-level messages; each keeps those of the levels below.
     [ThreadStatic]
-    private static SprotoTypeDeserialize? t_reader;
+    private static SprotoDecodeLevel? t_level;
 
     [ThreadStatic]
     private static SprotoTypeSerialize? t_writer;
 
-    /// <summary>Creates an empty message whose encoding needs at most <paramref name="maxFieldCount"/> header slots.</summary>
-    protected SprotoTypeBase(int maxFieldCount)
-    {
-        has_field = new SprotoTypeFieldOP(maxFieldCount);
-    }
 
     /// <summary>The header slots the class's encoding needs with every field present.</summary>
     public abstract int MaxFieldCount { get; }
@@ -56,13 +51,13 @@ public abstract class SprotoTypeBase
     public int init(byte[] data, int offset)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var reader = t_reader ?? new SprotoTypeDeserialize();
-        t_reader = null;
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(offset, data.Length);
+        var level = t_level ?? new SprotoDecodeLevel();
+        t_level = null;
         try
         {
-            reader.Open(data, offset, data.Length - offset);
-            DecodeWith(reader);
-            return reader.Consumed;
+            return DecodeWith(new SprotoTypeDeserialize(level, data, offset, data.Length - offset)) - offset;
         }
         catch (SprotoException fault)
         {
@@ -70,25 +65,30 @@ public abstract class SprotoTypeBase
         }
         finally
         {
-            reader.clear();
-            t_reader = reader;
+            t_level = level;
         }
     }
 
     /// <summary>Writes the present fields with <paramref name="writer"/>, opened on <paramref name="stream"/>, and returns the size in bytes.</summary>
     protected abstract int encode(SprotoStream stream, SprotoTypeSerialize writer);
 
-    /// <summary>Reads the fields from <paramref name="reader"/> until it reports the end, skipping tags the class does not know.</summary>
-    protected abstract void decode(SprotoTypeDeserialize reader);
+    /// <summary>Reads the fields from <paramref name="reader"/> until it reports the end, skipping tags the class does not know, and returns where they end in the buffer.</summary>
+    protected abstract int decode(SprotoTypeDeserialize reader);
 
     /// <summary>Decodes the whole of <paramref name="data"/>; what the generated constructors from bytes call.</summary>
     protected void DecodeFrom(byte[] data) => init(data, 0);
 
     internal int EncodeWith(SprotoStream stream, SprotoTypeSerialize writer) => encode(stream, writer);
 
-    internal void DecodeWith(SprotoTypeDeserialize reader)
+    /// <summary>Marks absent the fields after the first 64, in a class that declares more.</summary>
+    protected virtual void ClearFurtherFields()
+    {
+    }
+
+    internal int DecodeWith(SprotoTypeDeserialize reader)
     {
         has_field.Clear();
-        decode(reader);
+        ClearFurtherFields();
+        return decode(reader);
     }
 }

@@ -1,43 +1,23 @@
 namespace Tallkeep.Protocol.Sproto;
 
-/// <summary>The presence flags of one message: flag i belongs to the field declared i-th, whatever its tag.</summary>
+/// <summary>The presence flags of 64 fields of a message: flag i belongs to the field declared i-th in its group of 64, whatever its tag.</summary>
+/// <remarks>
+/// Every message holds one group for its first 64 fields, so a record costs one word of flags; a class
+/// that declares more fields has an array of further groups of its own.
+/// </remarks>
 public struct SprotoTypeFieldOP
 {
-    private ulong _first;
-    private readonly ulong[]? _rest;
+    /// <summary>The fields one group holds.</summary>
+    public const int GroupSize = 64;
 
-    /// <summary>Creates the flags for a class whose encoding has <paramref name="maxFieldCount"/> header slots.</summary>
-    public SprotoTypeFieldOP(int maxFieldCount)
-    {
-        _first = 0;
-        _rest = maxFieldCount > 64 ? new ulong[(maxFieldCount - 1) / 64] : null;
-    }
+    private ulong _bits;
 
-    /// <summary>Whether the field declared at <paramref name="index"/> is present.</summary>
-    public readonly bool IsSet(int index) => index < 64
-        ? (_first & (1UL << index)) != 0
-        : (_rest![(index >> 6) - 1] & (1UL << (index & 63))) != 0;
+    /// <summary>Whether the field at <paramref name="index"/> (0 to 63) of the group is present.</summary>
+    public readonly bool IsSet(int index) => (_bits & (1UL << index)) != 0;
 
-    /// <summary>Marks the field declared at <paramref name="index"/> present.</summary>
-    public void Set(int index)
-    {
-        if (index < 64)
-        {
-            _first |= 1UL << index;
-        }
-        else
-        {
-            _rest![(index >> 6) - 1] |= 1UL << (index & 63);
-        }
-    }
+    /// <summary>Marks the field at <paramref name="index"/> (0 to 63) of the group present.</summary>
+    public void Set(int index) => _bits |= 1UL << index;
 
-    /// <summary>Marks every field absent.</summary>
-    public void Clear()
-    {
-        _first = 0;
-        if (_rest != null)
-        {
-            Array.Clear(_rest);
-        }
-    }
+    /// <summary>Marks every field of the group absent.</summary>
+    public void Clear() => _bits = 0;
 }

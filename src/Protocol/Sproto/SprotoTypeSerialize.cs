@@ -155,7 +155,7 @@ public sealed class SprotoTypeSerialize
     }
 
     /// <summary>Writes the records of a map as a list, in the map's order; the keys travel inside the records.</summary>
-    public void write_obj<T>(OrderedDictionary<long, T>? values, int tag) where T : SprotoTypeBase
+    public void write_obj<T>(SprotoMap<T>? values, int tag) where T : SprotoTypeBase
     {
         if (values is not { Count: > 0 })
         {
@@ -163,7 +163,7 @@ public sealed class SprotoTypeSerialize
         }
         AddField(tag, 0);
         var sizeAt = _stream.Reserve(4);
-        foreach (var value in values.Values)
+        foreach (var (_, value) in values)
         {
             WriteRecord(value ?? throw new InvalidOperationException($"map field {tag} holds an empty record reference"));
         }

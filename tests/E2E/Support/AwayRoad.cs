@@ -12,8 +12,8 @@ internal sealed class AwayRoad : IDisposable
     /// <summary>The client log line that says the town the server sent is on screen.</summary>
     public const string Shown = "LoadTown: the town of ";
 
-    /// <summary>The new guest's account id, the first on a new server.</summary>
-    public const long Uid = 1;
+    /// <summary>The new guest's account id, the first guest on a new server.</summary>
+    public static readonly long Uid = LocalAccounts.FirstGuest;
 
     public AwayRoad()
     {

@@ -67,7 +67,7 @@ public sealed class LoadingWindowTests
 
         Assert.True(firstExit == 0, first);
         Assert.Contains(TownReply, first);
-        Assert.Equal(1, guest.Int("AccountId"));
+        Assert.Equal(LocalAccounts.FirstGuest, guest.Int("AccountId"));
         Assert.NotEmpty(guest.String("CheckString"));
         Assert.True(secondExit == 0, second);
         Assert.Contains(TownReply, second);

@@ -23,7 +23,7 @@ public sealed class TownWindowTests
         Assert.True(exitCode == 0, output);
         Assert.Contains("scene loaded: Splash", output);
         Assert.Contains("tap: " + Guest, output);
-        Assert.Contains("LoadTown: the town of 1 is shown, 4 floors of 7 rooms, 21 facilities", output);
+        Assert.Contains($"LoadTown: the town of {LocalAccounts.FirstGuest} is shown, 4 floors of 7 rooms, 22 facilities", output);
         Assert.DoesNotContain(" ERROR ", output);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));

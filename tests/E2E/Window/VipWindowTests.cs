@@ -24,7 +24,7 @@ public sealed class VipWindowTests
             "--until-logged", Shown);
         Assert.True(firstExit == 0, first);
 
-        const long uid = 1;
+        long uid = LocalAccounts.FirstGuest;
         var end = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 3600;
         Assert.True(server.Store.Towns.Update(uid, end - 3600, town =>
         {

@@ -23,7 +23,7 @@ public sealed class TuningRecordsTests
         Assert.Equal(80, CommonSettings.HeroStages[EHeroStage.Purple].RebateHeroPiece);
         Assert.Equal(10, CommonSettings.VipConfig.LevelMax);
         Assert.Equal(0.15f, CommonSettings.HeroStarConfig.AddFactor_f, 5);
-        Assert.Equal(5, CommonSettings.TeamMaxNumbers.buffTypeId_27);
+        Assert.Equal(25, CommonSettings.TeamMaxNumbers.buffTypeId_27);
         Assert.Equal(30, CommonSettings.GuildConfigs.MembersNumber);
         Assert.Equal(10, CommonSettings.EffectControlConfigs.CellLimit_Magic);
         Assert.Equal(200004, CommonSettings.HeroConfigs.Upgrade4ItemID);

@@ -125,25 +125,25 @@ public sealed class BattleEntryTests : IDisposable
     }
 
     [Fact]
-    public void The_five_buff_texts_follow_their_tables_with_padded_ids_and_skip_missing_skills()
+    public void The_five_buff_texts_follow_their_tables_with_padded_ids()
     {
         var run = Start();
-        var buffs = BufferManager.GetInstance();
-        buffs.AttackBuffDic[EHeroType.Duke] = [PassiveSkillTemplate.GetTemplate(101), null, PassiveSkillTemplate.GetTemplate(102)];
-        buffs.DefenceBuffDic[EHeroType.Captain] = [PassiveSkillTemplate.GetTemplate(401)];
-        buffs.DefenceBuffDic[EHeroType.MK2] = [];
-        buffs.AttackMonsterTechDic[EMonsterType.Orc] = TechTemplate.GetTemplate(10)!;
-        buffs.DefenseMonsterTechDic[EMonsterType.Bat] = TechTemplate.GetTemplate(11)!;
+        FixtureBuffs.Station(run.MyTown, EHeroType.Duke, 0, 0, false, (EPassiveSkillType.PassiveSkill_1, 1), (EPassiveSkillType.PassiveSkill_2, 1));
+        FixtureBuffs.Research(run.MyTown, EMonsterType.Orc, 0);
+        FixtureBuffs.Station(run.TargetTown, EHeroType.Captain, 2, 0, false, (EPassiveSkillType.PassiveSkill_4, 1));
+        FixtureBuffs.Station(run.TargetTown, EHeroType.MK2, 2, 1, false);
+        FixtureBuffs.Research(run.TargetTown, EMonsterType.Goblin, 2);
         var cannon = Facility(run, FixtureDefender.Cannon);
-        buffs.DefenseBuildingTechDic[cannon.FacilityId] = TechTemplate.GetTemplate(12)!;
+        FixtureBuffs.Research(run.TargetTown, cannon, 2);
 
         run.Enter(EBattleType.Online);
 
-        // 101 is "1D" and 102 "1E" in base 62, 401 "6t"; ids below 62 are padded to two characters.
+        // Hero 101 is "1D" and skill 101 "1D", 201 "3f", hero 102 "1E", skill 401 "6t"; a hero without skills writes
+        // nothing; ids below 62 are padded to two characters (technology 10 "a_", 32 "w_"), 112 is "1O".
         var id = BattleSystem.AddReplaceSign(Coding.To62Coding(cannon.FacilityId)!, 2);
         Assert.Equal(
-            [("Record_AddHeroAttackBuff", "1D1D1D1E"), ("Record_AddHeroDefenceBuff", "1E6t"), ("Record_AttackMonsterTechBuff", "1a_"),
-             ("Record_DefenseMonsterTechBuff", "6b_"), ("Record_BuildingTechBuff", id + "c_")],
+            [("Record_AddHeroAttackBuff", "1D1D1D3f"), ("Record_AddHeroDefenceBuff", "1E6t"), ("Record_AttackMonsterTechBuff", "1a_"),
+             ("Record_DefenseMonsterTechBuff", "3w_"), ("Record_BuildingTechBuff", id + "1O")],
             run.Battle.Recorder.BuffTexts.Select(p => (p.Key, p.Value)));
     }
 
@@ -151,7 +151,7 @@ public sealed class BattleEntryTests : IDisposable
     public void A_replay_records_no_buff_texts()
     {
         var run = Start();
-        BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Orc] = TechTemplate.GetTemplate(10)!;
+        FixtureBuffs.Research(run.MyTown, EMonsterType.Orc, 0);
         run.Enter(EBattleType.Replay);
         Assert.Empty(run.Battle.Recorder.BuffTexts);
     }

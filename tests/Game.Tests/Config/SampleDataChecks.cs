@@ -21,6 +21,7 @@ internal static class SampleDataChecks
         ["build menu and castle"] = BuildAndCastle,
         ["units"] = Units,
         ["attacks, buffs, skills and spells"] = Battle,
+        ["buff parameters and passive effects"] = Tallkeep.Game.Battle.Rules.BuffSheetCheck.Problems,
         ["technologies"] = Technologies,
         ["guild"] = Guild,
         ["campaign and challenges"] = Campaign,

@@ -62,17 +62,7 @@ public sealed class SampleDataTests : IDisposable
     [Fact]
     public void The_local_server_sample_town_names_only_rows_the_sheets_hold()
     {
-        var castle = CastleTemplate.GetTemplateByLevel(SampleTownPlan.PalaceLevel);
-        Assert.True(castle.FloorsQuantity >= SampleTownPlan.Floors);
-        var occupied = new HashSet<(int, int)>();
-        foreach (var facility in SampleTownPlan.Layout)
-        {
-            var row = FacilityTemplate.GetTemplateFromLevelAndType((int)facility.Type, facility.Level);
-            Assert.True(row != null, $"{facility.Type} level {facility.Level}");
-            Assert.All(Enumerable.Range(facility.Column, row.Tile), column =>
-                Assert.True(column < castle.RoomQuantity && facility.Row < castle.FloorsQuantity && occupied.Add((facility.Row, column)), $"{facility.Type} at {facility.Row},{column}"));
-        }
-
+        AssertFitsItsCastle(SampleTownPlan.PalaceLevel, SampleTownPlan.Floors, SampleTownPlan.Layout);
         Assert.NotNull(FacilityTemplate.GetTemplateFromLevelAndType((int)EBuildingType.DragonLair, 0));
         Assert.Contains(ExtendFacilityTemplate.msTemplates.Values, row => row.Type == 4 && row.Level == SampleTownPlan.DragonLevel);
         Assert.True(MonsterTemplate.HeroDic[(EHeroType)SampleTownPlan.HeroType].ContainsKey(SampleTownPlan.HeroLevel));
@@ -91,6 +81,43 @@ public sealed class SampleDataTests : IDisposable
         Assert.All(SampleTownPlan.TrainingQueue.Concat(SampleTownPlan.Garrison), troop => Assert.True(MonsterTemplate.MonsterDic.ContainsKey((EMonsterType)troop.TroopType)));
         Assert.All(SampleTownPlan.Spells, spell => Assert.True(MagicTemplate.MagicDic[(EMagicType)spell.MagicType].ContainsKey(spell.Level)));
         Assert.NotNull(UserTemplate.GetTemplate(SampleTownPlan.PlayerLevel));
+    }
+
+    public static TheoryData<int> OpponentPlans => [.. Enumerable.Range(0, SampleOpponents.Plans.Count)];
+
+    [Theory]
+    [MemberData(nameof(OpponentPlans))]
+    public void Each_seeded_opponent_stands_near_the_sample_palace_and_names_only_rows_the_sheets_hold(int index)
+    {
+        var plan = SampleOpponents.Plans[index];
+        Assert.InRange(plan.PalaceLevel, SampleTownPlan.PalaceLevel - 1, SampleTownPlan.PalaceLevel + 1);
+        AssertFitsItsCastle(plan.PalaceLevel, plan.Floors, plan.Layout);
+        Assert.NotNull(UserTemplate.GetTemplate(plan.PlayerLevel));
+        foreach (var (troopType, level, count) in plan.Troops)
+        {
+            Assert.True(MonsterTemplate.MonsterDic[(EMonsterType)troopType].ContainsKey(level) && count > 0, $"troop {troopType} level {level}");
+        }
+
+        var thrones = plan.Layout.Where(facility => facility.Type == BuildingType.HeroThrone).Select(facility => facility.Bid).ToList();
+        Assert.All(plan.Heroes, hero => Assert.True(MonsterTemplate.HeroDic[(EHeroType)hero.HeroType].ContainsKey(hero.Level) && thrones.Contains(hero.Throne), $"hero {hero.HeroType}"));
+        Assert.Equal(plan.Heroes.Count, plan.Heroes.Select(hero => hero.Throne).Distinct().Count());
+    }
+
+    // Every facility has its row and fits the castle of the palace level, no two in one room, each floor with a stair.
+    private static void AssertFitsItsCastle(int palaceLevel, int floors, IEnumerable<PlacedFacility> layout)
+    {
+        var castle = CastleTemplate.GetTemplateByLevel(palaceLevel);
+        Assert.True(castle.FloorsQuantity >= floors);
+        var occupied = new HashSet<(int, int)>();
+        foreach (var facility in layout)
+        {
+            var row = FacilityTemplate.GetTemplateFromLevelAndType((int)facility.Type, facility.Level);
+            Assert.True(row != null, $"{facility.Type} level {facility.Level}");
+            Assert.All(Enumerable.Range(facility.Column, row.Tile), column =>
+                Assert.True(column < castle.RoomQuantity && facility.Row < floors && occupied.Add((facility.Row, column)), $"{facility.Type} at {facility.Row},{column}"));
+        }
+
+        Assert.All(Enumerable.Range(0, floors), floor => Assert.Contains((floor, 0), occupied));
     }
 
     [Fact]

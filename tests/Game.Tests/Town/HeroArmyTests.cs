@@ -2,10 +2,11 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.Town;
 
-/// <summary>The hero entries of the army over the packaged sample town, whose throne holds Duke at level 1 with one star.</summary>
+/// <summary>The hero entries of the army over the packaged sample town, whose first throne holds Duke at level 1 with one star (the second is empty).</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class HeroArmyTests : IDisposable
 {
@@ -20,7 +21,7 @@ public sealed class HeroArmyTests : IDisposable
     public void A_hero_fights_only_while_idle_on_a_throne_that_is_not_being_upgraded(int state, EBuildingState throneState, bool fights)
     {
         var town = _scene.LoadPlayerTown(TownScene.SampleRecord());
-        var throne = town.HeroThrones.Single();
+        var throne = town.HeroThronesDic[(int)SampleTownPlan.HeroThrone.Bid];
         var hero = throne.mStationHero!;
         hero.mState = state;
         throne.mBuildingState = throneState;

@@ -48,8 +48,8 @@ public sealed class TownSceneTests : IDisposable
         var caption = town.m_dragonLairs[0].GameObject!.FindInChildrenRecursively("Caption")!.GetComponent<PlaceholderLook>()!;
         Assert.Equal(SampleTownPlan.DragonName + " Lv " + SampleTownPlan.DragonLevel, caption.Label);
         Assert.Equal(2, town.mWorkerNumber);
-        var throne = town.Facilities[(int)SampleTownPlan.HeroThrone.Bid].GameObject!;
-        Assert.Equal("Duke Lv 1", throne.FindInChildrenRecursively("Body")!.GetComponent<PlaceholderLook>()!.Label);
+        var duke = ((HeroThrone)town.Facilities[(int)SampleTownPlan.HeroThrone.Bid]).GetHeroGameobject()!;
+        Assert.Equal(("Monster", "Lv 1 *"), (duke.GameObject.Parent!.Name, duke.mLevel!.GetComponent<PlaceholderLook>()!.Label));
     }
 
     [Fact]

@@ -61,8 +61,9 @@ public sealed class UpgradeFlowTests : IDisposable
 
         _town.StartUpGradeBuilding(target);
 
+        // Blood stones cannot be bought with crystals: that window shows its tip and closes itself at once.
         var window = _scene.Gui.GetUI(EUiPanel.WindowUseCrystal)!;
-        Assert.True(window.IsOpen);
+        Assert.Equal(!missing.Contains("Blood1", StringComparison.Ordinal), window.IsOpen);
         Assert.Equal($"{{Type:1;{missing};Action:4;TemplateId:{target.Template.TemplateID};}}", window.mAttribute!.ToString());
         Assert.Equal((gold, 500, EBuildingState.Free), (_town.mGoldStockTotal, _town.CrystalNumber, target.mBuildingState));
         Assert.Empty(_scene.Sent);

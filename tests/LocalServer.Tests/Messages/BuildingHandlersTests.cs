@@ -14,12 +14,13 @@ public sealed class BuildingHandlersTests : IDisposable
 
     public static TheoryData<PlacedFacility, int, int, bool> Moves => new()
     {
-        // The sample grid: 4 floors of 7 rooms; floor 2 is free from room 4 (the spare hut's) on, floor 3 in rooms 4 and
-        // 5, beside the alchemy room in room 6.
+        // The sample grid: 4 floors of 7 rooms; floor 2 is free in rooms 4 (the spare hut's) and 5, beside the second
+        // throne in room 6; floor 3 in rooms 4 and 5, beside the alchemy room in room 6.
         { SampleTownPlan.SpareWorkerHut, 2, 5, true },
         { SampleTownPlan.SpareWorkerHut, 3, 5, true },
         { SampleTownPlan.SpareWorkerHut, 3, 6, false },    // the alchemy room's
         { SampleTownPlan.SpareWorkerHut, 2, 4, true },
+        { SampleTownPlan.SpareWorkerHut, 2, 6, false },    // the second throne's
         { SampleTownPlan.SpareWorkerHut, 1, 1, false },    // the gold storage's room
         { SampleTownPlan.SpareWorkerHut, 2, 0, false },    // the stair's room
         { SampleTownPlan.SpareWorkerHut, 4, 0, false },    // above the top floor

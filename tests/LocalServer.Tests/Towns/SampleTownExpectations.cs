@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Records;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Tests.Towns;
 
@@ -39,7 +40,7 @@ internal static class SampleTownExpectations
         Assert.Equal(SampleTownPlan.HeroUnusedSkill, ToPair(SkillCode.FromCode(Assert.Single(hero.unused_skill!))));
     }
 
-    private static void MatchesLayout(OrderedDictionary<long, town.BuildingProfile> layout)
+    private static void MatchesLayout(SprotoMap<town.BuildingProfile> layout)
     {
         Assert.Equal(SampleTownPlan.Layout.Count, layout.Count);
         foreach (var facility in SampleTownPlan.Layout)
@@ -53,7 +54,7 @@ internal static class SampleTownExpectations
         Assert.Equal(Enumerable.Range(0, SampleTownPlan.Floors).Select(floor => (long)floor), stairFloors.Order());
     }
 
-    private static void MatchesBuildings(town.Building buildings, OrderedDictionary<long, town.BuildingProfile> layout, long madeAt)
+    private static void MatchesBuildings(town.Building buildings, SprotoMap<town.BuildingProfile> layout, long madeAt)
     {
         // Every facility that carries a state has its record under its own id.
         foreach (var bid in layout.Keys.Where(bid => TypesWithOwnRecord.Contains(FacilityId.BuildingType(bid))))

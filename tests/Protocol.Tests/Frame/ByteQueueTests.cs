@@ -2,7 +2,7 @@ using Tallkeep.Protocol.Frame;
 
 namespace Tallkeep.Protocol.Tests.Frame;
 
-/// <summary>The byte queue against a plain list, through growth, compaction and giving memory back; and the resend window over it.</summary>
+/// <summary>The byte queue against a plain list, through growth, wrapping round its array and giving memory back; and the resend window over it.</summary>
 public sealed class ByteQueueTests
 {
     [Theory]
@@ -30,8 +30,38 @@ public sealed class ByteQueueTests
                 model.RemoveRange(0, count);
             }
             Assert.Equal(model.Count, queue.Count);
+            if (model.Count > 0)
+            {
+                var index = random.Next(model.Count);
+                var count = random.Next(model.Count - index + 1);
+                Assert.Equal(model[index], queue[index]);
+                Assert.Equal(model.GetRange(index, count), queue.Copy(index, count));
+            }
         }
         Assert.Equal(model.ToArray(), queue.Copy(0, queue.Count));
+    }
+
+    // The array of a resend window stays the size of its limit however long the stream runs,
+    // a write longer than the limit included.
+    [Fact]
+    public void The_resend_window_holds_its_bytes_in_an_array_no_larger_than_its_limit()
+    {
+        const int limit = 100_000;
+        var random = new Random(4);
+        var cache = new ResendCache(limit);
+        var stream = new List<byte>();
+        for (var write = 0; write < 2000; write++)
+        {
+            var bytes = new byte[write == 1000 ? limit + 7 : random.Next(1, 5000)];
+            random.NextBytes(bytes);
+            cache.Append(bytes);
+            stream.AddRange(bytes);
+            Assert.InRange(cache.Capacity, 0, limit);
+        }
+
+        Assert.Equal(stream.Count, cache.End);
+        Assert.Equal(stream.Count - limit, cache.Start);
+        Assert.Equal(stream.GetRange(stream.Count - limit, limit), cache.CopyFrom(cache.Start));
     }
 
     [Fact]

@@ -63,13 +63,14 @@ internal static class MessageFiller
             return Full(type, seed, depth + 1);
         }
         var element = type.GetGenericArguments()[^1];
-        if (type.GetGenericTypeDefinition() == typeof(OrderedDictionary<,>))
+        if (type.GetGenericTypeDefinition() == typeof(SprotoMap<>))
         {
-            var map = (IDictionary)Activator.CreateInstance(type)!;
+            var map = Activator.CreateInstance(type)!;
+            var add = type.GetMethod(nameof(SprotoMap<SprotoTypeBase>.Add))!;
             foreach (var elementSeed in new[] { seed * 2 + 1, seed * 2 + 2 })
             {
                 // Keyed by a stand-in; the decoder takes the real key from the element.
-                map.Add((long)elementSeed, Full(element, elementSeed, depth + 1));
+                add.Invoke(map, [(long)elementSeed, Full(element, elementSeed, depth + 1)]);
             }
             return map;
         }

@@ -76,7 +76,7 @@ public class RoundTripPropertyTests
         }
         if (Chance(random))
         {
-            var keyed = new OrderedDictionary<long, Person>();
+            var keyed = new SprotoMap<Person>();
             for (var i = random.Next(0, 4); i > 0; i--)
             {
                 var person = RandomPerson(random, 0);

@@ -12,6 +12,9 @@ public class MovementAgent : Component
     /// <summary>The timed modifiers on this movement, made with it.</summary>
     public AttributeModiferMgr ModiferMgr { get; } = new();
 
+    /// <summary>The unit's own walking speed, before its modifiers.</summary>
+    public float mSpeed = 10f;
+
     /// <summary>The unit's grid position: row, column.</summary>
     public VectorInt2 Pos;
 }

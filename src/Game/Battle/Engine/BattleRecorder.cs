@@ -15,6 +15,9 @@ public sealed class BattleRecorder
     /// <summary>The battle's buff texts, by the record that took them, in the order given.</summary>
     public OrderedDictionary<string, string> BuffTexts { get; } = [];
 
+    /// <summary>The battle's buff tables as its entry recorded them, in the order given.</summary>
+    public List<Rules.BuffEntryRecord> BuffRecords { get; } = [];
+
     /// <summary>Advances the clock.</summary>
     public void Update(float elapse) => mTimer += elapse;
 
@@ -23,10 +26,14 @@ public sealed class BattleRecorder
     {
         IsRecording = true;
         BuffTexts.Clear();
+        BuffRecords.Clear();
     }
 
     /// <summary>Ends the recording.</summary>
     public void End() => IsRecording = false;
+
+    /// <summary>Records one of the battle's buff tables.</summary>
+    public void Record_BuffEntry(Rules.BuffEntryRecord record) => BuffRecords.Add(record);
 
     public void Record_AddHeroAttackBuff(string text) => BuffTexts[nameof(Record_AddHeroAttackBuff)] = text;
 

@@ -76,9 +76,7 @@ public sealed partial class BattleSystem
         QueryAllBuildingWight();
         AliveWightNum = AllWightNum;
         Monster.DestroyAll();
-        var skills = PassiveSkill.GetInstance();
-        skills.AttactPassiveSkillTarBuffDic.Clear();
-        skills.DefencePassiveSkillTarBuffDic.Clear();
+        PassiveSkill.GetInstance().Clear();
 
         var buffs = BufferManager.GetInstance();
         var type = settlement?.BattleType;
@@ -86,6 +84,7 @@ public sealed partial class BattleSystem
         {
             buffs.InitEnemyAllBuff(myTown, targetTown);
             buffs.InitAllTechBuff(myTown, targetTown);
+            buffs.EntryRecords().ForEach(mRecorder.Record_BuffEntry);
             RecordBuffTexts(buffs);
         }
 
@@ -313,7 +312,7 @@ public sealed partial class BattleSystem
             {
                 foreach (var skill in skills)
                 {
-                    if (skill?.Targets.FirstOrDefault() is { } text && TargetsAllBuildings(text))
+                    if (skill is not null && PassiveTarget.First(skill).TargetsAllBuildings)
                     {
                         buffs.AddAttritubte(obj, skill, false);
                     }
@@ -321,10 +320,6 @@ public sealed partial class BattleSystem
             }
         }
     }
-
-    private static bool TargetsAllBuildings(string text) =>
-        XDataExchange.Lua.GetTable(text) is { } table && table.Contains("Building")
-        && table.String("Building").Split(',')[0] == "all";
 
     // In a world-boss battle the top floor's attacking buildings stand protected and still.
     private static void ProtectTopFloor(Town.Town town)

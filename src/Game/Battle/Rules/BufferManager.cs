@@ -1,28 +1,38 @@
-using Tallkeep.Engine.Scene;
-using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Rules;
 
-// TODO(battle rules): InitEnemyAllBuff and InitAllTechBuff rebuild the tables from the two towns' heroes and
-// technologies, AddTechOnBuilding and AddTechOnMonster apply a technology's effects, CannonMinRangeDown reads the
-// cannon technology, and AddBuffPercent applies the noted bonuses; until then the tables hold what was put in them and
-// the bonuses are only noted.
+// TODO(battle rules): AddTechOnBuilding and AddTechOnMonster apply a technology's effects and CannonMinRangeDown
+// reads the cannon technology; until then a building keeps its row's figures.
 
-/// <summary>The passive skills and technologies of both sides in the battle under way.</summary>
-public sealed class BufferManager
+/// <summary>
+/// The passive skills and technologies of both sides of the battle being fought or the town being shown: each
+/// side's heroes' skills by hero type and flattened, each side's troop technologies, the defence's building
+/// technologies, and the percentages noted for the units being raised.
+/// </summary>
+/// <remarks>
+/// Every table keeps insertion order, so the records written from them, and the order the percentages are applied
+/// in, are the same on every run. Outside a battle the defence side is the town shown.
+/// </remarks>
+public sealed partial class BufferManager
 {
     private static BufferManager? _instance;
 
-    private readonly List<(GameObject Target, PassiveSkillTemplate Skill, bool IsAttackBuff)> _pending = [];
-
-    /// <summary>The attacking side's heroes' passive skills by hero type.</summary>
+    /// <summary>The attacking heroes' passive skills in use, by hero type, in the order the hero gives them.</summary>
     public OrderedDictionary<EHeroType, List<PassiveSkillTemplate?>> AttackBuffDic { get; } = [];
 
-    /// <summary>The defending side's heroes' passive skills by hero type.</summary>
+    /// <summary>The defending heroes' passive skills in use, by hero type.</summary>
     public OrderedDictionary<EHeroType, List<PassiveSkillTemplate?>> DefenceBuffDic { get; } = [];
+
+    /// <summary>Every attacking hero's skills, hero after hero; a skill two heroes use is here twice.</summary>
+    public List<PassiveSkillTemplate> AttackBuffList { get; } = [];
+
+    /// <summary>Every defending hero's skills, hero after hero.</summary>
+    public List<PassiveSkillTemplate> DefenceBuffList { get; } = [];
 
     /// <summary>The attacking side's troop technologies by troop type.</summary>
     public OrderedDictionary<EMonsterType, TechTemplate> AttackMonsterTechDic { get; } = [];
@@ -33,24 +43,136 @@ public sealed class BufferManager
     /// <summary>The defending side's building technologies by facility id.</summary>
     public OrderedDictionary<int, TechTemplate> DefenseBuildingTechDic { get; } = [];
 
-    /// <summary>The bonuses noted and not yet applied: unit or building, skill, side.</summary>
-    public IReadOnlyList<(GameObject Target, PassiveSkillTemplate Skill, bool IsAttackBuff)> PendingBuffs => _pending;
+    /// <summary>The scene object of the immortality effect shown now, or none.</summary>
+    public Tallkeep.Engine.Scene.GameObject? ImmortalEffectObj { get; set; }
 
     /// <summary>The one manager, made on first use.</summary>
     public static BufferManager GetInstance() => _instance ??= new BufferManager();
 
-    /// <summary>Rebuilds the passive-skill tables for a battle of the two towns.</summary>
-    public void InitEnemyAllBuff(Town.Town? myTown, Town.Town? targetTown)
+    /// <summary>
+    /// Enters heroes' passive skills in use into one side, hero after hero, without clearing it. Each skill is
+    /// cached with the hero's spirit multiplier, and the side's spirit flag follows the last hero with a skill.
+    /// </summary>
+    /// <remarks>A skill id without a row is a data fault: logged and left out, never held as an empty entry.</remarks>
+    public void InitPassiveBuffList(List<Hero> heroes, bool isAttackBuff)
     {
+        var dic = isAttackBuff ? AttackBuffDic : DefenceBuffDic;
+        var flat = isAttackBuff ? AttackBuffList : DefenceBuffList;
+        var cache = PassiveSkill.GetInstance();
+        foreach (var hero in heroes)
+        {
+            var skills = new List<PassiveSkillTemplate?>();
+            foreach (var id in hero.GetSkillsUse())
+            {
+                if (id == 0)
+                {
+                    continue;
+                }
+
+                if (PassiveSkillTemplate.GetTemplate(id) is not { } pst)
+                {
+                    GHLog.LogError($"passive skill {id} of hero {hero.HeroType} has no row");
+                    continue;
+                }
+
+                skills.Add(pst);
+                flat.Add(pst);
+                var spirit = hero.SpiritStartTime != 0;
+                var multiplier = spirit ? CommonSettings.SpiritEffects.f_PassiveSkill : 1f;
+                SetSpiritFlag(isAttackBuff, spirit ? 2 : 1);
+                if (isAttackBuff)
+                {
+                    cache.InitAttackPassiveSkills(pst, multiplier);
+                }
+                else
+                {
+                    cache.InitDefencePassiveSkills(pst, multiplier);
+                }
+            }
+
+            dic[hero.HeroType] = skills;
+        }
     }
 
-    /// <summary>Rebuilds the technology tables for a battle of the two towns.</summary>
-    public void InitAllTechBuff(Town.Town? myTown, Town.Town? targetTown)
+    /// <summary>
+    /// Enters a town's technologies in use into one side without clearing it: the troop technologies, and for the
+    /// defence also the building technologies. A technology with none in use is left out.
+    /// </summary>
+    public void InitTechBuffDic(Town.Town town, bool isAttack)
     {
+        var monsters = isAttack ? AttackMonsterTechDic : DefenseMonsterTechDic;
+        foreach (var (type, tech) in town.mMonsterTechs)
+        {
+            if (InUse(tech) is { } row)
+            {
+                monsters[type] = row;
+            }
+        }
+
+        if (isAttack)
+        {
+            return;
+        }
+
+        foreach (var (facilityId, tech) in town.mBuildingTechs)
+        {
+            if (InUse(tech) is { } row)
+            {
+                DefenseBuildingTechDic[facilityId] = row;
+            }
+        }
+    }
+
+    /// <summary>Rebuilds both sides' passive skills from the shown town's heroes, as the defence; the attack side stays empty.</summary>
+    public void RefreshSelfAllBuff()
+    {
+        ClearSide(true);
+        ReFreshDefenceBuff();
+    }
+
+    /// <summary>Rebuilds the defence side's passive skills from the shown town's battle heroes; the attack side stays.</summary>
+    public void ReFreshDefenceBuff()
+    {
+        ClearSide(false);
+        if (GameApp.GameWorldOrNull?.mCurrentTown is { } town)
+        {
+            InitPassiveBuffList(town.GetBattleHero(), false);
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds both sides' passive skills for a battle: the attacker's battle heroes (the hero adventure's ready
+    /// heroes in a hero-adventure battle), unless both towns are one, and the target town's battle heroes.
+    /// </summary>
+    public void InitEnemyAllBuff(Town.Town myTown, Town.Town targetTown)
+    {
+        ClearSide(false);
+        ClearSide(true);
+        if (!ReferenceEquals(myTown, targetTown))
+        {
+            var adventure = GameApp.KernelSystems?.Find<BattleSystem>(nameof(BattleSystem))?.mContext.Settlement?.BattleType == EBattleType.ChallengeHeroSam;
+            InitPassiveBuffList(adventure ? AdventureHeroes() : myTown.GetBattleHero(), true);
+        }
+
+        InitPassiveBuffList(targetTown.GetBattleHero(), false);
+    }
+
+    /// <summary>Rebuilds the three technology tables for a battle; the attacker's only when the towns differ.</summary>
+    public void InitAllTechBuff(Town.Town myTown, Town.Town targetTown)
+    {
+        AttackMonsterTechDic.Clear();
+        DefenseMonsterTechDic.Clear();
+        DefenseBuildingTechDic.Clear();
+        if (!ReferenceEquals(myTown, targetTown))
+        {
+            InitTechBuffDic(myTown, true);
+        }
+
+        InitTechBuffDic(targetTown, false);
     }
 
     /// <summary>The defending side's technology of a facility, or none.</summary>
-    public TechTemplate? GetBuildingTechTemplate(int facilityId) => DefenseBuildingTechDic.GetValueOrDefault(facilityId);
+    public TechTemplate? GetBuildingTechTemplate(int fancilityId) => DefenseBuildingTechDic.GetValueOrDefault(fancilityId);
 
     /// <summary>Adds a building technology's bonuses to a building's target and caster (either may be none).</summary>
     public void AddTechOnBuilding(int type, AttackTarget? target, AttackCaster? caster, TechTemplate template)
@@ -60,15 +182,38 @@ public sealed class BufferManager
     /// <summary>The close range of a facility once its cannon technology has lowered it.</summary>
     public float CannonMinRangeDown(int facilityId, float minRange) => minRange;
 
-    /// <summary>Empties the bonuses noted for both sides.</summary>
-    public void InitBuffPercent() => _pending.Clear();
-
-    /// <summary>Notes a passive skill's bonuses for a unit or building of one side.</summary>
-    public void AddAttritubte(GameObject go, PassiveSkillTemplate pst, bool isAttackBuff) => _pending.Add((go, pst, isAttackBuff));
-
-    /// <summary>Applies the noted bonuses of one side.</summary>
-    public void AddBuffPercent(bool isAttackBuff) => _pending.RemoveAll(p => p.IsAttackBuff == isAttackBuff);
-
     /// <summary>Forgets the manager.</summary>
     internal static void ResetStatics() => _instance = null;
+
+    // TODO(activities): ActivitiesSystem.SamHeroTreasure.GetAllReadyHeros() once the hero adventure keeps its heroes.
+    private static List<Hero> AdventureHeroes() => [];
+
+    private static TechTemplate? InUse(Services.Tech tech)
+    {
+        if (tech.GetTechTemplateUse() is { } row)
+        {
+            return row;
+        }
+
+        GHLog.LogError("mTechUsed is none");
+        return null;
+    }
+
+    private static void SetSpiritFlag(bool isAttack, int flag)
+    {
+        if (isAttack)
+        {
+            CommonSettings.ReplayAttackSprite = flag;
+        }
+        else
+        {
+            CommonSettings.ReplayDefenceSprite = flag;
+        }
+    }
+
+    private void ClearSide(bool isAttack)
+    {
+        (isAttack ? AttackBuffDic : DefenceBuffDic).Clear();
+        (isAttack ? AttackBuffList : DefenceBuffList).Clear();
+    }
 }

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Town.Messages;
@@ -10,7 +11,7 @@ public static class LayoutRequests
     /// <exception cref="ArgumentException">Two entries name the same facility.</exception>
     public static SaveLayout.request SaveLayout(long layoutId, IEnumerable<LayoutEntry> entries)
     {
-        var layout = new OrderedDictionary<long, town.BuildingProfile>();
+        var layout = new SprotoMap<town.BuildingProfile>();
         foreach (var entry in entries)
         {
             var profile = new town.BuildingProfile { bid = entry.FacilityId, x = entry.Cell.Row, y = entry.Cell.Column, level = entry.Level };

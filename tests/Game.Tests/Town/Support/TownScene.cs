@@ -4,6 +4,7 @@ using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Scenes;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
@@ -31,7 +32,10 @@ internal sealed class TownScene : IDisposable
 
     private readonly GameHost _game = new();
 
-    public TownScene()
+    /// <summary>A scene whose application also registers <paramref name="services"/>, made on the scene's engine.</summary>
+    /// <param name="services">More services, made on the scene's engine.</param>
+    /// <param name="withActivities">Whether the activities service is registered too (its welfare checks counted, not run).</param>
+    public TownScene(Func<EngineCore, IEnumerable<KernelSystem>>? services = null, bool withActivities = false)
     {
         var core = Core;
         core.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, OrthographicSize = 40 });
@@ -41,11 +45,13 @@ internal sealed class TownScene : IDisposable
         var ui = core.CreateObject("UI Root");
         ui.AddComponent(new UiRoot());
         core.CreateObject("Camera", ui).AddComponent(new UiCamera());
-        World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body)) };
+        World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body!)) };
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(_ => [World, Gui, Items, Tasks, Beans]));
+        Activities = withActivities ? new ActivitiesSystem(() => WelfareChecks++) : null;
+        KernelSystem[] activities = Activities is null ? [] : [Activities];
+        root.AddComponent(new GameApp(engine => [World, Gui, .. activities, Items, Tasks, Beans, .. services?.Invoke(engine) ?? []]));
         Assert.True(core.Scenes.LoadSceneNow("UIPanel", LoadSceneMode.Additive), "the UI scene is in the packaged data");
         core.Find("UIPanel")!.SetParent(ui, worldPositionStays: false);
         files.LoadAsyc();
@@ -70,10 +76,16 @@ internal sealed class TownScene : IDisposable
     /// <summary>The task service, which counts points.</summary>
     public TaskSystem Tasks { get; } = new();
 
+    /// <summary>The activities service, when the scene has one.</summary>
+    public ActivitiesSystem? Activities { get; }
+
+    /// <summary>The welfare checks the activities service ran.</summary>
+    public int WelfareChecks { get; private set; }
+
     /// <summary>The magic-bean service.</summary>
     public MagicBeanSystem Beans { get; } = new();
 
-    /// <summary>The requests sent, in order, as (tag, body).</summary>
+    /// <summary>The requests sent, in order, as (tag, body); a request without body (a random match) has none.</summary>
     public List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];
 
     /// <summary>The town a new player gets from the local server, made now.</summary>

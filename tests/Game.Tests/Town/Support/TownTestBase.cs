@@ -26,7 +26,7 @@ public abstract class TownTestBase : IDisposable
         Prepare();
     }
 
-    /// <summary>The requests sent, in order, as (tag, body).</summary>
+    /// <summary>The requests sent, in order, as (tag, body); a request without body (a random match) has none.</summary>
     protected List<(int Tag, SprotoTypeBase Body)> Sent { get; } = [];
 
     protected GameWorld? World { get; private set; }
@@ -37,7 +37,7 @@ public abstract class TownTestBase : IDisposable
     protected Tallkeep.Engine.EngineCore StartGame(Town? player = null)
     {
         _game = new GameHost();
-        World = new GameWorld(_game.Core) { SendPath = (body, tag) => Sent.Add((tag, body)) };
+        World = new GameWorld(_game.Core) { SendPath = (body, tag) => Sent.Add((tag, body!)) };
         Gui = new GameGui(_game.Core);
         _game.StartWith(World, Gui);
         World.mPlayerTown = player;

@@ -1,0 +1,235 @@
+using SprotoType;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.World;
+using Tags = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Commerce;
+
+// The gift package: one time-limited pay package offered to the player, chosen from the server's state, the
+// client-config pool and the package's activation rule.
+public sealed partial class ActivitiesSystem
+{
+    /// <summary>The palace level from which an offer opens its panel by itself.</summary>
+    public const int GiftPayPopPalaceLevel = 3;
+
+    /// <summary>Gift-package feature open.</summary>
+    public bool mIsOpenGiftPackage;
+
+    /// <summary>The server already holds an effective package.</summary>
+    public bool mIsEffectiveGiftPackage;
+
+    /// <summary>Gift-package pool input 1.</summary>
+    public int mUSL;
+
+    /// <summary>Gift-package pool input 2.</summary>
+    public int mUPC;
+
+    /// <summary>A gift package is on offer.</summary>
+    public bool pmPayPackageActive;
+
+    /// <summary>The offered gift package.</summary>
+    public PayTemplate? mPayPackageTemplate;
+
+    /// <summary>Its template id.</summary>
+    public int mPayPackageTemplateId;
+
+    /// <summary>Offer start, server seconds.</summary>
+    public int mPayPackageStartTime;
+
+    /// <summary>End time of the last package as the server reports it.</summary>
+    public int mPayPackageUneffectiveTime;
+
+    /// <summary>Whether a gift package is on offer.</summary>
+    public bool mPayPackageActive
+    {
+        get => pmPayPackageActive;
+        set => pmPayPackageActive = value;
+    }
+
+    /// <summary>
+    /// Seconds left of the offer (possibly negative); 0 without one. Reading it ends an offer whose time has run
+    /// out, and forgets that it was shown.
+    /// </summary>
+    public int mPayPackageTimeLeft
+    {
+        get
+        {
+            if (!pmPayPackageActive)
+            {
+                return 0;
+            }
+
+            if (mPayPackageTemplate is not { } row)
+            {
+                pmPayPackageActive = false;
+                return 0;
+            }
+
+            var left = row.VPLifeTime + mPayPackageStartTime - GameApp.GameSystemTime;
+            if (left < 1)
+            {
+                pmPayPackageActive = false;
+                LocalSaved.Instance.IsPopFirstPay = 0;
+                LocalSaved.Instance.SavedFile();
+            }
+
+            return left;
+        }
+    }
+
+    /// <summary>The seven gift-package integers of the personal record, in their order; the offer is cleared.</summary>
+    public void InitGiftPackage(IReadOnlyList<int> info)
+    {
+        int At(int index) => index < info.Count ? info[index] : 0;
+        mIsOpenGiftPackage = At(0) == 1;
+        mUSL = At(1);
+        mUPC = At(2);
+        mIsEffectiveGiftPackage = At(3) == 1;
+        mPayPackageTemplateId = At(4);
+        mPayPackageStartTime = At(5);
+        mPayPackageUneffectiveTime = At(6);
+        pmPayPackageActive = false;
+    }
+
+    /// <summary>
+    /// Chooses the offer once the player's town is installed: the server's effective package when its rule holds,
+    /// else the first package of the client-config pool whose rule holds (told to the server); an offer with time
+    /// left opens its panel unless the guide runs or the palace is below level 3.
+    /// </summary>
+    public void LoadGiftPackage()
+    {
+        if (mIsOpenGiftPackage)
+        {
+            if (mIsEffectiveGiftPackage)
+            {
+                var row = PayTemplate.GetTemplate(mPayPackageTemplateId);
+                if (CheckPackageActive(row))
+                {
+                    mPayPackageTemplate = row;
+                    pmPayPackageActive = true;
+                    _ = mPayPackageTimeLeft;
+                }
+            }
+            else
+            {
+                var pool = AskPool();
+                GHLog.Log("packages:" + pool);
+                OfferFirstActive(pool);
+            }
+        }
+
+        if (!pmPayPackageActive || mPayPackageTimeLeft < 1)
+        {
+            return;
+        }
+
+        if (NGController.mIsNGing || (PlayerTown?.PalaceLevel ?? 0) < GiftPayPopPalaceLevel)
+        {
+            return;
+        }
+
+        GameApp.msInstance?.StartShowGiftPay();
+        LocalSaved.Instance.IsPopFirstPay = mPayPackageTemplate!.TemplateID;
+        LocalSaved.Instance.SavedFile();
+    }
+
+    /// <summary>Whether a row's activation rule holds for the player's town.</summary>
+    public bool CheckPackageActive(PayTemplate? row)
+    {
+        if (row is null)
+        {
+            return false;
+        }
+
+        var town = PlayerTown;
+        return row.VPRule_ID switch
+        {
+            3 => row.VPRule_TN >= (town?.ActiveTimeLeft ?? 0) && (town?.PalaceLevel ?? 0) >= CommonSettings.VipConfig.OpenPalaceLevel,
+            2 => town is null || !town.Heroes.ContainsKey((EHeroType)row.VPRule_TU),
+            1 => row.VPRule_TN >= (town?.Facilities.Values.Count(f =>
+                f.FacilityCase == EFacilityCase.Building && f.Template.BuildType == (EBuildingType)row.VPRule_TU) ?? 0),
+            _ => true,
+        };
+    }
+
+    /// <summary>Ends the offer when its rule no longer holds (after a worker hut is upgraded and a hero recruited).</summary>
+    public void CheckPackageActive()
+    {
+        if (pmPayPackageActive && !CheckPackageActive(mPayPackageTemplate))
+        {
+            pmPayPackageActive = false;
+        }
+    }
+
+    /// <summary>Opens gift packages and offers the first package of a name or comma list whose rule holds.</summary>
+    public void SetGiftPackage(string giftId)
+    {
+        mIsOpenGiftPackage = true;
+        mIsEffectiveGiftPackage = false;
+        OfferFirstActive(giftId);
+    }
+
+    /// <summary>Tells the server the gift package now offered.</summary>
+    public void SetPayGiftPackage() =>
+        GameWorld.SendShared(new RefeshVp.request { pay_tid = mPayPackageTemplateId, pay_vp_type = 1 }, Tags.RefeshVp.Tag);
+
+    /// <summary>
+    /// A completed purchase of any product: it ends the gift package or the palace-level package it was, tells the
+    /// server (<c>AdjustVp</c>) and marks a first purchase.
+    /// </summary>
+    public void PurchaseComplete(PayTemplate row)
+    {
+        if (ReferenceEquals(row, mPayPackageTemplate))
+        {
+            pmPayPackageActive = false;
+        }
+        else if (LevelPackage.mPayTemplate?.TemplateID == row.TemplateID)
+        {
+            LevelPackage.mValid = false;
+        }
+
+        var type = row.PayProductType == EPayProductType.Level ? LevelPackage.VpType : 1;
+        GameWorld.SendShared(new AdjustVp.request { pay_tid = row.TemplateID, pay_vp_type = type }, Tags.AdjustVp.Tag);
+        PayManager.PaySuccess(row.ProductId);
+    }
+
+    /// <summary>A package purchase the world's pay check completed: it ends the gift package it was.</summary>
+    public void PurchaseCompleteWP(PayTemplate row)
+    {
+        if (ReferenceEquals(row, mPayPackageTemplate))
+        {
+            pmPayPackageActive = false;
+        }
+    }
+
+    private static Town.Town? PlayerTown => GameApp.GameWorldOrNull?.PlayerTown;
+
+    private string AskPool()
+    {
+        var palace = PlayerTown?.PalaceLevel ?? 0;
+        var result = GameApp.InvokeFunction("CreateVPPool", mUSL, mUPC, mPayPackageUneffectiveTime, GameApp.GameSystemTime, palace);
+        return result as string ?? string.Empty;
+    }
+
+    // The first non-empty part naming a package whose rule holds becomes the offer, starting now.
+    private void OfferFirstActive(string names)
+    {
+        foreach (var name in names.Split(','))
+        {
+            if (name.Length == 0 || !PayTemplate.PackageList.TryGetValue(name, out var row) || !CheckPackageActive(row))
+            {
+                continue;
+            }
+
+            mPayPackageTemplate = row;
+            mPayPackageTemplateId = row.TemplateID;
+            mPayPackageStartTime = GameApp.GameSystemTime;
+            pmPayPackageActive = true;
+            SetPayGiftPackage();
+            return;
+        }
+    }
+}

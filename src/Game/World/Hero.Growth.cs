@@ -1,0 +1,119 @@
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Town;
+using Tallkeep.GameData.Heroes;
+
+namespace Tallkeep.Game.World;
+
+/// <summary>A hero's experience, levels, evolution readiness and stars.</summary>
+public sealed partial class Hero
+{
+    /// <summary>The star experience the next star needs, as the client config prices it (asked anew on every read).</summary>
+    public int HeroStarExpMax => HeroStars.NextStarPrice(GameApp.InvokeFunction, mStar);
+
+    /// <summary>
+    /// Where the hero stands towards its next evolution, the first that holds: evolving; no row for its stage (level
+    /// short); no next level at all (top); below the stage's top level or its experience; the player's palace too
+    /// low; the price held (ready) or not.
+    /// </summary>
+    public EHeroEvolutionStateType GetEvolutionState()
+    {
+        if (EvolutionStartTime != 0)
+        {
+            return EHeroEvolutionStateType.Evolutioning;
+        }
+
+        if (!CommonSettings.HeroEvolutions.TryGetValue(EvolutionLevel, out var stage))
+        {
+            return EHeroEvolutionStateType.LessLevel;
+        }
+
+        if (pmMonsterTemplate.UpdateTo == 0)
+        {
+            return EHeroEvolutionStateType.LevelMax;
+        }
+
+        if (pmMonsterTemplate.Level < stage.LevelMax || mExperience < pmMonsterTemplate.UpgradeEXP)
+        {
+            return EHeroEvolutionStateType.LessLevel;
+        }
+
+        var player = GameApp.GameWorldOrNull?.PlayerTown;
+        if (player is null || player.PalaceLevel < stage.PalaceLevel)
+        {
+            return EHeroEvolutionStateType.LessPalaceLevel;
+        }
+
+        return player.IsEnoughCurrency((ECurrencyType)stage.Currency, stage.Price) ? EHeroEvolutionStateType.Ready : EHeroEvolutionStateType.LessResource;
+    }
+
+    /// <summary>
+    /// Adds battle experience and answers what the battle-end screen shows as gained: levels follow while the
+    /// experience reaches each level's need and the next level's stage allows it; a hero whose next level needs an
+    /// evolution waits full at its level; above its stage's top level nothing is added. Without a row for its stage
+    /// the experience is only added.
+    /// </summary>
+    public int AddExp(int exp)
+    {
+        if (!CommonSettings.HeroEvolutions.TryGetValue(EvolutionLevel, out var stage))
+        {
+            mExperience += exp;
+            return 0;
+        }
+
+        var gained = 0;
+        if (pmMonsterTemplate.Level <= stage.LevelMax)
+        {
+            gained = exp;
+            mExperience += exp;
+            if (mExperience >= pmMonsterTemplate.UpgradeEXP)
+            {
+                mExperience -= pmMonsterTemplate.UpgradeEXP;
+                if (pmMonsterTemplate.LevelNextMonsterTemplate is { } next && EvolutionLevel >= next.UpgradeStar)
+                {
+                    mMonsterTemplate = next;
+                    GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeHeroTo, 0, next.Level);
+                    gained = exp + AddExp(0);
+                    // TODO(town figures): the throne's figure shows the new level (MonsterFree.UpdateLevel) once the figure has its badge's level text.
+                }
+                else
+                {
+                    mExperience = pmMonsterTemplate.UpgradeEXP;
+                }
+            }
+        }
+
+        mIsChange = true;
+        if (GameApp.GameWorldOrNull?.PlayerTown is { } town)
+        {
+            town.mIsHeroesChanged = true;
+        }
+
+        return gained;
+    }
+
+    /// <summary>
+    /// Adds star experience: false at the highest star (nothing changes); else true, and when the next star's price is
+    /// reached the star rises, the rise is counted for the tasks and the throne the hero stands on shows it anew.
+    /// </summary>
+    public bool AddHeroStarExp(int exp, out bool isUpgradeStar)
+    {
+        var (star, starExp) = (mStar, StarExp);
+        if (!HeroStars.AddStarExp(ref star, ref starExp, exp, CommonSettings.HeroStarConfig.StarMax, s => HeroStars.NextStarPrice(GameApp.InvokeFunction, s), out isUpgradeStar))
+        {
+            return false;
+        }
+
+        (mStar, StarExp) = (star, starExp);
+        if (isUpgradeStar)
+        {
+            GameApp.TaskSystemOrNull?.AddPoint(ETaskType.EvolutionHeroTo, 0, mStar);
+            if (mThroneId != 0 && GameApp.GameWorldOrNull?.PlayerTown?.HeroThronesDic.GetValueOrDefault(mThroneId) is { } throne)
+            {
+                throne.ReloadHero();
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,23 @@
+using Tallkeep.GameData.Sheets;
+
+namespace Tallkeep.LocalServer.Data;
+
+/// <summary>A row of the pay table as the server judges a package offer by it.</summary>
+/// <param name="Channel">The distribution channel the row belongs to.</param>
+/// <param name="ProductType">1 crystals, 3 gift package, 5 palace-level package, 6 month card, 8 welfare.</param>
+/// <param name="LifeTime">How long an offer of the package lasts, in seconds.</param>
+/// <param name="TriggerLevel">The palace level of a palace-level package.</param>
+public sealed record PayPackage(int Channel, int ProductType, int LifeTime, int TriggerLevel)
+{
+    /// <summary>The product type of a gift package.</summary>
+    public const int GiftPackage = 3;
+
+    /// <summary>The product type of a palace-level package.</summary>
+    public const int LevelPackage = 5;
+
+    internal static Func<XSheetRow, PayPackage> Read(XSheet sheet)
+    {
+        var (channel, type, life, level) = (sheet.Column("PurchaseType"), sheet.Column("ProductType"), sheet.Column("VPLifeTime"), sheet.Column("TriggerLv"));
+        return row => new PayPackage(channel.Int(row), type.Int(row), life.Int(row), level.Int(row));
+    }
+}

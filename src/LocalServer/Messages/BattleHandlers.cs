@@ -1,0 +1,236 @@
+using SprotoType;
+using Tallkeep.GameData.Prices;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>
+/// The opponents of online battles and the wars against them: a random opponent or a named one for the search's
+/// gold, a revenge for one of the player's own defence logs (once per log), a visit, and the start and end of a war,
+/// which keeps the opponent's town from every other search while it runs. The battle reports are recorded as they
+/// come; the server files no war log from them and moves no loot yet.
+/// </summary>
+public static class BattleHandlers
+{
+    /// <summary>The search's code: an opponent was found.</summary>
+    public const long Found = 0;
+
+    /// <summary>The search's code: no opponent, or the search cannot be paid.</summary>
+    public const long NoOpponent = 1;
+
+    /// <summary>The revenge's code: the log was avenged already.</summary>
+    public const long AlreadyRevenged = 1;
+
+    /// <summary>The revenge's code: the attacker is logged in.</summary>
+    public const long EnemyOnline = 2;
+
+    /// <summary>The revenge's code: refused (not the player's log, or no town to avenge it on).</summary>
+    public const long RevengeRefused = 3;
+
+    /// <summary>Registers the handlers.</summary>
+    public static void Register(MessageRouter router)
+    {
+        router.On<SprotoTypeBase>(SprotoType.Protocol.Match.Tag, OnMatch, (context, _) => context.Reply(new Match.response { ok = NoOpponent }));
+        router.On<Attack.request>(SprotoType.Protocol.Attack.Tag, OnAttack, (context, _) => context.Reply(new Attack.response { ok = NoOpponent }));
+        router.On<Revenge.request>(SprotoType.Protocol.Revenge.Tag, OnRevenge, (context, _) => context.Reply(new Revenge.response { ok = RevengeRefused }));
+        router.On<VisitTown.request>(SprotoType.Protocol.VisitTown.Tag, OnVisitTown, (context, _) => context.Reply(new VisitTown.response()));
+        router.On<StartWar.request>(SprotoType.Protocol.StartWar.Tag, OnStartWar);
+        router.On<EndWar.request>(SprotoType.Protocol.EndWar.Tag, OnEndWar);
+        router.On<LeaveCastle.request>(SprotoType.Protocol.LeaveCastle.Tag, OnLeaveCastle);
+        // TODO(war logs; loot and losses): SubmitWarLog files the attacker's war log with its defender, and the end of
+        // a battle moves its loot and losses between both stored towns; until then each report is only logged.
+        router.On<SubmitWarLog.request>(SprotoType.Protocol.SubmitWarLog.Tag, Received);
+        router.On<EndPve.request>(SprotoType.Protocol.EndPve.Tag, Received);
+        router.On<EndChallenge.request>(SprotoType.Protocol.EndChallenge.Tag, Received);
+    }
+
+    // Another account's town, the one whose palace level is nearest the player's (then the lowest id); the opponent
+    // handed last is skipped while there is another, so asking again finds someone new. Never the player's own town nor
+    // one under attack; the gold is charged only for a find.
+    private static void OnMatch(RequestContext context, SprotoTypeBase? request)
+    {
+        var uid = context.Client.AccountId;
+        var now = context.Now;
+        if (PalaceLevel(context, uid) is not { } level)
+        {
+            context.Refuse("the player has no town");
+            return;
+        }
+
+        var candidates = context.Store.Towns.Uids()
+            .Where(other => other != uid && IsOpen(context, other, now))
+            .Select(other => (Uid: other, Town: Decoded(context, other)))
+            .Where(candidate => candidate.Town?.profile is not null)
+            .OrderBy(candidate => Math.Abs(candidate.Town!.profile!.castle_level - level))
+            .ThenBy(candidate => candidate.Uid)
+            .ToList();
+        var last = context.Store.Wars.OpponentOf(uid);
+        var chosen = candidates.FirstOrDefault(candidate => candidate.Uid != last);
+        if (chosen.Town is null)
+        {
+            chosen = candidates.FirstOrDefault();
+        }
+
+        if (chosen.Town is null)
+        {
+            context.Refuse("no other town may be attacked");
+            return;
+        }
+
+        Hand(context, chosen.Uid, chosen.Town, town => context.Reply(new Match.response { ok = Found, town = town }));
+    }
+
+    // A named player's town, for the search's gold: another existing account whose town is not under attack.
+    private static void OnAttack(RequestContext context, Attack.request? request)
+    {
+        var uid = context.Client.AccountId;
+        if (request is null || request.uid == uid || !IsOpen(context, request.uid, context.Now) || Decoded(context, request.uid) is not { profile: not null } town)
+        {
+            context.Refuse($"account {request?.uid} cannot be attacked by {uid}");
+            return;
+        }
+
+        Hand(context, request.uid, town, found => context.Reply(new Attack.response { ok = Found, town = found }));
+    }
+
+    // A revenge for one of the player's own defence logs on its attacker, once per log; refused while the attacker is
+    // logged in or its town cannot be attacked.
+    private static void OnRevenge(RequestContext context, Revenge.request? request)
+    {
+        var uid = context.Client.AccountId;
+        var now = context.Now;
+        if (request is null || context.Store.WarLogs.Find(request.lid) is not { } log || log.Defender != uid || log.Attacker != request.uid)
+        {
+            context.Refuse($"log {request?.lid} is no defence log of {uid} against {request?.uid}");
+            return;
+        }
+
+        if (log.RevengedAt is not null)
+        {
+            context.Log.Info($"client {context.Client.Id}: log {log.Lid} was avenged already");
+            context.Reply(new Revenge.response { ok = AlreadyRevenged });
+            return;
+        }
+
+        if (context.Clients.LoggedInTo(log.Attacker).Count > 0)
+        {
+            context.Log.Info($"client {context.Client.Id}: the attacker {log.Attacker} of log {log.Lid} is online");
+            context.Reply(new Revenge.response { ok = EnemyOnline });
+            return;
+        }
+
+        if (!IsOpen(context, log.Attacker, now) || Decoded(context, log.Attacker) is not { profile: not null } town)
+        {
+            context.Refuse($"the attacker {log.Attacker} of log {log.Lid} cannot be attacked");
+            return;
+        }
+
+        if (!context.Store.WarLogs.MarkRevenged(log.Lid, uid, now))
+        {
+            context.Reply(new Revenge.response { ok = AlreadyRevenged });
+            return;
+        }
+
+        context.Store.Wars.Found(uid, log.Attacker, now);
+        context.Log.Info($"client {context.Client.Id}: {uid} avenges log {log.Lid} on {log.Attacker}");
+        context.Reply(new Revenge.response { ok = Found, town = town, lid = log.Lid });
+    }
+
+    // Any account's town, as stored; none for an account without one or a deactivated one.
+    private static void OnVisitTown(RequestContext context, VisitTown.request? request)
+    {
+        if (request is null || context.Store.Accounts.IsDeactivated(request.uid) || Decoded(context, request.uid) is not { profile: not null } town)
+        {
+            context.Refuse($"account {request?.uid} has no town to visit");
+            return;
+        }
+
+        context.Reply(new VisitTown.response { town = town });
+    }
+
+    private static void OnStartWar(RequestContext context, StartWar.request? request)
+    {
+        var uid = context.Client.AccountId;
+        if (context.Store.Wars.Start(uid, context.Now) is { } opponent)
+        {
+            context.Log.Info($"client {context.Client.Id}: {uid} attacks {opponent}");
+        }
+        else
+        {
+            context.Refuse($"{uid} starts a war without an opponent");
+        }
+    }
+
+    private static void OnEndWar(RequestContext context, EndWar.request? request)
+    {
+        if (!context.Store.Wars.End(context.Client.AccountId))
+        {
+            context.Refuse("no war to end");
+        }
+    }
+
+    private static void OnLeaveCastle(RequestContext context, LeaveCastle.request? request)
+    {
+        if (request is null || !context.Store.Wars.Leave(context.Client.AccountId, request.uid))
+        {
+            context.Refuse($"{request?.uid} is not the opponent handed last");
+        }
+    }
+
+    private static void Received(RequestContext context, SprotoTypeBase? request) =>
+        context.Log.Info($"client {context.Client.Id}: {context.Name} received from {context.Client.AccountId}: {request}");
+
+    // Charges the search's gold from the stored balance (palace level × 50), and on payment hands the opponent over:
+    // it becomes the player's war, and the reply carries its town.
+    private static void Hand(RequestContext context, long opponent, town.Town town, Action<town.Town> reply)
+    {
+        string? why = "the player has no town to pay from";
+        StoredTown.Change(context, "the search's gold", stored =>
+        {
+            var profile = stored.profile!;
+            var price = SearchPrices.FindMachCost((int)profile.castle_level);
+            if (profile.gold < price)
+            {
+                why = $"the search costs {price} gold; {profile.gold} held";
+                return false;
+            }
+
+            TownBalances.Add(profile, Currency.Gold, -price);
+            why = null;
+            return true;
+        });
+        if (why is not null)
+        {
+            context.Refuse(why);
+            return;
+        }
+
+        context.Store.Wars.Found(context.Client.AccountId, opponent, context.Now);
+        reply(town);
+    }
+
+    private static bool IsOpen(RequestContext context, long uid, long now) =>
+        !context.Store.Accounts.IsDeactivated(uid) && !context.Store.Wars.IsUnderAttack(uid, now);
+
+    private static long? PalaceLevel(RequestContext context, long uid) => Decoded(context, uid)?.profile?.castle_level;
+
+    // The stored town of an account, or none when it has none or it does not decode (logged).
+    private static town.Town? Decoded(RequestContext context, long uid)
+    {
+        if (context.Store.Towns.Find(uid) is not { } stored)
+        {
+            return null;
+        }
+
+        try
+        {
+            return new town.Town(stored);
+        }
+        catch (SprotoException fault)
+        {
+            context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode: {fault.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using SprotoType;
+
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>
+/// The opponents the server starts with, so a search finds a town before any other player has logged in: accounts
+/// without credentials (nobody can log in to them), each with its town, made once per plan.
+/// </summary>
+public sealed class OpponentStore
+{
+    internal const string Schema = """
+        CREATE TABLE IF NOT EXISTS sample_opponents (
+            plan INTEGER PRIMARY KEY,
+            uid INTEGER NOT NULL UNIQUE
+        );
+        """;
+
+    private readonly ServerStore _store;
+
+    internal OpponentStore(ServerStore store)
+    {
+        _store = store;
+    }
+
+    /// <summary>
+    /// Makes the account and town of every plan that has none yet, in one transaction, and answers the accounts of all
+    /// plans in plan order. <paramref name="town"/> builds plan i's town for its new account.
+    /// </summary>
+    /// <remarks>
+    /// The accounts keep an empty token hash: a guest check compares the hash of the token it is given, which is never
+    /// empty, so no token logs in to them; they bind no platform identity either.
+    /// </remarks>
+    public IReadOnlyList<long> Seed(int plans, Func<int, long, town.Town> town, long now) => _store.Use(connection =>
+    {
+        using var transaction = connection.BeginTransaction();
+        var uids = new List<long>();
+        for (var plan = 0; plan < plans; plan++)
+        {
+            using var find = connection.CreateCommand();
+            find.Transaction = transaction;
+            find.CommandText = "SELECT uid FROM sample_opponents WHERE plan = $plan;";
+            find.Parameters.AddWithValue("$plan", plan);
+            if (find.ExecuteScalar() is long known)
+            {
+                uids.Add(known);
+                continue;
+            }
+
+            using var account = connection.CreateCommand();
+            account.Transaction = transaction;
+            account.CommandText = "INSERT INTO accounts (token_hash, created_at) VALUES (X'', $now); SELECT last_insert_rowid();";
+            account.Parameters.AddWithValue("$now", now);
+            var uid = (long)account.ExecuteScalar()!;
+            using var write = connection.CreateCommand();
+            write.Transaction = transaction;
+            write.CommandText = """
+                INSERT INTO towns (uid, record, saved_at) VALUES ($uid, $record, $now);
+                INSERT INTO sample_opponents (plan, uid) VALUES ($plan, $uid);
+                """;
+            write.Parameters.AddWithValue("$uid", uid);
+            write.Parameters.AddWithValue("$record", town(plan, uid).encode());
+            write.Parameters.AddWithValue("$now", now);
+            write.Parameters.AddWithValue("$plan", plan);
+            write.ExecuteNonQuery();
+            uids.Add(uid);
+        }
+
+        transaction.Commit();
+        return (IReadOnlyList<long>)uids;
+    });
+
+    /// <summary>The accounts of the plans seeded so far, in plan order.</summary>
+    public IReadOnlyList<long> Uids() => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT uid FROM sample_opponents ORDER BY plan;";
+        using var reader = command.ExecuteReader();
+        var uids = new List<long>();
+        while (reader.Read())
+        {
+            uids.Add(reader.GetInt64(0));
+        }
+
+        return (IReadOnlyList<long>)uids;
+    });
+}

@@ -1,0 +1,187 @@
+using SprotoType;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.Protocol.Records;
+
+namespace Tallkeep.LocalServer.Towns;
+
+/// <summary>
+/// The opponents the server starts with, so a search finds a town before any other player has logged in: three
+/// towns about the palace level of a new player's town (one level below, the same, one above), each with troops and
+/// heroes on its thrones. Like <see cref="SampleTownPlan"/> it names only configuration rows, checked against the sheets.
+/// </summary>
+public static class SampleOpponents
+{
+    /// <summary>The opponents, in the order their accounts are made.</summary>
+    public static readonly IReadOnlyList<OpponentPlan> Plans =
+    [
+        new("Brambleward", PalaceLevel: 2, Floors: 3,
+        [
+            Stair(1, 0), Stair(2, 1), Stair(3, 2),
+            new(BuildingType.Palace, 1, 2, 0, 1), new(BuildingType.GoldMine, 1, 2, 0, 3), new(BuildingType.MeatMine, 1, 2, 0, 4),
+            new(BuildingType.Worker, 1, 1, 0, 5),
+            new(BuildingType.GoldStorage, 1, 2, 1, 1), new(BuildingType.MeatStorage, 1, 1, 1, 2), new(BuildingType.Barracks, 1, 2, 1, 3),
+            new(BuildingType.HeroThrone, 1, 1, 1, 4), new(BuildingType.Worker, 2, 1, 1, 5),
+            new(BuildingType.Cannon, 1, 1, 2, 1), new(BuildingType.SpikeTrap, 1, 1, 2, 2), new(BuildingType.Autoballista, 1, 1, 2, 3),
+        ],
+        Gold: 900, Meat: 700, Medal: 180, PlayerLevel: 3,
+        Troops: [(1, 1, 12), (3, 1, 6)],
+        Heroes: [new(102, 2, FacilityId.Make(1, (int)BuildingType.HeroThrone))]),
+        new("Stonecrest", PalaceLevel: 3, Floors: 4,
+        [
+            Stair(1, 0), Stair(2, 1), Stair(3, 2), Stair(4, 3),
+            new(BuildingType.Palace, 1, 3, 0, 1), new(BuildingType.GoldMine, 1, 2, 0, 3), new(BuildingType.GoldMine, 2, 2, 0, 4),
+            new(BuildingType.MeatMine, 1, 2, 0, 5), new(BuildingType.Worker, 1, 1, 0, 6),
+            new(BuildingType.GoldStorage, 1, 2, 1, 1), new(BuildingType.MeatStorage, 1, 2, 1, 2), new(BuildingType.Barracks, 1, 2, 1, 3),
+            new(BuildingType.SentryRoom, 1, 1, 1, 4), new(BuildingType.Worker, 2, 1, 1, 5),
+            new(BuildingType.Laboratory, 1, 1, 2, 1), new(BuildingType.MagicRoom, 1, 1, 2, 2), new(BuildingType.HeroThrone, 1, 2, 2, 3),
+            new(BuildingType.Cannon, 1, 2, 3, 1), new(BuildingType.Cannon, 2, 1, 3, 2), new(BuildingType.SpikeTrap, 1, 2, 3, 3),
+            new(BuildingType.Autoballista, 1, 1, 3, 4),
+        ],
+        Gold: 1800, Meat: 1400, Medal: 260, PlayerLevel: 5,
+        Troops: [(1, 2, 15), (3, 1, 8)],
+        Heroes: [new(103, 3, FacilityId.Make(1, (int)BuildingType.HeroThrone))]),
+        new("Ironhollow", PalaceLevel: 4, Floors: 5,
+        [
+            Stair(1, 0), Stair(2, 1), Stair(3, 2), Stair(4, 3), Stair(5, 4),
+            new(BuildingType.Palace, 1, 4, 0, 1), new(BuildingType.GoldMine, 1, 3, 0, 3), new(BuildingType.MeatMine, 1, 3, 0, 4),
+            new(BuildingType.MeatMine, 2, 2, 0, 5), new(BuildingType.Worker, 1, 1, 0, 6),
+            new(BuildingType.GoldStorage, 1, 3, 1, 1), new(BuildingType.GoldStorage, 2, 2, 1, 2), new(BuildingType.MeatStorage, 1, 3, 1, 3),
+            new(BuildingType.Barracks, 1, 3, 1, 4), new(BuildingType.Barracks, 2, 2, 1, 5), new(BuildingType.Worker, 2, 1, 1, 6),
+            new(BuildingType.Laboratory, 1, 2, 2, 1), new(BuildingType.MagicRoom, 1, 2, 2, 2), new(BuildingType.HeroThrone, 1, 2, 2, 3),
+            new(BuildingType.HeroThrone, 2, 1, 2, 4), new(BuildingType.SentryRoom, 1, 2, 2, 5),
+            new(BuildingType.Cannon, 1, 3, 3, 1), new(BuildingType.Cannon, 2, 2, 3, 2), new(BuildingType.Autoballista, 1, 2, 3, 3),
+            new(BuildingType.SpikeTrap, 1, 2, 3, 4),
+        ],
+        Gold: 2600, Meat: 2200, Medal: 340, PlayerLevel: 7,
+        Troops: [(1, 3, 20), (3, 2, 10)],
+        Heroes:
+        [
+            new(104, 4, FacilityId.Make(1, (int)BuildingType.HeroThrone)),
+            new(105, 3, FacilityId.Make(2, (int)BuildingType.HeroThrone)),
+        ]),
+    ];
+
+    /// <summary>
+    /// Makes the opponents' accounts and towns that do not exist yet (the first open of a store makes all three); their
+    /// accounts, in plan order.
+    /// </summary>
+    public static IReadOnlyList<long> Seed(ServerStore store, long now)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.Opponents.Seed(Plans.Count, (plan, uid) => Build(Plans[plan], uid, now), now);
+    }
+
+    /// <summary>
+    /// Files the defence log a new player starts with: the first opponent attacked the town an hour before it was
+    /// made, so the player has a log to avenge. Once per player.
+    /// </summary>
+    public static void FileDefenceLog(ServerStore store, long uid, long now)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (store.Opponents.Uids() is [var attacker, ..] && attacker != uid)
+        {
+            store.WarLogs.FileOnce(attacker, uid, now - DefenceLogAge);
+        }
+    }
+
+    /// <summary>How long before a new player's town was made its defence log was fought, in seconds.</summary>
+    public const int DefenceLogAge = 3600;
+
+    /// <summary>The town of an opponent's plan for its account, made at <paramref name="now"/>.</summary>
+    public static town.Town Build(OpponentPlan plan, long uid, long now)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        return new town.Town
+        {
+            uid = uid,
+            profile = Profile(plan, now),
+            layout = SampleTown.Keyed(plan.Layout.Select(SampleTown.Profile), profile => profile.bid),
+            buildings = Buildings(plan, now),
+            logout = now,
+            personal = SampleTown.Personal(now),
+            create_ts = now,
+            version = 1,
+        };
+    }
+
+    private static PlacedFacility Stair(int index, int floor) => new(BuildingType.Staircase, index, 1, floor, 0);
+
+    private static town.TownProfile Profile(OpponentPlan plan, long now) => new()
+    {
+        name = plan.Name,
+        crystal = 0,
+        gold = plan.Gold,
+        meat = plan.Meat,
+        blood1 = 0,
+        blood2 = 0,
+        blood3 = 0,
+        blood4 = 0,
+        spirit = 0,
+        hero_piece = 0,
+        heart = 0,
+        heart_starttime = now,
+        experience = 0,
+        level = plan.PlayerLevel,
+        medal = plan.Medal,
+        protect_starttime = 0,
+        protect_time = 0,
+        guild_id = 0,
+        castle_level = plan.PalaceLevel,
+        troop_levels = SampleTown.Keyed(plan.Troops.Select(troop => new town.TroopLevel { troop_type = troop.TroopType, level = troop.Level }), level => level.troop_type),
+        magic_levels = [],
+        heroes = SampleTown.Keyed(plan.Heroes.Select(hero => new town.Hero
+        {
+            hero_type = hero.HeroType,
+            level = hero.Level,
+            experience = 0,
+            hp = 100,
+            star = 0,
+            evolution_start = 0,
+            state = 0,
+            spirit_start = 0,
+            recover_start = now,
+            reset_skill = 0,
+            throne_tid = hero.Throne,
+            star_exp = 0,
+        }), hero => hero.hero_type),
+        troops = SampleTown.Keyed(plan.Troops.Select(troop => CommonRecords.Troop(troop.TroopType, troop.Count)), troop => troop.troop_type),
+        vip_point = 0,
+        vip_end_ts = 0,
+        activity_point = 0,
+        country = 0,
+        league_cup_id = 0,
+        league_cup_endts = 0,
+        castle_theme = new town.TownTheme { castle_skin = 0, castle_bg = 0, castle_skin_on = 0, castle_bg_on = 0 },
+    };
+
+    // Every building of the layout that keeps a record of its own gets an idle one: mines half full, free builders,
+    // empty queues and garrisons, a laboratory researching nothing, a magic room without points.
+    private static town.Building Buildings(OpponentPlan plan, long now)
+    {
+        PlacedFacility[] Of(params BuildingType[] types) => [.. plan.Layout.Where(facility => types.Contains(facility.Type))];
+        var laboratory = Of(BuildingType.Laboratory).FirstOrDefault();
+        var magicRoom = Of(BuildingType.MagicRoom).FirstOrDefault();
+        return new town.Building
+        {
+            mines = SampleTown.Keyed(Of(BuildingType.GoldMine, BuildingType.MeatMine).Select(mine => new town.Mine { bid = mine.Bid, timestamp = now, amount = MineStock }), mine => mine.bid),
+            worker_dorms = SampleTown.Keyed(Of(BuildingType.Worker).Select(SampleTown.FreeDorm), dorm => dorm.bid),
+            barracks = SampleTown.Keyed(Of(BuildingType.Barracks).Select(barracks => new town.Barrack { bid = barracks.Bid, produce = new town.TrainingProduce { troops = [], timestamp = 0 } }), barracks => barracks.bid),
+            sentry_rooms = SampleTown.Keyed(Of(BuildingType.SentryRoom).Select(room => new town.SentryRoom { bid = room.Bid, troops = [] }), room => room.bid),
+            laboratory = laboratory is null ? null : new town.Laboratory { bid = laboratory.Bid, main_type = 0, sub_type = 0, timestamp = 0 },
+            magic_room = magicRoom is null ? null : new town.MagicRoom { bid = magicRoom.Bid, point = 0, timestamp = now },
+        };
+    }
+
+    /// <summary>What each of an opponent's mines holds when its town is made.</summary>
+    public const int MineStock = 150;
+}
+
+/// <summary>One opponent's town: its name, palace level and floors, every facility, its balances, troops and heroes.</summary>
+/// <param name="Troops">Troops held as (troop type, researched level, count).</param>
+/// <param name="Heroes">Heroes owned, each on the throne it names.</param>
+public sealed record OpponentPlan(
+    string Name, int PalaceLevel, int Floors, IReadOnlyList<PlacedFacility> Layout, int Gold, int Meat, int Medal, int PlayerLevel,
+    IReadOnlyList<(int TroopType, int Level, int Count)> Troops, IReadOnlyList<OpponentHero> Heroes);
+
+/// <summary>An opponent's hero: its type and level, and the facility id of the throne it stands on.</summary>
+public sealed record OpponentHero(int HeroType, int Level, long Throne);

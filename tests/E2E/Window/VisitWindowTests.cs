@@ -1,0 +1,36 @@
+using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>The client in a real window against a local server of its own, visiting one of the server's opponents.</summary>
+public sealed class VisitWindowTests
+{
+    [WindowFact]
+    public void A_visited_opponent_town_is_shown_in_place_of_the_home_town()
+    {
+        using var client = new ClientProcess();
+        using var server = LocalServerHost.Start(
+            new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
+            new ServerLog(_ => { }));
+        var opponent = server.Store.Opponents.Uids()[^1];
+        var plan = SampleOpponents.Plans[^1];
+        var shot = Path.Combine(client.PersistentData, "visit.png");
+
+        // The visit is asked for as soon as the home town is shown; the frame is taken well after the home town's
+        // fade has cleared.
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
+            "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", "--frames", "1500",
+            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest),
+            "--visit", opponent.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains($"visit: the town of {opponent} is shown, {plan.Floors} floors of 7 rooms, {plan.Layout.Count} facilities", output);
+        Assert.DoesNotContain(" ERROR ", output);
+        var image = Screenshot.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // The opponent's five floors with their facilities in their own colours, the heroes by their thrones.
+        Assert.True(image.DistinctColours() >= 40, "the screenshot holds too few colours for the town");
+    }
+}

@@ -1,0 +1,185 @@
+using System.Globalization;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Guild;
+using Tallkeep.Game.Services;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Town.Support;
+using Tallkeep.Game.Town;
+using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.World;
+using Tags = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Tests.Town;
+
+using Town = Tallkeep.Game.Town.Town;
+
+/// <summary>
+/// Settling one scripted battle of every type on the packaged sample town (20 of troop 1, 6 Goblins (3), Duke on the
+/// first throne, full stores emptied by 500 each): all of troop 1 and 5 Goblins died, Duke ended at half health, three stars, 100 gold and 60 meat
+/// taken, 3 of blood 2, a medal loss beyond the medals held, 1 spell point left; the battle's base hero experience is
+/// 30, the campaign level's 20 with 40 gold, the hero adventure's 15.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class BattleSettlementTests : IDisposable
+{
+    private static readonly IReadOnlyDictionary<int, string> Names = new[]
+    {
+        (Tags.SubmitWarLog.Tag, "SubmitWarLog"), (Tags.EndWar.Tag, "EndWar"), (Tags.EndPve.Tag, "EndPve"),
+        (Tags.EndChallenge.Tag, "EndChallenge"), (Tags.EndJim.Tag, "EndJim"), (Tags.EndHeroSam.Tag, "EndHeroSam"),
+        (Tags.EndBoss.Tag, "EndBoss"), (Tags.LordwarBattleEnd.Tag, "LordwarBattleEnd"), (Tags.LordwarQuery.Tag, "LordwarQuery"),
+        (Tags.GuildEndChallenge.Tag, "GuildEndChallenge"), (Tags.RefeshAchieve.Tag, "RefeshAchieve"),
+    }.ToDictionary(pair => pair.Item1, pair => pair.Item2);
+
+    private readonly DailyQuestSystem _quests = new();
+    private readonly BattleSystem _battles = new();
+    private readonly ActivitiesSystem _activities = new();
+    private readonly AchievementSystem _achievements = new();
+    private readonly ReplaySystem _replays = new();
+    private readonly TownScene _scene;
+    private readonly Town _town;
+
+    public BattleSettlementTests()
+    {
+        _scene = new TownScene(core => [_quests, _battles, _activities, _achievements, _replays, new MailSystem(), new MedalDanSystem(), new GuildSystem(core)]);
+        _town = _scene.LoadPlayerTown(TownScene.SampleRecord());
+        _scene.World.mEnemyTown = new Town();
+        _town.InitNpcInfo(string.Empty);
+        _town.CountGoldAndMeatMax();
+        Assert.True(_town.ReductResources(ECurrencyType.Gold, 500, "test", 1) && _town.ReductResources(ECurrencyType.Meat, 500, "test", 1));
+        NGController.mIsBattleAttackEnd = NGController.mIsBattleDefenseEnd = false;
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    // Troops left; the experience Duke accepted ("-" none) and his health; gold, meat and blood 2 gained; medals; the
+    // spell points; what the army list holds afterwards; the requests in order. The config's hero experience for three
+    // stars against a town of palace 0 is HeroGetExp(1, 0, 3).
+    [Theory]
+    [InlineData(EBattleType.Online, "3:1", "30", 0.5f, 100, 60, 3, "0", 1, 0, "SubmitWarLog,EndWar,RefeshAchieve")]
+    [InlineData(EBattleType.NpcAttack, "3:1", "20", 0.5f, 40, 0, 0, "kept", 1, 0, "SubmitWarLog,EndPve,RefeshAchieve")]
+    [InlineData(EBattleType.NpcDefense, "1:20,3:6", "20", 0.5f, 40, 0, 0, "kept", 1, 0, "SubmitWarLog,EndPve,RefeshAchieve")]
+    [InlineData(EBattleType.NGDefense, "1:20,3:6", "-", 1f, 0, 0, 0, "kept", 1, 0, "RefeshAchieve")]
+    [InlineData(EBattleType.NGAttack, "1:20,3:6", "-", 1f, 0, 0, 0, "kept", 1, 3, "RefeshAchieve")]
+    [InlineData(EBattleType.CastleIntrude, "3:1", "config", 0.5f, 0, 0, 0, "kept", 1, 0, "SubmitWarLog,EndChallenge,RefeshAchieve")]
+    [InlineData(EBattleType.DomainBattle, "3:1", "config", 0.5f, 0, 0, 0, "kept", 1, 0, "SubmitWarLog,LordwarBattleEnd,LordwarQuery,RefeshAchieve")]
+    [InlineData(EBattleType.ChallengeJim, "3:1", "config", 0.5f, 0, 0, 0, "kept", 1, 0, "SubmitWarLog,EndJim,RefeshAchieve")]
+    [InlineData(EBattleType.ChallengeHeroSam, "1:20,3:6", "-", 1f, 0, 0, 0, "kept", 1, 0, "SubmitWarLog,EndHeroSam,RefeshAchieve")]
+    [InlineData(EBattleType.GuildInternalChallenge, "1:20,3:6", "-", 1f, 0, 0, 0, "kept", -1, 0, "SubmitWarLog,GuildEndChallenge,RefeshAchieve")]
+    [InlineData(EBattleType.WorldBoss, "3:1", "0", 0.5f, 0, 0, 0, "kept", 1, 0, "SubmitWarLog,EndBoss,RefeshAchieve")]
+    [InlineData(EBattleType.AttackFriend, "1:20,3:6", "-", 1f, 0, 0, 0, "kept", -1, 0, "SubmitWarLog,RefeshAchieve")]
+    public void Each_battle_type_applies_its_losses_and_rewards_and_sends_its_requests_ending_with_the_achievements(
+        EBattleType type, string troops, string dukeExp, float dukeHealth, int gold, int meat, int blood2, string medals, int spellPoints, int armyAfter, string requests)
+    {
+        var duke = _town.Heroes[EHeroType.Duke];
+        var room = _town.MagicRoom!;
+        var before = (Gold: _town.mGoldStockTotal, Meat: _town.mMeatStockTotal, Blood2: _town.GetResourcesNumber(ECurrencyType.Blood2), Medal: _town.Medal, Points: room.PointNumber);
+        Assert.NotEqual(1, before.Points);
+        _town.mIsMedalChange = false;
+        var settlement = Fight(type);
+        _scene.Sent.Clear();
+
+        _town.EndForBattle();
+
+        var expectedExp = dukeExp == "config" ? ((int)(double)GameApp.InvokeFunction("HeroGetExp", _town.PalaceLevel, 0, 3)!).ToString(CultureInfo.InvariantCulture) : dukeExp;
+        var accepted = settlement.AttackHeroExpDic.TryGetValue(EHeroType.Duke, out var exp) ? exp.ToString(CultureInfo.InvariantCulture) : "-";
+        Assert.Equal(
+            (troops, expectedExp, dukeHealth, gold, meat, blood2),
+            (string.Join(",", _town.Monsters.Select(m => $"{(int)m.Key}:{m.Value}")), accepted, duke.mHpLife,
+                _town.mGoldStockTotal - before.Gold, _town.mMeatStockTotal - before.Meat, _town.GetResourcesNumber(ECurrencyType.Blood2) - before.Blood2));
+        Assert.Equal(medals == "kept" ? (before.Medal, false) : (0, true), (_town.Medal, _town.mIsMedalChange));
+        Assert.Equal(spellPoints < 0 ? before.Points : spellPoints, room.PointNumber);
+        Assert.Equal(armyAfter, _town.ExpeditionsArmy.Count);
+        Assert.Equal(requests, string.Join(",", _scene.Sent.Select(sent => Names.GetValueOrDefault(sent.Tag, "tag " + sent.Tag))));
+        Assert.Null(_scene.World.mEnemyTown);
+        Assert.False(_quests.mWaitSendServer);
+        Assert.Equal((type, true), (_replays.mCurrentReplay?.mType, _replays.mIsWaitReplay));
+        Assert.Equal((type == EBattleType.NGAttack, type == EBattleType.NGDefense), (NGController.mIsBattleAttackEnd, NGController.mIsBattleDefenseEnd));
+    }
+
+    [Fact]
+    public void A_quit_campaign_attack_records_no_stars_and_grants_nothing_but_still_reports_and_loses_its_troops()
+    {
+        var settlement = Fight(EBattleType.NpcAttack);
+        settlement.IsQuit = true;
+        var gold = _town.mGoldStockTotal;
+        _scene.Sent.Clear();
+
+        _town.EndForBattle();
+
+        Assert.Equal(("3:1", gold), (string.Join(",", _town.Monsters.Select(m => $"{(int)m.Key}:{m.Value}")), _town.mGoldStockTotal));
+        Assert.Equal([Tags.SubmitWarLog.Tag, Tags.EndPve.Tag, Tags.RefeshAchieve.Tag], _scene.Sent.Select(sent => sent.Tag));
+    }
+
+    [Fact]
+    public void A_campaign_reward_without_hero_experience_still_leaves_the_hero_at_the_health_it_ended_with()
+    {
+        Fight(EBattleType.NpcAttack);
+        _town.mNpcManager!.mReward.mHeroExp = 0;
+        var duke = _town.Heroes[EHeroType.Duke];
+        var experience = duke.mExperience;
+
+        _town.EndForBattle();
+
+        Assert.Equal((experience, 0.5f), (duke.mExperience, duke.mHpLife));
+        Assert.Empty(_town.BattleSettlement!.AttackHeroExpDic);
+    }
+
+    [Fact]
+    public void A_hero_that_falls_is_down_and_a_raid_without_medal_change_keeps_the_medal_flag()
+    {
+        var settlement = Fight(EBattleType.Online);
+        settlement.AttackMedal = 0;
+        _town.ExpeditionsArmy.Single(unit => unit.CombatUnitType == ECombatUnitType.Hero).HeroHealthPoint = 0;
+        _town.mIsMedalChange = false;
+
+        _town.EndForBattle();
+
+        Assert.Equal((0f, 1), (_town.Heroes[EHeroType.Duke].mHpLife, _town.Heroes[EHeroType.Duke].mState));
+        Assert.False(_town.mIsMedalChange);
+    }
+
+    [Fact]
+    public void AddNpcResource_grants_the_amounts_above_0_it_knows_and_leaves_the_others_to_their_own_flows()
+    {
+        var reward = new Campaign.NpcReward { mGold = 10, mMeat = -4, mHeroPiece = 2, mBoold_2 = 1, mMedal = 9, mVip_Point = 3 };
+        var before = (_town.mGoldStockTotal, _town.mMeatStockTotal, _town.GetResourcesNumber(ECurrencyType.HeroPiece), _town.GetResourcesNumber(ECurrencyType.Blood2), _town.Medal);
+        _scene.Host.LogLines.Clear();
+
+        _town.AddNpcResource(reward, "pve_attack_level");
+
+        Assert.Equal((before.Item1 + 10, before.Item2, before.Item3 + 2, before.Item4 + 1, before.Medal),
+            (_town.mGoldStockTotal, _town.mMeatStockTotal, _town.GetResourcesNumber(ECurrencyType.HeroPiece), _town.GetResourcesNumber(ECurrencyType.Blood2), _town.Medal));
+        Assert.True(_scene.Host.LogLines.Contains("leaves to their own flows: medals 9, VIP points 3"), "the amounts left out are logged");
+    }
+
+    // Enters a battle of the type and scripts what the battle records.
+    private BattleSettlement Fight(EBattleType type)
+    {
+        var settlement = _town.StartForBattle(type);
+        (_battles.mContext.MyTown, _battles.mContext.Settlement) = (_town, settlement);
+        foreach (var unit in _town.ExpeditionsArmy.Concat(_town.DefenseArmy))
+        {
+            if (unit.CombatUnitType == ECombatUnitType.Hero)
+            {
+                unit.HeroHealthPoint = 0.5f;
+            }
+            else if (unit.MonsterTemplate?.MonsterType == EMonsterType.Goblin)
+            {
+                unit.DeathCount = 5;
+            }
+            else
+            {
+                unit.DeathCount = unit.BeforeCount;
+            }
+        }
+
+        (settlement.StarGrade, settlement.AttackHeroExp, settlement.AcquireGold, settlement.AcquireMeat) = (3, 30, 100, 60);
+        (settlement.AttackBlood2, settlement.AttackMedal, settlement.MagicPoints) = (3, -5000, 1);
+        _town.mNpcManager!.mReward.mGold = 40;
+        _town.mNpcManager!.mReward.mHeroExp = 20;
+        _activities.SamHeroTreasure.mLevelReward.mHeroExp = 15;
+        return settlement;
+    }
+}
