@@ -7,8 +7,9 @@ using Tallkeep.Game.Battle.Engine;
 namespace Tallkeep.Client.Demo;
 
 /// <summary>
-/// The demo's stand-in fight: every 0.25 s one unit takes a hit, shown by a limited pooled effect and its health bar;
-/// a unit brought down stands up again a second later. Keys 1 to 4 shake the camera rig.
+/// The demo's stand-in fight: every 0.25 s the next unit in turn takes a hit, shown by a limited pooled effect and its
+/// health bar, so the red trail of a fresh hit is on screen most of the time; a unit brought down stands up again a
+/// second later. Keys 1 to 4 shake the camera rig.
 /// </summary>
 public sealed class DemoBattleFight : Component
 {
@@ -19,6 +20,7 @@ public sealed class DemoBattleFight : Component
     private readonly List<StandIn> _units = [];
     private readonly HashSet<GameObject> _shownEffects = [];
     private float _untilHit;
+    private int _nextTarget;
     private bool _hasReused;
     private bool _hasTrailCaughtUp;
 
@@ -57,7 +59,8 @@ public sealed class DemoBattleFight : Component
         }
 
         _untilHit += HitInterval;
-        var target = _units[Core.Random.Range(0, _units.Count)];
+        var target = _units[_nextTarget];
+        _nextTarget = (_nextTarget + 1) % _units.Count;
         if (target.Health > 0)
         {
             Hit(target);
@@ -66,7 +69,8 @@ public sealed class DemoBattleFight : Component
 
     private void Hit(StandIn unit)
     {
-        var at = unit.Body.Transform.Position + new Vector3(Core.Random.Range(-1.5f, 1.5f), Core.Random.Range(0f, 3f), 0);
+        // Hits land on the body, below the bar, so the flash never hides the trail.
+        var at = unit.Body.Transform.Position + new Vector3(Core.Random.Range(-1.5f, 1.5f), Core.Random.Range(-1.5f, 0f), 0);
         if (EffectControl.Instance?.CreatSpecialEffect(EEffectType.MonsterBeenHit, HitEffects, at with { Z = -360 }, unit.Unit) is { } effect
             && !_shownEffects.Add(effect) && !_hasReused)
         {
