@@ -100,6 +100,7 @@ function C.GetTableHeroEvolution()
     { Star = 2, LevelMax = 19, PalaceLevel = 5, Currency = 3, Price = 6000, Time = 7200, PSkillCount = 2 },
     { Star = 3, LevelMax = 29, PalaceLevel = 7, Currency = 3, Price = 15000, Time = 14400, PSkillCount = 3 },
     { Star = 4, LevelMax = 39, PalaceLevel = 9, Currency = 3, Price = 30000, Time = 28800, PSkillCount = 4 },
+    { Star = 5, LevelMax = 50, PalaceLevel = 10, Currency = 3, Price = 60000, Time = 43200, PSkillCount = 5 },
   }
 end
 function C.GetTableHeroPassiveSkill() return { { Star = 1, Count = 1 }, { Star = 2, Count = 2 }, { Star = 3, Count = 3 } } end
@@ -124,7 +125,7 @@ function C.GetTableHeroStage() return { { Stage = 1, RebateHeroPiece = 10 }, { S
 function C.GetTableHeroConfig()
   return {
     Upgrade1ItemID = 200001, Upgrade2ItemID = 200002, Upgrade3ItemID = 200003, Upgrade4ItemID = 200004,
-    ExpForBloodCount = 10, UpgradeSkillResType = 1, UpgradeSkillResNum = 5000,
+    ExpForBloodCount = 10, UpgradeSkillResType = 7, UpgradeSkillResNum = 50,
   }
 end
 function C.GetTableVIPConfig()

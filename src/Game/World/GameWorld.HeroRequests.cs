@@ -85,6 +85,19 @@ public sealed partial class GameWorld
         }
     }
 
+    /// <summary>Reports a hero healed for crystals, with its health before the heal (tag 163).</summary>
+    public void SendFillHeroHp(EHeroType heroType, float healthBefore, int crystal)
+    {
+        if (mPlayerTown is { } town)
+        {
+            Send(HeroRequests.FillHeroHp((long)heroType, healthBefore, crystal, town), Tags.FillHeroHp.Tag);
+        }
+    }
+
+    /// <summary>Reports a star step bought with hero pieces (tag 165).</summary>
+    public void SendUpgradeHeroStar(EHeroType heroType, int heroPieces) =>
+        Send(HeroRequests.UpgradeHeroStar((long)heroType, heroPieces), Tags.UpgradeHeroStar.Tag);
+
     private static SkillCode? SkillOf(int skill) =>
         PassiveSkillTemplate.GetTemplate(skill) is { } row ? new SkillCode(row.Type, row.Level) : null;
 }

@@ -1,6 +1,7 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.GameData.Heroes;
 
 namespace Tallkeep.Game.World;
@@ -91,6 +92,50 @@ public sealed partial class Hero
 
         return gained;
     }
+
+    /// <summary>
+    /// One star step paid with hero pieces: false at the highest star (counted for the tasks) or without the pieces
+    /// (a tip says so); else the step is added, the pieces taken, the step reported, and a star gained shows its
+    /// panel. False, with nothing taken, when the star limit stops the step.
+    /// </summary>
+    public bool AddStarExp()
+    {
+        var starMax = CommonSettings.HeroStarConfig.StarMax;
+        if (mStar >= starMax)
+        {
+            GameApp.TaskSystemOrNull?.AddPoint(ETaskType.EvolutionHeroTo, 0, mStar);
+            return false;
+        }
+
+        var pieces = StarPieces;
+        var town = GameApp.GameWorldOrNull?.PlayerTown;
+        if (town is null || !town.IsEnoughCurrency(ECurrencyType.HeroPiece, pieces))
+        {
+            GameApp.GameGuiOrNull?.AddTips(ETipsType.NoMoreHeroPiece, null);
+            return false;
+        }
+
+        if (!AddHeroStarExp(1, out var isUpgradeStar))
+        {
+            GHLog.LogError($"hero {HeroType} is at its star limit; no star step");
+            return false;
+        }
+
+        town.ReductResources(ECurrencyType.HeroPiece, pieces, "update_hero_star", 1);
+        UpgradeHeroStarExp();
+        if (isUpgradeStar)
+        {
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.HeroAddStar, null, (object)this);
+        }
+
+        return true;
+    }
+
+    /// <summary>Reports a star step bought with the hero pieces of its kind's star price.</summary>
+    public void UpgradeHeroStarExp() => GameApp.GameWorldOrNull?.SendUpgradeHeroStar(HeroType, StarPieces);
+
+    // The hero pieces one star step costs.
+    private int StarPieces => pmMonsterTemplate.ExtendTemplate?.AddStarPiece ?? 0;
 
     /// <summary>
     /// Adds star experience: false at the highest star (nothing changes); else true, and when the next star's price is

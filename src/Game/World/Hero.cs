@@ -8,9 +8,6 @@ using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.World;
 
-// TODO(hero screens): healing for crystals, the spirit effect, evolution start and finish-now, the skill upgrades
-// and exchanges and the paid star step arrive with the hero screens.
-
 /// <summary>
 /// One hero the player owns: its level row, experience, health as a fraction with its recovery clock, rest state,
 /// evolution and spirit timers, passive skills, stars and the throne it stands on.
@@ -277,7 +274,7 @@ public sealed partial class Hero
     }
 
     /// <summary>Adds the recovery since the clock and moves the clock to now.</summary>
-    /// <remarks>A level whose recovery time is not positive recovers at once rather than divide by it.</remarks>
+    /// <remarks>A level whose recovery time is not positive (a configuration error, logged when the level's time is read) recovers at once rather than divide by it.</remarks>
     public void UpdateHp()
     {
         var since = GameApp.GameSystemTime - HpRecoverStartTime;
@@ -381,6 +378,10 @@ public sealed partial class Hero
         {
             seconds = (int)Convert.ToDouble(GameApp.InvokeFunction(nameof(EClientConfig_FuncName.HeroRecoverHp), level), System.Globalization.CultureInfo.InvariantCulture);
             msHeroRecoverHP[level] = seconds;
+            if (seconds <= 0)
+            {
+                GHLog.LogError($"HeroRecoverHp({level}) answered {seconds} s; a hero of that level recovers at once");
+            }
         }
 
         return seconds;

@@ -2,16 +2,25 @@ using Tallkeep.GameData.Sheets;
 
 namespace Tallkeep.LocalServer.Data;
 
-/// <summary>The heroes the sheets hold: each hero type's recruit price in hero pieces and the levels it has rows for.</summary>
+/// <summary>
+/// The heroes the sheets hold: each hero type's recruit price and star-step price in hero pieces and the levels it has
+/// rows for, and the passive skills by type and level with their upgrade prices.
+/// </summary>
 public sealed class HeroSheet
 {
     private readonly Dictionary<long, HeroKind> _kinds = [];
+    private readonly Dictionary<(int Type, int Level), Skill> _skills = [];
 
-    internal HeroSheet(IEnumerable<Row> rows, IReadOnlyDictionary<int, Kind> kinds)
+    internal HeroSheet(IEnumerable<Row> rows, IReadOnlyDictionary<int, Kind> kinds, IEnumerable<Skill> skills)
     {
         foreach (var (_, kind) in kinds.Where(pair => pair.Value.IsHero))
         {
-            _kinds.TryAdd(kind.Type, new HeroKind(kind.Type, kind.RecruitPiece, new HashSet<int>()));
+            _kinds.TryAdd(kind.Type, new HeroKind(kind.Type, kind.RecruitPiece, new HashSet<int>(), kind.AddStarPiece));
+        }
+
+        foreach (var skill in skills)
+        {
+            _skills.TryAdd((skill.Type, skill.Level), skill);
         }
 
         foreach (var row in rows.Where(row => row.IsHero))
@@ -26,8 +35,34 @@ public sealed class HeroSheet
     /// <summary>A hero type's row set, or none for a type the sheets do not hold.</summary>
     public HeroKind? Of(long heroType) => _kinds.GetValueOrDefault(heroType);
 
-    /// <summary>A hero type: the hero pieces it is recruited for (below 0: not for pieces) and the levels with rows.</summary>
-    public sealed record HeroKind(int Type, int RecruitPiece, IReadOnlySet<int> Levels);
+    /// <summary>The passive skill of a type at a level, or none.</summary>
+    public Skill? SkillOf(int type, int level) => _skills.GetValueOrDefault((type, level));
+
+    /// <summary>
+    /// A hero type: the hero pieces it is recruited for (below 0: not for pieces), the levels with rows and the hero
+    /// pieces of one star step.
+    /// </summary>
+    public sealed record HeroKind(int Type, int RecruitPiece, IReadOnlySet<int> Levels, int AddStarPiece = 0);
+
+    /// <summary>A passive skill row: its type and level and what upgrading it from this level costs (currency, amount).</summary>
+    public sealed record Skill(int Type, int Level, IReadOnlyList<(int Currency, int Amount)> UpgradePrice)
+    {
+        internal static Func<XSheetRow, Skill> Read(XSheet sheet)
+        {
+            var (type, level, price) = (sheet.Column("Type"), sheet.Column("Level"), sheet.Column("UpdateUse"));
+            return row => new Skill(type.Int(row), level.Int(row), Price(price.Text(row)));
+        }
+
+        // "currency,amount" pairs joined by ";"; a text that is no such list is a fault of the data.
+        private static List<(int, int)> Price(string text) =>
+            text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(pair => pair.Split(',') is [var currency, var amount]
+                    && int.TryParse(currency, System.Globalization.CultureInfo.InvariantCulture, out var c)
+                    && int.TryParse(amount, System.Globalization.CultureInfo.InvariantCulture, out var a)
+                        ? (c, a)
+                        : throw new InvalidDataException($"the skill price '{text}' is no list of currency,amount pairs"))
+                .ToList();
+    }
 
     /// <summary>A level row of the monster sheet: the kind row it names, its level, whether it is a hero.</summary>
     internal sealed record Row(int Extend, int Level, bool IsHero)
@@ -39,13 +74,13 @@ public sealed class HeroSheet
         }
     }
 
-    /// <summary>A kind row: its type, whether it is a hero, and the hero's recruit price.</summary>
-    internal sealed record Kind(int Type, bool IsHero, int RecruitPiece)
+    /// <summary>A kind row: its type, whether it is a hero, and the hero's recruit and star-step prices.</summary>
+    internal sealed record Kind(int Type, bool IsHero, int RecruitPiece, int AddStarPiece)
     {
         internal static Func<XSheetRow, Kind> Read(XSheet sheet)
         {
-            var (type, isHero, recruit) = (sheet.Column("Type"), sheet.Column("IsHero"), sheet.Column("RecruitPiece"));
-            return row => new Kind(type.Int(row), isHero.Int(row) != 0, recruit.Int(row));
+            var (type, isHero, recruit, star) = (sheet.Column("Type"), sheet.Column("IsHero"), sheet.Column("RecruitPiece"), sheet.Column("AddStarPiece"));
+            return row => new Kind(type.Int(row), isHero.Int(row) != 0, recruit.Int(row), star.Int(row));
         }
     }
 }

@@ -60,7 +60,8 @@ public sealed class ServerGameData : IDisposable
         _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
         _heroes = new(() => new HeroSheet(
             Read("MonsterTemplate", "TemplateID", HeroSheet.Row.Read).Values,
-            Read("MonsterExtendTemplate", "TemplateID", HeroSheet.Kind.Read)));
+            Read("MonsterExtendTemplate", "TemplateID", HeroSheet.Kind.Read),
+            Read("PassiveSkillTemplate", "TemplateID", HeroSheet.Skill.Read).Values));
         _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
@@ -178,7 +179,7 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, VipPointPack> VipPointPacks => _vipPoints.Value;
 
-    /// <summary>The heroes: recruit prices and levels by hero type.</summary>
+    /// <summary>The heroes: recruit and star-step prices and levels by hero type, and the passive skills.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public HeroSheet Heroes => _heroes.Value;
 

@@ -6,17 +6,20 @@ using Tallkeep.Protocol.Records;
 namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
-/// The one-way hero reports that change the stored town: a hero recruited for hero pieces and a hero stationed on a
-/// throne. The server prices a recruit from the shared sheets and counts stars by the shared rule; a report it does
-/// not allow is logged and changes nothing.
+/// The one-way hero reports that change the stored town: a hero recruited for hero pieces, stationed on a throne,
+/// evolved, healed, given spirit, its skills upgraded or exchanged and its stars stepped. The server prices and times
+/// each from the shared sheets and client config and counts stars by the shared rule; a report it does not allow is
+/// logged and changes nothing.
 /// </summary>
-public static class HeroHandlers
+public static partial class HeroHandlers
 {
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
         router.On<UnlockHero.request>(SprotoType.Protocol.UnlockHero.Tag, OnUnlockHero);
         router.On<StationedHero.request>(SprotoType.Protocol.StationedHero.Tag, OnStationedHero);
+        RegisterEvolution(router);
+        RegisterCare(router);
     }
 
     // The hero pieces of the type's recruit price are taken from the stored town, whatever the client declared. A

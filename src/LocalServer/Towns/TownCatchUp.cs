@@ -25,6 +25,7 @@ public static class TownCatchUp
         ResearchCatchUp.Run,
         HatchCatchUp.Run,
         AlchemyCatchUp.Run,
+        EvolutionCatchUp.Run,
     ];
 
     /// <summary>

@@ -15,8 +15,8 @@ public sealed class TuningRecordsTests
         using var game = StartedWithFiles();
 
         Assert.Equal((100, 3600), (CommonSettings.mBoostPrice.DoubleExp!.price, CommonSettings.mBoostPrice.DoubleExp.time));
-        Assert.Equal([1, 2, 3, 4], CommonSettings.HeroEvolutions.Keys.Order());
-        Assert.Equal([true, true, true, false], CommonSettings.HeroEvolutions.Values.OrderBy(static r => r.Star).Select(static r => r.IsCanEvolution));
+        Assert.Equal([1, 2, 3, 4, 5], CommonSettings.HeroEvolutions.Keys.Order());
+        Assert.Equal([true, true, true, true, false], CommonSettings.HeroEvolutions.Values.OrderBy(static r => r.Star).Select(static r => r.IsCanEvolution));
         Assert.Equal(1.1f, CommonSettings.MineEfficiencys[2].EfficiencyFloat, 5);
         Assert.Equal(1.5f, CommonSettings.SpiritEffects.f_ActiveSkill, 5);
         Assert.Equal(1.5f, CommonSettings.FlameThrowers.LevelupTime, 5);

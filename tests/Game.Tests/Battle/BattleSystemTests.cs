@@ -130,7 +130,7 @@ public sealed class BattleSystemTests : IDisposable
         battle.DestoryAllBuildings();
 
         Assert.Equal((0, 0), (battle.Context.Settlement.AcquireGold, battle.Context.Settlement.AcquireMeat));
-        Assert.Empty(battle.Context.Settlement.LootGold);
+        Assert.Empty(battle.Context.Settlement.mLootGold);
         Assert.True(CommonSettings.DestoryAllBuildings);
     }
 

@@ -23,6 +23,7 @@ internal static class GameStatics
         GameWorld.ResetStatics();
         Tallkeep.Game.Town.Town.ResetStatics();
         Hero.ResetStatics();
+        Tallkeep.Game.App.Tuning.HeroEvolution.ResetStatics();
         DragonLair.ResetStatics();
         MonsterFree.ResetStatics();
         AlchemyRoom.ResetStatics();

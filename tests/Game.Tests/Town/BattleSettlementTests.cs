@@ -18,7 +18,7 @@ using Town = Tallkeep.Game.Town.Town;
 /// <summary>
 /// Settling one scripted battle of every type on the packaged sample town (20 of troop 1, 6 Goblins (3), Duke on the
 /// first throne, full stores emptied by 500 each): all of troop 1 and 5 Goblins died, Duke ended at half health, three stars, 100 gold and 60 meat
-/// taken, 3 of blood 2, a medal loss beyond the medals held, 1 spell point left; the battle's base hero experience is
+/// taken, 3 of blood 2, 1 spell point left (an online raid's medals, blood and experience come from a held config); the battle's base hero experience is
 /// 30, the campaign level's 20 with 40 gold, the hero adventure's 15.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
@@ -49,7 +49,12 @@ public sealed class BattleSettlementTests : IDisposable
         _town.CountGoldAndMeatMax();
         Assert.True(_town.ReductResources(ECurrencyType.Gold, 500, "test", 1) && _town.ReductResources(ECurrencyType.Meat, 500, "test", 1));
         NGController.mIsBattleAttackEnd = NGController.mIsBattleDefenseEnd = false;
+        HoldRaidFormulas(medals: "-100,100");
     }
+
+    // An online raid's end figures come from the client config: a medal change, 3 of blood 2 and 30 hero experience.
+    private static void HoldRaidFormulas(string medals) => HeldClientConfig.Hold(
+        $"C.MedalCount = function() return '{medals}' end\nC.PVPGetBlood = function(k) if k == 2 then return 3 end return 0 end\nC.HeroGetExp = function() return 30 end");
 
     public void Dispose() => _scene.Dispose();
 
@@ -57,7 +62,7 @@ public sealed class BattleSettlementTests : IDisposable
     // spell points; what the army list holds afterwards; the requests in order. The config's hero experience for three
     // stars against a town of palace 0 is HeroGetExp(1, 0, 3).
     [Theory]
-    [InlineData(EBattleType.Online, "3:1", "30", 0.5f, 100, 60, 3, "0", 1, 0, "SubmitWarLog,EndWar,RefeshAchieve")]
+    [InlineData(EBattleType.Online, "3:1", "30", 0.5f, 100, 60, 3, "-100", 1, 0, "SubmitWarLog,EndWar,RefeshAchieve")]
     [InlineData(EBattleType.NpcAttack, "3:1", "20", 0.5f, 40, 0, 0, "kept", 1, 0, "SubmitWarLog,EndPve,RefeshAchieve")]
     [InlineData(EBattleType.NpcDefense, "1:20,3:6", "20", 0.5f, 40, 0, 0, "kept", 1, 0, "SubmitWarLog,EndPve,RefeshAchieve")]
     [InlineData(EBattleType.NGDefense, "1:20,3:6", "-", 1f, 0, 0, 0, "kept", 1, 0, "RefeshAchieve")]
@@ -88,7 +93,7 @@ public sealed class BattleSettlementTests : IDisposable
             (troops, expectedExp, dukeHealth, gold, meat, blood2),
             (string.Join(",", _town.Monsters.Select(m => $"{(int)m.Key}:{m.Value}")), accepted, duke.mHpLife,
                 _town.mGoldStockTotal - before.Gold, _town.mMeatStockTotal - before.Meat, _town.GetResourcesNumber(ECurrencyType.Blood2) - before.Blood2));
-        Assert.Equal(medals == "kept" ? (before.Medal, false) : (0, true), (_town.Medal, _town.mIsMedalChange));
+        Assert.Equal(medals == "kept" ? (before.Medal, false) : (Math.Max(before.Medal + int.Parse(medals, CultureInfo.InvariantCulture), 0), true), (_town.Medal, _town.mIsMedalChange));
         Assert.Equal(spellPoints < 0 ? before.Points : spellPoints, room.PointNumber);
         Assert.Equal(armyAfter, _town.ExpeditionsArmy.Count);
         Assert.Equal(requests, string.Join(",", _scene.Sent.Select(sent => Names.GetValueOrDefault(sent.Tag, "tag " + sent.Tag))));
@@ -129,8 +134,8 @@ public sealed class BattleSettlementTests : IDisposable
     [Fact]
     public void A_hero_that_falls_is_down_and_a_raid_without_medal_change_keeps_the_medal_flag()
     {
-        var settlement = Fight(EBattleType.Online);
-        settlement.AttackMedal = 0;
+        HoldRaidFormulas(medals: "0,0");
+        Fight(EBattleType.Online);
         _town.ExpeditionsArmy.Single(unit => unit.CombatUnitType == ECombatUnitType.Hero).HeroHealthPoint = 0;
         _town.mIsMedalChange = false;
 

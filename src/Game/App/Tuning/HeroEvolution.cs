@@ -3,7 +3,7 @@ using Tallkeep.Game.Runtime;
 namespace Tallkeep.Game.App.Tuning;
 
 /// <summary>What evolving a hero to a star asks.</summary>
-public sealed class HeroEvolution : IXTableRecord<HeroEvolution>
+public sealed partial class HeroEvolution : IXTableRecord<HeroEvolution>
 {
     private static readonly XTableRecordFields<HeroEvolution> FieldTable = new XTableRecordFields<HeroEvolution>()
         .Add<int>(nameof(Star), static r => r.Star, static (r, v) => r.Star = v)

@@ -21,5 +21,6 @@ internal static class BattleStatics
         ShakeInfo.ResetStatics();
         BattleExpand.ResetStatics();
         PveLevelManager.ResetStatics();
+        BattleSettlement.ResetStatics();
     }
 }

@@ -1,0 +1,175 @@
+using SprotoType;
+using Tallkeep.GameData.Heroes;
+using Tallkeep.GameData.Prices;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Records;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>A hero healed for crystals, given spirit, its passive skills upgraded or exchanged, and its stars stepped with hero pieces.</summary>
+public static partial class HeroHandlers
+{
+    /// <summary>The price code of healing a hero at once.</summary>
+    public const int HealPriceCode = 1;
+
+    private static void RegisterCare(MessageRouter router)
+    {
+        router.On<FillHeroHp.request>(SprotoType.Protocol.FillHeroHp.Tag, OnFillHeroHp);
+        router.On<SpiritHero.request>(SprotoType.Protocol.SpiritHero.Tag, OnSpiritHero);
+        router.On<UpgradeSkill.request>(SprotoType.Protocol.UpgradeSkill.Tag, OnUpgradeSkill);
+        router.On<LearnSkill.request>(SprotoType.Protocol.LearnSkill.Tag, OnLearnSkill);
+        router.On<UpgradeHeroStar.request>(SprotoType.Protocol.UpgradeHeroStar.Tag, OnUpgradeHeroStar);
+    }
+
+    // Charged the crystals the missing health costs by the server's clock, whatever the client declared; the hero is
+    // then full and ready from now.
+    private static void OnFillHeroHp(RequestContext context, FillHeroHp.request? request)
+    {
+        var now = context.Now;
+        StoredTown.Apply(context, $"the heal of hero {request?.hero_type}", request?.checksum, change =>
+        {
+            if (OwnedHero(change, request?.hero_type) is not { } hero)
+            {
+                return $"the town owns no hero {request?.hero_type}";
+            }
+
+            var missing = (1 - HeroRules.HealthNow(hero, now, context.Data)) * HeroRules.RecoverSeconds(hero.level, context.Data);
+            var price = CrystalPrices.TimeCostCrystal((int)Math.Clamp(missing, 0, int.MaxValue), false, HealPriceCode, context.Data.ClientConfig.Invoke, 0);
+            if (HeroRules.Pay(change.Town.profile!, (int)Currency.Crystal, price, $"healing hero {hero.hero_type}") is { } unpaid)
+            {
+                return unpaid;
+            }
+
+            (hero.hp, hero.state, hero.recover_start) = (100, 0, now);
+            return null;
+        });
+    }
+
+    // One spirit starts the effect, refused while one still runs by the server's clock.
+    private static void OnSpiritHero(RequestContext context, SpiritHero.request? request)
+    {
+        var now = context.Now;
+        StoredTown.Apply(context, $"the spirit of hero {request?.hero_type}", request?.checksum, change =>
+        {
+            if (OwnedHero(change, request?.hero_type) is not { } hero)
+            {
+                return $"the town owns no hero {request?.hero_type}";
+            }
+
+            if (hero.spirit_start >= 1 && hero.spirit_start + HeroRules.SpiritSeconds(context.Data) > now)
+            {
+                return $"the spirit of hero {hero.hero_type} still runs";
+            }
+
+            if (HeroRules.Pay(change.Town.profile!, (int)Currency.Spirit, 1, "a spirit") is { } unpaid)
+            {
+                return unpaid;
+            }
+
+            hero.spirit_start = now;
+            return null;
+        });
+    }
+
+    // A skill in use, below its top level, is raised one level at its row's upgrade price.
+    private static void OnUpgradeSkill(RequestContext context, UpgradeSkill.request? request)
+    {
+        StoredTown.Apply(context, $"a skill upgrade of hero {request?.hero_type}", request?.checksum, change =>
+        {
+            if (OwnedHero(change, request?.hero_type) is not { } hero || request is null || hero.skill?.Contains(request.skill) != true)
+            {
+                return $"hero {request?.hero_type} has no skill {request?.skill} in use";
+            }
+
+            var skill = SkillCode.FromCode(request.skill);
+            var sheet = context.Data.Heroes;
+            if (sheet.SkillOf(skill.Type, skill.Level) is not { } row || sheet.SkillOf(skill.Type, skill.Level + 1) is null)
+            {
+                return $"skill {skill.Type} at level {skill.Level} has no next level";
+            }
+
+            var profile = change.Town.profile!;
+            if (row.UpgradePrice.FirstOrDefault(cost => !TownBalances.IsBalance(cost.Currency) || TownBalances.Get(profile, (Currency)cost.Currency) < cost.Amount) is { Currency: not 0 } lacking)
+            {
+                return $"upgrading skill {skill.Type} from level {skill.Level} costs {lacking.Amount} of currency {lacking.Currency}, which the town lacks";
+            }
+
+            foreach (var (currency, amount) in row.UpgradePrice)
+            {
+                HeroRules.Pay(profile, currency, amount, "a skill upgrade");
+            }
+
+            var raised = new SkillCode(skill.Type, skill.Level + 1).Code;
+            hero.skill = hero.skill.Select(code => code == request.skill ? raised : code).ToList();
+            hero.unused_skill = (hero.unused_skill ?? []).Where(code => SkillCode.FromCode(code).Type != skill.Type).ToList();
+            return null;
+        });
+    }
+
+    // The skills in use are exchanged, one per type, none above the level the hero knows its type at (a type it has
+    // not known starts at level 1); unless the change is free it costs the hero settings' price. The skills put aside
+    // are remembered.
+    private static void OnLearnSkill(RequestContext context, LearnSkill.request? request)
+    {
+        StoredTown.Apply(context, $"the skill exchange of hero {request?.hero_type}", null, change =>
+        {
+            if (OwnedHero(change, request?.hero_type) is not { } hero || request?.skills is not { Count: > 0 } codes)
+            {
+                return $"hero {request?.hero_type} is not owned or names no skills";
+            }
+
+            var known = (hero.skill ?? []).Concat(hero.unused_skill ?? []).Select(SkillCode.FromCode)
+                .GroupBy(s => s.Type).ToDictionary(g => g.Key, g => g.Max(s => s.Level));
+            var asked = codes.Select(SkillCode.FromCode).ToList();
+            if (asked.Select(s => s.Type).Distinct().Count() != asked.Count
+                || asked.Any(s => context.Data.Heroes.SkillOf(s.Type, s.Level) is null || s.Level > known.GetValueOrDefault(s.Type, 1)))
+            {
+                return $"hero {hero.hero_type} cannot take the skills {string.Join(",", codes)}";
+            }
+
+            if (hero.reset_skill != 1)
+            {
+                var (currency, amount) = HeroRules.SkillChangePrice(context.Data);
+                if (HeroRules.Pay(change.Town.profile!, currency, amount, "a skill exchange") is { } unpaid)
+                {
+                    return unpaid;
+                }
+            }
+
+            var inUse = asked.Select(s => s.Type).ToHashSet();
+            hero.unused_skill = known.Where(pair => !inUse.Contains(pair.Key)).Select(pair => new SkillCode(pair.Key, pair.Value).Code).ToList();
+            hero.skill = codes.ToList();
+            hero.reset_skill = 0;
+            return null;
+        });
+    }
+
+    // One star step for the kind's hero pieces, whatever count the client declared; refused at the top star.
+    private static void OnUpgradeHeroStar(RequestContext context, UpgradeHeroStar.request? request)
+    {
+        StoredTown.Apply(context, $"a star step of hero {request?.hero_type}", null, change =>
+        {
+            if (OwnedHero(change, request?.hero_type) is not { } hero || context.Data.Heroes.Of(hero.hero_type) is not { } kind)
+            {
+                return $"the town owns no hero {request?.hero_type}";
+            }
+
+            var profile = change.Town.profile!;
+            if (kind.AddStarPiece < 0 || profile.hero_piece < kind.AddStarPiece)
+            {
+                return $"a star step of hero {hero.hero_type} costs {kind.AddStarPiece} hero pieces; {profile.hero_piece} held";
+            }
+
+            var (star, starExp) = ((int)hero.star, (int)hero.star_exp);
+            var config = context.Data.ClientConfig;
+            if (!HeroStars.AddStarExp(ref star, ref starExp, 1, HeroStars.StarMax(config.Invoke), s => HeroStars.NextStarPrice(config.Invoke, s), out _))
+            {
+                return $"hero {hero.hero_type} has every star";
+            }
+
+            (hero.star, hero.star_exp) = (star, starExp);
+            TownBalances.Add(profile, Currency.HeroPiece, -kind.AddStarPiece);
+            return null;
+        });
+    }
+}
