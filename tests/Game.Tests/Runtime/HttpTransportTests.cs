@@ -9,12 +9,15 @@ public sealed class HttpTransportTests
 {
     private static readonly TimeSpan Short = TimeSpan.FromMilliseconds(300);
 
+    // For a peer that does answer: a loaded machine may take longer than the short limit to serve it.
+    private static readonly TimeSpan Patient = TimeSpan.FromSeconds(30);
+
     [Fact]
     public void An_error_status_is_a_finished_transfer_with_its_status_and_body_but_no_success()
     {
         using var peer = new RawHttpServer(500, "broken");
 
-        var transfer = WaitFor(new NetHttpClient(Short, TimeSpan.FromSeconds(5)).Get(peer.Url));
+        var transfer = WaitFor(new NetHttpClient(Patient, Patient).Get(peer.Url));
 
         Assert.Equal((HttpTransferState.Finished, 500, "broken", false), (transfer.State, transfer.StatusCode, transfer.Text, transfer.IsSuccess));
     }
@@ -33,7 +36,7 @@ public sealed class HttpTransportTests
     public void An_aborted_transfer_ends_aborted_and_a_refused_one_in_an_error()
     {
         using var peer = new RawHttpServer(status: null);
-        var client = new NetHttpClient(Short, TimeSpan.FromSeconds(30));
+        var client = new NetHttpClient(Short, Patient);
         var held = client.Get(peer.Url);
         held.Abort();
 
@@ -50,7 +53,8 @@ public sealed class HttpTransportTests
     {
         using var peer = new RawHttpServer(status, "body");
 
-        var request = WaitFor(new WebLoader(Short, Short).Get(peer.Url));
+        var limit = status is null ? Short : Patient;
+        var request = WaitFor(new WebLoader(limit, limit).Get(peer.Url));
         if (error is null)
         {
             Assert.Equal(("body", 1f, 4L), (System.Text.Encoding.UTF8.GetString(request.Bytes!), request.Progress, request.BytesReceived));
@@ -78,8 +82,8 @@ public sealed class HttpTransportTests
         // The declared length is checked against the default limit, so a buffer sized from it would show as a time-out.
         var limit = misbehaviour.StartsWith("declared", StringComparison.Ordinal) ? HttpExchange.DefaultMaxBodyBytes : 1024;
 
-        var transfer = WaitFor(new NetHttpClient(Short, TimeSpan.FromSeconds(5)) { MaxBodyBytes = limit }.Get(peer.Url));
-        var download = WaitFor(new WebLoader(Short, TimeSpan.FromSeconds(5)) { MaxBodyBytes = limit }.Get(peer.Url));
+        var transfer = WaitFor(new NetHttpClient(Short, Patient) { MaxBodyBytes = limit }.Get(peer.Url));
+        var download = WaitFor(new WebLoader(Short, Patient) { MaxBodyBytes = limit }.Get(peer.Url));
 
         Assert.Equal((HttpTransferState.Error, false), (transfer.State, transfer.HasResponse));
         Assert.Contains(reason, transfer.Exception?.Message, StringComparison.Ordinal);
@@ -95,7 +99,7 @@ public sealed class HttpTransportTests
             ? "HTTP/1.1 302 Found\r\nLocation: /moved\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
             : $"HTTP/1.1 200 OK\r\nContent-Length: 1024\r\nConnection: close\r\n\r\n{body}"));
 
-        var transfer = WaitFor(new NetHttpClient(Short, TimeSpan.FromSeconds(5)) { MaxBodyBytes = 1024 }.Get(peer.Url));
+        var transfer = WaitFor(new NetHttpClient(Short, Patient) { MaxBodyBytes = 1024 }.Get(peer.Url));
 
         Assert.Equal((HttpTransferState.Finished, 200, body), (transfer.State, transfer.StatusCode, transfer.Text));
     }
