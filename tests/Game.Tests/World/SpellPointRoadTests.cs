@@ -33,14 +33,15 @@ public sealed class SpellPointRoadTests : IDisposable
         var uid = _road.StartAsNewGuest().PlayerId;
         _road.Server.Server.Store.Towns.Update(uid, _clock.Now, town =>
         {
-            (town.buildings!.magic_room!.point, town.buildings.magic_room.timestamp) = (1, _clock.Now - 1795);
+            (town.buildings!.magic_room!.point, town.buildings.magic_room.timestamp) = (1, _clock.Now - 1740);
             return true;
         });
         var town = _road.Restart();
         var room = town.MagicRoom!;
         Assert.Equal(1, room.PointNumber);
 
-        // A quarter of a second of game time per frame: the second point is back within seconds, on both clocks.
+        // The point is a minute away, far more than the login's frames take even on a loaded machine; at a quarter
+        // of a second of game time per frame it is back within a few hundred frames, on both clocks.
         _road.Game.Host.FrameSeconds = 0.25f;
         _road.PumpUntil(() => room.PointNumber == 2 && Stored(uid).point == 2, "the regained point on both sides");
         _road.Game.Host.FrameSeconds = 1f / 60;
