@@ -140,7 +140,7 @@ function C.GetTableEffectControlConfig()
     MaxNumberEachEffect = 20, CellLimit_Bullet = 60, CellLimit_FacilityBeenHit = 20, CellLimit_MonsterBeenHit = 30,
     CellLimit_MonsterBlood = 40, CellLimit_Buff = 30, CellLimit_HeroActiveSkill = 10, CellLimit_Magic = 10,
     CellLimit_Yell = 10, CellLimit_WeaponTrack = 30, CellLimit_FacilityAttackEffect = 30,
-    CellLimit_MonsterAttackEffect = 40, LargeEffectList = "Effect/Prefabs/Explosion,Effect/Prefabs/Lightning",
+    CellLimit_MonsterAttackEffect = 40, LargeEffectList = "Explosion1,Lightning1",
     LargeEffectPreInstantiateNumber = 2,
   }
 end

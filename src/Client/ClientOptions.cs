@@ -21,7 +21,7 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
-    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input", "town" or "settings"), or none.</summary>
+    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input", "town", "settings" or "battle"), or none.</summary>
     public string? Demo { get; private init; }
 
     /// <summary>With <see cref="ScreenshotPath"/>: save it once this widget (an object path) can be touched and the screen has settled.</summary>
@@ -63,6 +63,7 @@ public sealed class ClientOptions
           --demo name-input        the main scene with the name input open
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
+          --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
@@ -127,7 +128,7 @@ public sealed class ClientOptions
     }
 
     /// <summary>The demos the client can open.</summary>
-    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input", "town", "settings"];
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

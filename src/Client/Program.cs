@@ -70,6 +70,7 @@ public static class Program
             "dialog" => DialogDemo.Start(host.Core),
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
+            "battle" => BattleDemo.Start(host.Core),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)

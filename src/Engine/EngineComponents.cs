@@ -20,6 +20,10 @@ public static class EngineComponents
         registry.Register<RenderTextureLook>();
         registry.Register<Camera>();
         registry.Register<BoxCollider>();
+        registry.Register<MeshFilter>();
+        registry.Register<MeshLook>();
+        registry.Register<SkinnedMeshLook>();
+        registry.Register<MeshCollider>();
         registry.Register<CircleCollider>();
         registry.Register<ClipPlayer>();
         registry.Register<SimpleEffect>();

@@ -29,6 +29,7 @@ public sealed partial class EngineCore
         Routines.ResumeFrameWaits();
         AnimationPass();
         LateUpdatePass();
+        VisibilityPass();
         Draw();
         Routines.ResumeEndOfFrameWaits();
         ProcessDestroys();
@@ -113,6 +114,27 @@ public sealed partial class EngineCore
         }
     }
 
+    /// <summary>Finds which looks a camera sees and tells the objects whose looks came into or went out of view.</summary>
+    /// <remarks>Runs before drawing, so drawing only reads; the messages reach disabled components too.</remarks>
+    private void VisibilityPass()
+    {
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            var seen = r.IsLive && Cameras.AnySees(r);
+            if (seen == r.IsVisible)
+            {
+                continue;
+            }
+
+            r.IsVisible = seen;
+            if (!r.IsDestroyed)
+            {
+                r.GameObject.SendMessage(seen ? "OnBecameVisible" : "OnBecameInvisible");
+            }
+        }
+    }
+
     private void Draw()
     {
         _drawList.Clear();
@@ -175,7 +197,13 @@ public sealed partial class EngineCore
 
         public int Compare(Renderer? a, Renderer? b)
         {
-            var byDepth = b!.SortDepth.CompareTo(a!.SortDepth);
+            var byQueue = a!.RenderQueue.CompareTo(b!.RenderQueue);
+            if (byQueue != 0)
+            {
+                return byQueue;
+            }
+
+            var byDepth = b.SortDepth.CompareTo(a.SortDepth);
             return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
         }
     }

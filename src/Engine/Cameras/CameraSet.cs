@@ -100,6 +100,26 @@ public sealed class CameraSet
         context.View = _core.DefaultView;
     }
 
+    /// <summary>Whether any camera that draws the look's layer has the centre of the look's bounds in its view; without cameras every look is seen.</summary>
+    internal bool AnySees(Renderer renderer)
+    {
+        if (_cameras.Count == 0)
+        {
+            return true;
+        }
+
+        var layer = renderer.GameObject.Layer;
+        foreach (var c in _cameras)
+        {
+            if (c.Draws(layer) && c.PixelRect.Contains(c.WorldToScreen(renderer.BoundsCentre)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The cameras that paint the screen, by depth, equal depths in creation order.</summary>
     private List<Camera> ScreenCameras()
     {

@@ -3,9 +3,15 @@ using Tallkeep.Engine.Resources;
 namespace Tallkeep.Engine.Drawing;
 
 /// <summary>A shading laid over the looks that carry it: a colour and a main texture, which may be swapped while it is in use.</summary>
-/// <remarks>Its data file holds <c>material: { color, mainTexture }</c>, the main texture named by its resource path.</remarks>
+/// <remarks>Its data file holds <c>material: { color, mainTexture, renderQueue }</c>, the main texture named by its resource path.</remarks>
 public sealed class Material(string name, Color color, Texture? mainTexture)
 {
+    /// <summary>The queue of a material that names none.</summary>
+    public const int DefaultRenderQueue = 2000;
+
+    /// <summary>Lower queues paint first, so a look in a higher queue covers nearer looks of lower ones.</summary>
+    public int RenderQueue { get; set; } = DefaultRenderQueue;
+
     /// <summary>The material's name (the last segment of its resource path).</summary>
     public string Name { get; } = name;
 
@@ -25,6 +31,9 @@ public sealed class Material(string name, Color color, Texture? mainTexture)
         }
 
         var texture = section.String("mainTexture") is { Length: > 0 } path ? Texture.Load(resources, path) : null;
-        return new Material(Texture.NameOf(resourcePath), section.Color("color", Color.White), texture);
+        return new Material(Texture.NameOf(resourcePath), section.Color("color", Color.White), texture)
+        {
+            RenderQueue = section.Int("renderQueue", DefaultRenderQueue),
+        };
     }
 }

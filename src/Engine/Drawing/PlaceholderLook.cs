@@ -50,7 +50,8 @@ public sealed class PlaceholderLook : Renderer
         var fill = Lit(Color.Multiply(Tint));
         var list = context.List;
 
-        var picture = Picture.Length > 0 ? context.PictureFile(Picture) : null;
+        var pictureName = SharedMaterial?.MainTexture is { Picture.Length: > 0 } texture ? texture.Picture : Picture;
+        var picture = pictureName.Length > 0 ? context.PictureFile(pictureName) : null;
         if (picture is not null && context.Backend.HasTexture(picture))
         {
             list.Texture(picture, x, y, w, h, Tint, Desaturate);

@@ -8,6 +8,19 @@ public abstract class Renderer : Component
     /// <summary>Depth used for ordering: larger values are farther and painted first.</summary>
     public virtual float SortDepth => Transform.Position.Z;
 
+    /// <summary>The centre of what the look covers, in world space; the object's position unless the look knows better.</summary>
+    public virtual System.Numerics.Vector3 BoundsCentre => Transform.Position;
+
+    /// <summary>Whether a camera saw the look in the last frame; a change sends "OnBecameVisible" or "OnBecameInvisible" to its object.</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>The material shared by the looks that use it; none for a look drawn from its own settings.</summary>
+    /// <remarks>Its render queue orders painting before depth does, and its main texture's picture replaces the look's own.</remarks>
+    public Material? SharedMaterial { get; set; }
+
+    /// <summary>The render queue painting follows: the material's, else <see cref="Material.DefaultRenderQueue"/>.</summary>
+    public int RenderQueue => SharedMaterial?.RenderQueue ?? Material.DefaultRenderQueue;
+
     /// <summary>Adds the object's commands for this frame.</summary>
     public abstract void Draw(DrawContext context);
 

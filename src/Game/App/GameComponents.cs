@@ -1,6 +1,9 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Account.Ui;
+using Tallkeep.Game.App.Cameras;
+using Tallkeep.Game.App.Effects;
+using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.DevTools.Ui;
@@ -83,5 +86,27 @@ public static class GameComponents
         registry.Register<CastleRooms>();
         registry.Register<TechModelBuffShow>();
         registry.Register<DragonEntity>();
+        registry.Register<AutoDestroy>();
+        registry.Register<AutoHide>();
+        registry.Register<EffectPrefab>();
+        registry.Register<AutoBehaviourSelfDestroyer>();
+        registry.Register<ParticleController>();
+        registry.Register<ParticleShow>();
+        registry.Register<RandomAnimation>();
+        registry.Register<RenderQueueModifier>();
+        registry.Register<AnimatedTexture>();
+        registry.Register<Rotate>();
+        registry.Register<CameraControl>();
+        registry.Register<GradCubage>();
+        registry.Register<StableObject>();
+        registry.Register<Trace>();
+        registry.Register<ProjectedMesh>();
+        registry.Register<SkinnedCollider>();
+        registry.Register<EffectControl>();
+        registry.Register<BloodBar>();
+        registry.Register<ShakeInfo>();
+        registry.Register<XShake>();
+        registry.Register<CoinFx>();
+        registry.Register<GoldFlyFx>();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
@@ -109,22 +110,15 @@ public sealed partial class Town
     }
 
     /// <summary>
-    /// Makes <paramref name="number"/> experience coins, each of a variant drawn from 1 to 3, 5 below the emitter; a
+    /// Makes <paramref name="number"/> experience coins flying to the collector, each of a variant drawn from 1 to 3, 5 below the emitter; a
     /// variant that does not load is skipped.
     /// </summary>
-    /// <remarks>TODO(battle effects): each coin flies to <paramref name="collector"/> with GoldFlyFx once the effects have it.</remarks>
     public void CreateCoin(Vector3 emitter, Transform collector, int number)
     {
         for (var i = 0; i < number; i++)
         {
             var variant = GameApp.RandomRange(1, 4);
-            if (GameApp.InstantiatePrefab(ExperienceCoinPrefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not { } coin)
-            {
-                continue;
-            }
-
-            GameApp.GameWorldOrNull?.SetNode(coin, EGameWorldNode.Effect);
-            coin.Transform.Position = new Vector3(emitter.X, emitter.Y - 5, emitter.Z);
+            GoldFlyFx.LaunchCoin(ExperienceCoinPrefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture), emitter, collector);
         }
     }
 

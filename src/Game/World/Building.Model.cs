@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
@@ -19,6 +20,9 @@ public abstract partial class Building
     public const string UpgradeEffectPrefab = "Effect/Prefabs/upgrade";
     public const string CollapsePrefab = "Effect/Prefabs/Facilitycollapse";
     public const string RuinPrefab = "Effect/Prefabs/Ruin";
+
+    /// <summary>The self-destruction delay that keeps a looping level-up effect, in seconds.</summary>
+    public const float LoopingEffectDelay = 999999f;
 
     /// <summary>
     /// Builds the model from the current row (with <paramref name="isCreate"/>; without it nothing changes). The new
@@ -109,8 +113,10 @@ public abstract partial class Building
         }
     }
 
-    /// <summary>The level-up effect of a building <paramref name="tile"/> rooms wide, placed at <paramref name="pos"/>.</summary>
-    /// <remarks>TODO(effects): a looping effect keeps itself through its self-destruction delay once effects have one.</remarks>
+    /// <summary>
+    /// The level-up effect of a building <paramref name="tile"/> rooms wide, placed at <paramref name="pos"/>; it
+    /// destroys itself after its delay, or stays until <see cref="DisplayBuildingUpgrade"/> when <paramref name="isLoop"/>.
+    /// </summary>
     public static GameObject? PlayBuildingUpgrade(int tile, Vector3 pos, bool isLoop = false)
     {
         var effect = GameApp.InstantiatePrefab(UpgradeEffectPrefab + tile.ToString(CultureInfo.InvariantCulture));
@@ -118,9 +124,25 @@ public abstract partial class Building
         {
             effect.Transform.Position = pos;
             GameApp.GameWorldOrNull?.SetNode(effect, EGameWorldNode.Effect);
+
+            // A template without a self-destruction of its own gets the default one, so no effect stays by mistake.
+            var life = effect.GetComponent<AutoDestroy>() ?? effect.AddComponent(new AutoDestroy());
+            if (isLoop)
+            {
+                life.DelayTime = LoopingEffectDelay;
+            }
         }
 
         return effect;
+    }
+
+    /// <summary>Ends a looping level-up effect: it destroys itself in its next frame.</summary>
+    public static void DisplayBuildingUpgrade(GameObject? obj)
+    {
+        if (obj?.GetComponent<AutoDestroy>() is { } life)
+        {
+            life.DelayTime = 0f;
+        }
     }
 
     /// <summary>Shows the ruin of a building destroyed in battle, after its collapse.</summary>

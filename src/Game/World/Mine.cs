@@ -1,6 +1,8 @@
+using System.Numerics;
 using SprotoType;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Snapshots;
@@ -10,13 +12,21 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(player services, effects, main menu): a collection counts the task CollectResource, lets the coins fly to
-// the main menu's counter (CreateBezierCoin with GoldFlyFx) and replays that counter's number animation.
+// TODO(player services, main menu): a collection counts the task CollectResource and replays the main menu
+// counter's number animation.
 // TODO(activities): a mine of the player's town also adds the activity buff's resource bonus to its floor's efficiency.
 
 /// <summary>A gold or meat mine: it produces into a stock of its own, which the player collects into the town's stores.</summary>
 public sealed class Mine : Building
 {
+    /// <summary>The gold counter of the main menu that collected gold flies to.</summary>
+    public const string GoldCounterPath = "UI Root/UIPanel/MainMenu/TopRight/Container_TR/Gold/Sprite";
+
+    /// <summary>The meat counter of the main menu that collected meat flies to.</summary>
+    public const string MeatCounterPath = "UI Root/UIPanel/MainMenu/TopRight/Container_TR/Meat/Sprite";
+
+    private const string CoinPrefab = "Effect/Prefabs/";
+
     /// <summary>The efficiency of a floor the efficiency table does not list.</summary>
     public const float DefaultEfficiency = 0.5f;
 
@@ -198,6 +208,12 @@ public sealed class Mine : Building
             var taken = amount - left;
             if (taken >= 1)
             {
+                if (GameObject is not null && GameApp.msInstance?.Core.Find(ProducesGold ? GoldCounterPath : MeatCounterPath) is { } counter)
+                {
+                    var at = GameObject.Transform.Position;
+                    CreateBezierCoin(new Vector3(at.X, at.Y, CoinFx.FlyZ), counter.Transform, CoinNumber(taken), Template.ProductCurrencyType);
+                }
+
                 CollectTime = GameApp.GameSystemTime;
                 mIsChanged = true;
                 SendRequest(new Collect.request { ubid = FacilityId, count = taken, amount = left }, Tags.Collect.Tag);
@@ -268,6 +284,20 @@ public sealed class Mine : Building
         }
 
         FillLevel.Show(GameObject, ref mLevelObject, ref mLevel, FillLevel.Of(Stock, Capacity));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="number"/> coins of a variant drawn from 1 to 3 ("Goldwine" for gold, else "Liqueur")
+    /// flying from the emitter to the collector; a variant that does not load is skipped.
+    /// </summary>
+    public static void CreateBezierCoin(Vector3 emitter, Transform collector, int number, ECurrencyType type)
+    {
+        var prefab = CoinPrefab + (type == ECurrencyType.Gold ? "Goldwine" : "Liqueur");
+        for (var i = 0; i < number; i++)
+        {
+            var variant = GameApp.RandomRange(1, 4);
+            GoldFlyFx.LaunchCoin(prefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture), emitter, collector);
+        }
     }
 
     /// <summary>The coins a collection of <paramref name="number"/> shows: one per hundred, at least 1 and at most 50.</summary>

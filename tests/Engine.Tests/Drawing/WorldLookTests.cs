@@ -85,4 +85,43 @@ public sealed class WorldLookTests
 
         Assert.Equal("HeroPortrait\n(HeroCamera)", text.Text);
     }
+
+    [Fact]
+    public void A_higher_render_queue_paints_later_whatever_the_depth_and_equal_queues_go_far_to_near()
+    {
+        using var e = new TestEngine();
+        PlaceholderLook Look(string name, float z, int? queue)
+        {
+            var obj = e.Core.CreateObject(name);
+            obj.Transform.Position = new Vector3(0, 0, z);
+            var look = obj.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, ShowLabel = false, Color = Color.FromBytes((byte)z, 0, 0) });
+            if (queue is { } q)
+            {
+                look.SharedMaterial = new Material(name, Color.White, null) { RenderQueue = q };
+            }
+
+            return look;
+        }
+
+        Look("Far", 9, 3000);
+        Look("Near", 1, null);
+        Look("Middle", 5, null);
+
+        Assert.Equal([5, 1, 9], Frame(e).Select(c => (int)Math.Round(c.Color.R * 255)));
+    }
+
+    [Fact]
+    public void A_mesh_look_outlines_its_vertices_in_order_and_a_cloned_object_owns_a_copy_of_the_mesh()
+    {
+        using var e = new TestEngine();
+        var obj = e.Core.CreateObject("Decal");
+        var filter = obj.AddComponent(new MeshFilter { Mesh = new Mesh { Vertices = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)] } });
+        obj.AddComponent(new MeshLook());
+
+        Assert.Equal(3, Frame(e).Count(c => c.Kind == DrawKind.Line));
+
+        var copy = e.Core.Clone(obj).GetComponent<MeshFilter>()!;
+        copy.Mesh!.Vertices = [new(5, 5, 5)];
+        Assert.Equal(3, filter.Mesh!.VertexCount);
+    }
 }

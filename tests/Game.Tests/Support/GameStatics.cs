@@ -50,6 +50,7 @@ internal static class GameStatics
         GameGui.ResetStatics();
         GHLog.ResetStatics();
         SoundPlayer.ResetStatics();
+        Tallkeep.Game.App.Cameras.CameraControl.ResetStatics();
         ClientConfigCalls.mCurrentLuaFileName = ELuaFileName.None;
         GHLog.Bind(new Log());
     }

@@ -69,6 +69,28 @@ public sealed class MineTests : TownTestBase
     }
 
     [Fact]
+    public void A_collection_sends_a_coin_per_hundred_taken_flying_to_the_gold_counter()
+    {
+        var (builder, mine) = MineBesideAStorage(stored: 0, mined: 450.2f);
+        var core = StartGame(builder.Town);
+        mine.GameObject = core.CreateObject("GoldMine");
+        mine.GameObject.Transform.Position = new System.Numerics.Vector3(15, 3, -20);
+        var counter = core.CreateObject("UI Root");
+        foreach (var name in Mine.GoldCounterPath.Split('/').Skip(1))
+        {
+            counter = core.CreateObject(name, counter);
+        }
+
+        mine.Collect();
+
+        var coins = core.Roots.Where(o => o.GetComponent<Tallkeep.Game.Battle.Attacks.GoldFlyFx>() is not null).ToList();
+        Assert.Equal(4, coins.Count);
+        Assert.All(coins, c => Assert.Matches("^Goldwine[123]", c.Name));
+        Assert.All(coins, c => Assert.Same(counter.Transform, c.GetComponent<Tallkeep.Game.Battle.Attacks.GoldFlyFx>()!.UITargetTrans));
+        Assert.All(coins, c => Assert.Equal(new System.Numerics.Vector3(15, -2, -350), c.Transform.Position));
+    }
+
+    [Fact]
     public void Collecting_into_full_stores_keeps_the_whole_stock_sends_nothing_and_hides_the_bubble()
     {
         var (builder, mine) = MineBesideAStorage(stored: 1000, mined: 150.7f);

@@ -18,6 +18,7 @@ internal static class BattleStatics
         BufferManager.ResetStatics();
         PassiveSkill.ResetStatics();
         EffectControl.ResetStatics();
+        ShakeInfo.ResetStatics();
         BattleExpand.ResetStatics();
         PveLevelManager.ResetStatics();
         BattleSettlement.ResetStatics();

@@ -41,7 +41,7 @@ public sealed partial class BattleSystem
     {
         ArgumentNullException.ThrowIfNull(myTown);
         ArgumentNullException.ThrowIfNull(targetTown);
-        EffectControl.Instance.PreCreatBigEffect();
+        EffectControl.Instance?.PreCreatBigEffect();
         var expand = BattleExpand.Instance;
         expand.ClearDragon();
         expand.ClearNeedDestoryObj();
