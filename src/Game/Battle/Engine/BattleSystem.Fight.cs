@@ -237,17 +237,13 @@ public sealed partial class BattleSystem
                     settlement.AcquireGold += gold;
                     settlement.AcquireMeat += meat;
                     break;
-                case EBuildingType.AlchemyRoom when town.CurrentAlchemyRoom is { } room && CanBeLoot(room):
+                case EBuildingType.AlchemyRoom when town.CurrentAlchemyRoom is { CanBeLoot: true } room:
                     var recipe = AlchemistTemplate.GetTemplate(room.m_makingId);
                     settlement.UpdateLootItem(facility.FacilityId, recipe?.MaterialTypeA ?? 0, target.MarcasiteAmout);
                     break;
             }
         }
     }
-
-    // TODO(plunder): AlchemyRoom.CanBeLoot once the alchemy room offers it; the same test, made here.
-    private static bool CanBeLoot(AlchemyRoom room) =>
-        room.IsMaking && AlchemistTemplate.GetTemplate(room.m_makingId) is { RobItem: true };
 
     private static void Play(GameObject? obj, string clip, ClipWrap wrap)
     {
