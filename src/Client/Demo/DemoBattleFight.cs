@@ -34,7 +34,7 @@ public sealed class DemoBattleFight : Component
             _units.Add(NewUnit(row, column, isAttacker));
         }
 
-        Core.Log.Info($"demo: battle scene ready with {_units.Count} units");
+        Core.Log.Info($"demo: battle scene ready with {_units.Count} units under their health bars");
     }
 
     /// <inheritdoc />

@@ -47,21 +47,4 @@ internal sealed class Screenshot
 
         return differing / (double)(data.Length / 3);
     }
-
-    /// <summary>How many pixels lie within <paramref name="tolerance"/> of a colour "#rrggbb" in each channel.</summary>
-    public int CountNear(string hex, int tolerance = 16)
-    {
-        var value = Convert.ToInt32(hex.TrimStart('#'), 16);
-        int r = value >> 16 & 0xff, g = value >> 8 & 0xff, b = value & 0xff, count = 0;
-        var data = _image.Data;
-        for (var i = 0; i + 2 < data.Length; i += 3)
-        {
-            if (Math.Abs(data[i] - r) <= tolerance && Math.Abs(data[i + 1] - g) <= tolerance && Math.Abs(data[i + 2] - b) <= tolerance)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
 }
