@@ -22,6 +22,12 @@ public class Monster : Component
     /// <summary>The unit was made by a battle item.</summary>
     public bool isPropCreat;
 
+    /// <summary>Buffs pass the unit by (no dodge of its own); damage buffs pass it by (no hero reactions to hits).</summary>
+    public bool isIgnoreBuff, isIgnoreDamageBuff;
+
+    /// <summary>The hero's last stand was tried.</summary>
+    public bool mIsHeroImm;
+
     /// <summary>The unit is hidden after its celebration ends.</summary>
     public bool mHideMonster = true;
 
@@ -49,6 +55,28 @@ public class Monster : Component
 
     /// <summary>The unit's celebration.</summary>
     public virtual void PlayHappyFx()
+    {
+    }
+
+    /// <summary>Whether the unit is a hero.</summary>
+    public bool IsHero => mTemplate?.IsItHero == true;
+
+    /// <summary>The unit bleeds from a hit.</summary>
+    public virtual void PlayBleedFx()
+    {
+    }
+
+    /// <summary>The unit plays its death clip (<paramref name="deathAnim"/>, else the first) and its health goes to 0.</summary>
+    public virtual void PlayDeathFx(string deathAnim, bool showGravestone)
+    {
+        if (AttackTarget is { } target)
+        {
+            target.Health = 0;
+        }
+    }
+
+    /// <summary>The unit's death sound for a clip.</summary>
+    public virtual void PlayDeathSound(string deathAnim)
     {
     }
 
