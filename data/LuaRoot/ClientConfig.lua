@@ -65,9 +65,11 @@ function C.GetMedelRankInfo(medal) return math.floor((medal or 0) / 400) + 1 end
 -- guild 1, mail 2, Sam's challenge 3, chat 4, lucky draw 5, raids 6, black market 7, beanstalk 8, dragon 9,
 -- 7-day sign 10, world boss 11, technologies 12.
 function C.GetViewShowCondition() return "1,2;2,1;3,6;4,2;5,4;6,2;7,3;8,5;9,3;10,1;11,8;12,4" end
-function C.GetLootRatio(attackerLevel, defenderLevel)
-  local d = (defenderLevel or 1) - (attackerLevel or 1)
-  return clamp(0.2 + d * 0.05, 0.05, 0.5)
+-- The share of a resource building a raid takes: species 1 is the palace, 2 and 3 the mines, 4 and 5 the storages;
+-- levelGap is the raider's palace level less the defender's, and a raider above the defender takes less.
+function C.GetLootRatio(species, levelGap)
+  local base = (species == 2 or species == 3) and 0.5 or 0.2
+  return clamp(base - (levelGap or 0) * 0.05, 0.05, 0.5)
 end
 function C.PalaceLevelMaxLoot(palaceLevel) return 50000 + (palaceLevel or 1) * 25000 end
 function C.LightningDamage(level) return 150 + (level or 1) * 60 end
@@ -198,11 +200,11 @@ function C.GetInvitationReward(count) return { crystal = 50 * (count or 0) } end
 -- The alchemy room: a multi-make runs a recipe MadeNum times.
 function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10, MadeNum = 10 } end
 function C.GetFormationConfig() return { Slots = 5, UnlockPalaceLevel = 4 } end
--- Ore a mine yields: its level, the floor, hours, the efficiency of the floor, bonus percent, VIP and guild bonus.
-function C.GetOreNum(level, floor, hours, efficiency, bonus, vip, guild)
-  local base = 50 * (level or 1) * (hours or 1)
-  local ratio = (efficiency or 100) / 100 * (1 + ((bonus or 0) + (vip or 0) + (guild or 0)) / 100)
-  return math.floor(base * ratio)
+-- Ore a raid can take from an alchemy room's making: what was made by the battle's start (the share of the cost
+-- time gone since the making started), less what raiders already took; the palace levels are not used.
+function C.GetOreNum(startTime, battleTime, looted, before, costTime, attackerLevel, defenderLevel)
+  local done = clamp(((battleTime or 0) - (startTime or 0)) / math.max(1, costTime or 1), 0, 1)
+  return math.max(0, math.floor((before or 0) * done) - (looted or 0))
 end
 function C.AdEnable() return false end
 

@@ -96,7 +96,7 @@ public sealed class BattleEntryTests : IDisposable
         run.Enter(EBattleType.Online, armySize: 5);
         run.Deploy(2);
         var fallen = Monster.Instances[0];
-        fallen.AttackTarget!.CastDamage(fallen.Health);
+        fallen.AttackTarget!.CastDamage(new Tallkeep.Game.Battle.Attacks.Damage { PhysicalDamage = fallen.Health + fallen.AttackTarget.PhysicalDefense });
 
         run.Battle.SaveAliveMonster();
         run.Battle.SaveAliveMonster();
@@ -190,15 +190,15 @@ public sealed class BattleEntryTests : IDisposable
         Assert.True(first != other, first + "\n" + other);
     }
 
-    // Fifty stand-ins deployed at frame 30, each hitting a random building for 2 once a second, fight for ten seconds: the
-    // damage they spread is chosen by the draws, and the town still stands.
+    // Fifty stand-ins deployed at frame 30, each hitting a random building for 2 past its defence of 5 once a second,
+    // fight for ten seconds: the damage they spread is chosen by the draws, and the town still stands.
     private string Fight(int seed)
     {
         GameStatics.ResetAll();
         var run = Start(seed);
         run.Enter(EBattleType.Online);
         run.Step(30);
-        run.Deploy(50, damage: 2);
+        run.Deploy(50, damage: 7);
         run.Step(60 * 10);
         return run.Digest();
     }

@@ -107,7 +107,7 @@ public sealed class BattleStageTests : IDisposable
         run.Step();
         var palace = run.TargetTown.Palace!.GameObject!.GetComponent<Tallkeep.Game.Battle.Attacks.AttackTarget>()!;
 
-        palace.CastDamage(palace.Health);
+        palace.CastDamage(new Tallkeep.Game.Battle.Attacks.Damage { PhysicalDamage = palace.Health + palace.PhysicalDefense });
         Assert.True(run.Context.IsEnemyPalaceDestroyed);
         Assert.Equal(1f, run.Context.DestoryPercent);
         Assert.True(CommonSettings.DestoryAllBuildings);
@@ -130,7 +130,7 @@ public sealed class BattleStageTests : IDisposable
 
         foreach (var monster in Monster.Instances.ToList())
         {
-            monster.AttackTarget!.CastDamage(monster.Health);
+            monster.AttackTarget!.CastDamage(new Tallkeep.Game.Battle.Attacks.Damage { PhysicalDamage = monster.Health + monster.AttackTarget.PhysicalDefense });
         }
 
         Assert.Equal(0, run.Context.AttackTargetCount);

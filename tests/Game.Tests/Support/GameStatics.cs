@@ -27,6 +27,7 @@ internal static class GameStatics
         DragonLair.ResetStatics();
         MonsterFree.ResetStatics();
         AlchemyRoom.ResetStatics();
+        Tallkeep.Game.Commerce.MonthCardManager.ResetStatics();
         AutoballistaRotate.ResetStatics();
         ADController.ResetStatics();
         Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();

@@ -1,31 +1,45 @@
+using System.Numerics;
+using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Rules;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
-// TODO(attacks): the full hit (damage kinds, defences, dodges, shields, fight-back, rebirth), its statistics
-// (OnDataDamage), the health bar and the playback hits come with the attack objects; until then CastDamage applies a
-// plain amount and keeps the battle's destroy counters.
+// TODO(attacks): the hero skill a hit releases (release rule 3), the stone hero's damage reducer, the technology
+// shield's effects and record, the coin effects of a hurt resource building, the world-boss palace's screws and
+// score come with the hero skills, the shield buff and the world-boss war.
 
-/// <summary>What can be hit: a unit's or building's health, defences, weight and the loot it yields.</summary>
-public class AttackTarget : Component
+/// <summary>
+/// What can be hit: a unit's or building's health, shield, hero charge, defences, weight and the loot it yields, and
+/// the damage rule every hit of the battle ends in.
+/// </summary>
+public partial class AttackTarget : Component
 {
     /// <summary>Every attack target in existence, in creation order.</summary>
     public static readonly List<AttackTarget> Instances = [];
 
+    /// <summary>The shield: hit points a hit takes before <see cref="Health"/>.</summary>
+    public float ExtraHealth;
     public float Health;
-    public float HealthMax;
+    public float OriginalHealth;
     public float Energy;
     public float Weight;
     public float PhysicalDefense;
     public float MagicalDefense;
     public int ExperienceValue;
     public int GoldAmount;
-    public int MeatAmount;
-    public int MarcasiteAmout;
     public float GoldRatio;
+    public int MeatAmount;
     public float MeatRatio;
+    public int MarcasiteAmout;
+    public float HealthMax;
 
+    /// <summary>The health bar; none until the target starts, or without the bar's template.</summary>
+    public BloodBar? mBloodbar;
+
+    private AttackCaster? mAttackCaster;
     private BattleUnit? _battleUnit;
 
     /// <summary>The battle unit on the same object, found once it exists.</summary>
@@ -33,6 +47,9 @@ public class AttackTarget : Component
 
     /// <summary>The unit view on the same object; none for a building.</summary>
     public Monster? monster => GameObject.GetComponent<Monster>();
+
+    /// <summary>The caster on the same object, found once.</summary>
+    public AttackCaster? HostAttackCaster => mAttackCaster ??= GameObject.GetComponent<AttackCaster>();
 
     /// <summary>Reading gives health over full health; writing sets health to that share of full health.</summary>
     public float HealthPercent
@@ -44,31 +61,132 @@ public class AttackTarget : Component
     /// <summary>Energy clamped to 0..1.</summary>
     public void SetHeroEnergy(float num) => Energy = Math.Clamp(num, 0f, 1f);
 
+    public float GetHeroEnergy() => Energy;
+
+    public void SetHeroBloodPercent(float p) => Health = HealthMax * p;
+
+    public float GetHeroBloodPercent() => Health / HealthMax;
+
+    public void SetHeroBlood(float b) => Health = b;
+
+    public float GetHeroBlood() => Health;
+
     /// <summary>
-    /// Takes a hit of a plain amount (at most the health left). A building brought to 0 is plundered and counted
-    /// out of the destroy weight, and the palace's fall ends the defence; an attacking unit brought to 0 leaves the
-    /// count of attackers alive.
+    /// Takes a hit: defences, the hero's reactions, the unit's damage share, the shield, the health change with its
+    /// record, bar and statistics, and at 0 health the death. Ignored during a replay's playback, on a dead unit
+    /// (unless <paramref name="reBornCure"/> revives it), and for physical hits on a protected or untargetable unit.
     /// </summary>
-    public void CastDamage(float amount)
+    /// <param name="isFightBack">The hit is a passive reaction's counter; the rule is the same.</param>
+    public void CastDamage(Damage damage, bool isFightBack = false, bool reBornCure = false)
     {
-        if (Health <= 0 || amount <= 0)
+        var battle = BattleSystem.Current;
+        if (battle?.Player.IsPlaying == true)
         {
             return;
         }
 
-        Health = Math.Max(0f, Health - amount);
-        if (Health > 0 || BattleSystem.Current is not { } battle)
+        var unit = battleUnit;
+        var physicalHit = damage.PhysicalDamage > 0;
+        if ((unit is { Type: BattleUnitType.Monster, isProtected: true } && physicalHit)
+            || (unit is { isLostTarget: true } && physicalHit)
+            || (Health <= 0 && !reBornCure))
         {
             return;
         }
 
-        if (battleUnit is { Type: BattleUnitType.Building } unit)
+        var physical = damage.PhysicalDamage > 0 ? Math.Max(0f, damage.PhysicalDamage - PhysicalDefense) : damage.PhysicalDamage;
+        var magical = damage.MagicalDamage > 0 ? Math.Max(0f, damage.MagicalDamage - MagicalDefense) : damage.MagicalDamage;
+        var value = physical + magical;
+        var host = monster;
+        var hit = host is { IsHero: true, isIgnoreDamageBuff: false } && physicalHit ? HeroBuffDamageExtend(host, value) : value;
+        if (hit > 0)
         {
-            battle.OnBuildingDestroyed(this, unit);
+            hit = (int)(hit * (unit?.DamageExtra ?? 1f));
         }
-        else if (battleUnit is { Type: BattleUnitType.Monster, Side: BattleUnitSide.SideB })
+
+        if (hit != 0)
         {
-            battle.Context.AttackTargetCount--;
+            TakeHit(battle, damage, value, hit);
+        }
+
+        if (battle?.Context.Settlement?.BattleType == EBattleType.WorldBoss && unit?.Type == BattleUnitType.Building && Health <= 0
+            && WorldBossBuildingFalls(battle))
+        {
+            return;
+        }
+
+        if (Health <= 0)
+        {
+            OnDeath(damage);
+        }
+    }
+
+    /// <summary>A hero's passive answers to a hit: its dodge, then its block.</summary>
+    public float HeroBuffDamageExtend(Monster monster, float damageValue)
+    {
+        var buffs = BufferManager.GetInstance();
+        return buffs.IgnoreSomeDamageByProbability(monster, buffs.IgnoreAllDamageByProbability(monster, damageValue));
+    }
+
+    /// <summary>
+    /// A monster's own dodge, drawn from the battle's random source: true (with "MISS" shown and recorded in a
+    /// recorded battle) when the draw of 0 to 99 falls under its dodge chance; never for a unit buffs pass by.
+    /// </summary>
+    public bool MonsterAbilityReduceDamage(Monster m)
+    {
+        var chance = (m.mTemplate?.AbilityDodge ?? 0) + (m.BattleUnit?.ExtraProblityMis ?? 0);
+        if (Core.Random.Range(0, 100) >= chance || m.isIgnoreBuff)
+        {
+            return false;
+        }
+
+        // TODO(attacks): the "MISS" effect and its buff-effect record once the self-playing effects land.
+        return true;
+    }
+
+    /// <summary>A hit on a unit: it bleeds, and a hero at 0 tries its last stand, another unit its rebirth.</summary>
+    public void OnMonsterDamage(Damage damage)
+    {
+        if (monster is not { } host || (damage.MagicalDamage <= 0 && damage.PhysicalDamage <= 0))
+        {
+            return;
+        }
+
+        host.PlayBleedFx();
+        var battle = BattleSystem.Current;
+        if (battle?.Context.Settlement is not { BattleType: not EBattleType.Replay } || Health > 0)
+        {
+            return;
+        }
+
+        LastStandOrRebirth(host);
+    }
+
+    /// <summary>A physical hit on a building: it plays its hurt clip, and a hit on the palace raises the palace's alarm.</summary>
+    public void OnBuildingDamage(Damage damage)
+    {
+        if (damage.PhysicalDamage <= 0)
+        {
+            return;
+        }
+
+        var battle = BattleSystem.Current;
+        if (GameObject.GetComponentInChildren<ClipPlayer>() is { } clips)
+        {
+            if (battle?.Context.VoluntarilyQuit == true)
+            {
+                PlayOnce(clips, "Stand", 0f);
+            }
+            else
+            {
+                PlayOnce(clips, "Hurt", battleUnit?.SpeciesId == (int)World.EBuildingType.SwingingMace ? 0f : 0.4f);
+            }
+        }
+
+        if (battle is not null && IsEnemyPalace())
+        {
+            battle.Context.IsEnemyPalaceDamaged = true;
+            battle.PalaceDamagedAction?.Invoke();
         }
     }
 
@@ -76,8 +194,154 @@ public class AttackTarget : Component
     protected override void Awake() => Instances.Add(this);
 
     /// <inheritdoc />
+    protected override void Start()
+    {
+        mBloodbar = BattleAssist.InitBloodBar(Core, battleUnit?.Side == BattleUnitSide.SideB);
+        if (mBloodbar is { } bar)
+        {
+            bar.GameObject.SetParent(battleUnit?.HeadPoint ?? GameObject, worldPositionStays: false);
+            bar.GameObject.Transform.LocalPosition = Vector3.Zero;
+            bar.GameObject.SetActive(false);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        // A unit that turns round (negative x scale) mirrors its bar back, so the bar always reads left to right.
+        if (mBloodbar is { IsDestroyed: false } bar)
+        {
+            var scale = bar.GameObject.Transform.LocalScale;
+            var sign = GameObject.Transform.LocalScale.X < 0 ? -1f : 1f;
+            bar.GameObject.Transform.LocalScale = scale with { X = Math.Abs(scale.X) * sign };
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnDestroy() => Instances.Remove(this);
 
     /// <summary>Forgets every target.</summary>
     internal static void ResetStatics() => Instances.Clear();
+
+    // The hit lands: the counted damage, the shield, health, its record, the bar, the hit's reaction and statistics.
+    private void TakeHit(BattleSystem? battle, Damage damage, float value, float hit)
+    {
+        var after = Health - (int)hit;
+        var counted = after < 0 ? Health : after > HealthMax ? Health - HealthMax : value;
+
+        // The shield takes damage only: a heal goes to health whatever the shield holds.
+        float reaching;
+        if (hit > 0 && ExtraHealth > hit)
+        {
+            ExtraHealth -= hit;
+            reaching = 0;
+        }
+        else if (hit > 0)
+        {
+            reaching = hit - ExtraHealth;
+            ExtraHealth = 0;
+        }
+        else
+        {
+            reaching = hit;
+        }
+
+        Health = Math.Clamp(Health - (int)reaching, 0f, HealthMax);
+        var type = battle?.Context.Settlement?.BattleType;
+        if (type is not null and not EBattleType.Replay)
+        {
+            battle!.Recorder.Record_Damage(this, reaching);
+        }
+
+        ShowHealth(type);
+        if (battleUnit?.Type == BattleUnitType.Building)
+        {
+            OnBuildingDamage(damage);
+        }
+        else if (battleUnit?.Type == BattleUnitType.Monster)
+        {
+            OnMonsterDamage(damage);
+        }
+
+        OnDataDamage(damage, (int)counted);
+    }
+
+    // The bar shows while the unit is hurt and alive; a world-boss building's bar stands in front, the palace's stays hidden.
+    private void ShowHealth(EBattleType? type)
+    {
+        if (mBloodbar is not { IsDestroyed: false } bar)
+        {
+            return;
+        }
+
+        bar.GameObject.SetActive(Health > 0 && Health < HealthMax);
+        var worldBoss = type == EBattleType.WorldBoss;
+        if (worldBoss && battleUnit?.Type == BattleUnitType.Building)
+        {
+            var at = bar.GameObject.Transform.LocalPosition;
+            bar.GameObject.Transform.LocalPosition = at with { Z = 20 };
+        }
+
+        bar.UpdateBlood((int)Health, (int)HealthMax);
+        if (worldBoss && IsEnemyPalace())
+        {
+            bar.GameObject.SetActive(false);
+        }
+    }
+
+    // A world-boss building at 0 is booked destroyed; the palace refills instead of dying. Whether the call ends.
+    private bool WorldBossBuildingFalls(BattleSystem battle)
+    {
+        battle.Context.Settlement?.AddDestoryBuilding(HostBuilding);
+        if (!IsEnemyPalace())
+        {
+            return false;
+        }
+
+        Health = HealthMax;
+        battle.Recorder.Record_ObjHealth(this, (int)HealthMax);
+        App.GlobalEvent.DispatchPalaceDestoryed();
+        return true;
+    }
+
+    private bool IsEnemyPalace() =>
+        battleUnit is { Type: BattleUnitType.Building } unit
+        && App.GameApp.GameWorldOrNull?.mCurrentTown?.Palace?.FacilityTemplate?.TemplateID is { } palace && unit.TemplateId == palace;
+
+    private World.Building? HostBuilding => battleUnit?.HostFacility as World.Building;
+
+    // A unit at 0 health: a hero tries its last stand once, another unit its rebirth.
+    private void LastStandOrRebirth(Monster host)
+    {
+        if (host.IsHero)
+        {
+            if (!host.mIsHeroImm)
+            {
+                host.mIsHeroImm = true;
+                BufferManager.GetInstance().HeroImmortal(host);
+            }
+        }
+        else
+        {
+            BufferManager.GetInstance().GhostReBorn(battleUnit?.Side ?? BattleUnitSide.None, this);
+        }
+    }
+
+    private static void PlayOnce(ClipPlayer clips, string clip, float fade)
+    {
+        if (clips[clip] is not { } state)
+        {
+            return;
+        }
+
+        state.Wrap = ClipWrap.Once;
+        if (fade > 0)
+        {
+            clips.CrossFade(clip, fade);
+        }
+        else
+        {
+            clips.Play(clip);
+        }
+    }
 }

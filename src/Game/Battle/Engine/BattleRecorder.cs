@@ -1,7 +1,7 @@
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(replay recorder): the event records, the actor table and the packed replay text come with the recorder; until
-// then it keeps its clock, whether it records, and the battle's buff texts.
+// TODO(replay recorder): the actor table, the record times and the packed replay text come with the recorder; until
+// then it keeps its clock, whether it records, the battle's buff texts and the target records in order.
 
 /// <summary>Records the battle under way as it happens, for its replay.</summary>
 public sealed class BattleRecorder
@@ -18,6 +18,9 @@ public sealed class BattleRecorder
     /// <summary>The battle's buff tables as its entry recorded them, in the order given.</summary>
     public List<Rules.BuffEntryRecord> BuffRecords { get; } = [];
 
+    /// <summary>The records about targets, in order: the record's name, the target's instance id and its value as text.</summary>
+    public List<(string Record, int Target, string Value)> TargetRecords { get; } = [];
+
     /// <summary>Advances the clock.</summary>
     public void Update(float elapse) => mTimer += elapse;
 
@@ -27,6 +30,7 @@ public sealed class BattleRecorder
         IsRecording = true;
         BuffTexts.Clear();
         BuffRecords.Clear();
+        TargetRecords.Clear();
     }
 
     /// <summary>Ends the recording.</summary>
@@ -44,4 +48,15 @@ public sealed class BattleRecorder
     public void Record_DefenseMonsterTechBuff(string text) => BuffTexts[nameof(Record_DefenseMonsterTechBuff)] = text;
 
     public void Record_BuildingTechBuff(string text) => BuffTexts[nameof(Record_BuildingTechBuff)] = text;
+
+    /// <summary>Records the health a target lost (negative when healed).</summary>
+    public void Record_Damage(Attacks.AttackTarget target, float amount) => Note(nameof(Record_Damage), target, amount.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Records a target's death with the clip it played.</summary>
+    public void Record_Death(Attacks.AttackTarget target, string clip) => Note(nameof(Record_Death), target, clip);
+
+    /// <summary>Records a target's health set outright.</summary>
+    public void Record_ObjHealth(Attacks.AttackTarget target, int health) => Note(nameof(Record_ObjHealth), target, health.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private void Note(string record, Attacks.AttackTarget target, string value) => TargetRecords.Add((record, BattleSystem.GetInstanceId(target), value));
 }

@@ -196,23 +196,6 @@ public sealed partial class BattleSystem
         CommonSettings.DestoryAllBuildings = true;
     }
 
-    /// <summary>
-    /// A building's health reached 0: it is plundered, its weight leaves the standing weight, the destroyed share and
-    /// count grow, and the palace's fall ends the defence.
-    /// </summary>
-    internal void OnBuildingDestroyed(AttackTarget target, BattleUnit unit)
-    {
-        Plunder(target);
-        var row = unit.HostFacility?.FacilityTemplate;
-        AliveWightNum -= row?.DestroyWeight ?? 0;
-        DestoryPercent = AllWightNum == 0 ? 1f : Math.Min(1f, 1f - (float)AliveWightNum / AllWightNum);
-        EnemyBuildingKilled++;
-        if (row?.BuildType == EBuildingType.Palace)
-        {
-            DestoryPalace();
-        }
-    }
-
     private void BookFullShares(BattleSettlement settlement)
     {
         if (GameApp.GameWorldOrNull?.mCurrentTown is not { } town)
@@ -237,17 +220,13 @@ public sealed partial class BattleSystem
                     settlement.AcquireGold += gold;
                     settlement.AcquireMeat += meat;
                     break;
-                case EBuildingType.AlchemyRoom when town.CurrentAlchemyRoom is { } room && CanBeLoot(room):
+                case EBuildingType.AlchemyRoom when town.CurrentAlchemyRoom is { CanBeLoot: true } room:
                     var recipe = AlchemistTemplate.GetTemplate(room.m_makingId);
                     settlement.UpdateLootItem(facility.FacilityId, recipe?.MaterialTypeA ?? 0, target.MarcasiteAmout);
                     break;
             }
         }
     }
-
-    // TODO(plunder): AlchemyRoom.CanBeLoot once the alchemy room offers it; the same test, made here.
-    private static bool CanBeLoot(AlchemyRoom room) =>
-        room.IsMaking && AlchemistTemplate.GetTemplate(room.m_makingId) is { RobItem: true };
 
     private static void Play(GameObject? obj, string clip, ClipWrap wrap)
     {

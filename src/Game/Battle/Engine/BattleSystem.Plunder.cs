@@ -1,13 +1,28 @@
+using System.Globalization;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.World;
+using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(plunder): the loot queries and Plunder itself (the storages', mines', palace's and alchemy room's shares) come
-// with the plunder; until then every target yields nothing.
-
-/// <summary>What the defending town yields: the loot pass over its targets, and plunder as they fall.</summary>
+/// <summary>
+/// What the defending town yields: the loot pass over its targets, the lootable gold, meat and ore of each resource
+/// building with the share the attacker may take, and plunder as they fall.
+/// </summary>
+/// <remarks>
+/// The products are single-precision and formed in the order written, and a client-config number is rounded by
+/// adding the single-precision 0.0005 to its double before truncating: the books must match what the server counts.
+/// </remarks>
 public sealed partial class BattleSystem
 {
+    private const double ConfigRounding = 0.0005f;
+
+    /// <summary>Calls a client-config function; the Lua config unless a test puts its own answers in.</summary>
+    public Func<string, object?[], object?> ClientConfig { get; set; } = GameApp.InvokeFunction;
+
     /// <summary>
     /// Prepares the loot of each defending target whose object is shown (amounts and plunder ratio) and returns how
     /// many it prepared.
@@ -32,16 +47,172 @@ public sealed partial class BattleSystem
         return count;
     }
 
-    public int QueryGoldAmount(AttackTarget target) => 0;
+    /// <summary>The gold an online raid can take from a target: a storage's stock up to the cap, a mine's stock or the palace's.</summary>
+    public int QueryGoldAmount(AttackTarget target) => QueryStock(target, gold: true);
 
-    public int QueryMeatAmount(AttackTarget target) => 0;
+    /// <summary>The meat an online raid can take from a target, as <see cref="QueryGoldAmount"/>.</summary>
+    public int QueryMeatAmount(AttackTarget target) => QueryStock(target, gold: false);
 
-    public float ComputePlunderRatio(AttackTarget target) => 0f;
+    /// <summary>
+    /// The share of a resource building's loot an online raid takes: the config's ratio for the palace-level gap, once
+    /// the fight has started raised by the attacker's resource bonus and month card, never above 1.
+    /// </summary>
+    public float ComputePlunderRatio(AttackTarget target)
+    {
+        if (mContext.Settlement is not { BattleType: EBattleType.Online } || Species(target) is < 1 or > 5)
+        {
+            return 0f;
+        }
 
-    public int QueryMarcasiteAmount(AttackTarget target) => 0;
+        var ratio = (float)ConfigDouble(nameof(EClientConfig_FuncName.GetLootRatio), Species(target), PlayerPalaceLevel - EnemyPalaceLevel);
+        if (mContext.IsStarted)
+        {
+            ratio = (1f + Rules.BufferManager.GetInstance().GetResourceUpPercent() + MonthCardManager.Ins.BattleRewardAddition) * ratio;
+        }
 
-    /// <summary>Takes a target's loot into the settlement.</summary>
+        return Math.Min(ratio, 1f);
+    }
+
+    /// <summary>The ore an online raid can take from the enemy's alchemy room while its making can be looted.</summary>
+    public int QueryMarcasiteAmount(AttackTarget target)
+    {
+        if (mContext.Settlement is not { BattleType: EBattleType.Online } settlement || Species(target) != (int)EBuildingType.AlchemyRoom
+            || EnemyTown?.CurrentAlchemyRoom is not { CanBeLoot: true } room)
+        {
+            return 0;
+        }
+
+        var amount = OreNumber(room, settlement);
+        GHLog.Log($"Marcasite:{amount}   Before:{room.MakingBeforNumber}");
+        return amount;
+    }
+
+    /// <summary>
+    /// Books what the attacker takes from one target: its lootable share for the health it lost (all of it at 0),
+    /// times the plunder ratio; an alchemy room yields its ore share in any battle. Nothing once the palace fell,
+    /// whose fall has booked every full share.
+    /// </summary>
     public void Plunder(AttackTarget target)
     {
+        if (IsEnemyPalaceDestroyed || EnemyTown is not { } town || mContext.Settlement is not { } settlement)
+        {
+            return;
+        }
+
+        var ratio = ComputePlunderRatio(target);
+        var lost = 1f - target.HealthPercent;
+        var gold = 0;
+        var meat = 0;
+        var facility = town.GetFacilityByGameObject(target.GameObject);
+        switch ((EBuildingType)Species(target))
+        {
+            case EBuildingType.MeatMine when facility is Mine mine:
+                meat = (int)(mine.MeatStock * lost * ratio);
+                settlement.AddLootMeat(mine.FacilityId, meat);
+                break;
+            case EBuildingType.GoldMine when facility is Mine mine:
+                gold = (int)(mine.GoldStock * lost * ratio);
+                settlement.AddLootGold(mine.FacilityId, gold);
+                break;
+            case EBuildingType.Palace when town.Palace is { } palace:
+                gold = (int)(ratio * (lost * palace.GoldStock));
+                settlement.AddLootGold(palace.FacilityId, gold);
+                meat = (int)(ratio * (lost * palace.MeatStock));
+                settlement.AddLootMeat(palace.FacilityId, meat);
+                break;
+            case EBuildingType.MeatStorage when facility is Storage storage:
+                meat = (int)(lost * Math.Min(StorageCap(), storage.MeatStock) * ratio);
+                settlement.AddLootMeat(storage.FacilityId, meat);
+                break;
+            case EBuildingType.GoldStorage when facility is Storage storage:
+                gold = (int)(lost * Math.Min(StorageCap(), storage.GoldStock) * ratio);
+                settlement.AddLootGold(storage.FacilityId, gold);
+                break;
+            case EBuildingType.AlchemyRoom when town.CurrentAlchemyRoom is { } room:
+                PlunderOre(room, settlement, lost, ratio);
+                break;
+        }
+
+        settlement.AcquireGold += gold;
+        settlement.AcquireMeat += meat;
     }
+
+    private void PlunderOre(AlchemyRoom room, BattleSettlement settlement, float lost, float ratio)
+    {
+        if (!room.CanBeLoot)
+        {
+            GHLog.Log("Not can be loot");
+            return;
+        }
+
+        var number = OreNumber(room, settlement);
+        var amount = (int)(lost * number);
+        GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"CurrentNumber:{amount} = {number} * (1 - {1f - lost}) * {ratio}"));
+        settlement.UpdateLootItem(room.FacilityId, AlchemistTemplate.GetTemplate(room.m_makingId)?.MaterialTypeA ?? 0, amount);
+    }
+
+    private int QueryStock(AttackTarget target, bool gold)
+    {
+        if (mContext.Settlement is not { BattleType: EBattleType.Online } || EnemyTown is not { } town)
+        {
+            return 0;
+        }
+
+        var facility = town.GetFacilityByGameObject(target.GameObject);
+        return ((EBuildingType)Species(target), facility) switch
+        {
+            (EBuildingType.GoldStorage, Storage s) when gold => Math.Min(s.GoldStock, StorageCap()),
+            (EBuildingType.MeatStorage, Storage s) when !gold => Math.Min(s.MeatStock, StorageCap()),
+            (EBuildingType.GoldMine, Mine m) when gold => (int)m.GoldStock,
+            (EBuildingType.MeatMine, Mine m) when !gold => (int)m.MeatStock,
+            (EBuildingType.Palace, _) => town.Palace is { } p ? (gold ? p.GoldStock : p.MeatStock) : 0,
+            _ => 0,
+        };
+    }
+
+    // The most one storage yields, for the enemy's palace level.
+    private int StorageCap() => Rounded(ConfigDouble(nameof(EClientConfig_FuncName.PalaceLevelMaxLoot), EnemyPalaceLevel));
+
+    private int OreNumber(AlchemyRoom room, BattleSettlement settlement)
+    {
+        object[] args =
+        [
+            room.MakingStartTimeStamp, settlement.BattleStartTime, room.m_lootNumber, room.MakingBeforNumber,
+            AlchemistTemplate.GetTemplate(room.m_makingId)?.CostTime ?? 0, PlayerPalaceLevel, EnemyPalaceLevel,
+        ];
+        var number = ConfigDouble(nameof(EClientConfig_FuncName.GetOreNum), args);
+        GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"GetOreNum:{number} = {string.Join(",", args)}"));
+        return Rounded(number);
+    }
+
+    private static int Rounded(double value) => (int)(value + ConfigRounding);
+
+    // A client-config number; an answer that is no number, or a failing call, is logged and counts 0, so a broken
+    // formula costs the raid its loot rather than the battle.
+    private double ConfigDouble(string function, params object[] args)
+    {
+        try
+        {
+            if (ClientConfig(function, args) is double value)
+            {
+                return value;
+            }
+
+            GHLog.LogError($"{function} answered no number");
+        }
+        catch (Exception e) when (e is XLuaException or InvalidOperationException)
+        {
+            GHLog.LogError($"{function} failed: {e.Message}");
+        }
+
+        return 0;
+    }
+
+    private static int Species(AttackTarget target) => target.battleUnit?.SpeciesId ?? 0;
+
+    private static Town.Town? EnemyTown => GameApp.GameWorldOrNull?.mCurrentTown;
+
+    private static int PlayerPalaceLevel => GameApp.GameWorldOrNull?.mPlayerTown?.PalaceLevel ?? 0;
+
+    private static int EnemyPalaceLevel => EnemyTown?.PalaceLevel ?? 0;
 }

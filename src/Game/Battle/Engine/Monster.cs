@@ -4,11 +4,12 @@ using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle unit view): the figure, its animations, health bar, shadow, effects, death and the hero registries come
-// with the unit view; until then a monster is its template, owner and registry entry.
+// TODO(battle unit view): the shadow, the colouring, the hero's level label, sleep marker and star decoration, the
+// technology look, the bleed and appear effects, the victory and stand steps, the hiding routine and the death
+// sounds come with the rest of the unit view.
 
 /// <summary>The view of one fighting unit (monster, hero or summon) in a battle.</summary>
-public class Monster : Component
+public partial class Monster : Component
 {
     /// <summary>Every live unit, in creation order.</summary>
     public static readonly List<Monster> Instances = [];
@@ -21,6 +22,12 @@ public class Monster : Component
 
     /// <summary>The unit was made by a battle item.</summary>
     public bool isPropCreat;
+
+    /// <summary>Buffs pass the unit by (no dodge of its own); damage buffs pass it by (no hero reactions to hits).</summary>
+    public bool isIgnoreBuff, isIgnoreDamageBuff;
+
+    /// <summary>The hero's last stand was tried.</summary>
+    public bool mIsHeroImm;
 
     /// <summary>The unit is hidden after its celebration ends.</summary>
     public bool mHideMonster = true;
@@ -45,10 +52,26 @@ public class Monster : Component
                 monster.Core.Destroy(monster.GameObject);
             }
         }
+
+        AttackHeroDic.Clear();
+        DefenceHeroDic.Clear();
     }
 
     /// <summary>The unit's celebration.</summary>
     public virtual void PlayHappyFx()
+    {
+    }
+
+    /// <summary>Whether the unit is a hero.</summary>
+    public bool IsHero => mTemplate?.IsItHero == true;
+
+    /// <summary>The unit bleeds from a hit.</summary>
+    public virtual void PlayBleedFx()
+    {
+    }
+
+    /// <summary>The unit's death sound for a clip.</summary>
+    public virtual void PlayDeathSound(string deathAnim)
     {
     }
 
@@ -64,5 +87,10 @@ public class Monster : Component
     protected override void OnDestroy() => Instances.Remove(this);
 
     /// <summary>Forgets every unit.</summary>
-    internal static void ResetStatics() => Instances.Clear();
+    internal static void ResetStatics()
+    {
+        Instances.Clear();
+        AttackHeroDic.Clear();
+        DefenceHeroDic.Clear();
+    }
 }

@@ -16,6 +16,11 @@ public static class FixtureDefender
     public const int Cannon = 1601;
     public const int SpikeTrap = 1801;
     public const int Stair = 12101;
+    public const int AlchemyRoom = 3001;
+    public const int MeatStorage = 401;
+
+    /// <summary>The lootable recipe the fixture alchemy rooms make.</summary>
+    public const int LootableRecipe = 1;
 
     /// <summary>A new defending town of the sample rows.</summary>
     public static Town.Town Build()
@@ -35,6 +40,20 @@ public static class FixtureDefender
         Place(town, Cannon, 1, 0);
         Place(town, SpikeTrap, 1, 1);
         return town;
+    }
+
+    /// <summary>
+    /// Puts an alchemy room at a cell that makes the lootable recipe as a multi-make, ending <paramref name="endsIn"/>
+    /// seconds after <paramref name="now"/>.
+    /// </summary>
+    public static World.AlchemyRoom PlaceMakingAlchemyRoom(Town.Town town, int row, int column, int now, int endsIn)
+    {
+        var room = (World.AlchemyRoom)Place(town, AlchemyRoom, row, column);
+        room.m_makingId = LootableRecipe;
+        room.m_makingMode = 2;
+        room.m_endTimeStamp = now + endsIn;
+        room.m_makingTimeLeft = endsIn;
+        return room;
     }
 
     /// <summary>A facility of a sample row at a cell, with a new id, its slots written and entered in the town.</summary>

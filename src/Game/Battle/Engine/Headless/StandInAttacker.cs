@@ -51,6 +51,6 @@ public sealed class StandInAttacker : Component
 
         var target = standing[Core.Random.Range(0, standing.Count)];
         target.RandomPointInArea();
-        target.HostAttackTarget!.CastDamage(Damage);
+        target.HostAttackTarget!.CastDamage(new Damage { PhysicalDamage = Damage, DamageCaster = GetComponent<AttackCaster>() });
     }
 }

@@ -1,0 +1,326 @@
+using Tallkeep.Engine.Animation;
+using Tallkeep.Game.App;
+using Tallkeep.Game.App.Effects;
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Services;
+using Tallkeep.Game.Town;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Battle.Attacks;
+
+// TODO(battle unit view): the pumpkin technology's blast on death needs the room targets; the named children of a
+// figure ("Charactershadow", "Horror1".."Horror5", "Swirl1".."Swirl7") are hidden once the figures have them.
+
+/// <summary>A unit's death, the statistics every hit feeds, and the hits and deaths a replay plays back.</summary>
+public partial class AttackTarget
+{
+    /// <summary>Seconds a replayed unit's figure stays after its death clip starts.</summary>
+    public const float PlaybackRemainsSeconds = 5f;
+
+    private static readonly EBattleType[] TaskBattles =
+    [
+        EBattleType.Online, EBattleType.DomainBattle, EBattleType.CastleIntrude, EBattleType.ChallengeJim, EBattleType.ChallengeHeroSam,
+        EBattleType.GuildInternalChallenge, EBattleType.WorldBoss, EBattleType.AttackFriend,
+    ];
+
+    /// <summary>
+    /// The unit fell: it stops, the battle's counts move (an attacking troop is booked dead on its army entry once,
+    /// however often it falls), the passive death reactions and a building's loot, weight and palace fall run, the
+    /// remains show and the death is recorded.
+    /// </summary>
+    public void OnDeath(Damage damage)
+    {
+        if (GetComponent<AIAgent>() is { } agent)
+        {
+            agent.Enabled = false;
+        }
+
+        if (GetComponent<MovementAgent>() is { } walker)
+        {
+            walker.Enabled = false;
+        }
+
+        var battle = BattleSystem.Current;
+        var unit = battleUnit;
+        var host = monster;
+        var settlement = battle?.Context.Settlement;
+        if (battle is not null && unit is not null)
+        {
+            CountDeath(battle, unit, host, settlement);
+        }
+
+        if (host is not null)
+        {
+            OnMonsterDeath(host, damage);
+        }
+        else if (unit?.Type == BattleUnitType.Building)
+        {
+            OnBuildingDeath(unit.HostAttackTarget ?? this);
+        }
+
+        var clip = Damage.DefaultDeathAnim;
+        if (unit?.Type == BattleUnitType.Building)
+        {
+            if (HostBuilding is { } building)
+            {
+                building.Destroy();
+                if (settlement?.BattleType == EBattleType.WorldBoss)
+                {
+                    battle!.Context.NormalBuildingDestoryNum++;
+                }
+
+                settlement?.AddDestoryBuilding(building);
+            }
+
+            GameObject.SetActive(false);
+        }
+        else if (host is not null)
+        {
+            clip = string.IsNullOrEmpty(damage.DeathAnim) ? Damage.DefaultDeathAnim : damage.DeathAnim;
+            if (damage.DamageCaster?.GetComponent<BattleUnit>() is { Type: BattleUnitType.Building, HostFacility: { } mace })
+            {
+                BufferManager.GetInstance().ZumaDamageUp(mace.FacilityId, damage.DamageCaster, host);
+            }
+
+            host.PlayDeathFx(damage.DeathAnim, false);
+            host.PlayDeathSound(damage.DeathAnim);
+        }
+
+        if (settlement is not null && settlement.BattleType != EBattleType.Replay)
+        {
+            battle!.Recorder.Record_Death(this, clip);
+        }
+    }
+
+    /// <summary>A unit's passive death reactions: a hero's death blast, or the heal a death gives heroes; the shaman's summons.</summary>
+    public void OnMonsterDeath(Monster monster, Damage damage)
+    {
+        var buffs = BufferManager.GetInstance();
+        if (monster.IsHero)
+        {
+            buffs.HeroDeathAttack(monster);
+        }
+        else
+        {
+            buffs.MonsterDeathAddHelthToHero(monster);
+        }
+
+        buffs.ShamanSummonMonster(monster.BattleUnit?.Side ?? BattleUnitSide.None, this);
+    }
+
+    /// <summary>
+    /// A building fell: the destroy tasks count, a door blasts, its loot is booked, its weight leaves the standing
+    /// weight, the kill count grows, the palace's fall destroys the town, and the camera shakes.
+    /// </summary>
+    public void OnBuildingDeath(AttackTarget target)
+    {
+        if (BattleSystem.Current is not { } battle)
+        {
+            return;
+        }
+
+        var template = target.battleUnit?.HostFacility?.FacilityTemplate;
+        if (battle.Context.Settlement is { } settlement && TaskBattles.Contains(settlement.BattleType)
+            && GameApp.KernelSystems?.Find<TaskSystem>(nameof(TaskSystem)) is { } tasks)
+        {
+            tasks.AddPoint(ETaskType.DestroyBuilding, (int)(template?.BuildType ?? 0), 1);
+            tasks.AddPoint(ETaskType.DestroyAnyBuilding, 0, 1);
+        }
+
+        if (template?.BuildType == EBuildingType.Door)
+        {
+            BufferManager.GetInstance().DoorRangeDamage(HostAttackCaster?.GetComponent<AttackTarget>(), target.battleUnit!.HostFacility!.FacilityId);
+        }
+
+        battle.Plunder(target);
+        battle.AliveWightNum -= template?.DestroyWeight ?? 0;
+        battle.DestoryPercent = DestroyedShare(battle);
+        battle.EnemyBuildingKilled++;
+        if (!battle.IsEnemyPalaceDestroyed && target.IsEnemyPalace())
+        {
+            battle.DestoryPalace();
+        }
+
+        if (template is { ShakeID: not 0 and var shake })
+        {
+            ShakeInfo.StartShake(shake);
+        }
+    }
+
+    /// <summary>
+    /// Feeds the battle's statistics from a hit on this target, by the caster's monster type: damage and healing on
+    /// monsters, and what the attackers dealt and healed. <paramref name="damageValue"/> is the counted damage; below 1
+    /// it counts as healing; the amount added is its size.
+    /// </summary>
+    public void OnDataDamage(Damage damage, int damageValue)
+    {
+        if (damage.DamageCaster?.GetComponent<Monster>() is not { } caster || BattleSystem.Current?.Context.Settlement is not { } books)
+        {
+            return;
+        }
+
+        var kind = caster.mTemplate?.Type ?? 0;
+        var amount = Math.Abs(damageValue);
+        var heal = damageValue < 1;
+        var attacker = caster.BattleUnit?.Side == BattleUnitSide.SideB;
+        if (battleUnit?.Type == BattleUnitType.Monster)
+        {
+            if (!caster.IsHero)
+            {
+                Add(heal ? books.UseSoldiersTotalHealHP : books.UseSoldiersDamageTotal, kind, amount);
+            }
+            else if (heal)
+            {
+                Add(books.UseHeroTotalHealHP, kind, amount);
+            }
+            else
+            {
+                Add(books.UseHeroDamageTotal, kind, amount);
+                if (!attacker)
+                {
+                    Add(books.EnemyHeroTotalDamageCount1, kind, 1);
+                }
+            }
+        }
+
+        if (!attacker)
+        {
+            return;
+        }
+
+        if (caster.IsHero)
+        {
+            Add(heal ? books.UseHeroAddHealthTotal : books.UseHeroAttackTotal1, kind, amount);
+            if (!heal)
+            {
+                Add(books.UseHeroAttackCount1, kind, 1);
+            }
+        }
+        else
+        {
+            Add(heal ? books.UseSoldiersAddHealthTotal : books.UseSoldiersAttackTotal, kind, amount);
+            if (!heal)
+            {
+                Add(books.UseSoldiersAttackCount, kind, 1);
+            }
+        }
+    }
+
+    /// <summary>A replay's recorded health change, applied as recorded: no defences, shield, reaction, record or statistics.</summary>
+    public void CastDamageForPlayback(float damageValue)
+    {
+        Health = Math.Clamp(Health - damageValue, 0f, HealthMax);
+        ShowHealth(BattleSystem.Current?.ReplayBattleTpye);
+        if (battleUnit?.Type == BattleUnitType.Building)
+        {
+            if (damageValue > 0 && GameObject.GetComponentInChildren<ClipPlayer>() is { } clips)
+            {
+                PlayOnce(clips, "Hurt", 0.4f);
+            }
+
+            return;
+        }
+
+        if (monster is not { } host)
+        {
+            return;
+        }
+
+        if (damageValue > 0)
+        {
+            host.PlayBleedFx();
+        }
+
+        if (Health > 0)
+        {
+            return;
+        }
+
+        LastStandOrRebirth(host);
+    }
+
+    /// <summary>A replay's recorded death: a building falls (the palace's fall destroys the town), a unit plays its clip and goes.</summary>
+    public void CastDeathForPlayback(string deathAnim)
+    {
+        var battle = BattleSystem.Current;
+        if (HostBuilding is { } building)
+        {
+            building.Destroy();
+            GameObject.SetActive(false);
+            if (battle is null)
+            {
+                return;
+            }
+
+            if (IsEnemyPalace())
+            {
+                CommonSettings.DestoryAllBuildings = true;
+                battle.IsEnemyPalaceDestroyed = true;
+                battle.DestoryPercent = 1;
+            }
+            else
+            {
+                battle.AliveWightNum -= building.FacilityTemplate?.DestroyWeight ?? 0;
+                battle.DestoryPercent = DestroyedShare(battle);
+            }
+
+            return;
+        }
+
+        if (monster is null)
+        {
+            return;
+        }
+
+        if (GetComponent<MovementAgent>() is { } walker)
+        {
+            walker.Enabled = false;
+        }
+
+        if (GameObject.GetComponentInChildren<ClipPlayer>() is { } clips && clips[deathAnim] is { } state)
+        {
+            state.Wrap = ClipWrap.ClampForever;
+            clips.CrossFade(deathAnim);
+        }
+
+        var life = GetComponent<AutoDestroy>() ?? GameObject.AddComponent(new AutoDestroy());
+        life.DelayTime = PlaybackRemainsSeconds;
+    }
+
+    // The kill counts: a defender adds a kill (a sentry room's soldier a defence loss instead); an attacker leaves the
+    // count of the living, and a deployed troop is booked dead on its army entry the first time only.
+    private void CountDeath(BattleSystem battle, BattleUnit unit, Monster? host, BattleSettlement? settlement)
+    {
+        if (unit.Side != BattleUnitSide.SideB)
+        {
+            battle.EnemyTargetKilled++;
+            if (host is { OwnerId: not 0 } guard)
+            {
+                battle.EnemyTargetKilled--;
+                settlement?.AddDefenseLose(guard.OwnerId, guard.mTemplate?.MonsterType ?? 0, 1);
+            }
+
+            return;
+        }
+
+        if (host is null)
+        {
+            return;
+        }
+
+        battle.Context.AttackTargetCount--;
+        if (settlement?.ExpeditionsArmy?.GetValueOrDefault(ECombatUnitType.Monster) is { } troops && host is { IsHero: false, isPropCreat: false, mTemplate: { } template }
+            && troops.TryGetValue(template.TemplateID, out var entry) && battle.MonsterDic.TryAdd(GameObject.InstanceId, 1))
+        {
+            entry.Death(unit.isBiggerMonster);
+        }
+    }
+
+    private static float DestroyedShare(BattleSystem battle) =>
+        battle.AllWightNum == 0 ? 1f : Math.Min(1f, 1f - (float)battle.AliveWightNum / battle.AllWightNum);
+
+    private static void Add(OrderedDictionary<int, int> total, int key, int amount) => total[key] = total.GetValueOrDefault(key) + amount;
+}

@@ -1,0 +1,160 @@
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Tests.Battle.Attacks;
+
+/// <summary>
+/// Hits on a headless online raid over the fixture defender: the damage rule on a unit with defences 5 and 3, deaths
+/// and their counts, the statistics, and buildings falling with their loot and the palace's fall.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class DamageResolutionTests : IDisposable
+{
+    private readonly HeadlessBattle _run;
+
+    public DamageResolutionTests()
+    {
+        GameStatics.ResetAll();
+        _run = new HeadlessBattle();
+        _run.Enter(EBattleType.Online);
+        _run.Deploy(1, damage: 0);
+        _run.Step();
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void The_damage_rule_applies_defences_the_shield_the_damage_share_and_skips_what_cannot_be_hit()
+    {
+        var cases = new (string Name, float Physical, float Magical, float Shield, bool Protected, float Health, float Share, float HealthAfter, float ShieldAfter)[]
+        {
+            ("defences", 20, 10, 0, false, 100, 1, 78, 0),
+            ("a hit under the defence", 3, 2, 0, false, 100, 1, 100, 0),
+            ("a heal at full health", -30, 0, 0, false, 100, 1, 100, 0),
+            ("a heal with a shield up", -30, 0, 40, false, 50, 1, 80, 40),
+            ("the shield covers", 25, 0, 50, false, 100, 1, 100, 30),
+            ("a hit equal to the shield breaks it", 25, 0, 20, false, 100, 1, 100, 0),
+            ("the rest passes the broken shield", 35, 0, 20, false, 100, 1, 90, 0),
+            ("protected against a physical hit", 20, 10, 0, true, 100, 1, 100, 0),
+            ("protected against a magical hit", 0, 10, 0, true, 100, 1, 93, 0),
+            ("a dead target", 50, 0, 0, false, 0, 1, 0, 0),
+            ("the damage share truncates", 15.9f, 0, 0, false, 100, 1.5f, 84, 0),
+        };
+
+        foreach (var c in cases)
+        {
+            var target = Unit(BattleUnitSide.None);
+            target.Health = c.Health;
+            target.ExtraHealth = c.Shield;
+            target.battleUnit!.isProtected = c.Protected;
+            target.battleUnit.DamageExtra = c.Share;
+
+            target.CastDamage(new Damage { PhysicalDamage = c.Physical, MagicalDamage = c.Magical });
+
+            Assert.True((c.HealthAfter, c.ShieldAfter) == (target.Health, target.ExtraHealth), $"{c.Name}: health {target.Health}, shield {target.ExtraHealth}");
+        }
+    }
+
+    [Fact]
+    public void A_hit_is_recorded_with_what_reached_health_and_a_death_once_with_its_clip()
+    {
+        var target = Unit(BattleUnitSide.None);
+        var id = BattleSystem.GetInstanceId(target);
+        var records = _run.Battle.Recorder.TargetRecords;
+        records.Clear();
+
+        target.CastDamage(new Damage { PhysicalDamage = 25 });
+        target.CastDamage(new Damage { PhysicalDamage = 500, DeathAnim = "Death2" });
+        target.CastDamage(new Damage { PhysicalDamage = 500 });
+
+        Assert.Equal([("Record_Damage", id, "20"), ("Record_Damage", id, "495"), ("Record_Death", id, "Death2")], records);
+        Assert.Equal(1, _run.Context.EnemyTargetKilled);
+    }
+
+    [Fact]
+    public void An_attacking_troop_is_booked_dead_once_however_often_it_falls_and_a_sentry_soldier_is_a_defence_loss()
+    {
+        var attacker = Monster.Instances[0].AttackTarget!;
+        attacker.CastDamage(new Damage { PhysicalDamage = attacker.Health + 1 });
+        attacker.CastDamage(new Damage { PhysicalDamage = 1 }, reBornCure: true);
+
+        Assert.Equal(0f, attacker.Health);
+        Assert.Equal(1, _run.Troops!.DeathCount);
+
+        var guard = Unit(BattleUnitSide.None);
+        guard.monster!.OwnerId = 77;
+        guard.CastDamage(new Damage { PhysicalDamage = 500 });
+
+        Assert.Equal(0, _run.Context.EnemyTargetKilled);
+        Assert.Equal(1, _run.Settlement!.mDefenseLose[77][EMonsterType.Orc]);
+    }
+
+    [Fact]
+    public void An_attacking_soldiers_heals_and_hits_add_up_by_its_type()
+    {
+        var healer = Monster.Instances[0];
+        var caster = healer.GameObject.AddComponent(new AttackCaster());
+        var hurt = Unit(BattleUnitSide.SideB);
+        hurt.Health = 10;
+        var books = _run.Settlement!;
+        var orc = healer.mTemplate!.Type;
+
+        hurt.CastDamage(new Damage { PhysicalDamage = -30, DamageCaster = caster });
+        hurt.CastDamage(new Damage { PhysicalDamage = -20, DamageCaster = caster });
+        hurt.CastDamage(new Damage { PhysicalDamage = 12, DamageCaster = caster });
+
+        Assert.Equal(50, books.UseSoldiersAddHealthTotal[orc]);
+        Assert.Equal(50, books.UseSoldiersTotalHealHP[orc]);
+        Assert.Equal(7, books.UseSoldiersAttackTotal[orc]);
+        Assert.Equal(1, books.UseSoldiersAttackCount[orc]);
+        Assert.Equal(7, books.UseSoldiersDamageTotal[orc]);
+    }
+
+    [Fact]
+    public void Falling_storages_and_mines_book_their_loot_and_the_falling_palace_ends_the_fight_destroyed()
+    {
+        var town = _run.TargetTown;
+        town.Buildings.OfType<Storage>().Single().GoldStock = 5000;
+        var mines = town.Buildings.OfType<Mine>().ToList();
+        mines.ForEach(m => (m.GoldStock, m.MeatStock) = (1000f, 1000f));
+        var books = _run.Settlement!;
+
+        Kill(town.Buildings.OfType<Storage>().Single());
+        mines.ForEach(Kill);
+
+        Assert.True(books.AcquireGold > 0 && books.AcquireMeat > 0, $"{books.AcquireGold} gold, {books.AcquireMeat} meat");
+        Assert.Equal(3, books.mLootGold.Count + books.mLootMeat.Count);
+        Assert.Equal(3, _run.Context.EnemyBuildingKilled);
+        Assert.Equal(5, _run.Context.AliveWightNum);
+        Assert.False(town.Buildings.OfType<Storage>().Single().GameObject!.ActiveSelf);
+
+        Kill(town.Palace!);
+        _run.Step();
+
+        Assert.Equal(1f, _run.Context.DestoryPercent);
+        Assert.True(_run.Context.IsEnemyPalaceDestroyed);
+        Assert.Equal(BattleStageNames.Finish, _run.Stage);
+        Assert.Contains(_run.Battle.Recorder.TargetRecords, r => r.Record == "Record_Death" && r.Value == Damage.DefaultDeathAnim);
+    }
+
+    private static void Kill(Building building)
+    {
+        var target = building.GameObject!.GetComponent<AttackTarget>()!;
+        target.CastDamage(new Damage { PhysicalDamage = target.Health + target.PhysicalDefense });
+    }
+
+    // A troop of the sample rows standing as a unit of a side: health 100, defences 5 and 3.
+    private AttackTarget Unit(BattleUnitSide side)
+    {
+        var template = MonsterTemplate.GetTemplate(HeadlessBattle.TroopTemplate)!;
+        var obj = _run.Core.CreateObject("Unit", _run.Core.Find("Monster"));
+        obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, TemplateId = template.TemplateID, SpeciesId = template.Type });
+        var target = obj.AddComponent(new AttackTarget { Health = 100, HealthMax = 100, PhysicalDefense = 5, MagicalDefense = 3 });
+        obj.AddComponent(new Monster { mTemplate = template });
+        return target;
+    }
+}

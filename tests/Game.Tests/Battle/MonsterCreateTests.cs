@@ -1,0 +1,74 @@
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Tests.Support;
+
+namespace Tallkeep.Game.Tests.Battle;
+
+/// <summary>Units made from their rows in a headless online raid: their parts, a level's factors, the attacker count, and their death clip and fade.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class MonsterCreateTests : IDisposable
+{
+    private readonly HeadlessBattle _run;
+
+    public MonsterCreateTests()
+    {
+        GameStatics.ResetAll();
+        _run = new HeadlessBattle();
+        _run.Enter(EBattleType.Online);
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void A_unit_is_made_of_its_row_under_the_monsters_node_with_its_agent_disabled_and_joins_the_attackers()
+    {
+        var row = MonsterTemplate.GetTemplate(HeadlessBattle.TroopTemplate)!;
+        var living = _run.Context.AttackTargetCount;
+
+        var unit = Monster.Create(row.TemplateID, BattleUnitSide.SideB, -120f, 1, 2)!;
+
+        Assert.Equal("Monster_" + row.TemplateID, unit.GameObject.Name);
+        Assert.Same(_run.Core.Find("Monster")!.Transform, unit.GameObject.Transform.Parent);
+        Assert.Equal((row.Health, row.PhysicalDefense), ((int)unit.AttackTarget!.HealthMax, (int)unit.AttackTarget.PhysicalDefense));
+        Assert.Equal(row.Damage, unit.GetComponent<AttackCaster>()!.PhysicalDamage);
+        Assert.False(unit.GetComponent<AIAgent>()!.Enabled);
+        Assert.Equal((BattleUnitType.Monster, 1, 2), (unit.BattleUnit!.Type, unit.BattleUnit.PosR, unit.BattleUnit.PosC));
+        Assert.Equal(living + 1, _run.Context.AttackTargetCount);
+        Assert.Contains(unit, Monster.Instances);
+    }
+
+    [Fact]
+    public void A_level_raises_health_and_damage_by_its_factors_truncating_the_health_gain_and_a_missing_row_or_model_makes_nothing()
+    {
+        var row = MonsterTemplate.GetTemplate(HeadlessBattle.TroopTemplate)!;
+        var level = LevelTemplate.GetTemplate(4)!;
+
+        var unit = Monster.Create(row, BattleUnitSide.None, -120f, 0, 0, levleTemplate: level)!;
+
+        Assert.Equal((0.1f, 0.1f), (level.Health, level.MagicDamage));
+        Assert.Equal(row.Health + (int)(row.Health * 0.1f), unit.AttackTarget!.HealthMax);
+        Assert.Equal(row.MagicDamage * 1.1f, unit.GetComponent<AttackCaster>()!.MagicalDamage);
+        Assert.Null(Monster.Create(-5, BattleUnitSide.SideB, 0f, 0, 0));
+    }
+
+    [Fact]
+    public void A_killed_unit_plays_the_clip_its_model_has_or_the_first_and_is_hidden_after_the_fade()
+    {
+        var second = Monster.Create(HeadlessBattle.TroopTemplate, BattleUnitSide.None, -120f, 0, 0)!;
+        var other = Monster.Create(HeadlessBattle.TroopTemplate, BattleUnitSide.None, -121f, 0, 1)!;
+
+        second.AttackTarget!.CastDamage(new Damage { PhysicalDamage = 10_000, DeathAnim = "Death2" });
+        other.AttackTarget!.CastDamage(new Damage { PhysicalDamage = 10_000, DeathAnim = "Death9" });
+
+        Assert.Equal(("Death2", "Death1"), (second.mDeathAnim, other.mDeathAnim));
+        _run.Step(2);
+        Assert.True(second.GameObject.ActiveSelf);
+        _run.Step((int)(CommonSettings.DeathFadeTime * 60) + 3);
+        Assert.False(second.GameObject.ActiveSelf);
+        Assert.False(other.GameObject.ActiveSelf);
+    }
+}
