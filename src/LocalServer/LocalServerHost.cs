@@ -45,6 +45,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         GiftCodeHandlers.Register(router);
         ArmyHandlers.Register(router);
         ItemHandlers.Register(router);
+        MailHandlers.Register(router);
         GuideHandlers.Register(router);
         HeroHandlers.Register(router);
         BattleHandlers.Register(router);
@@ -93,6 +94,21 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     {
         var client = Clients.Find(clientId) ?? throw new ArgumentException($"no client has the id {clientId}", nameof(clientId));
         ServerFrames.Send(client, tag, 0, _options.Time.GetUtcNow().ToUnixTimeSeconds(), body, _log);
+    }
+
+    /// <summary>
+    /// Keeps a system mail for a player and pushes it (<c>MailNotify</c>) to each of the player's clients; for tests and
+    /// the developer's tools. A client without a socket gets it when it comes back.
+    /// </summary>
+    public StoredMail PostMail(long uid, string sender, string title, string content, long expireAt, IReadOnlyList<MailGift> gifts)
+    {
+        var mail = Store.Mails.Post(uid, sender, title, content, _options.Time.GetUtcNow().ToUnixTimeSeconds(), expireAt, gifts);
+        foreach (var client in Clients.LoggedInTo(uid))
+        {
+            Notify(client.Id, SprotoType.Protocol.MailNotify.Tag, new SprotoType.MailNotify.request { mails = [MailHandlers.Record(mail)] });
+        }
+
+        return mail;
     }
 
     /// <summary>

@@ -34,6 +34,7 @@ public sealed partial class GameApp
         var account = AccountSystem;
         var world = GameWorld;
         var gui = GameGui;
+        var mail = MailSystem;
         return
         [
             (P.Ping.Tag, ReceivePing),
@@ -72,8 +73,8 @@ public sealed partial class GameApp
             (P.QueryBossHp.Tag, NotBuilt("ChallengeWorldBoss.OnQueryBossHp")),
             (P.SummonHero.Tag, NotBuilt("HeroSystem.OnSC_SummonHero")),
             (P.QuerySummonConf.Tag, NotBuilt("HeroSystem.OnQuerySummonConf")),
-            (P.LoadMail.Tag, NotBuilt("MailSystem.OnSC_Mail")),
-            (P.MailNotify.Tag, NotBuilt("MailSystem.OnMailNotify")),
+            (P.LoadMail.Tag, Bound(mail, s => s.OnSC_Mail, "MailSystem.OnSC_Mail")),
+            (P.MailNotify.Tag, Bound(mail, s => s.OnMailNotify, "MailSystem.OnMailNotify")),
             (P.GetDefenceLog.Tag, NotBuilt("MailSystem.OnSC_DefenseMail")),
             (P.GetAttackLog.Tag, NotBuilt("MailSystem.OnSC_AttackMail")),
             (P.MsgNotify.Tag, NotBuilt("ChatSystem.OnSC_CHATMESSAGE")),

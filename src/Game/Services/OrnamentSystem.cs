@@ -10,6 +10,12 @@ public sealed class OrnamentSystem : KernelSystem
     /// <inheritdoc />
     public bool Init() => true;
 
+    /// <summary>Brings the themes' states up to the castle-theme items held.</summary>
+    /// <remarks>TODO(player services): the theme states; until they exist there is nothing to bring up.</remarks>
+    public void UpdateOrnament()
+    {
+    }
+
     /// <inheritdoc />
     public void Update(float elapsed)
     {

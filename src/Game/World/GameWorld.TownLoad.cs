@@ -166,6 +166,12 @@ public sealed partial class GameWorld
             GameApp.SendToServer(null, Tags.CrystalQuery.Tag);
         }
 
+        // A device whose guide has not moved past its very start gets no mail at this login.
+        if (LocalSaved.Instance is not { LNG: 0, NG: 0 })
+        {
+            GameApp.MailSystemOrNull?.RequestLoadMail();
+        }
+
         GHLog.Log("account id = " + (GameApp.AccountSystemOrNull?.mAccountId ?? 0).ToString(CultureInfo.InvariantCulture));
         GHLog.Log("PlayerLevel = " + town.PlayerLevel.ToString(CultureInfo.InvariantCulture));
         GHLog.Log("ServerId = " + LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture));

@@ -7,8 +7,8 @@ using Tallkeep.LocalServer.Towns;
 namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
-/// The one-way reports of spell points and of the VIP state: points regained over time, points filled for crystals, a
-/// VIP point pack and a VIP period bought. The server counts points on its own clock with the shared point rules and
+/// The one-way reports of spell points, of items used and of the VIP state: points regained over time, points filled
+/// for crystals, an item taken from the inventory, a VIP point pack and a VIP period bought. The server counts points on its own clock with the shared point rules and
 /// prices every purchase from the shared data; a report it does not allow is logged and changes nothing.
 /// </summary>
 public static class ItemHandlers
@@ -21,6 +21,7 @@ public static class ItemHandlers
     {
         router.On<FinishMagic.request>(SprotoType.Protocol.FinishMagic.Tag, OnFinishMagic);
         router.On<FillMagic.request>(SprotoType.Protocol.FillMagic.Tag, OnFillMagic);
+        router.On<UseItem.request>(SprotoType.Protocol.UseItem.Tag, OnUseItem);
         router.On<UpgradeVip.request>(SprotoType.Protocol.UpgradeVip.Tag, OnUpgradeVip);
         router.On<ActiveVip.request>(SprotoType.Protocol.ActiveVip.Tag, OnActiveVip);
     }
@@ -87,6 +88,45 @@ public static class ItemHandlers
 
             profile.crystal -= price;
             SpellPointRoom.Fill(change.Town, now, context.Data);
+            return null;
+        });
+    }
+
+    // Items used come off the stored inventory: each a positive count of an item held at least that many times, the
+    // whole request or nothing. An entry used up leaves the inventory. The checksum is the client's after the removal.
+    private static void OnUseItem(RequestContext context, UseItem.request? request)
+    {
+        StoredTown.Apply(context, "an item used", request?.checksum, change =>
+        {
+            if (request?.items is not { Count: > 0 } used)
+            {
+                return "an item use names no item";
+            }
+
+            if (used.Any(item => item.count <= 0))
+            {
+                return $"an item use of a count below 1: {string.Join(", ", used.Select(item => $"{item.count} of {item.id}"))}";
+            }
+
+            // Every entry is checked, an item named twice for its sum, before anything is taken, so a refused request
+            // leaves the town as it was.
+            var held = change.Town.profile!.items ??= [];
+            var wanted = used.GroupBy(item => item.id).Select(group => (Id: group.Key, Count: group.Sum(item => item.count))).ToList();
+            if (wanted.FirstOrDefault(want => (held.GetValueOrDefault(want.Id)?.count ?? 0) < want.Count) is { Count: > 0 } lacking)
+            {
+                return $"{lacking.Count} of item {lacking.Id} used where {held.GetValueOrDefault(lacking.Id)?.count ?? 0} are held";
+            }
+
+            foreach (var (itemId, count) in wanted)
+            {
+                var entry = held[itemId];
+                entry.count -= count;
+                if (entry.count == 0)
+                {
+                    held.Remove(itemId);
+                }
+            }
+
             return null;
         });
     }

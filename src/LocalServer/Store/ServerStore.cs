@@ -20,6 +20,7 @@ public sealed class ServerStore : IDisposable
         WarLogs = new WarLogStore(this);
         Wars = new WarStore(this);
         Opponents = new OpponentStore(this);
+        Mails = new MailStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -48,6 +49,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The opponents the server starts with.</summary>
     public OpponentStore Opponents { get; }
+
+    /// <summary>The players' system mails.</summary>
+    public MailStore Mails { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -83,6 +87,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(WarStore.Schema);
         store.Execute(OpponentStore.Schema);
         store.Execute(PlayerNumberTable.Schema);
+        store.Execute(MailStore.Schema);
         return store;
     }
 
