@@ -57,19 +57,19 @@ public sealed class ItemHandlersTests : IDisposable
     [Fact]
     public void An_item_used_comes_off_the_stored_inventory_only_while_held_and_the_last_one_removes_the_entry()
     {
-        const long Potion = 800004;
-        _session.Store(town => town.profile!.items![Potion] = new common.Item { id = Potion, count = 3 });
+        const long potion = 800004;
+        _session.Store(town => town.profile!.items![potion] = new common.Item { id = potion, count = 3 });
 
-        Report(P.UseItem.Tag, Use((Potion, 2)));
-        Report(P.UseItem.Tag, Use((Potion, 2)), stored: false);
-        Report(P.UseItem.Tag, Use((Potion, 1), (Potion, 1)), stored: false);
-        Report(P.UseItem.Tag, Use((Potion, 0)), stored: false);
-        Report(P.UseItem.Tag, Use((Potion, -1)), stored: false);
-        Report(P.UseItem.Tag, Use((Potion, 1), (SampleTownPlan.Items[0].Item, 61)), stored: false);
-        Assert.Equal(1, Stored.profile!.items![Potion].count);
-        Report(P.UseItem.Tag, Use((Potion, 1)));
+        Report(P.UseItem.Tag, Use((potion, 2)));
+        Report(P.UseItem.Tag, Use((potion, 2)), stored: false);
+        Report(P.UseItem.Tag, Use((potion, 1), (potion, 1)), stored: false);
+        Report(P.UseItem.Tag, Use((potion, 0)), stored: false);
+        Report(P.UseItem.Tag, Use((potion, -1)), stored: false);
+        Report(P.UseItem.Tag, Use((potion, 1), (SampleTownPlan.Items[0].Item, 61)), stored: false);
+        Assert.Equal(1, Stored.profile!.items![potion].count);
+        Report(P.UseItem.Tag, Use((potion, 1)));
 
-        Assert.False(Stored.profile!.items!.ContainsKey(Potion));
+        Assert.False(Stored.profile!.items!.ContainsKey(potion));
         Assert.Equal(SampleTownPlan.Items[0].Count, Stored.profile.items[SampleTownPlan.Items[0].Item].count);
         static UseItem.request Use(params (long Id, long Count)[] items) =>
             new() { items = [.. items.Select(item => new common.Item { id = item.Id, count = item.Count })] };
