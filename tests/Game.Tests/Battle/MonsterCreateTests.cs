@@ -71,4 +71,31 @@ public sealed class MonsterCreateTests : IDisposable
         Assert.False(second.GameObject.ActiveSelf);
         Assert.False(other.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_land_unit_gets_one_shadow_at_its_feet_that_later_calls_show_and_hide_without_adding_another()
+    {
+        var unit = Monster.Create(HeadlessBattle.TroopTemplate, BattleUnitSide.SideB, -120f, 1, 2)!;
+        int Shadows() => unit.GameObject.Children.Count(child => child is { IsDestroyed: false, Name: Monster.ShadowName });
+        var shadow = unit.GameObject.FindChild(Monster.ShadowName)!;
+
+        Assert.True(shadow.ActiveSelf);
+        var foot = unit.GameObject.FindChild("StandPoint")!.Transform.Position;
+        Assert.Equal((foot.X, foot.Y, Monster.ShadowZ), (shadow.Transform.Position.X, shadow.Transform.Position.Y, shadow.Transform.Position.Z));
+
+        unit.ShowCharacterShadow(false);
+        unit.ShowCharacterShadow(false);
+        Assert.False(shadow.ActiveSelf);
+        unit.ShowCharacterShadow(true);
+        Assert.True(shadow.ActiveSelf);
+        Assert.Equal(1, Shadows());
+
+        // Without a shadow, hiding makes none; a shadow the model carries under its stand point is the one used.
+        _run.Core.Destroy(shadow);
+        unit.ShowCharacterShadow(false);
+        Assert.Equal(0, Shadows());
+        var carried = _run.Core.CreateObject(Monster.ShadowName, unit.GameObject.FindChild("StandPoint"));
+        unit.ShowCharacterShadow(false);
+        Assert.Equal((0, false), (Shadows(), carried.ActiveSelf));
+    }
 }

@@ -140,6 +140,11 @@ public partial class Monster
             HiddenInBattle = false,
             NeedBeDestroyed = true,
         }).Enabled = false;
+        if (unit.Group == BattleUnitGroup.Land)
+        {
+            monster.ShowCharacterShadow(true);
+        }
+
         if (template.IsItHero)
         {
             (side == BattleUnitSide.SideB ? AttackHeroDic : DefenceHeroDic)[template.HeroType] = monster;

@@ -4,7 +4,7 @@ using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle unit view): the shadow, the colouring, the hero's level label, sleep marker and star decoration, the
+// TODO(battle unit view): the colouring, the hero's level label, sleep marker and star decoration, the
 // technology look, the bleed and appear effects, the victory and stand steps, the hiding routine and the death
 // sounds come with the rest of the unit view.
 
