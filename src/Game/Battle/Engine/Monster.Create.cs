@@ -4,6 +4,7 @@ using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
 
@@ -95,6 +96,12 @@ public partial class Monster
             isBiggerMonster = isBiggerMonster,
             isUseTech = isUseTech,
         });
+        if (!template.IsItHero && template.MonsterType is EMonsterType.Bat or EMonsterType.Ghost)
+        {
+            var buffs = BufferManager.GetInstance();
+            unit.ExtraProblityMis = template.MonsterType == EMonsterType.Bat ? buffs.BatAbilityMis(side) : buffs.GhostAbilityMisUp(side);
+        }
+
         if (side == BattleUnitSide.SideB && battle is not null)
         {
             battle.Context.AttackTargetCount++;
