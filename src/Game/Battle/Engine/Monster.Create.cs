@@ -187,7 +187,16 @@ public partial class Monster
         {
             DeathStep(Core.Clock.DeltaTime);
         }
+
+        if (mHideMonster)
+        {
+            mHideMonster = false;
+            StartRoutine(HideMonster());
+        }
     }
+
+    /// <inheritdoc />
+    protected override void Start() => mHideMonster = false;
 
     private ClipPlayer? Clips => GameObject.GetComponentInChildren<ClipPlayer>();
 
