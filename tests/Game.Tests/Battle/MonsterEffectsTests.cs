@@ -53,13 +53,15 @@ public sealed class MonsterEffectsTests
         Assert.Equal(shown.NextDraw, reduced.NextDraw);
     }
 
-    [Fact]
-    public void A_killed_unit_plays_the_sound_of_its_name_key_and_clip()
+    [Theory]
+    [InlineData(Monster.DefaultDeathClip)]
+    [InlineData("")]
+    public void A_killed_unit_plays_the_sound_of_its_name_key_and_clip_the_first_clip_for_a_hit_that_names_none(string deathAnim)
     {
         using var run = Raid();
         var orc = Orc(run);
 
-        orc.AttackTarget!.CastDamage(new Damage { PhysicalDamage = 10_000, DeathAnim = Monster.DefaultDeathClip });
+        orc.AttackTarget!.CastDamage(new Damage { PhysicalDamage = 10_000, DeathAnim = deathAnim });
 
         Assert.Equal(1, run.Core.Find("GameApp/" + GameApp.SoundObjectName)!.GetComponent<AudioSource>()!.OneShotsPlaying);
     }

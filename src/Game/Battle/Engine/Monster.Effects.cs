@@ -47,12 +47,12 @@ public partial class Monster
         EffectControl.Instance?.CreatSpecialEffect(EEffectType.MonsterBlood, BleedFx + variant, new Vector3(at.X, at.Y, BleedZ), unit);
     }
 
-    /// <summary>The unit's death sound for a clip: its name key, "_" and the clip's name.</summary>
+    /// <summary>The unit's death sound for a clip: its name key, "_" and the clip's name ("Death1" for a hit that names none).</summary>
     public virtual void PlayDeathSound(string deathAnim)
     {
         if (mTemplate?.ExtendTemplate?.NameKey is { Length: > 0 } nameKey)
         {
-            GameApp.PlaySound(nameKey + "_" + deathAnim);
+            GameApp.PlaySound(nameKey + "_" + (string.IsNullOrEmpty(deathAnim) ? DefaultDeathClip : deathAnim));
         }
     }
 
