@@ -3,8 +3,11 @@ using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
+using static Tallkeep.Game.Tests.Support.SheetText;
 
 namespace Tallkeep.Game.Tests.Battle;
 
@@ -12,6 +15,8 @@ namespace Tallkeep.Game.Tests.Battle;
 [Collection(GameStaticsCollection.Name)]
 public sealed class MonsterCreateTests : IDisposable
 {
+    private const int Bat = 601, Ghost = 901;
+
     private readonly HeadlessBattle _run;
 
     public MonsterCreateTests()
@@ -70,5 +75,48 @@ public sealed class MonsterCreateTests : IDisposable
         _run.Step((int)(CommonSettings.DeathFadeTime * 60) + 3);
         Assert.False(second.GameObject.ActiveSelf);
         Assert.False(other.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_land_unit_gets_one_shadow_at_its_feet_that_later_calls_show_and_hide_without_adding_another()
+    {
+        var unit = Monster.Create(HeadlessBattle.TroopTemplate, BattleUnitSide.SideB, -120f, 1, 2)!;
+        int Shadows() => unit.GameObject.Children.Count(child => child is { IsDestroyed: false, Name: Monster.ShadowName });
+        var shadow = unit.GameObject.FindChild(Monster.ShadowName)!;
+
+        Assert.True(shadow.ActiveSelf);
+        var foot = unit.GameObject.FindChild("StandPoint")!.Transform.Position;
+        Assert.Equal((foot.X, foot.Y, Monster.ShadowZ), (shadow.Transform.Position.X, shadow.Transform.Position.Y, shadow.Transform.Position.Z));
+
+        unit.ShowCharacterShadow(false);
+        unit.ShowCharacterShadow(false);
+        Assert.False(shadow.ActiveSelf);
+        unit.ShowCharacterShadow(true);
+        Assert.True(shadow.ActiveSelf);
+        Assert.Equal(1, Shadows());
+
+        // Without a shadow, hiding makes none; a shadow the model carries under its stand point is the one used.
+        _run.Core.Destroy(shadow);
+        unit.ShowCharacterShadow(false);
+        Assert.Equal(0, Shadows());
+        var carried = _run.Core.CreateObject(Monster.ShadowName, unit.GameObject.FindChild("StandPoint"));
+        unit.ShowCharacterShadow(false);
+        Assert.Equal((0, false), (Shadows(), carried.ActiveSelf));
+    }
+
+    [Fact]
+    public void Bats_and_ghosts_dodge_more_by_their_own_sides_dodging_technology_and_by_no_other_line()
+    {
+        Load<TechTemplate>(Row(10630, "TechTypeId", BufferManager.BatDodgeLine, "Probability", 15),
+            Row(10930, "TechTypeId", BufferManager.GhostDodgeLine, "Probability", 25), Row(10910, "TechTypeId", 1091, "Probability", 40));
+        var buffs = BufferManager.GetInstance();
+        buffs.AttackMonsterTechDic[EMonsterType.Bat] = TechTemplate.GetTemplate(10630)!;
+        buffs.AttackMonsterTechDic[EMonsterType.Ghost] = TechTemplate.GetTemplate(10930)!;
+        buffs.DefenseMonsterTechDic[EMonsterType.Ghost] = TechTemplate.GetTemplate(10910)!;
+        int Dodge(int row, BattleUnitSide side) => Monster.Create(row, side, -120f, 0, 0)!.BattleUnit!.ExtraProblityMis;
+
+        Assert.Equal((15, 0), (Dodge(Bat, BattleUnitSide.SideB), Dodge(Bat, BattleUnitSide.SideA)));
+        Assert.Equal((25, 0), (Dodge(Ghost, BattleUnitSide.SideB), Dodge(Ghost, BattleUnitSide.SideA)));
+        Assert.Equal(0, Dodge(HeadlessBattle.TroopTemplate, BattleUnitSide.SideB));
     }
 }

@@ -4,6 +4,7 @@ using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
 
@@ -95,6 +96,12 @@ public partial class Monster
             isBiggerMonster = isBiggerMonster,
             isUseTech = isUseTech,
         });
+        if (!template.IsItHero && template.MonsterType is EMonsterType.Bat or EMonsterType.Ghost)
+        {
+            var buffs = BufferManager.GetInstance();
+            unit.ExtraProblityMis = template.MonsterType == EMonsterType.Bat ? buffs.BatAbilityMis(side) : buffs.GhostAbilityMisUp(side);
+        }
+
         if (side == BattleUnitSide.SideB && battle is not null)
         {
             battle.Context.AttackTargetCount++;
@@ -140,6 +147,11 @@ public partial class Monster
             HiddenInBattle = false,
             NeedBeDestroyed = true,
         }).Enabled = false;
+        if (unit.Group == BattleUnitGroup.Land)
+        {
+            monster.ShowCharacterShadow(true);
+        }
+
         if (template.IsItHero)
         {
             (side == BattleUnitSide.SideB ? AttackHeroDic : DefenceHeroDic)[template.HeroType] = monster;
@@ -175,7 +187,16 @@ public partial class Monster
         {
             DeathStep(Core.Clock.DeltaTime);
         }
+
+        if (mHideMonster)
+        {
+            mHideMonster = false;
+            StartRoutine(HideMonster());
+        }
     }
+
+    /// <inheritdoc />
+    protected override void Start() => mHideMonster = false;
 
     private ClipPlayer? Clips => GameObject.GetComponentInChildren<ClipPlayer>();
 

@@ -4,9 +4,9 @@ using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle unit view): the shadow, the colouring, the hero's level label, sleep marker and star decoration, the
-// technology look, the bleed and appear effects, the victory and stand steps, the hiding routine and the death
-// sounds come with the rest of the unit view.
+// TODO(battle unit view): the colouring, the hero's level label, sleep marker and star decoration, the
+// technology look, the appear effect, the victory and stand steps and the model's own death sound in the death step
+// come with the rest of the unit view.
 
 /// <summary>The view of one fighting unit (monster, hero or summon) in a battle.</summary>
 public partial class Monster : Component
@@ -29,7 +29,7 @@ public partial class Monster : Component
     /// <summary>The hero's last stand was tried.</summary>
     public bool mIsHeroImm;
 
-    /// <summary>The unit is hidden after its celebration ends.</summary>
+    /// <summary>A request to start the hiding routine on the next frame; cleared when the unit starts.</summary>
     public bool mHideMonster = true;
 
     /// <summary>The battle unit on the same object.</summary>
@@ -64,16 +64,6 @@ public partial class Monster : Component
 
     /// <summary>Whether the unit is a hero.</summary>
     public bool IsHero => mTemplate?.IsItHero == true;
-
-    /// <summary>The unit bleeds from a hit.</summary>
-    public virtual void PlayBleedFx()
-    {
-    }
-
-    /// <summary>The unit's death sound for a clip.</summary>
-    public virtual void PlayDeathSound(string deathAnim)
-    {
-    }
 
     /// <summary>Plays a clip of the unit's figure.</summary>
     public virtual void PlayAnimation(string clip)
