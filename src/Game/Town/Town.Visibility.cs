@@ -7,8 +7,6 @@ namespace Tallkeep.Game.Town;
 
 // TODO(activities): the beanstalk also hides during a world-boss war (ChallengeWorldBoss.IsInBossWar), and the
 // black-market trader gets its animation (BlackMarketTraderAnim), once the activities service has them.
-// TODO(hero throne): hiding the town's life also hides each throne's hero (HeroThrone.SetHeroVisible), once the
-// thrones show their heroes.
 
 /// <summary>What the town shows of its beanstalk, its black-market trader and its life (troops and builders).</summary>
 public sealed partial class Town
@@ -83,6 +81,11 @@ public sealed partial class Town
         foreach (var hut in WorkerHuts)
         {
             hut.SetWorkerVisible(false);
+        }
+
+        foreach (var throne in HeroThrones)
+        {
+            throne.SetHeroVisible(false);
         }
     }
 }

@@ -32,10 +32,10 @@ public sealed partial class GameWorld
     /// The server's view of the player's balances, compared with the town's own: any difference is logged, and shown
     /// in the server-information window in developer mode. The town is never changed by it.
     /// </summary>
-    /// <remarks>TODO(battle engine): a report that arrives while a battle stage runs is ignored, once the battle keeps its stages.</remarks>
+    /// <remarks>A report that arrives while a battle stage runs is ignored: the battle spends and loots as it goes.</remarks>
     public void OnResourceNotify(SprotoTypeBase? body)
     {
-        if (body is not ResourceNotify.request notify || mPlayerTown is not { } town)
+        if (body is not ResourceNotify.request notify || mPlayerTown is not { } town || GameApp.BattleSystemOrNull?.CurrentStage is not null)
         {
             return;
         }

@@ -67,15 +67,18 @@ public sealed class TownVisibilityTests : IDisposable
     }
 
     [Fact]
-    public void Editing_the_layout_hides_the_troops_and_builders_and_closing_it_brings_them_back()
+    public void Editing_the_layout_hides_the_troops_builders_and_heroes_and_closing_it_brings_them_back()
     {
         var town = Show();
         var barracks = town.Barracks[0];
         Assert.NotEmpty(barracks.Figures);
+        var heroes = town.HeroThrones.Where(throne => throne.mHeroGameObject is not null).ToList();
+        Assert.NotEmpty(heroes);
 
         town.SetMonsterVisible(false);
         Assert.All(barracks.Figures.Values.SelectMany(f => f), figure => Assert.False(figure.GameObject.ActiveSelf));
         Assert.All(town.WorkerHuts, hut => Assert.False(hut.mWorker!.GameObject.ActiveSelf));
+        Assert.All(heroes, throne => Assert.False(throne.mHeroGameObject!.GameObject.ActiveSelf));
 
         town.SetMonsterVisible(true);
         Assert.All(town.Barracks[0].Figures.Values.SelectMany(f => f), figure => Assert.True(figure.GameObject.ActiveSelf));

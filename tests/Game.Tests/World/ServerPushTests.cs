@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -13,11 +14,13 @@ namespace Tallkeep.Game.Tests.World;
 [Collection(GameStaticsCollection.Name)]
 public sealed class ServerPushTests : IDisposable
 {
-    private readonly TownScene _scene = new();
+    private readonly BattleSystem _battles = new();
+    private readonly TownScene _scene;
     private readonly Tallkeep.Game.Town.Town _town;
 
     public ServerPushTests()
     {
+        _scene = new TownScene(_ => [_battles]);
         _town = _scene.LoadPlayerTown(TownScene.SampleRecord());
         GameApp.Pay = _scene.Core.Find("GameApp")!.AddComponent(new Pay());
     }
@@ -39,6 +42,18 @@ public sealed class ServerPushTests : IDisposable
         Assert.True(_scene.Host.LogLines.Contains("data is wrong! "));
         Assert.Equal(shown, _scene.Gui.IsOpenUi(EUiPanel.ServersInfo));
         Assert.Equal(gold, _town.mGoldStockTotal);
+    }
+
+    [Fact]
+    public void A_resource_report_during_a_battle_stage_is_ignored()
+    {
+        CommonSettings.DeveloperMode = true;
+        _battles.CurrentStage = _battles.FindStage(BattleStageNames.Fight);
+
+        World.OnResourceNotify(Report(_town.mGoldStockTotal + 500));
+
+        Assert.False(_scene.Host.LogLines.Contains("data is wrong! "));
+        Assert.False(_scene.Gui.IsOpenUi(EUiPanel.ServersInfo));
     }
 
     [Fact]
