@@ -2,6 +2,7 @@ using System.Globalization;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
@@ -11,8 +12,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(battle rules): a hero's experience bonus from the passive skills of its side (BufferManager.GetHeroExpUpPercent)
-// once the buff manager exists; until then it is 0.
 // TODO(guild and guild war): a raid's medals reach the player's member record of the guild, and a lord-war battle that
 // took an enemy palace counts KingSlayer and KillThemAll from the guild-war map's towns, once the guild model exists.
 // TODO(town touch and selection): the range marker is taken away (GameGui.HiddenRange) once the town shows ranges.
@@ -397,7 +396,7 @@ public sealed partial class Town
 
             if (!healthOnlyBelowOne || baseExp >= 1)
             {
-                const float sideBonus = 0f;
+                var sideBonus = BufferManager.GetInstance().GetHeroExpUpPercent(template.HeroType, isAttack);
                 var exp = (int)((1f + sideBonus + activityBonus) * baseExp);
                 settlement.AttackHeroExpDic[template.HeroType] = hero.AddExp(exp);
             }

@@ -6,10 +6,8 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(player services): gold and meat rewards count the task StorageResources; summon keys and hero-experience
-// potions go to the item service (ItemSystem.AddResource) with its own tip; activity points show the item
+// TODO(player services): gold and meat rewards count the task StorageResources; activity points show the item
 // service's small icon.
-// TODO(spell points and VIP): VIP time activates the player's VIP period (VIPActive).
 
 /// <summary>Adding currencies: rewards, collections from mines and the player's experience.</summary>
 public sealed partial class Town
@@ -85,6 +83,13 @@ public sealed partial class Town
                 Activity_Point += number;
                 break;
             case ECurrencyType.VIP_Times:
+                // The period is the player's, whichever town the reward was counted on.
+                (GameApp.GameWorldOrNull?.PlayerTown ?? this).VIPActive(number);
+                break;
+            case ECurrencyType.SummonKey_1 or ECurrencyType.SummonKey_2 or ECurrencyType.SummonKey_3
+                or ECurrencyType.HeroExpPotion_1 or ECurrencyType.HeroExpPotion_2 or ECurrencyType.HeroExpPotion_3:
+                // The inventory keeps these and shows its own tip.
+                GameApp.ItemSystemOrNull?.AddResource((int)currencyType, number);
                 return;
         }
 

@@ -196,4 +196,18 @@ public sealed class ItemSystemTests : IDisposable
         Assert.Equal(EHeroType.Boar, ItemSystem.GetHeroTemplateId(BoarCard, 1)?.HeroType);
         Assert.Null(ItemSystem.GetHeroTemplateId(Potion, 1));
     }
+
+    // A town's reward of a summon key goes to the inventory, and VIP time to the player's own VIP period.
+    [Fact]
+    public void A_reward_of_a_summon_key_joins_the_inventory_and_vip_time_extends_the_players_period()
+    {
+        var keys = Items.GetItemCount(SummonKey);
+        var visited = new Town();
+        var end = Math.Max(_town.mActiveEndTime, GameApp.GameSystemTime);
+
+        visited.AddResources(ECurrencyType.SummonKey_1, 2, false, "test");
+        visited.AddResources(ECurrencyType.VIP_Times, 600, false, "test");
+
+        Assert.Equal((keys + 2, end + 600, 0), (Items.GetItemCount(SummonKey), _town.mActiveEndTime, visited.mActiveEndTime));
+    }
 }
