@@ -5,9 +5,6 @@ using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(battle engine, campaign): the army's battle record (BattleSettlement) and the campaign manager arrive with
-// the battle and the campaign.
-
 /// <summary>
 /// The in-memory model of one town: the player's own or one that is visited, attacked, replayed or built from a
 /// snapshot. It holds the owner's balances with their change flags, the grid of rooms and stairs, every placed

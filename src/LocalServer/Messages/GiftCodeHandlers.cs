@@ -19,9 +19,8 @@ public static class GiftCodeHandlers
     public static void Register(MessageRouter router) =>
         router.On<ClaimCdkey.request>(SprotoType.Protocol.ClaimCdkey.Tag, OnClaimCdkey, (context, _) => Answer(context, Invalid));
 
-    // The code is a secret of its own kind: it is compared and stored, never written to the log.
-    // TODO(mail): the sample code's reward goes into the player's mail, as the redeemed text says, once the server
-    // keeps mail; until then a redemption only counts.
+    // The code is a secret of its own kind: it is compared and stored, never written to the log. A redeemed code's
+    // gifts go into the player's mail, as the redeemed text says; the client finds it at its next mail load.
     private static void OnClaimCdkey(RequestContext context, ClaimCdkey.request? request)
     {
         var code = request?.cdkey?.Trim().ToLowerInvariant() ?? "";
@@ -33,6 +32,13 @@ public static class GiftCodeHandlers
 
         var uid = context.Client.AccountId;
         var status = context.Store.GiftCodes.Claim(uid, code, context.Now) ? Redeemed : AlreadyUsed;
+        if (status == Redeemed)
+        {
+            MailHandlers.KeepWelcome(context);
+            context.Store.Mails.Post(uid, SampleMails.Sender, SampleGiftCodes.MailTitle, SampleGiftCodes.MailContent,
+                context.Now, context.Now + SampleMails.WelcomeLifetime, SampleGiftCodes.Gifts);
+        }
+
         context.Log.Info($"client {context.Client.Id}: a gift code {(status == Redeemed ? "redeemed" : "redeemed before")} by account {uid}");
         Answer(context, status);
     }

@@ -33,12 +33,18 @@ public static class MailHandlers
     private static void OnLoadMail(RequestContext context, SprotoTypeBase? request)
     {
         var (uid, now) = (context.Client.AccountId, context.Now);
+        KeepWelcome(context);
+        context.Reply(new LoadMail.response { mails = [.. context.Store.Mails.Unexpired(uid, now).Select(Record)] });
+    }
+
+    /// <summary>Keeps the welcome mail for the sender's account when it has never had mail: it is every mailbox's first.</summary>
+    public static void KeepWelcome(RequestContext context)
+    {
+        var (uid, now) = (context.Client.AccountId, context.Now);
         if (context.Store.Mails.PostFirst(uid, SampleMails.Sender, SampleMails.Title, SampleMails.Content, now, now + SampleMails.WelcomeLifetime, SampleMails.WelcomeGifts))
         {
             context.Log.Info($"client {context.Client.Id}: the welcome mail kept for account {uid}");
         }
-
-        context.Reply(new LoadMail.response { mails = [.. context.Store.Mails.Unexpired(uid, now).Select(Record)] });
     }
 
     // The client sends a claim for a mail it read as well as for one whose gifts it took, and a second one after

@@ -25,6 +25,11 @@ public sealed class GiftCodeHandlersTests : IDisposable
             [GiftCodeHandlers.Redeemed, GiftCodeHandlers.AlreadyUsed, GiftCodeHandlers.Redeemed, GiftCodeHandlers.Invalid],
             new[] { Claim(first, SampleGiftCodes.Keep), Claim(first, " KeepGift "), Claim(second, SampleGiftCodes.Keep), Claim(second, "keepgif") });
         Assert.DoesNotContain(_server.Lines, line => line.Contains("keepgif", StringComparison.OrdinalIgnoreCase));
+        // Each account's mailbox holds its welcome mail first, then the code's gifts once.
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Assert.All(new[] { first, second }, client => Assert.Equal(
+            [(SampleMails.Title, SampleMails.WelcomeGifts), (SampleGiftCodes.MailTitle, SampleGiftCodes.Gifts)],
+            _server.Server.Store.Mails.Unexpired(client.AccountId, now).Select(mail => (mail.Title, mail.Gifts))));
     }
 
     [Theory]
