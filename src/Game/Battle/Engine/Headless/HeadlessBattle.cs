@@ -9,6 +9,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
 
@@ -48,10 +49,11 @@ public sealed class HeadlessBattle : IDisposable
         core.CreateObject("Effect");
         World = new GameWorld(core) { SendPath = (_, tag) => _sent.Add(tag) };
         Battle = new BattleSystem();
+        Tasks = new TaskSystem();
         _ = new CombatScreenStandIn(Battle);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(_ => [World, Battle]));
+        root.AddComponent(new GameApp(_ => [World, Battle, Tasks]));
         files.LoadAsyc();
         for (var i = 0; files.Progress < 1f; i++)
         {
@@ -85,6 +87,9 @@ public sealed class HeadlessBattle : IDisposable
     public GameWorld World { get; }
 
     public BattleSystem Battle { get; }
+
+    /// <summary>The task counts the battle adds to.</summary>
+    public TaskSystem Tasks { get; }
 
     public BattleContext Context => Battle.Context;
 
