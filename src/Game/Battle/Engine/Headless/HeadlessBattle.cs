@@ -34,9 +34,13 @@ public sealed class HeadlessBattle : IDisposable
     private readonly List<(BattleStageNames Stage, int Frame)> _stages = [];
     private readonly List<int> _sent = [];
 
-    /// <summary>Starts the engine and the application and loads the sample data; <paramref name="packagedData"/> defaults to "data" beside the program.</summary>
+    /// <summary>
+    /// Starts the engine and the application and loads the sample data; <paramref name="packagedData"/> defaults to
+    /// "data" beside the program, and <paramref name="defender"/> (which builds the defending town once the rows are
+    /// loaded) to <see cref="FixtureDefender.Build"/>.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The sample data did not load.</exception>
-    public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Town.Town? defender = null)
+    public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Func<Town.Town>? defender = null)
     {
         Seed = seed;
         BattleStatics.ResetAll();
@@ -77,7 +81,7 @@ public sealed class HeadlessBattle : IDisposable
         MyTown = new Town.Town { PlayerId = 1, PalaceLevel = 1 };
         MyTown.LoadRooms(1, 1);
         World.mPlayerTown = MyTown;
-        TargetTown = defender ?? FixtureDefender.Build();
+        TargetTown = (defender ?? FixtureDefender.Build)();
     }
 
     public HeadlessHost Host { get; }
