@@ -17,14 +17,16 @@ public partial class AIAgent
     /// The column of <paramref name="u"/> a unit at <paramref name="me"/>'s cell walks to: for a building wider than
     /// one room, the end toward the unit on its floor, or toward the stair by which the unit arrives.
     /// </summary>
-    public static int CheckSide(BattleUnit u, BattleUnit me)
+    public static int CheckSide(BattleUnit u, BattleUnit me) => CheckSide(u, u.PosR, u.PosC, me.PosR, me.PosC);
+
+    // The same with the cells read once: a unit's cell is looked up through its walker or facility on every read.
+    private static int CheckSide(BattleUnit u, int row, int column, int meRow, int meColumn)
     {
-        int row = u.PosR, column = u.PosC;
         var tile = u.Type == BattleUnitType.Building ? u.HostFacility?.FacilityTemplate?.Tile ?? 1 : 1;
         var last = column + tile - 1;
-        if (row == me.PosR)
+        if (row == meRow)
         {
-            return tile >= 2 && column < me.PosC ? last : column;
+            return tile >= 2 && column < meColumn ? last : column;
         }
 
         if (u.Type != BattleUnitType.Building || tile < 2 || GameApp.GameWorldOrNull?.mCurrentTown is not { } town)
@@ -43,12 +45,12 @@ public partial class AIAgent
             return Math.Clamp(town.StairColumn(floors - 2), column, last);
         }
 
-        if (row >= 1 && row < floors && row > me.PosR)
+        if (row >= 1 && row < floors && row > meRow)
         {
             return Math.Clamp(town.StairColumn(row - 1), column, last);
         }
 
-        if (row >= 1 && row < floors && row < me.PosR)
+        if (row >= 1 && row < floors && row < meRow)
         {
             var stair = town.StairColumn(row);
             return stair > column ? last : column;

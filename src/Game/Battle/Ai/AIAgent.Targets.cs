@@ -210,8 +210,9 @@ public partial class AIAgent
                 continue;
             }
 
-            key.Floors = Math.Abs(unit.PosR - row);
-            var rooms = town?.GetRoomsDistanceCount(unit.PosR, CheckSide(unit, own), row, column) ?? 0;
+            var (r, c) = (unit.PosR, unit.PosC);
+            key.Floors = Math.Abs(r - row);
+            var rooms = town?.GetRoomsDistanceCount(r, CheckSide(unit, r, c, row, column), row, column) ?? 0;
             key.Rooms = IsPalace(unit) ? rooms - 1 : rooms;
         }
 
