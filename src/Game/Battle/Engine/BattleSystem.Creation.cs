@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 
@@ -34,11 +33,6 @@ public sealed partial class BattleSystem
 
         StartBattle();
         return true;
-    }
-
-    /// <summary>Casts a spell of a side at a point of the battle.</summary>
-    public void CreatMagic(Vector2 position, MagicTemplate template, int side, bool isPlayer)
-    {
     }
 
     /// <summary>Deploys the army of a battle item: monster row → count.</summary>
