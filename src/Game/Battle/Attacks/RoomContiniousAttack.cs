@@ -13,6 +13,10 @@ public class RoomContiniousAttack : AttackObject
 {
     public const string AttackIntervalKey = "AttackInterval";
 
+    // Frame steps summed in single precision fall a hair short of a whole interval (60 steps of 1/60 s make
+    // 0.99999994); a blow is due once the interval is reached within this, so a 1 s trap strikes every 60 frames.
+    private const float IntervalTolerance = 1e-4f;
+
     public float mAttackInterval;
     public float mTimer;
 
@@ -67,7 +71,7 @@ public class RoomContiniousAttack : AttackObject
         }
 
         mTimer += elapse;
-        if (mTimer < mAttackInterval)
+        if (mTimer < mAttackInterval - IntervalTolerance)
         {
             return;
         }
