@@ -150,7 +150,7 @@ public abstract partial class AttackObject
     protected static Vector3 GetPos(Vector3 startpos, int num) => startpos with { X = startpos.X + num * 10f - 5f };
 
     /// <summary>The distance of two points on the battle plane.</summary>
-    protected static float PlanarDistance(Vector3 a, Vector3 b) => Vector2.Distance(Planar(a), Planar(b));
+    protected static float PlanarDistance(Vector3 a, Vector3 b) => AttackTarget.PlanarDistance(a, b);
 
     private static Vector2 Planar(Vector3 v) => new(v.X, v.Y);
 

@@ -83,7 +83,8 @@ public partial class AttackTarget
         return result;
     }
 
-    private static float PlanarDistance(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y));
+    /// <summary>The distance of two points on the battle plane; depth plays no part.</summary>
+    internal static float PlanarDistance(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y));
 
     // Adds each attackable building not of the side whose span covers a cell's column, or a column beside it, on the
     // cell's floor; a building already in the list is not added again.
