@@ -21,8 +21,12 @@ public sealed class ChopAttackTests
     [Fact]
     public void The_blow_lands_on_the_clip_event_splashes_its_neighbour_and_repeats_with_effects_on_and_off()
     {
-        var runs = new[] { Chop(effectsOff: false), Chop(effectsOff: false), Chop(effectsOff: true), Chop(effectsOff: true) };
+        var shown = new[] { Chop(effectsOff: false), Chop(effectsOff: false) };
+        var hidden = new[] { Chop(effectsOff: true), Chop(effectsOff: true) };
+        Assert.All(shown, run => Assert.True(run.HitEffect));
+        Assert.All(hidden, run => Assert.False(run.HitEffect));
 
+        var runs = shown.Concat(hidden).Select(run => run.Outcome).ToList();
         var first = runs[0];
         Assert.Equal(Math.Ceiling(AttackFixture.BlowTime * 60), first.BlowFrame);
         Assert.Equal(first.BlowFrame, first.HeardFrame);
@@ -120,8 +124,8 @@ public sealed class ChopAttackTests
     }
 
     // One chop of a seeded run: the frame (after the cast) of the blow and of the event, the three healths, the
-    // frame the attack left the battle's list.
-    private static (int BlowFrame, int HeardFrame, (float, float, float) Healths, int GoneFrame) Chop(bool effectsOff)
+    // frame the attack left the battle's list, the random draws made; and whether the blow showed its hit effect.
+    private static ((int BlowFrame, int HeardFrame, (float, float, float) Healths, int GoneFrame, long Draws) Outcome, bool HitEffect) Chop(bool effectsOff)
     {
         using var f = new AttackFixture(effectsOff);
         var (caster, target, neighbour) = Line(f);
@@ -129,15 +133,17 @@ public sealed class ChopAttackTests
         var relay = caster.GetComponent<AttackFixture.EventRelay>()!;
         var chop = f.Cast(new ChopAttack(caster.GetComponent<AttackCaster>(), target.GetComponent<AttackTarget>()), OrcChop);
         int blow = 0, heard = 0, gone = 0;
+        var hitEffect = false;
         for (var frame = 1; frame <= 60 && gone == 0; frame++)
         {
             f.Run.Step();
             blow = blow == 0 && AttackFixture.Health(target) < 100 ? frame : blow;
             heard = heard == 0 && relay.Heard.Contains("AnimFocus=hit") ? frame : heard;
+            hitEffect |= chop.mHitEffectObject is not null;
             gone = f.Run.Battle.AliveAttacks.Contains(chop) ? 0 : frame;
         }
 
-        return (blow, heard, (AttackFixture.Health(target), AttackFixture.Health(neighbour), AttackFixture.Health(far)), gone);
+        return ((blow, heard, (AttackFixture.Health(target), AttackFixture.Health(neighbour), AttackFixture.Health(far)), gone, f.Run.Core.Random.Draws), hitEffect);
     }
 
     private static (GameObject Caster, GameObject Target, GameObject Neighbour) Line(AttackFixture f) =>
