@@ -35,9 +35,17 @@ public sealed class ChopAttack : AttackObject
         mStage = AttackStage.BeforeReady;
     }
 
-    /// <summary>Turns the caster to the target, plays its attack clip and listens for the blow; without a controller it tries again next frame.</summary>
+    /// <summary>
+    /// Turns the caster to the target, plays its attack clip and listens for the blow; without a controller it tries
+    /// again next frame. A caster that is gone ends the attack.
+    /// </summary>
     public override void BeforeReady(float elapse)
     {
+        if (IsInvalidCasterGotoStage(AttackStage.End))
+        {
+            return;
+        }
+
         if (Exists(mCaster) && Exists(mTarget) && mCaster!.GameObject.GetComponent<Ai.MovementAgent>() is not null)
         {
             FaceCaster(mCaster.GameObject.Transform.Position.X <= mTarget!.GameObject.Transform.Position.X);
@@ -107,6 +115,12 @@ public sealed class ChopAttack : AttackObject
 
     private void Blow()
     {
+        // A stopped attack is out of the battle's books: a late event of its clip deals nothing.
+        if (mStage == AttackStage.None)
+        {
+            return;
+        }
+
         if (CasterUnit is { } unit)
         {
             var casterIsMonster = unit.Type == BattleUnitType.Monster;

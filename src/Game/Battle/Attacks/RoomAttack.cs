@@ -26,9 +26,14 @@ public class RoomAttack : AttackObject
         mStage = AttackStage.BeforeReady;
     }
 
-    /// <summary>A frozen trap keeps standing; else it plays its attack clip once and listens for the blow.</summary>
+    /// <summary>A frozen trap keeps standing; else it plays its attack clip once and listens for the blow. A trap that is gone ends the attack.</summary>
     public override void BeforeReady(float elapse)
     {
+        if (IsInvalidCasterGotoStage(AttackStage.End))
+        {
+            return;
+        }
+
         if (CasterUnit is { isFreezing: true })
         {
             PlayCasterStandWhenNothingPlay();

@@ -48,9 +48,17 @@ public class RoomContiniousAttack : AttackObject
         mStage = AttackStage.BeforeReady;
     }
 
-    /// <summary>Plays the attack clip in a loop and listens to the caster's events; without a controller it tries again next frame.</summary>
+    /// <summary>
+    /// Plays the attack clip in a loop and listens to the caster's events; without a controller it tries again next
+    /// frame. A trap that is gone ends the attack.
+    /// </summary>
     public override void BeforeReady(float elapse)
     {
+        if (IsInvalidCasterGotoStage(AttackStage.End))
+        {
+            return;
+        }
+
         PlayAttackAnim(CasterAnimation, ClipWrap.Loop, true);
         if (BindCasterAnimEvents(AnimFocusEvent))
         {
