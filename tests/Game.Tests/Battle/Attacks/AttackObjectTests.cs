@@ -5,7 +5,7 @@ using Tallkeep.Game.Tests.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Attacks;
 
-/// <summary>The shared operations of every attack kind: the splash's reach, the knock-back and a stop run twice.</summary>
+/// <summary>The shared operations of every attack kind: the splash's reach, the knock-back, the effect cursor and a stop run twice.</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class AttackObjectTests : IDisposable
 {
@@ -61,6 +61,18 @@ public sealed class AttackObjectTests : IDisposable
     }
 
     [Fact]
+    public void Each_effect_event_plays_the_next_listed_effect_and_none_past_the_list_or_for_an_empty_cell()
+    {
+        // Row 101 lists "Fx_Duke" and two empty cells.
+        var probe = Probe(_f.Fighter("caster", BattleUnitSide.SideB, new Vector3(30, 2, -50)));
+
+        var made = Enumerable.Range(0, 4).Select(_ => probe.Effect(new Vector3(30, 4, -50))).ToList();
+
+        Assert.Equal(["Fx_Duke(Clone)", null, null, null], made.Select(effect => effect?.Name));
+        Assert.Equal(-360f, made[0]!.Transform.Position.Z);
+    }
+
+    [Fact]
     public void Stopping_an_attack_twice_is_harmless()
     {
         var caster = _f.Fighter("caster", BattleUnitSide.SideB, new Vector3(30, 2, -50));
@@ -87,4 +99,6 @@ public sealed class AttackObjectTests : IDisposable
 internal sealed class Probe(AttackCaster? caster) : AttackObject(caster, null)
 {
     public void Splash(Vector3 at, float radius, AttackTarget? target) => DamageOnSplashTargets(at, radius, 0, target, null);
+
+    public Tallkeep.Engine.Scene.GameObject? Effect(Vector3 at) => PlayAttackEffect(at);
 }
