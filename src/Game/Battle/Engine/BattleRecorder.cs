@@ -31,6 +31,7 @@ public sealed class BattleRecorder
         BuffTexts.Clear();
         BuffRecords.Clear();
         TargetRecords.Clear();
+        HeroSkillRecords.Clear();
     }
 
     /// <summary>Ends the recording.</summary>
@@ -57,6 +58,15 @@ public sealed class BattleRecorder
 
     /// <summary>Records a target's health set outright.</summary>
     public void Record_ObjHealth(Attacks.AttackTarget target, int health) => Note(nameof(Record_ObjHealth), target, health.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Records an effect shown over a target (a dodge's word, a skill's flash).</summary>
+    public void Record_AddBuffEffect(Attacks.AttackTarget target, string effectName) => Note(nameof(Record_AddBuffEffect), target, effectName);
+
+    /// <summary>Records a hero casting its skill, with the hero skills' side code (2 attacking, 1 defending).</summary>
+    public void RecordHeroSkill(World.EHeroType type, int side) => HeroSkillRecords.Add((type, side));
+
+    /// <summary>The hero skills cast, in order.</summary>
+    public List<(World.EHeroType Hero, int Side)> HeroSkillRecords { get; } = [];
 
     private void Note(string record, Attacks.AttackTarget target, string value) => TargetRecords.Add((record, BattleSystem.GetInstanceId(target), value));
 }
