@@ -7,8 +7,7 @@ using Tallkeep.Game.Battle.Rules;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
-// TODO(attacks): the stone hero's damage reducer, the technology shield's effects and record, the world-boss
-// palace's screws and score come with the hero skills, the shield buff and the world-boss war.
+// TODO(battle rules): the technology shield's effects and its record when a hit breaks it, once the shield buff exists.
 
 /// <summary>
 /// What can be hit: a unit's or building's health, shield, hero charge, defences, weight and the loot it yields, and
@@ -25,8 +24,17 @@ public partial class AttackTarget : Component
     /// <summary>The size the dodge word is shown at.</summary>
     public const float MissScale = 6.7f;
 
-    /// <summary>The coins a hurt building spills: gold, then meat, each followed by a variant 1 to 3.</summary>
-    public const string GoldCoinFx = "Effect/Prefabs/Goldwine", MeatCoinFx = "Effect/Prefabs/Liqueur";
+    /// <summary>The coins a hurt building spills: gold, then meat, and the world-boss palace's screws, each followed by a variant 1 to 3.</summary>
+    public const string GoldCoinFx = "Effect/Prefabs/Goldwine", MeatCoinFx = "Effect/Prefabs/Liqueur", ScrewFx = "Effect/Prefabs/Screws";
+
+    /// <summary>How many coins a burst over a building makes.</summary>
+    public const int CoinBurst = 20;
+
+    /// <summary>
+    /// The share of a hit the stone hero lets through while its skill holds (1 for any other hero, or without the
+    /// skill). Until the hero skills are wired in every hit passes whole.
+    /// </summary>
+    public static Func<Monster, float> StoneHeroDamageShare = static _ => 1f;
 
     /// <summary>
     /// Lets a hero cast its skill of its own, with the side code of hero skills (1 the defenders, 2 the attackers).
@@ -113,7 +121,16 @@ public partial class AttackTarget : Component
         var magical = damage.MagicalDamage > 0 ? Math.Max(0f, damage.MagicalDamage - MagicalDefense) : damage.MagicalDamage;
         var value = physical + magical;
         var host = monster;
-        var hit = host is { IsHero: true, isIgnoreDamageBuff: false } && physicalHit ? HeroBuffDamageExtend(host, value) : value;
+        var hit = value;
+        if (host is { IsHero: true, isIgnoreDamageBuff: false } && physicalHit)
+        {
+            hit = HeroBuffDamageExtend(host, value);
+            if (host.mTemplate?.HeroType == World.EHeroType.Stone)
+            {
+                hit *= StoneHeroDamageShare(host);
+            }
+        }
+
         if (hit > 0)
         {
             hit = (int)(hit * (unit?.DamageExtra ?? 1f));
@@ -276,6 +293,7 @@ public partial class AttackTarget : Component
     {
         Instances.Clear();
         ReleaseHeroSkill = DefaultReleaseHeroSkill;
+        StoneHeroDamageShare = static _ => 1f;
     }
 
     // The hit lands: the counted damage, the shield, health, its record, the bar, the hit's reaction and statistics.
@@ -348,11 +366,17 @@ public partial class AttackTarget : Component
     private bool WorldBossBuildingFalls(BattleSystem battle)
     {
         battle.Context.Settlement?.AddDestoryBuilding(HostBuilding);
+        if (battleUnit?.HostFacility is { } facility)
+        {
+            battle.AddWorldBossResource_Score(facility);
+        }
+
         if (!IsEnemyPalace())
         {
             return false;
         }
 
+        BurstCoins(ScrewFx, battleUnit, CoinBurst);
         Health = HealthMax;
         battle.Recorder.Record_ObjHealth(this, (int)HealthMax);
         App.GlobalEvent.DispatchPalaceDestoryed();
@@ -402,6 +426,23 @@ public partial class AttackTarget : Component
 
     private static void DefaultReleaseHeroSkill(Monster hero, int mode) =>
         App.GHLog.Log($"hero skill of {hero.mTemplate?.HeroType} released on a hit, side code {mode}: no hero skills yet");
+
+    /// <summary>Coins of variants drawn 1 to 3, each at a random point of the unit's area at its own depth, hopping away.</summary>
+    internal static void BurstCoins(string prefab, BattleUnit? unit, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var variant = App.GameApp.RandomRange(1, 4);
+            if (App.GameApp.InstantiatePrefab(prefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not { } coin)
+            {
+                continue;
+            }
+
+            var at = unit?.RandomPointInArea() ?? Vector3.Zero;
+            coin.Transform.Position = new Vector3(at.X, at.Y, coin.Transform.Position.Z);
+            coin.AddComponent(new CoinFx());
+        }
+    }
 
     // A coin of a variant 1 to 3 hops off the building's head point.
     private void SpillCoin(string prefab)

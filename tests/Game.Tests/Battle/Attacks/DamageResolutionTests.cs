@@ -219,6 +219,30 @@ public sealed class DamageResolutionTests : IDisposable
         Assert.Contains(_run.Battle.Recorder.TargetRecords, r => r.Record == "Record_Death" && r.Value == Damage.DefaultDeathAnim);
     }
 
+    [Fact]
+    public void In_a_world_boss_war_the_palace_refills_each_time_it_falls_and_destroyed_buildings_earn_their_reward_in_coins()
+    {
+        _run.Settlement!.BattleType = EBattleType.WorldBoss;
+        var falls = 0;
+        Game.App.GlobalEvent.PalaceDestoryed += () => falls++;
+        var town = _run.TargetTown;
+        var palace = town.Palace!.GameObject!.GetComponent<AttackTarget>()!;
+        var books = _run.Settlement;
+
+        Kill(town.Palace);
+        Kill(town.Palace);
+
+        Assert.Equal((2, palace.HealthMax, false), (falls, palace.Health, _run.Context.IsEnemyPalaceDestroyed));
+        Assert.Equal(2, _run.Context.PalaceDestoryNum);
+        Assert.Equal(2 * 100 * _run.MyTown.PalaceLevel, books.AcquireGold);
+        Assert.Equal(2 * (AttackTarget.CoinBurst + AttackTarget.CoinBurst), _run.Core.FindObjectsOfType<CoinFx>().Count);
+
+        var meat = town.Buildings.Single(b => b.FacilityTemplate?.BuildType == EBuildingType.MeatMine);
+        Kill(meat);
+        Assert.Equal(100 * _run.MyTown.PalaceLevel, books.AcquireMeat);
+        Assert.Equal(1, _run.Context.NormalBuildingDestoryNum);
+    }
+
     private static void Kill(Building building)
     {
         var target = building.GameObject!.GetComponent<AttackTarget>()!;
