@@ -5,6 +5,7 @@ using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
@@ -19,7 +20,7 @@ namespace Tallkeep.Game.Tests.Battle;
 [Collection(GameStaticsCollection.Name)]
 public sealed class MonsterViewTests : IDisposable
 {
-    private const int Drummer = 12301, Shaman = 801, Orc = HeadlessBattle.TroopTemplate;
+    private const int Drummer = 12301, Shaman = 801, Monkey = 1501, Orc = HeadlessBattle.TroopTemplate;
 
     private readonly HeadlessBattle _run;
 
@@ -29,10 +30,11 @@ public sealed class MonsterViewTests : IDisposable
         _run = new HeadlessBattle();
         _run.Enter(EBattleType.Online);
         var orc = MonsterTemplate.GetTemplate(Orc)!;
-        Load<MonsterExtendTemplate>(Row(1, "Type", 1, "NameKey", "monster_name_1"), Row(8, "Type", 8), Row(123, "Type", 123, "IsHero", 1, "ReleaseSkillRules", 3));
+        Load<MonsterExtendTemplate>(Row(1, "Type", 1, "NameKey", "monster_name_1"), Row(8, "Type", 8), Row(15, "Type", 15), Row(123, "Type", 123, "IsHero", 1, "ReleaseSkillRules", 3));
         Load<MonsterTemplate>(
             Row(Orc, "Extend", 1, "Type", 1, "Health", orc.Health, "WarningArea", 15, "NumberOfAttacks", 1, "Model", orc.Model),
-            Row(Shaman, "Extend", 8, "Type", 8, "Health", 100, "Model", orc.Model),
+            Row(Shaman, "Extend", 8, "Type", 8, "Health", 100, "Model", "Tests/Troops/FixtureTroop"),
+            Row(Monkey, "Extend", 15, "Type", 15, "Health", 100, "Model", "Tests/Troops/FixtureTroop"),
             Row(Drummer, "Extend", 123, "Type", 123, "IsItHero", true, "Level", 7, "Health", 500, "Model", "Tests/Heroes/FixtureHero"));
     }
 
@@ -99,10 +101,30 @@ public sealed class MonsterViewTests : IDisposable
         BattleExpand.Instance.IsOptimization = true;
         var plain = Monster.Create(Drummer, BattleUnitSide.SideB, -121f, 0, 1)!;
 
+        var monkey = Monster.Create(Monkey, BattleUnitSide.SideB, -122f, 0, 2)!;
+
         Assert.Equal([lit], flashed);
         var material = plain.GameObject.GetComponentInChildren<SkinnedMeshLook>()!.SharedMaterial!;
         Assert.Equal((CommonSettings.SharderColorMix, Monster.PlainColorMix), (material.Name, material.Color));
         Assert.Null(lit.GameObject.GetComponentInChildren<SkinnedMeshLook>()!.SharedMaterial);
+        Assert.Null(monkey.GameObject.GetComponentInChildren<SkinnedMeshLook>()!.SharedMaterial);
+    }
+
+    [Fact]
+    public void A_troop_fighting_with_technology_shows_its_sides_look_and_a_unit_coming_in_shows_the_ring_at_its_feet()
+    {
+        Load<TechTemplate>(Row(80120, "TechTypeId", 1082));
+        BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Shaman] = TechTemplate.GetTemplate(80120)!;
+
+        var teched = Monster.Create(Shaman, BattleUnitSide.SideB, -120f, 0, 0, isUseTech: true)!;
+        var plain = Monster.Create(Shaman, BattleUnitSide.SideB, -121f, 0, 1)!;
+        var defender = Monster.Create(Shaman, BattleUnitSide.None, -122f, 0, 2, isUseTech: true)!;
+
+        Assert.Equal((1.5f, 1f, 1f), (teched.Transform.LocalScale.Y, plain.Transform.LocalScale.Y, defender.Transform.LocalScale.Y));
+
+        teched.ShowAppearFx();
+        var ring = Assert.Single(teched.GameObject.FindChild("StandPoint")!.Children);
+        Assert.StartsWith("Transfer1", ring.Name, StringComparison.Ordinal);
     }
 
     [Fact]

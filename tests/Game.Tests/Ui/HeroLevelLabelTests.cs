@@ -34,10 +34,13 @@ public sealed class HeroLevelLabelTests : IDisposable
     public void A_hero_gets_a_label_of_its_level_that_follows_it_hides_under_covering_screens_and_goes_when_the_hero_has_faded()
     {
         var panel = _scene.Controller<HeroLevelController>(EUiPanel.HeroLevel);
+        Assert.False(panel.GameObject.ActiveSelf);
         var hero = Monster.Create(Hero, BattleUnitSide.SideB, -120f, 0, 2)!;
         var label = hero.mLevel!;
 
         Assert.Same(panel.GameObject, label.Parent);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.DoesNotContain(EUiPanel.HeroLevel, _scene.Gui.OpenedPanels);
         Assert.Equal("7", label.GetComponent<HeroLevelIcon>()!.mLevel!.Text);
         Assert.False(panel.mLevel!.ActiveSelf);
         _scene.Host.Step();

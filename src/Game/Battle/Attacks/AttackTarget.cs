@@ -34,7 +34,7 @@ public partial class AttackTarget : Component
     /// The share of a hit the stone hero lets through while its skill holds (1 for any other hero, or without the
     /// skill). Until the hero skills are wired in every hit passes whole.
     /// </summary>
-    public static Func<Monster, float> StoneHeroDamageShare = static _ => 1f;
+    public static Func<Monster, float> StoneHeroDamageShare = WholeHit;
 
     /// <summary>
     /// Lets a hero cast its skill of its own, with the side code of hero skills (1 the defenders, 2 the attackers).
@@ -293,7 +293,7 @@ public partial class AttackTarget : Component
     {
         Instances.Clear();
         ReleaseHeroSkill = DefaultReleaseHeroSkill;
-        StoneHeroDamageShare = static _ => 1f;
+        StoneHeroDamageShare = WholeHit;
     }
 
     // The hit lands: the counted damage, the shield, health, its record, the bar, the hit's reaction and statistics.
@@ -423,6 +423,8 @@ public partial class AttackTarget : Component
         EBattleType.NpcDefense when side == BattleUnitSide.SideB => 2,
         _ => null,
     };
+
+    private static float WholeHit(Monster hero) => 1f;
 
     private static void DefaultReleaseHeroSkill(Monster hero, int mode) =>
         App.GHLog.Log($"hero skill of {hero.mTemplate?.HeroType} released on a hit, side code {mode}: no hero skills yet");

@@ -32,12 +32,12 @@ public partial class Monster
     /// The flash a unit made during the fight shows as it appears. Until the flash exists every unit takes its plain
     /// colouring; the flash ends in that colouring too.
     /// </summary>
-    public static Action<Monster> AddAppearFlash = static monster => monster.ColourPlain();
+    public static Action<Monster> AddAppearFlash = ColourPlain;
 
     /// <summary>The colour mix on every skinned mesh below the unit: a material of the mixing shading, with nothing added.</summary>
-    public void ColourPlain()
+    public static void ColourPlain(Monster monster)
     {
-        foreach (var look in GameObject.GetComponentsInChildren<SkinnedMeshLook>())
+        foreach (var look in monster.GameObject.GetComponentsInChildren<SkinnedMeshLook>())
         {
             var old = look.SharedMaterial;
             look.SharedMaterial = new Material(CommonSettings.SharderColorMix, PlainColorMix, old?.MainTexture)
@@ -62,7 +62,7 @@ public partial class Monster
         }
         else if (GameObject.GetComponentInChildren<Renderer>() is not null)
         {
-            ColourPlain();
+            ColourPlain(this);
         }
     }
 

@@ -33,7 +33,7 @@ public partial class Monster
     public bool mShowGravestone;
 
     /// <summary>Stops a unit's walk where it stands; the walker's own stop once it has one.</summary>
-    public static Action<MovementAgent> StopWalking = static _ => { };
+    public static Action<MovementAgent> StopWalking = KeepWalking;
 
     /// <summary>The model's clip player, taken when the unit starts.</summary>
     public ClipPlayer? animation;
@@ -150,6 +150,10 @@ public partial class Monster
         {
             Loop(clips, StandClip);
         }
+    }
+
+    private static void KeepWalking(MovementAgent walker)
+    {
     }
 
     private void Rest()

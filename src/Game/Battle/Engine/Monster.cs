@@ -74,8 +74,8 @@ public partial class Monster : Component
     {
         Instances.Clear();
         FillAgentClasses();
-        AddAppearFlash = static monster => monster.ColourPlain();
-        StopWalking = static _ => { };
+        AddAppearFlash = ColourPlain;
+        StopWalking = KeepWalking;
         AttackHeroDic.Clear();
         DefenceHeroDic.Clear();
     }
