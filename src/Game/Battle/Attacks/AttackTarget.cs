@@ -434,30 +434,30 @@ public partial class AttackTarget : Component
     {
         for (var i = 0; i < count; i++)
         {
-            var variant = App.GameApp.RandomRange(1, 4);
-            if (App.GameApp.InstantiatePrefab(prefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not { } coin)
+            if (NewCoin(prefab) is { } coin)
             {
-                continue;
+                var at = unit?.RandomPointInArea() ?? Vector3.Zero;
+                coin.Transform.Position = new Vector3(at.X, at.Y, coin.Transform.Position.Z);
             }
-
-            var at = unit?.RandomPointInArea() ?? Vector3.Zero;
-            coin.Transform.Position = new Vector3(at.X, at.Y, coin.Transform.Position.Z);
-            coin.AddComponent(new CoinFx());
         }
     }
 
     // A coin of a variant 1 to 3 hops off the building's head point.
     private void SpillCoin(string prefab)
     {
-        var variant = Core.Random.Range(1, 4);
-        if (App.GameApp.InstantiatePrefab(prefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not { } coin)
+        if (NewCoin(prefab) is { } coin)
         {
-            return;
+            coin.Transform.Position = (battleUnit?.HeadPoint ?? GameObject).Transform.Position - new Vector3(0, 5, 0);
         }
+    }
 
-        var head = (battleUnit?.HeadPoint ?? GameObject).Transform.Position;
-        coin.Transform.Position = head - new Vector3(0, 5, 0);
-        coin.AddComponent(new CoinFx());
+    // A hopping coin of a variant drawn 1 to 3; none when the variant does not load.
+    private static GameObject? NewCoin(string prefab)
+    {
+        var variant = App.GameApp.RandomRange(1, 4);
+        var coin = App.GameApp.InstantiatePrefab(prefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        coin?.AddComponent(new CoinFx());
+        return coin;
     }
 
     private static void PlayOnce(ClipPlayer clips, string clip, float fade)
