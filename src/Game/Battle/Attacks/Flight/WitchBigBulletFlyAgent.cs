@@ -44,6 +44,8 @@ public sealed class WitchBigBulletFlyAgent : Component
     public int RoomNum;
     public List<AttackTarget> TargetList = [];
 
+    private bool _roomChecked;
+
     /// <summary>Sets the flight up, shows the bullet and starts its swell.</summary>
     public void InitWitchBigBulletInfo(float bulletFlyStartTime, Vector3 bulletStartPoint, Vector3 bulletTargetPoint, float initialSpeed,
         float acceleration, GameObject flyingObject, AttackTarget selfTarget, float damage, TechTemplate techTemplate, string attackFxName)
@@ -60,6 +62,7 @@ public sealed class WitchBigBulletFlyAgent : Component
         mEffectName = attackFxName;
         mAiAgent = selfTarget.GetComponent<AIAgent>();
         RoomNum = 0;
+        _roomChecked = false;
         GameObject.SetActive(true);
         StartRoutine(BulletToBig());
     }
@@ -87,11 +90,13 @@ public sealed class WitchBigBulletFlyAgent : Component
     {
         var at = Transform.Position;
         mCurrentRoom = GameApp.GameWorldOrNull?.mCurrentTown?.GetRoomByWorldPosition(at);
-        if (mCurrentRoom == mBeforeRoom)
+        if (mCurrentRoom == mBeforeRoom && _roomChecked)
         {
             return;
         }
 
+        // The first check always counts, so a bullet fired from off the grid counts the outside as its first room.
+        _roomChecked = true;
         mBeforeRoom = mCurrentRoom;
         RoomNum++;
         if (mAiAgent is null || mCurrentRoom is not { } room)
