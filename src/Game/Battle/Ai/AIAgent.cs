@@ -28,6 +28,14 @@ public class AIAgent : Component
     public bool HiddenInBattle;
     public bool NeedBeDestroyed;
 
+    // TODO(battle AI): the nearest-column rule of the target choice (a wide building's near end, the stair a unit
+    // arrives by) replaces this; the agent's own CheckSide(u, me) calls this with me's row and column.
+    /// <summary>
+    /// The column of <paramref name="u"/> that a unit at (<paramref name="row"/>, <paramref name="column"/>) walks to,
+    /// to reach it. Until the target choice lands this is u's own column.
+    /// </summary>
+    public static int CheckSide(Engine.BattleUnit u, int row, int column) => u.PosC;
+
     /// <summary>The timed modifiers on this behaviour, made with it.</summary>
     public AttributeModiferMgr ModiferMgr { get; } = new();
 

@@ -11,7 +11,7 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Battle.Engine;
 
 // TODO(battle AI): the attackers' MovableAttackerAI and ShamaAttackerAI and the defenders' FloorRangerAI replace the
-// plain agent a unit gets here, with the favour and aversion lists; MovementAgent.StandAt puts the unit into its cell.
+// plain agent a unit gets here, with the favour and aversion lists.
 
 /// <summary>A unit's making from its row, the hero registries, and its death clip with the fade that follows.</summary>
 public partial class Monster
@@ -107,7 +107,7 @@ public partial class Monster
             battle.Context.AttackTargetCount++;
         }
 
-        model.AddComponent(new MovementAgent { mSpeed = template.Speed, Pos = new VectorInt2(row, col) });
+        var walker = model.AddComponent(new MovementAgent { mSpeed = template.Speed, Mode = template.FlightProperties ? MoveMode.Flying : MoveMode.Landing });
         var caster = model.AddComponent(new AttackCaster
         {
             DefaultAttackId = template.DefaultAttackId,
@@ -147,6 +147,7 @@ public partial class Monster
             HiddenInBattle = false,
             NeedBeDestroyed = true,
         }).Enabled = false;
+        walker.StandAt(row, col, posZ);
         if (unit.Group == BattleUnitGroup.Land)
         {
             monster.ShowCharacterShadow(true);
