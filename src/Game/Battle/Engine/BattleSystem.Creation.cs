@@ -163,7 +163,7 @@ public sealed partial class BattleSystem
     private static (int Row, int Column) SpawnCell() =>
         CurrentTown?.BornCurrentRoom is { } room ? (room.Rows, room.Columns) : (0, -1);
 
-    // A hero takes a depth of its own with a free one on each side, so the unit after it starts three further on.
+    // A hero skips a depth before and after its own, so it takes the third value and the unit after it starts three further on.
     private static void SkipDepth() => CommonSettings.mMonsterPosz = CommonSettings.MonsterPosz + 1;
 
     // A hero's stars, health share, skill charge, passive skills, spirit, bar and statistics.
