@@ -80,6 +80,8 @@ public sealed partial class MovementAgent : Component
     /// <summary>What the caller of the last start walks toward (a unit, a target), passed along untouched.</summary>
     public object? AttriObj;
 
+    private ClipPlayer? _clips;
+
     public MovementAgent() => ModiferMgr.mHostAgent = this;
 
     /// <summary>The speed now: 0 on the destination, else the own speed with the modifiers (slowed for a monster).</summary>
@@ -173,7 +175,8 @@ public sealed partial class MovementAgent : Component
 
     private static Town.Town? CurrentTown => GameApp.GameWorldOrNull?.mCurrentTown;
 
-    private ClipPlayer? Clips => GameObject.GetComponentInChildren<ClipPlayer>();
+    // The figure's clips, looked up once: the walk asks for them every frame.
+    private ClipPlayer? Clips => _clips is { IsDestroyed: false } ? _clips : _clips = GameObject.GetComponentInChildren<ClipPlayer>();
 
     private Vector3 Position
     {
