@@ -70,7 +70,7 @@ public sealed partial class Town
     }
 
     /// <summary>The column of the stair of floor <paramref name="rows"/>; 0 for a floor without one.</summary>
-    private int StairColumn(int rows) => mStairs is { } stairs && rows >= 0 && rows < stairs.Length && stairs[rows] is { } stair
+    public int StairColumn(int rows) => mStairs is { } stairs && rows >= 0 && rows < stairs.Length && stairs[rows] is { } stair
         ? stair.LocationColumns
         : 0;
 

@@ -36,14 +36,12 @@ public sealed partial class MovementAgent
         {
             var up = target.Rows > row;
             // Up from a floor takes its own stair; down takes the stair of the floor below.
-            var floor = up ? row : row - 1;
-            var stair = town!.Stairs is { } stairs && floor >= 0 && floor < stairs.Length ? stairs[floor] : null;
-            var stairColumn = stair?.LocationColumns ?? 0;
+            var stairColumn = town!.StairColumn(up ? row : row - 1);
             if (col == stairColumn)
             {
                 next = town.GetRoomByLocation(up ? row + 1 : row - 1, stairColumn);
                 mOnStair = true;
-                CountStairCrossing(stair);
+                CountStairCrossing();
             }
             else
             {
@@ -115,13 +113,13 @@ public sealed partial class MovementAgent
     }
 
     // Climbing a stair counts toward the stair-crossing task in the player's timed raids.
-    private static void CountStairCrossing(World.Stair? stair)
+    private static void CountStairCrossing()
     {
         var type = BattleSystem.Current?.Context.Settlement?.BattleType;
-        if (stair is not null && type is EBattleType.Online or EBattleType.CastleIntrude or EBattleType.DomainBattle
+        if (type is EBattleType.Online or EBattleType.CastleIntrude or EBattleType.DomainBattle
                 or EBattleType.ChallengeJim or EBattleType.ChallengeHeroSam or EBattleType.WorldBoss)
         {
-            GameApp.TaskSystemOrNull?.AddPoint(ETaskType.CrossBuilding, (int)stair.Template.BuildType, 1);
+            GameApp.TaskSystemOrNull?.AddPoint(ETaskType.CrossBuilding, (int)World.EBuildingType.Staircase, 1);
         }
     }
 }
