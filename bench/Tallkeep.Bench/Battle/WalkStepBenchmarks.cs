@@ -12,7 +12,8 @@ namespace Tallkeep.Bench.Battle;
 /// One 1/60 s frame of a headless battle in which 300 grizzlies deployed by the army walk the fixture defender's grid
 /// (3 floors of 6 rooms, stairs in columns 5, 4 and 5) with a leg jitter of 0.9 to 1.1, seed 1: each goes from the
 /// ground floor's left end to the top floor's and back, so stairs and floor legs alternate all the time. Walking steps
-/// per second are 300 × 10⁹ over the mean in nanoseconds.
+/// per second are 300 × 10⁹ over the mean in nanoseconds; the same frame with the 300 standing still gives the share
+/// of the rest of the frame (their other components, clips and the battle service).
 /// </summary>
 [MemoryDiagnoser]
 public class WalkStepBenchmarks
@@ -21,6 +22,10 @@ public class WalkStepBenchmarks
     private const int Grizzly = 401;
 
     private readonly List<MovementAgent> _walkers = [];
+
+    /// <summary>Whether the units walk or stand where they were deployed.</summary>
+    [Params(true, false)]
+    public bool IsWalking { get; set; }
     private HeadlessBattle _run = null!;
 
     [GlobalSetup]
@@ -46,8 +51,11 @@ public class WalkStepBenchmarks
             }
 
             var walker = Monster.Instances[^1].GetComponent<MovementAgent>()!;
-            walker.StartMove(2, 0, MovementAgent.Unlimited, 0f, null);
-            _walkers.Add(walker);
+            if (IsWalking)
+            {
+                walker.StartMove(2, 0, MovementAgent.Unlimited, 0f, null);
+                _walkers.Add(walker);
+            }
         }
     }
 

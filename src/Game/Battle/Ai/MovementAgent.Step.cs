@@ -23,21 +23,23 @@ public sealed partial class MovementAgent
     /// <inheritdoc />
     protected override void Update()
     {
-        if (CommonSettings.Pause || ReachDestination)
+        // The position is read once: under the monsters' node every read goes through the parent's transform.
+        var position = Position;
+        if (CommonSettings.Pause || Vector3.DistanceSquared(position, mDestination) < ArrivedSquared)
         {
             return;
         }
 
         RecordStartWhenDue();
-        if (Mode == MoveMode.Landing && Vector3.DistanceSquared(Position, mTransferStation) < ArrivedSquared)
+        if (Mode == MoveMode.Landing && Vector3.DistanceSquared(position, mTransferStation) < ArrivedSquared)
         {
             FindTransferStation();
         }
 
         var town = CurrentTown;
-        mRoomPos = town?.GetRoomByWorldPosition(Position);
-        MoveTowardWaypoint(Speed * mSpeedCoefficient * Core.Clock.DeltaTime);
-        var now = town?.GetRoomByWorldPosition(Position);
+        mRoomPos = town?.GetRoomByWorldPosition(position);
+        var moved = MoveTowardWaypoint(position, MovingSpeed * mSpeedCoefficient * Core.Clock.DeltaTime);
+        var now = town?.GetRoomByWorldPosition(moved);
         if (now != mRoomPos)
         {
             var old = mRoomPos;
@@ -67,17 +69,19 @@ public sealed partial class MovementAgent
         }
     }
 
-    private void MoveTowardWaypoint(float step)
+    // Moves by a step along the straight line to the waypoint, onto it when it is nearer; the new position.
+    private Vector3 MoveTowardWaypoint(Vector3 position, float step)
     {
-        var position = Position;
         var toward = mTransferStation - position;
         var distance = toward.Length();
         if (distance <= StillDistance)
         {
-            return;
+            return position;
         }
 
-        Position = distance < step ? mTransferStation : position + toward / distance * step;
+        var moved = distance < step ? mTransferStation : position + toward / distance * step;
+        Position = moved;
+        return moved;
     }
 
     private void PlayRun()

@@ -81,6 +81,7 @@ public sealed partial class MovementAgent : Component
     public object? AttriObj;
 
     private ClipPlayer? _clips;
+    private BattleUnit? _slowedUnit;
 
     public MovementAgent() => ModiferMgr.mHostAgent = this;
 
@@ -89,13 +90,7 @@ public sealed partial class MovementAgent : Component
     {
         get
         {
-            if (ReachDestination)
-            {
-                return 0f;
-            }
-
-            var slow = (mMonster ??= GameObject.GetComponent<Monster>())?.BattleUnit?.SlowDown ?? 1f;
-            return mSpeed + ModiferMgr.SpeedAlter * slow;
+            return ReachDestination ? 0f : MovingSpeed;
         }
     }
 
@@ -174,6 +169,20 @@ public sealed partial class MovementAgent : Component
     protected override void Start() => mMonster = GameObject.GetComponent<Monster>();
 
     private static Town.Town? CurrentTown => GameApp.GameWorldOrNull?.mCurrentTown;
+
+    // The speed while away from the destination; the slow-down of a monster's battle unit scales the modifiers.
+    private float MovingSpeed
+    {
+        get
+        {
+            if (_slowedUnit is null && (mMonster ??= GameObject.GetComponent<Monster>()) is { } monster)
+            {
+                _slowedUnit = monster.BattleUnit;
+            }
+
+            return mSpeed + ModiferMgr.SpeedAlter * (_slowedUnit?.SlowDown ?? 1f);
+        }
+    }
 
     // The figure's clips, looked up once: the walk asks for them every frame.
     private ClipPlayer? Clips => _clips is { IsDestroyed: false } ? _clips : _clips = GameObject.GetComponentInChildren<ClipPlayer>();
