@@ -4,7 +4,7 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Commerce;
 
-// TODO(activities): the boss, its war and the ranks, and the fields of its end request, arrive with the activities.
+// TODO(activities): the boss, its war and the ranks, and filling its end request (town_id, score), arrive with the activities.
 
 /// <summary>The world boss: a shared boss fought for score.</summary>
 public sealed class ChallengeWorldBoss : ActivityMode

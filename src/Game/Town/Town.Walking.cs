@@ -17,14 +17,19 @@ public sealed partial class Town
             return Math.Abs(fromColumns - toColumns);
         }
 
+        // The same legs as Legs, walked without an enumerator: target choice counts walks many times a frame.
+        var up = toRows > fromRows;
         var distance = 0;
-        foreach (var (_, enter, leave) in Legs(fromRows, fromColumns, toRows, toColumns))
+        var enter = fromColumns;
+        for (var floor = fromRows; floor != toRows; floor += up ? 1 : -1)
         {
+            var leave = StairColumn(up ? floor : floor - 1);
             distance += Math.Abs(leave - enter);
+            enter = leave;
         }
 
         // Every floor after the first is reached by one change of floor.
-        return distance + Math.Abs(toRows - fromRows);
+        return distance + Math.Abs(toColumns - enter) + Math.Abs(toRows - fromRows);
     }
 
     /// <summary>The rooms of the same walk, in order.</summary>

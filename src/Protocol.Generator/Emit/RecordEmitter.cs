@@ -162,7 +162,9 @@ internal sealed class RecordEmitter
     }
 
     // A list or map of records: each element is created, decoded and filed in the loop, and a map
-    // refuses an element without its key field or with a key it already holds.
+    // refuses an element without its key field or with a key it already holds. The map's key selector
+    // is this static reader itself, reading the key field in place: it is made once, with the class,
+    // and no decode creates or looks up a selector.
     private void EmitElementLoop(FieldDefinition field)
     {
         var element = TypeOf(field.Element!);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tallkeep.Protocol.Generator;
 
 namespace Tallkeep.Protocol.Tests.Generator;
@@ -85,5 +86,21 @@ public class SchemaCompilerTests
         Assert.Empty(output.Errors);
         Assert.Contains("public long @event {", output.Sources[0].Text, StringComparison.Ordinal);
         Assert.Contains("public bool HasEvent", output.Sources[0].Text, StringComparison.Ordinal);
+    }
+
+    // A map's key selector is a static reader of the class that holds the map: it is compiled once with the class and
+    // reads the key field in place, so decoding never builds a selector of its own.
+    [Fact]
+    public void A_map_key_is_selected_by_one_static_reader_of_its_class()
+    {
+        var output = SchemaCompiler.Compile([("m.sproto", ".R { k 1 : integer\n v 2 : integer }\n.S { m 1 : *R(k)\n n 2 : *R(k) }")], "Test");
+
+        Assert.Empty(output.Errors);
+        var text = output.Sources[0].Text;
+        Assert.Single(Regex.Matches(text, @"private static [^\n]*SprotoMap<global::Test\.R> __read_m\("));
+        Assert.Single(Regex.Matches(text, @"private static [^\n]*SprotoMap<global::Test\.R> __read_n\("));
+        Assert.Equal(2, Regex.Matches(text, @"__values\.TryAdd\(__item\.k, __item\)").Count);
+        Assert.DoesNotContain("Func<", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("=> __item", text, StringComparison.Ordinal);
     }
 }

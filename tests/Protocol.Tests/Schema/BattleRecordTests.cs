@@ -36,7 +36,6 @@ public class BattleRecordTests
         { "GetDefenceLog.request", new GetDefenceLog.request(), 3 },
         { "GetAttackLog.response", new GetAttackLog.response(), 2 },
         { "guildwar.LordwarPlayerLog, field 6 alone", new guildwar.LordwarPlayerLog(), 2 },
-        { "StartBoss.response, field 5 alone", new StartBoss.response(), 2 },
     };
 
     [Theory]

@@ -1,9 +1,11 @@
+using System.Reflection;
 using SprotoType;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Protocol.Tests.Schema;
 
-// The social, event and pay messages: which sides each registers, and the system mail's records.
+// The social, event and pay messages: which sides each registers, their header slots, text forms and maps, and the
+// system mail's records.
 public class SocialMessageTests
 {
     private static readonly string[] RequestOnly =
@@ -41,8 +43,19 @@ public class SocialMessageTests
         }
     }
 
+    // Header slots: one per field, and one more before a field whose tag skips a run.
     public static TheoryData<string, SprotoTypeBase, int> FieldCounts => new()
     {
+        { "BossNotify.request, tags 1 and 2", new BossNotify.request(), 3 },
+        { "StartBoss.request, tags 1 and 2", new StartBoss.request(), 3 },
+        { "StartBoss.response, tags 1 to 6", new StartBoss.response(), 7 },
+        { "QueryBossHp.response", new QueryBossHp.response(), 3 },
+        { "ChallengeNotify.request, tags 2 to 5", new ChallengeNotify.request(), 5 },
+        { "JimNotify.request, tags 2 to 5", new JimNotify.request(), 5 },
+        { "DailyTaskNotify.request, tags 1 and 10 to 15", new DailyTaskNotify.request(), 9 },
+        { "stat.BossContext", new stat.BossContext(), 7 },
+        { "stat.BossUserContext", new stat.BossUserContext(), 9 },
+        { "stat.DailyTask", new stat.DailyTask(), 2 },
         { "stat.Mail", new stat.Mail(), 8 },
         { "LoadMail.response", new LoadMail.response(), 2 },
         { "ClaimMail.request", new ClaimMail.request(), 2 },
@@ -52,8 +65,98 @@ public class SocialMessageTests
 
     [Theory]
     [MemberData(nameof(FieldCounts))]
-    public void The_mail_records_count_their_header_slots(string what, SprotoTypeBase message, int expected) =>
+    public void Each_class_counts_its_header_slots_over_tag_gaps(string what, SprotoTypeBase message, int expected) =>
         Assert.True(expected == message.MaxFieldCount, $"{what}: {message.MaxFieldCount}");
+
+    public static TheoryData<string, SprotoTypeBase, string> TextForms => new()
+    {
+        { "a request with nothing assigned", new StartBoss.request(), "{}" },
+        { "an integer assigned 0", new EndChallenge.request { star = 0 }, "{star:0;}" },
+        { "boss battle reply", new StartBoss.response { ok = 0, town_id = 5, boss_hp = 1000 }, "{ok:0;town_id:5;boss_hp:1000;}" },
+        { "boss health with scores", new QueryBossHp.response { boss_hp = 1000, scores = [3, 7] }, "{boss_hp:1000;3;7;}" },
+        { "boss health with no scores", new QueryBossHp.response { boss_hp = 1000, scores = [] }, "{boss_hp:1000;}" },
+        {
+            "a map of one record",
+            new stat.DailyTask { alchemists = new() { [2] = new stat.AlchemistRecord { tid = 2, count = 5 } } },
+            "{2,{tid:2;count:5;};}"
+        },
+        { "daily reset past the unused tags", new DailyTaskNotify.request { tid = 4, share = 0 }, "{tid:4;share:0;}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextForms))]
+    public void The_text_form_shows_present_fields_and_unlabelled_lists_and_maps(string what, SprotoTypeBase message, string expected) =>
+        Assert.True(expected == message.ToString(), $"{what}: {message}");
+
+    [Fact]
+    public void A_push_with_its_first_tag_unused_sets_the_flag_of_the_field_order_not_of_the_tag()
+    {
+        // Tag 4 is the third field: its flag is bit 2.
+        var body = new ChallengeNotify.request { level = 6 }.encode();
+
+        var push = new ChallengeNotify.request(body);
+
+        var flags = (SprotoTypeFieldOP)typeof(SprotoTypeBase).GetField("has_field", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(push)!;
+        Assert.Equal([2], Enumerable.Range(0, 64).Where(flags.IsSet));
+        Assert.True(push.HasLevel);
+        Assert.False(push.HasEnd_time || push.HasMax_level || push.HasStar);
+        Assert.Equal((0L, 6L), (push.end_time, push.level));
+    }
+
+    [Fact]
+    public void A_body_with_tags_the_class_does_not_know_decodes_its_own_and_drops_the_rest()
+    {
+        var reply = new StartBoss.response { ok = 1, town_id = 5, town = new town.Town { uid = 9 }, boss_hp = 1000 }.encode();
+
+        var known = new DeclareBoss.response(reply);
+
+        Assert.True(known.HasOk);
+        Assert.Equal(1, known.ok);
+        Assert.Equal(new DeclareBoss.response { ok = 1 }.encode(), known.encode());
+    }
+
+    // A reply of the world-boss battle that carries only its rule, as sent before the other fields existed, reads
+    // the same rule at tag 5.
+    [Fact]
+    public void A_boss_reply_with_only_its_rule_keeps_the_rule_at_tag_5()
+    {
+        var rule = new fight.BossRule { troops = [new fight.BossTroopRule { start_ts = 0, troop_type = 3, troop_amount = 5, interval = 50 }] };
+
+        var back = new StartBoss.response(new StartBoss.response { rule = rule }.encode());
+
+        Assert.Equal(rule.ToString(), back.rule!.ToString());
+        Assert.False(back.HasOk || back.HasTown_id || back.HasTown || back.HasBoss_hp);
+    }
+
+    [Fact]
+    public void Each_map_is_keyed_by_its_records_first_field_in_wire_order()
+    {
+        var daily = new stat.DailyTask
+        {
+            alchemists = new() { [9] = new stat.AlchemistRecord { tid = 9, count = 1 }, [2] = new stat.AlchemistRecord { tid = 2, count = 5 } },
+        };
+        var user = new stat.HvActivtyUser
+        {
+            acts = new()
+            {
+                [30] = new stat.HvActivtyContext
+                {
+                    actid = 30,
+                    claim = 1,
+                    event_datas = new() { [8] = new stat.HvActivtyEventData { eventid = 8, num = 2 }, [1] = new stat.HvActivtyEventData { eventid = 1, num = 4 } },
+                },
+            },
+        };
+
+        var dailyBack = new stat.DailyTask(daily.encode());
+        var userBack = new stat.HvActivtyUser(user.encode());
+
+        Assert.Equal([9L, 2L], dailyBack.alchemists!.Keys);
+        Assert.Equal(5, dailyBack.alchemists[2].count);
+        Assert.Equal([30L], userBack.acts!.Keys);
+        Assert.Equal([8L, 1L], userBack.acts[30].event_datas!.Keys);
+        Assert.Equal("{30,{actid:30;claim:1;8,{eventid:8;num:2;};1,{eventid:1;num:4;};};}", userBack.ToString());
+    }
 
     [Fact]
     public void A_pushed_mail_reads_back_with_its_gifts_and_prints_its_text_form()

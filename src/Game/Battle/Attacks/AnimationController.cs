@@ -2,6 +2,7 @@ using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Audio;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
@@ -42,6 +43,11 @@ public sealed partial class AnimationController : Component
 
     /// <summary>The one listener of the attack events; each new attack of the unit replaces it.</summary>
     public AnimEventHandler? OnAnimEvent;
+
+    /// <summary>The name the auto-play sound is played by: its path below the sound folder; none without one.</summary>
+    public string? AutoPlaySoundName => AutoPlayClip?.Path is { } path
+        ? path.StartsWith(GameApp.SoundFolder, StringComparison.Ordinal) ? path[GameApp.SoundFolder.Length..] : path
+        : null;
 
     /// <summary>The clip that counts most of those playing, or none.</summary>
     public ClipState? CurrentAnimation => animation?.CurrentState;

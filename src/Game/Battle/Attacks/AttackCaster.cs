@@ -1,17 +1,54 @@
+using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
-// TODO(attacks): CastAttack and the attack choice come with the attack objects.
-
-/// <summary>What attacks: a unit's or building's damage and its attacks still in flight.</summary>
+/// <summary>
+/// What attacks: a unit's or building's base damages and ordinary attack, the attacks it casts through the battle's
+/// factory, and how many of them are still in flight.
+/// </summary>
 public class AttackCaster : Component
 {
     public float PhysicalDamage;
     public float MagicalDamage;
-    public int DefaultAttackId;
+
+    /// <summary>The unit's ordinary attack in the attack table.</summary>
+    public int DefaultAttackId = 1;
     public int SkillAttackId;
 
     /// <summary>This caster's attack objects still in flight.</summary>
     public int AliveAttack;
+
+    public AttackTarget? mAttackTarget;
+
+    /// <summary>The unit's clip player, on which its attack objects play their clips.</summary>
+    public ClipPlayer? animation;
+
+    /// <summary>The descendant named "Rotation" that a beam tower turns, or none.</summary>
+    public GameObject? mRotationPart;
+
+    /// <summary>The damage receiver on the caster's own object.</summary>
+    public AttackTarget? HostAttackTarget => mAttackTarget ??= GameObject.GetComponent<AttackTarget>();
+
+    /// <summary>Creates one attack of a row aimed at the target (which may be none); an id without a row does nothing.</summary>
+    public void CastAttack(AttackTarget? target, int attackId, XTable? attribute)
+    {
+        if (AttackTemplate.GetTemplate(attackId) is { } template)
+        {
+            BattleSystem.Current?.CreateAttackObject(this, target, template, attribute);
+        }
+    }
+
+    /// <summary>The ordinary attack at the target.</summary>
+    public void CastDefaultAttack(AttackTarget? target, XTable? attribute) => CastAttack(target, DefaultAttackId, attribute);
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        animation = GameObject.GetComponentInChildren<ClipPlayer>();
+        mRotationPart = GameObject.FindInChildrenRecursively("Rotation");
+    }
 }

@@ -24,6 +24,9 @@ public sealed class BattleRecorder
     /// <summary>The records about targets, in order: the record's name, the target's instance id and its value as text.</summary>
     public List<(string Record, int Target, string Value)> TargetRecords { get; } = [];
 
+    /// <summary>The records of what the battle created (attacks, dragon strikes, spells, hero skills), in order: the record's name and its values as text.</summary>
+    public List<(string Record, string Value)> CreationRecords { get; } = [];
+
     /// <summary>Advances the clock.</summary>
     public void Update(float elapse) => mTimer += elapse;
 
@@ -35,6 +38,7 @@ public sealed class BattleRecorder
         BuffRecords.Clear();
         TargetRecords.Clear();
         UnitRecords.Clear();
+        CreationRecords.Clear();
     }
 
     /// <summary>Ends the recording.</summary>
@@ -65,15 +69,32 @@ public sealed class BattleRecorder
     /// <summary>Records a unit deployed: its level row (0 for none), spirit (1 or 0), stars and health in percent.</summary>
     public void Record_CreateMonster(Monster unit, int id, int spriteNum, int star, int bloodPercent) =>
         UnitRecords.Add((nameof(Record_CreateMonster), BattleSystem.GetInstanceId(unit),
-            FormattableString.Invariant($"{unit.mTemplate?.TemplateID ?? 0},{id},{spriteNum},{star},{bloodPercent}")));
+            Invariant($"{unit.mTemplate?.TemplateID ?? 0},{id},{spriteNum},{star},{bloodPercent}")));
 
     /// <summary>Records the start of a move toward a room.</summary>
     public void Record_StartMove(int unit, App.VectorInt2 room) =>
-        UnitRecords.Add((nameof(Record_StartMove), unit, FormattableString.Invariant($"{room.X},{room.Y}")));
+        UnitRecords.Add((nameof(Record_StartMove), unit, Invariant($"{room.X},{room.Y}")));
 
     /// <summary>Records the place where a move stopped.</summary>
     public void Record_StopMove(int unit, System.Numerics.Vector3 position) =>
-        UnitRecords.Add((nameof(Record_StopMove), unit, FormattableString.Invariant($"{position.X:R},{position.Y:R},{position.Z:R}")));
+        UnitRecords.Add((nameof(Record_StopMove), unit, Invariant($"{position.X:R},{position.Y:R},{position.Z:R}")));
+
+    /// <summary>Records an attack object created: its row, caster, target and time.</summary>
+    public void Record_CreateAttack(Attacks.AttackObject attack, float time) => CreationRecords.Add((nameof(Record_CreateAttack),
+        Invariant($"{attack.Template?.TemplateID ?? 0} {BattleSystem.GetInstanceId(attack.mCaster)} {BattleSystem.GetInstanceId(attack.mTarget)} {time:R}")));
+
+    /// <summary>Records a dragon strike: its point, lair row, whether a building made it and its side code.</summary>
+    public void Record_DragonAttack(System.Numerics.Vector2 pos, Config.ExtendFacilityTemplate? template, bool isBuildingCreat, int side) =>
+        CreationRecords.Add((nameof(Record_DragonAttack), Invariant($"{pos.X:R} {pos.Y:R} {template?.TemplateID ?? 0} {isBuildingCreat} {side}")));
+
+    /// <summary>Records a spell: its point, row and side code.</summary>
+    public void Record_CreateMagic(System.Numerics.Vector2 pos, Config.MagicTemplate template, int side) =>
+        CreationRecords.Add((nameof(Record_CreateMagic), Invariant($"{pos.X:R} {pos.Y:R} {template.TemplateID} {side}")));
+
+    /// <summary>Records a hero skill fired: the hero type and its side code.</summary>
+    public void RecordHeroSkill(World.EHeroType t, int type) => CreationRecords.Add((nameof(RecordHeroSkill), Invariant($"{(int)t} {type}")));
+
+    private static string Invariant(System.FormattableString text) => text.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void Note(string record, Attacks.AttackTarget target, string value) => TargetRecords.Add((record, BattleSystem.GetInstanceId(target), value));
 }

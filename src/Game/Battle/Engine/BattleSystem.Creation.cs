@@ -11,7 +11,7 @@ namespace Tallkeep.Game.Battle.Engine;
 // TODO(battle rules): a deployed hero's ResumeHelth and NextHitDamageAdd come between its star factor and its health
 // once the buff values exist.
 
-/// <summary>What a deployment, a spell and a battle item create in the battle.</summary>
+/// <summary>What a deployment and a battle item put on the field.</summary>
 public sealed partial class BattleSystem
 {
     /// <summary>The delay between the wake-ups of the units one item releases.</summary>
@@ -106,11 +106,6 @@ public sealed partial class BattleSystem
 
         StartBattle();
         return true;
-    }
-
-    /// <summary>Casts a spell of a side at a point of the battle.</summary>
-    public void CreatMagic(Vector2 position, MagicTemplate template, int side, bool isPlayer)
-    {
     }
 
     /// <summary>

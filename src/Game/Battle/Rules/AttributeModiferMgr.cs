@@ -17,6 +17,9 @@ public sealed class AttributeModiferMgr
     /// <summary>The movement whose speed the modifiers alter, or none.</summary>
     public MovementAgent? mHostAgent;
 
+    /// <summary>The change of the attack action's duration; nothing until the modifiers' values are summed.</summary>
+    public float AttackIntervalAlter => 0f;
+
     /// <summary>The modifiers, oldest first, expired ones included.</summary>
     public List<IAttributeModifer> Modifers { get; } = [];
 

@@ -9,6 +9,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
 
@@ -33,9 +34,13 @@ public sealed class HeadlessBattle : IDisposable
     private readonly List<(BattleStageNames Stage, int Frame)> _stages = [];
     private readonly List<int> _sent = [];
 
-    /// <summary>Starts the engine and the application and loads the sample data; <paramref name="packagedData"/> defaults to "data" beside the program.</summary>
+    /// <summary>
+    /// Starts the engine and the application and loads the sample data; <paramref name="packagedData"/> defaults to
+    /// "data" beside the program, and <paramref name="defender"/> (which builds the defending town once the rows are
+    /// loaded) to <see cref="FixtureDefender.Build"/>.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The sample data did not load.</exception>
-    public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Town.Town? defender = null)
+    public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Func<Town.Town>? defender = null)
     {
         Seed = seed;
         BattleStatics.ResetAll();
@@ -48,10 +53,11 @@ public sealed class HeadlessBattle : IDisposable
         core.CreateObject("Effect");
         World = new GameWorld(core) { SendPath = (_, tag) => _sent.Add(tag) };
         Battle = new BattleSystem();
+        Tasks = new TaskSystem();
         _ = new CombatScreenStandIn(Battle);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(_ => [World, Battle]));
+        root.AddComponent(new GameApp(_ => [World, Battle, Tasks]));
         files.LoadAsyc();
         for (var i = 0; files.Progress < 1f; i++)
         {
@@ -75,7 +81,7 @@ public sealed class HeadlessBattle : IDisposable
         MyTown = new Town.Town { PlayerId = 1, PalaceLevel = 1 };
         MyTown.LoadRooms(1, 1);
         World.mPlayerTown = MyTown;
-        TargetTown = defender ?? FixtureDefender.Build();
+        TargetTown = (defender ?? FixtureDefender.Build)();
     }
 
     public HeadlessHost Host { get; }
@@ -85,6 +91,9 @@ public sealed class HeadlessBattle : IDisposable
     public GameWorld World { get; }
 
     public BattleSystem Battle { get; }
+
+    /// <summary>The task counts the battle adds to.</summary>
+    public TaskSystem Tasks { get; }
 
     public BattleContext Context => Battle.Context;
 

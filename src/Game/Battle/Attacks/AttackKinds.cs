@@ -1,0 +1,41 @@
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Battle.Attacks;
+
+/// <summary>
+/// The attack object class of each attack kind 1 to 17, with the trap whose attack counts the trap task and whether
+/// the battle record keeps it. The one table the battle's attack factory reads.
+/// </summary>
+public static class AttackKinds
+{
+    // TODO(attacks): the kinds still on StandIn get their own classes as they are built; a stand-in ends at once.
+    private static readonly AttackKind[] Kinds =
+    [
+        Real(AttackType.ChopAttack, (c, t) => new ChopAttack(c, t)),
+        StandIn(AttackType.LineAttack),
+        StandIn(AttackType.FollowAttack),
+        StandIn(AttackType.PenetrateAttack, EBuildingType.CircularSaw),
+        StandIn(AttackType.CurveAttack),
+        StandIn(AttackType.ParabolaAttack),
+        StandIn(AttackType.RollingStoneAttack, EBuildingType.RollingStone),
+        Real(AttackType.RoomAttack, (c, t) => new RoomAttack(c, t)),
+        StandIn(AttackType.SpringAttack, EBuildingType.SpringTrap, recorded: false),
+        StandIn(AttackType.CircleShoot, recorded: false),
+        StandIn(AttackType.CannonAttack),
+        StandIn(AttackType.SuicideAttack),
+        Real(AttackType.RoomContiniousAttack, (c, t) => new RoomContiniousAttack(c, t), EBuildingType.SpikeTrap),
+        StandIn(AttackType.BoomAttack, anyFacility: true),
+        StandIn(AttackType.SlowDownAttack),
+        StandIn(AttackType.LineFollowAttack),
+        StandIn(AttackType.DragonRoomAttack),
+    ];
+
+    /// <summary>The kind's entry; none outside 1 to 17.</summary>
+    public static AttackKind? Of(int kind) => kind >= 1 && kind <= Kinds.Length ? Kinds[kind - 1] : null;
+
+    private static AttackKind Real(AttackType kind, AttackFactory create, EBuildingType? trap = null) =>
+        new(kind, create, trap, false, true);
+
+    private static AttackKind StandIn(AttackType kind, EBuildingType? trap = null, bool anyFacility = false, bool recorded = true) =>
+        new(kind, (caster, target) => new StandInAttack(kind, caster, target), trap, anyFacility, recorded);
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Battle.Skills;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Tests.Support;
+
+namespace Tallkeep.Game.Tests.Battle.Ai;
+
+/// <summary>Dragon strikes, spells and hero skills started on the field: their side codes, placement, lifetime, records and counts.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class StrikeCreationTests : IDisposable
+{
+    private const int Lair = 12, Lightning = 501, HeroRow = 2051;
+
+    private readonly HeadlessBattle _run;
+
+    public StrikeCreationTests()
+    {
+        GameStatics.ResetAll();
+        _run = new HeadlessBattle();
+        _run.Enter(EBattleType.Online);
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    [Theory]
+    [InlineData(EBattleType.Test, 1, 2)]
+    [InlineData(EBattleType.Online, 1, 2)]
+    [InlineData(EBattleType.NpcAttack, 1, 2)]
+    [InlineData(EBattleType.NpcDefense, 2, 1)]
+    [InlineData(EBattleType.Replay, 0, 0)]
+    [InlineData(EBattleType.NGDefense, 2, 1)]
+    [InlineData(EBattleType.NGAttack, 1, 2)]
+    [InlineData(EBattleType.CastleIntrude, 1, 2)]
+    [InlineData(EBattleType.DomainBattle, 1, 2)]
+    [InlineData(EBattleType.ChallengeJim, 1, 2)]
+    [InlineData(EBattleType.ChallengeHeroSam, 1, 2)]
+    [InlineData(EBattleType.GuildInternalChallenge, 1, 2)]
+    [InlineData(EBattleType.WorldBoss, 1, 2)]
+    [InlineData(EBattleType.AttackFriend, 1, 2)]
+    [InlineData(EBattleType.FriendRevenge, 0, 0)]
+    [InlineData(EBattleType.None, 0, 0)]
+    public void A_strikes_side_code_follows_who_the_player_is_in_the_battle_type_and_elsewhere_the_passed_code_stays(EBattleType type, int mine, int theirs)
+    {
+        Assert.Equal((mine, theirs), (SideCode.SettleStrike(type, 0, true), SideCode.SettleStrike(type, 0, false)));
+        Assert.Equal(2, SideCode.SettleStrike(null, 2, true));
+    }
+
+    [Fact]
+    public void A_players_dragon_starts_60_left_and_14_higher_per_floor_behind_the_town_and_is_gone_after_20_seconds()
+    {
+        var room = _run.TargetTown.GetRoomByLocation(2, 3)!;
+        var pos = new Vector2(room.PointCenter.X, room.PointCenter.Y);
+        _run.Battle.IsStartRecord = false;
+
+        _run.Battle.CreatDragon(pos, ExtendFacilityTemplate.GetTemplate(Lair), 50f, false, 0, true);
+
+        var dragon = Assert.Single(BattleExpand.Instance.DragonObj);
+        Assert.Equal(new Vector3(0f, 6f + 14f * 2, -550f), dragon.Transform.Position);
+        var strike = dragon.GetComponent<DragonAttack>()!;
+        Assert.Equal((BattleUnitSide.SideB, 1, pos, 50f, false), (strike.Side, strike.mType, strike.Pos, strike.mSatiety, strike.IsBuildingCreat));
+        Assert.NotNull(strike.ClickEffect);
+        var fire = dragon.GetComponent<DragonEffect>()!;
+        Assert.False(fire.FireEffectL_1!.ActiveSelf || fire.FireEffectR_1!.ActiveSelf);
+        Assert.Equal(("Record_DragonAttack", $"{pos.X} {pos.Y} {Lair} False 1"), _run.Battle.Recorder.CreationRecords[^1]);
+        Assert.True(_run.Battle.IsStartRecord);
+
+        _run.Step(60 * 20 - 6);
+        Assert.True(GameObject.Exists(dragon));
+        _run.Step(12);
+        Assert.False(GameObject.Exists(dragon));
+    }
+
+    [Fact]
+    public void A_lairs_dragon_keeps_its_x_has_no_marker_and_is_the_defenders_in_attack_and_defence_battles()
+    {
+        var pos = new Vector2(15f, 5f);
+        _run.Battle.CreatDragon(pos, null, 0f, true, 0, false);
+        _run.Settlement!.BattleType = EBattleType.NpcDefense;
+        _run.Battle.CreatDragon(pos, null, 0f, true, 0, true);
+
+        Assert.All(BattleExpand.Instance.DragonObj, dragon =>
+        {
+            Assert.Equal(new Vector3(60f, 6f, -550f), dragon.Transform.Position);
+            var strike = dragon.GetComponent<DragonAttack>()!;
+            Assert.Equal((BattleUnitSide.None, 2, (GameObject?)null), (strike.Side, strike.mType, strike.ClickEffect));
+        });
+        Assert.Equal(2, BattleExpand.Instance.DragonObj.Count);
+    }
+
+    [Fact]
+    public void A_spell_runs_on_its_object_with_its_settled_side_and_is_recorded_and_after_a_quit_nothing_but_attacks_starts()
+    {
+        var template = MagicTemplate.GetTemplate(Lightning)!;
+        _run.Battle.CreatMagic(new Vector2(5f, 5f), template, 0, true);
+        _run.Settlement!.BattleType = EBattleType.NpcDefense;
+        _run.Battle.CreatMagic(new Vector2(5f, 5f), template, 0, true);
+
+        var spells = _run.Core.FindObjectsOfType<StandInMagic>().ToList();
+        Assert.Equal([1, 2], spells.Select(s => s.mType).Order());
+        Assert.All(spells, s => Assert.Same(s.GameObject, s.mOwnMagic));
+        Assert.Equal(["5 5 501 1", "5 5 501 2"], _run.Battle.Recorder.CreationRecords.Select(r => r.Value));
+
+        var hero = Monster.Create(HeroRow, BattleUnitSide.SideB, -120f, 0, 1)!;
+        _run.Battle.ExitBattle();
+        _run.Battle.CreatMagic(Vector2.Zero, template, 0, true);
+        _run.Battle.CreatDragon(Vector2.Zero, null, 0f, true, 0, false);
+        _run.Battle.CreatHeroSkill(hero.mTemplate!.HeroType, SideCode.SkillAttacker);
+        Assert.Equal(2, _run.Battle.Recorder.CreationRecords.Count);
+        Assert.Empty(BattleExpand.Instance.DragonObj);
+        Assert.Null(hero.GetComponent<HeroAttack>());
+        _run.Core.CreateObject("Tower").AddComponent(new AttackCaster()).CastAttack(null, 1, null);
+        Assert.Single(_run.Battle.AliveAttacks);
+    }
+
+    [Fact]
+    public void Firing_a_heros_skill_twice_adds_its_component_once_counts_two_casts_and_empties_its_energy_and_the_other_side_fires_nothing()
+    {
+        var hero = Monster.Create(HeroRow, BattleUnitSide.SideB, -120f, 0, 1)!;
+        var type = hero.mTemplate!.HeroType;
+        hero.AttackTarget!.SetHeroEnergy(1f);
+
+        _run.Battle.CreatHeroSkill(type, SideCode.SkillAttacker);
+        _run.Battle.CreatHeroSkill(type, SideCode.SkillAttacker);
+        _run.Battle.CreatHeroSkill(type, SideCode.SkillDefender);
+
+        var skill = Assert.IsType<StandInHeroAttack>(Assert.Single(hero.GameObject.Components.OfType<HeroAttack>()));
+        Assert.Equal((2, SideCode.SkillAttacker, hero.mTemplate.SkillTemplate), (skill.Casts, skill.mType, skill.mTemplate));
+        Assert.Equal(2, _run.Settlement!.UseHeroAttackCount2[hero.mTemplate.Type]);
+        Assert.Empty(_run.Settlement.EnemyHeroSkillCount1);
+        Assert.Equal(0f, hero.AttackTarget.GetHeroEnergy());
+        Assert.Equal(2, _run.Battle.Recorder.CreationRecords.Count(r => r.Record == "RecordHeroSkill"));
+
+        // Off the grid: its walker stands at column -1.
+        hero.BattleUnit!.HostMovementAgent!.mRoomPos = null;
+        _run.Battle.CreatHeroSkill(type, SideCode.SkillAttacker);
+        Assert.Equal(2, skill.Casts);
+    }
+}
