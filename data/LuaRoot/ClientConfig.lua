@@ -182,7 +182,12 @@ function C.GetWorldBossSingleBattleCost(times) return 10 * ((times or 0) + 1) en
 -- The rename after n renames: "currency,cost", crystals growing by 50 a rename.
 function C.DragonRenameCosts(count) return "2," .. math.floor(50 * ((count or 0) + 1)) end
 function C.GetWorldBossSingleBattleScore(damage) return math.floor((damage or 0) / 100) end
-function C.GetSingleBattleReward(score) return { gold = (score or 0) * 10 } end
+-- The reward of a building destroyed in a world-boss war, as "kind,amount": gold (kind 3) for the palace (type 1)
+-- and the gold mine and storage (2 and 5), meat (kind 4) for the rest; it grows with the raider's palace level.
+function C.GetSingleBattleReward(palaceLevel, buildType)
+  local kind = (buildType == 1 or buildType == 2 or buildType == 5) and 3 or 4
+  return kind .. "," .. math.floor(100 * (palaceLevel or 1))
+end
 function C.VIPDailyRewards(vipLevel) return { crystal = 5 * (vipLevel or 0) } end
 function C.GetSingleScoreReward(score) return { crystal = math.floor((score or 0) / 1000) } end
 function C.GetSingleRankReward(rank) if (rank or 99) == 1 then return { crystal = 1000 } end return { crystal = 100 } end

@@ -62,6 +62,8 @@ public static class GameComponents
         registry.Register<UILocalize>();
         registry.Register<XUIPad>();
         registry.Register<PlaceholderPanelController>();
+        registry.Register<Ui.Heroes.HeroLevelController>();
+        registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<AlertController>();
         registry.Register<TipsInfo>();
         registry.Register<MistinessController>();

@@ -24,6 +24,10 @@ public abstract partial class Building
     /// <summary>The self-destruction delay that keeps a looping level-up effect, in seconds.</summary>
     public const float LoopingEffectDelay = 999999f;
 
+    /// <summary>The sound of the building falling: "Facility_" and the clip's name ("Death1" for a hit that names none).</summary>
+    public virtual void PlayDeathSound(string deathAnim) =>
+        GameApp.PlaySound("Facility_" + (string.IsNullOrEmpty(deathAnim) ? "Death1" : deathAnim));
+
     /// <summary>
     /// Builds the model from the current row (with <paramref name="isCreate"/>; without it nothing changes). The new
     /// model takes the old one's place, the old one is unregistered and destroyed, and the new one hangs under the
@@ -89,7 +93,21 @@ public abstract partial class Building
         if (!string.IsNullOrEmpty(template.AI))
         {
             model.AddComponent(new AttackCaster { PhysicalDamage = template.Damage, MagicalDamage = template.MagicDamage, DefaultAttackId = template.DefaultAttackId });
-            model.AddComponent(new AIAgent { HiddenInBattle = !template.CanBeSeen, CloseRange = template.CloseRange, AttackRange = template.Range });
+            model.AddComponent(new AIAgent
+            {
+                AttackTimes = template.NumberOfAttacks,
+                AttackCount = template.NumberOfBullet,
+                TargetGroup = template.TargetType,
+                TargetCount = template.NumberOfTarget,
+                AttackRange = template.Range,
+                AlertRange = template.WarningArea,
+                CloseRange = template.CloseRange,
+                AttackSpeed = template.Reload,
+                HiddenInBattle = !template.CanBeSeen,
+                NeedBeDestroyed = !template.CanBeKeep,
+                AttackFavor = template.AttackFavorList,
+                AttackAvers = template.AttackAversList,
+            });
         }
     }
 

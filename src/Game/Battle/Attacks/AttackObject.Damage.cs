@@ -115,7 +115,7 @@ public abstract partial class AttackObject
         else
         {
             var agent = CasterAgent;
-            victims = agent is null ? null : room is not null ? AgentSplashInRoom(agent, room) : SelectSplashTargets(hitForceOriginPoint, radius);
+            victims = agent is null ? null : room is not null ? agent.SelectSplashTargets(room) : SelectSplashTargets(hitForceOriginPoint, radius);
         }
 
         if (victims is null)

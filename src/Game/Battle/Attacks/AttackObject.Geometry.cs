@@ -19,23 +19,23 @@ public abstract partial class AttackObject
 
     /// <summary>The caster's agent's splash within a range of a point (distance not above it); none without caster or agent.</summary>
     protected List<AttackTarget>? SelectSplashTargets(Vector3 point, float range) =>
-        CasterAgent is { } agent ? AgentSplashAtPoint(agent, point, range) : null;
+        CasterAgent is { } agent ? agent.SelectSplashTargets(point, range) : null;
 
     /// <summary>The caster's agent's splash on a floor, whose x differs from <paramref name="x"/> by less than the range.</summary>
     protected List<AttackTarget>? SelectSplashTargets(float x, float range, int floor) =>
-        CasterAgent is { } agent ? AgentSplashOnFloor(agent, x, range, floor) : null;
+        CasterAgent is { } agent ? agent.SelectSplashTargets(x, range, floor) : null;
 
     /// <summary>The caster's agent's splash within a range of the line through two points and of one of its ends.</summary>
     protected List<AttackTarget>? SelectSplashTargets(Vector3 p1, Vector3 p2, float range) =>
-        CasterAgent is { } agent ? AgentSplashAlongLine(agent, p1, p2, range) : null;
+        CasterAgent is { } agent ? agent.SelectSplashTargets(p1, p2, range) : null;
 
     /// <summary>The caster's agent's splash in a cell; a negative row or column matches any.</summary>
     protected List<AttackTarget>? SelectSplashTargets(int row, int col) =>
-        CasterAgent is { } agent ? AgentSplashInCell(agent, row, col) : null;
+        CasterAgent is { } agent ? agent.SelectSplashTargets(row, col) : null;
 
     /// <summary>The caster's agent's splash in a cell (negative matches any) and within a range of a point.</summary>
     protected List<AttackTarget>? SelectSplashTargets(Vector3 point, float range, int row, int col) =>
-        CasterAgent is { } agent ? AgentSplashInCellNear(agent, point, range, row, col) : null;
+        CasterAgent is { } agent ? agent.SelectSplashTargets(point, range, row, col) : null;
 
     /// <summary>
     /// Every attacking monster whose direction seen from <paramref name="pos1"/> lies within <paramref name="angle"/>

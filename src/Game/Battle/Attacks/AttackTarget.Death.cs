@@ -11,8 +11,8 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
-// TODO(battle unit view): the pumpkin technology's blast on death needs the room targets; the named children of a
-// figure ("Charactershadow", "Horror1".."Horror5", "Swirl1".."Swirl7") are hidden once the figures have them.
+// TODO(attack geometry): the pumpkin technology's blast on death takes its targets from SelectRangeTargets over the
+// nine rooms round the pumpkin; the fervent wizard's shield effects are hidden once the shield buff exists.
 
 /// <summary>A unit's death, the statistics every hit feeds, and the hits and deaths a replay plays back.</summary>
 public partial class AttackTarget
@@ -73,6 +73,7 @@ public partial class AttackTarget
                 }
 
                 settlement?.AddDestoryBuilding(building);
+                building.PlayDeathSound(damage.DeathAnim);
             }
 
             GameObject.SetActive(false);
@@ -87,6 +88,7 @@ public partial class AttackTarget
 
             host.PlayDeathFx(damage.DeathAnim, false);
             host.PlayDeathSound(damage.DeathAnim);
+            HideDecorations(host);
         }
 
         if (settlement is not null && settlement.BattleType != EBattleType.Replay)
@@ -318,6 +320,23 @@ public partial class AttackTarget
             entry.Death(unit.isBiggerMonster);
         }
     }
+
+    // A fallen figure drops its shadow (a present and a harpy), its star decorations and its swirls.
+    private void HideDecorations(Monster host)
+    {
+        if (host.mTemplate is { IsItHero: false, MonsterType: EMonsterType.Present } or { IsItHero: true, HeroType: EHeroType.Harpy })
+        {
+            GameObject.FindChild(Monster.ShadowName)?.SetActive(false);
+        }
+
+        foreach (var name in DecorationNames)
+        {
+            GameObject.FindInChildrenRecursively(name)?.SetActive(false);
+        }
+    }
+
+    private static readonly string[] DecorationNames =
+        [.. Enumerable.Range(1, 5).Select(i => Monster.HorrorName + i), .. Enumerable.Range(1, 7).Select(i => "Swirl" + i)];
 
     private static float DestroyedShare(BattleSystem battle) =>
         battle.AllWightNum == 0 ? 1f : Math.Min(1f, 1f - (float)battle.AliveWightNum / battle.AllWightNum);

@@ -7,9 +7,7 @@ using Tallkeep.Game.Battle.Rules;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
-// TODO(attacks): the hero skill a hit releases (release rule 3), the stone hero's damage reducer, the technology
-// shield's effects and record, the coin effects of a hurt resource building, the world-boss palace's screws and
-// score come with the hero skills, the shield buff and the world-boss war.
+// TODO(battle rules): the technology shield's effects and its record when a hit breaks it, once the shield buff exists.
 
 /// <summary>
 /// What can be hit: a unit's or building's health, shield, hero charge, defences, weight and the loot it yields, and
@@ -19,6 +17,30 @@ public partial class AttackTarget : Component
 {
     /// <summary>Every attack target in existence, in creation order.</summary>
     public static readonly List<AttackTarget> Instances = [];
+
+    /// <summary>The word a dodged hit shows.</summary>
+    public const string MissEffect = "MISS";
+
+    /// <summary>The size the dodge word is shown at.</summary>
+    public const float MissScale = 6.7f;
+
+    /// <summary>The coins a hurt building spills: gold, then meat, and the world-boss palace's screws, each followed by a variant 1 to 3.</summary>
+    public const string GoldCoinFx = "Effect/Prefabs/Goldwine", MeatCoinFx = "Effect/Prefabs/Liqueur", ScrewFx = "Effect/Prefabs/Screws";
+
+    /// <summary>How many coins a burst over a building makes.</summary>
+    public const int CoinBurst = 20;
+
+    /// <summary>
+    /// The share of a hit the stone hero lets through while its skill holds (1 for any other hero, or without the
+    /// skill). Until the hero skills are wired in every hit passes whole.
+    /// </summary>
+    public static Func<Monster, float> StoneHeroDamageShare = WholeHit;
+
+    /// <summary>
+    /// Lets a hero cast its skill of its own, with the side code of hero skills (1 the defenders, 2 the attackers):
+    /// the battle adds the skill to the hero. Tests replace it to watch the casts.
+    /// </summary>
+    public static Action<Monster, int> ReleaseHeroSkill = DefaultReleaseHeroSkill;
 
     /// <summary>The shield: hit points a hit takes before <see cref="Health"/>.</summary>
     public float ExtraHealth;
@@ -87,6 +109,7 @@ public partial class AttackTarget : Component
 
         var unit = battleUnit;
         var physicalHit = damage.PhysicalDamage > 0;
+        var wasDead = Health <= 0;
         if ((unit is { Type: BattleUnitType.Monster, isProtected: true } && physicalHit)
             || (unit is { isLostTarget: true } && physicalHit)
             || (Health <= 0 && !reBornCure))
@@ -98,7 +121,16 @@ public partial class AttackTarget : Component
         var magical = damage.MagicalDamage > 0 ? Math.Max(0f, damage.MagicalDamage - MagicalDefense) : damage.MagicalDamage;
         var value = physical + magical;
         var host = monster;
-        var hit = host is { IsHero: true, isIgnoreDamageBuff: false } && physicalHit ? HeroBuffDamageExtend(host, value) : value;
+        var hit = value;
+        if (host is { IsHero: true, isIgnoreDamageBuff: false } && physicalHit)
+        {
+            hit = HeroBuffDamageExtend(host, value);
+            if (host.mTemplate?.HeroType == World.EHeroType.Stone)
+            {
+                hit *= StoneHeroDamageShare(host);
+            }
+        }
+
         if (hit > 0)
         {
             hit = (int)(hit * (unit?.DamageExtra ?? 1f));
@@ -115,7 +147,8 @@ public partial class AttackTarget : Component
             return;
         }
 
-        if (Health <= 0)
+        // A revival that leaves the unit dead does not run its death again: the unit fell once and is counted once.
+        if (Health <= 0 && !wasDead)
         {
             OnDeath(damage);
         }
@@ -140,7 +173,24 @@ public partial class AttackTarget : Component
             return false;
         }
 
-        // TODO(attacks): the "MISS" effect and its buff-effect record once the self-playing effects land.
+        var battle = BattleSystem.Current;
+        if (battle?.Context.Settlement is not { BattleType: not EBattleType.Replay })
+        {
+            return true;
+        }
+
+        var chinese = App.CommonSettings.ServerType == 105 || (App.CommonSettings.ServerType == 104 && App.GameApp.msLanguage == Runtime.Language.LanguageType.Chinese);
+        var miss = BufferManager.GetInstance().CreateSelfPlayEffect(chinese ? MissEffect + "_ch" : MissEffect, m.Transform.LocalPosition);
+        battle.Recorder.Record_AddBuffEffect(this, MissEffect);
+        if (miss is not null)
+        {
+            miss.Transform.LocalScale = new Vector3(MissScale);
+            var at = miss.Transform.Position;
+            var dx = Core.Random.Range(-2f, 2f);
+            var dy = Core.Random.Range(7f, 9f);
+            miss.Transform.Position = at + new Vector3(dx, dy, 0);
+        }
+
         return true;
     }
 
@@ -154,6 +204,14 @@ public partial class AttackTarget : Component
 
         host.PlayBleedFx();
         var battle = BattleSystem.Current;
+        if (host.IsHero && Energy == 1f && host.mTemplate?.ExtendTemplate?.ReleaseSkillRules == ReleaseWhenHit
+            && SkillModeWhenHit(battle?.Context.Settlement?.BattleType, battleUnit?.Side ?? BattleUnitSide.None) is { } mode)
+        {
+            ReleaseHeroSkill(host, mode);
+            Energy = 0;
+            battle!.Recorder.RecordHeroSkill(host.mTemplate.HeroType, mode);
+        }
+
         if (battle?.Context.Settlement is not { BattleType: not EBattleType.Replay } || Health > 0)
         {
             return;
@@ -181,6 +239,16 @@ public partial class AttackTarget : Component
             {
                 PlayOnce(clips, "Hurt", battleUnit?.SpeciesId == (int)World.EBuildingType.SwingingMace ? 0f : 0.4f);
             }
+        }
+
+        if (GoldAmount > 0)
+        {
+            SpillCoin(GoldCoinFx);
+        }
+
+        if (MeatAmount > 0)
+        {
+            SpillCoin(MeatCoinFx);
         }
 
         if (battle is not null && IsEnemyPalace())
@@ -221,7 +289,12 @@ public partial class AttackTarget : Component
     protected override void OnDestroy() => Instances.Remove(this);
 
     /// <summary>Forgets every target.</summary>
-    internal static void ResetStatics() => Instances.Clear();
+    internal static void ResetStatics()
+    {
+        Instances.Clear();
+        ReleaseHeroSkill = DefaultReleaseHeroSkill;
+        StoneHeroDamageShare = WholeHit;
+    }
 
     // The hit lands: the counted damage, the shield, health, its record, the bar, the hit's reaction and statistics.
     private void TakeHit(BattleSystem? battle, Damage damage, float value, float hit)
@@ -293,11 +366,17 @@ public partial class AttackTarget : Component
     private bool WorldBossBuildingFalls(BattleSystem battle)
     {
         battle.Context.Settlement?.AddDestoryBuilding(HostBuilding);
+        if (battleUnit?.HostFacility is { } facility)
+        {
+            battle.AddWorldBossResource_Score(facility);
+        }
+
         if (!IsEnemyPalace())
         {
             return false;
         }
 
+        BurstCoins(ScrewFx, battleUnit, CoinBurst);
         Health = HealthMax;
         battle.Recorder.Record_ObjHealth(this, (int)HealthMax);
         App.GlobalEvent.DispatchPalaceDestoryed();
@@ -325,6 +404,59 @@ public partial class AttackTarget : Component
         {
             BufferManager.GetInstance().GhostReBorn(battleUnit?.Side ?? BattleUnitSide.None, this);
         }
+    }
+
+    private const int ReleaseWhenHit = 3;
+
+    private static readonly EBattleType[] RaidsReleasingDefenders =
+    [
+        EBattleType.Online, EBattleType.DomainBattle, EBattleType.NpcAttack, EBattleType.CastleIntrude, EBattleType.ChallengeJim,
+        EBattleType.ChallengeHeroSam, EBattleType.WorldBoss, EBattleType.GuildInternalChallenge, EBattleType.AttackFriend,
+    ];
+
+    // The side code a hero hit at full charge casts with, or none: in the raids a sentry room's hero (side None)
+    // casts as a defender; in the defences the player fights, the tutorial's any hero and a campaign defence's attacker.
+    private static int? SkillModeWhenHit(EBattleType? type, BattleUnitSide side) => type switch
+    {
+        { } raid when RaidsReleasingDefenders.Contains(raid) && side == BattleUnitSide.None => 1,
+        EBattleType.NGDefense => 2,
+        EBattleType.NpcDefense when side == BattleUnitSide.SideB => 2,
+        _ => null,
+    };
+
+    private static float WholeHit(Monster hero) => 1f;
+
+    private static void DefaultReleaseHeroSkill(Monster hero, int mode) => BattleSystem.Current?.CheckSkillTypeAndAddSkill(hero, mode);
+
+    /// <summary>Coins of variants drawn 1 to 3, each at a random point of the unit's area at its own depth, hopping away.</summary>
+    internal static void BurstCoins(string prefab, BattleUnit? unit, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (NewCoin(prefab) is { } coin)
+            {
+                var at = unit?.RandomPointInArea() ?? Vector3.Zero;
+                coin.Transform.Position = new Vector3(at.X, at.Y, coin.Transform.Position.Z);
+            }
+        }
+    }
+
+    // A coin of a variant 1 to 3 hops off the building's head point.
+    private void SpillCoin(string prefab)
+    {
+        if (NewCoin(prefab) is { } coin)
+        {
+            coin.Transform.Position = (battleUnit?.HeadPoint ?? GameObject).Transform.Position - new Vector3(0, 5, 0);
+        }
+    }
+
+    // A hopping coin of a variant drawn 1 to 3; none when the variant does not load.
+    private static GameObject? NewCoin(string prefab)
+    {
+        var variant = App.GameApp.RandomRange(1, 4);
+        var coin = App.GameApp.InstantiatePrefab(prefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        coin?.AddComponent(new CoinFx());
+        return coin;
     }
 
     private static void PlayOnce(ClipPlayer clips, string clip, float fade)

@@ -96,5 +96,8 @@ public sealed class BattleRecorder
 
     private static string Invariant(System.FormattableString text) => text.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Records an effect shown over a target (a dodge's word, a skill's flash).</summary>
+    public void Record_AddBuffEffect(Attacks.AttackTarget target, string effectName) => Note(nameof(Record_AddBuffEffect), target, effectName);
+
     private void Note(string record, Attacks.AttackTarget target, string value) => TargetRecords.Add((record, BattleSystem.GetInstanceId(target), value));
 }

@@ -191,21 +191,27 @@ public sealed partial class BattleSystem
     // formula costs the raid its loot rather than the battle.
     private double ConfigDouble(string function, params object[] args)
     {
+        if (ConfigAnswer(function, args) is double value)
+        {
+            return value;
+        }
+
+        GHLog.LogError($"{function} answered no number");
+        return 0;
+    }
+
+    // A client-config answer; none (logged) when the call fails.
+    private object? ConfigAnswer(string function, params object[] args)
+    {
         try
         {
-            if (ClientConfig(function, args) is double value)
-            {
-                return value;
-            }
-
-            GHLog.LogError($"{function} answered no number");
+            return ClientConfig(function, args);
         }
         catch (Exception e) when (e is XLuaException or InvalidOperationException)
         {
             GHLog.LogError($"{function} failed: {e.Message}");
+            return null;
         }
-
-        return 0;
     }
 
     private static int Species(AttackTarget target) => target.battleUnit?.SpeciesId ?? 0;

@@ -10,18 +10,9 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle AI): the attackers' MovableAttackerAI and ShamaAttackerAI and the defenders' FloorRangerAI replace the
-// plain agent a unit gets here, with the favour and aversion lists.
-
-/// <summary>A unit's making from its row, the hero registries, and its death clip with the fade that follows.</summary>
+/// <summary>A unit's making from its row, and the hero registries.</summary>
 public partial class Monster
 {
-    /// <summary>The clip every unit model has for its death.</summary>
-    public const string DefaultDeathClip = "Death1";
-
-    /// <summary>Seconds a fallen unit stays in the tutorial's attack before it goes.</summary>
-    public const float TutorialDeathFadeTime = 2f;
-
     /// <summary>The attacking side's hero of each type; a later one of a type replaces the entry.</summary>
     public static readonly OrderedDictionary<EHeroType, Monster> AttackHeroDic = [];
 
@@ -33,16 +24,6 @@ public partial class Monster
 
     /// <summary>The unit was brought back once and is not brought back again.</summary>
     public bool mIsReBorn;
-
-    /// <summary>What the unit's figure is doing: 0 nothing, 1 dancing, 2 dying, 3 standing.</summary>
-    public int mStatus;
-
-    /// <summary>The step within the status, and the seconds left in it.</summary>
-    public int mStage;
-    public float mTime;
-
-    /// <summary>The death clip to play.</summary>
-    public string mDeathAnim = DefaultDeathClip;
 
     /// <summary>The unit's row.</summary>
     public MonsterTemplate? Template => mTemplate;
@@ -133,102 +114,27 @@ public partial class Monster
             target.Health += (int)(target.Health * level.Health);
         }
 
-        model.AddComponent(new AIAgent
-        {
-            AttackTimes = template.NumberOfAttacks,
-            AttackCount = template.BulletNumberPerShoot,
-            TargetGroup = template.TargetType,
-            TargetCount = template.NumberOfTarget,
-            AttackRange = template.Range,
-            AlertRange = template.WarningArea,
-            CloseRange = 0,
-            AttackSpeed = template.Reload,
-            mActionTimeofAttack = template.ActionTimeOfAttack,
-            HiddenInBattle = false,
-            NeedBeDestroyed = true,
-        }).Enabled = false;
+        monster.AIAgentComp = AddAgent(model, side, template);
         walker.StandAt(row, col, posZ);
         if (unit.Group == BattleUnitGroup.Land)
         {
             monster.ShowCharacterShadow(true);
         }
 
+        monster.Colour(battle, template);
         if (template.IsItHero)
         {
             (side == BattleUnitSide.SideB ? AttackHeroDic : DefenceHeroDic)[template.HeroType] = monster;
+            monster.AddLevelLabel(template);
+            monster.DecorateHero(star);
             monster.mIsHaveSprite = isHaveSprite;
+        }
+        else if (isUseTech)
+        {
+            monster.ShowTechnology(side, template);
         }
 
         return monster;
-    }
-
-    /// <summary>The unit dies: it plays its death clip (the first one when its model lacks that clip), then fades; its health goes to 0.</summary>
-    /// <remarks>Fallen units leave no gravestone; <paramref name="showGravestone"/> is taken and not used.</remarks>
-    public virtual void PlayDeathFx(string deathAnim, bool showGravestone)
-    {
-        mStatus = 2;
-        mDeathAnim = !string.IsNullOrEmpty(deathAnim) && Clips?[deathAnim] is not null ? deathAnim : DefaultDeathClip;
-        mStage = 1;
-        mTime = 0;
-        if (AttackTarget is { Health: > 0 } target)
-        {
-            target.Health = 0;
-        }
-    }
-
-    /// <inheritdoc />
-    protected override void Update()
-    {
-        if (CommonSettings.Pause)
-        {
-            return;
-        }
-
-        if (mStatus == 2)
-        {
-            DeathStep(Core.Clock.DeltaTime);
-        }
-
-        if (mHideMonster)
-        {
-            mHideMonster = false;
-            StartRoutine(HideMonster());
-        }
-    }
-
-    /// <inheritdoc />
-    protected override void Start() => mHideMonster = false;
-
-    private ClipPlayer? Clips => GameObject.GetComponentInChildren<ClipPlayer>();
-
-    // The death clip holds its last frame for the fade time, then the unit is hidden.
-    private void DeathStep(float elapse)
-    {
-        switch (mStage)
-        {
-            case 1:
-                if (Clips is { } clips && clips[mDeathAnim] is { } state)
-                {
-                    state.Wrap = ClipWrap.ClampForever;
-                    clips.CrossFade(mDeathAnim);
-                }
-
-                mStage = 2;
-                mTime = Current?.Context.Settlement?.BattleType == EBattleType.NGAttack ? TutorialDeathFadeTime : CommonSettings.DeathFadeTime;
-                break;
-            case 2:
-                mTime -= elapse;
-                if (mTime < 0)
-                {
-                    mTime = 0;
-                    mStage = 3;
-                }
-
-                break;
-            case 3:
-                GameObject.SetActive(false);
-                break;
-        }
     }
 
     private static BattleSystem? Current => BattleSystem.Current;

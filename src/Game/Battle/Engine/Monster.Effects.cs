@@ -56,8 +56,7 @@ public partial class Monster
         }
     }
 
-    /// <summary>The routine that waits a random 3 to 5 seconds, then hides every direct child of the unit.</summary>
-    /// <remarks>The unit's level label goes with it once units carry one.</remarks>
+    /// <summary>The routine that waits a random 3 to 5 seconds, then hides every direct child of the unit and destroys its level label.</summary>
     public IEnumerator HideMonster()
     {
         yield return new WaitSeconds(Core.Random.Range(3f, 5f));
@@ -65,6 +64,8 @@ public partial class Monster
         {
             child.SetActive(false);
         }
+
+        DestroyLevelLabel();
     }
 
     /// <summary>

@@ -4,15 +4,13 @@ using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle unit view): the colouring, the hero's level label, sleep marker and star decoration, the
-// technology look, the appear effect, the victory and stand steps and the model's own death sound in the death step
-// come with the rest of the unit view.
-
 /// <summary>The view of one fighting unit (monster, hero or summon) in a battle.</summary>
 public partial class Monster : Component
 {
     /// <summary>Every live unit, in creation order.</summary>
     public static readonly List<Monster> Instances = [];
+
+    static Monster() => FillAgentClasses();
 
     /// <summary>The unit's template row.</summary>
     public MonsterTemplate? mTemplate;
@@ -47,6 +45,7 @@ public partial class Monster : Component
         foreach (var monster in Instances.ToList())
         {
             Instances.Remove(monster);
+            monster.DestroyLevelLabel();
             if (!monster.IsDestroyed && !monster.GameObject.IsDestroyed)
             {
                 monster.Core.Destroy(monster.GameObject);
@@ -57,29 +56,26 @@ public partial class Monster : Component
         DefenceHeroDic.Clear();
     }
 
-    /// <summary>The unit's celebration.</summary>
-    public virtual void PlayHappyFx()
-    {
-    }
-
     /// <summary>Whether the unit is a hero.</summary>
     public bool IsHero => mTemplate?.IsItHero == true;
-
-    /// <summary>Plays a clip of the unit's figure.</summary>
-    public virtual void PlayAnimation(string clip)
-    {
-    }
 
     /// <inheritdoc />
     protected override void Awake() => Instances.Add(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy() => Instances.Remove(this);
+    protected override void OnDestroy()
+    {
+        Instances.Remove(this);
+        DestroyLevelLabel();
+    }
 
     /// <summary>Forgets every unit.</summary>
     internal static void ResetStatics()
     {
         Instances.Clear();
+        FillAgentClasses();
+        AddAppearFlash = ColourPlain;
+        StopWalking = KeepWalking;
         AttackHeroDic.Clear();
         DefenceHeroDic.Clear();
     }

@@ -65,8 +65,9 @@ public sealed class AttackCreationTests : IDisposable
         Assert.Equal(2, records.Count);
         Assert.StartsWith("1 " + caster.GameObject.InstanceId + " " + target.GameObject.InstanceId + " 0", records[0].Value);
 
-        _run.Step(2);
-        Assert.Equal(0, caster.AliveAttack);
+        // A chop waits for its caster's blow; a caster that is gone ends its attacks.
+        _run.Core.Destroy(caster.GameObject);
+        _run.Step(3);
         Assert.Empty(_run.Battle.AliveAttacks);
     }
 

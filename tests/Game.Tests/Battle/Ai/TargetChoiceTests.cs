@@ -150,9 +150,12 @@ public sealed class TargetChoiceTests : IDisposable
         near.Health = 0f;
         agent.AttackByDefault(null);
         Assert.Equal(2, agent.AttackCaster!.AliveAttack);
-        _run.Step(2);
-        Assert.Equal(0, agent.AttackCaster.AliveAttack);
         Assert.Equal(["Near", "Far", "Door"], Names(agent.ReplenshMagicTargets(_ => true)));
+
+        // A chop waits for its caster's blow; a caster that is gone ends its attacks.
+        core.Destroy(agent.GameObject);
+        _run.Step(3);
+        Assert.Empty(_run.Battle.AliveAttacks);
     }
 
     private static BattleUnit Unit(Tallkeep.Engine.EngineCore core, int row, int col) =>

@@ -14,8 +14,7 @@ namespace Tallkeep.Game.Tests.Battle.Attacks;
 
 /// <summary>
 /// A seeded headless online raid in which a test places its own fighters and casts attack objects directly. The
-/// unit's animation events reach the attacks through <see cref="EventRelay"/>, and an agent's splash takes every
-/// target of another side within range of the point (distance not above it), in registry order. A test may furnish
+/// unit's animation events reach the attacks through <see cref="EventRelay"/>, and the fighters' agents target every enemy. A test may furnish
 /// the defender town before the battle is entered.
 /// </summary>
 internal sealed class AttackFixture : IDisposable
@@ -24,7 +23,6 @@ internal sealed class AttackFixture : IDisposable
     public const float BlowTime = 0.26f;
 
     private readonly Func<GameObject, AnimEventHandler, bool> _bind = AttackObject.BindAnimEvents;
-    private readonly Func<AIAgent, Vector3, float, List<AttackTarget>?> _atPoint = AttackObject.AgentSplashAtPoint;
 
     public AttackFixture(bool effectsOff = false, int seed = 1, Action<Tallkeep.Game.Town.Town>? furnish = null)
     {
@@ -35,7 +33,6 @@ internal sealed class AttackFixture : IDisposable
         BattleExpand.Instance.IsOptimization = effectsOff;
         Run.Core.Find("Effect")!.AddComponent(new EffectControl { mMaxEffectNum = 3, MonsterAttackNum = 10, FacilityAttackNum = 10 });
         AttackObject.BindAnimEvents = (obj, handler) => obj.GetComponent<EventRelay>() is { } relay && (relay.Listener = handler) is not null;
-        AttackObject.AgentSplashAtPoint = SplashAtPoint;
         Run.Battle.StartBattle();
     }
 
@@ -51,7 +48,7 @@ internal sealed class AttackFixture : IDisposable
         obj.AddComponent(new AttackTarget { Health = health, HealthMax = health });
         obj.AddComponent(new Monster { mTemplate = template });
         obj.AddComponent(new AttackCaster { PhysicalDamage = damage });
-        obj.AddComponent(new AIAgent());
+        obj.AddComponent(new AIAgent { TargetGroup = (int)AttackTargetGroup.EnemyAll });
         GiveClips(obj);
         return obj;
     }
@@ -95,17 +92,7 @@ internal sealed class AttackFixture : IDisposable
     public void Dispose()
     {
         AttackObject.BindAnimEvents = _bind;
-        AttackObject.AgentSplashAtPoint = _atPoint;
         Run.Dispose();
-    }
-
-    private static List<AttackTarget>? SplashAtPoint(AIAgent agent, Vector3 point, float range)
-    {
-        var side = agent.GetComponent<BattleUnit>()?.Side;
-        return AttackTarget.Instances
-            .Where(t => t.battleUnit is { } unit && unit.Side != side
-                        && Vector2.Distance(new(t.GameObject.Transform.Position.X, t.GameObject.Transform.Position.Y), new(point.X, point.Y)) <= range)
-            .ToList();
     }
 
     /// <summary>Stands in for the unit's animation controller: forwards the attack events of its clips to the one listener.</summary>

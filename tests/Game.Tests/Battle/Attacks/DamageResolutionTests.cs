@@ -1,9 +1,11 @@
+using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
+using static Tallkeep.Game.Tests.Support.SheetText;
 
 namespace Tallkeep.Game.Tests.Battle.Attacks;
 
@@ -79,11 +81,18 @@ public sealed class DamageResolutionTests : IDisposable
     public void An_attacking_troop_is_booked_dead_once_however_often_it_falls_and_a_sentry_soldier_is_a_defence_loss()
     {
         var attacker = Monster.Instances[0].AttackTarget!;
+        var living = _run.Context.AttackTargetCount;
+        var records = _run.Battle.Recorder.TargetRecords;
         attacker.CastDamage(new Damage { PhysicalDamage = attacker.Health + 1 });
+
+        // Revivals that leave it dead: one the defence swallows, one too small to reach whole health.
         attacker.CastDamage(new Damage { PhysicalDamage = 1 }, reBornCure: true);
+        attacker.CastDamage(new Damage { MagicalDamage = -0.5f }, reBornCure: true);
 
         Assert.Equal(0f, attacker.Health);
         Assert.Equal(1, _run.Troops!.DeathCount);
+        Assert.Equal(living - 1, _run.Context.AttackTargetCount);
+        Assert.Single(records, r => r.Record == "Record_Death");
 
         var guard = Unit(BattleUnitSide.None);
         guard.monster!.OwnerId = 77;
@@ -91,6 +100,75 @@ public sealed class DamageResolutionTests : IDisposable
 
         Assert.Equal(0, _run.Context.EnemyTargetKilled);
         Assert.Equal(1, _run.Settlement!.mDefenseLose[77][EMonsterType.Orc]);
+    }
+
+    [Fact]
+    public void A_revival_brings_a_dead_defender_back_and_its_next_fall_counts_again()
+    {
+        var target = Unit(BattleUnitSide.None);
+        target.CastDamage(new Damage { PhysicalDamage = 500 });
+        target.CastDamage(new Damage { PhysicalDamage = -40 }, reBornCure: true);
+
+        Assert.Equal(40f, target.Health);
+        target.CastDamage(new Damage { PhysicalDamage = 500 });
+        Assert.Equal(2, _run.Context.EnemyTargetKilled);
+    }
+
+    [Fact]
+    public void A_hero_hit_at_full_charge_casts_its_skill_by_the_battle_and_its_side_and_its_charge_empties()
+    {
+        Load<MonsterExtendTemplate>(Row(123, "Type", 123, "IsHero", 1, "ReleaseSkillRules", 3), Row(124, "Type", 124, "IsHero", 1, "ReleaseSkillRules", 1));
+        Load<MonsterTemplate>(Row(12301, "Extend", 123, "Type", 123, "IsItHero", true), Row(12401, "Extend", 124, "Type", 124, "IsItHero", true));
+        var cases = new (EBattleType Battle, BattleUnitSide Side, int Row, int? Mode)[]
+        {
+            (EBattleType.Online, BattleUnitSide.None, 12301, 1),
+            (EBattleType.Online, BattleUnitSide.SideB, 12301, null),
+            (EBattleType.Online, BattleUnitSide.None, 12401, null),
+            (EBattleType.WorldBoss, BattleUnitSide.None, 12301, 1),
+            (EBattleType.NGDefense, BattleUnitSide.SideB, 12301, 2),
+            (EBattleType.NpcDefense, BattleUnitSide.SideB, 12301, 2),
+            (EBattleType.NpcDefense, BattleUnitSide.None, 12301, null),
+            (EBattleType.Test, BattleUnitSide.None, 12301, null),
+        };
+        var cast = new List<(Monster Hero, int Mode)>();
+        AttackTarget.ReleaseHeroSkill = (hero, mode) => cast.Add((hero, mode));
+
+        foreach (var c in cases)
+        {
+            cast.Clear();
+            _run.Settlement!.BattleType = c.Battle;
+            var hero = Unit(c.Side, c.Row);
+            hero.Energy = 1f;
+
+            hero.CastDamage(new Damage { PhysicalDamage = 20 });
+
+            var expected = c.Mode is { } mode ? [(hero.monster!, mode)] : Array.Empty<(Monster, int)>();
+            Assert.True(expected.SequenceEqual(cast), $"{c.Battle} {c.Side} row {c.Row}: {cast.Count} casts");
+            Assert.Equal(c.Mode is null ? 1f : 0f, hero.Energy);
+        }
+
+        Assert.Equal(4, _run.Battle.Recorder.CreationRecords.Count(r => r.Record == "RecordHeroSkill" && r.Value.StartsWith((int)EHeroType.JungleDrummer + " ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_dodge_shows_the_word_over_the_unit_and_is_recorded_and_a_hit_storage_spills_a_coin()
+    {
+        var dodger = Unit(BattleUnitSide.SideB);
+        dodger.battleUnit!.ExtraProblityMis = 100;
+
+        Assert.True(dodger.MonsterAbilityReduceDamage(dodger.monster!));
+        var word = _run.Core.FindObjectsOfType<AutoDestroy>().Select(d => d.GameObject).Single(o => o.Name.StartsWith(AttackTarget.MissEffect, StringComparison.Ordinal));
+        Assert.Equal(AttackTarget.MissScale, word.Transform.LocalScale.X);
+        Assert.InRange(word.Transform.Position.Y - dodger.Transform.Position.Y, 7f, 9f);
+        Assert.Contains(_run.Battle.Recorder.TargetRecords, r => r == ("Record_AddBuffEffect", BattleSystem.GetInstanceId(dodger), AttackTarget.MissEffect));
+
+        dodger.battleUnit.ExtraProblityMis = 0;
+        Assert.False(dodger.MonsterAbilityReduceDamage(dodger.monster!));
+
+        var storage = _run.TargetTown.Buildings.OfType<Storage>().Single().GameObject!.GetComponent<AttackTarget>()!;
+        storage.GoldAmount = 100;
+        storage.CastDamage(new Damage { PhysicalDamage = storage.PhysicalDefense + 1 });
+        Assert.Single(_run.Core.FindObjectsOfType<CoinFx>());
     }
 
     [Fact]
@@ -141,6 +219,30 @@ public sealed class DamageResolutionTests : IDisposable
         Assert.Contains(_run.Battle.Recorder.TargetRecords, r => r.Record == "Record_Death" && r.Value == Damage.DefaultDeathAnim);
     }
 
+    [Fact]
+    public void In_a_world_boss_war_the_palace_refills_each_time_it_falls_and_destroyed_buildings_earn_their_reward_in_coins()
+    {
+        _run.Settlement!.BattleType = EBattleType.WorldBoss;
+        var falls = 0;
+        Game.App.GlobalEvent.PalaceDestoryed += () => falls++;
+        var town = _run.TargetTown;
+        var palace = town.Palace!.GameObject!.GetComponent<AttackTarget>()!;
+        var books = _run.Settlement;
+
+        Kill(town.Palace);
+        Kill(town.Palace);
+
+        Assert.Equal((2, palace.HealthMax, false), (falls, palace.Health, _run.Context.IsEnemyPalaceDestroyed));
+        Assert.Equal(2, _run.Context.PalaceDestoryNum);
+        Assert.Equal(2 * 100 * _run.MyTown.PalaceLevel, books.AcquireGold);
+        Assert.Equal(2 * (AttackTarget.CoinBurst + AttackTarget.CoinBurst), _run.Core.FindObjectsOfType<CoinFx>().Count);
+
+        var meat = town.Buildings.Single(b => b.FacilityTemplate?.BuildType == EBuildingType.MeatMine);
+        Kill(meat);
+        Assert.Equal(100 * _run.MyTown.PalaceLevel, books.AcquireMeat);
+        Assert.Equal(1, _run.Context.NormalBuildingDestoryNum);
+    }
+
     private static void Kill(Building building)
     {
         var target = building.GameObject!.GetComponent<AttackTarget>()!;
@@ -148,9 +250,9 @@ public sealed class DamageResolutionTests : IDisposable
     }
 
     // A troop of the sample rows standing as a unit of a side: health 100, defences 5 and 3.
-    private AttackTarget Unit(BattleUnitSide side)
+    private AttackTarget Unit(BattleUnitSide side, int row = HeadlessBattle.TroopTemplate)
     {
-        var template = MonsterTemplate.GetTemplate(HeadlessBattle.TroopTemplate)!;
+        var template = MonsterTemplate.GetTemplate(row)!;
         var obj = _run.Core.CreateObject("Unit", _run.Core.Find("Monster"));
         obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, TemplateId = template.TemplateID, SpeciesId = template.Type });
         var target = obj.AddComponent(new AttackTarget { Health = 100, HealthMax = 100, PhysicalDefense = 5, MagicalDefense = 3 });

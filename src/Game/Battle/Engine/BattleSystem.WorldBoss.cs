@@ -1,0 +1,59 @@
+using System.Globalization;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.World;
+using Tallkeep.GameData.Scripts;
+
+namespace Tallkeep.Game.Battle.Engine;
+
+// TODO(battle screens): the combat screen's gold and meat figures show the new totals once the screen exists.
+
+/// <summary>What a building destroyed in a world-boss war earns.</summary>
+public sealed partial class BattleSystem
+{
+    /// <summary>The reward kind of gold in a building's world-boss reward; any other kind is meat.</summary>
+    public const int WorldBossGoldReward = 3;
+
+    /// <summary>
+    /// Books the reward of a building destroyed in a world-boss war: a palace counts as destroyed, and the reward the
+    /// client config gives for the player's palace level and the building's type ("kind,amount") goes to the loot,
+    /// bursting into coins over the building. Nothing outside a world-boss war; a reward that cannot be read is logged.
+    /// </summary>
+    public void AddWorldBossResource_Score(Facility facility)
+    {
+        if (mContext.Settlement is not { BattleType: EBattleType.WorldBoss } books)
+        {
+            return;
+        }
+
+        if (facility is Palace)
+        {
+            mContext.PalaceDestoryNum++;
+        }
+
+        var buildType = (int)(facility.FacilityTemplate?.BuildType ?? 0);
+        var answer = ConfigAnswer(nameof(EClientConfig_FuncName.GetSingleBattleReward), PlayerPalaceLevel, buildType) as string;
+        var fields = answer?.Split(',') ?? [];
+        if (fields.Length < 2 || !int.TryParse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind)
+            || !int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
+        {
+            GHLog.LogError($"GetSingleBattleReward answered '{answer}' for building type {buildType}");
+            return;
+        }
+
+        var gold = kind == WorldBossGoldReward;
+        if (gold)
+        {
+            books.AcquireGold += amount;
+        }
+        else
+        {
+            books.AcquireMeat += amount;
+        }
+
+        if (amount >= 1)
+        {
+            AttackTarget.BurstCoins(gold ? AttackTarget.GoldCoinFx : AttackTarget.MeatCoinFx, facility.GameObject?.GetComponent<BattleUnit>(), AttackTarget.CoinBurst);
+        }
+    }
+}

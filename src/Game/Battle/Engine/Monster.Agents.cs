@@ -1,0 +1,90 @@
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Battle.Engine;
+
+// TODO(battle AI): the walking attackers, the shaman's and the floor rangers' own classes replace the stand-ins of
+// AgentClasses.
+
+/// <summary>The battle behaviour a unit gets by its side and kind.</summary>
+public partial class Monster
+{
+    /// <summary>The behaviour of the attackers that walk to their targets.</summary>
+    public const string MovableAttackerAI = nameof(MovableAttackerAI);
+
+    /// <summary>The behaviour of the attacking shaman and drummer, who keep behind the troops.</summary>
+    public const string ShamaAttackerAI = nameof(ShamaAttackerAI);
+
+    /// <summary>The behaviour of every defender: it keeps to its floor.</summary>
+    public const string FloorRangerAI = nameof(FloorRangerAI);
+
+    /// <summary>
+    /// The behaviour classes by name, as units are given them. A class that makes no <see cref="AIAgent"/> leaves the
+    /// unit without a behaviour.
+    /// </summary>
+    public static readonly Dictionary<string, Func<Component>> AgentClasses = new(StringComparer.Ordinal);
+
+    /// <summary>The unit's battle behaviour; none when its class makes no agent.</summary>
+    public AIAgent? AIAgentComp { get; private set; }
+
+    /// <summary>
+    /// The behaviour class of a unit: the attacking shaman and drummer keep behind, every other attacker walks, and
+    /// every defender (of any side but the attacking one) keeps to its floor.
+    /// </summary>
+    public static string AgentClassOf(BattleUnitSide side, MonsterTemplate template)
+    {
+        if (side != BattleUnitSide.SideB)
+        {
+            return FloorRangerAI;
+        }
+
+        return template is { IsItHero: false, MonsterType: EMonsterType.Shaman } or { IsItHero: true, HeroType: EHeroType.JungleDrummer }
+            ? ShamaAttackerAI
+            : MovableAttackerAI;
+    }
+
+    // The classes units are given until the battle AI's own take their place.
+    private static void FillAgentClasses()
+    {
+        AgentClasses.Clear();
+        AgentClasses[MovableAttackerAI] = static () => new StandInAgent(MovableAttackerAI);
+        AgentClasses[ShamaAttackerAI] = static () => new StandInAgent(ShamaAttackerAI);
+        AgentClasses[FloorRangerAI] = static () => new StandInAgent(FloorRangerAI);
+    }
+
+    // Adds the unit's behaviour filled from its row and switched off; the deploying code switches it on.
+    private static AIAgent? AddAgent(GameObject model, BattleUnitSide side, MonsterTemplate template)
+    {
+        var kind = AgentClassOf(side, template);
+        if (!AgentClasses.TryGetValue(kind, out var make) || model.AddComponent(make()) is not AIAgent agent)
+        {
+            App.GHLog.LogError($"the behaviour {kind} of unit row {template.TemplateID} is no battle agent");
+            return null;
+        }
+
+        agent.AttackTimes = template.NumberOfAttacks;
+        agent.AttackCount = template.BulletNumberPerShoot;
+        agent.TargetGroup = template.TargetType;
+        agent.TargetCount = template.NumberOfTarget;
+        agent.AttackRange = template.Range;
+        agent.AlertRange = template.WarningArea;
+        agent.CloseRange = 0;
+        agent.AttackSpeed = template.Reload;
+        agent.mActionTimeofAttack = template.ActionTimeOfAttack;
+        agent.HiddenInBattle = false;
+        agent.NeedBeDestroyed = true;
+        agent.AttackFavor = template.AttackFavorList;
+        agent.AttackAvers = template.AttackAversList;
+        agent.Enabled = false;
+        return agent;
+    }
+
+    /// <summary>A behaviour that holds its row's figures and does nothing else, until the battle AI's class exists.</summary>
+    public sealed class StandInAgent(string kind) : AIAgent
+    {
+        /// <summary>The class this one stands in for.</summary>
+        public string Kind { get; } = kind;
+    }
+}
