@@ -4,14 +4,12 @@ using Tallkeep.Game.Battle.Engine;
 namespace Tallkeep.Game.Battle.Ai;
 
 /// <summary>
-/// Holds a deployed monster still for its start delay, then switches its behaviour on every frame for one more second
-/// (so a monster frozen at the end of its wait gets a second to thaw) and removes itself.
+/// Keeps a deployed monster still for a while, then wakes its behaviour; a monster frozen then gets one more second
+/// to thaw before the component removes itself.
 /// </summary>
+/// <remarks>It runs even while the game is paused.</remarks>
 public sealed class AIStopForWhile : Component
 {
-    /// <summary>How long past the wait the component keeps waking the unit.</summary>
-    public const float WakeWindow = 1f;
-
     /// <summary>Seconds left before the unit's behaviour wakes.</summary>
     public float mTime;
 
@@ -24,12 +22,12 @@ public sealed class AIStopForWhile : Component
             return;
         }
 
-        if (GetComponent<Monster>() is { } monster && monster.BattleUnit is { isFreezing: false } && GetComponent<AIAgent>() is { } agent)
+        if (GameObject.GetComponent<Monster>() is { BattleUnit.isFreezing: false } && GameObject.GetComponent<AIAgent>() is { } agent)
         {
             agent.Enabled = true;
         }
 
-        if (mTime < -WakeWindow)
+        if (mTime < -1f)
         {
             DestroyComponent();
         }

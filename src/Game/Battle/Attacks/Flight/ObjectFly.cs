@@ -4,7 +4,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Battle.Attacks.Flight;
 
@@ -49,21 +48,6 @@ public sealed class ObjectFly : Component
     public float CannonDamage;
 
     public float Range;
-
-    /// <summary>
-    /// Sets a landed walker down: on in its room below the floor it was thrown from, heading for where it stands.
-    /// </summary>
-    /// <remarks>
-    /// TODO(room-grid movement): the walker's own room, destination and stair flag take this over once it walks the
-    /// grid; until then the landing moves its cell.
-    /// </remarks>
-    public static Action<MovementAgent, Room?, Vector3> SetDownWalker = static (walker, room, _) =>
-    {
-        if (room is not null)
-        {
-            walker.Pos = new VectorInt2(room.Rows, room.Columns);
-        }
-    };
 
     /// <summary>The attack targets of the live attacking monsters within the range of a point, in x and y.</summary>
     public static List<AttackTarget> SelectRangeTargets(Vector3 pos, float range)
@@ -212,8 +196,11 @@ public sealed class ObjectFly : Component
             walker.Enabled = living;
             var unit = GetComponent<BattleUnit>();
             var below = unit is null ? null : GameApp.GameWorldOrNull?.mCurrentTown?.GetRoomByLocation(unit.PosR - 1, unit.PosC);
-            var at = Transform.Position;
-            SetDownWalker(walker, below, new Vector3(at.X, at.Y, 0f));
+            // The walker stands where it landed. Its depth is kept: the walker measures its arrival in all three axes,
+            // so a destination at depth 0 would set a unit standing at its own depth walking towards it.
+            walker.mRoomPos = below;
+            walker.mDestination = Transform.Position;
+            walker.mOnStair = false;
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
-using Tallkeep.Game.App;
 using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
@@ -125,6 +124,15 @@ public sealed class SelfFlyingObjectTests : IDisposable
         Assert.Equal((true, 0, 1, 3), (plain.Enabled, plain.AttackTargets.Count, plain.AiBattleUnit!.PosR, plain.AiBattleUnit.PosC));
         Assert.Equal((false, false), (dead.Enabled, dead.GetComponent<MovementAgent>()!.Enabled));
         Assert.True(GameObject.Exists(plain.GameObject));
+
+        // It stands where it landed, in the room below, off the stair, and walks on from there when sent.
+        var legs = walker.GetComponent<MovementAgent>()!;
+        Assert.Equal((_f.Run.TargetTown.GetRoomByLocation(1, 3), false), (legs.mRoomPos, legs.mOnStair));
+        Assert.Equal(walker.Transform.Position, legs.mDestination);
+        var landed = walker.Transform.Position.X;
+        legs.StartMove(1, 0, MovementAgent.Unlimited, 0f, null);
+        _f.Run.Step(30);
+        Assert.True(walker.Transform.Position.X < landed - 2f);
     }
 
     [Fact]
@@ -230,7 +238,7 @@ public sealed class SelfFlyingObjectTests : IDisposable
         obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = BattleUnitSide.SideB });
         obj.AddComponent(new AttackTarget { Health = health, HealthMax = 100f });
         obj.AddComponent(new Monster { mTemplate = MonsterTemplate.GetTemplate(101) });
-        obj.AddComponent(new MovementAgent { Pos = new VectorInt2(2, 3), Enabled = false });
+        obj.AddComponent(new MovementAgent { mRoomPos = _f.Run.TargetTown.GetRoomByLocation(2, 3), Enabled = false });
         agent.Enabled = false;
         obj.AddComponent(agent);
         agent.AttackTargets.Add(Defender(name + "'s target", 2, 2));
