@@ -49,7 +49,7 @@ public sealed class DemoCannonball : Component
         ball.Transform.Position = Muzzle;
         ball.AddComponent(new PlaceholderLook
         {
-            Shape = LookShape.Circle, Size = new Vector2(2, 2), Color = Color.FromBytes(40, 40, 48), Outline = Color.FromBytes(220, 200, 120),
+            Shape = LookShape.Circle, Size = new Vector2(2.4f, 2.4f), Color = Color.FromBytes(70, 70, 82), Outline = Color.FromBytes(230, 210, 130), ShowLabel = false,
         });
         var fall = MathF.Abs(target.Y - Muzzle.Y) + Bulge;
         var longLeg = FlightTime * MathF.Sqrt(fall) / (MathF.Sqrt(fall) + MathF.Sqrt(Bulge));
