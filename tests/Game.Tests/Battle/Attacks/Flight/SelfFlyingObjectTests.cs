@@ -35,6 +35,24 @@ public sealed class SelfFlyingObjectTests : IDisposable
         Assert.NotNull(_f.Run.Core.Find("WitchbulletHit2(Clone)"));
     }
 
+    [Fact]
+    public void The_big_bullet_swells_to_full_size_in_half_a_second_then_shrinks_over_its_line()
+    {
+        var bullet = BigBullet(new Vector3(5, Top, -350), new Vector3(49, Top, -350), scale: 0.2f);
+        var scales = new List<float>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _f.Run.Step();
+            scales.Add(bullet.Transform.LocalScale.X);
+        }
+
+        // Near full size at half a second (the wait and the swell end together), then the shrink towards 0.3 over 44 / 20 s.
+        Assert.InRange(scales.IndexOf(scales.Max()), 28, 30);
+        Assert.InRange(scales.Max(), 0.95f, 1f);
+        Assert.InRange(scales[^1], 0.9f, 0.98f);
+        Assert.True(scales.Skip(30).Zip(scales.Skip(31)).All(p => p.Second < p.First));
+    }
+
     [Theory]
     [InlineData(5f, 80f)]
     [InlineData(-5f, 60f)]
@@ -207,13 +225,14 @@ public sealed class SelfFlyingObjectTests : IDisposable
     }
 
     // A witch's bullet of 100 damage at 60 units a second, falling off 20 % a room down to 50 %.
-    private GameObject BigBullet(Vector3 from, Vector3 to)
+    private GameObject BigBullet(Vector3 from, Vector3 to, float scale = 1f)
     {
         var witch = _f.Fighter("witch", BattleUnitSide.SideB, new Vector3(-20, 0, -50));
         witch.GetComponent<AIAgent>()!.Enabled = false;
         var tech = TechTemplate.FromRow(XSheet.ParseString(SheetText.Of<TechTemplate>(SheetText.Row(99, "Percent", 20, "Amount1", 50))).Rows[0]);
         var bullet = _f.Run.Core.CreateObject("big bullet");
         bullet.Transform.Position = from;
+        bullet.Transform.LocalScale = new Vector3(scale);
         bullet.AddComponent(new WitchBigBulletFlyAgent()).InitWitchBigBulletInfo((float)_f.Run.Core.Clock.Time, from, to, 60f, 0f, bullet,
             witch.GetComponent<AttackTarget>()!, 100f, tech, "Hit_Cannon");
         return bullet;
