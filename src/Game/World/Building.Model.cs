@@ -107,6 +107,9 @@ public abstract partial class Building
             agent.AttackFavor = template.AttackFavorList;
             agent.AttackAvers = template.AttackAversList;
             model.AddComponent(agent);
+
+            // Off until the battle switches the defence on: a visited town's towers and traps stand still.
+            agent.Enabled = false;
         }
     }
 

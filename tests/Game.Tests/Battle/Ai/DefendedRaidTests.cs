@@ -37,7 +37,7 @@ public sealed class DefendedRaidTests
     private static (string Digest, List<string> Deaths, List<string> Casts) Raid(int seed)
     {
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(seed, defender: Armed);
+        using var run = new HeadlessBattle(seed, defender: () => FixtureDefender.Arm(FixtureDefender.Build()));
         run.Enter(EBattleType.Online);
         run.TargetTown.m_dragonLairs.Add(new DragonLair { m_level = 6, m_config = ExtendFacilityTemplate.GetTemplate(17) });
 
@@ -69,15 +69,5 @@ public sealed class DefendedRaidTests
         var casts = run.Battle.Recorder.CreationRecords.Where(r => r.Record == nameof(BattleRecorder.Record_CreateAttack)).Select(r => r.Value).ToList();
         var strikes = BattleExpand.Instance.DragonObj.Count + run.Battle.Recorder.CreationRecords.Count(r => r.Record == nameof(BattleRecorder.Record_DragonAttack));
         return (run.Digest() + $"; dragon strikes {strikes}", deaths, casts);
-    }
-
-    private static Tallkeep.Game.Town.Town Armed()
-    {
-        var town = FixtureDefender.Build();
-        FixtureDefender.Place(town, 1501, 1, 2);
-        FixtureDefender.Place(town, 2101, 2, 0);
-        FixtureBuffs.Research(town, FixtureDefender.Place(town, 1901, 2, 1), 1);
-        FixtureDefender.Place(town, 1001, 2, 2);
-        return town;
     }
 }

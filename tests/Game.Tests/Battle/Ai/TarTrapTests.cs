@@ -26,7 +26,7 @@ public sealed class TarTrapTests : IDisposable
 
     public TarTrapTests()
     {
-        _f = new AttackFixture(furnish: town => FixtureBuffs.Research(town, FixtureDefender.Place(town, 1901, 2, 1), 1));
+        _f = new AttackFixture(furnish: town => FixtureBuffs.Research(town, FixtureDefender.Place(town, FixtureDefender.TarTrap, 2, 1), 1));
         _techs = new Recorded(() => _f.Run.Frame);
         BufferManager.TarTrapTechs = _techs;
         _trap = (RoomContiniousAttackAI)_f.Run.TargetTown.Buildings.First(b => b.FacilityTemplate?.BuildType == EBuildingType.TarTrap)

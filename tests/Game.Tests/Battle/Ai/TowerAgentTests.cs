@@ -132,7 +132,7 @@ public sealed class TowerAgentTests
     [InlineData(EBattleType.Replay, 0)]
     public void A_dragon_tower_with_a_grown_dragon_in_town_calls_it_down_after_its_strike_except_in_a_replay(EBattleType type, int strikes)
     {
-        using var f = new AttackFixture(furnish: town => FixtureDefender.Place(town, 1001, 2, 2));
+        using var f = new AttackFixture(furnish: town => FixtureDefender.Place(town, FixtureDefender.DragonTower, 2, 2));
         f.Run.TargetTown.m_dragonLairs.Add(new DragonLair { m_level = 6, m_config = ExtendFacilityTemplate.GetTemplate(17) });
         f.Run.Settlement!.BattleType = type;
         var tower = BuildingAgent(f, EBuildingType.DragonTower);

@@ -19,6 +19,10 @@ public static class FixtureDefender
     public const int Stair = 12101;
     public const int AlchemyRoom = 3001;
     public const int MeatStorage = 401;
+    public const int Autoballista = 1501;
+    public const int Guillotine = 2101;
+    public const int TarTrap = 1901;
+    public const int DragonTower = 1001;
 
     /// <summary>The column of each floor's stair, from the ground floor up.</summary>
     public static readonly IReadOnlyList<int> StairColumns = [5, 4, 5];
@@ -43,6 +47,19 @@ public static class FixtureDefender
         Place(town, MeatMine, 0, 4);
         Place(town, Cannon, 1, 0);
         Place(town, SpikeTrap, 1, 1);
+        return town;
+    }
+
+    /// <summary>
+    /// Arms the defender with towers and traps that act on their own: an autoballista at (1, 2), a guillotine at (2, 0),
+    /// a tar trap with its stun technology researched at (2, 1) and a dragon tower at (2, 2).
+    /// </summary>
+    public static Town.Town Arm(Town.Town town)
+    {
+        Place(town, Autoballista, 1, 2);
+        Place(town, Guillotine, 2, 0);
+        FixtureBuffs.Research(town, Place(town, TarTrap, 2, 1), 1);
+        Place(town, DragonTower, 2, 2);
         return town;
     }
 
