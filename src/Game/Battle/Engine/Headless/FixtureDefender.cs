@@ -6,7 +6,8 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 /// <summary>
 /// The defender the headless battles fight, of the sample rows: 3 floors of 6 rooms with one stair per floor (in
 /// columns 5, 4 and 5, so a climb of two floors walks along the middle one); the palace, a gold vault and the two mines
-/// on the ground floor, a cannon and a spike trap (which weighs nothing) above.
+/// on the ground floor, a cannon and a spike trap (which weighs nothing) above. <see cref="Arm"/> adds more towers and
+/// traps.
 /// </summary>
 public static class FixtureDefender
 {
