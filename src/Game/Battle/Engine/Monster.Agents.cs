@@ -52,6 +52,7 @@ public partial class Monster
         AgentClasses[MovableAttackerAI] = static () => new StandInAgent(MovableAttackerAI);
         AgentClasses[ShamaAttackerAI] = static () => new StandInAgent(ShamaAttackerAI);
         AgentClasses[FloorRangerAI] = static () => new StandInAgent(FloorRangerAI);
+        BuildingAgentClasses.AddTo(AgentClasses);
     }
 
     // Adds the unit's behaviour filled from its row and switched off; the deploying code switches it on.
