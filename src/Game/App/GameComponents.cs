@@ -66,6 +66,7 @@ public static class GameComponents
         registry.Register<AlertController>();
         registry.Register<TipsInfo>();
         registry.Register<MistinessController>();
+        registry.Register<CurtainController>();
         registry.Register<WindowOneButtonController>();
         registry.Register<WindowTwoButtonController>();
         registry.Register<WindowUseCrystalController>();
