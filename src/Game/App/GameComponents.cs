@@ -68,6 +68,7 @@ public static class GameComponents
         registry.Register<TipsInfo>();
         registry.Register<MistinessController>();
         registry.Register<CurtainController>();
+        registry.Register<GameInputControl>();
         registry.Register<WindowOneButtonController>();
         registry.Register<WindowTwoButtonController>();
         registry.Register<WindowUseCrystalController>();

@@ -254,9 +254,7 @@ public sealed class CurtainWorld : ICurtainWorld
     }
 
     /// <inheritdoc />
-    public void SaveMovedFacility()
-    {
-    }
+    public void SaveMovedFacility() => GameApp.GameGuiOrNull?.OnSaveFacilityNewLocation();
 
     /// <inheritdoc />
     public void PlayMusic(string name) => GameApp.PlayMusic(name, true);
