@@ -65,6 +65,35 @@ public sealed class CurtainControllerTests
     }
 
     [Theory]
+    [InlineData(3, 3, false, "ShowGuildWarMap", EUiPanel.NpcTool)]
+    [InlineData(4, 2, false, "ShowPveMap", EUiPanel.PveMenu)]
+    [InlineData(6, 3, true, "LoadGuildMapIfMissing", EUiPanel.NpcTool)]
+    [InlineData(6, 3, false, null, EUiPanel.MainMenu)]
+    [InlineData(7, 1, false, null, EUiPanel.MainMenu)]
+    public void The_way_back_follows_back_type_and_the_replays_go_to_the_guild_war_only_while_it_fights(
+        int route, int backType, bool combating, string? call, EUiPanel opened)
+    {
+        using var scene = new CurtainScene();
+        scene.World.IsGuildWarCombating = combating;
+        scene.Open(route, ("BackType", backType));
+        scene.RunUntilLoaded();
+
+        if (call is not null)
+        {
+            Assert.Contains(call, scene.World.Calls);
+        }
+
+        if (opened != EUiPanel.NpcTool)
+        {
+            Assert.True(scene.Ui.Gui.IsOpenUi(opened));
+        }
+
+        Assert.Equal(route is 6 && combating, scene.Ui.Gui.FindUI(EUiPanel.CurtainMap)!.ActiveSelf);
+        Assert.Equal(route == 4 && backType == 2, scene.World.Called("StartLoseStoryIfAny"));
+        Assert.Equal(opened == EUiPanel.MainMenu, scene.Ui.Gui.IsOpenUi(EUiPanel.MainMenu));
+    }
+
+    [Theory]
     [InlineData(true, false, false)]
     [InlineData(false, true, true)]
     [InlineData(false, false, false)]

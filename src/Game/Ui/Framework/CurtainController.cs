@@ -24,6 +24,12 @@ namespace Tallkeep.Game.Ui.Framework;
 /// </remarks>
 public sealed partial class CurtainController : GuiController
 {
+    /// <summary>The route into a battle against a searched opponent ("PlayerId", or a random one).</summary>
+    public const int RouteBattleOnline = 1;
+
+    /// <summary>The route home from the battle-end screen ("BackType").</summary>
+    public const int RouteCombatEndGoHome = 4;
+
     /// <summary>The camera size the curtain closes to.</summary>
     public const float ClosedCameraSize = 100f;
 
