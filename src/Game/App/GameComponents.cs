@@ -69,6 +69,8 @@ public static class GameComponents
         registry.Register<MistinessController>();
         registry.Register<CurtainController>();
         registry.Register<GameInputControl>();
+        registry.Register<GameUI3DCameraControl>();
+        registry.Register<UIViewport>();
         registry.Register<WindowOneButtonController>();
         registry.Register<WindowTwoButtonController>();
         registry.Register<WindowUseCrystalController>();
