@@ -160,11 +160,6 @@ public sealed partial class CurtainController : GuiController
         WatchLoader(passed);
     }
 
-    /// <inheritdoc />
-    public override void BeforeHidden()
-    {
-    }
-
     /// <summary>The back key does nothing while the curtain is shown.</summary>
     public override bool ReturnBack() => true;
 
