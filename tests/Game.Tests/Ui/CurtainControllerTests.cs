@@ -228,6 +228,20 @@ public sealed class CurtainControllerTests
         scene.RunUntilHidden();
     }
 
+    [Fact]
+    public void A_battle_route_with_no_town_to_fight_goes_home_instead_of_onto_an_empty_battle_screen()
+    {
+        using var scene = new CurtainScene();
+        scene.World.CanEnter = false;
+        scene.Open(13);
+        scene.RunUntilLoaded();
+
+        Assert.Contains("EnterBattle Online", scene.World.Calls);
+        Assert.Contains("ReturnToPlayerTown", scene.World.Calls);
+        Assert.False(scene.Ui.Gui.IsOpenUi(EUiPanel.Combat));
+        scene.RunUntilHidden();
+    }
+
     [Theory]
     [InlineData(true, "EnterBattle NpcAttack 1001")]
     [InlineData(false, "EnterBattle NpcDefense")]

@@ -20,7 +20,11 @@ public sealed partial class CurtainController
                 return;
             }
 
-            EnterBattle(EBattleType.Online);
+            if (!EnterBattle(EBattleType.Online))
+            {
+                return;
+            }
+
             CloseUI(EUiPanel.Mail);
             Open(EUiPanel.Combat);
             CloseUI(EUiPanel.MainMenu, EUiPanel.PveMenu);
@@ -93,7 +97,11 @@ public sealed partial class CurtainController
 
     private void LoadRevenge()
     {
-        EnterBattle(EBattleType.Online);
+        if (!EnterBattle(EBattleType.Online))
+        {
+            return;
+        }
+
         CloseUI(EUiPanel.Mail, EUiPanel.MainMenu);
         var combat = new XTable();
         combat["Type"] = 1;
@@ -114,7 +122,11 @@ public sealed partial class CurtainController
                 return;
             }
 
-            EnterBattle(EBattleType.DomainBattle);
+            if (!EnterBattle(EBattleType.DomainBattle))
+            {
+                return;
+            }
+
             CloseUI(EUiPanel.Mail, EUiPanel.ActivityCastleIntrude, EUiPanel.PveMenu);
             Open(EUiPanel.Combat, Attributes);
             World.HidePveMap();
@@ -125,7 +137,11 @@ public sealed partial class CurtainController
 
     private void LoadGuildInternalChallenge()
     {
-        EnterBattle(EBattleType.GuildInternalChallenge);
+        if (!EnterBattle(EBattleType.GuildInternalChallenge))
+        {
+            return;
+        }
+
         CloseUI(EUiPanel.Mail);
         Open(EUiPanel.Combat);
         CloseUI(EUiPanel.MainMenu, EUiPanel.PveMenu);
@@ -166,7 +182,11 @@ public sealed partial class CurtainController
                 World.TakeHeart();
             }
 
-            EnterBattle(type);
+            if (!EnterBattle(type))
+            {
+                return;
+            }
+
             CloseUI(EUiPanel.Mail, activityPanel, EUiPanel.PveMenu);
             Open(EUiPanel.Combat);
             World.HidePveMap();

@@ -152,7 +152,17 @@ public sealed partial class CurtainController
         }
     }
 
-    private void EnterBattle(Battle.Engine.EBattleType type) => World.EnterBattle(type);
+    /// <summary>Enters the battle against the enemy town; without one (logged by the world) the player goes home instead of onto an empty battle screen.</summary>
+    private bool EnterBattle(Battle.Engine.EBattleType type)
+    {
+        if (World.EnterBattle(type))
+        {
+            return true;
+        }
+
+        LoadHome();
+        return false;
+    }
 
     private void PlayHomeMusic() => World.PlayMusic("Music_Home");
 

@@ -26,6 +26,9 @@ internal sealed class FakeCurtainWorld : ICurtainWorld
 
     public bool Hearts { get; set; } = true;
 
+    /// <summary>Whether a battle can be entered (there is an enemy town).</summary>
+    public bool CanEnter { get; set; } = true;
+
     public bool AttackLevel { get; set; } = true;
 
     public bool ReplayAccepted { get; set; } = true;
@@ -81,7 +84,7 @@ internal sealed class FakeCurtainWorld : ICurtainWorld
     public bool EnterBattle(EBattleType type, int levelId = 0)
     {
         Calls.Add("EnterBattle " + type + (levelId == 0 ? string.Empty : " " + levelId));
-        return true;
+        return CanEnter;
     }
 
     public void EnterTutorialBattle(XTable attributes) => Calls.Add("EnterTutorialBattle");
