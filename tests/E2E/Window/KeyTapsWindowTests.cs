@@ -2,8 +2,8 @@ using Tallkeep.E2E.Support;
 
 namespace Tallkeep.E2E.Window;
 
-/// <summary>The back key in a real window: with no town yet it asks at once whether to quit.</summary>
-public sealed class BackKeyWindowTests
+/// <summary>The scripted keys in a real window: the back key with no town yet, the wheel over the home town.</summary>
+public sealed class KeyTapsWindowTests
 {
     private const string QuitYes = "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
 
@@ -23,5 +23,22 @@ public sealed class BackKeyWindowTests
         Assert.DoesNotContain("Receive : SprotoType.LoadTown+response", output);
         var image = Screenshot.Load(shot);
         Assert.True(image.DistinctColours() >= 20, "the question, its text and its buttons are drawn");
+    }
+
+    [WindowFact]
+    public void A_wheel_step_up_over_the_home_town_zooms_in_by_one_step()
+    {
+        using var client = new ClientProcess();
+        // A key waits only for the entries before it and a quiet half second, not for the town: a row of steps
+        // makes sure some turn after the town is in.
+        var wheels = Enumerable.Repeat("wheel:1", 20);
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "3600", "--taps", string.Join(",", [LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest, .. wheels]),
+            "--until-logged", "GameGui.OnPressDouble(");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("key: wheel:1", output);
+        Assert.Contains("GameGui.OnPressDouble(-5)", output);
     }
 }
