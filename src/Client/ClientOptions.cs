@@ -73,7 +73,9 @@ public sealed class ClientOptions
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --taps PATH,PATH,...     test tool: tap these widgets (object paths from a root) as soon as each can be
-                                   touched, e.g. "UI Root/Loading/Server/ButtonStart"
+                                   touched, e.g. "UI Root/Loading/Server/ButtonStart"; "back" presses the back
+                                   key (Escape) and "wheel:N" turns the wheel by N (positive zooms in), each for
+                                   one frame once the entries before it are done and the screen is quiet
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
