@@ -15,6 +15,15 @@ public sealed class NGController : Component
     /// <summary>The guide's defence battle has ended.</summary>
     public static bool mIsBattleDefenseEnd { get; set; }
 
+    /// <summary>The guide lets the player tap the battlefield; true outside the guide.</summary>
+    public static bool mIsCanClick { get; set; } = true;
+
+    /// <summary>The guide's attack saw its spell cast.</summary>
+    public static bool mIsSendMagic { get; set; }
+
+    /// <summary>The guide's attack saw its hero sent.</summary>
+    public static bool mIsSendHero { get; set; }
+
     /// <summary>The main menu's story object, given by the loading screen.</summary>
     public static GameObject? ObjStory { get; set; }
 
@@ -25,5 +34,8 @@ public sealed class NGController : Component
         mIsBattleAttackEnd = false;
         mIsBattleDefenseEnd = false;
         ObjStory = null;
+        mIsCanClick = true;
+        mIsSendMagic = false;
+        mIsSendHero = false;
     }
 }
