@@ -10,7 +10,8 @@ namespace Tallkeep.Client.Demo;
 
 /// <summary>
 /// The battle demo: stand-in units in rooms take pooled hit effects and show their health bars with the red trail,
-/// troops made from their rows fall with their death clips and fade; keys 1 to 4 shake the camera rig by the four presets.
+/// troops made from their rows fall with their death clips and fade, a troop walks up and down the stair and swings on
+/// its clip's events; keys 1 to 4 shake the camera rig by the four presets.
 /// </summary>
 public static class BattleDemo
 {
@@ -62,6 +63,7 @@ public static class BattleDemo
             loading.SetActive(false);
             GameObject.AddComponent(new DemoBattleFight());
             GameObject.AddComponent(new DemoFallingUnits());
+            GameObject.AddComponent(new DemoWalkingTroop());
         }
     }
 }

@@ -29,6 +29,7 @@ public static class GameComponents
         registry.Register<ResLoader>();
         registry.Register<WWWFileHandle>();
         registry.Register<SoundPlayer>();
+        registry.Register<Battle.Attacks.AnimationController>();
         registry.Register<ClientLogFile>();
         registry.Register<FireBaseController>();
         registry.Register<TalkingDataController>();

@@ -65,8 +65,8 @@ public sealed class BattleEntryTests : IDisposable
         run.Deploy(1);
 
         var s = run.Settlement!;
-        // Rows + columns: palace 0, vault 2, mines 3 and 4, cannon 1, trap 2, stairs 5, 6 and 7.
-        Assert.Equal((30, 520, 520 * 4 + 320, 3, 0, 0), (s.EnemyBuildPosition1, s.BuildInitHP1, s.BuildInitHP2, s.EnemyBuildFloor1, s.EnemyBuildFloor2, s.EnemyBuildPosition2));
+        // Rows + columns: palace 0, vault 2, mines 3 and 4, cannon 1, trap 2, stairs 5, 5 and 7.
+        Assert.Equal((29, 520, 520 * 4 + 320, 3, 0, 0), (s.EnemyBuildPosition1, s.BuildInitHP1, s.BuildInitHP2, s.EnemyBuildFloor1, s.EnemyBuildFloor2, s.EnemyBuildPosition2));
         Assert.Equal((3, 4), (s.EnemyBuildPosition3, s.EnemyBuildPosition4));
         Assert.Equal(HeadlessBattle.Now, s.ClientEndTime);
         Assert.True(run.Context.IsStarted);

@@ -77,7 +77,7 @@ public sealed class BattleUnitTests : IDisposable
         Assert.Equal((-1, -1, 2, 4), (unit.Pos.X, unit.Pos.Y, unit.PosR, unit.PosC));
         Assert.Null(unit.HostFacility);
 
-        obj.AddComponent(new MovementAgent { Pos = new VectorInt2(1, 3) });
+        obj.AddComponent(new MovementAgent { mRoomPos = new Tallkeep.Game.Town.Room(1, 3) });
         Assert.Equal((1, 3, 1, 3), (unit.Pos.X, unit.Pos.Y, unit.PosR, unit.PosC));
 
         unit.Type = BattleUnitType.Building;

@@ -19,6 +19,9 @@ public partial class AIAgent
     /// </summary>
     public static int CheckSide(BattleUnit u, BattleUnit me) => CheckSide(u, u.PosR, u.PosC, me.PosR, me.PosC);
 
+    /// <summary>The same for a unit standing at (<paramref name="meRow"/>, <paramref name="meColumn"/>), a walker's own cell.</summary>
+    public static int CheckSide(BattleUnit u, int meRow, int meColumn) => CheckSide(u, u.PosR, u.PosC, meRow, meColumn);
+
     // The same with the cells read once: a unit's cell is looked up through its walker or facility on every read.
     private static int CheckSide(BattleUnit u, int row, int column, int meRow, int meColumn)
     {

@@ -63,14 +63,6 @@ public partial class AIAgent : Component
     /// <summary>The reusable list of candidates every selection fills.</summary>
     protected readonly List<AttackTarget> targetList = [];
 
-    /// <summary>Whether a walker is moving, until the walker answers for itself.</summary>
-    /// <remarks>TODO(room-grid movement): point at the walker's own IsMoving once it walks.</remarks>
-    public static Func<MovementAgent, bool> WalkerIsMoving = static _ => false;
-
-    /// <summary>Stops a walker, until the walker stops itself.</summary>
-    /// <remarks>TODO(room-grid movement): point at the walker's own Stop once it walks.</remarks>
-    public static Action<MovementAgent> StopWalker = static _ => { };
-
     /// <summary>The timed modifiers on this behaviour, made with it.</summary>
     public AttributeModiferMgr ModiferMgr { get; } = new();
 
@@ -93,7 +85,7 @@ public partial class AIAgent : Component
     }
 
     /// <summary>The unit walks now.</summary>
-    public bool IsMoving => mAiMovementAgent is { } walker && WalkerIsMoving(walker);
+    public bool IsMoving => mAiMovementAgent is { IsMoving: true };
 
     /// <summary>Runs once when the agent is created, after the base set-up.</summary>
     protected virtual void DoAwake()
@@ -200,9 +192,9 @@ public partial class AIAgent : Component
     /// <summary>Stops the unit's walk when it walks.</summary>
     public void StopMove()
     {
-        if (mAiMovementAgent is { } walker && WalkerIsMoving(walker))
+        if (mAiMovementAgent is { IsMoving: true } walker)
         {
-            StopWalker(walker);
+            walker.StopMove();
         }
     }
 

@@ -57,7 +57,7 @@ public abstract partial class AttackObject
     protected void PlayCasterStandWhenNothingPlay() => PlayCasterLoopWhenNothingPlay(BattleUnitAction.Stand);
 
     /// <summary>Makes this attack's handler the caster's one listener of animation events; false without a controller.</summary>
-    protected bool BindCasterAnimEvents(AttackAnimEventHandler handler) =>
+    protected bool BindCasterAnimEvents(AnimEventHandler handler) =>
         Exists(mCaster) && BindAnimEvents(mCaster!.GameObject, handler);
 
     /// <summary>

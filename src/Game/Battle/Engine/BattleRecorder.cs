@@ -1,7 +1,7 @@
 namespace Tallkeep.Game.Battle.Engine;
 
 // TODO(replay recorder): the actor table, the record times and the packed replay text come with the recorder; until
-// then it keeps its clock, whether it records, the battle's buff texts and the target records in order.
+// then it keeps its clock, whether it records, the battle's buff texts and the target and unit records in order.
 
 /// <summary>Records the battle under way as it happens, for its replay.</summary>
 public sealed class BattleRecorder
@@ -17,6 +17,9 @@ public sealed class BattleRecorder
 
     /// <summary>The battle's buff tables as its entry recorded them, in the order given.</summary>
     public List<Rules.BuffEntryRecord> BuffRecords { get; } = [];
+
+    /// <summary>The records about units made and moved, in order: the record's name, the unit's instance id and its values as text.</summary>
+    public List<(string Record, int Unit, string Value)> UnitRecords { get; } = [];
 
     /// <summary>The records about targets, in order: the record's name, the target's instance id and its value as text.</summary>
     public List<(string Record, int Target, string Value)> TargetRecords { get; } = [];
@@ -34,6 +37,7 @@ public sealed class BattleRecorder
         BuffTexts.Clear();
         BuffRecords.Clear();
         TargetRecords.Clear();
+        UnitRecords.Clear();
         CreationRecords.Clear();
     }
 
@@ -61,6 +65,19 @@ public sealed class BattleRecorder
 
     /// <summary>Records a target's health set outright.</summary>
     public void Record_ObjHealth(Attacks.AttackTarget target, int health) => Note(nameof(Record_ObjHealth), target, health.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Records a unit deployed: its level row (0 for none), spirit (1 or 0), stars and health in percent.</summary>
+    public void Record_CreateMonster(Monster unit, int id, int spriteNum, int star, int bloodPercent) =>
+        UnitRecords.Add((nameof(Record_CreateMonster), BattleSystem.GetInstanceId(unit),
+            Invariant($"{unit.mTemplate?.TemplateID ?? 0},{id},{spriteNum},{star},{bloodPercent}")));
+
+    /// <summary>Records the start of a move toward a room.</summary>
+    public void Record_StartMove(int unit, App.VectorInt2 room) =>
+        UnitRecords.Add((nameof(Record_StartMove), unit, Invariant($"{room.X},{room.Y}")));
+
+    /// <summary>Records the place where a move stopped.</summary>
+    public void Record_StopMove(int unit, System.Numerics.Vector3 position) =>
+        UnitRecords.Add((nameof(Record_StopMove), unit, Invariant($"{position.X:R},{position.Y:R},{position.Z:R}")));
 
     /// <summary>Records an attack object created: its row, caster, target and time.</summary>
     public void Record_CreateAttack(Attacks.AttackObject attack, float time) => CreationRecords.Add((nameof(Record_CreateAttack),

@@ -21,7 +21,11 @@ public sealed partial class BattleSystem
     }
 
     /// <summary>Attacking units alive in the battle, plus those the army has left to deploy, less those deployment can still send.</summary>
-    public int CensusSurvivalsCountForSideB()
+    public int CensusSurvivalsCountForSideB() =>
+        CensusSurvivalsCountForSideBInScene() + CheckExpeditionArmy() - mAssist.mCanSendMonsterCount;
+
+    /// <summary>Attacking monsters and heroes standing in the scene: battle units of the attacking side with health left.</summary>
+    public int CensusSurvivalsCountForSideBInScene()
     {
         var alive = 0;
         foreach (var unit in BattleUnit.Instances)
@@ -32,7 +36,7 @@ public sealed partial class BattleSystem
             }
         }
 
-        return alive + CheckExpeditionArmy() - mAssist.mCanSendMonsterCount;
+        return alive;
     }
 
     /// <summary>Attacking unit views alive in the battle.</summary>

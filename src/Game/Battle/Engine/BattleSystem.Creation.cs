@@ -1,42 +1,227 @@
+using System.Numerics;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(combat unit creation): a deployment puts a unit of its side on the room grid with its view, statistics and
-// recording; a spell and an item's army make their attack objects and units. Until then a deployment counts the
-// army entry down, a spell is booked only, and an item's army deploys nothing.
+// TODO(battle rules): a deployed hero's ResumeHelth and NextHitDamageAdd come between its star factor and its health
+// once the buff values exist.
 
-/// <summary>What a deployment, a spell and a battle item create in the battle.</summary>
+/// <summary>What a deployment and a battle item put on the field.</summary>
 public sealed partial class BattleSystem
 {
-    /// <summary>Deploys one hero or monster of the attacking army; false when the army has none of that row left.</summary>
-    public bool CreateCombatUnit(ECombatUnitType type, int templateId, LevelTemplate? levelTemplate, float bloodPoint)
+    /// <summary>The delay between the wake-ups of the units one item releases.</summary>
+    public const float ItemUnitWakeInterval = 0.3f;
+
+    /// <summary>The effect shown where an item's units appear.</summary>
+    public const string ItemEntranceEffect = "Entrance3";
+
+    /// <summary>
+    /// Deploys one hero or monster of the attacking army in the tapped room (the default point without one), or
+    /// spends one charge of a spell, and starts the fight. False when the army has no such entry or the entry is used
+    /// up (free units go first), and when the unit's model does not load; then the army keeps its count.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No battle runs.</exception>
+    public bool CreateCombatUnit(ECombatUnitType type, int templateId, LevelTemplate? levelTemplate, float BloodPrecent)
     {
-        if (mContext.Settlement?.ExpeditionsArmy?.GetValueOrDefault(type)?.GetValueOrDefault(templateId) is not { } unit)
+        EnsureBattle(true);
+        if (mContext.Settlement?.ExpeditionsArmy?.GetValueOrDefault(type)?.GetValueOrDefault(templateId) is not { } entry)
         {
             return false;
         }
 
-        if (unit.Count >= 1)
+        if (type == ECombatUnitType.Magic)
         {
-            unit.Count--;
+            // Like a unit, a spell with nothing left is refused, so the war log never counts more casts than the stock.
+            if (entry.Count < 1)
+            {
+                return false;
+            }
+
+            entry.Count--;
+            StartBattle();
+            return true;
         }
-        else if (unit.FreeCount >= 1)
+
+        var bigger = entry.IsSendBiggerMonster();
+        var useTech = bigger || !entry.IsBiggerTech();
+        if ((entry.Count <= 0 && entry.FreeCount < 1) || entry.MonsterTemplate is not { } template)
         {
-            unit.FreeCount--;
+            return false;
+        }
+
+        var (row, col) = SpawnCell();
+        var hero = template.IsItHero;
+        if (hero)
+        {
+            SkipDepth();
+        }
+
+        var depth = CommonSettings.MonsterPosz;
+        var unit = Monster.Create(template, BattleUnitSide.SideB, depth, row, col, 0, hero ? entry.HeroStar : 0, levelTemplate,
+            entry.IsSpiriteUsed, isStart: true, isBiggerMonster: bigger, isUseTech: useTech);
+        if (hero)
+        {
+            SkipDepth();
+        }
+
+        if (unit is null)
+        {
+            GHLog.LogError($"unit row {template.TemplateID} was not deployed: its figure could not be made");
+            return false;
+        }
+
+        if (hero)
+        {
+            RaiseHero(unit, template, entry, BloodPrecent, row);
         }
         else
         {
-            return false;
+            RaiseMonster(unit, template, row);
+        }
+
+        if (unit.GameObject.GetComponent<AIAgent>() is { } agent)
+        {
+            agent.Enabled = true;
+        }
+
+        if (IsRecordingCreation)
+        {
+            var sprite = hero && entry.IsSpiriteUsed ? 1 : 0;
+            mRecorder.Record_CreateMonster(unit, levelTemplate?.TemplateID ?? 0, sprite, hero ? entry.HeroStar : 0, (int)(BloodPrecent * 100));
+        }
+
+        if (entry.FreeCount >= 1)
+        {
+            entry.FreeCount--;
+        }
+        else
+        {
+            entry.Count -= bigger ? 2 : 1;
         }
 
         StartBattle();
         return true;
     }
 
-    /// <summary>Deploys the army of a battle item: monster row → count.</summary>
+    /// <summary>
+    /// Releases the units a battle item carries (row → number, in the table's order) in the tapped room: they belong
+    /// to no army entry and wake one after another, 0.3 s apart.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No battle runs.</exception>
     public void CreateCombatUniyByItem(OrderedDictionary<MonsterTemplate, int> units)
     {
+        EnsureBattle(true);
+        StartBattle();
+        StartAiTime = 0f;
+        var at = CurrentTown?.BornCurrentRoom?.Position ?? new Vector3(-30f, 0f, 0f);
+        EffectControl.Instance?.CreatNormalEffect(ItemEntranceEffect, at, true);
+        foreach (var (template, number) in units)
+        {
+            for (var i = 0; i < number; i++)
+            {
+                CreateCombatUniyByItem(template);
+            }
+        }
+    }
+
+    /// <summary>Releases one unit of a battle item; it wakes <see cref="ItemUnitWakeInterval"/> after the one before.</summary>
+    public void CreateCombatUniyByItem(MonsterTemplate template)
+    {
+        var (row, col) = SpawnCell();
+        if (Monster.Create(template, BattleUnitSide.SideB, CommonSettings.MonsterPosz, row, col, isStart: true) is not { } unit)
+        {
+            GHLog.LogError($"unit row {template.TemplateID} of the battle item was not released: its figure could not be made");
+            return;
+        }
+
+        unit.isPropCreat = true;
+        RaiseMonster(unit, template, row);
+        StartAiTime += ItemUnitWakeInterval;
+        unit.GameObject.AddComponent(new AIStopForWhile { mTime = StartAiTime });
+        if (IsRecordingCreation)
+        {
+            mRecorder.Record_CreateMonster(unit, 0, 0, 0, 100);
+        }
+    }
+
+    private static Town.Town? CurrentTown => GameApp.GameWorldOrNull?.mCurrentTown;
+
+    // Creations are recorded in a battle with books that is not itself a replay.
+    private bool IsRecordingCreation => mContext.Settlement is { BattleType: not EBattleType.Replay };
+
+    // The tapped room's cell, or the default deployment point (row 0, column −1).
+    private static (int Row, int Column) SpawnCell() =>
+        CurrentTown?.BornCurrentRoom is { } room ? (room.Rows, room.Columns) : (0, -1);
+
+    // A hero skips a depth before and after its own, so it takes the third value and the unit after it starts three further on.
+    private static void SkipDepth() => CommonSettings.mMonsterPosz = CommonSettings.MonsterPosz + 1;
+
+    // A hero's stars, health share, skill charge, passive skills, spirit, bar and statistics.
+    private void RaiseHero(Monster unit, MonsterTemplate template, CombatUnit entry, float bloodPrecent, int row)
+    {
+        var target = unit.AttackTarget!;
+        var caster = unit.GameObject.GetComponent<AttackCaster>()!;
+        var factor = 1f + CommonSettings.HeroStarConfig.AddFactor / 100f * entry.HeroStar;
+        target.HealthMax *= factor;
+        caster.PhysicalDamage *= factor;
+        target.HealthPercent = bloodPrecent;
+        if (template.SkillTemplate is { } skill)
+        {
+            target.SetHeroEnergy(skill.InitCDRatio);
+        }
+
+        BufferManager.GetInstance().RaiseAttackHero(unit.GameObject, template.HeroType);
+        if (entry.IsSpiriteUsed)
+        {
+            var spirit = CommonSettings.SpiritEffects;
+            target.Health *= spirit.Hp / 100f;
+            target.HealthMax *= spirit.Hp / 100f;
+            caster.PhysicalDamage *= spirit.Damage / 100f;
+        }
+
+        if (target.mBloodbar is { } bar)
+        {
+            bar.GameObject.SetActive(target.Health > 0 && target.Health < target.HealthMax);
+            bar.UpdateBlood(target.Health, (int)target.HealthMax);
+        }
+
+        if (mContext.Settlement is { } s && unit.BattleUnit?.Side == BattleUnitSide.SideB)
+        {
+            s.UseHeroType.Add(template.Type);
+            s.UseHeroInitHP.TryAdd(template.Type, (int)target.Health);
+            MarkPalaceFloor(s, row);
+        }
+    }
+
+    // A troop's passive skills and statistics; it takes no star, health share, spirit or bar here.
+    private void RaiseMonster(Monster unit, MonsterTemplate template, int row)
+    {
+        BufferManager.GetInstance().RaiseAttackMonster(unit.GameObject, template.MonsterType);
+        if (mContext.Settlement is not { } s || unit.BattleUnit?.Side != BattleUnitSide.SideB)
+        {
+            return;
+        }
+
+        if (!s.UseSoldiersType.Contains(template.Type))
+        {
+            s.UseSoldiersType.Add(template.Type);
+        }
+
+        s.UseSoldiersInitHP.TryAdd(template.Type, (int)unit.Health);
+        MarkPalaceFloor(s, row);
+        s.UseSoldiersNum[template.Type] = s.UseSoldiersNum.GetValueOrDefault(template.Type) + 1;
+    }
+
+    private static void MarkPalaceFloor(BattleSettlement s, int row)
+    {
+        if (CurrentTown?.Palace is { } palace && palace.LocationRows == row)
+        {
+            s.EnemyBuildFloor3 = 1;
+        }
     }
 }

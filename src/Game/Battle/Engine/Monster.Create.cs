@@ -10,8 +10,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle AI): MovementAgent.StandAt puts the unit into its cell at its depth once the walker has it.
-
 /// <summary>A unit's making from its row, and the hero registries.</summary>
 public partial class Monster
 {
@@ -90,7 +88,7 @@ public partial class Monster
             battle.Context.AttackTargetCount++;
         }
 
-        model.AddComponent(new MovementAgent { mSpeed = template.Speed, Pos = new VectorInt2(row, col) });
+        var walker = model.AddComponent(new MovementAgent { mSpeed = template.Speed, Mode = template.FlightProperties ? MoveMode.Flying : MoveMode.Landing });
         var caster = model.AddComponent(new AttackCaster
         {
             DefaultAttackId = template.DefaultAttackId,
@@ -117,6 +115,7 @@ public partial class Monster
         }
 
         monster.AIAgentComp = AddAgent(model, side, template);
+        walker.StandAt(row, col, posZ);
         if (unit.Group == BattleUnitGroup.Land)
         {
             monster.ShowCharacterShadow(true);

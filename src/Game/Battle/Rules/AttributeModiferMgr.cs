@@ -23,6 +23,9 @@ public sealed class AttributeModiferMgr
     /// <summary>The modifiers, oldest first, expired ones included.</summary>
     public List<IAttributeModifer> Modifers { get; } = [];
 
+    /// <summary>What the active modifiers add to the speed; nothing until the buff values exist.</summary>
+    public float SpeedAlter => 0f;
+
     /// <summary>Removes the modifiers the new one's row replaces, oldest first, then adds it at the end.</summary>
     public void AddModifer(IAttributeModifer modifer)
     {

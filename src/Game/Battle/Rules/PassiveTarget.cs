@@ -43,13 +43,17 @@ public sealed class PassiveTarget
     /// <summary>Whether the first item under the key is one of the texts.</summary>
     public bool FirstIs(string key, params string[] texts) => Items(key) is [var first, ..] && texts.Contains(first);
 
-    /// <summary>How many items under the key are the type's number.</summary>
+    /// <summary>How many items under the key are the type's number; an item that is no whole number is skipped and logged.</summary>
     public int CountOf(string key, int type)
     {
         var count = 0;
         foreach (var item in Items(key))
         {
-            if (int.TryParse(item, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n == type)
+            if (!int.TryParse(item, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+            {
+                App.GHLog.LogWarning($"the passive target item '{item}' under {key} is not a type number and is skipped");
+            }
+            else if (n == type)
             {
                 count++;
             }

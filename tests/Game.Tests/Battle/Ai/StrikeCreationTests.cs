@@ -137,7 +137,7 @@ public sealed class StrikeCreationTests : IDisposable
         Assert.Equal(2, _run.Battle.Recorder.CreationRecords.Count(r => r.Record == "RecordHeroSkill"));
 
         // Off the grid: its walker stands at column -1.
-        hero.BattleUnit!.HostMovementAgent!.Pos = new Tallkeep.Game.App.VectorInt2(0, -1);
+        hero.BattleUnit!.HostMovementAgent!.mRoomPos = null;
         _run.Battle.CreatHeroSkill(type, SideCode.SkillAttacker);
         Assert.Equal(2, skill.Casts);
     }

@@ -22,7 +22,7 @@ internal sealed class AttackFixture : IDisposable
     /// <summary>The time of the blow in the fixture troops' "Attack1" clip.</summary>
     public const float BlowTime = 0.26f;
 
-    private readonly Func<GameObject, AttackAnimEventHandler, bool> _bind = AttackObject.BindAnimEvents;
+    private readonly Func<GameObject, AnimEventHandler, bool> _bind = AttackObject.BindAnimEvents;
 
     public AttackFixture(bool effectsOff = false, int seed = 1, Action<Tallkeep.Game.Town.Town>? furnish = null)
     {
@@ -98,7 +98,7 @@ internal sealed class AttackFixture : IDisposable
     /// <summary>Stands in for the unit's animation controller: forwards the attack events of its clips to the one listener.</summary>
     internal sealed class EventRelay : Component
     {
-        public AttackAnimEventHandler? Listener;
+        public AnimEventHandler? Listener;
 
         /// <summary>The events forwarded, in order.</summary>
         public List<string> Heard { get; } = [];

@@ -4,8 +4,9 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
-/// The defender the headless battles fight, of the sample rows: 3 floors of 6 rooms with one stair per floor; the
-/// palace, a gold vault and the two mines on the ground floor, a cannon and a spike trap (which weighs nothing) above.
+/// The defender the headless battles fight, of the sample rows: 3 floors of 6 rooms with one stair per floor (in
+/// columns 5, 4 and 5, so a climb of two floors walks along the middle one); the palace, a gold vault and the two mines
+/// on the ground floor, a cannon and a spike trap (which weighs nothing) above.
 /// </summary>
 public static class FixtureDefender
 {
@@ -19,6 +20,9 @@ public static class FixtureDefender
     public const int AlchemyRoom = 3001;
     public const int MeatStorage = 401;
 
+    /// <summary>The column of each floor's stair, from the ground floor up.</summary>
+    public static readonly IReadOnlyList<int> StairColumns = [5, 4, 5];
+
     /// <summary>The lootable recipe the fixture alchemy rooms make.</summary>
     public const int LootableRecipe = 1;
 
@@ -30,7 +34,7 @@ public static class FixtureDefender
         town.mStairs = new Stair?[3];
         for (var floor = 0; floor < 3; floor++)
         {
-            town.mStairs[floor] = (Stair)Place(town, Stair, floor, 5);
+            town.mStairs[floor] = (Stair)Place(town, Stair, floor, StairColumns[floor]);
         }
 
         Place(town, Palace, 0, 0);
