@@ -47,7 +47,7 @@ public sealed class FloorRangerAI : AIAgent
         _keep = Keep;
         if (mMovementAgent is { } walker)
         {
-            WalkerOnDoor(walker, OnDoor);
+            walker.OnDoor += OnDoor;
         }
     }
 
@@ -135,9 +135,9 @@ public sealed class FloorRangerAI : AIAgent
         }
 
         WalkTo(u.PosR, u.PosC, Core.Random.Range(WalkDelayMin, WalkDelayMax), u);
-        if (mSymbol && mMovementAgent is { } walker)
+        if (mSymbol && mMovementAgent is { } walker && BattleSystem.Current is { } battle)
         {
-            WalkerRecordStart(walker);
+            battle.Recorder.Record_StartMove(walker.GameObject.InstanceId, walker.TargetRoom);
             mSymbol = false;
         }
     }
@@ -196,7 +196,7 @@ public sealed class FloorRangerAI : AIAgent
 
         if (mMovementAgent is { } walker && GameObject.Exists(t.GameObject))
         {
-            WalkerFace(walker, t.Transform.Position.X > Transform.Position.X);
+            walker.orientation = t.Transform.Position.X > Transform.Position.X ? Orientation.Right : Orientation.Left;
         }
 
         BattleSystem.Current?.CheckSkillTypeAndAddSkill(hero, SideCode.SkillDefender);

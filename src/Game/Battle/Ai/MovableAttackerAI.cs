@@ -51,7 +51,25 @@ public sealed partial class MovableAttackerAI : AIAgent
         mTargetSelf = GetComponent<AttackTarget>();
         if (mMovementAgent is { } walker)
         {
-            WalkerOnDoor(walker, OnDoor);
+            walker.OnDoor += OnDoor;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if ((mMovementAgent ?? GetComponent<MovementAgent>()) is { } walker)
+        {
+            walker.Enabled = false;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (animation is { Enabled: false } clips)
+        {
+            clips.Enabled = true;
         }
     }
 
@@ -205,7 +223,7 @@ public sealed partial class MovableAttackerAI : AIAgent
 
             AttackEnemy();
         }
-        else if (mMovementAgent is { } walker && WalkerReached(walker) && mBattleUnit is { } own
+        else if (mMovementAgent is { ReachDestination: true } && mBattleUnit is { } own
             && (unit.PosR != own.PosR || unit.PosC != own.PosC))
         {
             WalkToUnit(unit);

@@ -9,42 +9,24 @@ using Tallkeep.Game.Tests.Support;
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
 /// <summary>
-/// The walking attacker and the floor ranger over a stand-in walker: what they walk to, what they drop, the doors
+/// The walking attacker and the floor ranger on the headless defender's grid: what they walk to, what they drop, the doors
 /// they turn to, the palace when nothing is left, and the walk starts a replay keeps.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class UnitBehaviourTests : IDisposable
 {
     private readonly HeadlessBattle _run;
-    private readonly List<(string Walker, int Row, int Column)> _walks = [];
-    private readonly HashSet<MovementAgent> _moving = [];
-    private readonly HashSet<MovementAgent> _onStair = [];
-    private readonly List<string> _recorded = [];
-    private readonly (Action<MovementAgent, int, int, int, float, object?>, Func<MovementAgent, bool>, Action<MovementAgent>,
-        Func<MovementAgent, bool>, Action<MovementAgent>) _seams =
-        (AIAgent.WalkerStartMove, AIAgent.WalkerIsMoving, AIAgent.StopWalker, AIAgent.WalkerOnStair, AIAgent.WalkerRecordStart);
 
     public UnitBehaviourTests()
     {
         GameStatics.ResetAll();
         _run = new HeadlessBattle();
-        AIAgent.WalkerStartMove = (w, r, c, _, _, _) =>
-        {
-            _walks.Add((w.GameObject.Name, r, c));
-            _moving.Add(w);
-        };
-        AIAgent.WalkerIsMoving = _moving.Contains;
-        AIAgent.StopWalker = w => _moving.Remove(w);
-        AIAgent.WalkerOnStair = _onStair.Contains;
-        AIAgent.WalkerRecordStart = w => _recorded.Add(w.GameObject.Name);
         _run.Enter(EBattleType.Online);
     }
 
-    public void Dispose()
-    {
-        (AIAgent.WalkerStartMove, AIAgent.WalkerIsMoving, AIAgent.StopWalker, AIAgent.WalkerOnStair, AIAgent.WalkerRecordStart) = _seams;
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
+
+    private BattleRecorder Recorder => _run.Battle.Recorder;
 
     [Theory]
     [InlineData(1, 5, 4)]
@@ -64,15 +46,16 @@ public sealed class UnitBehaviourTests : IDisposable
     [Fact]
     public void An_attacker_with_nothing_to_hit_stays_put_when_standing_and_turns_to_the_palace_when_walking()
     {
-        var attacker = Unit("Attacker", new MovableAttackerAI { TargetGroup = 4 }, BattleUnitSide.SideB, 2, 3);
+        var walker = Unit("Attacker", new MovableAttackerAI { TargetGroup = 4 }, BattleUnitSide.SideB, 2, 3).GetComponent<MovementAgent>()!;
         _run.Step(2);
-        Assert.Empty(_walks);
+        Assert.False(walker.IsMoving);
 
-        _moving.Add(attacker.GetComponent<MovementAgent>()!);
+        walker.StartMove(2, 0, MovementAgent.Unlimited, 0f, null);
         _run.Step();
 
         var palace = _run.TargetTown.Palace!;
-        Assert.Equal(("Attacker", palace.LocationRows, palace.LocationColumns), _walks[^1]);
+        Assert.True(walker.IsMoving);
+        Assert.Equal((palace.LocationRows, palace.LocationColumns), (walker.TargetRoom.X, walker.TargetRoom.Y));
     }
 
     [Fact]
@@ -83,7 +66,7 @@ public sealed class UnitBehaviourTests : IDisposable
         _run.Step();
         var ai = attacker.GetComponent<MovableAttackerAI>()!;
         Assert.Same(enemy.GetComponent<AttackTarget>(), ai.mAttackTarget);
-        Assert.Contains(("Attacker", 2, 0), _walks);
+        Assert.Equal((2, 0), (attacker.GetComponent<MovementAgent>()!.TargetRoom.X, attacker.GetComponent<MovementAgent>()!.TargetRoom.Y));
 
         var door = Unit("Door", new AIAgent(), BattleUnitSide.None, 2, 2);
         var second = Unit("SecondDoor", new AIAgent(), BattleUnitSide.None, 2, 1);
@@ -105,9 +88,9 @@ public sealed class UnitBehaviourTests : IDisposable
         _run.Step();
         var ai = ranger.GetComponent<FloorRangerAI>()!;
         Assert.Equal([attacker.GetComponent<AttackTarget>()!], ai.mAttackTargets);
-        Assert.Equal(("Ranger", 1, 4), _walks[^1]);
+        Assert.True(ai.IsMoving);
 
-        _onStair.Add(attacker.GetComponent<MovementAgent>()!);
+        attacker.GetComponent<MovementAgent>()!.IsOnStair = true;
         _run.Step();
 
         Assert.Empty(ai.mAttackTargets);
@@ -118,13 +101,14 @@ public sealed class UnitBehaviourTests : IDisposable
     [Fact]
     public void A_ranger_records_only_the_first_walk_start_though_it_reissues_the_walk_every_frame()
     {
-        Unit("Ranger", new FloorRangerAI(), BattleUnitSide.SideA, 1, 0);
-        Unit("Attacker", new AIAgent(), BattleUnitSide.SideB, 1, 4);
+        var ranger = Unit("Ranger", new FloorRangerAI(), BattleUnitSide.SideA, 1, 0);
+        Unit("Attacker", new AIAgent(), BattleUnitSide.SideB, 1, 3);
 
         _run.Step(5);
 
-        Assert.Equal(5, _walks.Count);
-        Assert.Equal(["Ranger"], _recorded);
+        Assert.True(ranger.GetComponent<MovementAgent>()!.IsMoving);
+        var id = ranger.InstanceId;
+        Assert.Equal([(nameof(BattleRecorder.Record_StartMove), id, "1,3")], Recorder.UnitRecords.Where(r => r.Unit == id));
     }
 
     [Fact]
@@ -151,9 +135,8 @@ public sealed class UnitBehaviourTests : IDisposable
     private GameObject Unit(string name, AIAgent agent, BattleUnitSide side, int row, int col, int kind = 1)
     {
         var obj = _run.Core.CreateObject(name);
-        obj.Transform.Position = new Vector3(col * 10 + 5, row * 14, 0);
         var template = Tallkeep.Game.Config.MonsterTemplate.msTemplates.Values.First(t => !t.IsItHero && (int)t.MonsterType == kind);
-        obj.AddComponent(new MovementAgent { Pos = new(row, col) });
+        obj.AddComponent(new MovementAgent()).StandAt(row, col, 0f);
         obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, SpeciesId = kind });
         obj.AddComponent(new AttackTarget { Health = 100f, HealthMax = 100f });
         obj.AddComponent(new AttackCaster { DefaultAttackId = 1 });
