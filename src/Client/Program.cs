@@ -71,6 +71,7 @@ public static class Program
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
+            "raid" => RaidDemo.Start(host.Core, options.Seed ?? 0, followsPlan: options.Taps.Count == 0, quitAtEnd: options.Headless),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -93,11 +94,13 @@ public static class Program
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log)
     {
         var seed = options.Seed ?? Environment.ProcessId;
+        // The raid logs in by itself as a guest, whatever else is tapped.
+        IReadOnlyList<string> tapList = options.Demo == "raid" ? [.. RaidDemo.LoginTaps, .. options.Taps] : options.Taps;
         ScriptedTaps? taps = null;
         var settle = new SettledWidget();
-        Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 && options.OpenPanel is null ? null : inner =>
+        Func<IInputSource, IInputSource>? wrap = tapList.Count == 0 && options.OpenPanel is null ? null : inner =>
         {
-            IInputSource input = options.Taps.Count == 0 ? inner : taps = new ScriptedTaps(inner, options.Taps);
+            IInputSource input = tapList.Count == 0 ? inner : taps = new ScriptedTaps(inner, tapList);
             return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log } : input;
         };
         IGameHost host = options.Headless
@@ -119,6 +122,8 @@ public static class Program
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,
                 Multisampling = options.Multisampling,
+                // The raid repeats itself in the window only when every frame is the same step as headless.
+                FixedFrameSeconds = options.Demo == "raid" ? 1f / 60f : null,
             }, log);
         if (taps is not null)
         {

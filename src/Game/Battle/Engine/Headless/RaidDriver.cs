@@ -4,18 +4,25 @@ using Tallkeep.Game.Town;
 namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
-/// Plays a raid that was entered: places the defenders, chooses the army's first troop and taps the fixed plan frame
-/// by frame through the deployment assistant, as a player's taps arrive; knows when the fight is over.
+/// Plays a raid that was entered: places the defenders, chooses the army's first troop and, when it follows the plan,
+/// taps the fixed plan frame by frame through the deployment assistant, as a player's taps arrive; counts the frames
+/// and knows when the fight is over.
 /// </summary>
 public sealed class RaidDriver
 {
     private readonly BattleSystem _battle;
+    private readonly bool _followsPlan;
     private int _frame;
+    private int _sent;
 
-    /// <summary>A driver for the battle just entered: the defenders stand and the army's first troop is chosen.</summary>
-    public RaidDriver(BattleSystem battle, bool placeDefenders = true)
+    /// <summary>
+    /// A driver for the battle just entered: the defenders stand and the army's first troop is chosen; without
+    /// <paramref name="followsPlan"/> the taps are the player's own.
+    /// </summary>
+    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool placeDefenders = true)
     {
         _battle = battle ?? throw new ArgumentNullException(nameof(battle));
+        _followsPlan = followsPlan;
         if (placeDefenders && (battle.Context.TargetTown ?? App.GameApp.GameWorldOrNull?.mCurrentTown) is { } town)
         {
             RaidPlan.PlaceDefenders(town);
@@ -31,10 +38,13 @@ public sealed class RaidDriver
     public bool IsOver => _battle.CurrentStage?.Name is not (BattleStageNames.Ready or BattleStageNames.Fight);
 
     /// <summary>Chooses the army's first entry of a kind that has units left; false when none has.</summary>
-    public bool ChooseFirst(ECombatUnitType kind)
+    public bool ChooseFirst(ECombatUnitType kind) => Choose(kind, 0);
+
+    /// <summary>Chooses the army's <paramref name="index"/>-th entry (from 0) of a kind that has units left; false when there is none.</summary>
+    public bool Choose(ECombatUnitType kind, int index)
     {
         var entry = _battle.Context.Settlement?.ExpeditionsArmy?.GetValueOrDefault(kind)?.Values
-            .FirstOrDefault(unit => unit.Count + unit.FreeCount >= 1 && unit.MonsterTemplate is not null);
+            .Where(unit => unit.Count + unit.FreeCount >= 1 && unit.MonsterTemplate is not null).ElementAtOrDefault(index);
         if (entry is null)
         {
             return false;
@@ -47,15 +57,17 @@ public sealed class RaidDriver
     /// <summary>Before a frame: the plan's tap for this frame, if any; then the frame is counted.</summary>
     public void BeforeFrame()
     {
-        if (RaidPlan.TapAt(_frame, _battle.Assist) is { } at)
+        if (_followsPlan && RaidPlan.TapAt(_frame, _battle.Assist) is { } at)
         {
-            var assist = _battle.Assist;
-            if (assist.mMonsterTemplate is null || !ChooseFirst(assist.mChoseCombatUnitType))
+            // The plan sends the army's troops in turn, one of each kind that has units left.
+            var kinds = _battle.Context.Settlement?.ExpeditionsArmy?.GetValueOrDefault(ECombatUnitType.Monster)?.Values
+                .Count(unit => unit.Count + unit.FreeCount >= 1 && unit.MonsterTemplate is not null) ?? 0;
+            if (kinds > 0)
             {
-                ChooseFirst(ECombatUnitType.Monster);
+                Choose(ECombatUnitType.Monster, _sent++ % kinds);
             }
 
-            assist.Onclick(at);
+            _battle.Assist.Onclick(at);
         }
 
         _frame++;
