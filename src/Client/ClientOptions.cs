@@ -65,9 +65,9 @@ public sealed class ClientOptions
           --demo settings          the main scene with the settings screen open over a sample town
           --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera
           --demo raid              log in as a guest, find an opponent and raid its town: tap rooms to deploy, number
-                                   keys choose the unit; without --taps a fixed plan deploys; at the end the line
-                                   "raid result: ..." is logged and the home town shows the loot (--seed N seeds it;
-                                   with --headless the run ends there)
+                                   keys choose the unit; without rooms or points in --taps a fixed plan deploys;
+                                   at the end "raid result: ..." is logged and the home town shows the loot
+                                   (--seed N seeds the raid; with --headless the run ends there)
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
@@ -79,7 +79,8 @@ public sealed class ClientOptions
           --taps ENTRY,ENTRY,...   test tool: tap these as soon as each can be touched; entries are separated by
                                    ",", the parts of an entry by ":": a widget's object path from a root, e.g.
                                    "UI Root/Loading/Server/ButtonStart"; a screen point @X:Y, e.g. @640:360; a room
-                                   of the town shown room:FLOOR:COLUMN, e.g. room:1:2
+                                   of the town a battle is fought over room:FLOOR:COLUMN, e.g. room:1:2 (tapped
+                                   once the battle takes taps)
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)

@@ -57,7 +57,8 @@ public static class Program
         }
 
         using var server = GameServerChoice.Apply(options.Server, paths, log);
-        using var host = CreateHost(options, paths, log);
+        var raid = new RaidProgress();
+        using var host = CreateHost(options, paths, log, raid);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -71,7 +72,7 @@ public static class Program
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
-            "raid" => RaidDemo.Start(host.Core, options.Seed ?? 0, followsPlan: options.Taps.Count == 0, quitAtEnd: options.Headless),
+            "raid" => RaidDemo.Start(host.Core, options.Seed ?? 0, followsPlan: !options.Taps.Any(ScriptedTaps.Deploys), quitAtEnd: options.Headless, raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -91,7 +92,7 @@ public static class Program
         return 0;
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log)
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid)
     {
         var seed = options.Seed ?? Environment.ProcessId;
         // The raid logs in by itself as a guest, whatever else is tapped.
@@ -115,8 +116,10 @@ public static class Program
             : new RaylibHost(new RaylibHostOptions
             {
                 Paths = paths,
-                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null ? 0 : options.Frames,
-                ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path) : null,
+                // A raid's screenshot is of the home town once it is shown again after the raid (the frames bound the wait).
+                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || options.Demo == "raid" ? 0 : options.Frames,
+                ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
+                    : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),

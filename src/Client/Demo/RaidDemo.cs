@@ -26,7 +26,7 @@ public static class RaidDemo
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
 
     /// <summary>Starts the game with the raid behind it; false when the first scene is missing.</summary>
-    public static bool Start(EngineCore core, int seed, bool followsPlan, bool quitAtEnd)
+    public static bool Start(EngineCore core, int seed, bool followsPlan, bool quitAtEnd, RaidProgress? progress = null)
     {
         if (!GameBootstrap.Start(core))
         {
@@ -34,7 +34,7 @@ public static class RaidDemo
         }
 
         var raid = core.CreateObject("RaidDemo");
-        raid.AddComponent(new Raid(seed, followsPlan, quitAtEnd));
+        raid.AddComponent(new Raid(seed, followsPlan, quitAtEnd, progress ?? new RaidProgress()));
         core.Scenes.DontDestroyOnLoad(raid);
         return true;
     }
@@ -47,7 +47,7 @@ public static class RaidDemo
         Done,
     }
 
-    private sealed class Raid(int seed, bool followsPlan, bool quitAtEnd) : Component
+    private sealed class Raid(int seed, bool followsPlan, bool quitAtEnd, RaidProgress progress) : Component
     {
         private Step _step;
         private RaidDriver? _driver;
@@ -65,6 +65,9 @@ public static class RaidDemo
                     _step = Step.Searching;
                     Core.Log.Info("raid: searching an opponent");
                     world.SearchEnemy(found => Enter(world, battle, found), 0);
+                    break;
+                case Step.Done when progress.FramesAtHome >= 0:
+                    progress.FramesAtHome++;
                     break;
                 case Step.Fighting:
                     ChooseByKey();
@@ -96,7 +99,8 @@ public static class RaidDemo
             battle.FindStage(BattleStageNames.Fight)?.OnInit.Add(() => world.SendStartWar(0));
             _driver = new RaidDriver(battle, followsPlan);
             _step = Step.Fighting;
-            Core.Log.Info($"raid: the town of {enemy.PlayerId} is shown, {enemy.RowsNumber} floors of {enemy.ColumnsNumber} rooms");
+            var born = string.Join(" ", battle.Assist.mBornPosition.Select(room => $"{room.Rows}:{room.Columns}"));
+            Core.Log.Info($"raid: the town of {enemy.PlayerId} is shown, {enemy.RowsNumber} floors of {enemy.ColumnsNumber} rooms; born rooms {born}");
         }
 
         // The combat screen's stand-in: key N chooses the N-th unit of the army still to deploy, heroes first.
@@ -126,6 +130,7 @@ public static class RaidDemo
                 battle.Context.ConfirmBattleResult = true;
                 world.SetCurrentTown(home);
                 Core.Log.Info($"{HomeAgainLine}: gold {home.mGoldStockTotal}, meat {home.mMeatStockTotal}");
+                progress.FramesAtHome = 0;
             }
 
             End();

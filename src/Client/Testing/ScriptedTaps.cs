@@ -10,8 +10,8 @@ namespace Tallkeep.Client.Testing;
 
 /// <summary>
 /// A test tool: taps as a player would, in front of the real input, each entry as soon as it can be touched. An
-/// entry names a widget by object path, a screen point ("@X:Y") or a room of the shown town ("room:FLOOR:COLUMN",
-/// tapped at the room's middle through the mouse's touch path). Among the taps still to do, the first in the list
+/// entry names a widget by object path, a screen point ("@X:Y") or a room of the town a battle is fought over
+/// ("room:FLOOR:COLUMN", tapped at the room's middle through the mouse's touch path once the battle reads taps). Among the taps still to do, the first in the list
 /// that can be touched now goes next, so a window that comes up in between is dealt with whenever it shows.
 /// </summary>
 /// <remarks>A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.</remarks>
@@ -37,6 +37,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
         return entries;
     }
+
+    /// <summary>Whether an entry taps the battlefield (a screen point or a room) rather than a widget.</summary>
+    public static bool Deploys(string entry) => ScreenPointOf(entry) is not null || RoomOf(entry) is not null;
 
     /// <inheritdoc />
     public RawInput Sample()
@@ -128,10 +131,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         return point is { } p && Core!.Ui.WidgetAt(p) is null ? p : null;
     }
 
-    // A room's middle on the screen, once a town with that room is shown under the main camera.
+    // A room's middle on the screen, once a battle reads deployment taps on the town shown under the main camera.
     private Vector2? RoomScreenPoint(int floor, int column)
     {
-        if (GameApp.msInstance is null || GameApp.GameWorld?.mCurrentTown?.GetRoomByLocation(floor, column) is not { } room || Core!.Cameras.Main is not { } camera)
+        if (GameApp.msInstance is null || GameApp.BattleSystem?.Assist.mIsCanCheckInput != true
+            || GameApp.GameWorld?.mCurrentTown?.GetRoomByLocation(floor, column) is null || Core!.Cameras.Main is not { } camera)
         {
             return null;
         }

@@ -13,7 +13,6 @@ public sealed class RaidDriver
     private readonly BattleSystem _battle;
     private readonly bool _followsPlan;
     private int _frame;
-    private int _sent;
 
     /// <summary>
     /// A driver for the battle just entered: the defenders stand and the army's first troop is chosen; without
@@ -29,6 +28,7 @@ public sealed class RaidDriver
         }
 
         ChooseFirst(ECombatUnitType.Monster);
+        battle.Assist.PickDefaultUnit = () => ChooseFirst(ECombatUnitType.Monster);
     }
 
     /// <summary>Frames stepped since the battle's entry.</summary>
@@ -40,11 +40,15 @@ public sealed class RaidDriver
     /// <summary>Chooses the army's first entry of a kind that has units left; false when none has.</summary>
     public bool ChooseFirst(ECombatUnitType kind) => Choose(kind, 0);
 
-    /// <summary>Chooses the army's <paramref name="index"/>-th entry (from 0) of a kind that has units left; false when there is none.</summary>
+    /// <summary>
+    /// Chooses the <paramref name="index"/>-th entry (from 0) of a kind that has units left, the hardest hitters
+    /// first (equal ones in army order); false when there is none.
+    /// </summary>
     public bool Choose(ECombatUnitType kind, int index)
     {
         var entry = _battle.Context.Settlement?.ExpeditionsArmy?.GetValueOrDefault(kind)?.Values
-            .Where(unit => unit.Count + unit.FreeCount >= 1 && unit.MonsterTemplate is not null).ElementAtOrDefault(index);
+            .Where(unit => unit.Count + unit.FreeCount >= 1 && unit.MonsterTemplate is not null)
+            .OrderByDescending(unit => unit.MonsterTemplate!.Damage).ElementAtOrDefault(index);
         if (entry is null)
         {
             return false;
@@ -59,14 +63,8 @@ public sealed class RaidDriver
     {
         if (_followsPlan && RaidPlan.TapAt(_frame, _battle.Assist) is { } at)
         {
-            // The plan sends the army's troops in turn, one of each kind that has units left.
-            var kinds = _battle.Context.Settlement?.ExpeditionsArmy?.GetValueOrDefault(ECombatUnitType.Monster)?.Values
-                .Count(unit => unit.Count + unit.FreeCount >= 1 && unit.MonsterTemplate is not null) ?? 0;
-            if (kinds > 0)
-            {
-                Choose(ECombatUnitType.Monster, _sent++ % kinds);
-            }
-
+            // The plan sends the hardest hitters while they last.
+            ChooseFirst(ECombatUnitType.Monster);
             _battle.Assist.Onclick(at);
         }
 
