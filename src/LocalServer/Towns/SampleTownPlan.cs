@@ -66,8 +66,8 @@ public static class SampleTownPlan
     public static readonly (int Type, int Level) HeroSkill = (1, 1);
     public static readonly (int Type, int Level) HeroUnusedSkill = (2, 1);
 
-    /// <summary>Troops held, with their researched levels: Orc, Goblin and the grizzlies that break a palace's walls.</summary>
-    public static readonly IReadOnlyList<(int TroopType, int Level, int Count)> Troops = [(1, 2, 20), (3, 1, 6), (4, 1, 6)];
+    /// <summary>Troops held, with their researched levels: Orc and Goblin.</summary>
+    public static readonly IReadOnlyList<(int TroopType, int Level, int Count)> Troops = [(1, 2, 20), (3, 1, 6)];
 
     /// <summary>The barracks' queue in order, started <see cref="TrainingStartedAgo"/> seconds ago.</summary>
     public static readonly IReadOnlyList<(int TroopType, int Count)> TrainingQueue = [(1, 3), (3, 1)];

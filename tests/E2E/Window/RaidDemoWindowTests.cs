@@ -3,6 +3,7 @@ using Tallkeep.E2E.Support;
 namespace Tallkeep.E2E.Window;
 
 /// <summary>The raid demo in a real window: tapped rooms of the opponent's town deploy the troops, and the home town shows the loot after.</summary>
+[Collection(RaidCollection.Name)]
 public sealed class RaidDemoWindowTests
 {
     [WindowFact]

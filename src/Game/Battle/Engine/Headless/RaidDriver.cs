@@ -27,8 +27,8 @@ public sealed class RaidDriver
             RaidPlan.PlaceDefenders(town);
         }
 
-        ChooseFirst(ECombatUnitType.Monster);
-        battle.Assist.PickDefaultUnit = () => ChooseFirst(ECombatUnitType.Monster);
+        ChooseStrongest();
+        battle.Assist.PickDefaultUnit = () => ChooseStrongest();
     }
 
     /// <summary>Frames stepped since the battle's entry.</summary>
@@ -36,6 +36,9 @@ public sealed class RaidDriver
 
     /// <summary>Whether the fight is over: the Finish stage (or a later one) has begun, or no battle runs.</summary>
     public bool IsOver => _battle.CurrentStage?.Name is not (BattleStageNames.Ready or BattleStageNames.Fight);
+
+    /// <summary>Chooses a hero still to deploy, else the hardest-hitting troop left; false when nothing is left.</summary>
+    public bool ChooseStrongest() => ChooseFirst(ECombatUnitType.Hero) || ChooseFirst(ECombatUnitType.Monster);
 
     /// <summary>Chooses the army's first entry of a kind that has units left; false when none has.</summary>
     public bool ChooseFirst(ECombatUnitType kind) => Choose(kind, 0);
@@ -63,8 +66,8 @@ public sealed class RaidDriver
     {
         if (_followsPlan && RaidPlan.TapAt(_frame, _battle.Assist) is { } at)
         {
-            // The plan sends the hardest hitters while they last.
-            ChooseFirst(ECombatUnitType.Monster);
+            // The plan sends the hero first, then the hardest hitters while they last.
+            ChooseStrongest();
             _battle.Assist.Onclick(at);
         }
 
