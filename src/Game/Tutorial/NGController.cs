@@ -24,6 +24,12 @@ public sealed class NGController : Component
     /// <summary>The guide's defence battle has ended.</summary>
     public static bool mIsBattleDefenseEnd { get; set; }
 
+    /// <summary>The guide's attack saw its spell cast.</summary>
+    public static bool mIsSendMagic { get; set; }
+
+    /// <summary>The guide's attack saw its hero sent.</summary>
+    public static bool mIsSendHero { get; set; }
+
     /// <summary>The main menu's story object, given by the loading screen.</summary>
     public static GameObject? ObjStory { get; set; }
 
@@ -37,5 +43,7 @@ public sealed class NGController : Component
         mIsBattleAttackEnd = false;
         mIsBattleDefenseEnd = false;
         ObjStory = null;
+        mIsSendMagic = false;
+        mIsSendHero = false;
     }
 }
