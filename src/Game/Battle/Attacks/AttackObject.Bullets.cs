@@ -35,9 +35,9 @@ public abstract partial class AttackObject
         }
     }
 
-    /// <summary>Which way the caster faces: its walker's facing, else right.</summary>
+    /// <summary>Which way the caster faces: left when its horizontal scale is negative, as its walker reads it.</summary>
     protected Orientation CasterOrientation =>
-        Exists(mCaster) && mCaster!.GameObject.GetComponent<MovementAgent>() is { } walker ? walker.orientation : Orientation.Right;
+        Exists(mCaster) && mCaster!.GameObject.Transform.LocalScale.X < 0 ? Orientation.Left : Orientation.Right;
 
     /// <summary>
     /// Turns the caster's part "Rotation" towards the target: its forward axis along the way to the target in the
