@@ -78,8 +78,17 @@ public sealed class CurveAttack : AttackObject
         }
     }
 
-    /// <summary>Waits for the blow; a caster that is gone ends the attack.</summary>
-    public override void DoReady(float elapse) => IsInvalidCasterGotoStage(AttackStage.End);
+    /// <summary>
+    /// Waits for the blow. An invalid caster, or an attack clip that stopped without the blow (a
+    /// newer attack took its events, or the figure has no such clip), ends the attack instead of keeping it alive.
+    /// </summary>
+    public override void DoReady(float elapse)
+    {
+        if (!IsInvalidCasterGotoStage(AttackStage.End) && !CasterPlaysOwnAttackClip())
+        {
+            mStage = AttackStage.End;
+        }
+    }
 
     /// <summary>Steps the arc; on arrival the target alone takes the hit, pushed from where the caster stands now.</summary>
     public override void DoFly(float elapse)

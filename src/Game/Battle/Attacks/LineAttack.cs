@@ -73,7 +73,8 @@ public partial class LineAttack : AttackObject
         if (CasterUnit is { HostAttackTarget.battleUnit: not null } unit)
         {
             var buffs = BufferManager.GetInstance();
-            if (CasterMonster is not null
+            // A figure without the technology clips plays its own: without a clip there is no blow, and no bullet.
+            if (CasterMonster is not null && CasterAnimation is { } clips && clips.HasClip("Attack3")
                 && (buffs.WitchBigBullet(unit.Side, CasterMonsterType) || buffs.WitchRangeDamage(unit.Side, CasterMonsterType)))
             {
                 PlayAttackTechAnim(CasterAnimation, ClipWrap.Once, true);
@@ -90,8 +91,17 @@ public partial class LineAttack : AttackObject
         }
     }
 
-    /// <summary>Waits for the blow while caster and target are valid.</summary>
-    public override void DoReady(float elapse) => IsInvalidAttackObjectGotoStage(AttackStage.End);
+    /// <summary>
+    /// Waits for the blow. An invalid caster or target, or an attack clip that stopped without the blow (a
+    /// newer attack took its events, or the figure has no such clip), ends the attack instead of keeping it alive.
+    /// </summary>
+    public override void DoReady(float elapse)
+    {
+        if (!IsInvalidAttackObjectGotoStage(AttackStage.End) && !CasterPlaysOwnAttackClip())
+        {
+            mStage = AttackStage.End;
+        }
+    }
 
     /// <summary>
     /// Steps the bullet and hits on its arrival. A caster or bullet gone in flight ends the attack: nothing would

@@ -71,8 +71,17 @@ public class ParabolaAttack : AttackObject
         }
     }
 
-    /// <summary>Waits for the blow; a caster that is gone ends the attack.</summary>
-    public override void DoReady(float elapse) => IsInvalidCasterGotoStage(AttackStage.End);
+    /// <summary>
+    /// Waits for the blow. An invalid caster, or an attack clip that stopped without the blow (a
+    /// newer attack took its events, or the figure has no such clip), ends the attack instead of keeping it alive.
+    /// </summary>
+    public override void DoReady(float elapse)
+    {
+        if (!IsInvalidCasterGotoStage(AttackStage.End) && !CasterPlaysOwnAttackClip())
+        {
+            mStage = AttackStage.End;
+        }
+    }
 
     /// <summary>
     /// Steps the bullet and splashes on its arrival. A caster, bullet or followed target gone in flight ends the
