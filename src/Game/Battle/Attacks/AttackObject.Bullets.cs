@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Engine;
@@ -23,6 +24,49 @@ public abstract partial class AttackObject
         var bullet = string.IsNullOrEmpty(model) ? null : CreateSelfPlayEffect(model);
         return bullet ?? mCaster!.GameObject.Core.CreateObject(InvisibleBulletName);
     }
+
+    /// <summary>
+    /// Plays the caster's attack clip once, cross-faded (its technology clips when asked for and the figure has them:
+    /// without a clip there is no blow), and listens for its events; the attack is ready once it listens.
+    /// </summary>
+    protected void PlayAttackAndListen(AnimEventHandler handler, bool play = true, bool techClips = false)
+    {
+        if (play && techClips && CasterAnimation is { } clips && clips.HasClip("Attack3"))
+        {
+            PlayAttackTechAnim(clips, ClipWrap.Once, true);
+        }
+        else if (play)
+        {
+            PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
+        }
+
+        if (BindCasterAnimEvents(handler))
+        {
+            mStage = AttackStage.Ready;
+        }
+    }
+
+    /// <summary>
+    /// Waits for the blow. An invalid caster (or target, when asked), or an attack clip that stopped without the blow
+    /// (a newer attack took its events, or the figure has no such clip), ends the attack instead of keeping it alive.
+    /// </summary>
+    protected void WaitForBlow(bool targetToo)
+    {
+        var invalid = targetToo ? IsInvalidAttackObjectGotoStage(AttackStage.End) : IsInvalidCasterGotoStage(AttackStage.End);
+        if (!invalid && !CasterPlaysOwnAttackClip())
+        {
+            mStage = AttackStage.End;
+        }
+    }
+
+    /// <summary>The usual handling of an animation event, where only a blow while ready spawns.</summary>
+    protected void DispatchWhenReady(string message, Action spawn) => DispatchAnimEvent(message, () =>
+    {
+        if (mStage == AttackStage.Ready)
+        {
+            spawn();
+        }
+    });
 
     /// <summary>A walking caster turns to face the target: right unless it stands right of it.</summary>
     protected void FaceCasterToTarget()

@@ -71,24 +71,11 @@ public sealed class CurveAttack : AttackObject
         }
 
         FaceCasterToTarget();
-        PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
-        if (BindCasterAnimEvents(AnimFocusEvent))
-        {
-            mStage = AttackStage.Ready;
-        }
+        PlayAttackAndListen(AnimFocusEvent);
     }
 
-    /// <summary>
-    /// Waits for the blow. An invalid caster, or an attack clip that stopped without the blow (a
-    /// newer attack took its events, or the figure has no such clip), ends the attack instead of keeping it alive.
-    /// </summary>
-    public override void DoReady(float elapse)
-    {
-        if (!IsInvalidCasterGotoStage(AttackStage.End) && !CasterPlaysOwnAttackClip())
-        {
-            mStage = AttackStage.End;
-        }
-    }
+    /// <inheritdoc cref="WaitForBlow"/>
+    public override void DoReady(float elapse) => WaitForBlow(targetToo: false);
 
     /// <summary>Steps the arc; on arrival the target alone takes the hit, pushed from where the caster stands now.</summary>
     public override void DoFly(float elapse)
@@ -157,13 +144,7 @@ public sealed class CurveAttack : AttackObject
             return;
         }
 
-        DispatchAnimEvent(message, () =>
-        {
-            if (mStage == AttackStage.Ready)
-            {
-                Shoot();
-            }
-        });
+        DispatchWhenReady(message, Shoot);
     }
 
     /// <summary>The one slam effect of the channel: its Chinese form in the Chinese editions.</summary>

@@ -70,38 +70,15 @@ public partial class LineAttack : AttackObject
         mIsShowBullet = false;
         FaceCasterToTarget();
         AimTurret();
-        if (CasterUnit is { HostAttackTarget.battleUnit: not null } unit)
-        {
-            var buffs = BufferManager.GetInstance();
-            // A figure without the technology clips plays its own: without a clip there is no blow, and no bullet.
-            if (CasterMonster is not null && CasterAnimation is { } clips && clips.HasClip("Attack3")
-                && (buffs.WitchBigBullet(unit.Side, CasterMonsterType) || buffs.WitchRangeDamage(unit.Side, CasterMonsterType)))
-            {
-                PlayAttackTechAnim(CasterAnimation, ClipWrap.Once, true);
-            }
-            else
-            {
-                PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
-            }
-        }
-
-        if (BindCasterAnimEvents(AnimFocusEvent))
-        {
-            mStage = AttackStage.Ready;
-        }
+        var unit = CasterUnit;
+        var buffs = BufferManager.GetInstance();
+        var witch = CasterMonster is not null && unit is not null
+            && (buffs.WitchBigBullet(unit.Side, CasterMonsterType) || buffs.WitchRangeDamage(unit.Side, CasterMonsterType));
+        PlayAttackAndListen(AnimFocusEvent, play: unit is { HostAttackTarget.battleUnit: not null }, techClips: witch);
     }
 
-    /// <summary>
-    /// Waits for the blow. An invalid caster or target, or an attack clip that stopped without the blow (a
-    /// newer attack took its events, or the figure has no such clip), ends the attack instead of keeping it alive.
-    /// </summary>
-    public override void DoReady(float elapse)
-    {
-        if (!IsInvalidAttackObjectGotoStage(AttackStage.End) && !CasterPlaysOwnAttackClip())
-        {
-            mStage = AttackStage.End;
-        }
-    }
+    /// <inheritdoc cref="WaitForBlow"/>
+    public override void DoReady(float elapse) => WaitForBlow(targetToo: true);
 
     /// <summary>
     /// Steps the bullet and hits on its arrival. A caster or bullet gone in flight ends the attack: nothing would
@@ -173,13 +150,7 @@ public partial class LineAttack : AttackObject
         }
 
         AimTurret();
-        DispatchAnimEvent(message, () =>
-        {
-            if (mStage == AttackStage.Ready)
-            {
-                Spawn();
-            }
-        });
+        DispatchWhenReady(message, Spawn);
     }
 
     /// <summary>Whether the caster is a monster whose side fires the witch's big bullet, which outlives the attack.</summary>

@@ -64,24 +64,11 @@ public class ParabolaAttack : AttackObject
         }
 
         FaceCasterToTarget();
-        PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
-        if (BindCasterAnimEvents(AnimFocusEvent))
-        {
-            mStage = AttackStage.Ready;
-        }
+        PlayAttackAndListen(AnimFocusEvent);
     }
 
-    /// <summary>
-    /// Waits for the blow. An invalid caster, or an attack clip that stopped without the blow (a
-    /// newer attack took its events, or the figure has no such clip), ends the attack instead of keeping it alive.
-    /// </summary>
-    public override void DoReady(float elapse)
-    {
-        if (!IsInvalidCasterGotoStage(AttackStage.End) && !CasterPlaysOwnAttackClip())
-        {
-            mStage = AttackStage.End;
-        }
-    }
+    /// <inheritdoc cref="WaitForBlow"/>
+    public override void DoReady(float elapse) => WaitForBlow(targetToo: false);
 
     /// <summary>
     /// Steps the bullet and splashes on its arrival. A caster, bullet or followed target gone in flight ends the
@@ -163,9 +150,9 @@ public class ParabolaAttack : AttackObject
     }
 
     /// <summary>The caster's animation events: the blow throws, sounds and effects play.</summary>
-    public void AnimFocusEvent(ClipState? anim, string message) => DispatchAnimEvent(message, () =>
+    public void AnimFocusEvent(ClipState? anim, string message) => DispatchWhenReady(message, () =>
     {
-        if (mStage == AttackStage.Ready && CasterUnit is { } unit)
+        if (CasterUnit is { } unit)
         {
             Throw(unit);
         }

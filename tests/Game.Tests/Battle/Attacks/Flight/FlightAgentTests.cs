@@ -87,13 +87,13 @@ public sealed class FlightAgentTests : IDisposable
     [InlineData("20 above", 20f, 35f, 15f)]
     public void A_lobbed_shot_rises_its_bulge_above_the_higher_end_and_lands_on_its_point(string what, float dy, float rise, float fall)
     {
-        const float T = 1.2f, Bulge = 15f;
+        const float total = 1.2f, bulge = 15f;
         var start = new Vector3(0, 100, -350);
         var target = new Vector3(24, 100 + dy, -350);
-        var hight = Bulge + MathF.Abs(dy);
-        var leg = ParabolaFlyAgent.HighLegTime(Bulge, hight, T);
+        var hight = bulge + MathF.Abs(dy);
+        var leg = ParabolaFlyAgent.HighLegTime(bulge, hight, total);
         var bullet = Bullet(start);
-        var agent = new ParabolaFlyAgent(Bulge, hight, leg, T, target - start, target, bullet, false);
+        var agent = new ParabolaFlyAgent(bulge, hight, leg, total, target - start, target, bullet, false);
         var top = start.Y;
         var topFrame = 0;
         var frames = Fly(() =>
@@ -105,12 +105,12 @@ public sealed class FlightAgentTests : IDisposable
             }
         }, () => agent.ReachTarget);
 
-        var riseTime = dy > 0 ? leg : T - leg;
+        var riseTime = dy > 0 ? leg : total - leg;
         Assert.True(MathF.Abs(top - start.Y - rise) < 0.05f, $"{what}: rose {top - start.Y}");
         Assert.True(MathF.Abs(top - target.Y - fall) < 0.05f, $"{what}: fell {top - target.Y}");
         Assert.True(Math.Abs(topFrame - riseTime / Dt) <= 1, $"{what}: top at frame {topFrame}, rise {riseTime / Dt}");
         Assert.Equal(target, bullet.Transform.Position);
-        Assert.Equal((int)MathF.Floor(T / Dt + 1e-3f) + 1, frames);
+        Assert.Equal((int)MathF.Floor(total / Dt + 1e-3f) + 1, frames);
     }
 
     [Fact]
