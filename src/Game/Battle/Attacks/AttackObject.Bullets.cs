@@ -19,11 +19,10 @@ public abstract partial class AttackObject
     protected float Now => Exists(mCaster) ? (float)mCaster!.GameObject.Core.Clock.Time : 0f;
 
     /// <summary>A bullet of a model, or the empty "Invisible bullet" when the model gives none.</summary>
-    protected GameObject SpawnBullet(string? model)
-    {
-        var bullet = string.IsNullOrEmpty(model) ? null : CreateSelfPlayEffect(model);
-        return bullet ?? mCaster!.GameObject.Core.CreateObject(InvisibleBulletName);
-    }
+    protected GameObject SpawnBullet(string? model) => BulletOf(model) ?? mCaster!.GameObject.Core.CreateObject(InvisibleBulletName);
+
+    /// <summary>A bullet of a model; none for an empty name or a missing template.</summary>
+    protected static GameObject? BulletOf(string? model) => string.IsNullOrEmpty(model) ? null : CreateSelfPlayEffect(model);
 
     /// <summary>
     /// Plays the caster's attack clip once, cross-faded (its technology clips when asked for and the figure has them:

@@ -159,7 +159,7 @@ public sealed class CurveAttack : AttackObject
         var buffs = BufferManager.GetInstance();
         var unit = CasterUnit!;
         var monster = CasterMonster;
-        var bullet = CreateSelfPlayEffect(BulletName(unit, monster));
+        var bullet = BulletOf(BulletName(unit, monster));
         if (monster is { IsHero: true })
         {
             buffs.TreatmentForOne(monster);

@@ -36,11 +36,11 @@ public partial class LineAttack
         GameObject? bullet;
         if (techUseTemplate is { } techRow && unit.isUseTech)
         {
-            bullet = CreateSelfPlayEffect(techRow.BulletModel);
+            bullet = BulletOf(techRow.BulletModel);
         }
         else if (techUseTemplate is { } buildingRow && isBuilding)
         {
-            bullet = CreateSelfPlayEffect(buildingRow.BulletModel);
+            bullet = BulletOf(buildingRow.BulletModel);
             if (bullet is not null)
             {
                 if (multiTarget)
@@ -56,7 +56,7 @@ public partial class LineAttack
         }
         else
         {
-            bullet = CreateSelfPlayEffect(Template?.BulletModel ?? string.Empty);
+            bullet = BulletOf(Template?.BulletModel);
         }
 
         if (CasterMonster is { } monster)

@@ -180,7 +180,7 @@ public class ParabolaAttack : AttackObject
         }
 
         var model = techUseTemplate is { BulletModel.Length: > 0 } tech ? tech.BulletModel : Template?.BulletModel ?? string.Empty;
-        mFlyingEffect = CreateSelfPlayEffect(model);
+        mFlyingEffect = BulletOf(model);
         var attackPoint = CasterAttackPoint;
         if (unit.HostFacility is not null && buffs.CannonMoreBullet(facilityId))
         {
