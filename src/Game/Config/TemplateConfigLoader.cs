@@ -96,7 +96,7 @@ public sealed class TemplateConfigLoader(EngineCore core, ResLoader files, Local
             }
         }
 
-        foreach (var problem in Battle.Rules.BuffSheetCheck.Problems())
+        foreach (var problem in Battle.Rules.BuffSheetCheck.Problems().Concat(Battle.Attacks.Flight.FlightParams.Problems()))
         {
             GHLog.LogError("configuration sheet check: " + problem);
             Problems.Add(problem);

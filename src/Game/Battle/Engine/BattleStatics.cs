@@ -22,5 +22,6 @@ internal static class BattleStatics
         BattleExpand.ResetStatics();
         PveLevelManager.ResetStatics();
         BattleSettlement.ResetStatics();
+        Attacks.Flight.SelfFlyingBullets.ResetStatics();
     }
 }

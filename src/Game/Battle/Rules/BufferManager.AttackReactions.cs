@@ -51,7 +51,7 @@ public sealed partial class BufferManager
     }
 
     /// <summary>Whether a cannon's technology keeps its victims from being healed.</summary>
-    public bool CannonFollowAttack(int facilityId) => false;
+    public bool CannonFollowAttack(int facilityId) => BuildingLine(facilityId, CannonFollowAttackLine);
 
     /// <summary>
     /// A hero's splash passive: the extra splash range; it also sets <c>CommonSettings.SplashDamagePercent</c>, the
