@@ -30,7 +30,7 @@ internal sealed class FigureTown : IDisposable
         Core.CreateObject("Town");
         Core.CreateObject("Monster");
         World = new GameWorld(Core) { SendPath = (_, _) => { } };
-        _game.StartWith(World, new GameGui(Core));
+        _game.StartWith(World, new GameGui(Core), Beans);
         RowClass.ClearAll();
         TestRows.Load();
         Load<MonsterExtendTemplate>(Row(1, "Type", 1, "Population", 1), Row(6, "Type", 6, "Population", 1), Row(101, "Type", 101, "Population", 1));
@@ -47,6 +47,9 @@ internal sealed class FigureTown : IDisposable
     public EngineCore Core => _game.Core;
 
     public GameWorld World { get; }
+
+    /// <summary>The magic-bean service.</summary>
+    public Tallkeep.Game.Services.MagicBeanSystem Beans { get; } = new();
 
     public TownBuilder Builder { get; }
 
