@@ -226,8 +226,11 @@ public sealed class DragonEntity : Component
             }
         }
 
+        // A step never carries the dragon past its goal: a step longer than the reach would otherwise overshoot it
+        // on every frame, turn it round at the area's ends and never let it stand again.
         CrossFadeAnimation(AnimationName.Run);
-        CachedTransform.Position = position + (direction * Core.Clock.DeltaTime * m_moveSpeed);
+        var step = Math.Min(Core.Clock.DeltaTime * m_moveSpeed, distance);
+        CachedTransform.Position = position + (direction * step);
         return true;
     }
 }
