@@ -33,6 +33,9 @@ public sealed class DragonEntity : Component
     /// <summary>Walking speed in world units per second.</summary>
     public float m_moveSpeed = 8f;
 
+    // The clips' names by member, so the walk's clip asked for every frame allocates nothing.
+    private static readonly string[] ClipNames = Enum.GetNames<AnimationName>();
+
     private ClipPlayer? m_cachedAnimation;
     private Transform? m_cachedTransform;
     private Routine? _patrol;
@@ -84,14 +87,14 @@ public sealed class DragonEntity : Component
     public void CrossFadeAnimation(AnimationName name)
     {
         m_animState = name;
-        m_cachedAnimation?.CrossFade(name.ToString());
+        m_cachedAnimation?.CrossFade(ClipNames[(int)name]);
     }
 
     /// <summary>Queues a clip.</summary>
     public void PlayQueuedAnimation(AnimationName name, QueueMode queueMode)
     {
         m_animState = name;
-        m_cachedAnimation?.PlayQueued(name.ToString(), queueMode);
+        m_cachedAnimation?.PlayQueued(ClipNames[(int)name], queueMode);
     }
 
     /// <summary>Walks to one point, forgetting the others.</summary>
@@ -150,7 +153,7 @@ public sealed class DragonEntity : Component
                     yield return null;
                     break;
                 case PatrolStatus.Intimidate:
-                    while (m_cachedAnimation?.IsPlaying(m_animState.ToString()) == true)
+                    while (m_cachedAnimation?.IsPlaying(ClipNames[(int)m_animState]) == true)
                     {
                         yield return null;
                     }

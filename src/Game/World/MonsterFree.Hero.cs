@@ -149,7 +149,7 @@ public sealed partial class MonsterFree
             return;
         }
 
-        if (GameApp.GameGuiOrNull is { } gui && MarkerCoveringPanels.Any(gui.IsOpenUi))
+        if (GameApp.GameGuiOrNull is { } gui && IsAnyOpen(gui, MarkerCoveringPanels))
         {
             if (marker.ActiveSelf)
             {
@@ -161,6 +161,19 @@ public sealed partial class MonsterFree
 
         marker.SetActive(true);
         marker.Transform.Position = WorldToUI(Transform.Position);
+    }
+
+    private static bool IsAnyOpen(GameGui gui, EUiPanel[] panels)
+    {
+        foreach (var panel in panels)
+        {
+            if (gui.IsOpenUi(panel))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DestroyLevelMarker()
