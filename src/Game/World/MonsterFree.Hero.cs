@@ -176,6 +176,15 @@ public sealed partial class MonsterFree
         return false;
     }
 
+    // A hidden figure hides its marker too; the late step shows it again with the figure.
+    private void HideLevelMarker()
+    {
+        if (mLevel is { IsDestroyed: false, ActiveSelf: true } marker)
+        {
+            marker.SetActive(false);
+        }
+    }
+
     private void DestroyLevelMarker()
     {
         if (mLevel is { IsDestroyed: false } marker)

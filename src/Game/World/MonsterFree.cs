@@ -229,6 +229,9 @@ public sealed partial class MonsterFree : Component
     }
 
     /// <inheritdoc />
+    protected override void OnDisable() => HideLevelMarker();
+
+    /// <inheritdoc />
     protected override void OnDestroy() => DestroyLevelMarker();
 
     /// <summary>The seed counter shared by every figure: 0 to 10,000, then 0 again.</summary>

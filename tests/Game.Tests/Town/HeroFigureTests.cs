@@ -80,6 +80,12 @@ public sealed class HeroFigureTests : IDisposable
             Assert.True(marker.ActiveSelf, $"shown again after {covering}");
         }
 
+        Throne.SetHeroVisible(false);
+        Assert.False(marker.ActiveSelf);
+        Throne.SetHeroVisible(true);
+        _scene.Host.Step();
+        Assert.True(marker.ActiveSelf);
+
         Figure.UpdateLevel(2);
         Assert.Equal("2", marker.GetComponent<HeroLevelIcon>()!.mLevel!.Text);
         Throne.CancelStationHero();
