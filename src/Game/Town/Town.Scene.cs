@@ -222,7 +222,9 @@ public sealed partial class Town
         }
 
         CountWorker();
-        foreach (var hut in WorkerHuts)
+
+        // A builder placed at a finished hunt may end the hunt, which rebuilds the hut list.
+        foreach (var hut in WorkerHuts.ToList())
         {
             hut.ShowWorker();
         }

@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -68,6 +69,10 @@ public sealed partial class Town
         {
             queue.IsPauseProducting = IsFullMonsters(queue.HeadPopulation());
         }
+
+        var figures = barracks.Sum(b => b.Figures.Values.Sum(list => list.Count));
+        var heroes = HeroThrones.Count(throne => throne.GetHeroGameobject() is not null);
+        GHLog.Log($"town figures: {figures} troops idle in {barracks.Count(b => b.Figures.Count > 0)} barracks, {heroes} heroes by their thrones");
     }
 
     /// <summary>Gives one barracks its troops to show (none clears them) and lets it make or destroy figures to match.</summary>

@@ -157,6 +157,7 @@ public sealed partial class DragonLair
         var scale = figure.Transform.LocalScale;
         figure.Transform.LocalScale = scale with { X = scale.X * facing };
         m_entity.Initialize(row, this);
+        GHLog.Log($"dragon of lair {m_buildingId} patrols from ({m_patrolArea.X1}, {m_patrolArea.Y1}) to ({m_patrolArea.X2}, {m_patrolArea.Y2})");
     }
 
     // The lair's caption names the dragon and its level. It is drawn as plain text, never read for colour markup.

@@ -75,7 +75,10 @@ public sealed partial class Hero
                     mMonsterTemplate = next;
                     GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeHeroTo, 0, next.Level);
                     gained = exp + AddExp(0);
-                    // TODO(town figures): the throne's figure shows the new level (MonsterFree.UpdateLevel) once the figure has its badge's level text.
+                    if (mThroneId != 0 && GameApp.GameWorldOrNull?.PlayerTown?.HeroThronesDic.GetValueOrDefault(mThroneId) is { } throne)
+                    {
+                        throne.GetHeroGameobject()?.UpdateLevel(pmMonsterTemplate.Level);
+                    }
                 }
                 else
                 {

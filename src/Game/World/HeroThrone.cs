@@ -116,7 +116,6 @@ public sealed class HeroThrone : Building
         if (pmStationHero is { } stationed && GameObject is not null)
         {
             mHeroGameObject = MonsterFree.CreatMonsterFree(stationed.mMonsterTemplate, stationed.mStar, this);
-            mHeroGameObject?.ShowLevel(string.Format(CultureInfo.InvariantCulture, "Lv {0} {1}", stationed.mMonsterTemplate.Level, new string('*', stationed.mStar)).TrimEnd());
             mHeroGameObject?.Sleep(stationed.mState == 1);
         }
     }

@@ -85,6 +85,7 @@ public sealed class WorkerHut : Building
         GameApp.GameWorldOrNull?.SetNode(figure, EGameWorldNode.Monster);
         mWorker = figure.AddComponent(new Worker());
         InitWorker();
+        GHLog.Log($"builder of hut {FacilityId} is {mWorker.mState}, its job {BuildingId}");
     }
 
     /// <summary>Places the figure for this hut and resumes its job.</summary>

@@ -26,6 +26,7 @@ internal static class GameStatics
         Tallkeep.Game.App.Tuning.HeroEvolution.ResetStatics();
         DragonLair.ResetStatics();
         MonsterFree.ResetStatics();
+        Worker.ResetStatics();
         AlchemyRoom.ResetStatics();
         Tallkeep.Game.Commerce.MonthCardManager.ResetStatics();
         AutoballistaRotate.ResetStatics();

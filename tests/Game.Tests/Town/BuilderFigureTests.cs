@@ -23,7 +23,8 @@ public sealed class BuilderFigureTests : IDisposable
 
         var huts = town.WorkerHuts.ToList();
         Assert.All(huts, hut => Assert.Same(MonsterNode, hut.mWorker?.GameObject.Parent));
-        Assert.Equal(huts.Select(h => h.BuildingId == 0 ? WorkerJob.Idle : WorkerJob.Working), huts.Select(h => h.mWorker!.Job));
+        _scene.Host.Step();
+        Assert.Equal(huts.Select(h => h.BuildingId == 0 ? Worker.WorkerState.Free : Worker.WorkerState.Work), huts.Select(h => h.mWorker!.mState));
         var first = huts[0].mWorker;
         huts[0].ShowWorker();
         Assert.Same(first, huts[0].mWorker);
@@ -47,10 +48,14 @@ public sealed class BuilderFigureTests : IDisposable
 
         hut.HatchDragonEggStart(egg, TownScene.Now + 3600);
         Assert.Null(hut.m_workerCopy);
-        _scene.Host.Step();
+        for (var frame = 0; frame < 60 * 30 && hut.m_workerCopy is null; frame++)
+        {
+            _scene.Host.Step();
+        }
 
         var copy = hut.m_workerCopy!;
-        Assert.Equal((egg, WorkerJob.Hatching), (copy.GameObject.Transform.Position, copy.Job));
+        Assert.Equal((egg, Worker.WorkerState.Hatching), (copy.GameObject.Transform.Position, copy.mState));
+        Assert.False(hut.mWorker!.GameObject.ActiveSelf);
         Assert.Null(hut.mWorker!.BackHome);
         Assert.Equal(TownScene.Now + 3600, hut.BuildingEndTime);
 
@@ -59,7 +64,7 @@ public sealed class BuilderFigureTests : IDisposable
 
         Assert.True(copy.GameObject.IsDestroyed);
         Assert.Null(hut.m_workerCopy);
-        Assert.Equal((0, WorkerJob.Idle, true), (hut.BuildingId, hut.mWorker.Job, hut.mWorker.GameObject.ActiveSelf));
+        Assert.Equal((0, Worker.WorkerState.Free, true), (hut.BuildingId, hut.mWorker.mState, hut.mWorker.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -73,7 +78,7 @@ public sealed class BuilderFigureTests : IDisposable
         Assert.All(builders, builder => Assert.NotNull(builder.BackHome));
         town.WorkerHappy();
 
-        Assert.All(builders, builder => Assert.Equal(1, builder.Cheered));
+        Assert.All(builders, builder => Assert.Equal(Worker.WorkerState.Happy, builder.mState));
         new TownBuilder(1, 1).Town.WorkerRun();
     }
 }

@@ -63,14 +63,14 @@ public sealed class HeroThroneTests : IDisposable
     {
         Duke.DeductHp(0f);
         _town.Update(0.5f);
-        Assert.True(First.GetHeroGameobject()!.IsSleeping);
+        Assert.Equal(MonsterFree.MovementState.Sleep, First.GetHeroGameobject()!.mMState);
         Assert.Null(First.GetDefenseHero());
         Assert.Empty(_town.GetBattleHero());
 
         (Duke.mHpLife, Duke.mState) = (1f, 0);
-        Assert.True(First.GetHeroGameobject()!.IsSleeping);
+        Assert.Equal(MonsterFree.MovementState.Sleep, First.GetHeroGameobject()!.mMState);
         _town.Update(0.5f);
-        Assert.False(First.GetHeroGameobject()!.IsSleeping);
+        Assert.Equal(MonsterFree.MovementState.Free, First.GetHeroGameobject()!.mMState);
         Assert.Same(Duke, First.GetDefenseHero());
     }
 

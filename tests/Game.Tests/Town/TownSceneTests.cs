@@ -49,7 +49,7 @@ public sealed class TownSceneTests : IDisposable
         Assert.Equal(SampleTownPlan.DragonName + " Lv " + SampleTownPlan.DragonLevel, caption.Label);
         Assert.Equal(2, town.mWorkerNumber);
         var duke = ((HeroThrone)town.Facilities[(int)SampleTownPlan.HeroThrone.Bid]).GetHeroGameobject()!;
-        Assert.Equal(("Monster", "Lv 1 *"), (duke.GameObject.Parent!.Name, duke.mLevel!.GetComponent<PlaceholderLook>()!.Label));
+        Assert.Equal(("Monster", "1"), (duke.GameObject.Parent!.Name, duke.mLevel!.GetComponent<Tallkeep.Game.Ui.Heroes.HeroLevelIcon>()!.mLevel!.Text));
     }
 
     [Fact]

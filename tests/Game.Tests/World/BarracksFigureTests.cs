@@ -54,6 +54,6 @@ public sealed class BarracksFigureTests : TownTestBase
         Assert.All(barracks.Figures[EMonsterType.Orc], figure => Assert.False(figure.GameObject.ActiveSelf));
 
         barracks.MonsterPlayHappy();
-        Assert.All(barracks.Figures[EMonsterType.Orc], figure => Assert.Equal(1, figure.Cheered));
+        Assert.All(barracks.Figures[EMonsterType.Orc], figure => Assert.Equal(MonsterFree.MovementState.Free, figure.mBeforeHappy));
     }
 }

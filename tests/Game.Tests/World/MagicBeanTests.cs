@@ -70,7 +70,7 @@ public sealed class MagicBeanTests : IDisposable
         }
 
         Assert.DoesNotContain(bean, town.UpGradeBuildings);
-        Assert.Equal(WorkerJob.Hunted, town.GetWorkerHut((int)SampleTownPlan.SpareWorkerHut.Bid)!.mWorker!.Job);
+        Assert.Equal(Worker.WorkerState.HuntWait, town.GetWorkerHut((int)SampleTownPlan.SpareWorkerHut.Bid)!.mWorker!.mState);
         Assert.Equal([EUIPanelBuildFunction.Harvest], bean.GetShowPanels());
         Assert.DoesNotContain(_scene.Sent, sent => sent.Tag is >= Tags.UpgradeMagicBean.Tag and <= Tags.ConfirmMagicBeanTaskNotify.Tag);
         Assert.DoesNotContain(_scene.Gui.OpenedPanels, panel => panel is EUiPanel.WindowUseCrystal or EUiPanel.WindowGetCrystal);
@@ -79,7 +79,7 @@ public sealed class MagicBeanTests : IDisposable
     [Fact]
     public void A_hunt_that_ended_while_the_game_was_closed_loads_outside_the_timers_and_ends_at_its_first_read_at_home_only()
     {
-        var town = ShowTown(2, Hunt, -30);
+        var town = _scene.LoadPlayerTown(HuntRecord(2, Hunt, -30));
         var bean = town.CurrentMagicBeanBuilding!;
         Assert.DoesNotContain(bean, town.UpGradeBuildings);
         var visited = new Town();
@@ -88,11 +88,11 @@ public sealed class MagicBeanTests : IDisposable
 
         Assert.Equal(-30, bean.GetFinishUpgradeLeftTime());
         var hut = town.GetWorkerHut((int)SampleTownPlan.SpareWorkerHut.Bid)!;
-        Assert.NotEqual(WorkerJob.Hunted, hut.mWorker?.Job);
+        Assert.NotEqual(Worker.WorkerState.HuntWait, hut.mWorker?.mState);
 
+        // Placing the builder at home reads the hunt's time, which ends it.
         _scene.World.SetPlayerTown(town);
-        bean.GetFinishUpgradeLeftTime();
-        Assert.Equal(WorkerJob.Hunted, hut.mWorker!.Job);
+        Assert.Equal(Worker.WorkerState.HuntWait, hut.mWorker!.mState);
         Assert.Equal(bean.FacilityId, hut.BuildingId);
     }
 
@@ -119,6 +119,13 @@ public sealed class MagicBeanTests : IDisposable
     // The sample town, with a beanstalk of a level whose hunt (600 s) ends endsIn seconds from now, by the spare hut.
     private Town ShowTown(int level, int hunt, int endsIn, bool hutHunts = true)
     {
+        var town = _scene.LoadPlayerTown(HuntRecord(level, hunt, endsIn, hutHunts));
+        _scene.World.SetPlayerTown(town);
+        return town;
+    }
+
+    private static town.Town HuntRecord(int level, int hunt, int endsIn, bool hutHunts = true)
+    {
         var record = TownScene.SampleRecord();
         record.buildings!.magic_bean = new town.MagicBean { bid = Bean, level = level, exp = 0, task_id = hunt, task_end_ts = TownScene.Now + endsIn };
         record.profile!.magic_bean_tasks = [new stat.MagicBeanTask { task_id = Hunt, task_time = 600 }];
@@ -128,8 +135,6 @@ public sealed class MagicBeanTests : IDisposable
             (hut.working_bid, hut.timestamp) = (Bean, TownScene.Now + endsIn);
         }
 
-        var town = _scene.LoadPlayerTown(record);
-        _scene.World.SetPlayerTown(town);
-        return town;
+        return record;
     }
 }

@@ -51,21 +51,12 @@ public partial class Monster
         label.Transform.Position = WorldToUI(Transform.Position);
     }
 
-    // A copy of the level layer's marker under the layer, showing the hero's level. The layer, hidden like every
-    // panel until then, is shown with the first label.
+    // A copy of the level layer's marker under the layer, showing the hero's level.
     private void AddLevelLabel(MonsterTemplate template)
     {
-        if (GameApp.GameGuiOrNull is not { } gui || gui.GetUI(EUiPanel.HeroLevel) is not HeroLevelController { mLevel: { } marker } panel)
+        if (GameApp.GameGuiOrNull?.GetUI(EUiPanel.HeroLevel) is HeroLevelController panel)
         {
-            return;
+            mLevel = panel.AddMarker(template.Level);
         }
-
-        panel.Open();
-
-        var label = Core.Clone(marker, panel.GameObject, appendCloneMark: false);
-        label.Transform.LocalScale = Vector3.One;
-        label.SetActive(true);
-        GuiController.SetUILabelContent(label.GetComponent<HeroLevelIcon>()?.mLevel, template.Level.ToString(CultureInfo.InvariantCulture));
-        mLevel = label;
     }
 }

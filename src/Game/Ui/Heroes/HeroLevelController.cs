@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Ui.Framework;
@@ -15,5 +17,24 @@ public sealed class HeroLevelController : GuiController
     {
         base.Configure(settings);
         mLevel = settings.Object("level") ?? mLevel;
+    }
+
+    /// <summary>
+    /// A copy of the marker under this layer at scale 1, shown with a level; none without a marker. The layer, hidden
+    /// like every panel until then, is opened with the first copy.
+    /// </summary>
+    public GameObject? AddMarker(int level)
+    {
+        if (mLevel is not { } marker)
+        {
+            return null;
+        }
+
+        Open();
+        var copy = Core.Clone(marker, GameObject, appendCloneMark: false);
+        copy.Transform.LocalScale = Vector3.One;
+        copy.SetActive(true);
+        SetUILabelContent(copy.GetComponent<HeroLevelIcon>()?.mLevel, level.ToString(CultureInfo.InvariantCulture));
+        return copy;
     }
 }
