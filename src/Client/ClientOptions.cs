@@ -21,7 +21,7 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
-    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input", "town", "settings" or "battle"), or none.</summary>
+    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input", "town", "settings", "battle" or "raid"), or none.</summary>
     public string? Demo { get; private init; }
 
     /// <summary>With <see cref="ScreenshotPath"/>: save it once this widget (an object path) can be touched and the screen has settled.</summary>
@@ -30,7 +30,7 @@ public sealed class ClientOptions
     /// <summary>End the run once a log line holds this text (a test tool); none runs on.</summary>
     public string? UntilLogged { get; private init; }
 
-    /// <summary>Widgets to tap as soon as each can be touched (a test tool); none taps nothing.</summary>
+    /// <summary>Widgets, screen points and rooms to tap as soon as each can be touched (a test tool); none taps nothing.</summary>
     public IReadOnlyList<string> Taps { get; private init; } = [];
 
     /// <summary>A panel to open with its parameters once the player's town is in (a test tool); none opens nothing.</summary>
@@ -64,6 +64,10 @@ public sealed class ClientOptions
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
           --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera
+          --demo raid              log in as a guest, find an opponent and raid its town: tap rooms to deploy, number
+                                   keys choose the unit; without rooms or points in --taps a fixed plan deploys;
+                                   at the end "raid result: ..." is logged and the home town shows the loot
+                                   (--seed N seeds the raid; with --headless the run ends there)
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
@@ -72,8 +76,13 @@ public sealed class ClientOptions
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
-          --taps PATH,PATH,...     test tool: tap these widgets (object paths from a root) as soon as each can be
-                                   touched, e.g. "UI Root/Loading/Server/ButtonStart"
+          --taps ENTRY,ENTRY,...   test tool: tap these as soon as each can be touched; entries are separated by
+                                   ",", the parts of an entry by ":": a widget's object path from a root, e.g.
+                                   "UI Root/Loading/Server/ButtonStart"; a screen point @X:Y, e.g. @640:360; a room
+                                   of the town a battle is fought over room:FLOOR:COLUMN, e.g. room:1:2 (tapped
+                                   once the battle takes taps); "back" presses the back key (Escape) and "wheel:N"
+                                   turns the wheel by N (positive zooms in), each for one frame once the entries
+                                   before it are done and the screen is quiet
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
@@ -128,7 +137,7 @@ public sealed class ClientOptions
     }
 
     /// <summary>The demos the client can open.</summary>
-    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle"];
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle", "raid"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

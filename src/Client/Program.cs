@@ -57,7 +57,8 @@ public static class Program
         }
 
         using var server = GameServerChoice.Apply(options.Server, paths, log);
-        using var host = CreateHost(options, paths, log);
+        var raid = new RaidProgress();
+        using var host = CreateHost(options, paths, log, raid);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -71,6 +72,7 @@ public static class Program
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
+            "raid" => RaidDemo.Start(host.Core, options.Seed ?? 0, followsPlan: !options.Taps.Any(ScriptedTaps.Deploys), quitAtEnd: options.Headless, raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -90,14 +92,16 @@ public static class Program
         return 0;
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log)
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid)
     {
         var seed = options.Seed ?? Environment.ProcessId;
+        // The raid logs in by itself as a guest, whatever else is tapped.
+        IReadOnlyList<string> tapList = options.Demo == "raid" ? [.. RaidDemo.LoginTaps, .. options.Taps] : options.Taps;
         ScriptedTaps? taps = null;
         var settle = new SettledWidget();
-        Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 && options.OpenPanel is null ? null : inner =>
+        Func<IInputSource, IInputSource>? wrap = tapList.Count == 0 && options.OpenPanel is null ? null : inner =>
         {
-            IInputSource input = options.Taps.Count == 0 ? inner : taps = new ScriptedTaps(inner, options.Taps);
+            IInputSource input = tapList.Count == 0 ? inner : taps = new ScriptedTaps(inner, tapList);
             return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log } : input;
         };
         IGameHost host = options.Headless
@@ -112,13 +116,17 @@ public static class Program
             : new RaylibHost(new RaylibHostOptions
             {
                 Paths = paths,
-                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null ? 0 : options.Frames,
-                ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path) : null,
+                // A raid's screenshot is of the home town once it is shown again after the raid (the frames bound the wait).
+                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || options.Demo == "raid" ? 0 : options.Frames,
+                ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
+                    : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,
                 Multisampling = options.Multisampling,
+                // The raid repeats itself in the window only when every frame is the same step as headless.
+                FixedFrameSeconds = options.Demo == "raid" ? 1f / 60f : null,
             }, log);
         if (taps is not null)
         {

@@ -76,7 +76,7 @@ public sealed class RaylibHost : IGameHost
         {
             UpdateBackgroundState();
             Ray.BeginDrawing();
-            Core.RunFrame(Ray.GetFrameTime());
+            Core.RunFrame(_options.FixedFrameSeconds ?? Ray.GetFrameTime());
             _audio?.Update();
             frames++;
             var isScreenshotFrame = (_options.ScreenshotFrame > 0 && frames == _options.ScreenshotFrame)

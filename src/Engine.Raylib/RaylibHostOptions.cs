@@ -37,4 +37,7 @@ public sealed class RaylibHostOptions
 
     /// <summary>Puts a source in front of the window's mouse and keys (a test tool that taps); none uses them as they are.</summary>
     public Func<Tallkeep.Engine.Input.IInputSource, Tallkeep.Engine.Input.IInputSource>? WrapInput { get; init; }
+
+    /// <summary>Steps every frame by this many seconds instead of the frame's real time (a run that must repeat itself); none passes the real time.</summary>
+    public float? FixedFrameSeconds { get; init; }
 }

@@ -1,28 +1,75 @@
+using System.Globalization;
 using System.Numerics;
 using Tallkeep.Engine;
 using Tallkeep.Engine.Input;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Town;
 
 namespace Tallkeep.Client.Testing;
 
 /// <summary>
-/// A test tool: taps widgets named by object path as a player would, each as soon as it can be touched, in front
-/// of the real input. Among the taps still to do, the first in the list that can be touched now goes next, so a
-/// window that comes up in between is dealt with whenever it shows.
+/// A test tool: taps as a player would, in front of the real input, each entry as soon as it can be touched. An
+/// entry names a widget by object path, a screen point ("@X:Y") or a room of the town a battle is fought over
+/// ("room:FLOOR:COLUMN", tapped at the room's middle through the mouse's touch path once the battle reads taps).
+/// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
+/// between is dealt with whenever it shows.
 /// </summary>
-/// <remarks>A tap is three frames: the pointer moves onto the widget, goes down, comes up; the real input takes over again after.</remarks>
-public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> paths) : IInputSource
+/// <remarks>
+/// A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.
+/// Two entries are keys rather than taps: "back" holds the back key (Escape) for one frame and "wheel:N" turns the
+/// wheel by N for one frame (positive away from the player). A key goes once every entry before it is done and the
+/// screen has been quiet for <see cref="KeyQuietFrames"/> frames with the panel container "UI Root/UIPanel" up.
+/// </remarks>
+public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries) : IInputSource
 {
-    private readonly List<string> _pending = [.. paths];
+    /// <summary>Frames a key entry waits after the previous entry (half a second at 60 frames a second).</summary>
+    public const int KeyQuietFrames = 30;
+
+    private readonly List<string> _pending = [.. entries];
     private int _step;
     private Vector2 _point;
+    private string? _key;
+    private int _quietFrames;
 
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
 
-    /// <summary>Reads "path,path,…" (paths from a root, such as "UI Root/Loading/Server/ButtonStart").</summary>
-    public static IReadOnlyList<string> Parse(string text) =>
-        text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    /// <summary>Reads the entries of a "--taps" value; an entry of a form it does not know is taken for a widget path.</summary>
+    /// <exception cref="ArgumentException">An "@", "room:" or "wheel:" entry is malformed; the message names it.</exception>
+    public static IReadOnlyList<string> Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var entries = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        foreach (var entry in entries)
+        {
+            _ = KeyOf(entry) ?? ScreenPointOf(entry) ?? (object?)RoomOf(entry) ?? entry;
+        }
+
+        return entries;
+    }
+
+    /// <summary>Whether an entry taps the battlefield (a screen point or a room) rather than a widget.</summary>
+    public static bool Deploys(string entry) => ScreenPointOf(entry) is not null || RoomOf(entry) is not null;
+
+    /// <summary>The key an entry presses ("back", or "wheel" with its amount), or none for an entry of another form.</summary>
+    /// <exception cref="ArgumentException">A "wheel:" entry whose amount is not a number.</exception>
+    public static (string Name, float Amount)? KeyOf(string entry)
+    {
+        if (entry == "back")
+        {
+            return ("back", 0f);
+        }
+
+        if (!entry.StartsWith("wheel:", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        return float.TryParse(entry.AsSpan(6), NumberStyles.Float, CultureInfo.InvariantCulture, out var amount)
+            ? ("wheel", amount)
+            : throw new ArgumentException($"--taps: '{entry}' needs a number after \"wheel:\"");
+    }
 
     /// <inheritdoc />
     public RawInput Sample()
@@ -33,10 +80,56 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> paths
             return raw;
         }
 
+        if (_key is { } key)
+        {
+            PressKey(ref raw, key);
+            return raw;
+        }
+
         raw.MousePosition = _point;
         raw.MouseDown = _step == 2;
         _step = _step == 3 ? 0 : _step + 1;
         return raw;
+    }
+
+    // "@X:Y": a screen point; none for an entry of another form.
+    private static Vector2? ScreenPointOf(string entry)
+    {
+        if (!entry.StartsWith('@'))
+        {
+            return null;
+        }
+
+        var parts = entry[1..].Split(':');
+        return parts.Length == 2 && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            ? new Vector2(x, y)
+            : throw new ArgumentException($"--taps: '{entry}' is no screen point; write @X:Y, e.g. @640:360");
+    }
+
+    // "room:FLOOR:COLUMN": a room of the shown town; none for an entry of another form.
+    private static (int Floor, int Column)? RoomOf(string entry)
+    {
+        if (!entry.StartsWith("room:", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var parts = entry.Split(':');
+        return parts.Length == 3 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var floor)
+            && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var column)
+            ? (floor, column)
+            : throw new ArgumentException($"--taps: '{entry}' is no room; write room:FLOOR:COLUMN, e.g. room:0:2");
+    }
+
+    private void PressKey(ref RawInput raw, string entry)
+    {
+        var (name, amount) = KeyOf(entry)!.Value;
+        raw.BackPressed = name == "back";
+        raw.Wheel = name == "wheel" ? amount : raw.Wheel;
+        _key = null;
+        _step = 0;
+        _quietFrames = 0;
     }
 
     private bool TryStart()
@@ -46,17 +139,65 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> paths
             return false;
         }
 
-        var check = new UiTouchCheck(Core);
-        var next = _pending.FirstOrDefault(check.CanTouch);
-        if (next is null)
+        _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + 1;
+        if (KeyOf(_pending[0]) is not null && _quietFrames >= KeyQuietFrames)
         {
-            return false;
+            _key = _pending[0];
+            _pending.RemoveAt(0);
+            _step = 1;
+            Core.Log.Info("key: " + _key + (_pending.Count == 0 ? " (the last tap)" : string.Empty));
+            return true;
         }
 
-        _point = check.PointOf(next);
-        _pending.Remove(next);
-        _step = 1;
-        Core.Log.Info("tap: " + next + (_pending.Count == 0 ? " (the last tap)" : string.Empty));
-        return true;
+        var check = new UiTouchCheck(Core);
+        foreach (var entry in _pending)
+        {
+            if (KeyOf(entry) is not null || PointOf(entry, check) is not { } point)
+            {
+                continue;
+            }
+
+            _point = point;
+            _pending.Remove(entry);
+            _quietFrames = 0;
+            _step = 1;
+            Core.Log.Info("tap: " + entry + (_pending.Count == 0 ? " (the last tap)" : string.Empty));
+            return true;
+        }
+
+        return false;
+    }
+
+    // Where an entry can be touched now: a widget that can be, a point or a room's middle with no widget over it.
+    private Vector2? PointOf(string entry, UiTouchCheck check)
+    {
+        Vector2? point;
+        if (ScreenPointOf(entry) is { } screen)
+        {
+            point = screen;
+        }
+        else if (RoomOf(entry) is { } cell)
+        {
+            point = RoomScreenPoint(cell.Floor, cell.Column);
+        }
+        else
+        {
+            return check.CanTouch(entry) ? check.PointOf(entry) : null;
+        }
+
+        return point is { } p && Core!.Ui.WidgetAt(p) is null ? p : null;
+    }
+
+    // A room's middle on the screen, once a battle reads deployment taps on the town shown under the main camera.
+    private Vector2? RoomScreenPoint(int floor, int column)
+    {
+        if (GameApp.msInstance is null || GameApp.BattleSystem?.Assist.mIsCanCheckInput != true
+            || GameApp.GameWorld?.mCurrentTown?.GetRoomByLocation(floor, column) is null || Core!.Cameras.Main is not { } camera)
+        {
+            return null;
+        }
+
+        var middle = new Vector3((column + 0.5f) * Room.Width, (floor + 0.5f) * Room.Height, 0);
+        return camera.ContainsScreenPoint(camera.WorldToScreen(middle)) ? camera.WorldToScreen(middle) : null;
     }
 }

@@ -67,6 +67,10 @@ public static class GameComponents
         registry.Register<AlertController>();
         registry.Register<TipsInfo>();
         registry.Register<MistinessController>();
+        registry.Register<CurtainController>();
+        registry.Register<GameInputControl>();
+        registry.Register<GameUI3DCameraControl>();
+        registry.Register<UIViewport>();
         registry.Register<WindowOneButtonController>();
         registry.Register<WindowTwoButtonController>();
         registry.Register<WindowUseCrystalController>();

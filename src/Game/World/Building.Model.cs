@@ -93,23 +93,32 @@ public abstract partial class Building
         if (!string.IsNullOrEmpty(template.AI))
         {
             model.AddComponent(new AttackCaster { PhysicalDamage = template.Damage, MagicalDamage = template.MagicDamage, DefaultAttackId = template.DefaultAttackId });
-            model.AddComponent(new AIAgent
-            {
-                AttackTimes = template.NumberOfAttacks,
-                AttackCount = template.NumberOfBullet,
-                TargetGroup = template.TargetType,
-                TargetCount = template.NumberOfTarget,
-                AttackRange = template.Range,
-                AlertRange = template.WarningArea,
-                CloseRange = template.CloseRange,
-                AttackSpeed = template.Reload,
-                HiddenInBattle = !template.CanBeSeen,
-                NeedBeDestroyed = !template.CanBeKeep,
-                AttackFavor = template.AttackFavorList,
-                AttackAvers = template.AttackAversList,
-            });
+            var agent = NewAgent(template.AI);
+            agent.AttackTimes = template.NumberOfAttacks;
+            agent.AttackCount = template.NumberOfBullet;
+            agent.TargetGroup = template.TargetType;
+            agent.TargetCount = template.NumberOfTarget;
+            agent.AttackRange = template.Range;
+            agent.AlertRange = template.WarningArea;
+            agent.CloseRange = template.CloseRange;
+            agent.AttackSpeed = template.Reload;
+            agent.HiddenInBattle = !template.CanBeSeen;
+            agent.NeedBeDestroyed = !template.CanBeKeep;
+            agent.AttackFavor = template.AttackFavorList;
+            agent.AttackAvers = template.AttackAversList;
+            model.AddComponent(agent);
+
+            // Off until the battle switches the defence on: a visited town's towers and traps stand still.
+            agent.Enabled = false;
         }
     }
+
+    /// <summary>
+    /// The behaviour the row's AI column names, from the battle's classes by name; a name with no class yet gets the
+    /// plain agent, which holds the row's figures and does nothing.
+    /// </summary>
+    private static AIAgent NewAgent(string className) =>
+        Monster.AgentClasses.TryGetValue(className, out var make) && make() is AIAgent agent ? agent : new AIAgent();
 
     /// <summary>The model shows the building's technology in use again.</summary>
     public void ChangeTechView() => mTown?.ChangeBuildTechView(GameObject, FacilityId);

@@ -93,7 +93,8 @@ public sealed partial class GameWorld : KernelSystem
 
         mPlayerTown?.Update(elapsed);
         var now = GameApp.GameSystemTime;
-        if (mLastHandleTime == 0 || HasPlayerInput())
+        // The input control stamps the player's activity; the first update stamps the start.
+        if (mLastHandleTime == 0)
         {
             mLastHandleTime = now;
         }
@@ -103,13 +104,6 @@ public sealed partial class GameWorld : KernelSystem
             GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 4, ["OopsCode"] = 1007 });
             mLastHandleTime = now;
         }
-    }
-
-    // TODO(town touch and camera): the town screen's own input handlers take over this check when they exist.
-    private bool HasPlayerInput()
-    {
-        var input = _core.Input;
-        return input.MousePressed || input.MouseHeld || input.MouseDelta != System.Numerics.Vector2.Zero || input.Wheel != 0 || input.BackPressed || input.TypedText.Length > 0 || input.TouchCount > 0;
     }
 
     /// <inheritdoc />

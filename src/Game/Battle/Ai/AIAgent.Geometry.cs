@@ -142,7 +142,7 @@ public partial class AIAgent
         return list;
     }
 
-    private static bool IsFlyBoom(AttackTarget target) =>
+    protected static bool IsFlyBoom(AttackTarget target) =>
         target.monster?.mTemplate is { IsItHero: false } template && template.MonsterType == EMonsterType.FlyBoom;
 
     private static bool InCell(BattleUnit unit, int row, int col) => (row < 0 || unit.PosR == row) && (col < 0 || unit.PosC == col);

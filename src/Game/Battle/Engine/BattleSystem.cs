@@ -33,7 +33,7 @@ public sealed partial class BattleSystem : KernelSystem
     public readonly BattleContext mContext = new();
     private readonly BattleRecorder mRecorder = new();
     private readonly BattlePlayer mPlayer = new();
-    private readonly BattleAssist mAssist = new();
+    private readonly BattleAssist mAssist;
     private readonly List<AttackObject> mAliveAttacks = [];
     private readonly List<AttackObject> mEndedAttacks = [];
 
@@ -61,6 +61,7 @@ public sealed partial class BattleSystem : KernelSystem
 
     public BattleSystem()
     {
+        mAssist = new BattleAssist(this);
         Register(new BattleReadyStage(), "Ready");
         Register(new BattleFightStage(), "Fight");
         Register(new BattleFinishStage(), "Finish");

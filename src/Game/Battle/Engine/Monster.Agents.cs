@@ -5,8 +5,7 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle AI): the walking attackers, the shaman's and the floor rangers' own classes replace the stand-ins of
-// AgentClasses.
+// TODO(battle AI): the attacking shaman's own class replaces its stand-in in AgentClasses.
 
 /// <summary>The battle behaviour a unit gets by its side and kind.</summary>
 public partial class Monster
@@ -45,13 +44,14 @@ public partial class Monster
             : MovableAttackerAI;
     }
 
-    // The classes units are given until the battle AI's own take their place.
+    // The classes units are given; the shaman's stands in until its own class exists.
     private static void FillAgentClasses()
     {
         AgentClasses.Clear();
-        AgentClasses[MovableAttackerAI] = static () => new StandInAgent(MovableAttackerAI);
+        AgentClasses[MovableAttackerAI] = static () => new Ai.MovableAttackerAI();
         AgentClasses[ShamaAttackerAI] = static () => new StandInAgent(ShamaAttackerAI);
-        AgentClasses[FloorRangerAI] = static () => new StandInAgent(FloorRangerAI);
+        AgentClasses[FloorRangerAI] = static () => new Ai.FloorRangerAI();
+        BuildingAgentClasses.AddTo(AgentClasses);
     }
 
     // Adds the unit's behaviour filled from its row and switched off; the deploying code switches it on.

@@ -183,7 +183,11 @@ public sealed partial class BufferManager
     public float CannonMinRangeDown(int facilityId, float minRange) => minRange;
 
     /// <summary>Forgets the manager.</summary>
-    internal static void ResetStatics() => _instance = null;
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        TarTrapTechs = TarTrapTechnologies.None;
+    }
 
     // TODO(activities): ActivitiesSystem.SamHeroTreasure.GetAllReadyHeros() once the hero adventure keeps its heroes.
     private static List<Hero> AdventureHeroes() => [];

@@ -44,6 +44,7 @@ public sealed partial class GameGui
         var pixels = camera.PixelRect;
         var aspect = pixels.Height > 0 ? pixels.Width / pixels.Height : 16f / 9f;
         camera.OrthographicSize = Math.Max((above - below) / 2, (right - left) / 2 / aspect);
+        (GameApp.GameGuiOrNull?.GetUI(EUiPanel.Curtain) as CurtainController)?.SetOrthSize(camera.OrthographicSize);
         camera.Transform.Position = new Vector3((left + right) / 2, (below + above) / 2, TownCameraDepth);
     }
 }

@@ -236,6 +236,8 @@ public sealed class MovementAgentTests : IDisposable
         _run?.Dispose();
         GameStatics.ResetAll();
         _run = new HeadlessBattle(seed);
+        // The troops walk only where a test sends them: their behaviour stands still.
+        Monster.AgentClasses[Monster.MovableAttackerAI] = static () => new Monster.StandInAgent(Monster.MovableAttackerAI);
         furnish?.Invoke(_run.TargetTown);
         _run.Enter(type);
         CommonSettings.MoveSpeedRandomMin = 0.9f;

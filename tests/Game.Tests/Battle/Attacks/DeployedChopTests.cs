@@ -28,6 +28,8 @@ public sealed class DeployedChopTests
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle();
+        // The troop keeps still, so only the chop started here strikes.
+        Monster.AgentClasses[Monster.MovableAttackerAI] = static () => new Monster.StandInAgent(Monster.MovableAttackerAI);
         run.Enter(EBattleType.Online);
         run.Settlement!.ExpeditionsArmy![ECombatUnitType.Monster][Grizzly] = new CombatUnit
         {

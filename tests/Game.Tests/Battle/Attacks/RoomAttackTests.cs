@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
@@ -94,6 +95,9 @@ public sealed class RoomAttackTests
     private static (GameObject Trap, GameObject Troop, RoomContiniousAttack Attack) SpikeTrap(AttackFixture f)
     {
         var trap = Model(f, EBuildingType.SpikeTrap);
+
+        // The trap's own behaviour fires it at the start of the fight; here the test drives its attack alone.
+        trap.GetComponent<AIAgent>()!.Enabled = false;
         var troop = f.Fighter("troop", BattleUnitSide.SideB, trap.Transform.Position + new Vector3(5, 0, -50), health: 500);
         var attack = f.Cast(new RoomContiniousAttack(trap.GetComponent<AttackCaster>(), troop.GetComponent<AttackTarget>()), 218);
         return (trap, troop, attack);

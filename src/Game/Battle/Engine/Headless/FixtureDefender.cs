@@ -6,7 +6,8 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 /// <summary>
 /// The defender the headless battles fight, of the sample rows: 3 floors of 6 rooms with one stair per floor (in
 /// columns 5, 4 and 5, so a climb of two floors walks along the middle one); the palace, a gold vault and the two mines
-/// on the ground floor, a cannon and a spike trap (which weighs nothing) above.
+/// on the ground floor, a cannon and a spike trap (which weighs nothing) above. <see cref="Arm"/> adds more towers and
+/// traps.
 /// </summary>
 public static class FixtureDefender
 {
@@ -19,6 +20,10 @@ public static class FixtureDefender
     public const int Stair = 12101;
     public const int AlchemyRoom = 3001;
     public const int MeatStorage = 401;
+    public const int Autoballista = 1501;
+    public const int Guillotine = 2101;
+    public const int TarTrap = 1901;
+    public const int DragonTower = 1001;
 
     /// <summary>The column of each floor's stair, from the ground floor up.</summary>
     public static readonly IReadOnlyList<int> StairColumns = [5, 4, 5];
@@ -43,6 +48,19 @@ public static class FixtureDefender
         Place(town, MeatMine, 0, 4);
         Place(town, Cannon, 1, 0);
         Place(town, SpikeTrap, 1, 1);
+        return town;
+    }
+
+    /// <summary>
+    /// Arms the defender with towers and traps that act on their own: an autoballista at (1, 2), a guillotine at (2, 0),
+    /// a tar trap with its stun technology researched at (2, 1) and a dragon tower at (2, 2).
+    /// </summary>
+    public static Town.Town Arm(Town.Town town)
+    {
+        Place(town, Autoballista, 1, 2);
+        Place(town, Guillotine, 2, 0);
+        FixtureBuffs.Research(town, Place(town, TarTrap, 2, 1), 1);
+        Place(town, DragonTower, 2, 2);
         return town;
     }
 

@@ -81,6 +81,7 @@ public sealed class HeadlessBattle : IDisposable
         MyTown = new Town.Town { PlayerId = 1, PalaceLevel = 1 };
         MyTown.LoadRooms(1, 1);
         World.mPlayerTown = MyTown;
+        Battle.Assist.Init();
         TargetTown = (defender ?? FixtureDefender.Build)();
     }
 

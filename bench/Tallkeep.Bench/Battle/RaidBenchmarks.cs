@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+
+namespace Tallkeep.Bench.Battle;
+
+/// <summary>
+/// The seeded raid played headless at 1/60 s, seed 7: the fixed plan's taps deploy troops that walk the defender's
+/// grid to its buildings and palace, the placed defenders fight on their floors, and the run ends with the palace's
+/// fall (the Finish stage). Each operation plays one whole raid from its entry; steps per second are the raid's
+/// <see cref="Frames"/> over the mean.
+/// </summary>
+[MemoryDiagnoser]
+public class RaidBenchmarks
+{
+    private const int Seed = 7, MaxFrames = 20_000;
+    private HeadlessBattle _run = null!;
+
+    /// <summary>The frames the seeded raid takes, found once at set-up.</summary>
+    public static int Frames { get; private set; }
+
+    [IterationSetup]
+    public void Setup()
+    {
+        _run?.Dispose();
+        // Each raid starts from a fresh process state, as the first one does.
+        Game.App.GameApp.ResetStatics();
+        Game.App.CommonSettings.ResetStatics();
+        Game.World.GameWorld.ResetStatics();
+        Game.Config.ClientConfigCalls.mCurrentLuaFileName = Game.App.ELuaFileName.None;
+        _run = new HeadlessBattle(Seed, packagedData: PackagedData.Folder(), defender: RaidPlan.Defender);
+        _run.Enter(EBattleType.Online);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _run?.Dispose();
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public int SeededRaid()
+    {
+        var driver = new RaidDriver(_run.Battle);
+        while (!driver.IsOver && driver.Frames < MaxFrames)
+        {
+            driver.BeforeFrame();
+            _run.Step();
+        }
+
+        if (!driver.IsOver)
+        {
+            throw new InvalidOperationException("the raid did not end: " + _run.Digest());
+        }
+
+        Frames = driver.Frames;
+        return driver.Frames;
+    }
+}

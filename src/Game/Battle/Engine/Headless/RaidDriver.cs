@@ -1,0 +1,76 @@
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Town;
+
+namespace Tallkeep.Game.Battle.Engine.Headless;
+
+/// <summary>
+/// Plays a raid that was entered: places the defenders, chooses the army's first troop and, when it follows the plan,
+/// taps the fixed plan frame by frame through the deployment assistant, as a player's taps arrive; counts the frames
+/// and knows when the fight is over.
+/// </summary>
+public sealed class RaidDriver
+{
+    private readonly BattleSystem _battle;
+    private readonly bool _followsPlan;
+    private int _frame;
+
+    /// <summary>
+    /// A driver for the battle just entered: the defenders stand and the army's first troop is chosen; without
+    /// <paramref name="followsPlan"/> the taps are the player's own.
+    /// </summary>
+    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool placeDefenders = true)
+    {
+        _battle = battle ?? throw new ArgumentNullException(nameof(battle));
+        _followsPlan = followsPlan;
+        if (placeDefenders && (battle.Context.TargetTown ?? App.GameApp.GameWorldOrNull?.mCurrentTown) is { } town)
+        {
+            RaidPlan.PlaceDefenders(town);
+        }
+
+        ChooseStrongest();
+        battle.Assist.PickDefaultUnit = () => ChooseStrongest();
+    }
+
+    /// <summary>Frames stepped since the battle's entry.</summary>
+    public int Frames => _frame;
+
+    /// <summary>Whether the fight is over: the Finish stage (or a later one) has begun, or no battle runs.</summary>
+    public bool IsOver => _battle.CurrentStage?.Name is not (BattleStageNames.Ready or BattleStageNames.Fight);
+
+    /// <summary>Chooses a hero still to deploy, else the hardest-hitting troop left; false when nothing is left.</summary>
+    public bool ChooseStrongest() => ChooseFirst(ECombatUnitType.Hero) || ChooseFirst(ECombatUnitType.Monster);
+
+    /// <summary>Chooses the army's first entry of a kind that has units left; false when none has.</summary>
+    public bool ChooseFirst(ECombatUnitType kind) => Choose(kind, 0);
+
+    /// <summary>
+    /// Chooses the <paramref name="index"/>-th entry (from 0) of a kind that has units left, the hardest hitters
+    /// first (equal ones in army order); false when there is none.
+    /// </summary>
+    public bool Choose(ECombatUnitType kind, int index)
+    {
+        var entry = _battle.Context.Settlement?.ExpeditionsArmy?.GetValueOrDefault(kind)?.Values
+            .Where(unit => unit.Count + unit.FreeCount >= 1 && unit.MonsterTemplate is not null)
+            .OrderByDescending(unit => unit.MonsterTemplate!.Damage).ElementAtOrDefault(index);
+        if (entry is null)
+        {
+            return false;
+        }
+
+        _battle.Assist.SetChoseCombatUnit(kind, entry.MonsterTemplate, null);
+        return true;
+    }
+
+    /// <summary>Before a frame: the plan's tap for this frame, if any; then the frame is counted.</summary>
+    public void BeforeFrame()
+    {
+        if (_followsPlan && RaidPlan.TapAt(_frame, _battle.Assist) is { } at)
+        {
+            // The plan sends the hero first, then the hardest hitters while they last.
+            ChooseStrongest();
+            _battle.Assist.Onclick(at);
+        }
+
+        _frame++;
+    }
+}

@@ -1,0 +1,225 @@
+using Tallkeep.Engine.Animation;
+using Tallkeep.Engine.Cameras;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Randomness;
+using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Tweens;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Runtime.Language;
+
+namespace Tallkeep.Game.Ui.Framework;
+
+/// <summary>
+/// The loading curtain: every departure from the home town into a battle, a replay, a visit or a challenge, and
+/// every return, closes it over the screen, runs the route's loader and opens it again once the new scene is ready.
+/// </summary>
+/// <remarks>
+/// "BattleType" of the opening names the route (1 to 23, not a battle type). One showing: closing (the "Close"
+/// clip, the blocker up, the camera out to 100), loading (the loader runs once and may wait for the server),
+/// holding (2 s for the two go-home routes), opening (the "Open" clip, the light fading, the camera to the town's
+/// size, 80 or 120), hidden. The partial files hold the route table and the loaders by kind.
+/// </remarks>
+public sealed partial class CurtainController : GuiController
+{
+    /// <summary>The route into a battle against a searched opponent ("PlayerId", or a random one).</summary>
+    public const int RouteBattleOnline = 1;
+
+    /// <summary>The route home from the battle-end screen ("BackType").</summary>
+    public const int RouteCombatEndGoHome = 4;
+
+    /// <summary>The camera size the curtain closes to.</summary>
+    public const float ClosedCameraSize = 100f;
+
+    /// <summary>The camera size a route without a town size of its own opens to (the map routes).</summary>
+    public const float MapCameraSize = 80f;
+
+    /// <summary>The camera size of the world-boss battle.</summary>
+    public const float WorldBossCameraSize = 120f;
+
+    /// <summary>Seconds each camera zoom takes.</summary>
+    public const float ZoomSeconds = 1f;
+
+    /// <summary>Seconds the go-home routes hold the curtain closed after their loader.</summary>
+    public const float GoHomeHoldSeconds = 2f;
+
+    /// <summary>Seconds a loader may take before the curtain gives up on it and takes its failure road.</summary>
+    public const float LoaderTimeoutSeconds = 15f;
+
+    public ClipPlayer? AnimationLoad;
+    public ClipPlayer? AnimationLoad1;
+    public ClipPlayer? Load;
+    public UiSprite? SpriteLight;
+    public UILocalize? LocalizeTips;
+    public readonly List<string> TipsKeys = [];
+    public bool mIsCheckOpen;
+    public bool mIsCheckClose;
+    public Action? mActionClose;
+    public float mWaitTime;
+    public bool mIsWait;
+    public bool mIsDefineSize;
+    public float mDefineSize = 50f;
+
+    private TweenAlpha? _lightTween;
+    private double _lastRefresh;
+
+    /// <summary>Where the loaders reach the towns, the battle and the other services; the running game's unless a test gives its own.</summary>
+    public ICurtainWorld World { get; set; } = new CurtainWorld();
+
+    /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <summary>The route of the current showing, read from "BattleType" when it began.</summary>
+    public int Route { get; private set; }
+
+    /// <summary>Sets the camera size the curtain opens to (the town's default size, set when a town's scene is built).</summary>
+    public void SetOrthSize(float size) => mDefineSize = size;
+
+    /// <inheritdoc />
+    public override void BeforeShow()
+    {
+        _lastRefresh = Core.Clock.RealTimeSinceStartup;
+        AnimationLoad?.GameObject.SetActive(false);
+        AnimationLoad1?.GameObject.SetActive(false);
+        Load = World.ThemeType == EThemeType.Halloween ? AnimationLoad1 : AnimationLoad;
+        Load?.GameObject.SetActive(true);
+
+        if (TipsKeys.Count > 0)
+        {
+            // A cosmetic draw of its own, never the battle's seeded source.
+            var tips = new XoshiroRandom(Guid.NewGuid().GetHashCode());
+            LocalizeTips?.SetKey(TipsKeys[tips.Range(0, TipsKeys.Count)]);
+        }
+
+        World.StopMusic();
+        Route = (mAttribute ?? new XTable()).Int("BattleType");
+        Gui?.CloseUI(EUiPanel.Chat);
+
+        mActionClose = LoaderOf(Route);
+        if (Route is not (17 or 18 or 23))
+        {
+            mIsDefineSize = true;
+        }
+
+        GHLog.Log("Curtain: route " + Route + ", loader " + LoaderName(Route));
+        if (Route == 9)
+        {
+            RunLoader();
+            mIsCheckOpen = true;
+            return;
+        }
+
+        PlayClip("Close");
+        mIsCheckClose = true;
+        if (SpriteLight is not null)
+        {
+            SpriteLight.Color = new Color(0, 0, 0, 1);
+            LightTween()?.PlayForward();
+        }
+
+        Gui?.OpenUI(EUiPanel.BoxCollider);
+        ZoomTo(ClosedCameraSize);
+    }
+
+    /// <summary>The hold, the opening watch and the closing watch, in that order, then the loader's time-out.</summary>
+    /// <remarks>
+    /// The panel base hands its refresh the countdown to the next refresh, so the curtain measures its own time: the
+    /// real seconds since its last refresh.
+    /// </remarks>
+    public override void PresentData(float elapsed)
+    {
+        var now = Core.Clock.RealTimeSinceStartup;
+        var passed = (float)(now - _lastRefresh);
+        _lastRefresh = now;
+
+        if (mIsWait)
+        {
+            mWaitTime -= passed;
+            if (mWaitTime <= 0f)
+            {
+                BeginOpening();
+            }
+        }
+
+        if (mIsCheckOpen && !IsClipPlaying("Open"))
+        {
+            mIsCheckOpen = false;
+            GHLog.Log("Curtain: hidden after route " + Route);
+            Gui?.CloseUI(EUiPanel.BoxCollider);
+            Close();
+        }
+
+        if (mIsCheckClose && !IsClipPlaying("Close"))
+        {
+            mIsCheckClose = false;
+            RunLoader();
+        }
+
+        WatchLoader(passed);
+    }
+
+    /// <summary>The back key does nothing while the curtain is shown.</summary>
+    public override bool ReturnBack() => true;
+
+    /// <inheritdoc />
+    protected override void Configure(ComponentSettings settings)
+    {
+        base.Configure(settings);
+        AnimationLoad = settings.Component<ClipPlayer>("animationLoad");
+        AnimationLoad1 = settings.Component<ClipPlayer>("animationLoad1");
+        SpriteLight = settings.Component<UiSprite>("light");
+        LocalizeTips = settings.Component<UILocalize>("tips");
+        TipsKeys.AddRange(settings.Strings("tipsKeys"));
+    }
+
+    private void BeginOpening()
+    {
+        PlayClip("Open");
+        mIsWait = false;
+        mIsCheckOpen = true;
+        if (SpriteLight is not null)
+        {
+            SpriteLight.Color = new Color(1, 1, 1, 1);
+            LightTween()?.PlayReverse();
+        }
+
+        var size = MapCameraSize;
+        if (mIsDefineSize)
+        {
+            mIsDefineSize = false;
+            if ((mAttribute ?? new XTable()).Int("BattleType") == 22)
+            {
+                mDefineSize = WorldBossCameraSize;
+            }
+
+            size = mDefineSize;
+        }
+
+        ZoomTo(size);
+        GHLog.Log("Curtain: opening after route " + Route + " to camera size " + size);
+    }
+
+    private void PlayClip(string clip)
+    {
+        if (Load is not null && Load.HasClip(clip))
+        {
+            Load.Enabled = true;
+            Load.Play(clip);
+        }
+    }
+
+    private bool IsClipPlaying(string clip) => Load is not null && Load.IsPlaying(clip);
+
+    private TweenAlpha? LightTween() => _lightTween ??= SpriteLight?.GetComponent<TweenAlpha>();
+
+    private void ZoomTo(float size)
+    {
+        var camera = Core.Cameras.Main ?? Core.FindIncludingInactive(GameGui.MainCameraName)?.GetComponent<Camera>();
+        if (camera is not null)
+        {
+            TweenCameraSize.Begin(camera.GameObject, ZoomSeconds, size);
+        }
+    }
+}

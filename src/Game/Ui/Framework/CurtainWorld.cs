@@ -1,0 +1,264 @@
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Campaign;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Town;
+
+namespace Tallkeep.Game.Ui.Framework;
+
+/// <summary>The curtain's loaders on the running game's services; a service that is not registered does nothing.</summary>
+/// <remarks>
+/// TODO(replays, campaign map, guild war, tutorial battles): the replay player's start and stop, the two maps,
+/// the guild-war search and lord-war query and the built-in tutorial battles are logged here until their
+/// services have them; a replay start answers refused, a guild-war search not found.
+/// </remarks>
+public sealed class CurtainWorld : ICurtainWorld
+{
+    private static World.GameWorld? GameWorld => GameApp.GameWorldOrNull;
+
+    private static Tallkeep.Game.Town.Town? PlayerTown => GameWorld?.PlayerTown;
+
+    /// <inheritdoc />
+    public bool HasPlayerTown => PlayerTown is not null;
+
+    /// <inheritdoc />
+    public bool HasEnemyTown => GameWorld?.mEnemyTown is not null;
+
+    /// <inheritdoc />
+    public EThemeType ThemeType => GameApp.ActivitiesSystemOrNull?.ActivityBuff.mThemeType ?? EThemeType.None;
+
+    /// <inheritdoc />
+    public void ClearEnemyTown() => GameWorld?.mEnemyTown = null;
+
+    /// <inheritdoc />
+    public void SetEnemyTownToPlayerTown() => GameWorld?.mEnemyTown = PlayerTown;
+
+    /// <inheritdoc />
+    public void ReturnToPlayerTown()
+    {
+        if (PlayerTown is { } town)
+        {
+            GameWorld!.SetCurrentTown(town);
+        }
+    }
+
+    /// <inheritdoc />
+    public void ShowEnemyTownAsVisited()
+    {
+        if (GameWorld?.mEnemyTown is { } town)
+        {
+            GameWorld.SetCurrentTown(town, false);
+        }
+    }
+
+    /// <inheritdoc />
+    public void ResetMonstersObject() => GameWorld?.mCurrentTown?.ResetMonstersObject();
+
+    /// <inheritdoc />
+    public void MarkPlayerTownAway() => PlayerTown?.mIsExpeditions = true;
+
+    /// <inheritdoc />
+    public void ClearBattleSettlement() => PlayerTown?.BattleSettlement = null;
+
+    /// <inheritdoc />
+    public void ClearVisiting() => GameWorld?.IsVisitingTown = false;
+
+    /// <inheritdoc />
+    public bool EnterBattle(EBattleType type, int levelId = 0)
+    {
+        if (PlayerTown is not { } town || GameWorld?.mEnemyTown is not { } enemy || GameApp.BattleSystemOrNull is not { } battle)
+        {
+            GHLog.LogError("Curtain: no " + (PlayerTown is null ? "player town" : "enemy town") + " to enter a " + type + " battle with");
+            return false;
+        }
+
+        var settlement = town.StartForBattle(type);
+        battle.EnterBattle(town, enemy, settlement, levelId == 0 ? null : LevelTemplate.GetTemplate(levelId));
+        return true;
+    }
+
+    /// <inheritdoc />
+    public void EnterTutorialBattle(XTable attributes)
+    {
+        // Only the test battle against a copy of the player's own town can be built until the guide's battles exist.
+        if (!attributes.Contains("Test") || PlayerTown is not { } town)
+        {
+            GHLog.LogWarning("Curtain: the guide's built-in battle " + attributes.Int("BattleId") + " is not built yet");
+            return;
+        }
+
+        var target = new Tallkeep.Game.Town.Town(town.GetTown(true));
+        var settlement = town.StartForBattle(EBattleType.Test);
+        GameApp.BattleSystemOrNull?.EnterBattle(town, target, settlement, null);
+    }
+
+    /// <inheritdoc />
+    public bool TakeHeart() => PlayerTown?.ReductHeart(1) ?? false;
+
+    /// <inheritdoc />
+    public bool IsCampaignAttackLevel(int levelId) => LevelTemplate.GetTemplate(levelId)?.LevelType == LevelType.PlayerAttack;
+
+    /// <inheritdoc />
+    public void SendStartPve(int levelId, EBattleType type) =>
+        GHLog.Log("Curtain: SendStartPve(" + levelId + ", " + type + ") waits for the campaign's start request");
+
+    /// <inheritdoc />
+    public void SearchEnemy(int playerId, Action<bool, bool> answer)
+    {
+        if (GameWorld is not { } world)
+        {
+            answer(false, false);
+            return;
+        }
+
+        // A town that cannot pay is answered before the call returns, and nothing was taken from it; every other
+        // answer comes from the server later, after the cost was paid.
+        var searching = true;
+        world.SearchEnemy(found => answer(found, !searching), playerId);
+        searching = false;
+    }
+
+    /// <inheritdoc />
+    public void RefundSearch()
+    {
+        if (PlayerTown is { } town)
+        {
+            town.AddResources(ECurrencyType.Gold, World.GameWorld.FindMachCost(town.PalaceLevel), true, "search_enemy_fail");
+        }
+    }
+
+    /// <inheritdoc />
+    public void RequestVisit(int playerId, Action done)
+    {
+        if (GameWorld is not { } world)
+        {
+            done();
+            return;
+        }
+
+        world.RequestVisit(playerId, done);
+    }
+
+    /// <inheritdoc />
+    public void ReportVisitTrace(bool begin)
+    {
+        if (begin)
+        {
+            GHLog.ReportLoginBegin(EReportLogin.GuildVist);
+        }
+        else
+        {
+            GHLog.ReportLogin(EReportLogin.GuildVist, 1, 1);
+        }
+    }
+
+    /// <inheritdoc />
+    public void SearchPlayerTown(int warId, int playerId, Action<bool> answer)
+    {
+        GHLog.LogWarning("Curtain: the guild-war search (war " + warId + ", player " + playerId + ") is not built yet");
+        answer(false);
+    }
+
+    /// <inheritdoc />
+    public void Challenge(int route, Action<bool> answer)
+    {
+        ActivityMode? mode = GameApp.ActivitiesSystemOrNull is not { } activities ? null : route switch
+        {
+            14 => activities.CastleIntrude,
+            19 => activities.ChallengeJim,
+            20 => activities.SamHeroTreasure,
+            22 => activities.ChallengeWorldBoss,
+            _ => null,
+        };
+        if (mode is null)
+        {
+            answer(false);
+            return;
+        }
+
+        mode.Challenge(answer);
+    }
+
+    /// <inheritdoc />
+    public void ConfirmBattleResult() => GameApp.BattleSystemOrNull?.ConfirmBattleResult();
+
+    /// <inheritdoc />
+    public void StartLoseStoryIfAny() => GHLog.Log("Curtain: the campaign's lose stories are not built yet");
+
+    /// <inheritdoc />
+    public bool BeginCurrentReplay()
+    {
+        GHLog.LogWarning("Curtain: the replay player cannot start a replay yet");
+        return false;
+    }
+
+    /// <inheritdoc />
+    public void MarkCurrentReplayPlaying() => GHLog.Log("Curtain: no replay is playing");
+
+    /// <inheritdoc />
+    public void EndReplay() => GHLog.Log("Curtain: no replay to stop");
+
+    /// <inheritdoc />
+    public void ClearBattleStage() => GameApp.BattleSystemOrNull?.CurrentStage = null;
+
+    /// <inheritdoc />
+    public void DestroyAllMonsters() => Monster.DestroyAll();
+
+    /// <inheritdoc />
+    public void MarkSettlementReplay() => PlayerTown?.BattleSettlement?.BattleType = EBattleType.Replay;
+
+    /// <inheritdoc />
+    public void DestroyEffectPrefabs() => EffectControl.Instance?.DestoryEffectPrefabs();
+
+    /// <inheritdoc />
+    public void ShowPveMap() => GHLog.Log("Curtain: the campaign map is not built yet");
+
+    /// <inheritdoc />
+    public void HidePveMap()
+    {
+    }
+
+    /// <inheritdoc />
+    public bool HasPveMap => false;
+
+    /// <inheritdoc />
+    public void ShowGuildWarMap() => GHLog.Log("Curtain: the guild-war map is not built yet");
+
+    /// <inheritdoc />
+    public void HideGuildWarMap()
+    {
+    }
+
+    /// <inheritdoc />
+    public bool IsGuildWarCombating => false;
+
+    /// <inheritdoc />
+    public void LoadGuildMapIfMissing()
+    {
+    }
+
+    /// <inheritdoc />
+    public bool CheckLordWarInfo()
+    {
+        GameApp.GuildSystemOrNull?.CheckLordWarInfo(Guild.UnionActivityControl.Instance.BattleId);
+        ShowGuildWarMap();
+        return false;
+    }
+
+    /// <inheritdoc />
+    public void GuildVisit(bool start)
+    {
+    }
+
+    /// <inheritdoc />
+    public void SaveMovedFacility() => GameApp.GameGuiOrNull?.OnSaveFacilityNewLocation();
+
+    /// <inheritdoc />
+    public void PlayMusic(string name) => GameApp.PlayMusic(name, true);
+
+    /// <inheritdoc />
+    public void StopMusic() => GameApp.StopMusic();
+}

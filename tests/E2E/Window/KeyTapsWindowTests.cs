@@ -1,0 +1,44 @@
+using Tallkeep.E2E.Support;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>The scripted keys in a real window: the back key with no town yet, the wheel over the home town.</summary>
+public sealed class KeyTapsWindowTests
+{
+    private const string QuitYes = "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
+
+    [WindowFact]
+    public void Back_on_the_loading_screen_before_any_town_opens_the_quit_question()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "back-quit.png");
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(90),
+            "--frames", "3600", "--taps", "back", "--screenshot", shot, "--screenshot-when", QuitYes);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("key: back", output);
+        Assert.Contains("*************ActiveUIPanel:", output);
+        Assert.DoesNotContain("Not Handle:", output);
+        Assert.DoesNotContain("Receive : SprotoType.LoadTown+response", output);
+        var image = Screenshot.Load(shot);
+        Assert.True(image.DistinctColours() >= 20, "the question, its text and its buttons are drawn");
+    }
+
+    [WindowFact]
+    public void A_wheel_step_up_over_the_home_town_zooms_in_by_one_step()
+    {
+        using var client = new ClientProcess();
+        // A key waits only for the entries before it and a quiet half second, not for the town: a row of steps
+        // makes sure some turn after the town is in.
+        var wheels = Enumerable.Repeat("wheel:1", 20);
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "3600", "--taps", string.Join(",", [LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest, .. wheels]),
+            "--until-logged", "GameGui.OnPressDouble(");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("key: wheel:1", output);
+        Assert.Contains("GameGui.OnPressDouble(-5)", output);
+    }
+}

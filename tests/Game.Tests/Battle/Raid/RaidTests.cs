@@ -1,0 +1,59 @@
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Tests.Support;
+
+namespace Tallkeep.Game.Tests.Battle.Raid;
+
+/// <summary>
+/// A raid played by itself headless at 1/60 s: the fixed plan's taps deploy troops that walk to the buildings and the
+/// palace, the defenders fight on their floors, the palace falls, and the player's town settles the result.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class RaidTests
+{
+    private const int Seed = 7, MaxFrames = 20_000;
+
+    [Fact]
+    public void The_plan_takes_the_palace_and_the_players_town_settles_the_stars_and_the_loot()
+    {
+        var (result, gold, goldBefore, palaceFell, defenderHits) = Play(Seed);
+
+        Assert.True(palaceFell);
+        Assert.True(result.Stars >= 1, result.ToString());
+        Assert.True(result is { Gold: > 0, Meat: > 0 }, result.ToString());
+        Assert.Equal(goldBefore + result.Gold, gold);
+        Assert.True(defenderHits > 0, "no defender hit an attacker on its floor");
+    }
+
+    [Fact]
+    public void One_seed_ends_on_the_same_frame_with_the_same_stars_loot_and_deaths()
+    {
+        var first = Play(Seed).Result;
+        var again = Play(Seed).Result;
+
+        Assert.Equal(first, again);
+    }
+
+    private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits) Play(int seed)
+    {
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(seed, defender: RaidPlan.Defender);
+        run.Enter(EBattleType.Online);
+        run.MyTown.BattleSettlement = run.Settlement;
+        run.MyTown.mGoldMax = 1_000_000;
+        var goldBefore = run.MyTown.mGoldStockTotal;
+        var driver = new RaidDriver(run.Battle);
+        while (!driver.IsOver && driver.Frames < MaxFrames)
+        {
+            driver.BeforeFrame();
+            run.Step();
+        }
+
+        Assert.True(driver.IsOver, $"the raid did not end in {MaxFrames} frames: {run.Digest()}");
+        var result = RaidResult.Of(run.Battle, seed, driver.Frames);
+        var defenderHits = run.Battle.Recorder.TargetRecords.Count(r => r.Record == nameof(BattleRecorder.Record_Damage)
+            && Monster.Instances.Any(m => m.GameObject.InstanceId == r.Target && m.GetComponent<BattleUnit>()!.Side == BattleUnitSide.SideB));
+        run.MyTown.EndForBattle();
+        return (result, run.MyTown.mGoldStockTotal, goldBefore, run.Context.IsEnemyPalaceDestroyed, defenderHits);
+    }
+}
