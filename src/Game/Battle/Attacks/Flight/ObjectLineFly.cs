@@ -58,24 +58,9 @@ public sealed class ObjectLineFly : Component
         }
     }
 
-    /// <summary>Turns a bullet with its step: along it (TimeWise), facing its way by its scale (Mirror), or not at all.</summary>
-    public static void RotateFlyingObject(ERotationType rotationType, Vector3 posOffset, GameObject go)
-    {
-        switch (rotationType)
-        {
-            case ERotationType.TimeWise:
-                var angle = MathF.Abs(posOffset.X) < 0.0001f
-                    ? 0f
-                    : MathF.Atan(posOffset.Y / posOffset.X) * (180f / XAbsoluteFly.Pi) + (posOffset.X < 0f ? 180f : 0f);
-                go.Transform.EulerAngles = new Vector3(0f, 0f, angle);
-                break;
-            case ERotationType.Mirror when posOffset.X != 0f:
-                var world = go.Transform.LossyScale;
-                var x = MathF.Abs(world.X);
-                go.Transform.LocalScale = new Vector3(posOffset.X > 0f ? x : -x, world.Y, world.Z);
-                break;
-        }
-    }
+    /// <summary>Turns a bullet with its step, as the line flight turns its own.</summary>
+    public static void RotateFlyingObject(ERotationType rotationType, Vector3 posOffset, GameObject go) =>
+        LineFlyAgent.RotateFlyingObject(rotationType, posOffset, go);
 
     /// <inheritdoc />
     protected override void Update()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
-using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Config;
 
@@ -23,7 +22,8 @@ public sealed record BigBulletLaunch(
 
 /// <summary>
 /// Where the attacks hand over the bullets that fly on their own once launched: each launch puts its flying component
-/// on the bullet. Tests put recorders here.
+/// on the bullet (<see cref="ObjectLineFly"/>, <see cref="ObjectFly"/>, <see cref="WitchBigBulletFlyAgent"/>). Tests
+/// put recorders here.
 /// </summary>
 public static class SelfFlyingBullets
 {
@@ -45,24 +45,44 @@ public static class SelfFlyingBullets
         MagicRoomTargets = TowerTargets;
     }
 
-    // TODO(attacks): the self-flying components (ObjectLineFly, ObjectFly, WitchBigBulletFlyAgent) go on the bullet
-    // here once they are in the battle; until then the bullet is let go and says so.
-    private static void FlyLine(LineBulletLaunch launch) => NotFlown("line bullet", launch.Bullet);
-
-    private static void FlyBall(BallLaunch launch) => NotFlown("thrown ball", launch.Bullet);
-
-    private static void FlyBigBullet(BigBulletLaunch launch) => NotFlown("big bullet", launch.Bullet);
-
-    // TODO(battle ai): the tower AI's full ordered list of candidates (StaticAttackerAI.GetTargetsForMagicRoom) once it is in.
-    private static List<AttackTarget> TowerTargets(AttackCaster caster) =>
-        caster.GetComponent<AIAgent>() is { } agent ? [.. agent.AttackTargets] : [];
-
-    private static void NotFlown(string what, GameObject bullet)
+    private static void FlyLine(LineBulletLaunch launch) => launch.Bullet.AddComponent(new ObjectLineFly
     {
-        GHLog.Log($"a {what} has nothing to fly it yet: it is let go");
-        if (GameObject.Exists(bullet))
-        {
-            bullet.Core.Destroy(bullet);
-        }
-    }
+        mFlyingObject = launch.Bullet,
+        mStartPoint = launch.StartPoint,
+        TargetPoint = launch.TargetPoint,
+        mBulletFlyStartTime = launch.StartTime,
+        mInitialSpeed = launch.Speed,
+        mAcceleration = launch.Acceleration,
+        mRotationType = launch.Rotation,
+        Caster = launch.Caster,
+        mDamagePercent = launch.DamagePercent,
+        Target = launch.Target,
+        CasterObj = launch.CasterObject,
+        StartToFly = true,
+    });
+
+    private static void FlyBall(BallLaunch launch) => launch.Bullet.AddComponent(new ObjectFly
+    {
+        mFlyingObject = launch.Bullet,
+        TargetPoint = launch.TargetPoint,
+        mStartToTarget = launch.StartToTarget,
+        mBulge = launch.Bulge,
+        mTotalHight = launch.TotalHight,
+        mTotalHightFlyTime = launch.TotalHightFlyTime,
+        mTotalFlyTime = launch.TotalFlyTime,
+        template = launch.Template,
+        battleunit = launch.Caster,
+        CannonDamage = launch.Damage,
+        Range = launch.Range,
+    });
+
+    private static void FlyBigBullet(BigBulletLaunch launch) =>
+        launch.Bullet.AddComponent(new WitchBigBulletFlyAgent()).InitWitchBigBulletInfo(
+            launch.StartTime, launch.StartPoint, launch.TargetPoint, launch.Speed, launch.Acceleration, launch.Bullet,
+            launch.SelfTarget, launch.Damage, launch.Technology, launch.HitEffect);
+
+    // The tower AI's full ordered list of candidates; a caster under another behaviour shoots its own targets.
+    private static List<AttackTarget> TowerTargets(AttackCaster caster) =>
+        caster.GetComponent<StaticAttackerAI>()?.GetTargetsForMagicRoom()
+        ?? (caster.GetComponent<AIAgent>() is { } agent ? [.. agent.AttackTargets] : []);
 }
