@@ -9,8 +9,6 @@ using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.World;
 
-// TODO(battle AI): the AI agent a row names (StaticAttackerAI, ImmAttackerAI and the others) replaces the plain agent
-// once the battle AI has them.
 // TODO(activities): the worker hut's festival models and the palace's moving castle during a world-boss war.
 
 /// <summary>The model of a building, its scaffold, its markers and its effects.</summary>

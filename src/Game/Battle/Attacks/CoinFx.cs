@@ -4,8 +4,8 @@ using Tallkeep.Engine.Scene;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
-// TODO(parabola attacks): the hop flies through ParabolaFlyAgent, turning the coin along its path, once the agent
-// exists; the law here is the agent's for a coin: uniform x, one fall rate, the apex a bulge above the higher end.
+// The hop keeps its own closed-form law (uniform x, the apex a bulge above the higher end) with the lobbed shots' fall
+// rate: a coin is not turned along its path, so it needs nothing else of the flight agent.
 
 /// <summary>A coin that hops up and aside on a parabola, fades over the second half of its flight and is destroyed on landing.</summary>
 public sealed class CoinFx : Component
@@ -92,7 +92,7 @@ public sealed class CoinFx : Component
     private static (float FallRate, float RiseTime) HopLaw(float dy, float totalTime)
     {
         var high = Bulge + Math.Abs(dy);
-        var fallRate = (2 * Bulge + 2 * high + 4 * MathF.Sqrt(Bulge * high)) / (totalTime * totalTime);
+        var fallRate = Flight.ParabolaFlyAgent.FallRate(Bulge, high, totalTime);
         var longLeg = MathF.Sqrt(2 * high / fallRate);
 
         // Toward a higher target the long leg is the rise; toward a lower one, the fall.

@@ -105,11 +105,12 @@ public sealed class ParabolaFlyAgent
     /// The time on the longer leg of height <paramref name="totalHight"/>: both legs fall at the one rate
     /// g = (2b + 2H + 4√(bH)) / T², so the legs √(2H/g) and √(2b/g) add up to the whole time.
     /// </summary>
-    public static float HighLegTime(float bulge, float totalHight, float totalFlyTime)
-    {
-        var g = (2f * bulge + 2f * totalHight + 4f * MathF.Sqrt(bulge * totalHight)) / (totalFlyTime * totalFlyTime);
-        return MathF.Sqrt(2f * totalHight / g);
-    }
+    public static float HighLegTime(float bulge, float totalHight, float totalFlyTime) =>
+        MathF.Sqrt(2f * totalHight / FallRate(bulge, totalHight, totalFlyTime));
+
+    /// <summary>The one fall rate g = (2b + 2H + 4√(bH)) / T² of a flight of bulge b over height H in time T.</summary>
+    public static float FallRate(float bulge, float totalHight, float totalFlyTime) =>
+        (2f * bulge + 2f * totalHight + 4f * MathF.Sqrt(bulge * totalHight)) / (totalFlyTime * totalFlyTime);
 
     /// <summary>
     /// One step of the plain parabola, of the engine's frame duration (the argument is not used). The frame that would
