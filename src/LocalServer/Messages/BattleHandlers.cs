@@ -11,10 +11,10 @@ namespace Tallkeep.LocalServer.Messages;
 /// gold, a revenge for one of the player's own defence logs (once per log), a visit, and the start and end of a war,
 /// which keeps the opponent's town from every other search while it runs. The war log of an online raid against the
 /// opponent whose fight started is filed as the attacker's attack log and the defender's defence log, and the logs are
-/// handed back to the players they belong to; the other battle reports are recorded as they come, and no loot moves
-/// yet.
+/// handed back to the players they belong to, and the war's end moves its loot between both stored towns; the other
+/// battle reports are recorded as they come.
 /// </summary>
-public static class BattleHandlers
+public static partial class BattleHandlers
 {
     /// <summary>The search's code: an opponent was found.</summary>
     public const long Found = 0;
@@ -44,13 +44,14 @@ public static class BattleHandlers
         router.On<StartWar.request>(SprotoType.Protocol.StartWar.Tag, OnStartWar);
         router.On<EndWar.request>(SprotoType.Protocol.EndWar.Tag, OnEndWar);
         router.On<LeaveCastle.request>(SprotoType.Protocol.LeaveCastle.Tag, OnLeaveCastle);
-        // TODO(loot and losses): the end of a raid moves its loot and losses between both stored towns.
         router.On<SubmitWarLog.request>(SprotoType.Protocol.SubmitWarLog.Tag, OnSubmitWarLog);
         router.On<GetAttackLog.request>(SprotoType.Protocol.GetAttackLog.Tag, (context, _) => context.Reply(new GetAttackLog.response { logs = Logs(context, defenceOnly: false) }),
             (context, _) => context.Reply(new GetAttackLog.response()));
         router.On<GetDefenceLog.request>(SprotoType.Protocol.GetDefenceLog.Tag, (context, _) => context.Reply(new GetDefenceLog.response { logs = Logs(context, defenceOnly: true) }),
             (context, _) => context.Reply(new GetDefenceLog.response()));
+        router.On<StartPve.request>(SprotoType.Protocol.StartPve.Tag, Received);
         router.On<EndPve.request>(SprotoType.Protocol.EndPve.Tag, Received);
+        router.On<RefeshPve.request>(SprotoType.Protocol.RefeshPve.Tag, Received);
         router.On<EndChallenge.request>(SprotoType.Protocol.EndChallenge.Tag, Received);
     }
 
@@ -161,21 +162,13 @@ public static class BattleHandlers
     private static void OnStartWar(RequestContext context, StartWar.request? request)
     {
         var uid = context.Client.AccountId;
-        if (context.Store.Wars.Start(uid, context.Now) is { } opponent)
+        if (context.Store.Wars.Start(uid, context.Now, context.Store.Towns.Find) is { } opponent)
         {
             context.Log.Info($"client {context.Client.Id}: {uid} attacks {opponent}");
         }
         else
         {
             context.Refuse($"{uid} starts a war without an opponent");
-        }
-    }
-
-    private static void OnEndWar(RequestContext context, EndWar.request? request)
-    {
-        if (!context.Store.Wars.End(context.Client.AccountId))
-        {
-            context.Refuse("no war to end");
         }
     }
 
@@ -209,6 +202,13 @@ public static class BattleHandlers
         if (Decoded(context, uid)?.profile is not { } attacker || Decoded(context, war.Opponent)?.profile is not { } defender)
         {
             context.Refuse($"the raid of {uid} on {war.Opponent} has a side without a town");
+            return;
+        }
+
+        // Reports of a war count in the order of their operation ids: one not above the last kept is stale or sent again.
+        if (!request.HasOp_id || !context.Store.Wars.Report(uid, request.op_id, request.encode()))
+        {
+            context.Log.Info($"client {context.Client.Id}: the report of op {request.op_id} on {war.Opponent} is not above the war's last, op {war.LastOp}; dropped");
             return;
         }
 
