@@ -6,7 +6,10 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
 
-/// <summary>The end of an online war: its last report applied to both stored towns, once, within the loot rules.</summary>
+/// <summary>
+/// The loot of an online war: each report cut to the server's figures as it comes, and the last one applied to both
+/// stored towns, once, at the war's end.
+/// </summary>
 public static partial class BattleHandlers
 {
     // The war ends in one transaction with both towns' change, so a second end (or a report after it) finds no war and
@@ -47,7 +50,8 @@ public static partial class BattleHandlers
                     return true;
                 }
 
-                outcome = RaidSettlement.Apply(report, LootLimit(context, war, attacker.profile.castle_level), attacker, defender, Allowance(context, report, attacker, defender));
+                outcome = RaidSettlement.Apply(report, attacker, defender, Medals(context, Math.Clamp(report.loot?.star ?? 0, 0, 3), attacker.profile.medal, defender.profile.medal),
+                    Capacity(context, attacker));
                 return true;
             });
         }
@@ -66,11 +70,6 @@ public static partial class BattleHandlers
 
         if (outcome is { } moved)
         {
-            foreach (var cut in moved.Cuts)
-            {
-                context.Log.Info($"client {context.Client.Id}: the raid of {uid} on {war.Opponent} claims more than it may: {cut}");
-            }
-
             context.Log.Info($"client {context.Client.Id}: the raid of {uid} on {war.Opponent} ends: {moved.GoldGained} gold, {moved.MeatGained} meat and "
                 + $"{string.Join("/", moved.BloodGained)} blood won; {moved.GoldLost} gold and {moved.MeatLost} meat lost");
         }
@@ -97,29 +96,52 @@ public static partial class BattleHandlers
         }
     }
 
-    // The medals from both sides' stored medals, the server's own blood stones for the stars and both palace levels,
-    // and the room of the attacker's storage; what cannot be read allows nothing.
-    private static RaidSettlement.Allowance Allowance(RequestContext context, SubmitWarLog.request report, town.Town attacker, town.Town defender)
+    // A report cut to the loot rules of the defender's town kept at the fight's start and to the server's own blood
+    // stones for the stars and both palace levels; each cut is logged.
+    private static SubmitWarLog.request Trusted(RequestContext context, SubmitWarLog.request report, WarUnderWay war, town.TownProfile attacker, town.TownProfile defender)
     {
-        var star = Math.Clamp(report.loot?.star ?? 0, 0, 3);
-        var medals = Medals(context, star, attacker.profile!.medal, defender.profile!.medal);
+        var (trusted, cuts) = RaidSettlement.Cut(report, LootLimit(context, war, attacker.castle_level), Blood(context, Math.Clamp(report.loot?.star ?? 0, 0, 3), attacker, defender));
+        foreach (var cut in cuts)
+        {
+            context.Log.Info($"client {context.Client.Id}: the raid of {context.Client.AccountId} on {war.Opponent} claims more than it may: {cut}");
+        }
+
+        return trusted;
+    }
+
+    // The blood stones of kinds 1 to 4 the stars win against the defender by the client config; none when it cannot say.
+    private static List<long> Blood(RequestContext context, long star, town.TownProfile attacker, town.TownProfile defender)
+    {
         if (!context.Data.HasFolder)
         {
-            return new(medals, [], (0, 0));
+            return [];
         }
 
         try
         {
-            var blood = Enumerable.Range(1, 4).Select(kind => context.Data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.PVPGetBlood),
-                kind, (int)star, (int)attacker.profile.castle_level, (int)defender.profile.castle_level) is double number && number >= 0 && number <= int.MaxValue
+            return [.. Enumerable.Range(1, 4).Select(kind => context.Data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.PVPGetBlood),
+                kind, (int)star, (int)attacker.castle_level, (int)defender.castle_level) is double number && number >= 0 && number <= int.MaxValue
                     ? (long)number
-                    : 0).ToList();
-            return new(medals, blood, StorageRoom.Capacity(attacker, context.Data));
+                    : 0)];
         }
-        catch (Exception fault) when (fault is InvalidDataException or XLuaException)
+        catch (Exception fault) when (fault is InvalidDataException or KeyNotFoundException or XLuaException)
         {
-            context.Log.Error($"client {context.Client.Id}: the raid's rewards cannot be worked out, it wins no resources: {fault.Message}");
-            return new(medals, [], (0, 0));
+            context.Log.Error($"client {context.Client.Id}: PVPGetBlood failed, the raid wins no blood stones: {fault.Message}");
+            return [];
+        }
+    }
+
+    // The gold and meat the attacker's town can hold; none when the facility sheet cannot be read.
+    private static (long Gold, long Meat) Capacity(RequestContext context, town.Town attacker)
+    {
+        try
+        {
+            return context.Data.HasFolder ? StorageRoom.Capacity(attacker, context.Data) : (0, 0);
+        }
+        catch (InvalidDataException fault)
+        {
+            context.Log.Error($"client {context.Client.Id}: the attacker's storage cannot be read, the raid wins no gold or meat: {fault.Message}");
+            return (0, 0);
         }
     }
 }

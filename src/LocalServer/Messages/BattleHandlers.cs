@@ -206,16 +206,23 @@ public static partial class BattleHandlers
         }
 
         // Reports of a war count in the order of their operation ids: one not above the last kept is stale or sent again.
-        if (!request.HasOp_id || !context.Store.Wars.Report(uid, request.op_id, request.encode()))
+        if (!request.HasOp_id || war.LastOp >= request.op_id)
         {
             context.Log.Info($"client {context.Client.Id}: the report of op {request.op_id} on {war.Opponent} is not above the war's last, op {war.LastOp}; dropped");
             return;
         }
 
-        var (attackerMedal, defenderMedal) = Medals(context, request.loot?.star ?? 0, attacker.medal, defender.medal);
-        var (attack, defence) = BattleLogs.Raid(request, new(uid, attacker, attackerMedal), new(war.Opponent, defender, defenderMedal), war.StartedAt);
+        var report = Trusted(context, request, war, attacker, defender);
+        if (!context.Store.Wars.Report(uid, request.op_id, report.encode()))
+        {
+            context.Log.Info($"client {context.Client.Id}: the report of op {request.op_id} on {war.Opponent} came after a later one; dropped");
+            return;
+        }
+
+        var (attackerMedal, defenderMedal) = Medals(context, report.loot?.star ?? 0, attacker.medal, defender.medal);
+        var (attack, defence) = BattleLogs.Raid(report, new(uid, attacker, attackerMedal), new(war.Opponent, defender, defenderMedal), war.StartedAt);
         // A report without a replay id is one of the war that started then.
-        var key = string.IsNullOrEmpty(request.replay_id) ? $"war@{war.StartedAt}" : request.replay_id;
+        var key = string.IsNullOrEmpty(report.replay_id) ? $"war@{war.StartedAt}" : report.replay_id;
         var (attackLid, defenceLid) = context.Store.WarLogs.FileWar(key, uid, war.Opponent, war.StartedAt, attack.encode(), defence.encode());
         context.Log.Info($"client {context.Client.Id}: the raid of {uid} on {war.Opponent} is filed as logs {attackLid} and {defenceLid}");
     }

@@ -4,59 +4,33 @@ using Tallkeep.Protocol.Records;
 namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
-/// What the end of an online raid moves between the two stored towns, from the war's last report: the attacker's
-/// gold and meat rise by its loot, never above what the loot rules let the defender lose nor above the attacker's
-/// storage; its blood stones by no more than the server's own figure; the defender loses the gold and meat robbed
-/// from each building, never more than that building may lose nor more than it holds; both take the medals.
+/// What an online raid's report may claim, and what its end moves between the two stored towns. A report is cut to
+/// the server's figures as it comes (the loot to the loot rules, each robbed building to what it may lose, the blood
+/// stones to the server's own); at the war's end the attacker's gold and meat rise by that loot within its storage, its
+/// blood stones by theirs, the defender loses what was robbed from each building but never more than it holds, and
+/// both take the medals.
 /// </summary>
 public static class RaidSettlement
 {
-    /// <summary>The figures the server allows the raid beside its loot limit.</summary>
-    /// <param name="Medals">The medals the raid moves to the attacker and the defender.</param>
-    /// <param name="Blood">The blood stones of kinds 1 to 4 the attacker may win at most.</param>
-    /// <param name="AttackerCapacity">The gold and meat the attacker's town can hold.</param>
-    public readonly record struct Allowance((long Attacker, long Defender) Medals, IReadOnlyList<long> Blood, (long Gold, long Meat) AttackerCapacity);
+    /// <summary>What a raid's end moved.</summary>
+    public sealed record Outcome(long GoldGained, long MeatGained, IReadOnlyList<long> BloodGained, long GoldLost, long MeatLost);
 
-    /// <summary>What a raid's end moved, and every claimed figure it cut, in words for the log.</summary>
-    public sealed record Outcome(long GoldGained, long MeatGained, IReadOnlyList<long> BloodGained, long GoldLost, long MeatLost, IReadOnlyList<string> Cuts);
+    private static readonly Currency[] Bloods = [Currency.Blood1, Currency.Blood2, Currency.Blood3, Currency.Blood4];
 
-    /// <summary>Applies the report to both stored towns (each with a profile).</summary>
-    public static Outcome Apply(SubmitWarLog.request report, RaidLoot limit, town.Town attacker, town.Town defender, Allowance allowance)
+    /// <summary>
+    /// A copy of the report whose loot and robbed buildings claim no more than <paramref name="limit"/> lets the raid
+    /// take and whose blood stones of kinds 1 to 4 no more than <paramref name="blood"/> (none beyond its length), and
+    /// every figure it cut, in words for the log. Negative figures count as 0.
+    /// </summary>
+    public static (SubmitWarLog.request Report, IReadOnlyList<string> Cuts) Cut(SubmitWarLog.request report, RaidLoot limit, IReadOnlyList<long> blood)
     {
         ArgumentNullException.ThrowIfNull(report);
         ArgumentNullException.ThrowIfNull(limit);
+        var cut = new SubmitWarLog.request(report.encode());
         var cuts = new List<string>();
-        var (goldLost, meatLost) = Rob(report, limit, defender, cuts);
-
-        var profile = attacker.profile!;
-        var loot = report.loot;
-        var gold = Gain("gold", loot?.gold ?? 0, limit.Gold, allowance.AttackerCapacity.Gold - profile.gold, cuts);
-        var meat = Gain("meat", loot?.meat ?? 0, limit.Meat, allowance.AttackerCapacity.Meat - profile.meat, cuts);
-        TownBalances.Add(profile, Currency.Gold, gold);
-        TownBalances.Add(profile, Currency.Meat, meat);
-        long[] claimedBlood = [loot?.blood1 ?? 0, loot?.blood2 ?? 0, loot?.blood3 ?? 0, loot?.blood4 ?? 0];
-        Currency[] bloods = [Currency.Blood1, Currency.Blood2, Currency.Blood3, Currency.Blood4];
-        var blood = new long[bloods.Length];
-        for (var kind = 0; kind < bloods.Length; kind++)
-        {
-            blood[kind] = Gain($"blood{kind + 1}", claimedBlood[kind], allowance.Blood.ElementAtOrDefault(kind), long.MaxValue, cuts);
-            TownBalances.Add(profile, bloods[kind], blood[kind]);
-        }
-
-        profile.medal = Math.Max(profile.medal + allowance.Medals.Attacker, 0);
-        defender.profile!.medal = Math.Max(defender.profile.medal + allowance.Medals.Defender, 0);
-        return new Outcome(gold, meat, blood, goldLost, meatLost, cuts);
-    }
-
-    // The defender loses what each robbed building's entry says, cut to what that building and the raid may lose and
-    // taken from what it holds now: a mine from its own stock, the palace and storages from the town's balance.
-    private static (long Gold, long Meat) Rob(SubmitWarLog.request report, RaidLoot limit, town.Town defender, List<string> cuts)
-    {
-        var profile = defender.profile!;
-        var mines = defender.buildings?.mines;
         var robbed = new Dictionary<(long Bid, long Type), long>();
         var (gold, meat) = (0L, 0L);
-        foreach (var entry in report.ruined_town?.buildings ?? [])
+        foreach (var entry in cut.ruined_town?.buildings ?? [])
         {
             var isGold = entry.type == BattleLogs.Gold;
             if (!isGold && entry.type != BattleLogs.Meat)
@@ -66,14 +40,91 @@ public static class RaidSettlement
 
             var building = limit.Of(entry.ubid);
             var already = robbed.GetValueOrDefault((entry.ubid, entry.type));
-            var left = Math.Min((isGold ? building.Gold : building.Meat) - already, (isGold ? limit.Gold - gold : limit.Meat - meat));
-            var amount = Math.Clamp(entry.amount, 0, Math.Max(left, 0));
-            if (amount < entry.amount)
+            var left = Math.Min((isGold ? building.Gold : building.Meat) - already, isGold ? limit.Gold - gold : limit.Meat - meat);
+            var amount = Within($"{(isGold ? "gold" : "meat")} robbed from {entry.ubid}", entry.amount, left, cuts);
+            entry.amount = amount;
+            robbed[(entry.ubid, entry.type)] = already + amount;
+            (gold, meat) = isGold ? (gold + amount, meat) : (gold, meat + amount);
+        }
+
+        // Only the figures the report carries are cut: an absent one stays absent.
+        if (cut.loot is { } loot)
+        {
+            if (loot.HasGold)
             {
-                cuts.Add($"{(isGold ? "gold" : "meat")} robbed from {entry.ubid} {entry.amount} cut to {amount}");
+                loot.gold = Within("gold claimed", loot.gold, limit.Gold, cuts);
             }
 
-            robbed[(entry.ubid, entry.type)] = already + amount;
+            if (loot.HasMeat)
+            {
+                loot.meat = Within("meat claimed", loot.meat, limit.Meat, cuts);
+            }
+
+            if (loot.HasBlood1)
+            {
+                loot.blood1 = Within("blood1 claimed", loot.blood1, blood.ElementAtOrDefault(0), cuts);
+            }
+
+            if (loot.HasBlood2)
+            {
+                loot.blood2 = Within("blood2 claimed", loot.blood2, blood.ElementAtOrDefault(1), cuts);
+            }
+
+            if (loot.HasBlood3)
+            {
+                loot.blood3 = Within("blood3 claimed", loot.blood3, blood.ElementAtOrDefault(2), cuts);
+            }
+
+            if (loot.HasBlood4)
+            {
+                loot.blood4 = Within("blood4 claimed", loot.blood4, blood.ElementAtOrDefault(3), cuts);
+            }
+        }
+
+        return (cut, cuts);
+    }
+
+    /// <summary>
+    /// Applies a report, as <see cref="Cut"/> made it, to both stored towns (each with a profile): the medals move,
+    /// the attacker's gold and meat rise no further than <paramref name="attackerCapacity"/>, the defender loses what was
+    /// robbed: from a mine its own stock, from the palace and storages the town's balance, never below 0.
+    /// </summary>
+    public static Outcome Apply(SubmitWarLog.request report, town.Town attacker, town.Town defender, (long Attacker, long Defender) medals, (long Gold, long Meat) attackerCapacity)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        var (goldLost, meatLost) = Rob(report, defender);
+        var profile = attacker.profile!;
+        var loot = report.loot;
+        var gold = Math.Min(Math.Max(loot?.gold ?? 0, 0), Math.Max(attackerCapacity.Gold - profile.gold, 0));
+        var meat = Math.Min(Math.Max(loot?.meat ?? 0, 0), Math.Max(attackerCapacity.Meat - profile.meat, 0));
+        TownBalances.Add(profile, Currency.Gold, gold);
+        TownBalances.Add(profile, Currency.Meat, meat);
+        long[] blood = [loot?.blood1 ?? 0, loot?.blood2 ?? 0, loot?.blood3 ?? 0, loot?.blood4 ?? 0];
+        for (var kind = 0; kind < Bloods.Length; kind++)
+        {
+            blood[kind] = Math.Max(blood[kind], 0);
+            TownBalances.Add(profile, Bloods[kind], blood[kind]);
+        }
+
+        profile.medal = Math.Max(profile.medal + medals.Attacker, 0);
+        defender.profile!.medal = Math.Max(defender.profile.medal + medals.Defender, 0);
+        return new Outcome(gold, meat, blood, goldLost, meatLost);
+    }
+
+    private static (long Gold, long Meat) Rob(SubmitWarLog.request report, town.Town defender)
+    {
+        var profile = defender.profile!;
+        var mines = defender.buildings?.mines;
+        var (gold, meat) = (0L, 0L);
+        foreach (var entry in report.ruined_town?.buildings ?? [])
+        {
+            var isGold = entry.type == BattleLogs.Gold;
+            if (!isGold && entry.type != BattleLogs.Meat)
+            {
+                continue;
+            }
+
+            var amount = Math.Max(entry.amount, 0);
             long taken;
             if (mines is not null && mines.TryGetValue(entry.ubid, out var mine)
                 && FacilityId.BuildingType(entry.ubid) is (int)BuildingType.GoldMine or (int)BuildingType.MeatMine)
@@ -94,16 +145,15 @@ public static class RaidSettlement
         return (gold, meat);
     }
 
-    // A claimed gain cut to what the rules allow (noted) and then to the room left, never below 0.
-    private static long Gain(string what, long claimed, long allowed, long room, List<string> cuts)
+    // A claimed figure within 0 and what is allowed; a claim above it is noted.
+    private static long Within(string what, long claimed, long allowed, List<string> cuts)
     {
-        var gain = Math.Max(claimed, 0);
-        if (gain > allowed)
+        var bound = Math.Max(allowed, 0);
+        if (claimed > bound)
         {
-            cuts.Add($"{what} claimed {claimed} cut to {Math.Max(allowed, 0)}");
-            gain = Math.Max(allowed, 0);
+            cuts.Add($"{what} {claimed} cut to {bound}");
         }
 
-        return Math.Min(gain, Math.Max(room, 0));
+        return Math.Clamp(claimed, 0, bound);
     }
 }

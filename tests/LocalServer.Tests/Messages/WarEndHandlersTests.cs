@@ -7,10 +7,10 @@ using P = SprotoType.Protocol;
 namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
-/// The end of a raid of one sample town on another (both palace 3, 250 medals; the defender holds 1500 gold, 1200
-/// meat, 120 gold in its mine): the war's last report moves loot, losses and medals once, within the loot rules of
-/// the defender's town as stored when the fight started (800 gold in all, 300 from the gold storage, 500 from the
-/// gold mine; 740 meat in all, 240 from the meat storage).
+/// The reports and the end of a raid of one sample town on another (both palace 3, 250 medals; the defender holds
+/// 1500 gold, 1200 meat, 120 gold in its mine): each report is cut to the loot rules of the defender's town as stored
+/// when the fight started (800 gold in all, 300 from the gold storage, 500 from the gold mine; 740 meat in all, 240
+/// from the meat storage) and to 20 blood stones, and the war's last report moves loot, losses and medals once.
 /// </summary>
 public sealed class WarEndHandlersTests : IDisposable
 {
@@ -80,6 +80,9 @@ public sealed class WarEndHandlersTests : IDisposable
         Assert.Equal((attacker.gold + 800, attacker.blood1 + 20), (won.gold, won.blood1));
         Assert.Equal((defender.gold - 300, 0L), (lost.gold, mine.amount));
         Assert.True(_server.Logged("gold claimed 5000 cut to 800"));
+        Assert.True(_server.Logged("blood1 claimed 99 cut to 20"));
+        // The attack log shows the figures the server allowed.
+        Assert.Equal(800, Newest(_attacker).loot!.gold);
         Assert.True(_server.Logged($"gold robbed from {GoldStorage} 1000 cut to 300"));
     }
 
