@@ -64,7 +64,7 @@ public sealed class WarStore
 
     /// <summary>
     /// The player's fight against the opponent handed last starts, keeping the opponent's town as <paramref name="townOf"/>
-    /// gives it now; the opponent, or none when there is no war.
+    /// gives it now; the opponent, or none when there is no war. A war whose fight started already keeps its start.
     /// </summary>
     public long? Start(long attacker, long now, Func<long, byte[]?> townOf) => _store.Use(connection =>
     {
@@ -74,7 +74,7 @@ public sealed class WarStore
         }
 
         using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE wars SET started_at = $now, defender_town = $town WHERE attacker = $attacker;";
+        command.CommandText = "UPDATE wars SET started_at = $now, defender_town = $town WHERE attacker = $attacker AND started_at IS NULL;";
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$now", now);
         command.Parameters.AddWithValue("$town", (object?)townOf(opponent) ?? DBNull.Value);

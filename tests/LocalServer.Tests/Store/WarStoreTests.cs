@@ -11,7 +11,7 @@ public sealed class WarStoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    // A war found before the reports were kept starts, keeps the opponent's town and takes reports in operation order.
+    // A war found before the reports were kept starts once, keeps the opponent's town then and takes reports in operation order.
     [Fact]
     public void A_table_from_before_the_reports_takes_them_in_operation_order()
     {
@@ -28,10 +28,11 @@ public sealed class WarStoreTests : IDisposable
 
         using var store = ServerStore.Open(Database);
         Assert.Equal(8, store.Wars.Start(7, 200, uid => [(byte)uid]));
+        Assert.Equal(8, store.Wars.Start(7, 250, _ => [0]));
 
         Assert.Equal([true, false, false, true], new[] { 1005L, 1005, 1002, 1008 }.Select(op => store.Wars.Report(7, op, [(byte)(op % 256)])));
         var war = store.Wars.StartedWar(7, 300)!.Value;
-        Assert.Equal((1008L, (byte)8, (byte)(1008 % 256)), (war.LastOp!.Value, war.DefenderTown![0], war.Report![0]));
+        Assert.Equal((200L, 1008L, (byte)8, (byte)(1008 % 256)), (war.StartedAt, war.LastOp!.Value, war.DefenderTown![0], war.Report![0]));
         Assert.False(store.Wars.Report(9, 1010, [1]));
     }
 }
