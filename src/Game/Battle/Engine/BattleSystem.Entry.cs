@@ -84,7 +84,6 @@ public sealed partial class BattleSystem
         {
             buffs.InitEnemyAllBuff(myTown, targetTown);
             buffs.InitAllTechBuff(myTown, targetTown);
-            buffs.EntryRecords().ForEach(mRecorder.Record_BuffEntry);
             RecordBuffTexts(buffs);
         }
 
