@@ -89,7 +89,8 @@ public partial class BattleRecorder
     // Past the limit nothing more is recorded, and the recording will not pack.
     private bool IsPastLimit => T(mTimer) > TickLimit;
 
-    private bool CanRecord => !mIsRecordOver && !IsPastLimit;
+    // A replay being played records nothing, whichever code asks: what it re-enacts was recorded once already.
+    private bool CanRecord => !mIsRecordOver && !IsPastLimit && mSystem?.mContext.Settlement?.BattleType != EBattleType.Replay;
 
     /// <summary>Seconds as ticks of 1/300 s, truncated, in single precision.</summary>
     public static int T(float t) => (int)(t * 300f);

@@ -206,6 +206,19 @@ public sealed class BattleRecorderTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_being_played_records_nothing()
+    {
+        _battle.mContext.Settlement = new BattleSettlement { BattleType = EBattleType.Replay };
+        Recorder.Begin();
+
+        Recorder.Record_Damage(Target("a"), 1f);
+        Recorder.RecordHeroSkill(Tallkeep.Game.World.EHeroType.Duke, 2);
+        Recorder.Record_AddHeroAttackBuff("");
+
+        Assert.Empty(Recorder.RecordText);
+    }
+
+    [Fact]
     public void An_empty_recording_is_not_packed_and_keeps_running()
     {
         Recorder.End();
