@@ -41,6 +41,20 @@ public sealed class RaidReplayTests
         Assert.Equal(ids.Count, ids.Distinct().Count());
     }
 
+    [Fact]
+    public void A_defenders_name_can_neither_split_nor_break_the_opening_record()
+    {
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(Seed, defender: RaidPlan.Defender);
+        run.TargetTown.NickName = "Ke^ep<@(O'Ne\\il)\n!";
+
+        run.Enter(EBattleType.Online);
+        run.Battle.Recorder.End();
+
+        var opening = ReplayText.Unpack(run.Battle.Recorder.Result)[0];
+        Assert.Equal("KeepONeil", XDataExchange.Lua.GetTable(opening[5..])!.String("NickName"));
+    }
+
     // The raid's framed replay, the records after the opening one as the recorder wrote them (actor holes filled),
     // and the number of the defender's facilities.
     private static (string Result, List<string> Records, int Facilities) Play(int seed)
