@@ -21,7 +21,7 @@ public partial class BattleRecorder
             return;
         }
 
-        var type = (int)(mSystem?.mContext.Settlement?.BattleType ?? EBattleType.Test);
+        var type = (int)(_system?.mContext.Settlement?.BattleType ?? EBattleType.Test);
         var table = GameApp.GameWorldOrNull?.mCurrentTown?.GetTownXTable();
         if (table is null)
         {

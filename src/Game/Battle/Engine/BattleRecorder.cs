@@ -24,7 +24,7 @@ public partial class BattleRecorder
     /// <summary>The actor field of no unit.</summary>
     private const string NoActor = "0_";
 
-    private readonly BattleSystem? mSystem;
+    private readonly BattleSystem? _system;
     public bool mIsRecordOver;
     public bool mIsRunning;
 
@@ -51,7 +51,7 @@ public partial class BattleRecorder
     }
 
     /// <summary>The recorder of a battle service, which gives it the fight's start and the opening record.</summary>
-    public BattleRecorder(BattleSystem system) => mSystem = system;
+    public BattleRecorder(BattleSystem system) => _system = system;
 
     public bool IsRecordOver => mIsRecordOver;
     public bool IsRunning => mIsRunning;
@@ -84,13 +84,13 @@ public partial class BattleRecorder
     /// <summary>The index of a unit in the actor table; 0 when it is not in it.</summary>
     public int ActorIndex(Component? unit) => unit is null ? 0 : mActors.GetValueOrDefault(unit.GameObject.InstanceId);
 
-    private float StartTime => mSystem?.StartTime ?? 0f;
+    private float StartTime => _system?.StartTime ?? 0f;
 
     // Past the limit nothing more is recorded, and the recording will not pack.
     private bool IsPastLimit => T(mTimer) > TickLimit;
 
     // A replay being played records nothing, whichever code asks: what it re-enacts was recorded once already.
-    private bool CanRecord => !mIsRecordOver && !IsPastLimit && mSystem?.mContext.Settlement?.BattleType != EBattleType.Replay;
+    private bool CanRecord => !mIsRecordOver && !IsPastLimit && _system?.mContext.Settlement?.BattleType != EBattleType.Replay;
 
     /// <summary>Seconds as ticks of 1/300 s, truncated, in single precision.</summary>
     public static int T(float t) => (int)(t * 300f);
@@ -108,13 +108,13 @@ public partial class BattleRecorder
         mTimer = 0f;
         mIsRecordOver = false;
         mIsRunning = true;
-        mResultBuilder = new StringBuilder();
+        mResultBuilder.Clear();
         mActors.Clear();
         _pendingActors.Clear();
         _lastTime = 0;
         _isActorLimitLogged = false;
         mResult = string.Empty;
-        if (mSystem?.mContext.Settlement is { BattleType: not EBattleType.Replay })
+        if (_system?.mContext.Settlement is { BattleType: not EBattleType.Replay })
         {
             Record_EnterBattle();
         }
