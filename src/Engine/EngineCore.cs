@@ -27,7 +27,10 @@ public sealed partial class EngineCore
     private readonly EngineOptions _options;
     private readonly List<GameObject> _roots = [];
     private readonly IInputSource _inputSource;
-    private int _nextInstanceId;
+    /// <summary>The first instance id an engine gives; ids below it are free for the game's own short numbers.</summary>
+    public const int FirstInstanceId = 1_000_000;
+
+    private int _nextInstanceId = FirstInstanceId - 1;
     private long _nextSequence;
 
     /// <summary>Makes an engine with no objects; a host then loads the first scene.</summary>

@@ -68,6 +68,11 @@ public abstract class ConfigTemplate<TSelf> : IConfigTemplate
             {
                 throw new ConfigSheetException(SheetName, i + 1, $"TemplateID {row.TemplateID} is already in the table", null);
             }
+
+            if (row is IReplayRecordedRow && row.TemplateID is < 0 or > IReplayRecordedRow.MaxRecordedId)
+            {
+                App.GHLog.LogWarning($"{SheetName} row {i + 1}: TemplateID {row.TemplateID} does not fit a replay, which holds 0 to {IReplayRecordedRow.MaxRecordedId}");
+            }
         }
     }
 

@@ -7,6 +7,7 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
 using static Tallkeep.Game.Tests.Support.SheetText;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle;
 
@@ -139,12 +140,12 @@ public sealed class BattleEntryTests : IDisposable
         run.Enter(EBattleType.Online);
 
         // Hero 101 is "1D" and skill 101 "1D", 201 "3f", hero 102 "1E", skill 401 "6t"; a hero without skills writes
-        // nothing; ids below 62 are padded to two characters (technology 10 "a_", 32 "w_"), 112 is "1O".
+        // nothing; ids below 62 are padded to two characters (technology 10 "a_", 32 "w_"), 112 is "1O". The hero
+        // records open with the spirit marker, and all five follow the opening record at time 0.
         var id = BattleSystem.AddReplaceSign(Coding.To62Coding(cannon.FacilityId)!, 2);
         Assert.Equal(
-            [("Record_AddHeroAttackBuff", "1D1D1D3f"), ("Record_AddHeroDefenceBuff", "1E6t"), ("Record_AttackMonsterTechBuff", "1a_"),
-             ("Record_DefenseMonsterTechBuff", "3w_"), ("Record_BuildingTechBuff", id + "1O")],
-            run.Battle.Recorder.BuffTexts.Select(p => (p.Key, p.Value)));
+            ["1", "f0__11D1D1D3f", "g0__11E6t", "k0__1a_", "m0__3w_", "l0__" + id + "1O"],
+            run.Battle.Recorder.Records.Select(r => r.Opcode == '1' ? "1" : r.Text));
     }
 
     [Fact]
@@ -153,7 +154,7 @@ public sealed class BattleEntryTests : IDisposable
         var run = Start();
         FixtureBuffs.Research(run.MyTown, EMonsterType.Orc, 0);
         run.Enter(EBattleType.Replay);
-        Assert.Empty(run.Battle.Recorder.BuffTexts);
+        Assert.Empty(run.Battle.Recorder.Records);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public sealed class BattleStageTests : IDisposable
         var run = Run(EBattleType.Online);
         run.Step(10);
         var plundered = false;
-        run.Battle.FindStage(BattleStageNames.Finish)!.OnInit.Add(() => plundered = run.Battle.Recorder.IsRecording == false);
+        run.Battle.FindStage(BattleStageNames.Finish)!.OnInit.Add(() => plundered = !run.Battle.Recorder.IsRunning);
 
         run.Battle.ExitBattle();
         run.Step();
@@ -95,7 +95,7 @@ public sealed class BattleStageTests : IDisposable
         Assert.Equal(BattleStageNames.Finish, run.Stage);
         Assert.Equal(0, run.Context.AttackTargetCount);
         Assert.False(plundered);
-        Assert.True(run.Battle.Recorder.IsRecording);
+        Assert.True(run.Battle.Recorder.IsRunning);
         Assert.False(run.Context.IsStarted);
     }
 
@@ -117,7 +117,8 @@ public sealed class BattleStageTests : IDisposable
         Assert.Equal(3, run.Context.AttackTargetCount);
         Assert.True(run.Context.IsStarted);
         Assert.False(run.Context.BattleStart);
-        Assert.False(run.Battle.Recorder.IsRecording);
+        Assert.False(run.Battle.Recorder.IsRunning);
+        Assert.StartsWith("930", run.Battle.Recorder.Result);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class BattleSystemTests : IDisposable
     public void A_pause_advances_only_the_deployment_assistant()
     {
         var battle = new BattleSystem();
+        battle.Recorder.Begin();
         var attack = new StagedAttack(AttackStage.Fly);
         battle.AddAttackObject(attack);
         CommonSettings.Pause = true;

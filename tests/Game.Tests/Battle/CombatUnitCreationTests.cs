@@ -9,6 +9,7 @@ using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
 using static Tallkeep.Game.Tests.Support.SheetText;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle;
 
@@ -57,7 +58,7 @@ public sealed class CombatUnitCreationTests : IDisposable
         Assert.True(_run.Context.IsStarted);
         Assert.Equal([4], Settlement.UseSoldiersType);
         Assert.Equal((1, 1), (Settlement.UseSoldiersNum[4], Settlement.EnemyBuildFloor3));
-        Assert.Equal([(nameof(BattleRecorder.Record_CreateMonster), unit.GameObject.InstanceId, $"{Grizzly},0,0,0,100")], Battle.Recorder.UnitRecords);
+        Assert.Equal([(unit.GameObject.InstanceId, Grizzly, 0, 0, 0, 100)], Battle.Recorder.Units());
     }
 
     [Fact]
@@ -139,7 +140,8 @@ public sealed class CombatUnitCreationTests : IDisposable
         Assert.Equal(0.5f, target.Health / target.HealthMax, 5);
         Assert.Equal([(int)row.Type], Settlement.UseHeroType);
         Assert.Equal((int)target.Health, Settlement.UseHeroInitHP[(int)row.Type]);
-        Assert.Equal($"{Teddy},0,{(spirit ? 1 : 0)},3,50", Battle.Recorder.UnitRecords[^1].Value);
+        var made = Battle.Recorder.Units()[^1];
+        Assert.Equal((Teddy, 0, spirit ? 1 : 0, 3, 50), (made.Template, made.Level, made.Spirit, made.Star, made.Health));
         Assert.Same(hero, Monster.AttackHeroDic[row.HeroType]);
     }
 
@@ -176,7 +178,7 @@ public sealed class CombatUnitCreationTests : IDisposable
         Assert.False(Battle.CreateCombatUnit(ECombatUnitType.Monster, 9901, null, 1f));
 
         Assert.Equal(2, entry.Count);
-        Assert.Empty(Battle.Recorder.UnitRecords);
+        Assert.Empty(Battle.Recorder.Units());
         Assert.Contains(lines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("9901 was not deployed"));
     }
 
@@ -192,7 +194,7 @@ public sealed class CombatUnitCreationTests : IDisposable
         Assert.True(Battle.CreateCombatUnit(ECombatUnitType.Monster, Grizzly, null, 1f));
         Battle.CreateCombatUniyByItem(new OrderedDictionary<MonsterTemplate, int> { [MonsterTemplate.GetTemplate(Orc)!] = 1 });
 
-        Assert.Empty(Battle.Recorder.UnitRecords);
+        Assert.Empty(Battle.Recorder.Units());
     }
 
     [Fact]
@@ -213,7 +215,7 @@ public sealed class CombatUnitCreationTests : IDisposable
         Assert.Equal([0.3f, 0.6f, 0.9f], units.Select(u => u.GetComponent<AIStopForWhile>()!.mTime), new FloatClose());
         Assert.Equal(5, entry.Count);
         Assert.Equal((2, 1), (Settlement.UseSoldiersNum[4], Settlement.UseSoldiersNum[1]));
-        Assert.All(Battle.Recorder.UnitRecords, r => Assert.EndsWith(",0,0,0,100", r.Value));
+        Assert.All(Battle.Recorder.Units(), r => Assert.Equal((0, 0, 0, 100), (r.Level, r.Spirit, r.Star, r.Health)));
 
         // 20 frames are a third of a second: the first is awake, the others still wait.
         _run.Step(20);

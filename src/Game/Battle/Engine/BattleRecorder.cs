@@ -1,103 +1,296 @@
+using System.Globalization;
+using System.Text;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine.Replays;
+
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(replay recorder): the actor table, the record times and the packed replay text come with the recorder; until
-// then it keeps its clock, whether it records, the battle's buff texts and the target and unit records in order.
-
-/// <summary>Records the battle under way as it happens, for its replay.</summary>
-public sealed class BattleRecorder
+/// <summary>
+/// Writes the battle under way as replay records, one per event, and packs them into the framed replay text when the
+/// recording ends. Its clock is also the battle's clock: <see cref="BattleSystem.StartTime"/> is read from it.
+/// </summary>
+/// <remarks>
+/// An actor field is written as the actor's index as soon as the actor is in the table (its index never changes);
+/// the records that name a unit without entering it leave a two-character hole that <see cref="End"/> fills once
+/// the unit has entered, and that reads "0_" (no unit) when it never does.
+/// </remarks>
+public partial class BattleRecorder
 {
-    /// <summary>The recorder's clock: seconds advanced since the service was made.</summary>
+    /// <summary>The latest tick a record may carry (about 397 s).</summary>
+    public const int TickLimit = Coding.MAXMIDDLEVALUE;
+
+    /// <summary>The actor field of no unit.</summary>
+    private const string NoActor = "0_";
+
+    private readonly BattleSystem? _system;
+    public bool mIsRecordOver;
+    public bool mIsRunning;
+
+    /// <summary>The recorder's clock: seconds since <see cref="Begin"/>.</summary>
     public float mTimer;
 
-    /// <summary>A recording has begun and not yet ended.</summary>
-    public bool IsRecording { get; private set; }
+    public string mResult = string.Empty;
+    public StringBuilder mResultBuilder = new();
+    public string mAnimationStr = "Death1Death2^";
 
-    /// <summary>The battle's buff texts, by the record that took them, in the order given.</summary>
-    public OrderedDictionary<string, string> BuffTexts { get; } = [];
+    /// <summary>The actor table: scene-object ids to their 1-based index, in the order of first entry.</summary>
+    public readonly Dictionary<int, int> mActors = [];
 
-    /// <summary>The battle's buff tables as its entry recorded them, in the order given.</summary>
-    public List<Rules.BuffEntryRecord> BuffRecords { get; } = [];
+    public readonly Dictionary<int, List<AttackTarget>> mSpringTargets = [];
 
-    /// <summary>The records about units made and moved, in order: the record's name, the unit's instance id and its values as text.</summary>
-    public List<(string Record, int Unit, string Value)> UnitRecords { get; } = [];
+    // The holes left by records that named a unit not yet in the table: where in the text, and which unit.
+    private readonly List<(int Offset, int Unit)> _pendingActors = [];
+    private int _lastTime;
+    private bool _isActorLimitLogged;
 
-    /// <summary>The records about targets, in order: the record's name, the target's instance id and its value as text.</summary>
-    public List<(string Record, int Target, string Value)> TargetRecords { get; } = [];
-
-    /// <summary>The records of what the battle created (attacks, dragon strikes, spells, hero skills), in order: the record's name and its values as text.</summary>
-    public List<(string Record, string Value)> CreationRecords { get; } = [];
-
-    /// <summary>Advances the clock.</summary>
-    public void Update(float elapse) => mTimer += elapse;
-
-    /// <summary>Begins the recording of a new battle.</summary>
-    public void Begin()
+    /// <summary>A recorder on its own, with a fight that starts at 0 and no battle to open the record with.</summary>
+    public BattleRecorder()
     {
-        IsRecording = true;
-        BuffTexts.Clear();
-        BuffRecords.Clear();
-        TargetRecords.Clear();
-        UnitRecords.Clear();
-        CreationRecords.Clear();
     }
 
-    /// <summary>Ends the recording.</summary>
-    public void End() => IsRecording = false;
+    /// <summary>The recorder of a battle service, which gives it the fight's start and the opening record.</summary>
+    public BattleRecorder(BattleSystem system) => _system = system;
 
-    /// <summary>Records one of the battle's buff tables.</summary>
-    public void Record_BuffEntry(Rules.BuffEntryRecord record) => BuffRecords.Add(record);
+    public bool IsRecordOver => mIsRecordOver;
+    public bool IsRunning => mIsRunning;
 
-    public void Record_AddHeroAttackBuff(string text) => BuffTexts[nameof(Record_AddHeroAttackBuff)] = text;
+    /// <summary>After a completed <see cref="End"/>, the framed replay; empty when the last recording did not pack.</summary>
+    public string Result
+    {
+        get => mResult;
+        set => mResult = value;
+    }
 
-    public void Record_AddHeroDefenceBuff(string text) => BuffTexts[nameof(Record_AddHeroDefenceBuff)] = text;
+    public float Time => mTimer;
 
-    public void Record_AttackMonsterTechBuff(string text) => BuffTexts[nameof(Record_AttackMonsterTechBuff)] = text;
+    public string AnimationStr
+    {
+        get => mAnimationStr;
+        set => mAnimationStr = value;
+    }
 
-    public void Record_DefenseMonsterTechBuff(string text) => BuffTexts[nameof(Record_DefenseMonsterTechBuff)] = text;
+    /// <summary>The version of the replay text, sent beside every replay uploaded or downloaded.</summary>
+    public string RecordVersion => ReplayText.RecordVersion;
 
-    public void Record_BuildingTechBuff(string text) => BuffTexts[nameof(Record_BuildingTechBuff)] = text;
+    /// <summary>The records written since <see cref="Begin"/>, each with its "^"; actor holes not yet filled read "0_".</summary>
+    public string RecordText => mResultBuilder.ToString();
 
-    /// <summary>Records the health a target lost (negative when healed).</summary>
-    public void Record_Damage(Attacks.AttackTarget target, float amount) => Note(nameof(Record_Damage), target, amount.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>The records written since <see cref="Begin"/>, in order, as <see cref="RecordText"/> has them.</summary>
+    public IEnumerable<ReplayRecord> Records =>
+        RecordText.Split(ReplayText.RecordEnd, StringSplitOptions.RemoveEmptyEntries).Select(r => new ReplayRecord(r));
 
-    /// <summary>Records a target's death with the clip it played.</summary>
-    public void Record_Death(Attacks.AttackTarget target, string clip) => Note(nameof(Record_Death), target, clip);
+    /// <summary>The index of a unit in the actor table; 0 when it is not in it.</summary>
+    public int ActorIndex(Component? unit) => unit is null ? 0 : mActors.GetValueOrDefault(unit.GameObject.InstanceId);
 
-    /// <summary>Records a target's health set outright.</summary>
-    public void Record_ObjHealth(Attacks.AttackTarget target, int health) => Note(nameof(Record_ObjHealth), target, health.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private float StartTime => _system?.StartTime ?? 0f;
 
-    /// <summary>Records a unit deployed: its level row (0 for none), spirit (1 or 0), stars and health in percent.</summary>
-    public void Record_CreateMonster(Monster unit, int id, int spriteNum, int star, int bloodPercent) =>
-        UnitRecords.Add((nameof(Record_CreateMonster), BattleSystem.GetInstanceId(unit),
-            Invariant($"{unit.mTemplate?.TemplateID ?? 0},{id},{spriteNum},{star},{bloodPercent}")));
+    // Past the limit nothing more is recorded, and the recording will not pack.
+    private bool IsPastLimit => T(mTimer) > TickLimit;
 
-    /// <summary>Records the start of a move toward a room.</summary>
-    public void Record_StartMove(int unit, App.VectorInt2 room) =>
-        UnitRecords.Add((nameof(Record_StartMove), unit, Invariant($"{room.X},{room.Y}")));
+    // A replay being played records nothing, whichever code asks: what it re-enacts was recorded once already.
+    private bool CanRecord => !mIsRecordOver && !IsPastLimit && _system?.mContext.Settlement?.BattleType != EBattleType.Replay;
 
-    /// <summary>Records the place where a move stopped.</summary>
-    public void Record_StopMove(int unit, System.Numerics.Vector3 position) =>
-        UnitRecords.Add((nameof(Record_StopMove), unit, Invariant($"{position.X:R},{position.Y:R},{position.Z:R}")));
+    /// <summary>Seconds as ticks of 1/300 s, truncated, in single precision.</summary>
+    public static int T(float t) => (int)(t * 300f);
 
-    /// <summary>Records an attack object created: its row, caster, target and time.</summary>
-    public void Record_CreateAttack(Attacks.AttackObject attack, float time) => CreationRecords.Add((nameof(Record_CreateAttack),
-        Invariant($"{attack.Template?.TemplateID ?? 0} {BattleSystem.GetInstanceId(attack.mCaster)} {BattleSystem.GetInstanceId(attack.mTarget)} {time:R}")));
+    /// <summary>
+    /// Starts a recording: the clock at 0, a fresh text and actor table, no result; the opening record when the battle
+    /// has a settlement that is no replay.
+    /// </summary>
+    /// <remarks>
+    /// The result is emptied here, so a battle that is left before it ends, or that cannot pack, never leaves the last
+    /// battle's replay behind to be uploaded under its own id.
+    /// </remarks>
+    public virtual void Begin()
+    {
+        mTimer = 0f;
+        mIsRecordOver = false;
+        mIsRunning = true;
+        mResultBuilder.Clear();
+        mActors.Clear();
+        _pendingActors.Clear();
+        _lastTime = 0;
+        _isActorLimitLogged = false;
+        mResult = string.Empty;
+        if (_system?.mContext.Settlement is { BattleType: not EBattleType.Replay })
+        {
+            Record_EnterBattle();
+        }
+    }
 
-    /// <summary>Records a dragon strike: its point, lair row, whether a building made it and its side code.</summary>
-    public void Record_DragonAttack(System.Numerics.Vector2 pos, Config.ExtendFacilityTemplate? template, bool isBuildingCreat, int side) =>
-        CreationRecords.Add((nameof(Record_DragonAttack), Invariant($"{pos.X:R} {pos.Y:R} {template?.TemplateID ?? 0} {isBuildingCreat} {side}")));
+    /// <summary>While running, the clock advances by the frame time.</summary>
+    public virtual void Update(float elapse)
+    {
+        if (mIsRunning)
+        {
+            mTimer += elapse;
+        }
+    }
 
-    /// <summary>Records a spell: its point, row and side code.</summary>
-    public void Record_CreateMagic(System.Numerics.Vector2 pos, Config.MagicTemplate template, int side) =>
-        CreationRecords.Add((nameof(Record_CreateMagic), Invariant($"{pos.X:R} {pos.Y:R} {template.TemplateID} {side}")));
+    /// <summary>
+    /// Packs the recording into the framed replay in <see cref="Result"/>. Nothing happens with no record or while not
+    /// running; a recording past the limit is left unpacked and unplayable, so the result is emptied.
+    /// </summary>
+    public virtual void End()
+    {
+        if (!mIsRunning || mResultBuilder.Length == 0)
+        {
+            return;
+        }
 
-    /// <summary>Records a hero skill fired: the hero type and its side code.</summary>
-    public void RecordHeroSkill(World.EHeroType t, int type) => CreationRecords.Add((nameof(RecordHeroSkill), Invariant($"{(int)t} {type}")));
+        FillPendingActors();
+        var text = mResultBuilder.ToString();
+        var split = text.IndexOf(ReplayText.RecordEnd, StringComparison.Ordinal);
+        var first = split < 0 ? text : text[..split];
+        var rest = split < 0 ? string.Empty : text[split..];
+        first = ReplayText.WithFacilityIndexes(DeleteSpecialSymbolInName(first), id => mActors.GetValueOrDefault(id));
+        mResult = first + rest;
+        if (IsPastLimit)
+        {
+            GHLog.LogWarning($"replay: the recording ran past {TickLimit} ticks and is not packed; no replay is left");
+            mResult = string.Empty;
+            return;
+        }
 
-    private static string Invariant(System.FormattableString text) => text.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var end = "a" + Coding.To62Coding(Math.Min(_lastTime + 150, TickLimit));
+        mResult += end;
+        AddReplaceSignToResult(end.Length - 1, 3);
+        mResult = ReplayText.Frame(OptimizeRecord(mResult));
+        mIsRecordOver = true;
+        mIsRunning = false;
+    }
 
-    /// <summary>Records an effect shown over a target (a dodge's word, a skill's flash).</summary>
-    public void Record_AddBuffEffect(Attacks.AttackTarget target, string effectName) => Note(nameof(Record_AddBuffEffect), target, effectName);
+    /// <summary>True for every replay text that is not empty; the version is checked when the replay is opened.</summary>
+    public static bool CheckIsSameRecordVersion(string battleRecord) => !string.IsNullOrEmpty(battleRecord);
 
-    private void Note(string record, Attacks.AttackTarget target, string value) => TargetRecords.Add((record, BattleSystem.GetInstanceId(target), value));
+    /// <summary>The text with every one of the sixteen fold symbols removed.</summary>
+    public static string DeleteSpecialSymbolInName(string str) => ReplayText.DeleteSpecialSymbols(str);
+
+    /// <summary>Folds, compresses and encodes the result text; the Base64 text replaces it and is returned.</summary>
+    public string OptimizeRecord(string record)
+    {
+        mResult = ReplayText.Compress(mResult);
+        return mResult;
+    }
+
+    /// <summary>Appends "_" to the record text up to a width.</summary>
+    public void AddReplaceSign(int strLength, int needLength)
+    {
+        if (strLength < needLength)
+        {
+            mResultBuilder.Append('_', needLength - strLength);
+        }
+    }
+
+    /// <summary>Appends "_" to the result text up to a width.</summary>
+    public void AddReplaceSignToResult(int strLength, int needLength)
+    {
+        if (strLength < needLength)
+        {
+            mResult += new string('_', needLength - strLength);
+        }
+    }
+
+    // Opens a record: its opcode and its time padded to 3.
+    private StringBuilder Open(char opcode, int ticks)
+    {
+        _lastTime = Math.Clamp(ticks, Coding.MinValue, TickLimit);
+        return mResultBuilder.Append(opcode).Append(Coding.Padded(ticks, 3));
+    }
+
+    private void Close() => mResultBuilder.Append(ReplayText.RecordEnd);
+
+    private int Relative(float delay = 0f) => T(mTimer + delay - StartTime);
+
+    // Writes a unit as an actor field and enters it into the table.
+    private void AppendActor(int unit)
+    {
+        if (unit == 0)
+        {
+            mResultBuilder.Append(NoActor);
+            return;
+        }
+
+        if (!mActors.TryGetValue(unit, out var index))
+        {
+            if (mActors.Count >= Coding.MaxTwoDigits)
+            {
+                LogActorLimit();
+                mResultBuilder.Append(NoActor);
+                return;
+            }
+
+            index = mActors.Count + 1;
+            mActors[unit] = index;
+        }
+
+        mResultBuilder.Append(Coding.Padded(index, 2));
+    }
+
+    // Writes a unit as an actor field without entering it: a hole until the unit enters, if it ever does.
+    private void AppendNamedActor(int unit)
+    {
+        if (unit != 0 && mActors.TryGetValue(unit, out var index))
+        {
+            mResultBuilder.Append(Coding.Padded(index, 2));
+            return;
+        }
+
+        if (unit != 0)
+        {
+            _pendingActors.Add((mResultBuilder.Length, unit));
+        }
+
+        mResultBuilder.Append(NoActor);
+    }
+
+    // The last actor field of a record: a unit present (entering it), or the single "0" of none, also for a unit the
+    // table has no room for, since "0_" there would read as a "0" and a template id.
+    private void AppendActorOrNone(int unit)
+    {
+        if (unit != 0 && (mActors.ContainsKey(unit) || mActors.Count < Coding.MaxTwoDigits))
+        {
+            AppendActor(unit);
+        }
+        else
+        {
+            mResultBuilder.Append('0');
+        }
+    }
+
+    private void FillPendingActors()
+    {
+        foreach (var (offset, unit) in _pendingActors)
+        {
+            if (mActors.TryGetValue(unit, out var index))
+            {
+                var field = Coding.Padded(index, 2);
+                mResultBuilder[offset] = field[0];
+                mResultBuilder[offset + 1] = field[1];
+            }
+        }
+
+        _pendingActors.Clear();
+    }
+
+    private void LogActorLimit()
+    {
+        if (!_isActorLimitLogged)
+        {
+            _isActorLimitLogged = true;
+            GHLog.LogWarning($"replay: more than {Coding.MaxTwoDigits} units; the others are written as no unit");
+        }
+    }
+
+    private static int SceneId(Component? unit) => BattleSystem.GetInstanceId(unit);
+
+    private static int Hundredths(float value) => (int)(value * 100f);
+
+    private static string Digit(bool flag) => flag ? "1" : "0";
+
+    private static string Number(int value) => Coding.Natural(value);
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

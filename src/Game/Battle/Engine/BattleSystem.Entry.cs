@@ -84,7 +84,6 @@ public sealed partial class BattleSystem
         {
             buffs.InitEnemyAllBuff(myTown, targetTown);
             buffs.InitAllTechBuff(myTown, targetTown);
-            buffs.EntryRecords().ForEach(mRecorder.Record_BuffEntry);
             RecordBuffTexts(buffs);
         }
 
@@ -243,7 +242,7 @@ public sealed partial class BattleSystem
         return text.ToString();
     }
 
-    private static string Pad(int n) => AddReplaceSign(Coding.To62Coding(n) ?? "", 2);
+    private static string Pad(int n) => Coding.Padded(n, 2);
 
     // A building that cannot be attacked only takes its technology; an attackable one gets its attributes from its
     // row, then its technology; a campaign level raises an attacking building's damage by its percentages.

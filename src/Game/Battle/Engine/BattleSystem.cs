@@ -31,7 +31,7 @@ public sealed partial class BattleSystem : KernelSystem
     private readonly OrderedDictionary<string, BattleStage> mStages = [];
     private BattleStage? mEntryStage;
     public readonly BattleContext mContext = new();
-    private readonly BattleRecorder mRecorder = new();
+    private readonly BattleRecorder mRecorder;
     private readonly BattlePlayer mPlayer = new();
     private readonly BattleAssist mAssist;
     private readonly List<AttackObject> mAliveAttacks = [];
@@ -62,6 +62,7 @@ public sealed partial class BattleSystem : KernelSystem
     public BattleSystem()
     {
         mAssist = new BattleAssist(this);
+        mRecorder = new BattleRecorder(this);
         Register(new BattleReadyStage(), "Ready");
         Register(new BattleFightStage(), "Fight");
         Register(new BattleFinishStage(), "Finish");

@@ -4,6 +4,7 @@ using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
@@ -53,7 +54,6 @@ public sealed class AttackCreationTests : IDisposable
     {
         var caster = _run.Core.CreateObject("Caster").AddComponent(new AttackCaster());
         var target = _run.Core.CreateObject("Target").AddComponent(new AttackTarget { Health = 10f });
-        var records = _run.Battle.Recorder.CreationRecords;
 
         caster.CastDefaultAttack(target, null);
         caster.CastAttack(null, Chop, null);
@@ -62,8 +62,8 @@ public sealed class AttackCreationTests : IDisposable
         Assert.Equal(2, caster.AliveAttack);
         Assert.All(_run.Battle.AliveAttacks, a => Assert.True(a.Attribute is not null && a.AttackParam is not null && a.Template!.TemplateID == Chop && a.mCaster == caster));
         Assert.Equal([target, null], _run.Battle.AliveAttacks.Select(a => a.mTarget));
-        Assert.Equal(2, records.Count);
-        Assert.StartsWith("1 " + caster.GameObject.InstanceId + " " + target.GameObject.InstanceId + " 0", records[0].Value);
+        var id = caster.GameObject.InstanceId;
+        Assert.Equal([(id, target.GameObject.InstanceId, Chop), (id, 0, Chop)], _run.Battle.Recorder.Attacks());
 
         // A chop waits for its caster's blow; a caster that is gone ends its attacks.
         _run.Core.Destroy(caster.GameObject);
@@ -75,13 +75,12 @@ public sealed class AttackCreationTests : IDisposable
     public void Spring_attacks_and_every_attack_of_a_replay_go_unrecorded()
     {
         var caster = _run.Core.CreateObject("Caster").AddComponent(new AttackCaster());
-        var records = _run.Battle.Recorder.CreationRecords;
 
         caster.CastAttack(null, Spring, null);
-        Assert.Empty(records);
+        Assert.Empty(_run.Battle.Recorder.Attacks());
         _run.Settlement!.BattleType = EBattleType.Replay;
         caster.CastAttack(null, Chop, null);
-        Assert.Empty(records);
+        Assert.Empty(_run.Battle.Recorder.Attacks());
         Assert.Equal(2, caster.AliveAttack);
     }
 

@@ -6,6 +6,7 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
@@ -66,8 +67,8 @@ public sealed class DefendedRaidTests
             }
         }
 
-        var casts = run.Battle.Recorder.CreationRecords.Where(r => r.Record == nameof(BattleRecorder.Record_CreateAttack)).Select(r => r.Value).ToList();
-        var strikes = BattleExpand.Instance.DragonObj.Count + run.Battle.Recorder.CreationRecords.Count(r => r.Record == nameof(BattleRecorder.Record_DragonAttack));
+        var casts = run.Battle.Recorder.Attacks().Select(a => FormattableString.Invariant($"{a.Template} {a.Caster} {a.Target}")).ToList();
+        var strikes = BattleExpand.Instance.DragonObj.Count + run.Battle.Recorder.Of('i').Count;
         return (run.Digest() + $"; dragon strikes {strikes}", deaths, casts);
     }
 }

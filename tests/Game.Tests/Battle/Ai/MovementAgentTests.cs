@@ -9,6 +9,7 @@ using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
@@ -50,9 +51,10 @@ public sealed class MovementAgentTests : IDisposable
         Assert.Equal((2, 0, false), (walker.Pos.X, walker.Pos.Y, walker.Enabled));
         var id = troop.GameObject.InstanceId;
         var position = troop.GameObject.Transform.Position;
-        Assert.Equal(
-            [(nameof(BattleRecorder.Record_StartMove), id, "2,0"), (nameof(BattleRecorder.Record_StopMove), id, FormattableString.Invariant($"{position.X:R},{position.Y:R},{position.Z:R}"))],
-            Recorder.UnitRecords.Where(r => r.Record != nameof(BattleRecorder.Record_CreateMonster)));
+        var (start, stop) = (Assert.Single(Recorder.Named('5')), Assert.Single(Recorder.Named('6')));
+        Assert.Equal((id, 2, 0), (start.Unit, start.Record.Number(6, 1), start.Record.NumberToEnd(7)));
+        Assert.Equal((id, (int)(position.X * 100f), (int)(position.Y * 100f), (int)(position.Z * 100f)),
+            (stop.Unit, stop.Record.Number(6, 3), stop.Record.Number(9, 3), stop.Record.Number(12, 3)));
     }
 
     [Fact]
@@ -82,8 +84,7 @@ public sealed class MovementAgentTests : IDisposable
         _run.Step(5);
         walker.StopMove();
 
-        var records = Recorder.UnitRecords.Select(r => r.Record).ToList();
-        Assert.Equal((startRecorded, stopRecorded), (records.Contains(nameof(BattleRecorder.Record_StartMove)), records.Contains(nameof(BattleRecorder.Record_StopMove))));
+        Assert.Equal((startRecorded, stopRecorded), (Recorder.Of('5').Count > 0, Recorder.Of('6').Count > 0));
     }
 
     [Theory]
@@ -117,7 +118,7 @@ public sealed class MovementAgentTests : IDisposable
         Assert.Equal((true, walker.mSpeedCoefficient), (run.IsPlaying, run.Speed));
         Assert.InRange(walker.mSpeedCoefficient, 0.9f, 1.1f);
         var frames = 1;
-        while (!Recorder.UnitRecords.Any(r => r.Record == nameof(BattleRecorder.Record_StartMove)))
+        while (Recorder.Of('5').Count == 0)
         {
             _run.Step();
             frames++;

@@ -5,6 +5,7 @@ using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using static Tallkeep.Game.Tests.Battle.Ai.BattleUnitsFixture;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
@@ -48,7 +49,7 @@ public sealed class SeededVolleyTests
         run.Deploy(3, damage: 300f);
         run.Step(60 * 12);
 
-        var records = run.Battle.Recorder.CreationRecords.Select(r => r.Value);
+        var records = run.Battle.Recorder.Creations().Select(r => r.Text);
         return (run.Digest() + " | " + string.Join(";", records) + " | " + string.Join(";", volleys), volleys);
     }
 

@@ -8,6 +8,7 @@ using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
@@ -67,7 +68,8 @@ public sealed class StrikeCreationTests : IDisposable
         Assert.NotNull(strike.ClickEffect);
         var fire = dragon.GetComponent<DragonEffect>()!;
         Assert.False(fire.FireEffectL_1!.ActiveSelf || fire.FireEffectR_1!.ActiveSelf);
-        Assert.Equal(("Record_DragonAttack", $"{pos.X} {pos.Y} {Lair} False 1"), _run.Battle.Recorder.CreationRecords[^1]);
+        var record = _run.Battle.Recorder.Creations()[^1];
+        Assert.Equal(('i', Lair, (int)(pos.X * 100f), (int)(pos.Y * 100f), "10"), (record.Opcode, record.Number(4, 2), record.Number(6, 4), record.Number(10, 4), record.TextToEnd(14)));
         Assert.True(_run.Battle.IsStartRecord);
 
         _run.Step(60 * 20 - 6);
@@ -104,14 +106,14 @@ public sealed class StrikeCreationTests : IDisposable
         var spells = _run.Core.FindObjectsOfType<StandInMagic>().ToList();
         Assert.Equal([1, 2], spells.Select(s => s.mType).Order());
         Assert.All(spells, s => Assert.Same(s.GameObject, s.mOwnMagic));
-        Assert.Equal(["5 5 501 1", "5 5 501 2"], _run.Battle.Recorder.CreationRecords.Select(r => r.Value));
+        Assert.Equal([(501, 500, 500, "1"), (501, 500, 500, "2")], _run.Battle.Recorder.Of('3').Select(r => (r.Number(4, 2), r.Number(6, 4), r.Number(10, 4), r.TextToEnd(14))));
 
         var hero = Monster.Create(HeroRow, BattleUnitSide.SideB, -120f, 0, 1)!;
         _run.Battle.ExitBattle();
         _run.Battle.CreatMagic(Vector2.Zero, template, 0, true);
         _run.Battle.CreatDragon(Vector2.Zero, null, 0f, true, 0, false);
         _run.Battle.CreatHeroSkill(hero.mTemplate!.HeroType, SideCode.SkillAttacker);
-        Assert.Equal(2, _run.Battle.Recorder.CreationRecords.Count);
+        Assert.Equal(2, _run.Battle.Recorder.Creations().Count);
         Assert.Empty(BattleExpand.Instance.DragonObj);
         Assert.Null(hero.GetComponent<HeroAttack>());
         _run.Core.CreateObject("Tower").AddComponent(new AttackCaster()).CastAttack(null, 1, null);
@@ -134,7 +136,7 @@ public sealed class StrikeCreationTests : IDisposable
         Assert.Equal(2, _run.Settlement!.UseHeroAttackCount2[hero.mTemplate.Type]);
         Assert.Empty(_run.Settlement.EnemyHeroSkillCount1);
         Assert.Equal(0f, hero.AttackTarget.GetHeroEnergy());
-        Assert.Equal(2, _run.Battle.Recorder.CreationRecords.Count(r => r.Record == "RecordHeroSkill"));
+        Assert.Equal(2, _run.Battle.Recorder.Of('c').Count);
 
         // Off the grid: its walker stands at column -1.
         hero.BattleUnit!.HostMovementAgent!.mRoomPos = null;

@@ -10,6 +10,7 @@ using Tallkeep.GameData.Sheets;
 using Tallkeep.Game.Tests.Battle.Attacks;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
@@ -47,7 +48,7 @@ public sealed class TarTrapTests : IDisposable
 
         _f.Run.Step(60 * 300);
 
-        var attacks = _f.Run.Battle.Recorder.CreationRecords.Count(r => r.Record == nameof(BattleRecorder.Record_CreateAttack) && r.Value.StartsWith("219 ", StringComparison.Ordinal));
+        var attacks = _f.Run.Battle.Recorder.Attacks().Count(a => a.Template == 219);
         Assert.Equal(1, attacks);
         Assert.True(_trap.CreatOnce);
         Assert.True(_trap.Enabled);

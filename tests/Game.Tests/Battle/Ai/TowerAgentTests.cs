@@ -9,6 +9,7 @@ using Tallkeep.Game.Tests.Battle.Attacks;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
 using static Tallkeep.Game.Tests.Battle.Ai.BattleUnitsFixture;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
@@ -179,12 +180,7 @@ public sealed class TowerAgentTests
     private static List<(int Template, int Target)> Shots(AttackFixture f, AIAgent agent)
     {
         var caster = BattleSystem.GetInstanceId(agent.AttackCaster);
-        return f.Run.Battle.Recorder.CreationRecords
-            .Where(r => r.Record == nameof(BattleRecorder.Record_CreateAttack))
-            .Select(r => r.Value.Split(' '))
-            .Where(v => int.Parse(v[1]) == caster)
-            .Select(v => (int.Parse(v[0]), int.Parse(v[2])))
-            .ToList();
+        return [.. f.Run.Battle.Recorder.Attacks().Where(a => a.Caster == caster).Select(a => (a.Template, a.Target))];
     }
 
     private static List<int> CastFrames(AttackFixture f, AIAgent agent, int frames)

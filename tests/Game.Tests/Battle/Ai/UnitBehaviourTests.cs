@@ -5,6 +5,7 @@ using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
@@ -108,7 +109,7 @@ public sealed class UnitBehaviourTests : IDisposable
 
         Assert.True(ranger.GetComponent<MovementAgent>()!.IsMoving);
         var id = ranger.InstanceId;
-        Assert.Equal([(nameof(BattleRecorder.Record_StartMove), id, "1,3")], Recorder.UnitRecords.Where(r => r.Unit == id));
+        Assert.Equal(["1,3"], Recorder.Named('5').Where(r => r.Unit == id).Select(r => $"{r.Record.Number(6, 1)},{r.Record.NumberToEnd(7)}"));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
 using static Tallkeep.Game.Tests.Support.SheetText;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Attacks;
 
@@ -66,14 +67,15 @@ public sealed class DamageResolutionTests : IDisposable
     {
         var target = Unit(BattleUnitSide.None);
         var id = BattleSystem.GetInstanceId(target);
-        var records = _run.Battle.Recorder.TargetRecords;
-        records.Clear();
+        var recorder = _run.Battle.Recorder;
 
         target.CastDamage(new Damage { PhysicalDamage = 25 });
         target.CastDamage(new Damage { PhysicalDamage = 500, DeathAnim = "Death2" });
         target.CastDamage(new Damage { PhysicalDamage = 500 });
 
-        Assert.Equal([("Record_Damage", id, "20"), ("Record_Damage", id, "495"), ("Record_Death", id, "Death2")], records);
+        // Damage writes the amount; a death the place of its clip in "Death1Death2^" and the clip's length.
+        Assert.Equal([(id, 20), (id, 495)], recorder.Named('7').Select(r => (r.Unit, r.Record.NumberToEnd(6))));
+        Assert.Equal([(id, 6, 6)], recorder.Named('8').Select(r => (r.Unit, r.Record.Number(6, 1), r.Record.NumberToEnd(7))));
         Assert.Equal(1, _run.Context.EnemyTargetKilled);
     }
 
@@ -82,7 +84,6 @@ public sealed class DamageResolutionTests : IDisposable
     {
         var attacker = Monster.Instances[0].AttackTarget!;
         var living = _run.Context.AttackTargetCount;
-        var records = _run.Battle.Recorder.TargetRecords;
         attacker.CastDamage(new Damage { PhysicalDamage = attacker.Health + 1 });
 
         // Revivals that leave it dead: one the defence swallows, one too small to reach whole health.
@@ -92,7 +93,7 @@ public sealed class DamageResolutionTests : IDisposable
         Assert.Equal(0f, attacker.Health);
         Assert.Equal(1, _run.Troops!.DeathCount);
         Assert.Equal(living - 1, _run.Context.AttackTargetCount);
-        Assert.Single(records, r => r.Record == "Record_Death");
+        Assert.Single(_run.Battle.Recorder.Of('8'));
 
         var guard = Unit(BattleUnitSide.None);
         guard.monster!.OwnerId = 77;
@@ -147,7 +148,7 @@ public sealed class DamageResolutionTests : IDisposable
             Assert.Equal(c.Mode is null ? 1f : 0f, hero.Energy);
         }
 
-        Assert.Equal(4, _run.Battle.Recorder.CreationRecords.Count(r => r.Record == "RecordHeroSkill" && r.Value.StartsWith((int)EHeroType.JungleDrummer + " ", StringComparison.Ordinal)));
+        Assert.Equal(4, _run.Battle.Recorder.Of('c').Count(r => r.Number(4, 2) == (int)EHeroType.JungleDrummer));
     }
 
     [Fact]
@@ -160,7 +161,7 @@ public sealed class DamageResolutionTests : IDisposable
         var word = _run.Core.FindObjectsOfType<AutoDestroy>().Select(d => d.GameObject).Single(o => o.Name.StartsWith(AttackTarget.MissEffect, StringComparison.Ordinal));
         Assert.Equal(AttackTarget.MissScale, word.Transform.LocalScale.X);
         Assert.InRange(word.Transform.Position.Y - dodger.Transform.Position.Y, 7f, 9f);
-        Assert.Contains(_run.Battle.Recorder.TargetRecords, r => r == ("Record_AddBuffEffect", BattleSystem.GetInstanceId(dodger), AttackTarget.MissEffect));
+        Assert.Contains(_run.Battle.Recorder.Of('h'), r => r.TextToEnd(6) == AttackTarget.MissEffect);
 
         dodger.battleUnit.ExtraProblityMis = 0;
         Assert.False(dodger.MonsterAbilityReduceDamage(dodger.monster!));
@@ -216,7 +217,7 @@ public sealed class DamageResolutionTests : IDisposable
         Assert.Equal(1f, _run.Context.DestoryPercent);
         Assert.True(_run.Context.IsEnemyPalaceDestroyed);
         Assert.Equal(BattleStageNames.Finish, _run.Stage);
-        Assert.Contains(_run.Battle.Recorder.TargetRecords, r => r.Record == "Record_Death" && r.Value == Damage.DefaultDeathAnim);
+        Assert.Contains(_run.Battle.Recorder.Of('8'), r => (r.Number(6, 1), r.NumberToEnd(7)) == (0, Damage.DefaultDeathAnim.Length));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Raid;
 
@@ -51,8 +52,8 @@ public sealed class RaidTests
 
         Assert.True(driver.IsOver, $"the raid did not end in {MaxFrames} frames: {run.Digest()}");
         var result = RaidResult.Of(run.Battle, seed, driver.Frames);
-        var defenderHits = run.Battle.Recorder.TargetRecords.Count(r => r.Record == nameof(BattleRecorder.Record_Damage)
-            && Monster.Instances.Any(m => m.GameObject.InstanceId == r.Target && m.GetComponent<BattleUnit>()!.Side == BattleUnitSide.SideB));
+        var defenderHits = run.Battle.Recorder.Named('7').Count(r =>
+            Monster.Instances.Any(m => m.GameObject.InstanceId == r.Unit && m.GetComponent<BattleUnit>()!.Side == BattleUnitSide.SideB));
         run.MyTown.EndForBattle();
         return (result, run.MyTown.mGoldStockTotal, goldBefore, run.Context.IsEnemyPalaceDestroyed, defenderHits);
     }

@@ -7,6 +7,7 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
 using P = Tallkeep.Game.Battle.Rules.EPassiveSkillType;
+using Tallkeep.Game.Tests.Battle.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Rules;
 
@@ -45,7 +46,7 @@ public sealed class BuffTablesAtEntryTests : IDisposable
                 (EBuffRecord.AttackMonsterTechs, 0, "1:11"), (EBuffRecord.DefenseMonsterTechs, 0, "3:32"),
                 (EBuffRecord.BuildingTechs, 0, $"{cannon.FacilityId}:111"),
             ],
-            run.Battle.Recorder.BuffRecords.Select(r => (r.Kind, r.SpiritFlag, string.Join(" ", r.Pairs.Select(p => $"{p.Key}:{p.TemplateId}")))));
+            BufferManager.GetInstance().EntryRecords().Select(r => (r.Kind, r.SpiritFlag, string.Join(" ", r.Pairs.Select(p => $"{p.Key}:{p.TemplateId}")))));
         var cache = PassiveSkill.GetInstance();
         Assert.All(cache.AttactPassiveSkillTarBuffDic.Values.SelectMany(v => v), b => Assert.Equal(CommonSettings.SpiritEffects.f_PassiveSkill, b.AddBuffEffect));
         Assert.All(cache.DefencePassiveSkillTarBuffDic.Values.SelectMany(v => v), b => Assert.Equal(1f, b.AddBuffEffect));
@@ -125,7 +126,7 @@ public sealed class BuffTablesAtEntryTests : IDisposable
         var run = Armed();
         run.Enter(EBattleType.Online);
         var built = Snapshot();
-        var records = run.Battle.Recorder.BuffRecords.ToList();
+        var records = BufferManager.GetInstance().EntryRecords();
 
         BattleStatics.ResetAll();
         CommonSettings.ReplayAttackSprite = 1;

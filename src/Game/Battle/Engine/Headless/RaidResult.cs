@@ -14,7 +14,7 @@ public readonly record struct RaidResult(int Seed, int Stars, int Gold, int Meat
     {
         ArgumentNullException.ThrowIfNull(battle);
         var settlement = battle.Context.Settlement;
-        var deaths = battle.Recorder.TargetRecords.Count(r => r.Record == nameof(BattleRecorder.Record_Death));
+        var deaths = battle.Recorder.Records.Count(r => r.Opcode == '8');
         return new RaidResult(seed, settlement?.StarGrade ?? 0, settlement?.AcquireGold ?? 0, settlement?.AcquireMeat ?? 0, deaths, frames);
     }
 }

@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Text;
+using Tallkeep.GameData;
+
+namespace Tallkeep.Game.Battle.Engine.Replays;
+
+/// <summary>
+/// The packed and framed form of a replay: record boundaries of the records "2" to "9" folded into one symbol each,
+/// UTF-8, a raw LZF stream, Base64, then the record version in front and "*", the Base64 length and "*" behind.
+/// </summary>
+public static class ReplayText
+{
+    /// <summary>What ends a record.</summary>
+    public const char RecordEnd = '^';
+
+    /// <summary>A time field that stands for the time of the record before.</summary>
+    public const char SameTime = '<';
+
+    // The end of a record followed by the opcodes "2" to "9", then those symbols followed by a same-time mark.
+    private static readonly (string Text, string Symbol)[] FirstGroup =
+        [("^2", "@"), ("^3", "#"), ("^4", "$"), ("^5", "%"), ("^6", "&"), ("^7", "("), ("^8", ")"), ("^9", "!")];
+
+    private static readonly (string Text, string Symbol)[] SecondGroup =
+        [("@<", "`"), ("#<", "|"), ("$<", "."), ("%<", ">"), ("&<", ":"), ("(<", "?"), (")<", "]"), ("!<", "\\")];
+
+    /// <summary>The sixteen symbols of the folding, which no record may hold for anything else.</summary>
+    public static readonly string SpecialSymbols = string.Concat(FirstGroup.Concat(SecondGroup).Select(p => p.Symbol));
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    /// <summary>The version that opens every framed replay.</summary>
+    public static string RecordVersion => App.CommonSettings.RecordVersion.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The text with every one of the sixteen symbols removed.</summary>
+    public static string DeleteSpecialSymbols(string text) => Without(text, SpecialSymbols);
+
+    /// <summary>
+    /// The text as the first record can hold it: without the sixteen symbols, and without "^" and "<", which would
+    /// end the record early or read as a time, so that a player's or a town's name cannot break a replay.
+    /// </summary>
+    public static string CleanFirstRecord(string text) => Without(text, SpecialSymbols + RecordEnd + SameTime);
+
+    /// <summary>The record text folded: the first group of the symbol table, then the second, each in its order.</summary>
+    public static string Fold(string records)
+    {
+        var text = new StringBuilder(records);
+        foreach (var (plain, symbol) in FirstGroup.Concat(SecondGroup))
+        {
+            text.Replace(plain, symbol);
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>The folded text opened up again: the second group undone first, then the first.</summary>
+    public static string Unfold(string folded)
+    {
+        var text = new StringBuilder(folded);
+        foreach (var (plain, symbol) in SecondGroup.Concat(FirstGroup))
+        {
+            text.Replace(symbol, plain);
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>The Base64 text of a record text that already ends with its End record: folded, UTF-8, LZF, Base64.</summary>
+    public static string Compress(string records) =>
+        Convert.ToBase64String(Lzf.Compress(Encoding.UTF8.GetBytes(Fold(records))));
+
+    /// <summary>The framed replay of a Base64 text: the version, the text, "*", its length, "*".</summary>
+    public static string Frame(string base64) =>
+        string.Create(CultureInfo.InvariantCulture, $"{RecordVersion}{base64}*{base64.Length}*");
+
+    /// <summary>The folded record text of a framed replay, decompressed.</summary>
+    /// <exception cref="ReplayFormatException">A wrong version or length, bad Base64, LZF or UTF-8.</exception>
+    public static string Decompress(string framed)
+    {
+        ArgumentNullException.ThrowIfNull(framed);
+        var version = RecordVersion;
+        if (!framed.StartsWith(version, StringComparison.Ordinal))
+        {
+            throw new ReplayFormatException($"a replay that does not begin with the record version {version}");
+        }
+
+        var pieces = framed[version.Length..].Split('*');
+        if (pieces.Length < 2 || pieces[1] != pieces[0].Length.ToString(CultureInfo.InvariantCulture))
+        {
+            throw new ReplayFormatException("a replay whose length does not match its text");
+        }
+
+        try
+        {
+            var compressed = Convert.FromBase64String(pieces[0]);
+            return StrictUtf8.GetString(Lzf.Decompress(compressed));
+        }
+        catch (FormatException e)
+        {
+            throw new ReplayFormatException("a replay that is not valid Base64", e);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ReplayFormatException("a replay whose stream does not decompress: " + e.Message, e);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new ReplayFormatException("a replay whose text is not UTF-8", e);
+        }
+    }
+
+    /// <summary>
+    /// The records of a decompressed text, in order: unfolded, split at "^", and from the second record on a "<" at
+    /// position 1 replaced by the time of the record before.
+    /// </summary>
+    public static List<string> Records(string decompressed)
+    {
+        var records = Unfold(decompressed).Split(RecordEnd).ToList();
+        for (var i = 1; i < records.Count; i++)
+        {
+            var record = records[i];
+            if (record.Length > 1 && record[1] == SameTime)
+            {
+                var before = records[i - 1];
+                var time = before.Length >= 4 ? before[1..4] : before[1..].PadRight(3, '_');
+                records[i] = record[0] + time + record[2..];
+            }
+        }
+
+        return records;
+    }
+
+    /// <summary>The records of a framed replay; the last one is its End record.</summary>
+    /// <exception cref="ReplayFormatException">The text cannot be read.</exception>
+    public static List<string> Unpack(string framed) => Records(Decompress(framed));
+
+    /// <summary>
+    /// The first record with the instance id that opens each facility entry of its town text replaced by the
+    /// facility's actor index in decimal, for the facilities that are actors; the other entries are left as they are.
+    /// </summary>
+    public static string WithFacilityIndexes(string firstRecord, Func<int, int> actorIndex)
+    {
+        const string Key = "Facilities='";
+        var start = firstRecord.IndexOf(Key, StringComparison.Ordinal);
+        if (start < 0)
+        {
+            return firstRecord;
+        }
+
+        var end = firstRecord.IndexOf('\'', start + Key.Length);
+        if (end < 0)
+        {
+            return firstRecord;
+        }
+
+        var entries = firstRecord[(start + Key.Length)..end].Split('+');
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            var idEnd = entry.IndexOf('~', StringComparison.Ordinal);
+            if (idEnd > 0
+                && int.TryParse(entry.AsSpan(0, idEnd), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)
+                && actorIndex(id) is var index and > 0)
+            {
+                entries[i] = index.ToString(CultureInfo.InvariantCulture) + entry[idEnd..];
+            }
+        }
+
+        return string.Concat(firstRecord.AsSpan(0, start + Key.Length), string.Join('+', entries), firstRecord.AsSpan(end));
+    }
+
+    private static string Without(string text, string characters)
+    {
+        if (text.AsSpan().IndexOfAny(characters) < 0)
+        {
+            return text;
+        }
+
+        var kept = new StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            if (!characters.Contains(c, StringComparison.Ordinal))
+            {
+                kept.Append(c);
+            }
+        }
+
+        return kept.ToString();
+    }
+}

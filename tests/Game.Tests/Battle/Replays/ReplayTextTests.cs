@@ -1,0 +1,120 @@
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Replays;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.GameData;
+
+namespace Tallkeep.Game.Tests.Battle.Replays;
+
+/// <summary>Folding, framing and reading replay texts, and the texts a reader must refuse.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class ReplayTextTests
+{
+    // An opening record, then one record of each kind that folds and two that do not, and the End record.
+    private const string Records = "10__1{Name='x'}^f0__11D5_^21s_0_001Cc_1_20137^30__1_0000000002^40__1_01_^50__1_2E^"
+        + "6oc_5_jU_ZUm1yM^7jm_10oc^8jm_1_66^90__1_0^h0__1_MISS^a2q_";
+
+    public ReplayTextTests() => GameStatics.ResetAll();
+
+    [Fact]
+    public void Packing_folds_the_boundaries_before_records_2_to_9_and_reading_gives_the_records_back()
+    {
+        var folded = ReplayText.Fold(Records);
+
+        Assert.StartsWith("10__1", folded, StringComparison.Ordinal);
+        Assert.DoesNotContain(folded, "^2^3^4^5^6^7^8^9".Split('^', StringSplitOptions.RemoveEmptyEntries).Select(o => "^" + o));
+        Assert.Contains("^f0__", folded, StringComparison.Ordinal);
+        Assert.Contains("^h0__", folded, StringComparison.Ordinal);
+        Assert.Contains("^a2q_", folded, StringComparison.Ordinal);
+        Assert.Equal(Records.Split('^'), ReplayText.Unpack(ReplayText.Frame(ReplayText.Compress(Records))));
+    }
+
+    [Fact]
+    public void A_same_time_mark_takes_the_time_of_the_record_before_it()
+    {
+        // "(<" is the folded form of "^7<": a damage record at the time of the death before it.
+        var records = ReplayText.Records(ReplayText.Fold("10__1^8jm_1_66") + "?1_20^a2q_");
+
+        Assert.Equal(["10__1", "8jm_1_66", "7jm_1_20", "a2q_"], records);
+        Assert.Equal(1200, new ReplayRecord(records[2]).Time);
+    }
+
+    [Fact]
+    public void The_first_record_loses_every_symbol_that_could_fold_split_or_date_it()
+    {
+        var name = "a@b#c$d%e&f(g)h!i`j|k.l>m:n?o]p\\q^r<s";
+
+        Assert.Equal("abcdefghijklmnopq^r<s", ReplayText.DeleteSpecialSymbols(name));
+        Assert.Equal("abcdefghijklmnopqrs", ReplayText.CleanFirstRecord(name));
+    }
+
+    [Fact]
+    public void Only_the_leading_version_is_taken_off_the_frame()
+    {
+        // Names of Latin and Cyrillic letters give streams whose Base64 holds "930" now and then (seed 63 does).
+        const string Letters = "/wabcdefghЀЁЂЃЄЅІЇЈЉЊЋЌЍЎЏАБВГДЕЖЗИЙКЛМН";
+        static string Text(int seed)
+        {
+            var random = new Random(seed);
+            return "10__1{NickName='" + new string([.. Enumerable.Range(0, 30).Select(_ => Letters[random.Next(Letters.Length)])]) + "'}^a2q_";
+        }
+
+        var seed = Enumerable.Range(0, 5000).First(s => ReplayText.Compress(Text(s)).Contains("930", StringComparison.Ordinal));
+
+        Assert.Equal(Text(seed).Split('^'), ReplayText.Unpack(ReplayText.Frame(ReplayText.Compress(Text(seed)))));
+    }
+
+    [Theory]
+    [InlineData("931", "the record version")]
+    [InlineData("930", "length")]
+    public void A_replay_with_a_wrong_version_or_length_is_refused(string version, string reason)
+    {
+        var base64 = ReplayText.Compress(Records);
+        var length = base64.Length + (version == "930" ? 1 : 0);
+
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayText.Unpack($"{version}{base64}*{length}*"));
+
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("not base64!")]
+    [InlineData("/////w==")]
+    [InlineData("")]
+    public void A_replay_whose_text_does_not_decode_or_decompress_is_refused(string base64) =>
+        Assert.Throws<ReplayFormatException>(() => ReplayText.Unpack(ReplayText.Frame(base64)));
+
+    [Fact]
+    public void A_stream_that_would_grow_past_the_bound_is_refused()
+    {
+        // One literal byte, then back-references that each copy 262 bytes: past the bound in well under a megabyte.
+        var tokens = Lzf.MaxDecompressedBytes / 262 + 1;
+        var stream = new byte[2 + tokens * 3];
+        stream[1] = (byte)'x';
+        for (var i = 0; i < tokens; i++)
+        {
+            stream[2 + i * 3] = 0xE0;
+            stream[3 + i * 3] = 0xFD;
+        }
+
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayText.Unpack(ReplayText.Frame(Convert.ToBase64String(stream))));
+
+        Assert.Contains("more than", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Incompressible_bytes_round_trip_through_the_stream()
+    {
+        var bytes = new byte[64 * 1024];
+        new Random(3).NextBytes(bytes);
+
+        Assert.Equal(bytes, Lzf.Decompress(Lzf.Compress(bytes)));
+    }
+
+    [Fact]
+    public void Only_a_non_empty_text_passes_the_version_check_and_names_keep_their_letters()
+    {
+        Assert.Equal((true, false), (BattleRecorder.CheckIsSameRecordVersion("x"), BattleRecorder.CheckIsSameRecordVersion("")));
+        Assert.Equal("930", new BattleRecorder().RecordVersion);
+        Assert.Equal(["10__1{NickName='城堡 é'}", "a2q_"], ReplayText.Unpack(ReplayText.Frame(ReplayText.Compress("10__1{NickName='城堡 é'}^a2q_"))));
+    }
+}
