@@ -1,28 +1,41 @@
-using SprotoType;
+using Tallkeep.Game.App;
 using Tallkeep.Game.World;
-using Tags = SprotoType.Protocol;
+using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.Game.Battle.Engine.Headless;
 
-// TODO(battle screens): the combat screen itself attaches this handler; it then calls GameWorld.SendStartWar(0), which
-// fills the start snapshot, once the war requests land.
+// TODO(battle screens): the combat screen itself attaches the start handler and keeps the war-log countdown in its
+// fighting-state refresh; this stand-in then goes.
 
 /// <summary>
 /// What the combat screen does for a battle without a window: each battle entered attaches a one-time handler to the
-/// start of the Fight stage, which reports an online raid's fight to the server unless the player already left.
+/// start of the Fight stage, which reports an online raid's fight to the server unless the player already left; and
+/// while the fight runs, the raid-like battles send an interim war log after 5 s and then every
+/// <c>BattleSaveInterval</c> seconds.
 /// </summary>
 public sealed class CombatScreenStandIn
 {
+    /// <summary>Seconds of fighting before the first interim war log.</summary>
+    public const float FirstReportSeconds = 5f;
+
     private readonly BattleSystem _battle;
 
     public CombatScreenStandIn(BattleSystem battle)
     {
         _battle = battle;
         battle.FindStage(BattleStageNames.Ready)!.OnInit.Add(AttachStartWar);
+        battle.FindStage(BattleStageNames.Fight)!.OnUpdate.Add(CountDown);
     }
+
+    /// <summary>Seconds of fighting left until the next interim war log.</summary>
+    public float ReportCountdown { get; private set; } = FirstReportSeconds;
+
+    /// <summary>Whether a battle of a type sends interim war logs: the online raid and the activity and friend battles.</summary>
+    public static bool SendsInterimReports(EBattleType type) => type is EBattleType.Online or >= EBattleType.CastleIntrude and <= EBattleType.AttackFriend;
 
     private void AttachStartWar()
     {
+        ReportCountdown = FirstReportSeconds;
         var fight = _battle.FindStage(BattleStageNames.Fight)!;
         fight.OnInit.Remove(SendStartWar);
         fight.OnInit.Add(SendStartWar);
@@ -34,7 +47,27 @@ public sealed class CombatScreenStandIn
         var context = _battle.Context;
         if (context.Settlement?.BattleType == EBattleType.Online && !context.VoluntarilyQuit)
         {
-            GameWorld.SendShared(new StartWar.request(), Tags.StartWar.Tag);
+            GameApp.GameWorldOrNull?.SendStartWar(0);
         }
+    }
+
+    // The fighting-state refresh: the countdown runs by the refresh's period, and each time it falls below 0 it is
+    // reloaded from the client config and the battle's war log of the moment goes out.
+    private void CountDown(float elapsed)
+    {
+        if (_battle.Context.Settlement is not { } settlement || !SendsInterimReports(settlement.BattleType))
+        {
+            return;
+        }
+
+        ReportCountdown -= elapsed;
+        if (ReportCountdown >= 0)
+        {
+            return;
+        }
+
+        // An interval the config cannot give keeps the first period, so reports still go out.
+        ReportCountdown = BattleSettlement.Formula(nameof(EClientConfig_FuncName.BattleSaveInterval), out var seconds) ? seconds : FirstReportSeconds;
+        settlement.SaveBattleingInfo();
     }
 }
