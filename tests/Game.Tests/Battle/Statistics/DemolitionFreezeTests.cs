@@ -13,6 +13,8 @@ namespace Tallkeep.Game.Tests.Battle.Statistics;
 [Collection(GameStaticsCollection.Name)]
 public sealed partial class DemolitionFreezeTests
 {
+    public DemolitionFreezeTests() => GameStatics.ResetAll();
+
     [Fact]
     public void After_the_palace_falls_every_report_keeps_the_building_figures_of_that_moment()
     {
