@@ -44,4 +44,33 @@ public sealed class InterimWarLogTests
             Assert.StartsWith("{lid:0;sec_round:{loc_ts:", start.ToString(), StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void Two_runs_of_one_seed_with_one_clock_and_replay_id_send_the_same_reports()
+    {
+        static string Run()
+        {
+            GameStatics.ResetAll();
+            using var run = new HeadlessBattle(seed: 9);
+            BattleSettlement.NewGuid = () => new Guid("00000000-0000-0000-0000-000000000009");
+            var texts = new List<string>();
+            run.World.SendPath = (body, tag) =>
+            {
+                if (tag == Tags.SubmitWarLog.Tag)
+                {
+                    texts.Add(body!.ToString()!);
+                }
+            };
+            run.Enter(EBattleType.Online);
+            run.Deploy(3);
+            run.Step(1000);
+            run.Settlement!.SaveBattleingInfo();
+            return string.Join("\n", texts);
+        }
+
+        var first = Run();
+
+        Assert.Equal(3, first.Split('\n').Length);
+        Assert.Equal(first, Run());
+    }
 }
