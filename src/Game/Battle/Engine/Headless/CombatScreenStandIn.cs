@@ -9,9 +9,9 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
 /// What the combat screen does for a battle without a window: each battle entered attaches a one-time handler to the
-/// start of the Fight stage, which reports an online raid's fight to the server unless the player already left; and
-/// while the fight runs, the raid-like battles send an interim war log after 5 s and then every
-/// <c>BattleSaveInterval</c> seconds.
+/// start of the Fight stage, which reports an online raid's fight to the server unless the player already left; while
+/// the fight runs, each refresh brings the completeness and star grade up to date (once more at the finish) and the
+/// raid-like battles send an interim war log after 5 s and then every <c>BattleSaveInterval</c> seconds.
 /// </summary>
 public sealed class CombatScreenStandIn
 {
@@ -24,7 +24,8 @@ public sealed class CombatScreenStandIn
     {
         _battle = battle;
         battle.FindStage(BattleStageNames.Ready)!.OnInit.Add(AttachStartWar);
-        battle.FindStage(BattleStageNames.Fight)!.OnUpdate.Add(CountDown);
+        battle.FindStage(BattleStageNames.Fight)!.OnUpdate.Add(RefreshFight);
+        battle.FindStage(BattleStageNames.Finish)!.OnInit.Add(() => _battle.Context.Settlement?.UpdateComleteness());
     }
 
     /// <summary>Seconds of fighting left until the next interim war log.</summary>
@@ -51,11 +52,18 @@ public sealed class CombatScreenStandIn
         }
     }
 
-    // The fighting-state refresh: the countdown runs by the refresh's period, and each time it falls below 0 it is
-    // reloaded from the client config and the battle's war log of the moment goes out.
-    private void CountDown(float elapsed)
+    // The fighting-state refresh: the completeness and grade follow the destroyed share; the countdown runs by the
+    // refresh's period, and each time it falls below 0 it is reloaded from the client config and the battle's war log
+    // of the moment goes out.
+    private void RefreshFight(float elapsed)
     {
-        if (_battle.Context.Settlement is not { } settlement || !SendsInterimReports(settlement.BattleType))
+        if (_battle.Context.Settlement is not { } settlement)
+        {
+            return;
+        }
+
+        settlement.UpdateComleteness();
+        if (!SendsInterimReports(settlement.BattleType))
         {
             return;
         }
