@@ -15,8 +15,13 @@ local function round(v) return math.floor(v + 0.5) end
 -- The price of a worker hut (its construction, upgrade or hire) in a town of `huts` huts: the base price once per
 -- hut the town already has, at least once.
 function C.WorkerHurtCrystal(huts, price) return (price or 0) * math.max(1, huts or 0) end
--- Experience a hero gains from a battle at a level.
-function C.HeroGetExp(level, damage) return round(10 + (level or 1) * 2 + (damage or 0) / 100) end
+-- Experience each attacking hero gains from a battle between the attacker's and the defender's palace levels with
+-- its stars: more against a higher palace, a bonus for punching up, nothing without a star.
+function C.HeroGetExp(ownPalace, foePalace, stars)
+  local own, foe, s = ownPalace or 1, foePalace or 1, stars or 0
+  if s <= 0 then return 0 end
+  return s * (10 + 4 * foe) + math.max(0, foe - own) * 5
+end
 -- Seconds a hero of a level needs to recover from no health to full health.
 function C.HeroRecoverHp(level) return 600 + 60 * (level or 1) end
 -- Medals a raid takes from the defender's medal difference.
@@ -164,7 +169,8 @@ function C.TimeCostCrystal(seconds)
   return math.ceil(205 + (s - 86400) / 86400 * 150)
 end
 function C.HeroAdventureNumber(vipLevel) return 3 + math.floor((vipLevel or 0) / 4) end
-function C.BattleSaveInterval() return 5 end
+-- Seconds between two interim war logs of a running raid (the first goes after 5 s of fighting).
+function C.BattleSaveInterval() return 10 end
 function C.LikeFBCrystal() return 50 end
 function C.BreathDamage(level) return 80 + (level or 1) * 40 end
 function C.GetNoticeUrl() return "http://127.0.0.1:8080/notice/{0}.txt" end

@@ -11,6 +11,9 @@ namespace Tallkeep.Game.Commerce;
 /// <summary>The castle challenge: stages of computer castles fought for stars.</summary>
 public sealed class CastleIntrude : ActivityMode
 {
+    /// <summary>The reward of the stage being fought.</summary>
+    public Campaign.NpcReward mReward = new();
+
     /// <summary>Advances the mode by a finished stage's stars (0 after a quit).</summary>
     public void UpdateLevel(int star)
     {

@@ -9,6 +9,9 @@ namespace Tallkeep.Game.Commerce;
 /// <summary>The treasure challenge: stages fought for stars.</summary>
 public sealed class ChallengeJim : ActivityMode
 {
+    /// <summary>The reward of the stage being fought.</summary>
+    public Campaign.NpcReward mReward = new();
+
     /// <summary>Advances the mode by a finished stage's stars.</summary>
     public void UpdateLevel(int star)
     {

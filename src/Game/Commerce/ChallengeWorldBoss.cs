@@ -12,6 +12,12 @@ public sealed class ChallengeWorldBoss : ActivityMode
     /// <summary>The score the player's battles gathered.</summary>
     public int mBossScore { get; private set; }
 
+    /// <summary>The share in per cent of a battle's loot the boss's health grants; all of it until the boss's war sets it.</summary>
+    public int mHpRewardPercent = 100;
+
+    /// <summary>An amount of the battle's loot scaled by the boss's health share, truncated.</summary>
+    public int Reward(int reward) => (int)((long)reward * mHpRewardPercent / 100);
+
     /// <summary>Reports a finished boss battle's score.</summary>
     public void SendEndBoss(int score) => GameWorld.SendShared(new EndBoss.request(), Tags.EndBoss.Tag);
 

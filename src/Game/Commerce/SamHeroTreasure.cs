@@ -14,6 +14,9 @@ public sealed class SamHeroTreasure : ActivityMode
     /// <summary>The reward the last finished stage set.</summary>
     public NpcReward mLevelReward = new();
 
+    /// <summary>The reward of the stage being fought.</summary>
+    public NpcReward mReward = new();
+
     /// <summary>Advances the adventure by a finished stage's stars and sets its reward.</summary>
     public void UpdateLevel(int star)
     {

@@ -11,6 +11,18 @@ public sealed class DailyQuestSystem : KernelSystem
     /// <summary>Changes of the daily quests are held back from the server (while a battle runs).</summary>
     public bool mWaitSendServer;
 
+    /// <summary>Sends the daily-quest changes held back, once, and holds back again; nothing while none are held.</summary>
+    /// <remarks>TODO(player services): the quest file and its request arrive with the daily quests; until then nothing is held to send.</remarks>
+    public void SendServerInfo()
+    {
+        if (!mWaitSendServer)
+        {
+            return;
+        }
+
+        GHLog.Log("DailyQuestSystem.SendServerInfo: no daily quests to send yet");
+    }
+
     /// <inheritdoc />
     public bool Init() => true;
 

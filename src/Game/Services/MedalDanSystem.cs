@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Services;
@@ -8,9 +10,54 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of medal grades; it starts with empty state.</summary>
 public sealed class MedalDanSystem : KernelSystem
 {
-    /// <summary>The loot bonus of the player's medal grade for a currency, scaled by a destroyed share; 0 below 0.4.</summary>
-    /// <remarks>TODO(player services): the grades and their bonuses; until they exist no grade grants a bonus.</remarks>
-    public int GetResourceAdd(ECurrencyType currency, float percent) => 0;
+    /// <summary>The share of a battle from which a medal grade's loot bonus is granted.</summary>
+    public const float BonusFromShare = 0.4f;
+
+    /// <summary>The first medal grade (ids 1 upward) whose medal range holds <paramref name="medal"/>; 0 for none.</summary>
+    public static int GetMedalDanInfo(int medal)
+    {
+        for (var id = 1; id <= MedalDanTemplate.msTemplates.Count; id++)
+        {
+            if (MedalDanTemplate.GetTemplate(id) is { } row && row.MedalMin <= medal && medal <= row.MedalMax)
+            {
+                return id;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// The loot bonus of the player's medal grade for a currency, times a destroyed share and truncated: the amount of
+    /// the last pair of the grade's loot list whose item is that currency; 0 below <see cref="BonusFromShare"/>, for a
+    /// player without a grade or a currency the grade grants none of.
+    /// </summary>
+    /// <remarks>
+    /// The grade is the one the player's medals hold now: the main screen that shows it reads the same count.
+    /// </remarks>
+    public int GetResourceAdd(ECurrencyType currency, float percent)
+    {
+        if (percent < BonusFromShare
+            || GameApp.GameWorldOrNull?.PlayerTown is not { } town
+            || MedalDanTemplate.GetTemplate(GetMedalDanInfo(town.Medal)) is not { } grade)
+        {
+            return 0;
+        }
+
+        var cells = grade.Loot.Split(',', StringSplitOptions.TrimEntries);
+        var amount = 0;
+        for (var i = 0; i + 1 < cells.Length; i += 2)
+        {
+            if (int.TryParse(cells[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var item)
+                && int.TryParse(cells[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+                && ItemSystem.GetCurrencyType(item) == currency)
+            {
+                amount = value;
+            }
+        }
+
+        return (int)(amount * percent);
+    }
 
     /// <inheritdoc />
     public bool Init() => true;

@@ -72,7 +72,8 @@ public sealed class BattleSettlementTests : IDisposable
     [InlineData(EBattleType.ChallengeJim, "3:1", "config", 0.5f, 0, 0, 0, "kept", 1, 0, "SubmitWarLog,EndJim,RefeshAchieve")]
     [InlineData(EBattleType.ChallengeHeroSam, "1:20,3:6", "-", 1f, 0, 0, 0, "kept", 1, 0, "SubmitWarLog,EndHeroSam,RefeshAchieve")]
     [InlineData(EBattleType.GuildInternalChallenge, "1:20,3:6", "-", 1f, 0, 0, 0, "kept", -1, 0, "SubmitWarLog,GuildEndChallenge,RefeshAchieve")]
-    [InlineData(EBattleType.WorldBoss, "3:1", "0", 0.5f, 0, 0, 0, "kept", 1, 0, "SubmitWarLog,EndBoss,RefeshAchieve")]
+    // The world boss's war log adds its loot, scaled by the boss's health share (all of it here), to the town.
+    [InlineData(EBattleType.WorldBoss, "3:1", "0", 0.5f, 100, 60, 0, "kept", 1, 0, "SubmitWarLog,EndBoss,RefeshAchieve")]
     [InlineData(EBattleType.AttackFriend, "1:20,3:6", "-", 1f, 0, 0, 0, "kept", -1, 0, "SubmitWarLog,RefeshAchieve")]
     public void Each_battle_type_applies_its_losses_and_rewards_and_sends_its_requests_ending_with_the_achievements(
         EBattleType type, string troops, string dukeExp, float dukeHealth, int gold, int meat, int blood2, string medals, int spellPoints, int armyAfter, string requests)

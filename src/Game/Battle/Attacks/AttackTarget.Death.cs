@@ -153,62 +153,18 @@ public partial class AttackTarget
     }
 
     /// <summary>
-    /// Feeds the battle's statistics from a hit on this target, by the caster's monster type: damage and healing on
-    /// monsters, and what the attackers dealt and healed. <paramref name="damageValue"/> is the counted damage; below 1
-    /// it counts as healing; the amount added is its size.
+    /// Feeds the battle's statistics from a hit a unit landed on this target: <paramref name="damageValue"/> is the
+    /// counted damage, below 1 a heal. Hits without a unit as caster, or outside a battle, count nothing.
     /// </summary>
     public void OnDataDamage(Damage damage, int damageValue)
     {
-        if (damage.DamageCaster?.GetComponent<Monster>() is not { } caster || BattleSystem.Current?.Context.Settlement is not { } books)
+        if (HitParty.Of(damage.DamageCaster?.GetComponent<Monster>()) is not { } caster || BattleSystem.Current?.Context.Settlement is not { } books)
         {
             return;
         }
 
-        var kind = caster.mTemplate?.Type ?? 0;
-        var amount = Math.Abs(damageValue);
-        var heal = damageValue < 1;
-        var attacker = caster.BattleUnit?.Side == BattleUnitSide.SideB;
-        if (battleUnit?.Type == BattleUnitType.Monster)
-        {
-            if (!caster.IsHero)
-            {
-                Add(heal ? books.UseSoldiersTotalHealHP : books.UseSoldiersDamageTotal, kind, amount);
-            }
-            else if (heal)
-            {
-                Add(books.UseHeroTotalHealHP, kind, amount);
-            }
-            else
-            {
-                Add(books.UseHeroDamageTotal, kind, amount);
-                if (!attacker)
-                {
-                    Add(books.EnemyHeroTotalDamageCount1, kind, 1);
-                }
-            }
-        }
-
-        if (!attacker)
-        {
-            return;
-        }
-
-        if (caster.IsHero)
-        {
-            Add(heal ? books.UseHeroAddHealthTotal : books.UseHeroAttackTotal1, kind, amount);
-            if (!heal)
-            {
-                Add(books.UseHeroAttackCount1, kind, 1);
-            }
-        }
-        else
-        {
-            Add(heal ? books.UseSoldiersAddHealthTotal : books.UseSoldiersAttackTotal, kind, amount);
-            if (!heal)
-            {
-                Add(books.UseSoldiersAttackCount, kind, 1);
-            }
-        }
+        var onUnit = battleUnit?.Type == BattleUnitType.Monster ? HitParty.Of(monster) ?? default : (HitParty?)null;
+        books.CountHit(HitSource.Receiver, caster, onUnit, damageValue);
     }
 
     /// <summary>A replay's recorded health change, applied as recorded: no defences, shield, reaction, record or statistics.</summary>
@@ -340,6 +296,4 @@ public partial class AttackTarget
 
     private static float DestroyedShare(BattleSystem battle) =>
         battle.AllWightNum == 0 ? 1f : Math.Min(1f, 1f - (float)battle.AliveWightNum / battle.AllWightNum);
-
-    private static void Add(OrderedDictionary<int, int> total, int key, int amount) => total[key] = total.GetValueOrDefault(key) + amount;
 }

@@ -83,7 +83,7 @@ public sealed partial class BattleSettlement
     }
 
     // A client-config formula's number, truncated; false, with the fault logged, when it answers anything else.
-    private static bool Formula(string name, out int value, params object[] args)
+    internal static bool Formula(string name, out int value, params object[] args)
     {
         value = 0;
         object? answer;

@@ -134,11 +134,16 @@ public sealed partial class BattleSettlement
             }
         }
 
-        if (DestoryPalaceStopCalculateSymbol)
+        if (!DestoryPalaceStopCalculateSymbol)
         {
-            return;
+            CountBuildings();
         }
+    }
 
+    // The building figures over the attackable facilities of the town fought: destroyed by kind, the palace's health
+    // and damage, the count, health and damage of them all.
+    private void CountBuildings()
+    {
         (DestroyEnemyBuildTotal, DestroyEnemyBuildCount1, DestroyEnemyBuildCount2, DestroyEnemyBuildCount3, DestroyEnemyBuildCount5) = (0, 0, 0, 0, 0);
         (BuildCount2, BuildEndCount2, BuildEndHP2, BuildTotalDamageTotal2) = (0, 0, 0, 0);
         foreach (var facility in GameApp.GameWorldOrNull?.CurrentTown?.Facilities.Values ?? Enumerable.Empty<Facility>())

@@ -180,7 +180,10 @@ public sealed partial class BattleSystem
     /// With the palace fallen, the attacker takes the full plunderable share of every resource building whatever its
     /// health (and the alchemy room's making), replacing what was booked; then the demolition flag is raised.
     /// </summary>
-    /// <remarks>This only raises <see cref="CommonSettings.DestoryAllBuildings"/>; the demolition itself is the battle extension's.</remarks>
+    /// <remarks>
+    /// This raises <see cref="CommonSettings.DestoryAllBuildings"/> and freezes the settlement's building statistics;
+    /// the demolition itself is the battle extension's.
+    /// </remarks>
     public void DestoryAllBuildings()
     {
         if (mContext.Settlement is { } settlement)
@@ -194,6 +197,10 @@ public sealed partial class BattleSystem
         }
 
         CommonSettings.DestoryAllBuildings = true;
+
+        // The demolition the flag starts takes the building statistics before it tears any building down; they are
+        // taken here, in the frame the palace fell, which is the same count.
+        mContext.Settlement?.FreezeBuildingStatistics();
     }
 
     private void BookFullShares(BattleSettlement settlement)
