@@ -80,7 +80,10 @@ public sealed class ClientOptions
                                    ",", the parts of an entry by ":": a widget's object path from a root, e.g.
                                    "UI Root/Loading/Server/ButtonStart"; a screen point @X:Y, e.g. @640:360; a room
                                    of the town a battle is fought over room:FLOOR:COLUMN, e.g. room:1:2 (tapped
-                                   once the battle takes taps); "back" presses the back key (Escape) and "wheel:N"
+                                   once the battle takes taps); a scene object under the main camera
+                                   world:NAME, e.g. world:Town/Cannon; a drag drag:NAME:DX:DY from such an object
+                                   ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
+                                   drag:-:-200:0; "back" presses the back key (Escape) and "wheel:N"
                                    turns the wheel by N (positive zooms in), each for one frame once the entries
                                    before it are done and the screen is quiet
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
