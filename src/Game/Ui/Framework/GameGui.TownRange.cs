@@ -268,5 +268,5 @@ public sealed partial class GameGui
         }
     }
 
-    private static bool IsAutoballista(Facility facility) => facility is Building { BuildingType: EBuildingType.Autoballista };
+    private static bool IsAutoballista(Facility facility) => facility.FacilityTemplate?.BuildType == EBuildingType.Autoballista;
 }

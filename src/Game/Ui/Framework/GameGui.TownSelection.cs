@@ -273,12 +273,12 @@ public sealed partial class GameGui
 
         if (!NGController.mIsLoadOver)
         {
-            NGController.CheckLoadNode(NGController.BuildingClick, building.BuildingType, building.Template.Level);
+            NGController.CheckLoadNode(NGController.BuildingClick, building.Template.BuildType, building.Template.Level);
         }
 
         if (building.Template.Level > 0 && ReferenceEquals(building.mTown, GameApp.GameWorldOrNull?.PlayerTown))
         {
-            NGController.PlayClickBuildingGuide(building.BuildingType);
+            NGController.PlayClickBuildingGuide(building.Template.BuildType);
         }
     }
 
@@ -291,5 +291,5 @@ public sealed partial class GameGui
         }
     }
 
-    private static bool IsDragonLair(Facility facility) => facility is Building { BuildingType: EBuildingType.DragonLair };
+    private static bool IsDragonLair(Facility facility) => facility is DragonLair || facility.FacilityTemplate?.BuildType == EBuildingType.DragonLair;
 }

@@ -38,7 +38,7 @@ public sealed partial class GameGui
     /// <summary>Tints every look of the facility's model green; a dragon lair keeps its colours.</summary>
     public void SaveChoiseFacilityShader(Facility facility)
     {
-        if (facility is Building { BuildingType: EBuildingType.DragonLair } || facility.GameObject is not { } model)
+        if (IsDragonLair(facility) || facility.GameObject is not { } model)
         {
             return;
         }
