@@ -55,7 +55,8 @@ public sealed class ClientOptions
           --frames N               stop after N frames
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
-                                   touched and the screen has settled (N bounds the wait)
+                                   touched and the screen has settled (N bounds the wait); "taps" saves it
+                                   1.5 s after the last --taps entry is done
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game

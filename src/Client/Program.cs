@@ -118,7 +118,8 @@ public static class Program
                 Paths = paths,
                 // A raid's screenshot is of the home town once it is shown again after the raid (the frames bound the wait).
                 ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || options.Demo == "raid" ? 0 : options.Frames,
-                ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
+                ScreenshotWhen = options.ScreenshotWhen == ScriptedTaps.DoneScreenshot ? () => taps?.FramesSinceDone >= ScriptedTaps.DoneSettleFrames
+                    : options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
                 Seed = seed,

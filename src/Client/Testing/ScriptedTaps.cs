@@ -15,7 +15,8 @@ namespace Tallkeep.Client.Testing;
 /// ("room:FLOOR:COLUMN", tapped at the room's middle through the mouse's touch path once the battle reads taps) or a
 /// scene object under the main camera ("world:NAME", a name or slash path, tapped at the middle of its shape).
 /// "drag:NAME:DX:DY" presses on such an object (on the screen's centre for "-"), moves DX, DY pixels over
-/// <see cref="DragFrames"/> frames and lets go.
+/// <see cref="DragFrames"/> frames, holds still <see cref="DragHoldFrames"/> frames (so that the release is no tap)
+/// and lets go. Each entry's start and the end of the last one log where the main camera stands.
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
 /// between is dealt with whenever it shows.
 /// </summary>
@@ -30,11 +31,20 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>Frames a key entry waits after the previous entry (half a second at 60 frames a second).</summary>
     public const int KeyQuietFrames = 30;
 
+    /// <summary>The "--screenshot-when" value that takes the frame once every entry is done and the town settled.</summary>
+    public const string DoneScreenshot = "taps";
+
+    /// <summary>Frames after the last entry before that frame is taken: a glide's 0.8 s and a range's growth.</summary>
+    public const int DoneSettleFrames = 90;
+
     /// <summary>Frames a drag moves over.</summary>
     public const int DragFrames = 10;
 
-    // A drag's frames: the pointer onto its start, down, the moving frames, then up at the end.
-    private const int DragLastStep = DragFrames + 3;
+    /// <summary>Frames a drag holds still before it lets go: with the moving frames, longer than a tap's 0.2 s.</summary>
+    public const int DragHoldFrames = 5;
+
+    // A drag's frames: the pointer onto its start, down, the moving frames, the still ones, then up.
+    private const int DragLastStep = DragFrames + DragHoldFrames + 3;
 
     private readonly List<string> _pending = [.. entries];
     private int _step;
@@ -46,6 +56,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
 
+    /// <summary>Frames sampled since the last entry was done; 0 while entries remain.</summary>
+    public int FramesSinceDone { get; private set; }
+
     /// <summary>Reads the entries of a "--taps" value; an entry of a form it does not know is taken for a widget path.</summary>
     /// <exception cref="ArgumentException">An "@", "room:", "drag:" or "wheel:" entry is malformed; the message names it.</exception>
     public static IReadOnlyList<string> Parse(string text)
@@ -54,7 +67,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var entries = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var entry in entries)
         {
-            _ = KeyOf(entry) ?? ScreenPointOf(entry) ?? (object?)RoomOf(entry) ?? DragOf(entry) ?? entry;
+            _ = KeyOf(entry) ?? ScreenPointOf(entry) ?? RoomOf(entry) ?? (object?)DragOf(entry) ?? entry;
         }
 
         return entries;
@@ -106,6 +119,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var raw = inner.Sample();
         if (_step == 0 && !TryStart())
         {
+            if (_pending.Count == 0 && Core is not null && FramesSinceDone++ == 0)
+            {
+                Core.Log.Info("taps: done; " + CameraText());
+            }
+
             return raw;
         }
 
@@ -183,7 +201,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             _key = _pending[0];
             _pending.RemoveAt(0);
             _step = 1;
-            Core.Log.Info("key: " + _key + (_pending.Count == 0 ? " (the last tap)" : string.Empty));
+            Core.Log.Info("key: " + _key + (_pending.Count == 0 ? " (the last tap)" : string.Empty) + "; " + CameraText());
             return true;
         }
 
@@ -200,7 +218,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             _pending.Remove(entry);
             _quietFrames = 0;
             _step = 1;
-            Core.Log.Info("tap: " + entry + (_pending.Count == 0 ? " (the last tap)" : string.Empty));
+            Core.Log.Info("tap: " + entry + (_pending.Count == 0 ? " (the last tap)" : string.Empty) + "; " + CameraText());
             return true;
         }
 
@@ -234,6 +252,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
         return point is { } p && Core!.Ui.WidgetAt(p) is null ? p : null;
     }
+
+    // Where the main camera stands and how far it sees, for the log.
+    private string CameraText() => Core?.Cameras.Main is { } camera
+        ? string.Create(CultureInfo.InvariantCulture, $"camera at {camera.Transform.Position.X:0.##} {camera.Transform.Position.Y:0.##} size {camera.OrthographicSize:0.##}")
+        : "no camera";
 
     // The middle of a scene object's shape (its collider, else its position) on the screen, while the main camera
     // shows it; none before the object exists.
