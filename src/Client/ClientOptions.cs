@@ -56,7 +56,7 @@ public sealed class ClientOptions
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
                                    touched and the screen has settled (N bounds the wait); "taps" saves it
-                                   1.5 s after the last --taps entry is done
+                                   5 s after the last --taps entry is done
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
@@ -82,7 +82,7 @@ public sealed class ClientOptions
                                    "UI Root/Loading/Server/ButtonStart"; a screen point @X:Y, e.g. @640:360; a room
                                    of the town a battle is fought over room:FLOOR:COLUMN, e.g. room:1:2 (tapped
                                    once the battle takes taps); a scene object under the main camera
-                                   world:NAME, e.g. world:Town/Cannon; a drag drag:NAME:DX:DY from such an object
+                                   world:NAME, e.g. world:Town/Cannon(Clone); a drag drag:NAME:DX:DY from such an object
                                    ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
                                    drag:-:-200:0; "back" presses the back key (Escape) and "wheel:N"
                                    turns the wheel by N (positive zooms in), each for one frame once the entries

@@ -34,8 +34,8 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>The "--screenshot-when" value that takes the frame once every entry is done and the town settled.</summary>
     public const string DoneScreenshot = "taps";
 
-    /// <summary>Frames after the last entry before that frame is taken: a glide's 0.8 s and a range's growth.</summary>
-    public const int DoneSettleFrames = 90;
+    /// <summary>Frames after the last entry before that frame is taken: past a glide, a range's growth and the fade over a town just shown.</summary>
+    public const int DoneSettleFrames = 300;
 
     /// <summary>Frames a drag moves over.</summary>
     public const int DragFrames = 10;
@@ -88,7 +88,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var dx)
             && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var dy)
             ? (parts[1], new Vector2(dx, dy))
-            : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon:60:0");
+            : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
     }
 
     /// <summary>Whether an entry taps the battlefield (a screen point or a room) rather than a widget.</summary>
