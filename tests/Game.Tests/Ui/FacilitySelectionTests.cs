@@ -171,6 +171,29 @@ public sealed class FacilitySelectionTests : IDisposable
         Assert.Equal(stand.GameObject!.Transform.Position, band.Transform.Position);
     }
 
+    public static TheoryData<string, EUiPanel?> HardPresses => new()
+    {
+        { nameof(SampleTownPlan.Laboratory), EUiPanel.Research },
+        { nameof(SampleTownPlan.MeatMine), EUiPanel.BuildingInfo },
+        { nameof(SampleTownPlan.GoldStorage), null },
+    };
+
+    // The sample gold storage is upgrading: a hard press selects it and opens nothing.
+    [Theory]
+    [MemberData(nameof(HardPresses))]
+    public void A_hard_press_on_a_building_selects_it_and_opens_its_screen_unless_it_upgrades(string placed, EUiPanel? panel)
+    {
+        var facility = _touch.Facility((PlacedFacility)typeof(SampleTownPlan).GetField(placed)!.GetValue(null)!);
+        _touch.Press(_touch.ScreenOf(facility.GameObject!.Transform.Position + new Vector3(5, 5, 0)));
+
+        Gui.OnIOS3dTouchHandler(0.8f, 1f);
+
+        Assert.Same(facility, Gui.ChoisedFacility);
+        Assert.Equal(panel, new[] { EUiPanel.Research, EUiPanel.BuildingInfo }.Cast<EUiPanel?>().FirstOrDefault(p => Gui.IsOpenUi(p!.Value)));
+        Gui.OnIOS3dTouchHandler(0f, 1f);
+        Assert.False(Gui.mExcute3DTouch);
+    }
+
     public void Dispose() => _scene.Dispose();
 
     private static List<PlaceholderLook> Looks(Facility facility) =>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Framework;
 
@@ -156,12 +159,56 @@ public sealed partial class GameGui : ITownGestures
         }
     }
 
-    /// <summary>A hard press began.</summary>
-    /// <remarks>TODO(town touch and placement): the shortcut from a hard press on a building to its screen needs the facility selection.</remarks>
+    /// <summary>
+    /// A hard press began: on the facility the touch began on, in the player's own town outside a battle, it selects
+    /// that facility and opens a building's main screen (not while it upgrades).
+    /// </summary>
     public void On3DTouchStart()
     {
         GHLog.Log("************** On3DTouch   Start");
         mExcute3DTouch = true;
+        if (IsBattleStageCurrent || NGController.IsLayerDisabled(_core.Layers.LayerToName(CommonSettings.LayerFacility)) || !IsOwnTownShown)
+        {
+            return;
+        }
+
+        var hit = RayCastALL(CommonSettings.LayerFacility);
+        if (hit is null || !ReferenceEquals(hit, mClickBeforObject))
+        {
+            return;
+        }
+
+        OnChoiseFacility();
+        if (GameApp.GameWorldOrNull?.CurrentTown?.GetFacilityByGameObject(hit) is not Building { FacilityCase: EFacilityCase.Building } building
+            || building.IsUpgradingNow())
+        {
+            return;
+        }
+
+        switch (building.Template.BuildType)
+        {
+            case EBuildingType.Barracks:
+                GameWorld.OpenBattlePrepare(1, 0);
+                break;
+            case EBuildingType.MagicRoom:
+                GameWorld.OpenBattlePrepare(3, 0);
+                break;
+            case EBuildingType.Laboratory:
+                OpenUI(EUiPanel.Research);
+                break;
+            case EBuildingType.SentryRoom:
+                OpenUI(EUiPanel.MonsterStation);
+                break;
+            case EBuildingType.HeroThrone when building is HeroThrone { mStationHero: { } hero }:
+                OpenUI(EUiPanel.Hero, new XTable { ["Hidden"] = 1 }, hero);
+                break;
+            case EBuildingType.HeroThrone:
+                GameWorld.OpenBattlePrepare(2, 0);
+                break;
+            default:
+                OpenUI(EUiPanel.BuildingInfo, new XTable { ["isUpgrade"] = false });
+                break;
+        }
     }
 
     /// <summary>A hard press ended.</summary>
