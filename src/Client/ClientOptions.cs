@@ -12,6 +12,9 @@ public sealed class ClientOptions
     /// <summary>Run without a window.</summary>
     public bool Headless { get; private init; }
 
+    /// <summary>Every window frame steps 1/60 s of game time, as headless runs do, however long it really took (a test tool).</summary>
+    public bool FixedStep { get; private init; }
+
     /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; private init; }
 
@@ -52,6 +55,8 @@ public sealed class ClientOptions
     public const string Usage = """
         Usage: Tallkeep [options]
           --headless               run without a window
+          --fixed-step             test tool: every window frame steps 1/60 s of game time, so scripted touches
+                                   (a tap's 0.2 s, a glide) take as many frames on a slow machine as on a fast one
           --frames N               stop after N frames
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
@@ -120,6 +125,7 @@ public sealed class ClientOptions
         {
             Demo = demo,
             Headless = args.Contains("--headless"),
+            FixedStep = args.Contains("--fixed-step"),
             Frames = frames,
             ScreenshotPath = screenshot,
             ScreenshotWhen = screenshotWhen,

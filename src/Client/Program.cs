@@ -127,7 +127,7 @@ public static class Program
                 WrapInput = wrap,
                 Multisampling = options.Multisampling,
                 // The raid repeats itself in the window only when every frame is the same step as headless.
-                FixedFrameSeconds = options.Demo == "raid" ? 1f / 60f : null,
+                FixedFrameSeconds = options.Demo == "raid" || options.FixedStep ? 1f / 60f : null,
             }, log);
         if (taps is not null)
         {

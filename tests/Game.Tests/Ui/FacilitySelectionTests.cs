@@ -117,6 +117,21 @@ public sealed class FacilitySelectionTests : IDisposable
     }
 
     [Fact]
+    public void Free_room_markers_gone_with_their_town_do_not_keep_new_ones_from_showing()
+    {
+        Gui.ShowFreeRooms();
+        var first = Gui.mLatticegowList.ToList();
+        _scene.World.ClearNode(EGameWorldNode.Town);
+        _scene.Host.Step();
+
+        Gui.ShowFreeRooms();
+
+        Assert.True(first.All(marker => marker.IsDestroyed));
+        Assert.Equal(first.Count, Gui.mLatticegowList.Count);
+        Assert.All(Gui.mLatticegowList, marker => Assert.False(marker.IsDestroyed));
+    }
+
+    [Fact]
     public void A_dragon_lair_is_selected_where_it_stands_without_a_tint()
     {
         var lair = _touch.Town.CurrentDragonRoom!;

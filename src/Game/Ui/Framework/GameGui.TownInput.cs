@@ -25,22 +25,22 @@ public sealed partial class GameGui
             ShowPlacementColours(IsCanMoveNow);
         }
 
-        if (mIsCheckFreeRoomsAnimation && mLatticegowList.Count > 0 && GameObject.Exists(mLatticegowList[0])
-            && mLatticegowList[0].GetComponent<EffectStates>() is { NormalizedTime: > 1f })
+        // Markers that went with the town they stood in (the player left it) end the watch as if they had played.
+        if (mIsCheckFreeRoomsAnimation && mLatticegowList.Count > 0
+            && (!GameObject.Exists(mLatticegowList[0]) || mLatticegowList[0].GetComponent<EffectStates>() is { NormalizedTime: > 1f }))
         {
-            foreach (var marker in mLatticegowList)
-            {
-                marker.Core.Destroy(marker);
-            }
-
-            mLatticegowList.Clear();
-            mIsCheckFreeRoomsAnimation = false;
+            ClearFreeRooms();
         }
     }
 
     /// <summary>Flashes a marker once over every room of the town shown where units could be deployed; nothing while markers show.</summary>
     public void ShowFreeRooms()
     {
+        if (mLatticegowList.Count > 0 && !GameObject.Exists(mLatticegowList[0]))
+        {
+            ClearFreeRooms();
+        }
+
         if (mLatticegowList.Count > 0 || GameApp.GameWorldOrNull?.CurrentTown is not { } town)
         {
             return;
@@ -61,6 +61,20 @@ public sealed partial class GameGui
         }
 
         mIsCheckFreeRoomsAnimation = mLatticegowList.Count > 0;
+    }
+
+    private void ClearFreeRooms()
+    {
+        foreach (var marker in mLatticegowList)
+        {
+            if (GameObject.Exists(marker))
+            {
+                marker.Core.Destroy(marker);
+            }
+        }
+
+        mLatticegowList.Clear();
+        mIsCheckFreeRoomsAnimation = false;
     }
 
     // The glide: the last drag frame's displacement, shrinking as the glide ages, for its length.
