@@ -1,6 +1,7 @@
 using System.Numerics;
 using SprotoType;
 using Tallkeep.Engine.Drawing;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -186,6 +187,32 @@ public sealed class FacilitySelectionTests : IDisposable
         Assert.Equal(stand.GameObject!.Transform.Position, band.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    public void The_layout_editor_s_building_follows_the_finger_and_is_put_down_in_the_layout_or_back_in_the_dock(int column, bool placed)
+    {
+        var editor = Gui.FindUI(EUiPanel.Formation)!.AddComponent(new LayoutEditor { mState = GameInputControl.FormationEditingState });
+        var changes = 0;
+        GlobalEvent.TownLayoutChanged += () => changes++;
+        Cannon.ClearRoomId();
+        Cannon.ClearLocation();
+        _touch.MoveTo(_touch.RoomPoint(3, column));
+
+        Gui.PlaceFormation(Cannon);
+
+        Assert.Equal((EMoveType.Facility, placed), (Gui.MoveType, Gui.IsCanMoveNow));
+        Assert.All(Looks(Cannon), look => Assert.Equal(placed ? GameGui.ChoiseGreen : GameGui.ChoiseRed, look.Tint));
+        Gui.OnSaveFacilityNewLocation();
+
+        Assert.Null(Gui.ChoisedFacility);
+        Assert.Equal(1, changes);
+        Assert.Equal(placed ? (3, column) : (3, 1), (Cannon.LocationRows, Cannon.LocationColumns));
+        Assert.Equal((placed, !placed), (Cannon.GameObject!.ActiveSelf, editor.Removed.Contains(Cannon)));
+        Assert.Equal(!placed, Cannon.IsInClearedLocation());
+        Assert.Empty(Moves);
+    }
+
     public static TheoryData<string, EUiPanel?> HardPresses => new()
     {
         { nameof(SampleTownPlan.Laboratory), EUiPanel.Research },
@@ -213,4 +240,13 @@ public sealed class FacilitySelectionTests : IDisposable
 
     private static List<PlaceholderLook> Looks(Facility facility) =>
         [.. facility.GameObject!.SelfAndDescendants().Select(part => part.GetComponent<PlaceholderLook>()).OfType<PlaceholderLook>()];
+
+    private sealed class LayoutEditor : Tallkeep.Engine.Scene.Component, IFormationPanel
+    {
+        public int mState { get; set; }
+
+        public List<Facility> Removed { get; } = [];
+
+        public void Remove(Facility facility) => Removed.Add(facility);
+    }
 }
