@@ -12,6 +12,9 @@ public sealed class ClientOptions
     /// <summary>Run without a window.</summary>
     public bool Headless { get; private init; }
 
+    /// <summary>Every window frame steps 1/60 s of game time, as headless runs do, however long it really took (a test tool).</summary>
+    public bool FixedStep { get; private init; }
+
     /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; private init; }
 
@@ -52,10 +55,13 @@ public sealed class ClientOptions
     public const string Usage = """
         Usage: Tallkeep [options]
           --headless               run without a window
+          --fixed-step             test tool: every window frame steps 1/60 s of game time, so scripted touches
+                                   (a tap's 0.2 s, a glide) take as many frames on a slow machine as on a fast one
           --frames N               stop after N frames
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
-                                   touched and the screen has settled (N bounds the wait)
+                                   touched and the screen has settled (N bounds the wait); "taps" saves it
+                                   5 s after the last --taps entry is done
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
@@ -80,7 +86,10 @@ public sealed class ClientOptions
                                    ",", the parts of an entry by ":": a widget's object path from a root, e.g.
                                    "UI Root/Loading/Server/ButtonStart"; a screen point @X:Y, e.g. @640:360; a room
                                    of the town a battle is fought over room:FLOOR:COLUMN, e.g. room:1:2 (tapped
-                                   once the battle takes taps); "back" presses the back key (Escape) and "wheel:N"
+                                   once the battle takes taps); a scene object under the main camera
+                                   world:NAME, e.g. world:Town/Cannon(Clone); a drag drag:NAME:DX:DY from such an object
+                                   ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
+                                   drag:-:-200:0; "back" presses the back key (Escape) and "wheel:N"
                                    turns the wheel by N (positive zooms in), each for one frame once the entries
                                    before it are done and the screen is quiet
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
@@ -116,6 +125,7 @@ public sealed class ClientOptions
         {
             Demo = demo,
             Headless = args.Contains("--headless"),
+            FixedStep = args.Contains("--fixed-step"),
             Frames = frames,
             ScreenshotPath = screenshot,
             ScreenshotWhen = screenshotWhen,

@@ -118,7 +118,8 @@ public static class Program
                 Paths = paths,
                 // A raid's screenshot is of the home town once it is shown again after the raid (the frames bound the wait).
                 ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || options.Demo == "raid" ? 0 : options.Frames,
-                ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
+                ScreenshotWhen = options.ScreenshotWhen == ScriptedTaps.DoneScreenshot ? () => taps?.FramesSinceDone >= ScriptedTaps.DoneSettleFrames
+                    : options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
                 Seed = seed,
@@ -126,7 +127,7 @@ public static class Program
                 WrapInput = wrap,
                 Multisampling = options.Multisampling,
                 // The raid repeats itself in the window only when every frame is the same step as headless.
-                FixedFrameSeconds = options.Demo == "raid" ? 1f / 60f : null,
+                FixedFrameSeconds = options.Demo == "raid" || options.FixedStep ? 1f / 60f : null,
             }, log);
         if (taps is not null)
         {

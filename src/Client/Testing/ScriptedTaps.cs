@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tallkeep.Engine;
 using Tallkeep.Engine.Input;
+using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Town;
@@ -10,8 +11,12 @@ namespace Tallkeep.Client.Testing;
 
 /// <summary>
 /// A test tool: taps as a player would, in front of the real input, each entry as soon as it can be touched. An
-/// entry names a widget by object path, a screen point ("@X:Y") or a room of the town a battle is fought over
-/// ("room:FLOOR:COLUMN", tapped at the room's middle through the mouse's touch path once the battle reads taps).
+/// entry names a widget by object path, a screen point ("@X:Y"), a room of the town a battle is fought over
+/// ("room:FLOOR:COLUMN", tapped at the room's middle through the mouse's touch path once the battle reads taps) or a
+/// scene object under the main camera ("world:NAME", a name or slash path, tapped at the middle of its shape).
+/// "drag:NAME:DX:DY" presses on such an object (on the screen's centre for "-"), moves DX, DY pixels over
+/// <see cref="DragFrames"/> frames, holds still <see cref="DragHoldFrames"/> frames (so that the release is no tap)
+/// and lets go. Each entry's start and the end of the last one log where the main camera stands.
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
 /// between is dealt with whenever it shows.
 /// </summary>
@@ -26,27 +31,64 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>Frames a key entry waits after the previous entry (half a second at 60 frames a second).</summary>
     public const int KeyQuietFrames = 30;
 
+    /// <summary>The "--screenshot-when" value that takes the frame once every entry is done and the town settled.</summary>
+    public const string DoneScreenshot = "taps";
+
+    /// <summary>Frames after the last entry before that frame is taken: past a glide, a range's growth and the fade over a town just shown.</summary>
+    public const int DoneSettleFrames = 300;
+
+    /// <summary>Frames a drag moves over.</summary>
+    public const int DragFrames = 10;
+
+    /// <summary>Frames a drag holds still before it lets go: with the moving frames, longer than a tap's 0.2 s.</summary>
+    public const int DragHoldFrames = 5;
+
+    // A drag's frames: the pointer onto its start, down, the moving frames, the still ones, then up.
+    private const int DragLastStep = DragFrames + DragHoldFrames + 3;
+
     private readonly List<string> _pending = [.. entries];
     private int _step;
     private Vector2 _point;
+    private Vector2? _drag;
     private string? _key;
     private int _quietFrames;
 
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
 
+    /// <summary>Frames sampled since the last entry was done; 0 while entries remain.</summary>
+    public int FramesSinceDone { get; private set; }
+
     /// <summary>Reads the entries of a "--taps" value; an entry of a form it does not know is taken for a widget path.</summary>
-    /// <exception cref="ArgumentException">An "@", "room:" or "wheel:" entry is malformed; the message names it.</exception>
+    /// <exception cref="ArgumentException">An "@", "room:", "drag:" or "wheel:" entry is malformed; the message names it.</exception>
     public static IReadOnlyList<string> Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var entries = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var entry in entries)
         {
-            _ = KeyOf(entry) ?? ScreenPointOf(entry) ?? (object?)RoomOf(entry) ?? entry;
+            _ = KeyOf(entry) ?? ScreenPointOf(entry) ?? RoomOf(entry) ?? (object?)DragOf(entry) ?? entry;
         }
 
         return entries;
+    }
+
+    /// <summary>The object and the pixels of a "drag:NAME:DX:DY" entry ("-" for the screen's centre); none for an entry of another form.</summary>
+    /// <exception cref="ArgumentException">A "drag:" entry without a name and two numbers.</exception>
+    public static (string Name, Vector2 Delta)? DragOf(string entry)
+    {
+        if (!entry.StartsWith("drag:", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        // The name may be a slash path with colons nowhere in it, so the numbers are the last two fields.
+        var parts = entry.Split(':');
+        return parts.Length == 4 && parts[1].Length > 0
+            && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var dx)
+            && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var dy)
+            ? (parts[1], new Vector2(dx, dy))
+            : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
     }
 
     /// <summary>Whether an entry taps the battlefield (a screen point or a room) rather than a widget.</summary>
@@ -77,12 +119,26 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var raw = inner.Sample();
         if (_step == 0 && !TryStart())
         {
+            if (_pending.Count == 0 && Core is not null && FramesSinceDone++ == 0)
+            {
+                Core.Log.Info("taps: done; " + CameraText());
+            }
+
             return raw;
         }
 
         if (_key is { } key)
         {
             PressKey(ref raw, key);
+            return raw;
+        }
+
+        if (_drag is { } delta)
+        {
+            var moved = Math.Clamp(_step - 2, 0, DragFrames);
+            raw.MousePosition = _point + delta * moved / DragFrames;
+            raw.MouseDown = _step is >= 2 and < DragLastStep;
+            _step = _step == DragLastStep ? 0 : _step + 1;
             return raw;
         }
 
@@ -145,7 +201,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             _key = _pending[0];
             _pending.RemoveAt(0);
             _step = 1;
-            Core.Log.Info("key: " + _key + (_pending.Count == 0 ? " (the last tap)" : string.Empty));
+            Core.Log.Info("key: " + _key + (_pending.Count == 0 ? " (the last tap)" : string.Empty) + "; " + CameraText());
             return true;
         }
 
@@ -158,10 +214,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             }
 
             _point = point;
+            _drag = DragOf(entry)?.Delta;
             _pending.Remove(entry);
             _quietFrames = 0;
             _step = 1;
-            Core.Log.Info("tap: " + entry + (_pending.Count == 0 ? " (the last tap)" : string.Empty));
+            Core.Log.Info("tap: " + entry + (_pending.Count == 0 ? " (the last tap)" : string.Empty) + "; " + CameraText());
             return true;
         }
 
@@ -180,12 +237,41 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         {
             point = RoomScreenPoint(cell.Floor, cell.Column);
         }
+        else if (DragOf(entry) is { } drag)
+        {
+            point = drag.Name == "-" ? Core!.ScreenSize / 2 : WorldScreenPoint(drag.Name);
+        }
+        else if (entry.StartsWith("world:", StringComparison.Ordinal))
+        {
+            point = WorldScreenPoint(entry["world:".Length..]);
+        }
         else
         {
             return check.CanTouch(entry) ? check.PointOf(entry) : null;
         }
 
         return point is { } p && Core!.Ui.WidgetAt(p) is null ? p : null;
+    }
+
+    // Where the main camera stands and how far it sees, for the log.
+    private string CameraText() => Core?.Cameras.Main is { } camera
+        ? string.Create(CultureInfo.InvariantCulture, $"camera at {camera.Transform.Position.X:0.##} {camera.Transform.Position.Y:0.##} size {camera.OrthographicSize:0.##}")
+        : "no camera";
+
+    // The middle of a scene object's shape (its collider, else its position) on the screen, while the main camera
+    // shows it; none before the object exists.
+    private Vector2? WorldScreenPoint(string name)
+    {
+        if (Core!.Cameras.Main is not { } camera || Core.Find(name) is not { } target)
+        {
+            return null;
+        }
+
+        var world = target.GetComponent<Collider>() is { } shape
+            ? Vector3.Transform(shape.Center, target.Transform.LocalToWorld)
+            : target.Transform.Position;
+        var screen = camera.WorldToScreen(world);
+        return camera.ContainsScreenPoint(screen) ? screen : null;
     }
 
     // A room's middle on the screen, once a battle reads deployment taps on the town shown under the main camera.

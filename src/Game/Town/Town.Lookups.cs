@@ -31,6 +31,10 @@ public sealed partial class Town
         if (facility.GameObject is { } model)
         {
             FacilityGameObjects.TryAdd(model, facility);
+            if (model.Layer == Facility.ModelLayer && facility.FacilityTemplate is { } row)
+            {
+                TapShape.ForRooms(model, row.Tile);
+            }
         }
     }
 

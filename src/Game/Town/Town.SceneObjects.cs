@@ -102,6 +102,7 @@ public sealed partial class Town
             SetLayer(mVIPGameObject, "VIP");
             mVIPGameObject.GetComponent<Tallkeep.Engine.Animation.ClipPlayer>()?.Play("Stand");
             GameApp.GameWorldOrNull?.SetNode(mVIPGameObject, EGameWorldNode.Town);
+            TapShape.ForLooks(mVIPGameObject);
         }
     }
 

@@ -50,6 +50,7 @@ public sealed partial class Town
         trader.Name = "BlackMarket";
         SetLayer(trader, "BlackMarket");
         GameApp.GameWorldOrNull?.SetNode(trader, EGameWorldNode.Town);
+        TapShape.ForLooks(trader);
         return trader;
     }
 

@@ -1,4 +1,6 @@
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tutorial;
 
@@ -33,6 +35,31 @@ public sealed class NGController : Component
     /// <summary>The main menu's story object, given by the loading screen.</summary>
     public static GameObject? ObjStory { get; set; }
 
+    /// <summary>The names of the layers whose objects do not react to taps while the guide runs.</summary>
+    public static List<string> mLayerDisabled { get; } = [];
+
+    /// <summary>The guide's nodes are all loaded; until then a building click may start one.</summary>
+    public static bool mIsLoadOver { get; set; }
+
+    /// <summary>The object the player last tapped, reported while the guide runs.</summary>
+    public static GameObject? mClickGameObject { get; set; }
+
+    /// <summary>The load type of a node started by a tap on a building.</summary>
+    public const int BuildingClick = 3;
+
+    /// <summary>Whether a tap on a layer of that name is ignored now: the guide runs and lists it as disabled.</summary>
+    public static bool IsLayerDisabled(string layerName) => mIsNGing && mLayerDisabled.Contains(layerName);
+
+    /// <summary>Starts the guide node that a load type, building type and level trigger.</summary>
+    /// <remarks>TODO(tutorial and story): the guide's nodes; until they exist the trigger is logged.</remarks>
+    public static void CheckLoadNode(int loadType, EBuildingType buildingType, int level) =>
+        GHLog.Log($"NGController.CheckLoadNode({loadType}, {buildingType}, {level})");
+
+    /// <summary>Starts the click guide of a building type on its first click.</summary>
+    /// <remarks>TODO(tutorial and story): the click guides; until they exist the call is logged.</remarks>
+    public static void PlayClickBuildingGuide(EBuildingType buildingType) =>
+        GHLog.Log($"NGController.PlayClickBuildingGuide({buildingType})");
+
     /// <summary>Puts the static state back to its defaults.</summary>
     internal static void ResetStatics()
     {
@@ -43,6 +70,9 @@ public sealed class NGController : Component
         mIsBattleAttackEnd = false;
         mIsBattleDefenseEnd = false;
         ObjStory = null;
+        mLayerDisabled.Clear();
+        mIsLoadOver = false;
+        mClickGameObject = null;
         mIsSendMagic = false;
         mIsSendHero = false;
     }

@@ -183,6 +183,7 @@ public sealed partial class DragonLair
         Town.Town.SetLayer(model, "Dragon");
         GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
         model.Transform.LocalPosition = Vector3.Zero;
+        TapShape.ForLooks(model);
         return model;
     }
 

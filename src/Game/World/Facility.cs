@@ -9,9 +9,8 @@ namespace Tallkeep.Game.World;
 
 using Town = Tallkeep.Game.Town.Town;
 
-// TODO(town screens, battle replay): the click feedback (ClickClip, PlayClickAnimation), the selection tint
-// (ChoiseFacilityIsCanMoveShow) and the replay's weapon model of a building technology (InitTechLevelModel) arrive with
-// the town's touch handling and the replay player.
+// TODO(battle replay): the replay's weapon model of a building technology (InitTechLevelModel) arrives with the
+// replay player.
 
 /// <summary>
 /// Everything that stands in the town grid: buildings, decorations, chests and stairs. A facility knows its row of
@@ -21,7 +20,7 @@ using Town = Tallkeep.Game.Town.Town;
 /// A facility covers <c>Tile</c> rooms side by side from its cell and, in each, the slots its row's placement
 /// flags name. Its slots are written into and cleared from its own town's grid.
 /// </remarks>
-public abstract class Facility
+public abstract partial class Facility
 {
     /// <summary>Every facility model stands at this depth.</summary>
     public const float ModelZ = -20f;

@@ -51,6 +51,7 @@ public sealed class MagicBeanBuilding : Building
         model.Name = "MagicBean";
         Town.Town.SetLayer(model, "Bean");
         GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
+        TapShape.ForLooks(model);
     }
 
     /// <summary>

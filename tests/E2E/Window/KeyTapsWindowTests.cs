@@ -35,10 +35,14 @@ public sealed class KeyTapsWindowTests
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
             "--frames", "3600", "--taps", string.Join(",", [LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest, .. wheels]),
-            "--until-logged", "GameGui.OnPressDouble(");
+            "--until-logged", "taps: done");
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("key: wheel:1", output);
-        Assert.Contains("GameGui.OnPressDouble(-5)", output);
+        // Each key logs the camera before it goes: once the town is in, one step takes 3.5 off the size.
+        var sizes = output.Split('\n').Where(line => line.Contains("key: wheel:1", StringComparison.Ordinal) && line.Contains(" size ", StringComparison.Ordinal))
+            .Select(line => float.Parse(line[(line.LastIndexOf(" size ", StringComparison.Ordinal) + 6)..].Trim(), System.Globalization.CultureInfo.InvariantCulture))
+            .ToList();
+        Assert.Contains(sizes.Zip(sizes.Skip(1)), pair => Math.Abs(pair.First - pair.Second - 3.5f) < 0.01f);
     }
 }

@@ -27,9 +27,10 @@ public sealed class TownWindowTests
         Assert.DoesNotContain(" ERROR ", output);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        // The main menu's bar along the top (the top-left pixel), the sky, the castle's rooms on four floors and a
-        // dozen facilities in their own colours with their captions.
+        // The sky (the top-left pixel, beside the main menu's bar), the castle's rooms on four floors and a dozen
+        // facilities in their own colours with their captions, the ground and the hills: the palace level's starting
+        // view leaves about half the screen to the sky.
         Assert.True(image.DistinctColours() >= 40, "the screenshot holds too few colours for the town");
-        Assert.InRange(image.ShareUnlikeBackground(), 0.8, 0.99);
+        Assert.InRange(image.ShareUnlikeBackground(), 0.4, 0.99);
     }
 }

@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
 
@@ -67,7 +68,7 @@ public sealed class FacilityMoveTests : TownTestBase
         var builder = new TownBuilder(1, 2);
         var lab = builder.Place<Laboratory>(TestRows.Laboratory, 0, 0);
         StartGame(builder.Town);
-        Gui!.IsBuild = true;
+        Gui!.TownHandleState = HandleState.Build;
         var room = builder.Town.GetRoomByLocation(0, 0)!;
 
         lab.ClearRoomId();

@@ -1,6 +1,9 @@
+using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Town;
@@ -73,13 +76,17 @@ public sealed class PlacementTests : TownTestBase
         var builder = new TownBuilder(3, 4).Stairs(0, 1);
         var town = builder.Town;
         var stair = town.mStairs![0]!;
-        StartGame(town);
+        var core = StartGame(town);
+        var root = core.CreateObject("UI Root");
+        core.CreateObject("Camera", root).AddComponent(new UiCamera());
+        var layout = core.CreateObject("Formation", core.CreateObject("UIPanel", root)).AddComponent(new LayoutEditor());
+        Assert.True(Gui!.Init());
 
         Assert.True(town.IsCanMoveToNewLocation(stair, new FacilityLocation(0, 0)));
         Assert.True(town.IsCanMoveToNewLocation(stair, new FacilityLocation(0, 2)));
         Assert.False(town.IsCanMoveToNewLocation(stair, new FacilityLocation(2, 2)));
 
-        Gui!.IsEdit = true;
+        layout.mState = 2;
         Assert.False(town.IsCanMoveToNewLocation(stair, new FacilityLocation(1, 2)));
         Assert.True(town.IsCanMoveToNewLocation(stair, new FacilityLocation(2, 2)));
         Assert.True(town.IsCanMoveToNewLocation(stair, new FacilityLocation(0, 1)));
@@ -121,5 +128,10 @@ public sealed class PlacementTests : TownTestBase
         var rooms = town.CanBornRooms(openClosed, isWorldBoss: true);
 
         Assert.Equal(floors, string.Join(" ", rooms.Select(r => r.Rows).Distinct()));
+    }
+
+    private sealed class LayoutEditor : Component, IFormationPanel
+    {
+        public int mState { get; set; }
     }
 }

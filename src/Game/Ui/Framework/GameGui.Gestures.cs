@@ -1,10 +1,11 @@
 using System.Numerics;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Framework;
-
-// TODO(town touch and camera): the drags, glides, zoom and taps on facilities fill these handlers; until then
-// each gesture is logged, so a touch that reaches the town can be seen.
 
 /// <summary>The town's gesture handlers, the camera-move notification and the force-touch handlers.</summary>
 /// <remarks>The receivers of the camera-move notification are in <see cref="OnMoveCamera"/>.</remarks>
@@ -16,20 +17,111 @@ public sealed partial class GameGui : ITownGestures
     /// <summary>A force press has acted: the tap that ends it must not select again.</summary>
     public bool mExcute3DTouch;
 
-    /// <inheritdoc />
-    public void OnPressDown() => GHLog.Log("GameGui.OnPressDown");
+    /// <summary>What the current one-finger drag moves.</summary>
+    public EMoveType MoveType;
+
+    /// <summary>The facility object under the finger when the press began, or none.</summary>
+    public GameObject? mClickBeforObject;
+
+    private static bool IsBattleStageCurrent => GameApp.BattleSystemOrNull?.CurrentStage is not null;
+
+    private static bool IsOwnTownShown =>
+        GameApp.GameWorldOrNull is { CurrentTown: { } shown } world && ReferenceEquals(shown, world.PlayerTown);
 
     /// <inheritdoc />
-    public void OnPressUp(bool inOnlickTime) => GHLog.Log("GameGui.OnPressUp(" + inOnlickTime + ")");
+    public void OnPressDown()
+    {
+        if (IsBattleStageCurrent)
+        {
+            MoveType = EMoveType.Free;
+        }
+        else
+        {
+            mClickBeforObject = RayCastALL(CommonSettings.LayerFacility);
+            if (mClickBeforObject is not null && ReferenceEquals(mClickBeforObject, ChoisedFacility?.GameObject))
+            {
+                MoveType = EMoveType.Facility;
+                RaiseMoveCamera(true);
+            }
+            else
+            {
+                MoveType = EMoveType.Free;
+            }
+        }
+
+        mUnderInertia = false;
+    }
 
     /// <inheritdoc />
-    public void OnPressMove(Vector3 delta) => GHLog.Log("GameGui.OnPressMove(" + delta.X + ", " + delta.Y + ")");
+    public void OnPressUp(bool inOnlickTime)
+    {
+        if (inOnlickTime && !OnTap())
+        {
+            return;
+        }
+
+        if (IsOwnTownShown && !IsBattleStageCurrent && ChoisedFacility is { } chosen && ChoisedLocation is { } location && IsCanMoveNow)
+        {
+            if (IsEdit)
+            {
+                chosen.SaveLocationInEdit(location);
+            }
+            else
+            {
+                chosen.SaveLocation(location);
+            }
+        }
+
+        if (inOnlickTime && IsOwnTownShown && IsBattleStageCurrent)
+        {
+            if (RayCastALL(CommonSettings.LayerFacility) is { } hit && GameApp.GameWorldOrNull?.CurrentTown?.GetFacilityByGameObject(hit) is { } facility)
+            {
+                ShowRange(facility);
+            }
+            else
+            {
+                HiddenRange();
+            }
+        }
+
+        if (MoveType == EMoveType.Camera)
+        {
+            mUnderInertia = true;
+            RaiseMoveCamera(true);
+        }
+
+        MoveType = EMoveType.Free;
+    }
 
     /// <inheritdoc />
-    public void OnPressDouble(float delta) => GHLog.Log("GameGui.OnPressDouble(" + delta + ")");
+    public void OnPressMove(Vector3 delta)
+    {
+        if (MoveType == EMoveType.Facility)
+        {
+            if (IsOwnTownShown)
+            {
+                OnChoisedFacilityFollowToMousePosition();
+            }
+
+            return;
+        }
+
+        MoveType = EMoveType.Camera;
+        MoveCameraXY(delta);
+        RaiseMoveCamera(true);
+    }
 
     /// <inheritdoc />
-    public void OnPressDoubleUp() => GHLog.Log("GameGui.OnPressDoubleUp");
+    public void OnPressDouble(float delta) => MoveCameraZ(delta);
+
+    /// <inheritdoc />
+    public void OnPressDoubleUp()
+    {
+        if (!mUnderInertia)
+        {
+            RaiseMoveCamera(false);
+        }
+    }
 
     /// <summary>Tells every receiver that the town camera started (true) or stopped (false) moving.</summary>
     public void RaiseMoveCamera(bool isMove) => OnMoveCamera?.Invoke(isMove);
@@ -67,12 +159,56 @@ public sealed partial class GameGui : ITownGestures
         }
     }
 
-    /// <summary>A hard press began.</summary>
-    /// <remarks>TODO(town touch and placement): the shortcut from a hard press on a building to its screen needs the facility selection.</remarks>
+    /// <summary>
+    /// A hard press began: on the facility the touch began on, in the player's own town outside a battle, it selects
+    /// that facility and opens a building's main screen (not while it upgrades).
+    /// </summary>
     public void On3DTouchStart()
     {
         GHLog.Log("************** On3DTouch   Start");
         mExcute3DTouch = true;
+        if (IsBattleStageCurrent || NGController.IsLayerDisabled(_core.Layers.LayerToName(CommonSettings.LayerFacility)) || !IsOwnTownShown)
+        {
+            return;
+        }
+
+        var hit = RayCastALL(CommonSettings.LayerFacility);
+        if (hit is null || !ReferenceEquals(hit, mClickBeforObject))
+        {
+            return;
+        }
+
+        OnChoiseFacility();
+        if (GameApp.GameWorldOrNull?.CurrentTown?.GetFacilityByGameObject(hit) is not Building { FacilityCase: EFacilityCase.Building } building
+            || building.IsUpgradingNow())
+        {
+            return;
+        }
+
+        switch (building.Template.BuildType)
+        {
+            case EBuildingType.Barracks:
+                GameWorld.OpenBattlePrepare(1, 0);
+                break;
+            case EBuildingType.MagicRoom:
+                GameWorld.OpenBattlePrepare(3, 0);
+                break;
+            case EBuildingType.Laboratory:
+                OpenUI(EUiPanel.Research);
+                break;
+            case EBuildingType.SentryRoom:
+                OpenUI(EUiPanel.MonsterStation);
+                break;
+            case EBuildingType.HeroThrone when building is HeroThrone { mStationHero: { } hero }:
+                OpenUI(EUiPanel.Hero, new XTable { ["Hidden"] = 1 }, hero);
+                break;
+            case EBuildingType.HeroThrone:
+                GameWorld.OpenBattlePrepare(2, 0);
+                break;
+            default:
+                OpenUI(EUiPanel.BuildingInfo, new XTable { ["isUpgrade"] = false });
+                break;
+        }
     }
 
     /// <summary>A hard press ended.</summary>

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Tallkeep.Engine.Cameras;
+using Tallkeep.Engine.Tweens;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Ui.Framework;
 
-// TODO(town touch and camera): the town camera's own starting table per palace level, its drags, glides, zoom and
-// limits replace this framing when they arrive.
-
-/// <summary>The town camera's starting view.</summary>
+/// <summary>The town camera: its starting view per palace level, the pan within limits, the glide and the zoom.</summary>
 public sealed partial class GameGui
 {
     /// <summary>The town camera's object; the main scene keeps it off until a town is shown.</summary>
@@ -17,34 +14,139 @@ public sealed partial class GameGui
     /// <summary>The main camera's depth in the town.</summary>
     public const float TownCameraDepth = -700;
 
-    // The framed area around the castle's grid: the floor names on the left, the ground strip with the VIP
-    // building and the dragon lair below, and above it the sky under the main menu's bar along the top edge.
-    private const float FrameLeft = -12, FrameRight = 3, FrameBelow = -11.5f, FrameAbove = 6f;
+    /// <summary>The zoom's bounds: the nearest and the farthest orthographic size.</summary>
+    public const float MinCameraSize = 25f, MaxCameraSize = 85f;
+
+    /// <summary>Zoom units to orthographic size.</summary>
+    public const float ZoomFactor = 0.7f;
+
+    /// <summary>The size and the seconds of the flight to a facility.</summary>
+    public const float FacilityCameraSize = 50f, FacilityCameraSeconds = 0.5f;
+
+    /// <summary>The camera's starting x, y and orthographic size by palace level, row 0 for level 1.</summary>
+    public static readonly float[,] mPositionArray =
+    {
+        { 30, 34, 50 }, { 30, 36, 55 }, { 35, 40, 60 }, { 45, 40, 65 }, { 50, 50, 70 },
+        { 51, 52, 70 }, { 54, 55, 70 }, { 53, 57, 75 }, { 59, 58, 75 }, { 62, 59, 75 },
+        { 64, 60, 75 }, { 70, 60, 75 }, { 70, 60, 75 }, { 70, 65, 80 }, { 70, 65, 80 },
+        { 75, 65, 80 }, { 75, 65, 80 }, { 76, 74, 80 }, { 76, 74, 85 }, { 76, 74, 85 },
+    };
+
+    /// <summary>The camera glides after a released drag.</summary>
+    public bool mUnderInertia;
+
+    /// <summary>Seconds since the glide began.</summary>
+    public float mInertiaTimeLeft;
+
+    /// <summary>The glide's length in seconds.</summary>
+    public float mInertiaSmoothTime = 0.8f;
+
+    /// <summary>The camera's displacement per frame, taken from the last drag frame, in world units.</summary>
+    public Vector3 mInertiaVelocity;
+
+    /// <summary>The main camera, or none.</summary>
+    public Camera? MainCamera => _core.Cameras.Main;
 
     /// <summary>
-    /// Turns the town camera on and puts it where it shows the whole castle of a palace level (its castle row's
-    /// floors and rooms) with the ground in front of it; nothing without a running application, a town camera or a
-    /// castle row of the level.
+    /// Turns the town camera on and puts it at the palace level's row of <see cref="mPositionArray"/>, at depth
+    /// -700; the size also becomes the one both curtains open to. Nothing without a running application or a camera.
     /// </summary>
+    /// <remarks>A level outside 1 to 20 takes the nearest row rather than failing on the table.</remarks>
     public static void SetDefaultCameraPosition(int palaceLevel)
     {
         var core = GameApp.msInstance?.Core;
-        if ((core?.Cameras.Main ?? core?.FindIncludingInactive(MainCameraName)?.GetComponent<Camera>()) is not { } camera
-            || CastleTemplate.msTemplates.Values.FirstOrDefault(row => row.CastelLevel == palaceLevel) is not { } castle)
+        if ((core?.Cameras.Main ?? core?.FindIncludingInactive(MainCameraName)?.GetComponent<Camera>()) is not { } camera)
         {
             return;
         }
 
         camera.GameObject.SetActive(true);
-
-        var left = FrameLeft;
-        var right = (castle.RoomQuantity * Tallkeep.Game.Town.Room.Width) + FrameRight;
-        var below = FrameBelow;
-        var above = (castle.FloorsQuantity * Tallkeep.Game.Town.Room.Height) + FrameAbove;
-        var pixels = camera.PixelRect;
-        var aspect = pixels.Height > 0 ? pixels.Width / pixels.Height : 16f / 9f;
-        camera.OrthographicSize = Math.Max((above - below) / 2, (right - left) / 2 / aspect);
+        var row = Math.Clamp(palaceLevel, 1, mPositionArray.GetLength(0)) - 1;
+        camera.Transform.Position = new Vector3(mPositionArray[row, 0], mPositionArray[row, 1], TownCameraDepth);
+        camera.OrthographicSize = mPositionArray[row, 2];
+        // TODO(map curtain): the map curtain takes the same size once its panel exists.
         (GameApp.GameGuiOrNull?.GetUI(EUiPanel.Curtain) as CurtainController)?.SetOrthSize(camera.OrthographicSize);
-        camera.Transform.Position = new Vector3((left + right) / 2, (below + above) / 2, TownCameraDepth);
     }
+
+    /// <summary>
+    /// The camera's bounds at an orthographic size for a town of <paramref name="columns"/> and
+    /// <paramref name="rows"/>: the farther out the camera, the less it may stray past the grid.
+    /// </summary>
+    public static (float MinX, float MaxX, float MinY, float MaxY) CameraLimits(float size, int columns, int rows)
+    {
+        var s = (size - 25f) / 55f;
+        return ((1 - s) * -60f - 10f, (1 - s) * 40f + columns * 10f + 10f, s * 40f - 40f, (1 - s) * 40f + rows * 14f + 40f);
+    }
+
+    /// <summary>Pans by a drag of <paramref name="delta"/> screen pixels; the world distance becomes the glide's speed.</summary>
+    public void MoveCameraXY(Vector3 delta)
+    {
+        if (MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        var origin = camera.ScreenToWorld(Vector2.Zero);
+        var moved = camera.ScreenToWorld(new Vector2(delta.X, delta.Y));
+        mInertiaVelocity = new Vector3(moved.X - origin.X, moved.Y - origin.Y, 0);
+        MoveCameraXYInertia(mInertiaVelocity);
+    }
+
+    /// <summary>
+    /// Moves the camera back by <paramref name="delta"/> (the town follows the finger), kept within the limits of the
+    /// player's own town, and the background by the camera's actual displacement; nothing without a player town.
+    /// </summary>
+    public void MoveCameraXYInertia(Vector3 delta)
+    {
+        if (MainCamera is not { } camera || GameApp.GameWorldOrNull?.PlayerTown is not { } own)
+        {
+            return;
+        }
+
+        var (minX, maxX, minY, maxY) = CameraLimits(camera.OrthographicSize, own.ColumnsNumber, own.RowsNumber);
+        var before = camera.Transform.Position;
+        var target = before - delta;
+        var after = new Vector3(Limit(target.X, minX, maxX), Limit(target.Y, minY, maxY), target.Z);
+        camera.Transform.Position = after;
+        MoveBackGround(after - before);
+    }
+
+    /// <summary>Zooms by <paramref name="delta"/> zoom units (0.7 of a size each), within 25 to 85.</summary>
+    public void MoveCameraZ(float delta)
+    {
+        if (MainCamera is { } camera)
+        {
+            camera.OrthographicSize = Math.Clamp(camera.OrthographicSize + ZoomFactor * delta, MinCameraSize, MaxCameraSize);
+        }
+    }
+
+    /// <summary>Ends the glide at once.</summary>
+    public void StopMoveCameraInertia()
+    {
+        mUnderInertia = false;
+        mInertiaTimeLeft = 0f;
+        mInertiaVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Flies the camera to a facility (size 50 over half a second); the background moves the whole way at once.</summary>
+    public void MoveCameraToChoiseFacility(Tallkeep.Game.World.Facility? facility)
+    {
+        if (facility?.GameObject is not { } model || MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        RaiseMoveCamera(true);
+        var from = camera.Transform.Position;
+        var to = new Vector3(model.Transform.Position.X, model.Transform.Position.Y, from.Z);
+        TweenCameraSize.Begin(camera.GameObject, FacilityCameraSeconds, FacilityCameraSize);
+        TweenPosition.Begin(camera.GameObject, FacilityCameraSeconds, to);
+        MoveBackGround(to - from);
+    }
+
+    // A target above the largest value takes the largest; otherwise one below the smallest takes the smallest.
+    private static float Limit(float value, float min, float max) => value > max ? max : value < min ? min : value;
+
+    private static void MoveBackGround(Vector3 displacement) =>
+        GameApp.GameWorldOrNull?.CurrentTown?.MoveBackGround(displacement.X, displacement.Y, displacement.Z);
 }

@@ -11,8 +11,8 @@ namespace Tallkeep.Game.Ui.Framework;
 /// <remarks>
 /// The partial files are its table of contents: finding panels and the open list, the opening forms, the atlases,
 /// the overlay panels (tips, fades, town overlays), the server notices and the list rows.
-/// TODO(town touch and placement): the town's touch, camera and placement half joins this class with its own
-/// fields; <see cref="Update"/> then runs its per-frame <c>InputCheck()</c>.
+/// The town's touch half follows: the camera, the gestures and taps, the ray casts, the selection, placing and
+/// ranges; <see cref="Update"/> runs its per-frame <see cref="InputCheck"/>.
 /// </remarks>
 public sealed partial class GameGui : KernelSystem
 {
@@ -57,9 +57,7 @@ public sealed partial class GameGui : KernelSystem
     }
 
     /// <summary>The per-frame work of the window manager.</summary>
-    public void Update(float elapsed)
-    {
-    }
+    public void Update(float elapsed) => InputCheck();
 
     /// <summary>Forgets the root and the panel container and empties the open list; found panels stay cached.</summary>
     public void Quit()

@@ -1,8 +1,12 @@
 namespace Tallkeep.Game.Ui.Framework;
 
-/// <summary>What the input control reads of the Formation panel: its mode, 2 being the editing mode.</summary>
+/// <summary>What the town's input reads of the Formation panel: its mode, 2 being the editing mode, and its dock.</summary>
 public interface IFormationPanel
 {
     /// <summary>The panel's mode.</summary>
     int mState { get; }
+
+    /// <summary>Puts a facility taken out of the edited layout back into the editor's building dock.</summary>
+    /// <remarks>TODO(layout editor): the dock; until the editor exists the hand-back is logged.</remarks>
+    void Remove(World.Facility facility) => App.GHLog.Log("Formation.Remove(" + facility.FacilityId + ")");
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Physics;
+using Tallkeep.Engine.Scene;
+
+namespace Tallkeep.Game.World;
+
+/// <summary>The box a town object is tapped by (and ray cast against); an object that has a collider keeps its own.</summary>
+public static class TapShape
+{
+    /// <summary>
+    /// Gives a facility model standing in the grid the box of its rooms: as wide as its tiles and one model unit
+    /// high from its anchor, the same box the headless battle gives its buildings.
+    /// </summary>
+    public static void ForRooms(GameObject model, int tiles)
+    {
+        if (model.GetComponent<Collider>() is null)
+        {
+            model.AddComponent(new BoxCollider { Center = new Vector3(tiles / 2f, 0.5f, 0f), Size = new Vector3(tiles, 1f, 0f) });
+        }
+    }
+
+    /// <summary>Gives an object the box around every shape its looks draw; nothing when it draws none.</summary>
+    public static void ForLooks(GameObject obj)
+    {
+        if (obj.GetComponent<Collider>() is not null)
+        {
+            return;
+        }
+
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var part in obj.SelfAndDescendants())
+        {
+            if (part.GetComponent<PlaceholderLook>() is not { Shape: not LookShape.None } look)
+            {
+                continue;
+            }
+
+            var scale = part.Transform.LossyScale;
+            var half = new Vector2(look.Size.X * MathF.Abs(scale.X), look.Size.Y * MathF.Abs(scale.Y)) / 2f;
+            var centre = new Vector2(part.Transform.Position.X, part.Transform.Position.Y);
+            min = Vector2.Min(min, centre - half);
+            max = Vector2.Max(max, centre + half);
+        }
+
+        if (min.X > max.X)
+        {
+            return;
+        }
+
+        var own = obj.Transform.LossyScale;
+        var origin = obj.Transform.Position;
+        var size = new Vector2((max.X - min.X) / Safe(own.X), (max.Y - min.Y) / Safe(own.Y));
+        var middle = new Vector2(((min.X + max.X) / 2f - origin.X) / Safe(own.X), ((min.Y + max.Y) / 2f - origin.Y) / Safe(own.Y));
+        obj.AddComponent(new BoxCollider { Center = new Vector3(middle, 0f), Size = new Vector3(size, 0f) });
+    }
+
+    private static float Safe(float scale) => MathF.Abs(scale) < 1e-6f ? 1f : scale;
+}
