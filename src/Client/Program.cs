@@ -92,6 +92,14 @@ public static class Program
         return 0;
     }
 
+    // The raid's shots before its last one (the home town again), beside it: "raid.png" gives "raid-curtain.png" (the
+    // curtain closed over the home town) and "raid-opponent.png" (the opponent's town once the curtain has opened).
+    private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
+        return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png")];
+    }
+
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid)
     {
         var seed = options.Seed ?? Environment.ProcessId;
@@ -121,6 +129,7 @@ public static class Program
                 ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
+                ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid) : [],
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,
