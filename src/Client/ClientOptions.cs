@@ -27,6 +27,9 @@ public sealed class ClientOptions
     /// <summary>With <see cref="ScreenshotPath"/>: save it once this widget (an object path) can be touched and the screen has settled.</summary>
     public string? ScreenshotWhen { get; private init; }
 
+    /// <summary>With <see cref="ScreenshotPath"/>: save it at the first frame after a log line held this text (a test tool).</summary>
+    public string? ScreenshotWhenLogged { get; private init; }
+
     /// <summary>End the run once a log line holds this text (a test tool); none runs on.</summary>
     public string? UntilLogged { get; private init; }
 
@@ -56,6 +59,9 @@ public sealed class ClientOptions
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
                                    touched and the screen has settled (N bounds the wait)
+          --screenshot-when-logged TEXT
+                                   with --screenshot and --frames N: save it instead at the first frame after a
+                                   log line held TEXT (N bounds the wait)
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
@@ -108,6 +114,12 @@ public sealed class ClientOptions
             throw new ArgumentException("--screenshot-when needs --screenshot FILE");
         }
 
+        var screenshotWhenLogged = EnginePaths.OptionValue(args, "--screenshot-when-logged");
+        if (screenshotWhenLogged is not null && (screenshot is null || screenshotWhen is not null))
+        {
+            throw new ArgumentException("--screenshot-when-logged needs --screenshot FILE and no --screenshot-when");
+        }
+
         var demo = EnginePaths.OptionValue(args, "--demo");
         if (demo is not null && !Demos.Contains(demo))
         {
@@ -121,6 +133,7 @@ public sealed class ClientOptions
             Frames = frames,
             ScreenshotPath = screenshot,
             ScreenshotWhen = screenshotWhen,
+            ScreenshotWhenLogged = screenshotWhenLogged,
             Seed = Number(args, "--seed"),
             Server = EnginePaths.OptionValue(args, "--server") is { } server ? GameServerAddress.Parse(server) : null,
             Multisampling = EnginePaths.OptionValue(args, "--msaa") switch

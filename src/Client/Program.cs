@@ -56,9 +56,15 @@ public static class Program
             GameApp.BrowserFactory = () => new DesktopBrowser();
         }
 
+        var shotMark = options.ScreenshotWhenLogged is { } shotText ? new LoggedMark(shotText) : null;
+        if (shotMark is not null)
+        {
+            log.AddSink(shotMark);
+        }
+
         using var server = GameServerChoice.Apply(options.Server, paths, log);
         var raid = new RaidProgress();
-        using var host = CreateHost(options, paths, log, raid);
+        using var host = CreateHost(options, paths, log, raid, shotMark);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -100,7 +106,7 @@ public static class Program
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png")];
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid)
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark)
     {
         var seed = options.Seed ?? Environment.ProcessId;
         // The raid logs in by itself as a guest, whatever else is tapped.
@@ -125,8 +131,9 @@ public static class Program
             {
                 Paths = paths,
                 // A raid's screenshot is of the home town once it is shown again after the raid (the frames bound the wait).
-                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || options.Demo == "raid" ? 0 : options.Frames,
+                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || shotMark is not null || options.Demo == "raid" ? 0 : options.Frames,
                 ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
+                    : shotMark is not null ? () => shotMark.IsLogged
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid) : [],
