@@ -23,6 +23,9 @@ public static class RaidDemo
     /// <summary>The line logged once the home town is shown again after the raid.</summary>
     public const string HomeAgainLine = "raid: home town shown again";
 
+    /// <summary>Frames a headless run stays at home after the raid, so the war's last requests leave before the process ends.</summary>
+    public const int FramesBeforeQuit = 30;
+
     /// <summary>The loading screen's start button, the login notices' close button and the guest login, tapped as each shows.</summary>
     public static readonly IReadOnlyList<string> LoginTaps =
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
@@ -82,10 +85,15 @@ public static class RaidDemo
                 case Step.Returning when !_curtain!.IsOpen && world.PlayerTown is { } home && ReferenceEquals(world.mCurrentTown, home):
                     Core.Log.Info($"{HomeAgainLine}: gold {home.mGoldStockTotal}, meat {home.mMeatStockTotal}");
                     progress.FramesAtHome = 0;
-                    End();
+                    _step = Step.Done;
                     break;
                 case Step.Done when progress.FramesAtHome >= 0:
                     progress.FramesAtHome++;
+                    if (quitAtEnd && progress.FramesAtHome == FramesBeforeQuit)
+                    {
+                        Core.RequestQuit();
+                    }
+
                     break;
             }
         }
@@ -166,7 +174,13 @@ public static class RaidDemo
         {
             var result = RaidResult.Of(GameApp.BattleSystem!, seed, _driver!.Frames);
             Core.Log.Info(result.ToString());
-            world.PlayerTown?.EndForBattle();
+            if (world.PlayerTown is not { } home)
+            {
+                End();
+                return;
+            }
+
+            home.EndForBattle();
             _step = Step.Returning;
             _gui.OpenCurtain(CurtainController.RouteCombatEndGoHome, new XTable { ["BackType"] = 1 });
         }
