@@ -69,7 +69,7 @@ function C.GetMedelRankInfo(medal) return math.floor((medal or 0) / 400) + 1 end
 -- The palace level from which each feature shows, as "feature id,level" entries joined by ";":
 -- guild 1, mail 2, Sam's challenge 3, chat 4, lucky draw 5, raids 6, black market 7, beanstalk 8, dragon 9,
 -- 7-day sign 10, world boss 11, technologies 12.
-function C.GetViewShowCondition() return "1,2;2,1;3,6;4,2;5,4;6,2;7,3;8,5;9,3;10,1;11,8;12,4" end
+function C.GetViewShowCondition() return "1,2;2,1;3,6;4,2;5,4;6,2;7,3;8,3;9,3;10,1;11,8;12,4" end
 -- The share of a resource building a raid takes: species 1 is the palace, 2 and 3 the mines, 4 and 5 the storages;
 -- levelGap is the raider's palace level less the defender's, and a raider above the defender takes less.
 function C.GetLootRatio(species, levelGap)

@@ -30,6 +30,9 @@ public sealed class ClientOptions
     /// <summary>With <see cref="ScreenshotPath"/>: save it once this widget (an object path) can be touched and the screen has settled.</summary>
     public string? ScreenshotWhen { get; private init; }
 
+    /// <summary>With <see cref="ScreenshotPath"/>: save it at the first frame after a log line held this text (a test tool).</summary>
+    public string? ScreenshotWhenLogged { get; private init; }
+
     /// <summary>End the run once a log line holds this text (a test tool); none runs on.</summary>
     public string? UntilLogged { get; private init; }
 
@@ -62,6 +65,9 @@ public sealed class ClientOptions
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
                                    touched and the screen has settled (N bounds the wait); "taps" saves it
                                    5 s after the last --taps entry is done
+          --screenshot-when-logged TEXT
+                                   with --screenshot and --frames N: save it instead at the first frame after a
+                                   log line held TEXT (N bounds the wait)
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
@@ -70,10 +76,12 @@ public sealed class ClientOptions
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
           --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera
-          --demo raid              log in as a guest, find an opponent and raid its town: tap rooms to deploy, number
-                                   keys choose the unit; without rooms or points in --taps a fixed plan deploys;
-                                   at the end "raid result: ..." is logged and the home town shows the loot
-                                   (--seed N seeds the raid; with --headless the run ends there)
+          --demo raid              log in as a guest; the loading curtain finds an opponent and opens on its town:
+                                   tap rooms to deploy, number keys choose the unit; without rooms or points in
+                                   --taps a fixed plan deploys; at the end "raid result: ..." is logged and the
+                                   curtain carries the player home, where the town shows the loot (--seed N seeds
+                                   the raid; with --headless the run ends there; --screenshot FILE.png saves the
+                                   home town again, and FILE-curtain.png and FILE-opponent.png on the way)
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
@@ -115,6 +123,12 @@ public sealed class ClientOptions
             throw new ArgumentException("--screenshot-when needs --screenshot FILE");
         }
 
+        var screenshotWhenLogged = EnginePaths.OptionValue(args, "--screenshot-when-logged");
+        if (screenshotWhenLogged is not null && (screenshot is null || screenshotWhen is not null))
+        {
+            throw new ArgumentException("--screenshot-when-logged needs --screenshot FILE and no --screenshot-when");
+        }
+
         var demo = EnginePaths.OptionValue(args, "--demo");
         if (demo is not null && !Demos.Contains(demo))
         {
@@ -129,6 +143,7 @@ public sealed class ClientOptions
             Frames = frames,
             ScreenshotPath = screenshot,
             ScreenshotWhen = screenshotWhen,
+            ScreenshotWhenLogged = screenshotWhenLogged,
             Seed = Number(args, "--seed"),
             Server = EnginePaths.OptionValue(args, "--server") is { } server ? GameServerAddress.Parse(server) : null,
             Multisampling = EnginePaths.OptionValue(args, "--msaa") switch

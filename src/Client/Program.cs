@@ -56,9 +56,15 @@ public static class Program
             GameApp.BrowserFactory = () => new DesktopBrowser();
         }
 
+        var shotMark = options.ScreenshotWhenLogged is { } shotText ? new LoggedMark(shotText) : null;
+        if (shotMark is not null)
+        {
+            log.AddSink(shotMark);
+        }
+
         using var server = GameServerChoice.Apply(options.Server, paths, log);
         var raid = new RaidProgress();
-        using var host = CreateHost(options, paths, log, raid);
+        using var host = CreateHost(options, paths, log, raid, shotMark);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -92,7 +98,15 @@ public static class Program
         return 0;
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid)
+    // The raid's shots before its last one (the home town again), beside it: "raid.png" gives "raid-curtain.png" (the
+    // curtain closed over the home town) and "raid-opponent.png" (the opponent's town once the curtain has opened).
+    private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
+        return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png")];
+    }
+
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark)
     {
         var seed = options.Seed ?? Environment.ProcessId;
         // The raid logs in by itself as a guest, whatever else is tapped.
@@ -117,11 +131,13 @@ public static class Program
             {
                 Paths = paths,
                 // A raid's screenshot is of the home town once it is shown again after the raid (the frames bound the wait).
-                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || options.Demo == "raid" ? 0 : options.Frames,
+                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || shotMark is not null || options.Demo == "raid" ? 0 : options.Frames,
                 ScreenshotWhen = options.ScreenshotWhen == ScriptedTaps.DoneScreenshot ? () => taps?.FramesSinceDone >= ScriptedTaps.DoneSettleFrames
                     : options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
+                    : shotMark is not null ? () => shotMark.IsLogged
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
+                ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid) : [],
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,

@@ -21,6 +21,7 @@ public sealed class RaylibHost : IGameHost
     private readonly RaylibAudioDevice? _audio;
     private bool _hadFocus;
     private bool _isDisposed;
+    private readonly HashSet<int> _shotsTaken = [];
 
     /// <summary>Opens the window and makes the engine.</summary>
     public RaylibHost(RaylibHostOptions options, Log log)
@@ -83,8 +84,10 @@ public sealed class RaylibHost : IGameHost
                 || (_options.ScreenshotPath is not null && _options.ScreenshotWhen?.Invoke() == true);
             if (isScreenshotFrame)
             {
-                SaveScreenshot();
+                SaveScreenshot(_options.ScreenshotPath ?? "screenshot.png");
             }
+
+            SaveScreenshotsOnTheWay();
 
             Ray.EndDrawing();
             if (isScreenshotFrame || (maxFrames > 0 && frames >= maxFrames))
@@ -121,9 +124,24 @@ public sealed class RaylibHost : IGameHost
         Core.NotifyApplicationPause(background);
     }
 
-    private void SaveScreenshot()
+    private void SaveScreenshotsOnTheWay()
     {
-        var path = Path.GetFullPath(_options.ScreenshotPath ?? "screenshot.png");
+        var shots = _options.ScreenshotsOnTheWay;
+        for (var i = 0; i < shots.Count; i++)
+        {
+            if (_shotsTaken.Contains(i) || !shots[i].When())
+            {
+                continue;
+            }
+
+            _shotsTaken.Add(i);
+            SaveScreenshot(shots[i].Path);
+        }
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        var path = Path.GetFullPath(file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var png = _backend.CapturePng();
         if (png is null)

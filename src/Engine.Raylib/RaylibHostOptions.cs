@@ -32,6 +32,9 @@ public sealed class RaylibHostOptions
     /// <summary>Save the screenshot (and stop) at the first frame after which this holds, instead of at a frame number.</summary>
     public Func<bool>? ScreenshotWhen { get; init; }
 
+    /// <summary>Screenshots saved on the way, each once at the first frame after which its condition holds; the run goes on.</summary>
+    public IReadOnlyList<(Func<bool> When, string Path)> ScreenshotsOnTheWay { get; init; } = [];
+
     /// <summary>A font file (TTF/OTF) for every text; raylib's own when left out or missing.</summary>
     public string? FontFile { get; init; }
 

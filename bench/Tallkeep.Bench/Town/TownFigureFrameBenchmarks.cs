@@ -6,7 +6,7 @@ using Tallkeep.LocalServer.Towns;
 namespace Tallkeep.Bench.Town;
 
 /// <summary>
-/// One headless frame of the sample town shown as the player's, with 60 idle figures (59 troops in the barracks and
+/// One headless frame of the sample town shown as the player's, with 60 idle figures (59 troops in its two barracks and
 /// the hero on its throne), 5 builders and the dragon on patrol.
 /// </summary>
 [MemoryDiagnoser]
@@ -22,8 +22,9 @@ public class TownFigureFrameBenchmarks
         _game.World.mPlayerTown = town;
         town.LoadTownInfo(SampleTown.Build(10001, HeadlessTownGame.Now), isMe: true);
         _game.World.SetPlayerTown(town);
-        var barracks = town.Barracks[0];
-        Tallkeep.Game.Town.Town.PutMonsterObjectToBarracks([new(EMonsterType.Orc, 40), new(EMonsterType.Goblin, 19)], barracks);
+        // The sample's two barracks: 59 troops between them, and the hero makes 60 figures.
+        Tallkeep.Game.Town.Town.PutMonsterObjectToBarracks([new(EMonsterType.Orc, 30), new(EMonsterType.Goblin, 10)], town.Barracks[0]);
+        Tallkeep.Game.Town.Town.PutMonsterObjectToBarracks([new(EMonsterType.Orc, 10), new(EMonsterType.Goblin, 9)], town.Barracks[1]);
         var huts = town.WorkerHuts.ToList();
         for (var extra = 0; extra < 5 - huts.Count; extra++)
         {

@@ -3,18 +3,20 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client.Demo;
 
-// TODO(scene router, battle screens): the loading curtain carries the player into the raid and back, the combat screen
-// chooses the units and the battle-end panel confirms the result; this demo stands in for all three.
+// TODO(battle screens): the combat screen chooses the units and the battle-end panel confirms the result; this demo
+// stands in for both.
 
 /// <summary>
-/// The raid demo: the game starts as usual (a guest logs in to the game server), and once the home town is shown it
-/// searches an opponent, enters an online raid of its town, deploys by taps (a fixed plan when no taps are scripted;
-/// number keys choose the unit), and at the finish settles the result into the home town, shows that town again and
-/// logs one line with the result.
+/// The raid demo: the game starts as usual (a guest logs in to the game server), and once the home town is shown the
+/// loading curtain carries the player into an online raid of a matched opponent's town, the raid deploys by taps (a
+/// fixed plan when no taps are scripted; number keys choose the unit), and at the finish the result is settled into
+/// the home town, the curtain carries the player home and one line logs the result.
 /// </summary>
 public static class RaidDemo
 {
@@ -47,6 +49,7 @@ public static class RaidDemo
         WaitForHome,
         Searching,
         Fighting,
+        Returning,
         Done,
     }
 
@@ -54,20 +57,35 @@ public static class RaidDemo
     {
         private Step _step;
         private RaidDriver? _driver;
+        private CurtainController? _curtain;
+        private GameGui _gui = null!;
 
         protected override void Update()
         {
-            if (GameApp.msInstance is null || GameApp.GameWorld is not { } world || GameApp.BattleSystem is not { } battle)
+            if (GameApp.msInstance is null || GameApp.GameWorld is not { } world || GameApp.BattleSystem is not { } battle
+                || GameApp.GameGui is not { } gui)
             {
                 return;
             }
 
+            _gui = gui;
+
             switch (_step)
             {
-                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true }:
-                    _step = Step.Searching;
-                    Core.Log.Info("raid: searching an opponent");
-                    world.SearchEnemy(found => Enter(world, battle, found), 0);
+                // The player sets out once the home town can be seen: the fade over the town's first showing has cleared.
+                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && gui.MistinessController?.GetSprite() is not { Alpha: > 0f }:
+                    Search(world, battle);
+                    break;
+                case Step.Searching:
+                    Searching(world);
+                    break;
+                case Step.Fighting:
+                    Fighting(world);
+                    break;
+                case Step.Returning when !_curtain!.IsOpen && world.PlayerTown is { } home && ReferenceEquals(world.mCurrentTown, home):
+                    Core.Log.Info($"{HomeAgainLine}: gold {home.mGoldStockTotal}, meat {home.mMeatStockTotal}");
+                    progress.FramesAtHome = 0;
+                    _step = Step.Done;
                     break;
                 case Step.Done when progress.FramesAtHome >= 0:
                     progress.FramesAtHome++;
@@ -77,38 +95,61 @@ public static class RaidDemo
                     }
 
                     break;
-                case Step.Fighting:
-                    ChooseByKey();
-                    _driver!.BeforeFrame();
-                    if (_driver.IsOver)
-                    {
-                        Finish(world, battle);
-                    }
-
-                    break;
             }
         }
 
-        private void Enter(Game.World.GameWorld world, BattleSystem battle, bool found)
+        // The curtain takes the search and the entry; its world seeds the battle at the entry and hands it over here.
+        private void Search(Game.World.GameWorld world, BattleSystem battle)
         {
-            if (!found || world.mEnemyTown is not { } enemy || world.PlayerTown is not { } home)
+            if (_gui.GetUI(EUiPanel.Curtain) is not CurtainController curtain)
             {
-                Core.Log.Error("raid: no opponent was found");
+                Core.Log.Error("raid: the UI scene has no loading curtain");
                 End();
                 return;
             }
 
-            var settlement = home.StartForBattle(EBattleType.Online);
-            world.SetCurrentTown(enemy, false);
-            enemy.ResetMonstersObject();
-            // The battle draws from its seed alone, whatever the start-up and the search drew before it.
-            Core.Random.SetSeed(seed);
-            battle.EnterBattle(home, enemy, settlement, null);
+            _curtain = curtain;
+            curtain.World = new SeededEntry(Core, seed, () => Entered(world, battle));
+            _step = Step.Searching;
+            Core.Log.Info("raid: searching an opponent");
+            _gui.OpenCurtain(CurtainController.RouteBattleOnline);
+        }
+
+        private void Searching(Game.World.GameWorld world)
+        {
+            progress.IsCurtainClosedOverHome = _curtain!.IsLoading && ReferenceEquals(world.mCurrentTown, world.PlayerTown);
+            if (_gui.IsOpenUi(EUiPanel.WindowOneButton))
+            {
+                // The curtain's window of a search that found nobody.
+                Core.Log.Error("raid: no opponent was found");
+                End();
+            }
+        }
+
+        private void Entered(Game.World.GameWorld world, BattleSystem battle)
+        {
+            progress.IsCurtainClosedOverHome = false;
             battle.FindStage(BattleStageNames.Fight)?.OnInit.Add(() => world.SendStartWar(0));
             _driver = new RaidDriver(battle, followsPlan);
             _step = Step.Fighting;
+            var enemy = battle.Context.TargetTown!;
             var born = string.Join(" ", battle.Assist.mBornPosition.Select(room => $"{room.Rows}:{room.Columns}"));
             Core.Log.Info($"raid: the town of {enemy.PlayerId} is shown, {enemy.RowsNumber} floors of {enemy.ColumnsNumber} rooms; born rooms {born}");
+        }
+
+        private void Fighting(Game.World.GameWorld world)
+        {
+            if (!_curtain!.IsOpen)
+            {
+                progress.FramesOnOpponent++;
+            }
+
+            ChooseByKey();
+            _driver!.BeforeFrame();
+            if (_driver.IsOver)
+            {
+                Finish(world);
+            }
         }
 
         // The combat screen's stand-in: key N chooses the N-th unit of the army still to deploy, heroes first.
@@ -128,22 +169,20 @@ public static class RaidDemo
             }
         }
 
-        private void Finish(Game.World.GameWorld world, BattleSystem battle)
+        // The battle-end panel's stand-in: the result is settled into the home town and the curtain goes home.
+        private void Finish(Game.World.GameWorld world)
         {
-            var result = RaidResult.Of(battle, seed, _driver!.Frames);
+            var result = RaidResult.Of(GameApp.BattleSystem!, seed, _driver!.Frames);
             Core.Log.Info(result.ToString());
-            if (world.PlayerTown is { } home)
+            if (world.PlayerTown is not { } home)
             {
-                home.EndForBattle();
-                battle.Context.ConfirmBattleResult = true;
-                world.SetCurrentTown(home);
-                Core.Log.Info($"{HomeAgainLine}: gold {home.mGoldStockTotal}, meat {home.mMeatStockTotal}");
-                progress.FramesAtHome = 0;
-                _step = Step.Done;
+                End();
                 return;
             }
 
-            End();
+            home.EndForBattle();
+            _step = Step.Returning;
+            _gui.OpenCurtain(CurtainController.RouteCombatEndGoHome, new XTable { ["BackType"] = 1 });
         }
 
         private void End()
@@ -153,6 +192,23 @@ public static class RaidDemo
             {
                 Core.RequestQuit();
             }
+        }
+    }
+
+    // The running game's curtain world, but the battle draws from the raid's seed alone, whatever the start-up, the
+    // curtain and the search drew before it.
+    private sealed class SeededEntry(EngineCore core, int seed, Action entered) : CurtainWorld
+    {
+        public override bool EnterBattle(EBattleType type, int levelId = 0)
+        {
+            core.Random.SetSeed(seed);
+            if (!base.EnterBattle(type, levelId))
+            {
+                return false;
+            }
+
+            entered();
+            return true;
         }
     }
 }

@@ -1,13 +1,25 @@
 namespace Tallkeep.Client.Demo;
 
-/// <summary>How far the raid demo has come, for the window's screenshot of the home town after the raid.</summary>
+/// <summary>How far the raid demo has come, for the window's screenshots on the way: the curtain, the opponent, home.</summary>
 public sealed class RaidProgress
 {
     /// <summary>Frames the home town is shown after the raid before it counts as settled (its fade has cleared).</summary>
     public const int SettleFrames = 120;
 
+    /// <summary>Frames the opponent's town is shown after the curtain opened on it before it counts as settled (the camera's zoom has ended).</summary>
+    public const int OpponentSettleFrames = 60;
+
+    /// <summary>The curtain is closed over the home town and waits for the search.</summary>
+    public bool IsCurtainClosedOverHome { get; internal set; }
+
+    /// <summary>Frames since the curtain opened on the opponent's town; −1 before.</summary>
+    public int FramesOnOpponent { get; internal set; } = -1;
+
     /// <summary>Frames since the home town was shown again; −1 before.</summary>
     public int FramesAtHome { get; internal set; } = -1;
+
+    /// <summary>The opponent's town has been shown long enough to be seen.</summary>
+    public bool IsOpponentSettled => FramesOnOpponent >= OpponentSettleFrames;
 
     /// <summary>The home town has been shown again long enough to be seen.</summary>
     public bool IsHomeSettled => FramesAtHome >= SettleFrames;

@@ -108,6 +108,24 @@ internal static class FigureWalk
         }
     }
 
+    /// <summary>
+    /// A random point of the room (<paramref name="rows"/>, <paramref name="columns"/>) on a figure's standing line: a
+    /// draw across the room, <paramref name="standOffset"/> above the room's floor line less 1.8 times
+    /// <paramref name="drop"/> (read after that draw), at depth <paramref name="z"/>; the origin for a cell outside the grid.
+    /// </summary>
+    public static Vector3 RoomPoint(Town.Town? town, int rows, int columns, FigureRandom random, float standOffset, Func<float> drop, float z)
+    {
+        if (town?.GetRoomByLocation(rows, columns) is not { } room)
+        {
+            return Vector3.Zero;
+        }
+
+        var left = room.RoomLeftWorldPoint;
+        var right = room.RoomRightWorldPoint;
+        var u = random.NextDouble();
+        return new Vector3(left.X + (u * (right.X - left.X)), right.Y + standOffset - (1.8f * drop()), z);
+    }
+
     /// <summary>The column of a floor's stair; none for a floor without one or outside the town.</summary>
     public static int? StairColumn(Town.Town? town, int rows) =>
         town?.mStairs is { } stairs && rows >= 0 && rows < stairs.Length && stairs[rows] is { } stair ? stair.LocationColumns : null;

@@ -196,6 +196,17 @@ public sealed partial class GameWorld
         SendVisit(friendId);
     }
 
+    /// <summary>
+    /// Forgets the pending visit (the curtain gave up waiting for it): its reply, should it still come, finds nothing
+    /// pending, loads no town and leaves <see cref="IsVisitingTown"/> clear, so the home town is not taken for a visited one.
+    /// </summary>
+    public void CancelVisit()
+    {
+        mIsVisitPending = false;
+        mVisit = null;
+        IsVisitingTown = false;
+    }
+
     /// <summary>Sends the visit request.</summary>
     public void SendVisit(int playerId) => Send(new VisitTown.request { uid = playerId }, Tags.VisitTown.Tag);
 

@@ -31,18 +31,8 @@ public sealed partial class MonsterFree
     /// <summary>
     /// A random point of a room on the figure's standing line, at its depth; the origin for a cell outside the grid.
     /// </summary>
-    public Vector3 GetRandomRoomPosition(int rows, int columns)
-    {
-        if (Town?.GetRoomByLocation(rows, columns) is not { } room)
-        {
-            return Vector3.Zero;
-        }
-
-        var left = room.RoomLeftWorldPoint;
-        var right = room.RoomRightWorldPoint;
-        var u = Random.NextDouble();
-        return new Vector3(left.X + (u * (right.X - left.X)), right.Y + mStandPointYOffset - (1.8f * randomOffsetY), randomZ);
-    }
+    public Vector3 GetRandomRoomPosition(int rows, int columns) =>
+        FigureWalk.RoomPoint(Town, rows, columns, Random, mStandPointYOffset, () => randomOffsetY, randomZ);
 
     /// <summary>A random column of the town.</summary>
     public int GetRandomColumns() => Random.Next(0, Town?.ColumnsNumber ?? 0);

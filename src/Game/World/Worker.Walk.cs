@@ -32,19 +32,8 @@ public sealed partial class Worker
     private Town.Town? Town => mHut?.mTown;
 
     /// <summary>A random point of a room at the builders' depth; the origin for a cell outside the grid.</summary>
-    public Vector3 GetRandomRoonPosition(int rows, int columns)
-    {
-        if (Town?.GetRoomByLocation(rows, columns) is not { } room)
-        {
-            return Vector3.Zero;
-        }
-
-        var left = room.RoomLeftWorldPoint;
-        var right = room.RoomRightWorldPoint;
-        var u = Random.NextDouble();
-        var v = Random.NextDouble();
-        return new Vector3(left.X + (u * (right.X - left.X)), right.Y + mStandPointYOffset - (1.8f * v), ZIndex);
-    }
+    public Vector3 GetRandomRoonPosition(int rows, int columns) =>
+        FigureWalk.RoomPoint(Town, rows, columns, Random, mStandPointYOffset, Random.NextDouble, ZIndex);
 
     /// <summary>A random point of the hut's room.</summary>
     public Vector3 GetRandomRoonPosition() => mHut is { } hut ? GetRandomRoonPosition(hut.LocationRows, hut.LocationColumns) : Vector3.Zero;
@@ -219,6 +208,15 @@ public sealed partial class Worker
         GameObject.SetActive(false);
     }
 
+    // A step from one floor to the next is the climb up or down the stair room's ladder.
+    private void LogClimb(WorkerHut hut, Vector3 from, Vector3 to)
+    {
+        if (Town is { } town && town.GetRoomByWorldPosition(from) is { } below && town.GetRoomByWorldPosition(to) is { } above && below.Rows != above.Rows)
+        {
+            GHLog.Log($"builder of hut {hut.FacilityId} climbs from floor {below.Rows} to floor {above.Rows}");
+        }
+    }
+
     private void WalkStep(WorkerHut hut, float elapsed)
     {
         if (mMovePoints.Count > 0)
@@ -226,9 +224,11 @@ public sealed partial class Worker
             Transform.Position += mMoveVector * elapsed;
             if (FigureWalk.IsPassed(mMoveVector.X, Transform.Position.X, mMovePoints[0].X))
             {
+                var passed = mMovePoints[0];
                 mMovePoints.RemoveAt(0);
                 if (mMovePoints.Count > 0)
                 {
+                    LogClimb(hut, passed, mMovePoints[0]);
                     InitMoveNewTartgetPosition();
                 }
             }

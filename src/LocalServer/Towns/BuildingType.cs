@@ -20,4 +20,5 @@ public enum BuildingType
     AlchemyRoom = 30,
     Staircase = 121,
     DragonLair = 123,
+    MagicBean = 124,
 }

@@ -66,7 +66,7 @@ public static class SampleTown
         experience = 0,
         skill = [new SkillCode(SampleTownPlan.HeroSkill.Type, SampleTownPlan.HeroSkill.Level).Code],
         unused_skill = [new SkillCode(SampleTownPlan.HeroUnusedSkill.Type, SampleTownPlan.HeroUnusedSkill.Level).Code],
-        hp = 100,
+        hp = SampleTownPlan.HeroHealth,
         star = 1,
         evolution_start = 0,
         state = 0,
@@ -106,6 +106,7 @@ public static class SampleTown
                     timestamp = now - SampleTownPlan.TrainingStartedAgo,
                 },
             },
+            new town.Barrack { bid = SampleTownPlan.SecondBarracks.Bid, produce = new town.TrainingProduce { troops = [], timestamp = 0 } },
         ], barracks => barracks.bid),
         laboratory = new town.Laboratory
         {
@@ -128,6 +129,7 @@ public static class SampleTown
                 troops = Keyed(SampleTownPlan.Garrison.Select(entry => CommonRecords.Troop(entry.TroopType, entry.Count)), troop => troop.troop_type),
             },
         ], room => room.bid),
+        magic_bean = new town.MagicBean { bid = SampleTownPlan.MagicBeanBid, level = SampleTownPlan.MagicBeanLevel, exp = 0, task_id = 0, task_end_ts = 0 },
         alchemist_hut = new town.AlchemistHut { bid = SampleTownPlan.AlchemyRoom.Bid, end_ts = 0 },
         dragons = Keyed(
         [

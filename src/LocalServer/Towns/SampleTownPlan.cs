@@ -39,6 +39,9 @@ public static class SampleTownPlan
     /// <summary>A second throne, empty, for a hero the player recruits.</summary>
     public static readonly PlacedFacility SecondHeroThrone = new(BuildingType.HeroThrone, 2, 1, 2, 6);
 
+    /// <summary>A second barracks, on the ground floor, so the troops idle in two barracks.</summary>
+    public static readonly PlacedFacility SecondBarracks = new(BuildingType.Barracks, 2, 1, 0, 6);
+
     /// <summary>Every facility of the grid: one stair per floor (floor 0's is required), then the rooms.</summary>
     public static readonly IReadOnlyList<PlacedFacility> Layout =
     [
@@ -49,7 +52,7 @@ public static class SampleTownPlan
         Palace, GoldMine, MeatMine, FreeWorkerHut,
         GoldStorage, MeatStorage, Barracks, BusyWorkerHut, SentryRoom,
         Laboratory, MagicRoom, HeroThrone, SpareWorkerHut,
-        Cannon, SpikeTrap, Autoballista, AlchemyRoom, SecondHeroThrone,
+        Cannon, SpikeTrap, Autoballista, AlchemyRoom, SecondHeroThrone, SecondBarracks,
     ];
 
     /// <summary>The dragon lair stands outside the grid; its dragon is grown (level 6 and above), fed when the town is made.</summary>
@@ -58,9 +61,14 @@ public static class SampleTownPlan
     public const int DragonSatiety = 7200;
     public const string DragonName = "Ember";
 
-    /// <summary>The hero on the throne: Duke, level 1.</summary>
+    /// <summary>The beanstalk stands outside the grid, grown to level 1 with no hunt under way.</summary>
+    public static readonly long MagicBeanBid = FacilityId.Make(1, (int)BuildingType.MagicBean);
+    public const int MagicBeanLevel = 1;
+
+    /// <summary>The hero on the throne: Duke, level 1, back from a fight below full health and resting since the town was made.</summary>
     public const int HeroType = 101;
     public const int HeroLevel = 1;
+    public const int HeroHealth = 60;
 
     /// <summary>The hero's passive skills as (skill type, level): one in use, one learned and unused.</summary>
     public static readonly (int Type, int Level) HeroSkill = (1, 1);

@@ -41,14 +41,18 @@ internal sealed class AwayRoad : IDisposable
         return output;
     }
 
-    /// <summary>Starts again and saves a frame of the town to <paramref name="shot"/>; its output.</summary>
+    /// <summary>
+    /// Starts again and saves a frame of the town to <paramref name="shot"/>, or with <paramref name="whenLogged"/> the
+    /// frame after a log line held that text; its output.
+    /// </summary>
     /// <remarks>The town is shown behind a fade that clears 4 s after it loads: the frame is taken well after that.</remarks>
-    public string NextStart(string shot)
+    public string NextStart(string shot, string? whenLogged = null)
     {
-        var (exit, output) = Client.Run(TimeSpan.FromSeconds(120),
-            "--server", ServerArgument, "--frames", "1500",
+        string[] when = whenLogged is null ? ["--frames", "1500"] : ["--frames", "60000", "--screenshot-when-logged", whenLogged];
+        var (exit, output) = Client.Run(TimeSpan.FromSeconds(whenLogged is null ? 120 : 240),
+            ["--server", ServerArgument, .. when,
             "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices),
-            "--screenshot", shot);
+            "--screenshot", shot]);
         Assert.True(exit == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
         return output;

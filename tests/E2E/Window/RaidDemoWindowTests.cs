@@ -2,12 +2,15 @@ using Tallkeep.E2E.Support;
 
 namespace Tallkeep.E2E.Window;
 
-/// <summary>The raid demo in a real window: tapped rooms of the opponent's town deploy the troops, and the home town shows the loot after.</summary>
+/// <summary>
+/// The raid demo in a real window: the loading curtain closes over the home town and opens on the opponent's town,
+/// tapped rooms deploy the troops, and the curtain carries the player home, where the town shows the loot.
+/// </summary>
 [Collection(RaidCollection.Name)]
 public sealed class RaidDemoWindowTests
 {
     [WindowFact]
-    public void Tapped_troops_walk_down_floor_by_floor_and_chop_and_the_home_town_shows_again_with_the_headless_result()
+    public void The_curtain_carries_the_raid_there_and_back_and_tapped_troops_give_the_headless_result()
     {
         using var client = new ClientProcess();
         var shot = Path.Combine(client.PersistentData, "raid-home.png");
@@ -25,12 +28,27 @@ public sealed class RaidDemoWindowTests
             return index;
         }
 
-        var steps = new[] { At("raid: the town of "), At("tap: room:2:4"), At("(the last tap)"), At("raid result: "), At("raid: home town shown again") };
+        var steps = new[]
+        {
+            At("Curtain: LoadBattleOnline"), At("raid: the town of "), At("Curtain: hidden after route 1"), At("tap: room:2:4"),
+            At("(the last tap)"), At("raid result: "), At("Curtain: LoadCombatEndGoHome"), At("Curtain: hidden after route 4"),
+            At("raid: home town shown again"),
+        };
         Assert.Equal(steps.Order(), steps);
         var line = RaidRuns.ResultLine(output);
         Assert.Equal(3, RaidRuns.Stars(line));
         Assert.True(File.Exists(shot), $"no screenshot of the home town:\n{output}");
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the home town");
+
+        // On the way: the curtain's door over the whole screen with its title and tip, then the opponent's town.
+        var curtain = Path.Combine(client.PersistentData, "raid-home-curtain.png");
+        var opponent = Path.Combine(client.PersistentData, "raid-home-opponent.png");
+        Assert.True(File.Exists(curtain) && File.Exists(opponent), $"a screenshot on the way is missing:\n{output}");
+        var door = Screenshot.Load(curtain).ShareUnlikeBackground();
+        Assert.True(door is > 0.002 and < 0.1, $"the curtain does not cover the home town with its title and tip ({door:P1} unlike the door)");
+        var town = Screenshot.Load(opponent);
+        Assert.True(town.DistinctColours() >= 40 && town.ShareUnlikeBackground() > 0.3, "the opponent's town does not show");
+        Assert.True(output.IndexOf("raid-home-curtain.png", StringComparison.Ordinal) < At("raid: the town of "), output);
 
         // The same taps headless give the same raid, frame for frame.
         using var headless = new ClientProcess();

@@ -1,4 +1,5 @@
 using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.E2E.Window;
 
@@ -14,7 +15,7 @@ public sealed class TownDemoWindowTests
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("scene loaded: TownDemo", output);
-        Assert.Contains("demo: town shown, 4 floors of 7 rooms, 22 facilities", output);
+        Assert.Contains($"demo: town shown, 4 floors of 7 rooms, {SampleTownPlan.Layout.Count} facilities", output);
         Assert.DoesNotContain("ERROR", output);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));

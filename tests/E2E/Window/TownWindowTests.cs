@@ -1,4 +1,5 @@
 using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.E2E.Window;
 
@@ -23,7 +24,7 @@ public sealed class TownWindowTests
         Assert.True(exitCode == 0, output);
         Assert.Contains("scene loaded: Splash", output);
         Assert.Contains("tap: " + Guest, output);
-        Assert.Contains($"LoadTown: the town of {LocalAccounts.FirstGuest} is shown, 4 floors of 7 rooms, 22 facilities", output);
+        Assert.Contains($"LoadTown: the town of {LocalAccounts.FirstGuest} is shown, 4 floors of 7 rooms, {SampleTownPlan.Layout.Count} facilities", output);
         Assert.DoesNotContain(" ERROR ", output);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));

@@ -29,7 +29,7 @@ public sealed class UpgradeWindowTests
 
         var second = road.NextStart(shot);
 
-        Assert.Contains(AwayRoad.Shown + AwayRoad.Uid + " is shown, 4 floors of 7 rooms, 23 facilities", second);
+        Assert.Contains($"{AwayRoad.Shown}{AwayRoad.Uid} is shown, 4 floors of 7 rooms, {SampleTownPlan.Layout.Count + 1} facilities", second);
         var stored = new town.Town(server.Store.Towns.Find(AwayRoad.Uid)!);
         Assert.Equal((2L, 3L, 1L), (stored.layout![SampleTownPlan.Cannon.Bid].level, stored.layout[SampleTownPlan.GoldStorage.Bid].level, stored.layout[mine].level));
         var image = Screenshot.Load(shot);

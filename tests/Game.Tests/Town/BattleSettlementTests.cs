@@ -79,6 +79,7 @@ public sealed class BattleSettlementTests : IDisposable
         EBattleType type, string troops, string dukeExp, float dukeHealth, int gold, int meat, int blood2, string medals, int spellPoints, int armyAfter, string requests)
     {
         var duke = _town.Heroes[EHeroType.Duke];
+        duke.mHpLife = 1f;
         var room = _town.MagicRoom!;
         var before = (Gold: _town.mGoldStockTotal, Meat: _town.mMeatStockTotal, Blood2: _town.GetResourcesNumber(ECurrencyType.Blood2), Medal: _town.Medal, Points: room.PointNumber);
         Assert.NotEqual(1, before.Points);

@@ -37,6 +37,10 @@ public sealed class HeroFigureTests : IDisposable
         var bar = Figure.HeroBloodBar!;
         Assert.Same(Figure.GameObject.FindInChildrenRecursively("HeadPoint"), bar.GameObject.Parent);
         _scene.Host.Step();
+        Assert.True(bar.GameObject.ActiveSelf, "the sample's hero comes back hurt");
+
+        Duke.mHpLife = 1f;
+        _scene.Host.Step();
         Assert.False(bar.GameObject.ActiveSelf);
 
         Duke.mHpLife = 0.5f;

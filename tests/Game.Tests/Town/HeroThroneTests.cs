@@ -108,10 +108,7 @@ public sealed class HeroThroneTests : IDisposable
     {
         var chosen = throne.StartsWith("first", StringComparison.Ordinal) ? First : Second;
         chosen.mBuildingState = state;
-        if (throne.EndsWith("hurt", StringComparison.Ordinal))
-        {
-            Duke.mHpLife = 0.5f;
-        }
+        Duke.mHpLife = throne.EndsWith("hurt", StringComparison.Ordinal) ? 0.5f : 1f;
 
         if (throne.EndsWith("palace 1", StringComparison.Ordinal))
         {

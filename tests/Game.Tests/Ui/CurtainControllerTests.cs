@@ -279,6 +279,21 @@ public sealed class CurtainControllerTests
     }
 
     [Fact]
+    public void A_visit_given_up_on_is_forgotten_before_the_curtain_goes_home()
+    {
+        using var scene = new CurtainScene();
+        scene.Open(11, ("PlayerId", 55), ("VisitType", 2));
+        scene.RunUntilLoaded();
+        scene.Ui.Host.RunFor(CurtainController.LoaderTimeoutSeconds + 0.1f);
+
+        var cancelled = scene.World.Calls.IndexOf("CancelVisit");
+        Assert.True(cancelled >= 0 && cancelled < scene.World.Calls.IndexOf("ReturnToPlayerTown"), string.Join(", ", scene.World.Calls));
+        scene.World.AnswerVisit(withTown: true);
+        Assert.False(scene.World.Called("ShowEnemyTownAsVisited"));
+        scene.RunUntilHidden();
+    }
+
+    [Fact]
     public void A_search_without_an_answer_for_fifteen_seconds_opens_the_window_and_gives_the_cost_back()
     {
         using var scene = new CurtainScene();

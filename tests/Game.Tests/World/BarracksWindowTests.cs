@@ -4,6 +4,7 @@ using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Records;
+using Tallkeep.Tests.Shared;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.World;
@@ -75,6 +76,7 @@ public sealed class BarracksWindowTests : IDisposable
     public void A_finish_that_costs_nothing_finishes_at_once_without_a_window()
     {
         var record = TownScene.SampleRecord();
+        SampleTownEdits.KeepOneBarracks(record);
         record.profile!.troops![1].amount = 34;
         record.buildings!.barracks![263].produce = new town.TrainingProduce { troops = [CommonRecords.Troop(1, 1)], timestamp = TownScene.Now - 30 };
         var (town, barracks) = Load(record);

@@ -143,6 +143,19 @@ public sealed class OpponentTests : IDisposable
         Assert.Null(World.mEnemyTown);
     }
 
+    [Fact]
+    public void A_visit_cancelled_before_its_reply_loads_no_town_and_marks_no_visit()
+    {
+        var told = 0;
+        World.RequestVisit(7, () => told++);
+        World.CancelVisit();
+
+        World.OnSC_Visit(new VisitTown.response { town = Opponent() });
+
+        Assert.Equal((0, false), (told, World.IsVisitingTown));
+        Assert.Null(World.mEnemyTown);
+    }
+
     [Theory]
     [InlineData(1, ETipsType.AlreadyRevenge)]
     [InlineData(2, ETipsType.EnemyOnline)]

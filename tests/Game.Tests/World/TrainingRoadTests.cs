@@ -5,6 +5,7 @@ using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Towns;
+using Tallkeep.Tests.Shared;
 
 namespace Tallkeep.Game.Tests.World;
 
@@ -37,6 +38,7 @@ public sealed class TrainingRoadTests : IDisposable
         var uid = _road.StartAsNewGuest().PlayerId;
         _road.Server.Server.Store.Towns.Update(uid, _clock.Now, town =>
         {
+            SampleTownEdits.KeepOneBarracks(town);
             town.profile!.troops![1].amount = 33;
             town.buildings!.barracks![SampleTownPlan.Barracks.Bid].produce = new town.TrainingProduce { troops = [], timestamp = 0 };
             return true;

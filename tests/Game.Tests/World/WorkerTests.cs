@@ -50,6 +50,10 @@ public sealed class WorkerTests : IDisposable
     public void A_job_given_during_a_walk_is_taken_at_once_and_the_builder_hammers_at_the_building()
     {
         var barracks = _town.Builder.Place<Barracks>(TestRows.Barracks, 2, 1);
+        var log = new Tallkeep.Engine.Logging.MemoryLogSink();
+        var lines = new Tallkeep.Engine.Logging.Log();
+        lines.AddSink(log);
+        Tallkeep.Game.App.GHLog.Bind(lines);
         var worker = Show();
         _town.Step();
         Assert.True(Walking(worker));
@@ -62,6 +66,9 @@ public sealed class WorkerTests : IDisposable
         Assert.Equal([(0, 3), (1, 3), (1, 1), (2, 1), (2, 1)], worker.mMovePoints.Select(p => _town.RoomOf(p)));
         _town.RunUntil(() => !Walking(worker), MaxWalk, "the builder reaches the building");
         Assert.Equal((2, 1), _town.RoomOf(worker.Transform.Position));
+        Assert.Equal(
+            [$"builder of hut {_hut.FacilityId} climbs from floor 0 to floor 1", $"builder of hut {_hut.FacilityId} climbs from floor 1 to floor 2"],
+            log.Entries.Select(entry => entry.Message).Where(line => line.Contains(" climbs ", StringComparison.Ordinal)));
         _town.Step(15);
         Assert.StartsWith("Attack", Clip(worker));
 

@@ -7,7 +7,7 @@ using static Tallkeep.LocalServer.Tests.Support.QueueText;
 namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
-/// The army reports against the sample town: a barracks of level 2 (army housing 40, a queue of 20), Orcs at
+/// The army reports against the sample town with its first barracks alone: a barracks of level 2 (army housing 40, a queue of 20), Orcs at
 /// level 2 (32 meat, 30 s) and Goblins and Bats at level 1 (25 meat and 25 gold, 25 s), one housing each; a sentry
 /// room of level 1 (housing 5). The first load trained the three Orcs queued 90 s before, so the army holds 23 Orcs
 /// and 6 Goblins and the queue one Goblin.
@@ -19,6 +19,8 @@ public sealed class ArmyHandlersTests : IDisposable
     private static readonly long Sentry = SampleTownPlan.SentryRoom.Bid;
 
     private readonly TownSession _session = new();
+
+    public ArmyHandlersTests() => _session.KeepOneBarracks();
 
     public void Dispose() => _session.Dispose();
 

@@ -205,7 +205,7 @@ public sealed class UpgradeHandlersTests : IDisposable
         { NewMine, 0, 2, 5, "no free builder" },
         { NewMine, SpareHut, 4, 5, "outside the grid" },
         { SampleTownPlan.GoldMine.Bid, SpareHut, 2, 5, "no new facility id" },
-        { FacilityId.Make(2, (int)BuildingType.Barracks), SpareHut, 2, 5, "allows 1 buildings of type 7" },
+        { FacilityId.Make(3, (int)BuildingType.Barracks), SpareHut, 2, 5, "allows 2 buildings of type 7" },
         { FacilityId.Make(1, 111), 0, 2, 5, "builds no building of type 111" },    // a chest is no construction
     };
 

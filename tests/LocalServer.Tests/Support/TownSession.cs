@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Tests.Shared;
 using Tallkeep.Protocol.Frame;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
@@ -48,6 +49,9 @@ public sealed class TownSession : IDisposable
         change(town);
         return true;
     }));
+
+    /// <summary>Takes the sample's second barracks away, so the army is housed by the first barracks alone.</summary>
+    public void KeepOneBarracks() => Store(SampleTownEdits.KeepOneBarracks);
 
     /// <summary>
     /// Sends a one-way request and waits until the server has handled it; the push it made in answer, or none. A

@@ -34,7 +34,7 @@ internal static class SampleTownExpectations
         }
         Assert.Equal(SampleTownPlan.Spells.Select(spell => ((long)spell.MagicType, (long)spell.Level)), profile.magic_levels!.Values.Select(level => (level.magic_type, level.level)));
         var hero = Assert.Single(profile.heroes!).Value;
-        Assert.Equal((SampleTownPlan.HeroType, SampleTownPlan.HeroLevel, 100, madeAt), ((int)hero.hero_type, (int)hero.level, (int)hero.hp, hero.recover_start));
+        Assert.Equal((SampleTownPlan.HeroType, SampleTownPlan.HeroLevel, SampleTownPlan.HeroHealth, madeAt), ((int)hero.hero_type, (int)hero.level, (int)hero.hp, hero.recover_start));
         Assert.Equal(SampleTownPlan.HeroThrone.Bid, hero.throne_tid);
         Assert.Equal(SampleTownPlan.HeroSkill, ToPair(SkillCode.FromCode(Assert.Single(hero.skill!))));
         Assert.Equal(SampleTownPlan.HeroUnusedSkill, ToPair(SkillCode.FromCode(Assert.Single(hero.unused_skill!))));
@@ -90,6 +90,12 @@ internal static class SampleTownExpectations
         var dragon = Assert.Single(buildings.dragons!).Value;
         Assert.Equal((SampleTownPlan.DragonLairBid, SampleTownPlan.DragonLevel, SampleTownPlan.DragonName), (dragon.bid, (int)dragon.level, dragon.name));
         Assert.False(layout.ContainsKey(dragon.bid));
+
+        // The beanstalk stands outside the grid too, with no hunt under way.
+        var bean = buildings.magic_bean!;
+        Assert.Equal((SampleTownPlan.MagicBeanBid, SampleTownPlan.MagicBeanLevel, 0L), (bean.bid, (int)bean.level, bean.task_id));
+        Assert.False(layout.ContainsKey(bean.bid));
+        Assert.Empty(buildings.barracks![SampleTownPlan.SecondBarracks.Bid].produce?.troops ?? []);
     }
 
     private static (int, int) ToPair(SkillCode code) => (code.Type, code.Level);

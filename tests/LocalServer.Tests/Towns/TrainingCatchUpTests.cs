@@ -7,8 +7,8 @@ using static Tallkeep.LocalServer.Tests.Support.QueueText;
 namespace Tallkeep.LocalServer.Tests.Towns;
 
 /// <summary>
-/// The training that ran while the player was away is done by the time the town loads: the sample town's barracks
-/// (army housing 40, 29 used) with Goblins of 25 s and Orcs of 30 s queued.
+/// The training that ran while the player was away is done by the time the town loads: the sample town's first barracks
+/// alone (army housing 40, 29 used) with Goblins of 25 s and Orcs of 30 s queued.
 /// </summary>
 public sealed class TrainingCatchUpTests : IDisposable
 {
@@ -16,6 +16,8 @@ public sealed class TrainingCatchUpTests : IDisposable
     private static readonly long Barracks = SampleTownPlan.Barracks.Bid;
 
     private readonly TownSession _session = new();
+
+    public TrainingCatchUpTests() => _session.KeepOneBarracks();
 
     public void Dispose() => _session.Dispose();
 

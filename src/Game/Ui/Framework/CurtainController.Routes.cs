@@ -100,7 +100,8 @@ public sealed partial class CurtainController
     }
 
     // The failure road of a loader that did not finish: route 1 its window (a search still unanswered has taken
-    // its cost, as an unpayable one is answered at once), every other route home.
+    // its cost, as an unpayable one is answered at once), every other route home; a visit is forgotten first, so
+    // its late answer neither loads the town nor marks the home town as visited.
     private void GiveUp()
     {
         _loaderRun++;
@@ -109,6 +110,11 @@ public sealed partial class CurtainController
         {
             SearchFailed(charged: true);
             return;
+        }
+
+        if (Route == 11)
+        {
+            World.CancelVisit();
         }
 
         LoadHome();

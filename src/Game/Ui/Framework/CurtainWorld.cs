@@ -15,7 +15,7 @@ namespace Tallkeep.Game.Ui.Framework;
 /// the guild-war search and lord-war query and the built-in tutorial battles are logged here until their
 /// services have them; a replay start answers refused, a guild-war search not found.
 /// </remarks>
-public sealed class CurtainWorld : ICurtainWorld
+public class CurtainWorld : ICurtainWorld
 {
     private static World.GameWorld? GameWorld => GameApp.GameWorldOrNull;
 
@@ -67,7 +67,7 @@ public sealed class CurtainWorld : ICurtainWorld
     public void ClearVisiting() => GameWorld?.IsVisitingTown = false;
 
     /// <inheritdoc />
-    public bool EnterBattle(EBattleType type, int levelId = 0)
+    public virtual bool EnterBattle(EBattleType type, int levelId = 0)
     {
         if (PlayerTown is not { } town || GameWorld?.mEnemyTown is not { } enemy || GameApp.BattleSystemOrNull is not { } battle)
         {
@@ -140,6 +140,9 @@ public sealed class CurtainWorld : ICurtainWorld
 
         world.RequestVisit(playerId, done);
     }
+
+    /// <inheritdoc />
+    public void CancelVisit() => GameWorld?.CancelVisit();
 
     /// <inheritdoc />
     public void ReportVisitTrace(bool begin)

@@ -71,6 +71,9 @@ public interface ICurtainWorld
     /// <summary>Asks for a player's town to visit; <paramref name="done"/> runs when the answer came, with or without a town.</summary>
     void RequestVisit(int playerId, Action done);
 
+    /// <summary>Forgets a visit still waiting for its answer: an answer that comes later loads no town and marks no visit.</summary>
+    void CancelVisit();
+
     /// <summary>Starts (<paramref name="begin"/> true) or ends a login-trace step.</summary>
     void ReportVisitTrace(bool begin);
 

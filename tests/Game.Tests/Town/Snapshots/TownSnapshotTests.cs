@@ -79,7 +79,7 @@ public sealed class TownSnapshotTests : IDisposable
         hero.mExperience += 7;
         var marked = town.GetTown(false, out isChange);
         Assert.True(isChange);
-        Assert.Equal((hero.mMonsterTemplate.TemplateID, hero.mExperience, (short)100), ((int)marked.Heroes.Single().MonsterId, marked.Heroes.Single().Experience, marked.Heroes.Single().HpLife));
+        Assert.Equal((hero.mMonsterTemplate.TemplateID, hero.mExperience, (short)SampleTownPlan.HeroHealth), ((int)marked.Heroes.Single().MonsterId, marked.Heroes.Single().Experience, marked.Heroes.Single().HpLife));
 
         var other = new Town();
         other.LoadTownInfo(TownScene.SampleRecord());

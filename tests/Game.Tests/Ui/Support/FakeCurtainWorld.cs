@@ -119,6 +119,8 @@ internal sealed class FakeCurtainWorld : ICurtainWorld
         _visit = done;
     }
 
+    public void CancelVisit() => Calls.Add("CancelVisit");
+
     public void ReportVisitTrace(bool begin) => Calls.Add("ReportVisitTrace " + begin);
 
     public void SearchPlayerTown(int warId, int playerId, Action<bool> answer)
