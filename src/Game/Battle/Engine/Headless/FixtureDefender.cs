@@ -38,14 +38,7 @@ public static class FixtureDefender
     /// <summary>A new defending town of the sample rows.</summary>
     public static Town.Town Build()
     {
-        var town = new Town.Town { PlayerId = 7, PalaceLevel = 1 };
-        town.LoadRooms(3, 6);
-        town.mStairs = new Stair?[3];
-        for (var floor = 0; floor < 3; floor++)
-        {
-            town.mStairs[floor] = (Stair)Place(town, Stair, floor, StairColumns[floor]);
-        }
-
+        var town = Empty(6, StairColumns);
         Place(town, Palace, 0, 0);
         Place(town, GoldStorage, 0, 2);
         Place(town, GoldMine, 0, 3);
@@ -77,15 +70,7 @@ public static class FixtureDefender
     /// </summary>
     public static Town.Town Defended()
     {
-        var town = new Town.Town { PlayerId = 7, PalaceLevel = 1 };
-        town.LoadRooms(3, 7);
-        town.mStairs = new Stair?[3];
-        int[] stairs = [6, 5, 6];
-        for (var floor = 0; floor < 3; floor++)
-        {
-            town.mStairs[floor] = (Stair)Place(town, Stair, floor, stairs[floor]);
-        }
-
+        var town = Empty(7, [6, 5, 6]);
         Place(town, SpikeTrap, 0, 0);
         Place(town, Guillotine, 0, 1);
         FixtureBuffs.Research(town, Place(town, TarTrap, 0, 2), 1);
@@ -138,6 +123,20 @@ public static class FixtureDefender
         room.m_endTimeStamp = now + endsIn;
         room.m_makingTimeLeft = endsIn;
         return room;
+    }
+
+    // A town of as many floors as stairs, each floor's stair in its column and nothing else.
+    private static Town.Town Empty(int columns, IReadOnlyList<int> stairColumns)
+    {
+        var town = new Town.Town { PlayerId = 7, PalaceLevel = 1 };
+        town.LoadRooms(stairColumns.Count, columns);
+        town.mStairs = new Stair?[stairColumns.Count];
+        for (var floor = 0; floor < stairColumns.Count; floor++)
+        {
+            town.mStairs[floor] = (Stair)Place(town, Stair, floor, stairColumns[floor]);
+        }
+
+        return town;
     }
 
     /// <summary>A facility of a sample row at a cell, with a new id, its slots written and entered in the town.</summary>
