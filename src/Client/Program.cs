@@ -58,7 +58,8 @@ public static class Program
 
         using var server = GameServerChoice.Apply(options.Server, paths, log);
         var raid = new RaidProgress();
-        using var host = CreateHost(options, paths, log, raid);
+        var moments = new RaidMoments();
+        using var host = CreateHost(options, paths, log, raid, moments);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -81,6 +82,11 @@ public static class Program
             return 1;
         }
 
+        if (options.Demo == "raid")
+        {
+            moments.Watch(host.Core);
+        }
+
         if (options.Visit is { } visit)
         {
             var visitor = host.Core.CreateObject("ScriptedVisit");
@@ -92,7 +98,7 @@ public static class Program
         return 0;
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid)
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, RaidMoments moments)
     {
         var seed = options.Seed ?? Environment.ProcessId;
         // The raid logs in by itself as a guest, whatever else is tapped.
@@ -121,6 +127,7 @@ public static class Program
                 ScreenshotWhen = options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
+                MomentScreenshot = options.Demo == "raid" ? moments.TakePending : null,
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,

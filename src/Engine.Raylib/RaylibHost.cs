@@ -83,7 +83,11 @@ public sealed class RaylibHost : IGameHost
                 || (_options.ScreenshotPath is not null && _options.ScreenshotWhen?.Invoke() == true);
             if (isScreenshotFrame)
             {
-                SaveScreenshot();
+                SaveScreenshot(_options.ScreenshotPath ?? "screenshot.png");
+            }
+            else
+            {
+                SaveMomentScreenshots();
             }
 
             Ray.EndDrawing();
@@ -121,9 +125,24 @@ public sealed class RaylibHost : IGameHost
         Core.NotifyApplicationPause(background);
     }
 
-    private void SaveScreenshot()
+    // Every moment named during the frame gets its own picture of it.
+    private void SaveMomentScreenshots()
     {
-        var path = Path.GetFullPath(_options.ScreenshotPath ?? "screenshot.png");
+        if (_options.ScreenshotPath is not { } shot || _options.MomentScreenshot is not { } moments)
+        {
+            return;
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(shot))!;
+        while (moments() is { } moment)
+        {
+            SaveScreenshot(Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(shot)}-{moment}.png"));
+        }
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        var path = Path.GetFullPath(file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var png = _backend.CapturePng();
         if (png is null)
