@@ -16,7 +16,7 @@ namespace Tallkeep.Game.Tests.Battle.Raid;
 [Collection(GameStaticsCollection.Name)]
 public sealed class DefendedTownRaidTests
 {
-    private const int Seed = 1, MaxFrames = 20_000;
+    private const int Seed = 1, MaxFrames = 20_000, MidwayFrame = 600;
 
     [Fact]
     public void Every_tower_lands_its_shots_and_the_traps_strike_their_rooms()
@@ -36,7 +36,7 @@ public sealed class DefendedTownRaidTests
     }
 
     [Fact]
-    public void One_seed_ends_on_the_same_frame_with_the_same_deaths_and_landings_with_effects_on_and_off()
+    public void One_seed_ends_on_the_same_frame_with_the_same_deaths_landings_and_health_with_effects_on_and_off()
     {
         var runs = new[] { false, true, false, true }.Select(Play).ToList();
 
@@ -44,6 +44,7 @@ public sealed class DefendedTownRaidTests
         Assert.All(runs, run => Assert.Equal(runs[0].Deaths, run.Deaths));
         Assert.All(runs, run => Assert.Equal(runs[0].Landings, run.Landings));
         Assert.All(runs, run => Assert.Equal(runs[0].Digest, run.Digest));
+        Assert.All(runs, run => Assert.Equal((runs[0].Midway, runs[0].Casts), (run.Midway, run.Casts)));
     }
 
     private static Run Play(bool effectsOff)
@@ -56,10 +57,16 @@ public sealed class DefendedTownRaidTests
         var driver = new RaidDriver(run.Battle);
         var landed = new HashSet<AttackObject>();
         var landings = new List<string>();
+        var midway = "";
         while (!driver.IsOver && driver.Frames < MaxFrames)
         {
             driver.BeforeFrame();
             run.Step();
+            if (driver.Frames == MidwayFrame)
+            {
+                midway = string.Join(" ", AttackTarget.Instances.Select(t => t.Health.ToString("R", CultureInfo.InvariantCulture)));
+            }
+
             foreach (var attack in run.Battle.AliveAttacks)
             {
                 if (attack.Stage is AttackStage.BeforeHit or AttackStage.Hit or AttackStage.BeforeEnd && landed.Add(attack))
@@ -76,7 +83,7 @@ public sealed class DefendedTownRaidTests
         var deaths = records.Where(r => r.Record == nameof(BattleRecorder.Record_Death)).Select(r => $"{r.Target} {r.Value}").ToList();
         var raiderHits = records.Count(r => r.Record == nameof(BattleRecorder.Record_Damage) && raiders.Contains(r.Target));
         var casts = string.Join(",", run.Battle.Recorder.CreationRecords.Select(r => r.Value.Split(' ')[0]).GroupBy(v => v).Select(g => g.Key + "x" + g.Count()));
-        return new Run(RaidResult.Of(run.Battle, Seed, driver.Frames), deaths, landings, raiderHits, run.Digest() + casts) { Casts = casts };
+        return new Run(RaidResult.Of(run.Battle, Seed, driver.Frames), deaths, landings, raiderHits, run.Digest(), casts, midway);
     }
 
     private static Game.Town.Town Defender()
@@ -87,8 +94,6 @@ public sealed class DefendedTownRaidTests
         return town;
     }
 
-    private sealed record Run(RaidResult Result, List<string> Deaths, List<string> Landings, int RaiderHits, string Digest)
-    {
-        public string Casts { get; init; } = "";
-    }
+    // The casts are counted by attack row, in the order each row first cast.
+    private sealed record Run(RaidResult Result, List<string> Deaths, List<string> Landings, int RaiderHits, string Digest, string Casts, string Midway);
 }
