@@ -3,6 +3,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Client.Demo;
@@ -86,9 +87,10 @@ public sealed class RaidMoments
             WatchChops(town, battle);
         }
 
-        // Nothing is watched while the town's entry fade still covers the screen: a moment is one a player saw.
-        private static bool IsScreenCovered =>
-            GameApp.GameGui?.MistinessController is { GameObject.ActiveInHierarchy: true } fade && fade.GetSprite() is { Alpha: > 0.05f };
+        // Nothing is watched while the loading curtain or the town's entry fade still covers the screen: a moment is
+        // one a player saw.
+        private static bool IsScreenCovered => GameApp.GameGui is { } gui && (gui.IsOpenUi(EUiPanel.Curtain)
+            || gui.MistinessController is { GameObject.ActiveInHierarchy: true } fade && fade.GetSprite() is { Alpha: > 0.05f });
 
         private void WatchShots(BattleSystem battle)
         {

@@ -277,6 +277,7 @@ public partial class AttackTarget : Component
             {
                 transform.LocalScale = transform.LocalScale / new Vector3(Math.Abs(parent.X), Math.Abs(parent.Y), Math.Abs(parent.Z));
             }
+
             bar.GameObject.SetActive(false);
         }
     }
