@@ -64,7 +64,8 @@ public static class Program
 
         using var server = GameServerChoice.Apply(options.Server, paths, log);
         var raid = new RaidProgress();
-        using var host = CreateHost(options, paths, log, raid, shotMark);
+        var moments = new RaidMoments();
+        using var host = CreateHost(options, paths, log, raid, shotMark, moments);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -87,6 +88,11 @@ public static class Program
             return 1;
         }
 
+        if (options.Demo == "raid")
+        {
+            moments.Watch(host.Core);
+        }
+
         if (options.Visit is { } visit)
         {
             var visitor = host.Core.CreateObject("ScriptedVisit");
@@ -106,7 +112,7 @@ public static class Program
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png")];
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark)
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments)
     {
         var seed = options.Seed ?? Environment.ProcessId;
         // The raid logs in by itself as a guest, whatever else is tapped.
@@ -138,6 +144,7 @@ public static class Program
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid) : [],
+                MomentScreenshot = options.Demo == "raid" ? moments.TakePending : null,
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,

@@ -86,6 +86,10 @@ public sealed class RaylibHost : IGameHost
             {
                 SaveScreenshot(_options.ScreenshotPath ?? "screenshot.png");
             }
+            else
+            {
+                SaveMomentScreenshots();
+            }
 
             SaveScreenshotsOnTheWay();
 
@@ -136,6 +140,21 @@ public sealed class RaylibHost : IGameHost
 
             _shotsTaken.Add(i);
             SaveScreenshot(shots[i].Path);
+        }
+    }
+
+    // Every moment named during the frame gets its own picture of it.
+    private void SaveMomentScreenshots()
+    {
+        if (_options.ScreenshotPath is not { } shot || _options.MomentScreenshot is not { } moments)
+        {
+            return;
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(shot))!;
+        while (moments() is { } moment)
+        {
+            SaveScreenshot(Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(shot)}-{moment}.png"));
         }
     }
 

@@ -35,6 +35,13 @@ public sealed class RaylibHostOptions
     /// <summary>Screenshots saved on the way, each once at the first frame after which its condition holds; the run goes on.</summary>
     public IReadOnlyList<(Func<bool> When, string Path)> ScreenshotsOnTheWay { get; init; } = [];
 
+    /// <summary>
+    /// Asked after every frame once <see cref="ScreenshotPath"/> is set, until it answers none: the name of a moment
+    /// of that frame, whose screenshot is saved beside the screenshot as "&lt;name&gt;-&lt;moment&gt;.png" while the
+    /// run goes on.
+    /// </summary>
+    public Func<string?>? MomentScreenshot { get; init; }
+
     /// <summary>A font file (TTF/OTF) for every text; raylib's own when left out or missing.</summary>
     public string? FontFile { get; init; }
 

@@ -179,6 +179,18 @@ public sealed class BattleEntryTests : IDisposable
     }
 
     [Fact]
+    public void A_buildings_health_bar_keeps_its_own_size_over_its_model_drawn_ten_times_larger()
+    {
+        var run = Start();
+        run.Enter(EBattleType.Online);
+        run.Step();
+
+        var cannon = Target(Facility(run, FixtureDefender.Cannon));
+        Assert.Equal(Game.World.Facility.ModelScale, cannon.Transform.LossyScale.X);
+        Assert.Equal(System.Numerics.Vector3.One, cannon.mBloodbar!.Transform.LossyScale);
+    }
+
+    [Fact]
     public void Two_runs_of_one_seed_give_the_same_stages_counters_and_draws()
     {
         var first = Fight(seed: 1);

@@ -15,7 +15,7 @@ namespace Tallkeep.Game.Battle.Ai;
 /// skill by itself in the computer-attack defences, and in a world-boss battle the first to near the top wakes the
 /// boss's top floor.
 /// </summary>
-public sealed partial class MovableAttackerAI : AIAgent
+public sealed partial class MovableAttackerAI : AIAgent, IThrownAgent
 {
     /// <summary>Lowered by this much every frame, whatever the frame time.</summary>
     public const float DecisionStep = 0.02f;
@@ -71,6 +71,14 @@ public sealed partial class MovableAttackerAI : AIAgent
         {
             clips.Enabled = true;
         }
+    }
+
+    /// <summary>Landed after a throw, it holds nothing: its target list, its target and the one it approached are cleared.</summary>
+    public void ForgetTargetsAfterThrow()
+    {
+        AttackTargets.Clear();
+        mAttackTarget = null;
+        mApproachingTarget = null;
     }
 
     /// <summary>A standing door met on the way becomes the target, unless a door still stands as the target.</summary>

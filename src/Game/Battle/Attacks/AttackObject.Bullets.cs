@@ -135,6 +135,23 @@ public abstract partial class AttackObject
     }
 
     /// <summary>
+    /// The bullet has landed: it is destroyed unless it flies on, and the hit effect of the attack's row (of its
+    /// technology's row, when it fires one and <paramref name="techHit"/> allows) shows where it landed, when that is
+    /// known; answers the effect.
+    /// </summary>
+    protected GameObject? LandBullet(GameObject bullet, Vector3? landing, bool fliesOn, bool mirrorByFacing, bool techHit = true)
+    {
+        if (!fliesOn)
+        {
+            bullet.Core.Destroy(bullet);
+        }
+
+        // The variant is drawn with effects off too, so the switch never shifts the battle's later draws.
+        var names = techHit && techUseTemplate is { } tech ? tech.HitEffect : Template?.HitEffect;
+        return landing is { } at ? CreateHitEffect(names, at, mirrorByFacing) : null;
+    }
+
+    /// <summary>
     /// The pooled hit effect at a point: a monster's kind, then a building's when the pool has none of the monster's;
     /// none with effects off. The name is drawn whether it shows or not, so the switch never shifts a later draw.
     /// </summary>

@@ -267,8 +267,17 @@ public partial class AttackTarget : Component
         mBloodbar = BattleAssist.InitBloodBar(Core, battleUnit?.Side == BattleUnitSide.SideB);
         if (mBloodbar is { } bar)
         {
+            var transform = bar.GameObject.Transform;
             bar.GameObject.SetParent(battleUnit?.HeadPoint ?? GameObject, worldPositionStays: false);
-            bar.GameObject.Transform.LocalPosition = Vector3.Zero;
+            transform.LocalPosition = Vector3.Zero;
+
+            // The bar keeps its own size over a model drawn larger than its template (a building's is ten times).
+            var parent = transform.Parent!.LossyScale;
+            if (parent.X != 0f && parent.Y != 0f && parent.Z != 0f)
+            {
+                transform.LocalScale = transform.LocalScale / new Vector3(Math.Abs(parent.X), Math.Abs(parent.Y), Math.Abs(parent.Z));
+            }
+
             bar.GameObject.SetActive(false);
         }
     }

@@ -113,11 +113,7 @@ public sealed class CurveAttack : AttackObject
     {
         if (GameObject.Exists(mFlyingEffect))
         {
-            mFlyingEffect!.Core.Destroy(mFlyingEffect);
-
-            // The variant is drawn with effects off too, so the switch never shifts the battle's later draws.
-            var names = techUseTemplate is { } tech ? tech.HitEffect : Template?.HitEffect;
-            mHitEffectObject = mFlyAgent is { } agent ? CreateHitEffect(names, agent.TargetPoint, mirrorByFacing: false) : null;
+            mHitEffectObject = LandBullet(mFlyingEffect!, mFlyAgent?.TargetPoint, fliesOn: false, mirrorByFacing: false);
             mFlyAgent = null;
             mFlyingEffect = null;
         }

@@ -106,14 +106,7 @@ public partial class LineAttack : AttackObject
     {
         if (GameObject.Exists(mFlyingEffect))
         {
-            if (!mIsShowBullet && !CasterFiresBigBullet)
-            {
-                mFlyingEffect!.Core.Destroy(mFlyingEffect);
-            }
-
-            // The variant is drawn with effects off too, so the switch never shifts the battle's later draws.
-            var names = techUseTemplate is { } tech ? tech.HitEffect : Template?.HitEffect;
-            mHitEffectObject = mFlyAgent is { } agent ? CreateHitEffect(names, agent.TargetPoint, mirrorByFacing: true) : null;
+            mHitEffectObject = LandBullet(mFlyingEffect!, mFlyAgent?.TargetPoint, fliesOn: mIsShowBullet || CasterFiresBigBullet, mirrorByFacing: true);
             mFlyAgent = null;
             mFlyingEffect = null;
         }

@@ -114,10 +114,9 @@ public class ParabolaAttack : AttackObject
     {
         if (GameObject.Exists(mFlyingEffect))
         {
-            mFlyingEffect!.Core.Destroy(mFlyingEffect);
             var unit = CasterUnit;
-            var names = unit?.Type == BattleUnitType.Building && techUseTemplate is { } tech ? tech.HitEffect : Template?.HitEffect;
-            mHitEffectObject = mFlyAgent is { } agent && unit is not null ? CreateHitEffect(names, agent.TargetPoint, mirrorByFacing: false) : null;
+            mHitEffectObject = LandBullet(mFlyingEffect!, unit is null ? null : mFlyAgent?.TargetPoint, fliesOn: false, mirrorByFacing: false,
+                techHit: unit?.Type == BattleUnitType.Building);
             mFlyAgent = null;
             mFlyingEffect = null;
             if (EffectsShown && unit is { Type: BattleUnitType.Building } && (EBuildingType)unit.SpeciesId == EBuildingType.Cannon)

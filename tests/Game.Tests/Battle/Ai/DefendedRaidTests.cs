@@ -48,6 +48,11 @@ public sealed class DefendedRaidTests
             run.TargetTown.BornCurrentRoom = run.TargetTown.GetRoomByLocation(row, col);
             Assert.True(run.Battle.CreateCombatUnit(ECombatUnitType.Monster, HeadlessBattle.TroopTemplate, null, 1f));
             troops.Add((Monster.Instances[^1], $"{row},{col}"));
+            if ((row, col) == (1, 1))
+            {
+                // The troop in the spike trap's room comes in hurt, so the trap's blows fell it before the palace falls.
+                Monster.Instances[^1].AttackTarget!.Health /= 2f;
+            }
         }
 
         // Raiders that tear the buildings down, so the raid ends when the palace and the rest have fallen.

@@ -55,7 +55,7 @@ public sealed class RoomAttackTests
         }
 
         Assert.Equal([2, 62, 122], strikes);
-        Assert.Equal(320f, health);
+        Assert.Equal(500f - 3 * 30f, health);
         Assert.Equal(1, trap.GetComponent<AttackCaster>()!.AliveAttack);
     }
 

@@ -64,8 +64,8 @@ public sealed class BuffTablesAtEntryTests : IDisposable
         var cannon = Facility(run, FixtureDefender.Cannon).GameObject!;
         Assert.Equal((384f, 384f), (Target(cannon).HealthMax, Target(cannon).Health));
 
-        // (technology damage 10 + area damage 5 + the attack's splash 50) × 1.1, whatever the damage was before.
-        Assert.Equal(71.5f, cannon.GetComponent<AttackCaster>()!.PhysicalDamage);
+        // (technology damage 10 + area damage 5 + the attack's splash 20) × 1.1, whatever the damage was before.
+        Assert.Equal(38.5f, cannon.GetComponent<AttackCaster>()!.PhysicalDamage);
     }
 
     [Fact]

@@ -24,6 +24,10 @@ public static class FixtureDefender
     public const int Guillotine = 2101;
     public const int TarTrap = 1901;
     public const int DragonTower = 1001;
+    public const int MagicStand = 1701;
+
+    /// <summary>The mortar's lobbed shot, which the armed defender's magic stand fires.</summary>
+    public const int MortarAttack = 230;
 
     /// <summary>The column of each floor's stair, from the ground floor up.</summary>
     public static readonly IReadOnlyList<int> StairColumns = [5, 4, 5];
@@ -34,14 +38,7 @@ public static class FixtureDefender
     /// <summary>A new defending town of the sample rows.</summary>
     public static Town.Town Build()
     {
-        var town = new Town.Town { PlayerId = 7, PalaceLevel = 1 };
-        town.LoadRooms(3, 6);
-        town.mStairs = new Stair?[3];
-        for (var floor = 0; floor < 3; floor++)
-        {
-            town.mStairs[floor] = (Stair)Place(town, Stair, floor, StairColumns[floor]);
-        }
-
+        var town = Empty(6, StairColumns);
         Place(town, Palace, 0, 0);
         Place(town, GoldStorage, 0, 2);
         Place(town, GoldMine, 0, 3);
@@ -65,6 +62,56 @@ public static class FixtureDefender
     }
 
     /// <summary>
+    /// A defended town of the sample rows, 3 floors of 7 rooms with stairs in columns 6, 5 and 6: the room traps stand
+    /// on the ground floor between the town's left edge and the palace, so a raid walks through them (spike trap,
+    /// guillotine, tar trap with its stun technology), then the palace and a gold vault; the towers stand above
+    /// (cannon, autoballista and a magic stand that <see cref="LobMortar"/> makes the mortar, beside the stores and
+    /// mines), a dragon tower on the top floor.
+    /// </summary>
+    public static Town.Town Defended()
+    {
+        var town = Empty(7, [6, 5, 6]);
+        Place(town, SpikeTrap, 0, 0);
+        Place(town, Guillotine, 0, 1);
+        FixtureBuffs.Research(town, Place(town, TarTrap, 0, 2), 1);
+        Place(town, Palace, 0, 3);
+        Place(town, GoldStorage, 0, 5);
+        Place(town, Cannon, 1, 0);
+        Place(town, Autoballista, 1, 1);
+        Place(town, MagicStand, 1, 2);
+        Place(town, MeatStorage, 1, 3);
+        Place(town, GoldMine, 1, 4);
+        Place(town, MeatMine, 1, 6);
+        Place(town, DragonTower, 2, 0);
+        return town;
+    }
+
+    /// <summary>
+    /// The magic stands of the town being fought fire the mortar's lobbed shot instead of their own; the number of
+    /// stands changed. Called once the battle has built the models.
+    /// </summary>
+    /// <remarks>
+    /// The sample sheet has no mortar building, and the magic stand's own homing shot is not built yet, so its stand-in
+    /// would end at once; the fixture lends the stand the mortar's row instead.
+    /// </remarks>
+    public static int LobMortar(Town.Town town)
+    {
+        ArgumentNullException.ThrowIfNull(town);
+        var stands = 0;
+        foreach (var building in town.Buildings)
+        {
+            if (building.Template.BuildType == EBuildingType.MagicStand
+                && building.GameObject?.GetComponent<Attacks.AttackCaster>() is { } caster)
+            {
+                caster.DefaultAttackId = MortarAttack;
+                stands++;
+            }
+        }
+
+        return stands;
+    }
+
+    /// <summary>
     /// Puts an alchemy room at a cell that makes the lootable recipe as a multi-make, ending <paramref name="endsIn"/>
     /// seconds after <paramref name="now"/>.
     /// </summary>
@@ -76,6 +123,20 @@ public static class FixtureDefender
         room.m_endTimeStamp = now + endsIn;
         room.m_makingTimeLeft = endsIn;
         return room;
+    }
+
+    // A town of as many floors as stairs, each floor's stair in its column and nothing else.
+    private static Town.Town Empty(int columns, IReadOnlyList<int> stairColumns)
+    {
+        var town = new Town.Town { PlayerId = 7, PalaceLevel = 1 };
+        town.LoadRooms(stairColumns.Count, columns);
+        town.mStairs = new Stair?[stairColumns.Count];
+        for (var floor = 0; floor < stairColumns.Count; floor++)
+        {
+            town.mStairs[floor] = (Stair)Place(town, Stair, floor, stairColumns[floor]);
+        }
+
+        return town;
     }
 
     /// <summary>A facility of a sample row at a cell, with a new id, its slots written and entered in the town.</summary>

@@ -154,6 +154,18 @@ public sealed class SelfFlyingObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_thrown_walking_attacker_lands_holding_no_target_nor_the_one_it_approached()
+    {
+        var walker = Thrown("orc", new MovableAttackerAI(), health: 100f);
+        var held = walker.AttackTargets[0];
+        (walker.mAttackTarget, walker.mApproachingTarget) = (held, held);
+
+        Assert.True(_f.Run.StepUntil(() => walker.Enabled, 60), "the thrown walker never landed");
+
+        Assert.Equal((0, null, null), (walker.AttackTargets.Count, walker.mAttackTarget, walker.mApproachingTarget));
+    }
+
+    [Fact]
     public void A_line_bullet_without_acceleration_flies_at_its_speed_and_strikes_on_the_next_frame_with_its_share()
     {
         var (target, bullet, fly) = LineBullet(acceleration: 0f, percent: 0.5f);
