@@ -7,9 +7,11 @@ namespace Tallkeep.LocalServer.Data;
 /// <param name="UpdateTo">The template id of the next level; 0 at the top.</param>
 /// <param name="UpgradeConditions">The palace level the next level asks.</param>
 /// <param name="ExperienceValue">The player experience the finished level gives.</param>
+/// <param name="ProductionRate">What a mine of the level adds to its stock each production step, before its floor's efficiency.</param>
+/// <param name="ProductionTime">The seconds of a mine's production step; 0 for a facility that produces nothing.</param>
 public sealed record FacilityLevel(
     int Case, int Type, int Level, int UpdateTo, int UpgradeTime, int UpgradeCurrency, int UpgradeCosts, int UpgradeStone,
-    int UpgradeConditions, int ExperienceValue, int CapacityGold, int CapacityMeat)
+    int UpgradeConditions, int ExperienceValue, int CapacityGold, int CapacityMeat, float ProductionRate = 0, int ProductionTime = 0)
 {
     /// <summary>The facility case of a building.</summary>
     public const int BuildingCase = 1;
@@ -23,8 +25,9 @@ public sealed record FacilityLevel(
         var (time, currency, costs, stone) = (sheet.Column("UpgradeTime"), sheet.Column("UpgradeCurrency"), sheet.Column("UpgradeCosts"), sheet.Column("UpgradeStone"));
         var (conditions, experience) = (sheet.Column("UpgradeConditions"), sheet.Column("ExperienceValue"));
         var (gold, meat) = (sheet.Column("CapacityGold"), sheet.Column("CapacityMeat"));
+        var (rate, step) = (sheet.Column("ProductionRate"), sheet.Column("ProductionTime"));
         return row => new FacilityLevel(
             facilityCase.Int(row), type.Int(row), level.Int(row), next.Int(row), time.Int(row), currency.Int(row), costs.Int(row),
-            stone.Int(row), conditions.Int(row), experience.Int(row), gold.Int(row), meat.Int(row));
+            stone.Int(row), conditions.Int(row), experience.Int(row), gold.Int(row), meat.Int(row), rate.Float(row), step.Int(row));
     }
 }

@@ -20,6 +20,7 @@ public static partial class BuildingHandlers
         router.On<FinishnowUpgrade.request>(SprotoType.Protocol.FinishnowUpgrade.Tag, OnFinishnowUpgrade);
         router.On<SpeedUpgrade.request>(SprotoType.Protocol.SpeedUpgrade.Tag, OnSpeedUpgrade);
         router.On<Build.request>(SprotoType.Protocol.Build.Tag, OnBuild);
+        router.On<Collect.request>(SprotoType.Protocol.Collect.Tag, OnCollect);
     }
 
     // x is the floor and y the room, as the layout stores them; a place the grid does not allow changes nothing.

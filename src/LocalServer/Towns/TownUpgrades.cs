@@ -103,6 +103,12 @@ public static class TownUpgrades
             SpellPointRoom.Fill(town, builder.timestamp, data);
         }
 
+        if (town.buildings?.mines?.GetValueOrDefault(place.bid) is { } mine)
+        {
+            // A mine produces nothing while it is upgraded; it starts again when the work is done.
+            mine.timestamp = builder.timestamp;
+        }
+
         Free(builder);
         return null;
     }
