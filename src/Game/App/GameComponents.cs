@@ -68,6 +68,9 @@ public static class GameComponents
         registry.Register<UILocalize>();
         registry.Register<XUIPad>();
         registry.Register<PlaceholderPanelController>();
+        registry.Register<Ui.Town.MainMenuController>();
+        registry.Register<Ui.Town.GuildJoinInvitation>();
+        registry.Register<Ui.Town.UserLevelUPController>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<AlertController>();
