@@ -3,6 +3,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.App.Interface;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
@@ -185,6 +186,11 @@ public sealed partial class MainMenuController : GuiController
         DovrelObj?.SetActive(CommonSettings.IsDovrelChannel);
         UpdateLoginStatus();
         CheckButtonShow();
+        if (GameApp.GameWorldOrNull?.mPlayerTown is { } player)
+        {
+            GHLog.Log($"MainMenu: level {player.PlayerLevel} {player.NickName}, counting up to gold {player.GoldStockTotal}/{player.GoldMax}, "
+                + $"meat {player.MeatStockTotal}/{player.MeatMax}, crystals {player.CrystalNumber}, builders {BuilderValue?.Text}, army {LabelTrainNumber?.Text}");
+        }
     }
 
     private static NumberTrance? CounterOf(UiLabel? label) => label?.GameObject.Parent?.GetComponent<NumberTrance>();

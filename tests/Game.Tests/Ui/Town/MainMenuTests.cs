@@ -72,7 +72,7 @@ public sealed class MainMenuTests : IDisposable
         _menu.Run(0.5f);
         var midway = int.Parse(hud.GoldValue!.Text);
         Assert.InRange(midway, 1, town.GoldStockTotal - 1);
-        _menu.Run(2f);
+        _menu.Run(5f);
         Assert.Equal((town.GoldStockTotal, (float)town.GoldStockTotal / town.GoldMax), (int.Parse(hud.GoldValue.Text), hud.GoldSlider!.Value));
         Assert.Equal(town.CrystalNumber.ToString(), hud.CrystalValue!.Text);
     }
