@@ -21,6 +21,9 @@ public static class RaidDemo
     /// <summary>The line logged once the home town is shown again after the raid.</summary>
     public const string HomeAgainLine = "raid: home town shown again";
 
+    /// <summary>Frames a headless run stays at home after the raid, so the war's last requests leave before the process ends.</summary>
+    public const int FramesBeforeQuit = 30;
+
     /// <summary>The loading screen's start button, the login notices' close button and the guest login, tapped as each shows.</summary>
     public static readonly IReadOnlyList<string> LoginTaps =
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
@@ -68,6 +71,11 @@ public static class RaidDemo
                     break;
                 case Step.Done when progress.FramesAtHome >= 0:
                     progress.FramesAtHome++;
+                    if (quitAtEnd && progress.FramesAtHome == FramesBeforeQuit)
+                    {
+                        Core.RequestQuit();
+                    }
+
                     break;
                 case Step.Fighting:
                     ChooseByKey();
@@ -131,6 +139,8 @@ public static class RaidDemo
                 world.SetCurrentTown(home);
                 Core.Log.Info($"{HomeAgainLine}: gold {home.mGoldStockTotal}, meat {home.mMeatStockTotal}");
                 progress.FramesAtHome = 0;
+                _step = Step.Done;
+                return;
             }
 
             End();

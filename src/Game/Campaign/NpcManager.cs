@@ -1,4 +1,6 @@
 using SprotoType;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
@@ -6,8 +8,9 @@ using Tags = SprotoType.Protocol;
 namespace Tallkeep.Game.Campaign;
 
 // TODO(campaign): the stages with their stars, unlocks and rewards, the level reward a result sets, the attackers of a
-// defence level, the progress text EndPve carries and the map arrive with the campaign; until then the manager keeps
-// its progress text as it was read, so a town writes back what it loaded.
+// defence level, the progress the reports carry and the map arrive with the campaign; until then the manager keeps
+// its progress text as it was read, so a town and the campaign reports write back what it loaded, and nothing calls
+// SendRefreshPve (the collect levels' rewards and passes call it once they exist).
 
 /// <summary>The campaign's progress of one town's owner: the level being fought, its attackers and the reward its result sets.</summary>
 public sealed class NpcManager
@@ -34,6 +37,37 @@ public sealed class NpcManager
     {
     }
 
-    /// <summary>Reports the campaign's progress.</summary>
-    public void SendEndPve() => GameWorld.SendShared(new EndPve.request(), Tags.EndPve.Tag);
+    /// <summary>
+    /// Reports a campaign battle entered: the level's template id, the battle type (attack or defence) and the
+    /// battle-start snapshot of the battle in progress.
+    /// </summary>
+    public void SendStartPve(int templateId, EBattleType type) => GameWorld.SendShared(new StartPve.request
+    {
+        pve_level = templateId,
+        mode = (long)type,
+        sec_round = BattleStartSnapshot.Build(GameApp.BattleSystemOrNull?.mContext),
+    }, Tags.StartPve.Tag);
+
+    /// <summary>Reports the campaign's whole progress, after a campaign battle's war log or a level the guide recorded.</summary>
+    public void SendEndPve() => GameWorld.SendShared(new EndPve.request { pve = GetProcessString() }, Tags.EndPve.Tag);
+
+    /// <summary>
+    /// Reports a change of the campaign's progress without a battle: the progress text, the crystals it granted
+    /// (only when above 0, with an empty item list), the player's town's totals and a fresh operation id.
+    /// </summary>
+    public void SendRefreshPve(int crystal)
+    {
+        var request = new RefeshPve.request { pve = GetProcessString(), op_id = GameWorld.NetOpId };
+        if (GameApp.GameWorldOrNull?.mPlayerTown is { } town)
+        {
+            request.checksum = town.GenResourceCheckSum();
+        }
+
+        if (crystal > 0)
+        {
+            request.loot = new fight.Loot { crystal = crystal, items = [] };
+        }
+
+        GameWorld.SendShared(request, Tags.RefeshPve.Tag);
+    }
 }

@@ -6,8 +6,8 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(player services): the battle-report mails (OnSC_DefenseMail 230, OnSC_AttackMail 231, their id lists and the
-// friends' lists), reading the local save into records and writing it back (SaveMails), the 5 s pop-up of the
+// TODO(player services): the battle-report mails filed from the kept war logs (their id lists, the friends' lists and
+// the new counts), reading the local save into records and writing it back (SaveMails), the 5 s pop-up of the
 // battle-log panel once the player's town exists, and clearing the mails on Quit.
 
 /// <summary>
@@ -18,6 +18,9 @@ public sealed class MailSystem : KernelSystem
 {
     /// <summary>How many system-mail ids the ordered list keeps; the oldest goes when another arrives.</summary>
     public const int MaxListedMails = 30;
+
+    /// <summary>The type of a battle log whose reader defended.</summary>
+    public const long DefenceLogType = 1;
 
     /// <summary>The local mails, as the local save keeps them; empty until <see cref="InitMail"/>.</summary>
     public string mMailsText = string.Empty;
@@ -45,6 +48,12 @@ public sealed class MailSystem : KernelSystem
     /// <summary>How many system mails arrived that the player has not opened the mailbox for.</summary>
     public int mSystemNewMails;
 
+    /// <summary>The battle logs of attacks on the player's town by id, in the order each id first arrived.</summary>
+    public readonly OrderedDictionary<long, fight.WarLog> mDefenseLogs = [];
+
+    /// <summary>The battle logs of the player's own attacks by id, in the order each id first arrived.</summary>
+    public readonly OrderedDictionary<long, fight.WarLog> mAttackLogs = [];
+
     /// <summary>Takes the local mail logs and mails of the local save into the service.</summary>
     /// <remarks>TODO(player services): parse them into mails and battle reports.</remarks>
     public void InitMail()
@@ -53,11 +62,32 @@ public sealed class MailSystem : KernelSystem
         mMailsText = Runtime.LocalSaved.Instance.Mails;
     }
 
-    /// <summary>Asks the server for the player's system mails, then for the attack logs.</summary>
+    /// <summary>Asks the server for the player's system mails, then for the battle logs.</summary>
     public void RequestLoadMail()
     {
         Send(null, Tags.LoadMail.Tag);
-        Send(new GetAttackLog.request(), Tags.GetAttackLog.Tag);
+        SendGetAttackLog();
+    }
+
+    /// <summary>Asks the server for the player's battle logs, attacks and defences; no field is set.</summary>
+    public void SendGetAttackLog() => Send(new GetAttackLog.request(), Tags.GetAttackLog.Tag);
+
+    /// <summary>The reply of the battle logs: a log of type 1 is a defence log, any other an attack log.</summary>
+    public void OnSC_AttackMail(SprotoTypeBase? msg)
+    {
+        if (msg is GetAttackLog.response { HasLogs: true } reply)
+        {
+            KeepLogs(reply.logs, log => log.type == DefenceLogType ? mDefenseLogs : mAttackLogs);
+        }
+    }
+
+    /// <summary>The reply of the defence logs, which this client never asks for: every log is a defence log.</summary>
+    public void OnSC_DefenseMail(SprotoTypeBase? msg)
+    {
+        if (msg is GetDefenceLog.response { HasLogs: true } reply)
+        {
+            KeepLogs(reply.logs, _ => mDefenseLogs);
+        }
     }
 
     /// <summary>The reply to <c>LoadMail</c>: merges the mails it brings.</summary>
@@ -122,10 +152,14 @@ public sealed class MailSystem : KernelSystem
     {
     }
 
-    /// <summary>Marks the defence log of a revenge id as avenged.</summary>
+    /// <summary>Marks the defence log of a revenge id as avenged once its revenge was fought; nothing for 0 or an unknown id.</summary>
     /// <remarks>TODO(player services): the defence mails keep the mark once the mails exist.</remarks>
     public void ClearRevengeId(int revengeId)
     {
+        if (revengeId != 0 && mDefenseLogs.TryGetValue(revengeId, out var log))
+        {
+            log.can_revenge = 0;
+        }
     }
 
     /// <inheritdoc />
@@ -139,6 +173,21 @@ public sealed class MailSystem : KernelSystem
     /// <inheritdoc />
     public void Quit()
     {
+    }
+
+    // Keeps each log under its full id, replacing one of the same id in its place; a log without an id is logged and skipped.
+    private static void KeepLogs(List<fight.WarLog>? logs, Func<fight.WarLog, OrderedDictionary<long, fight.WarLog>> listOf)
+    {
+        foreach (var log in logs ?? [])
+        {
+            if (!log.HasLid)
+            {
+                GHLog.LogError("a battle log without an id is skipped: " + log);
+                continue;
+            }
+
+            listOf(log)[log.lid] = log;
+        }
     }
 
     /// <summary>The local record of a received mail: its numbers cut to 32 bits, its gifts a reward bundle, unread, of this client's version.</summary>

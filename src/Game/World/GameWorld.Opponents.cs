@@ -232,32 +232,14 @@ public sealed partial class GameWorld
     }
 
     /// <summary>
-    /// Reports an online battle's fight starting: the server time, each attacking hero's health in points (no list
-    /// without heroes) and the spell points of the attacking town's magic room (none without one). The log id is not used.
+    /// Reports an online battle's fight starting, with the battle-start snapshot of the battle in progress. The log id
+    /// is not used.
     /// </summary>
-    public void SendStartWar(int logId)
-    {
-        var context = GameApp.BattleSystemOrNull?.mContext;
-        var round = new audit.SecRound { loc_ts = GameApp.GameSystemTime };
-        if (context?.Settlement?.ExpeditionsArmy?.GetValueOrDefault(ECombatUnitType.Hero) is { } heroes)
-        {
-            round.heroes = heroes.Values
-                .Where(unit => unit.MonsterTemplate is not null)
-                .Select(unit => new audit.SecHero
-                {
-                    hero_type = (long)unit.MonsterTemplate!.HeroType,
-                    hero_hp = (int)(unit.HeroHealthPoint * unit.MonsterTemplate.Health),
-                })
-                .ToList();
-        }
+    public void SendStartWar(int logId) => Send(StartWarRequest(GameApp.BattleSystemOrNull?.mContext), Tags.StartWar.Tag);
 
-        if (context?.MyTown?.MagicRoom is { } room)
-        {
-            round.magic_point = room.mPointNumber;
-        }
-
-        Send(new StartWar.request { lid = 0, sec_round = round }, Tags.StartWar.Tag);
-    }
+    /// <summary>The war start of a battle: log id 0 and the battle-start snapshot; the army and the replay stay absent.</summary>
+    public static StartWar.request StartWarRequest(BattleContext? context) =>
+        new() { lid = 0, sec_round = BattleStartSnapshot.Build(context) };
 
     /// <summary>Reports an online battle ended, after its war log.</summary>
     public void SendEndWar() => Send(new EndWar.request(), Tags.EndWar.Tag);

@@ -11,10 +11,10 @@ namespace Tallkeep.LocalServer.Messages;
 /// gold, a revenge for one of the player's own defence logs (once per log), a visit, and the start and end of a war,
 /// which keeps the opponent's town from every other search while it runs. The war log of an online raid against the
 /// opponent whose fight started is filed as the attacker's attack log and the defender's defence log, and the logs are
-/// handed back to the players they belong to; the other battle reports are recorded as they come, and no loot moves
-/// yet.
+/// handed back to the players they belong to, and the war's end moves its loot between both stored towns; the other
+/// battle reports are recorded as they come.
 /// </summary>
-public static class BattleHandlers
+public static partial class BattleHandlers
 {
     /// <summary>The search's code: an opponent was found.</summary>
     public const long Found = 0;
@@ -44,13 +44,14 @@ public static class BattleHandlers
         router.On<StartWar.request>(SprotoType.Protocol.StartWar.Tag, OnStartWar);
         router.On<EndWar.request>(SprotoType.Protocol.EndWar.Tag, OnEndWar);
         router.On<LeaveCastle.request>(SprotoType.Protocol.LeaveCastle.Tag, OnLeaveCastle);
-        // TODO(loot and losses): the end of a raid moves its loot and losses between both stored towns.
         router.On<SubmitWarLog.request>(SprotoType.Protocol.SubmitWarLog.Tag, OnSubmitWarLog);
         router.On<GetAttackLog.request>(SprotoType.Protocol.GetAttackLog.Tag, (context, _) => context.Reply(new GetAttackLog.response { logs = Logs(context, defenceOnly: false) }),
             (context, _) => context.Reply(new GetAttackLog.response()));
         router.On<GetDefenceLog.request>(SprotoType.Protocol.GetDefenceLog.Tag, (context, _) => context.Reply(new GetDefenceLog.response { logs = Logs(context, defenceOnly: true) }),
             (context, _) => context.Reply(new GetDefenceLog.response()));
+        router.On<StartPve.request>(SprotoType.Protocol.StartPve.Tag, Received);
         router.On<EndPve.request>(SprotoType.Protocol.EndPve.Tag, Received);
+        router.On<RefeshPve.request>(SprotoType.Protocol.RefeshPve.Tag, Received);
         router.On<EndChallenge.request>(SprotoType.Protocol.EndChallenge.Tag, Received);
     }
 
@@ -161,21 +162,13 @@ public static class BattleHandlers
     private static void OnStartWar(RequestContext context, StartWar.request? request)
     {
         var uid = context.Client.AccountId;
-        if (context.Store.Wars.Start(uid, context.Now) is { } opponent)
+        if (context.Store.Wars.Start(uid, context.Now, context.Store.Towns.Find) is { } opponent)
         {
             context.Log.Info($"client {context.Client.Id}: {uid} attacks {opponent}");
         }
         else
         {
             context.Refuse($"{uid} starts a war without an opponent");
-        }
-    }
-
-    private static void OnEndWar(RequestContext context, EndWar.request? request)
-    {
-        if (!context.Store.Wars.End(context.Client.AccountId))
-        {
-            context.Refuse("no war to end");
         }
     }
 
@@ -187,9 +180,10 @@ public static class BattleHandlers
         }
     }
 
-    // An online raid's report files its pair of logs at once, from the stored accounts of both sides; the reports of
-    // one war (interim and final carry the same replay id) replace that pair. Only the opponent the player's started
-    // war names may be reported on; the other battle types are recorded as received.
+    // An online raid's report, cut to the server's figures, is kept for the war's end and files its pair of logs at
+    // once, from the stored accounts of both sides; the reports of one war (interim and final carry the same replay id)
+    // replace that pair, each with an operation id above the last. Only the opponent the player's started war names
+    // may be reported on; the other battle types are recorded as received.
     private static void OnSubmitWarLog(RequestContext context, SubmitWarLog.request? request)
     {
         if (request is null || request.mode != BattleLogs.OnlineRaid)
@@ -212,10 +206,24 @@ public static class BattleHandlers
             return;
         }
 
-        var (attackerMedal, defenderMedal) = Medals(context, request.loot?.star ?? 0, attacker.medal, defender.medal);
-        var (attack, defence) = BattleLogs.Raid(request, new(uid, attacker, attackerMedal), new(war.Opponent, defender, defenderMedal), war.StartedAt);
+        // Reports of a war count in the order of their operation ids: one not above the last kept is stale or sent again.
+        if (!request.HasOp_id || war.LastOp >= request.op_id)
+        {
+            context.Log.Info($"client {context.Client.Id}: the report of op {request.op_id} on {war.Opponent} is not above the war's last, op {war.LastOp}; dropped");
+            return;
+        }
+
+        var report = Trusted(context, request, war, attacker, defender);
+        if (!context.Store.Wars.Report(uid, request.op_id, report.encode()))
+        {
+            context.Log.Info($"client {context.Client.Id}: the report of op {request.op_id} on {war.Opponent} came after a later one; dropped");
+            return;
+        }
+
+        var (attackerMedal, defenderMedal) = Medals(context, report.loot?.star ?? 0, attacker.medal, defender.medal);
+        var (attack, defence) = BattleLogs.Raid(report, new(uid, attacker, attackerMedal), new(war.Opponent, defender, defenderMedal), war.StartedAt);
         // A report without a replay id is one of the war that started then.
-        var key = string.IsNullOrEmpty(request.replay_id) ? $"war@{war.StartedAt}" : request.replay_id;
+        var key = string.IsNullOrEmpty(report.replay_id) ? $"war@{war.StartedAt}" : report.replay_id;
         var (attackLid, defenceLid) = context.Store.WarLogs.FileWar(key, uid, war.Opponent, war.StartedAt, attack.encode(), defence.encode());
         context.Log.Info($"client {context.Client.Id}: the raid of {uid} on {war.Opponent} is filed as logs {attackLid} and {defenceLid}");
     }

@@ -89,6 +89,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(WarLogStore.Schema);
         store.WarLogs.Upgrade();
         store.Execute(WarStore.Schema);
+        store.Wars.Upgrade();
         store.Execute(OpponentStore.Schema);
         store.Execute(PlayerNumberTable.Schema);
         store.Execute(MailStore.Schema);

@@ -57,6 +57,35 @@ public sealed class TownStore
         Change(uid, now, change, createMissing: false);
 
     /// <summary>
+    /// Changes two players' stored towns in one transaction, with whatever else <paramref name="change"/> writes of the
+    /// store: it gets both decoded towns (none for a player without one) and answers whether to keep what it did;
+    /// then the towns it was given are stored again, or nothing is kept.
+    /// </summary>
+    /// <exception cref="Protocol.Sproto.SprotoException">A stored record does not decode.</exception>
+    internal bool UpdatePair(long first, long second, long now, Func<SqliteConnection, SqliteTransaction, town.Town?, town.Town?, bool> change) =>
+        _store.Use(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            var one = Read(connection, transaction, first) is { } firstRecord ? new town.Town(firstRecord) : null;
+            var other = first != second && Read(connection, transaction, second) is { } secondRecord ? new town.Town(secondRecord) : null;
+            if (!change(connection, transaction, one, other))
+            {
+                return false;
+            }
+
+            foreach (var (uid, town) in new[] { (first, one), (second, other) })
+            {
+                if (town is not null)
+                {
+                    Write(connection, transaction, uid, town, now, isNew: false);
+                }
+            }
+
+            transaction.Commit();
+            return true;
+        });
+
+    /// <summary>
     /// Gives the player's town a name that no other town has; the town's count of renames grows by one. The
     /// price of the rename is the client's to take: this server keeps no balances beyond the stored record.
     /// </summary>
@@ -118,11 +147,7 @@ public sealed class TownStore
     private bool Change(long uid, long now, Func<SqliteConnection, SqliteTransaction, town.Town, bool> change, bool createMissing) => _store.Use(connection =>
     {
         using var transaction = connection.BeginTransaction();
-        using var read = connection.CreateCommand();
-        read.Transaction = transaction;
-        read.CommandText = "SELECT record FROM towns WHERE uid = $uid;";
-        read.Parameters.AddWithValue("$uid", uid);
-        var stored = read.ExecuteScalar() as byte[];
+        var stored = Read(connection, transaction, uid);
         if (stored == null && !createMissing)
         {
             return false;
@@ -132,18 +157,32 @@ public sealed class TownStore
         {
             return false;
         }
+        Write(connection, transaction, uid, town, now, isNew: stored == null);
+        transaction.Commit();
+        return true;
+    });
+
+    private static byte[]? Read(SqliteConnection connection, SqliteTransaction transaction, long uid)
+    {
+        using var read = connection.CreateCommand();
+        read.Transaction = transaction;
+        read.CommandText = "SELECT record FROM towns WHERE uid = $uid;";
+        read.Parameters.AddWithValue("$uid", uid);
+        return read.ExecuteScalar() as byte[];
+    }
+
+    private static void Write(SqliteConnection connection, SqliteTransaction transaction, long uid, town.Town town, long now, bool isNew)
+    {
         using var write = connection.CreateCommand();
         write.Transaction = transaction;
-        write.CommandText = stored == null
+        write.CommandText = isNew
             ? "INSERT INTO towns (uid, record, saved_at) VALUES ($uid, $record, $now);"
             : "UPDATE towns SET record = $record, saved_at = $now WHERE uid = $uid;";
         write.Parameters.AddWithValue("$uid", uid);
         write.Parameters.AddWithValue("$record", town.encode());
         write.Parameters.AddWithValue("$now", now);
         write.ExecuteNonQuery();
-        transaction.Commit();
-        return true;
-    });
+    }
 
     // Claims a name key for the player, giving up the name the player had; false when another town holds it.
     private static bool Claim(SqliteConnection connection, SqliteTransaction transaction, long uid, string key)

@@ -52,20 +52,9 @@ public sealed class WarLogStore
     /// <summary>Adds the columns a table made before them lacks; a log filed then is its defender's defence log.</summary>
     internal void Upgrade() => _store.Use(connection =>
     {
-        var present = new HashSet<string>(StringComparer.Ordinal);
-        using (var info = connection.CreateCommand())
-        {
-            info.CommandText = "PRAGMA table_info(war_logs);";
-            using var reader = info.ExecuteReader();
-            while (reader.Read())
-            {
-                present.Add(reader.GetString(1));
-            }
-        }
-
+        TableColumns.AddMissing(connection, "war_logs", LaterColumns);
         using var command = connection.CreateCommand();
-        command.CommandText = string.Concat(LaterColumns.Where(column => !present.Contains(column.Name))
-            .Select(column => $"ALTER TABLE war_logs ADD COLUMN {column.Name} {column.Definition};")) + """
+        command.CommandText = """
             UPDATE war_logs SET owner = defender WHERE owner IS NULL;
             CREATE INDEX IF NOT EXISTS war_logs_owner ON war_logs (owner, fought_at);
             CREATE INDEX IF NOT EXISTS war_logs_war ON war_logs (war);

@@ -80,5 +80,37 @@ public sealed class MailSystemTests : IDisposable
         _mails.RequestLoadMail();
 
         Assert.Equal([Tags.LoadMail.Tag, Tags.GetAttackLog.Tag], _scene.Sent.Select(sent => sent.Tag));
+        Assert.Equal("{}", _scene.SentBodies<GetAttackLog.request>(Tags.GetAttackLog.Tag).Single().ToString());
+    }
+
+    private static fight.WarLog Log(long lid, long type, string name = "raider") =>
+        new() { lid = lid, type = type, attacker = new fight.Fighter { uid = 9, name = name }, can_revenge = type == 1 ? 1 : 0 };
+
+    // Ids above 32 bits stay apart.
+    [Fact]
+    public void Battle_logs_are_kept_by_kind_in_the_order_each_id_first_arrived_and_a_log_sent_again_replaces_its_own()
+    {
+        var wide = 0x1_0000_0007L;
+        _mails.OnSC_AttackMail(new GetAttackLog.response { logs = [Log(7, 1), Log(4, 2), Log(wide, 1), Log(2, 2)] });
+        _mails.OnSC_AttackMail(new GetAttackLog.response { logs = [Log(7, 1, "again"), Log(3, 2)] });
+        _mails.OnSC_DefenseMail(new GetDefenceLog.response { logs = [Log(8, 2), new fight.WarLog { type = 1 }] });
+        _mails.OnSC_AttackMail(new GetAttackLog.response());
+        _mails.OnSC_AttackMail(null);
+
+        Assert.Equal([7, wide, 8], _mails.mDefenseLogs.Keys);
+        Assert.Equal([4, 2, 3], _mails.mAttackLogs.Keys);
+        Assert.Equal("again", _mails.mDefenseLogs[7].attacker!.name);
+    }
+
+    [Fact]
+    public void A_fought_revenge_clears_the_revenge_of_its_defence_log_alone()
+    {
+        _mails.OnSC_AttackMail(new GetAttackLog.response { logs = [Log(7, 1), Log(8, 1)] });
+
+        _mails.ClearRevengeId(0);
+        _mails.ClearRevengeId(99);
+        _mails.ClearRevengeId(8);
+
+        Assert.Equal([1L, 0L], _mails.mDefenseLogs.Values.Select(log => log.can_revenge));
     }
 }

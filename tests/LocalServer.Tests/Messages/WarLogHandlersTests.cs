@@ -69,7 +69,7 @@ public sealed class WarLogHandlersTests : IDisposable
         Send(_attacker, P.SubmitWarLog.Tag, Report(star: 1, gold: 100));
         var first = Newest(_attacker);
 
-        Send(_attacker, P.SubmitWarLog.Tag, Report(star: 3, gold: 340));
+        Send(_attacker, P.SubmitWarLog.Tag, Report(star: 3, gold: 340, opId: 6));
 
         var attack = Newest(_attacker);
         var defence = Newest(_defender);
@@ -121,7 +121,7 @@ public sealed class WarLogHandlersTests : IDisposable
         Assert.Equal(0, Logs(_defender).Single().can_revenge);
     }
 
-    private SubmitWarLog.request Report(long star, long gold, long? opponent = null) => new()
+    private SubmitWarLog.request Report(long star, long gold, long? opponent = null, long opId = 3) => new()
     {
         lid = 1,
         opponent = opponent ?? _defender.AccountId,
@@ -158,7 +158,7 @@ public sealed class WarLogHandlersTests : IDisposable
         replay_version = 930,
         replay_id = "r-77",
         sec_round_end_flow = new audit.SecRoundEndFlow { ClientEndTime = Started, UseHeroType = [101], UseSoldiersType = [1], MagicPointUse = 4, UseDragonCount = [] },
-        op_id = 3,
+        op_id = opId,
         def_level = 99,
         def_name = "not trusted",
     };

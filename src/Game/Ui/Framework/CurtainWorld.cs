@@ -102,8 +102,7 @@ public sealed class CurtainWorld : ICurtainWorld
     public bool IsCampaignAttackLevel(int levelId) => LevelTemplate.GetTemplate(levelId)?.LevelType == LevelType.PlayerAttack;
 
     /// <inheritdoc />
-    public void SendStartPve(int levelId, EBattleType type) =>
-        GHLog.Log("Curtain: SendStartPve(" + levelId + ", " + type + ") waits for the campaign's start request");
+    public void SendStartPve(int levelId, EBattleType type) => (PlayerTown?.mNpcManager ?? new NpcManager()).SendStartPve(levelId, type);
 
     /// <inheritdoc />
     public void SearchEnemy(int playerId, Action<bool, bool> answer)

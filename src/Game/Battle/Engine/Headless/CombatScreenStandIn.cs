@@ -1,11 +1,9 @@
-using SprotoType;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Battle.Engine.Headless;
 
-// TODO(battle screens): the combat screen itself attaches this handler; it then calls GameWorld.SendStartWar(0), which
-// fills the start snapshot, once the war requests land.
+// TODO(battle screens): the combat screen itself attaches this handler and calls GameWorld.SendStartWar(0).
 
 /// <summary>
 /// What the combat screen does for a battle without a window: each battle entered attaches a one-time handler to the
@@ -34,7 +32,7 @@ public sealed class CombatScreenStandIn
         var context = _battle.Context;
         if (context.Settlement?.BattleType == EBattleType.Online && !context.VoluntarilyQuit)
         {
-            GameWorld.SendShared(new StartWar.request(), Tags.StartWar.Tag);
+            GameWorld.SendShared(GameWorld.StartWarRequest(context), Tags.StartWar.Tag);
         }
     }
 }

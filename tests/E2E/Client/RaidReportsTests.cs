@@ -1,0 +1,120 @@
+using System.Globalization;
+using SprotoType;
+using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer;
+using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.E2E.Client;
+
+/// <summary>
+/// The raid demo headless against a local server of the test's own, whose one town at the guest's palace level is a
+/// defender the test logged in as: what the raid reports on the wire, what the war's end leaves in both stored towns,
+/// and the defender reading its logs and avenging the raid.
+/// </summary>
+[Collection(RaidCollection.Name)]
+public sealed class RaidReportsTests
+{
+    [Fact]
+    public void A_raid_reports_its_start_and_end_once_the_defender_reads_its_logs_and_avenges_once_and_a_seed_sends_the_same_reports()
+    {
+        var first = Raid();
+        var again = Raid();
+
+        Assert.Equal(first.Reports, again.Reports);
+    }
+
+    private sealed record RaidRun(IReadOnlyList<string> Reports);
+
+    private static RaidRun Raid()
+    {
+        using var client = new ClientProcess();
+        using var server = LocalServerHost.Start(
+            new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
+            new ServerLog(_ => { }));
+        server.Recorder.IsRecording = true;
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        // The seeded opponents move out of the guest's reach, so the match hands the test's defender.
+        foreach (var seeded in server.Store.Opponents.Uids())
+        {
+            server.Store.Towns.Update(seeded, now, town =>
+            {
+                town.profile!.castle_level = 9;
+                return true;
+            });
+        }
+
+        var (defenderId, token) = NewDefender(server);
+        var defenderBefore = Stored(server, defenderId);
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240), "--headless", "--demo", "raid", "--seed", RaidRuns.Seed,
+            "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("raid: home town shown again", output);
+        // The client's last requests may still be on their way when its process has ended.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (server.Recorder.Of(P.EndWar.Tag).Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(20);
+        }
+
+        var attackerId = server.Recorder.Bodies<LoadTown.request>(P.LoadTown.Tag).Select(load => load.uid).Single(uid => uid != defenderId);
+        var attacker = server.Recorder.All.Where(request => request.ClientId == server.Recorder.Of(P.Match.Tag).Single().ClientId).ToList();
+        int At(int tag) => attacker.FindIndex(request => request.Tag == tag);
+
+        // The match, the war's start, its reports and its end go in that order, each war request once.
+        Assert.True(At(P.Match.Tag) < At(P.StartWar.Tag) && At(P.StartWar.Tag) < At(P.SubmitWarLog.Tag) && At(P.SubmitWarLog.Tag) < At(P.EndWar.Tag), string.Join(",", attacker.Select(r => r.Tag)));
+        Assert.Equal([1, 1], new[] { P.StartWar.Tag, P.EndWar.Tag }.Select(tag => attacker.Count(request => request.Tag == tag)));
+        Assert.Single(server.Recorder.Bodies<DelayReport.request>(P.DelayReport.Tag).SelectMany(report => report.delays ?? []), delay => delay.dtype == 2);
+        var start = server.Recorder.Bodies<StartWar.request>(P.StartWar.Tag).Single();
+        Assert.Equal((0L, false, false), (start.lid, start.HasTroops, start.HasReplay_id));
+        Assert.Equal([(long)SampleTownPlan.HeroType], start.sec_round!.heroes!.Select(hero => hero.hero_type));
+        Assert.True(start.sec_round.heroes![0].hero_hp > 0 && start.sec_round.HasMagic_point && start.sec_round.loc_ts >= now, start.ToString());
+
+        // The war is over: nobody attacks the defender any more.
+        Assert.Null(server.Store.Wars.OpponentOf(attackerId));
+        Assert.False(server.Store.Wars.IsUnderAttack(defenderId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
+        // A request whose body has no field is recorded without one.
+        var reports = server.Recorder.Of(P.SubmitWarLog.Tag).Select(report => report.Body as SubmitWarLog.request ?? new SubmitWarLog.request()).ToList();
+        using var defender = RawClient.Connect(server.GamePort);
+        Assert.Equal(0, defender.LogIn(defenderId, token).errcode);
+        var defences = defender.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs!;
+        if (reports[^1].mode == BattleLogs.OnlineRaid)
+        {
+            // The final report is applied once: the defence log of the raid is the report as the defender reads it.
+            var log = defences[^1];
+            Assert.Equal((WarLogStore.DefenceLog, attackerId, defenderId, 1L), (log.type, log.attacker!.uid, log.defender!.uid, log.can_revenge));
+            Assert.Equal((Math.Clamp(reports[^1].loot!.star, 0, 3), reports[^1].replay_id), (log.loot!.star, log.replay_id));
+            Assert.NotEqual(defenderBefore.ToString(), Stored(server, defenderId).ToString());
+        }
+        else
+        {
+            // TODO(war-log reports): the client's reports carry no battle type yet, so the raid files no logs and moves
+            // nothing; once they do, the branch above holds for every run and this one goes.
+            Assert.Equal([WarLogStore.DefenceLog], defences.Select(log => log.type));
+            Assert.Equal(defenderBefore.ToString(), Stored(server, defenderId).ToString());
+        }
+
+        var avenged = defences[^1];
+        Assert.Equal(BattleHandlers.Found, defender.Call<Revenge.response>(P.Revenge.Tag, new Revenge.request { lid = avenged.lid, uid = avenged.attacker!.uid }).ok);
+        Assert.Equal(BattleHandlers.AlreadyRevenged, defender.Call<Revenge.response>(P.Revenge.Tag, new Revenge.request { lid = avenged.lid, uid = avenged.attacker.uid }).ok);
+        Assert.Equal(0, defender.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs!.Single(log => log.lid == avenged.lid).can_revenge);
+        return new RaidRun([.. reports.Select(report => report.ToString()), .. server.Recorder.Of(P.EndWar.Tag).Select(end => end.Body?.ToString() ?? "{}")]);
+    }
+
+    // A guest of the test's own with the sample town, and its token for a later login.
+    private static (long Uid, string Token) NewDefender(LocalServerHost server)
+    {
+        using var defender = RawClient.Connect(server.GamePort);
+        var created = defender.LogInNewGuest();
+        defender.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = created.uid });
+        return (created.uid, created.token!);
+    }
+
+    private static town.TownProfile Stored(LocalServerHost server, long uid) => new town.Town(server.Store.Towns.Find(uid)!).profile!;
+}
