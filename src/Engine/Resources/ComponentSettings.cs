@@ -99,6 +99,30 @@ public sealed class ComponentSettings
         return found;
     }
 
+    /// <summary>The objects at the slash paths listed under the key, below the template's root; missing ones are logged and left out.</summary>
+    public IReadOnlyList<GameObject> Objects(string key)
+    {
+        if (_templateRoot is null)
+        {
+            return [];
+        }
+
+        var found = new List<GameObject>();
+        foreach (var path in Strings(key))
+        {
+            if ((path is "" or "." ? _templateRoot : _templateRoot.Find(path)) is { } item)
+            {
+                found.Add(item);
+            }
+            else
+            {
+                _templateRoot.Core.Log.Warning($"{SourceName}: no object '{path}' below '{_templateRoot.Path}' for setting '{key}'");
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>The component of type <typeparamref name="T"/> on the object at the path under the key.</summary>
     public T? Component<T>(string key)
         where T : class => Object(key)?.GetComponent<T>();

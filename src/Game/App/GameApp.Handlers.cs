@@ -35,6 +35,7 @@ public sealed partial class GameApp
         var world = GameWorld;
         var gui = GameGui;
         var mail = MailSystem;
+        var guild = GuildSystemOrNull;
         return
         [
             (P.Ping.Tag, ReceivePing),
@@ -82,7 +83,7 @@ public sealed partial class GameApp
             (P.BanSpeakNofity.Tag, NotBuilt("ChatSystem.OnBanSpeakNotify")),
             (P.GuildCreate.Tag, NotBuilt("GuildSystem.OnSC_GUILDCREATE")),
             (P.GuildModify.Tag, NotBuilt("GuildSystem.OnSC_GUILDMODIFY")),
-            (P.GuildApply.Tag, NotBuilt("GuildSystem.OnSC_JOINGUILD")),
+            (P.GuildApply.Tag, Bound(guild, s => s.OnSC_JOINGUILD, "GuildSystem.OnSC_JOINGUILD")),
             (P.GuildQuit.Tag, NotBuilt("GuildSystem.OnSC_GUILDEXIT")),
             (P.GuildKick.Tag, NotBuilt("GuildSystem.OnSC_GUILDKICK")),
             (P.QueryCandidate.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDAPPROVE")),
@@ -91,7 +92,7 @@ public sealed partial class GameApp
             (P.GuildDonate.Tag, NotBuilt("GuildSystem.OnSC_TECHCONTRIBUTE")),
             (P.GuildDonateRank.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDTECHRANK")),
             (P.GuildSearch.Tag, NotBuilt("GuildSystem.OnSC_SEARCHGUILD")),
-            (P.GuildRecommend.Tag, NotBuilt("GuildSystem.OnSC_RECOMMENDGUILD")),
+            (P.GuildRecommend.Tag, Bound(guild, s => s.OnSC_RECOMMENDGUILD, "GuildSystem.OnSC_RECOMMENDGUILD")),
             (P.GuildView.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDBASE")),
             (P.GuildVistView.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDMEMBERS")),
             (P.GuildViewTech.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDTECH")),

@@ -140,6 +140,7 @@ public sealed partial class GameApp
         CurrentAdType = 0;
         RefuseGuildRecommendCount = 0;
         CouldRecommendGuild = false;
+        Interface.ScreenPrinter.Reset();
         isStrictLogin = false;
     }
 

@@ -38,7 +38,13 @@ public static class GameComponents
         registry.Register<SteamFacebook>();
         registry.Register<YiJieController>();
         registry.Register<SettingController>();
-        registry.Register<LanguageToggle>();
+        registry.Register<Interface.LanguageChange>();
+        registry.Register<Interface.ResolutionChange>();
+        registry.Register<Interface.LinkToToggle>();
+        registry.Register<Interface.UIToggleEvent>();
+        registry.Register<Interface.ReturnKey>();
+        registry.Register<Interface.ScreenPrinter>();
+        registry.Register<Interface.NumberTrance>();
         registry.Register<FlagChange>();
         registry.Register<BangScreenPanel>();
         registry.Register<UITest>();
@@ -62,6 +68,9 @@ public static class GameComponents
         registry.Register<UILocalize>();
         registry.Register<XUIPad>();
         registry.Register<PlaceholderPanelController>();
+        registry.Register<Ui.Town.MainMenuController>();
+        registry.Register<Ui.Town.GuildJoinInvitation>();
+        registry.Register<Ui.Town.UserLevelUPController>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<AlertController>();

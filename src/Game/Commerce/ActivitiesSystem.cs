@@ -20,6 +20,9 @@ public sealed partial class ActivitiesSystem : KernelSystem
     /// <summary>The seconds between two welfare checks.</summary>
     public const float WelfareCheckPeriod = 5f;
 
+    /// <summary>The activity notices; none until the server announced them.</summary>
+    public ActivityInfo? ActivityInfo_;
+
     /// <summary>Purchase bookkeeping.</summary>
     public readonly PayManager PayManager;
 

@@ -13,6 +13,14 @@ public sealed class WelfareManager
     /// <summary>The last reply; none until the state arrives.</summary>
     public GetWelfareState.response? mState;
 
+    /// <summary>The purchase of the first welfare programme (the first-purchase offer); empty while not bought.</summary>
+    /// <remarks>TODO(welfare programmes): filled from the welfare state once the programmes are kept.</remarks>
+    public string m_w_1_payed = string.Empty;
+
+    /// <summary>The first welfare programme's template; none while this build offers none.</summary>
+    /// <remarks>TODO(welfare programmes): the welfare templates land with the programmes.</remarks>
+    public object? mWelfareTemplate_1;
+
     /// <summary>Whether the state has arrived.</summary>
     public bool IsLoaded => mState is not null;
 

@@ -3,6 +3,7 @@ using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.World;
+using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Guild;
@@ -19,6 +20,23 @@ public sealed class GuildSystem : KernelSystem
 
     /// <summary>A guild service in the engine whose scene holds the campaign and guild maps.</summary>
     public GuildSystem(EngineCore core) => _core = core;
+
+    private readonly List<Action<List<GuildBase>>> _recommendCallbacks = [];
+
+    /// <summary>A guild-battle start view left for the main menu to play once it is on screen; it clears it.</summary>
+    public Action? ShowBattleStartView;
+
+    /// <summary>A guild-battle reward view left for the main menu to play once it is on screen; it clears it.</summary>
+    public Action? ShowBattleEndReward;
+
+    /// <summary>Called when the player's guild has finished loading.</summary>
+    public Action? ActionLoadingOver;
+
+    /// <summary>Guild applications wait for the player.</summary>
+    public bool mIsNeedTips;
+
+    /// <summary>The callback of the latest application, told its reply; none when the applicant wants none.</summary>
+    public Action<GuildApply.response>? mJoinGuildResult;
 
     /// <summary>The object of the campaign and guild-war maps; none when the scene lacks it.</summary>
     public GameObject? PveLevel { get; private set; }
@@ -37,6 +55,42 @@ public sealed class GuildSystem : KernelSystem
     public void SendGuildInternalChallengeEnd(bool isWin) =>
         GameWorld.SendShared(new GuildEndChallenge.request(), Tags.GuildEndChallenge.Tag);
 
+    /// <summary>Asks the server for recommended guilds; the reply calls every callback waiting then, once.</summary>
+    public void GetRecommendGuilds(Action<List<GuildBase>> callback)
+    {
+        _recommendCallbacks.Add(callback);
+        GameWorld.SendShared(new GuildRecommend.request { rtype = 2 }, Tags.GuildRecommend.Tag);
+    }
+
+    /// <summary>Applies to join a guild; <paramref name="actionResult"/>, when given, is told the reply.</summary>
+    public void JoinGuild(int guildId, Action<GuildApply.response>? actionResult)
+    {
+        mJoinGuildResult = actionResult;
+        GameWorld.SendShared(new GuildApply.request { guildid = guildId }, Tags.GuildApply.Tag);
+    }
+
+    /// <summary>The reply with recommended guilds: the waiting callbacks get the list, and are cleared.</summary>
+    public void OnSC_RECOMMENDGUILD(SprotoTypeBase? msg)
+    {
+        var guilds = (msg as GuildRecommend.response)?.guilds?.Select(GuildBase.From).ToList() ?? [];
+        var waiting = _recommendCallbacks.ToArray();
+        _recommendCallbacks.Clear();
+        foreach (var callback in waiting)
+        {
+            callback(guilds);
+        }
+    }
+
+    /// <summary>The reply to an application: told to the applicant's callback, when it gave one.</summary>
+    /// <remarks>TODO(guild and guild war): joining an open guild loads it and updates the town's guild id.</remarks>
+    public void OnSC_JOINGUILD(SprotoTypeBase? msg)
+    {
+        if (msg is GuildApply.response reply)
+        {
+            mJoinGuildResult?.Invoke(reply);
+        }
+    }
+
     /// <inheritdoc />
     public bool Init()
     {
@@ -50,7 +104,5 @@ public sealed class GuildSystem : KernelSystem
     }
 
     /// <inheritdoc />
-    public void Quit()
-    {
-    }
+    public void Quit() => _recommendCallbacks.Clear();
 }

@@ -16,6 +16,10 @@ public sealed class AchievementSystem : KernelSystem
     private string? _state;
     private bool _isChanged;
 
+    /// <summary>How many achievement rewards wait to be taken (the main menu's reward badge counts them).</summary>
+    /// <remarks>TODO(player services): counted once achievements keep their levels.</remarks>
+    public int mUnReceivePoint;
+
     /// <summary>Seconds between checks of the achievement tips.</summary>
     public float mUpdateTime = 2f;
 

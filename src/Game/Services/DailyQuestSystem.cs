@@ -8,6 +8,10 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of daily quests.</summary>
 public sealed class DailyQuestSystem : KernelSystem
 {
+    /// <summary>How many finished daily quests wait for their reward (the main menu's reward badge counts them).</summary>
+    /// <remarks>TODO(player services): counted once the daily quests keep their progress.</remarks>
+    public int mFinishPoint;
+
     /// <summary>Changes of the daily quests are held back from the server (while a battle runs).</summary>
     public bool mWaitSendServer;
 

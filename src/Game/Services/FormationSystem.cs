@@ -7,6 +7,10 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of saved layouts; it starts with empty state.</summary>
 public sealed class FormationSystem : KernelSystem
 {
+    /// <summary>Whether the layout slot is open to the player.</summary>
+    /// <remarks>TODO(player services): the slots open by palace level once layouts are kept; until then none is.</remarks>
+    public bool IsUnlocked(int index) => false;
+
     /// <inheritdoc />
     public bool Init() => true;
 

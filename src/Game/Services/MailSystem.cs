@@ -34,6 +34,17 @@ public sealed class MailSystem : KernelSystem
     /// <summary>The ids of the latest system mails, oldest first, at most <see cref="MaxListedMails"/>.</summary>
     public readonly List<int> mSystemMails = [];
 
+    /// <summary>How many new attack reports the player has not read.</summary>
+    /// <remarks>TODO(player services): counted with the battle-report mails.</remarks>
+    public int mAttackNewMails;
+
+    /// <summary>How many new defence reports the player has not read.</summary>
+    /// <remarks>TODO(player services): counted with the battle-report mails.</remarks>
+    public int mDefenseNewMails;
+
+    /// <summary>How many new friends' battle reports the player has not read.</summary>
+    public int mFriendWarLogNewMails;
+
     /// <summary>How many system mails arrived that the player has not opened the mailbox for.</summary>
     public int mSystemNewMails;
 

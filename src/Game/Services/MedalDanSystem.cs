@@ -5,9 +5,9 @@ using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(player services): the state and requests of medal grades.
+// TODO(player services): the requests of medal grades (the daily medal gift and the grade rewards).
 
-/// <summary>The service of medal grades; it starts with empty state.</summary>
+/// <summary>The service of medal grades: which grade a medal count reaches and the loot bonus of the player's grade.</summary>
 public sealed class MedalDanSystem : KernelSystem
 {
     /// <summary>The share of a battle from which a medal grade's loot bonus is granted.</summary>
@@ -33,7 +33,8 @@ public sealed class MedalDanSystem : KernelSystem
     /// player without a grade or a currency the grade grants none of.
     /// </summary>
     /// <remarks>
-    /// The grade is the one the player's medals hold now: the main screen that shows it reads the same count.
+    /// The grade is computed from the player town's medals at the call, not taken from the grade the main menu last
+    /// showed, so a battle's loot is the same whether or not the menu was ever shown.
     /// </remarks>
     public int GetResourceAdd(ECurrencyType currency, float percent)
     {

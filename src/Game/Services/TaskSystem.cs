@@ -9,6 +9,10 @@ namespace Tallkeep.Game.Services;
 /// <summary>The service of tasks.</summary>
 public sealed class TaskSystem : KernelSystem
 {
+    /// <summary>How many finished tasks wait for their reward (the main menu's reward badge counts them).</summary>
+    /// <remarks>TODO(player services): counted once the tasks keep their progress.</remarks>
+    public int mFinishPoint;
+
     private readonly Dictionary<(ETaskType, int), int> _points = [];
     private string _state = string.Empty;
 

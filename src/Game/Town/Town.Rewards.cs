@@ -149,7 +149,7 @@ public sealed partial class Town
     /// A level without an experience row (or with a threshold of 0) is the top: the level-ups stop there instead
     /// of repeating for ever. The player's save keeps the final level.
     /// On the Tarka edition the channel aggregator hears of every level reached.
-    /// TODO(UI screens): the level-up panel (EUiPanel.UserLevelUP) opens for the new level.
+    /// The player's level-up popup opens for the player's town; a popup still playing keeps the level it shows.
     /// </remarks>
     public void AddExprince(int exp)
     {
@@ -172,6 +172,7 @@ public sealed partial class Town
         {
             LocalSaved.Instance.PlayerLevel = PlayerLevel;
             LocalSaved.Instance.SavedFile();
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.UserLevelUP);
         }
     }
 

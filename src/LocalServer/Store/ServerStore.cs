@@ -21,6 +21,7 @@ public sealed class ServerStore : IDisposable
         Wars = new WarStore(this);
         Opponents = new OpponentStore(this);
         Mails = new MailStore(this);
+        GuildApplications = new GuildApplicationStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -52,6 +53,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The players' system mails.</summary>
     public MailStore Mails { get; }
+
+    /// <summary>The guild applications the players sent.</summary>
+    public GuildApplicationStore GuildApplications { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -89,6 +93,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(OpponentStore.Schema);
         store.Execute(PlayerNumberTable.Schema);
         store.Execute(MailStore.Schema);
+        store.Execute(GuildApplicationStore.Schema);
         return store;
     }
 

@@ -153,7 +153,7 @@ public static class SampleTown
         new() { bid = mine.Bid, timestamp = now - SampleTownPlan.MinesCollectedAgo, amount = stock };
 
     // The country is recorded (0), so the first load sends no country report; three shares are left today; no
-    // rewarded video was watched yet.
+    // rewarded video was watched yet; one guild recommendation is granted and none was refused.
     internal static town.Personal Personal(long now) => new()
     {
         like = 0,
@@ -177,6 +177,8 @@ public static class SampleTown
         change_name_num = 0,
         vip_update_point = 0,
         video_ads = Keyed([new stat.VideoAds { vtype = 1, count = 0 }, new stat.VideoAds { vtype = 2, count = 0 }], views => views.vtype),
+        guild_recommend = 1,
+        refuse_rmd = 0,
     };
 
     internal static town.BuildingProfile Profile(PlacedFacility facility) =>

@@ -63,7 +63,7 @@ public sealed class TownVisibilityTests : IDisposable
 
         Show();
 
-        Assert.Equal((opened, savedAfter, 3), (_scene.Gui.IsOpenUi(EUiPanel.UserLevelUP), LocalSaved.Instance.PlayerLevel, LocalSaved.Instance.PalaceLevel));
+        Assert.Equal((opened, savedAfter, 3), (_scene.Gui.FindUI(EUiPanel.UserLevelUP)!.ActiveSelf, LocalSaved.Instance.PlayerLevel, LocalSaved.Instance.PalaceLevel));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class GameGuiNotifyTests
     {
         using var ui = new UiScene();
         var menu = ui.Panel(EUiPanel.MainMenu);
-        var button = ui.Core.CreateObject(GameGui.MainMenuTestButton, menu);
+        var button = menu.FindInChildrenRecursively(GameGui.MainMenuTestButton) ?? ui.Core.CreateObject(GameGui.MainMenuTestButton, menu);
         var gmObject = ui.Core.CreateObject("GM", button);
         gmObject.SetActive(false);
         var gm = gmObject.AddComponent(new GMController());

@@ -6,6 +6,7 @@ using Tallkeep.Engine.Routines;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
+using Tallkeep.Game.App.Interface;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Language;
@@ -327,8 +328,8 @@ public sealed partial class SettingController : GuiController
             return;
         }
 
-        var toggles = LanguageRoot.GetComponentsInChildren<LanguageToggle>(includeInactive: true);
-        if (toggles.FirstOrDefault(t => t.mLanguageType == LanguageType.Chinese) is { } chinese)
+        var toggles = LanguageRoot.GetComponentsInChildren<LanguageChange>(includeInactive: true);
+        if (toggles.FirstOrDefault(t => t.Type == LanguageType.Chinese) is { } chinese)
         {
             var shown = CommonSettings.ServerType is (int)EChannelType.IOS_Halvern or (int)EChannelType.Android_Halvern_China;
             chinese.GameObject.SetActive(shown);
@@ -340,7 +341,7 @@ public sealed partial class SettingController : GuiController
 
         foreach (var toggle in toggles)
         {
-            toggle.Toggle?.Set(toggle.mLanguageType == GameApp.msLanguage, notify: false);
+            toggle.Toggle?.Set(toggle.Type == GameApp.msLanguage, notify: false);
         }
     }
 

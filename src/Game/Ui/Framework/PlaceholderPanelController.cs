@@ -12,9 +12,11 @@ public sealed class PlaceholderPanelController : GuiController
 {
     private UiLabel? _title;
     private UiButton? _closeButton;
+    private bool _isListed = true;
 
     /// <inheritdoc />
-    protected override bool IsListedWhileShown => true;
+    /// <remarks>A stand-in for a bar over another panel (its <c>listed</c> setting off) stays out of the list.</remarks>
+    protected override bool IsListedWhileShown => _isListed;
 
     /// <inheritdoc />
     protected override bool IsClosedByBack => true;
@@ -25,6 +27,7 @@ public sealed class PlaceholderPanelController : GuiController
         base.Configure(settings);
         _title = settings.Component<UiLabel>("title");
         _closeButton = settings.Component<UiButton>("closeButton");
+        _isListed = settings.Bool("listed", _isListed);
     }
 
     /// <inheritdoc />

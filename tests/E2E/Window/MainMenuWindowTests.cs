@@ -1,0 +1,50 @@
+using System.Text.RegularExpressions;
+using Tallkeep.E2E.Support;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>The main menu over a new guest's home town in a real window against the client's local server.</summary>
+public sealed class MainMenuWindowTests
+{
+    private const string Menu = "UI Root/UIPanel/MainMenu";
+    private const string ButtonBuild = Menu + "/Top/ButtonBuild";
+    private const string BuilderClose = "UI Root/UIPanel/Builder/Window/ButtonClose";
+    private static readonly string Login = string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest);
+
+    [WindowFact]
+    public void The_menu_shows_the_new_players_card_and_counters_while_they_still_count_up()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "menu.png");
+
+        // The frame is saved once the builders button has been touchable for half a second, while the counters still
+        // take their 5 s to count up (the town's fade-in may still cover it: the frame is for people to look at).
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "3000", "--taps", Login, "--screenshot", shot, "--screenshot-when", ButtonBuild);
+
+        Assert.True(exitCode == 0, output);
+        var shown = Regex.Match(output, @"\[(\d+)\] INFO  MainMenu: level \d+ Keep \d+, counting up to gold \d+/\d+, meat \d+/\d+, crystals \d+, builders \d+/\d+, army \d+/\d+");
+        var saved = Regex.Match(output, @"\[(\d+)\] INFO  screenshot saved");
+        Assert.True(shown.Success && saved.Success, output);
+        Assert.InRange(int.Parse(saved.Groups[1].Value) - int.Parse(shown.Groups[1].Value), 1, 299);
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.DoesNotContain("the main menu has no element", output);
+        Assert.True(File.Exists(shot));
+    }
+
+    [WindowFact]
+    public void The_builders_button_opens_the_builders_panel_whose_close_returns_to_the_menu()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "menu-after-builders.png");
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "1800", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose), "--screenshot", shot);
+
+        Assert.True(exitCode == 0, output);
+        // The second tap of the builders button can only land once the close has given the menu back.
+        Assert.Equal(2, output.Split("tap: " + BuilderClose).Length - 1);
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the town under the menu");
+    }
+}

@@ -1,0 +1,67 @@
+using SprotoType;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Tests.Account.Support;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Town;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Tests.Ui.Town;
+
+/// <summary>The guild invitation of a new player's main menu against the local server, answered by taps on its buttons.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class GuildRecommendationRoadTests : IDisposable
+{
+    private const string Invitation = "UI Root/UIPanel/MainMenu/guildJoinInvitation";
+
+    private readonly AccountRoad _road = new(withLoadingScreen: true);
+
+    public GuildRecommendationRoadTests() => _road.Recorder.IsRecording = true;
+
+    public void Dispose() => _road.Dispose();
+
+    private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
+
+    /// <summary>Starts a new guest and waits the menu's 30 seconds until the server's guilds are proposed.</summary>
+    private long ProposedToNewGuest()
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        var menu = (MainMenuController)_road.Gui.GetUI(EUiPanel.MainMenu)!;
+        Assert.True(menu.IsOpen);
+        for (var second = 0; second < 31; second++)
+        {
+            _road.Game.Host.StepSeconds(1f);
+        }
+
+        _road.PumpUntil(() => menu.guildJoinInvitation!.GameObject.ActiveInHierarchy, "a guild is proposed");
+        return uid;
+    }
+
+    [Fact]
+    public void A_refused_invitation_is_counted_at_the_next_login_and_proposes_no_more()
+    {
+        var uid = ProposedToNewGuest();
+
+        _road.Driver.Click(Invitation + "/cancelButton");
+        _road.PumpUntil(() => Stored(uid).personal!.refuse_rmd == 1, "the server counts the refusal");
+        _road.Restart();
+
+        Assert.Equal((1, false), (GameApp.RefuseGuildRecommendCount, GameApp.CouldRecommendGuild));
+        Assert.Empty(_road.Recorder.Of(P.GuildApply.Tag));
+    }
+
+    [Fact]
+    public void A_confirmed_invitation_sends_one_application_to_the_guild_proposed()
+    {
+        var uid = ProposedToNewGuest();
+        var proposed = ((MainMenuController)_road.Gui.GetUI(EUiPanel.MainMenu)!).guildJoinInvitation!.guildId;
+
+        _road.Driver.Click(Invitation + "/confirmButton");
+        _road.PumpUntil(() => _road.Server.Server.Store.GuildApplications.Of(uid).Count == 1, "the server stores the application");
+        _road.PumpUntil(() => Stored(uid).personal!.guild_recommend == 0, "the server takes the answer");
+
+        Assert.Equal([(long)proposed], _road.Server.Server.Store.GuildApplications.Of(uid));
+        Assert.Single(_road.Recorder.Of(P.GuildApply.Tag));
+        Assert.Equal(0, Stored(uid).personal!.refuse_rmd);
+    }
+}

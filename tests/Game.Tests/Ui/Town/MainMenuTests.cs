@@ -1,0 +1,229 @@
+using SprotoType;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Services;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Town.Support;
+using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Town;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Tests.Ui.Town;
+
+/// <summary>The main menu's refresh over the sample town: badges, shield, army, activity strip, sign-in, medal grade.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class MainMenuTests : IDisposable
+{
+    private MainMenuScene _menu = new();
+
+    public void Dispose() => _menu.Dispose();
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, 0, true, 0, 0)]
+    [InlineData(0, 0, 0, 0, 0, 0, false, 0, 1)]     // the untaken daily reward alone
+    [InlineData(2, 1, 1, 0, 0, 0, true, 4, 0)]
+    [InlineData(0, 0, 0, 1, 2, 3, false, 0, 7)]
+    public void Badges_count_rewards_and_mails_and_hide_at_zero(int achievements, int tasks, int quests,
+        int attacks, int defences, int systemMails, bool dailyTaken, int rewardBadge, int mailBadge)
+    {
+        _menu.Achievements.mUnReceivePoint = achievements;
+        GameApp.TaskSystemOrNull!.mFinishPoint = tasks;
+        _menu.DailyQuests.mFinishPoint = quests;
+        (_menu.Mails.mAttackNewMails, _menu.Mails.mDefenseNewMails, _menu.Mails.mSystemNewMails) = (attacks, defences, systemMails);
+        _menu.Scene.World.Daily.mIsGet = dailyTaken;
+
+        var hud = _menu.Show();
+
+        Assert.Equal(rewardBadge > 0, _menu.Shown(hud.AchievementNew));
+        Assert.Equal(mailBadge > 0, _menu.Shown(hud.MailNew));
+        if (rewardBadge > 0)
+        {
+            Assert.Equal(rewardBadge.ToString(), hud.AchievementNewPoint!.Text);
+        }
+
+        if (mailBadge > 0)
+        {
+            Assert.Equal(mailBadge.ToString(), hud.MailNewPoint!.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, null)]
+    [InlineData(90.7f, 90)]
+    public void The_shield_shows_its_whole_seconds_or_None(float left, int? seconds)
+    {
+        _menu.Town.mProtectTimeLeft = left;
+
+        var hud = _menu.Show();
+
+        Assert.Equal(seconds is { } s ? GameWorld.GetTimeString(s, false) : _menu.Scene.Core.Ui.Localization.Get("None"), hud.ShieldValue!.Text);
+    }
+
+    [Fact]
+    public void The_player_card_and_counters_show_the_town_and_count_up_from_zero()
+    {
+        var hud = _menu.Show();
+        var town = _menu.Town;
+
+        Assert.Equal((town.PlayerLevel.ToString(), town.NickName, $"{town.WorkerNumber}/{town.WorkerMaxNumber}", town.GoldMax.ToString()),
+            (hud.Level!.Text, hud.PlayerName!.Text, hud.BuilderValue!.Text, hud.GoldMaxValue!.Text));
+        _menu.Run(0.5f);
+        var midway = int.Parse(hud.GoldValue!.Text);
+        Assert.InRange(midway, 1, town.GoldStockTotal - 1);
+        _menu.Run(5f);
+        Assert.Equal((town.GoldStockTotal, (float)town.GoldStockTotal / town.GoldMax), (int.Parse(hud.GoldValue.Text), hud.GoldSlider!.Value));
+        Assert.Equal(town.CrystalNumber.ToString(), hud.CrystalValue!.Text);
+    }
+
+    [Fact]
+    public void The_army_button_shows_size_and_capacity_with_barracks()
+    {
+        var hud = _menu.Show();
+
+        Assert.True(_menu.Shown(hud.ButtonTrainNumber));
+        Assert.Equal($"{_menu.Town.MonsterPopula}/{_menu.Town.MaxCapacityPopulation}", hud.LabelTrainNumber!.Text);
+    }
+
+    [Fact]
+    public void A_town_without_barracks_hides_the_army_button_for_good()
+    {
+        _menu.Dispose();
+        _menu = new MainMenuScene(record =>
+        {
+            foreach (var bid in record.layout!.Keys.Where(bid => bid % 256 == (int)EBuildingType.Barracks).ToList())
+            {
+                record.layout.Remove(bid);
+            }
+        });
+        Assert.Empty(_menu.Town.Barracks);
+
+        var hud = _menu.Show();
+        _menu.Run(0.5f);
+        hud.ButtonTrainNumber!.SetActive(true);
+        hud.PresentData(0f);
+
+        Assert.False(_menu.Shown(hud.ButtonTrainNumber));
+    }
+
+    [Fact]
+    public void One_notice_is_shown_at_once_and_again_every_5_seconds_with_EventOut_in_its_last_half_second()
+    {
+        var notice = new ActivityNotice { mTextureSmall = "notice.png", CountdownVisible = 1, EndTime = TownScene.Now + 3600 };
+        _menu.Scene.Activities!.ActivityInfo_ = new ActivityInfo { Data = [notice] };
+        var hud = _menu.ShowSteady();
+        var shows = new List<float> { 0f };
+        var clock = 0f;
+        var last = hud.mEventChangeTime;
+        var wasPlaying = false;
+        _menu.Run(11f, () =>
+        {
+            clock += MainMenuScene.Frame;
+            if (hud.mEventChangeTime > last)
+            {
+                shows.Add(clock);
+            }
+
+            var playing = MainMenuScene.Plays(hud.Light, MainMenuController.EventOutClip);
+            if (playing && !wasPlaying)
+            {
+                Assert.InRange(hud.mEventChangeTime, -1f, 0.5f);
+            }
+
+            (last, wasPlaying) = (hud.mEventChangeTime, playing);
+        });
+
+        Assert.Equal([0f, 5f, 10f], shows);
+        Assert.Equal(("notice.png", true), (hud.TextureEvent!.File, _menu.Shown(hud.EventTimeLeft!.GameObject)));
+        Assert.Equal(GameWorld.GetTimeString((int)(notice.EndTime - GameApp.GameSystemTime), false), hud.EventTimeLeft!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, -10, false, null)]
+    [InlineData(1, -1, true, "")]
+    public void The_countdown_hides_without_countdown_and_empties_once_ended(int countdown, int endsIn, bool shown, string? text)
+    {
+        _menu.Scene.Activities!.ActivityInfo_ = new ActivityInfo { Data = [new ActivityNotice { CountdownVisible = countdown, EndTime = GameApp.GameSystemTime + endsIn }] };
+
+        var hud = _menu.Show();
+
+        Assert.Equal(shown, _menu.Shown(hud.EventTimeLeft!.GameObject));
+        if (text is not null)
+        {
+            Assert.Equal(text, hud.EventTimeLeft!.Text);
+        }
+    }
+
+    [Fact]
+    public void A_late_image_shows_on_its_own_notice_and_never_over_a_later_one()
+    {
+        var first = new ActivityNotice();
+        var second = new ActivityNotice { mTextureSmall = "second.png" };
+        var third = new ActivityNotice();
+        _menu.Scene.Activities!.ActivityInfo_ = new ActivityInfo { Data = [first, second, third] };
+        var hud = _menu.ShowSteady();
+        _menu.Run(5f);
+        Assert.Same(second, hud.mNotice);
+
+        first.mTextureSmall = "first.png";
+        Assert.Equal("second.png", hud.TextureEvent!.File);
+
+        _menu.Run(5f);
+        Assert.Same(third, hud.mNotice);
+        third.mTextureSmall = "third.png";
+        Assert.Equal("third.png", hud.TextureEvent.File);
+    }
+
+    [Fact]
+    public void No_notices_hide_the_strip()
+    {
+        var hud = _menu.Show();
+
+        Assert.False(_menu.Shown(hud.TextureEvent!.GameObject));
+    }
+
+    [Theory]
+    [InlineData(2, false, true)]
+    [InlineData(3, false, true)]
+    [InlineData(4, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(5, false, false)]
+    [InlineData(2, true, false)]
+    public void Sign_in_shows_the_Play_Games_button_only_in_the_own_channels_without_CloseGp(int channel, bool closeGp, bool shown)
+    {
+        CommonSettings.ServerType = channel;
+        CommonSettings.CloseGp = closeGp;
+
+        var hud = _menu.Show();
+        _menu.Run(0.5f);
+
+        Assert.Equal(shown, _menu.Shown(hud.ButtonGPGSSignIn));
+        Assert.False(_menu.Shown(hud.ObjGPGSSigned) || _menu.Shown(hud.buttonGameCenterSignIn) || _menu.Shown(hud.objGameCenterSigned));
+    }
+
+    [Theory]
+    [InlineData(100, 500, true)]
+    [InlineData(500, 100, false)]
+    public void A_medal_grade_risen_while_hidden_opens_the_grade_tips_at_the_next_showing(int before, int after, bool opens)
+    {
+        _menu.Town.Medal = before;
+        var hud = _menu.Show();
+        _menu.Hide();
+        _menu.Town.Medal = after;
+
+        _menu.Show();
+
+        Assert.Equal(opens, _menu.IsOpen(EUiPanel.MedalGradeTips));
+        Assert.Equal(MedalDanSystem.GetMedalDanInfo(after), hud.MedalDanBeforeLevel);
+    }
+
+    [Fact]
+    public void The_loot_bonus_of_the_medal_grade_comes_from_the_towns_medals_without_the_menu()
+    {
+        _menu.Town.Medal = 500;
+        var medals = new MedalDanSystem();
+
+        Assert.Equal((200, 0), (medals.GetResourceAdd(ECurrencyType.Gold, 0.5f), medals.GetResourceAdd(ECurrencyType.Gold, 0.39f)));
+    }
+}
