@@ -24,10 +24,11 @@ function C.HeroGetExp(ownPalace, foePalace, stars)
 end
 -- Seconds a hero of a level needs to recover from no health to full health.
 function C.HeroRecoverHp(level) return 600 + 60 * (level or 1) end
--- Medals a raid takes from the defender's medal difference.
-function C.PVPGetBlood(attackerMedal, defenderMedal, stars)
-  local diff = (defenderMedal or 0) - (attackerMedal or 0)
-  return round(clamp(20 + diff / 25, 5, 40) * (stars or 0) / 3)
+-- Blood stones of a kind (1 to 4) a raid wins by its stars: only the first kind, more against a higher palace.
+function C.PVPGetBlood(kind, stars, attackerPalace, defenderPalace)
+  if kind ~= 1 then return 0 end
+  local gap = (defenderPalace or 0) - (attackerPalace or 0)
+  return round(clamp(20 + 5 * gap, 5, 40) * (stars or 0) / 3)
 end
 function C.PVPGetActivityPoint(stars) return (stars or 0) * 5 end
 function C.GetPVEPalaceRatio(palaceLevel) return 1 + (palaceLevel or 1) * 0.05 end

@@ -1,4 +1,5 @@
 using Tallkeep.Engine;
+using Tallkeep.Engine.Randomness;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
@@ -109,7 +110,7 @@ public static class RaidDemo
             }
 
             _curtain = curtain;
-            curtain.World = new SeededEntry(Core, seed, () => Entered(world, battle));
+            curtain.World = new SeededEntry(Core, seed, () => Entered(battle));
             _step = Step.Searching;
             Core.Log.Info("raid: searching an opponent");
             _gui.OpenCurtain(CurtainController.RouteBattleOnline);
@@ -126,10 +127,9 @@ public static class RaidDemo
             }
         }
 
-        private void Entered(Game.World.GameWorld world, BattleSystem battle)
+        private void Entered(BattleSystem battle)
         {
             progress.IsCurtainClosedOverHome = false;
-            battle.FindStage(BattleStageNames.Fight)?.OnInit.Add(() => world.SendStartWar(0));
             _driver = new RaidDriver(battle, followsPlan);
             _step = Step.Fighting;
             var enemy = battle.Context.TargetTown!;
@@ -202,6 +202,9 @@ public static class RaidDemo
         public override bool EnterBattle(EBattleType type, int levelId = 0)
         {
             core.Random.SetSeed(seed);
+            // The replay id's GUID comes from the seed too, apart from the battle's draws, so one seed sends one report text.
+            var guids = new XoshiroRandom(seed);
+            BattleSettlement.NewGuid = () => new Guid([.. Enumerable.Range(0, 16).Select(_ => (byte)guids.Range(0, 256))]);
             if (!base.EnterBattle(type, levelId))
             {
                 return false;

@@ -1,6 +1,7 @@
 using Tallkeep.Engine;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.DevTools;
 using Tallkeep.Game.Guild;
@@ -24,7 +25,7 @@ public static class KernelSystemCatalog
         new ReplaySystem(),
         new MailSystem(),
         new GameWorld(core),
-        new BattleSystem(),
+        WithCombatScreen(new BattleSystem()),
         new ActivitiesSystem(),
         new FriendSystem(),
         new TaskSystem(),
@@ -42,4 +43,11 @@ public static class KernelSystemCatalog
         new TechSystem(),
         new FormationSystem(),
     ];
+
+    // TODO(battle screens): the combat screen attaches itself to the battle service; until then its stand-in does.
+    private static BattleSystem WithCombatScreen(BattleSystem battle)
+    {
+        _ = new CombatScreenStandIn(battle);
+        return battle;
+    }
 }

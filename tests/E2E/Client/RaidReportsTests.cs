@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using SprotoType;
 using Tallkeep.E2E.Support;
 using Tallkeep.LocalServer;
@@ -17,7 +18,7 @@ namespace Tallkeep.E2E.Client;
 /// and the defender reading its logs and avenging the raid.
 /// </summary>
 [Collection(RaidCollection.Name)]
-public sealed class RaidReportsTests
+public sealed partial class RaidReportsTests
 {
     [Fact]
     public void A_raid_reports_its_start_and_end_once_the_defender_reads_its_logs_and_avenges_once_and_a_seed_sends_the_same_reports()
@@ -34,7 +35,13 @@ public sealed class RaidReportsTests
     {
         using var client = new ClientProcess();
         using var server = LocalServerHost.Start(
-            new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
+            // A short reconnect window lets the attacker count as offline soon after its process ends, so it can be avenged.
+            new LocalServerOptions
+            {
+                DatabasePath = Path.Combine(client.PersistentData, "server.db"),
+                DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
+                ReconnectWindow = 500,
+            },
             new ServerLog(_ => { }));
         server.Recorder.IsRecording = true;
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -64,6 +71,12 @@ public sealed class RaidReportsTests
         }
 
         var attackerId = server.Recorder.Bodies<LoadTown.request>(P.LoadTown.Tag).Select(load => load.uid).Single(uid => uid != defenderId);
+        // A revenge waits until the attacker has gone offline: its reconnect window has passed.
+        while (server.Clients.LoggedInTo(attackerId).Count > 0 && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(20);
+        }
+
         var attacker = server.Recorder.All.Where(request => request.ClientId == server.Recorder.Of(P.Match.Tag).Single().ClientId).ToList();
         int At(int tag) => attacker.FindIndex(request => request.Tag == tag);
 
@@ -81,30 +94,38 @@ public sealed class RaidReportsTests
         Assert.False(server.Store.Wars.IsUnderAttack(defenderId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
         // A request whose body has no field is recorded without one.
         var reports = server.Recorder.Of(P.SubmitWarLog.Tag).Select(report => report.Body as SubmitWarLog.request ?? new SubmitWarLog.request()).ToList();
+        // Interim reports and the final one name the defender, each with a fresh operation id and the war's one replay id.
+        Assert.True(reports.Count > 1, string.Join("\n", reports));
+        Assert.Equal([(BattleLogs.OnlineRaid, defenderId, reports[0].replay_id)], reports.Select(report => (report.mode, report.opponent, report.replay_id)).Distinct());
+        Assert.False(string.IsNullOrEmpty(reports[0].replay_id));
+        Assert.Equal(reports.Select(report => report.op_id).Order().Distinct(), reports.Select(report => report.op_id));
+        Assert.Equal(reports[^1].loot!.gold + reports[^1].loot!.meat > 0, reports[^1].ruined_town?.buildings is { Count: > 0 });
         using var defender = RawClient.Connect(server.GamePort);
         Assert.Equal(0, defender.LogIn(defenderId, token).errcode);
         var defences = defender.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs!;
-        if (reports[^1].mode == BattleLogs.OnlineRaid)
-        {
-            // The final report is applied once: the defence log of the raid is the report as the defender reads it.
-            var log = defences[^1];
-            Assert.Equal((WarLogStore.DefenceLog, attackerId, defenderId, 1L), (log.type, log.attacker!.uid, log.defender!.uid, log.can_revenge));
-            Assert.Equal((Math.Clamp(reports[^1].loot!.star, 0, 3), reports[^1].replay_id), (log.loot!.star, log.replay_id));
-            Assert.NotEqual(defenderBefore.ToString(), Stored(server, defenderId).ToString());
-        }
-        else
-        {
-            // TODO(war-log reports): the client's reports carry no battle type yet, so the raid files no logs and moves
-            // nothing; once they do, the branch above holds for every run and this one goes.
-            Assert.Equal([WarLogStore.DefenceLog], defences.Select(log => log.type));
-            Assert.Equal(defenderBefore.ToString(), Stored(server, defenderId).ToString());
-        }
+        // The final report is applied once: the defence log of the raid is the report as the defender reads it.
+        Assert.Equal(BattleLogs.OnlineRaid, reports[^1].mode);
+        var log = defences[^1];
+        Assert.Equal((WarLogStore.DefenceLog, attackerId, defenderId, 1L), (log.type, log.attacker!.uid, log.defender!.uid, log.can_revenge));
+        Assert.Equal((Math.Clamp(reports[^1].loot!.star, 0, 3), reports[^1].replay_id), (log.loot!.star, log.replay_id));
+        Assert.NotEqual(defenderBefore.ToString(), Stored(server, defenderId).ToString());
+        // Both logs tell the final report field for field: the attacker's the loot claimed, the defender's what each
+        // building lost, and both the same sides, stars, damage and replay.
+        var attack = new fight.WarLog(server.Store.WarLogs.Logs(attackerId, defenceOnly: false, count: 1).Single().Record!);
+        var final = reports[^1];
+        long Robbed(long type) => final.ruined_town!.buildings!.Where(building => building.type == type).Sum(building => building.amount);
+        Assert.Equal((WarLogStore.AttackLog, log.attacker.ToString(), log.defender.ToString(), log.replay_id),
+            (attack.type, attack.attacker!.ToString(), attack.defender!.ToString(), attack.replay_id));
+        Assert.Equal((final.loot!.star, final.loot.damage, final.loot.gold, final.loot.meat, 1L),
+            (attack.loot!.star, attack.loot.damage, attack.loot.gold, attack.loot.meat, attack.loot.win));
+        Assert.Equal((final.loot.star, final.loot.damage, Robbed(BattleLogs.Gold), Robbed(BattleLogs.Meat), 0L),
+            (log.loot.star, log.loot.damage, log.loot.gold, log.loot.meat, log.loot.win));
 
         var avenged = defences[^1];
         Assert.Equal(BattleHandlers.Found, defender.Call<Revenge.response>(P.Revenge.Tag, new Revenge.request { lid = avenged.lid, uid = avenged.attacker!.uid }).ok);
         Assert.Equal(BattleHandlers.AlreadyRevenged, defender.Call<Revenge.response>(P.Revenge.Tag, new Revenge.request { lid = avenged.lid, uid = avenged.attacker.uid }).ok);
         Assert.Equal(0, defender.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs!.Single(log => log.lid == avenged.lid).can_revenge);
-        return new RaidRun([.. reports.Select(report => report.ToString()), .. server.Recorder.Of(P.EndWar.Tag).Select(end => end.Body?.ToString() ?? "{}")]);
+        return new RaidRun([.. reports.Select(Comparable), .. server.Recorder.Of(P.EndWar.Tag).Select(end => end.Body?.ToString() ?? "{}")]);
     }
 
     // A guest of the test's own with the sample town, and its token for a later login.
@@ -115,6 +136,21 @@ public sealed class RaidReportsTests
         defender.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = created.uid });
         return (created.uid, created.token!);
     }
+
+    // A report's text without what the clock decides, which two runs read at different moments: the server's stamps,
+    // and the hero's health at the start and end, which heals by the clock. The seed decides all else.
+    private static string Comparable(SubmitWarLog.request report)
+    {
+        if (report.sec_round_end_flow is { } record)
+        {
+            (record.UseHeroInitHP, record.UseHeroEndHP) = ([], []);
+        }
+
+        return ServerStamps().Replace(report.ToString(), "$1:t");
+    }
+
+    [GeneratedRegex(@"\b(\w*_ts|ClientEndTime):\d+")]
+    private static partial Regex ServerStamps();
 
     private static town.TownProfile Stored(LocalServerHost server, long uid) => new town.Town(server.Store.Towns.Find(uid)!).profile!;
 }
