@@ -65,10 +65,15 @@ public static class SampleTownPlan
     public static readonly long MagicBeanBid = FacilityId.Make(1, (int)BuildingType.MagicBean);
     public const int MagicBeanLevel = 1;
 
-    /// <summary>The hero on the throne: Duke, level 1, back from a fight below full health and resting since the town was made.</summary>
+    /// <summary>The hero on the throne: Duke, level 1, at full health.</summary>
+    /// <remarks>
+    /// A hurt hero heals by the wall clock, so the raid demo's army would differ with the seconds a run takes between
+    /// the town's making and the raid, and one seed would no longer give one raid; tests that need it hurt it in the
+    /// stored town.
+    /// </remarks>
     public const int HeroType = 101;
     public const int HeroLevel = 1;
-    public const int HeroHealth = 60;
+    public const int HeroHealth = 100;
 
     /// <summary>The hero's passive skills as (skill type, level): one in use, one learned and unused.</summary>
     public static readonly (int Type, int Level) HeroSkill = (1, 1);

@@ -29,14 +29,18 @@ public sealed class LivingTownWindowTests
             }
 
             town.buildings!.worker_dorms![hut].timestamp = now + UpgradeEndsIn;
+
+            // The hero took a beating too: it comes back below full health, so its bar shows.
+            var hero = town.profile!.heroes![SampleTownPlan.HeroType];
+            (hero.hp, hero.recover_start) = (60, now);
             return true;
         }));
         var shot = Path.Combine(road.Client.PersistentData, "living-town.png");
 
         var output = road.NextStart(shot, whenLogged: $"builder of hut {hut} climbs from floor 3 to floor 2");
 
-        // The troops trained while the player was away idle in both barracks with the others; the sample's hero came
-        // back hurt, so its bar shows.
+        // The troops trained while the player was away idle in both barracks with the others; the hero came back
+        // hurt, so its bar shows.
         Assert.Contains(" troops idle in 2 barracks, 1 heroes by their thrones", output);
         Assert.Contains($"builder of hut {SampleTownPlan.BusyWorkerHut.Bid} is Free, its job {SampleTownPlan.GoldStorage.Bid}", output);
         Assert.Contains($"builder of hut {hut} is Free, its job {SampleTownPlan.Cannon.Bid}", output);

@@ -36,8 +36,9 @@ public sealed class HeroFigureTests : IDisposable
     {
         var bar = Figure.HeroBloodBar!;
         Assert.Same(Figure.GameObject.FindInChildrenRecursively("HeadPoint"), bar.GameObject.Parent);
+        Duke.mHpLife = 0.6f;
         _scene.Host.Step();
-        Assert.True(bar.GameObject.ActiveSelf, "the sample's hero comes back hurt");
+        Assert.True(bar.GameObject.ActiveSelf, "a hurt hero shows its bar");
 
         Duke.mHpLife = 1f;
         _scene.Host.Step();
