@@ -14,7 +14,6 @@ namespace Tallkeep.Game.Town;
 
 // TODO(guild and guild war): a raid's medals reach the player's member record of the guild, and a lord-war battle that
 // took an enemy palace counts KingSlayer and KillThemAll from the guild-war map's towns, once the guild model exists.
-// TODO(town touch and selection): the range marker is taken away (GameGui.HiddenRange) once the town shows ranges.
 
 /// <summary>
 /// Settling a finished battle on the town that fought it: troops lost, heroes' experience and health, loot, medals,
@@ -28,7 +27,7 @@ public sealed partial class Town
     private const string PvpLoot = "pvp_loot";
 
     /// <summary>
-    /// Settles the last battle (its settlement must exist): the magic room takes the spell points left (not after a
+    /// Settles the last battle (its settlement must exist): the range marker goes, the magic room takes the spell points left (not after a
     /// guild challenge or a friend battle), daily quests report again, the replay summary goes to the replay service,
     /// the branch of the battle type applies its losses and rewards and sends its requests, and every battle ends with
     /// the enemy town let go, the whole achievement state sent and the balances logged for analytics.
@@ -40,6 +39,8 @@ public sealed partial class Town
             GHLog.LogError("EndForBattle: the town entered no battle");
             return;
         }
+
+        GameApp.GameGuiOrNull?.HiddenRange();
 
         var context = GameApp.BattleSystemOrNull?.mContext;
         var type = settlement.BattleType;

@@ -22,11 +22,11 @@ public sealed partial class Town
     private const string WeaponName = "tech_level";
     private const string ShieldName = "tech_create_shield";
 
-    /// <summary>A building technology finished or changed: the building's look follows it.</summary>
-    /// <remarks>TODO(town touch and selection): the selected facility's attack range is drawn again once the town view draws ranges.</remarks>
+    /// <summary>A building technology finished or changed: the building's look follows it, and the selected facility's attack range is drawn again.</summary>
     public void ChangeTechView(int bid)
     {
         (GetFacilityByID(bid) as Building)?.ChangeTechView();
+        GameApp.GameGuiOrNull?.ShowChoiseFacilityRange();
     }
 
     /// <summary>A troop technology changed: the troop figures are made again with their looks.</summary>
