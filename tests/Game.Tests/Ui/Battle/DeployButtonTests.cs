@@ -11,6 +11,7 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Ui.Battle;
 
@@ -59,6 +60,29 @@ public sealed class DeployButtonTests : IDisposable
         Assert.True(IsGray(button.Photo), "a spent troop stays grey");
         button.ButtonIcon!.Click();
         Assert.Equal((ECombatUnitType.Monster, unit.MonsterTemplate, (MagicTemplate?)null), Assert.Single(_host.Chosen));
+    }
+
+    // The player's Orc technology: the type in use and the default type, its level 2 row being Tech_OrcAxe.
+    [Theory]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(0, 2, false)]
+    public void A_troop_button_shows_the_technology_in_use_with_its_level_unless_it_is_the_default_one(int used, int defaultType, bool shown)
+    {
+        var tech = new MonsterTech { mMonsterType = EMonsterType.Orc, mTechUsed = used, mDefaultTechType = defaultType };
+        tech.mTechAll[1] = 2;
+        _host.Run.MyTown.mMonsterTechs[EMonsterType.Orc] = tech;
+        var button = _host.Make<CombatButtonIcon>("CombatButtonIcon");
+        var unit = new CombatUnit();
+        unit.InitMonsterArmyUnit(tech, 5, MonsterTemplate.GetTemplate(Orc));
+
+        button.Init(unit);
+
+        Assert.Equal((shown, shown), (button.TechIcon!.GameObject.ActiveSelf, button.TechLevel!.GameObject.ActiveSelf));
+        if (shown)
+        {
+            Assert.Equal(("Tech_OrcAxe", GameGui.SkillIcon, "TechLevel2"), (button.TechIcon.SpriteName, button.TechIcon.Atlas, button.TechLevel.SpriteName));
+        }
     }
 
     [Fact]
