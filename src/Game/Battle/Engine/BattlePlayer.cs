@@ -197,7 +197,7 @@ public sealed partial class BattlePlayer
             : null;
 
     /// <summary>Sets the game speed of the replay screen's speed button: 1, 2 or 3; any other value changes nothing.</summary>
-    public static void ReplayPlaySpeed(SpeedEnum Se)
+    public void ReplayPlaySpeed(SpeedEnum Se)
     {
         switch (Se)
         {

@@ -76,14 +76,29 @@ public sealed class BattlePlayerTests : IDisposable
         _run.Step();
 
         // The opening record sets the speed back to 1; the replay screen's button sets it after.
-        BattlePlayer.ReplayPlaySpeed(SpeedEnum.Double);
+        Player.ReplayPlaySpeed(SpeedEnum.Double);
         var before = Player.Time;
         _run.Step(30);
 
         Assert.Equal(1.0f, Player.Time - before, 3);
         Assert.Equal(1f, Player.Speed);
-        BattlePlayer.ReplayPlaySpeed((SpeedEnum)7);
+        Player.ReplayPlaySpeed((SpeedEnum)7);
         Assert.Equal(2f, GameApp.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_replayed_fight_without_attackers_lasts_until_its_end_record_and_then_the_stages_stop()
+    {
+        _run.Enter(EBattleType.Online, armySize: 0);
+        Assert.True(Player.Begin(Framed(Opening(), "a" + T(600))));
+
+        _run.Step(90);
+        Assert.Equal(EBattleType.Replay, _run.Settlement!.BattleType);
+        Assert.Equal(BattleStageNames.Fight, _run.Stage);
+
+        _run.Step(40);
+        Assert.Null(_run.Stage);
+        Assert.True(_run.Context.VoluntarilyQuit);
     }
 
     [Theory]
