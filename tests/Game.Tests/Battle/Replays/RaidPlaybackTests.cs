@@ -19,13 +19,15 @@ public sealed class RaidPlaybackTests
         return town;
     }
 
-    [Fact]
-    public void The_replay_of_a_raid_shows_the_same_deaths_in_order_at_their_ticks_and_leaves_the_same_buildings()
+    [Theory]
+    [InlineData(Seed)]
+    [InlineData(5)]
+    public void The_replay_of_a_raid_shows_the_same_deaths_in_order_at_their_ticks_and_leaves_the_same_buildings(int seed)
     {
-        var (fight, replay) = Fight(Seed);
+        var (fight, replay) = Fight(seed);
 
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        using var run = new HeadlessBattle(seed, Step, defender: Defender);
         var shown = BattleDeathWatch.Replay(run, replay);
 
         Assert.NotNull(shown);
@@ -36,11 +38,32 @@ public sealed class RaidPlaybackTests
         Assert.Null(run.Battle.CurrentStage);
     }
 
+    [Fact]
+    public void The_replay_of_the_battle_just_fought_shows_its_deaths_in_the_same_run()
+    {
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        var (fight, replay) = Fight(run);
+
+        // As the battle-end panel's replay does: the fight's units go, the books become a replay's, the player starts.
+        Monster.DestroyAll();
+        run.Settlement!.BattleType = EBattleType.Replay;
+        var shown = BattleDeathWatch.Replay(run, replay);
+
+        Assert.NotNull(shown);
+        Assert.Empty(fight.DifferencesFrom(shown, Step));
+    }
+
     // The raid fought with the real recorder: what it showed while the recording ran, and the replay it packed.
     private static (BattleOutcome Fight, string Replay) Fight(int seed)
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(seed, Step, defender: Defender);
+        return Fight(run);
+    }
+
+    private static (BattleOutcome Fight, string Replay) Fight(HeadlessBattle run)
+    {
         run.Enter(EBattleType.Online);
         var driver = new RaidDriver(run.Battle);
         var watch = BattleDeathWatch.OfFight(run.Battle);

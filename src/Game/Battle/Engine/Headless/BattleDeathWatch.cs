@@ -50,7 +50,6 @@ public sealed class BattleDeathWatch
     {
         ArgumentNullException.ThrowIfNull(run);
         var player = run.Battle.Player;
-        run.Battle.CurrentStage = null;
         if (!player.Begin(replay))
         {
             return null;
