@@ -9,6 +9,7 @@ using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Battle.Replays;
@@ -128,6 +129,31 @@ public sealed class BattlePlayerTests : IDisposable
         Assert.Equal(isCast, cast.Count == 1);
         Assert.True(!isCast || (cast[0].mTarget is not null) == hasTarget);
         Assert.Equal(9, ("4" + T(30) + "1_0" + Coding.Padded(1, 2)).Length);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hero_made_again_takes_the_health_and_damage_its_deployment_gave_it(bool spirit)
+    {
+        const int Teddy = 2201;
+        _run.Enter(EBattleType.Online);
+        _run.Settlement!.ExpeditionsArmy![ECombatUnitType.Hero] = new()
+        {
+            [Teddy] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = MonsterTemplate.GetTemplate(Teddy), BeforeCount = 1, Count = 1, HeroStar = 3, IsSpiriteUsed = spirit },
+        };
+        Assert.True(_run.Battle.CreateCombatUnit(ECombatUnitType.Hero, Teddy, null, 0.5f));
+        var live = Monster.Instances[^1];
+        var record = _run.Battle.Recorder.Records.Last(r => r.Opcode == '2').Text;
+
+        Player.Play(record);
+
+        var again = Monster.Instances[^1];
+        Assert.NotSame(live, again);
+        Assert.Equal(live.AttackTarget!.HealthMax, again.AttackTarget!.HealthMax);
+        Assert.Equal(live.AttackTarget.Health, again.AttackTarget.Health);
+        Assert.Equal(live.GameObject.GetComponent<AttackCaster>()!.PhysicalDamage, again.GameObject.GetComponent<AttackCaster>()!.PhysicalDamage);
+        Assert.Same(again.BattleUnit, Player.mActors[_run.Battle.Recorder.ActorIndex(live)]);
     }
 
     [Theory]
