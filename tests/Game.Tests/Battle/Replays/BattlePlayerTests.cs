@@ -102,6 +102,24 @@ public sealed class BattlePlayerTests : IDisposable
         Assert.True(_run.Context.VoluntarilyQuit);
     }
 
+    [Fact]
+    public void Leaving_a_replay_drops_its_records_and_units_and_stops_what_is_in_flight()
+    {
+        Assert.True(Player.Begin(Framed(Opening(), Troop(T(10), 1), "4" + T(20) + "1_0" + Coding.Padded(1, 2), "a" + T(3000))));
+        _run.StepUntil(() => _run.Battle.AliveAttacks.Count > 0, 600);
+        var unit = Player.SelectActor<Monster>(1)!;
+
+        Player.End();
+        _run.Step();
+
+        Assert.False(Player.IsRunning);
+        Assert.Empty(Player.mFramesStart);
+        Assert.Equal(0f, Player.Length);
+        Assert.True(unit.IsDestroyed);
+        Assert.Empty(_run.Battle.AliveAttacks);
+        Assert.True(_run.Context.VoluntarilyQuit);
+    }
+
     [Theory]
     [InlineData(End, 0.5f)]
     [InlineData("akY_", 1300f / 300f)]
