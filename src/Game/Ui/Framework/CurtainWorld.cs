@@ -191,17 +191,15 @@ public class CurtainWorld : ICurtainWorld
     public void StartLoseStoryIfAny() => GHLog.Log("Curtain: the campaign's lose stories are not built yet");
 
     /// <inheritdoc />
-    public bool BeginCurrentReplay()
-    {
-        GHLog.LogWarning("Curtain: the replay player cannot start a replay yet");
-        return false;
-    }
+    public bool BeginCurrentReplay() =>
+        GameApp.BattleSystemOrNull?.Player.Begin(GameApp.ReplaySystemOrNull?.mCurrentReplay?.ReplayInfo ?? string.Empty) == true;
 
     /// <inheritdoc />
-    public void MarkCurrentReplayPlaying() => GHLog.Log("Curtain: no replay is playing");
+    /// <remarks>TODO(replays): the replay service's playing replay (mPlayReplay) takes the current one once the service keeps it.</remarks>
+    public void MarkCurrentReplayPlaying() => GHLog.Log("Curtain: the current replay is the one playing");
 
     /// <inheritdoc />
-    public void EndReplay() => GHLog.Log("Curtain: no replay to stop");
+    public void EndReplay() => GameApp.BattleSystemOrNull?.Player.End();
 
     /// <inheritdoc />
     public void ClearBattleStage() => GameApp.BattleSystemOrNull?.CurrentStage = null;
