@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Framework;
@@ -14,11 +15,12 @@ namespace Tallkeep.Game.Tests.PlayerServices;
 public sealed class MailSystemTests : IDisposable
 {
     private readonly MailSystem _mails = new();
+    private readonly AccountSystem _accounts = new();
     private readonly TownScene _scene;
 
     public MailSystemTests()
     {
-        _scene = new TownScene(_ => [_mails]);
+        _scene = new TownScene(_ => [_mails, _accounts]);
         CommonSettings.ClientVer = "2.4.0.1";
     }
 
@@ -139,6 +141,28 @@ public sealed class MailSystemTests : IDisposable
         next.InitMail();
         Assert.Equal([7], next.mDefenseMails);
         Assert.Equal("again", next.mMailLogs[7].EnemyName);
+    }
+
+    // The mail file is one per server: without the account's mark, a login would show (and then save) another's mails.
+    [Fact]
+    public void Another_accounts_login_starts_from_an_empty_mailbox_and_reads_no_mails_another_saved()
+    {
+        _accounts.mAccountId = 1;
+        _mails.InitMail();
+        _mails.LoadMail([Received(5)]);
+        _mails.OnSC_AttackMail(Logs(Log(7, 1), Log(4, 2)));
+        _mails.InitMail();
+        Assert.Equal((1, 2, 1), (_mails.mMails.Count, _mails.mMailLogs.Count, _mails.mDefenseMails.Count));
+
+        _accounts.mAccountId = 2;
+        _mails.InitMail();
+
+        Assert.Equal((0, 0, 0, 0, 0), (_mails.mMails.Count, _mails.mMailLogs.Count, _mails.mDefenseMails.Count, _mails.mSystemNewMails, _mails.MailsPop.Count));
+        var fresh = new MailSystem();
+        fresh.InitMail();
+        Assert.Empty(fresh.mMailLogs);
+        _mails.SaveMails();
+        Assert.Equal(("", "2"), (LocalSaved.Instance.MailLogs, LocalSaved.Instance.MailAccount));
     }
 
     [Fact]
