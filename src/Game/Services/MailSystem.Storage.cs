@@ -10,7 +10,9 @@ public sealed partial class MailSystem
 {
     private const char RecordSeparator = ';';
 
-    private static string AccountText => (GameApp.AccountSystemOrNull?.mAccountId ?? 0).ToString(CultureInfo.InvariantCulture);
+    private static int AccountId => GameApp.AccountSystemOrNull?.mAccountId ?? 0;
+
+    private static string AccountText => AccountId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Takes the stored reports and mails into the mailbox after a login: reports by their side and mode, mails listed
@@ -25,13 +27,14 @@ public sealed partial class MailSystem
     /// </remarks>
     public void InitMail()
     {
-        var account = AccountText;
-        if (_mailboxAccount is { } held && held.ToString(CultureInfo.InvariantCulture) != account)
+        var accountId = AccountId;
+        if (_mailboxAccount is { } held && held != accountId)
         {
             ClearMailbox();
         }
 
-        _mailboxAccount = GameApp.AccountSystemOrNull?.mAccountId ?? 0;
+        _mailboxAccount = accountId;
+        var account = AccountText;
         var saved = LocalSaved.Instance;
         if (saved.MailAccount.Length > 0 && saved.MailAccount != account)
         {
