@@ -195,8 +195,13 @@ public class CurtainWorld : ICurtainWorld
         GameApp.BattleSystemOrNull?.Player.Begin(GameApp.ReplaySystemOrNull?.mCurrentReplay?.ReplayInfo ?? string.Empty) == true;
 
     /// <inheritdoc />
-    /// <remarks>TODO(replays): the replay service's playing replay (mPlayReplay) takes the current one once the service keeps it.</remarks>
-    public void MarkCurrentReplayPlaying() => GHLog.Log("Curtain: the current replay is the one playing");
+    public void MarkCurrentReplayPlaying()
+    {
+        if (GameApp.ReplaySystemOrNull is { } replays)
+        {
+            replays.mPlayReplay = replays.mCurrentReplay;
+        }
+    }
 
     /// <inheritdoc />
     public void EndReplay() => GameApp.BattleSystemOrNull?.Player.End();
