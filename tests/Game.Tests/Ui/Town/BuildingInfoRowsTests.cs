@@ -113,7 +113,6 @@ public sealed class BuildingInfoRowsTests : IDisposable
     public void Reopening_on_another_building_rebuilds_the_rows_and_the_lists()
     {
         _scene.Show(_scene.Building<Building>(SampleTownPlan.Barracks), isUpgrade: false);
-        _scene.Gui.CloseUI(Tallkeep.Game.Ui.Framework.EUiPanel.BuildingInfo);
 
         var panel = _scene.Show(_scene.Building<Building>(SampleTownPlan.SentryRoom), isUpgrade: false);
 
@@ -121,6 +120,32 @@ public sealed class BuildingInfoRowsTests : IDisposable
         Assert.Single(panel.mMonsterIcons);
         Assert.Equal(UpdateIconListType.None, panel.mUpdateType);
     }
+
+    [Fact]
+    public void The_palace_s_upgrade_view_lists_what_its_next_level_allows_more_of()
+    {
+        var palace = _scene.Building<Building>(SampleTownPlan.Palace);
+        var panel = _scene.Show(palace, isUpgrade: true);
+
+        // Palace level 4 allows a first dragon tower and one more mine of each kind; the magic room stays at one.
+        var icons = BuildingInfoScene.Icons(panel.TableBuildingIcon);
+        Assert.StartsWith("Build_GoldMine×1 GoldMine_name|Build_MeatMine×1 MeatMine_name|Build_DragonTower×1 DragonTower_name|", icons);
+        Assert.DoesNotContain("MagicRoom", icons, StringComparison.Ordinal);
+        Assert.Equal(19, panel.mBuildingIcons.Count);
+
+        panel = _scene.Show(palace, isUpgrade: false);
+        Assert.Empty(panel.mBuildingIcons);
+        Assert.Equal(string.Empty, BuildingInfoScene.Icons(panel.TableBuildingIcon));
+    }
+
+    [Theory]
+    [InlineData(0, 32)]
+    [InlineData(1, 20)]
+    [InlineData(19, 0)]
+    [InlineData(20, 0)]
+    [InlineData(21, 0)]
+    public void The_unlock_gains_count_the_entries_a_palace_level_allows_more_of(int palaceLevel, int entries) =>
+        Assert.Equal(entries, BuildingInfoController.UnlockGains(palaceLevel).Count());
 
     public void Dispose() => _scene.Dispose();
 

@@ -43,9 +43,10 @@ internal sealed class BuildingInfoScene : IDisposable
     public T Building<T>(PlacedFacility placed)
         where T : Building => (T)Town.Facilities[(int)placed.Bid];
 
-    /// <summary>Selects the building and opens the panel in one view, then runs a frame.</summary>
+    /// <summary>Selects the building and opens the panel in one view (closing it first when shown), then runs a frame.</summary>
     public BuildingInfoController Show(Building building, bool isUpgrade)
     {
+        Gui.CloseUI(EUiPanel.BuildingInfo);
         Gui.ChoisedFacility = building;
         Gui.OpenUI(EUiPanel.BuildingInfo, new XTable { ["isUpgrade"] = isUpgrade });
         Scene.Host.Step();
