@@ -210,6 +210,24 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void A_building_at_its_top_level_shows_its_own_model_and_its_upgrade_does_nothing()
+    {
+        var mine = GoldMine;
+        mine.FacilityTemplate = FacilityTemplate.GetTemplate(205);
+        var panel = _scene.Show(mine, isUpgrade: true);
+
+        Assert.StartsWith("GoldMine", panel.PhotoModel!.Name, StringComparison.Ordinal);
+        Assert.Equal("5", panel.Level!.Text);
+        // The top row asks a palace of level 5 as its own condition, which the sample's level 3 does not reach.
+        Assert.Equal("5", panel.UpgradeLevel!.Text);
+        _scene.Scene.Sent.Clear();
+        _scene.Click("Upgrade/UpgradeButton");
+
+        Assert.False(mine.IsUpgradingNow());
+        Assert.Empty(_scene.Scene.Sent);
+    }
+
+    [Fact]
     public void The_model_stands_under_the_photo_anchor_on_the_photo_layer_and_is_replaced_at_each_showing()
     {
         var panel = _scene.Show(GoldMine, isUpgrade: true);
