@@ -80,6 +80,9 @@ public sealed partial class BuildingInfoController
             return;
         }
 
+        // The price shown is the one the finish-now road charges: the missing gold or meat, the missing stones and
+        // the time, and a price in crystals counts itself, so "Free" (which finishes without asking) never hides
+        // crystals taken.
         var price = town.FinishNowPrice(building, cost).Total;
         mUpgradeOverCrystal = (int)Math.Min(price, int.MaxValue);
         SetUILabelContent(LabelUpgradeOver, mUpgradeOverCrystal == 0 ? GameApp.GetGameTip("Free") : mUpgradeOverCrystal.ToString(CultureInfo.InvariantCulture));

@@ -110,6 +110,24 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         Assert.False(_scene.IsOpen(EUiPanel.BuildingInfo));
     }
 
+    // A worker hut's upgrade is paid in crystals: finishing it at once costs at least that price, so a short upgrade
+    // is not "Free" and its crystals are not taken without asking.
+    [Fact]
+    public void A_crystal_priced_upgrade_counts_its_price_in_finish_now_and_asks_first()
+    {
+        var hut = _scene.Building<WorkerHut>(SampleTownPlan.FreeWorkerHut);
+        var panel = _scene.Show(hut, isUpgrade: true);
+        var price = _scene.Town.UpgradeCost(hut)!.Value;
+
+        Assert.Equal(("Crystal", price.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), (panel.UpgradeCurrency!.SpriteName, panel.UpgradeValue!.Text));
+        Assert.Equal(price.Amount, panel.mUpgradeOverCrystal);
+
+        _scene.Click("Upgrade/ButtonUpgradeOver");
+
+        Assert.True(_scene.IsOpen(EUiPanel.WindowUseCrystal));
+        Assert.Equal(500, _scene.Town.CrystalNumber);
+    }
+
     [Fact]
     public void A_priced_finish_now_asks_first_and_its_confirmation_upgrades_and_completes()
     {
