@@ -254,11 +254,17 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         Assert.Same(panel.PhotoCenter, first.Parent);
         Assert.True(System.Numerics.Vector3.Distance(panel.PhotoCenter!.Transform.Position, first.Transform.Position) < 1e-3f);
         Assert.Equal(_scene.Scene.Core.Layers.NameToLayer(BuildingInfoController.PhotoLayer), first.Layer);
+        var camera = panel.GameObject.Find("Header/PhotoCamera")!.GetComponent<Tallkeep.Engine.Cameras.Camera>()!;
+        Assert.Contains(camera, _scene.Scene.Core.Cameras.All);
 
         _scene.Show(GoldMine, isUpgrade: false);
 
         Assert.True(first.IsDestroyed);
         Assert.NotSame(first, panel.PhotoModel);
+
+        // A hidden panel adds no camera pass.
+        _scene.Gui.CloseUI(EUiPanel.BuildingInfo);
+        Assert.DoesNotContain(camera, _scene.Scene.Core.Cameras.All);
     }
 
     [Fact]
