@@ -103,7 +103,9 @@ public sealed class ClientOptions
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
-                                   with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"
+                                   with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"; the
+                                   key select=TYPE first selects the town's first building of that type, e.g.
+                                   "BuildingInfo:select=GoldMine,isUpgrade=true"
           --help                   this text
         """;
 

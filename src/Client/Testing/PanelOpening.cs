@@ -4,17 +4,23 @@ using Tallkeep.Engine.Logging;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Client.Testing;
 
 /// <summary>
 /// A test tool: opens one panel with parameters once the player's town is in and shown, as its opener in the game would. A
-/// whole-number value is passed as a number, any other as text; the panel's Yes callback only logs
-/// "open-panel: NAME confirmed".
+/// whole-number value is passed as a number, "true" and "false" as a flag, any other as text; the panel's Yes callback
+/// only logs "open-panel: NAME confirmed". The key "select" is the tool's own: it names a building type (e.g. GoldMine)
+/// whose first building of the player's town is selected first, as a tap on it would, for the panels that show the
+/// selected building.
 /// </summary>
 /// <remarks>It looks once a frame, as the input is sampled, so it runs on the main thread inside the frame.</remarks>
 public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable parameters) : IInputSource
 {
+    /// <summary>The tool's own key: the building type to select before the panel opens.</summary>
+    public const string SelectKey = "select";
+
     private const string Form = "--open-panel takes NAME or NAME:KEY=VALUE,... with NAME a panel of the UI scene";
     private bool _isOpened;
 
@@ -35,7 +41,14 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
         foreach (var pair in rest.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var (key, value) = pair.IndexOf('=') is var equals and > 0 ? (pair[..equals].Trim(), pair[(equals + 1)..].Trim()) : throw new ArgumentException($"{Form}; '{pair}' has no KEY=VALUE");
-            parameters[key] = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : value;
+            parameters[key] = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number
+                : bool.TryParse(value, out var flag) ? flag
+                : value;
+        }
+
+        if (parameters.Contains(SelectKey) && (!Enum.TryParse<EBuildingType>(parameters.String(SelectKey), out var type) || !Enum.IsDefined(type)))
+        {
+            throw new ArgumentException($"{Form}; '{SelectKey}' names a building type, not '{parameters.String(SelectKey)}'");
         }
 
         return (panel, parameters);
@@ -48,10 +61,28 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
         {
             _isOpened = true;
             Log?.Info($"open-panel: {panel} {parameters}");
+            SelectBuilding(gui);
             gui.OpenUI(panel, parameters, () => Log?.Info($"open-panel: {panel} confirmed"));
         }
 
         return inner.Sample();
+    }
+
+    private void SelectBuilding(GameGui gui)
+    {
+        if (!parameters.Contains(SelectKey) || !Enum.TryParse<EBuildingType>(parameters.String(SelectKey), out var type))
+        {
+            return;
+        }
+
+        if (GameApp.GameWorld?.PlayerTown?.Facilities.Values.OfType<Building>().FirstOrDefault(b => b.Template.BuildType == type) is not { } building)
+        {
+            Log?.Warning($"open-panel: the town has no {type} to select");
+            return;
+        }
+
+        gui.SetCholiseFacilityActive(building);
+        Log?.Info($"open-panel: selected {type} {building.FacilityId}");
     }
 
     // The town comes in behind a fade; the panel opens once the fade has cleared, as a player would see it.

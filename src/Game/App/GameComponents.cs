@@ -71,6 +71,8 @@ public static class GameComponents
         registry.Register<Ui.Town.MainMenuController>();
         registry.Register<Ui.Town.GuildJoinInvitation>();
         registry.Register<Ui.Town.UserLevelUPController>();
+        registry.Register<Ui.Town.BuildingInfoController>();
+        registry.Register<Ui.Town.BuildingInfoIcon>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();

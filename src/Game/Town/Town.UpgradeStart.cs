@@ -107,17 +107,14 @@ public sealed partial class Town
             return;
         }
 
-        var shortfall = Math.Max(0, ResourcesDvalue(cost.Currency, cost.Amount));
+        var price = FinishNowPrice(building, cost);
+        var (shortfall, resourcePrice, stoneShortfall, stonePrice, timePrice, _) = price;
         if (shortfall > 0 && cost.Currency is not (ECurrencyType.Crystal or ECurrencyType.Gold or ECurrencyType.Meat))
         {
             GHLog.Log($"the upgrade of facility {building.FacilityId} lacks {shortfall} {cost.Currency}, which crystals do not buy");
             return;
         }
 
-        var resourcePrice = cost.Currency is ECurrencyType.Gold or ECurrencyType.Meat ? GameWorld.ResourceCostCrystal(shortfall) : 0;
-        var stoneShortfall = cost.Stone >= 1 && cost.Stone > Blood1 ? cost.Stone - Blood1 : 0;
-        var stonePrice = GameWorld.BloodCostCrystal(stoneShortfall);
-        var timePrice = GameWorld.TimeCostCrystal(building.UpgradeLength(), true, 0);
         if (shortfall > 0 && !HasRoomFor(cost.Currency, shortfall))
         {
             GameApp.GameGuiOrNull?.AddTips(cost.Currency == ECurrencyType.Gold ? ETipsType.NoMoreGold : ETipsType.NoMoreMeat, null);
@@ -126,7 +123,7 @@ public sealed partial class Town
         }
 
         // A crystal price is itself paid from the crystals the rest is bought with.
-        var total = (long)timePrice + resourcePrice + stonePrice + (cost.Currency == ECurrencyType.Crystal ? cost.Amount : 0);
+        var total = price.Total;
         if (total < 0 || total > CrystalNumber || timePrice < 0)
         {
             GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowGetCrystal);
