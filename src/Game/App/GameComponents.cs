@@ -71,6 +71,13 @@ public static class GameComponents
         registry.Register<Ui.Town.MainMenuController>();
         registry.Register<Ui.Town.GuildJoinInvitation>();
         registry.Register<Ui.Town.UserLevelUPController>();
+        registry.Register<Ui.Battle.CombatController>();
+        registry.Register<Ui.Battle.CombatEndStandInController>();
+        // TODO(deploy buttons): the buttons' own classes take these names once they exist.
+        registry.Register("CombatButtonIcon", () => new Ui.Battle.DeployButtonStandIn());
+        registry.Register("CombatButtonHeroIcon", () => new Ui.Battle.DeployButtonStandIn());
+        registry.Register("CombatMagicIcon", () => new Ui.Battle.DeployButtonStandIn());
+        registry.Register("CombatButtonDragonIcon", () => new Ui.Battle.DragonButtonStandIn());
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<AlertController>();
