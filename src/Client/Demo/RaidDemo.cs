@@ -61,6 +61,7 @@ public static class RaidDemo
         private Step _step;
         private RaidDriver? _driver;
         private bool _isChoiceTaken;
+        private readonly Dictionary<CombatUnit, int> _deployed = [];
         private CurtainController? _curtain;
         private GameGui _gui = null!;
 
@@ -138,6 +139,8 @@ public static class RaidDemo
         private void Entered(BattleSystem battle)
         {
             progress.IsCurtainClosedOverHome = false;
+            _isChoiceTaken = false;
+            _deployed.Clear();
             _driver = new RaidDriver(battle, followsPlan);
             _step = Step.Fighting;
             var enemy = battle.Context.TargetTown!;
@@ -161,6 +164,8 @@ public static class RaidDemo
 
             ChooseByKey();
             _driver!.BeforeFrame();
+            LogDeployments();
+            progress.FramesAtDoubleSpeed = Core.Clock.TimeScale > 1f ? progress.FramesAtDoubleSpeed + 1 : 0;
             if (_driver.IsOver)
             {
                 Finish(world);
@@ -184,9 +189,41 @@ public static class RaidDemo
             }
         }
 
+        // Each unit that left the army this frame, by kind and row, so a run shows what its taps sent.
+        private void LogDeployments()
+        {
+            if (GameApp.BattleSystem?.Context.Settlement?.ExpeditionsArmy is not { } army)
+            {
+                return;
+            }
+
+            foreach (var entries in army.Values)
+            {
+                foreach (var unit in entries.Values)
+                {
+                    var sent = unit.DeployedCount;
+                    if (sent > _deployed.GetValueOrDefault(unit))
+                    {
+                        Core.Log.Info($"raid: deployed {unit.CombatUnitType} {unit.MonsterTemplate?.TemplateID ?? unit.MagicTemplate?.TemplateID ?? 0}, {unit.Count} left");
+                    }
+
+                    _deployed[unit] = sent;
+                }
+            }
+        }
+
         // The fight is over: the result line, then the combat screen opens the result, from which the demo goes home.
+        // An opponent left before anything was deployed has no result: the curtain is on its way home or to the next one.
         private void Finish(Game.World.GameWorld world)
         {
+            // The fight starts with the first unit sent, and its stage forgets it once it has handed over to the finish.
+            if (!_deployed.Values.Any(sent => sent > 0))
+            {
+                Core.Log.Info("raid: the opponent was left before the fight");
+                _step = Step.Returning;
+                return;
+            }
+
             var result = RaidResult.Of(GameApp.BattleSystem!, seed, _driver!.Frames);
             Core.Log.Info(result.ToString());
             if (world.PlayerTown is null)

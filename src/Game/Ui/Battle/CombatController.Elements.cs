@@ -48,112 +48,87 @@ public sealed partial class CombatController
 
     private void FindElements()
     {
-        LeftTopInfoTable = Part<UiTable>(nameof(LeftTopInfoTable));
-        TopLeft = Part(nameof(TopLeft));
-        PlayerName = Part<UiLabel>(nameof(PlayerName));
-        LabelGuildName = Part<UiLabel>(nameof(LabelGuildName), optional: true);
-        Level = Part<UiLabel>(nameof(Level));
-        MedalNumber = Part<UiLabel>(nameof(MedalNumber));
-        CountryFlag = Part<UiSprite>(nameof(CountryFlag));
-        OldMedal = Part<UiSprite>(nameof(OldMedal));
+        LeftTopInfoTable = Element<UiTable>(nameof(LeftTopInfoTable));
+        TopLeft = Element(nameof(TopLeft));
+        PlayerName = Element<UiLabel>(nameof(PlayerName));
+        LabelGuildName = Element<UiLabel>(nameof(LabelGuildName), optional: true);
+        Level = Element<UiLabel>(nameof(Level));
+        MedalNumber = Element<UiLabel>(nameof(MedalNumber));
+        CountryFlag = Element<UiSprite>(nameof(CountryFlag));
+        OldMedal = Element<UiSprite>(nameof(OldMedal));
 
-        TopRight = Part(nameof(TopRight));
-        ObjTextGetResource = Part(nameof(ObjTextGetResource));
-        GetRewardGrid = Part<UiTable>(nameof(GetRewardGrid));
-        GoldValue = Part<UiLabel>(nameof(GoldValue));
-        MeatValue = Part<UiLabel>(nameof(MeatValue));
-        MarcasiteValue = Part<UiLabel>(nameof(MarcasiteValue));
-        LabelBloodGetValue = Part<UiLabel>(nameof(LabelBloodGetValue));
-        LabelLeagueGetValue = Part<UiLabel>(nameof(LabelLeagueGetValue));
-        LabelGuildGetValue = Part<UiLabel>(nameof(LabelGuildGetValue));
-        MedalValue = Part<UiLabel>(nameof(MedalValue));
-        MedalLoseValue = Part<UiLabel>(nameof(MedalLoseValue));
-        LabelDomainBattleScore = Part<UiLabel>(nameof(LabelDomainBattleScore));
-        DovrelLoot = Part(nameof(DovrelLoot));
-        DovrelHeart = Part<UiLabel>(nameof(DovrelHeart));
-        DovrelCrystal = Part<UiLabel>(nameof(DovrelCrystal));
-        DovrelHeroPiece = Part<UiLabel>(nameof(DovrelHeroPiece));
+        TopRight = Element(nameof(TopRight));
+        ObjTextGetResource = Element(nameof(ObjTextGetResource));
+        GetRewardGrid = Element<UiTable>(nameof(GetRewardGrid));
+        GoldValue = Element<UiLabel>(nameof(GoldValue));
+        MeatValue = Element<UiLabel>(nameof(MeatValue));
+        MarcasiteValue = Element<UiLabel>(nameof(MarcasiteValue));
+        LabelBloodGetValue = Element<UiLabel>(nameof(LabelBloodGetValue));
+        LabelLeagueGetValue = Element<UiLabel>(nameof(LabelLeagueGetValue));
+        LabelGuildGetValue = Element<UiLabel>(nameof(LabelGuildGetValue));
+        MedalValue = Element<UiLabel>(nameof(MedalValue));
+        MedalLoseValue = Element<UiLabel>(nameof(MedalLoseValue));
+        LabelDomainBattleScore = Element<UiLabel>(nameof(LabelDomainBattleScore));
+        DovrelLoot = Element(nameof(DovrelLoot));
+        DovrelHeart = Element<UiLabel>(nameof(DovrelHeart));
+        DovrelCrystal = Element<UiLabel>(nameof(DovrelCrystal));
+        DovrelHeroPiece = Element<UiLabel>(nameof(DovrelHeroPiece));
 
-        GoldMySlider = Part<UiProgressBar>(nameof(GoldMySlider));
-        MeatMySlider = Part<UiProgressBar>(nameof(MeatMySlider));
-        GoldMyValue = Part<UiLabel>(nameof(GoldMyValue));
-        MeatMyValue = Part<UiLabel>(nameof(MeatMyValue));
-        MarcasiteMyValue = Part<UiLabel>(nameof(MarcasiteMyValue));
+        GoldMySlider = Element<UiProgressBar>(nameof(GoldMySlider));
+        MeatMySlider = Element<UiProgressBar>(nameof(MeatMySlider));
+        GoldMyValue = Element<UiLabel>(nameof(GoldMyValue));
+        MeatMyValue = Element<UiLabel>(nameof(MeatMyValue));
+        MarcasiteMyValue = Element<UiLabel>(nameof(MarcasiteMyValue));
 
-        TimeSlider = Part<UiProgressBar>(nameof(TimeSlider));
-        Time = Part<UiLabel>(nameof(Time));
-        TextReadyTime = Part(nameof(TextReadyTime));
-        TextBattleTime = Part(nameof(TextBattleTime));
-        AnimationFightTips = Part(nameof(AnimationFightTips));
+        TimeSlider = Element<UiProgressBar>(nameof(TimeSlider));
+        Time = Element<UiLabel>(nameof(Time));
+        TextReadyTime = Element(nameof(TextReadyTime));
+        TextBattleTime = Element(nameof(TextBattleTime));
+        AnimationFightTips = Element(nameof(AnimationFightTips));
 
-        CombatProgress = Part(nameof(CombatProgress));
-        ProgressValue = Part<UiLabel>(nameof(ProgressValue));
-        ProgressStar1 = Part(nameof(ProgressStar1));
-        ProgressStar2 = Part(nameof(ProgressStar2));
-        ProgressStar3 = Part(nameof(ProgressStar3));
-        PalaceBlood = Part<UiProgressBar>(nameof(PalaceBlood));
-        WorldBossScore = Part(nameof(WorldBossScore));
-        WorldBossScoreLabel = Part<UiLabel>(nameof(WorldBossScoreLabel));
-        BossHpSlider = Part<UiProgressBar>(nameof(BossHpSlider), optional: true);
-        BossHpPercent = Part<UiLabel>(nameof(BossHpPercent), optional: true);
-        BossHpInfo = Part<UiLabel>(nameof(BossHpInfo), optional: true);
+        CombatProgress = Element(nameof(CombatProgress));
+        ProgressValue = Element<UiLabel>(nameof(ProgressValue));
+        ProgressStar1 = Element(nameof(ProgressStar1));
+        ProgressStar2 = Element(nameof(ProgressStar2));
+        ProgressStar3 = Element(nameof(ProgressStar3));
+        PalaceBlood = Element<UiProgressBar>(nameof(PalaceBlood));
+        WorldBossScore = Element(nameof(WorldBossScore));
+        WorldBossScoreLabel = Element<UiLabel>(nameof(WorldBossScoreLabel));
+        BossHpSlider = Element<UiProgressBar>(nameof(BossHpSlider), optional: true);
+        BossHpPercent = Element<UiLabel>(nameof(BossHpPercent), optional: true);
+        BossHpInfo = Element<UiLabel>(nameof(BossHpInfo), optional: true);
 
-        NPCDefenseProgress = Part<UiProgressBar>(nameof(NPCDefenseProgress));
-        DefenseHeroIconModel = Part(nameof(DefenseHeroIconModel));
-        OneWaveEnemy = Part(nameof(OneWaveEnemy));
-        LabelMonsterMax = Part<UiLabel>(nameof(LabelMonsterMax));
+        NPCDefenseProgress = Element<UiProgressBar>(nameof(NPCDefenseProgress));
+        DefenseHeroIconModel = Element(nameof(DefenseHeroIconModel));
+        OneWaveEnemy = Element(nameof(OneWaveEnemy));
+        LabelMonsterMax = Element<UiLabel>(nameof(LabelMonsterMax));
 
-        Soldier = Part(nameof(Soldier));
-        IconTable = Part(nameof(IconTable));
-        TableIcons = Part<UiLayoutGroup>(nameof(TableIcons));
-        CombatButtonIconModel = Part(nameof(CombatButtonIconModel));
-        CombatButtonHeroIconModel = Part(nameof(CombatButtonHeroIconModel));
-        CombatButtonItemIconModel = Part(nameof(CombatButtonItemIconModel));
-        DragonIcon = Part(nameof(DragonIcon), optional: true);
-        Magic = Part(nameof(Magic));
-        TableMagicRoot = Part<UiLayoutGroup>(nameof(TableMagicRoot));
-        TableMagics = Part<UiLayoutGroup>(nameof(TableMagics));
-        CombatMagicIconModel = Part(nameof(CombatMagicIconModel));
-        MagicPoints = Part<UiLabel>(nameof(MagicPoints));
-        MagicPointsAdd = Part<UiLabel>(nameof(MagicPointsAdd));
+        Soldier = Element(nameof(Soldier));
+        IconTable = Element(nameof(IconTable));
+        TableIcons = Element<UiLayoutGroup>(nameof(TableIcons));
+        CombatButtonIconModel = Element(nameof(CombatButtonIconModel));
+        CombatButtonHeroIconModel = Element(nameof(CombatButtonHeroIconModel));
+        CombatButtonItemIconModel = Element(nameof(CombatButtonItemIconModel));
+        DragonIcon = Element(nameof(DragonIcon), optional: true);
+        Magic = Element(nameof(Magic));
+        TableMagicRoot = Element<UiLayoutGroup>(nameof(TableMagicRoot));
+        TableMagics = Element<UiLayoutGroup>(nameof(TableMagics));
+        CombatMagicIconModel = Element(nameof(CombatMagicIconModel));
+        MagicPoints = Element<UiLabel>(nameof(MagicPoints));
+        MagicPointsAdd = Element<UiLabel>(nameof(MagicPointsAdd));
 
-        ButtonAttack = Part(nameof(ButtonAttack));
-        ButtonGoHome = Part(nameof(ButtonGoHome));
-        ButtonNext = Part(nameof(ButtonNext));
-        NextValue = Part<UiLabel>(nameof(NextValue));
-        ButtonItem = Part(nameof(ButtonItem), optional: true);
-        LabelItem = Part<UiLabel>(nameof(LabelItem), optional: true);
-        Speed = Part(nameof(Speed));
-        SpeedUpEffect = Part(nameof(SpeedUpEffect));
+        ButtonAttack = Element(nameof(ButtonAttack));
+        ButtonGoHome = Element(nameof(ButtonGoHome));
+        ButtonNext = Element(nameof(ButtonNext));
+        NextValue = Element<UiLabel>(nameof(NextValue));
+        ButtonItem = Element(nameof(ButtonItem), optional: true);
+        LabelItem = Element<UiLabel>(nameof(LabelItem), optional: true);
+        Speed = Element(nameof(Speed));
+        SpeedUpEffect = Element(nameof(SpeedUpEffect));
     }
 
-    private GameObject? Part(string name, bool optional = false)
-    {
-        var found = GameObject.FindInChildrenRecursively(name);
-        if (found is null && !optional)
-        {
-            Core.Log.Warning($"{GameObject.Path}: the combat screen has no element '{name}'");
-        }
-
-        return found;
-    }
-
-    private T? Part<T>(string name, bool optional = false)
-        where T : Component
-    {
-        if (Part(name, optional) is not { } element)
-        {
-            return null;
-        }
-
-        var found = element.GetComponent<T>();
-        if (found is null)
-        {
-            Core.Log.Warning($"{GameObject.Path}/{name}: the combat screen's element is no {typeof(T).Name}");
-        }
-
-        return found;
-    }
+    /// <inheritdoc />
+    protected override string PanelNoun => "combat screen";
 
     // The groups the set-up shows and hides as a whole: each is the parent of its label.
     private static void Group(Component? element, bool isShown) => element?.GameObject.Parent?.SetActive(isShown);

@@ -36,14 +36,7 @@ public sealed partial class CombatController
         }
 
         battle.Assist.mIsCanCheckInput = false;
-        var expand = BattleExpand.Instance;
-        expand.ClearDragon();
-        expand.ClearNeedDestoryObj();
-        if (expand.WorldBossBornEffect is { } born)
-        {
-            born.Core.Destroy(born);
-            expand.WorldBossBornEffect = null;
-        }
+        BattleExpand.Instance.ClearBattleObjects();
 
         var settlement = battle.mContext.MyTown?.BattleSettlement;
         var type = settlement?.BattleType ?? EBattleType.None;

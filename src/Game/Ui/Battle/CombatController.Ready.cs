@@ -107,19 +107,10 @@ public sealed partial class CombatController
 
     private void InitReadyOnline()
     {
-        DefenderCard(showLevel: true);
+        RaidCard();
         Show(LabelGuildName, false);
-        Flag();
-        MedalCard();
-        SetUILabelContent(ProgressValue, "0%");
-        ShowFrame();
-        ShowCountdown();
-        NextCost();
-        Group(GoldValue, true);
-        Group(MeatValue, true);
         Group(MarcasiteValue, true);
         Group(MarcasiteMyValue, true);
-        OwnStores();
         Show(ObjTextGetResource, true);
         Group(MedalValue, true);
         Group(MedalLoseValue, true);
@@ -203,17 +194,8 @@ public sealed partial class CombatController
 
     private void InitReadyGuildOrFriend(EBattleType type)
     {
-        DefenderCard(showLevel: true);
+        RaidCard();
         SetUILabelContent(LabelGuildName, mDefenseTown?.GuildName ?? string.Empty);
-        Flag();
-        MedalCard();
-        SetUILabelContent(ProgressValue, "0%");
-        ShowFrame();
-        ShowCountdown();
-        NextCost();
-        Group(GoldValue, true);
-        Group(MeatValue, true);
-        OwnStores();
         Show(DovrelLoot, type == EBattleType.AttackFriend);
         DeployRows();
         LootRegistration();
@@ -243,6 +225,22 @@ public sealed partial class CombatController
         Show(ButtonItem, true);
         var held = items.GetList(EItemType.Consumable).Values.Sum(item => item.mCount);
         SetUILabelContent(LabelItem, held.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // What a raid on a player's town shows: the defender with flag and medals, the countdown, the next search, the
+    // gold and meat still in the town against the player's own stores.
+    private void RaidCard()
+    {
+        DefenderCard(showLevel: true);
+        Flag();
+        MedalCard();
+        SetUILabelContent(ProgressValue, "0%");
+        ShowFrame();
+        ShowCountdown();
+        NextCost();
+        Group(GoldValue, true);
+        Group(MeatValue, true);
+        OwnStores();
     }
 
     private void DefenderCard(bool showLevel)
