@@ -1,3 +1,4 @@
+using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Campaign;
@@ -217,6 +218,21 @@ public sealed class CombatFlowTests : IDisposable
         Assert.True(_combat.Battle.mContext.IsStarted);
         Assert.True(hud.mIsCanSendMonster);
         Assert.Equal(CombatController.ECombatState.Fighting, hud.mCombatState);
+    }
+
+    [Fact]
+    public void A_world_boss_bar_plays_its_end_when_the_boss_falls_and_a_hidden_screen_no_longer_listens()
+    {
+        var hud = _combat.Enter(EBattleType.WorldBoss);
+        var bar = hud.BossHpSlider!.GameObject.Parent!.GetComponent<ClipPlayer>()!;
+
+        GlobalEvent.DispatchPalaceDestoryed();
+        Assert.True(bar.IsPlaying("BossHpBar"));
+
+        bar.Stop();
+        _combat.Gui.CloseUI(EUiPanel.Combat);
+        GlobalEvent.DispatchPalaceDestoryed();
+        Assert.False(bar.IsPlaying("BossHpBar"));
     }
 
     private void RunReal(float seconds)
