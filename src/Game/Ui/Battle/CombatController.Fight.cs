@@ -36,7 +36,9 @@ public sealed partial class CombatController
         InitFighting();
         if (BattleType == EBattleType.Online && battle.mContext.Settlement is { } settlement)
         {
-            GameApp.GameWorldOrNull?.SendStartWar(settlement.CurrentRID.Length);
+            // The request carries no replay id, but reading it here makes the one the war's reports will carry.
+            _ = settlement.CurrentRID;
+            GameApp.GameWorldOrNull?.SendStartWar(0);
         }
     }
 
