@@ -84,8 +84,9 @@ function C.PointRecoverTime() return 1800 end
 function C.GetPointMax(vipLevel) return 5 + math.floor((vipLevel or 0) / 3) end
 function C.TimeCostMeat(seconds) return math.ceil((seconds or 0) / 60) * 10 end
 function C.GetRepeatedlyPVERewards(level) return { gold = 500 * (level or 1), meat = 300 * (level or 1) } end
-function C.GetPVPBSFloor(medal) return math.max(0, (medal or 0) - 200) end
-function C.GetPVPBSCelling(medal) return (medal or 0) + 200 end
+-- The blood stones a raid between two palace levels can win: what one star gives, and what three give.
+function C.GetPVPBSFloor(attackerPalace, defenderPalace) return C.PVPGetBlood(1, 1, attackerPalace, defenderPalace) end
+function C.GetPVPBSCelling(attackerPalace, defenderPalace) return C.PVPGetBlood(1, 3, attackerPalace, defenderPalace) end
 
 -- Recruiting: the capacity and number of troops a barracks level allows.
 function C.GetTableRecuitRequirement()

@@ -76,12 +76,14 @@ public sealed class ClientOptions
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
           --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera
-          --demo raid              log in as a guest; the loading curtain finds an opponent and opens on its town:
-                                   tap rooms to deploy, number keys choose the unit; without rooms or points in
-                                   --taps a fixed plan deploys; at the end "raid result: ..." is logged and the
-                                   curtain carries the player home, where the town shows the loot (--seed N seeds
-                                   the raid; with --headless the run ends there; --screenshot FILE.png saves the
-                                   home town again, and FILE-curtain.png and FILE-opponent.png on the way)
+          --demo raid              log in as a guest; the loading curtain finds an opponent and opens on its town
+                                   under the combat screen: tap rooms to deploy, number keys or the screen's buttons
+                                   choose the unit; without rooms or points in --taps a fixed plan deploys; at the
+                                   end "raid result: ..." is logged, the result shows and the curtain carries the
+                                   player home, where the town shows the loot (--seed N seeds the raid; with
+                                   --headless the run ends there; --screenshot FILE.png saves the home town again,
+                                   and FILE-curtain.png, FILE-opponent.png and, at double speed, FILE-speed.png on
+                                   the way)
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)

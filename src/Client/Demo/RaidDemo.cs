@@ -6,12 +6,13 @@ using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client.Demo;
 
-// TODO(battle screens): the combat screen chooses the units and the battle-end panel confirms the result; this demo
-// stands in for both.
+// The combat screen is shown over the raid, but the demo keeps choosing what the taps deploy (the hero first, then the
+// hardest hitters) and, at the result, goes home as a player would.
 
 /// <summary>
 /// The raid demo: the game starts as usual (a guest logs in to the game server), and once the home town is shown the
@@ -50,6 +51,7 @@ public static class RaidDemo
         WaitForHome,
         Searching,
         Fighting,
+        Result,
         Returning,
         Done,
     }
@@ -58,6 +60,8 @@ public static class RaidDemo
     {
         private Step _step;
         private RaidDriver? _driver;
+        private bool _isChoiceTaken;
+        private readonly Dictionary<CombatUnit, int> _deployed = [];
         private CurtainController? _curtain;
         private GameGui _gui = null!;
 
@@ -82,6 +86,11 @@ public static class RaidDemo
                     break;
                 case Step.Fighting:
                     Fighting(world);
+                    break;
+                case Step.Result when gui.GetUI(EUiPanel.CombatEnd) is CombatEndStandInController { IsOpen: true } result:
+                    // The result is settled into the home town once, and the curtain goes home.
+                    result.GoHome();
+                    _step = Step.Returning;
                     break;
                 case Step.Returning when !_curtain!.IsOpen && world.PlayerTown is { } home && ReferenceEquals(world.mCurrentTown, home):
                     Core.Log.Info($"{HomeAgainLine}: gold {home.mGoldStockTotal}, meat {home.mMeatStockTotal}");
@@ -130,6 +139,8 @@ public static class RaidDemo
         private void Entered(BattleSystem battle)
         {
             progress.IsCurtainClosedOverHome = false;
+            _isChoiceTaken = false;
+            _deployed.Clear();
             _driver = new RaidDriver(battle, followsPlan);
             _step = Step.Fighting;
             var enemy = battle.Context.TargetTown!;
@@ -144,8 +155,17 @@ public static class RaidDemo
                 progress.FramesOnOpponent++;
             }
 
+            // The combat screen made its own first choice when it was shown; the demo's plan chooses instead.
+            if (!_isChoiceTaken)
+            {
+                _isChoiceTaken = true;
+                _driver!.TakeChoice();
+            }
+
             ChooseByKey();
             _driver!.BeforeFrame();
+            LogDeployments();
+            progress.FramesAtDoubleSpeed = Core.Clock.TimeScale > 1f ? progress.FramesAtDoubleSpeed + 1 : 0;
             if (_driver.IsOver)
             {
                 Finish(world);
@@ -169,20 +189,50 @@ public static class RaidDemo
             }
         }
 
-        // The battle-end panel's stand-in: the result is settled into the home town and the curtain goes home.
+        // Each unit that left the army this frame, by kind and row, so a run shows what its taps sent.
+        private void LogDeployments()
+        {
+            if (GameApp.BattleSystem?.Context.Settlement?.ExpeditionsArmy is not { } army)
+            {
+                return;
+            }
+
+            foreach (var entries in army.Values)
+            {
+                foreach (var unit in entries.Values)
+                {
+                    var sent = unit.DeployedCount;
+                    if (sent > _deployed.GetValueOrDefault(unit))
+                    {
+                        Core.Log.Info($"raid: deployed {unit.CombatUnitType} {unit.MonsterTemplate?.TemplateID ?? unit.MagicTemplate?.TemplateID ?? 0}, {unit.Count} left");
+                    }
+
+                    _deployed[unit] = sent;
+                }
+            }
+        }
+
+        // The fight is over: the result line, then the combat screen opens the result, from which the demo goes home.
+        // An opponent left before anything was deployed has no result: the curtain is on its way home or to the next one.
         private void Finish(Game.World.GameWorld world)
         {
+            // The fight starts with the first unit sent, and its stage forgets it once it has handed over to the finish.
+            if (!_deployed.Values.Any(sent => sent > 0))
+            {
+                Core.Log.Info("raid: the opponent was left before the fight");
+                _step = Step.Returning;
+                return;
+            }
+
             var result = RaidResult.Of(GameApp.BattleSystem!, seed, _driver!.Frames);
             Core.Log.Info(result.ToString());
-            if (world.PlayerTown is not { } home)
+            if (world.PlayerTown is null)
             {
                 End();
                 return;
             }
 
-            home.EndForBattle();
-            _step = Step.Returning;
-            _gui.OpenCurtain(CurtainController.RouteCombatEndGoHome, new XTable { ["BackType"] = 1 });
+            _step = Step.Result;
         }
 
         private void End()

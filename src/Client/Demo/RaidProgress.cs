@@ -21,6 +21,15 @@ public sealed class RaidProgress
     /// <summary>The opponent's town has been shown long enough to be seen.</summary>
     public bool IsOpponentSettled => FramesOnOpponent >= OpponentSettleFrames;
 
+    /// <summary>Frames the raid has run at double speed in a row; 0 at the normal speed.</summary>
+    public int FramesAtDoubleSpeed { get; internal set; }
+
+    /// <summary>The raid has run at double speed long enough for the speed button's effect to be seen.</summary>
+    public bool IsDoubleSpeedSettled => FramesAtDoubleSpeed >= SpeedSettleFrames;
+
+    /// <summary>Frames at double speed before it counts as settled.</summary>
+    public const int SpeedSettleFrames = 10;
+
     /// <summary>The home town has been shown again long enough to be seen.</summary>
     public bool IsHomeSettled => FramesAtHome >= SettleFrames;
 }

@@ -44,10 +44,11 @@ public static class KernelSystemCatalog
         new FormationSystem(),
     ];
 
-    // TODO(battle screens): the combat screen attaches itself to the battle service; until then its stand-in does.
+    // TODO(combat screen refresh): the combat screen's fight refresh saves the interim war logs; until then the
+    // stand-in keeps that countdown. The combat screen itself reports the fight's start.
     private static BattleSystem WithCombatScreen(BattleSystem battle)
     {
-        _ = new CombatScreenStandIn(battle);
+        _ = new CombatScreenStandIn(battle, reportsStart: false);
         return battle;
     }
 }

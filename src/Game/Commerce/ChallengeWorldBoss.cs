@@ -15,6 +15,17 @@ public sealed class ChallengeWorldBoss : ActivityMode
     /// <summary>The share in per cent of a battle's loot the boss's health grants; all of it until the boss's war sets it.</summary>
     public int mHpRewardPercent = 100;
 
+    /// <summary>The boss's health in hundredths of a per cent; whole until the boss's war sets it.</summary>
+    public int mBossHp = 10000;
+
+    /// <summary>The loot bonus in per cent the boss's health grants above the whole share.</summary>
+    public float HpRewardAdd => mHpRewardPercent - 100;
+
+    /// <summary>The player gave a boss battle up; nothing is owed to the war.</summary>
+    public void EndWar()
+    {
+    }
+
     /// <summary>An amount of the battle's loot scaled by the boss's health share, truncated.</summary>
     public int Reward(int reward) => (int)((long)reward * mHpRewardPercent / 100);
 

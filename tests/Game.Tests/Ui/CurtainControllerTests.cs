@@ -112,7 +112,7 @@ public sealed class CurtainControllerTests
         if (found)
         {
             Assert.Contains("EnterBattle Online", scene.World.Calls);
-            Assert.True(scene.Ui.Gui.IsOpenUi(EUiPanel.Combat));
+            Assert.True(scene.Ui.Gui.GetUI(EUiPanel.Combat)!.IsOpen);
             scene.RunUntilHidden();
             return;
         }
@@ -238,7 +238,7 @@ public sealed class CurtainControllerTests
 
         Assert.Contains("EnterBattle Online", scene.World.Calls);
         Assert.Contains("ReturnToPlayerTown", scene.World.Calls);
-        Assert.False(scene.Ui.Gui.IsOpenUi(EUiPanel.Combat));
+        Assert.False(scene.Ui.Gui.GetUI(EUiPanel.Combat)!.IsOpen);
         scene.RunUntilHidden();
     }
 
@@ -256,7 +256,7 @@ public sealed class CurtainControllerTests
         var enter = scene.World.Calls.IndexOf(entered);
         Assert.True(enter >= 0);
         Assert.True(scene.World.Calls.IndexOf("SendStartPve 1001 " + (attack ? "NpcAttack" : "NpcDefense")) > enter);
-        Assert.True(scene.Ui.Gui.IsOpenUi(EUiPanel.Combat));
+        Assert.True(scene.Ui.Gui.GetUI(EUiPanel.Combat)!.IsOpen);
     }
 
     [Fact]

@@ -42,6 +42,9 @@ public sealed partial class BattleAssist
     /// <summary>A consumable item is chosen.</summary>
     public bool mIsChoiseItem;
 
+    /// <summary>The combat screen's handler of the defence rules that lock its buttons; none outside a campaign defence.</summary>
+    public DenfeseRules? ruleAction;
+
     /// <summary>The rooms heroes, monsters and items may be deployed into in this battle.</summary>
     public List<Room> mBornPosition = [];
 

@@ -32,6 +32,18 @@ public sealed class BattleExpand
     /// <summary>Destroys the listed objects.</summary>
     public void ClearNeedDestoryObj() => DestroyAll(NeedDestoryObj);
 
+    /// <summary>Destroys the dragon objects, the listed objects and the world boss's entrance effect.</summary>
+    public void ClearBattleObjects()
+    {
+        ClearDragon();
+        ClearNeedDestoryObj();
+        if (WorldBossBornEffect is { } born)
+        {
+            born.Core.Destroy(born);
+            WorldBossBornEffect = null;
+        }
+    }
+
     /// <summary>Forgets the instance.</summary>
     internal static void ResetStatics() => _instance = null;
 

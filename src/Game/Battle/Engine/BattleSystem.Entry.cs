@@ -43,13 +43,7 @@ public sealed partial class BattleSystem
         ArgumentNullException.ThrowIfNull(targetTown);
         EffectControl.Instance?.PreCreatBigEffect();
         var expand = BattleExpand.Instance;
-        expand.ClearDragon();
-        expand.ClearNeedDestoryObj();
-        if (expand.WorldBossBornEffect is { } born)
-        {
-            born.Core.Destroy(born);
-            expand.WorldBossBornEffect = null;
-        }
+        expand.ClearBattleObjects();
 
         HeroDeathAttackA = false;
         HeroDeathAttackD = false;

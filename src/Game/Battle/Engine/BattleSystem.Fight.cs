@@ -10,9 +10,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle screens): StartBattle shows the combat screen's game-speed button (outside the new-player guide) once
-// the combat screen exists.
-
 /// <summary>Starting, leaving and ending the fight, and what the fall of the enemy palace takes.</summary>
 public sealed partial class BattleSystem
 {
@@ -39,6 +36,11 @@ public sealed partial class BattleSystem
 
         mContext.IsStarted = true;
         mContext.BattleStart = true;
+        if (!Tutorial.NGController.mIsNGing && GameApp.GameGuiOrNull?.GetUI(Ui.Framework.EUiPanel.Combat) is Ui.Battle.CombatController combat)
+        {
+            combat.ShowSpeed();
+        }
+
         SetFacilityAnimation();
         InitFancityData();
         InitNormalData();

@@ -76,7 +76,9 @@ public class CurtainWorld : ICurtainWorld
         }
 
         var settlement = town.StartForBattle(type);
-        battle.EnterBattle(town, enemy, settlement, levelId == 0 ? null : LevelTemplate.GetTemplate(levelId));
+        var level = levelId == 0 ? null : LevelTemplate.GetTemplate(levelId);
+        (town.mNpcManager ??= new NpcManager()).mCurrentLevel = level;
+        battle.EnterBattle(town, enemy, settlement, level);
         return true;
     }
 

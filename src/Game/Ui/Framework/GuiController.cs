@@ -175,6 +175,42 @@ public class GuiController : Component
         sprite.SpriteName = sn;
     }
 
+    /// <summary>
+    /// One of the panel's elements by object name, searched below the panel as the scene data lays it out; a missing
+    /// element that is not <paramref name="optional"/> is logged with the panel's path.
+    /// </summary>
+    protected GameObject? Element(string name, bool optional = false)
+    {
+        var found = GameObject.FindInChildrenRecursively(name);
+        if (found is null && !optional)
+        {
+            Core.Log.Warning($"{GameObject.Path}: the {PanelNoun} has no element '{name}'");
+        }
+
+        return found;
+    }
+
+    /// <summary>The component of one of the panel's elements; an element without one is logged.</summary>
+    protected T? Element<T>(string name, bool optional = false)
+        where T : Component
+    {
+        if (Element(name, optional) is not { } element)
+        {
+            return null;
+        }
+
+        var found = element.GetComponent<T>();
+        if (found is null)
+        {
+            Core.Log.Warning($"{GameObject.Path}/{name}: the {PanelNoun}'s element is no {typeof(T).Name}");
+        }
+
+        return found;
+    }
+
+    /// <summary>How the log names the panel when an element is missing.</summary>
+    protected virtual string PanelNoun => "panel";
+
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings) => mUpdateTime = settings.Float("updateTime", mUpdateTime);
 

@@ -52,119 +52,94 @@ public sealed partial class MainMenuController
 
     private void FindElements()
     {
-        FaceIcon = Part<UiTexture>(nameof(FaceIcon));
-        Level = Part<UiLabel>(nameof(Level));
-        PlayerName = Part<UiLabel>(nameof(PlayerName));
-        ExpSlider = Part<UiProgressBar>(nameof(ExpSlider));
-        ExpValue = Part<UiLabel>(nameof(ExpValue));
-        ExpMaxValue = Part<UiLabel>(nameof(ExpMaxValue));
-        MedalValue = Part<UiLabel>(nameof(MedalValue));
-        MedalDan = Part<UiSprite>(nameof(MedalDan));
-        CountryFlag = Part<UiSprite>(nameof(CountryFlag));
-        ShieldValue = Part<UiLabel>(nameof(ShieldValue));
-        VipIcon = Part<UiSprite>(nameof(VipIcon));
-        VipLabel = Part<UiLabel>(nameof(VipLabel));
+        FaceIcon = Element<UiTexture>(nameof(FaceIcon));
+        Level = Element<UiLabel>(nameof(Level));
+        PlayerName = Element<UiLabel>(nameof(PlayerName));
+        ExpSlider = Element<UiProgressBar>(nameof(ExpSlider));
+        ExpValue = Element<UiLabel>(nameof(ExpValue));
+        ExpMaxValue = Element<UiLabel>(nameof(ExpMaxValue));
+        MedalValue = Element<UiLabel>(nameof(MedalValue));
+        MedalDan = Element<UiSprite>(nameof(MedalDan));
+        CountryFlag = Element<UiSprite>(nameof(CountryFlag));
+        ShieldValue = Element<UiLabel>(nameof(ShieldValue));
+        VipIcon = Element<UiSprite>(nameof(VipIcon));
+        VipLabel = Element<UiLabel>(nameof(VipLabel));
 
-        GoldSlider = Part<UiProgressBar>(nameof(GoldSlider));
-        GoldValue = Part<UiLabel>(nameof(GoldValue));
-        GoldMaxValue = Part<UiLabel>(nameof(GoldMaxValue));
-        GoldPerHourValue = Part<UiLabel>(nameof(GoldPerHourValue));
-        MeatSlider = Part<UiProgressBar>(nameof(MeatSlider));
-        MeatValue = Part<UiLabel>(nameof(MeatValue));
-        MeatMaxValue = Part<UiLabel>(nameof(MeatMaxValue));
-        MeatPerHourValue = Part<UiLabel>(nameof(MeatPerHourValue));
-        CrystalValue = Part<UiLabel>(nameof(CrystalValue));
-        BloodValue = Part<UiLabel>(nameof(BloodValue));
-        LabelWhiteIronMineral = Part<UiLabel>(nameof(LabelWhiteIronMineral));
-        BuilderValue = Part<UiLabel>(nameof(BuilderValue));
+        GoldSlider = Element<UiProgressBar>(nameof(GoldSlider));
+        GoldValue = Element<UiLabel>(nameof(GoldValue));
+        GoldMaxValue = Element<UiLabel>(nameof(GoldMaxValue));
+        GoldPerHourValue = Element<UiLabel>(nameof(GoldPerHourValue));
+        MeatSlider = Element<UiProgressBar>(nameof(MeatSlider));
+        MeatValue = Element<UiLabel>(nameof(MeatValue));
+        MeatMaxValue = Element<UiLabel>(nameof(MeatMaxValue));
+        MeatPerHourValue = Element<UiLabel>(nameof(MeatPerHourValue));
+        CrystalValue = Element<UiLabel>(nameof(CrystalValue));
+        BloodValue = Element<UiLabel>(nameof(BloodValue));
+        LabelWhiteIronMineral = Element<UiLabel>(nameof(LabelWhiteIronMineral));
+        BuilderValue = Element<UiLabel>(nameof(BuilderValue));
 
-        NewValue = Part<UiLabel>(nameof(NewValue));
-        AchievementNew = Part(nameof(AchievementNew));
-        AchievementNewPoint = Part<UiLabel>(nameof(AchievementNewPoint));
-        MailNew = Part(nameof(MailNew));
-        MailNewPoint = Part<UiLabel>(nameof(MailNewPoint));
-        ObjGuildTips = Part(nameof(ObjGuildTips));
-        ObjHeroSummonFreeTips = Part(nameof(ObjHeroSummonFreeTips));
-        ObjBattlePrepareTips = Part(nameof(ObjBattlePrepareTips));
-        NewDovrelWarLog = Part<UiLabel>(nameof(NewDovrelWarLog), optional: true);
-        TaskTips = Part(nameof(TaskTips), optional: true);
+        NewValue = Element<UiLabel>(nameof(NewValue));
+        AchievementNew = Element(nameof(AchievementNew));
+        AchievementNewPoint = Element<UiLabel>(nameof(AchievementNewPoint));
+        MailNew = Element(nameof(MailNew));
+        MailNewPoint = Element<UiLabel>(nameof(MailNewPoint));
+        ObjGuildTips = Element(nameof(ObjGuildTips));
+        ObjHeroSummonFreeTips = Element(nameof(ObjHeroSummonFreeTips));
+        ObjBattlePrepareTips = Element(nameof(ObjBattlePrepareTips));
+        NewDovrelWarLog = Element<UiLabel>(nameof(NewDovrelWarLog), optional: true);
+        TaskTips = Element(nameof(TaskTips), optional: true);
 
-        ButtonTrainNumber = Part(nameof(ButtonTrainNumber));
-        LabelTrainNumber = Part<UiLabel>(nameof(LabelTrainNumber));
+        ButtonTrainNumber = Element(nameof(ButtonTrainNumber));
+        LabelTrainNumber = Element<UiLabel>(nameof(LabelTrainNumber));
 
-        EventTable = Part<UiTable>(nameof(EventTable));
-        TextureEvent = Part<UiTexture>(nameof(TextureEvent));
-        EventTimeLeft = Part<UiLabel>(nameof(EventTimeLeft));
-        Light = Part(nameof(Light));
-        ButtonEventPay = Part(nameof(ButtonEventPay));
-        ButtonWelfareSC = Part(nameof(ButtonWelfareSC));
+        EventTable = Element<UiTable>(nameof(EventTable));
+        TextureEvent = Element<UiTexture>(nameof(TextureEvent));
+        EventTimeLeft = Element<UiLabel>(nameof(EventTimeLeft));
+        Light = Element(nameof(Light));
+        ButtonEventPay = Element(nameof(ButtonEventPay));
+        ButtonWelfareSC = Element(nameof(ButtonWelfareSC));
 
-        ButtonGPGSSignIn = Part(nameof(ButtonGPGSSignIn));
-        ObjGPGSSigned = Part(nameof(ObjGPGSSigned));
-        ButtonGPGSAchivement = Part(nameof(ButtonGPGSAchivement));
-        ButtonGPGSRank = Part(nameof(ButtonGPGSRank));
-        buttonGameCenterSignIn = Part(nameof(buttonGameCenterSignIn));
-        objGameCenterSigned = Part(nameof(objGameCenterSigned));
-        buttonGameCenterAchivement = Part(nameof(buttonGameCenterAchivement));
-        buttonGameCenterRank = Part(nameof(buttonGameCenterRank));
-        buttonSteamSignIn = Part(nameof(buttonSteamSignIn));
+        ButtonGPGSSignIn = Element(nameof(ButtonGPGSSignIn));
+        ObjGPGSSigned = Element(nameof(ObjGPGSSigned));
+        ButtonGPGSAchivement = Element(nameof(ButtonGPGSAchivement));
+        ButtonGPGSRank = Element(nameof(ButtonGPGSRank));
+        buttonGameCenterSignIn = Element(nameof(buttonGameCenterSignIn));
+        objGameCenterSigned = Element(nameof(objGameCenterSigned));
+        buttonGameCenterAchivement = Element(nameof(buttonGameCenterAchivement));
+        buttonGameCenterRank = Element(nameof(buttonGameCenterRank));
+        buttonSteamSignIn = Element(nameof(buttonSteamSignIn));
 
-        DovrelObj = Part(nameof(DovrelObj), optional: true);
-        DovrelGuest = Part(nameof(DovrelGuest), optional: true);
-        DovrelFriend = Part<UiButton>(nameof(DovrelFriend), optional: true);
-        guildJoinInvitation = Part<GuildJoinInvitation>(nameof(guildJoinInvitation), optional: true);
+        DovrelObj = Element(nameof(DovrelObj), optional: true);
+        DovrelGuest = Element(nameof(DovrelGuest), optional: true);
+        DovrelFriend = Element<UiButton>(nameof(DovrelFriend), optional: true);
+        guildJoinInvitation = Element<GuildJoinInvitation>(nameof(guildJoinInvitation), optional: true);
 
-        TestButton = Part(nameof(TestButton));
-        InputSearchTarget = Part<UiInput>(nameof(InputSearchTarget));
-        InputGMCommand = Part<UiInput>(nameof(InputGMCommand));
-        InputPayPackage = Part<UiInput>(nameof(InputPayPackage));
+        TestButton = Element(nameof(TestButton));
+        InputSearchTarget = Element<UiInput>(nameof(InputSearchTarget));
+        InputGMCommand = Element<UiInput>(nameof(InputGMCommand));
+        InputPayPackage = Element<UiInput>(nameof(InputPayPackage));
 
-        ButtonGuild = Part(nameof(ButtonGuild));
-        ButtonGuildisDoing = Part(nameof(ButtonGuildisDoing));
-        ButtonAchievement = Part(nameof(ButtonAchievement));
-        ButtonShop = Part(nameof(ButtonShop));
-        ButtonShield = Part(nameof(ButtonShield));
-        ButtonBuild = Part(nameof(ButtonBuild));
-        ButtonMail = Part(nameof(ButtonMail));
-        ButtonRank = Part(nameof(ButtonRank));
-        ButtonBattle = Part(nameof(ButtonBattle));
-        ButtonBattlePrepare = Part(nameof(ButtonBattlePrepare));
-        ButtonHeroSummon = Part(nameof(ButtonHeroSummon));
-        ButtonGoldAdd = Part(nameof(ButtonGoldAdd));
-        ButtonMeatAdd = Part(nameof(ButtonMeatAdd));
-        ButtonCrystalBackground = Part(nameof(ButtonCrystalBackground));
-        ButtonCrystalAdd = Part(nameof(ButtonCrystalAdd));
-        freeCrystalButton = Part(nameof(freeCrystalButton));
-        ButtonFormation = Part(nameof(ButtonFormation));
-        FormationButton = Part(nameof(FormationButton));
-        ButtonShoot = Part(nameof(ButtonShoot));
+        ButtonGuild = Element(nameof(ButtonGuild));
+        ButtonGuildisDoing = Element(nameof(ButtonGuildisDoing));
+        ButtonAchievement = Element(nameof(ButtonAchievement));
+        ButtonShop = Element(nameof(ButtonShop));
+        ButtonShield = Element(nameof(ButtonShield));
+        ButtonBuild = Element(nameof(ButtonBuild));
+        ButtonMail = Element(nameof(ButtonMail));
+        ButtonRank = Element(nameof(ButtonRank));
+        ButtonBattle = Element(nameof(ButtonBattle));
+        ButtonBattlePrepare = Element(nameof(ButtonBattlePrepare));
+        ButtonHeroSummon = Element(nameof(ButtonHeroSummon));
+        ButtonGoldAdd = Element(nameof(ButtonGoldAdd));
+        ButtonMeatAdd = Element(nameof(ButtonMeatAdd));
+        ButtonCrystalBackground = Element(nameof(ButtonCrystalBackground));
+        ButtonCrystalAdd = Element(nameof(ButtonCrystalAdd));
+        freeCrystalButton = Element(nameof(freeCrystalButton));
+        ButtonFormation = Element(nameof(ButtonFormation));
+        FormationButton = Element(nameof(FormationButton));
+        ButtonShoot = Element(nameof(ButtonShoot));
     }
 
-    private GameObject? Part(string name, bool optional = false)
-    {
-        var found = GameObject.FindInChildrenRecursively(name);
-        if (found is null && !optional)
-        {
-            Core.Log.Warning($"{GameObject.Path}: the main menu has no element '{name}'");
-        }
-
-        return found;
-    }
-
-    private T? Part<T>(string name, bool optional = false)
-        where T : Component
-    {
-        if (Part(name, optional) is not { } element)
-        {
-            return null;
-        }
-
-        var found = element.GetComponent<T>();
-        if (found is null)
-        {
-            Core.Log.Warning($"{GameObject.Path}/{name}: the main menu's element is no {typeof(T).Name}");
-        }
-
-        return found;
-    }
+    /// <inheritdoc />
+    protected override string PanelNoun => "main menu";
 }

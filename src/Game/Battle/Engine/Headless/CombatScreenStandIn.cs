@@ -4,8 +4,8 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Battle.Engine.Headless;
 
-// TODO(battle screens): the combat screen itself attaches the start handler and keeps the war-log countdown in its
-// fighting-state refresh; this stand-in then goes.
+// TODO(combat screen refresh): the combat screen keeps the war-log countdown in its fighting-state refresh; this
+// stand-in then goes. Where the combat screen is shown it already reports the fight's start itself.
 
 /// <summary>
 /// What the combat screen does for a battle without a window: each battle entered attaches a one-time handler to the
@@ -19,10 +19,16 @@ public sealed class CombatScreenStandIn
     public const float FirstReportSeconds = 5f;
 
     private readonly BattleSystem _battle;
+    private readonly bool _reportsStart;
 
-    public CombatScreenStandIn(BattleSystem battle)
+    /// <summary>
+    /// The stand-in of a battle service; <paramref name="reportsStart"/> off leaves the fight's start to the combat
+    /// screen of a client that shows one.
+    /// </summary>
+    public CombatScreenStandIn(BattleSystem battle, bool reportsStart = true)
     {
         _battle = battle;
+        _reportsStart = reportsStart;
         battle.FindStage(BattleStageNames.Ready)!.OnInit.Add(AttachStartWar);
         battle.FindStage(BattleStageNames.Fight)!.OnUpdate.Add(RefreshFight);
         battle.FindStage(BattleStageNames.Finish)!.OnInit.Add(() => _battle.Context.Settlement?.UpdateComleteness());
@@ -37,6 +43,11 @@ public sealed class CombatScreenStandIn
     private void AttachStartWar()
     {
         ReportCountdown = FirstReportSeconds;
+        if (!_reportsStart)
+        {
+            return;
+        }
+
         var fight = _battle.FindStage(BattleStageNames.Fight)!;
         fight.OnInit.Remove(SendStartWar);
         fight.OnInit.Add(SendStartWar);

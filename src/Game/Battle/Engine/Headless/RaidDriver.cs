@@ -27,8 +27,17 @@ public sealed class RaidDriver
             RaidPlan.PlaceDefenders(town);
         }
 
+        TakeChoice();
+    }
+
+    /// <summary>
+    /// Chooses the strongest unit now and whenever the chosen entry runs out, over whatever the combat screen chose
+    /// when it was shown.
+    /// </summary>
+    public void TakeChoice()
+    {
         ChooseStrongest();
-        battle.Assist.PickDefaultUnit = () => ChooseStrongest();
+        _battle.Assist.PickDefaultUnit = () => ChooseStrongest();
     }
 
     /// <summary>Frames stepped since the battle's entry.</summary>

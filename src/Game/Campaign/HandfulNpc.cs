@@ -1,0 +1,73 @@
+using System.Globalization;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Town;
+
+namespace Tallkeep.Game.Campaign;
+
+/// <summary>
+/// One wave of attackers a defence level or the guide's attack sends: so many units of one template, the first at a
+/// start second and then one every interval, the first one announced by an optional text key.
+/// </summary>
+public sealed class HandfulNpc
+{
+    public MonsterTemplate? mTemplate;
+    public LevelTemplate? mLevelTemplate;
+    public int mNumbers;
+    public float mStartTime;
+    public float mIntervalTime;
+    public int mSendedNumber;
+    public bool mIsSendOver;
+    public string mTipsKey = string.Empty;
+
+    /// <summary>
+    /// A wave from "template id,number,start second,interval[,text key]"; a text with fewer than four parts or numbers
+    /// that do not read gives a wave that is already over, logged.
+    /// </summary>
+    public HandfulNpc(string infoString, LevelTemplate? levelTemplate)
+    {
+        mLevelTemplate = levelTemplate;
+        var parts = (infoString ?? string.Empty).Split(',');
+        if (parts.Length < 4
+            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var templateId)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out mNumbers)
+            || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out mStartTime)
+            || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out mIntervalTime))
+        {
+            GHLog.LogError($"HandfulNpc: the wave '{infoString}' is not 'template,number,start,interval[,key]'");
+            mIsSendOver = true;
+            return;
+        }
+
+        mTemplate = MonsterTemplate.GetTemplate(templateId);
+        mTipsKey = parts.Length > 4 ? parts[4] : string.Empty;
+    }
+
+    /// <summary>
+    /// Sends the wave's next unit on the attacking side once its time has come; the text key comes back with the first
+    /// unit, empty otherwise; the wave is over after its number of units.
+    /// </summary>
+    public void Update(float fightingTime, out string tipsKey)
+    {
+        tipsKey = string.Empty;
+        if (mIsSendOver || mTemplate is not { } template)
+        {
+            return;
+        }
+
+        if (fightingTime < mStartTime || fightingTime - mStartTime <= mIntervalTime * mSendedNumber)
+        {
+            return;
+        }
+
+        var kind = template.IsItHero ? ECombatUnitType.Hero : ECombatUnitType.Monster;
+        GameApp.BattleSystemOrNull?.CreateCombatUnit(kind, template.TemplateID, mLevelTemplate, 1);
+        if (mSendedNumber == 0)
+        {
+            tipsKey = mTipsKey;
+        }
+
+        mSendedNumber++;
+        mIsSendOver = mSendedNumber >= mNumbers;
+    }
+}

@@ -1,0 +1,139 @@
+using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Ui;
+
+namespace Tallkeep.Game.Ui.Battle;
+
+public sealed partial class CombatController
+{
+    // Defender's card
+    public UiTable? LeftTopInfoTable;
+    public GameObject? TopLeft;
+    public UiLabel? PlayerName, LabelGuildName, Level, MedalNumber;
+    public UiSprite? CountryFlag, OldMedal;
+
+    // Winnings
+    public GameObject? TopRight, ObjTextGetResource, DovrelLoot;
+    public UiTable? GetRewardGrid;
+    public UiLabel? GoldValue, MeatValue, MarcasiteValue, LabelBloodGetValue, LabelLeagueGetValue, LabelGuildGetValue, MedalValue,
+        MedalLoseValue, LabelDomainBattleScore, DovrelHeart, DovrelCrystal, DovrelHeroPiece;
+
+    // The player's own stores
+    public UiProgressBar? GoldMySlider, MeatMySlider;
+    public UiLabel? GoldMyValue, MeatMyValue, MarcasiteMyValue;
+
+    // Time
+    public UiProgressBar? TimeSlider;
+    public UiLabel? Time;
+    public GameObject? TextReadyTime, TextBattleTime, AnimationFightTips;
+
+    // Progress
+    public GameObject? CombatProgress, WorldBossScore, ProgressStar1, ProgressStar2, ProgressStar3;
+    public UiLabel? ProgressValue, WorldBossScoreLabel, BossHpPercent, BossHpInfo;
+    public UiProgressBar? PalaceBlood, BossHpSlider;
+
+    // Campaign defence and attack
+    public UiProgressBar? NPCDefenseProgress;
+    public GameObject? DefenseHeroIconModel, OneWaveEnemy;
+    public UiLabel? LabelMonsterMax;
+
+    // Deployment
+    public GameObject? Soldier, IconTable, CombatButtonIconModel, CombatButtonHeroIconModel, CombatButtonItemIconModel, DragonIcon, Magic;
+    public UiLayoutGroup? TableIcons, TableMagicRoot, TableMagics;
+    public GameObject? CombatMagicIconModel;
+    public UiLabel? MagicPoints, MagicPointsAdd;
+
+    // Buttons
+    public GameObject? ButtonAttack, ButtonGoHome, ButtonNext, ButtonItem, Speed, SpeedUpEffect;
+    public UiLabel? NextValue, LabelItem;
+
+    private void FindElements()
+    {
+        LeftTopInfoTable = Element<UiTable>(nameof(LeftTopInfoTable));
+        TopLeft = Element(nameof(TopLeft));
+        PlayerName = Element<UiLabel>(nameof(PlayerName));
+        LabelGuildName = Element<UiLabel>(nameof(LabelGuildName), optional: true);
+        Level = Element<UiLabel>(nameof(Level));
+        MedalNumber = Element<UiLabel>(nameof(MedalNumber));
+        CountryFlag = Element<UiSprite>(nameof(CountryFlag));
+        OldMedal = Element<UiSprite>(nameof(OldMedal));
+
+        TopRight = Element(nameof(TopRight));
+        ObjTextGetResource = Element(nameof(ObjTextGetResource));
+        GetRewardGrid = Element<UiTable>(nameof(GetRewardGrid));
+        GoldValue = Element<UiLabel>(nameof(GoldValue));
+        MeatValue = Element<UiLabel>(nameof(MeatValue));
+        MarcasiteValue = Element<UiLabel>(nameof(MarcasiteValue));
+        LabelBloodGetValue = Element<UiLabel>(nameof(LabelBloodGetValue));
+        LabelLeagueGetValue = Element<UiLabel>(nameof(LabelLeagueGetValue));
+        LabelGuildGetValue = Element<UiLabel>(nameof(LabelGuildGetValue));
+        MedalValue = Element<UiLabel>(nameof(MedalValue));
+        MedalLoseValue = Element<UiLabel>(nameof(MedalLoseValue));
+        LabelDomainBattleScore = Element<UiLabel>(nameof(LabelDomainBattleScore));
+        DovrelLoot = Element(nameof(DovrelLoot));
+        DovrelHeart = Element<UiLabel>(nameof(DovrelHeart));
+        DovrelCrystal = Element<UiLabel>(nameof(DovrelCrystal));
+        DovrelHeroPiece = Element<UiLabel>(nameof(DovrelHeroPiece));
+
+        GoldMySlider = Element<UiProgressBar>(nameof(GoldMySlider));
+        MeatMySlider = Element<UiProgressBar>(nameof(MeatMySlider));
+        GoldMyValue = Element<UiLabel>(nameof(GoldMyValue));
+        MeatMyValue = Element<UiLabel>(nameof(MeatMyValue));
+        MarcasiteMyValue = Element<UiLabel>(nameof(MarcasiteMyValue));
+
+        TimeSlider = Element<UiProgressBar>(nameof(TimeSlider));
+        Time = Element<UiLabel>(nameof(Time));
+        TextReadyTime = Element(nameof(TextReadyTime));
+        TextBattleTime = Element(nameof(TextBattleTime));
+        AnimationFightTips = Element(nameof(AnimationFightTips));
+
+        CombatProgress = Element(nameof(CombatProgress));
+        ProgressValue = Element<UiLabel>(nameof(ProgressValue));
+        ProgressStar1 = Element(nameof(ProgressStar1));
+        ProgressStar2 = Element(nameof(ProgressStar2));
+        ProgressStar3 = Element(nameof(ProgressStar3));
+        PalaceBlood = Element<UiProgressBar>(nameof(PalaceBlood));
+        WorldBossScore = Element(nameof(WorldBossScore));
+        WorldBossScoreLabel = Element<UiLabel>(nameof(WorldBossScoreLabel));
+        BossHpSlider = Element<UiProgressBar>(nameof(BossHpSlider), optional: true);
+        BossHpPercent = Element<UiLabel>(nameof(BossHpPercent), optional: true);
+        BossHpInfo = Element<UiLabel>(nameof(BossHpInfo), optional: true);
+
+        NPCDefenseProgress = Element<UiProgressBar>(nameof(NPCDefenseProgress));
+        DefenseHeroIconModel = Element(nameof(DefenseHeroIconModel));
+        OneWaveEnemy = Element(nameof(OneWaveEnemy));
+        LabelMonsterMax = Element<UiLabel>(nameof(LabelMonsterMax));
+
+        Soldier = Element(nameof(Soldier));
+        IconTable = Element(nameof(IconTable));
+        TableIcons = Element<UiLayoutGroup>(nameof(TableIcons));
+        CombatButtonIconModel = Element(nameof(CombatButtonIconModel));
+        CombatButtonHeroIconModel = Element(nameof(CombatButtonHeroIconModel));
+        CombatButtonItemIconModel = Element(nameof(CombatButtonItemIconModel));
+        DragonIcon = Element(nameof(DragonIcon), optional: true);
+        Magic = Element(nameof(Magic));
+        TableMagicRoot = Element<UiLayoutGroup>(nameof(TableMagicRoot));
+        TableMagics = Element<UiLayoutGroup>(nameof(TableMagics));
+        CombatMagicIconModel = Element(nameof(CombatMagicIconModel));
+        MagicPoints = Element<UiLabel>(nameof(MagicPoints));
+        MagicPointsAdd = Element<UiLabel>(nameof(MagicPointsAdd));
+
+        ButtonAttack = Element(nameof(ButtonAttack));
+        ButtonGoHome = Element(nameof(ButtonGoHome));
+        ButtonNext = Element(nameof(ButtonNext));
+        NextValue = Element<UiLabel>(nameof(NextValue));
+        ButtonItem = Element(nameof(ButtonItem), optional: true);
+        LabelItem = Element<UiLabel>(nameof(LabelItem), optional: true);
+        Speed = Element(nameof(Speed));
+        SpeedUpEffect = Element(nameof(SpeedUpEffect));
+    }
+
+    /// <inheritdoc />
+    protected override string PanelNoun => "combat screen";
+
+    // The groups the set-up shows and hides as a whole: each is the parent of its label.
+    private static void Group(Component? element, bool isShown) => element?.GameObject.Parent?.SetActive(isShown);
+
+    private static void Show(GameObject? element, bool isShown) => element?.SetActive(isShown);
+
+    private static void Show(Component? element, bool isShown) => element?.GameObject.SetActive(isShown);
+}
