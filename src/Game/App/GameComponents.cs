@@ -71,6 +71,7 @@ public static class GameComponents
         registry.Register<Ui.Town.MainMenuController>();
         registry.Register<Ui.Town.GuildJoinInvitation>();
         registry.Register<Ui.Town.UserLevelUPController>();
+        registry.Register<Ui.Town.BuildFunctionController>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<AlertController>();

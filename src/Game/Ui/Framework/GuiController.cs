@@ -175,6 +175,36 @@ public class GuiController : Component
         sprite.SpriteName = sn;
     }
 
+    /// <summary>The element of a name below the panel (direct children first); a missing one is logged unless optional.</summary>
+    protected GameObject? FindElement(string name, bool optional = false)
+    {
+        var found = GameObject.FindInChildrenRecursively(name);
+        if (found is null && !optional)
+        {
+            Core.Log.Warning($"{GameObject.Path}: the panel has no element '{name}'");
+        }
+
+        return found;
+    }
+
+    /// <summary>The component of the element of a name below the panel; a missing element or component is logged unless optional.</summary>
+    protected T? FindElement<T>(string name, bool optional = false)
+        where T : Component
+    {
+        if (FindElement(name, optional) is not { } element)
+        {
+            return null;
+        }
+
+        var found = element.GetComponent<T>();
+        if (found is null)
+        {
+            Core.Log.Warning($"{GameObject.Path}/{name}: the panel's element is no {typeof(T).Name}");
+        }
+
+        return found;
+    }
+
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings) => mUpdateTime = settings.Float("updateTime", mUpdateTime);
 

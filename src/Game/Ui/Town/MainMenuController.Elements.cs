@@ -52,119 +52,91 @@ public sealed partial class MainMenuController
 
     private void FindElements()
     {
-        FaceIcon = Part<UiTexture>(nameof(FaceIcon));
-        Level = Part<UiLabel>(nameof(Level));
-        PlayerName = Part<UiLabel>(nameof(PlayerName));
-        ExpSlider = Part<UiProgressBar>(nameof(ExpSlider));
-        ExpValue = Part<UiLabel>(nameof(ExpValue));
-        ExpMaxValue = Part<UiLabel>(nameof(ExpMaxValue));
-        MedalValue = Part<UiLabel>(nameof(MedalValue));
-        MedalDan = Part<UiSprite>(nameof(MedalDan));
-        CountryFlag = Part<UiSprite>(nameof(CountryFlag));
-        ShieldValue = Part<UiLabel>(nameof(ShieldValue));
-        VipIcon = Part<UiSprite>(nameof(VipIcon));
-        VipLabel = Part<UiLabel>(nameof(VipLabel));
+        FaceIcon = FindElement<UiTexture>(nameof(FaceIcon));
+        Level = FindElement<UiLabel>(nameof(Level));
+        PlayerName = FindElement<UiLabel>(nameof(PlayerName));
+        ExpSlider = FindElement<UiProgressBar>(nameof(ExpSlider));
+        ExpValue = FindElement<UiLabel>(nameof(ExpValue));
+        ExpMaxValue = FindElement<UiLabel>(nameof(ExpMaxValue));
+        MedalValue = FindElement<UiLabel>(nameof(MedalValue));
+        MedalDan = FindElement<UiSprite>(nameof(MedalDan));
+        CountryFlag = FindElement<UiSprite>(nameof(CountryFlag));
+        ShieldValue = FindElement<UiLabel>(nameof(ShieldValue));
+        VipIcon = FindElement<UiSprite>(nameof(VipIcon));
+        VipLabel = FindElement<UiLabel>(nameof(VipLabel));
 
-        GoldSlider = Part<UiProgressBar>(nameof(GoldSlider));
-        GoldValue = Part<UiLabel>(nameof(GoldValue));
-        GoldMaxValue = Part<UiLabel>(nameof(GoldMaxValue));
-        GoldPerHourValue = Part<UiLabel>(nameof(GoldPerHourValue));
-        MeatSlider = Part<UiProgressBar>(nameof(MeatSlider));
-        MeatValue = Part<UiLabel>(nameof(MeatValue));
-        MeatMaxValue = Part<UiLabel>(nameof(MeatMaxValue));
-        MeatPerHourValue = Part<UiLabel>(nameof(MeatPerHourValue));
-        CrystalValue = Part<UiLabel>(nameof(CrystalValue));
-        BloodValue = Part<UiLabel>(nameof(BloodValue));
-        LabelWhiteIronMineral = Part<UiLabel>(nameof(LabelWhiteIronMineral));
-        BuilderValue = Part<UiLabel>(nameof(BuilderValue));
+        GoldSlider = FindElement<UiProgressBar>(nameof(GoldSlider));
+        GoldValue = FindElement<UiLabel>(nameof(GoldValue));
+        GoldMaxValue = FindElement<UiLabel>(nameof(GoldMaxValue));
+        GoldPerHourValue = FindElement<UiLabel>(nameof(GoldPerHourValue));
+        MeatSlider = FindElement<UiProgressBar>(nameof(MeatSlider));
+        MeatValue = FindElement<UiLabel>(nameof(MeatValue));
+        MeatMaxValue = FindElement<UiLabel>(nameof(MeatMaxValue));
+        MeatPerHourValue = FindElement<UiLabel>(nameof(MeatPerHourValue));
+        CrystalValue = FindElement<UiLabel>(nameof(CrystalValue));
+        BloodValue = FindElement<UiLabel>(nameof(BloodValue));
+        LabelWhiteIronMineral = FindElement<UiLabel>(nameof(LabelWhiteIronMineral));
+        BuilderValue = FindElement<UiLabel>(nameof(BuilderValue));
 
-        NewValue = Part<UiLabel>(nameof(NewValue));
-        AchievementNew = Part(nameof(AchievementNew));
-        AchievementNewPoint = Part<UiLabel>(nameof(AchievementNewPoint));
-        MailNew = Part(nameof(MailNew));
-        MailNewPoint = Part<UiLabel>(nameof(MailNewPoint));
-        ObjGuildTips = Part(nameof(ObjGuildTips));
-        ObjHeroSummonFreeTips = Part(nameof(ObjHeroSummonFreeTips));
-        ObjBattlePrepareTips = Part(nameof(ObjBattlePrepareTips));
-        NewDovrelWarLog = Part<UiLabel>(nameof(NewDovrelWarLog), optional: true);
-        TaskTips = Part(nameof(TaskTips), optional: true);
+        NewValue = FindElement<UiLabel>(nameof(NewValue));
+        AchievementNew = FindElement(nameof(AchievementNew));
+        AchievementNewPoint = FindElement<UiLabel>(nameof(AchievementNewPoint));
+        MailNew = FindElement(nameof(MailNew));
+        MailNewPoint = FindElement<UiLabel>(nameof(MailNewPoint));
+        ObjGuildTips = FindElement(nameof(ObjGuildTips));
+        ObjHeroSummonFreeTips = FindElement(nameof(ObjHeroSummonFreeTips));
+        ObjBattlePrepareTips = FindElement(nameof(ObjBattlePrepareTips));
+        NewDovrelWarLog = FindElement<UiLabel>(nameof(NewDovrelWarLog), optional: true);
+        TaskTips = FindElement(nameof(TaskTips), optional: true);
 
-        ButtonTrainNumber = Part(nameof(ButtonTrainNumber));
-        LabelTrainNumber = Part<UiLabel>(nameof(LabelTrainNumber));
+        ButtonTrainNumber = FindElement(nameof(ButtonTrainNumber));
+        LabelTrainNumber = FindElement<UiLabel>(nameof(LabelTrainNumber));
 
-        EventTable = Part<UiTable>(nameof(EventTable));
-        TextureEvent = Part<UiTexture>(nameof(TextureEvent));
-        EventTimeLeft = Part<UiLabel>(nameof(EventTimeLeft));
-        Light = Part(nameof(Light));
-        ButtonEventPay = Part(nameof(ButtonEventPay));
-        ButtonWelfareSC = Part(nameof(ButtonWelfareSC));
+        EventTable = FindElement<UiTable>(nameof(EventTable));
+        TextureEvent = FindElement<UiTexture>(nameof(TextureEvent));
+        EventTimeLeft = FindElement<UiLabel>(nameof(EventTimeLeft));
+        Light = FindElement(nameof(Light));
+        ButtonEventPay = FindElement(nameof(ButtonEventPay));
+        ButtonWelfareSC = FindElement(nameof(ButtonWelfareSC));
 
-        ButtonGPGSSignIn = Part(nameof(ButtonGPGSSignIn));
-        ObjGPGSSigned = Part(nameof(ObjGPGSSigned));
-        ButtonGPGSAchivement = Part(nameof(ButtonGPGSAchivement));
-        ButtonGPGSRank = Part(nameof(ButtonGPGSRank));
-        buttonGameCenterSignIn = Part(nameof(buttonGameCenterSignIn));
-        objGameCenterSigned = Part(nameof(objGameCenterSigned));
-        buttonGameCenterAchivement = Part(nameof(buttonGameCenterAchivement));
-        buttonGameCenterRank = Part(nameof(buttonGameCenterRank));
-        buttonSteamSignIn = Part(nameof(buttonSteamSignIn));
+        ButtonGPGSSignIn = FindElement(nameof(ButtonGPGSSignIn));
+        ObjGPGSSigned = FindElement(nameof(ObjGPGSSigned));
+        ButtonGPGSAchivement = FindElement(nameof(ButtonGPGSAchivement));
+        ButtonGPGSRank = FindElement(nameof(ButtonGPGSRank));
+        buttonGameCenterSignIn = FindElement(nameof(buttonGameCenterSignIn));
+        objGameCenterSigned = FindElement(nameof(objGameCenterSigned));
+        buttonGameCenterAchivement = FindElement(nameof(buttonGameCenterAchivement));
+        buttonGameCenterRank = FindElement(nameof(buttonGameCenterRank));
+        buttonSteamSignIn = FindElement(nameof(buttonSteamSignIn));
 
-        DovrelObj = Part(nameof(DovrelObj), optional: true);
-        DovrelGuest = Part(nameof(DovrelGuest), optional: true);
-        DovrelFriend = Part<UiButton>(nameof(DovrelFriend), optional: true);
-        guildJoinInvitation = Part<GuildJoinInvitation>(nameof(guildJoinInvitation), optional: true);
+        DovrelObj = FindElement(nameof(DovrelObj), optional: true);
+        DovrelGuest = FindElement(nameof(DovrelGuest), optional: true);
+        DovrelFriend = FindElement<UiButton>(nameof(DovrelFriend), optional: true);
+        guildJoinInvitation = FindElement<GuildJoinInvitation>(nameof(guildJoinInvitation), optional: true);
 
-        TestButton = Part(nameof(TestButton));
-        InputSearchTarget = Part<UiInput>(nameof(InputSearchTarget));
-        InputGMCommand = Part<UiInput>(nameof(InputGMCommand));
-        InputPayPackage = Part<UiInput>(nameof(InputPayPackage));
+        TestButton = FindElement(nameof(TestButton));
+        InputSearchTarget = FindElement<UiInput>(nameof(InputSearchTarget));
+        InputGMCommand = FindElement<UiInput>(nameof(InputGMCommand));
+        InputPayPackage = FindElement<UiInput>(nameof(InputPayPackage));
 
-        ButtonGuild = Part(nameof(ButtonGuild));
-        ButtonGuildisDoing = Part(nameof(ButtonGuildisDoing));
-        ButtonAchievement = Part(nameof(ButtonAchievement));
-        ButtonShop = Part(nameof(ButtonShop));
-        ButtonShield = Part(nameof(ButtonShield));
-        ButtonBuild = Part(nameof(ButtonBuild));
-        ButtonMail = Part(nameof(ButtonMail));
-        ButtonRank = Part(nameof(ButtonRank));
-        ButtonBattle = Part(nameof(ButtonBattle));
-        ButtonBattlePrepare = Part(nameof(ButtonBattlePrepare));
-        ButtonHeroSummon = Part(nameof(ButtonHeroSummon));
-        ButtonGoldAdd = Part(nameof(ButtonGoldAdd));
-        ButtonMeatAdd = Part(nameof(ButtonMeatAdd));
-        ButtonCrystalBackground = Part(nameof(ButtonCrystalBackground));
-        ButtonCrystalAdd = Part(nameof(ButtonCrystalAdd));
-        freeCrystalButton = Part(nameof(freeCrystalButton));
-        ButtonFormation = Part(nameof(ButtonFormation));
-        FormationButton = Part(nameof(FormationButton));
-        ButtonShoot = Part(nameof(ButtonShoot));
-    }
-
-    private GameObject? Part(string name, bool optional = false)
-    {
-        var found = GameObject.FindInChildrenRecursively(name);
-        if (found is null && !optional)
-        {
-            Core.Log.Warning($"{GameObject.Path}: the main menu has no element '{name}'");
-        }
-
-        return found;
-    }
-
-    private T? Part<T>(string name, bool optional = false)
-        where T : Component
-    {
-        if (Part(name, optional) is not { } element)
-        {
-            return null;
-        }
-
-        var found = element.GetComponent<T>();
-        if (found is null)
-        {
-            Core.Log.Warning($"{GameObject.Path}/{name}: the main menu's element is no {typeof(T).Name}");
-        }
-
-        return found;
+        ButtonGuild = FindElement(nameof(ButtonGuild));
+        ButtonGuildisDoing = FindElement(nameof(ButtonGuildisDoing));
+        ButtonAchievement = FindElement(nameof(ButtonAchievement));
+        ButtonShop = FindElement(nameof(ButtonShop));
+        ButtonShield = FindElement(nameof(ButtonShield));
+        ButtonBuild = FindElement(nameof(ButtonBuild));
+        ButtonMail = FindElement(nameof(ButtonMail));
+        ButtonRank = FindElement(nameof(ButtonRank));
+        ButtonBattle = FindElement(nameof(ButtonBattle));
+        ButtonBattlePrepare = FindElement(nameof(ButtonBattlePrepare));
+        ButtonHeroSummon = FindElement(nameof(ButtonHeroSummon));
+        ButtonGoldAdd = FindElement(nameof(ButtonGoldAdd));
+        ButtonMeatAdd = FindElement(nameof(ButtonMeatAdd));
+        ButtonCrystalBackground = FindElement(nameof(ButtonCrystalBackground));
+        ButtonCrystalAdd = FindElement(nameof(ButtonCrystalAdd));
+        freeCrystalButton = FindElement(nameof(freeCrystalButton));
+        ButtonFormation = FindElement(nameof(ButtonFormation));
+        FormationButton = FindElement(nameof(FormationButton));
+        ButtonShoot = FindElement(nameof(ButtonShoot));
     }
 }
