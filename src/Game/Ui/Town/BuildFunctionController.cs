@@ -59,12 +59,15 @@ public sealed partial class BuildFunctionController : GuiController
         }
 
         ResourceAdd?.GameObject.SetActive(facility is Building building && IsMine(building));
-        foreach (var action in facility.GetFacilityShowPanels())
+        var actions = facility.GetFacilityShowPanels();
+        foreach (var action in actions)
         {
             ShowButton(action);
         }
 
-        Table?.Reposition();
+        // The buttons count as shown only once the bar is: they are laid out at the end of the frame.
+        Table?.RepositionNow = true;
+        GHLog.Log($"BuildFunction: facility {facility.FacilityId} ({Name?.key}) {Level?.Text} offers {string.Join(", ", actions)}");
     }
 
     /// <inheritdoc />
