@@ -126,6 +126,22 @@ public sealed class BuildFunctionTests : IDisposable
     }
 
     [Fact]
+    public void A_named_dragon_shows_its_name_as_it_stands_and_the_beanstalk_its_level_row_s_name_and_watering_cost()
+    {
+        var bar = Show(_town.CurrentDragonRoom!);
+        Assert.Equal((false, SampleTownPlan.DragonName, "Level  " + _town.CurrentDragonRoom!.ShowLevel),
+            (bar.Name!.Enabled, bar.Name.GetComponent<Engine.Ui.UiLabel>()!.Text, bar.Level!.Text));
+
+        Show(_scene.Beans.MagicBeanBuilding!);
+
+        Assert.Equal((true, "MagicBean_level_1", "Level  1"), (bar.Name.Enabled, bar.Name.key, bar.Level.Text));
+        Assert.Equal("ButtonMagicBeanWater,ButtonMagicBeanHunt", Buttons);
+        var water = bar.ButtonMagicBeanWater!;
+        var value = water.FindInChildrenRecursively("Value")!.GetComponent<Engine.Ui.UiLabel>()!;
+        Assert.Equal(("Meat", "400", Color.White), (water.FindInChildrenRecursively("CostIcon")!.GetComponent<Engine.Ui.UiSprite>()!.SpriteName, value.Text, value.Color));
+    }
+
+    [Fact]
     public void A_facility_of_a_visited_town_shows_its_name_and_level_and_no_button()
     {
         var visited = new Town();
