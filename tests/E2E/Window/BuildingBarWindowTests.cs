@@ -1,6 +1,5 @@
 using SprotoType;
 using Tallkeep.E2E.Support;
-using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.E2E.Window;
@@ -25,10 +24,10 @@ public sealed class BuildingBarWindowTests
     [WindowFact]
     public void A_tapped_gold_mine_shows_its_bar_with_info_upgrade_and_collect()
     {
-        using var road = new Road();
+        using var road = new AwayRoad();
         var shot = Path.Combine(road.Client.PersistentData, "mine-bar.png");
 
-        var output = road.Run(shot, LoadingScreenPaths.Guest, Mine);
+        var output = road.Tap(shot, LoadingScreenPaths.Guest, Mine);
 
         Assert.Contains(Offers(2, "Info, Upgrade, Collect"), output);
         // The town with the bar along the bottom: the mine's name, its level and three buttons.
@@ -39,8 +38,8 @@ public sealed class BuildingBarWindowTests
     [WindowFact(NeedsPanel = "BuildingInfo")]
     public void The_bar_s_upgrade_view_starts_the_upgrade_finish_now_completes_it_and_a_relogin_shows_the_new_level()
     {
-        using var road = new Road();
-        road.Run(shot: null, LoadingScreenPaths.Guest);
+        using var road = new AwayRoad();
+        road.Tap(shot: null, LoadingScreenPaths.Guest);
         // A level-3 mine rises in 480 s, past the free finish, so finish-now goes through the crystal window; the
         // town holds the 1600 meat it costs.
         Assert.True(road.Server.Store.Towns.Update(LocalAccounts.FirstGuest, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
@@ -51,11 +50,11 @@ public sealed class BuildingBarWindowTests
         }));
 
         var viewShot = Path.Combine(road.Client.PersistentData, "upgrade-view.png");
-        var view = road.Run(viewShot, Mine, Bar + "Upgrade");
+        var view = road.Tap(viewShot, Mine, Bar + "Upgrade");
         Assert.Contains(Offers(3, "Info, Upgrade, Collect"), view);
         Assert.True(Screenshot.Load(viewShot).DistinctColours() >= 40, "the upgrade view with the next level's rows and cost is drawn");
 
-        var upgraded = road.Run(shot: null, Mine, Bar + "Upgrade", UpgradeViewButton, Mine, Bar + "UpgradeFinishNow", FinishNowYes);
+        var upgraded = road.Tap(shot: null, Mine, Bar + "Upgrade", UpgradeViewButton, Mine, Bar + "UpgradeFinishNow", FinishNowYes);
         var started = upgraded.IndexOf("Send : SprotoType.Upgrade+request", StringComparison.Ordinal);
         var reopened = upgraded.IndexOf(Offers(3, "Info, UpgradeCancel, UpgradeFinishNow"), StringComparison.Ordinal);
         var finished = upgraded.IndexOf("Send : SprotoType.FinishnowUpgrade+request", StringComparison.Ordinal);
@@ -65,42 +64,8 @@ public sealed class BuildingBarWindowTests
         Assert.Equal(0L, stored.buildings!.worker_dorms!.Values.Count(dorm => dorm.working_bid == MineBid));
 
         var levelShot = Path.Combine(road.Client.PersistentData, "new-level.png");
-        var again = road.Run(levelShot, Mine);
+        var again = road.Tap(levelShot, Mine);
         Assert.Contains(Offers(4, "Info, Upgrade, Collect"), again);
         Assert.True(Screenshot.Load(levelShot).DistinctColours() >= 40, "the town with the level-4 mine's bar is drawn");
-    }
-
-    // The client against a local server of its own; each run logs in (as a new guest the first time), taps its
-    // entries and ends with a frame saved once they are done.
-    private sealed class Road : IDisposable
-    {
-        public Road()
-        {
-            Client = new ClientProcess();
-            Server = LocalServerHost.Start(
-                new LocalServerOptions { DatabasePath = Path.Combine(Client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
-                new ServerLog(_ => { }));
-        }
-
-        public ClientProcess Client { get; }
-
-        public LocalServerHost Server { get; }
-
-        public string Run(string? shot, params string[] taps)
-        {
-            var (exit, output) = Client.Run(TimeSpan.FromSeconds(180),
-                "--server", $"127.0.0.1:{Server.GamePort}:{Server.WebPort}", "--fixed-step", "--frames", "7200",
-                "--screenshot", shot ?? Path.Combine(Client.PersistentData, "last.png"), "--screenshot-when", "taps",
-                "--taps", string.Join(",", [LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, .. taps]));
-            Assert.True(exit == 0, output);
-            Assert.Contains("taps: done", output);
-            return output;
-        }
-
-        public void Dispose()
-        {
-            Server.Dispose();
-            Client.Dispose();
-        }
     }
 }
