@@ -96,8 +96,9 @@ public sealed partial class BuildFunctionController
     /// Crystals that finish the building's running work at once: only its own upgrade has the free rule for short
     /// times; a technology upgrade is priced for its whole time.
     /// </summary>
-    public static int FinishNowPrice(Building building) =>
-        GameWorld.TimeCostCrystal(building.GetFinishUpgradeLeftTime(), building.UpgradeSubType == 0, 0);
+    public static int FinishNowPrice(Building building) => FinishNowPrice(building, building.GetFinishUpgradeLeftTime());
+
+    private static int FinishNowPrice(Building building, int left) => GameWorld.TimeCostCrystal(left, building.UpgradeSubType == 0, 0);
 
     /// <summary>Whether the building speed-up items in stock take off at least <paramref name="left"/> seconds together.</summary>
     public static bool IsCoveredBySpeedUps(Tallkeep.Game.Town.Town town, int left)
@@ -117,7 +118,7 @@ public sealed partial class BuildFunctionController
     private void ShowFinishNowPrice(Building building)
     {
         var left = building.GetFinishUpgradeLeftTime();
-        var price = GameWorld.TimeCostCrystal(left, building.UpgradeSubType == 0, 0);
+        var price = FinishNowPrice(building, left);
         SetUILabelContent(UpgradeFinishNowPrice, PriceText(price));
         FinishNowTips?.SetActive(price == 0);
         BoostTips?.SetActive(price >= 1 && PlayerTown is { } town && IsCoveredBySpeedUps(town, left));
