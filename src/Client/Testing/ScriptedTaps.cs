@@ -21,6 +21,8 @@ namespace Tallkeep.Client.Testing;
 /// between is dealt with whenever it shows.
 /// </summary>
 /// <remarks>
+/// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
+/// "UpgradeButton" anywhere below the panel.
 /// A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.
 /// Two entries are keys rather than taps: "back" holds the back key (Escape) for one frame and "wheel:N" turns the
 /// wheel by N for one frame (positive away from the player). A key goes once every entry before it is done and the
@@ -247,10 +249,30 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
         else
         {
-            return check.CanTouch(entry) ? check.PointOf(entry) : null;
+            return WidgetPath(entry, check) is { } path && check.CanTouch(path) ? check.PointOf(path) : null;
         }
 
         return point is { } p && Core!.Ui.WidgetAt(p) is null ? p : null;
+    }
+
+    // A widget path, where "A//NAME" names the first object called NAME anywhere below A (direct children first), for
+    // a screen whose layout the tapping test does not fix; none while there is no such object yet.
+    private static string? WidgetPath(string entry, UiTouchCheck check)
+    {
+        var cut = entry.IndexOf("//", StringComparison.Ordinal);
+        if (cut < 0)
+        {
+            return entry;
+        }
+
+        try
+        {
+            return check.Find(entry[..cut]).FindInChildrenRecursively(entry[(cut + 2)..])?.Path;
+        }
+        catch (UiDriverException)
+        {
+            return null;
+        }
     }
 
     // Where the main camera stands and how far it sees, for the log.

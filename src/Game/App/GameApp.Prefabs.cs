@@ -38,6 +38,24 @@ public sealed partial class GameApp
     public static GameObject? InstantiatePrefab(string groupName, string prfabName, bool isAutoPlay) =>
         Instantiate(LoadPrefab(groupName, prfabName, isAutoPlay));
 
+    /// <summary>The model shown for a model path without a template.</summary>
+    public const string PlaceholderModel = "Facilities/Placeholder/Prefabs/Placeholder";
+
+    /// <summary>
+    /// A new instance of the model at a path; a path without a template gets the placeholder model (logged), so a
+    /// model is always there to place, never an empty reference. None only before the engine runs.
+    /// </summary>
+    public static GameObject? InstantiateModel(string modelPath)
+    {
+        if (InstantiatePrefab(modelPath) is { } model)
+        {
+            return model;
+        }
+
+        GHLog.LogError($"no model at '{modelPath}': the placeholder model stands in");
+        return InstantiatePrefab(PlaceholderModel);
+    }
+
     private static GameObject? Instantiate(PrefabTemplate? template)
     {
         if (template is null || _engine?.Instantiate(template.Path) is not { } instance)

@@ -75,6 +75,7 @@ public static class GameComponents
         registry.Register<Ui.Town.BuildingInfoIcon>();
         registry.Register<Ui.Battle.CombatController>();
         registry.Register<Ui.Battle.CombatEndStandInController>();
+        registry.Register<Ui.Town.BuildFunctionController>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();

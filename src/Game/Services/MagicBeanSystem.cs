@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Services;
@@ -65,6 +66,12 @@ public sealed class MagicBeanSystem : KernelSystem
             }
         }
     }
+
+    /// <summary>The currency one watering costs: the first part of the level row's cost text; meat when it cannot be read.</summary>
+    public ECurrencyType WaterCostType => WaterCost() is { } cost ? cost.Type : ECurrencyType.Meat;
+
+    /// <summary>The amount one watering costs: the second part of the level row's cost text; 0 when it cannot be read.</summary>
+    public int WaterCostValue => WaterCost() is { } cost ? cost.Value : 0;
 
     /// <summary>Seconds left of the hunt.</summary>
     public int HuntLeftTime => mHuntEndTime - GameApp.GameSystemTime;
@@ -156,6 +163,25 @@ public sealed class MagicBeanSystem : KernelSystem
     /// <inheritdoc />
     public void Quit()
     {
+    }
+
+    /// <summary>The action bar's finish-now of a running hunt.</summary>
+    /// <remarks>
+    /// TODO(beanstalk panels): the priced finish (crystals for the time left, the use-crystal window, the
+    /// FinishnowMagicBeanTask report and the server's answer to it) arrives with the beanstalk's own screens; until
+    /// then the tap is logged and changes nothing.
+    /// </remarks>
+    public void FinishMagicBeanHunt() => GHLog.Log($"the hunt of beanstalk {mBID} cannot be finished at once yet");
+
+    // The row's cost text "currency,amount".
+    private (ECurrencyType Type, int Value)? WaterCost()
+    {
+        var parts = (Template?.UpgradeCosts ?? string.Empty).Split(',');
+        return parts.Length >= 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var type)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
+                ? ((ECurrencyType)type, value)
+                : null;
     }
 
     private static OrderedDictionary<int, ExtendFacilityTemplate> BuildTemplateMap()

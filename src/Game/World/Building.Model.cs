@@ -38,10 +38,8 @@ public abstract partial class Building
             return;
         }
 
-        var model = GameApp.InstantiatePrefab(ModelPath());
-        if (model is null)
+        if (GameApp.InstantiateModel(ModelPath()) is not { } model)
         {
-            GHLog.LogError($"facility {FacilityId}: no model at '{ModelPath()}'");
             return;
         }
 

@@ -142,7 +142,7 @@ public abstract partial class Facility
         }
         else
         {
-            GameObject = GameApp.InstantiatePrefab(ModelPath());
+            GameObject = GameApp.InstantiateModel(ModelPath());
             if (GameObject is not null)
             {
                 GameObject.Layer = ModelLayer;

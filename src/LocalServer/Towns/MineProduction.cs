@@ -52,6 +52,15 @@ public static class MineProduction
         return null;
     }
 
+    /// <summary>Stores the mine's stock by <paramref name="now"/> as what it holds, counted to the time its production reached.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read.</exception>
+    public static void Bank(town.Town town, town.Mine mine, town.BuildingProfile place, FacilityLevel row, long now, ServerGameData data)
+    {
+        var (stock, producedUntil) = StockAt(town, mine, place, row, now, data);
+        mine.amount = (long)stock;
+        mine.timestamp = producedUntil;
+    }
+
     /// <summary>
     /// The mine's stock by <paramref name="now"/> and the time its production is counted to: the stored time moved on by
     /// the whole steps produced, or <paramref name="now"/> once the stock is full (a full mine keeps no part of a step).

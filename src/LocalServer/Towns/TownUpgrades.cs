@@ -69,6 +69,13 @@ public static class TownUpgrades
         }
 
         UpgradePricing.Pay(town.profile, charge);
+        if (town.buildings?.mines?.GetValueOrDefault(bid) is { } mine)
+        {
+            // What the mine made until now stays in it: it makes nothing more while it is upgraded, and its clock is
+            // set to the end of the work when that is done.
+            MineProduction.Bank(town, mine, place, row, now, data);
+        }
+
         Assign(builder, bid, now + row.UpgradeTime);
         return null;
     }

@@ -5,7 +5,7 @@ namespace Tallkeep.E2E.Support;
 /// <summary>
 /// The client in a real window against a local server of its own, started twice: first as a new guest until its town
 /// is shown, then, after the test changed the stored town by the server's own rules as if time had passed, once more
-/// until a frame of the town is saved.
+/// until a frame of the town is saved; or started any number of times, each run tapping its own entries.
 /// </summary>
 internal sealed class AwayRoad : IDisposable
 {
@@ -55,6 +55,21 @@ internal sealed class AwayRoad : IDisposable
             "--screenshot", shot]);
         Assert.True(exit == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
+        return output;
+    }
+
+    /// <summary>
+    /// Starts again (as a new guest the first time when <paramref name="taps"/> name the guest button), taps its entries
+    /// one frame a step and saves a frame to <paramref name="shot"/> once they are done; its output.
+    /// </summary>
+    public string Tap(string? shot, params string[] taps)
+    {
+        var (exit, output) = Client.Run(TimeSpan.FromSeconds(180),
+            "--server", ServerArgument, "--fixed-step", "--frames", "7200",
+            "--screenshot", shot ?? Path.Combine(Client.PersistentData, "last.png"), "--screenshot-when", "taps",
+            "--taps", string.Join(",", [LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, .. taps]));
+        Assert.True(exit == 0, output);
+        Assert.Contains("taps: done", output);
         return output;
     }
 

@@ -28,7 +28,7 @@ public sealed class MainMenuWindowTests
         Assert.True(shown.Success && saved.Success, output);
         Assert.InRange(int.Parse(saved.Groups[1].Value) - int.Parse(shown.Groups[1].Value), 1, 299);
         Assert.DoesNotContain(" ERROR ", output);
-        Assert.DoesNotContain("the main menu has no element", output);
+        Assert.DoesNotContain("has no element", output);
         Assert.True(File.Exists(shot));
     }
 

@@ -22,6 +22,21 @@ public sealed class TownSceneTests : IDisposable
     private GameObject TownNode => _scene.Core.Find("Town")!;
 
     [Fact]
+    public void A_model_path_without_a_template_gets_the_placeholder_model_and_one_with_a_template_its_own()
+    {
+        var town = _scene.LoadPlayerTown(TownScene.SampleRecord());
+        // The worker hut's row names a model path that no template answers (the town draws huts from another one).
+        var hutRow = town.Facilities[(int)SampleTownPlan.FreeWorkerHut.Bid].Template;
+        Assert.Null(Tallkeep.Game.App.GameApp.LoadPrefab(hutRow.Model));
+
+        var standIn = Tallkeep.Game.App.GameApp.InstantiateModel(hutRow.Model);
+        var mine = Tallkeep.Game.App.GameApp.InstantiateModel(town.Facilities[(int)SampleTownPlan.GoldMine.Bid].Template.Model);
+
+        Assert.Equal(("Placeholder", "GoldMine"), (standIn?.Name.Replace("(Clone)", ""), mine?.Name.Replace("(Clone)", "")));
+        Assert.NotNull(standIn!.FindChild("RootPoint"));
+    }
+
+    [Fact]
     public void The_home_town_builds_its_castle_background_facilities_vip_building_trader_and_dragon_under_the_town_node()
     {
         var town = _scene.LoadPlayerTown(TownScene.SampleRecord());

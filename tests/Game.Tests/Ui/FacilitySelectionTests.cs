@@ -55,6 +55,19 @@ public sealed class FacilitySelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_tapped_mine_s_action_bar_offers_its_actions_and_stays_up_after_the_release()
+    {
+        var mine = _touch.Facility(SampleTownPlan.GoldMine);
+
+        _touch.Tap(_touch.RoomPoint(SampleTownPlan.GoldMine.Row, SampleTownPlan.GoldMine.Column));
+
+        var bar = (Tallkeep.Game.Ui.Town.BuildFunctionController)Gui.GetUI(EUiPanel.BuildFunction)!;
+        Assert.True(bar.IsOpen);
+        Assert.Same(mine, bar.facility);
+        Assert.Equal(["Info", "Upgrade", "Collect"], bar.Table!.GameObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+    }
+
+    [Fact]
     public void A_drag_onto_a_held_cell_shows_red_and_commits_nothing_and_a_tap_on_another_facility_sends_the_first_home()
     {
         _touch.Tap(_touch.RoomPoint(3, 1));

@@ -93,6 +93,21 @@ public sealed class CollectHandlersTests : IDisposable
         Assert.Equal((1620L + 120, 0L, Made + 900), State);
     }
 
+    // 120 held at Made and 80 more made by Made + 600, when the upgrade to level 3 starts (240 s, for 730 meat).
+    [Fact]
+    public void What_a_mine_made_before_its_upgrade_started_is_still_collected_after_the_upgrade()
+    {
+        _session.Time.Seconds = Made + 600;
+        _session.Send(P.Upgrade.Tag, new Upgrade.request { ubid = FreeHut, working_bid = Mine });
+        Assert.Equal(Mine, Stored.buildings!.worker_dorms![FreeHut].working_bid);
+
+        _session.Time.Seconds = Made + 840;
+        _session.Send(P.FinishUpgrade.Tag, new FinishUpgrade.request { ubid = FreeHut });
+        _session.Send(P.Collect.Tag, new Collect.request { ubid = Mine, count = 500 });
+
+        Assert.Equal((3L, 1500L + 200, 0L, Made + 840), (Stored.layout![Mine].level, State.Gold, State.InMine, State.Since));
+    }
+
     [Theory]
     [InlineData(0, 10)]
     [InlineData(1, -1)]

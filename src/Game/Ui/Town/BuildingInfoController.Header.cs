@@ -22,7 +22,7 @@ public sealed partial class BuildingInfoController
         }
 
         var shown = mIsUpgrade ? cur.LevelNextTemplate ?? cur : cur;
-        if (PhotoCenter is { } anchor && GameApp.InstantiatePrefab(shown.Model) is { } model)
+        if (PhotoCenter is { } anchor && GameApp.InstantiateModel(shown.Model) is { } model)
         {
             var scale = model.Transform.LocalScale;
             model.SetParent(anchor, worldPositionStays: false);
