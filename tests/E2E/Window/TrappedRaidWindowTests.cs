@@ -14,10 +14,11 @@ public sealed class TrappedRaidWindowTests
     private static readonly string[] Moments =
         ["guillotine", "tar-trap", "dragon-tower", "gargoyle", "gnoll-arrow", "arrow", "cannonball", "building-falls"];
 
-    // The hero, the Gnolls, whatever the barracks trained meanwhile and the Bats, into the free rooms of the top two
-    // floors: the top floor's lead through the guillotine and the tar trap to the dragon tower, the gargoyle stands beside
-    // the floor below.
-    private static readonly string Taps = string.Join(",", Enumerable.Repeat("room:4:4,room:4:5,room:4:6,room:3:4,room:3:5,room:3:6", 4));
+    // One tap for each unit, the hero first, then the Gnolls, then the Bats, into the free rooms of the top two floors:
+    // the top floor's lead through the guillotine and the tar trap to the dragon tower, the gargoyle stands beside the
+    // floor below.
+    private static readonly string Taps = string.Join(",",
+        Enumerable.Repeat(new[] { "room:4:4", "room:4:5", "room:4:6", "room:3:4", "room:3:5", "room:3:6" }, 3).SelectMany(rooms => rooms).Take(SampleRaiders.Units));
 
     [WindowFact]
     public void Each_trap_and_tower_of_the_trapped_town_acts_against_gnolls_and_bats_and_is_pictured_as_it_happens()
