@@ -73,6 +73,11 @@ public static class GameComponents
         registry.Register<Ui.Town.UserLevelUPController>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
+        registry.Register<Ui.Battle.CombatButtonIcon>();
+        registry.Register<Ui.Battle.CombatButtonHeroIcon>();
+        registry.Register<Ui.Battle.CombatMagicIcon>();
+        registry.Register<Ui.Battle.CombatButtonDragonIcon>();
+        registry.Register<Ui.Battle.SpeedOnBattle>();
         registry.Register<AlertController>();
         registry.Register<TipsInfo>();
         registry.Register<MistinessController>();

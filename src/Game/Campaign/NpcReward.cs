@@ -105,6 +105,17 @@ public sealed class NpcReward
         mFacilityId.Clear();
     }
 
+    /// <summary>Whether the bundle holds anything: an amount of at least 1, an item or consumable, a hero or a facility.</summary>
+    /// <remarks>The bonus fields and the packed counts are not amounts of their own.</remarks>
+    public bool HasReward() =>
+        new[]
+        {
+            mCrystal, mPlayerExp, mGold, mMeat, mHeroExp, mBoold_1, mBoold_2, mBoold_3, mBoold_4, mSpirit, mMedal, mHeart,
+            mHeroPiece, mSpeederBuilding_1, mSpeederBuilding_2, mSpeederBuilding_3, mVip_Time, mVip_Point, mActivity_Point,
+        }.Any(amount => amount >= 1)
+        || mConsumables.Count > 0 || mItems.Count > 0 || mHeroType.Count > 0 || mFacilityId.Count > 0
+        || new[] { m_normalKey, m_goldKey, m_heroKey, m_exp1, m_exp2, m_exp3 }.Any(amount => amount >= 1);
+
     /// <summary>
     /// The bundle of gift records: with <paramref name="idWasItemId"/> every record of an amount of at least 1 is an
     /// item of its type's id; otherwise a type up to 10000 is a currency and a larger one an item. No list, no bundle.

@@ -41,6 +41,10 @@ public sealed class GuildSystem : KernelSystem
     /// <summary>The object of the campaign and guild-war maps; none when the scene lacks it.</summary>
     public GameObject? PveLevel { get; private set; }
 
+    /// <summary>Opens the guild's one-button window with the text of a localisation key.</summary>
+    public static void Tips(string keyWords) =>
+        GameApp.GameGuiOrNull?.OpenUI(Ui.Framework.EUiPanel.GuildOneButton, new Runtime.XTable { ["Key"] = keyWords });
+
     /// <summary>Reports a lord-war battle: the castle's area and place on the map, whether its palace fell, the battle.</summary>
     /// <remarks>TODO(guild and guild war): the fields of the report arrive with the lord war.</remarks>
     public void SendLordWarResult(int area, int place, bool isPalaceDestroyed, int battleId) =>

@@ -59,6 +59,7 @@ public sealed partial class LocalSaved
     [
         LocalSavedField.Text("Mails", s => s.Mails, (s, v) => s.Mails = v, string.Empty),
         LocalSavedField.Text("MailLogs", s => s.MailLogs, (s, v) => s.MailLogs = v, string.Empty),
+        LocalSavedField.Text("MailAccount", s => s.MailAccount, (s, v) => s.MailAccount = v, string.Empty),
     ];
 
     private static readonly LocalSavedField[] DeviceFields =

@@ -77,6 +77,9 @@ public sealed partial class LocalSaved
     public string Mails = string.Empty;
     public string MailLogs = string.Empty;
 
+    /// <summary>The account whose mails <see cref="Mails"/> and <see cref="MailLogs"/> hold; empty in a file from before it was kept.</summary>
+    public string MailAccount = string.Empty;
+
     // Time-limit file.
     public string ResetTimeString = string.Empty;
     public int SummerGrowNum1;

@@ -104,7 +104,7 @@ public sealed class WWWFileHandle : Component
 
     private static string RecordVersionText => CommonSettings.RecordVersion.ToString(CultureInfo.InvariantCulture);
 
-    // Posts the form; a failed post is reported to the game server and posted once more, whatever comes of it.
+    // Posts the form; a failed post is reported to the game server and posted once more, and a second failure logged.
     private IEnumerator UploadFileCo(string url, IReadOnlyList<KeyValuePair<string, string>> form)
     {
         var post = WebLoader.PostForm(url, form);
@@ -126,6 +126,12 @@ public sealed class WWWFileHandle : Component
         if (!again.IsDone)
         {
             yield return again;
+        }
+
+        // Nothing reports the outcome to the caller, so a form that did not go up is at least in the log.
+        if (!string.IsNullOrEmpty(again.Error))
+        {
+            GHLog.LogError("the form to " + url + " did not go up: " + again.Error);
         }
     }
 

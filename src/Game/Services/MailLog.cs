@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using SprotoType;
 using Tallkeep.Game.App;
 using static Tallkeep.Game.Services.MailRecordText;
@@ -9,7 +8,7 @@ namespace Tallkeep.Game.Services;
 /// One battle report: an attack on another town or a defence of the player's own, with its loot and army lines;
 /// kept on the device as a "^"-joined text record.
 /// </summary>
-public sealed partial class MailLog
+public sealed class MailLog
 {
     /// <summary>A defence of the player's town.</summary>
     public const int DefenseType = 1;
@@ -154,8 +153,7 @@ public sealed partial class MailLog
     // The replay id reaches the report from the other player's client through the server, and the record stores it
     // verbatim: only the form this game makes (two digits of the day, then a GUID) is kept, anything else is
     // stored empty, so that no "^", ";" or other text of someone else can split or shift the player's records.
-    private static string StorableReplayId(string? replayId) =>
-        replayId is not null && ReplayIdForm().IsMatch(replayId) ? replayId : string.Empty;
+    private static string StorableReplayId(string? replayId) => Replay.IsReplayId(replayId) ? replayId! : string.Empty;
 
     private static MailBattleUnit Unit(string[] parts)
     {
@@ -176,7 +174,4 @@ public sealed partial class MailLog
 
         return unit;
     }
-
-    [GeneratedRegex("^[0-9]{2}[0-9a-fA-F]{8}-[0-9a-fA-F]{4}-[0-9a-fA-F]{4}-[0-9a-fA-F]{4}-[0-9a-fA-F]{12}\\z", RegexOptions.CultureInvariant)]
-    private static partial Regex ReplayIdForm();
 }

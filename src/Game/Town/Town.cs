@@ -156,7 +156,7 @@ public sealed partial class Town : IResourceTotals
     public string CastleStyle = string.Empty;
 
     /// <summary>Set while a battle replay builds the town; told each created building.</summary>
-    public Action<int, GameObject>? Playback;
+    public Battle.Engine.BattlePlayer.Playback_CreateBuilding_Func? Playback;
 
     /// <summary>The stair array.</summary>
     public Stair?[]? Stairs => mStairs;

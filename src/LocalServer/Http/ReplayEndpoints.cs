@@ -1,9 +1,10 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.LocalServer.Http;
 
-/// <summary>Replay upload and download, and the feedback form.</summary>
+/// <summary>Replay upload and download (a replay goes up once, for a battle a log names), and the feedback form.</summary>
 public static class ReplayEndpoints
 {
     /// <summary>The body that says a replay does not exist.</summary>
@@ -37,9 +38,18 @@ public static class ReplayEndpoints
             return form.BadRequest();
         }
 
-        site.Replays.Put(new StoredReplay(id, name, video, version));
-        site.Log.Info($"replay {id} uploaded by {name}, {video.Length} characters");
-        return WebReplies.Text("1");
+        switch (site.Replays.Keep(new StoredReplay(id, name, video, version)))
+        {
+            case ReplayKeep.Unannounced:
+                site.Log.Info($"replay {id} refused: no battle log names it");
+                return WebReplies.NotFound("no battle log names this replay");
+            case ReplayKeep.AlreadyKept:
+                site.Log.Info($"replay {id} refused: a replay is kept under it already");
+                return WebReplies.Conflict("a replay is kept under this id already");
+            default:
+                site.Log.Info($"replay {id} uploaded by {name}, {video.Length} characters");
+                return WebReplies.Text("1");
+        }
     }
 
     private static IResult Download(HttpRequest request, WebSite site)
@@ -71,7 +81,7 @@ public static class ReplayEndpoints
             return form.BadRequest();
         }
 
-        site.Replays.AddFeedback(id, name, content);
+        site.Feedback.Add(id, name, content);
         return WebReplies.Text("1");
     }
 }

@@ -14,4 +14,6 @@ internal static class WebReplies
     public static IResult BadRequest(string reason) => Results.Text(reason, PlainText, statusCode: StatusCodes.Status400BadRequest);
 
     public static IResult NotFound(string reason) => Results.Text(reason, PlainText, statusCode: StatusCodes.Status404NotFound);
+
+    public static IResult Conflict(string reason) => Results.Text(reason, PlainText, statusCode: StatusCodes.Status409Conflict);
 }

@@ -33,10 +33,11 @@ public sealed class WebSite
     /// <summary>The root of activity images.</summary>
     public const string ImageRootPath = "/update/image/";
 
-    public WebSite(DataFileSet dataFiles, ServerLog log)
+    public WebSite(DataFileSet dataFiles, ServerLog log, Store.ReplayStore replays)
     {
         DataFiles = dataFiles;
         Log = log;
+        Replays = replays;
     }
 
     public WebScenario Scenario { get; } = new();
@@ -45,7 +46,11 @@ public sealed class WebSite
 
     public NoticeBoard Notices { get; } = NoticeBoard.Sample();
 
-    public ReplayStore Replays { get; } = new();
+    /// <summary>The replays uploaded, kept in the server's database.</summary>
+    public Store.ReplayStore Replays { get; }
+
+    /// <summary>The feedback received.</summary>
+    public FeedbackBox Feedback { get; } = new();
 
     /// <summary>Pictures served below <see cref="ImageRootPath"/>, by their path there.</summary>
     public System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> Images { get; } = new(StringComparer.Ordinal);

@@ -22,6 +22,7 @@ public sealed class ServerStore : IDisposable
         Opponents = new OpponentStore(this);
         Mails = new MailStore(this);
         GuildApplications = new GuildApplicationStore(this);
+        Replays = new ReplayStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -56,6 +57,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The guild applications the players sent.</summary>
     public GuildApplicationStore GuildApplications { get; }
+
+    /// <summary>The replays uploaded for the battles fought.</summary>
+    public ReplayStore Replays { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -94,6 +98,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(PlayerNumberTable.Schema);
         store.Execute(MailStore.Schema);
         store.Execute(GuildApplicationStore.Schema);
+        store.Execute(ReplayStore.Schema);
         return store;
     }
 

@@ -92,6 +92,15 @@ public sealed class WarLogStore
             return (attack, defence);
         });
 
+    /// <summary>Whether a war's logs were filed under this replay id: the war a report names by its replay is keyed by it.</summary>
+    public bool NamesReplay(string replayId) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT 1 FROM war_logs WHERE war = $war LIMIT 1;";
+        command.Parameters.AddWithValue("$war", replayId);
+        return command.ExecuteScalar() is not null;
+    });
+
     /// <summary>A defence log by its id, or none (also for an attack log's id).</summary>
     public WarLog? Find(long lid) => _store.Use(connection =>
     {

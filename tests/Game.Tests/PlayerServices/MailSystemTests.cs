@@ -1,5 +1,8 @@
 using SprotoType;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -12,11 +15,12 @@ namespace Tallkeep.Game.Tests.PlayerServices;
 public sealed class MailSystemTests : IDisposable
 {
     private readonly MailSystem _mails = new();
+    private readonly AccountSystem _accounts = new();
     private readonly TownScene _scene;
 
     public MailSystemTests()
     {
-        _scene = new TownScene(_ => [_mails]);
+        _scene = new TownScene(_ => [_mails, _accounts]);
         CommonSettings.ClientVer = "2.4.0.1";
     }
 
@@ -83,34 +87,178 @@ public sealed class MailSystemTests : IDisposable
         Assert.Equal("{}", _scene.SentBodies<GetAttackLog.request>(Tags.GetAttackLog.Tag).Single().ToString());
     }
 
-    private static fight.WarLog Log(long lid, long type, string name = "raider") =>
-        new() { lid = lid, type = type, attacker = new fight.Fighter { uid = 9, name = name }, can_revenge = type == 1 ? 1 : 0 };
-
-    // Ids above 32 bits stay apart.
-    [Fact]
-    public void Battle_logs_are_kept_by_kind_in_the_order_each_id_first_arrived_and_a_log_sent_again_replaces_its_own()
+    private static fight.WarLog Log(long lid, long type, long mode = 1, string name = "raider") => new()
     {
-        var wide = 0x1_0000_0007L;
-        _mails.OnSC_AttackMail(new GetAttackLog.response { logs = [Log(7, 1), Log(4, 2), Log(wide, 1), Log(2, 2)] });
-        _mails.OnSC_AttackMail(new GetAttackLog.response { logs = [Log(7, 1, "again"), Log(3, 2)] });
-        _mails.OnSC_DefenseMail(new GetDefenceLog.response { logs = [Log(8, 2), new fight.WarLog { type = 1 }] });
+        lid = lid, type = type, mode = mode, can_revenge = type == 1 ? 1 : 0,
+        attacker = new fight.Fighter { uid = 9, name = name }, defender = new fight.Fighter { uid = TownScene.PlayerId, name = "me" },
+        loot = new fight.LootLog { star = 2 },
+    };
+
+    private static GetAttackLog.response Logs(params fight.WarLog[] logs) => new() { logs = [.. logs] };
+
+    [Fact]
+    public void A_mail_still_carrying_rewards_is_not_saved_until_its_rewards_are_cleared()
+    {
+        _mails.LoadMail([Received(1, "gift", new common.GiftReward { type = 3, amount = 50 }), Received(2, "note")]);
+
+        _mails.SaveMails();
+        Assert.Equal(["note"], StoredMails().Select(mail => mail.Title));
+
+        _mails.mMails[1].Rewards.Clear();
+        _mails.SaveMails();
+        Assert.Equal(["gift", "note"], StoredMails().Select(mail => mail.Title));
+    }
+
+    // Type 1 is a defence whatever its mode; mode 13 is a battle between friends, listed apart and counted together.
+    [Fact]
+    public void Logs_are_filed_by_side_and_mode_defences_offered_to_the_battle_log_window_and_the_mailbox_saved()
+    {
+        _mails.OnSC_AttackMail(Logs(Log(7, 1), Log(4, 2), Log(5, 3), Log(8, 1, mode: 13), Log(9, 2, mode: 13), new fight.WarLog { lid = 6, type = 1 }));
+        _mails.OnSC_DefenseMail(new GetDefenceLog.response { logs = [Log(10, 2)] });
         _mails.OnSC_AttackMail(new GetAttackLog.response());
         _mails.OnSC_AttackMail(null);
 
-        Assert.Equal([7, wide, 8], _mails.mDefenseLogs.Keys);
-        Assert.Equal([4, 2, 3], _mails.mAttackLogs.Keys);
-        Assert.Equal("again", _mails.mDefenseLogs[7].attacker!.name);
+        Assert.Equal("7,10|4,5|8|9", string.Join('|', new[] { _mails.mDefenseMails, _mails.mAttackMails, _mails.mFriendDefenseMail, _mails.mFriendAttackMail }.Select(ids => string.Join(',', ids))));
+        Assert.Equal((2, 2, 2), (_mails.mDefenseNewMails, _mails.mAttackNewMails, _mails.mFriendWarLogNewMails));
+        Assert.Equal([7, 8, 10], _mails.MailsPop.Select(report => report.Id));
+        Assert.Equal((MailLog.DefenseType, 1, "raider"), (_mails.mMailLogs[7].Type, _mails.mMailLogs[7].Revenge, _mails.mMailLogs[7].EnemyName));
+        Assert.Equal((MailLog.AttackType, MailLog.NoRevenge, "me"), (_mails.mMailLogs[4].Type, _mails.mMailLogs[4].Revenge, _mails.mMailLogs[4].EnemyName));
+        Assert.Equal((MailLog.DefenseType, "raider"), (_mails.mMailLogs[10].Type, _mails.mMailLogs[10].EnemyName));
+        Assert.Equal([7, 10, 4, 5, 8, 9], StoredLogs().Select(log => log.Id));
     }
 
     [Fact]
-    public void A_fought_revenge_clears_the_revenge_of_its_defence_log_alone()
+    public void A_log_received_twice_keeps_one_record_listed_and_counted_twice_and_the_next_login_keeps_one_copy()
     {
-        _mails.OnSC_AttackMail(new GetAttackLog.response { logs = [Log(7, 1), Log(8, 1)] });
+        _mails.OnSC_AttackMail(Logs(Log(7, 1, name: "first")));
+        _mails.OnSC_AttackMail(Logs(Log(7, 1, name: "again")));
 
-        _mails.ClearRevengeId(0);
-        _mails.ClearRevengeId(99);
-        _mails.ClearRevengeId(8);
+        Assert.Equal(("again", 2), (Assert.Single(_mails.mMailLogs).Value.EnemyName, _mails.mDefenseNewMails));
+        Assert.Equal([7, 7], _mails.mDefenseMails);
+        Assert.Equal(2, StoredLogs().Count);
 
-        Assert.Equal([1L, 0L], _mails.mDefenseLogs.Values.Select(log => log.can_revenge));
+        var next = new MailSystem();
+        next.InitMail();
+        Assert.Equal([7], next.mDefenseMails);
+        Assert.Equal("again", next.mMailLogs[7].EnemyName);
     }
+
+    // The mail file is one per server: without the account's mark, a login would show (and then save) another's mails.
+    [Fact]
+    public void Another_accounts_login_starts_from_an_empty_mailbox_and_reads_no_mails_another_saved()
+    {
+        _accounts.mAccountId = 1;
+        _mails.InitMail();
+        _mails.LoadMail([Received(5)]);
+        _mails.OnSC_AttackMail(Logs(Log(7, 1), Log(4, 2)));
+        _mails.InitMail();
+        Assert.Equal((1, 2, 1), (_mails.mMails.Count, _mails.mMailLogs.Count, _mails.mDefenseMails.Count));
+
+        _accounts.mAccountId = 2;
+        _mails.InitMail();
+
+        Assert.Equal((0, 0, 0, 0, 0), (_mails.mMails.Count, _mails.mMailLogs.Count, _mails.mDefenseMails.Count, _mails.mSystemNewMails, _mails.MailsPop.Count));
+        var fresh = new MailSystem();
+        fresh.InitMail();
+        Assert.Empty(fresh.mMailLogs);
+        _mails.SaveMails();
+        Assert.Equal(("", "2"), (LocalSaved.Instance.MailLogs, LocalSaved.Instance.MailAccount));
+    }
+
+    [Fact]
+    public void A_report_list_keeps_the_latest_30_ids_and_loading_from_the_device_is_not_held_to_30()
+    {
+        _mails.OnSC_AttackMail(Logs([.. Enumerable.Range(1, 31).Select(id => Log(id, 2))]));
+        Assert.Equal(Enumerable.Range(2, 30), _mails.mAttackMails);
+        Assert.Equal(31, _mails.mMailLogs.Count);
+
+        var saved = LocalSaved.Instance;
+        saved.MailLogs = string.Join(';', Enumerable.Range(1, 35).Select(id => new MailLog(Log(id, 2), isDefense: false)));
+        var next = new MailSystem();
+        next.InitMail();
+        Assert.Equal(35, next.mAttackMails.Count);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1, 1 }, false)]
+    [InlineData(99, new[] { 1, 1 }, false)]
+    [InlineData(8, new[] { 1, 2 }, true)]
+    public void A_fought_revenge_marks_its_defence_report_alone_and_saves_only_when_one_matches(int revengeId, int[] revenge, bool saves)
+    {
+        _mails.OnSC_AttackMail(Logs(Log(7, 1), Log(8, 1), Log(8, 1, mode: 13)));
+        LocalSaved.Instance.MailLogs = "untouched";
+
+        _mails.ClearRevengeId(revengeId);
+
+        Assert.Equal(revenge, _mails.mDefenseMails.Select(id => _mails.mMailLogs[id].Revenge));
+        Assert.Equal(saves, LocalSaved.Instance.MailLogs != "untouched");
+    }
+
+    [Fact]
+    public void Clearing_replay_ids_empties_the_defences_and_attacks_but_not_the_friends_reports()
+    {
+        const string id = "28" + "0f8fad5b-d9cb-469f-a165-70867728950e";
+        fight.WarLog WithReplay(fight.WarLog log) => new(log.encode()) { replay_id = id };
+        _mails.OnSC_AttackMail(Logs(WithReplay(Log(1, 1)), WithReplay(Log(2, 2)), WithReplay(Log(3, 1, mode: 13))));
+
+        _mails.ClearReplayId();
+
+        Assert.Equal(["", "", id], new[] { 1, 2, 3 }.Select(lid => _mails.mMailLogs[lid].ReplayId));
+        Assert.DoesNotContain(id + "^", LocalSaved.Instance.MailLogs.Split(';')[0], StringComparison.Ordinal);
+    }
+
+    // The window has one chance, 5 s of frame time after the player's town first exists, and shows what came by then.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_battle_log_window_opens_once_5_s_after_the_town_exists_and_only_for_reports_that_came_by_then(bool reportFirst, bool opens)
+    {
+        if (reportFirst)
+        {
+            _mails.OnSC_AttackMail(Logs(Log(7, 1)));
+        }
+
+        _mails.Update(10f);
+        Assert.Equal((false, 5f), (_mails.mIsPop, _mails.TimeToPop));
+        _scene.LoadPlayerTown(TownScene.SampleRecord());
+        _mails.Update(4.9f);
+        Assert.False(_scene.Gui.IsOpenUi(EUiPanel.Battlelog));
+
+        _mails.Update(0.1f);
+        Assert.Equal((true, opens), (_mails.mIsPop, _scene.Gui.IsOpenUi(EUiPanel.Battlelog)));
+
+        _scene.Gui.CloseUI(EUiPanel.Battlelog);
+        _mails.OnSC_AttackMail(Logs(Log(8, 1)));
+        _mails.Update(5f);
+        Assert.False(_scene.Gui.IsOpenUi(EUiPanel.Battlelog));
+    }
+
+    [Fact]
+    public void Quit_empties_the_mails_and_listed_reports_in_memory_and_saves_nothing()
+    {
+        _mails.LoadMail([Received(1)]);
+        _mails.OnSC_AttackMail(Logs(Log(7, 1), Log(4, 2)));
+        var stored = LocalSaved.Instance.MailLogs;
+
+        _mails.Quit();
+
+        Assert.Equal((0, 0, 0, 0), (_mails.mMails.Count, _mails.mSystemMails.Count, _mails.mDefenseMails.Count, _mails.mAttackMails.Count));
+        Assert.Equal(stored, LocalSaved.Instance.MailLogs);
+    }
+
+    private static List<Mail> StoredMails() => [.. Records(LocalSaved.Instance.Mails).Select(text =>
+    {
+        var mail = new Mail();
+        Assert.True(mail.LoadOfString(text));
+        return mail;
+    })];
+
+    private static List<MailLog> StoredLogs() => [.. Records(LocalSaved.Instance.MailLogs).Select(text =>
+    {
+        var log = new MailLog();
+        Assert.True(log.LoadOfString(text));
+        return log;
+    })];
+
+    private static string[] Records(string text) => text.Length == 0 ? [] : text.Split(';');
 }

@@ -69,7 +69,7 @@ public sealed class LocalSavedTests : IDisposable
         saved.LoadFile();
 
         Assert.Equal(("9.9.9", "", "", 4), (saved.Version, saved.Mails, saved.MailLogs, saved.PalaceLevel));
-        Assert.Equal("{Mails='',MailLogs=''}", XFile.LoadPersisitentFile("Account0/Mail.data"));
+        Assert.Equal("{Mails='',MailLogs='',MailAccount=''}", XFile.LoadPersisitentFile("Account0/Mail.data"));
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class WWWFileHandleTests : IDisposable
     public void An_uploaded_replay_downloads_as_the_same_record()
     {
         var replay = new XTable { ["BattleType"] = 1, ["Attacker"] = "Halvern", ["Events"] = new XTable { ["1"] = "spawn" } };
+        // The server keeps a replay only for a battle a log names.
+        _server.Server.Store.WarLogs.FileWar("r-0001", attacker: 1, defender: 2, foughtAt: 0, [], []);
 
         _transfers.UploadReplay("Halvern", "r-0001", replay);
         _game.Pump.RunUntil(() => _server.Server.Web.Replays.Get("r-0001") is not null, "the upload");
@@ -85,9 +87,9 @@ public sealed class WWWFileHandleTests : IDisposable
     public void Feedback_reaches_the_server_as_its_form()
     {
         _transfers.UploadFeedback("Halvern", "7", "the gate is stuck");
-        _game.Pump.RunUntil(() => _server.Server.Web.Replays.Feedback.Count == 1, "the feedback");
+        _game.Pump.RunUntil(() => _server.Server.Web.Feedback.All.Count == 1, "the feedback");
 
-        Assert.Equal(("7", "Halvern", "the gate is stuck"), _server.Server.Web.Replays.Feedback[0]);
+        Assert.Equal(("7", "Halvern", "the gate is stuck"), _server.Server.Web.Feedback.All[0]);
     }
 
     [Fact]

@@ -16,6 +16,12 @@ internal sealed class FakeWebLoader : IWebLoader
 
     public List<WebLoadRequest> Pending { get; } = [];
 
+    /// <summary>The forms posted, in order, with their address.</summary>
+    public List<(string Url, IReadOnlyList<KeyValuePair<string, string>> Fields)> Posted { get; } = [];
+
+    /// <summary>Whether a posted form is taken; off, every post fails as a missing page does.</summary>
+    public bool TakesPosts { get; set; }
+
     public WebLoadRequest Get(string url)
     {
         Requested.Add(url);
@@ -44,8 +50,17 @@ internal sealed class FakeWebLoader : IWebLoader
     public WebLoadRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
     {
         Requested.Add(url);
+        Posted.Add((url, fields));
         var request = new WebLoadRequest(url);
-        request.Fail("HTTP 404 Not Found");
+        if (TakesPosts)
+        {
+            request.Succeed([]);
+        }
+        else
+        {
+            request.Fail("HTTP 404 Not Found");
+        }
+
         return request;
     }
 }

@@ -101,7 +101,7 @@ public sealed class BattleSettlementTests : IDisposable
         Assert.Equal(requests, string.Join(",", _scene.Sent.Select(sent => Names.GetValueOrDefault(sent.Tag, "tag " + sent.Tag))));
         Assert.Null(_scene.World.mEnemyTown);
         Assert.False(_quests.mWaitSendServer);
-        Assert.Equal((type, true), (_replays.mCurrentReplay?.mType, _replays.mIsWaitReplay));
+        Assert.Equal((type, true), (_replays.mCurrentReplay?.mType, _replays.mIsWaitLoadInfo));
         Assert.Equal((type == EBattleType.NGAttack, type == EBattleType.NGDefense), (NGController.mIsBattleAttackEnd, NGController.mIsBattleDefenseEnd));
     }
 

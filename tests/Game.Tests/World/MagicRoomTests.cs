@@ -135,7 +135,7 @@ public sealed class MagicRoomTests : IDisposable
     }
 
     [Theory]
-    [InlineData(901, "LightningStorm")]
+    [InlineData(901, "LightningStorm,FreezingSpell")]
     [InlineData(903, "LightningStorm,FreezingSpell,RemoveTrap")]
     public void A_room_unlocks_the_spells_whose_unlock_level_it_has_each_at_the_towns_research(int row, string spells)
     {
@@ -145,6 +145,6 @@ public sealed class MagicRoomTests : IDisposable
 
         Assert.Equal(spells, string.Join(",", unlocked.Select(spell => spell.MagicType)));
         Assert.All(unlocked, spell => Assert.Equal(_town.ResearchMagic.GetValueOrDefault(spell.MagicType, 1), spell.Level));
-        Assert.Equal(!spells.Contains("Freezing", StringComparison.Ordinal), _room.IsLockMagic(EMagicType.FreezingSpell));
+        Assert.Equal(!spells.Contains("RemoveTrap", StringComparison.Ordinal), _room.IsLockMagic(EMagicType.RemoveTrap));
     }
 }

@@ -113,17 +113,27 @@ public sealed class WebEndpointTests : IDisposable
         Assert.Equal(Site.Url("/getvideo.php"), (string?)server["replayDownload"]);
     }
 
+    // A replay goes up for a battle a log names, once; the second upload and one for no battle are refused.
     [Fact]
-    public async Task A_replay_form_round_trips_and_an_unknown_replay_reads_minus_one()
+    public async Task A_replay_form_round_trips_once_for_a_logged_battle_and_an_unknown_replay_reads_minus_one()
     {
-        using var form = new FormUrlEncodedContent([new("Id", "r-1"), new("Name", "Halvern"), new("Video", "{ [\"a\"] = 1, }"), new("Version", "930")]);
-        using var posted = await _http.PostAsync(Site.Url("/uploadform.php"), form);
-        posted.EnsureSuccessStatusCode();
+        _server.Server.Store.WarLogs.FileWar("r-1", attacker: 1, defender: 2, foughtAt: 0, [], []);
+
+        Assert.Equal(HttpStatusCode.OK, await Upload("r-1", "{ [\"a\"] = 1, }"));
+        Assert.Equal(HttpStatusCode.Conflict, await Upload("r-1", "{ [\"a\"] = 2, }"));
+        Assert.Equal(HttpStatusCode.NotFound, await Upload("r-2", "{ [\"a\"] = 3, }"));
 
         Assert.Equal("{ [\"a\"] = 1, }", await _http.GetStringAsync(Site.Url("/getvideo.php?Version=930&Id=r-1")));
         Assert.Equal("-1", await _http.GetStringAsync(Site.Url("/getvideo.php?Version=930&Id=r-2")));
         using var noVideo = await _http.PostAsync(Site.Url("/uploadform.php"), new FormUrlEncodedContent([new("Id", "r-3"), new("Name", "x"), new("Version", "930")]));
         Assert.Equal(HttpStatusCode.BadRequest, noVideo.StatusCode);
+    }
+
+    private async Task<HttpStatusCode> Upload(string id, string video)
+    {
+        using var form = new FormUrlEncodedContent([new("Id", id), new("Name", "Halvern"), new("Video", video), new("Version", "930")]);
+        using var posted = await _http.PostAsync(Site.Url("/uploadform.php"), form);
+        return posted.StatusCode;
     }
 
     private static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));

@@ -91,7 +91,7 @@ public sealed partial class BattleAssist
                 }
                 else if (mDragonCombatUnit is { } dragon)
                 {
-                    UseDragonBreath?.Invoke(dragon, position);
+                    dragon.UseDragonBreath(position);
                 }
 
                 break;

@@ -11,8 +11,7 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Ai;
 
-// TODO(battle AI and deployment): the campaign-defence rules run from Update once they exist; the chosen dragon's
-// breath cool-down advances there once the dragon's breath attack exists.
+// TODO(battle AI and deployment): the campaign-defence rules run from Update once they exist.
 
 /// <summary>
 /// Deployment by tapping rooms: the hero, monster, spell, dragon breath or item the combat screen chose goes into the
@@ -60,9 +59,6 @@ public sealed partial class BattleAssist
     /// <summary>Run when the army has no unit left of the kind just deployed: the combat screen picks another.</summary>
     public Action? PickDefaultUnit { get; set; }
 
-    /// <summary>Breathes the chosen dragon at a world point; none until the dragon's breath attack exists.</summary>
-    public static Action<DragonCombatUnit, Vector3>? UseDragonBreath { get; set; }
-
     /// <summary>The health bar template cloned for every attack target.</summary>
     public const string BloodBarPrefab = "Effect/Prefabs/Blood";
 
@@ -84,7 +80,10 @@ public sealed partial class BattleAssist
 
     private EBattleType BattleType => mBattleSettlement?.BattleType ?? EBattleType.None;
 
-    /// <summary>One frame: the hooks once the player's town exists, then the taps while they are read.</summary>
+    /// <summary>
+    /// One frame: the hooks once the player's town exists, the taps while they are read, then the breath cool-down of
+    /// a dragon chosen in this battle (it runs on while another deployment is chosen).
+    /// </summary>
     public void Update(float elapse)
     {
         UpdateCount++;
@@ -97,6 +96,8 @@ public sealed partial class BattleAssist
         {
             CheckInput(elapse);
         }
+
+        mDragonCombatUnit?.Update(elapse);
     }
 
     /// <summary>Hangs the Ready, Fight and Finish hooks on the battle's stages, once the player's town exists.</summary>

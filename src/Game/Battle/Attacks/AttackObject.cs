@@ -155,7 +155,7 @@ public abstract partial class AttackObject
 
     /// <summary>Whether the battle simulates its hits: it has books and is no replay, whose recorded damage plays instead.</summary>
     protected static bool IsSimulated(BattleSystem battle) =>
-        battle.Context.Settlement is { BattleType: not EBattleType.Replay } && !battle.Player.IsPlaying;
+        battle.Context.Settlement is { BattleType: not EBattleType.Replay } && !battle.Player.IsRunning;
 
     /// <summary>Destroys the listed objects that still exist and empties the list.</summary>
     protected static void DestroyAll(List<GameObject> objects)

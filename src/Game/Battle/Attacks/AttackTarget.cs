@@ -102,7 +102,7 @@ public partial class AttackTarget : Component
     public void CastDamage(Damage damage, bool isFightBack = false, bool reBornCure = false)
     {
         var battle = BattleSystem.Current;
-        if (battle?.Player.IsPlaying == true)
+        if (battle?.Player.IsRunning == true)
         {
             return;
         }

@@ -5,7 +5,7 @@ namespace Tallkeep.Game.Battle.Engine;
 /// <summary>
 /// The fight. It ends when the player leaves, when a timed battle has fought longer than
 /// <see cref="CommonSettings.BattleTimeFight"/> seconds, when no attacker is alive and none is left to deploy, or when
-/// the enemy palace falls.
+/// the enemy palace falls; a replay's fight, only when its End record has played.
 /// </summary>
 public sealed class BattleFightStage : BattleStage
 {
@@ -22,6 +22,11 @@ public sealed class BattleFightStage : BattleStage
         {
             Context.AttackTargetCount = 0;
             EndFight();
+        }
+        else if (Context.Settlement?.BattleType == EBattleType.Replay && System.Player.IsRunning)
+        {
+            // A replay's fight lasts until its End record: units the replay has not made yet would otherwise count as
+            // no attacker left, and the finish would plunder the replayed town in the middle of the replay.
         }
         else if (BattleSystem.IsTimedBattle(Context.Settlement?.BattleType) && Timer > CommonSettings.BattleTimeFight)
         {

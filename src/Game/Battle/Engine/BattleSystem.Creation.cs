@@ -165,25 +165,8 @@ public sealed partial class BattleSystem
     private void RaiseHero(Monster unit, MonsterTemplate template, CombatUnit entry, float bloodPrecent, int row)
     {
         var target = unit.AttackTarget!;
-        var caster = unit.GameObject.GetComponent<AttackCaster>()!;
-        var factor = 1f + CommonSettings.HeroStarConfig.AddFactor / 100f * entry.HeroStar;
-        target.HealthMax *= factor;
-        caster.PhysicalDamage *= factor;
-        target.HealthPercent = bloodPrecent;
-        if (template.SkillTemplate is { } skill)
-        {
-            target.SetHeroEnergy(skill.InitCDRatio);
-        }
-
-        BufferManager.GetInstance().RaiseAttackHero(unit.GameObject, template.HeroType);
-        if (entry.IsSpiriteUsed)
-        {
-            var spirit = CommonSettings.SpiritEffects;
-            target.Health *= spirit.Hp / 100f;
-            target.HealthMax *= spirit.Hp / 100f;
-            caster.PhysicalDamage *= spirit.Damage / 100f;
-        }
-
+        RaiseHeroFigures(unit, template, entry.HeroStar, bloodPrecent, entry.IsSpiriteUsed,
+            () => BufferManager.GetInstance().RaiseAttackHero(unit.GameObject, template.HeroType));
         if (target.mBloodbar is { } bar)
         {
             bar.GameObject.SetActive(target.Health > 0 && target.Health < target.HealthMax);
@@ -195,6 +178,34 @@ public sealed partial class BattleSystem
             s.UseHeroType.Add(template.Type);
             s.UseHeroInitHP.TryAdd(template.Type, (int)target.Health);
             MarkPalaceFloor(s, row);
+        }
+    }
+
+    /// <summary>
+    /// A hero's figures as its deployment gives them, also when a replay makes it again: its stars raise its full
+    /// health and physical damage, it takes its share of health and its skill's first charge, its passive skills
+    /// apply, and its spirit scales its health and damage.
+    /// </summary>
+    internal static void RaiseHeroFigures(Monster unit, MonsterTemplate template, int star, float bloodPrecent, bool isSpirit, Action applyPassives)
+    {
+        var target = unit.AttackTarget!;
+        var caster = unit.GameObject.GetComponent<AttackCaster>()!;
+        var factor = 1f + CommonSettings.HeroStarConfig.AddFactor / 100f * star;
+        target.HealthMax *= factor;
+        caster.PhysicalDamage *= factor;
+        target.HealthPercent = bloodPrecent;
+        if (template.SkillTemplate is { } skill)
+        {
+            target.SetHeroEnergy(skill.InitCDRatio);
+        }
+
+        applyPassives();
+        if (isSpirit)
+        {
+            var spirit = CommonSettings.SpiritEffects;
+            target.Health *= spirit.Hp / 100f;
+            target.HealthMax *= spirit.Hp / 100f;
+            caster.PhysicalDamage *= spirit.Damage / 100f;
         }
     }
 

@@ -178,6 +178,21 @@ public sealed partial class BattleSystem
         }
     }
 
+    /// <summary>A defending hero of a hero-adventure replay, raised by the stage's percentages as the stage's buildings are.</summary>
+    public void StrengthenAdventureHero(Monster hero)
+    {
+        if (CurrentAdventureBattle() is not { } template || hero.AttackTarget is not { } target
+            || hero.GameObject.GetComponent<AttackCaster>() is not { } caster)
+        {
+            return;
+        }
+
+        target.Health *= 1f + template.HealthPercent;
+        target.HealthMax *= 1f + template.HealthPercent;
+        caster.PhysicalDamage *= 1f + template.PDamagePercent;
+        caster.MagicalDamage *= 1f + template.MDamagePercent;
+    }
+
     // The adventure stage being fought; none until the activities know it.
     // TODO(activities): ActivitiesSystem.SamHeroTreasure.GetBattleTemplate() once the adventure keeps its stages.
     private static HeroAdventureTemplate? CurrentAdventureBattle() => null;

@@ -32,7 +32,7 @@ public sealed partial class BattleSystem : KernelSystem
     private BattleStage? mEntryStage;
     public readonly BattleContext mContext = new();
     private readonly BattleRecorder mRecorder;
-    private readonly BattlePlayer mPlayer = new();
+    private readonly BattlePlayer mPlayer;
     private readonly BattleAssist mAssist;
     private readonly List<AttackObject> mAliveAttacks = [];
     private readonly List<AttackObject> mEndedAttacks = [];
@@ -63,6 +63,7 @@ public sealed partial class BattleSystem : KernelSystem
     {
         mAssist = new BattleAssist(this);
         mRecorder = new BattleRecorder(this);
+        mPlayer = new BattlePlayer(this);
         Register(new BattleReadyStage(), "Ready");
         Register(new BattleFightStage(), "Fight");
         Register(new BattleFinishStage(), "Finish");

@@ -36,6 +36,18 @@ public sealed partial class BufferManager
         AddBuffPercent(true);
     }
 
+    /// <summary>Raises a defending troop by every defending hero's skills whose first target lists its type under "Monster".</summary>
+    public void RaiseDefenceMonster(GameObject go, EMonsterType monsterType)
+    {
+        InitBuffPercent();
+        foreach (var pst in DefenceBuffList)
+        {
+            Register(go, pst, true, PassiveTarget.First(pst).CountOf(PassiveTarget.Monster, (int)monsterType));
+        }
+
+        AddAllBuffPercent();
+    }
+
     /// <summary>Raises the sentry room's defending hero by every defending skill whose first target names it under "Hero".</summary>
     public void RaiseSentryHero(GameObject go, EHeroType heroType)
     {

@@ -159,7 +159,7 @@ public sealed partial class CurtainController
     }
 
     /// <summary>Enters the battle against the enemy town; without one (logged by the world) the player goes home instead of onto an empty battle screen.</summary>
-    private bool EnterBattle(Battle.Engine.EBattleType type)
+    private bool EnterBattle(Tallkeep.Game.Battle.Engine.EBattleType type)
     {
         if (World.EnterBattle(type))
         {

@@ -191,17 +191,20 @@ public class CurtainWorld : ICurtainWorld
     public void StartLoseStoryIfAny() => GHLog.Log("Curtain: the campaign's lose stories are not built yet");
 
     /// <inheritdoc />
-    public bool BeginCurrentReplay()
+    public bool BeginCurrentReplay() =>
+        GameApp.BattleSystemOrNull?.Player.Begin(GameApp.ReplaySystemOrNull?.mCurrentReplay?.ReplayInfo ?? string.Empty) == true;
+
+    /// <inheritdoc />
+    public void MarkCurrentReplayPlaying()
     {
-        GHLog.LogWarning("Curtain: the replay player cannot start a replay yet");
-        return false;
+        if (GameApp.ReplaySystemOrNull is { } replays)
+        {
+            replays.mPlayReplay = replays.mCurrentReplay;
+        }
     }
 
     /// <inheritdoc />
-    public void MarkCurrentReplayPlaying() => GHLog.Log("Curtain: no replay is playing");
-
-    /// <inheritdoc />
-    public void EndReplay() => GHLog.Log("Curtain: no replay to stop");
+    public void EndReplay() => GameApp.BattleSystemOrNull?.Player.End();
 
     /// <inheritdoc />
     public void ClearBattleStage() => GameApp.BattleSystemOrNull?.CurrentStage = null;

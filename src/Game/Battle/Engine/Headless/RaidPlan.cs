@@ -37,8 +37,8 @@ public static class RaidPlan
     }
 
     /// <summary>
-    /// Places one defending troop in the first free room of each floor of the town, on the defending side, and
-    /// switches its behaviour on; the placed units.
+    /// Places one defending troop in the first free room of each floor of the town, on the defending side, switches
+    /// its behaviour on and, in a recorded battle, records it; the placed units.
     /// </summary>
     public static List<Monster> PlaceDefenders(Town.Town town)
     {
@@ -55,6 +55,12 @@ public static class RaidPlan
             if (unit.AIAgentComp is { } agent)
             {
                 agent.Enabled = true;
+            }
+
+            // Fielded defenders are recorded as a throne's heroes are, so a replay makes them again and shows their deaths.
+            if (BattleSystem.Current is { Context.Settlement: { BattleType: not EBattleType.Replay } } battle)
+            {
+                battle.Recorder.Record_CreateMonster(unit, 0, 0, 0, 100);
             }
 
             placed.Add(unit);

@@ -1,0 +1,55 @@
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>
+/// The uploaded replays by id. A replay is kept only under an id that a battle log names, and only once: the first
+/// upload of a battle stays, so nobody can put another replay under a battle someone else fought.
+/// </summary>
+public sealed class ReplayStore
+{
+    internal const string Schema = """
+        CREATE TABLE IF NOT EXISTS replays (
+            id TEXT PRIMARY KEY,
+            name TEXT NOT NULL,
+            video TEXT NOT NULL,
+            version INTEGER NOT NULL
+        );
+        """;
+
+    private readonly ServerStore _store;
+
+    internal ReplayStore(ServerStore store)
+    {
+        _store = store;
+    }
+
+    /// <summary>Keeps an uploaded replay when a battle log names its id and no replay is kept under it yet.</summary>
+    public ReplayKeep Keep(StoredReplay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        if (!_store.WarLogs.NamesReplay(replay.Id))
+        {
+            return ReplayKeep.Unannounced;
+        }
+
+        return _store.Use(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT OR IGNORE INTO replays (id, name, video, version) VALUES ($id, $name, $video, $version);";
+            command.Parameters.AddWithValue("$id", replay.Id);
+            command.Parameters.AddWithValue("$name", replay.Name);
+            command.Parameters.AddWithValue("$video", replay.Video);
+            command.Parameters.AddWithValue("$version", replay.Version);
+            return command.ExecuteNonQuery() == 1 ? ReplayKeep.Kept : ReplayKeep.AlreadyKept;
+        });
+    }
+
+    /// <summary>The replay kept under the id, or none.</summary>
+    public StoredReplay? Get(string id) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT id, name, video, version FROM replays WHERE id = $id;";
+        command.Parameters.AddWithValue("$id", id);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? new StoredReplay(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3)) : null;
+    });
+}

@@ -1,0 +1,26 @@
+using Tallkeep.E2E.Support;
+using Tallkeep.Game.Battle.Engine.Replays;
+using Tallkeep.Game.Runtime;
+
+namespace Tallkeep.E2E.Client;
+
+/// <summary>The seeded raid's replay: uploaded under the war's replay id, kept by the server across a restart, and downloaded whole.</summary>
+[Collection(RaidCollection.Name)]
+public sealed class RaidReplayUploadTests
+{
+    [Fact]
+    public void The_raid_uploads_its_replay_and_after_a_server_restart_the_replay_service_downloads_the_same_text()
+    {
+        var run = RaidReplayRoad.UploadAndDownloadAfterRestart();
+
+        var video = XDataExchange.Lua.GetTable(run.Stored.Video)!;
+        Assert.Equal((run.ReplayId, "CS_SAVEREPLAY"), (video.String("RId"), video.String("ProtoName")));
+        Assert.Equal(RaidRuns.Stars(RaidRuns.ResultLine(run.Output)), video.Int("AttackStar"));
+        Assert.Equal(video.String("RInfo"), run.Downloaded.ReplayInfo);
+        Assert.Equal((run.ReplayId, video.String("AUs"), video.Int("AttackStar")), (run.Downloaded.ReplayId, run.Downloaded.AttackUnits, run.Downloaded.Star));
+        // The text is the recorder's whole replay of an online raid on the opponent's town.
+        var records = ReplayText.Unpack(run.Downloaded.ReplayInfo);
+        Assert.StartsWith("10__1{ProtoName=", records[0], StringComparison.Ordinal);
+        Assert.Equal('a', records[^1][0]);
+    }
+}

@@ -1,0 +1,86 @@
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Tests.Support;
+
+namespace Tallkeep.Game.Tests.Battle.Replays;
+
+/// <summary>A seeded raid's replay, played in a fresh run, shows the fight's deaths at the fight's ticks.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class RaidPlaybackTests
+{
+    private const int Seed = 7, MaxFrames = 20_000;
+    private const float Step = 1f / 60f;
+
+    // The raid's defender with the palace level whose castle has its three floors, so its town text loads again.
+    private static Tallkeep.Game.Town.Town Defender()
+    {
+        var town = RaidPlan.Defender();
+        town.PalaceLevel = 2;
+        return town;
+    }
+
+    [Theory]
+    [InlineData(Seed)]
+    [InlineData(5)]
+    public void The_replay_of_a_raid_shows_the_same_deaths_in_order_at_their_ticks_and_leaves_the_same_buildings(int seed)
+    {
+        var (fight, replay) = Fight(seed);
+
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(seed, Step, defender: Defender);
+        var shown = BattleDeathWatch.Replay(run, replay);
+
+        Assert.NotNull(shown);
+        Assert.Contains(fight.Deaths, d => d.What.StartsWith("building", StringComparison.Ordinal));
+        Assert.Contains(fight.Deaths, d => d.What.StartsWith("unit", StringComparison.Ordinal));
+        Assert.Empty(fight.DifferencesFrom(shown, Step));
+        Assert.False(run.Battle.Player.IsRunning);
+        Assert.Null(run.Battle.CurrentStage);
+    }
+
+    [Fact]
+    public void The_replay_of_the_battle_just_fought_shows_its_deaths_in_the_same_run()
+    {
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        var (fight, replay) = Fight(run);
+
+        // As the battle-end panel's replay does: the fight's units go, the books become a replay's, the player starts.
+        Monster.DestroyAll();
+        run.Settlement!.BattleType = EBattleType.Replay;
+        var shown = BattleDeathWatch.Replay(run, replay);
+
+        Assert.NotNull(shown);
+        Assert.Empty(fight.DifferencesFrom(shown, Step));
+    }
+
+    // The raid fought with the real recorder: what it showed while the recording ran, and the replay it packed.
+    private static (BattleOutcome Fight, string Replay) Fight(int seed)
+    {
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(seed, Step, defender: Defender);
+        return Fight(run);
+    }
+
+    private static (BattleOutcome Fight, string Replay) Fight(HeadlessBattle run)
+    {
+        run.Enter(EBattleType.Online);
+        var driver = new RaidDriver(run.Battle);
+        var watch = BattleDeathWatch.OfFight(run.Battle);
+        var recorder = run.Battle.Recorder;
+        BattleOutcome? fight = null;
+        while (fight is null && driver.Frames < MaxFrames)
+        {
+            driver.BeforeFrame();
+            run.Step();
+            watch.AfterFrame();
+            if (!recorder.IsRunning)
+            {
+                fight = watch.Outcome();
+            }
+        }
+
+        Assert.True(fight is not null && recorder.IsRecordOver, $"the raid's recording did not end in {MaxFrames} frames: {run.Digest()}");
+        return (fight, recorder.Result);
+    }
+}
