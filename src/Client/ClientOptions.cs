@@ -48,6 +48,9 @@ public sealed class ClientOptions
     /// <summary>Once the home town is shown, visit this player's town (a test tool); none visits nobody.</summary>
     public int? Visit { get; private init; }
 
+    /// <summary>The player whose town the raid demo searches by id (--raid-player); none searches at random.</summary>
+    public int? RaidPlayer { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
 
@@ -84,6 +87,8 @@ public sealed class ClientOptions
                                    --headless the run ends there; --screenshot FILE.png saves the home town again,
                                    and FILE-curtain.png, FILE-opponent.png and, at double speed, FILE-speed.png on
                                    the way)
+          --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
+                                   instead of a random opponent
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
@@ -139,6 +144,11 @@ public sealed class ClientOptions
             throw new ArgumentException($"--demo takes one of: {string.Join(", ", Demos)}; not '{demo}'");
         }
 
+        if (args.Contains("--raid-player") && demo != "raid")
+        {
+            throw new ArgumentException("--raid-player needs --demo raid");
+        }
+
         return new ClientOptions
         {
             Demo = demo,
@@ -161,6 +171,7 @@ public sealed class ClientOptions
             UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
             Visit = Number(args, "--visit"),
+            RaidPlayer = Number(args, "--raid-player"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
         };
     }

@@ -79,7 +79,7 @@ public static class Program
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
-            "raid" => RaidDemo.Start(host.Core, options.Seed ?? 0, followsPlan: !options.Taps.Any(ScriptedTaps.Deploys), quitAtEnd: options.Headless, raid),
+            "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer), raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)

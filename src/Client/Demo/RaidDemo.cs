@@ -32,16 +32,20 @@ public static class RaidDemo
     public static readonly IReadOnlyList<string> LoginTaps =
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
 
+    /// <summary>How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, and the player searched by id (none at random).</summary>
+    public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null);
+
     /// <summary>Starts the game with the raid behind it; false when the first scene is missing.</summary>
-    public static bool Start(EngineCore core, int seed, bool followsPlan, bool quitAtEnd, RaidProgress? progress = null)
+    public static bool Start(EngineCore core, Options options, RaidProgress? progress = null)
     {
+        ArgumentNullException.ThrowIfNull(options);
         if (!GameBootstrap.Start(core))
         {
             return false;
         }
 
         var raid = core.CreateObject("RaidDemo");
-        raid.AddComponent(new Raid(seed, followsPlan, quitAtEnd, progress ?? new RaidProgress()));
+        raid.AddComponent(new Raid(options, progress ?? new RaidProgress()));
         core.Scenes.DontDestroyOnLoad(raid);
         return true;
     }
@@ -56,8 +60,9 @@ public static class RaidDemo
         Done,
     }
 
-    private sealed class Raid(int seed, bool followsPlan, bool quitAtEnd, RaidProgress progress) : Component
+    private sealed class Raid(Options options, RaidProgress progress) : Component
     {
+
         private Step _step;
         private RaidDriver? _driver;
         private bool _isChoiceTaken;
@@ -99,7 +104,7 @@ public static class RaidDemo
                     break;
                 case Step.Done when progress.FramesAtHome >= 0:
                     progress.FramesAtHome++;
-                    if (quitAtEnd && progress.FramesAtHome == FramesBeforeQuit)
+                    if (options.QuitAtEnd && progress.FramesAtHome == FramesBeforeQuit)
                     {
                         Core.RequestQuit();
                     }
@@ -119,10 +124,18 @@ public static class RaidDemo
             }
 
             _curtain = curtain;
-            curtain.World = new SeededEntry(Core, seed, () => Entered(battle));
+            curtain.World = new SeededEntry(Core, options.Seed, () => Entered(battle));
             _step = Step.Searching;
-            Core.Log.Info("raid: searching an opponent");
-            _gui.OpenCurtain(CurtainController.RouteBattleOnline);
+            if (options.PlayerId is { } player)
+            {
+                Core.Log.Info($"raid: searching the town of player {player}");
+                _gui.OpenCurtain(CurtainController.RouteBattleOnline, new XTable { ["PlayerId"] = player });
+            }
+            else
+            {
+                Core.Log.Info("raid: searching an opponent");
+                _gui.OpenCurtain(CurtainController.RouteBattleOnline);
+            }
         }
 
         private void Searching(Game.World.GameWorld world)
@@ -141,7 +154,7 @@ public static class RaidDemo
             progress.IsCurtainClosedOverHome = false;
             _isChoiceTaken = false;
             _deployed.Clear();
-            _driver = new RaidDriver(battle, followsPlan);
+            _driver = new RaidDriver(battle, options.FollowsPlan);
             _step = Step.Fighting;
             var enemy = battle.Context.TargetTown!;
             var born = string.Join(" ", battle.Assist.mBornPosition.Select(room => $"{room.Rows}:{room.Columns}"));
@@ -224,7 +237,7 @@ public static class RaidDemo
                 return;
             }
 
-            var result = RaidResult.Of(GameApp.BattleSystem!, seed, _driver!.Frames);
+            var result = RaidResult.Of(GameApp.BattleSystem!, options.Seed, _driver!.Frames);
             Core.Log.Info(result.ToString());
             if (world.PlayerTown is null)
             {
@@ -238,7 +251,7 @@ public static class RaidDemo
         private void End()
         {
             _step = Step.Done;
-            if (quitAtEnd)
+            if (options.QuitAtEnd)
             {
                 Core.RequestQuit();
             }

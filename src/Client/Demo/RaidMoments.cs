@@ -1,8 +1,11 @@
 using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
@@ -10,14 +13,22 @@ namespace Tallkeep.Client.Demo;
 
 /// <summary>
 /// The moments of a raid worth a picture, each named once as it happens and logged as "raid moment: name: what":
-/// a tower's first arrow and first cannonball well on their way, the spike trap striking raiders in its room, and the
-/// first building the troops chop down. The window saves a screenshot of each moment's frame; headless, the lines alone
-/// show the raid got there.
+/// a tower's first arrow and first cannonball well on their way, the spike trap striking raiders in its room, the
+/// guillotine's blow on raiders under it, the tar trap's slow on raiders in its room, the dragon the dragon tower calls
+/// down, the gargoyle's and the Gnolls' curved shots in flight, and the first building the troops chop down. The
+/// window saves a screenshot of each moment's frame; headless, the lines alone show the raid got there.
 /// </summary>
+/// <remarks>
+/// A raid waits only for the moments its town and army can give: once the fight is on, the watcher takes the kinds of
+/// defence the town holds and the kinds of troop the army brings, and "every moment seen" comes when those are named.
+/// </remarks>
 /// <remarks>The watcher only reads the battle: it draws nothing from the random source and changes no state.</remarks>
 public sealed class RaidMoments
 {
     public const string Arrow = "arrow", Cannonball = "cannonball", SpikeTrapStrikes = "spike-trap", BuildingFalls = "building-falls";
+
+    public const string GuillotineStrikes = "guillotine", TarTrapSlows = "tar-trap", DragonTowerCalls = "dragon-tower",
+        GargoyleShoots = "gargoyle", GnollArrow = "gnoll-arrow";
 
     /// <summary>The start of every moment's log line.</summary>
     public const string LinePrefix = "raid moment: ";
@@ -25,10 +36,12 @@ public sealed class RaidMoments
     /// <summary>Logged once every moment has been named.</summary>
     public const string AllSeenLine = LinePrefix + "every moment seen";
 
-    private static readonly string[] Moments = [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls];
+    // Flight frames that show a bullet clear of its caster: an arrow is quick, a cannonball climbs for a while, the
+    // gargoyle's curved shot shows its bend after a few, a Gnoll's short one at once; frames a called dragon is on
+    // screen before its picture.
+    private const int ArrowFrames = 4, CannonballFrames = 20, GargoyleFrames = 8, GnollFrames = 2, DragonFrames = 10;
 
-    // Flight frames that show a bullet clear of its tower: an arrow is quick, a cannonball climbs for a while.
-    private const int ArrowFrames = 4, CannonballFrames = 20;
+    private List<string>? _expected;
 
     private readonly Queue<string> _pending = new();
     private readonly List<string> _named = [];
@@ -55,8 +68,9 @@ public sealed class RaidMoments
         _named.Add(moment);
         _pending.Enqueue(moment);
         core.Log.Info($"{LinePrefix}{moment}: {what}");
-        if (Moments.All(_named.Contains))
+        if (_expected is { } expected && expected.All(_named.Contains) && !_named.Contains(AllSeenLine))
         {
+            _named.Add(AllSeenLine);
             core.Log.Info(AllSeenLine);
         }
     }
@@ -69,11 +83,19 @@ public sealed class RaidMoments
         private readonly List<AttackTarget> _chopped = [];
         private readonly Dictionary<AttackTarget, int> _chops = [];
         private readonly List<AttackTarget> _fallen = [];
+        private readonly Dictionary<RoomAttack, AttackStage> _blowStages = [];
+        private readonly Dictionary<GameObject, int> _dragonFrames = [];
 
         protected override void Update()
         {
             if (GameApp.msInstance is null || GameApp.BattleSystem is not { CurrentStage.Name: BattleStageNames.Fight } battle
-                || GameApp.GameWorld?.mCurrentTown is not { } town || IsScreenCovered)
+                || GameApp.GameWorld?.mCurrentTown is not { } town)
+            {
+                return;
+            }
+
+            moments._expected ??= Expected(town, battle);
+            if (IsScreenCovered)
             {
                 return;
             }
@@ -84,7 +106,38 @@ public sealed class RaidMoments
                 WatchTrap(town, trap);
             }
 
+            WatchBlows(town, battle);
+            WatchTar(town);
+            WatchDragons(town);
             WatchChops(town, battle);
+        }
+
+        // The moments this raid can give: a tower's or trap's only where the town has one (the dragon tower's only with
+        // a grown dragon to call, the gargoyle's only against flyers), the Gnolls' only when the army brings them.
+        private static List<string> Expected(Game.Town.Town town, BattleSystem battle)
+        {
+            var defences = town.Facilities.Values.Select(f => f.FacilityTemplate?.BuildType).ToHashSet();
+            var troops = battle.Context.Settlement?.ExpeditionsArmy?.GetValueOrDefault(Game.Town.ECombatUnitType.Monster)?.Values
+                .Select(unit => unit.MonsterTemplate).OfType<MonsterTemplate>().ToList() ?? [];
+            var expected = new List<string>();
+            void When(bool can, string moment)
+            {
+                if (can)
+                {
+                    expected.Add(moment);
+                }
+            }
+
+            When(defences.Contains(EBuildingType.Autoballista), Arrow);
+            When(defences.Contains(EBuildingType.Cannon), Cannonball);
+            When(defences.Contains(EBuildingType.SpikeTrap), SpikeTrapStrikes);
+            When(defences.Contains(EBuildingType.Guillotine), GuillotineStrikes);
+            When(defences.Contains(EBuildingType.TarTrap), TarTrapSlows);
+            When(defences.Contains(EBuildingType.DragonTower) && town.GetDragonCombatUnit() is not null, DragonTowerCalls);
+            When(defences.Contains(EBuildingType.Gargoyle) && troops.Any(t => t.FlightProperties), GargoyleShoots);
+            When(troops.Any(t => t.MonsterType == EMonsterType.Gnoll), GnollArrow);
+            expected.Add(BuildingFalls);
+            return expected;
         }
 
         // Nothing is watched while the loading curtain or the town's entry fade still covers the screen: a moment is
@@ -96,15 +149,31 @@ public sealed class RaidMoments
         {
             var arrow = 0;
             var ball = 0;
+            var gargoyle = 0;
+            var gnoll = 0;
             foreach (var attack in battle.AliveAttacks)
             {
-                if (attack.Stage != AttackStage.Fly || attack.mCaster?.GetComponent<BattleUnit>() is not { Type: BattleUnitType.Building })
+                if (attack.Stage != AttackStage.Fly || attack.mCaster?.GetComponent<BattleUnit>() is not { } caster)
                 {
                     continue;
                 }
 
                 var frames = _flightFrames[attack] = _flightFrames.GetValueOrDefault(attack) + 1;
-                if (attack is CannonAttack)
+                if (caster.Type != BattleUnitType.Building)
+                {
+                    if (attack is CurveAttack && caster.GetComponent<Monster>()?.mTemplate is { IsItHero: false, MonsterType: EMonsterType.Gnoll })
+                    {
+                        gnoll = Math.Max(gnoll, frames);
+                    }
+
+                    continue;
+                }
+
+                if (attack is CurveAttack && caster.SpeciesId == (int)EBuildingType.Gargoyle)
+                {
+                    gargoyle = Math.Max(gargoyle, frames);
+                }
+                else if (attack is CannonAttack)
                 {
                     ball = Math.Max(ball, frames);
                 }
@@ -123,6 +192,16 @@ public sealed class RaidMoments
             {
                 moments.Name(Core, Cannonball, "a cannonball is lobbed at the raiders");
             }
+
+            if (gargoyle >= GargoyleFrames)
+            {
+                moments.Name(Core, GargoyleShoots, "the gargoyle's shot curves at a flying raider");
+            }
+
+            if (gnoll >= GnollFrames)
+            {
+                moments.Name(Core, GnollArrow, "a Gnoll's arrow curves at the defence");
+            }
         }
 
         private void WatchTrap(Game.Town.Town town, RoomContiniousAttack trap)
@@ -136,13 +215,73 @@ public sealed class RaidMoments
                 return;
             }
 
-            var inRoom = Monster.Instances.Count(m => m.GetComponent<BattleUnit>() is { Side: BattleUnitSide.SideB } unit
-                && unit.PosR == facility.LocationRows && unit.PosC == facility.LocationColumns);
+            var inRoom = RaidersIn(facility.LocationRows, facility.LocationColumns);
             if (inRoom > 0)
             {
                 moments.Name(Core, SpikeTrapStrikes, $"the spike trap at {facility.LocationRows}:{facility.LocationColumns} strikes {inRoom} raiders in its room");
             }
         }
+
+        // The guillotine's blow falls when its attack leaves the stage that waits for it.
+        private void WatchBlows(Game.Town.Town town, BattleSystem battle)
+        {
+            foreach (var blow in battle.AliveAttacks.OfType<RoomAttack>())
+            {
+                var before = _blowStages.GetValueOrDefault(blow);
+                _blowStages[blow] = blow.Stage;
+                if (before == AttackStage.Ready && blow.Stage > AttackStage.Ready && blow.mCaster is { } caster
+                    && town.GetFacilityByGameObject(caster.GameObject) is { Template.BuildType: EBuildingType.Guillotine } facility
+                    && RaidersWithin(caster.Transform.Position, (blow.Template?.DamageRadius ?? 0) + RoomAttack.GuillotineExtraRadius) is > 0 and var under)
+                {
+                    moments.Name(Core, GuillotineStrikes, $"the guillotine at {facility.LocationRows}:{facility.LocationColumns} strikes {under} raiders in its reach");
+                }
+            }
+        }
+
+        private void WatchTar(Game.Town.Town town)
+        {
+            foreach (var facility in town.Facilities.Values)
+            {
+                if (facility.FacilityTemplate is not { BuildType: EBuildingType.TarTrap } row
+                    || AttackTemplate.GetTemplate(row.DefaultAttackId) is not { Buff: > 0 } attack)
+                {
+                    continue;
+                }
+
+                var slowed = Monster.Instances.Count(m => m.GetComponent<BattleUnit>() is { Side: BattleUnitSide.SideB } unit
+                    && unit.PosR == facility.LocationRows && unit.PosC == facility.LocationColumns
+                    && m.GetComponent<MovementAgent>()?.ModiferMgr.Modifers.Any(buff => buff.Template.TemplateID == attack.Buff) == true);
+                if (slowed > 0)
+                {
+                    moments.Name(Core, TarTrapSlows, $"the tar trap at {facility.LocationRows}:{facility.LocationColumns} slows {slowed} raiders in its room");
+                }
+            }
+        }
+
+        // A dragon the town's dragon tower called down, a few frames after it came.
+        private void WatchDragons(Game.Town.Town town)
+        {
+            foreach (var dragon in BattleExpand.Instance.DragonObj)
+            {
+                if (!GameObject.Exists(dragon) || dragon.GetComponent<DragonAttack>() is not { IsBuildingCreat: true } strike)
+                {
+                    continue;
+                }
+
+                if ((_dragonFrames[dragon] = _dragonFrames.GetValueOrDefault(dragon) + 1) >= DragonFrames
+                    && town.GetRoomByWorldPosition(new System.Numerics.Vector3(strike.Pos, 0f)) is { } room)
+                {
+                    moments.Name(Core, DragonTowerCalls, $"the dragon tower at {room.Rows}:{room.Columns} calls the dragon down on its room");
+                }
+            }
+        }
+
+        private static int RaidersWithin(System.Numerics.Vector3 at, float reach) => Monster.Instances.Count(m => m.GetComponent<BattleUnit>() is { Side: BattleUnitSide.SideB }
+            && System.Numerics.Vector2.Distance(new(m.Transform.Position.X, m.Transform.Position.Y), new(at.X, at.Y)) <= reach);
+
+        // The raiders in a room, those a blow just felled among them.
+        private static int RaidersIn(int row, int column) => Monster.Instances.Count(m => m.GetComponent<BattleUnit>() is { Side: BattleUnitSide.SideB } unit
+            && unit.PosR == row && unit.PosC == column);
 
         private void WatchChops(Game.Town.Town town, BattleSystem battle)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Scene;
@@ -6,8 +7,20 @@ using Tallkeep.Engine.Scene;
 namespace Tallkeep.Game.World;
 
 /// <summary>The box a town object is tapped by (and ray cast against); an object that has a collider keeps its own.</summary>
+/// <remarks>
+/// A tap box is for the pointer alone: a battle never takes it for a unit's area, so what a player can tap leaves
+/// the reach of troops and towers as it was.
+/// </remarks>
 public static class TapShape
 {
+    private static readonly ConditionalWeakTable<Collider, object> Boxes = [];
+
+    /// <summary>Whether a collider is a tap box made here.</summary>
+    public static bool IsTapBox(Collider collider) => Boxes.TryGetValue(collider, out _);
+
+    /// <summary>The object's first box that is not a tap box, or none.</summary>
+    public static BoxCollider? AreaBox(GameObject obj) => obj.GetComponents<BoxCollider>().Find(box => !IsTapBox(box));
+
     /// <summary>
     /// Gives a facility model standing in the grid the box of its rooms: as wide as its tiles and one model unit
     /// high from its anchor, the same box the headless battle gives its buildings.
@@ -16,7 +29,7 @@ public static class TapShape
     {
         if (model.GetComponent<Collider>() is null)
         {
-            model.AddComponent(new BoxCollider { Center = new Vector3(tiles / 2f, 0.5f, 0f), Size = new Vector3(tiles, 1f, 0f) });
+            Add(model, new BoxCollider { Center = new Vector3(tiles / 2f, 0.5f, 0f), Size = new Vector3(tiles, 1f, 0f) });
         }
     }
 
@@ -53,8 +66,10 @@ public static class TapShape
         var origin = obj.Transform.Position;
         var size = new Vector2((max.X - min.X) / Safe(own.X), (max.Y - min.Y) / Safe(own.Y));
         var middle = new Vector2(((min.X + max.X) / 2f - origin.X) / Safe(own.X), ((min.Y + max.Y) / 2f - origin.Y) / Safe(own.Y));
-        obj.AddComponent(new BoxCollider { Center = new Vector3(middle, 0f), Size = new Vector3(size, 0f) });
+        Add(obj, new BoxCollider { Center = new Vector3(middle, 0f), Size = new Vector3(size, 0f) });
     }
+
+    private static void Add(GameObject obj, BoxCollider box) => Boxes.Add(obj.AddComponent(box), Boxes);
 
     private static float Safe(float scale) => MathF.Abs(scale) < 1e-6f ? 1f : scale;
 }

@@ -8,7 +8,9 @@ namespace Tallkeep.LocalServer.Towns;
 /// <summary>
 /// The opponents the server starts with, so a search finds a town before any other player has logged in: three
 /// towns about the palace level of a new player's town (one level below, the same, one above), each with troops and
-/// heroes on its thrones. Like <see cref="SampleTownPlan"/> it names only configuration rows, checked against the sheets.
+/// heroes on its thrones, and a fourth one level above whose top floors are held by traps and towers of every kind
+/// the others lack (see <see cref="Trapped"/>). Like <see cref="SampleTownPlan"/> it names only configuration rows,
+/// checked against the sheets.
 /// </summary>
 public static class SampleOpponents
 {
@@ -61,10 +63,34 @@ public static class SampleOpponents
             new(104, 4, FacilityId.Make(1, (int)BuildingType.HeroThrone)),
             new(105, 3, FacilityId.Make(2, (int)BuildingType.HeroThrone)),
         ]),
+        new("Ashgate", PalaceLevel: 4, Floors: 5,
+        [
+            Stair(1, 0), Stair(2, 1), Stair(3, 2), Stair(4, 3), Stair(5, 4),
+            new(BuildingType.Palace, 1, 4, 0, 1), new(BuildingType.GoldMine, 1, 3, 0, 3), new(BuildingType.MeatMine, 1, 3, 0, 4),
+            new(BuildingType.GoldStorage, 1, 3, 0, 5), new(BuildingType.MeatStorage, 1, 3, 0, 6),
+            new(BuildingType.Barracks, 1, 3, 1, 1), new(BuildingType.Laboratory, 1, 2, 1, 2), new(BuildingType.MagicRoom, 1, 2, 1, 3),
+            new(BuildingType.Worker, 2, 1, 1, 4), new(BuildingType.Cannon, 1, 2, 1, 5), new(BuildingType.Autoballista, 1, 2, 1, 6),
+            new(BuildingType.GoldMine, 2, 2, 2, 1), new(BuildingType.MeatMine, 2, 2, 2, 2), new(BuildingType.GoldStorage, 2, 2, 2, 3),
+            new(BuildingType.MeatStorage, 2, 2, 2, 4), new(BuildingType.Barracks, 2, 2, 2, 5), new(BuildingType.Worker, 1, 1, 2, 6),
+            new(BuildingType.Cannon, 2, 1, 3, 1), new(BuildingType.Autoballista, 2, 1, 3, 2), new(BuildingType.Gargoyle, 1, 1, 3, 3),
+            new(BuildingType.DragonTower, 1, 1, 4, 1), new(BuildingType.TarTrap, 1, 1, 4, 2), new(BuildingType.Guillotine, 1, 1, 4, 3),
+        ],
+        Gold: 2400, Meat: 2000, Medal: 320, PlayerLevel: 6,
+        Troops: [(1, 2, 12)],
+        Heroes: [],
+        Dragon: (SampleTownPlan.DragonLevel, SampleTownPlan.DragonSatiety)),
     ];
 
     /// <summary>
-    /// Makes the opponents' accounts and towns that do not exist yet (the first open of a store makes all three); their
+    /// The opponent held by the traps and towers: the dragon tower, the tar trap and the guillotine stand in a row on
+    /// the top floor, between its free rooms and its stair, and the gargoyle, which shoots only at flyers, guards the
+    /// free rooms of the floor below beside a cannon and an autoballista; its grown dragon answers the dragon tower's strikes. A raid reaches it by its player id, never first by a random
+    /// search: its palace is one level above a new player's and it was made last.
+    /// </summary>
+    public static OpponentPlan Trapped => Plans[3];
+
+    /// <summary>
+    /// Makes the opponents' accounts and towns that do not exist yet (the first open of a store makes them all); their
     /// accounts, in plan order.
     /// </summary>
     public static IReadOnlyList<long> Seed(ServerStore store, long now)
@@ -234,6 +260,15 @@ public static class SampleOpponents
             }), room => room.bid),
             laboratory = laboratory is null ? null : new town.Laboratory { bid = laboratory.Bid, main_type = 0, sub_type = 0, timestamp = 0 },
             magic_room = magicRoom is null ? null : new town.MagicRoom { bid = magicRoom.Bid, point = 0, timestamp = now },
+            // A dragon lair stands outside the grid, as the sample town's does.
+            dragons = plan.Dragon is not { } dragon ? null : SampleTown.Keyed(
+            [
+                new town.Dragon
+                {
+                    bid = FacilityId.Make(1, (int)BuildingType.DragonLair), level = dragon.Level, exp = 0, satiety = dragon.Satiety,
+                    last_feed_ts = now, name = plan.Name, change_name_num = 0,
+                },
+            ], lair => lair.bid),
         };
     }
 
@@ -245,10 +280,11 @@ public static class SampleOpponents
 /// <param name="Troops">Troops held as (troop type, researched level, count).</param>
 /// <param name="Heroes">Heroes owned, each on the throne it names.</param>
 /// <param name="Garrison">The troops stationed in the first sentry room, as (troop type, count); none by default.</param>
+/// <param name="Dragon">The dragon of a lair beside the grid, as (level, satiety), fed when the town is made; none by default.</param>
 public sealed record OpponentPlan(
     string Name, int PalaceLevel, int Floors, IReadOnlyList<PlacedFacility> Layout, int Gold, int Meat, int Medal, int PlayerLevel,
     IReadOnlyList<(int TroopType, int Level, int Count)> Troops, IReadOnlyList<OpponentHero> Heroes,
-    IReadOnlyList<(int TroopType, int Count)>? Garrison = null)
+    IReadOnlyList<(int TroopType, int Count)>? Garrison = null, (int Level, int Satiety)? Dragon = null)
 {
     /// <summary>The troops stationed in the first sentry room, as (troop type, count).</summary>
     public IReadOnlyList<(int TroopType, int Count)> Garrison { get; init; } = Garrison ?? [];

@@ -27,7 +27,8 @@ internal sealed class AwayRoad : IDisposable
 
     public LocalServerHost Server { get; }
 
-    private string ServerArgument => $"127.0.0.1:{Server.GamePort}:{Server.WebPort}";
+    /// <summary>The "--server" value that points the client at this road's server.</summary>
+    public string ServerArgument => $"127.0.0.1:{Server.GamePort}:{Server.WebPort}";
 
     /// <summary>Starts as a new guest and ends once the home town is shown; its output.</summary>
     public string FirstStart()

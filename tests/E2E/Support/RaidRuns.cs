@@ -8,8 +8,11 @@ internal static partial class RaidRuns
     /// <summary>The seed of the raids the tests play.</summary>
     public const string Seed = "5";
 
-    /// <summary>Grizzlies first, then the rest of the army, into the opponent's born rooms on floors 2 and 3.</summary>
-    public static readonly string Taps = string.Join(",", Enumerable.Repeat("room:2:4,room:2:5,room:2:6,room:3:5,room:3:6", 4));
+    /// <summary>
+    /// The hero, then the troops, into the opponent's born rooms: the top floor's two first, beside the autoballista
+    /// and the spike trap, then the three below. The taps land once the loading curtain has opened on the town.
+    /// </summary>
+    public static readonly string Taps = string.Join(",", Enumerable.Repeat("room:3:5,room:3:6,room:2:4,room:2:5,room:2:6", 4));
 
     /// <summary>The raid's one result line; fails naming the output when there is none or more than one.</summary>
     public static string ResultLine(string output)

@@ -9,10 +9,7 @@ namespace Tallkeep.E2E.Window;
 [Collection(RaidCollection.Name)]
 public sealed class RaidDemoWindowTests
 {
-    // TODO(raid balance): since the town camera's framing and the towers' attack clips met, the seed-5 raid on the
-    // first opponent no longer wins: it runs to the fight's time-out, past this run's frames. Back on once the raid
-    // wins again.
-    [WindowFact(Skip = "the seed-5 raid no longer wins against the defended first opponent; it runs to the time-out")]
+    [WindowFact]
     public void The_curtain_carries_the_raid_there_and_back_and_tapped_troops_give_the_headless_result()
     {
         using var client = new ClientProcess();
@@ -33,7 +30,7 @@ public sealed class RaidDemoWindowTests
 
         var steps = new[]
         {
-            At("Curtain: LoadBattleOnline"), At("raid: the town of "), At("Curtain: hidden after route 1"), At("tap: room:2:4"),
+            At("Curtain: LoadBattleOnline"), At("raid: the town of "), At("Curtain: hidden after route 1"), At("tap: room:3:5"),
             At("(the last tap)"), At("raid result: "), At("Curtain: LoadCombatEndGoHome"), At("Curtain: hidden after route 4"),
             At("raid: home town shown again"),
         };

@@ -6,6 +6,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Battle;
 
@@ -35,6 +36,25 @@ public sealed class BattleUnitTests : IDisposable
             [new(1, 5, 0), new(1, 2, 0), new(1, 5, 0), new(1, -1, 0), new(3, 5, 0), new Vector3(-1, -1, 0)],
             new[] { unit.AttackPoint, unit.CenterPoint, unit.HeadPoint, unit.StandPoint, unit.LeftTopPoint, unit.RightBottomPoint }.Select(a => a!.Transform.LocalPosition));
         Assert.Equal("LTPoint", unit.LeftTopPoint!.Name);
+    }
+
+    [Fact]
+    public void A_town_tap_box_is_never_taken_for_the_units_area()
+    {
+        var tapped = Core.CreateObject("Tapped");
+        TapShape.ForRooms(tapped, 2);
+        var alone = tapped.AddComponent(new BattleUnit());
+        var both = Core.CreateObject("Both");
+        TapShape.ForRooms(both, 1);
+        both.AddComponent(new BoxCollider { Center = new(0, 1, 0), Size = new(2, 2, 0) });
+        var area = both.AddComponent(new BattleUnit());
+
+        _host.Step();
+
+        Assert.NotNull(tapped.GetComponent<BoxCollider>());
+        Assert.Null(alone.LeftTopPoint);
+        Assert.Null(alone.CenterPoint);
+        Assert.Equal(new Vector3(1, 2, 0), area.LeftTopPoint!.Transform.LocalPosition);
     }
 
     [Fact]

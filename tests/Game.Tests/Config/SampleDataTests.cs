@@ -71,7 +71,7 @@ public sealed class SampleDataTests : IDisposable
             Assert.True(PassiveSkillTemplate.LevelDics[(EPassiveSkillType)type].ContainsKey(level), $"passive skill {type} level {level}");
         }
 
-        foreach (var (troopType, level, _) in SampleTownPlan.Troops)
+        foreach (var (troopType, level, _) in SampleTownPlan.Troops.Concat(SampleRaiders.Troops))
         {
             Assert.True(MonsterTemplate.MonsterDic[(EMonsterType)troopType].ContainsKey(level), $"troop {troopType} level {level}");
         }

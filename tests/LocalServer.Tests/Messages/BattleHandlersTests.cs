@@ -118,7 +118,7 @@ public sealed class BattleHandlersTests : IDisposable
         _session.Send(P.StartWar.Tag, new StartWar.request { lid = 0 });
 
         Assert.False(_session.Server.Server.Store.Wars.IsUnderAttack(found, _session.Time.Seconds));
-        Assert.Equal(3, SampleOpponents.Seed(_session.Server.Server.Store, _session.Time.Seconds).Count);
-        Assert.Equal(3, Opponents.Count);
+        Assert.Equal(SampleOpponents.Plans.Count, SampleOpponents.Seed(_session.Server.Server.Store, _session.Time.Seconds).Count);
+        Assert.Equal(SampleOpponents.Plans.Count, Opponents.Count);
     }
 }

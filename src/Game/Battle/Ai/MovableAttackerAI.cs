@@ -56,22 +56,10 @@ public sealed partial class MovableAttackerAI : AIAgent, IThrownAgent
     }
 
     /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        if ((mMovementAgent ?? GetComponent<MovementAgent>()) is { } walker)
-        {
-            walker.Enabled = false;
-        }
-    }
+    protected override void OnDisable() => SwitchOffWalker();
 
     /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        if (animation is { Enabled: false } clips)
-        {
-            clips.Enabled = true;
-        }
-    }
+    protected override void OnEnable() => WakeAnimation();
 
     /// <summary>Landed after a throw, it holds nothing: its target list, its target and the one it approached are cleared.</summary>
     public void ForgetTargetsAfterThrow()

@@ -25,9 +25,9 @@ public static class AttackKinds
         StandIn(AttackType.SuicideAttack),
         Real(AttackType.RoomContiniousAttack, (c, t) => new RoomContiniousAttack(c, t), EBuildingType.SpikeTrap),
         StandIn(AttackType.BoomAttack, anyFacility: true),
-        StandIn(AttackType.SlowDownAttack),
+        Real(AttackType.SlowDownAttack, (c, t) => new SlowDownAttack(c, t)),
         StandIn(AttackType.LineFollowAttack),
-        StandIn(AttackType.DragonRoomAttack),
+        Real(AttackType.DragonRoomAttack, (c, t) => new DragonRoomAttack(c, t)),
     ];
 
     /// <summary>The kind's entry; none outside 1 to 17.</summary>

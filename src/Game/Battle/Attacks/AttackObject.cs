@@ -134,6 +134,25 @@ public abstract partial class AttackObject
     /// <summary>Whether a component and its object are still in the scene.</summary>
     protected static bool Exists(Component? component) => component is { IsDestroyed: false } && GameObject.Exists(component.GameObject);
 
+    /// <summary>
+    /// Takes the row's parameter table and reads a parameter the kind cannot do without; a row without it is logged
+    /// and ends the attack (false).
+    /// </summary>
+    protected bool ReadRequiredParam(string key, out float value)
+    {
+        AttackParam = Template?.AttackParamTable ?? AttackParam;
+        if (AttackParam?.Contains(key) != true)
+        {
+            App.GHLog.LogError($"attack {Template?.TemplateID}: no {key} in its parameters");
+            mStage = AttackStage.End;
+            value = 0f;
+            return false;
+        }
+
+        value = AttackParam.Float(key);
+        return true;
+    }
+
     /// <summary>Whether the battle simulates its hits: it has books and is no replay, whose recorded damage plays instead.</summary>
     protected static bool IsSimulated(BattleSystem battle) =>
         battle.Context.Settlement is { BattleType: not EBattleType.Replay } && !battle.Player.IsRunning;

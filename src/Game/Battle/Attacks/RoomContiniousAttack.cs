@@ -1,6 +1,5 @@
 using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
-using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.Battle.Attacks;
@@ -15,7 +14,7 @@ public class RoomContiniousAttack : AttackObject
 
     // Frame steps summed in single precision fall a hair short of a whole interval (60 steps of 1/60 s make
     // 0.99999994); a blow is due once the interval is reached within this, so a 1 s trap strikes every 60 frames.
-    private const float IntervalTolerance = 1e-4f;
+    internal const float IntervalTolerance = 1e-4f;
 
     public float mAttackInterval;
     public float mTimer;
@@ -35,15 +34,11 @@ public class RoomContiniousAttack : AttackObject
     public override void Start()
     {
         mNeedDestroy.Clear();
-        AttackParam = Template?.AttackParamTable ?? AttackParam;
-        if (AttackParam?.Contains(AttackIntervalKey) != true)
+        if (!ReadRequiredParam(AttackIntervalKey, out mAttackInterval))
         {
-            GHLog.LogError($"attack {Template?.TemplateID}: no {AttackIntervalKey} in its parameters");
-            mStage = AttackStage.End;
             return;
         }
 
-        mAttackInterval = AttackParam.Float(AttackIntervalKey);
         mTimer = mAttackInterval;
         mStage = AttackStage.BeforeReady;
     }

@@ -101,7 +101,8 @@ public class BattleUnit : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        var box = GameObject.GetComponent<BoxCollider>();
+        // A tap box is the town's pointer shape, never the unit's area.
+        var box = TapShape.AreaBox(GameObject);
         AttackPoint = Anchor("AttackPoint", box, 0f, 0.5f);
         CenterPoint = Anchor("CenterPoint", box, 0f, 0f);
         HeadPoint = Anchor("HeadPoint", box, 0f, 0.5f);

@@ -44,12 +44,12 @@ public partial class Monster
             : MovableAttackerAI;
     }
 
-    // The classes units are given; the shaman's stands in until its own class exists.
+    // The classes units are given.
     private static void FillAgentClasses()
     {
         AgentClasses.Clear();
         AgentClasses[MovableAttackerAI] = static () => new Ai.MovableAttackerAI();
-        AgentClasses[ShamaAttackerAI] = static () => new StandInAgent(ShamaAttackerAI);
+        AgentClasses[ShamaAttackerAI] = static () => new Ai.ShamaAttackerAI();
         AgentClasses[FloorRangerAI] = static () => new Ai.FloorRangerAI();
         BuildingAgentClasses.AddTo(AgentClasses);
     }

@@ -10,8 +10,8 @@ using Tallkeep.Game.Tests.Battle.Support;
 namespace Tallkeep.Game.Tests.Battle.Ai;
 
 /// <summary>
-/// The walking attacker and the floor ranger on the headless defender's grid: what they walk to, what they drop, the doors
-/// they turn to, the palace when nothing is left, and the walk starts a replay keeps.
+/// The walking attacker, the attacking shaman and the floor ranger on the headless defender's grid: what they walk to,
+/// what they drop, the doors they turn to, the palace when nothing is left, and the walk starts a replay keeps.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class UnitBehaviourTests : IDisposable
@@ -133,6 +133,50 @@ public sealed class UnitBehaviourTests : IDisposable
     }
 
     // A walking unit of a side at a cell with a row's figures: one target, one shot, unlimited attacks, in range 5.
+    [Fact]
+    public void A_shaman_walks_to_the_wounded_ally_fewest_rooms_away_on_its_floor_and_after_a_throw_searches_at_once()
+    {
+        var shaman = (ShamaAttackerAI)Unit("Shaman", new ShamaAttackerAI(), BattleUnitSide.SideB, 2, 1, kind: 8).GetComponent<AIAgent>()!;
+        Unit("Whole", new MovableAttackerAI(), BattleUnitSide.SideB, 2, 2);
+        Wound(Unit("Far", new MovableAttackerAI(), BattleUnitSide.SideB, 2, 4), 40f);
+        var near = Wound(Unit("Near", new MovableAttackerAI(), BattleUnitSide.SideB, 2, 3), 60f);
+        Wound(Unit("Below", new MovableAttackerAI(), BattleUnitSide.SideB, 1, 1), 10f);
+        Unit("Defender", new FloorRangerAI(), BattleUnitSide.None, 2, 3).GetComponent<AttackTarget>()!.Health = 5f;
+
+        _run.Step();
+
+        Assert.Same(near, shaman.mAttackTarget);
+        Assert.Same(near, shaman.mApproachingTarget);
+        var walker = shaman.GetComponent<MovementAgent>()!;
+        Assert.Equal((2, 3), (walker.TargetRoom.X, walker.TargetRoom.Y));
+
+        shaman.ForgetTargetsAfterThrow();
+        Assert.Null(shaman.mAttackTarget);
+        _run.Step();
+        Assert.Same(near, shaman.mAttackTarget);
+    }
+
+    [Fact]
+    public void A_shaman_with_nobody_to_support_walks_to_the_palace_s_room()
+    {
+        var shaman = Unit("Shaman", new ShamaAttackerAI(), BattleUnitSide.SideB, 2, 3, kind: 8).GetComponent<ShamaAttackerAI>()!;
+
+        _run.Step();
+
+        var palace = _run.TargetTown.Palace!;
+        var walker = shaman.GetComponent<MovementAgent>()!;
+        Assert.Null(shaman.mAttackTarget);
+        Assert.True(walker.IsMoving);
+        Assert.Equal((palace.LocationRows, palace.LocationColumns), (walker.TargetRoom.X, walker.TargetRoom.Y));
+    }
+
+    private static AttackTarget Wound(GameObject unit, float health)
+    {
+        var target = unit.GetComponent<AttackTarget>()!;
+        target.Health = health;
+        return target;
+    }
+
     private GameObject Unit(string name, AIAgent agent, BattleUnitSide side, int row, int col, int kind = 1)
     {
         var obj = _run.Core.CreateObject(name);

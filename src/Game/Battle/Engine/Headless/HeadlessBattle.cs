@@ -140,7 +140,7 @@ public sealed class HeadlessBattle : IDisposable
         Battle.EnterBattle(MyTown, TargetTown, Settlement, level);
         foreach (var building in TargetTown.Buildings)
         {
-            if (building.GameObject is { } model && model.GetComponent<BoxCollider>() is null)
+            if (building.GameObject is { } model && TapShape.AreaBox(model) is null)
             {
                 var tile = building.Template.Tile;
                 model.AddComponent(new BoxCollider { Center = new(tile / 2f, 0.5f, 0f), Size = new(tile, 1f, 0f) });

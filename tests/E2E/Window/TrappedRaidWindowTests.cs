@@ -1,0 +1,56 @@
+using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>
+/// The raid demo in a real window against the server's trapped opponent, searched by its player id, with an army of
+/// Gnolls and Bats: the guillotine strikes, the tar trap slows, the dragon tower calls its dragon down, the gargoyle's
+/// shots curve at the Bats and the Gnolls' arrows curve at the defence, each pictured on the frame it happens.
+/// </summary>
+[Collection(RaidCollection.Name)]
+public sealed class TrappedRaidWindowTests
+{
+    private static readonly string[] Moments =
+        ["guillotine", "tar-trap", "dragon-tower", "gargoyle", "gnoll-arrow", "arrow", "cannonball", "building-falls"];
+
+    // One tap for each unit, the hero first, then the Gnolls, then the Bats, into the free rooms of the top two floors:
+    // the top floor's lead through the guillotine and the tar trap to the dragon tower, the gargoyle stands beside the
+    // floor below.
+    private static readonly string Taps = string.Join(",",
+        Enumerable.Repeat(new[] { "room:4:4", "room:4:5", "room:4:6", "room:3:4", "room:3:5", "room:3:6" }, 3).SelectMany(rooms => rooms).Take(SampleRaiders.Units));
+
+    [WindowFact]
+    public void Each_trap_and_tower_of_the_trapped_town_acts_against_gnolls_and_bats_and_is_pictured_as_it_happens()
+    {
+        using var road = new AwayRoad();
+        road.FirstStart();
+        var server = road.Server;
+        Assert.True(server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            SampleRaiders.Arm(town);
+            return true;
+        }));
+        var trapped = server.Store.Opponents.Uids()[SampleOpponents.Plans.ToList().IndexOf(SampleOpponents.Trapped)];
+        var shot = Path.Combine(road.Client.PersistentData, "trapped.png");
+
+        var (exitCode, output) = road.Client.Run(TimeSpan.FromSeconds(300),
+            "--server", road.ServerArgument, "--demo", "raid", "--seed", RaidRuns.Seed, "--raid-player", $"{trapped}",
+            "--taps", Taps, "--frames", "9000", "--screenshot", shot, "--until-logged", "raid moment: every moment seen");
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.Contains($"raid: the town of {trapped} is shown", output);
+        Assert.Matches(@"raid moment: guillotine: the guillotine at 4:3 strikes [1-9]\d* raiders in its reach", output);
+        Assert.Matches(@"raid moment: tar-trap: the tar trap at 4:2 slows [1-9]\d* raiders in its room", output);
+        Assert.Contains("raid moment: dragon-tower: the dragon tower at 4:1 calls the dragon down", output);
+        Assert.Contains("raid moment: every moment seen", output);
+        foreach (var moment in Moments)
+        {
+            Assert.Contains($"raid moment: {moment}: ", output);
+            var picture = Path.Combine(road.Client.PersistentData, $"trapped-{moment}.png");
+            Assert.True(File.Exists(picture), $"no screenshot of the moment {moment}:\n{output}");
+            Assert.True(Screenshot.Load(picture).DistinctColours() >= 40, $"the screenshot of {moment} holds too few colours for a raid");
+        }
+    }
+}
