@@ -17,6 +17,9 @@ public sealed class BuildingBarWindowTests
     // The upgrade view's own upgrade button, wherever its layout puts it below the panel.
     private const string UpgradeViewButton = "UI Root/UIPanel/BuildingInfo//UpgradeButton";
 
+    // The player level the mine's level-3 row asks before it may rise; the sample player is below it.
+    private const int UpgradePlayerLevel = 5;
+
     private static readonly long MineBid = SampleTownPlan.GoldMine.Bid;
 
     private static string Offers(int level, string actions) => $"BuildFunction: facility {MineBid} (GoldMine_name) Level  {level} offers {actions}";
@@ -41,11 +44,13 @@ public sealed class BuildingBarWindowTests
         using var road = new AwayRoad();
         road.Tap(shot: null, LoadingScreenPaths.Guest);
         // A level-3 mine rises in 480 s, past the free finish, so finish-now goes through the crystal window; the
-        // town holds the 1600 meat it costs.
+        // town holds the 1600 meat it costs, and the player has the level the upgrade asks (below it the view greys
+        // its upgrade button).
         Assert.True(road.Server.Store.Towns.Update(LocalAccounts.FirstGuest, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
         {
             town.layout![MineBid].level = 3;
             town.profile!.meat = 2000;
+            town.profile.level = UpgradePlayerLevel;
             return true;
         }));
 

@@ -267,6 +267,23 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         Assert.DoesNotContain(camera, _scene.Scene.Core.Cameras.All);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_model_path_without_a_template_shows_the_placeholder_model_in_the_header(bool isUpgrade)
+    {
+        // The worker hut's rows name a model path that no template answers.
+        var hut = _scene.Building<WorkerHut>(SampleTownPlan.FreeWorkerHut);
+        var shown = isUpgrade ? hut.Template.LevelNextTemplate ?? hut.Template : hut.Template;
+        Assert.Null(GameApp.LoadPrefab(shown.Model));
+
+        var panel = _scene.Show(hut, isUpgrade);
+
+        Assert.StartsWith("Placeholder", panel.PhotoModel!.Name, StringComparison.Ordinal);
+        Assert.Same(panel.PhotoCenter, panel.PhotoModel.Parent);
+        Assert.Equal(_scene.Scene.Core.Layers.NameToLayer(BuildingInfoController.PhotoLayer), panel.PhotoModel.Layer);
+    }
+
     [Fact]
     public void The_back_key_closes_the_panel_and_takes_it_off_the_open_list()
     {
