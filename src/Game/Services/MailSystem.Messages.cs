@@ -58,14 +58,18 @@ public sealed partial class MailSystem
 
     /// <summary>
     /// The reply of the battle logs: a log of type 1 is a defence report (also offered to the battle-log window), any
-    /// other an attack report; the mailbox is saved after the last.
+    /// other an attack report; the mailbox is saved after the last. A raid replay waiting for its log to be filed
+    /// hears which replays the logs name.
     /// </summary>
     public void OnSC_AttackMail(SprotoTypeBase? msg)
     {
-        if (msg is GetAttackLog.response { logs: { } logs })
+        var logs = (msg as GetAttackLog.response)?.logs;
+        if (logs is not null)
         {
             FileLogs(logs, log => log.type == DefenceLogType);
         }
+
+        GameApp.ReplaySystemOrNull?.OnBattleLogsNamed(logs?.Select(log => log.replay_id ?? string.Empty) ?? []);
     }
 
     /// <summary>The reply of the defence logs, which this client never asks for: every log is a defence report.</summary>

@@ -36,6 +36,9 @@ public sealed class ReplaySystem : KernelSystem
     /// <summary>A download is under way; another request waits for nothing and is dropped.</summary>
     public bool mReplayDownloadLisenner;
 
+    /// <summary>The online raid's replay that goes up once the game server's battle logs name its id.</summary>
+    public Replay? mAwaitedReplay;
+
     /// <inheritdoc />
     public bool Init() => true;
 
@@ -61,9 +64,46 @@ public sealed class ReplaySystem : KernelSystem
         }
 
         replay.ReplayInfo = recorder.mResult;
-        if (IsWatchedByOthers(replay.mType))
+        if (!IsWatchedByOthers(replay.mType))
+        {
+            return;
+        }
+
+        // The replay server keeps a raid's replay only under an id a filed war log names, and the war's final report
+        // travels on the game connection while the upload is HTTP: sent first, it can still be filed after the upload
+        // arrives (a raid given up before its first interim report has no other log). So a raid's upload waits for
+        // the server's battle logs, asked for after that report on the same connection, which are answered only once
+        // it is filed. Without a connection no report went either, and the replay goes up at once as before.
+        if (replay.mType == EBattleType.Online && GameApp.Client?.IsConnected() == true && GameApp.MailSystemOrNull is { } mail)
+        {
+            mAwaitedReplay = replay;
+            mail.SendGetAttackLog();
+            return;
+        }
+
+        SendBattleReplay(replay);
+    }
+
+    /// <summary>
+    /// The server's battle logs came, naming these replay ids: the raid replay waiting for them goes up when they name
+    /// its id; when they do not, the server filed no log of that war, would refuse the replay, and it is logged instead.
+    /// </summary>
+    public void OnBattleLogsNamed(IEnumerable<string> replayIds)
+    {
+        ArgumentNullException.ThrowIfNull(replayIds);
+        if (mAwaitedReplay is not { } replay)
+        {
+            return;
+        }
+
+        mAwaitedReplay = null;
+        if (replayIds.Contains(replay.ReplayId, StringComparer.Ordinal))
         {
             SendBattleReplay(replay);
+        }
+        else
+        {
+            GHLog.LogError("the battle logs name no replay " + replay.ReplayId + ": the server filed no log of the raid, its replay is not uploaded");
         }
     }
 

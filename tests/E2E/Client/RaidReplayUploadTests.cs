@@ -23,4 +23,19 @@ public sealed class RaidReplayUploadTests
         Assert.StartsWith("10__1{ProtoName=", records[0], StringComparison.Ordinal);
         Assert.Equal('a', records[^1][0]);
     }
+
+    // Given up at once, the raid sends its final report alone, on the game connection, beside the replay's HTTP upload.
+    [Fact]
+    public void A_raid_given_up_before_its_first_interim_report_still_gets_its_replay_kept()
+    {
+        const string Hud = "UI Root/UIPanel/Combat/Bottom";
+        var taps = $"{Hud}/IconTable/Soldier/TableIcons/1CombatButtonIconModel,room:2:4,{Hud}/ButtonGoHome,UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
+
+        var run = RaidReplayRoad.UploadAndDownloadAfterRestart("--taps", taps);
+
+        Assert.Equal(1, run.Reports);
+        Assert.DoesNotContain(" ERROR ", run.Output);
+        Assert.Equal(run.ReplayId, XDataExchange.Lua.GetTable(run.Stored.Video)!.String("RId"));
+        Assert.Equal('a', ReplayText.Unpack(run.Downloaded.ReplayInfo)[^1][0]);
+    }
 }

@@ -16,11 +16,17 @@ namespace Tallkeep.E2E.Support;
 /// </summary>
 internal static class RaidReplayRoad
 {
-    /// <summary>What one run gives: the war's replay id, the replay table the store kept, the replay the service downloaded and the raid's output.</summary>
-    public sealed record RaidReplay(string ReplayId, StoredReplay Stored, Replay Downloaded, string Output);
+    /// <summary>
+    /// What one run gives: the war's replay id, the replay table the store kept, the replay the service downloaded, the
+    /// raid's output and how many war reports it sent.
+    /// </summary>
+    public sealed record RaidReplay(string ReplayId, StoredReplay Stored, Replay Downloaded, string Output, int Reports);
 
-    /// <summary>Raids with the tests' seed, restarts the server and downloads the raid's replay through <see cref="ReplaySystem.RequestReplay"/>.</summary>
-    public static RaidReplay UploadAndDownloadAfterRestart()
+    /// <summary>
+    /// Raids with the tests' seed (and any further demo options, such as taps), restarts the server and downloads the
+    /// raid's replay through <see cref="ReplaySystem.RequestReplay"/>.
+    /// </summary>
+    public static RaidReplay UploadAndDownloadAfterRestart(params string[] demoOptions)
     {
         using var client = new ClientProcess();
         var options = new LocalServerOptions
@@ -31,14 +37,16 @@ internal static class RaidReplayRoad
         string replayId;
         StoredReplay? uploaded;
         string output;
+        int reports;
         using (var server = LocalServerHost.Start(options, new ServerLog(_ => { })))
         {
             server.Recorder.IsRecording = true;
-            var (exitCode, text) = client.Run(TimeSpan.FromSeconds(240), "--headless", "--demo", "raid", "--seed", RaidRuns.Seed,
-                "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}");
+            var (exitCode, text) = client.Run(TimeSpan.FromSeconds(240),
+                ["--headless", "--demo", "raid", "--seed", RaidRuns.Seed, "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", .. demoOptions]);
             Assert.True(exitCode == 0, text);
             output = text;
-            replayId = server.Recorder.Bodies<SubmitWarLog.request>(P.SubmitWarLog.Tag).Select(report => report.replay_id).Distinct().Single()!;
+            var sent = server.Recorder.Bodies<SubmitWarLog.request>(P.SubmitWarLog.Tag).ToList();
+            (replayId, reports) = (sent.Select(report => report.replay_id).Distinct().Single()!, sent.Count);
             // The upload goes over HTTP beside the game socket, and may still be on its way when the process has ended.
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while ((uploaded = server.Store.Replays.Get(replayId)) is null && waited.Elapsed < TimeSpan.FromSeconds(10))
@@ -50,7 +58,7 @@ internal static class RaidReplayRoad
         }
 
         using var restarted = LocalServerHost.Start(options, new ServerLog(_ => { }));
-        return new RaidReplay(replayId, uploaded, Download(restarted, replayId), output);
+        return new RaidReplay(replayId, uploaded, Download(restarted, replayId), output, reports);
     }
 
     // A game of this process, without its loading screen, asks the restarted server's replay store for the id.

@@ -32,8 +32,8 @@ public sealed class CombatHudWindowTests
         Assert.DoesNotContain("raid: deployed", output);
     }
 
-    // Next leaves the first opponent for a second search; on the second, the goblins' button and two room taps send
-    // goblins, the hero's button and a room tap the hero, the speed button doubles the speed, and giving up the
+    // Next leaves the first opponent for a second search; on the second, the first troop's button and two room taps send
+    // those troops, the hero's button and a room tap the hero, the speed button doubles the speed, and giving up the
     // started raid leads to its result and home.
     [WindowFact]
     public void Next_finds_another_opponent_the_buttons_choose_what_rooms_deploy_and_the_result_takes_the_player_home()
@@ -42,7 +42,7 @@ public sealed class CombatHudWindowTests
         var shot = Path.Combine(client.PersistentData, "hud.png");
         string[] taps =
         [
-            Hud + "/ButtonNext", Buttons + "/3CombatButtonIconModel", "room:2:4", "room:2:5", Buttons + "/101CombatButtonHeroIconModel",
+            Hud + "/ButtonNext", Buttons + "/1CombatButtonIconModel", "room:2:4", "room:2:5", Buttons + "/101CombatButtonHeroIconModel",
             "room:3:5", Hud + "/Speed", "room:2:6", "room:3:6", "room:2:4", "room:2:5", "room:3:5", "room:2:6", Hud + "/ButtonGoHome", Yes,
         ];
 
@@ -58,8 +58,8 @@ public sealed class CombatHudWindowTests
         var next = At("tap: " + Hud + "/ButtonNext");
         var steps = new[]
         {
-            next, At("SendLeaveCastle", next), At("Curtain: LoadBattleOnline", next), At("tap: " + Buttons + "/3CombatButtonIconModel"),
-            At("raid: deployed Monster 301"), At("tap: " + Buttons + "/101CombatButtonHeroIconModel"), At("raid: deployed Hero"),
+            next, At("SendLeaveCastle", next), At("Curtain: LoadBattleOnline", next), At("tap: " + Buttons + "/1CombatButtonIconModel"),
+            At("raid: deployed Monster 102"), At("tap: " + Buttons + "/101CombatButtonHeroIconModel"), At("raid: deployed Hero"),
             At("tap: " + Hud + "/Speed"), At("hud-speed.png"), At("raid result: "), At("Curtain: LoadCombatEndGoHome"),
             At("raid: home town shown again"),
         };
