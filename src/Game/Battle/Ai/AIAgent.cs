@@ -145,7 +145,7 @@ public partial class AIAgent : Component
     /// <summary>Casts the default attack <see cref="AttackCount"/> times at every held target, in order, while each still lives.</summary>
     public void AttackByDefault(XTable? attr)
     {
-        mLastAttackTime = Core.Clock.Time;
+        mLastAttackTime = BattleClock.Time(Core.Clock);
         if (HiddenInBattle)
         {
             XUtility.SetVisibleRecursively(GameObject, true);
@@ -171,7 +171,7 @@ public partial class AIAgent : Component
     /// <summary>A room attack: a hidden unit shows itself once with the surprise effect, then one cast at the first held target.</summary>
     public void AttackForRoomAttack(XTable? attr)
     {
-        mLastAttackTime = Core.Clock.Time;
+        mLastAttackTime = BattleClock.Time(Core.Clock);
         if (HiddenInBattle && !AppearOnce)
         {
             var at = Transform.Position;

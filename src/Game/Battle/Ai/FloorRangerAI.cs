@@ -79,7 +79,7 @@ public sealed class FloorRangerAI : AIAgent
         }
 
         CumulateSpeedTime();
-        if (Core.Clock.Time - mLastAttackTime < ActionTimeofAttack)
+        if (BattleClock.Time(Core.Clock) - mLastAttackTime < ActionTimeofAttack)
         {
             return;
         }

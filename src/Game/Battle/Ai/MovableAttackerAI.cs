@@ -102,7 +102,7 @@ public sealed partial class MovableAttackerAI : AIAgent, IThrownAgent
             return;
         }
 
-        if (!IsQuickAttacker && HeroKind != EHeroType.GhostWarrior && Core.Clock.Time - mLastAttackTime < ActionTimeofAttack)
+        if (!IsQuickAttacker && HeroKind != EHeroType.GhostWarrior && BattleClock.Time(Core.Clock) - mLastAttackTime < ActionTimeofAttack)
         {
             return;
         }
@@ -119,7 +119,7 @@ public sealed partial class MovableAttackerAI : AIAgent, IThrownAgent
         if (IsQuickAttacker)
         {
             mActionTimeofAttack = 0f;
-            if (Core.Clock.Time - mLastAttackTime < ActionTimeofAttack)
+            if (BattleClock.Time(Core.Clock) - mLastAttackTime < ActionTimeofAttack)
             {
                 return;
             }

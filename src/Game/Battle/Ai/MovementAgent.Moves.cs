@@ -103,7 +103,7 @@ public sealed partial class MovementAgent
     {
         Enabled = true;
         mDelayMove = delay;
-        mMoveInitTime = (float)Core.Clock.Time;
+        mMoveInitTime = (float)BattleClock.Time(Core.Clock);
         mOnStair = false;
         mSteps = steps;
         AttriObj = o;

@@ -57,7 +57,7 @@ public sealed partial class MovementAgent
     // The delay only holds the start's record back; the unit moves from the first frame.
     private void RecordStartWhenDue()
     {
-        if (mDelayMove < 0f || (mDelayMove > 0f && Core.Clock.Time - mMoveInitTime <= mDelayMove))
+        if (mDelayMove < 0f || (mDelayMove > 0f && BattleClock.Time(Core.Clock) - mMoveInitTime <= mDelayMove))
         {
             return;
         }

@@ -1,4 +1,5 @@
 using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.Battle.Ai;
 
@@ -35,7 +36,7 @@ public sealed class StaticAttackerAI : AIAgent
         }
 
         CumulateSpeedTime();
-        var now = (float)Core.Clock.Time;
+        var now = (float)BattleClock.Time(Core.Clock);
         if (now - mLastActionTime < mReActionInterval)
         {
             return;

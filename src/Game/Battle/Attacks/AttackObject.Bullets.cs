@@ -16,7 +16,7 @@ public abstract partial class AttackObject
     public const string InvisibleBulletName = "Invisible bullet";
 
     /// <summary>The engine time now, in seconds, of the caster's scene; 0 without a caster.</summary>
-    protected float Now => Exists(mCaster) ? (float)mCaster!.GameObject.Core.Clock.Time : 0f;
+    protected float Now => Exists(mCaster) ? (float)BattleClock.Time(mCaster!.GameObject.Core.Clock) : 0f;
 
     /// <summary>A bullet of a model, or the empty "Invisible bullet" when the model gives none.</summary>
     protected GameObject SpawnBullet(string? model) => BulletOf(model) ?? mCaster!.GameObject.Core.CreateObject(InvisibleBulletName);

@@ -11,6 +11,7 @@ internal static class BattleStatics
     /// <summary>Forgets every unit, target, agent and view, and the battle's singletons.</summary>
     public static void ResetAll()
     {
+        BattleClock.ResetStatics();
         BattleUnit.ResetStatics();
         AttackTarget.ResetStatics();
         AIAgent.ResetStatics();

@@ -41,6 +41,11 @@ public sealed partial class BattleSystem
     {
         ArgumentNullException.ThrowIfNull(myTown);
         ArgumentNullException.ThrowIfNull(targetTown);
+        if (GameApp.EngineOrNull is { } engine)
+        {
+            BattleClock.Restart(engine.Clock);
+        }
+
         EffectControl.Instance?.PreCreatBigEffect();
         var expand = BattleExpand.Instance;
         expand.ClearBattleObjects();

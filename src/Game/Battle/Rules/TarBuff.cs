@@ -1,4 +1,5 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Battle.Rules;
@@ -22,7 +23,7 @@ public sealed class TarBuff : IAttributeModifer
     {
         mTemplate = template;
         AddBuffEffect = addBuffEffect;
-        mStartTime = (float)GameApp.Engine.Clock.Time;
+        mStartTime = (float)BattleClock.Time(GameApp.Engine.Clock);
     }
 
     /// <summary>The multiplier of the row's values (1 normally; a hero's spirit raises it).</summary>
@@ -39,7 +40,7 @@ public sealed class TarBuff : IAttributeModifer
     public float LifeTime => Number(BuffKeys.LifeTime);
 
     /// <inheritdoc />
-    public bool IsExpire => LifeTime != 0 && (float)GameApp.Engine.Clock.Time - mStartTime > LifeTime;
+    public bool IsExpire => LifeTime != 0 && (float)BattleClock.Time(GameApp.Engine.Clock) - mStartTime > LifeTime;
 
     /// <inheritdoc />
     public float SpeedAlter => Scaled(BuffKeys.SpeedAlter);

@@ -17,7 +17,7 @@ public sealed class RaidTests
     [Fact]
     public void The_plan_takes_the_palace_and_the_players_town_settles_the_stars_and_the_loot()
     {
-        var (result, gold, goldBefore, palaceFell, defenderHits) = Play(Seed);
+        var (result, gold, goldBefore, palaceFell, defenderHits, _) = Play(Seed);
 
         Assert.True(palaceFell);
         Assert.True(result.Stars >= 1, result.ToString());
@@ -35,10 +35,23 @@ public sealed class RaidTests
         Assert.Equal(first, again);
     }
 
-    private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits) Play(int seed)
+    [Theory]
+    [InlineData(25)]
+    [InlineData(20_000)]
+    public void The_frames_the_game_ran_before_the_raid_change_nothing_in_it(int framesBefore)
+    {
+        var first = Play(Seed);
+        var later = Play(Seed, framesBefore);
+
+        Assert.Equal((first.Result, first.Digest), (later.Result, later.Digest));
+    }
+
+    private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits, string Digest) Play(int seed, int framesBefore = 0)
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(seed, defender: RaidPlan.Defender);
+        // The game's clock has run on before the raid, as it has while a search waited for its reply.
+        run.Host.Step(framesBefore);
         run.Enter(EBattleType.Online);
         run.MyTown.BattleSettlement = run.Settlement;
         run.MyTown.mGoldMax = 1_000_000;
@@ -55,6 +68,6 @@ public sealed class RaidTests
         var defenderHits = run.Battle.Recorder.Named('7').Count(r =>
             Monster.Instances.Any(m => m.GameObject.InstanceId == r.Unit && m.GetComponent<BattleUnit>()!.Side == BattleUnitSide.SideB));
         run.MyTown.EndForBattle();
-        return (result, run.MyTown.mGoldStockTotal, goldBefore, run.Context.IsEnemyPalaceDestroyed, defenderHits);
+        return (result, run.MyTown.mGoldStockTotal, goldBefore, run.Context.IsEnemyPalaceDestroyed, defenderHits, run.Digest());
     }
 }

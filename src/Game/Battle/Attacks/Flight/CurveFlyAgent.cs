@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.Battle.Attacks.Flight;
 
@@ -80,7 +81,7 @@ public sealed class CurveFlyAgent
         var bullet = mFlyingObject!;
         var chordLength = mBulletStartPointToTarget.Length();
         var d = chordLength <= ShortestDirection ? Vector3.Zero : mBulletStartPointToTarget / chordLength;
-        var s = XAbsoluteFly.AccelerateDown(d, (float)bullet.Core.Clock.Time - mBulletFlyStartTime, mAcceleration, mInitialSpeed);
+        var s = XAbsoluteFly.AccelerateDown(d, (float)BattleClock.Time(bullet.Core.Clock) - mBulletFlyStartTime, mAcceleration, mInitialSpeed);
         var e = s.Length();
         if (e >= (TargetPoint - mBulletStartPoint).Length())
         {

@@ -69,7 +69,7 @@ public sealed class LineFlyAgent
         mStartToTarget = TargetPoint - mStartPoint;
         var length = mStartToTarget.Length();
         var direction = length <= ShortestDirection ? Vector3.Zero : mStartToTarget / length;
-        var elapsed = (float)bullet.Core.Clock.Time - mBulletFlyStartTime;
+        var elapsed = (float)BattleClock.Time(bullet.Core.Clock) - mBulletFlyStartTime;
         var step = mAcceleration > 0f
             ? XOffsetFly.AccelerateUp(direction, elapsed, mAcceleration, elapse, mInitialSpeed)
             : XOffsetFly.AccelerateDown(direction, elapsed, mAcceleration, elapse, mInitialSpeed);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.Battle.Attacks.Flight;
 
@@ -89,7 +90,7 @@ public sealed class ObjectLineFly : Component
 
         mStartToTarget = TargetPoint - mStartPoint;
         var direction = FlightEffects.DirectionOf(mStartToTarget, out var d);
-        var elapsed = (float)Core.Clock.Time - mBulletFlyStartTime;
+        var elapsed = (float)BattleClock.Time(Core.Clock) - mBulletFlyStartTime;
         var step = FlightEffects.LineStep(direction, elapsed, mAcceleration, Core.Clock.DeltaTime, mInitialSpeed);
         var bullet = mFlyingObject!.Transform;
         if (FlightEffects.StaysShort(bullet.Position, mStartPoint, step, d))

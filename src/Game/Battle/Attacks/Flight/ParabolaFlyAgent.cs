@@ -159,7 +159,7 @@ public sealed class ParabolaFlyAgent
             return;
         }
 
-        var now = (float)mFlyingObject.Core.Clock.Time;
+        var now = (float)BattleClock.Time(mFlyingObject.Core.Clock);
         if (!mStartFollowSymbol)
         {
             mStartFollowSymbol = true;

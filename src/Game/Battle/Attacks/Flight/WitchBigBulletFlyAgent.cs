@@ -5,6 +5,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Tweens;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 
@@ -135,7 +136,7 @@ public sealed class WitchBigBulletFlyAgent : Component
         var line = TargetPoint - mStartPoint;
         mStartToTarget = new Vector3(line.X, line.Y, 0f);
         var direction = FlightEffects.DirectionOf(mStartToTarget, out var d);
-        var elapsed = (float)Core.Clock.Time - mBulletFlyStartTime;
+        var elapsed = (float)BattleClock.Time(Core.Clock) - mBulletFlyStartTime;
         var step = FlightEffects.LineStep(direction, elapsed, mAcceleration, Core.Clock.DeltaTime, mInitialSpeed);
         var bullet = mFlyingObject!.Transform;
         if (FlightEffects.StaysShort(bullet.Position, mStartPoint, step, d))
