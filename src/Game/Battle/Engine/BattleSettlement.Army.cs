@@ -8,9 +8,6 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle screens): the combat screen shows an item's spell-point bonus (CombatController.ShowMagicAdd) and marks
-// the item used (CombatController.UsedItem) once it exists.
-
 /// <summary>Deploying the army and the battle item, and casting spells against the spell points.</summary>
 public sealed partial class BattleSettlement
 {
@@ -34,6 +31,7 @@ public sealed partial class BattleSettlement
         {
             [useItem.mItemId] = new CombatUnit { Item = useItem, CombatUnitType = ECombatUnitType.Item, BeforeCount = 1 },
         };
+        CombatScreen?.ShowMagicAdd();
         return true;
     }
 
@@ -47,7 +45,12 @@ public sealed partial class BattleSettlement
 
         BattleSystem.Current?.CreateCombatUniyByItem(item.Units);
         mIsSend = true;
+        CombatScreen?.UsedItem();
     }
+
+    // The combat screen, when it is open over this battle.
+    private static Ui.Battle.CombatController? CombatScreen =>
+        GameApp.GameGuiOrNull?.GetUI(Ui.Framework.EUiPanel.Combat) as Ui.Battle.CombatController;
 
     /// <summary>
     /// Deploys one hero or monster: refused while a campaign attack's monster quota is used up; a unit that cannot be
