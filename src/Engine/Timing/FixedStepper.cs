@@ -16,7 +16,11 @@ public sealed class FixedStepper
     public const float StepSeconds = 1f / 60f;
 
     /// <summary>The most steps one displayed frame runs.</summary>
-    public const int MaxStepsPerFrame = 4;
+    /// <remarks>
+    /// The game keeps real pace down to 7.5 drawn frames a second (a software renderer under load draws that slowly);
+    /// below it, or after a stall, it slows, and a heavy step can never snowball into longer and longer frames.
+    /// </remarks>
+    public const int MaxStepsPerFrame = 8;
 
     /// <summary>How near a whole number of steps a frame's time counts as exactly that many.</summary>
     public const double SnapSeconds = 0.0002;

@@ -14,7 +14,7 @@ public sealed class FixedStepperTests
         { "144 Hz carries the rest", [1f / 144f, 1f / 144f, 1f / 144f, 1f / 144f, 1f / 144f, 1f / 144f], [0, 0, 1, 0, 1, 0], 0.5 / 60 },
         { "a step and a half", [0.025f, 0.025f, 0.025f], [1, 2, 1], 0.5 / 60 },
         { "short frames add up", [0.01f, 0.01f], [0, 1], 0.02 - 1.0 / 60 },
-        { "a stall runs the cap and keeps the fraction", [0.105f], [FixedStepper.MaxStepsPerFrame], 0.3 / 60 },
+        { "a stall runs the cap and keeps the fraction", [0.155f], [FixedStepper.MaxStepsPerFrame], 0.3 / 60 },
         { "no time, negative or not a number steps nothing", [0f, -1f, float.NaN, float.PositiveInfinity], [0, 0, 0, 0], 0 },
     };
 

@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Timing;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Tests.Support;
@@ -20,7 +21,7 @@ public sealed class WindowSteppedRaidTests
     {
         { "jittery 60 Hz", [0, 1, 2] },
         { "144 Hz", [0, 1] },
-        { "slow with stalls", [2, 3, 4] },
+        { "slow with stalls", [2, 3, FixedStepper.MaxStepsPerFrame] },
     };
 
     [Theory]
