@@ -61,8 +61,10 @@ public sealed class ClientOptions
     public const string Usage = """
         Usage: Tallkeep [options]
           --headless               run without a window
-          --fixed-step             test tool: every window frame steps 1/60 s of game time, so scripted touches
-                                   (a tap's 0.2 s, a glide) take as many frames on a slow machine as on a fast one
+          --fixed-step             test tool: every window frame runs exactly one 1/60 s game step however long
+                                   it took (without it the game steps 1/60 s as often as real time brings due), so
+                                   scripted touches (a tap's 0.2 s, a glide) take as many frames on a slow machine
+                                   as on a fast one
           --frames N               stop after N frames
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be

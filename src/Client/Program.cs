@@ -151,7 +151,8 @@ public static class Program
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,
                 Multisampling = options.Multisampling,
-                // The raid repeats itself in the window only when every frame is the same step as headless.
+                // Every window session steps the game in fixed 1/60 s steps; the raid and scripted runs take exactly one
+                // per drawn frame, so their frames and screenshots fall on the same steps on a slow machine as on a fast one.
                 FixedFrameSeconds = options.Demo == "raid" || options.FixedStep ? 1f / 60f : null,
             }, log);
         if (taps is not null)

@@ -10,6 +10,8 @@ namespace Tallkeep.Engine.Raylib;
 
 /// <summary>Runs the engine in a resizable window at 60 frames a second.</summary>
 /// <remarks>
+/// The game steps in fixed steps whatever the frame rate, as many as each drawn frame's real time has brought due
+/// (see <see cref="EngineCore.RunDisplayFrame"/>), so a seeded battle plays in the window as it does headless.
 /// Minimising the window or losing focus (after having had it) sends the application to the background;
 /// closing it quits.
 /// </remarks>
@@ -77,7 +79,15 @@ public sealed class RaylibHost : IGameHost
         {
             UpdateBackgroundState();
             Ray.BeginDrawing();
-            Core.RunFrame(_options.FixedFrameSeconds ?? Ray.GetFrameTime());
+            if (_options.FixedFrameSeconds is { } fixedSeconds)
+            {
+                Core.RunFrame(fixedSeconds);
+            }
+            else
+            {
+                Core.RunDisplayFrame(Ray.GetFrameTime());
+            }
+
             _audio?.Update();
             frames++;
             var isScreenshotFrame = (_options.ScreenshotFrame > 0 && frames == _options.ScreenshotFrame)

@@ -48,6 +48,10 @@ public sealed class RaylibHostOptions
     /// <summary>Puts a source in front of the window's mouse and keys (a test tool that taps); none uses them as they are.</summary>
     public Func<Tallkeep.Engine.Input.IInputSource, Tallkeep.Engine.Input.IInputSource>? WrapInput { get; init; }
 
-    /// <summary>Steps every frame by this many seconds instead of the frame's real time (a run that must repeat itself); none passes the real time.</summary>
+    /// <summary>
+    /// Runs exactly one step of this many seconds per drawn frame, however long the frame took (a scripted run that
+    /// must take as many frames on a slow machine as on a fast one); none steps the game in fixed steps as real time
+    /// brings them due.
+    /// </summary>
     public float? FixedFrameSeconds { get; init; }
 }

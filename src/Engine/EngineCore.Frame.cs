@@ -1,11 +1,16 @@
 using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Input;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Timing;
 
 namespace Tallkeep.Engine;
 
 public sealed partial class EngineCore
 {
     private readonly DrawList _drawList = new();
+    private readonly FixedStepper _stepper = new();
+    private readonly InputCarry _carriedInput = new();
+    private float _realSinceStep;
     private readonly DrawContext _drawContext;
     private Renderer[] _drawOrder = [];
 
@@ -18,11 +23,53 @@ public sealed partial class EngineCore
     /// <summary>Draws the world objects (given far to near); the cameras' pass unless replaced.</summary>
     public Action<DrawContext, IReadOnlyList<Renderer>>? WorldPass { get; set; }
 
-    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time: one step of as much game time, drawn.</summary>
     public void RunFrame(float realSeconds)
     {
         Clock.BeginFrame(realSeconds);
-        Input.Sample(_inputSource.Sample(), Clock.RealTimeSinceStartup, Clock.UnscaledDeltaTime);
+        RunStep(_inputSource.Sample(), draw: true);
+    }
+
+    /// <summary>
+    /// Runs one displayed frame that took <paramref name="realSeconds"/> of real time: as many game steps of
+    /// <see cref="FixedStepper.StepSeconds"/> as have come due, then one drawing of the last.
+    /// </summary>
+    /// <remarks>
+    /// The devices are sampled once and the sample goes to the first step; the steps after it see the input held as
+    /// it was. Every step is a whole frame of the frame order but drawing, which only the last step does, so a run
+    /// stepped this way plays exactly as one stepped a frame per step. The first step also carries the real time
+    /// since the step before, so real time and the unscaled clock keep pace with the wall, even past the cap on
+    /// steps. A frame with no step due draws the last picture again.
+    /// </remarks>
+    /// <returns>The steps run.</returns>
+    public int RunDisplayFrame(float realSeconds)
+    {
+        _carriedInput.Add(_inputSource.Sample());
+        if (realSeconds > 0)
+        {
+            _realSinceStep += realSeconds;
+        }
+
+        var steps = _stepper.Advance(realSeconds);
+        if (steps == 0)
+        {
+            Backend.Render(_drawList);
+            return 0;
+        }
+
+        for (var i = 0; i < steps; i++)
+        {
+            Clock.BeginStep(FixedStepper.StepSeconds, _realSinceStep);
+            _realSinceStep = 0;
+            RunStep(_carriedInput.Take(), draw: i == steps - 1);
+        }
+
+        return steps;
+    }
+
+    private void RunStep(in RawInput raw, bool draw)
+    {
+        Input.Sample(raw, Clock.RealTimeSinceStartup, Clock.UnscaledDeltaTime);
 
         MergePendingComponents();
         UpdatePass();
@@ -30,7 +77,11 @@ public sealed partial class EngineCore
         AnimationPass();
         LateUpdatePass();
         VisibilityPass();
-        Draw();
+        if (draw)
+        {
+            Draw();
+        }
+
         Routines.ResumeEndOfFrameWaits();
         ProcessDestroys();
         Scenes.ApplyPendingLoads();

@@ -77,6 +77,12 @@ public sealed class HeadlessHost : IGameHost
     /// <summary>Runs one frame that took the given real seconds.</summary>
     public void StepSeconds(float seconds) => Core.RunFrame(seconds);
 
+    /// <summary>
+    /// Runs one displayed frame that took the given real seconds as a window does: the game steps that came due,
+    /// each of the fixed step; returns how many.
+    /// </summary>
+    public int StepDisplayFrame(float seconds) => Core.RunDisplayFrame(seconds);
+
     /// <summary>Runs enough frames to cover the given seconds of real time.</summary>
     public void RunFor(float seconds)
     {

@@ -39,18 +39,19 @@ public sealed class EngineClock
         }
     }
 
-    /// <summary>Begins a frame that took <paramref name="realSeconds"/> of real time.</summary>
-    public void BeginFrame(float realSeconds)
-    {
-        if (realSeconds < 0 || float.IsNaN(realSeconds))
-        {
-            realSeconds = 0;
-        }
+    /// <summary>Begins a frame that took <paramref name="realSeconds"/> of real time and steps the game by as much.</summary>
+    public void BeginFrame(float realSeconds) => BeginStep(realSeconds, realSeconds);
 
+    /// <summary>
+    /// Begins a frame that steps the game by <paramref name="gameSeconds"/> (before the time scale) while
+    /// <paramref name="realSeconds"/> of real time have passed since the last one began.
+    /// </summary>
+    public void BeginStep(float gameSeconds, float realSeconds)
+    {
         FrameCount++;
-        UnscaledDeltaTime = realSeconds;
-        RealTimeSinceStartup += realSeconds;
-        DeltaTime = Math.Min(realSeconds, MaximumDelta) * _timeScale;
+        UnscaledDeltaTime = NonNegative(realSeconds);
+        RealTimeSinceStartup += UnscaledDeltaTime;
+        DeltaTime = Math.Min(NonNegative(gameSeconds), MaximumDelta) * _timeScale;
         Time += DeltaTime;
     }
 
@@ -62,4 +63,6 @@ public sealed class EngineClock
             RealTimeSinceStartup += seconds;
         }
     }
+
+    private static float NonNegative(float seconds) => seconds < 0 || float.IsNaN(seconds) ? 0 : seconds;
 }

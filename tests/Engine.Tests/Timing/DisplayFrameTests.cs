@@ -1,0 +1,112 @@
+using System.Numerics;
+using Tallkeep.Engine.Hosting;
+using Tallkeep.Engine.Input;
+using Tallkeep.Engine.Tests.Support;
+using Tallkeep.Engine.Timing;
+
+namespace Tallkeep.Engine.Tests.Timing;
+
+/// <summary>A window's drawn frames, each running the fixed game steps its real time brought due.</summary>
+public sealed class DisplayFrameTests
+{
+    private const float Step = FixedStepper.StepSeconds;
+
+    [Fact]
+    public void Every_step_is_a_fixed_game_step_while_real_time_follows_the_frames_and_each_frame_draws_once()
+    {
+        using var e = new TestEngine();
+        var deltas = new List<(float Game, float Real)>();
+        e.Core.CreateObject("A").AddComponent(new Recorder { OnUpdate = () => deltas.Add((e.Core.Clock.DeltaTime, e.Core.Clock.UnscaledDeltaTime)) });
+        e.Core.Clock.TimeScale = 2f;
+        var rendered = e.Host.Backend.FramesRendered;
+
+        var steps = new[] { 1f / 30f, 0.005f, 0.02f }.Select(e.Host.StepDisplayFrame).ToArray();
+
+        Assert.Equal([2, 0, 1], steps);
+        Assert.Equal(3, e.Host.Backend.FramesRendered - rendered);
+        Assert.All(deltas, d => Assert.Equal(2 * Step, d.Game, 6));
+        // The first step of a frame carries the real time since the step before; the frame without a step passed its time on.
+        Assert.Equal([1f / 30f, 0f, 0.025f], deltas.Select(d => d.Real).ToArray(), new Tolerance(1e-6f));
+        Assert.Equal(3, e.Core.Clock.FrameCount);
+        Assert.Equal(1 / 30.0 + 0.005 + 0.02, e.Core.Clock.RealTimeSinceStartup, 5);
+    }
+
+    [Fact]
+    public void After_a_stall_the_game_slows_at_the_cap_while_real_time_keeps_the_wall()
+    {
+        using var e = new TestEngine();
+
+        Assert.Equal(FixedStepper.MaxStepsPerFrame, e.Host.StepDisplayFrame(2f));
+
+        Assert.Equal(FixedStepper.MaxStepsPerFrame * Step, e.Core.Clock.Time, 5);
+        Assert.Equal(2.0, e.Core.Clock.RealTimeSinceStartup, 5);
+    }
+
+    [Fact]
+    public void A_frame_sample_goes_to_its_first_step_and_a_press_in_a_frame_without_a_step_still_reaches_one()
+    {
+        var samples = 0;
+        using var host = new HeadlessHost(new HeadlessHostOptions { WrapInput = inner => new CountedSource(inner, () => samples++) });
+        var seen = new List<string>();
+        var input = host.Core.Input;
+        host.Core.CreateObject("A").AddComponent(new Recorder
+        {
+            OnUpdate = () => seen.Add($"{(input.MousePressed ? "press" : input.MouseReleased ? "release" : input.MouseHeld ? "held" : "up")}"
+                + $" '{input.TypedText}' {input.Wheel} {input.MouseDelta.X}"),
+        });
+
+        host.Input.MoveTo(new Vector2(10, 0));
+        host.Input.SetButton(true);
+        host.Input.Type("a");
+        host.Input.Scroll(1);
+        host.StepDisplayFrame(2 * Step);
+        // A frame too short for a step: its release and typing wait for the next step.
+        host.Input.SetButton(false);
+        host.Input.Type("b");
+        host.StepDisplayFrame(0.004f);
+        host.Input.MoveTo(new Vector2(15, 0));
+        host.Input.Type("c");
+        host.Input.Scroll(2);
+        host.StepDisplayFrame(0.014f);
+
+        Assert.Equal(["press 'a' 1 10", "held '' 0 0", "release 'bc' 2 5"], seen);
+        // The devices are read once per drawn frame, as a window's events last one frame.
+        Assert.Equal(3, samples);
+    }
+
+    [Fact]
+    public void A_click_whose_press_and_release_both_fell_in_frames_without_a_step_reaches_two_steps()
+    {
+        using var e = new TestEngine();
+        var seen = new List<string>();
+        var input = e.Core.Input;
+        e.Core.CreateObject("A").AddComponent(new Recorder
+        {
+            OnUpdate = () => seen.Add(input.MousePressed ? "press" : input.MouseReleased ? "release" : input.MouseHeld ? "held" : "up"),
+        });
+
+        e.Host.Input.SetButton(true);
+        e.Host.StepDisplayFrame(0.004f);
+        e.Host.Input.SetButton(false);
+        e.Host.StepDisplayFrame(0.004f);
+        e.Host.StepDisplayFrame(0.03f);
+
+        Assert.Equal(["press", "release"], seen);
+    }
+
+    private sealed class CountedSource(IInputSource inner, Action counted) : IInputSource
+    {
+        public RawInput Sample()
+        {
+            counted();
+            return inner.Sample();
+        }
+    }
+
+    private sealed class Tolerance(float within) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= within;
+
+        public int GetHashCode(float obj) => 0;
+    }
+}
