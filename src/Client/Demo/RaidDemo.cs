@@ -65,6 +65,7 @@ public static class RaidDemo
 
         private Step _step;
         private RaidDriver? _driver;
+        private RaidDeathLog? _deaths;
         private bool _isChoiceTaken;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
         private CurtainController? _curtain;
@@ -155,6 +156,8 @@ public static class RaidDemo
             _isChoiceTaken = false;
             _deployed.Clear();
             _driver = new RaidDriver(battle, options.FollowsPlan);
+            _deaths?.Stop();
+            _deaths = RaidDeathLog.Start(battle, Core.Log);
             _step = Step.Fighting;
             var enemy = battle.Context.TargetTown!;
             var born = string.Join(" ", battle.Assist.mBornPosition.Select(room => $"{room.Rows}:{room.Columns}"));

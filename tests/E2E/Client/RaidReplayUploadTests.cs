@@ -1,13 +1,20 @@
+using System.Globalization;
 using Tallkeep.E2E.Support;
+using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Engine.Replays;
 using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.E2E.Client;
 
-/// <summary>The seeded raid's replay: uploaded under the war's replay id, kept by the server across a restart, and downloaded whole.</summary>
+/// <summary>
+/// The seeded raid's replay: uploaded under the war's replay id, kept by the server across a restart, downloaded whole,
+/// and played to the fight's deaths.
+/// </summary>
 [Collection(RaidCollection.Name)]
 public sealed class RaidReplayUploadTests
 {
+    private const float Step = 1f / 60f;
+
     [Fact]
     public void The_raid_uploads_its_replay_and_after_a_server_restart_the_replay_service_downloads_the_same_text()
     {
@@ -22,6 +29,27 @@ public sealed class RaidReplayUploadTests
         var records = ReplayText.Unpack(run.Downloaded.ReplayInfo);
         Assert.StartsWith("10__1{ProtoName=", records[0], StringComparison.Ordinal);
         Assert.Equal('a', records[^1][0]);
+    }
+
+    // The fight ran in the client, which logged each fall as the battle's frames ended; the text the replay service
+    // downloaded from the restarted server is played here, over the same data, at the fight's step.
+    [Fact]
+    public void The_downloaded_replay_shows_the_fights_deaths_in_order_at_their_ticks_and_leaves_the_same_buildings()
+    {
+        var run = RaidReplayRoad.UploadAndDownloadAfterRestart();
+        var fight = RaidRuns.Fought(run.Output);
+
+        using var playback = new HeadlessBattle(int.Parse(RaidRuns.Seed, CultureInfo.InvariantCulture), Step, Path.Combine(AppContext.BaseDirectory, "data"));
+        var shown = BattleDeathWatch.Replay(playback, run.Downloaded.ReplayInfo);
+
+        Assert.NotNull(shown);
+        // The watch saw every death the recorder wrote, units and buildings.
+        Assert.Equal(RaidRuns.Deaths(RaidRuns.ResultLine(run.Output)), fight.Deaths.Count);
+        Assert.Contains(fight.Deaths, d => d.What.StartsWith("building", StringComparison.Ordinal));
+        Assert.Contains(fight.Deaths, d => d.What.StartsWith("unit", StringComparison.Ordinal));
+        Assert.NotEmpty(fight.Standing);
+        Assert.Empty(fight.DifferencesFrom(shown, Step));
+        Assert.False(playback.Battle.Player.IsRunning);
     }
 
     // Given up at once, the raid sends its final report alone, on the game connection, beside the replay's HTTP upload.

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
+using Tallkeep.Game.Battle.Engine.Headless;
 
 namespace Tallkeep.E2E.Support;
 
@@ -23,11 +25,39 @@ internal static partial class RaidRuns
     }
 
     /// <summary>The stars of a result line.</summary>
-    public static int Stars(string line) => int.Parse(StarsPattern().Match(line).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    public static int Stars(string line) => int.Parse(StarsPattern().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>The deaths the replay recorded, of a result line.</summary>
+    public static int Deaths(string line) => int.Parse(DeathsPattern().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// What the raid's fight showed, from the lines the demo logs: each fall in order, then the buildings standing
+    /// once the recording stopped; fails naming the output when the standing line is missing.
+    /// </summary>
+    public static BattleOutcome Fought(string output)
+    {
+        var deaths = DeathPattern().Matches(output)
+            .Select(m => new BattleDeath(Number(m.Groups[1].Value), float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), Number(m.Groups[3].Value), m.Groups[4].Value))
+            .ToList();
+        var standing = StandingPattern().Matches(output);
+        Assert.True(standing.Count == 1, $"expected one standing line:\n{output}");
+        return new BattleOutcome(deaths, [.. standing[0].Groups[1].Value.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Number)]);
+    }
+
+    private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"raid result: seed \d+, stars \d, gold \d+, meat \d+, deaths \d+, frames \d+")]
     private static partial Regex ResultPattern();
 
     [GeneratedRegex(@"stars (\d)")]
     private static partial Regex StarsPattern();
+
+    [GeneratedRegex(@"deaths (\d+)")]
+    private static partial Regex DeathsPattern();
+
+    [GeneratedRegex(@"raid death: tick (\d+), (\S+) s, actor (\d+), ([^\r\n]+)")]
+    private static partial Regex DeathPattern();
+
+    [GeneratedRegex(@"raid standing: ([\d,]*)")]
+    private static partial Regex StandingPattern();
 }

@@ -51,6 +51,26 @@ public sealed class BattleSystemTests : IDisposable
         Assert.Equal(["DoFly 0.5"], attack.Calls);
     }
 
+    // A watch on the hook must read the frame before on its own clock: nothing of the new frame may have moved.
+    [Fact]
+    public void The_hook_before_a_step_runs_before_the_clock_and_the_attacks_move_and_not_while_paused()
+    {
+        var battle = new BattleSystem();
+        battle.Recorder.Begin();
+        var attack = new StagedAttack(AttackStage.Fly);
+        battle.AddAttackObject(attack);
+        var seen = new List<(float Clock, int Calls)>();
+        battle.BeforeStep += () => seen.Add((battle.Recorder.mTimer, attack.Calls.Count));
+
+        battle.Update(0.5f);
+        CommonSettings.Pause = true;
+        battle.Update(0.5f);
+        CommonSettings.Pause = false;
+        battle.Update(0.25f);
+
+        Assert.Equal([(0f, 0), (0.5f, 1)], seen);
+    }
+
     [Fact]
     public void An_attack_that_ends_in_one_frame_is_stopped_and_leaves_its_caster_in_the_next()
     {

@@ -57,6 +57,15 @@ public sealed partial class BattleSystem : KernelSystem
     /// <summary>Set by the combat screen; run when the enemy palace takes damage.</summary>
     public Action? PalaceDamagedAction;
 
+    /// <summary>
+    /// Raised at the start of each battle frame that is not paused, before the recorder, the player or the stage step.
+    /// The battle service updates first in the engine's frame, so the battle's previous frame is whole by then (the
+    /// units' and the flying attacks' own updates included) and its clock still stands: what fell in it is seen on the
+    /// clock it fell at. A fallen unit's or building's object is kept, not destroyed, so nothing is lost to the frame's
+    /// clean-up in between.
+    /// </summary>
+    public event Action? BeforeStep;
+
     private bool _isStartLightGm;
 
     public BattleSystem()
@@ -154,7 +163,7 @@ public sealed partial class BattleSystem : KernelSystem
     public bool Init() => true;
 
     /// <summary>
-    /// One frame: the deployment assistant (even while paused); unless paused, the recorder, the replay player, the
+    /// One frame: the deployment assistant (even while paused); unless paused, <see cref="BeforeStep"/>, the recorder, the replay player, the
     /// current stage (a hand-over takes effect at once), the attack objects that ended last frame, then the live ones.
     /// </summary>
     public void Update(float elapsed)
@@ -165,6 +174,7 @@ public sealed partial class BattleSystem : KernelSystem
             return;
         }
 
+        BeforeStep?.Invoke();
         mRecorder.Update(elapsed);
         mPlayer.Update(elapsed);
         CurrentStage?.Update(elapsed);

@@ -11,6 +11,9 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 /// <remarks>
 /// It reads the scene, not the records: a unit counts as fallen once its health is 0 or its object is switched off.
 /// Deaths seen in one frame are listed in actor order, since within a frame the order of the hits is not kept.
+/// Call <see cref="AfterFrame"/> once the battle's frame is whole: after each engine frame when stepping it, or from
+/// <see cref="BattleSystem.BeforeStep"/> inside a running game, whose units and flying attacks update after the
+/// battle service.
 /// </remarks>
 public sealed class BattleDeathWatch
 {
