@@ -51,6 +51,7 @@ public sealed class BattlelogController : GuiController
 
         SetUILabelContent(MedalCount, MedalText(medals));
         TableLog?.Reposition();
+        GHLog.Log("Battlelog: " + mIcons.Count.ToString(CultureInfo.InvariantCulture) + " defence logs, medals " + MedalCount?.Text);
     }
 
     /// <summary>The back key closes the panel.</summary>
