@@ -52,6 +52,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ShareHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);
+        DeveloperHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays) { GameEndpoint = ("127.0.0.1", GamePort), Sandbox = Sandbox };

@@ -73,6 +73,8 @@ public static class GameComponents
         registry.Register<Ui.Town.UserLevelUPController>();
         registry.Register<Ui.Town.BuildingInfoController>();
         registry.Register<Ui.Town.BuildingInfoIcon>();
+        registry.Register<Ui.Battle.BattlelogController>();
+        registry.Register<Ui.Battle.BattlelogIcon>();
         registry.Register<Ui.Battle.CombatController>();
         registry.Register<Ui.Battle.CombatEndStandInController>();
         registry.Register<Ui.Town.BuildFunctionController>();

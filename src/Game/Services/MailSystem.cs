@@ -97,7 +97,6 @@ public sealed partial class MailSystem : KernelSystem
 
         if (MailsPop.Count > 0)
         {
-            // TODO(battle screens): the battle-log window lists MailsPop once it is built; its panel is a placeholder.
             GameApp.GameGuiOrNull?.OpenUI(Ui.Framework.EUiPanel.Battlelog);
         }
 

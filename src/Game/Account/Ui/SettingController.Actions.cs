@@ -235,22 +235,7 @@ public sealed partial class SettingController
 
     private void ShowBindResult(int result, bool isFacebook)
     {
-        var key = result switch
-        {
-            0 => "Bind_Tip_1",
-            -1 => isFacebook ? "Bind_Tip_2" : "Bind_Tip_6",
-            -2 => "Bind_Tip_3",
-            -3 => isFacebook ? "Bind_Tip_4" : "Bind_Tip_7",
-            -4 => isFacebook ? "Bind_Tip_5" : "Bind_Tip_8",
-            _ => null,
-        };
-        var attr = new XTable();
-        if (key is not null)
-        {
-            attr["Msg"] = key;
-        }
-
-        Gui?.OpenUI(EUiPanel.WindowOneButton, attr);
+        BindResultWindow.Show(result, isFacebook);
         if (result == 0)
         {
             RefreshBindButtons();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
 
@@ -91,12 +90,7 @@ public sealed partial class BuildingInfoController
             return null;
         }
 
-        var source = template.GameObject;
-        var copy = Core.Clone(source, source.Parent);
-        copy.Transform.Position = source.Transform.Position;
-        copy.Transform.LocalRotation = Quaternion.Identity;
-        copy.Transform.LocalScale = source.Transform.LocalScale;
-        copy.SetActive(true);
+        var copy = CloneTemplateRow(template.GameObject);
         var icon = copy.GetComponent<BuildingInfoIcon>();
         icon?.InitIcon(face, number, name);
         return icon;

@@ -7,10 +7,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Town;
 
-// TODO(main menu commands): the buttons with flows of their own (the campaign and guild-war maps, the search by
-// player id, the platform bindings and their shortcuts, the screenshot, the hero summon's query, the developer
-// command, the pay-package test and the test battles) and the menu's back key.
-
 public sealed partial class MainMenuController
 {
     /// <summary>The build catalogue's tab of treasures.</summary>
@@ -86,17 +82,17 @@ public sealed partial class MainMenuController
     /// <summary>Opens the first purchase.</summary>
     public void OnclickWelfareSC() => Gui?.OpenUI(EUiPanel.FirstPay);
 
-    /// <summary>Closes the menu and the chat bar (the layouts panel opens from the button's own wiring).</summary>
+    /// <summary>Closes the menu and the chat bar and opens the layouts.</summary>
+    /// <remarks>Both layout buttons lead here: the scene holds no wiring of its own that would open the layouts.</remarks>
     public void OnclickFormation()
     {
         Gui?.CloseUI(EUiPanel.MainMenu);
         Gui?.CloseUI(EUiPanel.Chat);
+        Gui?.OpenUI(EUiPanel.Formation);
     }
 
-    /// <summary>No effect of its own (the achievements open from the button's own wiring).</summary>
-    public void OnclickAchievement()
-    {
-    }
+    /// <summary>Opens the achievements; the scene holds no wiring of its own that would.</summary>
+    public void OnclickAchievement() => Gui?.OpenUI(EUiPanel.Achievement);
 
     /// <summary>Binds the account to the Dovrel platform.</summary>
     public void OnClickDovrelGuest() => GameApp.AccountSystemOrNull?.BindChannel("Dovrel");
@@ -105,9 +101,6 @@ public sealed partial class MainMenuController
     public void OnClickDovrelFriend()
     {
     }
-
-    /// <summary>Opens the developer tool for computer attack waves.</summary>
-    public void OnClickNpc() => Gui?.OpenUI(EUiPanel.NpcTool);
 
     private void OpenBuild(int buildType) => Gui?.OpenUI(EUiPanel.Build, new XTable { ["BuildType"] = buildType });
 
@@ -130,9 +123,20 @@ public sealed partial class MainMenuController
         On(TextureEvent?.GameObject, OnclickEvent);
         On(ButtonWelfareSC, OnclickWelfareSC);
         On(ButtonFormation, OnclickFormation);
+        On(FormationButton, OnclickFormation);
         On(ButtonAchievement, OnclickAchievement);
         On(DovrelGuest, OnClickDovrelGuest);
-        On(GameObject.FindInChildrenRecursively("ButtonNpcTools"), OnClickNpc);
+        On(ButtonBattle, OnClickBattle);
+        On(ButtonGuildisDoing, OnclickInGuildBattle);
+        On(ButtonShoot, OnclickShot);
+        On(ButtonGPGSSignIn, OnclickGPGSSignIn);
+        On(buttonGameCenterSignIn, OnClickGameCenterSignIn);
+        On(buttonSteamSignIn, OnclickSteamSignIn);
+        On(ButtonGPGSAchivement, OnclickGPGSAchi);
+        On(buttonGameCenterAchivement, OnClickGameCenterAchivement);
+        On(ButtonGPGSRank, OnclickGPGSRank);
+        On(buttonGameCenterRank, OnClickGameCenterRank);
+        AttachDeveloperTools();
     }
 
     private static void On(GameObject? element, Action handler)

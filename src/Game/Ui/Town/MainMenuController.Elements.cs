@@ -44,6 +44,7 @@ public sealed partial class MainMenuController
     // Developer tools
     public GameObject? TestButton;
     public UiInput? InputSearchTarget, InputGMCommand, InputPayPackage;
+    public GameObject? ButtonSearchTarget, ButtonGMCommand, BUttonPayPackage, ButtonNpcTools, ButtonTest, ButtonTest2;
 
     // Feature buttons
     public GameObject? ButtonGuild, ButtonGuildisDoing, ButtonAchievement, ButtonShop, ButtonShield, ButtonBuild, ButtonMail,
@@ -118,6 +119,12 @@ public sealed partial class MainMenuController
         InputSearchTarget = Element<UiInput>(nameof(InputSearchTarget));
         InputGMCommand = Element<UiInput>(nameof(InputGMCommand));
         InputPayPackage = Element<UiInput>(nameof(InputPayPackage));
+        ButtonSearchTarget = Element(nameof(ButtonSearchTarget));
+        ButtonGMCommand = Element(nameof(ButtonGMCommand));
+        BUttonPayPackage = Element(nameof(BUttonPayPackage));
+        ButtonNpcTools = Element(nameof(ButtonNpcTools));
+        ButtonTest = Element(nameof(ButtonTest));
+        ButtonTest2 = Element(nameof(ButtonTest2));
 
         ButtonGuild = Element(nameof(ButtonGuild));
         ButtonGuildisDoing = Element(nameof(ButtonGuildisDoing));

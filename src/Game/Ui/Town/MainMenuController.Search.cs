@@ -1,0 +1,77 @@
+using System.Globalization;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Town;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Ui.Town;
+
+// The ways out of the town to a battle: the campaign and guild-war maps, and the search for a player by id.
+public sealed partial class MainMenuController
+{
+    /// <summary>The curtain route of a raid on a searched opponent.</summary>
+    public const int SearchRoute = 1;
+
+    /// <summary>The map curtain's routes to the campaign map and to the guild-war map.</summary>
+    public const int PveMapRoute = 17, GuildMapRoute = 18;
+
+    /// <summary>To the campaign map through the map curtain.</summary>
+    /// <remarks>TODO(campaign): the campaign map is built here when it has not been yet, once the campaign has one.</remarks>
+    public void OnClickBattle() => OpenMapCurtain(PveMapRoute);
+
+    /// <summary>To the guild-war map through the map curtain.</summary>
+    /// <remarks>TODO(guild war): the guild-war map is built here when it has not been yet, once the guild war has one.</remarks>
+    public void OnclickInGuildBattle() => OpenMapCurtain(GuildMapRoute);
+
+    /// <summary>
+    /// The search for a player by id: it costs the palace level times 50 gold. A town that holds it goes on at once;
+    /// otherwise the crystal window offers what is missing and goes on when confirmed.
+    /// </summary>
+    public void OnclickSearchTarget()
+    {
+        if (GameApp.GameWorldOrNull?.mPlayerTown is not { } town)
+        {
+            return;
+        }
+
+        var cost = GameWorld.FindMachCost(town.PalaceLevel);
+        if (town.IsEnoughCurrency(ECurrencyType.Gold, cost))
+        {
+            SureSearchTarget();
+            return;
+        }
+
+        // The window buys what is missing, as every other shortfall window does, not the whole price again: with
+        // 299 of 300 gold the player pays for 1.
+        var window = new XTable();
+        window["Type"] = 1;
+        window["Gold"] = town.ResourcesDvalue(ECurrencyType.Gold, cost);
+        window["Action"] = 1;
+        window["TemplateId"] = 0;
+        Gui?.OpenUI(EUiPanel.WindowUseCrystal, window, SureSearchTarget);
+    }
+
+    /// <summary>
+    /// Raids the player whose id the search box holds: the curtain's search pays and asks the server for that town.
+    /// A box that holds no 32-bit number does nothing.
+    /// </summary>
+    public void SureSearchTarget()
+    {
+        if (!int.TryParse(InputSearchTarget?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var playerId))
+        {
+            return;
+        }
+
+        var curtain = new XTable();
+        curtain["PlayerId"] = playerId;
+        Gui?.OpenCurtain(SearchRoute, curtain);
+    }
+
+    private void OpenMapCurtain(int route)
+    {
+        var map = new XTable();
+        map["BattleType"] = route;
+        Gui?.OpenUI(EUiPanel.CurtainMap, map);
+    }
+}
