@@ -16,9 +16,20 @@ public sealed partial class CombatController
 
     private void BindBattleClock(BattleSystem battle)
     {
+        // A stage that hands over within its step runs its handlers once the next stage has begun: that step was the
+        // old stage's, and the new stage's time (and the restarted clock) starts at 0, so it is not counted.
         foreach (var name in Enum.GetValues<BattleStageNames>())
         {
-            battle.FindStage(name)?.OnUpdate.Add(step => _battleSeconds += step);
+            if (battle.FindStage(name) is { } stage)
+            {
+                stage.OnUpdate.Add(step =>
+                {
+                    if (ReferenceEquals(battle.CurrentStage, stage))
+                    {
+                        _battleSeconds += step;
+                    }
+                });
+            }
         }
     }
 

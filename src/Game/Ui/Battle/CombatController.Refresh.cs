@@ -124,7 +124,11 @@ public sealed partial class CombatController
         // saves go on.
         mSaveServerTimeLeft = BattleSettlement.Formula(nameof(EClientConfig_FuncName.BattleSaveInterval), out var seconds) ? seconds : FirstSaveSeconds;
         settlement.SaveBattleingInfo();
+        Core.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{SavedLinePrefix}{FightingStage?.Timer ?? 0f:0.00} s into the fight"));
     }
+
+    /// <summary>The start of the line logged at each war-log save of the fight.</summary>
+    public const string SavedLinePrefix = "combat screen: war log saved ";
 
     private void DefenceRefresh(float elapsed)
     {
