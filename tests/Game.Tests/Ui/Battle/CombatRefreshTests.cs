@@ -5,6 +5,7 @@ using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Battle;
@@ -140,7 +141,7 @@ public sealed class CombatRefreshTests : IDisposable
         Assert.Equal("150", hud.GoldMyValue.Text);
     }
 
-    // The fight refreshes every 0.2 s of battle time (12 steps); the save countdown starts at 5 s and falls below 0
+    // Frames from the fight's first step. The fight refreshes every 0.2 s of battle time (12 steps); the save countdown starts at 5 s and falls below 0
     // on the 26th refresh, then every 51 refreshes for the sample config's 10 s.
     [Theory]
     [InlineData(EBattleType.Online, "StartWar@0,SubmitWarLog@312,SubmitWarLog@924,SubmitWarLog@1536")]
@@ -148,10 +149,10 @@ public sealed class CombatRefreshTests : IDisposable
     [InlineData(EBattleType.NpcAttack, "")]
     public void A_raid_like_fight_saves_its_war_log_5_s_in_and_then_every_interval_with_a_new_operation_id(EBattleType type, string expected)
     {
-        _combat.Enter(type);
+        var hud = _combat.Enter(type);
         var from = _combat.Scene.Sent.Count;
         var frames = new List<int>();
-        _combat.Battle.StartBattle();
+        StartFight(hud);
         for (var frame = 1; frame <= 1600; frame++)
         {
             _combat.Frame();
@@ -168,12 +169,58 @@ public sealed class CombatRefreshTests : IDisposable
         Assert.True(opIds.Zip(opIds.Skip(1), (a, b) => b - a).All(step => step > 0), string.Join(",", opIds));
     }
 
+    [Fact]
+    public void A_fight_refresh_shows_the_spell_points_left_and_those_an_item_added()
+    {
+        var hud = _combat.Enter(EBattleType.Online);
+        _combat.Battle.StartBattle();
+        _combat.Frame();
+        var room = _combat.Player.MagicRoom!;
+        (_combat.Settlement.MagicPoints, _combat.Settlement.MagicPointAdd) = (3, 2);
+
+        hud.PresentData(0.2f);
+
+        Assert.Equal(($"3/{room.PointMaxNumber}", "2"), (hud.MagicPoints!.Text, hud.MagicPointsAdd!.Text));
+    }
+
+    // The battle writes a world boss's loot itself as the boss yields it: the refresh shows the score and leaves the loot.
+    [Fact]
+    public void A_world_boss_fight_shows_its_score_and_leaves_the_loot_to_the_battle()
+    {
+        var hud = _combat.Enter(EBattleType.WorldBoss);
+        _combat.Battle.StartBattle();
+        _combat.Frame();
+        Loot(50f);
+        (hud.GoldValue!.Text, hud.WorldBossScoreLabel!.Text) = ("77", "");
+
+        hud.PresentData(0.2f);
+
+        Assert.Equal(("77", _combat.Settlement.GetWorldBossScore().ToString(System.Globalization.CultureInfo.InvariantCulture)), (hud.GoldValue.Text, hud.WorldBossScoreLabel.Text));
+    }
+
+    // The guide's attack sends its scripted waves on the fight's own clock: the first unit once 2 s have passed (1.8 s: none, 2.2 s: one).
+    [Fact]
+    public void The_guides_attack_sends_its_waves_on_the_fights_clock_and_shows_no_stars()
+    {
+        var guide = new XTable();
+        guide["AutoSender"] = "101,3,2,1.5";
+        var hud = _combat.Enter(EBattleType.NGAttack, guide);
+        var wave = hud.mHandfulNpcs![0];
+
+        _combat.Frame(108);
+        Assert.Equal(0, wave.mSendedNumber);
+        _combat.Frame(24);
+        Assert.Equal(1, wave.mSendedNumber);
+        _combat.Settlement.BattleCompleteness = 0.9f;
+        _combat.Frame(12);
+        Assert.Equal(0, hud.mStarNumber);
+    }
+
     // A pause stops the battle, and with it the refresh: the save comes as many battle steps into the fight.
     [Fact]
     public void Frames_in_which_the_battle_does_not_step_do_not_bring_the_save_closer()
     {
-        _combat.Enter(EBattleType.Online);
-        _combat.Battle.StartBattle();
+        StartFight(_combat.Enter(EBattleType.Online));
         _combat.Frame(300);
         var from = _combat.Scene.Sent.Count;
         Tallkeep.Game.App.CommonSettings.Pause = true;
@@ -311,6 +358,19 @@ public sealed class CombatRefreshTests : IDisposable
 
         hud.UpdateNPCDefenseRules(new Rule { DefenseRuleType = (int)NpcDefenseRuleType.SendMonster, Values = [101] });
         Assert.Equal($"103 {spell}", Locked());
+    }
+
+    // Starts the fight and steps the frame in which the battle hands over to it: the fight's steps come after.
+    private void StartFight(CombatController hud)
+    {
+        _combat.Battle.StartBattle();
+        for (var i = 0; i < 5 && hud.mCombatState != CombatController.ECombatState.Fighting; i++)
+        {
+            _combat.Frame();
+        }
+
+        Assert.Equal(CombatController.ECombatState.Fighting, hud.mCombatState);
+        Assert.Equal(0f, _combat.Battle.FindStage(BattleStageNames.Fight)!.Timer);
     }
 
     // A campaign defence fighting from its attack button, with the given waves ("" for none).
