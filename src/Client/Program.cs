@@ -105,13 +105,14 @@ public static class Program
     }
 
     // The raid's shots before its last one (the home town again), beside it: "raid.png" gives "raid-curtain.png" (the
-    // curtain closed over the home town), "raid-opponent.png" (the opponent's town once the curtain has opened) and,
-    // when the speed button was pressed, "raid-speed.png" (the raid at double speed).
+    // curtain closed over the home town), "raid-opponent.png" (the opponent's town once the curtain has opened),
+    // "raid-fight.png" (the combat screen a while after its first star) and, when the speed button was pressed,
+    // "raid-speed.png" (the raid at double speed).
     private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid)
     {
         var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png"),
-            (() => raid.IsDoubleSpeedSettled, stem + "-speed.png")];
+            (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png")];
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments)

@@ -25,6 +25,9 @@ public static class RaidDemo
     /// <summary>The line logged once the home town is shown again after the raid.</summary>
     public const string HomeAgainLine = "raid: home town shown again";
 
+    /// <summary>The line logged with the combat screen's figures once the fight's picture is settled.</summary>
+    public const string FightLine = "raid: the combat screen shows";
+
     /// <summary>Frames a headless run stays at home after the raid, so the war's last requests leave before the process ends.</summary>
     public const int FramesBeforeQuit = 30;
 
@@ -80,6 +83,10 @@ public static class RaidDemo
             }
 
             _gui = gui;
+            if (_step is Step.Fighting or Step.Result)
+            {
+                WatchCombatScreen();
+            }
 
             switch (_step)
             {
@@ -185,6 +192,30 @@ public static class RaidDemo
             if (_driver.IsOver)
             {
                 Finish(world);
+            }
+        }
+
+        // From the combat screen's first star on (in the sample raid the palace's fall, whose three stars end the fight;
+        // the screen stays up until the result), frames are counted for the fight's picture, and once it is settled the
+        // screen's figures are logged: what it shows then against the player's stores at the start.
+        private void WatchCombatScreen()
+        {
+            if (_gui.GetUI(EUiPanel.Combat) is not CombatController { IsOpen: true, mCombatState: CombatController.ECombatState.Fighting } hud)
+            {
+                return;
+            }
+
+            if (progress.FramesSinceFirstStar < 0 && hud.mStarNumber < 1)
+            {
+                return;
+            }
+
+            progress.FramesSinceFirstStar++;
+            if (progress.FramesSinceFirstStar == RaidProgress.FightSettleFrames)
+            {
+                Core.Log.Info($"{FightLine}: {hud.Time?.Text} left, {hud.ProgressValue?.Text}, {hud.mStarNumber} stars; "
+                    + $"gold {hud.GoldValue?.Text} there, {hud.GoldMyValue?.Text} held of {hud.mGoldMyValue}; "
+                    + $"meat {hud.MeatValue?.Text} there, {hud.MeatMyValue?.Text} held of {hud.mMeatMyValue}");
             }
         }
 

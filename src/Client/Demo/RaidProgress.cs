@@ -1,6 +1,6 @@
 namespace Tallkeep.Client.Demo;
 
-/// <summary>How far the raid demo has come, for the window's screenshots on the way: the curtain, the opponent, home.</summary>
+/// <summary>How far the raid demo has come, for the window's screenshots on the way: the curtain, the opponent, the fight, home.</summary>
 public sealed class RaidProgress
 {
     /// <summary>Frames the home town is shown after the raid before it counts as settled (its fade has cleared).</summary>
@@ -29,6 +29,15 @@ public sealed class RaidProgress
 
     /// <summary>Frames at double speed before it counts as settled.</summary>
     public const int SpeedSettleFrames = 10;
+
+    /// <summary>Frames the fight is shown after the combat screen's first star before it counts as settled (the stars are up).</summary>
+    public const int FightSettleFrames = 30;
+
+    /// <summary>Frames since the combat screen showed the fight's first star; −1 before.</summary>
+    public int FramesSinceFirstStar { get; internal set; } = -1;
+
+    /// <summary>The fight has run a while past its first star: the countdown, percent, stars and loot have all moved.</summary>
+    public bool IsFightSettled => FramesSinceFirstStar >= FightSettleFrames;
 
     /// <summary>The home town has been shown again long enough to be seen.</summary>
     public bool IsHomeSettled => FramesAtHome >= SettleFrames;

@@ -1,7 +1,6 @@
 using Tallkeep.Engine;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Battle.Engine;
-using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.DevTools;
 using Tallkeep.Game.Guild;
@@ -25,7 +24,7 @@ public static class KernelSystemCatalog
         new ReplaySystem(),
         new MailSystem(),
         new GameWorld(core),
-        WithCombatScreen(new BattleSystem()),
+        new BattleSystem(),
         new ActivitiesSystem(),
         new FriendSystem(),
         new TaskSystem(),
@@ -43,12 +42,4 @@ public static class KernelSystemCatalog
         new TechSystem(),
         new FormationSystem(),
     ];
-
-    // TODO(combat screen refresh): the combat screen's fight refresh saves the interim war logs; until then the
-    // stand-in keeps that countdown. The combat screen itself reports the fight's start.
-    private static BattleSystem WithCombatScreen(BattleSystem battle)
-    {
-        _ = new CombatScreenStandIn(battle, reportsStart: false);
-        return battle;
-    }
 }

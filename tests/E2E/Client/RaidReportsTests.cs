@@ -96,6 +96,11 @@ public sealed partial class RaidReportsTests
         var reports = server.Recorder.Of(P.SubmitWarLog.Tag).Select(report => report.Body as SubmitWarLog.request ?? new SubmitWarLog.request()).ToList();
         // Interim reports and the final one name the defender, each with a fresh operation id and the war's one replay id.
         Assert.True(reports.Count > 1, string.Join("\n", reports));
+        // The combat screen saves 5 s into the fight and then every 10 s (the sample interval), each at the refresh of
+        // 0.2 s battle time on which its countdown falls below 0; the final report is the settlement's.
+        var saved = SavedAt().Matches(output).Select(m => double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(reports.Count - 1, saved.Count);
+        Assert.Equal([.. saved.Select((_, i) => 5.2 + (i * 10.2))], saved, (a, b) => Math.Abs(a - b) < 0.005);
         Assert.Equal([(BattleLogs.OnlineRaid, defenderId, reports[0].replay_id)], reports.Select(report => (report.mode, report.opponent, report.replay_id)).Distinct());
         Assert.False(string.IsNullOrEmpty(reports[0].replay_id));
         Assert.Equal(reports.Select(report => report.op_id).Order().Distinct(), reports.Select(report => report.op_id));
@@ -148,6 +153,9 @@ public sealed partial class RaidReportsTests
 
         return ServerStamps().Replace(report.ToString(), "$1:t");
     }
+
+    [GeneratedRegex(@"combat screen: war log saved (\d+\.\d+) s into the fight")]
+    private static partial Regex SavedAt();
 
     [GeneratedRegex(@"\b(\w*_ts|ClientEndTime):\d+")]
     private static partial Regex ServerStamps();

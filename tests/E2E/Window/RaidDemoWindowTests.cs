@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tallkeep.E2E.Support;
 
 namespace Tallkeep.E2E.Window;
@@ -7,7 +8,7 @@ namespace Tallkeep.E2E.Window;
 /// tapped rooms deploy the troops, and the curtain carries the player home, where the town shows the loot.
 /// </summary>
 [Collection(RaidCollection.Name)]
-public sealed class RaidDemoWindowTests
+public sealed partial class RaidDemoWindowTests
 {
     [WindowFact]
     public void The_curtain_carries_the_raid_there_and_back_and_tapped_troops_give_the_headless_result()
@@ -50,10 +51,25 @@ public sealed class RaidDemoWindowTests
         Assert.True(town.DistinctColours() >= 40 && town.ShareUnlikeBackground() > 0.3, "the opponent's town does not show");
         Assert.True(output.IndexOf("raid-home-curtain.png", StringComparison.Ordinal) < At("raid: the town of "), output);
 
+        // The fight on the combat screen a while after its first star: the countdown short of its end, the percent that
+        // earned the star, and the loot moved out of the town into the player's stores.
+        var fight = Path.Combine(client.PersistentData, "raid-home-fight.png");
+        Assert.True(File.Exists(fight), $"no screenshot of the fight:\n{output}");
+        Assert.True(Screenshot.Load(fight).DistinctColours() >= 40, "the fight's screenshot holds too few colours");
+        var hud = FightLine().Match(output);
+        Assert.True(hud.Success, $"the log lacks the combat screen's figures:\n{output}");
+        int Figure(string name) => int.Parse(hud.Groups[name].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(Figure("stars") >= 1 && Figure("percent") >= 40, hud.Value);
+        Assert.True(Figure("goldHeld") > Figure("goldStart") && Figure("meatHeld") > Figure("meatStart"), hud.Value);
+        Assert.True(At("tap: room:3:5") < hud.Index && hud.Index < At("Curtain: LoadCombatEndGoHome"), output);
+
         // The same taps headless give the same raid, frame for frame.
         using var headless = new ClientProcess();
         var (code, again) = headless.Run(TimeSpan.FromSeconds(240), "--headless", "--demo", "raid", "--seed", RaidRuns.Seed, "--taps", RaidRuns.Taps);
         Assert.True(code == 0, again);
         Assert.Equal(line, RaidRuns.ResultLine(again));
     }
+
+    [GeneratedRegex(@"raid: the combat screen shows: \d+m \d+s left, (?<percent>\d+)%, (?<stars>\d) stars; gold \d+ there, (?<goldHeld>\d+) held of (?<goldStart>\d+); meat \d+ there, (?<meatHeld>\d+) held of (?<meatStart>\d+)")]
+    private static partial Regex FightLine();
 }

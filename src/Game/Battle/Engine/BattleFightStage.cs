@@ -54,9 +54,11 @@ public sealed class BattleFightStage : BattleStage
         return census <= 0 && inScene == 0 && toDeploy == 0;
     }
 
-    // The end-of-fight reset comes after the hand-over, so the finish's entry work has seen the fight as started.
+    // The end-of-fight reset comes after the hand-over, so the finish's entry work has seen the fight as started; the
+    // grade is brought up to date first, because the finish's closing poses read it.
     private void EndFight()
     {
+        Context.Settlement?.UpdateComleteness();
         GotoNext();
         Context.BattleStart = false;
         Context.IsStarted = false;

@@ -33,6 +33,7 @@ public sealed partial class CombatController
         }
 
         mCombatState = ECombatState.Fighting;
+        RestartBattleClock();
         InitFighting();
         if (BattleType == EBattleType.Online && battle.mContext.Settlement is { } settlement)
         {

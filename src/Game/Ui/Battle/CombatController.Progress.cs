@@ -2,12 +2,9 @@ using Tallkeep.Game.Battle.Engine;
 using System.Globalization;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App.Interface;
 
 namespace Tallkeep.Game.Ui.Battle;
-
-// TODO(combat screen refresh): PresentData (the countdowns, the palace bar, the periodic war-log save that the
-// combat-screen stand-in still sends, the defence's waves and palace tip, the troop quota) comes with the fight's
-// refresh; the set-up and the finish already use the two pieces below.
 
 // The percent and stars, and the loot still in the enemy town against what the player's stores hold.
 public sealed partial class CombatController
@@ -102,14 +99,33 @@ public sealed partial class CombatController
         var goldHeld = Math.Min(mGoldMyValueMax, goldTaken + mGoldMyValue);
         Store(MeatMySlider, MeatMyValue, meatHeld, mMeatMyValueMax);
         Store(GoldMySlider, GoldMyValue, goldHeld, mGoldMyValueMax);
-        SetUILabelContent(MarcasiteMyValue, (mMarcasiteMyValue + mineralTaken).ToString(CultureInfo.InvariantCulture));
+        var mineralHeld = mMarcasiteMyValue + mineralTaken;
+        if (CounterOf(MarcasiteMyValue) is { } counter)
+        {
+            counter.SetLabel(mineralHeld);
+        }
+        else
+        {
+            SetUILabelContent(MarcasiteMyValue, mineralHeld.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
+    // A store counted by the roller on its label's parent when there is one, else written at once.
     private static void Store(Engine.Ui.UiProgressBar? slider, Engine.Ui.UiLabel? label, float value, int capacity)
     {
-        slider?.Value = capacity > 0 ? value / capacity : 0f;
+        var share = capacity > 0 ? value / capacity : 0f;
+        if (CounterOf(label) is { } counter)
+        {
+            counter.SetSlider(share);
+            counter.SetLabel((int)value);
+            return;
+        }
+
+        slider?.Value = share;
         SetUILabelContent(label, ((int)value).ToString(CultureInfo.InvariantCulture));
     }
+
+    private static NumberTrance? CounterOf(Engine.Ui.UiLabel? label) => label?.GameObject.Parent?.GetComponent<NumberTrance>();
 
     private GameObject? Star(int i) => i switch
     {

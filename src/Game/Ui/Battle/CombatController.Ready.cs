@@ -29,6 +29,7 @@ public sealed partial class CombatController
     public void InitReady()
     {
         mCombatState = ECombatState.Ready;
+        RestartBattleClock();
         mBattleSettlement?.mMonsterMax = -1;
 
         // Every battle starts with no star shown and its own give-up animation: the stars are hidden just below, so a

@@ -106,6 +106,7 @@ public sealed partial class CombatController : GuiController
         Bind(ButtonItem, OnclickItem);
         if (Battle is { } battle)
         {
+            BindBattleClock(battle);
             battle.FindStage(BattleStageNames.Fight)?.OnInit.Add(OnStart);
             battle.FindStage(BattleStageNames.Finish)?.OnInit.Add(OnFinish);
         }
