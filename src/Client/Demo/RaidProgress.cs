@@ -30,6 +30,9 @@ public sealed class RaidProgress
     /// <summary>Frames at double speed before it counts as settled.</summary>
     public const int SpeedSettleFrames = 10;
 
+    /// <summary>The replay end screen is shown.</summary>
+    public bool IsReplayEndShown { get; internal set; }
+
     /// <summary>The home town has been shown again long enough to be seen.</summary>
     public bool IsHomeSettled => FramesAtHome >= SettleFrames;
 }
