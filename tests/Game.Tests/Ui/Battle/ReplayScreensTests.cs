@@ -88,6 +88,20 @@ public sealed class ReplayScreensTests : IDisposable
         Assert.False(hud.MonsterTable.GameObject.Children[0].ActiveSelf);
     }
 
+    // The orcs' technologies are types 1 (their default) and 2: only a troop that fought with another than its
+    // default shows its technology.
+    [Theory]
+    [InlineData("2-102-5-2", false)]
+    [InlineData("2-102-5-2-1-1", false)]
+    [InlineData("2-102-5-2-2-1", true)]
+    public void A_troop_cell_shows_its_technology_only_when_it_is_not_the_default(string army, bool isShown)
+    {
+        var cell = ShowHud(army: army).MonsterTable!.GameObject.Children[1];
+
+        Assert.Equal(isShown, cell.FindInChildrenRecursively("TechIcon")!.ActiveSelf);
+        Assert.Equal(isShown, cell.GetComponent<ReplayMonsterIcon>()!.mTech is { TechType: 2, Level: 1 });
+    }
+
     // Destruction rising through the thresholds, then a value out of range that changes nothing.
     [Theory]
     [InlineData(new[] { 0f, 0.39f, 0.4f, 0.79f, 0.8f, 1f, 1.2f, -0.1f }, new[] { 0, 0, 1, 1, 2, 3, 3, 3 })]
