@@ -51,6 +51,9 @@ public sealed class ClientOptions
     /// <summary>The player whose town the raid demo searches by id (--raid-player); none searches at random.</summary>
     public int? RaidPlayer { get; private init; }
 
+    /// <summary>With the raid demo, the result plays the raid's replay as the result screen's Replay button does (--raid-replay).</summary>
+    public bool RaidReplay { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
 
@@ -91,6 +94,9 @@ public sealed class ClientOptions
                                    the way)
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
                                    instead of a random opponent
+          --raid-replay            test tool: with --demo raid, the result plays the raid's replay on the replay
+                                   screen as its Replay button does (curtain route 8); its end screen's buttons
+                                   lead on; FILE-replay-end.png saves the end screen
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
@@ -151,6 +157,11 @@ public sealed class ClientOptions
             throw new ArgumentException("--raid-player needs --demo raid");
         }
 
+        if (args.Contains("--raid-replay") && demo != "raid")
+        {
+            throw new ArgumentException("--raid-replay needs --demo raid");
+        }
+
         return new ClientOptions
         {
             Demo = demo,
@@ -174,6 +185,7 @@ public sealed class ClientOptions
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
             Visit = Number(args, "--visit"),
             RaidPlayer = Number(args, "--raid-player"),
+            RaidReplay = args.Contains("--raid-replay"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
         };
     }

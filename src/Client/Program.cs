@@ -79,7 +79,7 @@ public static class Program
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
-            "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer), raid),
+            "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer, options.RaidReplay), raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -106,13 +106,15 @@ public static class Program
 
     // The raid's shots before its last one (the home town again), beside it: "raid.png" gives "raid-curtain.png" (the
     // curtain closed over the home town), "raid-opponent.png" (the opponent's town once the curtain has opened),
-    // "raid-fight.png" (the combat screen a while after its first star) and, when the speed button was pressed,
-    // "raid-speed.png" (the raid at double speed).
+    // "raid-fight.png" (the combat screen a while after its first star), when the speed button was pressed,
+    // "raid-speed.png" (the raid, or its replay, at double speed) and, when the raid's replay was watched,
+    // "raid-replay-end.png" (the replay end screen).
     private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid)
     {
         var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png"),
-            (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png")];
+            (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"),
+            (() => raid.IsReplayEndShown, stem + "-replay-end.png")];
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments)

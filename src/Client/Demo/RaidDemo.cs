@@ -35,8 +35,14 @@ public static class RaidDemo
     public static readonly IReadOnlyList<string> LoginTaps =
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
 
-    /// <summary>How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, and the player searched by id (none at random).</summary>
-    public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null);
+    /// <summary>The line logged once the replay of the raid shows on the replay screen.</summary>
+    public const string ReplayShownLine = "raid: the replay plays on the replay screen";
+
+    /// <summary>
+    /// How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, the player searched
+    /// by id (none at random), and whether the result plays the raid's replay instead of going home.
+    /// </summary>
+    public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null, bool WatchesReplay = false);
 
     /// <summary>Starts the game with the raid behind it; false when the first scene is missing.</summary>
     public static bool Start(EngineCore core, Options options, RaidProgress? progress = null)
@@ -59,17 +65,20 @@ public static class RaidDemo
         Searching,
         Fighting,
         Result,
+        Replaying,
         Returning,
         Done,
     }
 
     private sealed class Raid(Options options, RaidProgress progress) : Component
     {
-
         private Step _step;
         private RaidDriver? _driver;
         private RaidDeathLog? _deaths;
+        private const int ReplayNowRoute = 8;
+
         private bool _isChoiceTaken;
+        private bool _isReplayShown;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
         private CurtainController? _curtain;
         private GameGui _gui = null!;
@@ -101,9 +110,18 @@ public static class RaidDemo
                     Fighting(world);
                     break;
                 case Step.Result when gui.GetUI(EUiPanel.CombatEnd) is CombatEndStandInController { IsOpen: true } result:
+                    if (options.WatchesReplay)
+                    {
+                        WatchReplay(world);
+                        break;
+                    }
+
                     // The result is settled into the home town once, and the curtain goes home.
                     result.GoHome();
                     _step = Step.Returning;
+                    break;
+                case Step.Replaying:
+                    Replaying(gui);
                     break;
                 case Step.Returning when !_curtain!.IsOpen && world.PlayerTown is { } home && ReferenceEquals(world.mCurrentTown, home):
                     Core.Log.Info($"{HomeAgainLine}: gold {home.mGoldStockTotal}, meat {home.mMeatStockTotal}");
@@ -280,6 +298,33 @@ public static class RaidDemo
             }
 
             _step = Step.Result;
+        }
+
+        // What the result screen's Replay button does: the result is settled into the home town, which keeps the
+        // raid's replay, and the curtain's replay-now route plays it on the replay screen. The taps then lead on, from
+        // the replay screen's buttons to the end screen's, which goes home.
+        private void WatchReplay(Game.World.GameWorld world)
+        {
+            world.PlayerTown!.EndForBattle();
+            Core.Log.Info("raid: the replay of the raid starts");
+            _gui.OpenCurtain(ReplayNowRoute);
+            _step = Step.Replaying;
+        }
+
+        private void Replaying(GameGui gui)
+        {
+            progress.FramesAtDoubleSpeed = Core.Clock.TimeScale > 1f ? progress.FramesAtDoubleSpeed + 1 : 0;
+            progress.IsReplayEndShown = gui.IsOpenUi(EUiPanel.ReplayEnd);
+            if (!_isReplayShown && gui.IsOpenUi(EUiPanel.Replay))
+            {
+                _isReplayShown = true;
+                Core.Log.Info(ReplayShownLine);
+            }
+
+            if (_isReplayShown && !gui.IsOpenUi(EUiPanel.Replay) && !gui.IsOpenUi(EUiPanel.ReplayEnd))
+            {
+                _step = Step.Returning;
+            }
         }
 
         private void End()

@@ -39,6 +39,9 @@ public sealed class RaidProgress
     /// <summary>The fight has run a while past its first star: the countdown, percent, stars and loot have all moved.</summary>
     public bool IsFightSettled => FramesSinceFirstStar >= FightSettleFrames;
 
+    /// <summary>The replay end screen is shown.</summary>
+    public bool IsReplayEndShown { get; internal set; }
+
     /// <summary>The home town has been shown again long enough to be seen.</summary>
     public bool IsHomeSettled => FramesAtHome >= SettleFrames;
 }

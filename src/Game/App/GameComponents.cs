@@ -77,6 +77,10 @@ public static class GameComponents
         registry.Register<Ui.Battle.BattlelogIcon>();
         registry.Register<Ui.Battle.CombatController>();
         registry.Register<Ui.Battle.CombatEndStandInController>();
+        registry.Register<Ui.Battle.ReplayController>();
+        registry.Register<Ui.Battle.ReplayEndController>();
+        registry.Register<Ui.Battle.ReplayHeroIcon>();
+        registry.Register<Ui.Battle.ReplayMonsterIcon>();
         registry.Register<Ui.Town.BuildFunctionController>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();

@@ -17,6 +17,9 @@ public sealed class BattleExpand
     /// <summary>Battles draw reduced effects.</summary>
     public bool IsOptimization;
 
+    /// <summary>A battle screen was left: the camera stops shaking.</summary>
+    public bool StopShake;
+
     /// <summary>The scene objects of the dragon strikes.</summary>
     public List<GameObject> DragonObj { get; } = [];
 

@@ -143,7 +143,8 @@ public sealed partial class BattlePlayer
     public void Play_AttackMonsterTechAdd(ReplayRecord record) => RefillTechs(EBuffRecord.AttackMonsterTechs, record, 1);
 
     /// <summary>"m": the defending troops' technologies.</summary>
-    public void Play_DefenseMosnterTechAdd(ReplayRecord record) => RefillTechs(EBuffRecord.DefenseMonsterTechs, record, 2);
+    /// <remarks>Its items are written as the attacking troops' are: the troop type in one character, the id in two.</remarks>
+    public void Play_DefenseMosnterTechAdd(ReplayRecord record) => RefillTechs(EBuffRecord.DefenseMonsterTechs, record, 1);
 
     /// <summary>"l": the buildings' technologies, and each building of the town that has one shows it.</summary>
     public void Play_BuildingTechAdd(ReplayRecord record)

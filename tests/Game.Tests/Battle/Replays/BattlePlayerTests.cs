@@ -213,6 +213,22 @@ public sealed class BattlePlayerTests : IDisposable
         Assert.All(PassiveSkill.GetInstance().Of(first, true)!, value => Assert.Equal(1f, value.AddBuffEffect));
     }
 
+    // Both troop technology records hold the items the recorder writes: the troop type in one character, the id in two.
+    [Theory]
+    [InlineData('k')]
+    [InlineData('m')]
+    public void A_troop_technology_record_reads_a_one_character_type_and_a_two_character_id(char opcode)
+    {
+        var tech = TechTemplate.msTemplates.Values.First(t => t.ObjectType == EObjectType.Monster);
+        var item = (EMonsterType type) => Coding.To62Coding((int)type) + Coding.Padded(tech.TemplateID, 2);
+
+        Player.Play(opcode + T(0) + item(EMonsterType.Goblin) + item(EMonsterType.Ghost));
+
+        var buffs = BufferManager.GetInstance();
+        var table = opcode == 'k' ? buffs.AttackMonsterTechDic : buffs.DefenseMonsterTechDic;
+        Assert.Equal([(EMonsterType.Goblin, tech.TemplateID), (EMonsterType.Ghost, tech.TemplateID)], table.Select(p => (p.Key, p.Value.TemplateID)));
+    }
+
     [Theory]
     [InlineData(EBattleType.Online, false)]
     [InlineData(EBattleType.WorldBoss, true)]

@@ -1,0 +1,68 @@
+using Tallkeep.E2E.Support;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>
+/// The replay of the seed-5 raid in a real window against the local server: from the result, the raid plays again
+/// on the replay screen, whose speed button doubles its speed, to the replay end screen, whose go-back button takes
+/// the player home.
+/// </summary>
+[Collection(RaidCollection.Name)]
+public sealed class ReplayWindowTests
+{
+    private const string Speed = "UI Root/UIPanel/Replay/Speed";
+    private const string GoBack = "UI Root/UIPanel/ReplayEnd/ButtonGoHome";
+
+    // The player's own road: the result screen's Replay button.
+    [WindowFact(Skip = "the result screen's replay button joins at the merge")]
+    public void The_result_screens_replay_button_plays_the_raid_to_the_end_screen_and_going_back_shows_the_home_town()
+    {
+        Watch(["--taps", $"{RaidRuns.Taps},UI Root/UIPanel/CombatEnd/ButtonReplay,{Speed},{GoBack}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
+    }
+
+    // The same road from the result on, started as the Replay button starts it (the curtain's replay-now route).
+    [WindowFact]
+    public void The_raids_replay_plays_on_the_replay_screen_to_the_end_screen_and_going_back_shows_the_home_town()
+    {
+        Watch(["--raid-replay", "--taps", $"{RaidRuns.Taps},{Speed},{GoBack}"], "raid: the replay of the raid starts");
+    }
+
+    private static void Watch(string[] road, string replayStarts)
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "replay-home.png");
+        // The raid and then its whole replay, at double speed after the tap: longer than a raid alone on a loaded machine.
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(900),
+            ["--demo", "raid", "--seed", RaidRuns.Seed, "--frames", "24000", "--screenshot", shot, .. road]);
+        Assert.True(exitCode == 0, output);
+
+        int At(string text)
+        {
+            var index = output.IndexOf(text, StringComparison.Ordinal);
+            Assert.True(index >= 0, $"the log lacks \"{text}\":\n{output}");
+            return index;
+        }
+
+        var steps = new[]
+        {
+            At("raid result: "), At(replayStarts), At("Curtain: LoadReplayNow"), At("raid: the replay plays on the replay screen"),
+            At("tap: " + Speed), At("replay-home-speed.png"), At("Replay: current active save video button result:False"),
+            At("replay-home-replay-end.png"), At("Curtain: LoadReplayEnd"), At("raid: home town shown again"),
+        };
+        Assert.Equal(steps.Order(), steps);
+        Assert.True(At("tap: " + GoBack) > steps[6], output);
+
+        var speed = Screenshot.Load(Path.Combine(client.PersistentData, "replay-home-speed.png"));
+        Assert.True(speed.DistinctColours() >= 40 && speed.ShareUnlikeBackground() > 0.3, "the replay of the raid at double speed does not show");
+        var end = Screenshot.Load(Path.Combine(client.PersistentData, "replay-home-replay-end.png"));
+        Assert.True(end.DistinctColours() >= 40, "the replay end screen does not show over the replayed town");
+        Assert.True(File.Exists(shot) && Screenshot.Load(shot).DistinctColours() >= 40, $"no screenshot of the home town:\n{output}");
+
+        // TODO(sample data): the sample's troop technologies of ids above 3843 do not fit the replay's two-character
+        // id (the start-up log warns of each row), so the replayed opening names them as 3843 and the player logs them.
+        // Once those rows are renumbered, this filter goes.
+        var errors = output.Split('\n').Where(line => line.Contains(" ERROR ", StringComparison.Ordinal)
+            && !line.Contains("ERROR recorded technology 3843 of ", StringComparison.Ordinal));
+        Assert.Empty(errors);
+    }
+}
