@@ -80,6 +80,7 @@ public static class RaidDemo
         private bool _isChoiceTaken;
         private bool _isReplayShown;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
+        private bool _isItemSent;
         private CurtainController? _curtain;
         private GameGui _gui = null!;
 
@@ -179,6 +180,7 @@ public static class RaidDemo
         {
             progress.IsCurtainClosedOverHome = false;
             _isChoiceTaken = false;
+            _isItemSent = false;
             _deployed.Clear();
             _driver = new RaidDriver(battle, options.FollowsPlan);
             _deaths?.Stop();
@@ -262,8 +264,14 @@ public static class RaidDemo
                 return;
             }
 
-            foreach (var entries in army.Values)
+            foreach (var (kind, entries) in army)
             {
+                // The battle item's entry counts its use, not its units, which are told below.
+                if (kind == ECombatUnitType.Item)
+                {
+                    continue;
+                }
+
                 foreach (var unit in entries.Values)
                 {
                     var sent = unit.DeployedCount;
@@ -275,6 +283,13 @@ public static class RaidDemo
                     _deployed[unit] = sent;
                 }
             }
+
+            // The battle item's units belong to no army entry: they are told once, when they reach the field.
+            if (!_isItemSent && Monster.Instances.Count(monster => monster.isPropCreat) is > 0 and var itemUnits)
+            {
+                _isItemSent = true;
+                Core.Log.Info($"raid: deployed the item's units, {itemUnits} on the field");
+            }
         }
 
         // The fight is over: the result line, then the combat screen opens the result, from which the demo goes home.
@@ -282,7 +297,7 @@ public static class RaidDemo
         private void Finish(Game.World.GameWorld world)
         {
             // The fight starts with the first unit sent, and its stage forgets it once it has handed over to the finish.
-            if (!_deployed.Values.Any(sent => sent > 0))
+            if (!_deployed.Values.Any(sent => sent > 0) && !_isItemSent)
             {
                 Core.Log.Info("raid: the opponent was left before the fight");
                 _step = Step.Returning;

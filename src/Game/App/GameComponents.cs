@@ -89,6 +89,10 @@ public static class GameComponents
         registry.Register<Ui.Battle.CombatMagicIcon>();
         registry.Register<Ui.Battle.CombatButtonDragonIcon>();
         registry.Register<Ui.Battle.SpeedOnBattle>();
+        registry.Register<Ui.Battle.CombatPlusController>();
+        registry.Register<Ui.Battle.ItemIcon>();
+        registry.Register<Ui.Battle.CombatButtonItemIcon>();
+        registry.Register<Ui.Battle.CombatDefenseHeroIcon>();
         registry.Register<AlertController>();
         registry.Register<TipsInfo>();
         registry.Register<MistinessController>();

@@ -6,12 +6,14 @@ namespace Tallkeep.LocalServer.Data;
 /// <param name="Case">The facility case: 1 a building.</param>
 /// <param name="UpdateTo">The template id of the next level; 0 at the top.</param>
 /// <param name="UpgradeConditions">The palace level the next level asks.</param>
+/// <param name="LevelCondition">The player level the next level asks.</param>
 /// <param name="ExperienceValue">The player experience the finished level gives.</param>
 /// <param name="ProductionRate">What a mine of the level adds to its stock each production step, before its floor's efficiency.</param>
 /// <param name="ProductionTime">The seconds of a mine's production step; 0 for a facility that produces nothing.</param>
 public sealed record FacilityLevel(
     int Case, int Type, int Level, int UpdateTo, int UpgradeTime, int UpgradeCurrency, int UpgradeCosts, int UpgradeStone,
-    int UpgradeConditions, int ExperienceValue, int CapacityGold, int CapacityMeat, float ProductionRate = 0, int ProductionTime = 0)
+    int UpgradeConditions, int ExperienceValue, int CapacityGold, int CapacityMeat, float ProductionRate = 0, int ProductionTime = 0,
+    int LevelCondition = 0)
 {
     /// <summary>The facility case of a building.</summary>
     public const int BuildingCase = 1;
@@ -26,8 +28,10 @@ public sealed record FacilityLevel(
         var (conditions, experience) = (sheet.Column("UpgradeConditions"), sheet.Column("ExperienceValue"));
         var (gold, meat) = (sheet.Column("CapacityGold"), sheet.Column("CapacityMeat"));
         var (rate, step) = (sheet.Column("ProductionRate"), sheet.Column("ProductionTime"));
+        var playerLevel = sheet.Column("LevelCondition");
         return row => new FacilityLevel(
             facilityCase.Int(row), type.Int(row), level.Int(row), next.Int(row), time.Int(row), currency.Int(row), costs.Int(row),
-            stone.Int(row), conditions.Int(row), experience.Int(row), gold.Int(row), meat.Int(row), rate.Float(row), step.Int(row));
+            stone.Int(row), conditions.Int(row), experience.Int(row), gold.Int(row), meat.Int(row), rate.Float(row), step.Int(row),
+            playerLevel.Int(row));
     }
 }

@@ -108,8 +108,18 @@ public static class SampleTownPlan
     public const int MeatInMine = 80;
     public const int MinesCollectedAgo = 600;
 
-    /// <summary>The alchemy room's materials held, as (item id, count): white-iron mineral for a single run and a multi-make of the ingot.</summary>
-    public static readonly IReadOnlyList<(int Item, int Count)> Items = [(100020, 60)];
+    /// <summary>
+    /// The items held, as (item id, count): the alchemy room's materials (white-iron mineral for a single run and a
+    /// multi-make of the ingot), then two battle consumables: the war horn (quality 3, four goblins and 5 spell
+    /// points), two of them, and the charm (quality 0, nothing for the battle).
+    /// </summary>
+    public static readonly IReadOnlyList<(int Item, int Count)> Items = [(100020, 60), (WarHorn, 2), (Charm, 1)];
+
+    /// <summary>The battle consumable that brings units and spell points.</summary>
+    public const int WarHorn = 800005;
+
+    /// <summary>The battle consumable that brings nothing.</summary>
+    public const int Charm = 800006;
 
     /// <summary>The town's balances.</summary>
     public const int Crystal = 500;

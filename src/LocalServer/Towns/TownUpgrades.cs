@@ -26,7 +26,7 @@ public static class TownUpgrades
     /// <summary>
     /// Starts the upgrade of building <paramref name="bid"/> by the builder of <paramref name="hutBid"/>, charging its
     /// cost: the builder must be free, the building standing (level 1 or more) and not already upgrading, with a next
-    /// level the palace allows, and the town must hold the whole cost. The reason it is refused, or none.
+    /// level the palace and the player's level allow, and the town must hold the whole cost. The reason it is refused, or none.
     /// </summary>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
     public static string? Start(town.Town town, long hutBid, long bid, long now, ServerGameData data, out Charge charge)
@@ -60,6 +60,11 @@ public static class TownUpgrades
         if (row.UpgradeConditions > town.profile!.castle_level)
         {
             return $"facility {bid} at level {row.Level} asks palace level {row.UpgradeConditions}";
+        }
+
+        if (row.LevelCondition > town.profile.level)
+        {
+            return $"facility {bid} at level {row.Level} asks player level {row.LevelCondition}";
         }
 
         charge = UpgradePricing.UpgradeCost(town, row, data);

@@ -69,7 +69,7 @@ public sealed class ItemSystemTests : IDisposable
         three.mCount = 100;
         Items.AddItem(three, false, "test");
 
-        var entry = Assert.Single(Items.GetList(EItemType.Consumable)).Value;
+        var entry = Assert.Single(Items.GetList(EItemType.Consumable).Values, item => item.mItemId == Potion);
         Assert.Equal((Potion, 105), (entry.mItemId, entry.mCount));
         Assert.NotSame(three, entry);
         Assert.Equal(2, TipCount - tips);

@@ -50,7 +50,7 @@ public sealed class UpgradeHandlersTests : IDisposable
         { Cannon, SampleTownPlan.SpikeTrap.Bid, "is no worker hut" },
         { FreeHut, Storage, "already worked on" },
         { FreeHut, SampleTownPlan.Laboratory.Bid, "costs 3870 of currency 3" },
-        { FreeHut, SampleTownPlan.Palace.Bid, "costs 10650 of currency 3 and 2 blood stones" },
+        { FreeHut, SampleTownPlan.Palace.Bid, "asks player level 6" },    // the palace at level 3, the player at 4
         { FreeHut, FreeHut, "costs 660 of currency 2" },    // a hut's price is 220 once per hut of the town
         { FreeHut, 9999, "no building of the town" },
     };
@@ -65,6 +65,38 @@ public sealed class UpgradeHandlersTests : IDisposable
 
         Assert.Equal(before, Stored.encode());
         Assert.True(_session.Server.Logged(why), why);
+    }
+
+    // A building's levels 3 and 4 ask the player's level 5 and 8, as the client's upgrade view says; the player's own
+    // level is the server's, never the client's word.
+    [Theory]
+    [InlineData(3, 4, "asks player level 5")]
+    [InlineData(4, 7, "asks player level 8")]
+    [InlineData(3, 5, null)]
+    [InlineData(4, 8, null)]
+    public void An_upgrade_past_the_player_s_level_is_refused(long cannonLevel, long playerLevel, string? why)
+    {
+        _session.Store(town =>
+        {
+            town.layout![Cannon].level = cannonLevel;
+            town.profile!.level = playerLevel;
+            town.profile.castle_level = 4;
+            (town.profile.gold, town.profile.meat) = (10000, 10000);
+            town.profile.blood1 = 10;
+        });
+        var before = Stored.encode();
+
+        Send(P.Upgrade.Tag, new Upgrade.request { ubid = FreeHut, working_bid = Cannon });
+
+        if (why is null)
+        {
+            Assert.Equal(Cannon, Work(Stored, FreeHut).Working);
+        }
+        else
+        {
+            Assert.Equal(before, Stored.encode());
+            Assert.True(_session.Server.Logged(why), why);
+        }
     }
 
     [Fact]

@@ -12,7 +12,8 @@ namespace Tallkeep.Game.Battle.Engine;
 public sealed partial class BattleSettlement
 {
     /// <summary>
-    /// Takes one consumable into the battle: its row and spell-point bonus, and an item group in the army holding it.
+    /// Takes one consumable into the battle: its row and spell-point bonus (shown on the combat screen when there is one), and
+    /// an item group in the army holding it.
     /// False, with nothing changed, when an item was already taken: a battle takes one item.
     /// </summary>
     public bool UseItem(Item useItem)
@@ -31,7 +32,11 @@ public sealed partial class BattleSettlement
         {
             [useItem.mItemId] = new CombatUnit { Item = useItem, CombatUnitType = ECombatUnitType.Item, BeforeCount = 1 },
         };
-        CombatScreen?.ShowMagicAdd();
+        if (MagicPointAdd > 0)
+        {
+            CombatScreen?.ShowMagicAdd();
+        }
+
         return true;
     }
 

@@ -72,15 +72,7 @@ public sealed partial class CombatController
         }
     }
 
-    // TODO(in-battle items): the marker's own component (SetIcon) gives it the hero's face once it exists; until then
-    // the marker's sprite takes the face's name.
-    private static void SetDefenseHeroFace(GameObject marker, string face)
-    {
-        if (marker.GetComponent<Engine.Ui.UiSprite>() is { } sprite)
-        {
-            sprite.SpriteName = face;
-        }
-    }
+    private static void SetDefenseHeroFace(GameObject marker, string face) => marker.GetComponent<CombatDefenseHeroIcon>()?.SetIcon(face);
 
     /// <summary>The guide's attack: its card and rows, its own layout, the waves of "AutoSender", and the fight starts at once.</summary>
     public void InitReadyNGAttack()

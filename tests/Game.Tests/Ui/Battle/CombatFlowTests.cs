@@ -202,6 +202,7 @@ public sealed class CombatFlowTests : IDisposable
         var marker = Assert.Single(hud.mDefenseHeroIcons);
         Assert.Equal(180f, marker.Transform.LocalPosition.X, 3);
         Assert.True(marker.ActiveSelf);
+        Assert.Equal(MonsterTemplate.GetTemplate(2052)!.ExtendTemplate!.Face, marker.GetComponent<CombatDefenseHeroIcon>()!.SpriteHeroIcon!.SpriteName);
         Assert.True(hud.mIsSkip);
         Assert.NotNull(_combat.Battle.Assist.ruleAction);
     }
