@@ -14,7 +14,7 @@ public sealed partial class CombatController
     public void OnclickItem()
     {
         var attributes = new XTable();
-        attributes["hasUse"] = 1;
+        attributes[CombatPlusController.HasUseKey] = 1;
         Gui?.OpenUI(EUiPanel.CombatPlus, attributes);
     }
 

@@ -3,6 +3,7 @@ using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
@@ -109,20 +110,7 @@ public sealed partial class CombatController
             return;
         }
 
-        var cost = GameWorld.FindMachCost(town.PalaceLevel);
-        if (town.IsEnoughCurrency(ECurrencyType.Gold, cost))
-        {
-            SureFind();
-            return;
-        }
-
-        // The dialog buys what is missing, not the whole price: with 349 of 350 gold the player pays for 1.
-        var window = new XTable();
-        window["Type"] = 1;
-        window["Gold"] = town.ResourcesDvalue(ECurrencyType.Gold, cost);
-        window["Action"] = 1;
-        window["TemplateId"] = 0;
-        Gui?.OpenUI(EUiPanel.WindowUseCrystal, window, SureFind);
+        SearchPayment.PayOrOfferShortfall(town, SureFind);
     }
 
     /// <summary>Leaves the opponent still waiting to be attacked and searches another; nothing once the fight has started.</summary>

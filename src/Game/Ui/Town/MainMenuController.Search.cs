@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
@@ -35,21 +36,7 @@ public sealed partial class MainMenuController
             return;
         }
 
-        var cost = GameWorld.FindMachCost(town.PalaceLevel);
-        if (town.IsEnoughCurrency(ECurrencyType.Gold, cost))
-        {
-            SureSearchTarget();
-            return;
-        }
-
-        // The window buys what is missing, as every other shortfall window does, not the whole price again: with
-        // 299 of 300 gold the player pays for 1.
-        var window = new XTable();
-        window["Type"] = 1;
-        window["Gold"] = town.ResourcesDvalue(ECurrencyType.Gold, cost);
-        window["Action"] = 1;
-        window["TemplateId"] = 0;
-        Gui?.OpenUI(EUiPanel.WindowUseCrystal, window, SureSearchTarget);
+        SearchPayment.PayOrOfferShortfall(town, SureSearchTarget);
     }
 
     /// <summary>

@@ -108,7 +108,8 @@ public sealed class CombatItemTests : IDisposable
 
         Assert.Equal(left, Items.GetItemCount(itemId));
         var request = Assert.Single(_combat.Scene.Sent.Skip(sent).Where(s => s.Tag == P.UseItem.Tag)).Body as UseItem.request;
-        Assert.Equal((itemId, 1L), (request!.items!.Single().id, request.items.Single().count));
+        var used = Assert.Single(request!.items!);
+        Assert.Equal((itemId, 1L), (used.id, used.count));
         var settlement = _combat.Settlement;
         Assert.Same(ConsumablesTemplate.GetTemplate(itemId - 800000), settlement.UseConsumablesTemplate);
         Assert.Equal(points, settlement.MagicPointAdd);
