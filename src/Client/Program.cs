@@ -79,7 +79,8 @@ public static class Program
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
-            "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer), raid),
+            "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer,
+                TapsResult: options.Taps.Contains(RaidDemo.ResultGoHomePath)), raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -106,12 +107,13 @@ public static class Program
 
     // The raid's shots before its last one (the home town again), beside it: "raid.png" gives "raid-curtain.png" (the
     // curtain closed over the home town), "raid-opponent.png" (the opponent's town once the curtain has opened) and,
-    // when the speed button was pressed, "raid-speed.png" (the raid at double speed).
+    // when the speed button was pressed, "raid-speed.png" (the raid at double speed), and "raid-result.png" (the result
+    // screen once its heroes' level-up views are closed).
     private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid)
     {
         var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png"),
-            (() => raid.IsDoubleSpeedSettled, stem + "-speed.png")];
+            (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"), (() => raid.IsResultSettled, stem + "-result.png")];
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments)

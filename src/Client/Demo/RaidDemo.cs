@@ -12,7 +12,8 @@ using Tallkeep.Game.Ui.Framework;
 namespace Tallkeep.Client.Demo;
 
 // The combat screen is shown over the raid, but the demo keeps choosing what the taps deploy (the hero first, then the
-// hardest hitters) and, at the result, goes home as a player would.
+// hardest hitters). At the result it reads the screen a while, closes each hero's level-up view, and goes home by the
+// screen's button as a player would, unless the scripted taps press that button themselves.
 
 /// <summary>
 /// The raid demo: the game starts as usual (a guest logs in to the game server), and once the home town is shown the
@@ -33,7 +34,16 @@ public static class RaidDemo
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
 
     /// <summary>How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, and the player searched by id (none at random).</summary>
-    public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null);
+    public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null, bool TapsResult = false);
+
+    /// <summary>The result screen's button home, as a scripted tap names it.</summary>
+    public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
+
+    /// <summary>The line logged when the demo itself presses the result screen's button home.</summary>
+    public const string ResultGoHomeLine = "raid: the result screen goes home";
+
+    /// <summary>Frames a hero's level-up view is shown before the demo closes it.</summary>
+    public const int LevelUpFrames = 90;
 
     /// <summary>Starts the game with the raid behind it; false when the first scene is missing.</summary>
     public static bool Start(EngineCore core, Options options, RaidProgress? progress = null)
@@ -66,6 +76,7 @@ public static class RaidDemo
         private Step _step;
         private RaidDriver? _driver;
         private bool _isChoiceTaken;
+        private int _framesOnLevelUp;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
         private CurtainController? _curtain;
         private GameGui _gui = null!;
@@ -92,10 +103,8 @@ public static class RaidDemo
                 case Step.Fighting:
                     Fighting(world);
                     break;
-                case Step.Result when gui.GetUI(EUiPanel.CombatEnd) is CombatEndStandInController { IsOpen: true } result:
-                    // The result is settled into the home town once, and the curtain goes home.
-                    result.GoHome();
-                    _step = Step.Returning;
+                case Step.Result:
+                    ReadResult(gui);
                     break;
                 case Step.Returning when !_curtain!.IsOpen && world.PlayerTown is { } home && ReferenceEquals(world.mCurrentTown, home):
                     Core.Log.Info($"{HomeAgainLine}: gold {home.mGoldStockTotal}, meat {home.mMeatStockTotal}");
@@ -110,6 +119,42 @@ public static class RaidDemo
                     }
 
                     break;
+            }
+        }
+
+        // The result screen settled the raid into the home town when it showed. Its level-up views close one by one;
+        // then, once the screen has been seen, its button (or a scripted tap, or its own 20 s) sends the curtain home.
+        private void ReadResult(GameGui gui)
+        {
+            if (_curtain!.IsOpen)
+            {
+                _step = Step.Returning;
+                return;
+            }
+
+            if (gui.GetUI(EUiPanel.CombatEnd) is not CombatEndController { IsOpen: true } result)
+            {
+                return;
+            }
+
+            if (result.AnimationHeroLevelUp is { ActiveSelf: true })
+            {
+                progress.FramesOnResult = 0;
+                if (++_framesOnLevelUp >= LevelUpFrames)
+                {
+                    _framesOnLevelUp = 0;
+                    Core.Log.Info("raid: a hero's level-up view is closed");
+                    result.OnclickLevelUpOk();
+                }
+
+                return;
+            }
+
+            progress.FramesOnResult++;
+            if (!options.TapsResult && progress.FramesOnResult == RaidProgress.ResultSettleFrames + RaidProgress.ResultReadFrames)
+            {
+                Core.Log.Info(ResultGoHomeLine);
+                result.OnclickGoHome();
             }
         }
 
@@ -153,6 +198,8 @@ public static class RaidDemo
         {
             progress.IsCurtainClosedOverHome = false;
             _isChoiceTaken = false;
+            _framesOnLevelUp = 0;
+            progress.FramesOnResult = 0;
             _deployed.Clear();
             _driver = new RaidDriver(battle, options.FollowsPlan);
             _step = Step.Fighting;

@@ -30,6 +30,18 @@ public sealed class RaidProgress
     /// <summary>Frames at double speed before it counts as settled.</summary>
     public const int SpeedSettleFrames = 10;
 
+    /// <summary>Frames the result screen must show, with no level-up view over it, before it counts as settled.</summary>
+    public const int ResultSettleFrames = 60;
+
+    /// <summary>Frames the demo reads the settled result before it presses the button home.</summary>
+    public const int ResultReadFrames = 30;
+
+    /// <summary>Frames the result screen has shown with no level-up view over it.</summary>
+    public int FramesOnResult { get; internal set; }
+
+    /// <summary>The result screen has shown long enough to be seen.</summary>
+    public bool IsResultSettled => FramesOnResult >= ResultSettleFrames;
+
     /// <summary>The home town has been shown again long enough to be seen.</summary>
     public bool IsHomeSettled => FramesAtHome >= SettleFrames;
 }

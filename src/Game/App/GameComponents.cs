@@ -74,7 +74,10 @@ public static class GameComponents
         registry.Register<Ui.Town.BuildingInfoController>();
         registry.Register<Ui.Town.BuildingInfoIcon>();
         registry.Register<Ui.Battle.CombatController>();
-        registry.Register<Ui.Battle.CombatEndStandInController>();
+        registry.Register<Ui.Battle.CombatEndController>();
+        registry.Register<Ui.Battle.CombatEndHeroIcon>();
+        registry.Register<Ui.Battle.CombatEndUnitIcon>();
+        registry.Register<Ui.Campaign.PveBattleRewardIcon>();
         registry.Register<Ui.Town.BuildFunctionController>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();

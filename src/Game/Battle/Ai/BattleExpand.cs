@@ -44,6 +44,21 @@ public sealed class BattleExpand
         }
     }
 
+    /// <summary>Ends every camera shake still running: each rig stands at rest again.</summary>
+    public void StopShake()
+    {
+        if (App.GameApp.EngineOrNull is not { } core)
+        {
+            return;
+        }
+
+        foreach (var shake in core.FindObjectsOfType<Attacks.XShake>())
+        {
+            shake.Transform.Position = shake.mOrigin;
+            shake.DestroyComponent();
+        }
+    }
+
     /// <summary>Forgets the instance.</summary>
     internal static void ResetStatics() => _instance = null;
 
