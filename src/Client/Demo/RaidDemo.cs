@@ -8,6 +8,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Town;
 
 namespace Tallkeep.Client.Demo;
 
@@ -25,6 +26,9 @@ public static class RaidDemo
 {
     /// <summary>The line logged once the home town is shown again after the raid.</summary>
     public const string HomeAgainLine = "raid: home town shown again";
+
+    /// <summary>The start of the line that logs the main screen's gold and meat counters once the home town has settled (in a window).</summary>
+    public const string CountersLine = "raid: the main screen counts ";
 
     /// <summary>Frames a headless run stays at home after the raid, so the war's last requests leave before the process ends.</summary>
     public const int FramesBeforeQuit = 30;
@@ -113,6 +117,11 @@ public static class RaidDemo
                     break;
                 case Step.Done when progress.FramesAtHome >= 0:
                     progress.FramesAtHome++;
+                    if (progress.FramesAtHome == RaidProgress.SettleFrames && gui.GetUI(EUiPanel.MainMenu) is MainMenuController { IsOpen: true } hud)
+                    {
+                        Core.Log.Info($"{CountersLine}gold {hud.GoldValue?.Text}, meat {hud.MeatValue?.Text}");
+                    }
+
                     if (options.QuitAtEnd && progress.FramesAtHome == FramesBeforeQuit)
                     {
                         Core.RequestQuit();
