@@ -65,7 +65,7 @@ public static class Program
         using var server = GameServerChoice.Apply(options.Server, paths, log);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
-        using var host = CreateHost(options, paths, log, raid, shotMark, moments);
+        using var host = CreateHost(options, paths, log, raid, shotMark, moments, out var scriptedTaps);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -80,7 +80,7 @@ public static class Program
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
             "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer,
-                TapsResult: options.Taps.Contains(RaidDemo.ResultGoHomePath)), raid),
+                scriptedTaps is null ? null : scriptedTaps.Add), raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -116,7 +116,8 @@ public static class Program
             (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"), (() => raid.IsResultSettled, stem + "-result.png")];
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments)
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments,
+        out ScriptedTaps? scriptedTaps)
     {
         var seed = options.Seed ?? Environment.ProcessId;
         // The raid logs in by itself as a guest, whatever else is tapped.
@@ -162,7 +163,7 @@ public static class Program
         }
 
         settle.Core = host.Core;
-
+        scriptedTaps = taps;
         return host;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tallkeep.Engine;
 using Tallkeep.Engine.Randomness;
 using Tallkeep.Engine.Scene;
@@ -13,8 +14,8 @@ using Tallkeep.Game.Ui.Town;
 namespace Tallkeep.Client.Demo;
 
 // The combat screen is shown over the raid, but the demo keeps choosing what the taps deploy (the hero first, then the
-// hardest hitters). At the result it reads the screen a while, closes each hero's level-up view, and goes home by the
-// screen's button as a player would, unless the scripted taps press that button themselves.
+// hardest hitters). At the result it reads the screen a while, taps each hero's level-up view closed, and taps the
+// screen's button home as a player would, through the scripted taps' real input road.
 
 /// <summary>
 /// The raid demo: the game starts as usual (a guest logs in to the game server), and once the home town is shown the
@@ -27,7 +28,7 @@ public static class RaidDemo
     /// <summary>The line logged once the home town is shown again after the raid.</summary>
     public const string HomeAgainLine = "raid: home town shown again";
 
-    /// <summary>The start of the line that logs the main screen's gold and meat counters once the home town has settled (in a window).</summary>
+    /// <summary>The start of the line that logs the main screen's gold and meat counters once they have counted the loot in.</summary>
     public const string CountersLine = "raid: the main screen counts ";
 
     /// <summary>Frames a headless run stays at home after the raid, so the war's last requests leave before the process ends.</summary>
@@ -37,14 +38,23 @@ public static class RaidDemo
     public static readonly IReadOnlyList<string> LoginTaps =
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
 
-    /// <summary>How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, and the player searched by id (none at random).</summary>
-    public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null, bool TapsResult = false);
+    /// <summary>
+    /// How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, the player searched
+    /// by id (none at random), and how the demo taps a widget by its path (none: it calls the widget's handler).
+    /// </summary>
+    public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null, Action<string>? Tap = null);
 
     /// <summary>The result screen's button home, as a scripted tap names it.</summary>
     public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
 
-    /// <summary>The line logged when the demo itself presses the result screen's button home.</summary>
-    public const string ResultGoHomeLine = "raid: the result screen goes home";
+    /// <summary>The level-up view's button that closes it.</summary>
+    public const string LevelUpOkPath = "UI Root/UIPanel/CombatEnd/AnimationHeroLevelUp/ButtonOk";
+
+    /// <summary>The line logged when the demo taps the result screen's button home.</summary>
+    public const string ResultGoHomeLine = "raid: the result screen's button home is tapped";
+
+    /// <summary>The line logged when the demo taps a hero's level-up view closed.</summary>
+    public const string LevelUpOkLine = "raid: a hero's level-up view is tapped closed";
 
     /// <summary>Frames a hero's level-up view is shown before the demo closes it.</summary>
     public const int LevelUpFrames = 90;
@@ -117,8 +127,12 @@ public static class RaidDemo
                     break;
                 case Step.Done when progress.FramesAtHome >= 0:
                     progress.FramesAtHome++;
-                    if (progress.FramesAtHome == RaidProgress.SettleFrames && gui.GetUI(EUiPanel.MainMenu) is MainMenuController { IsOpen: true } hud)
+                    if (!progress.AreCountersSettled && world.PlayerTown is { } town && gui.GetUI(EUiPanel.MainMenu) is MainMenuController { IsOpen: true } hud
+                        && (hud.GoldValue?.Text == town.mGoldStockTotal.ToString(CultureInfo.InvariantCulture)
+                            && hud.MeatValue?.Text == town.mMeatStockTotal.ToString(CultureInfo.InvariantCulture)
+                            || progress.FramesAtHome >= RaidProgress.CountersMostFrames))
                     {
+                        progress.AreCountersSettled = true;
                         Core.Log.Info($"{CountersLine}gold {hud.GoldValue?.Text}, meat {hud.MeatValue?.Text}");
                     }
 
@@ -149,21 +163,34 @@ public static class RaidDemo
             if (result.AnimationHeroLevelUp is { ActiveSelf: true })
             {
                 progress.FramesOnResult = 0;
-                if (++_framesOnLevelUp >= LevelUpFrames)
+                if (++_framesOnLevelUp == LevelUpFrames)
                 {
-                    _framesOnLevelUp = 0;
-                    Core.Log.Info("raid: a hero's level-up view is closed");
-                    result.OnclickLevelUpOk();
+                    Core.Log.Info(LevelUpOkLine);
+                    Tap(LevelUpOkPath, result.OnclickLevelUpOk);
                 }
 
                 return;
             }
 
+            _framesOnLevelUp = 0;
             progress.FramesOnResult++;
-            if (!options.TapsResult && progress.FramesOnResult == RaidProgress.ResultSettleFrames + RaidProgress.ResultReadFrames)
+            if (progress.FramesOnResult == RaidProgress.ResultSettleFrames + RaidProgress.ResultReadFrames)
             {
                 Core.Log.Info(ResultGoHomeLine);
-                result.OnclickGoHome();
+                Tap(ResultGoHomePath, result.OnclickGoHome);
+            }
+        }
+
+        // Taps a widget through the scripted taps where there are some, else does what its tap does.
+        private void Tap(string path, Action handler)
+        {
+            if (options.Tap is { } tap)
+            {
+                tap(path);
+            }
+            else
+            {
+                handler();
             }
         }
 

@@ -42,6 +42,12 @@ public sealed class RaidProgress
     /// <summary>The result screen has shown long enough to be seen.</summary>
     public bool IsResultSettled => FramesOnResult >= ResultSettleFrames;
 
-    /// <summary>The home town has been shown again long enough to be seen.</summary>
-    public bool IsHomeSettled => FramesAtHome >= SettleFrames;
+    /// <summary>Frames at home after which the main screen's counters count as settled whatever they show.</summary>
+    public const int CountersMostFrames = 600;
+
+    /// <summary>The main screen's gold and meat counters show the home town's stores (or have had their time).</summary>
+    public bool AreCountersSettled { get; internal set; }
+
+    /// <summary>The home town has been shown again long enough to be seen, its counters done counting the loot in.</summary>
+    public bool IsHomeSettled => FramesAtHome >= SettleFrames && AreCountersSettled;
 }

@@ -5,9 +5,9 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The battle result screen in a real window after the seed's raid against the local server: the battle is settled
-/// when the screen shows (the final report and EndWar), the hero that went up a level gets its level-up view, the
-/// screen shows victory, stars, loot, the units and the hero's experience, and tapping its button home brings the home
-/// town back with the loot in the main screen's counters.
+/// when the screen shows (the final report and EndWar), the hero that went up a level gets its level-up view, tapped
+/// closed, the screen shows victory, stars, loot, the units and the hero's experience, and tapping its button home
+/// brings the home town back with the loot in the main screen's counters.
 /// </summary>
 [Collection(RaidCollection.Name)]
 public sealed partial class CombatEndWindowTests
@@ -21,7 +21,7 @@ public sealed partial class CombatEndWindowTests
         var shot = Path.Combine(client.PersistentData, "end.png");
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(420),
-            "--demo", "raid", "--seed", RaidRuns.Seed, "--taps", RaidRuns.Taps + "," + GoHome, "--frames", "12000", "--screenshot", shot);
+            "--demo", "raid", "--seed", RaidRuns.Seed, "--taps", RaidRuns.Taps, "--frames", "12000", "--screenshot", shot);
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
@@ -30,7 +30,8 @@ public sealed partial class CombatEndWindowTests
         foreach (var step in new[]
         {
             "raid result: ", "Send : SprotoType.SubmitWarLog", "Send : SprotoType.EndWar", "analytics: event qo_end_play",
-            "raid: a hero's level-up view is closed", "end-result.png", "tap: " + GoHome, "Curtain: LoadCombatEndGoHome",
+            "raid: a hero's level-up view is tapped closed", "tap: UI Root/UIPanel/CombatEnd/AnimationHeroLevelUp/ButtonOk",
+            "end-result.png", "raid: the result screen's button home is tapped", "tap: " + GoHome, "Curtain: LoadCombatEndGoHome",
             "raid: home town shown again", "raid: the main screen counts ",
         })
         {
@@ -39,8 +40,6 @@ public sealed partial class CombatEndWindowTests
         }
 
         Assert.Equal(3, RaidRuns.Stars(RaidRuns.ResultLine(output)));
-        // The demo did not press the button itself: the tap did.
-        Assert.DoesNotContain("raid: the result screen goes home", output);
 
         var home = HomeLine().Match(output);
         var counters = CountersLine().Match(output);

@@ -1,6 +1,10 @@
+using Tallkeep.Engine.Logging;
+using Tallkeep.Game.Account;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Platform.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
@@ -238,6 +242,34 @@ public sealed class CombatEndTests : IDisposable
         var rows = result.mLoseCombatUnitList;
         Assert.Equal(("4", "4"), (rows[0].NumberValue!.Text, rows[0].LabelDeath!.Text));
         Assert.Equal(("2", string.Empty), (rows[^1].NumberValue!.Text, rows[^1].LabelDeath!.Text));
+    }
+
+    // The raid's share text names the opponent and the loot, after settling the raid let the enemy town go; a share
+    // that went through hides the button.
+    [Fact]
+    public void A_won_raids_share_names_the_opponent_and_hides_the_button_once_posted()
+    {
+        ScriptedSandboxServer.Install();
+        CommonSettings.ServerType = (int)EChannelType.Self_Android;
+        FBController.Init();
+        _combat.Frame();
+        FBController.Login(_ => { });
+        _combat.Frame(2);
+        var log = new MemoryLogSink();
+        var lines = new Log();
+        lines.AddSink(log);
+        GHLog.Bind(lines);
+        (_combat.Scene.Activities!.ShareMaxCount, _combat.Scene.Activities.SharePVPBattle) = (3, 1);
+        var result = Show(EBattleType.Online, s => (s.BattleCompleteness, s.StarGrade, s.AcquireGold, s.AcquireMeat) = (0.8f, 2, 321, 123));
+        Assert.Null(_combat.Scene.World.mEnemyTown);
+        Assert.True(result.ButtonShare!.GameObject.ActiveSelf);
+        Assert.Equal(SocialShareTemplate.GetTemplate(1)!.Crystal.ToString(System.Globalization.CultureInfo.InvariantCulture), result.LabelShareReward!.Text);
+
+        result.OnclickShare();
+        _combat.Frame();
+
+        Assert.True(log.Contains("I raided Defender and carried off 321 gold and 123 meat!"), string.Join("\n", log.Entries.Select(e => e.Message)));
+        Assert.False(result.ButtonShare.GameObject.ActiveSelf);
     }
 
     [Fact]
