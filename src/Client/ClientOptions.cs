@@ -82,11 +82,12 @@ public sealed class ClientOptions
           --demo raid              log in as a guest; the loading curtain finds an opponent and opens on its town
                                    under the combat screen: tap rooms to deploy, number keys or the screen's buttons
                                    choose the unit; without rooms or points in --taps a fixed plan deploys; at the
-                                   end "raid result: ..." is logged, the result shows and the curtain carries the
-                                   player home, where the town shows the loot (--seed N seeds the raid; with
+                                   end "raid result: ..." is logged, the result screen shows (each hero's level-up
+                                   view and then its button home are tapped) and the curtain carries the player
+                                   home, where the town shows the loot (--seed N seeds the raid; with
                                    --headless the run ends there; --screenshot FILE.png saves the home town again,
-                                   and FILE-curtain.png, FILE-opponent.png and, at double speed, FILE-speed.png on
-                                   the way)
+                                   and FILE-curtain.png, FILE-opponent.png, at double speed FILE-speed.png, and
+                                   FILE-result.png on the way)
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
                                    instead of a random opponent
           --server HOST:PORT[:WEBPORT]
