@@ -213,14 +213,16 @@ public sealed class CombatEndTests : IDisposable
     }
 
     [Fact]
-    public void A_result_shown_twice_settles_its_battle_once()
+    public void A_result_shown_twice_settles_its_battle_once_and_leaves_the_open_list_when_hidden()
     {
         var sent = _combat.Scene.Sent.Count;
         var result = Show(EBattleType.Online, s => (s.BattleCompleteness, s.StarGrade, s.AcquireGold) = (0.5f, 1, 100));
         var gold = _combat.Player.mGoldStockTotal;
         var rows = result.mLoseCombatUnitList.Count;
+        Assert.Contains(EUiPanel.CombatEnd, _combat.Gui.OpenedPanels);
 
         result.Close();
+        Assert.DoesNotContain(EUiPanel.CombatEnd, _combat.Gui.OpenedPanels);
         result.Open();
 
         Assert.Single(_combat.SentSince(sent), tag => tag == P.EndWar.Tag);
