@@ -78,6 +78,9 @@ public sealed partial class CombatEndController : GuiController
         Gui?.Alert?.Clear();
         mBattleSettlement = Battle?.mContext.MyTown?.BattleSettlement;
         _isLeaving = false;
+        // A level-up view the previous result was left with goes; this result's heroes open their own.
+        Show(AnimationHeroLevelUp, false);
+        DestroyPhotoModel();
         var type = BattleType;
         textGet?.SetActive(type is not (EBattleType.GuildInternalChallenge or EBattleType.AttackFriend));
         medalGet?.SetActive(type is not (EBattleType.GuildInternalChallenge or EBattleType.WorldBoss or EBattleType.AttackFriend));
