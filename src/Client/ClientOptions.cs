@@ -51,7 +51,7 @@ public sealed class ClientOptions
     /// <summary>The player whose town the raid demo searches by id (--raid-player); none searches at random.</summary>
     public int? RaidPlayer { get; private init; }
 
-    /// <summary>With the raid demo, the result plays the raid's replay as the result screen's Replay button does (--raid-replay).</summary>
+    /// <summary>With the raid demo, the result screen's Replay button is tapped instead of its button home (--raid-replay).</summary>
     public bool RaidReplay { get; private init; }
 
     /// <summary>Print the usage and exit.</summary>
@@ -87,16 +87,17 @@ public sealed class ClientOptions
           --demo raid              log in as a guest; the loading curtain finds an opponent and opens on its town
                                    under the combat screen: tap rooms to deploy, number keys or the screen's buttons
                                    choose the unit; without rooms or points in --taps a fixed plan deploys; at the
-                                   end "raid result: ..." is logged, the result shows and the curtain carries the
-                                   player home, where the town shows the loot (--seed N seeds the raid; with
+                                   end "raid result: ..." is logged, the result screen shows (each hero's level-up
+                                   view and then its button home are tapped) and the curtain carries the player
+                                   home, where the town shows the loot (--seed N seeds the raid; with
                                    --headless the run ends there; --screenshot FILE.png saves the home town again,
-                                   and FILE-curtain.png, FILE-opponent.png and, at double speed, FILE-speed.png on
-                                   the way)
+                                   and FILE-curtain.png, FILE-opponent.png, at double speed FILE-speed.png, and
+                                   FILE-result.png on the way)
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
                                    instead of a random opponent
-          --raid-replay            test tool: with --demo raid, the result plays the raid's replay on the replay
-                                   screen as its Replay button does (curtain route 8); its end screen's buttons
-                                   lead on; FILE-replay-end.png saves the end screen
+          --raid-replay            test tool: with --demo raid, the result screen's Replay button is tapped instead
+                                   of its button home, and the raid plays again on the replay screen; its end
+                                   screen's buttons lead on; FILE-replay-end.png saves the end screen
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)

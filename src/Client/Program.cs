@@ -65,7 +65,7 @@ public static class Program
         using var server = GameServerChoice.Apply(options.Server, paths, log);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
-        using var host = CreateHost(options, paths, log, raid, shotMark, moments);
+        using var host = CreateHost(options, paths, log, raid, shotMark, moments, out var scriptedTaps);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -79,7 +79,8 @@ public static class Program
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
-            "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer, options.RaidReplay), raid),
+            "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer,
+                scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay), raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -107,17 +108,18 @@ public static class Program
     // The raid's shots before its last one (the home town again), beside it: "raid.png" gives "raid-curtain.png" (the
     // curtain closed over the home town), "raid-opponent.png" (the opponent's town once the curtain has opened),
     // "raid-fight.png" (the combat screen a while after its first star), when the speed button was pressed,
-    // "raid-speed.png" (the raid, or its replay, at double speed) and, when the raid's replay was watched,
-    // "raid-replay-end.png" (the replay end screen).
+    // "raid-speed.png" (the raid, or its replay, at double speed), "raid-result.png" (the result screen once its heroes'
+    // level-up views are closed) and, when the raid's replay was watched, "raid-replay-end.png" (the replay end screen).
     private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid)
     {
         var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png"),
             (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"),
-            (() => raid.IsReplayEndShown, stem + "-replay-end.png")];
+            (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png")];
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments)
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments,
+        out ScriptedTaps? scriptedTaps)
     {
         var seed = options.Seed ?? Environment.ProcessId;
         // The raid logs in by itself as a guest, whatever else is tapped.
@@ -164,7 +166,7 @@ public static class Program
         }
 
         settle.Core = host.Core;
-
+        scriptedTaps = taps;
         return host;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tallkeep.Engine;
 using Tallkeep.Engine.Randomness;
 using Tallkeep.Engine.Scene;
@@ -8,11 +9,13 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Town;
 
 namespace Tallkeep.Client.Demo;
 
 // The combat screen is shown over the raid, but the demo keeps choosing what the taps deploy (the hero first, then the
-// hardest hitters) and, at the result, goes home as a player would.
+// hardest hitters). At the result it reads the screen a while, taps each hero's level-up view closed, and taps the
+// screen's button home as a player would, through the scripted taps' real input road.
 
 /// <summary>
 /// The raid demo: the game starts as usual (a guest logs in to the game server), and once the home town is shown the
@@ -28,6 +31,9 @@ public static class RaidDemo
     /// <summary>The line logged with the combat screen's figures once the fight's picture is settled.</summary>
     public const string FightLine = "raid: the combat screen shows";
 
+    /// <summary>The start of the line that logs the main screen's gold and meat counters once they have counted the loot in.</summary>
+    public const string CountersLine = "raid: the main screen counts ";
+
     /// <summary>Frames a headless run stays at home after the raid, so the war's last requests leave before the process ends.</summary>
     public const int FramesBeforeQuit = 30;
 
@@ -40,9 +46,32 @@ public static class RaidDemo
 
     /// <summary>
     /// How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, the player searched
-    /// by id (none at random), and whether the result plays the raid's replay instead of going home.
+    /// by id (none at random), how the demo taps a widget by its path (none: it calls the widget's handler), and whether
+    /// the result screen's Replay button is pressed instead of its button home.
     /// </summary>
-    public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null, bool WatchesReplay = false);
+    public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null, Action<string>? Tap = null,
+        bool WatchesReplay = false);
+
+    /// <summary>The result screen's button home, as a scripted tap names it.</summary>
+    public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
+
+    /// <summary>The result screen's Replay button, as a scripted tap names it.</summary>
+    public const string ResultReplayPath = "UI Root/UIPanel/CombatEnd/ButtonReplay";
+
+    /// <summary>The level-up view's button that closes it.</summary>
+    public const string LevelUpOkPath = "UI Root/UIPanel/CombatEnd/AnimationHeroLevelUp/ButtonOk";
+
+    /// <summary>The line logged when the demo taps the result screen's button home.</summary>
+    public const string ResultGoHomeLine = "raid: the result screen's button home is tapped";
+
+    /// <summary>The line logged when the demo taps the result screen's Replay button.</summary>
+    public const string ResultReplayLine = "raid: the result screen's Replay button is tapped";
+
+    /// <summary>The line logged when the demo taps a hero's level-up view closed.</summary>
+    public const string LevelUpOkLine = "raid: a hero's level-up view is tapped closed";
+
+    /// <summary>Frames a hero's level-up view is shown before the demo closes it.</summary>
+    public const int LevelUpFrames = 90;
 
     /// <summary>Starts the game with the raid behind it; false when the first scene is missing.</summary>
     public static bool Start(EngineCore core, Options options, RaidProgress? progress = null)
@@ -75,10 +104,9 @@ public static class RaidDemo
         private Step _step;
         private RaidDriver? _driver;
         private RaidDeathLog? _deaths;
-        private const int ReplayNowRoute = 8;
-
         private bool _isChoiceTaken;
         private bool _isReplayShown;
+        private int _framesOnLevelUp;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
         private bool _isItemSent;
         private CurtainController? _curtain;
@@ -110,16 +138,8 @@ public static class RaidDemo
                 case Step.Fighting:
                     Fighting(world);
                     break;
-                case Step.Result when gui.GetUI(EUiPanel.CombatEnd) is CombatEndStandInController { IsOpen: true } result:
-                    if (options.WatchesReplay)
-                    {
-                        WatchReplay(world);
-                        break;
-                    }
-
-                    // The result is settled into the home town once, and the curtain goes home.
-                    result.GoHome();
-                    _step = Step.Returning;
+                case Step.Result:
+                    ReadResult(gui);
                     break;
                 case Step.Replaying:
                     Replaying(gui);
@@ -131,12 +151,81 @@ public static class RaidDemo
                     break;
                 case Step.Done when progress.FramesAtHome >= 0:
                     progress.FramesAtHome++;
+                    if (!progress.AreCountersSettled && world.PlayerTown is { } town && gui.GetUI(EUiPanel.MainMenu) is MainMenuController { IsOpen: true } hud
+                        && (hud.GoldValue?.Text == town.mGoldStockTotal.ToString(CultureInfo.InvariantCulture)
+                            && hud.MeatValue?.Text == town.mMeatStockTotal.ToString(CultureInfo.InvariantCulture)
+                            || progress.FramesAtHome >= RaidProgress.CountersMostFrames))
+                    {
+                        progress.AreCountersSettled = true;
+                        Core.Log.Info($"{CountersLine}gold {hud.GoldValue?.Text}, meat {hud.MeatValue?.Text}");
+                    }
+
                     if (options.QuitAtEnd && progress.FramesAtHome == FramesBeforeQuit)
                     {
                         Core.RequestQuit();
                     }
 
                     break;
+            }
+        }
+
+        // The result screen settled the raid into the home town when it showed. Its level-up views close one by one;
+        // then, once the screen has been seen, its button (or a scripted tap, or its own 20 s) sends the curtain home.
+        private void ReadResult(GameGui gui)
+        {
+            if (_curtain!.IsOpen)
+            {
+                _step = Step.Returning;
+                return;
+            }
+
+            if (gui.GetUI(EUiPanel.CombatEnd) is not CombatEndController { IsOpen: true } result)
+            {
+                return;
+            }
+
+            if (result.AnimationHeroLevelUp is { ActiveSelf: true })
+            {
+                progress.FramesOnResult = 0;
+                if (++_framesOnLevelUp == LevelUpFrames)
+                {
+                    Core.Log.Info(LevelUpOkLine);
+                    Tap(LevelUpOkPath, result.OnclickLevelUpOk);
+                }
+
+                return;
+            }
+
+            _framesOnLevelUp = 0;
+            progress.FramesOnResult++;
+            if (progress.FramesOnResult != RaidProgress.ResultSettleFrames + RaidProgress.ResultReadFrames)
+            {
+                return;
+            }
+
+            if (options.WatchesReplay)
+            {
+                // The replay-now route opens the curtain too; the replay's own step follows it from here.
+                Core.Log.Info(ResultReplayLine);
+                Tap(ResultReplayPath, result.OnclickReplay);
+                _step = Step.Replaying;
+                return;
+            }
+
+            Core.Log.Info(ResultGoHomeLine);
+            Tap(ResultGoHomePath, result.OnclickGoHome);
+        }
+
+        // Taps a widget through the scripted taps where there are some, else does what its tap does.
+        private void Tap(string path, Action handler)
+        {
+            if (options.Tap is { } tap)
+            {
+                tap(path);
+            }
+            else
+            {
+                handler();
             }
         }
 
@@ -181,6 +270,8 @@ public static class RaidDemo
             progress.IsCurtainClosedOverHome = false;
             _isChoiceTaken = false;
             _isItemSent = false;
+            _framesOnLevelUp = 0;
+            progress.FramesOnResult = 0;
             _deployed.Clear();
             _driver = new RaidDriver(battle, options.FollowsPlan);
             _deaths?.Stop();
@@ -318,13 +409,6 @@ public static class RaidDemo
         // What the result screen's Replay button does: the result is settled into the home town, which keeps the
         // raid's replay, and the curtain's replay-now route plays it on the replay screen. The taps then lead on, from
         // the replay screen's buttons to the end screen's, which goes home.
-        private void WatchReplay(Game.World.GameWorld world)
-        {
-            world.PlayerTown!.EndForBattle();
-            Core.Log.Info("raid: the replay of the raid starts");
-            _gui.OpenCurtain(ReplayNowRoute);
-            _step = Step.Replaying;
-        }
 
         private void Replaying(GameGui gui)
         {

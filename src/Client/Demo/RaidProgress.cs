@@ -42,6 +42,24 @@ public sealed class RaidProgress
     /// <summary>The replay end screen is shown.</summary>
     public bool IsReplayEndShown { get; internal set; }
 
-    /// <summary>The home town has been shown again long enough to be seen.</summary>
-    public bool IsHomeSettled => FramesAtHome >= SettleFrames;
+    /// <summary>Frames the result screen must show, with no level-up view over it, before it counts as settled.</summary>
+    public const int ResultSettleFrames = 60;
+
+    /// <summary>Frames the demo reads the settled result before it presses the button home.</summary>
+    public const int ResultReadFrames = 30;
+
+    /// <summary>Frames the result screen has shown with no level-up view over it.</summary>
+    public int FramesOnResult { get; internal set; }
+
+    /// <summary>The result screen has shown long enough to be seen.</summary>
+    public bool IsResultSettled => FramesOnResult >= ResultSettleFrames;
+
+    /// <summary>Frames at home after which the main screen's counters count as settled whatever they show.</summary>
+    public const int CountersMostFrames = 600;
+
+    /// <summary>The main screen's gold and meat counters show the home town's stores (or have had their time).</summary>
+    public bool AreCountersSettled { get; internal set; }
+
+    /// <summary>The home town has been shown again long enough to be seen, its counters done counting the loot in.</summary>
+    public bool IsHomeSettled => FramesAtHome >= SettleFrames && AreCountersSettled;
 }

@@ -61,6 +61,13 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>Frames sampled since the last entry was done; 0 while entries remain.</summary>
     public int FramesSinceDone { get; private set; }
 
+    /// <summary>Adds an entry at the end, to be tapped as the entries given at the start are (a demo taps its way on).</summary>
+    public void Add(string entry)
+    {
+        _pending.Add(entry);
+        FramesSinceDone = 0;
+    }
+
     /// <summary>Reads the entries of a "--taps" value; an entry of a form it does not know is taken for a widget path.</summary>
     /// <exception cref="ArgumentException">An "@", "room:", "drag:" or "wheel:" entry is malformed; the message names it.</exception>
     public static IReadOnlyList<string> Parse(string text)

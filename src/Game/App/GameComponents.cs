@@ -76,7 +76,10 @@ public static class GameComponents
         registry.Register<Ui.Battle.BattlelogController>();
         registry.Register<Ui.Battle.BattlelogIcon>();
         registry.Register<Ui.Battle.CombatController>();
-        registry.Register<Ui.Battle.CombatEndStandInController>();
+        registry.Register<Ui.Battle.CombatEndController>();
+        registry.Register<Ui.Battle.CombatEndHeroIcon>();
+        registry.Register<Ui.Battle.CombatEndUnitIcon>();
+        registry.Register<Ui.Campaign.PveBattleRewardIcon>();
         registry.Register<Ui.Battle.ReplayController>();
         registry.Register<Ui.Battle.ReplayEndController>();
         registry.Register<Ui.Battle.ReplayHeroIcon>();

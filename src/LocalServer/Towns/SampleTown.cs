@@ -63,7 +63,7 @@ public static class SampleTown
     {
         hero_type = SampleTownPlan.HeroType,
         level = SampleTownPlan.HeroLevel,
-        experience = 0,
+        experience = SampleTownPlan.HeroExperience,
         skill = [new SkillCode(SampleTownPlan.HeroSkill.Type, SampleTownPlan.HeroSkill.Level).Code],
         unused_skill = [new SkillCode(SampleTownPlan.HeroUnusedSkill.Type, SampleTownPlan.HeroUnusedSkill.Level).Code],
         hp = SampleTownPlan.HeroHealth,

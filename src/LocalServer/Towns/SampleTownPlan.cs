@@ -75,6 +75,12 @@ public static class SampleTownPlan
     public const int HeroLevel = 1;
     public const int HeroHealth = 100;
 
+    /// <summary>
+    /// The hero's experience within its level: a three-star raid on a town of the same palace level brings 66 more,
+    /// which takes it over the first level's 100, so the raid's result shows the hero going up a level.
+    /// </summary>
+    public const int HeroExperience = 40;
+
     /// <summary>The hero's passive skills as (skill type, level): one in use, one learned and unused.</summary>
     public static readonly (int Type, int Level) HeroSkill = (1, 1);
     public static readonly (int Type, int Level) HeroUnusedSkill = (2, 1);

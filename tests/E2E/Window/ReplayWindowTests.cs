@@ -13,18 +13,11 @@ public sealed class ReplayWindowTests
     private const string Speed = "UI Root/UIPanel/Replay/Speed";
     private const string GoBack = "UI Root/UIPanel/ReplayEnd/ButtonGoHome";
 
-    // The player's own road: the result screen's Replay button.
-    [WindowFact(Skip = "the result screen's replay button joins at the merge")]
+    // The player's own road: the result screen's Replay button, tapped by the demo once the result has settled.
+    [WindowFact]
     public void The_result_screens_replay_button_plays_the_raid_to_the_end_screen_and_going_back_shows_the_home_town()
     {
-        Watch(["--taps", $"{RaidRuns.Taps},UI Root/UIPanel/CombatEnd/ButtonReplay,{Speed},{GoBack}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
-    }
-
-    // The same road from the result on, started as the Replay button starts it (the curtain's replay-now route).
-    [WindowFact]
-    public void The_raids_replay_plays_on_the_replay_screen_to_the_end_screen_and_going_back_shows_the_home_town()
-    {
-        Watch(["--raid-replay", "--taps", $"{RaidRuns.Taps},{Speed},{GoBack}"], "raid: the replay of the raid starts");
+        Watch(["--raid-replay", "--taps", $"{RaidRuns.Taps},{Speed},{GoBack}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
     }
 
     private static void Watch(string[] road, string replayStarts)

@@ -17,9 +17,6 @@ public sealed class BattleExpand
     /// <summary>Battles draw reduced effects.</summary>
     public bool IsOptimization;
 
-    /// <summary>A battle screen was left: the camera stops shaking.</summary>
-    public bool StopShake;
-
     /// <summary>The scene objects of the dragon strikes.</summary>
     public List<GameObject> DragonObj { get; } = [];
 
@@ -44,6 +41,21 @@ public sealed class BattleExpand
         {
             born.Core.Destroy(born);
             WorldBossBornEffect = null;
+        }
+    }
+
+    /// <summary>Ends every camera shake still running: each rig stands at rest again.</summary>
+    public void StopShake()
+    {
+        if (App.GameApp.EngineOrNull is not { } core)
+        {
+            return;
+        }
+
+        foreach (var shake in core.FindObjectsOfType<Attacks.XShake>())
+        {
+            shake.Transform.Position = shake.mOrigin;
+            shake.DestroyComponent();
         }
     }
 

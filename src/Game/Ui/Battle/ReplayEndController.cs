@@ -60,7 +60,7 @@ public sealed class ReplayEndController : GuiController
     {
         Monster.DestroyAll();
         ReplayScreens.OpenCurtain(ReplayScreens.RouteReplayEnd);
-        BattleExpand.Instance.StopShake = true;
+        BattleExpand.Instance.StopShake();
         ReplayScreens.ClearBattleLeftovers();
         EffectControl.Instance?.DestoryEffectPrefabs();
         ReplayScreens.ForgetSettlementType();
@@ -91,7 +91,7 @@ public sealed class ReplayEndController : GuiController
         Monster.DestroyAll();
         ReplayScreens.OpenCurtain(ReplayScreens.RouteReplay);
         Gui?.CloseUI(EUiPanel.ReplayEnd);
-        BattleExpand.Instance.StopShake = true;
+        BattleExpand.Instance.StopShake();
     }
 
     /// <summary>Hands the native recording to the platform, where one runs; the save button then hides.</summary>

@@ -140,12 +140,12 @@ public sealed class CombatFlowTests : IDisposable
         _combat.Battle.StartBattle();
         _combat.Battle.ExitBattle();
         _combat.Frame(3);
-        RunReal(3.1f);
-        var result = (CombatEndStandInController)_combat.Gui.GetUI(EUiPanel.CombatEnd)!;
         var sent = _combat.Scene.Sent.Count;
+        RunReal(3.1f);
+        var result = (CombatEndController)_combat.Gui.GetUI(EUiPanel.CombatEnd)!;
 
-        result.GoHome();
-        result.GoHome();
+        result.OnclickGoHome();
+        result.OnclickGoHome();
 
         Assert.Single(_combat.SentSince(sent), tag => tag == P.EndWar.Tag);
         Assert.Equal((CurtainController.RouteCombatEndGoHome, 1), (Curtain.mAttribute!.Int("BattleType"), Curtain.mAttribute.Int("BackType")));

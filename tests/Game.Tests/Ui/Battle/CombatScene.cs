@@ -20,10 +20,11 @@ using Town = Tallkeep.Game.Town.Town;
 /// </summary>
 internal sealed class CombatScene : IDisposable
 {
-    public CombatScene()
+    /// <param name="more">Services registered besides the battle and the guilds (made once the engine exists).</param>
+    public CombatScene(Func<IEnumerable<Tallkeep.Game.App.KernelSystem>>? more = null)
     {
         GameStatics.ResetAll();
-        Scene = new TownScene(core => [Battle = new BattleSystem(), Guilds = new GuildSystem(core)], withActivities: true);
+        Scene = new TownScene(core => [Battle = new BattleSystem(), Guilds = new GuildSystem(core), .. more?.Invoke() ?? []], withActivities: true);
         Player = Scene.LoadPlayerTown(TownScene.SampleRecord());
         Player.CountGoldAndMeatMax();
         Battle.Assist.Init();

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Globalization;
+using Tallkeep.Engine.Animation;
+using Tallkeep.Engine.Routines;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Ui.Battle;
+
+// The level-up view: one hero that went up a level at a time, its model and what its next level adds.
+public sealed partial class CombatEndController
+{
+    /// <summary>The view's clip as it comes in.</summary>
+    public const string GetHeroInClip = "GetHeroIn";
+
+    private const string StandClip = "Stand", VictoryClip = "Victory";
+
+    /// <summary>Shows the first hero still to show in the level-up view, and takes it off the list.</summary>
+    public void OpenLevelUp()
+    {
+        if (mLevelUpList.Count == 0)
+        {
+            return;
+        }
+
+        var t = mLevelUpList[0];
+        DestroyPhotoModel();
+        if (GameApp.InstantiatePrefab(t.Model) is { } model)
+        {
+            model.GetComponent<AnimationController>()?.DestroyComponent();
+            if (PhotoCenter is { } anchor)
+            {
+                var scale = anchor.Transform.LocalScale;
+                model.SetParent(anchor, worldPositionStays: false);
+                model.Transform.Position = anchor.Transform.Position;
+                model.Transform.LocalScale = scale;
+            }
+
+            if (model.GetComponent<ClipPlayer>() is { } clips)
+            {
+                clips.WrapMode = ClipWrap.Loop;
+                clips.Play(StandClip);
+            }
+
+            model.FindInChildrenRecursively("Character")?.SetActive(false);
+            PhotoModel = model;
+        }
+
+        Show(UpGradeFx, false);
+        Show(AnimationHeroLevelUp, true);
+        StartRoutine(WaitForVictoryAnimation());
+        if (AnimationHeroLevelUp?.GetComponent<ClipPlayer>() is { } view && view.HasClip(GetHeroInClip))
+        {
+            view.Play(GetHeroInClip);
+        }
+
+        var n = t.LevelNextMonsterTemplate ?? t;
+        SetUILabelContent(LabelEHealth, Number(t.Health));
+        SetUILabelContent(LabelEHealthAdd, "+" + Number(n.Health - t.Health));
+        var heals = t.HeroType == EHeroType.JungleDrummer;
+        if (LabelEDamage?.GameObject.Parent?.GetComponent<Engine.Ui.UiSprite>() is { } damageIcon)
+        {
+            damageIcon.SpriteName = heals ? "Heal" : "PhysicalAttacks";
+        }
+
+        SetUILabelContent(LabelEDamage, Number(heals ? t.Healing : t.Damage));
+        SetUILabelContent(LabelEDamageAdd, "+" + Number(heals ? n.Healing - t.Healing : n.Damage - t.Damage));
+        LocalizeERange?.Key = n.RangeKey;
+        LocalizeEReload?.Key = n.SpeedKey;
+        LocalizeEFavoriteTarget?.Key = n.FavoriteTargetText;
+        LocalizeEDamageType?.Key = n.ExtendTemplate?.AttackTypeInfoKey ?? string.Empty;
+        LocalizeName?.Key = t.ExtendTemplate?.NameKey ?? string.Empty;
+        TableEProperty?.Reposition();
+        mLevelUpList.RemoveAt(0);
+    }
+
+    /// <summary>The level-up view's model: a second's pause, the effect, the victory pose, then standing again.</summary>
+    public IEnumerator WaitForVictoryAnimation()
+    {
+        yield return new WaitSeconds(1f);
+        Show(UpGradeFx, true);
+        if (PhotoClips() is { } clips)
+        {
+            clips.WrapMode = ClipWrap.Loop;
+            clips.CrossFade(VictoryClip);
+            yield return new WaitSeconds(clips[VictoryClip]?.Length ?? 0f);
+        }
+
+        if (PhotoClips() is { } after)
+        {
+            after.WrapMode = ClipWrap.Loop;
+            after.CrossFade(StandClip);
+        }
+    }
+
+    /// <summary>Closes the level-up view and shows the next hero, if any.</summary>
+    public void OnclickLevelUpOk()
+    {
+        Show(AnimationHeroLevelUp, false);
+        DestroyPhotoModel();
+        OpenLevelUp();
+    }
+
+    private ClipPlayer? PhotoClips() => GameObject.Exists(PhotoModel) ? PhotoModel!.GetComponent<ClipPlayer>() : null;
+
+    private void DestroyPhotoModel()
+    {
+        if (PhotoModel is { } model && GameObject.Exists(model))
+        {
+            Core.Destroy(model);
+        }
+
+        PhotoModel = null;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
