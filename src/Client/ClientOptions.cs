@@ -68,7 +68,7 @@ public sealed class ClientOptions
                                    it took (without it the game steps 1/60 s as often as real time brings due), so
                                    scripted touches (a tap's 0.2 s, a glide) take as many frames on a slow machine
                                    as on a fast one
-          --frames N               stop after N frames
+          --frames N               stop after N frames (game steps of 1/60 s, however many a drawn frame runs)
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
                                    touched and the screen has settled (N bounds the wait); "taps" saves it

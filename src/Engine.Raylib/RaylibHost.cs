@@ -79,18 +79,20 @@ public sealed class RaylibHost : IGameHost
         {
             UpdateBackgroundState();
             Ray.BeginDrawing();
+            // A frame is a game step, as the log counts them, so "--frames N" bounds the same game time on a slow
+            // machine, where a drawn frame runs several steps, as on a fast one.
             if (_options.FixedFrameSeconds is { } fixedSeconds)
             {
                 Core.RunFrame(fixedSeconds);
+                frames++;
             }
             else
             {
-                Core.RunDisplayFrame(Ray.GetFrameTime());
+                frames += Core.RunDisplayFrame(Ray.GetFrameTime());
             }
 
             _audio?.Update();
-            frames++;
-            var isScreenshotFrame = (_options.ScreenshotFrame > 0 && frames == _options.ScreenshotFrame)
+            var isScreenshotFrame = (_options.ScreenshotFrame > 0 && frames >= _options.ScreenshotFrame)
                 || (_options.ScreenshotPath is not null && _options.ScreenshotWhen?.Invoke() == true);
             if (isScreenshotFrame)
             {

@@ -20,7 +20,7 @@ public sealed class RaylibHostOptions
     /// <summary>Whether the window draws with multisampling; by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; init; }
 
-    /// <summary>Save this frame (1-based) as a PNG and quit; 0 for none.</summary>
+    /// <summary>Save the first drawn frame at or past this game step (1-based) as a PNG and quit; 0 for none.</summary>
     public int ScreenshotFrame { get; init; }
 
     /// <summary>Where to save the screenshot.</summary>

@@ -6,6 +6,6 @@ public interface IGameHost : IDisposable
     /// <summary>The engine driven.</summary>
     EngineCore Core { get; }
 
-    /// <summary>Runs frames until the game quits, or for at most <paramref name="maxFrames"/> (0: no limit); returns the frames run.</summary>
+    /// <summary>Runs frames (game steps) until the game quits, or for at most <paramref name="maxFrames"/> (0: no limit); returns the frames run.</summary>
     int Run(int maxFrames = 0);
 }
