@@ -11,9 +11,8 @@ namespace Tallkeep.Game.Ui.Framework;
 
 /// <summary>The curtain's loaders on the running game's services; a service that is not registered does nothing.</summary>
 /// <remarks>
-/// TODO(replays, campaign map, guild war, tutorial battles): the replay player's start and stop, the two maps,
-/// the guild-war search and lord-war query and the built-in tutorial battles are logged here until their
-/// services have them; a replay start answers refused, a guild-war search not found.
+/// TODO(campaign map, guild war, tutorial battles): the two maps, the guild-war search and lord-war query and the
+/// built-in tutorial battles are logged here until their services have them; a guild-war search answers not found.
 /// </remarks>
 public class CurtainWorld : ICurtainWorld
 {
