@@ -56,8 +56,8 @@ public sealed class RaidReplayUploadTests
     [Fact]
     public void A_raid_given_up_before_its_first_interim_report_still_gets_its_replay_kept()
     {
-        const string Hud = "UI Root/UIPanel/Combat/Bottom";
-        var taps = $"{Hud}/IconTable/Soldier/TableIcons/1CombatButtonIconModel,room:2:4,{Hud}/ButtonGoHome,UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
+        const string hud = "UI Root/UIPanel/Combat/Bottom";
+        var taps = $"{hud}/IconTable/Soldier/TableIcons/1CombatButtonIconModel,room:2:4,{hud}/ButtonGoHome,UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
 
         var run = RaidReplayRoad.UploadAndDownloadAfterRestart("--taps", taps);
 
