@@ -35,11 +35,11 @@ public sealed class GiftPackageTests : IDisposable
     private IEnumerable<(long Tid, long Type)> Refreshed =>
         _scene.SentBodies<RefeshVp.request>(Tags.RefeshVp.Tag).Select(r => (r.pay_tid, r.pay_vp_type));
 
-    private void Login(Action<town.Personal> personal, int palaceLevel = SampleTownPlan.PalaceLevel)
+    private void Login(Action<town.Personal> personal, int palaceLevel = SampleTownPlan.PalaceLevel, int? savedPalaceLevel = null)
     {
         var record = TownScene.SampleRecord();
         personal(record.personal!);
-        LocalSaved.Instance.PalaceLevel = palaceLevel;
+        LocalSaved.Instance.PalaceLevel = savedPalaceLevel ?? palaceLevel;
         _town = _scene.LoadPlayerTown(record);
         _town.PalaceLevel = palaceLevel;
         _scene.World.SetPlayerTown(_town);
@@ -191,5 +191,23 @@ public sealed class GiftPackageTests : IDisposable
 
         Assert.Equal([(Level4, 2L)], Refreshed.Where(r => r.Type == 2));
         Assert.True(Activities.LevelPackage.IsPackageValid);
+    }
+
+    // The package of palace 4 was offered on another device and ran out; this device last saw palace 3.
+    [Fact]
+    public void A_palace_that_rose_while_away_offers_its_level_package_once_at_login()
+    {
+        Login(
+            p =>
+            {
+                Open(p);
+                (p.pay_vp_level_id, p.pay_vp_level_start, p.pay_vp_level_end, p.pay_vp_level_vaild) = (Level4, TownScene.Now - 300_000, TownScene.Now - 1, 1);
+            },
+            palaceLevel: 4,
+            savedPalaceLevel: 3);
+
+        Assert.Equal([(Level4, 2L)], Refreshed.Where(r => r.Type == 2));
+        Assert.True(Activities.LevelPackage.IsPackageValid);
+        Assert.Equal(4, LocalSaved.Instance.PalaceLevel);
     }
 }
