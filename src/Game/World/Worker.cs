@@ -3,7 +3,6 @@ using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Ui.Framework;
-using Tallkeep.Game.Ui.Town;
 
 namespace Tallkeep.Game.World;
 
