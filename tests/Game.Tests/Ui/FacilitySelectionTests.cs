@@ -226,6 +226,22 @@ public sealed class FacilitySelectionTests : IDisposable
         Assert.Empty(Moves);
     }
 
+    [Fact]
+    public void A_stair_the_layout_editor_moves_is_selected_again_on_its_new_model_at_its_own_depth()
+    {
+        var stair = _touch.Town.mStairs![1]!;
+        Gui.SetCholiseFacility(stair);
+        var before = stair.GameObject;
+
+        stair.SaveLocationInEdit(new Tallkeep.Game.Town.FacilityLocation(stair.LocationRows, stair.LocationColumns));
+
+        Assert.NotSame(before, stair.GameObject);
+        Assert.Same(stair, Gui.ChoisedFacility);
+        Assert.NotEmpty(Looks(stair));
+        Assert.All(Looks(stair), look => Assert.Equal(GameGui.ChoiseGreen, look.Tint));
+        Assert.Equal(Facility.ModelZ, stair.GameObject!.Transform.Position.Z);
+    }
+
     public static TheoryData<string, EUiPanel?> HardPresses => new()
     {
         { nameof(SampleTownPlan.Laboratory), EUiPanel.Research },
