@@ -45,6 +45,19 @@ public sealed class MagicBeanTests : IDisposable
         Assert.Equal(buttons, town.CurrentMagicBeanBuilding!.GetShowPanels());
     }
 
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(60, false, false)]
+    [InlineData(0, true, false)]
+    public void The_home_town_s_overlays_show_the_harvest_tip_of_an_ended_hunt_outside_a_visit(int endsIn, bool visiting, bool shown)
+    {
+        _scene.World.IsVisitingTown = visiting;
+
+        ShowTown(2, Hunt, endsIn);
+
+        Assert.Equal(shown, _scene.Gui.IsOpenUi(EUiPanel.MagicBeansHavestTips));
+    }
+
     // The builders' finish-now on the beanstalk goes to the bean service; the hunt is never paid as an upgrade.
     [Theory]
     [InlineData(1, "cannot be finished at once yet")]
