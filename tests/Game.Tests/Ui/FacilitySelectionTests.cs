@@ -55,6 +55,21 @@ public sealed class FacilitySelectionTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_the_town_ends_a_move_and_puts_the_facility_back_in_its_rooms()
+    {
+        _touch.MoveTo(_touch.RoomPoint(3, 1));
+        Gui.OnPressDown();
+        Gui.OnChoiseFacility();
+        Assert.Equal(0, _touch.Town.GetRoomByLocation(3, 1)!.Wall);
+
+        _touch.Town.Quit();
+
+        Assert.Null(Gui.ChoisedFacility);
+        Assert.Equal(Cannon.FacilityId, _touch.Town.GetRoomByLocation(3, 1)!.Wall);
+        Assert.Empty(Moves);
+    }
+
+    [Fact]
     public void A_tapped_mine_s_action_bar_offers_its_actions_and_stays_up_after_the_release()
     {
         var mine = _touch.Facility(SampleTownPlan.GoldMine);
