@@ -32,7 +32,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         SampleOpponents.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         Sandbox = SandboxPlatforms.Of(Store.Keys);
         Data = new ServerGameData(options.DataFolder);
-        var router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
+        var router = Router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
         TownHandlers.Register(router);
@@ -77,6 +77,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     /// <summary>The packed game data the server prices and checks requests by.</summary>
     public ServerGameData Data { get; }
+
+    /// <summary>The handlers of the requests.</summary>
+    internal MessageRouter Router { get; }
 
     /// <summary>The requests received while a test has it recording; off, it keeps nothing.</summary>
     public RequestRecorder Recorder { get; } = new();
