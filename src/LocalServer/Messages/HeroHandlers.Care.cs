@@ -106,9 +106,9 @@ public static partial class HeroHandlers
         });
     }
 
-    // The skills in use are exchanged, one per type, none above the level the hero knows its type at (a type it has
-    // not known starts at level 1); unless the change is free it costs the hero settings' price. The skills put aside
-    // are remembered.
+    // The skills in use are exchanged, free or not: at most the stage's count, one per type, each a type the hero's
+    // level row lets it learn, none above the level the hero knows its type at (a type it has not known starts at
+    // level 1); unless the change is free it costs the hero settings' price. The skills put aside are remembered.
     private static void OnLearnSkill(RequestContext context, LearnSkill.request? request)
     {
         StoredTown.Apply(context, $"the skill exchange of hero {request?.hero_type}", null, change =>
@@ -125,6 +125,18 @@ public static partial class HeroHandlers
                 || asked.Any(s => context.Data.Heroes.SkillOf(s.Type, s.Level) is null || s.Level > known.GetValueOrDefault(s.Type, 1)))
             {
                 return $"hero {hero.hero_type} cannot take the skills {string.Join(",", codes)}";
+            }
+
+            var open = context.Data.Heroes.SkillTypesOf(hero.hero_type, hero.level);
+            if (asked.Select(s => s.Type).Where(type => !open.Contains(type)).ToList() is { Count: > 0 } closed)
+            {
+                return $"hero {hero.hero_type} at level {hero.level} cannot learn the skill types {string.Join(",", closed)}";
+            }
+
+            var stage = HeroRules.StageRow(context.Data, hero.level);
+            if (stage is null || asked.Count > stage.PSkillCount)
+            {
+                return $"hero {hero.hero_type} at level {hero.level} may use {stage?.PSkillCount ?? 0} skills, not {asked.Count}";
             }
 
             if (hero.reset_skill != 1)
