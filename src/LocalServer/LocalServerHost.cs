@@ -55,7 +55,12 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         DeveloperHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
-        var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays) { GameEndpoint = ("127.0.0.1", GamePort), Sandbox = Sandbox };
+        var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays, Store.Feedback)
+        {
+            GameEndpoint = ("127.0.0.1", GamePort),
+            Sandbox = Sandbox,
+            Time = options.Time,
+        };
         // The host is built synchronously; the web server is ready (its port known) once this returns.
         _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();
     }
