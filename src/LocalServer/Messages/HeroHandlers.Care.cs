@@ -6,7 +6,11 @@ using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.LocalServer.Messages;
 
-/// <summary>A hero healed for crystals, given spirit, its passive skills upgraded or exchanged, and its stars stepped with hero pieces.</summary>
+/// <summary>
+/// A hero healed for crystals, given spirit, its passive skills upgraded or exchanged, and its stars stepped with hero
+/// pieces. What changes the skills a defending hero adds to the mines (a heal wakes a resting hero) banks the mines
+/// first.
+/// </summary>
 public static partial class HeroHandlers
 {
     /// <summary>The price code of healing a hero at once.</summary>
@@ -40,6 +44,7 @@ public static partial class HeroHandlers
                 return unpaid;
             }
 
+            MineProduction.BankAll(change.Town, now, context.Data);
             (hero.hp, hero.state, hero.recover_start) = (100, 0, now);
             return null;
         });
@@ -99,6 +104,8 @@ public static partial class HeroHandlers
                 HeroRules.Pay(profile, currency, amount, "a skill upgrade");
             }
 
+            MineProduction.BankAll(change.Town, context.Now, context.Data);
+
             var raised = new SkillCode(skill.Type, skill.Level + 1).Code;
             hero.skill = hero.skill.Select(code => code == request.skill ? raised : code).ToList();
             hero.unused_skill = (hero.unused_skill ?? []).Where(code => SkillCode.FromCode(code).Type != skill.Type).ToList();
@@ -148,6 +155,7 @@ public static partial class HeroHandlers
                 }
             }
 
+            MineProduction.BankAll(change.Town, context.Now, context.Data);
             var inUse = asked.Select(s => s.Type).ToHashSet();
             hero.unused_skill = known.Where(pair => !inUse.Contains(pair.Key)).Select(pair => new SkillCode(pair.Key, pair.Value).Code).ToList();
             hero.skill = codes.ToList();
