@@ -23,6 +23,7 @@ public sealed class ServerStore : IDisposable
         Mails = new MailStore(this);
         GuildApplications = new GuildApplicationStore(this);
         Replays = new ReplayStore(this);
+        Feedback = new FeedbackStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -60,6 +61,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The replays uploaded for the battles fought.</summary>
     public ReplayStore Replays { get; }
+
+    /// <summary>The feedback players sent.</summary>
+    public FeedbackStore Feedback { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -99,6 +103,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(MailStore.Schema);
         store.Execute(GuildApplicationStore.Schema);
         store.Execute(ReplayStore.Schema);
+        store.Execute(FeedbackStore.Schema);
         return store;
     }
 
