@@ -126,8 +126,10 @@ public sealed class ClientOptions
         """;
 
     /// <summary>Reads the command line; a bad value is an error naming the option.</summary>
+    /// <exception cref="ArgumentException">An unknown option, an option without its value, or a bad value; the message is one line.</exception>
     public static ClientOptions Parse(IReadOnlyList<string> args)
     {
+        CheckKnown(args);
         var frames = Number(args, "--frames") ?? 0;
         var screenshot = EnginePaths.OptionValue(args, "--screenshot");
         if (screenshot is not null && frames <= 0)
@@ -189,6 +191,61 @@ public sealed class ClientOptions
             RaidReplay = args.Contains("--raid-replay"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
         };
+    }
+
+    /// <summary>Every option the client reads, with whether a value follows it.</summary>
+    public static readonly IReadOnlyDictionary<string, bool> Known = new Dictionary<string, bool>
+    {
+        ["--headless"] = false,
+        ["--fixed-step"] = false,
+        ["--frames"] = true,
+        ["--screenshot"] = true,
+        ["--screenshot-when"] = true,
+        ["--screenshot-when-logged"] = true,
+        ["--seed"] = true,
+        ["--demo"] = true,
+        ["--raid-player"] = true,
+        ["--raid-replay"] = false,
+        ["--server"] = true,
+        ["--msaa"] = true,
+        [EnginePaths.PersistentDataOption] = true,
+        [EnginePaths.PackageDataOption] = true,
+        ["--until-logged"] = true,
+        ["--taps"] = true,
+        ["--visit"] = true,
+        ["--open-panel"] = true,
+        ["--help"] = false,
+        ["-h"] = false,
+    };
+
+    // Each argument is a known option ("--name value", "--name=value" or a flag); anything else is refused, so a
+    // misspelt option never runs the game as if it had not been given.
+    private static void CheckKnown(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var name = arg.IndexOf('=') is var equals and > 0 && arg.StartsWith("--", StringComparison.Ordinal) ? arg[..equals] : arg;
+            if (!Known.TryGetValue(name, out var takesValue))
+            {
+                throw new ArgumentException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+
+            if (name.Length < arg.Length)
+            {
+                if (!takesValue)
+                {
+                    throw new ArgumentException($"{name} takes no value");
+                }
+
+                continue;
+            }
+
+            if (takesValue && ++i >= args.Count)
+            {
+                throw new ArgumentException($"{name} needs a value");
+            }
+        }
     }
 
     /// <summary>The demos the client can open.</summary>
