@@ -7,6 +7,8 @@ using Tallkeep.Engine.Raylib;
 using Tallkeep.Engine.Storage;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client;
 
@@ -125,6 +127,16 @@ public static class Program
         if (options.Demo == "raid")
         {
             moments.Watch(host.Core);
+        }
+
+        if (server?.SetAsideDatabase is { } setAside)
+        {
+            StartupNotice.Add(host.Core, new XTable
+            {
+                ["Type"] = WindowOneButtonController.StoreSetAsideType,
+                ["Path"] = GameServerChoice.DatabasePathOf(paths),
+                ["MovedTo"] = setAside,
+            });
         }
 
         if (options.Visit is { } visit)
