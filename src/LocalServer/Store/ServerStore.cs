@@ -109,17 +109,29 @@ public sealed class ServerStore : IDisposable
     /// <exception cref="SqliteException">The file cannot be opened for another reason (a folder it may not write, a full disk).</exception>
     public static ServerStore OpenOrSetAside(string path, DateTimeOffset now, out string? setAside)
     {
-        setAside = null;
+        setAside = !string.IsNullOrEmpty(path) && File.Exists(path) && IsUnreadable(path) ? SetAside(path, now) : null;
+        return Open(path);
+    }
+
+    // Whether SQLite refuses the file as no database or a damaged one. The file is only read: a connection that may
+    // write would drop a write-ahead log it cannot apply when it closes, and the log is the player's data too.
+    private static bool IsUnreadable(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
         try
         {
-            return Open(path);
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM sqlite_master";
+            command.ExecuteScalar();
+            return false;
         }
-        catch (SqliteException e) when (!string.IsNullOrEmpty(path) && e.SqliteErrorCode is NotADatabase or Corrupt)
+        catch (SqliteException e)
         {
-            setAside = SetAside(path, now);
+            // Any other refusal (a log without its index that only a writer may make, a folder) is the real opening's to report.
+            return e.SqliteErrorCode is NotADatabase or Corrupt;
         }
-
-        return Open(path);
     }
 
     /// <summary>The dated name an unreadable database is moved to: "server.db" at 2026-12-28 11:34:17 UTC gives "server.db.unreadable-20261228-113417".</summary>
