@@ -135,7 +135,8 @@ public static class Program
             {
                 ["Type"] = WindowOneButtonController.StoreSetAsideType,
                 ["Path"] = GameServerChoice.DatabasePathOf(paths),
-                ["MovedTo"] = setAside,
+                // The file lies beside the database: its name is enough, and keeps the window's lines short.
+                ["MovedTo"] = Path.GetFileName(setAside),
             });
         }
 

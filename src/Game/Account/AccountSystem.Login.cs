@@ -34,7 +34,8 @@ public sealed partial class AccountSystem
                 {
                     ["Type"] = WindowTwoButtonController.UnreadableAccountType,
                     ["Path"] = unreadable.Path,
-                    ["KeptAs"] = unreadable.KeptAs,
+                    // The copy lies beside the file: its name is enough, and keeps the window's lines short.
+                    ["KeptAs"] = Path.GetFileName(unreadable.KeptAs),
                 }, () =>
                 {
                     UnreadableAccountFile = null;

@@ -33,6 +33,22 @@ public sealed class ReadmeLinesTests
         Assert.Equal(known.Order(), ReadmeLines.All().Select(ReadmeLines.Key).Order());
     }
 
+    [Fact]
+    public void A_panel_opened_again_on_the_same_device_logs_in_with_the_saved_account_without_the_guest_button()
+    {
+        using var client = new ClientProcess();
+        string[] line = ["--headless", "--frames", "20000", "--open-panel", "WindowRate", "--until-logged", "open-panel: WindowRate"];
+
+        var first = client.Run(TimeSpan.FromSeconds(180), line);
+        var again = client.Run(TimeSpan.FromSeconds(180), line);
+
+        Assert.True(first.ExitCode == 0, first.Output);
+        Assert.True(again.ExitCode == 0, again.Output);
+        Assert.Contains("tap: " + LoadingScreenPaths.Guest + " (the login road)", first.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("tap: " + LoadingScreenPaths.Guest, again.Output, StringComparison.Ordinal);
+        Assert.Contains("taps: the town is in; the login road needs no more taps", again.Output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(Lines))]
     public void The_line_runs_as_written_and_ends_where_the_readme_says(string line)

@@ -125,7 +125,7 @@ public sealed class LoadingRoadTests : IDisposable
         var copy = AccountFileBackup.BackupPathOf(file, AccountFileBackup.Unreadable);
         var text = Road.Driver.TextOf("UI Root/UIPanel/WindowTwoButton/Window/Text");
         Assert.Contains(Path.GetFullPath(file) + " cannot be read", text, StringComparison.Ordinal);
-        Assert.Contains("kept as " + Path.GetFullPath(copy), text, StringComparison.Ordinal);
+        Assert.Contains("kept beside it as " + Path.GetFileName(copy), text, StringComparison.Ordinal);
         Assert.Equal((torn, torn), (File.ReadAllText(file), File.ReadAllText(copy)));
         Assert.Single(Road.Recorder.Of(P.Create.Tag));
 

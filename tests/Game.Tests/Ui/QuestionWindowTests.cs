@@ -79,13 +79,13 @@ public sealed class QuestionWindowTests
         using var ui = new UiScene();
 
         var window = Open(ui, UiScene.Attributes(("Type", WindowTwoButtonController.UnreadableAccountType), ("Path", "/d/Account/AccountInfo.data"),
-            ("KeptAs", "/d/Account/AccountInfo.data.unreadable.bak")), null, null);
+            ("KeptAs", "AccountInfo.data.unreadable.bak")), null, null);
         var asked = (Text(ui, "Text"), Text(ui, "ButtonYes/Label"), Text(ui, "ButtonNo/Label"));
         window.Close();
         Open(ui, UiScene.Attributes(("Type", 3)), null, null);
 
         Assert.Contains("/d/Account/AccountInfo.data cannot be read", asked.Item1, StringComparison.Ordinal);
-        Assert.Contains("kept as /d/Account/AccountInfo.data.unreadable.bak", asked.Item1, StringComparison.Ordinal);
+        Assert.Contains("kept beside it as AccountInfo.data.unreadable.bak", asked.Item1, StringComparison.Ordinal);
         Assert.Equal(("New guest", "Quit"), (asked.Item2, asked.Item3));
         Assert.Equal(("Yes", "No"), (Text(ui, "ButtonYes/Label"), Text(ui, "ButtonNo/Label")));
     }

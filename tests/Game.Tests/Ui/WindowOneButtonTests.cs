@@ -104,13 +104,13 @@ public sealed class WindowOneButtonTests
         using var ui = new UiScene();
 
         ui.Gui.OpenUI(EUiPanel.WindowOneButton, UiScene.Attributes(
-            ("Type", WindowOneButtonController.StoreSetAsideType), ("Path", "/data/server.db"), ("MovedTo", "/data/server.db.unreadable-20261228-113417")));
+            ("Type", WindowOneButtonController.StoreSetAsideType), ("Path", "/data/server.db"), ("MovedTo", "server.db.unreadable-20261228-113417")));
         ui.Host.Step();
         var text = ui.Driver.TextOf("UI Root/UIPanel/WindowOneButton/Window/Content");
         ui.Driver.Click(Button);
 
         Assert.Contains("/data/server.db could not be read", text, StringComparison.Ordinal);
-        Assert.Contains("moved aside to /data/server.db.unreadable-20261228-113417, nothing was deleted", text, StringComparison.Ordinal);
+        Assert.Contains("moved aside beside it as server.db.unreadable-20261228-113417, nothing was deleted", text, StringComparison.Ordinal);
         Assert.False(ui.Gui.IsOpenUi(EUiPanel.WindowOneButton));
         Assert.False(ui.Core.IsQuitRequested);
     }

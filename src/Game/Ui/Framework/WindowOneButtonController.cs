@@ -24,7 +24,7 @@ public sealed class WindowOneButtonController : GuiController
 
     /// <summary>
     /// The kind that tells the player the local server's database could not be read and was moved aside: the
-    /// parameters "Path" (the database) and "MovedTo" (where it went) fill its text; its button closes it.
+    /// parameters "Path" (the database) and "MovedTo" (the name it has now, beside it) fill its text; its button closes it.
     /// </summary>
     public const int StoreSetAsideType = 1010;
 

@@ -21,7 +21,7 @@ public sealed class WindowTwoButtonController : GuiController
 
     /// <summary>
     /// The kind that tells the player the account file cannot be read: the parameters "Path" (the file) and "KeptAs"
-    /// (its copy) fill the text; Yes ("New guest") runs the confirm callback, No ("Quit") quits.
+    /// (its copy's name, beside it) fill the text; Yes ("New guest") runs the confirm callback, No ("Quit") quits.
     /// </summary>
     public const int UnreadableAccountType = 10;
 
