@@ -94,16 +94,19 @@ public sealed class ClientOptions
                                    and FILE-curtain.png, FILE-opponent.png, at double speed FILE-speed.png, and
                                    FILE-result.png on the way)
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
-                                   instead of a random opponent
+                                   instead of a random opponent (on a fresh folder the sample opponents are
+                                   players 1 to 4, the first guest is 5)
           --raid-replay            test tool: with --demo raid, the result screen's Replay button is tapped instead
-                                   of its button home, and the raid plays again on the replay screen; its end
-                                   screen's buttons lead on; FILE-replay-end.png saves the end screen
+                                   of its button home, and the raid plays again on the replay screen to its end
+                                   screen, whose button home is tapped in turn; FILE-replay-end.png saves the end
+                                   screen
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
-          --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
+          --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
+                                   demo plays in a fresh folder of its own, removed at the end)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --taps ENTRY,ENTRY,...   test tool: tap these as soon as each can be touched; entries are separated by
@@ -115,13 +118,16 @@ public sealed class ClientOptions
                                    ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
                                    drag:-:-200:0; "back" presses the back key (Escape) and "wheel:N"
                                    turns the wheel by N (positive zooms in), each for one frame once the entries
-                                   before it are done and the screen is quiet
+                                   before it are done and the screen is quiet; a run that ends before an entry
+                                   could be tapped names it and exits with 3
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
                                    with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"; the
                                    key select=TYPE first selects the town's first building of that type, e.g.
-                                   "BuildingInfo:select=GoldMine,isUpgrade=true"
+                                   "BuildingInfo:select=GoldMine,isUpgrade=true"; without --taps the login road
+                                   (Start, the notices' close, the guest button or the saved account) is walked
+                                   first
           --help                   this text
         """;
 
