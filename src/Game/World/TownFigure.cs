@@ -64,56 +64,6 @@ public abstract class TownFigure : Component
         FaceTowards(mMoveVector);
     }
 
-    /// <summary>Whether the aim is passed: moving right, once at or right of it; moving otherwise, once at or left of it.</summary>
-    /// <remarks>At the point itself counts as passed, so a step that lands exactly on it never leaves the figure stuck.</remarks>
-    public static bool IsPassed(float velocityX, float x, float aimX) => velocityX > 0 ? x >= aimX : x <= aimX;
-
-    /// <summary>
-    /// The key points from the last known room (<paramref name="fromRows"/>, <paramref name="fromColumns"/>) to floor
-    /// <paramref name="rows"/>: first a point of the room the figure stands in when that room holds its floor's
-    /// stair; on the same floor then <paramref name="sameFloorPoint"/>; going up, for each floor below the goal a
-    /// point of its stair's room and one of the room above; going down, for each floor above the goal a point of
-    /// the room above the lower floor's stair and one of that stair's room; and on the goal floor
-    /// <paramref name="finalPoint"/>.
-    /// </summary>
-    /// <param name="stairColumn">The column of a floor's stair; none for a floor without one.</param>
-    /// <param name="roomPoint">A random point of the room at (floor, column).</param>
-    public static void AddKeyPoints(
-        List<Vector3> points,
-        int fromRows,
-        int fromColumns,
-        int rows,
-        Func<int, int?> stairColumn,
-        Func<int, int, Vector3> roomPoint,
-        Func<Vector3> sameFloorPoint,
-        Func<Vector3> finalPoint)
-    {
-        if (stairColumn(fromRows) == fromColumns)
-        {
-            points.Add(roomPoint(fromRows, fromColumns));
-        }
-
-        if (fromRows == rows)
-        {
-            points.Add(sameFloorPoint());
-            return;
-        }
-
-        var step = fromRows < rows ? 1 : -1;
-        for (var f = fromRows; f != rows; f += step)
-        {
-            var stair = stairColumn(step > 0 ? f : f - 1) ?? 0;
-            points.Add(roomPoint(f, stair));
-            points.Add(roomPoint(f + step, stair));
-        }
-
-        points.Add(finalPoint());
-    }
-
-    /// <summary>The column of a floor's stair; none for a floor without one or outside the town.</summary>
-    public static int? StairColumn(Town.Town? town, int rows) =>
-        town?.mStairs is { } stairs && rows >= 0 && rows < stairs.Length && stairs[rows] is { } stair ? stair.LocationColumns : null;
-
     /// <summary>Turns the figure to face the way a step goes.</summary>
     protected abstract void FaceTowards(Vector3 velocity);
 
@@ -175,6 +125,56 @@ public abstract class TownFigure : Component
 
         return passed;
     }
+
+    /// <summary>Whether the aim is passed: moving right, once at or right of it; moving otherwise, once at or left of it.</summary>
+    /// <remarks>At the point itself counts as passed, so a step that lands exactly on it never leaves the figure stuck.</remarks>
+    private static bool IsPassed(float velocityX, float x, float aimX) => velocityX > 0 ? x >= aimX : x <= aimX;
+
+    /// <summary>
+    /// The key points from the last known room (<paramref name="fromRows"/>, <paramref name="fromColumns"/>) to floor
+    /// <paramref name="rows"/>: first a point of the room the figure stands in when that room holds its floor's
+    /// stair; on the same floor then <paramref name="sameFloorPoint"/>; going up, for each floor below the goal a
+    /// point of its stair's room and one of the room above; going down, for each floor above the goal a point of
+    /// the room above the lower floor's stair and one of that stair's room; and on the goal floor
+    /// <paramref name="finalPoint"/>.
+    /// </summary>
+    /// <param name="stairColumn">The column of a floor's stair; none for a floor without one.</param>
+    /// <param name="roomPoint">A random point of the room at (floor, column).</param>
+    private static void AddKeyPoints(
+        List<Vector3> points,
+        int fromRows,
+        int fromColumns,
+        int rows,
+        Func<int, int?> stairColumn,
+        Func<int, int, Vector3> roomPoint,
+        Func<Vector3> sameFloorPoint,
+        Func<Vector3> finalPoint)
+    {
+        if (stairColumn(fromRows) == fromColumns)
+        {
+            points.Add(roomPoint(fromRows, fromColumns));
+        }
+
+        if (fromRows == rows)
+        {
+            points.Add(sameFloorPoint());
+            return;
+        }
+
+        var step = fromRows < rows ? 1 : -1;
+        for (var f = fromRows; f != rows; f += step)
+        {
+            var stair = stairColumn(step > 0 ? f : f - 1) ?? 0;
+            points.Add(roomPoint(f, stair));
+            points.Add(roomPoint(f + step, stair));
+        }
+
+        points.Add(finalPoint());
+    }
+
+    /// <summary>The column of a floor's stair; none for a floor without one or outside the town.</summary>
+    private static int? StairColumn(Town.Town? town, int rows) =>
+        town?.mStairs is { } stairs && rows >= 0 && rows < stairs.Length && stairs[rows] is { } stair ? stair.LocationColumns : null;
 
     // Drops the key points the figure already stands on and gives the offset to the first one left; none when no
     // point is left.
