@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
@@ -60,7 +61,7 @@ public sealed class ArmyTests : TownTestBase
         unit.InitMonsterArmyUnit(Tech(EMonsterType.Goblin, CombatUnit.FreeCountTechType), count, TestTroops.Template(TestTroops.Goblin));
         for (var i = 0; i < deaths; i++)
         {
-            unit.Death(false);
+            unit.Death(new BattleUnit());
         }
 
         Assert.Equal((count, count, free, free, realDeaths, deaths), (unit.BeforeCount, unit.Count, unit.BeforeFreeCount, unit.FreeCount, unit.GetRealDeathCount(), unit.GetTotalDeathCount()));
@@ -78,8 +79,8 @@ public sealed class ArmyTests : TownTestBase
         unit.Count = 1;
         Assert.False(unit.IsSendBiggerMonster());
 
-        unit.Death(true);
-        unit.Death(false);
+        unit.Death(new BattleUnit { isBiggerMonster = true });
+        unit.Death(new BattleUnit());
         unit.Death(null);
         Assert.Equal(3, unit.GetTotalDeathCount());
     }

@@ -58,6 +58,9 @@ public sealed partial class MainMenuController
     /// <summary>Opens the guild panel.</summary>
     public void OnclickGuild() => Gui?.OpenUI(EUiPanel.Guild);
 
+    /// <summary>Opens the hero summon portal through the hero service.</summary>
+    public void OnclickHeroSummon() => GameApp.HeroSystemOrNull?.QuerySummonAnimationInfo();
+
     /// <summary>Opens the rankings.</summary>
     public void OnClickRank() => Gui?.OpenUI(EUiPanel.Rank, new XTable { ["Type"] = 1 });
 
@@ -116,6 +119,7 @@ public sealed partial class MainMenuController
         On(ButtonBattlePrepare, OnclickBattlePrepare);
         On(ButtonTrainNumber, OnclickTrainNumber);
         On(ButtonGuild, OnclickGuild);
+        On(ButtonHeroSummon, OnclickHeroSummon);
         On(ButtonRank, OnClickRank);
         On(ButtonMail, OnClickSystemMail);
         On(freeCrystalButton, OnClickGetFreeCrystalButton);

@@ -163,6 +163,16 @@ public sealed class MainMenuCommandsTests : IDisposable
         Assert.Equal((true, false), (_menu.IsOpen(EUiPanel.Formation), _menu.IsOpen(EUiPanel.MainMenu)));
     }
 
+    [Fact]
+    public void The_summon_button_opens_the_summon_portal_over_the_menu()
+    {
+        var hud = _menu.Show();
+
+        hud.ButtonHeroSummon!.GetComponent<Tallkeep.Engine.Ui.UiButton>()!.Click();
+
+        Assert.Equal((true, true), (_menu.IsOpen(EUiPanel.HeroSummon), _menu.IsOpen(EUiPanel.MainMenu)));
+    }
+
     private sealed class ExitCountingChannel : IChannelSdk
     {
         public int Exits { get; private set; }
