@@ -10,7 +10,7 @@ namespace Tallkeep.Game.Ui.Framework;
 /// <remarks>
 /// Each panel's own controller replaces it in the UI scene when that screen is built. A screen that its opener shows
 /// in place of others (the layouts close the heads-up display and the chat bar) gives them back when it closes, so
-/// the stand-in gives back whatever was hidden in the frame it was shown in and is still hidden when it closes.
+/// the stand-in gives back whatever was hidden in the frame it was shown in and is still hidden when the player closes it.
 /// </remarks>
 public sealed class PlaceholderPanelController : GuiController
 {
@@ -22,25 +22,31 @@ public sealed class PlaceholderPanelController : GuiController
     private bool _isListed = true;
     private IReadOnlyList<EUiPanel> _givesBack = [];
 
-    /// <summary>The panels this stand-in gives back when it closes.</summary>
-    public IReadOnlyList<EUiPanel> GivesBack => _givesBack;
-
     /// <inheritdoc />
     /// <remarks>A stand-in for a bar over another panel (its <c>listed</c> setting off) stays out of the list.</remarks>
     protected override bool IsListedWhileShown => _isListed;
 
     /// <inheritdoc />
-    protected override bool IsClosedByBack => true;
+    /// <remarks>Only a stand-in screen the player closes gives anything back; an overlay or a bar comes and goes with the town.</remarks>
+    public override void BeforeShow() => _givesBack = _closeButton is null ? [] : Gui?.PanelsHiddenThisFrame() ?? [];
 
     /// <inheritdoc />
-    public override void BeforeShow() => _givesBack = Gui?.PanelsHiddenThisFrame() ?? [];
+    /// <remarks>The back key closes the stand-in as its close button does, giving back what its opener hid.</remarks>
+    public override bool ReturnBack()
+    {
+        OnclickClose();
+        return true;
+    }
 
-    /// <inheritdoc />
-    public override void Close()
+    /// <summary>
+    /// The player's close, by the close button or the back key: hides the stand-in and shows again what its opener hid.
+    /// A close by the game itself (the town's overlays coming and going) gives nothing back.
+    /// </summary>
+    public void OnclickClose()
     {
         var givesBack = _givesBack;
         _givesBack = [];
-        base.Close();
+        Close();
         foreach (var panel in givesBack)
         {
             Gui?.GetUI(panel)?.Open();
@@ -60,6 +66,6 @@ public sealed class PlaceholderPanelController : GuiController
     protected override void Awake()
     {
         _title?.Key = TitleKeyPrefix + GameObject.Name;
-        _closeButton?.Clicked += Close;
+        _closeButton?.Clicked += OnclickClose;
     }
 }

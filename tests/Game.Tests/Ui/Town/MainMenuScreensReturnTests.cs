@@ -6,13 +6,13 @@ namespace Tallkeep.Game.Tests.Ui.Town;
 
 /// <summary>Every feature button of the main menu leads to a screen and back to the menu: by the screen's own close or by the back key.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class MainMenuRoadsTests : IDisposable
+public sealed class MainMenuScreensReturnTests : IDisposable
 {
     private const string Menu = "UI Root/UIPanel/MainMenu/";
     private readonly MainMenuScene _menu = new();
     private readonly UiDriver _driver;
 
-    public MainMenuRoadsTests()
+    public MainMenuScreensReturnTests()
     {
         _menu.Scene.Core.CreateObject("Input").AddComponent(new GameInputControl());
         _driver = new UiDriver(_menu.Scene.Host);
@@ -50,7 +50,7 @@ public sealed class MainMenuRoadsTests : IDisposable
             }
             else
             {
-                _menu.Gui.CloseUI(screen);
+                _driver.Click($"UI Root/UIPanel/{screen}/Window/ButtonClose");
             }
 
             Assert.False(_menu.IsOpen(screen));
@@ -68,7 +68,7 @@ public sealed class MainMenuRoadsTests : IDisposable
         _menu.Scene.Host.StepSeconds(1 / 60f);
 
         _menu.Gui.OpenUI(EUiPanel.Mail);
-        _menu.Gui.CloseUI(EUiPanel.Mail);
+        _driver.Click("UI Root/UIPanel/Mail/Window/ButtonClose");
 
         Assert.False(_menu.IsOpen(EUiPanel.MainMenu), "the menu was hidden a frame before the mailbox opened");
     }
