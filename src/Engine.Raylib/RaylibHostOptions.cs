@@ -12,10 +12,10 @@ public sealed class RaylibHostOptions
     public string Title { get; init; } = "Tallkeep";
 
     /// <summary>The window's first width in pixels.</summary>
-    public int Width { get; init; } = 1280;
+    public int Width { get; init; } = (int)Hosting.WindowSize.Default.X;
 
     /// <summary>The window's first height in pixels.</summary>
-    public int Height { get; init; } = 720;
+    public int Height { get; init; } = (int)Hosting.WindowSize.Default.Y;
 
     /// <summary>Whether the window draws with multisampling; by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; init; }

@@ -161,6 +161,8 @@ public sealed class MainMenuCommandsTests : IDisposable
 
         hud.OnclickFormation();
         Assert.Equal((true, false), (_menu.IsOpen(EUiPanel.Formation), _menu.IsOpen(EUiPanel.MainMenu)));
+        Assert.True(_menu.Gui.GetUI(EUiPanel.Formation)!.ReturnBack());
+        Assert.True(_menu.IsOpen(EUiPanel.MainMenu), "the layouts' stand-in gives the menu back");
     }
 
     [Fact]
