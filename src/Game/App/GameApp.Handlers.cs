@@ -14,6 +14,7 @@ public sealed partial class GameApp
         client.AddNetErrorEventHandler(OnNetError);
         client.AddClientAddressHandler(OnGetClientAddress);
         client.AddNetPingHandler(OnNetPing);
+        client.AddReplyTimeoutHandler(OnReplyTimeout);
         client.AddStateMonitor((previous, state) => GameWorldOrNull?.OnNetStateChanged(previous, state));
         foreach (var (tag, handler) in MessageHandlers())
         {

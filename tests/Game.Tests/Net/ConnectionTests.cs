@@ -85,6 +85,38 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal(isPingAnswered ? 0 : 1, client.Connection.ReconnectCount);
     }
 
+    // The server keeps the connection alive, answering a ping meanwhile, and answers the town request late or never.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_request_whose_reply_has_not_come_in_60_seconds_is_reported_overdue_once(bool isAnsweredAt30)
+    {
+        using var client = new NetClientHarness(_server.Port);
+        var overdue = new List<int>();
+        client.Client.AddReplyTimeoutHandler(overdue.Add);
+        var socket = Handshake(client);
+        var frames = ReadFrames(socket);
+
+        client.Client.Send(new LoadTown.request { uid = 1 }, P.LoadTown.Tag);
+        client.PumpFor(30f);
+        client.Client.Send(new Ping.request { timestamp = 1 }, P.Ping.Tag);
+        client.PumpUntil(() => frames.Count == 2, "the town request and the ping");
+        var (town, ping) = (ScriptedServer.Decode(frames[0]).Header, ScriptedServer.Decode(frames[1]).Header);
+        byte[] replies = [.. ScriptedServer.MessageFrame(P.Ping.Tag, new Ping.response { lag = 0 }, ping.session),
+            .. isAnsweredAt30 ? ScriptedServer.MessageFrame(P.LoadTown.Tag, new LoadTown.response(), town.session) : []];
+        var taken = client.Connection.RecvTotal;
+        socket.Write(replies);
+        client.PumpUntil(() => client.Connection.RecvTotal == taken + replies.Length, "the replies are taken", frameSeconds: 0f);
+
+        client.PumpFor(29.5f);
+        Assert.Empty(overdue);
+        client.PumpFor(120f);
+
+        Assert.Equal(isAnsweredAt30 ? [] : new[] { P.LoadTown.Tag }, overdue);
+        Assert.True(client.Client.IsConnected());
+        Assert.Equal(isAnsweredAt30, !client.Logged("no reply to request 100 (session 1) in 60 s; 1 requests wait"));
+    }
+
     [Fact]
     public void An_empty_checking_list_brings_a_ping_after_300_seconds()
     {
