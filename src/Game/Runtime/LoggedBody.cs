@@ -18,23 +18,27 @@ public static class LoggedBody
     {
         // Four bytes hold any character, so this window holds the whole prefix.
         var window = Math.Min(body.Length, PrefixLength * 4);
-        return Describe(Encoding.UTF8.GetString(body, 0, window), body.Length, window < body.Length);
+        return Describe(Encoding.UTF8.GetString(body, 0, window), body.Length, window < body.Length, PrefixLength);
     }
 
     /// <summary>The text's size in UTF-8 bytes and its escaped prefix.</summary>
-    public static string Describe(string body)
+    public static string Describe(string body) => Describe(body, PrefixLength);
+
+    /// <summary>The text's size in UTF-8 bytes and its escaped prefix of at most <paramref name="prefixLength"/> characters.</summary>
+    public static string Describe(string body, int prefixLength)
     {
-        var window = Math.Min(body.Length, PrefixLength * 2);
-        return Describe(body[..window], Encoding.UTF8.GetByteCount(body), window < body.Length);
+        ArgumentNullException.ThrowIfNull(body);
+        var window = Math.Min(body.Length, prefixLength * 2);
+        return Describe(body[..window], Encoding.UTF8.GetByteCount(body), window < body.Length, prefixLength);
     }
 
-    private static string Describe(string text, int bytes, bool isCut)
+    private static string Describe(string text, int bytes, bool isCut, int prefixLength)
     {
         var shown = new StringBuilder();
         var count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (count++ == PrefixLength)
+            if (count++ == prefixLength)
             {
                 isCut = true;
                 break;

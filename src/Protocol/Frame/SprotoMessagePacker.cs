@@ -134,7 +134,7 @@ public static class SprotoMessagePacker
             }
             else
             {
-                log.Log("<color=green>Receive : " + body.GetType().FullName + "</color>" + body.ToString());
+                log.Log("<color=green>Receive : " + body.GetType().FullName + "</color>" + log.Shown(body.ToString() ?? string.Empty));
                 message.data = body;
             }
         }

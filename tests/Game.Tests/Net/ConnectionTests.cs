@@ -117,6 +117,24 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal(isAnsweredAt30, !client.Logged("no reply to request 100 (session 1) in 60 s; 1 requests wait"));
     }
 
+    // Another player's text in a push: a line break would forge a log line, and a whole push would flood the log.
+    [Fact]
+    public void A_received_body_is_logged_cut_and_escaped()
+    {
+        using var client = new NetClientHarness(_server.Port, P.MailNotify.Tag);
+        var socket = Handshake(client);
+        var title = "hi\n2026-01-01 ERROR account file corrupt" + new string('x', 20_000);
+
+        socket.Write(ScriptedServer.MessageFrame(P.MailNotify.Tag, new MailNotify.request { mails = [new stat.Mail { mail_id = 1, title = title }] }));
+        client.PumpUntil(() => client.Received.Count == 1, "the push");
+
+        var line = Assert.Single(client.Lines.Entries, e => e.Message.StartsWith("<color=green>Receive : SprotoType.MailNotify+request</color>", StringComparison.Ordinal)).Message;
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains(@"hi\n2026-01-01 ERROR", line, StringComparison.Ordinal);
+        Assert.InRange(line.Length, 100, 300);
+        Assert.Equal(title, client.ReceivedBodies<MailNotify.request>(P.MailNotify.Tag).Single().mails![0].title);
+    }
+
     [Fact]
     public void An_empty_checking_list_brings_a_ping_after_300_seconds()
     {
