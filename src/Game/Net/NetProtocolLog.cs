@@ -7,9 +7,6 @@ namespace Tallkeep.Game.Net;
 /// <summary>Routes the codec's lines into the engine log.</summary>
 public sealed class NetProtocolLog(Log log) : IProtocolLog
 {
-    /// <summary>How many characters of a received body's text form the log shows.</summary>
-    public const int ReceivedPrefixLength = 160;
-
     /// <inheritdoc />
     public void Log(string line) => log.Info(line);
 
@@ -21,5 +18,5 @@ public sealed class NetProtocolLog(Log log) : IProtocolLog
     /// A body is the server's, and whatever other players wrote into it: whole, it could flood the log or forge
     /// lines, so it shows cut and escaped.
     /// </remarks>
-    public string Shown(string wireText) => LoggedBody.Describe(wireText, ReceivedPrefixLength);
+    public string Shown(string wireText) => LoggedBody.Describe(wireText, LoggedBody.TextFormPrefixLength);
 }

@@ -13,6 +13,9 @@ public static class LoggedBody
     /// <summary>How many characters of a body the log shows.</summary>
     public const int PrefixLength = 48;
 
+    /// <summary>How many characters of a message's or a table's text form the log shows: its first fields.</summary>
+    public const int TextFormPrefixLength = 160;
+
     /// <summary>The body's size in bytes and its escaped prefix: <c>123 bytes "{\"ok\":1,…"</c>.</summary>
     public static string Describe(byte[] body)
     {
