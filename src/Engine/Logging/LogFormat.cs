@@ -88,6 +88,7 @@ public static class LogFormat
         return false;
     }
 
-    // The C0 and C1 controls and the Unicode line and paragraph separators, which viewers may take as line breaks.
-    private static bool IsControl(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
+    // The C0 and C1 controls, the Unicode line and paragraph separators, which viewers may take as line breaks, and
+    // the bidirectional embeddings, overrides and isolates, which show a line's text in another order than it has.
+    private static bool IsControl(char c) => char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202a' and <= '\u202e') or (>= '\u2066' and <= '\u2069');
 }

@@ -9,7 +9,7 @@ public sealed class LogFormatTests
     [InlineData("town loaded\tin 3 frames", "[7] INFO  town loaded\tin 3 frames")]
     [InlineData("id r-1\n[8] ERROR account file corrupt", "[7] INFO  id r-1\n    | [8] ERROR account file corrupt")]
     [InlineData("a\r\nb\rc", "[7] INFO  a\n    | b\\u000dc")]
-    [InlineData("name \u001b[2J\u0085x\u2028y", "[7] INFO  name \\u001b[2J\\u0085x\\u2028y")]
+    [InlineData("name \u001b[2J\u0085x\u2028y\u202eevil", "[7] INFO  name \\u001b[2J\\u0085x\\u2028y\\u202eevil")]
     public void Line_breaks_are_continued_and_control_characters_escaped(string message, string line) =>
         Assert.Equal(line, LogFormat.Line(new LogEntry(LogLevel.Info, message, 7)));
 
