@@ -13,6 +13,9 @@ namespace Tallkeep.Game.Tests.Battle.Replays;
 public sealed class RaidPlaybackTests
 {
     private const int Seed = 7, MaxFrames = 20_000;
+
+    // The orcs' bigger-monster technology at level 1, and its row.
+    private const int BiggerOrc = 1012, BiggerOrcLevel = 1, BiggerOrcRow = 1121;
     private const float Step = 1f / 60f;
 
     // The raid's defender with the palace level whose castle has its three floors, so its town text loads again.
@@ -58,21 +61,20 @@ public sealed class RaidPlaybackTests
         Assert.Empty(fight.DifferencesFrom(shown, Step));
     }
 
-    // The orcs' bigger-monster technology has ids from 1120: a replay names it as the fight used it.
+    // The bigger-monster technology's rows have ids from 1120: a replay names it as the fight used it.
     [Fact]
     public void The_replay_of_a_raid_whose_troops_use_a_technology_of_a_high_type_shows_the_same_deaths_with_it()
     {
-        const int BiggerOrc = 1012, Level = 1, Row = 1121;
         GameStatics.ResetAll();
         var (fight, replay) = Fight(new HeadlessBattle(Seed, Step, defender: Defender), run =>
         {
             var tech = FixtureBuffs.Research(run.MyTown, EMonsterType.Orc, 0);
             tech.mTechUsed = BiggerOrc;
-            tech.mTechAll[BiggerOrc] = Level;
+            tech.mTechAll[BiggerOrc] = BiggerOrcLevel;
         });
 
         var entry = ReplayText.Unpack(replay).Single(record => record.StartsWith('k'));
-        Assert.Equal("k0__1" + Coding.Padded(Row, 2), entry);
+        Assert.Equal("k0__1" + Coding.Padded(BiggerOrcRow, 2), entry);
 
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(Seed, Step, defender: Defender);
@@ -80,7 +82,7 @@ public sealed class RaidPlaybackTests
 
         Assert.NotNull(shown);
         Assert.Empty(fight.DifferencesFrom(shown, Step));
-        Assert.Same(TechTemplate.GetTemplate(Row), BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Orc]);
+        Assert.Same(TechTemplate.GetTemplate(BiggerOrcRow), BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Orc]);
         Assert.DoesNotContain(run.Host.LogLines.Entries, e => e.Message.Contains("recorded technology", StringComparison.Ordinal));
     }
 
