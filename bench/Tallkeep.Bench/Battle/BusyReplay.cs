@@ -13,7 +13,7 @@ namespace Tallkeep.Bench.Battle;
 /// <param name="Damage">The first of each step's five hits; the others hit one more each.</param>
 internal sealed record BusyReplay(string Name, int Actors, int Steps, int Groups, bool MakesActors, int Damage)
 {
-    /// <summary>About 31,000 records over 300 s for 60 actors that no record makes, so every handler finds no unit.</summary>
+    /// <summary>About 27,000 records over 300 s for 60 actors that no record makes, so every handler finds no unit.</summary>
     public static readonly BusyReplay Busy = new("busy", 60, 3000, 1, false, 37);
 
     /// <summary>

@@ -4,7 +4,7 @@ using Tallkeep.Game.Battle.Engine.Headless;
 namespace Tallkeep.Bench.Battle;
 
 /// <summary>
-/// Busy replays on the fixture defender's town (<see cref="BusyReplay"/>): "busy", about 31,000 records over 300 s
+/// Busy replays on the fixture defender's town (<see cref="BusyReplay"/>): "busy", about 27,000 records over 300 s
 /// for 60 actors; "largest", the largest a battle makes, about 483,000 records for 300 actors. No record makes the
 /// actors here, so every handler looks its unit up and finds none. <c>Begin</c> opens the framed replay
 /// (unpacking and the town's check); <c>BeginAndSchedule</c> also plays it at 1/60 s to its End record, the player

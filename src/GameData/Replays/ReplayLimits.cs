@@ -5,12 +5,12 @@ namespace Tallkeep.GameData.Replays;
 /// these bounds before it builds the records, and the server keeps no upload longer than the player would play.
 /// </summary>
 /// <remarks>
-/// A battle records for at most 330 s (30 s to deploy, 300 s of fight). The most units a fight can hold at once stay
-/// under 300: the largest army the barracks house with its heroes, spells and summons, and a full castle's defence.
-/// A unit strikes at most every 0.4 s, each blow recorded as its attack and its hit, so 300 units record at most 5
-/// events a second each: 495,000 records in all. The busy records are short (an attack 10 characters with its end, a
-/// hit 8 to 10, a walk 9, its stop 16), so 11 characters on average is generous; only the opening record carries a
-/// long text, the town.
+/// A battle records for at most 330 s (30 s to deploy, 300 s of fight). Fewer than 300 units fight at once: the
+/// largest army the barracks house with its heroes, spells and summons, and a full castle's defence. No unit strikes
+/// more often than every 0.4 s (with their reloads troops take 1.2 s, towers 0.5 s), each blow recorded as its attack
+/// and its hit: 5 records a second each, 495,000 in all. Real fights record far fewer: a raid of 280 troops records
+/// about 120 a second. The busy records are short (an attack 10 characters with its end, a hit 8 to 10, a walk 9, its
+/// stop 16), so 11 characters on average is generous; only the opening record carries a long text, the town.
 /// </remarks>
 public static class ReplayLimits
 {
