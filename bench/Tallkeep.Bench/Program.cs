@@ -1,10 +1,16 @@
 using BenchmarkDotNet.Running;
+using Tallkeep.Bench.Battle;
 using Tallkeep.Bench.Net;
 using Tallkeep.Bench.Protocol;
 
 if (args is ["server-memory"])
 {
     ServerMemoryProbe.Run();
+    return;
+}
+if (args is ["replay-memory"])
+{
+    ReplayMemoryProbe.Run();
     return;
 }
 if (args is ["codec-ratio", ..])

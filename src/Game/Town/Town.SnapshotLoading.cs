@@ -79,7 +79,10 @@ public sealed partial class Town
         CheckStair();
         foreach (var troop in town.Monsters)
         {
-            Monsters.Add((EMonsterType)troop.MonsterType, troop.Number);
+            if (HasTroopRows((EMonsterType)troop.MonsterType, "army entry"))
+            {
+                Monsters.Add((EMonsterType)troop.MonsterType, troop.Number);
+            }
         }
 
         CountMonsterPopula();

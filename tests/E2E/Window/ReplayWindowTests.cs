@@ -52,11 +52,6 @@ public sealed class ReplayWindowTests
         Assert.True(end.DistinctColours() >= 40, "the replay end screen does not show over the replayed town");
         Assert.True(File.Exists(shot) && Screenshot.Load(shot).DistinctColours() >= 40, $"no screenshot of the home town:\n{output}");
 
-        // TODO(sample data): the sample's troop technologies of ids above 3843 do not fit the replay's two-character
-        // id (the start-up log warns of each row), so the replayed opening names them as 3843 and the player logs them.
-        // Once those rows are renumbered, this filter goes.
-        var errors = output.Split('\n').Where(line => line.Contains(" ERROR ", StringComparison.Ordinal)
-            && !line.Contains("ERROR recorded technology 3843 of ", StringComparison.Ordinal));
-        Assert.Empty(errors);
+        Assert.DoesNotContain(output.Split('\n'), line => line.Contains(" ERROR ", StringComparison.Ordinal));
     }
 }

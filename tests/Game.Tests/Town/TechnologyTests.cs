@@ -215,8 +215,8 @@ public sealed class TechnologyTests : IDisposable
     {
         var town = Show();
         Load<TechTemplate>(
-            Row(10710, "ObjectTypeId", 1, "TargetTypeId", 7, "TechTypeId", 1071, "Level", 1, "Condition", true),
-            Row(10721, "ObjectTypeId", 1, "TargetTypeId", 7, "TechTypeId", 1072, "Level", 1, "Condition", true, "SequenceID", 2));
+            Row(1710, "ObjectTypeId", 1, "TargetTypeId", 7, "TechTypeId", 1071, "Level", 1, "Condition", true),
+            Row(1721, "ObjectTypeId", 1, "TargetTypeId", 7, "TechTypeId", 1072, "Level", 1, "Condition", true, "SequenceID", 2));
         var tech = new MonsterTech();
         tech.InitTech(EMonsterType.FerventWizard, town);
         town.mMonsterTechs[EMonsterType.FerventWizard] = tech;
