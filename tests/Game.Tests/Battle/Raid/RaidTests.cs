@@ -1,3 +1,5 @@
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Tests.Support;
@@ -46,10 +48,30 @@ public sealed class RaidTests
         Assert.Equal((first.Result, first.Digest), (later.Result, later.Digest));
     }
 
-    private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits, string Digest) Play(int seed, int framesBefore = 0)
+    // The window's scene holds a camera rig that the battle's blows shake; a headless run has none. The shake's jitter
+    // must not take the battle's draws, or the two would part.
+    [Fact]
+    public void A_camera_rig_shaken_during_the_raid_changes_nothing_in_it()
+    {
+        var headless = Play(Seed);
+        ShakeWatch? watch = null;
+        var shaken = Play(Seed, rig: run =>
+        {
+            var rig = run.Core.CreateObject("CameraRig");
+            watch = rig.AddComponent(new ShakeWatch());
+            run.Core.CreateObject("ShakeInfo").AddComponent(new ShakeInfo { CameraObj = rig });
+        });
+
+        Assert.True(watch!.ShakenFrames > 0, "nothing shook the camera during the raid");
+        Assert.Equal((headless.Result, headless.Digest), (shaken.Result, shaken.Digest));
+    }
+
+    private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits, string Digest) Play(
+        int seed, int framesBefore = 0, Action<HeadlessBattle>? rig = null)
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(seed, defender: RaidPlan.Defender);
+        rig?.Invoke(run);
         // The game's clock has run on before the raid, as it has while a search waited for its reply.
         run.Host.Step(framesBefore);
         run.Enter(EBattleType.Online);
@@ -69,5 +91,18 @@ public sealed class RaidTests
             Monster.Instances.Any(m => m.GameObject.InstanceId == r.Unit && m.GetComponent<BattleUnit>()!.Side == BattleUnitSide.SideB));
         run.MyTown.EndForBattle();
         return (result, run.MyTown.mGoldStockTotal, goldBefore, run.Context.IsEnemyPalaceDestroyed, defenderHits, run.Digest());
+    }
+
+    private sealed class ShakeWatch : Component
+    {
+        public int ShakenFrames { get; private set; }
+
+        protected override void LateUpdate()
+        {
+            if (GetComponent<XShake>() is not null)
+            {
+                ShakenFrames++;
+            }
+        }
     }
 }
