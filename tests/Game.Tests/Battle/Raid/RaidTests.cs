@@ -48,6 +48,21 @@ public sealed class RaidTests
         Assert.Equal((first.Result, first.Digest), (later.Result, later.Digest));
     }
 
+    // The loot settled into the player's town fills its storage room: exactly to the capacity when the room is the
+    // loot, and cut at the capacity when the room is one short.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_loot_that_reaches_the_players_storage_room_ends_at_its_capacity(int roomShort)
+    {
+        var loot = Play(Seed).Result.Gold;
+
+        var (result, gold, goldBefore, _, _, _) = Play(Seed, goldRoom: loot - roomShort);
+
+        Assert.Equal(loot, result.Gold);
+        Assert.Equal(goldBefore + loot - roomShort, gold);
+    }
+
     // The window's scene holds a camera rig that the battle's blows shake; a headless run has none. The shake's jitter
     // must not take the battle's draws, or the two would part.
     [Fact]
@@ -67,7 +82,7 @@ public sealed class RaidTests
     }
 
     private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits, string Digest) Play(
-        int seed, int framesBefore = 0, Action<HeadlessBattle>? rig = null)
+        int seed, int framesBefore = 0, Action<HeadlessBattle>? rig = null, int? goldRoom = null)
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(seed, defender: RaidPlan.Defender);
@@ -76,8 +91,8 @@ public sealed class RaidTests
         run.Host.Step(framesBefore);
         run.Enter(EBattleType.Online);
         run.MyTown.BattleSettlement = run.Settlement;
-        run.MyTown.mGoldMax = 1_000_000;
         var goldBefore = run.MyTown.mGoldStockTotal;
+        run.MyTown.mGoldMax = goldBefore + (goldRoom ?? 1_000_000);
         var driver = new RaidDriver(run.Battle);
         while (!driver.IsOver && driver.Frames < MaxFrames)
         {
