@@ -4,16 +4,16 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The raid demo in a real window against the opponent's defended town: its autoballista shoots arrows and its cannons
-/// lob cannonballs on the blows of their attack clips, the spike trap strikes the raiders in its room, and the troops
-/// chop a building down; each is pictured on the frame it happens.
+/// lob cannonballs on the blows of their attack clips, the spike trap strikes the raiders in its room, a raider meets
+/// the door and takes it first, and the troops chop a building down; each is pictured on the frame it happens.
 /// </summary>
 [Collection(RaidCollection.Name)]
 public sealed class DefendedRaidWindowTests
 {
-    private static readonly string[] Moments = ["arrow", "cannonball", "spike-trap", "building-falls"];
+    private static readonly string[] Moments = ["arrow", "cannonball", "spike-trap", "door", "building-falls"];
 
     [WindowFact]
-    public void Towers_shoot_the_spike_trap_strikes_and_troops_chop_a_building_down_each_pictured_as_it_happens()
+    public void Towers_shoot_the_spike_trap_strikes_a_door_is_taken_first_and_troops_chop_a_building_down_each_pictured_as_it_happens()
     {
         using var client = new ClientProcess();
         var shot = Path.Combine(client.PersistentData, "raid.png");
