@@ -11,6 +11,12 @@ internal static partial class RaidRuns
     public const string Seed = "5";
 
     /// <summary>
+    /// The game steps a raid's window run paints one frame for: a frame a game second shows every screen the raid
+    /// passes, and the screenshots of steps and moments are still of their own steps.
+    /// </summary>
+    public const string StepsPerFrame = "60";
+
+    /// <summary>
     /// The hero, then the troops, into the opponent's born rooms: the top floor's two first, beside the autoballista
     /// and the spike trap, then the three below. The taps land once the loading curtain has opened on the town.
     /// </summary>
@@ -44,6 +50,14 @@ internal static partial class RaidRuns
         return new BattleOutcome(deaths, [.. standing[0].Groups[1].Value.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Number)]);
     }
 
+    /// <summary>The game step of the log line that holds the text; fails naming the output when there is none.</summary>
+    public static int StepOf(string text, string output)
+    {
+        var line = output.Split('\n').FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+        Assert.True(line is not null, $"the log lacks \"{text}\":\n{output}");
+        return Number(StepPattern().Match(line).Groups[1].Value);
+    }
+
     private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"raid result: seed \d+, stars \d, gold \d+, meat \d+, deaths \d+, frames \d+")]
@@ -57,6 +71,9 @@ internal static partial class RaidRuns
 
     [GeneratedRegex(@"raid death: tick (\d+), (\S+) s, actor (\d+), ([^\r\n]+)")]
     private static partial Regex DeathPattern();
+
+    [GeneratedRegex(@"^\[(\d+)\] ")]
+    private static partial Regex StepPattern();
 
     [GeneratedRegex(@"raid standing: ([\d,]*)")]
     private static partial Regex StandingPattern();
