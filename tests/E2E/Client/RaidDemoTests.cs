@@ -3,7 +3,6 @@ using Tallkeep.E2E.Support;
 namespace Tallkeep.E2E.Client;
 
 /// <summary>The raid demo headless against the client's own local server: a guest raids the matched opponent by the fixed plan.</summary>
-[Collection(RaidCollection.Name)]
 public sealed class RaidDemoTests
 {
     [Fact]

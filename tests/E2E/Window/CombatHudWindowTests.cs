@@ -7,7 +7,6 @@ namespace Tallkeep.E2E.Window;
 /// next cost; the next target; deploying through the troop and hero buttons and room taps; the speed button; the
 /// fight's end and the result taking the player home; and a raid given up before anything was deployed.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class CombatHudWindowTests
 {
     private const string Hud = "UI Root/UIPanel/Combat/Bottom";

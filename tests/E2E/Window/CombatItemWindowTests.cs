@@ -10,7 +10,6 @@ namespace Tallkeep.E2E.Window;
 /// item button opens the item panel in the fight, Use spends a war horn on the server, the horn's deploy button and a
 /// room tap send its units, and the item button does not come back.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class CombatItemWindowTests
 {
     private const string Hud = "UI Root/UIPanel/Combat/Bottom";

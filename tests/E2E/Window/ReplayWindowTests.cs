@@ -7,7 +7,6 @@ namespace Tallkeep.E2E.Window;
 /// on the replay screen, whose speed button doubles its speed, to the replay end screen, whose go-back button takes
 /// the player home.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class ReplayWindowTests
 {
     private const string Speed = "UI Root/UIPanel/Replay/Speed";

@@ -8,7 +8,6 @@ namespace Tallkeep.E2E.Window;
 /// Gnolls and Bats: the guillotine strikes, the tar trap slows, the dragon tower calls its dragon down, the gargoyle's
 /// shots curve at the Bats and the Gnolls' arrows curve at the defence, each pictured on the frame it happens.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class TrappedRaidWindowTests
 {
     private static readonly string[] Moments =
