@@ -11,12 +11,6 @@ internal static partial class RaidRuns
     public const string Seed = "5";
 
     /// <summary>
-    /// The game steps a raid's window run paints one frame for: a frame a game second shows every screen the raid
-    /// passes, and the screenshots of steps and moments are still of their own steps.
-    /// </summary>
-    public const string StepsPerFrame = "60";
-
-    /// <summary>
     /// The hero, then the troops, into the opponent's born rooms: the top floor's two first, beside the autoballista
     /// and the spike trap, then the three below. The taps land once the loading curtain has opened on the town.
     /// </summary>

@@ -16,7 +16,7 @@ public sealed class SeedRaidWindowRun : IDisposable
         {
             // The frames only bound the wait: the screenshot is taken once the home town has been shown again a while.
             var (exitCode, output) = _client.Run(TimeSpan.FromSeconds(300),
-                "--demo", "raid", "--seed", RaidRuns.Seed, "--taps", RaidRuns.Taps, "--steps-per-frame", RaidRuns.StepsPerFrame,
+                "--demo", "raid", "--seed", RaidRuns.Seed, "--taps", RaidRuns.Taps, "--steps-per-frame", ClientProcess.StepsPerFrame,
                 "--frames", "12000", "--screenshot", Shot);
             Assert.True(exitCode == 0, output);
             return output;

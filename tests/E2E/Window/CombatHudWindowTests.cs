@@ -89,7 +89,7 @@ public sealed class CombatHudWindowTests
 
     private static string Run(ClientProcess client, string[] more)
     {
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300), ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", RaidRuns.StepsPerFrame, "--frames", "6000", .. more]);
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300), ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "6000", .. more]);
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
         return output;

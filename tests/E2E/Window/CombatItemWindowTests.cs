@@ -36,7 +36,7 @@ public sealed class CombatItemWindowTests
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300),
             "--demo", "raid", "--seed", RaidRuns.Seed, "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}",
-            "--steps-per-frame", RaidRuns.StepsPerFrame, "--frames", "6000",
+            "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "6000",
             "--taps", string.Join(",", taps), "--screenshot", shot, "--until-logged", "/item.png");
 
         Assert.True(exitCode == 0, output);

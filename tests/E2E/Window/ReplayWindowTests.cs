@@ -25,7 +25,7 @@ public sealed class ReplayWindowTests
         var shot = Path.Combine(client.PersistentData, "replay-home.png");
         // The raid and then its whole replay, at double speed after the tap: longer than a raid alone on a loaded machine.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(900),
-            ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", RaidRuns.StepsPerFrame, "--frames", "24000", "--screenshot", shot, .. road]);
+            ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "24000", "--screenshot", shot, .. road]);
         Assert.True(exitCode == 0, output);
 
         int At(string text)

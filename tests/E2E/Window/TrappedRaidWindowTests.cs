@@ -35,7 +35,7 @@ public sealed class TrappedRaidWindowTests
 
         var (exitCode, output) = road.Client.Run(TimeSpan.FromSeconds(300),
             "--server", road.ServerArgument, "--demo", "raid", "--seed", RaidRuns.Seed, "--raid-player", $"{trapped}",
-            "--taps", Taps, "--steps-per-frame", RaidRuns.StepsPerFrame, "--frames", "9000", "--screenshot", shot, "--until-logged", "raid moment: every moment seen");
+            "--taps", Taps, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "9000", "--screenshot", shot, "--until-logged", "raid moment: every moment seen");
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
