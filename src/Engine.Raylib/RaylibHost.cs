@@ -83,14 +83,17 @@ public sealed class RaylibHost : IGameHost
             Ray.BeginDrawing();
             // A frame is a game step, as the log counts them, so "--frames N" bounds the same game time on a slow
             // machine, where a drawn frame runs several steps, as on a fast one.
+            bool isScreenshotFrame;
             if (_options.FixedFrameSeconds is { } fixedSeconds)
             {
-                // The frame paints its last step: the one a screenshot or the end is due after, or the last it may run.
+                // The frame paints its last step: the one a screenshot or the end is due after, or the last it may
+                // run. The screenshot's condition is asked once a step, as it may count the steps it holds for.
                 for (var step = 1; ; step++)
                 {
                     Core.RunFrame(fixedSeconds, paint: false);
                     frames++;
-                    if (step >= _options.StepsPerDrawnFrame || IsLastFrame(frames, maxFrames) || IsScreenshotDue(frames))
+                    isScreenshotFrame = IsFinalScreenshotDue(frames);
+                    if (isScreenshotFrame || step >= _options.StepsPerDrawnFrame || IsLastFrame(frames, maxFrames) || IsScreenshotOnTheWayDue())
                     {
                         break;
                     }
@@ -101,11 +104,11 @@ public sealed class RaylibHost : IGameHost
             else
             {
                 frames += Core.RunDisplayFrame(Ray.GetFrameTime());
+                isScreenshotFrame = IsFinalScreenshotDue(frames);
             }
 
             _devices.NextFrame();
             _audio?.Update();
-            var isScreenshotFrame = IsFinalScreenshotDue(frames);
             if (isScreenshotFrame)
             {
                 SaveScreenshot(_options.ScreenshotPath ?? "screenshot.png");
@@ -130,13 +133,8 @@ public sealed class RaylibHost : IGameHost
         (_options.ScreenshotFrame > 0 && frames >= _options.ScreenshotFrame)
         || (_options.ScreenshotPath is not null && _options.ScreenshotWhen?.Invoke() == true);
 
-    private bool IsScreenshotDue(int frames)
+    private bool IsScreenshotOnTheWayDue()
     {
-        if (IsFinalScreenshotDue(frames))
-        {
-            return true;
-        }
-
         var shots = _options.ScreenshotsOnTheWay;
         for (var i = 0; i < shots.Count; i++)
         {

@@ -29,7 +29,10 @@ public sealed class RaylibHostOptions
     /// <summary>The seed of the shared random source.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
 
-    /// <summary>Save the screenshot (and stop) at the first frame after which this holds, instead of at a frame number.</summary>
+    /// <summary>
+    /// Save the screenshot (and stop) at the first frame after which this holds, instead of at a frame number; asked
+    /// once a step with <see cref="FixedFrameSeconds"/>, once a drawn frame without.
+    /// </summary>
     public Func<bool>? ScreenshotWhen { get; init; }
 
     /// <summary>
