@@ -158,7 +158,8 @@ public static class Program
                 WrapInput = wrap,
                 Multisampling = options.Multisampling,
                 // Every window session steps the game in fixed 1/60 s steps; the raid and scripted runs take exactly one
-                // per drawn frame, so their frames and screenshots fall on the same steps on a slow machine as on a fast one.
+                // per drawn frame (or up to --steps-per-frame, every step read and pictured as a drawn one), so their
+                // frames and screenshots fall on the same steps on a slow machine as on a fast one.
                 FixedFrameSeconds = options.Demo == "raid" || options.FixedStep ? 1f / 60f : null,
                 StepsPerDrawnFrame = options.StepsPerFrame,
             }, log);
