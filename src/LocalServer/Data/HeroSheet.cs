@@ -3,13 +3,15 @@ using Tallkeep.GameData.Sheets;
 namespace Tallkeep.LocalServer.Data;
 
 /// <summary>
-/// The heroes the sheets hold: each hero type's recruit price and star-step price in hero pieces and the levels it has
-/// rows for, and the passive skills by type and level with their upgrade prices.
+/// The heroes the sheets hold: each hero type's recruit price and star-step price in hero pieces, the levels it has
+/// rows for and the passive skill types each level may learn, and the passive skills by type and level with their
+/// upgrade prices.
 /// </summary>
 public sealed class HeroSheet
 {
     private readonly Dictionary<long, HeroKind> _kinds = [];
     private readonly Dictionary<(int Type, int Level), Skill> _skills = [];
+    private readonly Dictionary<(long HeroType, long Level), IReadOnlyList<int>> _skillTypes = [];
 
     internal HeroSheet(IEnumerable<Row> rows, IReadOnlyDictionary<int, Kind> kinds, IEnumerable<Skill> skills)
     {
@@ -28,12 +30,16 @@ public sealed class HeroSheet
             if (kinds.TryGetValue(row.Extend, out var kind) && _kinds.TryGetValue(kind.Type, out var hero))
             {
                 ((HashSet<int>)hero.Levels).Add(row.Level);
+                _skillTypes.TryAdd((kind.Type, row.Level), row.SkillTypes);
             }
         }
     }
 
     /// <summary>A hero type's row set, or none for a type the sheets do not hold.</summary>
     public HeroKind? Of(long heroType) => _kinds.GetValueOrDefault(heroType);
+
+    /// <summary>The passive skill types a hero type may learn at a level; none for a level without its row.</summary>
+    public IReadOnlyList<int> SkillTypesOf(long heroType, long level) => _skillTypes.GetValueOrDefault((heroType, level)) ?? [];
 
     /// <summary>The passive skill of a type at a level, or none.</summary>
     public Skill? SkillOf(int type, int level) => _skills.GetValueOrDefault((type, level));
@@ -64,14 +70,22 @@ public sealed class HeroSheet
                 .ToList();
     }
 
-    /// <summary>A level row of the monster sheet: the kind row it names, its level, whether it is a hero.</summary>
-    internal sealed record Row(int Extend, int Level, bool IsHero)
+    /// <summary>A level row of the monster sheet: the kind row it names, its level, whether it is a hero, the passive skill types it may learn.</summary>
+    internal sealed record Row(int Extend, int Level, bool IsHero, IReadOnlyList<int> SkillTypes)
     {
         internal static Func<XSheetRow, Row> Read(XSheet sheet)
         {
-            var (extend, level, isHero) = (sheet.Column("Extend"), sheet.Column("Level"), sheet.Column("IsItHero"));
-            return row => new Row(extend.Int(row), level.Int(row), isHero.Bool(row));
+            var (extend, level, isHero, skills) = (sheet.Column("Extend"), sheet.Column("Level"), sheet.Column("IsItHero"), sheet.Column("PassiveSkillList"));
+            return row => new Row(extend.Int(row), level.Int(row), isHero.Bool(row), isHero.Bool(row) ? Types(skills.Text(row)) : []);
         }
+
+        // Skill types joined by ","; a text that is no such list is a fault of the data.
+        private static List<int> Types(string text) =>
+            text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(piece => int.TryParse(piece, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var type)
+                    ? type
+                    : throw new InvalidDataException($"the passive skill list '{text}' is no list of skill types"))
+                .ToList();
     }
 
     /// <summary>A kind row: its type, whether it is a hero, and the hero's recruit and star-step prices.</summary>

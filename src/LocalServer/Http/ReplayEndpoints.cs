@@ -4,7 +4,7 @@ using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.LocalServer.Http;
 
-/// <summary>Replay upload and download (a replay goes up once, for a battle a log names), and the feedback form.</summary>
+/// <summary>Replay upload and download: a replay goes up once, for a battle a log names.</summary>
 public static class ReplayEndpoints
 {
     /// <summary>The body that says a replay does not exist.</summary>
@@ -18,7 +18,6 @@ public static class ReplayEndpoints
     {
         app.MapPost(WebSite.ReplayUploadPath, async (HttpRequest request) => await Upload(request, site));
         app.MapGet(WebSite.ReplayDownloadPath, (HttpRequest request) => Download(request, site));
-        app.MapPost(WebSite.FeedbackPath, async (HttpRequest request) => await Feedback(request, site));
     }
 
     private static async Task<IResult> Upload(HttpRequest request, WebSite site)
@@ -63,25 +62,5 @@ public static class ReplayEndpoints
         }
 
         return WebReplies.Text(site.Replays.Get(id)?.Video ?? NotFound);
-    }
-
-    private static async Task<IResult> Feedback(HttpRequest request, WebSite site)
-    {
-        if (!request.HasFormContentType)
-        {
-            return WebReplies.BadRequest("feedback is sent as a form");
-        }
-
-        var form = QueryValues.Of(await request.ReadFormAsync());
-        var id = form.Text("Id", 64, QueryValues.IsIdChar);
-        var name = form.Text("Name", 64);
-        var content = form.Text("Content", 16 * 1024);
-        if (!form.IsValid)
-        {
-            return form.BadRequest();
-        }
-
-        site.Feedback.Add(id, name, content);
-        return WebReplies.Text("1");
     }
 }

@@ -11,8 +11,11 @@ namespace Tallkeep.LocalServer.Towns;
 /// </summary>
 public static class HeroRules
 {
-    /// <summary>One evolution stage: its top level, the palace it needs, its price (currency, amount) and its seconds.</summary>
-    public sealed record Stage(int Star, int LevelMax, int PalaceLevel, int Currency, int Price, int Time);
+    /// <summary>
+    /// One evolution stage: its top level, the palace it needs, its price (currency, amount), its seconds and how many
+    /// passive skills a hero of the stage has in use at most.
+    /// </summary>
+    public sealed record Stage(int Star, int LevelMax, int PalaceLevel, int Currency, int Price, int Time, int PSkillCount);
 
     /// <summary>The evolution stage of a level: level / 10 + 1 below 50, 5 from 50 on.</summary>
     public static int StageOf(long level) => level >= 50 ? 5 : (int)(level / 10) + 1;
@@ -31,7 +34,7 @@ public static class HeroRules
         {
             if (Number(row, "Star") == star)
             {
-                return new Stage(star, Number(row, "LevelMax"), Number(row, "PalaceLevel"), Number(row, "Currency"), Number(row, "Price"), Number(row, "Time"));
+                return new Stage(star, Number(row, "LevelMax"), Number(row, "PalaceLevel"), Number(row, "Currency"), Number(row, "Price"), Number(row, "Time"), Number(row, "PSkillCount"));
             }
         }
 

@@ -2,6 +2,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Heroes;
 
 namespace Tallkeep.Game.Battle.Rules;
 
@@ -112,10 +113,10 @@ public sealed partial class BufferManager
     }
 
     /// <summary>The gold-mine production share of the defence's passive skills, as the tables stand.</summary>
-    public float GetResValue_Glod() => MineShare(EBufferType.SkillGlodBuff, b => b.SkillGlodAdd);
+    public float GetResValue_Glod() => MineShare(isGold: true);
 
     /// <summary>The meat-mine production share of the defence's passive skills, as the tables stand.</summary>
-    public float GetResValue_Meat() => MineShare(EBufferType.SkillMeatBuff, b => b.SkillMeatAdd);
+    public float GetResValue_Meat() => MineShare(isGold: false);
 
     /// <summary>The share cut from a hero's skill charge time: the last charge-time skill of the hero on the unit's side.</summary>
     public float GetHeroCdTime(Monster m, EHeroType et)
@@ -137,15 +138,7 @@ public sealed partial class BufferManager
     public int GetResValue_ManaMaxNum()
     {
         RefreshOutsideBattle();
-        foreach (var pst in DefenceBuffList)
-        {
-            if (FirstBuff(pst) is { } buff && IsType(buff, EBufferType.SkillMaxManaBuff))
-            {
-                return buff.SkillMaxMana;
-            }
-        }
-
-        return 0;
+        return PassiveShares.MaxMana(DefenceEffects());
     }
 
     /// <summary>A hero's experience share after a battle: its own shares and every side-wide share of its side, capped.</summary>
@@ -227,8 +220,28 @@ public sealed partial class BufferManager
         return sum;
     }
 
-    private float MineShare(EBufferType own, Func<TarBuff, float> value) =>
-        Math.Min(
-            SumOfType(DefenceBuffList, own, value) + SumOfType(DefenceBuffList, EBufferType.SkillAddAllResourceBuff, b => b.SkillAddAllResource),
-            CommonSettings.TeamMaxNumbers.buffTypeId_21 / 100f);
+    // The server counts the same shares of the stored town by the same rule.
+    private float MineShare(bool isGold) => PassiveShares.MineShare(DefenceEffects(), isGold, CommonSettings.TeamMaxNumbers.buffTypeId_21);
+
+    // The defence's skills as the economy's shares read them: each by its first effect, only the figure its type gives.
+    private IEnumerable<PassiveEffect> DefenceEffects()
+    {
+        foreach (var pst in DefenceBuffList)
+        {
+            if (FirstBuff(pst) is not { } buff)
+            {
+                continue;
+            }
+
+            var type = buff.Template.BuffType;
+            yield return (EBufferType)type switch
+            {
+                EBufferType.SkillGlodBuff => new PassiveEffect(type, buff.SkillGlodAdd, 0, 0, 0),
+                EBufferType.SkillMeatBuff => new PassiveEffect(type, 0, buff.SkillMeatAdd, 0, 0),
+                EBufferType.SkillAddAllResourceBuff => new PassiveEffect(type, 0, 0, buff.SkillAddAllResource, 0),
+                EBufferType.SkillMaxManaBuff => new PassiveEffect(type, 0, 0, 0, buff.SkillMaxMana),
+                _ => new PassiveEffect(type, 0, 0, 0, 0),
+            };
+        }
+    }
 }
