@@ -87,10 +87,19 @@ public sealed class CombatHudWindowTests
         Assert.True(File.Exists(shot), $"no screenshot of the home town:\n{output}");
     }
 
+    // A run whose taps hold the room that keeps the plan off ends naming that room alone as not tapped.
     private static string Run(ClientProcess client, string[] more)
     {
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300), ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "6000", .. more]);
-        Assert.True(exitCode == 0, output);
+        if (more.Any(arg => arg.Split(',').Contains(NoRoom)))
+        {
+            output = UnmadeTaps.Only(exitCode, output, NoRoom);
+        }
+        else
+        {
+            Assert.True(exitCode == 0, output);
+        }
+
         Assert.DoesNotContain(" ERROR ", output);
         return output;
     }
