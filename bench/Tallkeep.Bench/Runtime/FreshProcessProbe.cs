@@ -14,7 +14,7 @@ namespace Tallkeep.Bench.Runtime;
 /// measure, the settings alternating, so that all see the same load; the figures (medians of the rounds, wall and
 /// processor time) are printed, not judged. The settings are the client as built, its tiered PGO turned on and off
 /// through the environment, and each further client folder named (a published build, say one compiled ahead).
-/// The window's start is skipped without a display.
+/// The window's start is skipped without a display; the children's processor time is read from Linux's /proc.
 /// </remarks>
 internal static partial class FreshProcessProbe
 {
