@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Tallkeep.Bench.Battle;
 using Tallkeep.Bench.Net;
 using Tallkeep.Bench.Protocol;
+using Tallkeep.Bench.Runtime;
 
 if (args is ["server-memory"])
 {
@@ -16,6 +17,16 @@ if (args is ["replay-memory"])
 if (args is ["codec-ratio", ..])
 {
     CodecRatioProbe.Run(args is [_, var repeats] ? int.Parse(repeats, System.Globalization.CultureInfo.InvariantCulture) : 1);
+    return;
+}
+if (args is [FreshProcessProbe.RaidChild])
+{
+    FreshProcessProbe.RunRaidChild();
+    return;
+}
+if (args is ["fresh-process", ..])
+{
+    FreshProcessProbe.Run(args is [_, var rounds, ..] ? int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture) : 3, args.Skip(2).ToList());
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

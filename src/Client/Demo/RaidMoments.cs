@@ -42,13 +42,16 @@ public sealed class RaidMoments
     // screen before its picture.
     private const int ArrowFrames = 4, CannonballFrames = 20, GargoyleFrames = 8, GnollFrames = 2, DragonFrames = 10;
 
+    /// <summary>Every moment a raid can name.</summary>
+    public static readonly IReadOnlyList<string> All =
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow];
+
     private List<string>? _expected;
 
-    private readonly Queue<string> _pending = new();
-    private readonly List<string> _named = [];
+    private readonly HashSet<string> _named = [];
 
-    /// <summary>The moment named since the last call, for its screenshot; none when nothing happened.</summary>
-    public string? TakePending() => _pending.Count > 0 ? _pending.Dequeue() : null;
+    /// <summary>Whether the moment has been named: from the step it happened on.</summary>
+    public bool IsNamed(string moment) => _named.Contains(moment);
 
     /// <summary>Starts watching the raids of the game in this core, across scene loads.</summary>
     public void Watch(EngineCore core)
@@ -67,7 +70,6 @@ public sealed class RaidMoments
         }
 
         _named.Add(moment);
-        _pending.Enqueue(moment);
         core.Log.Info($"{LinePrefix}{moment}: {what}");
         if (_expected is { } expected && expected.All(_named.Contains) && !_named.Contains(AllSeenLine))
         {

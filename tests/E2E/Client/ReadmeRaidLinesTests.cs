@@ -8,7 +8,6 @@ namespace Tallkeep.E2E.Client;
 /// The README's raid lines, headless against the client's own local server, each run as written: the raid demo plays in
 /// a fresh folder of its own, so one seed gives one result line however often it runs, and the folder is gone after.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed partial class ReadmeRaidLinesTests
 {
     private const string Raid = "--headless --demo raid --seed 5";

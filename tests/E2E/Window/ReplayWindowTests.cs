@@ -7,7 +7,6 @@ namespace Tallkeep.E2E.Window;
 /// on the replay screen, whose speed button doubles its speed, to the replay end screen, whose go-back button takes
 /// the player home.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class ReplayWindowTests
 {
     private const string Speed = "UI Root/UIPanel/Replay/Speed";
@@ -27,7 +26,7 @@ public sealed class ReplayWindowTests
         var shot = Path.Combine(client.PersistentData, "replay-home.png");
         // The raid and then its whole replay, at double speed after the tap: longer than a raid alone on a loaded machine.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(900),
-            ["--demo", "raid", "--seed", RaidRuns.Seed, "--frames", "24000", "--screenshot", shot, .. road]);
+            ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "24000", "--screenshot", shot, .. road]);
         Assert.True(exitCode == 0, output);
 
         int At(string text)
