@@ -15,6 +15,7 @@ public class WireBenchmarks
     private SprotoStream _stream = null!;
     private byte[] _megabyte = null!;
     private byte[] _packedMegabyte = null!;
+    private byte[] _copy = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -46,6 +47,7 @@ public class WireBenchmarks
             _encoded.AsSpan(0, Math.Min(_encoded.Length, _megabyte.Length - at)).CopyTo(_megabyte.AsSpan(at));
         }
         _packedMegabyte = SprotoPacker.Pack(_megabyte);
+        _copy = new byte[_megabyte.Length];
     }
 
     [Benchmark(Description = "encode 6000 nested records")]
@@ -88,6 +90,14 @@ public class WireBenchmarks
             message.items.Add(key, new common.Item { id = item.id, count = item.count });
         }
         return message;
+    }
+
+    // What packing and unpacking cannot go below: the same megabyte copied.
+    [Benchmark(Description = "copy 1 MB")]
+    public byte[] Copy()
+    {
+        _megabyte.AsSpan().CopyTo(_copy);
+        return _copy;
     }
 
     [Benchmark(Description = "0-pack 1 MB")]
