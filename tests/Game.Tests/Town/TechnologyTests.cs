@@ -110,7 +110,7 @@ public sealed class TechnologyTests : IDisposable
         });
         var cannon = (Building)town.Facilities[CannonBid];
         var tech = town.mBuildingTechs[CannonBid];
-        Assert.Equal((EBuildingState.Upgrade, 12, TownScene.Now + 1000 - 1800), (cannon.mBuildingState, tech.mTechUpgradeType, tech.mTechUpgradeStartTime));
+        Assert.Equal((EBuildingState.Upgrade, 12, TownScene.Now + 1000 - 1800), (cannon.mBuildingState, tech.mTechUpgradeType, tech.mTechUpradeStartTime));
 
         if (finishNow)
         {

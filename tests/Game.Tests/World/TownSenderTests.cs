@@ -51,7 +51,7 @@ public sealed class TownSenderTests : IDisposable
         ["EvolutionHero"] = (t => t.World.SendEvoluteHero(Hero), t => (Tags.EvolutionHero.Tag, new EvolutionHero.request { hero_type = (long)Hero, checksum = t.Checksum })),
         ["FinishEvolution"] = (t => t.World.SendEvoluteHeroFinish(Hero), _ => (Tags.FinishEvolution.Tag, new FinishEvolution.request { hero_type = (long)Hero })),
         ["FinishnowEvolution"] = (t => t.World.SendEvoluteHeroFinishImmediately(Hero), _ => (Tags.FinishnowEvolution.Tag, new FinishnowEvolution.request { hero_type = (long)Hero })),
-        ["DevourHero"] = (t => t.World.SendDevourHero(Hero, DevourType.Epic), t => (Tags.DevourHero.Tag, new DevourHero.request { hero_type = (long)Hero, type = 4, checksum = t.Checksum })),
+        ["DevourHero"] = (t => t.World.SendDevourHero(Hero, EDevourType.Epic), t => (Tags.DevourHero.Tag, new DevourHero.request { hero_type = (long)Hero, type = 4, checksum = t.Checksum })),
         // Passive skill 302 is type 3 at level 2: 3 + 256 × 2.
         ["UpgradeSkill"] = (t => t.World.SendUpgradeSkill(Hero, 302), t => (Tags.UpgradeSkill.Tag, new UpgradeSkill.request { hero_type = (long)Hero, skill = 515, checksum = t.Checksum })),
         ["LearnSkill"] = (t => t.World.SendLearnSkill(Hero, [101, 999, 302]), _ => (Tags.LearnSkill.Tag, new LearnSkill.request { hero_type = (long)Hero, skills = [257, 515] })),
