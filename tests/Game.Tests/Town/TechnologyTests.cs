@@ -89,7 +89,11 @@ public sealed class TechnologyTests : IDisposable
         Assert.False(busy.GetMonsterTech(EMonsterType.Orc)!.UpgradeTech(2));
         Assert.Equal((SampleTownPlan.Meat, 2), (busy.mMeatStockTotal, Ingots));
 
-        var poor = Show(record => record.buildings!.laboratory = new town.Laboratory { bid = SampleTownPlan.Laboratory.Bid });
+        var poor = Show(record =>
+        {
+            record.buildings!.laboratory = new town.Laboratory { bid = SampleTownPlan.Laboratory.Bid };
+            record.profile!.items!.Remove(Ingot);
+        });
         Assert.False(poor.GetMonsterTech(EMonsterType.Orc)!.UpgradeTech(2));
         Assert.Equal((SampleTownPlan.Meat, false), (poor.mMeatStockTotal, poor.Laboratory!.IsResearching));
         Assert.Empty(_scene.Sent);
