@@ -10,7 +10,7 @@ namespace Tallkeep.Game.Town;
 
 // TODO(player services, activities, pay): the parts of the private counters that belong to other services are
 // handed over once those services hold them: the gift-package state and the share count, the products bought once
-// and the pending payments, the shop's purchase counts, the summon energy and the daily trade counts.
+// and the pending payments, the shop's purchase counts and the daily trade counts.
 
 /// <summary>Filling a new town from a snapshot: a replayed town, a computer castle, a tutorial town.</summary>
 /// <remarks>
@@ -166,7 +166,10 @@ public sealed partial class Town
         mNpcManager.InitNpcProcess(npcInfo);
     }
 
-    /// <summary>Takes the owner's private counters of a snapshot (nothing when there are none): the liked and rated flags.</summary>
+    /// <summary>
+    /// Takes the owner's private counters of a snapshot (nothing when there are none): the liked and rated flags; the
+    /// summon counters go to the hero service.
+    /// </summary>
     public void LoadPrivateInfo(PlayerPrivateInfo? info)
     {
         if (info is null)
@@ -176,6 +179,7 @@ public sealed partial class Town
 
         mIsLike = info.LikeTimes > 0;
         mIsRate = info.ClickPraise > 0;
+        GameApp.HeroSystemOrNull?.InitSummonInfo(info.Summon);
     }
 
     /// <summary>Reports again the achievements that follow from the town: each building's, then the medals held.</summary>

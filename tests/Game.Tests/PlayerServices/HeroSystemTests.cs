@@ -214,7 +214,7 @@ public sealed class HeroSystemTests : IDisposable
     }
 
     [Fact]
-    public void The_town_load_hands_over_the_summon_energy_and_the_day_s_upgrades()
+    public void The_town_load_and_the_older_snapshot_hand_over_the_summon_energy_and_the_town_load_the_day_s_upgrades()
     {
         var record = TownScene.SampleRecord();
         (record.personal!.summon_energy, record.personal.devour_count) = (42, 6);
@@ -222,6 +222,8 @@ public sealed class HeroSystemTests : IDisposable
         _scene.LoadPlayerTown(record);
 
         Assert.Equal((42, 6), (_heroes.mSummonEnergyPoint, _heroes.UsedHeroUpgradeCount));
+        _town.LoadPrivateInfo(new Tallkeep.Game.Town.Snapshots.PlayerPrivateInfo { Summon = [9, 1, 2, 3] });
+        Assert.Equal(9, _heroes.mSummonEnergyPoint);
     }
 
     private static stat.SummonCost Cost(int type, int crystal, int blood, int coolDown) =>

@@ -100,7 +100,7 @@ public sealed class TownSenderTests : IDisposable
         Assert.Equal(1025, ((FinishnowSynthesis.request)_scene.Sent[0].Body).bid);
         Assert.Equal(1025, ((FinishSynthesis.request)_scene.Sent[1].Body).bid);
         // Recipe 1 makes the white-iron ingot, a resource item of sub-type 21.
-        Assert.Equal(2, _scene.Items.mItems[EItemType.Resource][21].mCount);
+        Assert.Equal(SampleTownPlan.Ingots + 2, _scene.Items.mItems[EItemType.Resource][21].mCount);
     }
 
     public static TheoryData<string, Action<TownSenderTests>> Guarded => new()
