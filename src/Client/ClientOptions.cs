@@ -15,6 +15,12 @@ public sealed class ClientOptions
     /// <summary>Every window frame steps 1/60 s of game time, as headless runs do, however long it really took (a test tool).</summary>
     public bool FixedStep { get; private init; }
 
+    /// <summary>
+    /// With fixed steps in the window (<see cref="FixedStep"/> or the raid demo): the most 1/60 s steps one drawn frame
+    /// runs (a test tool); 1 draws every step.
+    /// </summary>
+    public int StepsPerFrame { get; private init; } = 1;
+
     /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; private init; }
 
@@ -68,6 +74,10 @@ public sealed class ClientOptions
                                    it took (without it the game steps 1/60 s as often as real time brings due), so
                                    scripted touches (a tap's 0.2 s, a glide) take as many frames on a slow machine
                                    as on a fast one
+          --steps-per-frame N      test tool: with --fixed-step or --demo raid in the window, run up to N game steps
+                                   of 1/60 s per drawn frame (default 1, every step drawn); each step reads the
+                                   taps and makes its picture as a drawn one does, so the run plays the same, and a
+                                   screenshot asked for at a step or a moment still shows that step
           --frames N               stop after N frames (game steps of 1/60 s, however many a drawn frame runs)
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
@@ -94,16 +104,19 @@ public sealed class ClientOptions
                                    and FILE-curtain.png, FILE-opponent.png, at double speed FILE-speed.png, and
                                    FILE-result.png on the way)
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
-                                   instead of a random opponent
+                                   instead of a random opponent (on a fresh folder the sample opponents are
+                                   players 1 to 4, the first guest is 5)
           --raid-replay            test tool: with --demo raid, the result screen's Replay button is tapped instead
-                                   of its button home, and the raid plays again on the replay screen; its end
-                                   screen's buttons lead on; FILE-replay-end.png saves the end screen
+                                   of its button home, and the raid plays again on the replay screen to its end
+                                   screen, whose button home is tapped in turn; FILE-replay-end.png saves the end
+                                   screen
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
-          --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
+          --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
+                                   demo plays in a fresh folder of its own, removed at the end)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --taps ENTRY,ENTRY,...   test tool: tap these as soon as each can be touched; entries are separated by
@@ -115,19 +128,24 @@ public sealed class ClientOptions
                                    ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
                                    drag:-:-200:0; "back" presses the back key (Escape) and "wheel:N"
                                    turns the wheel by N (positive zooms in), each for one frame once the entries
-                                   before it are done and the screen is quiet
+                                   before it are done and the screen is quiet; a run that ends before an entry
+                                   could be tapped names it and exits with 3
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
                                    with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"; the
                                    key select=TYPE first selects the town's first building of that type, e.g.
-                                   "BuildingInfo:select=GoldMine,isUpgrade=true"
+                                   "BuildingInfo:select=GoldMine,isUpgrade=true"; without --taps the login road
+                                   (Start, the notices' close, the guest button or the saved account) is walked
+                                   first
           --help                   this text
         """;
 
     /// <summary>Reads the command line; a bad value is an error naming the option.</summary>
+    /// <exception cref="ArgumentException">An unknown option, an option without its value, or a bad value; the message is one line.</exception>
     public static ClientOptions Parse(IReadOnlyList<string> args)
     {
+        CheckKnown(args);
         var frames = Number(args, "--frames") ?? 0;
         var screenshot = EnginePaths.OptionValue(args, "--screenshot");
         if (screenshot is not null && frames <= 0)
@@ -163,11 +181,18 @@ public sealed class ClientOptions
             throw new ArgumentException("--raid-replay needs --demo raid");
         }
 
+        var stepsPerFrame = Number(args, "--steps-per-frame");
+        if (stepsPerFrame is not null && (stepsPerFrame < 1 || args.Contains("--headless") || !(args.Contains("--fixed-step") || demo == "raid")))
+        {
+            throw new ArgumentException("--steps-per-frame takes N of 1 or more, with --fixed-step or --demo raid in the window");
+        }
+
         return new ClientOptions
         {
             Demo = demo,
             Headless = args.Contains("--headless"),
             FixedStep = args.Contains("--fixed-step"),
+            StepsPerFrame = stepsPerFrame ?? 1,
             Frames = frames,
             ScreenshotPath = screenshot,
             ScreenshotWhen = screenshotWhen,
@@ -189,6 +214,62 @@ public sealed class ClientOptions
             RaidReplay = args.Contains("--raid-replay"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
         };
+    }
+
+    /// <summary>Every option the client reads, with whether a value follows it.</summary>
+    public static readonly IReadOnlyDictionary<string, bool> Known = new Dictionary<string, bool>
+    {
+        ["--headless"] = false,
+        ["--fixed-step"] = false,
+        ["--steps-per-frame"] = true,
+        ["--frames"] = true,
+        ["--screenshot"] = true,
+        ["--screenshot-when"] = true,
+        ["--screenshot-when-logged"] = true,
+        ["--seed"] = true,
+        ["--demo"] = true,
+        ["--raid-player"] = true,
+        ["--raid-replay"] = false,
+        ["--server"] = true,
+        ["--msaa"] = true,
+        [EnginePaths.PersistentDataOption] = true,
+        [EnginePaths.PackageDataOption] = true,
+        ["--until-logged"] = true,
+        ["--taps"] = true,
+        ["--visit"] = true,
+        ["--open-panel"] = true,
+        ["--help"] = false,
+        ["-h"] = false,
+    };
+
+    // Each argument is a known option ("--name value", "--name=value" or a flag); anything else is refused, so a
+    // misspelt option never runs the game as if it had not been given.
+    private static void CheckKnown(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var name = arg.IndexOf('=') is var equals and > 0 && arg.StartsWith("--", StringComparison.Ordinal) ? arg[..equals] : arg;
+            if (!Known.TryGetValue(name, out var takesValue))
+            {
+                throw new ArgumentException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+
+            if (name.Length < arg.Length)
+            {
+                if (!takesValue)
+                {
+                    throw new ArgumentException($"{name} takes no value");
+                }
+
+                continue;
+            }
+
+            if (takesValue && ++i >= args.Count)
+            {
+                throw new ArgumentException($"{name} needs a value");
+            }
+        }
     }
 
     /// <summary>The demos the client can open.</summary>

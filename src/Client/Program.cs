@@ -7,12 +7,20 @@ using Tallkeep.Engine.Raylib;
 using Tallkeep.Engine.Storage;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client;
 
 /// <summary>The client: hosts the game in a window (or headless) with its data and log.</summary>
 public static class Program
 {
+    /// <summary>The exit code of a command line the client cannot take.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>The exit code of a run that ended with scripted taps it could not make.</summary>
+    public const int UnmadeTapsExitCode = 3;
+
     /// <summary>Starts the client; the exit code is 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
@@ -23,9 +31,9 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(ClientOptions.Usage);
-            return 2;
+            // One line, so that the error stays on the screen; the usage prints only on --help.
+            Console.Error.WriteLine($"Tallkeep: {e.Message}; see --help");
+            return UsageExitCode;
         }
 
         if (options.ShowHelp)
@@ -34,14 +42,41 @@ public static class Program
             return 0;
         }
 
+        // A demo shows one thing from a known start: unless its folder is named, it plays in a fresh one of its own, so
+        // that one seed gives one raid however often it runs, and it leaves nothing behind.
         var paths = EnginePaths.Resolve(args);
+        if (options.Demo is null || EnginePaths.IsPersistentDataNamed(args))
+        {
+            return Run(options, paths, isFresh: false);
+        }
+
+        var fresh = Path.Combine(Path.GetTempPath(), "tallkeep-demo-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run(options, new EnginePaths(fresh, paths.PackageDataPath), isFresh: true);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(fresh, recursive: true);
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"Tallkeep: the demo's folder {fresh} could not be removed: {e.Message}");
+            }
+        }
+    }
+
+    private static int Run(ClientOptions options, EnginePaths paths, bool isFresh)
+    {
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         // The folder is the user's alone before the log file goes in; the engine clears stale files from it at start.
         PersistentFolder.MakePrivate(paths.PersistentDataPath, log);
         using var file = new FileLogSink(Path.Combine(paths.PersistentDataPath, "logs", "client.log"));
         log.AddSink(file);
-        log.Info($"persistent data: {paths.PersistentDataPath}");
+        log.Info($"persistent data: {paths.PersistentDataPath}" + (isFresh ? " (the demo's own, removed at the end)" : string.Empty));
         log.Info($"packaged data: {paths.PackageDataPath}");
 
         var quitWhenLogged = options.UntilLogged is { } text ? new QuitWhenLogged(text) : null;
@@ -94,6 +129,17 @@ public static class Program
             moments.Watch(host.Core);
         }
 
+        if (server?.SetAsideDatabase is { } setAside)
+        {
+            StartupNotice.Add(host.Core, new XTable
+            {
+                ["Type"] = WindowOneButtonController.StoreSetAsideType,
+                ["Path"] = GameServerChoice.DatabasePathOf(paths),
+                // The file lies beside the database: its name is enough, and keeps the window's lines short.
+                ["MovedTo"] = Path.GetFileName(setAside),
+            });
+        }
+
         if (options.Visit is { } visit)
         {
             var visitor = host.Core.CreateObject("ScriptedVisit");
@@ -102,6 +148,12 @@ public static class Program
         }
 
         host.Run(options.Frames);
+        if (scriptedTaps?.Unmade is { Count: > 0 } unmade)
+        {
+            log.Error($"taps: the run ended before these could be tapped: {string.Join(", ", unmade)}");
+            return UnmadeTapsExitCode;
+        }
+
         return 0;
     }
 
@@ -109,26 +161,28 @@ public static class Program
     // curtain closed over the home town), "raid-opponent.png" (the opponent's town once the curtain has opened),
     // "raid-fight.png" (the combat screen a while after its first star), when the speed button was pressed,
     // "raid-speed.png" (the raid, or its replay, at double speed), "raid-result.png" (the result screen once its heroes'
-    // level-up views are closed) and, when the raid's replay was watched, "raid-replay-end.png" (the replay end screen).
-    private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid)
+    // level-up views are closed), when the raid's replay was watched, "raid-replay-end.png" (the replay end screen),
+    // and "raid-MOMENT.png" of the step each of the raid's moments was named on.
+    private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid, RaidMoments moments)
     {
         var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png"),
             (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"),
-            (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png")];
+            (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png"),
+            .. RaidMoments.All.Select(moment => ((Func<bool>)(() => moments.IsNamed(moment)), $"{stem}-{moment}.png"))];
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments,
         out ScriptedTaps? scriptedTaps)
     {
         var seed = options.Seed ?? Environment.ProcessId;
-        // The raid logs in by itself as a guest, whatever else is tapped.
-        IReadOnlyList<string> tapList = options.Demo == "raid" ? [.. RaidDemo.LoginTaps, .. options.Taps] : options.Taps;
+        // The raid logs in by itself, whatever else is tapped, and so does a panel opened with no taps to reach the town.
+        var runsLoginRoad = options.Demo == "raid" || options.OpenPanel is not null && options.Taps.Count == 0;
         ScriptedTaps? taps = null;
         var settle = new SettledWidget();
-        Func<IInputSource, IInputSource>? wrap = tapList.Count == 0 && options.OpenPanel is null ? null : inner =>
+        Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 && !runsLoginRoad && options.OpenPanel is null ? null : inner =>
         {
-            IInputSource input = tapList.Count == 0 ? inner : taps = new ScriptedTaps(inner, tapList);
+            IInputSource input = options.Taps.Count == 0 && !runsLoginRoad ? inner : taps = new ScriptedTaps(inner, options.Taps, runsLoginRoad);
             return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log } : input;
         };
         IGameHost host = options.Headless
@@ -150,15 +204,16 @@ public static class Program
                     : shotMark is not null ? () => shotMark.IsLogged
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
-                ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid) : [],
-                MomentScreenshot = options.Demo == "raid" ? moments.TakePending : null,
+                ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid, moments) : [],
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,
                 Multisampling = options.Multisampling,
                 // Every window session steps the game in fixed 1/60 s steps; the raid and scripted runs take exactly one
-                // per drawn frame, so their frames and screenshots fall on the same steps on a slow machine as on a fast one.
+                // per drawn frame (or up to --steps-per-frame, every step read and pictured as a drawn one), so their
+                // frames and screenshots fall on the same steps on a slow machine as on a fast one.
                 FixedFrameSeconds = options.Demo == "raid" || options.FixedStep ? 1f / 60f : null,
+                StepsPerDrawnFrame = options.StepsPerFrame,
             }, log);
         if (taps is not null)
         {

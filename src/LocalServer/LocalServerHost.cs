@@ -28,7 +28,13 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _options = options;
         _log = log;
         Clients = new ClientDirectory(options.ResendCacheLimit, TimeSpan.FromMilliseconds(options.ReconnectWindow));
-        Store = ServerStore.Open(options.DatabasePath);
+        Store = ServerStore.OpenOrSetAside(options.DatabasePath, options.Time.GetUtcNow(), out var setAside);
+        if (setAside is not null)
+        {
+            SetAsideDatabase = setAside;
+            log.Error($"the database {options.DatabasePath} could not be read; it was moved to {setAside} and a fresh one started");
+        }
+
         SampleOpponents.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         Sandbox = SandboxPlatforms.Of(Store.Keys);
         Data = new ServerGameData(options.DataFolder);
@@ -74,6 +80,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     /// <summary>The game port on 127.0.0.1.</summary>
     public int GamePort => _game.Port;
+
+    /// <summary>Where the database that could not be read at start was moved; none when it opened.</summary>
+    public string? SetAsideDatabase { get; }
 
     /// <summary>The store.</summary>
     public ServerStore Store { get; }

@@ -70,8 +70,34 @@ public sealed partial class GameApp
             return;
         }
 
+        // A connection whose first handshake never went through never reached the server: the player is told where
+        // the game looked rather than that a connection was lost.
+        if (msClient.Connection is SConnection { Handshake: SConnection.EHandshake.Newconnect or SConnection.EHandshake.Newconnecting })
+        {
+            var host = CommonSettings.IP.Contains(':', StringComparison.Ordinal) ? "[" + CommonSettings.IP + "]" : CommonSettings.IP;
+            var address = host + ":" + CommonSettings.Port.ToString(CultureInfo.InvariantCulture);
+            GHLog.LogError("the game server at " + address + " cannot be reached");
+            GameGui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = NetErrorController.UnreachableType, [NetErrorController.AddressKey] = address });
+            return;
+        }
+
         GHLog.LogError("The connection to the game server is lost.");
         GameGui?.OpenUI(EUiPanel.NetError);
+    }
+
+    /// <summary>
+    /// A request's reply did not come in time: the network-error window with the time-out text, whose button
+    /// restarts the game, unless the window manager holds the network-error view back.
+    /// </summary>
+    public static void OnReplyTimeout(int tag)
+    {
+        if (GameGui is not { mIsShowNetErrorView: true } gui)
+        {
+            GHLog.Log("the reply to request " + tag.ToString(CultureInfo.InvariantCulture) + " is overdue; the network-error view is held back");
+            return;
+        }
+
+        gui.OnSC_OperationTimeout(tag);
     }
 
     /// <summary>Keeps the client's own address as the server reported it in the handshake.</summary>

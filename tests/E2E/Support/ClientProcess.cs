@@ -5,6 +5,16 @@ namespace Tallkeep.E2E.Support;
 /// <summary>Runs the client executable built beside the tests, with its own persistent-data folder.</summary>
 internal sealed class ClientProcess : IDisposable
 {
+    /// <summary>
+    /// The game steps a scripted window run (fixed steps: the raid demo, "--fixed-step") paints one frame for: a
+    /// frame a game second shows every screen the run passes, and the screenshots of steps and moments are still
+    /// of their own steps.
+    /// </summary>
+    public const string StepsPerFrame = "60";
+
+    // The software renderer's (llvmpipe's) thread count; other renderers ignore it.
+    private const string RendererThreads = "LP_NUM_THREADS";
+
     public ClientProcess()
     {
         PersistentData = Path.Combine(Path.GetTempPath(), "tallkeep-e2e-" + Guid.NewGuid().ToString("N"));
@@ -14,7 +24,14 @@ internal sealed class ClientProcess : IDisposable
     public string PersistentData { get; }
 
     /// <summary>Runs the client to its end and returns its exit code and output.</summary>
-    public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) =>
+        RunAsWritten(timeout, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), .. args]);
+
+    /// <summary>
+    /// Runs the client with these arguments alone, as a command line would (the packaged data beside it; the
+    /// persistent-data folder the arguments name, or the client's own choice, never one from this environment).
+    /// </summary>
+    public static (int ExitCode, string Output) RunAsWritten(TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -22,11 +39,16 @@ internal sealed class ClientProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment.Remove(Tallkeep.Engine.Storage.EnginePaths.PersistentDataVariable);
+        // The software renderer paints with one thread: the window tests run side by side, and a renderer spread over
+        // every core costs about twice the processor time a frame for nothing the tests see (a scene still runs
+        // at its pace, more steps to a drawn frame where frames come slower).
+        if (Environment.GetEnvironmentVariable(RendererThreads) is null)
+        {
+            start.Environment[RendererThreads] = "1";
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tallkeep.dll"));
-        start.ArgumentList.Add("--persistent-data");
-        start.ArgumentList.Add(PersistentData);
-        start.ArgumentList.Add("--package-data");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "data"));
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -7,17 +7,17 @@ namespace Tallkeep.E2E.Window;
 /// on the replay screen, whose speed button doubles its speed, to the replay end screen, whose go-back button takes
 /// the player home.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class ReplayWindowTests
 {
     private const string Speed = "UI Root/UIPanel/Replay/Speed";
     private const string GoBack = "UI Root/UIPanel/ReplayEnd/ButtonGoHome";
 
-    // The player's own road: the result screen's Replay button, tapped by the demo once the result has settled.
+    // The player's own road: the result screen's Replay button, tapped by the demo once the result has settled, and the
+    // end screen's go-back button, which the demo taps too once the end screen has been read.
     [WindowFact]
     public void The_result_screens_replay_button_plays_the_raid_to_the_end_screen_and_going_back_shows_the_home_town()
     {
-        Watch(["--raid-replay", "--taps", $"{RaidRuns.Taps},{Speed},{GoBack}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
+        Watch(["--raid-replay", "--taps", $"{RaidRuns.Taps},{Speed}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
     }
 
     private static void Watch(string[] road, string replayStarts)
@@ -26,7 +26,7 @@ public sealed class ReplayWindowTests
         var shot = Path.Combine(client.PersistentData, "replay-home.png");
         // The raid and then its whole replay, at double speed after the tap: longer than a raid alone on a loaded machine.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(900),
-            ["--demo", "raid", "--seed", RaidRuns.Seed, "--frames", "24000", "--screenshot", shot, .. road]);
+            ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "24000", "--screenshot", shot, .. road]);
         Assert.True(exitCode == 0, output);
 
         int At(string text)
@@ -51,11 +51,6 @@ public sealed class ReplayWindowTests
         Assert.True(end.DistinctColours() >= 40, "the replay end screen does not show over the replayed town");
         Assert.True(File.Exists(shot) && Screenshot.Load(shot).DistinctColours() >= 40, $"no screenshot of the home town:\n{output}");
 
-        // TODO(sample data): the sample's troop technologies of ids above 3843 do not fit the replay's two-character
-        // id (the start-up log warns of each row), so the replayed opening names them as 3843 and the player logs them.
-        // Once those rows are renumbered, this filter goes.
-        var errors = output.Split('\n').Where(line => line.Contains(" ERROR ", StringComparison.Ordinal)
-            && !line.Contains("ERROR recorded technology 3843 of ", StringComparison.Ordinal));
-        Assert.Empty(errors);
+        Assert.DoesNotContain(output.Split('\n'), line => line.Contains(" ERROR ", StringComparison.Ordinal));
     }
 }

@@ -165,7 +165,7 @@ public sealed class TechTests : IDisposable
     public void The_free_count_technology_at_25_percent_brings_3_free_units_to_a_troop_of_10()
     {
         var town = Show();
-        Load<TechTemplate>(Row(10331, "ObjectTypeId", 1, "TargetTypeId", 3, "TechTypeId", Tech.FreeCountTechType, "Level", 1, "Percent", 25, "Condition", true));
+        Load<TechTemplate>(Row(1331, "ObjectTypeId", 1, "TargetTypeId", 3, "TechTypeId", Tech.FreeCountTechType, "Level", 1, "Percent", 25, "Condition", true));
         var tech = new MonsterTech();
         tech.InitTech(EMonsterType.Goblin, town);
         tech.mTechAll[Tech.FreeCountTechType] = 1;
