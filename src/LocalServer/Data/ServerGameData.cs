@@ -32,6 +32,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
+    private readonly Lazy<RaidRows> _raids;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -66,6 +67,11 @@ public sealed class ServerGameData : IDisposable
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
         _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
+        _raids = new(() => new RaidRows(
+            Read("MedalDanTemplate", "TemplateID", RaidRows.Grade.Read),
+            Read("MagicTemplate", "TemplateID", RaidRows.Spell.Read).Values,
+            Read<int>("ConsumablesTemplate", "TemplateID", sheet => sheet.Column("MagicPoint").Int),
+            Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int)));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -182,6 +188,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The heroes: recruit and star-step prices and levels by hero type, and the passive skills.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public HeroSheet Heroes => _heroes.Value;
+
+    /// <summary>The medal grades, spell costs, consumable spell points and month-card loot shares a raid's settlement reads.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public RaidRows Raids => _raids.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

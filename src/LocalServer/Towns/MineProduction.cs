@@ -61,6 +61,23 @@ public static class MineProduction
         mine.timestamp = producedUntil;
     }
 
+    /// <summary>Banks every built mine of the town by <paramref name="now"/>; true when the town has one.</summary>
+    /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
+    public static bool BankAll(town.Town town, long now, ServerGameData data)
+    {
+        var banked = false;
+        foreach (var mine in town.buildings?.mines?.Values ?? Enumerable.Empty<town.Mine>())
+        {
+            if (Of(town, mine.bid, data) is var (place, row, _))
+            {
+                Bank(town, mine, place, row, now, data);
+                banked = true;
+            }
+        }
+
+        return banked;
+    }
+
     /// <summary>
     /// The mine's stock by <paramref name="now"/> and the time its production is counted to: the stored time moved on by
     /// the whole steps produced, or <paramref name="now"/> once the stock is full (a full mine keeps no part of a step).
