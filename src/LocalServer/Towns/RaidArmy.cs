@@ -8,7 +8,8 @@ namespace Tallkeep.LocalServer.Towns;
 /// <summary>
 /// The army a raid's report says the attacker spent, held against the attacker's stored town: only what it holds
 /// counts (a troop kind within the units held, a hero it owns on a throne and not evolving, a spell it researched, an
-/// item it holds, a dragon it keeps), once per kind; and what fell or was cast leaves the stored town at the war's end.
+/// item it holds, a dragon it keeps), once per kind, at the level the town has it; and what fell or was cast leaves
+/// the stored town at the war's end.
 /// </summary>
 public static class RaidArmy
 {
@@ -49,10 +50,14 @@ public static class RaidArmy
             entry.dead_count = Math.Clamp(entry.dead_count, 0, entry.count);
             entry.shadow_count = Math.Clamp(entry.shadow_count, 0, MostUses);
             entry.shadow_dead_count = Math.Clamp(entry.shadow_dead_count, 0, entry.shadow_count);
-            if (unit.combat_type == Spell)
+            // A unit fights at the level the town has it at.
+            entry.level = unit.combat_type switch
             {
-                entry.level = Math.Min(entry.level, profile.magic_levels![unit.unit_type].level);
-            }
+                Troop => profile.troop_levels?.GetValueOrDefault(unit.unit_type)?.level ?? entry.level,
+                Hero => profile.heroes![unit.unit_type].level,
+                Spell => Math.Min(entry.level, profile.magic_levels![unit.unit_type].level),
+                _ => entry.level,
+            };
 
             held.Add(entry);
         }

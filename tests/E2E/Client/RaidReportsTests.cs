@@ -124,6 +124,12 @@ public sealed partial class RaidReportsTests
         Assert.False(string.IsNullOrEmpty(reports[0].replay_id));
         Assert.Equal(reports.Select(report => report.op_id).Order().Distinct(), reports.Select(report => report.op_id));
         Assert.Equal(reports[^1].loot!.gold + reports[^1].loot!.meat > 0, reports[^1].ruined_town?.buildings is { Count: > 0 });
+        // The defence log names the replay once the attacker's upload, beside the game socket, has kept it.
+        while (!server.Store.Replays.Has(reports[0].replay_id!) && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(20);
+        }
+
         using var defender = RawClient.Connect(server.GamePort);
         Assert.Equal(0, defender.LogIn(defenderId, token).errcode);
         var defences = defender.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs!;
