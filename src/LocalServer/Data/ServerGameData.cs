@@ -71,7 +71,9 @@ public sealed class ServerGameData : IDisposable
             Read("MedalDanTemplate", "TemplateID", RaidRows.Grade.Read),
             Read("MagicTemplate", "TemplateID", RaidRows.Spell.Read).Values,
             Read<int>("ConsumablesTemplate", "TemplateID", sheet => sheet.Column("MagicPoint").Int),
-            Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int)));
+            Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int),
+            Read("PassiveSkillTemplate", "TemplateID", SkillBuff).Values,
+            Read("BuffTemplate", "TemplateID", RaidRows.Buff.Read)));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -204,6 +206,13 @@ public sealed class ServerGameData : IDisposable
         {
             _clientConfig.Value.Dispose();
         }
+    }
+
+    // A passive skill's type, level and first buff.
+    private static Func<XSheetRow, (int, int, int)> SkillBuff(XSheet sheet)
+    {
+        var (type, level, buff) = (sheet.Column("Type"), sheet.Column("Level"), sheet.Column("Effect1"));
+        return row => (type.Int(row), level.Int(row), buff.Int(row));
     }
 
     private ClientConfigScript ReadClientConfig()

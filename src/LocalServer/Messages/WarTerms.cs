@@ -20,14 +20,19 @@ internal sealed class WarTerms : IRaidTerms
     private readonly town.TownProfile _attacker;
     private readonly town.TownProfile _defender;
 
+    private readonly RaidBonuses _bonuses;
+
     public WarTerms(RequestContext context, WarUnderWay war, town.Town attacker, town.TownProfile defender)
     {
         (_context, _attacker, _defender) = (context, attacker.profile!, defender);
         _defenderAtStart = DefenderAtStart(context, war);
-        Loot = LootLimit(context, war, _defenderAtStart, attacker);
+        _bonuses = Bonuses(context, attacker);
+        Loot = LootLimit(context, war, _defenderAtStart, _attacker.castle_level, _bonuses);
     }
 
     public RaidLoot Loot { get; }
+
+    public float HeroExpShare(long heroType) => _bonuses.HeroExpOf(heroType);
 
     public (int Stars, int Percent, bool IsPalaceDestroyed) Grade(IEnumerable<long> destroyed)
     {
@@ -155,9 +160,28 @@ internal sealed class WarTerms : IRaidTerms
         }
     }
 
+    // What the attacker's heroes and cards add; nothing, logged, when their rows cannot be read.
+    private static RaidBonuses Bonuses(RequestContext context, town.Town attacker)
+    {
+        if (!context.Data.HasFolder)
+        {
+            return RaidBonuses.None;
+        }
+
+        try
+        {
+            return RaidBonuses.Of(attacker, context.Now, context.Data);
+        }
+        catch (Exception fault) when (fault is InvalidDataException or XLuaException)
+        {
+            context.Log.Error($"client {context.Client.Id}: the attacker's hero skills and cards cannot be read, they add nothing: {fault.Message}");
+            return RaidBonuses.None;
+        }
+    }
+
     // The loot rules over the defender's town as kept when the fight started; nothing may be taken when that town or
     // the rules cannot be read.
-    private static RaidLoot LootLimit(RequestContext context, WarUnderWay war, town.Town? defender, town.Town attacker)
+    private static RaidLoot LootLimit(RequestContext context, WarUnderWay war, town.Town? defender, long attackerPalace, RaidBonuses bonuses)
     {
         if (!context.Data.HasFolder || defender is null)
         {
@@ -167,7 +191,7 @@ internal sealed class WarTerms : IRaidTerms
 
         try
         {
-            return RaidLoot.Limit(defender, attacker.profile!.castle_level, context.Data, RaidBonuses.Of(attacker, context.Now, context.Data));
+            return RaidLoot.Limit(defender, attackerPalace, context.Data, bonuses);
         }
         catch (Exception fault) when (fault is InvalidDataException or XLuaException)
         {

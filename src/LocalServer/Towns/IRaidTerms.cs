@@ -23,4 +23,7 @@ public interface IRaidTerms
 
     /// <summary>The experience base of each attacking hero for the stars.</summary>
     int ExperienceBase(long stars);
+
+    /// <summary>The share an attacking hero's own and its side's skills add to its experience.</summary>
+    float HeroExpShare(long heroType);
 }

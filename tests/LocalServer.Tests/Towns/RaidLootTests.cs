@@ -67,7 +67,7 @@ public sealed class RaidLootTests : IDisposable
     [InlineData(4f, 120, 2500)]
     public void The_month_cards_share_raises_every_ratio_up_to_all_of_the_stock(float card, long mineGold, long palaceGold)
     {
-        var limit = RaidLoot.Limit(Town(), 3, _data, new RaidBonuses(0f, card));
+        var limit = RaidLoot.Limit(Town(), 3, _data, RaidBonuses.None with { MonthCard = card });
 
         Assert.Equal((mineGold, palaceGold), (limit.Of(Bid(BuildingType.GoldMine)).Gold, limit.Of(Bid(BuildingType.Palace)).Gold));
     }
