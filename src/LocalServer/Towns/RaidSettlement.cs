@@ -54,9 +54,13 @@ public static class RaidSettlement
         loot.damage = Within("destruction claimed", loot.damage, percent, cuts);
         var (gold, meat) = Rob(ruined, isDeployed ? terms.Loot : RaidLoot.None, cuts);
 
-        var medal = Math.Max((attacker.profile?.medal ?? 0) + terms.Medals(loot.star).Attacker, 0);
+        // The client's town adds Blood1's grade bonus before the raid's medals change and gold's and meat's after, so the
+        // server pays them so; its result screen and report count all three after, so at a grade's edge a report's
+        // Blood1 claim is cut to what the town holds.
+        var before = attacker.profile?.medal ?? 0;
+        var after = Math.Max(before + terms.Medals(loot.star).Attacker, 0);
         var share = loot.damage / 100f;
-        long Bonus(Currency currency) => Math.Max(terms.RankBonus(medal, currency, share), 0);
+        long Bonus(Currency currency) => Math.Max(terms.RankBonus(currency == Currency.Blood1 ? before : after, currency, share), 0);
         if (loot.HasGold)
         {
             loot.gold = Within("gold claimed", loot.gold, gold + Bonus(Currency.Gold), cuts);

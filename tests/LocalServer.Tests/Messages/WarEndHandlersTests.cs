@@ -119,6 +119,22 @@ public sealed class WarEndHandlersTests : IDisposable
         Assert.True(_raid.Server.Logged(cheat.Cut), cheat.Cut);
     }
 
+    // 795 medals against 250 win 9 and reach grade 3 (600 gold and 2 blood stones at the whole town) from grade 2 (400
+    // gold, no blood stone): the town adds the gold by the grade after the raid and the blood stones by the grade before.
+    [Fact]
+    public void At_a_grades_edge_the_gold_counts_the_grade_after_the_raid_and_the_blood_stones_the_grade_before()
+    {
+        _raid.Store(AttackerId, town => town.profile!.medal = 795);
+        _raid.StartWar();
+        var attacker = _raid.Town(AttackerId).profile!;
+
+        _raid.Raid(_raid.Report(gold: AllGold + 600, blood: ThreeStarBlood + 2));
+
+        var won = _raid.Town(AttackerId).profile!;
+        Assert.Equal((AllGold + 600, ThreeStarBlood, 9L), (won.gold - attacker.gold, won.blood1 - attacker.blood1, won.medal - attacker.medal));
+        Assert.True(_raid.Server.Logged($"blood1 claimed {ThreeStarBlood + 2} cut to {ThreeStarBlood}"));
+    }
+
     [Fact]
     public void An_empty_mine_gives_nothing_and_the_loot_never_fills_a_storage_past_its_capacity()
     {
