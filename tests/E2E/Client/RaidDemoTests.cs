@@ -1,8 +1,12 @@
 using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer;
 
 namespace Tallkeep.E2E.Client;
 
-/// <summary>The raid demo headless against the client's own local server: a guest raids the matched opponent by the fixed plan.</summary>
+/// <summary>
+/// The raid demo headless against the client's own local server: a guest raids the matched opponent by the fixed plan,
+/// and logging in again to that server's database finds the town the result screen settled.
+/// </summary>
 [Collection(RaidCollection.Name)]
 public sealed class RaidDemoTests
 {
@@ -24,6 +28,13 @@ public sealed class RaidDemoTests
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
         Assert.Contains("raid: home town shown again", output);
+        using (var server = LocalServerHost.Start(
+            new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "local-server", "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
+            new ServerLog(_ => { })))
+        {
+            SettledTowns.AssertRelogFindsTheSettledTown(server, client.PersistentData, output);
+        }
+
         return RaidRuns.ResultLine(output);
     }
 }

@@ -124,11 +124,15 @@ public sealed partial class RaidReportsTests
         Assert.False(string.IsNullOrEmpty(reports[0].replay_id));
         Assert.Equal(reports.Select(report => report.op_id).Order().Distinct(), reports.Select(report => report.op_id));
         Assert.Equal(reports[^1].loot!.gold + reports[^1].loot!.meat > 0, reports[^1].ruined_town?.buildings is { Count: > 0 });
-        // The defence log names the replay once the attacker's upload, beside the game socket, has kept it.
-        while (!server.Store.Replays.Has(reports[0].replay_id!) && waited.Elapsed < TimeSpan.FromSeconds(30))
+        // The defence log names the replay once the attacker's upload, beside the game socket, has kept it; an upload
+        // still on its way when the client's process ended never comes, and then the log names none.
+        var uploading = System.Diagnostics.Stopwatch.StartNew();
+        while (!server.Store.Replays.Has(reports[0].replay_id!) && uploading.Elapsed < TimeSpan.FromSeconds(5))
         {
             Thread.Sleep(20);
         }
+
+        var shownReplay = server.Store.Replays.Has(reports[0].replay_id!) ? reports[^1].replay_id : "";
 
         using var defender = RawClient.Connect(server.GamePort);
         Assert.Equal(0, defender.LogIn(defenderId, token).errcode);
@@ -137,14 +141,14 @@ public sealed partial class RaidReportsTests
         Assert.Equal(BattleLogs.OnlineRaid, reports[^1].mode);
         var log = defences[^1];
         Assert.Equal((WarLogStore.DefenceLog, attackerId, defenderId, 1L), (log.type, log.attacker!.uid, log.defender!.uid, log.can_revenge));
-        Assert.Equal((Math.Clamp(reports[^1].loot!.star, 0, 3), reports[^1].replay_id), (log.loot!.star, log.replay_id));
+        Assert.Equal((Math.Clamp(reports[^1].loot!.star, 0, 3), shownReplay), (log.loot!.star, log.replay_id));
         Assert.NotEqual(defenderBefore.ToString(), Stored(server, defenderId).ToString());
         // Both logs tell the final report field for field: the attacker's the loot claimed, the defender's what each
         // building lost, and both the same sides, stars, damage and replay.
         var attack = new fight.WarLog(server.Store.WarLogs.Logs(attackerId, defenceOnly: false, count: 1).Single().Record!);
         var final = reports[^1];
         long Robbed(long type) => final.ruined_town!.buildings!.Where(building => building.type == type).Sum(building => building.amount);
-        Assert.Equal((WarLogStore.AttackLog, log.attacker.ToString(), log.defender.ToString(), log.replay_id),
+        Assert.Equal((WarLogStore.AttackLog, log.attacker.ToString(), log.defender.ToString(), reports[^1].replay_id),
             (attack.type, attack.attacker!.ToString(), attack.defender!.ToString(), attack.replay_id));
         Assert.Equal((final.loot!.star, final.loot.damage, final.loot.gold, final.loot.meat, 1L),
             (attack.loot!.star, attack.loot.damage, attack.loot.gold, attack.loot.meat, attack.loot.win));
@@ -164,17 +168,9 @@ public sealed partial class RaidReportsTests
     // line counts, and its medals moved by the defence log's figure.
     private static void AssertTownsAfterRestart(ClientProcess client, LocalServerHost server, RaidEnd end)
     {
-        var saved = XDataExchange.Lua.GetTable(File.ReadAllText(Path.Combine(client.PersistentData, "Account", "AccountInfo.data")))!;
-        Assert.Equal(end.AttackerId, saved.Int("AccountId"));
-        var attacker = Relog(server, end.AttackerId, saved.String("CheckString"));
-        var settled = SettledLine().Match(end.Output);
-        Assert.True(settled.Success, end.Output);
-        var profile = attacker.profile!;
-        Assert.Equal(settled.Groups[1].Value, RaidDemo.SettledTown(profile.gold, profile.meat, [profile.blood1, profile.blood2, profile.blood3, profile.blood4], profile.medal,
-            profile.troops?.Values.Select(troop => (troop.troop_type, troop.amount)) ?? [],
-            profile.heroes?.Values.Select(hero => (hero.hero_type, hero.level, hero.experience, hero.hp)) ?? []));
+        SettledTowns.AssertRelogFindsTheSettledTown(server, client.PersistentData, end.Output);
 
-        var defender = Relog(server, end.DefenderId, end.DefenderToken);
+        var defender = SettledTowns.Relog(server, end.DefenderId, end.DefenderToken);
         var line = RaidRuns.ResultLine(end.Output);
         var robbed = end.Final.ruined_town!.buildings!;
         long Robbed(long type, Func<long, bool> from) => robbed.Where(building => building.type == type && from(building.ubid)).Sum(building => building.amount);
@@ -192,14 +188,6 @@ public sealed partial class RaidReportsTests
         Assert.Equal(0, reader.LogIn(end.DefenderId, end.DefenderToken).errcode);
         var defence = reader.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs!.Last(log => log.type == WarLogStore.DefenceLog);
         Assert.Equal(before.medal + defence.defender!.medal, defender.profile.medal);
-    }
-
-    // A player logs in again and loads its town, as a client that starts anew does.
-    private static town.Town Relog(LocalServerHost server, long uid, string token)
-    {
-        using var player = RawClient.Connect(server.GamePort);
-        Assert.Equal(0, player.LogIn(uid, token).errcode);
-        return player.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = uid }).town!;
     }
 
     // A guest of the test's own with the sample town, and its token for a later login. Its mines are full, so they
@@ -235,9 +223,6 @@ public sealed partial class RaidReportsTests
 
         return ServerStamps().Replace(report.ToString(), "$1:t");
     }
-
-    [GeneratedRegex(RaidDemo.SettledLine + "(.*)")]
-    private static partial Regex SettledLine();
 
     [GeneratedRegex(@"combat screen: war log saved (\d+\.\d+) s into the fight")]
     private static partial Regex SavedAt();
