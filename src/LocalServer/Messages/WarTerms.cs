@@ -34,6 +34,19 @@ internal sealed class WarTerms : IRaidTerms
 
     public float HeroExpShare(long heroType) => _bonuses.HeroExpOf(heroType);
 
+    public bool IsConsumable(long itemId)
+    {
+        try
+        {
+            return _context.Data.HasFolder && RaidArmy.IsConsumable(itemId, _context.Data);
+        }
+        catch (InvalidDataException fault)
+        {
+            _context.Log.Error($"client {_context.Client.Id}: the item catalogue cannot be read, the raid took no consumable: {fault.Message}");
+            return false;
+        }
+    }
+
     public (int Stars, int Percent, bool IsPalaceDestroyed) Grade(IEnumerable<long> destroyed)
     {
         if (_defenderAtStart is null)

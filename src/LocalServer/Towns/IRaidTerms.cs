@@ -26,4 +26,7 @@ public interface IRaidTerms
 
     /// <summary>The share an attacking hero's own and its side's skills add to its experience.</summary>
     float HeroExpShare(long heroType);
+
+    /// <summary>Whether an item id is a battle consumable, which a raid may take into the fight.</summary>
+    bool IsConsumable(long itemId);
 }

@@ -7,8 +7,8 @@ namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
 /// The army a raid's report says the attacker spent, held against the attacker's stored town: only what it holds
-/// counts (a troop kind within the units held, a hero it owns on a throne and not evolving, a spell it researched, an
-/// item it holds, a dragon it keeps), once per kind, at the level the town has it; and what fell or was cast leaves
+/// counts (a troop kind within the units held, a hero it owns on a throne and not evolving, a spell it researched, one
+/// battle consumable, a dragon it keeps), once per kind, at the level the town has it; and what fell or was cast leaves
 /// the stored town at the war's end.
 /// </summary>
 public static class RaidArmy
@@ -21,10 +21,12 @@ public static class RaidArmy
 
     /// <summary>
     /// The report's entries the attacker holds, in the report's order, the first of each kind only, each within what
-    /// it holds: the count at most the units held, the dead at most the count, nothing below 0.
+    /// it holds: the count at most the units held, the dead at most the count, nothing below 0. A battle consumable
+    /// (<paramref name="isConsumable"/>) counts once whatever the town holds: the player spent it on its way in.
     /// </summary>
-    public static List<fight.CombatUnit> Held(IEnumerable<fight.CombatUnit>? units, town.Town attacker)
+    public static List<fight.CombatUnit> Held(IEnumerable<fight.CombatUnit>? units, town.Town attacker, Func<long, bool> isConsumable)
     {
+        ArgumentNullException.ThrowIfNull(isConsumable);
         ArgumentNullException.ThrowIfNull(attacker);
         var profile = attacker.profile!;
         var held = new List<fight.CombatUnit>();
@@ -36,7 +38,7 @@ public static class RaidArmy
                 Troop => profile.troops?.GetValueOrDefault(unit.unit_type)?.amount ?? 0,
                 Hero => profile.heroes?.GetValueOrDefault(unit.unit_type) is { throne_tid: not 0, evolution_start: 0 } ? 1 : 0,
                 Spell => profile.magic_levels?.GetValueOrDefault(unit.unit_type)?.level >= 1 ? MostUses : 0,
-                Item => profile.items?.GetValueOrDefault(unit.unit_type)?.count ?? 0,
+                Item => isConsumable(unit.unit_type) && !held.Any(entry => entry.combat_type == Item) ? 1 : 0,
                 Dragon => attacker.buildings?.dragons?.Count > 0 ? MostUses : 0,
                 _ => 0,
             };
@@ -91,10 +93,17 @@ public static class RaidArmy
 
         var cost = held.Where(unit => unit.combat_type == Spell).Sum(spell => data.Raids.SpellOf(spell.unit_type, spell.level)?.Cost(spell.count) ?? 0);
         var brought = held.Where(unit => unit.combat_type == Item && unit.count > 0)
-            .Select(item => data.Items.GetValueOrDefault((int)Math.Clamp(item.unit_type, 0, int.MaxValue)))
-            .Sum(kind => kind is { Type: ItemKind.Consumable } ? data.Raids.ConsumablePoints(kind.SubType) : 0);
+            .Sum(item => ConsumableOf(item.unit_type, data) is { } consumable ? data.Raids.ConsumablePoints(consumable) : 0);
         return (lost, SpendPoints(attacker, Math.Max(Math.Max(reportedPoints, 0), cost - brought), now, data));
     }
+
+    /// <summary>Whether an item id is a battle consumable of the catalogue.</summary>
+    /// <exception cref="InvalidDataException">The item catalogue cannot be read.</exception>
+    public static bool IsConsumable(long itemId, ServerGameData data) => ConsumableOf(itemId, data) is not null;
+
+    // The consumable row of a catalogue item, or none.
+    private static int? ConsumableOf(long itemId, ServerGameData data) =>
+        itemId is >= 0 and <= int.MaxValue && data.Items.GetValueOrDefault((int)itemId) is { Type: ItemKind.Consumable } kind ? kind.SubType : null;
 
     // Takes spell points from the built magic room, as it holds them by now; the points taken.
     private static long SpendPoints(town.Town attacker, long points, long now, ServerGameData data)

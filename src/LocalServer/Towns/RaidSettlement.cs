@@ -37,7 +37,7 @@ public static class RaidSettlement
         var cut = new SubmitWarLog.request(report.encode()) { def_loot = null, def_troops = null, def_name = null };
         var cuts = new List<string>();
         var troops = cut.troops ??= new fight.ExpendedTroops();
-        troops.combat_units = RaidArmy.Held(report.troops?.combat_units, attacker);
+        troops.combat_units = RaidArmy.Held(report.troops?.combat_units, attacker, terms.IsConsumable);
         var isDeployed = RaidArmy.IsDeployed(troops.combat_units);
         if (!isDeployed)
         {
@@ -133,7 +133,7 @@ public static class RaidSettlement
 
         profile.medal = Math.Max(profile.medal + medals.Attacker, 0);
         defender.profile!.medal = Math.Max(defender.profile.medal + medals.Defender, 0);
-        var held = RaidArmy.Held(report.troops?.combat_units, attacker);
+        var held = RaidArmy.Held(report.troops?.combat_units, attacker, item => RaidArmy.IsConsumable(item, data));
         var (troops, points) = RaidArmy.TakeLosses(attacker, held, report.troops?.magic_point ?? 0, now, data);
         foreach (var health in report.troops?.heros ?? [])
         {

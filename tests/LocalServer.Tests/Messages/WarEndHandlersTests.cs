@@ -196,6 +196,25 @@ public sealed class WarEndHandlersTests : IDisposable
         Assert.Equal(0, town.buildings!.magic_room!.point);
     }
 
+    // The war horn, spent on its way into the fight, brings units and 5 spell points, which pay the two lightning
+    // storms: the raid earns its stars with the horn's units alone, and the room keeps its 2 points.
+    [Fact]
+    public void A_battle_consumable_counts_as_deployed_and_its_spell_points_pay_for_the_casts()
+    {
+        _raid.Store(AttackerId, town => town.profile!.items!.Remove(SampleTownPlan.WarHorn));
+        _raid.StartWar();
+        var medal = _raid.Town(AttackerId).profile!.medal;
+
+        _raid.Raid(_raid.Report(army:
+        [
+            new fight.CombatUnit { combat_type = RaidArmy.Item, unit_type = SampleTownPlan.WarHorn, count = 1 },
+            new fight.CombatUnit { combat_type = RaidArmy.Spell, unit_type = 1, level = 1, count = 2, dead_count = 2 },
+        ]));
+
+        var town = _raid.Town(AttackerId);
+        Assert.Equal((medal + ThreeStarMedals, 2L), (town.profile!.medal, town.buildings!.magic_room!.point));
+    }
+
     [Fact]
     public void A_war_left_before_its_fight_or_never_reported_ends_and_moves_nothing()
     {
