@@ -106,6 +106,10 @@ public static class HeroRules
         return seconds <= 0 ? 1 : Math.Min(1, health + (Math.Max(0, now - hero.recover_start) / (double)seconds));
     }
 
+    /// <summary>Whether a hero is up by <paramref name="now"/>: never put to rest, or healed to half its health since, as the client wakes it.</summary>
+    /// <exception cref="InvalidDataException">The recovery time cannot be read.</exception>
+    public static bool IsAwake(town.Hero hero, long now, ServerGameData data) => hero.state == 0 || HealthNow(hero, now, data) >= 0.5;
+
     /// <summary>Seconds a hero of a level needs from no health to full.</summary>
     /// <exception cref="InvalidDataException">The client config answers no number.</exception>
     public static int RecoverSeconds(long level, ServerGameData data) =>

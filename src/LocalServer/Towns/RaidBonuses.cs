@@ -7,7 +7,7 @@ namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
 /// What the attacker's own town adds to a raid once its fight has started, as the battle counts it from the attacker's
-/// battle heroes (the idle heroes on thrones that are not being upgraded) and month cards: the resource share of the
+/// battle heroes (the heroes up and about on thrones that are not being upgraded) and month cards: the resource share of the
 /// heroes' passive skills and the loot share of the cards in force, which raise the plunder ratio, and each hero's
 /// experience share (its own talent skills and every hero's skills that raise all heroes), each share within the
 /// config's cap.
@@ -36,7 +36,7 @@ public sealed record RaidBonuses(float ResourceUp, float MonthCard, IReadOnlyDic
         ArgumentNullException.ThrowIfNull(attacker);
         ArgumentNullException.ThrowIfNull(data);
         var cards = attacker.personal?.month_cards?.Values.Where(card => card.expiry_time > now).Sum(card => data.Raids.CardAddition(card.type)) ?? 0;
-        var heroes = BattleHeroes(attacker)
+        var heroes = BattleHeroes(attacker, now, data)
             .Select(hero => (hero.hero_type, Buffs: (hero.skill ?? []).Select(SkillCode.FromCode).Select(skill => data.Raids.SkillBuff(skill.Type, skill.Level)).OfType<RaidRows.Buff>().ToList()))
             .ToList();
         float Sum(IEnumerable<RaidRows.Buff> buffs, int type, string name) => buffs.Where(buff => buff.Type == type).Aggregate(0f, (sum, buff) => sum + buff.Number(name));
@@ -47,12 +47,12 @@ public sealed record RaidBonuses(float ResourceUp, float MonthCard, IReadOnlyDic
             heroes.ToDictionary(hero => hero.hero_type, hero => Math.Min(Sum(hero.Buffs, TalentBuff, "ExperienceAlter") + everyHero, expCap)));
     }
 
-    // The idle heroes on thrones that are not being upgraded, in throne order.
-    private static IEnumerable<town.Hero> BattleHeroes(town.Town town)
+    // The heroes up and about on thrones that are not being upgraded, in throne order.
+    private static IEnumerable<town.Hero> BattleHeroes(town.Town town, long now, ServerGameData data)
     {
         var upgrading = town.buildings?.worker_dorms?.Values.Where(builder => builder.sub_type == 0).Select(builder => builder.working_bid).ToHashSet() ?? [];
         return (town.profile?.heroes?.Values ?? Enumerable.Empty<town.Hero>())
-            .Where(hero => hero is { throne_tid: not 0, state: 0, evolution_start: 0 } && !upgrading.Contains(hero.throne_tid))
+            .Where(hero => hero is { throne_tid: not 0, evolution_start: 0 } && !upgrading.Contains(hero.throne_tid) && HeroRules.IsAwake(hero, now, data))
             .OrderBy(hero => hero.throne_tid);
     }
 

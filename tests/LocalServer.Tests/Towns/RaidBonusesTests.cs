@@ -44,6 +44,18 @@ public sealed class RaidBonusesTests : IDisposable
         Assert.Equal((0.3f, 0.15f, 0f), (bonuses.HeroExpOf(101), bonuses.HeroExpOf(102), bonuses.HeroExpOf(103)));
     }
 
+    // A hero put to rest at 40 % fights again once it has healed to half: level 1 heals fully in 660 s, 10 % in 66 s.
+    [Theory]
+    [InlineData(65, 0f)]
+    [InlineData(66, 0.1f)]
+    public void A_resting_hero_adds_its_skills_once_it_has_healed_to_half(long restedFor, float resourceUp)
+    {
+        var hero = Hero(101, FacilityId.Make(1, (int)BuildingType.HeroThrone), 11);
+        (hero.state, hero.hp, hero.recover_start) = (1, 40, Now - restedFor);
+
+        Assert.Equal(resourceUp, RaidBonuses.Of(Town(hero), Now, _data).ResourceUp);
+    }
+
     // A mine at 50 % that holds 280 gives up 154 at 55 %.
     [Fact]
     public void A_heros_plunder_skill_raises_what_each_building_may_lose()
