@@ -94,16 +94,19 @@ public sealed class ClientOptions
                                    and FILE-curtain.png, FILE-opponent.png, at double speed FILE-speed.png, and
                                    FILE-result.png on the way)
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
-                                   instead of a random opponent
+                                   instead of a random opponent (on a fresh folder the sample opponents are
+                                   players 1 to 4, the first guest is 5)
           --raid-replay            test tool: with --demo raid, the result screen's Replay button is tapped instead
-                                   of its button home, and the raid plays again on the replay screen; its end
-                                   screen's buttons lead on; FILE-replay-end.png saves the end screen
+                                   of its button home, and the raid plays again on the replay screen to its end
+                                   screen, whose button home is tapped in turn; FILE-replay-end.png saves the end
+                                   screen
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
-          --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder)
+          --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
+                                   demo plays in a fresh folder of its own, removed at the end)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --taps ENTRY,ENTRY,...   test tool: tap these as soon as each can be touched; entries are separated by
@@ -115,19 +118,24 @@ public sealed class ClientOptions
                                    ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
                                    drag:-:-200:0; "back" presses the back key (Escape) and "wheel:N"
                                    turns the wheel by N (positive zooms in), each for one frame once the entries
-                                   before it are done and the screen is quiet
+                                   before it are done and the screen is quiet; a run that ends before an entry
+                                   could be tapped names it and exits with 3
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
                                    with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"; the
                                    key select=TYPE first selects the town's first building of that type, e.g.
-                                   "BuildingInfo:select=GoldMine,isUpgrade=true"
+                                   "BuildingInfo:select=GoldMine,isUpgrade=true"; without --taps the login road
+                                   (Start, the notices' close, the guest button or the saved account) is walked
+                                   first
           --help                   this text
         """;
 
     /// <summary>Reads the command line; a bad value is an error naming the option.</summary>
+    /// <exception cref="ArgumentException">An unknown option, an option without its value, or a bad value; the message is one line.</exception>
     public static ClientOptions Parse(IReadOnlyList<string> args)
     {
+        CheckKnown(args);
         var frames = Number(args, "--frames") ?? 0;
         var screenshot = EnginePaths.OptionValue(args, "--screenshot");
         if (screenshot is not null && frames <= 0)
@@ -189,6 +197,61 @@ public sealed class ClientOptions
             RaidReplay = args.Contains("--raid-replay"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
         };
+    }
+
+    /// <summary>Every option the client reads, with whether a value follows it.</summary>
+    public static readonly IReadOnlyDictionary<string, bool> Known = new Dictionary<string, bool>
+    {
+        ["--headless"] = false,
+        ["--fixed-step"] = false,
+        ["--frames"] = true,
+        ["--screenshot"] = true,
+        ["--screenshot-when"] = true,
+        ["--screenshot-when-logged"] = true,
+        ["--seed"] = true,
+        ["--demo"] = true,
+        ["--raid-player"] = true,
+        ["--raid-replay"] = false,
+        ["--server"] = true,
+        ["--msaa"] = true,
+        [EnginePaths.PersistentDataOption] = true,
+        [EnginePaths.PackageDataOption] = true,
+        ["--until-logged"] = true,
+        ["--taps"] = true,
+        ["--visit"] = true,
+        ["--open-panel"] = true,
+        ["--help"] = false,
+        ["-h"] = false,
+    };
+
+    // Each argument is a known option ("--name value", "--name=value" or a flag); anything else is refused, so a
+    // misspelt option never runs the game as if it had not been given.
+    private static void CheckKnown(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var name = arg.IndexOf('=') is var equals and > 0 && arg.StartsWith("--", StringComparison.Ordinal) ? arg[..equals] : arg;
+            if (!Known.TryGetValue(name, out var takesValue))
+            {
+                throw new ArgumentException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+
+            if (name.Length < arg.Length)
+            {
+                if (!takesValue)
+                {
+                    throw new ArgumentException($"{name} takes no value");
+                }
+
+                continue;
+            }
+
+            if (takesValue && ++i >= args.Count)
+            {
+                throw new ArgumentException($"{name} needs a value");
+            }
+        }
     }
 
     /// <summary>The demos the client can open.</summary>

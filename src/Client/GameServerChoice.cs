@@ -11,6 +11,9 @@ namespace Tallkeep.Client;
 /// </summary>
 public static class GameServerChoice
 {
+    /// <summary>The database of the local server started here.</summary>
+    public static string DatabasePathOf(EnginePaths paths) => Path.Combine(paths.PersistentDataPath, "local-server", "server.db");
+
     /// <summary>Starts the local server on a free port unless <paramref name="named"/> is given; the caller disposes what is returned.</summary>
     public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log)
     {
@@ -26,13 +29,12 @@ public static class GameServerChoice
             return null;
         }
 
-        var folder = Path.Combine(paths.PersistentDataPath, "local-server");
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Path.GetDirectoryName(DatabasePathOf(paths))!);
         // The local server's web side also runs the sandbox platforms the client's platform stand-ins sign in and
         // buy at, under keys of its own that it keeps in its database.
         var options = new LocalServerOptions
         {
-            DatabasePath = Path.Combine(folder, "server.db"),
+            DatabasePath = DatabasePathOf(paths),
             DataFolder = paths.PackageDataPath,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));

@@ -7,12 +7,20 @@ using Tallkeep.Engine.Raylib;
 using Tallkeep.Engine.Storage;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client;
 
 /// <summary>The client: hosts the game in a window (or headless) with its data and log.</summary>
 public static class Program
 {
+    /// <summary>The exit code of a command line the client cannot take.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>The exit code of a run that ended with scripted taps it could not make.</summary>
+    public const int UnmadeTapsExitCode = 3;
+
     /// <summary>Starts the client; the exit code is 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
@@ -23,9 +31,9 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(ClientOptions.Usage);
-            return 2;
+            // One line, so that the error stays on the screen; the usage prints only on --help.
+            Console.Error.WriteLine($"Tallkeep: {e.Message}; see --help");
+            return UsageExitCode;
         }
 
         if (options.ShowHelp)
@@ -34,14 +42,41 @@ public static class Program
             return 0;
         }
 
+        // A demo shows one thing from a known start: unless its folder is named, it plays in a fresh one of its own, so
+        // that one seed gives one raid however often it runs, and it leaves nothing behind.
         var paths = EnginePaths.Resolve(args);
+        if (options.Demo is null || EnginePaths.IsPersistentDataNamed(args))
+        {
+            return Run(options, paths, isFresh: false);
+        }
+
+        var fresh = Path.Combine(Path.GetTempPath(), "tallkeep-demo-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run(options, new EnginePaths(fresh, paths.PackageDataPath), isFresh: true);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(fresh, recursive: true);
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"Tallkeep: the demo's folder {fresh} could not be removed: {e.Message}");
+            }
+        }
+    }
+
+    private static int Run(ClientOptions options, EnginePaths paths, bool isFresh)
+    {
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         // The folder is the user's alone before the log file goes in; the engine clears stale files from it at start.
         PersistentFolder.MakePrivate(paths.PersistentDataPath, log);
         using var file = new FileLogSink(Path.Combine(paths.PersistentDataPath, "logs", "client.log"));
         log.AddSink(file);
-        log.Info($"persistent data: {paths.PersistentDataPath}");
+        log.Info($"persistent data: {paths.PersistentDataPath}" + (isFresh ? " (the demo's own, removed at the end)" : string.Empty));
         log.Info($"packaged data: {paths.PackageDataPath}");
 
         var quitWhenLogged = options.UntilLogged is { } text ? new QuitWhenLogged(text) : null;
@@ -94,6 +129,17 @@ public static class Program
             moments.Watch(host.Core);
         }
 
+        if (server?.SetAsideDatabase is { } setAside)
+        {
+            StartupNotice.Add(host.Core, new XTable
+            {
+                ["Type"] = WindowOneButtonController.StoreSetAsideType,
+                ["Path"] = GameServerChoice.DatabasePathOf(paths),
+                // The file lies beside the database: its name is enough, and keeps the window's lines short.
+                ["MovedTo"] = Path.GetFileName(setAside),
+            });
+        }
+
         if (options.Visit is { } visit)
         {
             var visitor = host.Core.CreateObject("ScriptedVisit");
@@ -102,6 +148,12 @@ public static class Program
         }
 
         host.Run(options.Frames);
+        if (scriptedTaps?.Unmade is { Count: > 0 } unmade)
+        {
+            log.Error($"taps: the run ended before these could be tapped: {string.Join(", ", unmade)}");
+            return UnmadeTapsExitCode;
+        }
+
         return 0;
     }
 
@@ -122,13 +174,13 @@ public static class Program
         out ScriptedTaps? scriptedTaps)
     {
         var seed = options.Seed ?? Environment.ProcessId;
-        // The raid logs in by itself as a guest, whatever else is tapped.
-        IReadOnlyList<string> tapList = options.Demo == "raid" ? [.. RaidDemo.LoginTaps, .. options.Taps] : options.Taps;
+        // The raid logs in by itself, whatever else is tapped, and so does a panel opened with no taps to reach the town.
+        var runsLoginRoad = options.Demo == "raid" || options.OpenPanel is not null && options.Taps.Count == 0;
         ScriptedTaps? taps = null;
         var settle = new SettledWidget();
-        Func<IInputSource, IInputSource>? wrap = tapList.Count == 0 && options.OpenPanel is null ? null : inner =>
+        Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 && !runsLoginRoad && options.OpenPanel is null ? null : inner =>
         {
-            IInputSource input = tapList.Count == 0 ? inner : taps = new ScriptedTaps(inner, tapList);
+            IInputSource input = options.Taps.Count == 0 && !runsLoginRoad ? inner : taps = new ScriptedTaps(inner, options.Taps, runsLoginRoad);
             return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log } : input;
         };
         IGameHost host = options.Headless

@@ -28,11 +28,17 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _options = options;
         _log = log;
         Clients = new ClientDirectory(options.ResendCacheLimit, TimeSpan.FromMilliseconds(options.ReconnectWindow));
-        Store = ServerStore.Open(options.DatabasePath);
+        Store = ServerStore.OpenOrSetAside(options.DatabasePath, options.Time.GetUtcNow(), out var setAside);
+        if (setAside is not null)
+        {
+            SetAsideDatabase = setAside;
+            log.Error($"the database {options.DatabasePath} could not be read; it was moved to {setAside} and a fresh one started");
+        }
+
         SampleOpponents.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         Sandbox = SandboxPlatforms.Of(Store.Keys);
         Data = new ServerGameData(options.DataFolder);
-        var router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
+        var router = Router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
         TownHandlers.Register(router);
@@ -55,7 +61,12 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         DeveloperHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
-        var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays) { GameEndpoint = ("127.0.0.1", GamePort), Sandbox = Sandbox };
+        var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays, Store.Feedback)
+        {
+            GameEndpoint = ("127.0.0.1", GamePort),
+            Sandbox = Sandbox,
+            Time = options.Time,
+        };
         // The host is built synchronously; the web server is ready (its port known) once this returns.
         _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();
     }
@@ -69,6 +80,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// <summary>The game port on 127.0.0.1.</summary>
     public int GamePort => _game.Port;
 
+    /// <summary>Where the database that could not be read at start was moved; none when it opened.</summary>
+    public string? SetAsideDatabase { get; }
+
     /// <summary>The store.</summary>
     public ServerStore Store { get; }
 
@@ -77,6 +91,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     /// <summary>The packed game data the server prices and checks requests by.</summary>
     public ServerGameData Data { get; }
+
+    /// <summary>The handlers of the requests.</summary>
+    internal MessageRouter Router { get; }
 
     /// <summary>The requests received while a test has it recording; off, it keeps nothing.</summary>
     public RequestRecorder Recorder { get; } = new();

@@ -40,10 +40,6 @@ public static class RaidDemo
     /// <summary>Frames a headless run stays at home after the raid, so the war's last requests leave before the process ends.</summary>
     public const int FramesBeforeQuit = 30;
 
-    /// <summary>The loading screen's start button, the login notices' close button and the guest login, tapped as each shows.</summary>
-    public static readonly IReadOnlyList<string> LoginTaps =
-        ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
-
     /// <summary>The line logged once the replay of the raid shows on the replay screen.</summary>
     public const string ReplayShownLine = "raid: the replay plays on the replay screen";
 
@@ -69,6 +65,12 @@ public static class RaidDemo
 
     /// <summary>The line logged when the demo taps the result screen's Replay button.</summary>
     public const string ResultReplayLine = "raid: the result screen's Replay button is tapped";
+
+    /// <summary>The replay end screen's button home, as a scripted tap names it.</summary>
+    public const string ReplayEndGoHomePath = "UI Root/UIPanel/ReplayEnd/ButtonGoHome";
+
+    /// <summary>The line logged when the demo taps the replay end screen's button home.</summary>
+    public const string ReplayEndGoHomeLine = "raid: the replay end screen's button home is tapped";
 
     /// <summary>The line logged when the demo taps a hero's level-up view closed.</summary>
     public const string LevelUpOkLine = "raid: a hero's level-up view is tapped closed";
@@ -120,6 +122,7 @@ public static class RaidDemo
         private bool _isChoiceTaken;
         private bool _isReplayShown;
         private int _framesOnLevelUp;
+        private int _framesOnReplayEnd;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
         private bool _isItemSent;
         private bool _isSettledLogged;
@@ -429,13 +432,22 @@ public static class RaidDemo
         }
 
         // What the result screen's Replay button does: the result is settled into the home town, which keeps the
-        // raid's replay, and the curtain's replay-now route plays it on the replay screen. The taps then lead on, from
-        // the replay screen's buttons to the end screen's, which goes home.
+        // raid's replay, and the curtain's replay-now route plays it on the replay screen to its end screen, whose
+        // button home the demo taps.
 
         private void Replaying(GameGui gui)
         {
             progress.FramesAtDoubleSpeed = Core.Clock.TimeScale > 1f ? progress.FramesAtDoubleSpeed + 1 : 0;
             progress.IsReplayEndShown = gui.IsOpenUi(EUiPanel.ReplayEnd);
+            // The end screen is read as the result screen is, then its button home is tapped as the result's was.
+            _framesOnReplayEnd = progress.IsReplayEndShown ? _framesOnReplayEnd + 1 : 0;
+            if (_framesOnReplayEnd == RaidProgress.ResultSettleFrames + RaidProgress.ResultReadFrames
+                && gui.GetUI(EUiPanel.ReplayEnd) is ReplayEndController end)
+            {
+                Core.Log.Info(ReplayEndGoHomeLine);
+                Tap(ReplayEndGoHomePath, end.OnclickGoHome);
+            }
+
             if (!_isReplayShown && gui.IsOpenUi(EUiPanel.Replay))
             {
                 _isReplayShown = true;

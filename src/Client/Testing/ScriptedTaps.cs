@@ -18,7 +18,9 @@ namespace Tallkeep.Client.Testing;
 /// <see cref="DragFrames"/> frames, holds still <see cref="DragHoldFrames"/> frames (so that the release is no tap)
 /// and lets go. Each entry's start and the end of the last one log where the main camera stands.
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
-/// between is dealt with whenever it shows.
+/// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
+/// are forgotten once the player's town is in; any other entry still undone at the end of the run is
+/// <see cref="Unmade"/>.
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
@@ -28,8 +30,15 @@ namespace Tallkeep.Client.Testing;
 /// wheel by N for one frame (positive away from the player). A key goes once every entry before it is done and the
 /// screen has been quiet for <see cref="KeyQuietFrames"/> frames with the panel container "UI Root/UIPanel" up.
 /// </remarks>
-public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries) : IInputSource
+public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
+    /// <summary>
+    /// The login road as a player walks it: the loading screen's Start, the login notices' close and the guest login,
+    /// each tapped as it shows. A saved account logs in by itself after Start, so the guest button may never show.
+    /// </summary>
+    public static readonly IReadOnlyList<string> LoginRoad =
+        ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
+
     /// <summary>Frames a key entry waits after the previous entry (half a second at 60 frames a second).</summary>
     public const int KeyQuietFrames = 30;
 
@@ -49,6 +58,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private const int DragLastStep = DragFrames + DragHoldFrames + 3;
 
     private readonly List<string> _pending = [.. entries];
+    private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
@@ -60,6 +70,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
     /// <summary>Frames sampled since the last entry was done; 0 while entries remain.</summary>
     public int FramesSinceDone { get; private set; }
+
+    /// <summary>The entries not tapped yet, the login road's left out once the town is in.</summary>
+    public IReadOnlyList<string> Unmade => _pending;
 
     /// <summary>Adds an entry at the end, to be tapped as the entries given at the start are (a demo taps its way on).</summary>
     public void Add(string entry)
@@ -128,7 +141,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var raw = inner.Sample();
         if (_step == 0 && !TryStart())
         {
-            if (_pending.Count == 0 && Core is not null && FramesSinceDone++ == 0)
+            if (_pending.Count == 0 && _loginRoad.Count == 0 && Core is not null && FramesSinceDone++ == 0)
             {
                 Core.Log.Info("taps: done; " + CameraText());
             }
@@ -199,13 +212,24 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
     private bool TryStart()
     {
-        if (Core is null || _pending.Count == 0)
+        if (Core is null)
+        {
+            return false;
+        }
+
+        if (_loginRoad.Count > 0 && GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null)
+        {
+            Core.Log.Info("taps: the town is in; the login road needs no more taps");
+            _loginRoad.Clear();
+        }
+
+        if (_pending.Count == 0 && _loginRoad.Count == 0)
         {
             return false;
         }
 
         _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + 1;
-        if (KeyOf(_pending[0]) is not null && _quietFrames >= KeyQuietFrames)
+        if (_pending.Count > 0 && KeyOf(_pending[0]) is not null && _quietFrames >= KeyQuietFrames)
         {
             _key = _pending[0];
             _pending.RemoveAt(0);
@@ -215,7 +239,13 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
 
         var check = new UiTouchCheck(Core);
-        foreach (var entry in _pending)
+        return TryTap(_loginRoad, check, " (the login road)") || TryTap(_pending, check, _pending.Count == 1 ? " (the last tap)" : string.Empty);
+    }
+
+    // Starts the first entry of the list that can be touched now.
+    private bool TryTap(List<string> entries, UiTouchCheck check, string note)
+    {
+        foreach (var entry in entries)
         {
             if (KeyOf(entry) is not null || PointOf(entry, check) is not { } point)
             {
@@ -224,10 +254,10 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
             _point = point;
             _drag = DragOf(entry)?.Delta;
-            _pending.Remove(entry);
+            entries.Remove(entry);
             _quietFrames = 0;
             _step = 1;
-            Core.Log.Info("tap: " + entry + (_pending.Count == 0 ? " (the last tap)" : string.Empty) + "; " + CameraText());
+            Core!.Log.Info("tap: " + entry + note + "; " + CameraText());
             return true;
         }
 

@@ -43,6 +43,11 @@ public sealed class EnginePaths
         return new EnginePaths(persistent, package);
     }
 
+    /// <summary>Whether the persistent-data folder is named, on the command line or in the environment, rather than the default.</summary>
+    public static bool IsPersistentDataNamed(IReadOnlyList<string> args, Func<string, string?>? environment = null) =>
+        OptionValue(args, PersistentDataOption) is not null
+        || NonEmpty((environment ?? Environment.GetEnvironmentVariable)(PersistentDataVariable)) is not null;
+
     /// <summary>The value after an option ("--name value" or "--name=value"), or none.</summary>
     public static string? OptionValue(IReadOnlyList<string> args, string option)
     {

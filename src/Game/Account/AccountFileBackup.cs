@@ -39,8 +39,14 @@ public static class AccountFileBackup
             return null;
         }
 
-        // The copy holds the account's token as the file does: the user's alone.
+        // The copy holds the account's token as the file does: the user's alone. Files that did not read are told
+        // apart by number, so a second one never replaces the copy of the first.
         var copy = BackupPathOf(accountFilePath, id);
+        for (var n = 2; id == Unreadable && File.Exists(copy) && File.ReadAllText(copy) != text; n++)
+        {
+            copy = BackupPathOf(accountFilePath, Unreadable + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         AtomicFile.WriteAllText(copy, text, isUserOnly: true);
         return copy;
     }

@@ -20,6 +20,13 @@ public static class AccountInfoFile
     /// <summary>The table of the file, or none when it is absent or does not read.</summary>
     public static XTable? Read(string fileName) => XDataExchange.Lua.GetTable(XFile.LoadPersisitentFile(fileName));
 
+    /// <summary>Whether the file is there but does not read as an account file (not a table, or empty).</summary>
+    public static bool IsUnreadable(string fileName)
+    {
+        var path = XFile.PathBelow(XFile.PersistentDataPath, fileName);
+        return File.Exists(path) && AccountFileBackup.AccountIdOf(XFile.LoadTextFile(path)) == AccountFileBackup.Unreadable;
+    }
+
     /// <summary>Writes the file with an account id and token.</summary>
     public static void Write(string fileName, int accountId, string token) => Write(fileName, new XTable
     {

@@ -28,6 +28,20 @@ public sealed partial class AccountSystem
         on_login_finish = login_finish;
         switch ((EAccountType)LocalSaved.Instance.AccountType)
         {
+            case EAccountType.Local when mToken.Length == 0 && UnreadableAccountFile is { } unreadable && GameApp.GameGui is { } gui:
+                // The town of the file that did not read is out of reach: the player chooses a new guest or quitting.
+                gui.OpenUI(EUiPanel.WindowTwoButton, new XTable
+                {
+                    ["Type"] = WindowTwoButtonController.UnreadableAccountType,
+                    ["Path"] = unreadable.Path,
+                    // The copy lies beside the file: its name is enough, and keeps the window's lines short.
+                    ["KeptAs"] = Path.GetFileName(unreadable.KeptAs),
+                }, () =>
+                {
+                    UnreadableAccountFile = null;
+                    CreateGuestSelf();
+                });
+                break;
             case EAccountType.Local when mToken.Length == 0:
                 CreateGuestSelf();
                 break;

@@ -119,8 +119,10 @@ public sealed partial class AccountSystem : KernelSystem
     public XTable? LoadLocalAccountInfo()
     {
         var table = AccountInfoFile.Read(CommonSettings.AccountFile);
+        UnreadableAccountFile = null;
         if (table is null)
         {
+            KeepUnreadableFile();
             return null;
         }
 
@@ -136,6 +138,29 @@ public sealed partial class AccountSystem : KernelSystem
         }
 
         return table;
+    }
+
+    /// <summary>
+    /// The account file that was there but did not read at the last <see cref="LoadLocalAccountInfo"/>, and the copy
+    /// kept of it; none when it read or was absent. A guest login asks the player before it makes a new guest.
+    /// </summary>
+    public (string Path, string KeptAs)? UnreadableAccountFile { get; private set; }
+
+    // A file that does not read holds a town the player can no longer reach: a copy is kept at once, before any new
+    // guest's file could replace it, so that the player can be told where it is.
+    private void KeepUnreadableFile()
+    {
+        if (!AccountInfoFile.IsUnreadable(CommonSettings.AccountFile))
+        {
+            return;
+        }
+
+        var path = XFile.PathBelow(XFile.PersistentDataPath, CommonSettings.AccountFile);
+        if (AccountFileBackup.KeepCopy(path) is { } copy)
+        {
+            UnreadableAccountFile = (path, copy);
+            GHLog.LogError("the account file " + path + " cannot be read; it is kept as " + copy);
+        }
     }
 
     /// <summary>

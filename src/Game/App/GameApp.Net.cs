@@ -70,6 +70,17 @@ public sealed partial class GameApp
             return;
         }
 
+        // A connection whose first handshake never went through never reached the server: the player is told where
+        // the game looked rather than that a connection was lost.
+        if (msClient.Connection is SConnection { Handshake: SConnection.EHandshake.Newconnect or SConnection.EHandshake.Newconnecting })
+        {
+            var host = CommonSettings.IP.Contains(':', StringComparison.Ordinal) ? "[" + CommonSettings.IP + "]" : CommonSettings.IP;
+            var address = host + ":" + CommonSettings.Port.ToString(CultureInfo.InvariantCulture);
+            GHLog.LogError("the game server at " + address + " cannot be reached");
+            GameGui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = NetErrorController.UnreachableType, [NetErrorController.AddressKey] = address });
+            return;
+        }
+
         GHLog.LogError("The connection to the game server is lost.");
         GameGui?.OpenUI(EUiPanel.NetError);
     }

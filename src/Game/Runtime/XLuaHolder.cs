@@ -12,7 +12,8 @@ namespace Tallkeep.Game.Runtime;
 /// </remarks>
 public static class XLuaHolder
 {
-    private static readonly LuaTableForm XTableForm = new(nodes => new XTable { Nodes = nodes }, value => (value as XTable)?.Nodes);
+    /// <summary>Tables as the client holds them: <see cref="XTable"/>s over their pairs.</summary>
+    internal static readonly LuaTableForm XTableForm = new(nodes => new XTable { Nodes = nodes }, value => (value as XTable)?.Nodes);
     private static LuaRunner? msLuaState;
 
     private static LuaRunner State => msLuaState ?? throw new InvalidOperationException("XLuaHolder is used before Init");

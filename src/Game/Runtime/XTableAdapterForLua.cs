@@ -1,5 +1,6 @@
 using System.Text;
 using Tallkeep.Game.App;
+using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.Game.Runtime;
 
@@ -9,12 +10,6 @@ namespace Tallkeep.Game.Runtime;
 /// </summary>
 public sealed class XTableAdapterForLua : XDataAdapter
 {
-    private static readonly HashSet<string> ReservedWords =
-    [
-        "and", "break", "do", "else", "elseif", "end", "false", "for", "function", "goto", "if", "in", "local", "nil",
-        "not", "or", "repeat", "return", "then", "true", "until", "while",
-    ];
-
     /// <summary>
     /// "{" key "=" value pairs joined by "," "}", no spaces; strings in single quotes with \\ \' \n \r escaped.
     /// </summary>
@@ -39,7 +34,7 @@ public sealed class XTableAdapterForLua : XDataAdapter
 
         try
         {
-            return LuaDataReader.Read(str) as XTable ?? new XTable();
+            return LuaDataReader.Read(str, XLuaHolder.XTableForm) as XTable ?? new XTable();
         }
         catch (LuaDataSyntaxException e)
         {
@@ -48,13 +43,6 @@ public sealed class XTableAdapterForLua : XDataAdapter
             return null;
         }
     }
-
-    /// <summary>Whether a key can be written bare: a letter or "_", then letters, digits or "_", not a reserved word.</summary>
-    internal static bool IsName(string text) =>
-        text.Length > 0
-        && (char.IsAsciiLetter(text[0]) || text[0] == '_')
-        && text.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
-        && !ReservedWords.Contains(text);
 
     private static void Write(XTable table, StringBuilder text)
     {
@@ -68,7 +56,7 @@ public sealed class XTableAdapterForLua : XDataAdapter
             }
 
             first = false;
-            if (key is string name && IsName(name))
+            if (key is string name && LuaDataReader.IsName(name))
             {
                 text.Append(name);
             }

@@ -70,7 +70,7 @@ public sealed partial class DragonLair
     {
         if (AcceptableName(name) is not { } kept)
         {
-            GHLog.Log($"dragon lair {m_buildingId}: the name is empty, longer than {DragonNames.MaxLength} characters, holds a control character or is forbidden; it is not sent");
+            GHLog.Log($"dragon lair {m_buildingId}: the name is empty, longer than {DragonNames.MaxLength} characters, holds a character not drawn as itself or is forbidden; it is not sent");
             return false;
         }
 

@@ -8,10 +8,14 @@ namespace Tallkeep.GameData.Scripts;
 /// base library loses dofile, loadfile and binary chunks; io, os, debug, package and require are never opened, and
 /// naming them raises an error that says so. The state is shared by the scripts loaded one after another, so what
 /// one script could change for every later one is closed: the string metatable cannot be read or replaced, its
-/// methods come from a copy no script reaches, and collectgarbage only collects and counts.
+/// methods come from a copy no script reaches, and collectgarbage only collects and counts. The pattern functions
+/// (find, match, gmatch, gsub) are Lua's own written in Lua (<c>XLuaPatterns.lua</c>), so the instruction bound
+/// stops a pattern that backtracks without end as it stops any loop.
 /// </remarks>
 internal static class XLuaSandbox
 {
+    private const string PatternsResource = "Tallkeep.GameData.Scripts.XLuaPatterns.lua";
+
     private const string Lockdown = """
         dofile = nil
         loadfile = nil
@@ -61,6 +65,7 @@ internal static class XLuaSandbox
         OpenLibrary(lua, lua.OpenTableLibrary, "table");
         OpenLibrary(lua, lua.OpenMathLibrary, "math");
         OpenLibrary(lua, lua.OpenUTF8Library, "utf8");
+        ReplacePatternFunctions(lua);
         InstallHook(lua, limits);
         if (lua.LoadString(Lockdown, "=sandbox") != LuaStatus.OK || lua.PCall(0, 1, 0) != LuaStatus.OK)
         {
@@ -79,6 +84,27 @@ internal static class XLuaSandbox
         lua.RawGetInteger(LuaRegistry.Index, collectReference);
         lua.RawSet(-3);
         lua.Pop(1);
+    }
+
+    // Runs the pattern functions' chunk with the string library, whose four pattern functions it replaces.
+    private static void ReplacePatternFunctions(Lua lua)
+    {
+        using var stream = typeof(XLuaSandbox).Assembly.GetManifestResourceStream(PatternsResource)
+            ?? throw new XLuaException("the pattern functions are missing from the assembly");
+        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8);
+        var top = lua.GetTop();
+        if (lua.LoadString(reader.ReadToEnd(), "=patterns") != LuaStatus.OK)
+        {
+            throw new XLuaException("the pattern functions could not be set up: " + lua.ToString(-1, false));
+        }
+
+        lua.GetGlobal("string");
+        if (lua.PCall(1, 0, 0) != LuaStatus.OK)
+        {
+            throw new XLuaException("the pattern functions could not be set up: " + lua.ToString(-1, false));
+        }
+
+        lua.SetTop(top);
     }
 
     // The hook needs debug.sethook; the debug library is opened only to hand that to the hook's chunk, and its

@@ -53,4 +53,50 @@ public static class SheetCells
 
         return negative ? -sum : sum;
     }
+
+    /// <summary>
+    /// The text of a number as a parameter table writes it, for <see cref="ToFloat"/> to read: a whole number has no
+    /// fraction ("5"), any other is plain decimal with "." and never an exponent, since the float rule reads letters
+    /// as a decimal point ("1E-05" would come back as 1.05).
+    /// </summary>
+    public static string NumberText(double value) => Number(value, value.ToString("R", CultureInfo.InvariantCulture));
+
+    /// <summary><see cref="NumberText(double)"/> for a single-precision number, whose shortest text is its own.</summary>
+    public static string NumberText(float value) => Number(value, value.ToString("R", CultureInfo.InvariantCulture));
+
+    private static string Number(double value, string roundTrip)
+    {
+        if (!double.IsFinite(value))
+        {
+            return roundTrip;
+        }
+
+        if (value == Math.Floor(value))
+        {
+            return value == 0 ? "0" : value.ToString("F0", CultureInfo.InvariantCulture);
+        }
+
+        return roundTrip.Contains('E', StringComparison.Ordinal) ? WithoutExponent(roundTrip) : roundTrip;
+    }
+
+    // "1.25E-05" -> "0.0000125": moves the decimal point of a round-trip text instead of printing an exponent.
+    private static string WithoutExponent(string text)
+    {
+        var e = text.IndexOf('E', StringComparison.Ordinal);
+        var exponent = int.Parse(text[(e + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var mantissa = text[..e];
+        var sign = mantissa.StartsWith('-') ? "-" : string.Empty;
+        mantissa = mantissa.TrimStart('-');
+        var point = mantissa.IndexOf('.', StringComparison.Ordinal);
+        var digits = mantissa.Replace(".", string.Empty, StringComparison.Ordinal);
+        var newPoint = (point < 0 ? mantissa.Length : point) + exponent;
+        if (newPoint <= 0)
+        {
+            return sign + "0." + new string('0', -newPoint) + digits;
+        }
+
+        return newPoint >= digits.Length
+            ? sign + digits + new string('0', newPoint - digits.Length)
+            : sign + digits[..newPoint] + "." + digits[newPoint..];
+    }
 }

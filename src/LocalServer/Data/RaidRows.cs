@@ -4,8 +4,7 @@ namespace Tallkeep.LocalServer.Data;
 
 /// <summary>
 /// The rows a raid's settlement reads beyond the facilities and heroes: the medal grades and their loot bonus, the
-/// spells' point costs, the spell points a battle consumable brings, the loot share of each month card, and the first
-/// buff of each passive skill with what it adds.
+/// spells' point costs, the spell points a battle consumable brings, and the loot share of each month card.
 /// </summary>
 public sealed class RaidRows
 {
@@ -13,11 +12,9 @@ public sealed class RaidRows
     private readonly Dictionary<(int Type, int Level), Spell> _spells = [];
     private readonly IReadOnlyDictionary<int, int> _consumablePoints;
     private readonly IReadOnlyDictionary<int, int> _cardAdditions;
-    private readonly Dictionary<(int Type, int Level), int> _skillBuffs = [];
-    private readonly IReadOnlyDictionary<int, Buff> _buffs;
 
     internal RaidRows(IReadOnlyDictionary<int, Grade> grades, IEnumerable<Spell> spells, IReadOnlyDictionary<int, int> consumablePoints,
-        IReadOnlyDictionary<int, int> cardAdditions, IEnumerable<(int Type, int Level, int FirstBuff)> skills, IReadOnlyDictionary<int, Buff> buffs)
+        IReadOnlyDictionary<int, int> cardAdditions)
     {
         _grades = grades;
         foreach (var spell in spells)
@@ -25,17 +22,8 @@ public sealed class RaidRows
             _spells.TryAdd((spell.Type, spell.Level), spell);
         }
 
-        foreach (var (type, level, buff) in skills)
-        {
-            _skillBuffs.TryAdd((type, level), buff);
-        }
-
-        (_consumablePoints, _cardAdditions, _buffs) = (consumablePoints, cardAdditions, buffs);
+        (_consumablePoints, _cardAdditions) = (consumablePoints, cardAdditions);
     }
-
-    /// <summary>The first buff of a passive skill at a level, or none.</summary>
-    public Buff? SkillBuff(int type, int level) =>
-        _skillBuffs.TryGetValue((type, level), out var id) ? _buffs.GetValueOrDefault(id) : null;
 
     /// <summary>How many medal grades there are.</summary>
     public int GradeCount => _grades.Count;
@@ -60,35 +48,6 @@ public sealed class RaidRows
         {
             var (min, max, loot) = (sheet.Column("MedalMin"), sheet.Column("MedalMax"), sheet.Column("Loot"));
             return row => new Grade(min.Int(row), max.Int(row), loot.Text(row));
-        }
-    }
-
-    /// <summary>A buff: its type and the numbers of its parameter table by name.</summary>
-    public sealed record Buff(int Type, IReadOnlyDictionary<string, float> Numbers)
-    {
-        /// <summary>A number of the parameter table; 0 when it has none by that name.</summary>
-        public float Number(string name) => Numbers.GetValueOrDefault(name);
-
-        internal static Func<XSheetRow, Buff> Read(XSheet sheet)
-        {
-            var (type, parameters) = (sheet.Column("BuffType"), sheet.Column("BuffParam"));
-            return row => new Buff(type.Int(row), Parse(parameters.Text(row)));
-        }
-
-        // "{Name=number,...}": the pairs whose value reads as a number; any other pair is left out.
-        private static Dictionary<string, float> Parse(string text)
-        {
-            var numbers = new Dictionary<string, float>();
-            foreach (var pair in text.Trim().TrimStart('{').TrimEnd('}').Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                if (pair.Split('=', 2, StringSplitOptions.TrimEntries) is [var name, var value]
-                    && float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var number))
-                {
-                    numbers.TryAdd(name, number);
-                }
-            }
-
-            return numbers;
         }
     }
 

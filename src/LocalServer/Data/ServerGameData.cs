@@ -1,4 +1,5 @@
 using Tallkeep.GameData;
+using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.GameData.Sheets;
 
@@ -28,6 +29,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<ForbiddenWords> _forbiddenWords;
     private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
     private readonly Lazy<HeroSheet> _heroes;
+    private readonly Lazy<PassiveSkillEffects> _passiveEffects;
     private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
@@ -63,6 +65,7 @@ public sealed class ServerGameData : IDisposable
             Read("MonsterTemplate", "TemplateID", HeroSheet.Row.Read).Values,
             Read("MonsterExtendTemplate", "TemplateID", HeroSheet.Kind.Read),
             Read("PassiveSkillTemplate", "TemplateID", HeroSheet.Skill.Read).Values));
+        _passiveEffects = new(() => Guarded("PassiveSkillTemplate and BuffTemplate", folder => new PassiveSkillEffects(folder.Sheet("PassiveSkillTemplate"), folder.Sheet("BuffTemplate"))));
         _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
@@ -71,9 +74,7 @@ public sealed class ServerGameData : IDisposable
             Read("MedalDanTemplate", "TemplateID", RaidRows.Grade.Read),
             Read("MagicTemplate", "TemplateID", RaidRows.Spell.Read).Values,
             Read<int>("ConsumablesTemplate", "TemplateID", sheet => sheet.Column("MagicPoint").Int),
-            Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int),
-            Read("PassiveSkillTemplate", "TemplateID", SkillBuff).Values,
-            Read("BuffTemplate", "TemplateID", RaidRows.Buff.Read)));
+            Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int)));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -195,6 +196,10 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public RaidRows Raids => _raids.Value;
 
+    /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public PassiveSkillEffects PassiveEffects => _passiveEffects.Value;
+
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>
     public ClientConfigScript ClientConfig => _clientConfig.Value;
@@ -206,13 +211,6 @@ public sealed class ServerGameData : IDisposable
         {
             _clientConfig.Value.Dispose();
         }
-    }
-
-    // A passive skill's type, level and first buff.
-    private static Func<XSheetRow, (int, int, int)> SkillBuff(XSheet sheet)
-    {
-        var (type, level, buff) = (sheet.Column("Type"), sheet.Column("Level"), sheet.Column("Effect1"));
-        return row => (type.Int(row), level.Int(row), buff.Int(row));
     }
 
     private ClientConfigScript ReadClientConfig()
@@ -234,32 +232,38 @@ public sealed class ServerGameData : IDisposable
 
     // A sheet keyed by one of its columns, in the sheet's order; two rows with one key are a fault of the data, as
     // the client has it.
-    private IReadOnlyDictionary<int, T> Read<T>(string name, string keyColumn, Func<XSheet, Func<XSheetRow, T>> reader)
+    private IReadOnlyDictionary<int, T> Read<T>(string name, string keyColumn, Func<XSheet, Func<XSheetRow, T>> reader) => Guarded(name, folder =>
+    {
+        var sheet = folder.Sheet(name);
+        var key = sheet.Column(keyColumn);
+        var read = reader(sheet);
+        var rows = new OrderedDictionary<int, T>();
+        foreach (var row in sheet.Rows)
+        {
+            if (!rows.TryAdd(key.Int(row), read(row)))
+            {
+                throw new InvalidDataException($"two rows have the {keyColumn} {key.Text(row)}");
+            }
+        }
+
+        return (IReadOnlyDictionary<int, T>)rows;
+    });
+
+    // Reads what the named sheets give; a missing folder or a sheet that cannot be read is an InvalidDataException.
+    private T Guarded<T>(string names, Func<PackedDataFolder, T> read)
     {
         if (_folder is null)
         {
-            throw new InvalidDataException($"the server has no packed data folder to read {name} from");
+            throw new InvalidDataException($"the server has no packed data folder to read {names} from");
         }
 
         try
         {
-            var sheet = _folder.Sheet(name);
-            var key = sheet.Column(keyColumn);
-            var read = reader(sheet);
-            var rows = new OrderedDictionary<int, T>();
-            foreach (var row in sheet.Rows)
-            {
-                if (!rows.TryAdd(key.Int(row), read(row)))
-                {
-                    throw new InvalidDataException($"two rows have the {keyColumn} {key.Text(row)}");
-                }
-            }
-
-            return rows;
+            return read(_folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
         {
-            throw new InvalidDataException($"{name} in {_folder.Root} cannot be read: {e.Message}", e);
+            throw new InvalidDataException($"{names} in {_folder.Root} cannot be read: {e.Message}", e);
         }
     }
 }

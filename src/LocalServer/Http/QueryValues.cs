@@ -12,6 +12,9 @@ internal sealed class QueryValues(Func<string, string?> value)
 
     public static QueryValues Of(IFormCollection form) => new(name => form.TryGetValue(name, out var v) ? v.ToString() : null);
 
+    /// <summary>What was missing or malformed, in the order read.</summary>
+    public IReadOnlyList<string> Problems => _problems;
+
     /// <summary>Whether every value read was there and well formed.</summary>
     public bool IsValid => _problems.Count == 0;
 

@@ -5,8 +5,7 @@ using Tallkeep.LocalServer.Store;
 namespace Tallkeep.LocalServer.Http;
 
 /// <summary>
-/// Replay upload and download (a replay goes up once, under the replay id of a battle a log names), and the feedback
-/// form.
+/// Replay upload and download: a replay goes up once, under the replay id of a battle a log names.
 /// </summary>
 /// <remarks>
 /// The upload carries no login: it is the war's attacker's because the replay id, a fresh GUID, is told to nobody
@@ -25,7 +24,6 @@ public static class ReplayEndpoints
     {
         app.MapPost(WebSite.ReplayUploadPath, async (HttpRequest request) => await Upload(request, site));
         app.MapGet(WebSite.ReplayDownloadPath, (HttpRequest request) => Download(request, site));
-        app.MapPost(WebSite.FeedbackPath, async (HttpRequest request) => await Feedback(request, site));
     }
 
     private static async Task<IResult> Upload(HttpRequest request, WebSite site)
@@ -70,25 +68,5 @@ public static class ReplayEndpoints
         }
 
         return WebReplies.Text(site.Replays.Get(id)?.Video ?? NotFound);
-    }
-
-    private static async Task<IResult> Feedback(HttpRequest request, WebSite site)
-    {
-        if (!request.HasFormContentType)
-        {
-            return WebReplies.BadRequest("feedback is sent as a form");
-        }
-
-        var form = QueryValues.Of(await request.ReadFormAsync());
-        var id = form.Text("Id", 64, QueryValues.IsIdChar);
-        var name = form.Text("Name", 64);
-        var content = form.Text("Content", 16 * 1024);
-        if (!form.IsValid)
-        {
-            return form.BadRequest();
-        }
-
-        site.Feedback.Add(id, name, content);
-        return WebReplies.Text("1");
     }
 }

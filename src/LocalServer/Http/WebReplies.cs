@@ -15,5 +15,7 @@ internal static class WebReplies
 
     public static IResult NotFound(string reason) => Results.Text(reason, PlainText, statusCode: StatusCodes.Status404NotFound);
 
+    public static IResult TooManyRequests(string reason) => Results.Text(reason, PlainText, statusCode: StatusCodes.Status429TooManyRequests);
+
     public static IResult Conflict(string reason) => Results.Text(reason, PlainText, statusCode: StatusCodes.Status409Conflict);
 }

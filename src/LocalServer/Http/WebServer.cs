@@ -58,6 +58,7 @@ public sealed class WebServer : IAsyncDisposable
         NoticeEndpoints.Map(app, site);
         ServerListEndpoint.Map(app, site);
         ReplayEndpoints.Map(app, site);
+        FeedbackEndpoint.Map(app, site);
         SandboxEndpoints.Map(app, site);
 
         var server = new WebServer(app, site);

@@ -33,11 +33,12 @@ public sealed class WebSite
     /// <summary>The root of activity images.</summary>
     public const string ImageRootPath = "/update/image/";
 
-    public WebSite(DataFileSet dataFiles, ServerLog log, Store.ReplayStore replays)
+    public WebSite(DataFileSet dataFiles, ServerLog log, Store.ReplayStore replays, Store.FeedbackStore feedback)
     {
         DataFiles = dataFiles;
         Log = log;
         Replays = replays;
+        Feedback = feedback;
     }
 
     public WebScenario Scenario { get; } = new();
@@ -49,8 +50,11 @@ public sealed class WebSite
     /// <summary>The replays uploaded, kept in the server's database.</summary>
     public Store.ReplayStore Replays { get; }
 
-    /// <summary>The feedback received.</summary>
-    public FeedbackBox Feedback { get; } = new();
+    /// <summary>The feedback received, kept in the server's database.</summary>
+    public Store.FeedbackStore Feedback { get; }
+
+    /// <summary>The server's clock, which the feedback limit counts by.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>Pictures served below <see cref="ImageRootPath"/>, by their path there.</summary>
     public System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> Images { get; } = new(StringComparer.Ordinal);

@@ -190,7 +190,11 @@ public static partial class BattleHandlers
 
         try
         {
-            context.Store.Towns.Update(uid, context.Now, town => MineProduction.BankAll(town, context.Now, context.Data));
+            context.Store.Towns.Update(uid, context.Now, town =>
+            {
+                MineProduction.BankAll(town, context.Now, context.Data);
+                return true;
+            });
         }
         catch (Exception fault) when (fault is InvalidDataException or XLuaException or SprotoException)
         {

@@ -63,7 +63,7 @@ public static partial class BuildingHandlers
         StoredTown.Apply(context, $"the cancel of the work of {request.ubid}", request.checksum, change =>
         {
             var working = TownUpgrades.Hut(change.Town, request.ubid)?.working_bid ?? 0;
-            var why = TownUpgrades.Cancel(change.Town, request.ubid, working == 0 ? null : change.ChargeOf(working), context.Data, out var bid);
+            var why = TownUpgrades.Cancel(change.Town, request.ubid, working == 0 ? null : change.ChargeOf(working), context.Now, context.Data, out var bid);
             if (why is null)
             {
                 change.Forget(bid);

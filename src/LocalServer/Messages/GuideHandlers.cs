@@ -7,18 +7,26 @@ namespace Tallkeep.LocalServer.Messages;
 public static class GuideHandlers
 {
     /// <summary>
-    /// The guide's free finish of a training queue belongs to the first troops of its second chapter, the step
-    /// group it reports as (2, 2) once done: it is accepted only before that point.
+    /// The guide's free finish of a training queue belongs to the first troops, the second step group of its second
+    /// chapter: the group runs once the guide has reported the first group (2, 1) done, and ends when it reports
+    /// itself (2, 2) done.
     /// </summary>
+    public static readonly GuideProgress FreeTrainingStarts = new(2, 1);
+
+    /// <summary>The point the guide reports once its first troops are done; no free finish from there on.</summary>
     public static readonly GuideProgress FreeTrainingEnds = new(2, 2);
 
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router) =>
         router.On<UpdateBeginner.request>(SprotoType.Protocol.UpdateBeginner.Tag, OnUpdateBeginner);
 
-    /// <summary>Whether the account's guide has not yet passed its free training: no report yet, or a point before it.</summary>
+    /// <summary>
+    /// Whether the account's guide is in its first troops by the point the server stored: none without a stored point
+    /// (an account that never reported its guide gets no free finish), nor before or after that step group.
+    /// </summary>
     public static bool IsInFreeTraining(RequestContext context) =>
-        context.Store.Guide.Find(context.Client.AccountId) is not { } reached || reached.IsBefore(FreeTrainingEnds);
+        context.Store.Guide.Find(context.Client.AccountId) is { } reached
+        && !reached.IsBefore(FreeTrainingStarts) && reached.IsBefore(FreeTrainingEnds);
 
     // A report behind the stored point changes nothing: the guide never goes back.
     private static void OnUpdateBeginner(RequestContext context, UpdateBeginner.request? request)

@@ -6,7 +6,11 @@ using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.LocalServer.Messages;
 
-/// <summary>A hero healed for crystals, given spirit, its passive skills upgraded or exchanged, and its stars stepped with hero pieces.</summary>
+/// <summary>
+/// A hero healed for crystals, given spirit, its passive skills upgraded or exchanged, and its stars stepped with hero
+/// pieces. What changes the skills a defending hero adds to the mines (a heal wakes a resting hero) banks the mines
+/// first.
+/// </summary>
 public static partial class HeroHandlers
 {
     /// <summary>The price code of healing a hero at once.</summary>
@@ -40,6 +44,7 @@ public static partial class HeroHandlers
                 return unpaid;
             }
 
+            MineProduction.BankAll(change.Town, now, context.Data);
             (hero.hp, hero.state, hero.recover_start) = (100, 0, now);
             return null;
         });
@@ -99,6 +104,8 @@ public static partial class HeroHandlers
                 HeroRules.Pay(profile, currency, amount, "a skill upgrade");
             }
 
+            MineProduction.BankAll(change.Town, context.Now, context.Data);
+
             var raised = new SkillCode(skill.Type, skill.Level + 1).Code;
             hero.skill = hero.skill.Select(code => code == request.skill ? raised : code).ToList();
             hero.unused_skill = (hero.unused_skill ?? []).Where(code => SkillCode.FromCode(code).Type != skill.Type).ToList();
@@ -106,9 +113,9 @@ public static partial class HeroHandlers
         });
     }
 
-    // The skills in use are exchanged, one per type, none above the level the hero knows its type at (a type it has
-    // not known starts at level 1); unless the change is free it costs the hero settings' price. The skills put aside
-    // are remembered.
+    // The skills in use are exchanged, free or not: at most the stage's count, one per type, each a type the hero's
+    // level row lets it learn, none above the level the hero knows its type at (a type it has not known starts at
+    // level 1); unless the change is free it costs the hero settings' price. The skills put aside are remembered.
     private static void OnLearnSkill(RequestContext context, LearnSkill.request? request)
     {
         StoredTown.Apply(context, $"the skill exchange of hero {request?.hero_type}", null, change =>
@@ -127,6 +134,18 @@ public static partial class HeroHandlers
                 return $"hero {hero.hero_type} cannot take the skills {string.Join(",", codes)}";
             }
 
+            var open = context.Data.Heroes.SkillTypesOf(hero.hero_type, hero.level);
+            if (asked.Select(s => s.Type).Where(type => !open.Contains(type)).ToList() is { Count: > 0 } closed)
+            {
+                return $"hero {hero.hero_type} at level {hero.level} cannot learn the skill types {string.Join(",", closed)}";
+            }
+
+            var stage = HeroRules.StageRow(context.Data, hero.level);
+            if (stage is null || asked.Count > stage.PSkillCount)
+            {
+                return $"hero {hero.hero_type} at level {hero.level} may use {stage?.PSkillCount ?? 0} skills, not {asked.Count}";
+            }
+
             if (hero.reset_skill != 1)
             {
                 var (currency, amount) = HeroRules.SkillChangePrice(context.Data);
@@ -136,6 +155,7 @@ public static partial class HeroHandlers
                 }
             }
 
+            MineProduction.BankAll(change.Town, context.Now, context.Data);
             var inUse = asked.Select(s => s.Type).ToHashSet();
             hero.unused_skill = known.Where(pair => !inUse.Contains(pair.Key)).Select(pair => new SkillCode(pair.Key, pair.Value).Code).ToList();
             hero.skill = codes.ToList();

@@ -75,6 +75,7 @@ public static partial class HeroHandlers
     }
 
     // The hero goes onto the throne and off any other; whoever stood there steps down. Hero type 0 empties the throne.
+    // The mines bank what they made until now, since the defending heroes' skills add to what they make.
     private static void OnStationedHero(RequestContext context, StationedHero.request? request)
     {
         if (request is null || FacilityId.BuildingType(request.ubid) != (int)BuildingType.HeroThrone)
@@ -97,6 +98,7 @@ public static partial class HeroHandlers
                 return $"the town owns no hero {request.hero_type}";
             }
 
+            MineProduction.BankAll(change.Town, context.Now, context.Data);
             foreach (var hero in heroes.Values.Where(hero => hero.throne_tid == request.ubid))
             {
                 hero.throne_tid = 0;

@@ -42,7 +42,7 @@ public static class ItemHandlers
 
         StoredTown.Apply(context, "the spell points", null, change =>
         {
-            if (SpellPointRoom.Of(change.Town, context.Data) is not var (room, max, period))
+            if (SpellPointRoom.Of(change.Town, now, context.Data) is not var (room, max, period))
             {
                 return "the town has no built magic room";
             }
@@ -73,7 +73,7 @@ public static class ItemHandlers
         var now = context.Now;
         StoredTown.Apply(context, "a spell-point fill", request.checksum, change =>
         {
-            if (SpellPointRoom.Of(change.Town, context.Data) is not var (room, max, period))
+            if (SpellPointRoom.Of(change.Town, now, context.Data) is not var (room, max, period))
             {
                 return "the town has no built magic room";
             }

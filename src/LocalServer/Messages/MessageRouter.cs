@@ -12,11 +12,15 @@ namespace Tallkeep.LocalServer.Messages;
 /// <summary>Decodes each message frame, records the request, and runs the handler of its tag.</summary>
 /// <remarks>
 /// Every tag with a reply has a refusal, so no request the server turns down leaves its sender waiting: a request
-/// refused before a login, refused by its handler, or whose handler failed is answered with it. A handler that
+/// refused before a login, refused by its handler, or whose handler failed is answered with it, and one of a tag no
+/// handler answers yet with an empty reply. A handler that
 /// fails is logged with its tag and closes only the connection that sent the request.
 /// </remarks>
 public sealed class MessageRouter
 {
+    // A struct of no fields as it stands unpacked: the header's field count, 0.
+    private static readonly byte[] EmptyStruct = [0, 0];
+
     private readonly Dictionary<int, Route> _routes = [];
     private readonly RequestRecorder _recorder;
     private readonly ServerStore _store;
@@ -57,6 +61,9 @@ public sealed class MessageRouter
         }
     }
 
+    /// <summary>The tags that have a handler.</summary>
+    internal IReadOnlyCollection<int> HandledTags => _routes.Keys;
+
     /// <summary>Takes one message frame's payload from a client.</summary>
     /// <exception cref="ProtocolViolation">The payload is not a well-formed request of a known tag, or its handler failed.</exception>
     internal void Handle(ClientRecord client, byte[] payload)
@@ -90,6 +97,7 @@ public sealed class MessageRouter
         _recorder.Add(new RecordedRequest(client.Id, tag, session, body));
         if (!_routes.TryGetValue(tag, out var route))
         {
+            RefuseUnhandled(client, tag, session);
             return;
         }
         var refusal = route.Refusal;
@@ -109,6 +117,20 @@ public sealed class MessageRouter
             context.RefuseUnanswered();
             throw new ProtocolViolation($"the handler of {context.Name} failed");
         }
+    }
+
+    // A request no handler answers yet that expects a reply gets its reply class with no field set, as a refusal, so
+    // the client's handler runs (and shows what an empty answer means to it) instead of waiting; a one-way request
+    // is only recorded.
+    private void RefuseUnhandled(ClientRecord client, int tag, long session)
+    {
+        if (SprotoType.Protocol.Instance.Protocol.GetMetaInfo(tag).Response.Factory is not { } reply)
+        {
+            return;
+        }
+
+        new RequestContext(client, tag, session, _store, _options, _log, _clients, _sandbox, _data, c => c.Reply(reply(EmptyStruct, 0)))
+            .Refuse("no handler answers it yet");
     }
 
     private sealed record Route(Action<RequestContext, SprotoTypeBase?> Handler, Action<RequestContext, SprotoTypeBase?>? Refusal, RequestAccess Access);

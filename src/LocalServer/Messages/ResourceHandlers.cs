@@ -8,7 +8,8 @@ namespace Tallkeep.LocalServer.Messages;
 /// <summary>
 /// The purchases paid in crystals or other balances of the stored town: resources bought for crystals and the
 /// shop's shields, blood stones and hearts. The server prices each from the shared game data and never takes the
-/// client's figure; a purchase the stored town cannot pay, or that declares less than the price, is turned down.
+/// client's figure; a purchase the stored town cannot pay, that declares less than the price, or whose gold or meat
+/// the storages cannot hold, is turned down.
 /// Either way, when the request's checksum then disagrees with the stored balances, the client is told them.
 /// </summary>
 public static class ResourceHandlers
@@ -45,20 +46,32 @@ public static class ResourceHandlers
             return;
         }
 
-        StoredTown.ChangeAndCompare(context, "a resource purchase", request.checksum, town =>
+        StoredTown.Apply(context, "a resource purchase", request.checksum, change =>
         {
+            var town = change.Town;
             var profile = town.profile!;
             if (request.crystal < price || profile.crystal < price)
             {
-                context.Refuse($"{request.amount} of currency {request.resource} cost {price} crystals; {request.crystal} declared, {profile.crystal} held");
-                return false;
+                return $"{request.amount} of currency {request.resource} cost {price} crystals; {request.crystal} declared, {profile.crystal} held";
             }
 
-            // The price charged is the server's, whatever the client declared above it. The server keeps no storage
-            // capacities, so what is bought is stored whole; the client refuses a purchase its storages cannot hold.
+            // Gold and meat go into the storages, which hold what their levels give and no more: the client does not
+            // offer a purchase they cannot hold, so one that does not fit is turned down whole, crystals kept.
+            var currency = (Currency)request.resource;
+            if (currency is Currency.Gold or Currency.Meat)
+            {
+                var (gold, meat) = StorageRoom.Capacity(town, context.Data);
+                var (held, room) = currency == Currency.Gold ? (profile.gold, gold) : (profile.meat, meat);
+                if (held + request.amount > room)
+                {
+                    return $"{request.amount} of currency {request.resource} do not fit: {held} held of a capacity of {room}";
+                }
+            }
+
+            // The price charged is the server's, whatever the client declared above it.
             TownBalances.Add(profile, Currency.Crystal, -price);
-            TownBalances.Add(profile, (Currency)request.resource, request.amount);
-            return true;
+            TownBalances.Add(profile, currency, request.amount);
+            return null;
         });
     }
 

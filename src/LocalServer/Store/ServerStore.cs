@@ -23,6 +23,7 @@ public sealed class ServerStore : IDisposable
         Mails = new MailStore(this);
         GuildApplications = new GuildApplicationStore(this);
         Replays = new ReplayStore(this);
+        Feedback = new FeedbackStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -61,6 +62,9 @@ public sealed class ServerStore : IDisposable
     /// <summary>The replays uploaded for the battles fought.</summary>
     public ReplayStore Replays { get; }
 
+    /// <summary>The feedback players sent.</summary>
+    public FeedbackStore Feedback { get; }
+
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
     /// A file is written ahead in a log (WAL) and synced at checkpoints, not at every commit: a killed process
@@ -77,12 +81,92 @@ public sealed class ServerStore : IDisposable
             Pooling = false,
         };
         var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
         var store = new ServerStore(connection);
-        if (isFile)
+        try
         {
-            store.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+            connection.Open();
+            if (isFile)
+            {
+                store.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+            }
+
+            MakeSchema(store);
         }
+        catch
+        {
+            // A file that could not be opened is closed again, so that it can be moved or read by something else.
+            store.Dispose();
+            throw;
+        }
+
+        return store;
+    }
+
+    /// <summary>
+    /// Opens the database at <paramref name="path"/> as <see cref="Open"/> does, but a file that is no database, or a
+    /// damaged one, is first moved aside with its journal files under a dated name beside it (see
+    /// <see cref="SetAsidePathOf"/>) and a fresh store starts in its place: nothing is deleted.
+    /// </summary>
+    /// <param name="path">The database file.</param>
+    /// <param name="now">The time that dates the name of a file moved aside.</param>
+    /// <param name="setAside">Where the unreadable file went; none when the file opened.</param>
+    /// <exception cref="SqliteException">The file cannot be opened for another reason (a folder it may not write, a full disk).</exception>
+    public static ServerStore OpenOrSetAside(string path, DateTimeOffset now, out string? setAside)
+    {
+        setAside = !string.IsNullOrEmpty(path) && File.Exists(path) && IsUnreadable(path) ? SetAside(path, now) : null;
+        return Open(path);
+    }
+
+    // Whether SQLite refuses the file as no database or a damaged one. The file is only read: a connection that may
+    // write would drop a write-ahead log it cannot apply when it closes, and the log is the player's data too.
+    private static bool IsUnreadable(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM sqlite_master";
+            command.ExecuteScalar();
+            return false;
+        }
+        catch (SqliteException e)
+        {
+            // Any other refusal (a log without its index that only a writer may make, a folder) is the real opening's to report.
+            return e.SqliteErrorCode is NotADatabase or Corrupt;
+        }
+    }
+
+    /// <summary>The dated name an unreadable database is moved to: "server.db" at 2026-12-28 11:34:17 UTC gives "server.db.unreadable-20261228-113417".</summary>
+    public static string SetAsidePathOf(string path, DateTimeOffset now) =>
+        path + ".unreadable-" + now.UtcDateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+
+    // SQLite's result codes of a file that is not a database and of a damaged one.
+    private const int NotADatabase = 26;
+    private const int Corrupt = 11;
+
+    // Its write-ahead log and shared-memory index go with it: left behind, they would belong to no database.
+    private static readonly string[] JournalSuffixes = ["", "-wal", "-shm", "-journal"];
+
+    private static string SetAside(string path, DateTimeOffset now)
+    {
+        var target = SetAsidePathOf(path, now);
+        for (var n = 2; JournalSuffixes.Any(suffix => File.Exists(target + suffix)); n++)
+        {
+            target = SetAsidePathOf(path, now) + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        foreach (var suffix in JournalSuffixes.Where(suffix => File.Exists(path + suffix)))
+        {
+            File.Move(path + suffix, target + suffix);
+        }
+
+        return target;
+    }
+
+    private static void MakeSchema(ServerStore store)
+    {
         store.Execute(AccountStore.Schema);
         store.Execute(TownStore.Schema);
         store.Execute(PayStore.Schema);
@@ -99,7 +183,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(MailStore.Schema);
         store.Execute(GuildApplicationStore.Schema);
         store.Execute(ReplayStore.Schema);
-        return store;
+        store.Execute(FeedbackStore.Schema);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text;
+using Tallkeep.GameData.Names;
 
 namespace Tallkeep.LocalServer.Store;
 
@@ -12,21 +12,15 @@ public static class TownNames
     private static readonly string[] Forbidden = ["'", ",", "\"", " ", "\\", "\u3000", "--", "*", "^", "~"];
 
     /// <summary>
-    /// Whether a name may be chosen: not empty, not too heavy, no forbidden character, and no character that is
-    /// not drawn as itself: control and format characters (bidirectional overrides, zero-width spaces and joiners)
-    /// and line or paragraph separators, which let one name pose as another or reorder the text around it; and
-    /// the replacement character that stands for text that was no valid UTF-8.
+    /// Whether a name may be chosen: not empty, not too heavy, no forbidden character, and no character that is not
+    /// drawn as itself (<see cref="NameCharacters"/>, the client's rule too).
     /// </summary>
     public static bool IsAcceptable(string? name) =>
         !string.IsNullOrEmpty(name)
         && name.EnumerateRunes().Sum(r => r.Utf8SequenceLength == 1 ? 1 : 2) <= MaxWeight
-        && !name.EnumerateRunes().Any(IsHidden)
+        && !NameCharacters.HasHidden(name)
         && !Forbidden.Any(f => name.Contains(f, StringComparison.Ordinal));
 
     /// <summary>The key two names share when they count as the same name: letter case does not tell names apart.</summary>
     public static string KeyOf(string name) => name.Normalize(NormalizationForm.FormKC).ToUpperInvariant();
-
-    private static bool IsHidden(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
-        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
-        || rune == Rune.ReplacementChar;
 }

@@ -12,8 +12,11 @@ namespace Tallkeep.LocalServer.Towns;
 /// </summary>
 public static class HeroRules
 {
-    /// <summary>One evolution stage: its top level, the palace it needs, its price (currency, amount) and its seconds.</summary>
-    public sealed record Stage(int Star, int LevelMax, int PalaceLevel, int Currency, int Price, int Time);
+    /// <summary>
+    /// One evolution stage: its top level, the palace it needs, its price (currency, amount), its seconds and how many
+    /// passive skills a hero of the stage has in use at most.
+    /// </summary>
+    public sealed record Stage(int Star, int LevelMax, int PalaceLevel, int Currency, int Price, int Time, int PSkillCount);
 
     /// <summary>The evolution stage of a level: level / 10 + 1 below 50, 5 from 50 on.</summary>
     public static int StageOf(long level) => HeroExperience.Stage((int)Math.Clamp(level, 0, int.MaxValue));
@@ -35,7 +38,7 @@ public static class HeroRules
         {
             if (Number(row, "Star") == star)
             {
-                return new Stage(star, Number(row, "LevelMax"), Number(row, "PalaceLevel"), Number(row, "Currency"), Number(row, "Price"), Number(row, "Time"));
+                return new Stage(star, Number(row, "LevelMax"), Number(row, "PalaceLevel"), Number(row, "Currency"), Number(row, "Price"), Number(row, "Time"), Number(row, "PSkillCount"));
             }
         }
 
@@ -105,10 +108,6 @@ public static class HeroRules
         var seconds = RecoverSeconds(hero.level, data);
         return seconds <= 0 ? 1 : Math.Min(1, health + (Math.Max(0, now - hero.recover_start) / (double)seconds));
     }
-
-    /// <summary>Whether a hero is up by <paramref name="now"/>: never put to rest, or healed to half its health since, as the client wakes it.</summary>
-    /// <exception cref="InvalidDataException">The recovery time cannot be read.</exception>
-    public static bool IsAwake(town.Hero hero, long now, ServerGameData data) => hero.state == 0 || HealthNow(hero, now, data) >= 0.5;
 
     /// <summary>Seconds a hero of a level needs from no health to full.</summary>
     /// <exception cref="InvalidDataException">The client config answers no number.</exception>

@@ -7,8 +7,14 @@ namespace Tallkeep.LocalServer.Towns;
 /// <summary>
 /// A stored mine's stock on the server's clock and its collection into the town's balances. The record holds what
 /// the mine kept at its last collection and when that was; since then it has added one step of its level's rate
-/// times its floor's efficiency for every whole step, up to its level's capacity, as the client's mine produces.
+/// times its efficiency for every whole step, up to its level's capacity, as the client's mine produces: its floor's
+/// efficiency and the production share of the town's defending heroes' passive skills (<see cref="TownPassives"/>).
 /// </summary>
+/// <remarks>
+/// <see cref="StockAt"/> is the one production step: every reckoning of a mine's stock (a collection, an upgrade's
+/// start, a raid's catch-up) goes through it. The share counts at the time reckoned to, so whatever changes the share
+/// banks the mines first (<see cref="BankAll"/>): a hero seated, a skill exchanged, a throne's upgrade started.
+/// </remarks>
 public static class MineProduction
 {
     /// <summary>The client config's table of the efficiency of each floor.</summary>
@@ -61,23 +67,6 @@ public static class MineProduction
         mine.timestamp = producedUntil;
     }
 
-    /// <summary>Banks every built mine of the town by <paramref name="now"/>; true when the town has one.</summary>
-    /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
-    public static bool BankAll(town.Town town, long now, ServerGameData data)
-    {
-        var banked = false;
-        foreach (var mine in town.buildings?.mines?.Values ?? Enumerable.Empty<town.Mine>())
-        {
-            if (Of(town, mine.bid, data) is var (place, row, _))
-            {
-                Bank(town, mine, place, row, now, data);
-                banked = true;
-            }
-        }
-
-        return banked;
-    }
-
     /// <summary>
     /// The mine's stock by <paramref name="now"/> and the time its production is counted to: the stored time moved on by
     /// the whole steps produced, or <paramref name="now"/> once the stock is full (a full mine keeps no part of a step).
@@ -94,15 +83,39 @@ public static class MineProduction
             return (Math.Max(held, capacity), now);
         }
 
-        if (row.ProductionTime <= 0 || IsUpgrading(town, mine.bid) || now <= mine.timestamp)
+        if (row.ProductionTime <= 0 || TownUpgrades.IsUpgrading(town, mine.bid) || now <= mine.timestamp)
         {
             return (held, Math.Min(mine.timestamp, now));
         }
 
         var steps = (now - mine.timestamp) / row.ProductionTime;
-        var stock = held + (steps * (double)(row.ProductionRate * Efficiency((int)place.x + 1, data))) + StepRounding;
+        var stock = held + (steps * (double)(row.ProductionRate * ProductionEfficiency(town, place, row, now, data))) + StepRounding;
         return stock >= capacity ? (capacity, now) : (stock, mine.timestamp + (steps * row.ProductionTime));
     }
+
+    /// <summary>
+    /// Banks every built mine's stock by <paramref name="now"/> (<see cref="Bank"/>), before something changes what
+    /// the mines produce from then on; a mine whose clock already stands at or past <paramref name="now"/> is left.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
+    public static void BankAll(town.Town town, long now, ServerGameData data)
+    {
+        foreach (var mine in town.buildings?.mines?.Values ?? Enumerable.Empty<town.Mine>())
+        {
+            if (mine.timestamp < now && Of(town, mine.bid, data) is var (place, row, _))
+            {
+                Bank(town, mine, place, row, now, data);
+            }
+        }
+    }
+
+    /// <summary>
+    /// What one step of a mine's rate is multiplied by at <paramref name="now"/>: its floor's efficiency and its
+    /// product's share of the heroes' passive skills, added in single precision as the client adds them.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
+    public static float ProductionEfficiency(town.Town town, town.BuildingProfile place, FacilityLevel row, long now, ServerGameData data) =>
+        Efficiency((int)place.x + 1, data) + TownPassives.MineShare(town, row.Type == (int)BuildingType.GoldMine, now, data);
 
     /// <summary>The efficiency of floor <paramref name="floor"/>, counted from 1, from the client config's table.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read.</exception>
@@ -135,7 +148,4 @@ public static class MineProduction
 
         return (place, row, type == (int)BuildingType.GoldMine ? Currency.Gold : Currency.Meat);
     }
-
-    private static bool IsUpgrading(town.Town town, long bid) =>
-        town.buildings?.worker_dorms?.Values.Any(builder => builder.working_bid == bid && builder.sub_type == 0) ?? false;
 }

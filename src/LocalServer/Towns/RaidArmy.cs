@@ -108,7 +108,7 @@ public static class RaidArmy
     // Takes spell points from the built magic room, as it holds them by now; the points taken.
     private static long SpendPoints(town.Town attacker, long points, long now, ServerGameData data)
     {
-        if (points <= 0 || SpellPointRoom.Of(attacker, data) is not var (room, max, period))
+        if (points <= 0 || SpellPointRoom.Of(attacker, now, data) is not var (room, max, period))
         {
             return 0;
         }

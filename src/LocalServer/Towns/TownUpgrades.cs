@@ -81,9 +81,24 @@ public static class TownUpgrades
             MineProduction.Bank(town, mine, place, row, now, data);
         }
 
+        BankForThrone(town, bid, now, data);
         Assign(builder, bid, now + row.UpgradeTime);
         return null;
     }
+
+    // A hero on a throne that is upgraded does not defend, so the throne's work starting or ending changes what the
+    // heroes' skills add to the mines: what they made until then is banked first.
+    private static void BankForThrone(town.Town town, long bid, long at, ServerGameData data)
+    {
+        if (FacilityId.BuildingType(bid) == (int)BuildingType.HeroThrone)
+        {
+            MineProduction.BankAll(town, at, data);
+        }
+    }
+
+    /// <summary>Whether a builder upgrades (or constructs) the building <paramref name="bid"/> now.</summary>
+    public static bool IsUpgrading(town.Town town, long bid) =>
+        town.buildings?.worker_dorms?.Values.Any(builder => builder.working_bid == bid && builder.sub_type == UpgradeWork) ?? false;
 
     /// <summary>The builder's work on a building of the layout (its upgrade or construction); none for a free builder or other work.</summary>
     public static town.BuildingProfile? WorkOf(town.Town town, town.WorkerDorm builder) =>
@@ -121,6 +136,7 @@ public static class TownUpgrades
             mine.timestamp = builder.timestamp;
         }
 
+        BankForThrone(town, place.bid, builder.timestamp, data);
         Free(builder);
         return null;
     }
@@ -152,7 +168,7 @@ public static class TownUpgrades
     /// building still under construction leaves the town with its records.
     /// </summary>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
-    public static string? Cancel(town.Town town, long hutBid, Charge? charged, ServerGameData data, out long bid)
+    public static string? Cancel(town.Town town, long hutBid, Charge? charged, long now, ServerGameData data, out long bid)
     {
         bid = 0;
         if (Hut(town, hutBid) is not { } builder || WorkOf(town, builder) is not { } place || LevelOf(place, data) is not { } row)
@@ -165,6 +181,7 @@ public static class TownUpgrades
             ? UpgradePricing.BuildCost(town, offer, data)
             : UpgradePricing.UpgradeCost(town, row, data));
         StorageRoom.Refund(town, paid.Half, data);
+        BankForThrone(town, place.bid, now, data);
         Free(builder);
         if (row.Level == 0)
         {

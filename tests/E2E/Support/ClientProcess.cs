@@ -14,7 +14,14 @@ internal sealed class ClientProcess : IDisposable
     public string PersistentData { get; }
 
     /// <summary>Runs the client to its end and returns its exit code and output.</summary>
-    public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) =>
+        RunAsWritten(timeout, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), .. args]);
+
+    /// <summary>
+    /// Runs the client with these arguments alone, as a command line would (the packaged data beside it; the
+    /// persistent-data folder the arguments name, or the client's own choice, never one from this environment).
+    /// </summary>
+    public static (int ExitCode, string Output) RunAsWritten(TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -22,11 +29,8 @@ internal sealed class ClientProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment.Remove(Tallkeep.Engine.Storage.EnginePaths.PersistentDataVariable);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tallkeep.dll"));
-        start.ArgumentList.Add("--persistent-data");
-        start.ArgumentList.Add(PersistentData);
-        start.ArgumentList.Add("--package-data");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "data"));
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -13,11 +13,12 @@ public sealed class ReplayWindowTests
     private const string Speed = "UI Root/UIPanel/Replay/Speed";
     private const string GoBack = "UI Root/UIPanel/ReplayEnd/ButtonGoHome";
 
-    // The player's own road: the result screen's Replay button, tapped by the demo once the result has settled.
+    // The player's own road: the result screen's Replay button, tapped by the demo once the result has settled, and the
+    // end screen's go-back button, which the demo taps too once the end screen has been read.
     [WindowFact]
     public void The_result_screens_replay_button_plays_the_raid_to_the_end_screen_and_going_back_shows_the_home_town()
     {
-        Watch(["--raid-replay", "--taps", $"{RaidRuns.Taps},{Speed},{GoBack}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
+        Watch(["--raid-replay", "--taps", $"{RaidRuns.Taps},{Speed}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
     }
 
     private static void Watch(string[] road, string replayStarts)

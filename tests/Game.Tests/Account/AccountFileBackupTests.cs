@@ -48,5 +48,19 @@ public sealed class AccountFileBackupTests : IDisposable
         Assert.Equal("{AccountId=9,CheckString='second'}", File.ReadAllText(AccountFileBackup.BackupPathOf(AccountFile, "9")));
     }
 
+    [Fact]
+    public void A_second_file_that_does_not_read_is_copied_beside_the_first_ones_copy_and_the_same_one_again_is_not()
+    {
+        var copies = new[] { "torn {", "torn {", "other {" }.Select(content =>
+        {
+            File.WriteAllText(AccountFile, content);
+            return AccountFileBackup.KeepCopy(AccountFile);
+        }).ToList();
+
+        Assert.Equal([AccountFile + ".unreadable.bak", AccountFile + ".unreadable.bak", AccountFile + ".unreadable-2.bak"], copies);
+        Assert.Equal("torn {", File.ReadAllText(copies[0]!));
+        Assert.Equal("other {", File.ReadAllText(copies[2]!));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -17,8 +17,8 @@ public sealed class AccountWindowsTests : IDisposable
 
     public void Dispose() => _road.Dispose();
 
-    // The name rules: length by UTF-8 weight (20), the forbidden characters by the table's order, the word filter,
-    // and the untouched placeholder.
+    // The name rules: length by UTF-8 weight (20), the forbidden characters by the table's order, characters not
+    // drawn as themselves and the word filter, and the untouched placeholder.
     [Theory]
     [InlineData("Ironhold", true, null, null)]
     [InlineData("Townname", false, null, null)]
@@ -31,6 +31,9 @@ public sealed class AccountWindowsTests : IDisposable
     [InlineData("abcdefghijklmnopqrst", true, null, null)]
     [InlineData("abcdefghijklmnopqrstu", false, "LengthInvalid", null)]
     [InlineData("mybadwordkeep", false, "NameCannotUse", null)]
+    [InlineData("Iron\u3164Hold", false, "NameCannotUse", null)]
+    [InlineData("\u3164", false, "NameCannotUse", null)]
+    [InlineData("Iron\u00A0Hold", false, "NameCannotUse", null)]
     [InlineData("", false, null, null)]
     public void A_name_may_be_sent_only_within_the_rules_and_the_window_says_which_rule_it_breaks(string name, bool isAccepted, string? warning, string? tip)
     {

@@ -1,10 +1,12 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.Account.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using P = SprotoType.Protocol;
 
@@ -84,6 +86,58 @@ public sealed class LoadingRoadTests : IDisposable
         Assert.Null(GameApp.Client);
         Assert.Equal((true, "1001", LoadingController.NoServerOopsCode.ToString(CultureInfo.InvariantCulture)), Road.OneButtonWindow());
     }
+
+    [Fact]
+    public void A_server_list_that_never_comes_names_the_address_asked_and_a_game_port_that_never_answers_names_its_own()
+    {
+        _road = new AccountRoad(withLoadingScreen: true);
+        Road.PumpUntil(() => Road.Driver.CanTouch(Start), "the server list");
+        var loading = Loading();
+
+        loading.OnServerList(string.Empty);
+        Assert.Equal($"The server at 127.0.0.1:{Road.Host.WebPort} cannot be reached.", NetErrorText());
+        Road.Gui.CloseUI(EUiPanel.NetError);
+
+        // A port that was free a moment ago: nothing answers there, and the reconnects give up after their 15 tries.
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        loading.OnServerList(List((1, 3, "Nowhere")).Replace("7001", port.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        loading.PassAuthority();
+        Road.PumpUntil(() => Road.Gui.IsOpenUi(EUiPanel.NetError), "the network-error window");
+
+        Assert.Equal($"The server at 127.0.0.1:{port} cannot be reached.", NetErrorText());
+    }
+
+    [Fact]
+    public void An_account_file_that_cannot_be_read_is_kept_and_the_player_is_asked_before_a_new_guest_replaces_it()
+    {
+        _road = new AccountRoad(withLoadingScreen: true);
+        Road.StartAsNewGuest();
+        var file = Road.AccountFile(1);
+        var firstGuest = Road.ReadAccountFile(1)!.Value.Id;
+        const string torn = "{AccountId=5,CheckStr";
+        File.WriteAllText(file, torn);
+
+        GameApp.ReloadLevel();
+        Tap([Start, CloseNotices], () => Road.Gui.IsOpenUi(EUiPanel.WindowTwoButton), "the question about the account file");
+        var copy = AccountFileBackup.BackupPathOf(file, AccountFileBackup.Unreadable);
+        var text = Road.Driver.TextOf("UI Root/UIPanel/WindowTwoButton/Window/Text");
+        Assert.Contains(Path.GetFullPath(file) + " cannot be read", text, StringComparison.Ordinal);
+        Assert.Contains("kept beside it as " + Path.GetFileName(copy), text, StringComparison.Ordinal);
+        Assert.Equal((torn, torn), (File.ReadAllText(file), File.ReadAllText(copy)));
+        Assert.Single(Road.Recorder.Of(P.Create.Tag));
+
+        Road.Driver.Click("UI Root/UIPanel/WindowTwoButton/Window/ButtonYes");
+        Road.PumpUntil(() => AccountRoad.ShownTown() is not null, "the new guest's town");
+
+        Assert.Equal(2, Road.Recorder.Of(P.Create.Tag).Count);
+        Assert.NotEqual(firstGuest, Road.ReadAccountFile(1)!.Value.Id);
+        Assert.Equal(torn, File.ReadAllText(copy));
+    }
+
+    private string NetErrorText() => Road.Driver.TextOf("UI Root/UIPanel/NetError/Window/Tips");
 
     [Fact]
     public void A_device_with_the_save_of_before_the_server_list_moves_to_server_1_once()

@@ -89,9 +89,9 @@ public sealed class WWWFileHandleTests : IDisposable
     public void Feedback_reaches_the_server_as_its_form()
     {
         _transfers.UploadFeedback("Halvern", "7", "the gate is stuck");
-        _game.Pump.RunUntil(() => _server.Server.Web.Feedback.All.Count == 1, "the feedback");
+        _game.Pump.RunUntil(() => _server.Server.Web.Feedback.All().Count == 1, "the feedback");
 
-        Assert.Equal(("7", "Halvern", "the gate is stuck"), _server.Server.Web.Feedback.All[0]);
+        Assert.Equal(new LocalServer.Store.FeedbackPost("7", "Halvern", "the gate is stuck"), _server.Server.Web.Feedback.All()[0]);
     }
 
     [Fact]

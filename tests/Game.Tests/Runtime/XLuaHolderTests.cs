@@ -141,14 +141,20 @@ public sealed class XLuaHolderTests : IDisposable
         Assert.Equal(3.0, XLuaHolder.InvokeMember("Three"));
     }
 
-    // The instruction budget is what stops a busy loop on every machine alike; the deadline is for a loop that spends
-    // its time inside library calls, between which the hook sees few instructions.
+    // The instruction budget is what stops a busy loop on every machine alike, a pattern that backtracks without end
+    // among them; the deadline is for a loop that spends its time inside library calls, between which the hook sees
+    // few instructions.
     [Theory]
     [InlineData("while true do end", "ran more than 10000000 instructions")]
     [InlineData("while true do pcall(function() while true do end end) end", "ran more than 10000000 instructions")]
     [InlineData("return string.rep('x', 1 << 27)", "needed more than 64 MiB")]
     [InlineData("local s = 'x' while true do s = s .. s end", "needed more than 64 MiB")]
     [InlineData("while true do local s = string.rep('x', 1 << 20) end", "ran longer than 1 s")]
+    [InlineData("return string.find(('a'):rep(40) .. 'b', ('a*'):rep(20) .. 'c')", "ran more than 10000000 instructions")]
+    [InlineData("return (('a'):rep(40)):match(('a?'):rep(30) .. ('a'):rep(30))", "ran more than 10000000 instructions")]
+    [InlineData("return string.gsub(('a'):rep(40), ('a-'):rep(20) .. 'b', '')", "ran more than 10000000 instructions")]
+    [InlineData("for _ in ('a'):rep(40):gmatch(('a*'):rep(20) .. 'c') do end", "ran more than 10000000 instructions")]
+    [InlineData("local s = ('a'):rep(1 << 20) return s:find(('a'):rep(1 << 19) .. 'b', 1, true)", "and was stopped")]
     public void A_runaway_script_is_stopped_with_an_error_naming_the_limit_and_the_state_stays_usable(string code, string message)
     {
         XLuaHolder.HoldString<Funcs>(Script);

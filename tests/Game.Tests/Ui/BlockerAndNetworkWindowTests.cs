@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
@@ -65,21 +66,37 @@ public sealed class BlockerAndNetworkWindowTests
     [InlineData(null, "NetworkError")]
     [InlineData(1, "NetworkError")]
     [InlineData(2, "NetTimeOut")]
-    public void The_network_error_window_names_its_kind_forbids_reconnecting_and_restarts_on_its_button(int? type, string key)
+    [InlineData(NetErrorController.UnreachableType, "ServerUnreachable")]
+    public void The_network_error_window_says_what_happened_forbids_reconnecting_and_restarts_on_its_button(int? type, string key)
     {
         using var ui = new UiScene();
         GameWorld.mIsCanReconnect = true;
-        var attr = type is { } t ? UiScene.Attributes(("Type", t)) : UiScene.Attributes();
+        var attr = type is { } t ? UiScene.Attributes(("Type", t), (NetErrorController.AddressKey, "10.0.0.1:7001")) : UiScene.Attributes();
 
         ui.Gui.OpenUI(EUiPanel.NetError, attr);
         ui.Host.Step();
 
         Assert.Equal(key, ui.Controller<NetErrorController>(EUiPanel.NetError).Tips!.key);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, ui.Texts.Get(key), "10.0.0.1:7001"), ui.Driver.TextOf(UiScene.PathOf(EUiPanel.NetError) + "/Window/Tips"));
         Assert.False(GameWorld.mIsCanReconnect);
         Assert.Equal(EUiPanel.NetError, ui.Gui.ActiveUIPanel);
         ui.Driver.Click(UiScene.PathOf(EUiPanel.NetError) + "/Window/ReConnect");
         ui.Host.Step();
         Assert.Equal("Splash", ui.Core.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_network_error_windows_quit_button_ends_the_game_without_a_restart()
+    {
+        using var ui = new UiScene();
+        ui.Gui.OpenUI(EUiPanel.NetError, UiScene.Attributes(("Type", NetErrorController.UnreachableType), (NetErrorController.AddressKey, "10.0.0.1:7001")));
+        ui.Host.Step();
+
+        ui.Driver.Click(UiScene.PathOf(EUiPanel.NetError) + "/Window/ButtonQuit");
+        ui.Host.Step();
+
+        Assert.True(ui.Core.IsQuitRequested);
+        Assert.NotEqual("Splash", ui.Core.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class QuestionWindowTests
         { 6, "textQuitBattle", ["plain"], false },
         { 8, "MailUI_ConfirmGetResAttach", ["plain"], false },
         { 9, "Prepare_DeleteInfo", ["with parameters", "plain"], false },
+        { WindowTwoButtonController.UnreadableAccountType, "AccountFileUnreadable", ["plain"], false },
         { 0, "FBLoginCancel", ["with parameters", "plain"], false },
         { 77, "FBLoginCancel", ["with parameters", "plain"], false },
     };
@@ -53,8 +54,9 @@ public sealed class QuestionWindowTests
 
     [Theory]
     [InlineData(2, true)]
+    [InlineData(WindowTwoButtonController.UnreadableAccountType, true)]
     [InlineData(3, false)]
-    public void No_and_the_back_key_close_without_confirming_and_only_the_update_question_quits(int type, bool quits)
+    public void No_and_the_back_key_close_without_confirming_and_only_the_update_and_unreadable_account_questions_quit(int type, bool quits)
     {
         using var ui = new UiScene();
         var confirmed = false;
@@ -70,6 +72,25 @@ public sealed class QuestionWindowTests
         Assert.False(confirmed);
         Assert.Equal(quits, ui.Core.IsQuitRequested);
     }
+
+    [Fact]
+    public void The_unreadable_account_question_names_the_file_and_its_copy_on_buttons_of_its_own_which_the_next_question_does_not_keep()
+    {
+        using var ui = new UiScene();
+
+        var window = Open(ui, UiScene.Attributes(("Type", WindowTwoButtonController.UnreadableAccountType), ("Path", "/d/Account/AccountInfo.data"),
+            ("KeptAs", "AccountInfo.data.unreadable.bak")), null, null);
+        var asked = (Text(ui, "Text"), Text(ui, "ButtonYes/Label"), Text(ui, "ButtonNo/Label"));
+        window.Close();
+        Open(ui, UiScene.Attributes(("Type", 3)), null, null);
+
+        Assert.Contains("/d/Account/AccountInfo.data cannot be read", asked.Item1, StringComparison.Ordinal);
+        Assert.Contains("kept beside it as AccountInfo.data.unreadable.bak", asked.Item1, StringComparison.Ordinal);
+        Assert.Equal(("New guest", "Quit"), (asked.Item2, asked.Item3));
+        Assert.Equal(("Yes", "No"), (Text(ui, "ButtonYes/Label"), Text(ui, "ButtonNo/Label")));
+    }
+
+    private static string Text(UiScene ui, string widget) => ui.Driver.TextOf(TwoButton + widget);
 
     [Fact]
     public void The_close_button_of_the_two_button_window_closes_it()

@@ -98,6 +98,23 @@ public sealed class WindowOneButtonTests
         Assert.False(ui.Gui.IsOpenUi(EUiPanel.PveMenu));
     }
 
+    [Fact]
+    public void The_moved_database_kind_names_the_file_and_where_it_went_and_its_button_only_closes()
+    {
+        using var ui = new UiScene();
+
+        ui.Gui.OpenUI(EUiPanel.WindowOneButton, UiScene.Attributes(
+            ("Type", WindowOneButtonController.StoreSetAsideType), ("Path", "/data/server.db"), ("MovedTo", "server.db.unreadable-20261228-113417")));
+        ui.Host.Step();
+        var text = ui.Driver.TextOf("UI Root/UIPanel/WindowOneButton/Window/Content");
+        ui.Driver.Click(Button);
+
+        Assert.Contains("/data/server.db could not be read", text, StringComparison.Ordinal);
+        Assert.Contains("moved aside beside it as server.db.unreadable-20261228-113417, nothing was deleted", text, StringComparison.Ordinal);
+        Assert.False(ui.Gui.IsOpenUi(EUiPanel.WindowOneButton));
+        Assert.False(ui.Core.IsQuitRequested);
+    }
+
     public static TheoryData<(string, object)[], bool, string> Codes => new()
     {
         { [("Type", 2), ("OopsCode", 1001)], true, "(1001)" },

@@ -147,16 +147,19 @@ public sealed class ArmyHandlersTests : IDisposable
             (Stored.profile!.crystal, Of(Stored.profile.troops!.Values), Of(Produce.troops)));
     }
 
-    // The guide finishes its first troops free in its second chapter, before it reports that step group (2, 2)
-    // done; a report behind the furthest point never moves it back.
+    // The guide finishes its first troops free, in its second chapter's step group 2: after it reported group 1 done
+    // and before it reports group 2 done. An account that never reported its guide gets no free finish, and a report
+    // behind the furthest point never moves it back.
     [Theory]
-    [InlineData("", true)]
-    [InlineData("1:6", true)]
+    [InlineData("", false)]
+    [InlineData("1:6", false)]
+    [InlineData("2:0", false)]
     [InlineData("2:1", true)]
+    [InlineData("1:6,2:1", true)]
     [InlineData("2:2", false)]
     [InlineData("2:2,2:1", false)]
     [InlineData("3:0", false)]
-    public void The_guide_s_free_finish_is_taken_only_until_the_guide_has_passed_its_first_troops(string reports, bool isFinished)
+    public void The_guide_s_free_finish_is_taken_only_while_the_stored_guide_point_is_in_its_first_troops(string reports, bool isFinished)
     {
         foreach (var (large, middle) in Entries(reports))
         {

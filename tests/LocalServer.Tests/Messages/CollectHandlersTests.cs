@@ -108,6 +108,23 @@ public sealed class CollectHandlersTests : IDisposable
         Assert.Equal((3L, 1500L + 200, 0L, Made + 840), (Stored.layout![Mine].level, State.Gold, State.InMine, State.Since));
     }
 
+    // Duke, on the first throne, uses Gold Digger 3 (9 %): the mine adds 8 × 1.09 a minute while he defends. When he
+    // steps down at Made + 300 the mine banks 120 + 5 × 8.72 = 163 and goes on at 8 a minute: 203 by Made + 600, not
+    // the 200 it would hold without him, nor the 207 of ten minutes at his share.
+    [Fact]
+    public void A_defending_heros_production_share_counts_until_he_steps_down()
+    {
+        _session.Store(town => town.profile!.heroes![101].skill = [new Protocol.Records.SkillCode(4, 3).Code]);
+        _session.Time.Seconds = Made + 300;
+        _session.Send(P.StationedHero.Tag, new StationedHero.request { ubid = SampleTownPlan.HeroThrone.Bid, hero_type = 0 });
+        Assert.Equal((163L, Made + 300), (State.InMine, State.Since));
+
+        _session.Time.Seconds = Made + 600;
+        _session.Send(P.Collect.Tag, new Collect.request { ubid = Mine, count = 5000 });
+
+        Assert.Equal((1500L + 203, 0L, Made + 600), State);
+    }
+
     [Theory]
     [InlineData(0, 10)]
     [InlineData(1, -1)]

@@ -128,8 +128,9 @@ public sealed class DragonHandlersTests : IDisposable
     [InlineData("Thirteen char", null, 500)]
     [InlineData("", null, 500)]
     [InlineData("Sm\u0000aug", null, 500)]
+    [InlineData("Sm\u2800aug", null, 500)]
     [InlineData("big IDIOT", null, 500)]
-    public void A_rename_is_charged_and_kept_trimmed_only_when_the_name_is_1_to_12_characters_without_a_control_character_or_a_forbidden_word(string name, string? kept, long crystals)
+    public void A_rename_is_charged_and_kept_trimmed_only_when_the_name_is_1_to_12_characters_drawn_as_themselves_without_a_forbidden_word(string name, string? kept, long crystals)
     {
         _session.Send(P.SetDragonName.Tag, new SetDragonName.request { dragon_bid = Lair, name = name });
 

@@ -145,6 +145,29 @@ public sealed class HeroCareHandlersTests : IDisposable
         Assert.Equal(10L, Profile.blood1);
     }
 
+    // Duke's level rows let him learn Iron Skin, Battle Cry and Swift Feet (types 1 to 3); his first stage (levels 1
+    // to 9) uses one skill, his second (10 to 19) two. A turned-down exchange leaves the skills and the free change.
+    [Theory]
+    [InlineData(9, "3:1", true)]
+    [InlineData(9, "1:1,2:1", false)]
+    [InlineData(9, "1:1,2:1,3:1,4:1,5:1,6:1", false)]
+    [InlineData(9, "4:1", false)]
+    [InlineData(10, "1:1,3:1", true)]
+    [InlineData(10, "1:1,2:1,3:1", false)]
+    [InlineData(10, "1:1,6:1", false)]
+    public void A_free_exchange_keeps_to_the_stages_count_and_the_heros_own_skill_types(int level, string skills, bool isTaken)
+    {
+        var iron = new SkillCode(1, 1).Code;
+        _session.Store(town => (town.profile!.heroes![Duke].level, town.profile.heroes[Duke].skill, town.profile.heroes[Duke].reset_skill) = (level, [iron], 1));
+        var codes = skills.Split(',').Select(s => s.Split(':')).Select(p => new SkillCode(int.Parse(p[0]), int.Parse(p[1])).Code).ToList();
+
+        _session.Send(P.LearnSkill.Tag, new LearnSkill.request { hero_type = Duke, skills = codes });
+
+        Assert.Equal(isTaken ? codes : [iron], Hero.skill);
+        Assert.Equal(isTaken ? 0 : 1, Hero.reset_skill);
+        Assert.Equal(!isTaken, _session.Server.Logged("LearnSkill refused"));
+    }
+
     [Fact]
     public void A_star_step_takes_the_kinds_pieces_whatever_the_client_declared()
     {

@@ -54,6 +54,27 @@ public sealed class ItemHandlersTests : IDisposable
         Assert.Equal((5L, Made + 99_000), Room);
     }
 
+    // Duke on his throne with Arcane Flow 2 lets the room hold 2 more than its 5; resting at no health he does not
+    // defend and adds nothing, and off the throne neither.
+    [Theory]
+    [InlineData(0, 100, true, 7, true)]
+    [InlineData(0, 100, true, 8, false)]
+    [InlineData(1, 0, true, 6, false)]
+    [InlineData(0, 100, false, 6, false)]
+    public void The_rooms_maximum_counts_the_spell_points_of_a_defending_heros_skill(long state, long hp, bool isSeated, long point, bool stored)
+    {
+        _session.Store(town =>
+        {
+            var duke = town.profile!.heroes![101];
+            (duke.skill, duke.state, duke.hp, duke.recover_start) = ([new Protocol.Records.SkillCode(6, 2).Code], state, hp, Made + 100_000);
+            duke.throne_tid = isSeated ? SampleTownPlan.HeroThrone.Bid : 0;
+        });
+        StoreRoom(4, Made);
+        _session.Time.Seconds = Made + 100_000;
+
+        Report(P.FinishMagic.Tag, new FinishMagic.request { point = point, start_ts = Made + 99_000 }, stored);
+    }
+
     [Fact]
     public void An_item_used_comes_off_the_stored_inventory_only_while_held_and_the_last_one_removes_the_entry()
     {

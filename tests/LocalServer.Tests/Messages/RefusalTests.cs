@@ -1,6 +1,7 @@
 using System.Text;
 using Microsoft.Data.Sqlite;
 using SprotoType;
+using Tallkeep.Protocol.Sproto;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Sandbox;
 using Tallkeep.LocalServer.Tests.Support;
@@ -37,6 +38,32 @@ public sealed class RefusalTests : IDisposable
         Assert.True(IsRefused(client, request, uid: 1), "the refusal");
 
         Assert.True(_server.Logged($"{request} refused: no account is logged in"));
+    }
+
+    // Most tags that expect a reply have no handler yet, among them two the client sends (FriendBind after a Facebook
+    // login, LordwarQuery from the guild battle map): each is answered with its reply class empty, and logged.
+    [Fact]
+    public void A_request_that_no_handler_answers_yet_gets_an_empty_reply_and_is_logged()
+    {
+        using var client = RawClient.Connect(_server.Port);
+        client.LogInNewGuest();
+        var registry = P.Instance.Protocol;
+        var unhandled = registry.Tags
+            .Where(tag => registry.GetMetaInfo(tag).Response.Factory is not null && !_server.Server.Router.HandledTags.Contains(tag))
+            .ToList();
+        Assert.Contains(P.FriendBind.Tag, unhandled);
+        Assert.Contains(P.LordwarQuery.Tag, unhandled);
+
+        foreach (var tag in unhandled)
+        {
+            var reply = client.Call<SprotoTypeBase>(tag, null);
+
+            var name = registry.GetMetaInfo(tag).ProtocolType.Name;
+            Assert.IsType(registry.GetMetaInfo(tag).Response.Type!, reply);
+            Assert.True(_server.Logged($"{name} refused: no handler answers it yet"), name);
+        }
+
+        Assert.Equal(0, client.Call<FriendBind.response>(P.FriendBind.Tag, new FriendBind.request { id = "fb", frd_type = 1 }).result);
     }
 
     // A store that fails under a handler (here a table gone) is logged with the tag, answered with the refusal, and

@@ -15,14 +15,16 @@ public sealed class ResourceHandlersTests : IDisposable
 
     private town.TownProfile Profile => _session.Stored.profile!;
 
-    // The sample town holds 500 crystals. The client sends the checksum of its own town after it paid what it
+    // The sample town holds 500 crystals, 1500 gold and 1200 meat in storages of 7000 each. The client sends the checksum of its own town after it paid what it
     // declared; a push follows whenever that is not what the server stored.
     [Theory]
     [InlineData(3, 1000, 6, true, 494, false)]
     [InlineData(3, 1000, 5, false, 500, true)]      // declares less than the price
     [InlineData(3, 1000, 60, true, 494, true)]      // declares more: the server's price is charged
-    [InlineData(4, 196764, 200, true, 300, false)]  // priced with the single-precision constants
-    [InlineData(4, 196764, 199, false, 500, true)]
+    [InlineData(4, 5800, 19, true, 481, false)]     // fills the storages' 7000 meat exactly
+    [InlineData(4, 5800, 18, false, 500, true)]
+    [InlineData(4, 5801, 19, false, 500, true)]     // one more than the storages hold
+    [InlineData(3, 760_000, 499, false, 500, true)] // a hundred storages' worth, at the price of what it claims
     [InlineData(7, 1, 15, true, 485, false)]        // blood stones at their own price
     [InlineData(7, 2, 28, true, 472, false)]
     [InlineData(2, 10, 100, false, 500, true)]      // crystals buy no crystals
@@ -47,6 +49,7 @@ public sealed class ResourceHandlersTests : IDisposable
 
         Assert.Equal((crystals, isBought ? balance + amount : balance), (Profile.crystal, TownBalances.Get(Profile, currency)));
         Assert.Equal(isPushed, push is not null);
+        Assert.Equal(!isBought, _session.Server.Logged("BuyResource refused"));
     }
 
     [Fact]
@@ -114,15 +117,17 @@ public sealed class ResourceHandlersTests : IDisposable
         Assert.Equal((now + 259201, 86400L, 150L), (Profile.protect_starttime, Profile.protect_time, Profile.crystal));
     }
 
+    // Without the sheets the storages' capacity is not known, so gold and meat are not sold; blood stones are.
     [Fact]
-    public void Without_packed_data_the_shop_is_closed_but_resources_are_still_priced()
+    public void Without_packed_data_the_shop_and_the_storages_are_closed_but_blood_stones_are_still_sold()
     {
         using var session = new TownSession(dataFolder: null);
 
         session.Send(P.ExchangeRes.Tag, new ExchangeRes.request { tid = 11 });
         session.Send(P.BuyResource.Tag, new BuyResource.request { resource = 3, amount = 1000, crystal = 6 });
+        session.Send(P.BuyResource.Tag, new BuyResource.request { resource = 7, amount = 1, crystal = 15 });
 
-        Assert.Equal((494L, SampleTownPlan.Blood1), (session.Stored.profile!.crystal, session.Stored.profile.blood1));
+        Assert.Equal((485L, SampleTownPlan.Gold, SampleTownPlan.Blood1 + 1L), (session.Stored.profile!.crystal, session.Stored.profile.gold, session.Stored.profile.blood1));
         Assert.True(session.Server.Logged("no packed data folder"));
     }
 

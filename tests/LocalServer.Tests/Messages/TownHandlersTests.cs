@@ -94,6 +94,8 @@ public sealed class TownHandlersTests : IDisposable
     [InlineData("Castle", "CASTLE", TownHandlers.NameTaken)]
     [InlineData("Castle", "Ｃａｓｔｌｅ", TownHandlers.NameTaken)]
     [InlineData("Castle", "Cas\u200Btle", TownHandlers.NameRefused)]
+    [InlineData("Castle", "\u3164", TownHandlers.NameRefused)]
+    [InlineData("Castle", "Cas\u034Ftle", TownHandlers.NameRefused)]
     [InlineData("Castle", "Tower", TownHandlers.Renamed)]
     [InlineData("Castle", "two words", TownHandlers.NameRefused)]
     [InlineData("Castle", "", TownHandlers.NameRefused)]

@@ -19,6 +19,9 @@ public sealed class TownNamesTests
     [InlineData("Cas\u2028tle", false)]
     [InlineData("Cas\uFFFDtle", false)]
     [InlineData("Cas\uD800tle", false)]
+    [InlineData("\u3164", false)]
+    [InlineData("Cas\u2800tle", false)]
+    [InlineData("Cas\u00A0tle", false)]
     public void Names_with_control_or_format_characters_are_refused(string name, bool acceptable) =>
         Assert.Equal(acceptable, TownNames.IsAcceptable(name));
 }

@@ -24,9 +24,11 @@ public sealed class RaidBonusesTests : IDisposable
         skill = [.. skills.Select(skill => new SkillCode(skill, 1).Code)],
     };
 
+    // A town with two thrones and the heroes given.
     private static town.Town Town(params town.Hero[] heroes) => new()
     {
         profile = new town.TownProfile { heroes = SampleTown.Keyed(heroes, hero => hero.hero_type) },
+        layout = SampleTown.Keyed(new[] { 1, 2 }.Select(index => new town.BuildingProfile { bid = FacilityId.Make(index, (int)BuildingType.HeroThrone), level = 1 }), place => place.bid),
         personal = new town.Personal
         {
             month_cards = SampleTown.Keyed([new town.MonthCard { type = 2, expiry_time = Now + 1 }, new town.MonthCard { type = 3, expiry_time = Now }], card => card.type),

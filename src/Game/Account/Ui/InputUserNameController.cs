@@ -3,6 +3,7 @@ using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
+using Tallkeep.GameData.Names;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
@@ -14,8 +15,8 @@ namespace Tallkeep.Game.Account.Ui;
 
 /// <summary>
 /// The name input: the player types a new town name, sees the price of the rename and confirms. The name must
-/// fit the length, hold no forbidden character, pass the word filter and not be the placeholder; a name the
-/// server reported as taken shows its warning.
+/// fit the length, hold no forbidden character and nothing that is not drawn as itself, pass the word filter and not
+/// be the placeholder; a name the server reported as taken shows its warning.
 /// </summary>
 public sealed class InputUserNameController : GuiController
 {
@@ -152,7 +153,9 @@ public sealed class InputUserNameController : GuiController
             return Refuse();
         }
 
-        if (GameApp.ChatSystem?.WordsFilter.CheckWords(name, false) == false)
+        // A character that is not drawn as itself has no tip that could show it, so it gets the warning of a name
+        // that cannot be used, as the word filter's refusal does; the server holds names to the same rule.
+        if (NameCharacters.HasHidden(name) || GameApp.ChatSystem?.WordsFilter.CheckWords(name, false) == false)
         {
             NameCannotUse?.SetActive(true);
             return Refuse();

@@ -98,7 +98,15 @@ public sealed partial class LoadingController
             listed.Add(info);
         }
 
-        if (listed.Count == 0)
+        if (text.Length == 0)
+        {
+            // No answer at all: the player is told where the game looked, and may retry (a restart asks for the
+            // list again) or quit.
+            var address = ServerListAddress();
+            GHLog.LogError("the server at " + address + " cannot be reached: the server list did not come");
+            GameApp.GameGui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = NetErrorController.UnreachableType, [NetErrorController.AddressKey] = address });
+        }
+        else if (listed.Count == 0)
         {
             // Without a server the start button can do nothing: the player is told, and the confirm restarts,
             // which asks for the list again.
@@ -134,6 +142,12 @@ public sealed partial class LoadingController
             PassAuthority();
         }
     }
+
+    // The host and port the server list is asked of.
+    private static string ServerListAddress() =>
+        Uri.TryCreate(CommonSettings.ServerListUrl, UriKind.Absolute, out var url)
+            ? url.Host + ":" + url.Port.ToString(CultureInfo.InvariantCulture)
+            : CommonSettings.ServerListUrl;
 
     /// <summary>A server row chose its server.</summary>
     public void ChoiseServer(ServerInfo info) => OnChoiseServer(info);

@@ -2,6 +2,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Heroes;
 
 namespace Tallkeep.Game.Battle.Rules;
 
@@ -112,10 +113,10 @@ public sealed partial class BufferManager
     }
 
     /// <summary>The gold-mine production share of the defence's passive skills, as the tables stand.</summary>
-    public float GetResValue_Glod() => MineShare(EBufferType.SkillGlodBuff, b => b.SkillGlodAdd);
+    public float GetResValue_Glod() => MineShare(isGold: true);
 
     /// <summary>The meat-mine production share of the defence's passive skills, as the tables stand.</summary>
-    public float GetResValue_Meat() => MineShare(EBufferType.SkillMeatBuff, b => b.SkillMeatAdd);
+    public float GetResValue_Meat() => MineShare(isGold: false);
 
     /// <summary>The share cut from a hero's skill charge time: the last charge-time skill of the hero on the unit's side.</summary>
     public float GetHeroCdTime(Monster m, EHeroType et)
@@ -137,28 +138,18 @@ public sealed partial class BufferManager
     public int GetResValue_ManaMaxNum()
     {
         RefreshOutsideBattle();
-        foreach (var pst in DefenceBuffList)
-        {
-            if (FirstBuff(pst) is { } buff && IsType(buff, EBufferType.SkillMaxManaBuff))
-            {
-                return buff.SkillMaxMana;
-            }
-        }
-
-        return 0;
+        return PassiveShares.MaxMana(DefenceEffects());
     }
 
     /// <summary>A hero's experience share after a battle: its own shares and every side-wide share of its side, capped.</summary>
-    public float GetHeroExpUpPercent(EHeroType et, bool IsAttack)
-    {
-        var own = SumOfType(HeroSkills(IsAttack ? AttackBuffDic : DefenceBuffDic, (int)et), EBufferType.SkillTalentBuff, b => b.SkillExperience);
-        var all = SumOfType(IsAttack ? AttackBuffList : DefenceBuffList, EBufferType.SkillAddAllHeroExpBuff, b => b.SkillAddAllHeroExp);
-        return Math.Min(own + all, CommonSettings.TeamMaxNumbers.buffTypeId_26 / 100f);
-    }
+    /// <remarks>The server counts a raid's heroes by the same rule.</remarks>
+    public float GetHeroExpUpPercent(EHeroType et, bool IsAttack) =>
+        PassiveShares.ExperienceShare(Effects(HeroSkills(IsAttack ? AttackBuffDic : DefenceBuffDic, (int)et)), Effects(IsAttack ? AttackBuffList : DefenceBuffList),
+            CommonSettings.TeamMaxNumbers.buffTypeId_26);
 
     /// <summary>The attacker's plunder share, capped.</summary>
-    public float GetResourceUpPercent() =>
-        Math.Min(SumOfType(AttackBuffList, EBufferType.SkillResourceBuff, b => b.SkillResourceAdd), CommonSettings.TeamMaxNumbers.buffTypeId_27 / 100f);
+    /// <remarks>The server bounds a raid's loot by the same rule.</remarks>
+    public float GetResourceUpPercent() => PassiveShares.PlunderShare(Effects(AttackBuffList), CommonSettings.TeamMaxNumbers.buffTypeId_27);
 
     /// <summary>Adds a health share when the row is a health buff and the target names the type.</summary>
     public static float CheckExistAndReturn(TarBuff? buff, float HpAddPercent, PassiveTarget target, string key, int et) =>
@@ -227,8 +218,33 @@ public sealed partial class BufferManager
         return sum;
     }
 
-    private float MineShare(EBufferType own, Func<TarBuff, float> value) =>
-        Math.Min(
-            SumOfType(DefenceBuffList, own, value) + SumOfType(DefenceBuffList, EBufferType.SkillAddAllResourceBuff, b => b.SkillAddAllResource),
-            CommonSettings.TeamMaxNumbers.buffTypeId_21 / 100f);
+    // The server counts the same shares of the stored town by the same rule.
+    private float MineShare(bool isGold) => PassiveShares.MineShare(DefenceEffects(), isGold, CommonSettings.TeamMaxNumbers.buffTypeId_21);
+
+    private IEnumerable<PassiveEffect> DefenceEffects() => Effects(DefenceBuffList);
+
+    // Skills as the shares read them: each by its first effect, only the figure its type gives.
+    private static IEnumerable<PassiveEffect> Effects(IEnumerable<PassiveSkillTemplate> skills)
+    {
+        foreach (var pst in skills)
+        {
+            if (FirstBuff(pst) is not { } buff)
+            {
+                continue;
+            }
+
+            var type = buff.Template.BuffType;
+            yield return (EBufferType)type switch
+            {
+                EBufferType.SkillGlodBuff => new PassiveEffect(type, buff.SkillGlodAdd, 0, 0, 0),
+                EBufferType.SkillMeatBuff => new PassiveEffect(type, 0, buff.SkillMeatAdd, 0, 0),
+                EBufferType.SkillAddAllResourceBuff => new PassiveEffect(type, 0, 0, buff.SkillAddAllResource, 0),
+                EBufferType.SkillMaxManaBuff => new PassiveEffect(type, 0, 0, 0, buff.SkillMaxMana),
+                EBufferType.SkillResourceBuff => new PassiveEffect(type, 0, 0, 0, 0, PlunderShare: buff.SkillResourceAdd),
+                EBufferType.SkillTalentBuff => new PassiveEffect(type, 0, 0, 0, 0, ExperienceShare: buff.SkillExperience),
+                EBufferType.SkillAddAllHeroExpBuff => new PassiveEffect(type, 0, 0, 0, 0, AllHeroExperienceShare: buff.SkillAddAllHeroExp),
+                _ => new PassiveEffect(type, 0, 0, 0, 0),
+            };
+        }
+    }
 }

@@ -7,10 +7,24 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Framework;
 
-/// <summary>The network-error window: "Type" 1 (or none) a network error, 2 a time-out; its button restarts the game.</summary>
+/// <summary>
+/// The network-error window: "Type" 1 (or none) a network error, 2 a time-out, 3 a server that cannot be reached at
+/// its "Address"; its retry button restarts the game and its quit button ends it.
+/// </summary>
 public sealed class NetErrorController : GuiController
 {
+    /// <summary>The kind of a server that never answered at its address (the parameter "Address").</summary>
+    /// <remarks>
+    /// Kinds 1 and 2 speak of a connection that was there; a player whose first start finds no server would
+    /// otherwise read that a connection was lost and retry for ever, not knowing where the game looked.
+    /// </remarks>
+    public const int UnreachableType = 3;
+
+    /// <summary>The parameter that names the address of <see cref="UnreachableType"/>.</summary>
+    public const string AddressKey = "Address";
+
     public UiButton? ReConnect;
+    public UiButton? ButtonQuit;
     public UILocalize? Tips;
     public int mType;
 
@@ -34,6 +48,9 @@ public sealed class NetErrorController : GuiController
             case 2:
                 Tips?.SetKey("NetTimeOut");
                 break;
+            case UnreachableType:
+                Tips?.SetKey("ServerUnreachable", attr.String(AddressKey));
+                break;
         }
     }
 
@@ -42,6 +59,7 @@ public sealed class NetErrorController : GuiController
     {
         base.Configure(settings);
         ReConnect = settings.Component<UiButton>("reconnect");
+        ButtonQuit = settings.Component<UiButton>("quit");
         Tips = settings.Component<UILocalize>("tips");
     }
 
@@ -49,5 +67,6 @@ public sealed class NetErrorController : GuiController
     protected override void Awake()
     {
         ReConnect?.Clicked += GameApp.ReloadLevel;
+        ButtonQuit?.Clicked += Core.RequestQuit;
     }
 }

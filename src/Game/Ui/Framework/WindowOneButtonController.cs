@@ -22,6 +22,12 @@ public sealed class WindowOneButtonController : GuiController
     /// <summary>The kind of a server error that restarts the game.</summary>
     public const int ServerErrorType = 1001;
 
+    /// <summary>
+    /// The kind that tells the player the local server's database could not be read and was moved aside: the
+    /// parameters "Path" (the database) and "MovedTo" (the name it has now, beside it) fill its text; its button closes it.
+    /// </summary>
+    public const int StoreSetAsideType = 1010;
+
     private static readonly Dictionary<int, (string? Key, OneButtonAction Yes)> Kinds = new()
     {
         [1] = ("TextCanotSearch", OneButtonAction.CloseToCampaign),
@@ -43,6 +49,7 @@ public sealed class WindowOneButtonController : GuiController
         [203] = ("TextLoginExpire", OneButtonAction.ConfirmAndClose),
         [ServerErrorType] = ("Notice_ServerError", OneButtonAction.Restart),
         [1002] = ("LoginUI_BindError", OneButtonAction.ConfirmAndClose),
+        [StoreSetAsideType] = ("ServerStoreMoved", OneButtonAction.Close),
         [-1] = ("Accountnumberisinvalid", OneButtonAction.WipeAccountAndRestart),
         [-2] = ("TextBeAttacked", OneButtonAction.Restart),
         [-3] = ("AccountCodeWrong", OneButtonAction.WipeAccountAndRestart),
@@ -182,6 +189,12 @@ public sealed class WindowOneButtonController : GuiController
                 ? Gui?.LoadingController?.GetServerName(id) ?? string.Empty
                 : string.Empty;
             LocalizeContent?.SetKey(key, name.Length > 0 ? name : server);
+            return;
+        }
+
+        if (mType == StoreSetAsideType)
+        {
+            LocalizeContent?.SetKey(key, attr.String("Path"), attr.String("MovedTo"));
             return;
         }
 

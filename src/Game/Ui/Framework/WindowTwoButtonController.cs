@@ -9,7 +9,7 @@ namespace Tallkeep.Game.Ui.Framework;
 /// <summary>The two-button question window: its "Type" chooses the question and what Yes does.</summary>
 /// <remarks>
 /// Kinds without a text of their own show the "Key" parameter. No closes the window (kind 2, the update
-/// question, quits the application); the back key does what No does.
+/// question, and kind 10, the unreadable account file, quit the application); the back key does what No does.
 /// </remarks>
 public sealed class WindowTwoButtonController : GuiController
 {
@@ -18,6 +18,18 @@ public sealed class WindowTwoButtonController : GuiController
 
     /// <summary>The kind that announces a new client version; No quits.</summary>
     public const int NewVersionType = 2;
+
+    /// <summary>
+    /// The kind that tells the player the account file cannot be read: the parameters "Path" (the file) and "KeptAs"
+    /// (its copy's name, beside it) fill the text; Yes ("New guest") runs the confirm callback, No ("Quit") quits.
+    /// </summary>
+    public const int UnreadableAccountType = 10;
+
+    // The buttons' own words where a kind's question is not answered by yes and no.
+    private static readonly Dictionary<int, (string Yes, string No)> Answers = new()
+    {
+        [UnreadableAccountType] = ("NewGuest", "Quit"),
+    };
 
     private static readonly Dictionary<int, (string Key, TwoButtonAction Yes)> Kinds = new()
     {
@@ -30,6 +42,7 @@ public sealed class WindowTwoButtonController : GuiController
         [7] = ("TextSureBuyWorker", TwoButtonAction.Confirm),
         [8] = ("MailUI_ConfirmGetResAttach", TwoButtonAction.Confirm),
         [9] = ("Prepare_DeleteInfo", TwoButtonAction.ConfirmBoth),
+        [UnreadableAccountType] = ("AccountFileUnreadable", TwoButtonAction.Confirm),
     };
 
     public UiButton? ButtonYes;
@@ -55,8 +68,22 @@ public sealed class WindowTwoButtonController : GuiController
     {
         var attr = mAttribute ?? new XTable();
         mType = attr.Int("Type");
-        LocalizeText?.SetKey(Kinds.TryGetValue(mType, out var kind) ? kind.Key : attr.String("Key"));
+        var key = Kinds.TryGetValue(mType, out var kind) ? kind.Key : attr.String("Key");
+        if (mType == UnreadableAccountType)
+        {
+            LocalizeText?.SetKey(key, attr.String("Path"), attr.String("KeptAs"));
+        }
+        else
+        {
+            LocalizeText?.SetKey(key);
+        }
+
+        var (yes, no) = Answers.GetValueOrDefault(mType, ("Yes", "No"));
+        LabelOf(ButtonYes)?.SetKey(yes);
+        LabelOf(ButtonNo)?.SetKey(no);
     }
+
+    private static UILocalize? LabelOf(UiButton? button) => button?.GameObject.FindChild("Label")?.GetComponent<UILocalize>();
 
     /// <inheritdoc />
     public override void BeforeHidden() => Gui?.CloseUI(GameObject);
@@ -96,10 +123,10 @@ public sealed class WindowTwoButtonController : GuiController
         Close();
     }
 
-    /// <summary>No: the update question quits the application; other kinds only close.</summary>
+    /// <summary>No: the update question and the unreadable account file quit the application; other kinds only close.</summary>
     public void OnClickButtonNo()
     {
-        if (mType == NewVersionType)
+        if (mType is NewVersionType or UnreadableAccountType)
         {
             Core.RequestQuit();
         }

@@ -154,13 +154,13 @@ public sealed class BattlePlayerTests : IDisposable
     [InlineData(true)]
     public void A_hero_made_again_takes_the_health_and_damage_its_deployment_gave_it(bool spirit)
     {
-        const int Teddy = 2201;
+        const int teddy = 2201;
         _run.Enter(EBattleType.Online);
         _run.Settlement!.ExpeditionsArmy![ECombatUnitType.Hero] = new()
         {
-            [Teddy] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = MonsterTemplate.GetTemplate(Teddy), BeforeCount = 1, Count = 1, HeroStar = 3, IsSpiriteUsed = spirit },
+            [teddy] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = MonsterTemplate.GetTemplate(teddy), BeforeCount = 1, Count = 1, HeroStar = 3, IsSpiriteUsed = spirit },
         };
-        Assert.True(_run.Battle.CreateCombatUnit(ECombatUnitType.Hero, Teddy, null, 0.5f));
+        Assert.True(_run.Battle.CreateCombatUnit(ECombatUnitType.Hero, teddy, null, 0.5f));
         var live = Monster.Instances[^1];
         var record = _run.Battle.Recorder.Records.Last(r => r.Opcode == '2').Text;
 

@@ -51,11 +51,11 @@ public sealed class ReplayTextTests
     public void Only_the_leading_version_is_taken_off_the_frame()
     {
         // Names of Latin and Cyrillic letters give streams whose Base64 holds "930" now and then (seed 63 does).
-        const string Letters = "/wabcdefghЀЁЂЃЄЅІЇЈЉЊЋЌЍЎЏАБВГДЕЖЗИЙКЛМН";
+        const string letters = "/wabcdefghЀЁЂЃЄЅІЇЈЉЊЋЌЍЎЏАБВГДЕЖЗИЙКЛМН";
         static string Text(int seed)
         {
             var random = new Random(seed);
-            return "10__1{NickName='" + new string([.. Enumerable.Range(0, 30).Select(_ => Letters[random.Next(Letters.Length)])]) + "'}^a2q_";
+            return "10__1{NickName='" + new string([.. Enumerable.Range(0, 30).Select(_ => letters[random.Next(letters.Length)])]) + "'}^a2q_";
         }
 
         var seed = Enumerable.Range(0, 5000).First(s => ReplayText.Compress(Text(s)).Contains("930", StringComparison.Ordinal));

@@ -107,7 +107,7 @@ public sealed class CombatItemTests : IDisposable
         Panel.mIcons.Single(icon => icon.mItem!.mItemId == itemId).OnclickUse();
 
         Assert.Equal(left, Items.GetItemCount(itemId));
-        var request = Assert.Single(_combat.Scene.Sent.Skip(sent).Where(s => s.Tag == P.UseItem.Tag)).Body as UseItem.request;
+        var request = Assert.Single(_combat.Scene.Sent.Skip(sent), s => s.Tag == P.UseItem.Tag).Body as UseItem.request;
         var used = Assert.Single(request!.items!);
         Assert.Equal((itemId, 1L), (used.id, used.count));
         var settlement = _combat.Settlement;

@@ -1,28 +1,50 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tallkeep.Game.Runtime;
+namespace Tallkeep.GameData.Scripts;
 
 /// <summary>
 /// Reads one value of Lua's data syntax (tables, strings, numbers, true, false, nil) with white space and comments
 /// around it. Nothing is evaluated: names as values, operators, calls and statements are syntax errors.
 /// </summary>
-/// <remarks>Numbers become doubles, tables become <see cref="XTable"/>s; nesting deeper than 200 tables is refused.</remarks>
-internal sealed class LuaDataReader
+/// <remarks>
+/// Numbers become doubles, tables what the caller's <see cref="LuaTableForm"/> makes of their pairs (plain ordered
+/// maps when none is given); nesting deeper than 200 tables is refused.
+/// </remarks>
+public sealed class LuaDataReader
 {
     private const int MaxDepth = 200;
 
+    private static readonly HashSet<string> ReservedWords =
+    [
+        "and", "break", "do", "else", "elseif", "end", "false", "for", "function", "goto", "if", "in", "local", "nil",
+        "not", "or", "repeat", "return", "then", "true", "until", "while",
+    ];
+
     private readonly string _text;
+    private readonly LuaTableForm _form;
     private int _pos;
     private int _depth;
 
-    private LuaDataReader(string text) => _text = text;
+    private LuaDataReader(string text, LuaTableForm form)
+    {
+        _text = text;
+        _form = form;
+    }
+
+    /// <summary>Whether a text is a Lua name: a letter or "_", then letters, digits or "_", and not a reserved word.</summary>
+    public static bool IsName(string text) =>
+        text.Length > 0
+        && (char.IsAsciiLetter(text[0]) || text[0] == '_')
+        && text.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
+        && !ReservedWords.Contains(text);
 
     /// <summary>The value the text holds (null for no value or nil).</summary>
     /// <exception cref="LuaDataSyntaxException">The text is not one value of the grammar.</exception>
-    public static object? Read(string text)
+    public static object? Read(string text, LuaTableForm? form = null)
     {
-        var reader = new LuaDataReader(text);
+        ArgumentNullException.ThrowIfNull(text);
+        var reader = new LuaDataReader(text, form ?? LuaTableForm.Plain);
         reader.SkipBlanks();
         if (reader.AtEnd)
         {
@@ -80,7 +102,7 @@ internal sealed class LuaDataReader
         throw AtEnd ? Error("a value is missing") : Error($"unexpected '{c}'");
     }
 
-    private XTable ReadTable()
+    private object ReadTable()
     {
         if (++_depth > MaxDepth)
         {
@@ -88,7 +110,7 @@ internal sealed class LuaDataReader
         }
 
         _pos++; // '{'
-        var table = new XTable();
+        var table = new OrderedDictionary<object, object?>();
         var position = 0;
         while (true)
         {
@@ -112,10 +134,10 @@ internal sealed class LuaDataReader
         }
 
         _depth--;
-        return table;
+        return _form.Wrap(table);
     }
 
-    private void ReadField(XTable table, ref int position)
+    private void ReadField(OrderedDictionary<object, object?> table, ref int position)
     {
         object key;
         object? value;
@@ -132,7 +154,7 @@ internal sealed class LuaDataReader
         else if (StartsNamedField())
         {
             key = ReadName();
-            if (XTableAdapterForLua.IsName((string)key) is false)
+            if (!IsName((string)key))
             {
                 throw Error($"'{key}' is a reserved word");
             }
@@ -150,11 +172,11 @@ internal sealed class LuaDataReader
         // A later nil removes the key, as the same constructor does in Lua.
         if (value is null)
         {
-            table.Nodes.Remove(key);
+            table.Remove(key);
         }
         else
         {
-            table.Nodes[key] = value;
+            table[key] = value;
         }
     }
 

@@ -1,0 +1,51 @@
+using Tallkeep.Client;
+using Tallkeep.E2E.Support;
+
+namespace Tallkeep.E2E.Client;
+
+/// <summary>What the client says about its command line, and how it ends a run whose taps could not all be made.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--headless --frame 10", "unknown option '--frame'")]
+    [InlineData("--headless stray", "unexpected argument 'stray'")]
+    [InlineData("--headless --frames", "--frames needs a value")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--frames ten", "--frames takes a whole number")]
+    [InlineData("--demo nowhere", "--demo takes one of")]
+    public void A_command_line_it_cannot_take_is_refused_in_one_line_that_points_to_the_help(string line, string error)
+    {
+        using var client = new ClientProcess();
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(30), line.Split(' '));
+
+        Assert.Equal(Program.UsageExitCode, exitCode);
+        var said = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(error, said, StringComparison.Ordinal);
+        Assert.EndsWith("; see --help", said.TrimEnd(), StringComparison.Ordinal);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(client.PersistentData));
+    }
+
+    [Fact]
+    public void The_help_prints_every_option_and_ends_well()
+    {
+        using var client = new ClientProcess();
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(30), "--help");
+
+        Assert.Equal(0, exitCode);
+        Assert.All(ClientOptions.Known.Keys.Where(o => o != "-h"), option => Assert.Contains(option, output, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_run_that_ends_before_a_tap_could_be_made_names_it_and_fails()
+    {
+        using var client = new ClientProcess();
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "60", "--taps", "UI Root/UIPanel/Nowhere/Button");
+
+        Assert.Equal(Program.UnmadeTapsExitCode, exitCode);
+        Assert.Contains("the run ended before these could be tapped: UI Root/UIPanel/Nowhere/Button", output, StringComparison.Ordinal);
+    }
+}

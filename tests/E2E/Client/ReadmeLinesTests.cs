@@ -1,0 +1,71 @@
+using Tallkeep.E2E.Support;
+
+namespace Tallkeep.E2E.Client;
+
+/// <summary>
+/// Every launch line of the README runs as written and ends where the README says. A line that runs in the window
+/// until it is closed runs here headless, in a folder of the test's own, until it has shown what the README says
+/// it shows; the raid lines run apart (<see cref="ReadmeRaidLinesTests"/>).
+/// </summary>
+public sealed class ReadmeLinesTests
+{
+    private const string LoginRoad = "--taps UI Root/Loading/Server/ButtonStart,UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose,UI Root/Loading/LoginSelf/ButtonGuest";
+
+    // Each window line and the log line that shows it got where the README says it goes.
+    private static readonly Dictionary<string, string> WindowLines = new()
+    {
+        [""] = "LodingScene!!!",
+        [LoginRoad] = $"LoadTown: the town of {LocalAccounts.FirstGuest} is shown",
+        ["--open-panel WindowUseCrystal:Type=1,Gold=1000,Meat=2000"] = "open-panel: WindowUseCrystal",
+        ["--open-panel WindowRate"] = "open-panel: WindowRate",
+    };
+
+    private static readonly string[] Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle"];
+
+    /// <summary>The README's lines that this class runs.</summary>
+    public static TheoryData<string> Lines => [.. ReadmeLines.All().Select(ReadmeLines.Key).Where(line => !ReadmeRaidLinesTests.Covers(line))];
+
+    [Fact]
+    public void Every_launch_line_of_the_readme_has_its_check_here_or_among_the_raid_lines()
+    {
+        var known = WindowLines.Keys.Concat(Demos.Select(demo => "--demo " + demo)).Append("--help").Concat(ReadmeRaidLinesTests.Lines);
+
+        Assert.Equal(known.Order(), ReadmeLines.All().Select(ReadmeLines.Key).Order());
+    }
+
+    [Fact]
+    public void A_panel_opened_again_on_the_same_device_logs_in_with_the_saved_account_without_the_guest_button()
+    {
+        using var client = new ClientProcess();
+        string[] line = ["--headless", "--frames", "20000", "--open-panel", "WindowRate", "--until-logged", "open-panel: WindowRate"];
+
+        var first = client.Run(TimeSpan.FromSeconds(180), line);
+        var again = client.Run(TimeSpan.FromSeconds(180), line);
+
+        Assert.True(first.ExitCode == 0, first.Output);
+        Assert.True(again.ExitCode == 0, again.Output);
+        Assert.Contains("tap: " + LoadingScreenPaths.Guest + " (the login road)", first.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("tap: " + LoadingScreenPaths.Guest, again.Output, StringComparison.Ordinal);
+        Assert.Contains("taps: the town is in; the login road needs no more taps", again.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void The_line_runs_as_written_and_ends_where_the_readme_says(string line)
+    {
+        using var client = new ClientProcess();
+        var arguments = ReadmeLines.All().Single(a => ReadmeLines.Key(a) == line);
+
+        var (exitCode, output) = line switch
+        {
+            "--help" => ClientProcess.RunAsWritten(TimeSpan.FromSeconds(30), [.. arguments]),
+            // A demo plays in a fresh folder of its own: no folder is named.
+            _ when line.StartsWith("--demo ", StringComparison.Ordinal) => ClientProcess.RunAsWritten(TimeSpan.FromSeconds(60), [.. arguments, "--headless", "--frames", "120"]),
+            _ => client.Run(TimeSpan.FromSeconds(180), [.. arguments, "--headless", "--frames", "20000", "--until-logged", WindowLines[line]]),
+        };
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain(" ERROR ", output, StringComparison.Ordinal);
+        Assert.Contains(line == "--help" ? "Usage: Tallkeep" : WindowLines.GetValueOrDefault(line, "(the demo's own, removed at the end)"), output, StringComparison.Ordinal);
+    }
+}

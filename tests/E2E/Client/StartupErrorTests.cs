@@ -1,0 +1,65 @@
+using System.Net;
+using System.Net.Sockets;
+using Tallkeep.E2E.Support;
+
+namespace Tallkeep.E2E.Client;
+
+/// <summary>What a player is told when the start finds no server or an unreadable local-server database, and that nothing is lost.</summary>
+public sealed class StartupErrorTests
+{
+    private const string NetError = "UI Root/UIPanel/NetError/Window/";
+
+    [Fact]
+    public void A_server_that_cannot_be_reached_is_named_and_the_player_may_retry_and_then_quit()
+    {
+        using var client = new ClientProcess();
+        var port = ClosedPort();
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120), "--headless", "--frames", "20000",
+            "--server", $"127.0.0.1:{port}:{port}", "--taps", $"{NetError}ReConnect,{NetError}ButtonQuit");
+
+        Assert.True(exitCode == 0, output);
+        // The log file keeps the lines in order; the console splits them between its two streams.
+        var told = $"the server at 127.0.0.1:{port} cannot be reached";
+        string? Step(string line) =>
+            line.Contains(told, StringComparison.Ordinal) ? "told"
+            : line.Contains("tap: " + NetError + "ReConnect", StringComparison.Ordinal) ? "retry"
+            : line.Contains("tap: " + NetError + "ButtonQuit", StringComparison.Ordinal) ? "quit"
+            : line.Contains("reload", StringComparison.Ordinal) ? "restart"
+            : line.Contains("GameApp quit", StringComparison.Ordinal) ? "end"
+            : null;
+        var log = File.ReadAllLines(Path.Combine(client.PersistentData, "logs", "client.log"));
+        Assert.Equal(["told", "retry", "restart", "told", "quit", "end"], log.Select(Step).OfType<string>());
+    }
+
+    [Fact]
+    public void An_unreadable_local_server_database_is_moved_aside_said_in_the_log_and_a_window_and_a_fresh_one_starts()
+    {
+        using var client = new ClientProcess();
+        var database = Path.Combine(client.PersistentData, "local-server", "server.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+        var bytes = "not a database: a file some other program left where the server keeps its own"u8.ToArray();
+        File.WriteAllBytes(database, bytes);
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120), "--headless", "--frames", "3000",
+            "--taps", "UI Root/UIPanel/WindowOneButton/Window/ButtonYes", "--until-logged", "tap: UI Root/UIPanel/WindowOneButton");
+
+        Assert.True(exitCode == 0, output);
+        var moved = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(database)!, "server.db.unreadable-*"));
+        Assert.Matches(@"server\.db\.unreadable-\d{8}-\d{6}$", moved);
+        Assert.Equal(bytes, File.ReadAllBytes(moved));
+        Assert.Contains($"the database {database} could not be read; it was moved to {moved} and a fresh one started", output, StringComparison.Ordinal);
+        Assert.Contains("Windows One Button : 1010", output, StringComparison.Ordinal);
+        Assert.StartsWith("SQLite format 3", File.ReadAllText(database), StringComparison.Ordinal);
+    }
+
+    // A port that was free a moment ago: nothing answers there.
+    private static int ClosedPort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+}
