@@ -1,4 +1,5 @@
 using Tallkeep.Game.Net;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
 
@@ -14,6 +15,7 @@ public sealed partial class GameApp
         client.AddNetErrorEventHandler(OnNetError);
         client.AddClientAddressHandler(OnGetClientAddress);
         client.AddNetPingHandler(OnNetPing);
+        client.AddReplyTimeoutHandler(OnReplyTimeout);
         client.AddStateMonitor((previous, state) => GameWorldOrNull?.OnNetStateChanged(previous, state));
         foreach (var (tag, handler) in MessageHandlers())
         {
@@ -145,5 +147,6 @@ public sealed partial class GameApp
     /// <summary>The stand-in for a handler whose service is not built yet: it logs what it received.</summary>
     private static Action<SprotoTypeBase?> NotBuilt(string name) => body => GHLog.Log($"{name} is not built yet; received {Describe(body)}");
 
-    private static string Describe(SprotoTypeBase? body) => body == null ? "no body" : body.GetType().FullName + body;
+    private static string Describe(SprotoTypeBase? body) =>
+        body == null ? "no body" : body.GetType().FullName + LoggedBody.Describe(body.ToString() ?? string.Empty, LoggedBody.TextFormPrefixLength);
 }

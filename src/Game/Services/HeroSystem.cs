@@ -1,4 +1,5 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Services;
 
@@ -20,4 +21,11 @@ public sealed class HeroSystem : KernelSystem
     public void Quit()
     {
     }
+
+    /// <summary>Opens the summon portal, from the main menu's summon button and the hero throne's.</summary>
+    /// <remarks>
+    /// TODO(hero summons): the portal opens at once only while the prize layout is known, and otherwise after the
+    /// QuerySummonConf reply that brings it, once the summons are kept; until then it opens at once.
+    /// </remarks>
+    public void QuerySummonAnimationInfo() => GameApp.GameGuiOrNull?.OpenUI(EUiPanel.HeroSummon);
 }

@@ -1,3 +1,4 @@
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 
@@ -92,14 +93,12 @@ public class CombatUnit
     /// <summary>Whether the next deployment sends a bigger monster: it needs two units left.</summary>
     public bool IsSendBiggerMonster() => IsBiggerTech() && Count > 1;
 
-    /// <summary>A deployed unit died: a bigger monster costs two units, any other one.</summary>
-    /// <param name="isBiggerMonster">Whether the dead unit was a bigger monster; none when there is no unit.</param>
-    /// <remarks>TODO(battle engine): takes the battle unit itself (its isBiggerMonster) once the battle engine has one.</remarks>
-    public void Death(bool? isBiggerMonster)
+    /// <summary>A deployed unit died: a bigger monster costs two units, any other one; no unit costs nothing.</summary>
+    public void Death(BattleUnit? battleUnit)
     {
-        if (isBiggerMonster is { } bigger)
+        if (battleUnit is not null)
         {
-            DeathCount += bigger ? 2 : 1;
+            DeathCount += battleUnit.isBiggerMonster ? 2 : 1;
         }
     }
 

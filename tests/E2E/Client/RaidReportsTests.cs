@@ -20,7 +20,6 @@ namespace Tallkeep.E2E.Client;
 /// the defender reading its logs and avenging the raid, and after a restart of the server both players logging in
 /// again to the towns the result screen showed.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed partial class RaidReportsTests
 {
     [Fact]

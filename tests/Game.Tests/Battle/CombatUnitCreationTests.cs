@@ -172,14 +172,14 @@ public sealed class CombatUnitCreationTests : IDisposable
         var log = new Log();
         log.AddSink(lines);
         GHLog.Bind(log);
-        Load<MonsterTemplate>(Row(9901, "Type", 4, "Health", 100, "Model", "Monsters/Nobody/Prefabs/Nobody"));
-        var entry = Entry(9901, count: 2);
+        Load<MonsterTemplate>(Row(3801, "Type", 4, "Health", 100, "Model", "Monsters/Nobody/Prefabs/Nobody"));
+        var entry = Entry(3801, count: 2);
 
-        Assert.False(Battle.CreateCombatUnit(ECombatUnitType.Monster, 9901, null, 1f));
+        Assert.False(Battle.CreateCombatUnit(ECombatUnitType.Monster, 3801, null, 1f));
 
         Assert.Equal(2, entry.Count);
         Assert.Empty(Battle.Recorder.Units());
-        Assert.Contains(lines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("9901 was not deployed"));
+        Assert.Contains(lines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("3801 was not deployed"));
     }
 
     [Fact]

@@ -251,6 +251,7 @@ public class GuiController : Component
             Gui?.ClosedUI(GameObject);
         }
 
+        Gui?.NoteHidden(GameObject);
         BeforeHidden();
     }
 
