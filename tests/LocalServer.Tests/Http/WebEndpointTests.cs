@@ -137,9 +137,10 @@ public sealed class WebEndpointTests : IDisposable
     [InlineData(1, HttpStatusCode.BadRequest)]
     public async Task A_replay_as_long_as_the_player_plays_is_kept_and_a_longer_one_refused(int beyond, HttpStatusCode status)
     {
-        _server.Server.Store.WarLogs.FileWar("r-long", attacker: 1, defender: 2, foughtAt: 0, [], []);
+        const string id = "12a1b2c3d4-0000-4000-8000-00000000aa03";
+        _server.Server.Store.WarLogs.FileWar(id, attacker: 1, defender: 2, foughtAt: 0, [], []);
 
-        Assert.Equal(status, await Upload("r-long", new string('+', ReplayLimits.MaxUploadLength + beyond)));
+        Assert.Equal(status, await Upload(id, new string('+', ReplayLimits.MaxUploadLength + beyond)));
     }
 
     private async Task<HttpStatusCode> Upload(string id, string video)

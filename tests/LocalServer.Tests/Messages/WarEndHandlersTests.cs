@@ -221,13 +221,13 @@ public sealed class WarEndHandlersTests : IDisposable
     [InlineData(1)]
     public void Loot_that_reaches_the_attackers_storage_room_ends_at_its_capacity(int past)
     {
-        var capacity = StorageRoom.Capacity(Town(_attacker.AccountId), _server.Server.Data).Gold;
-        Store(_attacker.AccountId, town => town.profile!.gold = capacity - 300);
-        Send(P.SubmitWarLog.Tag, Report(opId: 3, star: 1, gold: 300 + past, meat: 0, blood: 0, (GoldStorage, BattleLogs.Gold, 300)));
+        var capacity = StorageRoom.Capacity(_raid.Town(AttackerId), _raid.Server.Server.Data).Gold;
+        _raid.Store(AttackerId, town => town.profile!.gold = capacity - 300);
+        _raid.StartWar();
 
-        Send(P.EndWar.Tag, new EndWar.request());
+        _raid.Raid(_raid.Report(gold: 300 + past));
 
-        Assert.Equal(capacity, Profile(_attacker).gold);
+        Assert.Equal(capacity, _raid.Town(AttackerId).profile!.gold);
     }
 
     [Fact]
