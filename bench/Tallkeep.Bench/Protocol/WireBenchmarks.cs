@@ -16,6 +16,8 @@ public class WireBenchmarks
     private byte[] _megabyte = null!;
     private byte[] _packedMegabyte = null!;
     private byte[] _copy = null!;
+    private byte[] _packedInto = null!;
+    private byte[] _unpackedInto = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -48,6 +50,8 @@ public class WireBenchmarks
         }
         _packedMegabyte = SprotoPacker.Pack(_megabyte);
         _copy = new byte[_megabyte.Length];
+        _packedInto = new byte[SprotoPacker.MaxPackedLength(_megabyte.Length)];
+        _unpackedInto = new byte[_megabyte.Length];
     }
 
     [Benchmark(Description = "encode 6000 nested records")]
@@ -105,4 +109,10 @@ public class WireBenchmarks
 
     [Benchmark(Description = "unpack 1 MB")]
     public byte[] Unpack() => SprotoPacker.Unpack(_packedMegabyte);
+
+    [Benchmark(Description = "0-pack 1 MB into a kept buffer")]
+    public int PackInto() => SprotoPacker.Pack(_megabyte, _packedInto);
+
+    [Benchmark(Description = "unpack 1 MB into a kept buffer")]
+    public int UnpackInto() => SprotoPacker.Unpack(_packedMegabyte, ref _unpackedInto);
 }

@@ -15,6 +15,8 @@ internal static class WireRatioProbe
         wire.Setup();
         Print("0-pack 1 MB against a copy", AlternatingTimer.Compare(() => wire.Copy(), () => wire.Pack()));
         Print("unpack 1 MB against a copy", AlternatingTimer.Compare(() => wire.Copy(), () => wire.Unpack()));
+        Print("0-pack 1 MB into a kept buffer against a copy", AlternatingTimer.Compare(() => wire.Copy(), () => wire.PackInto()));
+        Print("unpack 1 MB into a kept buffer against a copy", AlternatingTimer.Compare(() => wire.Copy(), () => wire.UnpackInto()));
         Print("decode 6000 records against building them", AlternatingTimer.Compare(() => wire.Build(), () => wire.Decode()));
     }
 
