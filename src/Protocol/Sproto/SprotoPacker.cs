@@ -37,19 +37,16 @@ public static class SprotoPacker
     }
 
     /// <summary>Packs <paramref name="source"/> into a new array of exactly the packed size.</summary>
+    /// <remarks>
+    /// The size is counted first and the bytes then packed straight into the array: for a message the size of a frame
+    /// <see cref="Pack(ReadOnlySpan{byte}, Span{byte})"/> into a pooled buffer and a copy cost about as much, and for
+    /// a large input counting beats a buffer the pool does not keep. A caller that packs often keeps a buffer.
+    /// </remarks>
     public static byte[] Pack(ReadOnlySpan<byte> source)
     {
-        // One pass into a pooled buffer of the most the bytes can pack to, then the packed bytes copied out once: the
-        // input is read once, and the copy is of the (smaller) packed bytes.
-        var buffer = ArrayPool<byte>.Shared.Rent(MaxPackedLength(source.Length));
-        try
-        {
-            return buffer.AsSpan(0, Pack(source, buffer)).ToArray();
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
+        var packed = GC.AllocateUninitializedArray<byte>(PackedLength(source));
+        Walk(source, new WritingSink(packed));
+        return packed;
     }
 
     /// <summary>Packs <paramref name="source"/> in one pass into <paramref name="destination"/>, which the caller keeps.</summary>
