@@ -203,7 +203,7 @@ public static class Program
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid) : [],
-                MomentScreenshot = options.Demo == "raid" ? moments.TakePending : null,
+                MomentScreenshot = options.Demo == "raid" ? moments.TakePending : () => taps?.TakeShot(),
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,
