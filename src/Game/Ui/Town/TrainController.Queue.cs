@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
@@ -22,9 +23,13 @@ public sealed partial class TrainController
             return;
         }
 
+        // Each row is named by its type's number before the copy's name, as the cards are, so that each can be told
+        // from the others by its object path.
         foreach (var type in barracks.ProductingList)
         {
-            var row = TemplateRow.Clone(model.GameObject).GetComponent<TrainingIcon>()!;
+            var copy = TemplateRow.Clone(model.GameObject);
+            copy.Name = ((int)type).ToString(CultureInfo.InvariantCulture) + copy.Name;
+            var row = copy.GetComponent<TrainingIcon>()!;
             row.InitInfo(GameWorld.GetMonsterTemplateByType(type, barracks.mTown), barracks);
             row.AddDeleteHandler(OnclickIcon);
             mTrainingIcons[type] = row;

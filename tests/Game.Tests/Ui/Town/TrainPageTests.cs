@@ -115,13 +115,12 @@ public sealed class TrainPageTests : IDisposable
     [Fact]
     public void A_held_delete_button_takes_the_units_off_one_by_one_and_the_row_goes_with_the_last()
     {
-        Queue(EMonsterType.Goblin, 3);
         Queue(EMonsterType.Orc, 1);
+        Queue(EMonsterType.Goblin, 3);
         _scene.Open();
         var meat = Town.mMeatStockTotal;
 
-        // The Goblins' row comes first.
-        _scene.Driver.Press(TrainPageScene.PagePath + "/TableTraining/TrainingIconModel(Clone)/ButtonClose");
+        _scene.Driver.Press(TrainPageScene.PagePath + "/TableTraining/3TrainingIconModel(Clone)/ButtonClose");
         _scene.Steps(43);
         _scene.Driver.Release();
         _scene.Steps(1);
