@@ -31,7 +31,7 @@ namespace Tallkeep.Client.Testing;
 /// wheel by N for one frame (positive away from the player). A key goes once every entry before it is done and the
 /// screen has been quiet for <see cref="KeyQuietFrames"/> frames with the panel container "UI Root/UIPanel" up.
 /// "shot:NAME" waits the same way, and for the curtain and the town's entry fade to clear, then names a picture of that
-/// frame (<see cref="TakeShot"/>), which the window saves beside the run's screenshot.
+/// frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot.
 /// </remarks>
 public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
@@ -61,7 +61,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private const int DragLastStep = DragFrames + DragHoldFrames + 3;
 
     private readonly List<string> _pending = [.. entries];
-    private readonly Queue<string> _shots = new();
+    private readonly HashSet<string> _shots = [];
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private int _step;
     private Vector2 _point;
@@ -80,8 +80,8 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>The entries not tapped yet, the login road's left out once the town is in.</summary>
     public IReadOnlyList<string> Unmade => _pending;
 
-    /// <summary>The picture a "shot:" entry named since the last call, or none.</summary>
-    public string? TakeShot() => _shots.Count > 0 ? _shots.Dequeue() : null;
+    /// <summary>Whether the "shot:" entry of that name has been reached, so that its picture is due.</summary>
+    public bool IsShotReached(string name) => _shots.Contains(name);
 
     /// <summary>Adds an entry at the end, to be tapped as the entries given at the start are (a demo taps its way on).</summary>
     public void Add(string entry)
@@ -307,7 +307,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot && _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered)
         {
             _pending.RemoveAt(0);
-            _shots.Enqueue(shot);
+            _shots.Add(shot);
             _quietFrames = 0;
             Core.Log.Info("shot: " + shot + (_pending.Count == 0 ? " (the last tap)" : string.Empty) + "; " + CameraText());
             return false;

@@ -175,7 +175,7 @@ public sealed partial class GameWorld
         GHLog.Log("account id = " + (GameApp.AccountSystemOrNull?.mAccountId ?? 0).ToString(CultureInfo.InvariantCulture));
         GHLog.Log("PlayerLevel = " + town.PlayerLevel.ToString(CultureInfo.InvariantCulture));
         GHLog.Log("ServerId = " + LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture));
-        GHLog.Log("NickName = " + town.NickName);
+        GHLog.Log("NickName = " + LoggedBody.Describe(town.NickName));
         GameApp.AccountSystemOrNull?.Analytics.SetUserProperties(LoginUserProperties(town, GameApp.GameSystemTime));
     }
 }

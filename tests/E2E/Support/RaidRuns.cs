@@ -27,6 +27,12 @@ internal static partial class RaidRuns
     /// <summary>The stars of a result line.</summary>
     public static int Stars(string line) => int.Parse(StarsPattern().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
 
+    /// <summary>The gold the raid took, of a result line.</summary>
+    public static int Gold(string line) => Number(GoldPattern().Match(line).Groups[1].Value);
+
+    /// <summary>The meat the raid took, of a result line.</summary>
+    public static int Meat(string line) => Number(MeatPattern().Match(line).Groups[1].Value);
+
     /// <summary>The deaths the replay recorded, of a result line.</summary>
     public static int Deaths(string line) => int.Parse(DeathsPattern().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
 
@@ -44,6 +50,14 @@ internal static partial class RaidRuns
         return new BattleOutcome(deaths, [.. standing[0].Groups[1].Value.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Number)]);
     }
 
+    /// <summary>The game step of the log line that holds the text; fails naming the output when there is none.</summary>
+    public static int StepOf(string text, string output)
+    {
+        var line = output.Split('\n').FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+        Assert.True(line is not null, $"the log lacks \"{text}\":\n{output}");
+        return Number(StepPattern().Match(line).Groups[1].Value);
+    }
+
     private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"raid result: seed \d+, stars \d, gold \d+, meat \d+, deaths \d+, frames \d+")]
@@ -52,11 +66,20 @@ internal static partial class RaidRuns
     [GeneratedRegex(@"stars (\d)")]
     private static partial Regex StarsPattern();
 
+    [GeneratedRegex(@"gold (\d+)")]
+    private static partial Regex GoldPattern();
+
+    [GeneratedRegex(@"meat (\d+)")]
+    private static partial Regex MeatPattern();
+
     [GeneratedRegex(@"deaths (\d+)")]
     private static partial Regex DeathsPattern();
 
     [GeneratedRegex(@"raid death: tick (\d+), (\S+) s, actor (\d+), ([^\r\n]+)")]
     private static partial Regex DeathPattern();
+
+    [GeneratedRegex(@"^\[(\d+)\] ")]
+    private static partial Regex StepPattern();
 
     [GeneratedRegex(@"raid standing: ([\d,]*)")]
     private static partial Regex StandingPattern();

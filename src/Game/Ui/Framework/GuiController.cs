@@ -243,6 +243,7 @@ public class GuiController : Component
             Gui?.ClosedUI(GameObject);
         }
 
+        Gui?.NoteHidden(GameObject);
         BeforeHidden();
     }
 

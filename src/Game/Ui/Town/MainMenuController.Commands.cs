@@ -97,6 +97,9 @@ public sealed partial class MainMenuController
     /// <summary>Opens the achievements; the scene holds no wiring of its own that would.</summary>
     public void OnclickAchievement() => Gui?.OpenUI(EUiPanel.Achievement);
 
+    /// <summary>Opens the settings screen from the player's card.</summary>
+    public void OnclickSetting() => Gui?.OpenUI(EUiPanel.Setting);
+
     /// <summary>Binds the account to the Dovrel platform.</summary>
     public void OnClickDovrelGuest() => GameApp.AccountSystemOrNull?.BindChannel("Dovrel");
 
@@ -129,6 +132,7 @@ public sealed partial class MainMenuController
         On(ButtonFormation, OnclickFormation);
         On(FormationButton, OnclickFormation);
         On(ButtonAchievement, OnclickAchievement);
+        On(ButtonSetting, OnclickSetting);
         On(DovrelGuest, OnClickDovrelGuest);
         On(ButtonBattle, OnClickBattle);
         On(ButtonGuildisDoing, OnclickInGuildBattle);
