@@ -12,19 +12,18 @@ namespace Tallkeep.Game.Ui.Battle;
 /// </summary>
 /// <remarks>
 /// "Type" Train shows the barracks of "Id" (the one selected in the town for 0); any other type shows the town's
-/// first barracks, the page there is to show. The page takes the panel's refresh. The panel is listed while shown,
-/// and its close button and the back key close it.
+/// first barracks, the page there is to show. The page takes the panel's refresh. The panel is listed while shown;
+/// its close button and the back key close it and, as the other stand-ins do, show again what its opener hid.
 /// </remarks>
 public sealed class TrainPageHostController : GuiController
 {
     /// <summary>The training page.</summary>
     public TrainController? Page;
 
-    /// <inheritdoc />
-    protected override bool IsListedWhileShown => true;
+    private readonly HiddenByOpener _givesBack = new();
 
     /// <inheritdoc />
-    protected override bool IsClosedByBack => true;
+    protected override bool IsListedWhileShown => true;
 
     /// <inheritdoc />
     protected override string PanelNoun => "battle preparation";
@@ -32,6 +31,7 @@ public sealed class TrainPageHostController : GuiController
     /// <inheritdoc />
     public override void BeforeShow()
     {
+        _givesBack.Take(Gui);
         Page ??= Element<TrainController>(nameof(TrainController));
         if (Page is null || GameApp.GameWorldOrNull?.mPlayerTown is not { } town)
         {
@@ -59,4 +59,22 @@ public sealed class TrainPageHostController : GuiController
 
     /// <inheritdoc />
     public override void PresentData(float elapsed) => Page?.PresentData(elapsed);
+
+    /// <summary>The back key closes the panel as its close button does.</summary>
+    public override bool ReturnBack()
+    {
+        OnclickClose();
+        return true;
+    }
+
+    /// <summary>The player's close: hides the panel and shows again what its opener hid.</summary>
+    public void OnclickClose()
+    {
+        Close();
+        _givesBack.GiveBack(Gui);
+    }
+
+    /// <inheritdoc />
+    /// <remarks>The close button is found by its path: the page's rows carry delete buttons of the same name.</remarks>
+    protected override void Awake() => GameObject.Find("Window/ButtonClose")?.GetComponent<Tallkeep.Engine.Ui.UiButton>()?.Clicked += OnclickClose;
 }

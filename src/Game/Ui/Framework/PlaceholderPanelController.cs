@@ -20,7 +20,7 @@ public sealed class PlaceholderPanelController : GuiController
     private UiLabel? _title;
     private UiButton? _closeButton;
     private bool _isListed = true;
-    private IReadOnlyList<EUiPanel> _givesBack = [];
+    private readonly HiddenByOpener _givesBack = new();
 
     /// <inheritdoc />
     /// <remarks>A stand-in for a bar over another panel (its <c>listed</c> setting off) stays out of the list.</remarks>
@@ -28,7 +28,17 @@ public sealed class PlaceholderPanelController : GuiController
 
     /// <inheritdoc />
     /// <remarks>Only a stand-in screen the player closes gives anything back; an overlay or a bar comes and goes with the town.</remarks>
-    public override void BeforeShow() => _givesBack = _closeButton is null ? [] : Gui?.PanelsHiddenThisFrame() ?? [];
+    public override void BeforeShow()
+    {
+        if (_closeButton is null)
+        {
+            _givesBack.Clear();
+        }
+        else
+        {
+            _givesBack.Take(Gui);
+        }
+    }
 
     /// <inheritdoc />
     /// <remarks>The back key closes the stand-in as its close button does, giving back what its opener hid.</remarks>
@@ -44,13 +54,8 @@ public sealed class PlaceholderPanelController : GuiController
     /// </summary>
     public void OnclickClose()
     {
-        var givesBack = _givesBack;
-        _givesBack = [];
         Close();
-        foreach (var panel in givesBack)
-        {
-            Gui?.GetUI(panel)?.Open();
-        }
+        _givesBack.GiveBack(Gui);
     }
 
     /// <inheritdoc />
