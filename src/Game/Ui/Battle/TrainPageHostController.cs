@@ -15,12 +15,10 @@ namespace Tallkeep.Game.Ui.Battle;
 /// first barracks, the page there is to show. The page takes the panel's refresh. The panel is listed while shown;
 /// its close button and the back key close it and, as the other stand-ins do, show again what its opener hid.
 /// </remarks>
-public sealed class TrainPageHostController : GuiController
+public sealed class TrainPageHostController : StandInPanelController
 {
     /// <summary>The training page.</summary>
     public TrainController? Page;
-
-    private readonly HiddenByOpener _givesBack = new();
 
     /// <inheritdoc />
     protected override bool IsListedWhileShown => true;
@@ -31,7 +29,7 @@ public sealed class TrainPageHostController : GuiController
     /// <inheritdoc />
     public override void BeforeShow()
     {
-        _givesBack.Take(Gui);
+        NoteHidden();
         Page ??= Element<TrainController>(nameof(TrainController));
         if (Page is null || GameApp.GameWorldOrNull?.mPlayerTown is not { } town)
         {
@@ -59,20 +57,6 @@ public sealed class TrainPageHostController : GuiController
 
     /// <inheritdoc />
     public override void PresentData(float elapsed) => Page?.PresentData(elapsed);
-
-    /// <summary>The back key closes the panel as its close button does.</summary>
-    public override bool ReturnBack()
-    {
-        OnclickClose();
-        return true;
-    }
-
-    /// <summary>The player's close: hides the panel and shows again what its opener hid.</summary>
-    public void OnclickClose()
-    {
-        Close();
-        _givesBack.GiveBack(Gui);
-    }
 
     /// <inheritdoc />
     /// <remarks>The close button is found by its path: the page's rows carry delete buttons of the same name.</remarks>
