@@ -39,6 +39,7 @@ public sealed partial class GameApp
         var mail = MailSystem;
         var guild = GuildSystemOrNull;
         var chat = ChatSystemOrNull;
+        var heroes = HeroSystemOrNull;
         return
         [
             (P.Ping.Tag, ReceivePing),
@@ -75,8 +76,8 @@ public sealed partial class GameApp
             (P.DeclareBoss.Tag, NotBuilt("ChallengeWorldBoss.OnDeclareBoss")),
             (P.StartBoss.Tag, NotBuilt("ChallengeWorldBoss.OnStartBoss")),
             (P.QueryBossHp.Tag, NotBuilt("ChallengeWorldBoss.OnQueryBossHp")),
-            (P.SummonHero.Tag, NotBuilt("HeroSystem.OnSC_SummonHero")),
-            (P.QuerySummonConf.Tag, NotBuilt("HeroSystem.OnQuerySummonConf")),
+            (P.SummonHero.Tag, Bound(heroes, s => s.OnSC_SummonHero, "HeroSystem.OnSC_SummonHero")),
+            (P.QuerySummonConf.Tag, Bound(heroes, s => s.OnQuerySummonConf, "HeroSystem.OnQuerySummonConf")),
             (P.LoadMail.Tag, Bound(mail, s => s.OnSC_Mail, "MailSystem.OnSC_Mail")),
             (P.MailNotify.Tag, Bound(mail, s => s.OnMailNotify, "MailSystem.OnMailNotify")),
             (P.GetDefenceLog.Tag, Bound(mail, s => s.OnSC_DefenseMail, "MailSystem.OnSC_DefenseMail")),

@@ -86,6 +86,7 @@ public static class GameComponents
         registry.Register<Ui.Battle.ReplayMonsterIcon>();
         registry.Register<Ui.Town.BuildFunctionController>();
         registry.Register<Ui.Heroes.HeroLevelController>();
+        registry.Register<Ui.Heroes.WindowUseResourcesController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();
         registry.Register<Ui.Battle.CombatButtonHeroIcon>();

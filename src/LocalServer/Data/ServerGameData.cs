@@ -35,6 +35,9 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
+    private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
+    private readonly Lazy<IReadOnlyDictionary<int, SummonLayoutEntry>> _summonLayout;
+    private readonly Lazy<RaidRows> _raids;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -70,6 +73,16 @@ public sealed class ServerGameData : IDisposable
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
         _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
+        _summons = new(() => Read("SummonHeroTemplate", "TemplateID", SummonOffer.Read)
+            .OrderBy(pair => pair.Key)
+            .GroupBy(pair => pair.Value.SummonType)
+            .ToDictionary(group => group.Key, group => group.First().Value));
+        _summonLayout = new(() => Read("SummonAnimationTemplate", "TemplateID", SummonLayoutEntry.Read));
+        _raids = new(() => new RaidRows(
+            Read("MedalDanTemplate", "TemplateID", RaidRows.Grade.Read),
+            Read("MagicTemplate", "TemplateID", RaidRows.Spell.Read).Values,
+            Read<int>("ConsumablesTemplate", "TemplateID", sheet => sheet.Column("MagicPoint").Int),
+            Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int)));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -135,6 +148,17 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, int> ShareCrystals => _shareCrystals.Value;
 
+    /// <summary>
+    /// The summon portals by summon type: for each type the first row of the summon sheet, in template-id order, that
+    /// names it, so a type has one price.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, SummonOffer> Summons => _summons.Value;
+
+    /// <summary>The summon portal's prize layout, in template-id order.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IEnumerable<SummonLayoutEntry> SummonLayout => _summonLayout.Value.OrderBy(pair => pair.Key).Select(pair => pair.Value);
+
     /// <summary>The crystals a rating pays: the whole part of the client config's "RateCrystal", none below 0.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>
     public int RateCrystal() => ClientConfig.Invoke(RateCrystalFunction) is double crystals && crystals >= 0 && crystals <= int.MaxValue
@@ -186,6 +210,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The heroes: recruit and star-step prices and levels by hero type, and the passive skills.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public HeroSheet Heroes => _heroes.Value;
+
+    /// <summary>The medal grades, spell costs, consumable spell points and month-card loot shares a raid's settlement reads.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public RaidRows Raids => _raids.Value;
 
     /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>

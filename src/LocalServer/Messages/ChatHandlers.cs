@@ -144,7 +144,7 @@ public static class ChatHandlers
         if (request.op == Share)
         {
             replay = request.op_data!;
-            if (!context.Store.Replays.Holds(replay))
+            if (!context.Store.Replays.Has(replay))
             {
                 context.Refuse("a share of a replay the server does not keep");
                 return null;

@@ -44,12 +44,12 @@ public sealed class ReplayStore
     }
 
     /// <summary>Whether a replay is kept under the id.</summary>
-    public bool Holds(string id) => _store.Use(connection =>
+    public bool Has(string id) => _store.Use(connection =>
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT EXISTS (SELECT 1 FROM replays WHERE id = $id);";
+        command.CommandText = "SELECT 1 FROM replays WHERE id = $id;";
         command.Parameters.AddWithValue("$id", id);
-        return (long)command.ExecuteScalar()! != 0;
+        return command.ExecuteScalar() is not null;
     });
 
     /// <summary>The replay kept under the id, or none.</summary>
