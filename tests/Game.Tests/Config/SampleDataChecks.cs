@@ -6,6 +6,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Tests.Config;
 

@@ -34,6 +34,7 @@ internal static class GameStatics
         Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();
+        Tallkeep.Game.Tutorial.Ui.StoryController.ResetStatics();
         FBController.ResetStatics();
         GPGSController.ResetStatics();
         ThridManager.ResetStatics();

@@ -15,7 +15,7 @@ using Town = Tallkeep.Game.Town.Town;
 [Collection(GameStaticsCollection.Name)]
 public sealed class NpcManagerTests : IDisposable
 {
-    private const string Progress = "1:3,2:1";
+    private const string Progress = "1,3+1,2,1++0";
 
     private readonly BattleSystem _battles = new();
     private readonly TownScene _scene;
