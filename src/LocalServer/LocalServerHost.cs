@@ -55,6 +55,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         GuideHandlers.Register(router);
         HeroHandlers.Register(router);
         BattleHandlers.Register(router);
+        CampaignHandlers.Register(router);
         ShareHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);

@@ -1,4 +1,5 @@
 using Tallkeep.GameData;
+using Tallkeep.GameData.Campaign;
 using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.GameData.Sheets;
@@ -34,6 +35,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
+    private readonly Lazy<CampaignLevels> _campaign;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -69,6 +71,7 @@ public sealed class ServerGameData : IDisposable
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
         _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
+        _campaign = new(() => new CampaignLevels(Read(CampaignSheet.Name, "TemplateID", CampaignSheet.Read).Values));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -189,6 +192,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public PassiveSkillEffects PassiveEffects => _passiveEffects.Value;
+
+    /// <summary>The campaign's levels, as the client's progress rules read them.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public CampaignLevels Campaign => _campaign.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

@@ -49,9 +49,6 @@ public static partial class BattleHandlers
             (context, _) => context.Reply(new GetAttackLog.response()));
         router.On<GetDefenceLog.request>(SprotoType.Protocol.GetDefenceLog.Tag, (context, _) => context.Reply(new GetDefenceLog.response { logs = Logs(context, defenceOnly: true) }),
             (context, _) => context.Reply(new GetDefenceLog.response()));
-        router.On<StartPve.request>(SprotoType.Protocol.StartPve.Tag, Received);
-        router.On<EndPve.request>(SprotoType.Protocol.EndPve.Tag, Received);
-        router.On<RefeshPve.request>(SprotoType.Protocol.RefeshPve.Tag, Received);
         router.On<EndChallenge.request>(SprotoType.Protocol.EndChallenge.Tag, Received);
     }
 
@@ -186,6 +183,12 @@ public static partial class BattleHandlers
     // may be reported on; the other battle types are recorded as received.
     private static void OnSubmitWarLog(RequestContext context, SubmitWarLog.request? request)
     {
+        if (request is not null && CampaignHandlers.IsCampaignMode(request.mode))
+        {
+            CampaignHandlers.OnWarLog(context, request);
+            return;
+        }
+
         if (request is null || request.mode != BattleLogs.OnlineRaid)
         {
             Received(context, request);

@@ -112,19 +112,6 @@ public sealed class WarEndHandlersTests : IDisposable
         Assert.True(_server.Logged("ends with no report to apply"));
     }
 
-    [Fact]
-    public void Campaign_starts_and_progress_reports_are_recorded_as_received()
-    {
-        Send(P.StartPve.Tag, new StartPve.request { pve_level = 1001, mode = 2, sec_round = new audit.SecRound { loc_ts = 5 } });
-        Send(P.EndPve.Tag, new EndPve.request { pve = "1:3" });
-        Send(P.RefeshPve.Tag, new RefeshPve.request { pve = "1:3", op_id = 1003 });
-
-        Assert.Equal([1001L], _server.Server.Recorder.Bodies<StartPve.request>(P.StartPve.Tag).Select(start => start.pve_level));
-        Assert.True(_server.Logged("StartPve received"));
-        Assert.True(_server.Logged("EndPve received"));
-        Assert.True(_server.Logged("RefeshPve received"));
-    }
-
     // A report of an online raid on the defender; each robbed building is (facility id, 3 gold or 4 meat, amount).
     private SubmitWarLog.request Report(long opId, long star, long gold, long meat, long blood, params (long Bid, long Type, long Amount)[] robbed) => new()
     {
