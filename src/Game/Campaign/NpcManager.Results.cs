@@ -21,7 +21,7 @@ public sealed partial class NpcManager
             return;
         }
 
-        var result = _progress.Record(current.CampaignLevel, star);
+        var result = Progress.Record(current.CampaignLevel, star);
         SetReward(result.Star, result.BeforeStar);
         if (star == 0)
         {

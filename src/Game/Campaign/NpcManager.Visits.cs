@@ -20,7 +20,7 @@ public sealed partial class NpcManager
     public void UnlockUnBattleLevel(int templateId)
     {
         var palace = GameApp.GameWorldOrNull?.mPlayerTown?.PalaceLevel ?? 0;
-        if (_progress.Levels.Find(templateId) is { } level && _progress.Visit(level, palace, out var hasNextWaiting))
+        if (Progress.Levels.Find(templateId) is { } level && Progress.Visit(level, palace, out var hasNextWaiting))
         {
             if (hasNextWaiting)
             {
@@ -40,10 +40,10 @@ public sealed partial class NpcManager
 
     /// <summary>A fresh record of a chapter's star rewards from the level table, none taken; none for a chapter without a collect level.</summary>
     public CollectLevel? InitCollectLevel(int bigLevel) =>
-        _progress.NewCollect(bigLevel) is { } tiers ? new CollectLevel(tiers, Rewards(tiers.TemplateId)) : null;
+        Progress.NewCollect(bigLevel) is { } tiers ? new CollectLevel(tiers, Rewards(tiers.TemplateId)) : null;
 
     /// <summary>The chapter's star rewards, made and kept on first request; none for a chapter without a collect level.</summary>
-    public CollectLevel? GetCollectLevel(int bigLevel) => _progress.Collect(bigLevel) is { } tiers ? Wrapped(tiers) : null;
+    public CollectLevel? GetCollectLevel(int bigLevel) => Progress.Collect(bigLevel) is { } tiers ? Wrapped(tiers) : null;
 
     /// <summary>
     /// Takes tier <paramref name="star"/> (1 to 3) of a chapter's star rewards: its reward goes to the player's town,
@@ -56,7 +56,7 @@ public sealed partial class NpcManager
     public void GetCollectLevelReward(CollectLevel level, int star)
     {
         ArgumentNullException.ThrowIfNull(level);
-        if (_progress.Collect(level.Tiers.Chapter) is not { } stored || !_progress.Take(stored, star))
+        if (Progress.Collect(level.Tiers.Chapter) is not { } stored || !Progress.Take(stored, star))
         {
             GHLog.LogWarning($"GetCollectLevelReward: tier {star} of chapter {level.Tiers.Chapter} cannot be taken; nothing is paid");
             return;

@@ -27,7 +27,7 @@ public sealed partial class NpcManager
     public static NpcManager? Instance { get; private set; }
 
     /// <summary>Chapter → stage → the stars won there, in the order first recorded.</summary>
-    public OrderedDictionary<int, OrderedDictionary<int, int>> mNpcProcess => _progress.Stages;
+    public OrderedDictionary<int, OrderedDictionary<int, int>> mNpcProcess => Progress.Stages;
 
     /// <summary>The attackers of the campaign level being defended, by unit kind and template id.</summary>
     public OrderedDictionary<ECombatUnitType, OrderedDictionary<int, CombatUnit>>? CombatsUnit = [];
@@ -47,34 +47,34 @@ public sealed partial class NpcManager
     /// <summary>The progress changed since the town last cleared its change marks.</summary>
     public bool mIsChanged
     {
-        get => _progress.IsChanged;
-        set => _progress.IsChanged = value;
+        get => Progress.IsChanged;
+        set => Progress.IsChanged = value;
     }
 
     /// <summary>The chapter of the furthest stage passed; 0 when none.</summary>
     public int mBigLevelMax
     {
-        get => _progress.BigLevelMax;
-        set => _progress.BigLevelMax = value;
+        get => Progress.BigLevelMax;
+        set => Progress.BigLevelMax = value;
     }
 
     /// <summary>The stage of the furthest stage passed; 0 when none.</summary>
     public int mSmallLevelMax
     {
-        get => _progress.SmallLevelMax;
-        set => _progress.SmallLevelMax = value;
+        get => Progress.SmallLevelMax;
+        set => Progress.SmallLevelMax = value;
     }
 
     /// <summary>The template id of the non-battle level waiting to be visited, 0 for none; a new value marks a change.</summary>
     public int mCurrentUnbattleLevel
     {
-        get => _progress.WaitingLevel;
-        set => _progress.WaitingLevel = value;
+        get => Progress.WaitingLevel;
+        set => Progress.WaitingLevel = value;
     }
 
     /// <summary>Chapter → its star rewards, in the order the records were made (read from the text, then on request).</summary>
     public OrderedDictionary<int, CollectLevel> mCollectLevels =>
-        new(_progress.Collects.Select(record => KeyValuePair.Create(record.Key, Wrapped(record.Value))));
+        new(Progress.Collects.Select(record => KeyValuePair.Create(record.Key, Wrapped(record.Value))));
 
     /// <summary>
     /// Replaces the progress by the one of a text (an absent or empty one is no progress) and offers the campaign's
@@ -84,7 +84,7 @@ public sealed partial class NpcManager
     public void InitNpcProcess(string? process)
     {
         GHLog.Log("InitNpcProcess:" + process);
-        _progress.Read(process);
+        Progress.Read(process);
         if (GameApp.ActivitiesSystemOrNull is { } activities)
         {
             activities.SharePVEMaxId = mCurrentUnbattleLevel != 0
@@ -94,13 +94,24 @@ public sealed partial class NpcManager
     }
 
     /// <summary>The progress text; the empty text while no stage was passed.</summary>
-    public string GetProcessString() => _progress.Write();
+    public string GetProcessString() => Progress.Write();
 
     /// <summary>Starts a fresh process: no manager is the newest.</summary>
     internal static void ResetStatics() => Instance = null;
 
     // The progress over the level table as loaded now, logging what it skips.
     private static CampaignProgress NewProgress() => new(LevelTemplate.CampaignLevels, GHLog.LogWarning);
+
+    // The progress over the level table as loaded now: a manager made before the sheets were read (or read again)
+    // answers from the rows of today.
+    private CampaignProgress Progress
+    {
+        get
+        {
+            _progress.Levels = LevelTemplate.CampaignLevels;
+            return _progress;
+        }
+    }
 
     private CollectLevel Wrapped(CollectTiers tiers)
     {

@@ -112,11 +112,13 @@ public sealed partial class CampaignProgress
                 continue;
             }
 
-            if ((Collects.GetValueOrDefault(chapter) ?? NewCollect(chapter)) is not { } record)
+            if (Levels.CollectOf(chapter) is null)
             {
                 _log($"campaign progress: the collect entry '{entry}' names chapter {chapter}, which has no collect level; skipped");
                 continue;
             }
+
+            var record = Collects.GetValueOrDefault(chapter) ?? NewCollect(chapter)!;
 
             (record.IsReceive[0], record.IsReceive[1], record.IsReceive[2]) = (first == 0, second == 0, third == 0);
             Collects.TryAdd(chapter, record);

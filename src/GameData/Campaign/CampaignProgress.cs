@@ -28,8 +28,8 @@ public sealed partial class CampaignProgress
         return progress;
     }
 
-    /// <summary>The level table.</summary>
-    public CampaignLevels Levels { get; }
+    /// <summary>The level table; an owner whose sheets are read again hands the new one.</summary>
+    public CampaignLevels Levels { get; set; }
 
     /// <summary>
     /// Chapter → stage → the best stars won there (0 only from a text, where it counts as not passed), in the order
