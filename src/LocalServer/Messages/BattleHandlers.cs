@@ -11,8 +11,8 @@ namespace Tallkeep.LocalServer.Messages;
 /// gold, a revenge for one of the player's own defence logs (once per log), a visit, and the start and end of a war,
 /// which keeps the opponent's town from every other search while it runs. The war log of an online raid against the
 /// opponent whose fight started is filed as the attacker's attack log and the defender's defence log, and the logs are
-/// handed back to the players they belong to, and the war's end moves its loot between both stored towns; the other
-/// battle reports are recorded as they come.
+/// handed back to the players they belong to, and the war's end moves its loot between both stored towns; a campaign
+/// battle's war log goes to <see cref="CampaignHandlers"/>; the other battle reports are recorded as they come.
 /// </summary>
 public static partial class BattleHandlers
 {
