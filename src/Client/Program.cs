@@ -172,6 +172,15 @@ public static class Program
             .. RaidMoments.All.Select(moment => ((Func<bool>)(() => moments.IsNamed(moment)), $"{stem}-{moment}.png"))];
     }
 
+    // The pictures the taps' "shot:NAME" entries name, beside the run's screenshot: "run.png" and "shot:queue" give
+    // "run-queue.png", taken on the step the entry was reached.
+    private static (Func<bool> When, string Path)[] TapShots(string shot, IReadOnlyList<string> entries, Func<ScriptedTaps?> taps)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
+        return [.. entries.Select(ScriptedTaps.ShotOf).OfType<string>()
+            .Select(name => ((Func<bool>)(() => taps()?.IsShotReached(name) == true), $"{stem}-{name}.png"))];
+    }
+
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments,
         out ScriptedTaps? scriptedTaps)
     {
@@ -204,7 +213,9 @@ public static class Program
                     : shotMark is not null ? () => shotMark.IsLogged
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
-                ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid, moments) : [],
+                ScreenshotsOnTheWay = options.ScreenshotPath is not { } shot ? []
+                    : options.Demo == "raid" ? RaidShots(shot, raid, moments)
+                    : TapShots(shot, options.Taps, () => taps),
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,

@@ -73,6 +73,13 @@ public static class GameComponents
         registry.Register<Ui.Town.UserLevelUPController>();
         registry.Register<Ui.Town.BuildingInfoController>();
         registry.Register<Ui.Town.BuildingInfoIcon>();
+        registry.Register<Ui.Town.ResearchMonsterInfo>();
+        registry.Register<Ui.Town.TrainingMonsterInfo>();
+        registry.Register<Ui.Town.MonsterStationInfo>();
+        registry.Register<Ui.Town.TrainController>();
+        registry.Register<Ui.Town.MonsterIcon>();
+        registry.Register<Ui.Town.TrainingIcon>();
+        registry.Register<Ui.Battle.TrainPageHostController>();
         registry.Register<Ui.Battle.BattlelogController>();
         registry.Register<Ui.Battle.BattlelogIcon>();
         registry.Register<Ui.Battle.CombatController>();
@@ -86,6 +93,7 @@ public static class GameComponents
         registry.Register<Ui.Battle.ReplayMonsterIcon>();
         registry.Register<Ui.Town.BuildFunctionController>();
         registry.Register<Ui.Heroes.HeroLevelController>();
+        registry.Register<Ui.Heroes.WindowUseResourcesController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();
         registry.Register<Ui.Battle.CombatButtonHeroIcon>();

@@ -1,6 +1,7 @@
 using Tallkeep.GameData;
 using Tallkeep.GameData.Campaign;
 using Tallkeep.GameData.Heroes;
+using Tallkeep.GameData.Names;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.GameData.Sheets;
 
@@ -27,7 +28,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<TechSheet> _techs;
     private readonly Lazy<DragonSheet> _dragons;
     private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
-    private readonly Lazy<ForbiddenWords> _forbiddenWords;
+    private readonly Lazy<DirtyWords> _dirtyWords;
     private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
     private readonly Lazy<HeroSheet> _heroes;
     private readonly Lazy<PassiveSkillEffects> _passiveEffects;
@@ -36,6 +37,9 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
     private readonly Lazy<CampaignLevels> _campaign;
+    private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
+    private readonly Lazy<IReadOnlyDictionary<int, SummonLayoutEntry>> _summonLayout;
+    private readonly Lazy<RaidRows> _raids;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -60,7 +64,7 @@ public sealed class ServerGameData : IDisposable
         _techs = new(() => new TechSheet(Read("TechTemplate", "TemplateID", TechRow.Read)));
         _dragons = new(() => new DragonSheet(Read("ExtendFacilityTemplate", "TemplateID", DragonRow.Read).Values));
         _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
-        _forbiddenWords = new(() => new ForbiddenWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
+        _dirtyWords = new(() => new DirtyWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
         _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
         _heroes = new(() => new HeroSheet(
             Read("MonsterTemplate", "TemplateID", HeroSheet.Row.Read).Values,
@@ -72,6 +76,16 @@ public sealed class ServerGameData : IDisposable
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
         _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
         _campaign = new(() => new CampaignLevels(Read(CampaignSheet.Name, "TemplateID", CampaignSheet.Read).Values));
+        _summons = new(() => Read("SummonHeroTemplate", "TemplateID", SummonOffer.Read)
+            .OrderBy(pair => pair.Key)
+            .GroupBy(pair => pair.Value.SummonType)
+            .ToDictionary(group => group.Key, group => group.First().Value));
+        _summonLayout = new(() => Read("SummonAnimationTemplate", "TemplateID", SummonLayoutEntry.Read));
+        _raids = new(() => new RaidRows(
+            Read("MedalDanTemplate", "TemplateID", RaidRows.Grade.Read),
+            Read("MagicTemplate", "TemplateID", RaidRows.Spell.Read).Values,
+            Read<int>("ConsumablesTemplate", "TemplateID", sheet => sheet.Column("MagicPoint").Int),
+            Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int)));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -137,6 +151,17 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, int> ShareCrystals => _shareCrystals.Value;
 
+    /// <summary>
+    /// The summon portals by summon type: for each type the first row of the summon sheet, in template-id order, that
+    /// names it, so a type has one price.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, SummonOffer> Summons => _summons.Value;
+
+    /// <summary>The summon portal's prize layout, in template-id order.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IEnumerable<SummonLayoutEntry> SummonLayout => _summonLayout.Value.OrderBy(pair => pair.Key).Select(pair => pair.Value);
+
     /// <summary>The crystals a rating pays: the whole part of the client config's "RateCrystal", none below 0.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>
     public int RateCrystal() => ClientConfig.Invoke(RateCrystalFunction) is double crystals && crystals >= 0 && crystals <= int.MaxValue
@@ -177,9 +202,9 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, ItemKind> Items => _items.Value;
 
-    /// <summary>The words a name a player chooses may not hold.</summary>
+    /// <summary>The words a name a player chooses may not hold and a chat line gets masked, as the client has them.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
-    public ForbiddenWords ForbiddenWords => _forbiddenWords.Value;
+    public DirtyWords DirtyWords => _dirtyWords.Value;
 
     /// <summary>The VIP point packs by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
@@ -188,6 +213,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The heroes: recruit and star-step prices and levels by hero type, and the passive skills.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public HeroSheet Heroes => _heroes.Value;
+
+    /// <summary>The medal grades, spell costs, consumable spell points and month-card loot shares a raid's settlement reads.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public RaidRows Raids => _raids.Value;
 
     /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>

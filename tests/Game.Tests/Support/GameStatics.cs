@@ -35,6 +35,7 @@ internal static class GameStatics
         AccountSystem.ResetStatics();
         NGController.ResetStatics();
         Tallkeep.Game.Tutorial.Ui.StoryController.ResetStatics();
+        Tallkeep.Game.Services.WordsFilter.ResetStatics();
         FBController.ResetStatics();
         GPGSController.ResetStatics();
         ThridManager.ResetStatics();
