@@ -50,6 +50,12 @@ public sealed class NGController : Component
     /// <summary>The load type of a node started by a tap on a building.</summary>
     public const int BuildingClick = 3;
 
+    /// <summary>The load type of the guide nodes a finished campaign level starts.</summary>
+    public const int FinishPve = 4;
+
+    /// <summary>The hero attribute type the guide works with.</summary>
+    public static int mHeroAttributeType { get; set; }
+
     /// <summary>Whether a tap on a layer of that name is ignored now: the guide runs and lists it as disabled.</summary>
     public static bool IsLayerDisabled(string layerName) => mIsNGing && mLayerDisabled.Contains(layerName);
 
@@ -61,6 +67,15 @@ public sealed class NGController : Component
     /// <remarks>TODO(tutorial and story): the guide's nodes; until they exist the trigger is logged.</remarks>
     public static void CheckLoadNode(int loadType, EBuildingType buildingType, int level) =>
         GHLog.Log($"NGController.CheckLoadNode({loadType}, {buildingType}, {level})");
+
+    /// <summary>Starts the campaign node of a load type whose level is the one given, once per level.</summary>
+    /// <remarks>TODO(tutorial and story): the guide's campaign nodes; until they exist the trigger is logged.</remarks>
+    public static void CheckPveFinishNode(int loadType, int level) =>
+        GHLog.Log($"NGController.CheckPveFinishNode({loadType}, {level})");
+
+    /// <summary>The campaign level of the guide node that a finished campaign level starts; 0 when there is none.</summary>
+    /// <remarks>TODO(tutorial and story): the guide's campaign nodes; until they exist there is none.</remarks>
+    public static int GetGuidePveLevel() => 0;
 
     /// <summary>Starts the click guide of a building type on its first click.</summary>
     /// <remarks>TODO(tutorial and story): the click guides; until they exist the call is logged.</remarks>
@@ -82,5 +97,6 @@ public sealed class NGController : Component
         mClickGameObject = null;
         mIsSendMagic = false;
         mIsSendHero = false;
+        mHeroAttributeType = 0;
     }
 }
