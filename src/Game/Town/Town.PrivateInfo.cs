@@ -7,7 +7,7 @@ namespace Tallkeep.Game.Town;
 // TODO(player services, activities): the parts of the personal record that belong to other services are handed
 // over here once those services hold them: task and achievement progress, the world-chat switch, the sign
 // service's 7-day refresh, the summon counters and devour count, the campaign progress text, the daily quests,
-// exchanges, the black market and the month cards.
+// the black market and the month cards.
 
 /// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state.</summary>
 public sealed partial class Town
@@ -65,6 +65,7 @@ public sealed partial class Town
             activities.InitShareCounts(info.share, info.pvp_share);
         }
 
+        GameApp.ShopSystemOrNull?.InitPucharseCount(info.res_exchanges);
         LoadAdvertCounts(info.video_ads);
         if (info.HasRefuse_rmd)
         {
