@@ -27,7 +27,8 @@ public abstract class ShopOfferIcon : ListRow
         ArgumentNullException.ThrowIfNull(template);
         EnsureParts();
         mShopTemplate = template;
-        LabelName?.SetKey(template.Name);
+        // The offers' names read their amount ("{0} Hearts", "{0}% of gold storage").
+        LabelName?.SetKey(template.Name, Number(template.Value));
         SpriteIcon?.SpriteName = template.Icon;
         SpritePurchaseIcon?.SpriteName = template.PurchaseCurrencyType.ToString();
     }

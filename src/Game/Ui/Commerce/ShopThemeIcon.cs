@@ -66,7 +66,7 @@ public sealed class ShopThemeIcon : ListRow
         {
             case EOrnamentState.Locked:
                 ObjLocked?.SetActive(true);
-                ObjLocked?.GetComponentInChildren<UILocalize>()?.SetKey(row.UnlockInfo, row.InfoParam);
+                ObjLocked?.GetComponentInChildren<UILocalize>(includeInactive: true)?.SetKey(row.UnlockInfo, row.InfoParam);
                 foreach (var sprite in sprites.OfType<UiSprite>())
                 {
                     GameGui.AtlasToGray(sprite);

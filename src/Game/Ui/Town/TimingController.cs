@@ -104,6 +104,15 @@ public sealed partial class TimingController : GuiController
         UpdateAlchemy(town);
     }
 
+    /// <summary>Empties the maps, as at the start of the process.</summary>
+    internal static void ResetStatics()
+    {
+        foreach (var map in Maps)
+        {
+            map.Clear();
+        }
+    }
+
     /// <summary>Shows an element and plays its clip.</summary>
     public static void PlayShow(GameObject? obj)
     {
@@ -123,10 +132,7 @@ public sealed partial class TimingController : GuiController
     protected override void Awake()
     {
         FindElements();
-        foreach (var map in Maps)
-        {
-            map.Clear();
-        }
+        ResetStatics();
 
         mIsInit = true;
         if (Gui is { } gui)
