@@ -1,15 +1,32 @@
 using BenchmarkDotNet.Running;
+using Tallkeep.Bench.Battle;
 using Tallkeep.Bench.Net;
 using Tallkeep.Bench.Protocol;
+using Tallkeep.Bench.Runtime;
 
 if (args is ["server-memory"])
 {
     ServerMemoryProbe.Run();
     return;
 }
+if (args is ["replay-memory"])
+{
+    ReplayMemoryProbe.Run();
+    return;
+}
 if (args is ["codec-ratio", ..])
 {
     CodecRatioProbe.Run(args is [_, var repeats] ? int.Parse(repeats, System.Globalization.CultureInfo.InvariantCulture) : 1);
+    return;
+}
+if (args is [FreshProcessProbe.RaidChild])
+{
+    FreshProcessProbe.RunRaidChild();
+    return;
+}
+if (args is ["fresh-process", ..])
+{
+    FreshProcessProbe.Run(args is [_, var rounds, ..] ? int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture) : 3, args.Skip(2).ToList());
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -15,6 +15,12 @@ public sealed class ClientOptions
     /// <summary>Every window frame steps 1/60 s of game time, as headless runs do, however long it really took (a test tool).</summary>
     public bool FixedStep { get; private init; }
 
+    /// <summary>
+    /// With fixed steps in the window (<see cref="FixedStep"/> or the raid demo): the most 1/60 s steps one drawn frame
+    /// runs (a test tool); 1 draws every step.
+    /// </summary>
+    public int StepsPerFrame { get; private init; } = 1;
+
     /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; private init; }
 
@@ -68,6 +74,10 @@ public sealed class ClientOptions
                                    it took (without it the game steps 1/60 s as often as real time brings due), so
                                    scripted touches (a tap's 0.2 s, a glide) take as many frames on a slow machine
                                    as on a fast one
+          --steps-per-frame N      test tool: with --fixed-step or --demo raid in the window, run up to N game steps
+                                   of 1/60 s per drawn frame (default 1, every step drawn); each step reads the
+                                   taps and makes its picture as a drawn one does, so the run plays the same, and a
+                                   screenshot asked for at a step or a moment still shows that step
           --frames N               stop after N frames (game steps of 1/60 s, however many a drawn frame runs)
           --screenshot FILE        with --frames N: save frame N as a PNG and exit
           --screenshot-when PATH   with --screenshot and --frames N: save it instead once the widget PATH can be
@@ -171,11 +181,18 @@ public sealed class ClientOptions
             throw new ArgumentException("--raid-replay needs --demo raid");
         }
 
+        var stepsPerFrame = Number(args, "--steps-per-frame");
+        if (stepsPerFrame is not null && (stepsPerFrame < 1 || args.Contains("--headless") || !(args.Contains("--fixed-step") || demo == "raid")))
+        {
+            throw new ArgumentException("--steps-per-frame takes N of 1 or more, with --fixed-step or --demo raid in the window");
+        }
+
         return new ClientOptions
         {
             Demo = demo,
             Headless = args.Contains("--headless"),
             FixedStep = args.Contains("--fixed-step"),
+            StepsPerFrame = stepsPerFrame ?? 1,
             Frames = frames,
             ScreenshotPath = screenshot,
             ScreenshotWhen = screenshotWhen,
@@ -204,6 +221,7 @@ public sealed class ClientOptions
     {
         ["--headless"] = false,
         ["--fixed-step"] = false,
+        ["--steps-per-frame"] = true,
         ["--frames"] = true,
         ["--screenshot"] = true,
         ["--screenshot-when"] = true,

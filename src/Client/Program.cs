@@ -161,13 +161,15 @@ public static class Program
     // curtain closed over the home town), "raid-opponent.png" (the opponent's town once the curtain has opened),
     // "raid-fight.png" (the combat screen a while after its first star), when the speed button was pressed,
     // "raid-speed.png" (the raid, or its replay, at double speed), "raid-result.png" (the result screen once its heroes'
-    // level-up views are closed) and, when the raid's replay was watched, "raid-replay-end.png" (the replay end screen).
-    private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid)
+    // level-up views are closed), when the raid's replay was watched, "raid-replay-end.png" (the replay end screen),
+    // and "raid-MOMENT.png" of the step each of the raid's moments was named on.
+    private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid, RaidMoments moments)
     {
         var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png"),
             (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"),
-            (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png")];
+            (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png"),
+            .. RaidMoments.All.Select(moment => ((Func<bool>)(() => moments.IsNamed(moment)), $"{stem}-{moment}.png"))];
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments,
@@ -202,15 +204,16 @@ public static class Program
                     : shotMark is not null ? () => shotMark.IsLogged
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
-                ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid) : [],
-                MomentScreenshot = options.Demo == "raid" ? moments.TakePending : null,
+                ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid, moments) : [],
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,
                 Multisampling = options.Multisampling,
                 // Every window session steps the game in fixed 1/60 s steps; the raid and scripted runs take exactly one
-                // per drawn frame, so their frames and screenshots fall on the same steps on a slow machine as on a fast one.
+                // per drawn frame (or up to --steps-per-frame, every step read and pictured as a drawn one), so their
+                // frames and screenshots fall on the same steps on a slow machine as on a fast one.
                 FixedFrameSeconds = options.Demo == "raid" || options.FixedStep ? 1f / 60f : null,
+                StepsPerDrawnFrame = options.StepsPerFrame,
             }, log);
         if (taps is not null)
         {

@@ -11,7 +11,8 @@ namespace Tallkeep.Engine.Raylib;
 /// <summary>Runs the engine in a resizable window at 60 frames a second.</summary>
 /// <remarks>
 /// The game steps in fixed steps whatever the frame rate, as many as each drawn frame's real time has brought due
-/// (see <see cref="EngineCore.RunDisplayFrame"/>), so a seeded battle plays in the window as it does headless.
+/// (see <see cref="EngineCore.RunDisplayFrame"/>), so a seeded battle plays in the window as it does headless; a
+/// scripted run steps a set number per drawn frame instead (<see cref="RaylibHostOptions.FixedFrameSeconds"/>).
 /// Minimising the window or losing focus (after having had it) sends the application to the background;
 /// closing it quits.
 /// </remarks>
@@ -21,6 +22,7 @@ public sealed class RaylibHost : IGameHost
     private readonly RaylibHostOptions _options;
     private readonly RaylibRenderBackend _backend = new();
     private readonly RaylibAudioDevice? _audio;
+    private readonly RaylibInputSource _devices = new();
     private bool _hadFocus;
     private bool _isDisposed;
     private readonly HashSet<int> _shotsTaken = [];
@@ -46,7 +48,7 @@ public sealed class RaylibHost : IGameHost
             Paths = options.Paths,
             Backend = _backend,
             Audio = (IAudioDevice?)_audio ?? new SilentAudioDevice(),
-            Input = options.WrapInput?.Invoke(new RaylibInputSource()) ?? new RaylibInputSource(),
+            Input = options.WrapInput?.Invoke(_devices) ?? _devices,
             ScreenSize = () => new Vector2(Ray.GetScreenWidth(), Ray.GetScreenHeight()),
             SetScreenMode = ApplyScreenMode,
             Device = DeviceInfo.FromSystem(Environment.MachineName),
@@ -81,32 +83,41 @@ public sealed class RaylibHost : IGameHost
             Ray.BeginDrawing();
             // A frame is a game step, as the log counts them, so "--frames N" bounds the same game time on a slow
             // machine, where a drawn frame runs several steps, as on a fast one.
+            bool isScreenshotFrame;
             if (_options.FixedFrameSeconds is { } fixedSeconds)
             {
-                Core.RunFrame(fixedSeconds);
-                frames++;
+                // The frame paints its last step: the one a screenshot or the end is due after, or the last it may
+                // run. The screenshot's condition is asked once a step, as it may count the steps it holds for.
+                for (var step = 1; ; step++)
+                {
+                    Core.RunFrame(fixedSeconds, paint: false);
+                    frames++;
+                    isScreenshotFrame = IsFinalScreenshotDue(frames);
+                    if (isScreenshotFrame || step >= _options.StepsPerDrawnFrame || IsLastFrame(frames, maxFrames) || IsScreenshotOnTheWayDue())
+                    {
+                        break;
+                    }
+                }
+
+                Core.PaintLastFrame();
             }
             else
             {
                 frames += Core.RunDisplayFrame(Ray.GetFrameTime());
+                isScreenshotFrame = IsFinalScreenshotDue(frames);
             }
 
+            _devices.NextFrame();
             _audio?.Update();
-            var isScreenshotFrame = (_options.ScreenshotFrame > 0 && frames >= _options.ScreenshotFrame)
-                || (_options.ScreenshotPath is not null && _options.ScreenshotWhen?.Invoke() == true);
             if (isScreenshotFrame)
             {
                 SaveScreenshot(_options.ScreenshotPath ?? "screenshot.png");
-            }
-            else
-            {
-                SaveMomentScreenshots();
             }
 
             SaveScreenshotsOnTheWay();
 
             Ray.EndDrawing();
-            if (isScreenshotFrame || (maxFrames > 0 && frames >= maxFrames))
+            if (isScreenshotFrame || IsLastFrame(frames, maxFrames))
             {
                 break;
             }
@@ -114,6 +125,26 @@ public sealed class RaylibHost : IGameHost
 
         Core.Quit();
         return frames;
+    }
+
+    private bool IsLastFrame(int frames, int maxFrames) => Core.IsQuitRequested || (maxFrames > 0 && frames >= maxFrames);
+
+    private bool IsFinalScreenshotDue(int frames) =>
+        (_options.ScreenshotFrame > 0 && frames >= _options.ScreenshotFrame)
+        || (_options.ScreenshotPath is not null && _options.ScreenshotWhen?.Invoke() == true);
+
+    private bool IsScreenshotOnTheWayDue()
+    {
+        var shots = _options.ScreenshotsOnTheWay;
+        for (var i = 0; i < shots.Count; i++)
+        {
+            if (!_shotsTaken.Contains(i) && shots[i].When())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <inheritdoc />
@@ -152,21 +183,6 @@ public sealed class RaylibHost : IGameHost
 
             _shotsTaken.Add(i);
             SaveScreenshot(shots[i].Path);
-        }
-    }
-
-    // Every moment named during the frame gets its own picture of it.
-    private void SaveMomentScreenshots()
-    {
-        if (_options.ScreenshotPath is not { } shot || _options.MomentScreenshot is not { } moments)
-        {
-            return;
-        }
-
-        var folder = Path.GetDirectoryName(Path.GetFullPath(shot))!;
-        while (moments() is { } moment)
-        {
-            SaveScreenshot(Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(shot)}-{moment}.png"));
         }
     }
 

@@ -12,10 +12,10 @@ public sealed class RaylibHostOptions
     public string Title { get; init; } = "Tallkeep";
 
     /// <summary>The window's first width in pixels.</summary>
-    public int Width { get; init; } = 1280;
+    public int Width { get; init; } = (int)Hosting.WindowSize.Default.X;
 
     /// <summary>The window's first height in pixels.</summary>
-    public int Height { get; init; } = 720;
+    public int Height { get; init; } = (int)Hosting.WindowSize.Default.Y;
 
     /// <summary>Whether the window draws with multisampling; by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; init; }
@@ -29,18 +29,17 @@ public sealed class RaylibHostOptions
     /// <summary>The seed of the shared random source.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
 
-    /// <summary>Save the screenshot (and stop) at the first frame after which this holds, instead of at a frame number.</summary>
+    /// <summary>
+    /// Save the screenshot (and stop) at the first frame after which this holds, instead of at a frame number; asked
+    /// once a step with <see cref="FixedFrameSeconds"/>, once a drawn frame without.
+    /// </summary>
     public Func<bool>? ScreenshotWhen { get; init; }
 
-    /// <summary>Screenshots saved on the way, each once at the first frame after which its condition holds; the run goes on.</summary>
-    public IReadOnlyList<(Func<bool> When, string Path)> ScreenshotsOnTheWay { get; init; } = [];
-
     /// <summary>
-    /// Asked after every frame once <see cref="ScreenshotPath"/> is set, until it answers none: the name of a moment
-    /// of that frame, whose screenshot is saved beside the screenshot as "&lt;name&gt;-&lt;moment&gt;.png" while the
-    /// run goes on.
+    /// Screenshots saved on the way, each once, of the first game step after which its condition holds (the last
+    /// one too); the run goes on.
     /// </summary>
-    public Func<string?>? MomentScreenshot { get; init; }
+    public IReadOnlyList<(Func<bool> When, string Path)> ScreenshotsOnTheWay { get; init; } = [];
 
     /// <summary>A font file (TTF/OTF) for every text; raylib's own when left out or missing.</summary>
     public string? FontFile { get; init; }
@@ -54,4 +53,11 @@ public sealed class RaylibHostOptions
     /// brings them due.
     /// </summary>
     public float? FixedFrameSeconds { get; init; }
+
+    /// <summary>
+    /// With <see cref="FixedFrameSeconds"/>: the most steps one drawn frame runs (1 draws every step). Every step
+    /// makes its picture and reads the input as a drawn one does, so the game plays the same; a frame ends early on
+    /// a step that a screenshot is due after, so the screenshot shows that step.
+    /// </summary>
+    public int StepsPerDrawnFrame { get; init; } = 1;
 }

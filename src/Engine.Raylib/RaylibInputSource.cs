@@ -5,13 +5,33 @@ using Ray = Raylib_cs.Raylib;
 
 namespace Tallkeep.Engine.Raylib;
 
-/// <summary>Reads the window's mouse, wheel and keys each frame.</summary>
+/// <summary>Reads the window's mouse, wheel and keys each drawn frame.</summary>
+/// <remarks>
+/// The window's events last one drawn frame: a frame that runs several steps gives its first the events, and the
+/// steps after it the pointer and button held as they were, with nothing pressed, typed or scrolled again.
+/// </remarks>
 public sealed class RaylibInputSource : IInputSource
 {
     private readonly StringBuilder _typed = new();
+    private RawInput? _held;
+
+    /// <summary>The window's events are read again at the next sample: a new drawn frame has begun.</summary>
+    public void NextFrame() => _held = null;
 
     /// <inheritdoc />
     public RawInput Sample()
+    {
+        if (_held is { } held)
+        {
+            return held;
+        }
+
+        var raw = Read();
+        _held = new RawInput { MousePosition = raw.MousePosition, MouseDown = raw.MouseDown, TypedText = string.Empty };
+        return raw;
+    }
+
+    private RawInput Read()
     {
         _typed.Clear();
         for (var cp = Ray.GetCharPressed(); cp != 0; cp = Ray.GetCharPressed())

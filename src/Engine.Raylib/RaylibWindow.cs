@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Logging;
 using Ray = Raylib_cs.Raylib;
 
@@ -47,5 +48,6 @@ internal static class RaylibWindow
     {
         Ray.SetConfigFlags(flags);
         Ray.InitWindow(options.Width, options.Height, options.Title);
+        Ray.SetWindowMinSize((int)WindowSize.Minimum.X, (int)WindowSize.Minimum.Y);
     }
 }

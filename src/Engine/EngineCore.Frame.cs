@@ -24,11 +24,20 @@ public sealed partial class EngineCore
     public Action<DrawContext, IReadOnlyList<Renderer>>? WorldPass { get; set; }
 
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time: one step of as much game time, drawn.</summary>
-    public void RunFrame(float realSeconds)
+    /// <param name="realSeconds">The frame's real time, and the game time of its step.</param>
+    /// <param name="paint">
+    /// Whether the backend paints the frame's picture; without, the picture is made all the same and
+    /// <see cref="PaintLastFrame"/> paints it later, so a host can paint only some of the frames it runs and the game
+    /// plays exactly as when every one is painted.
+    /// </param>
+    public void RunFrame(float realSeconds, bool paint = true)
     {
         Clock.BeginFrame(realSeconds);
-        RunStep(_inputSource.Sample(), draw: true);
+        RunStep(_inputSource.Sample(), draw: true, paint);
     }
+
+    /// <summary>Paints the picture of the last frame that made one (again).</summary>
+    public void PaintLastFrame() => Backend.Render(_drawList);
 
     /// <summary>
     /// Runs one displayed frame that took <paramref name="realSeconds"/> of real time: as many game steps of
@@ -53,7 +62,7 @@ public sealed partial class EngineCore
         var steps = _stepper.Advance(realSeconds);
         if (steps == 0)
         {
-            Backend.Render(_drawList);
+            PaintLastFrame();
             return 0;
         }
 
@@ -61,13 +70,13 @@ public sealed partial class EngineCore
         {
             Clock.BeginStep(FixedStepper.StepSeconds, _realSinceStep);
             _realSinceStep = 0;
-            RunStep(_carriedInput.Take(), draw: i == steps - 1);
+            RunStep(_carriedInput.Take(), draw: i == steps - 1, paint: true);
         }
 
         return steps;
     }
 
-    private void RunStep(in RawInput raw, bool draw)
+    private void RunStep(in RawInput raw, bool draw, bool paint)
     {
         Input.Sample(raw, Clock.RealTimeSinceStartup, Clock.UnscaledDeltaTime);
 
@@ -79,7 +88,7 @@ public sealed partial class EngineCore
         VisibilityPass();
         if (draw)
         {
-            Draw();
+            Draw(paint);
         }
 
         Routines.ResumeEndOfFrameWaits();
@@ -186,7 +195,7 @@ public sealed partial class EngineCore
         }
     }
 
-    private void Draw()
+    private void Draw(bool paint)
     {
         _drawList.Clear();
         var count = 0;
@@ -227,7 +236,10 @@ public sealed partial class EngineCore
         }
 
         Array.Clear(_drawOrder, 0, count);
-        Backend.Render(_drawList);
+        if (paint)
+        {
+            PaintLastFrame();
+        }
     }
 
     private void Guarded(Action action, string context)

@@ -43,6 +43,7 @@ public sealed partial class EngineCore
         Device = options.Device;
         _inputSource = options.Input;
         Random = new XoshiroRandom(options.Seed);
+        LooksRandom = new XoshiroRandom(~options.Seed);
         Log.FrameSource = () => Clock.FrameCount;
         Routines = new RoutineScheduler(this);
         Resources = new ResourceStore(Paths.PackageDataPath, Log);
@@ -69,6 +70,10 @@ public sealed partial class EngineCore
 
     /// <summary>The shared, seedable random source.</summary>
     public IRandomSource Random { get; }
+
+    /// <summary>A source of its own for what only looks random, such as a camera's shake.</summary>
+    /// <remarks>Its draws never move <see cref="Random"/>'s sequence, so a look shown in one host and not another cannot part two runs of one seed.</remarks>
+    public IRandomSource LooksRandom { get; }
 
     /// <summary>This frame's input.</summary>
     public InputState Input { get; } = new();

@@ -41,14 +41,21 @@ public static class Lzf
 
     /// <summary>The bytes of an LZF stream.</summary>
     /// <exception cref="InvalidDataException">The stream is empty, corrupt or decompresses to more than the bound.</exception>
-    public static byte[] Decompress(byte[] compressed)
+    public static byte[] Decompress(byte[] compressed) => Decompress(compressed, MaxDecompressedBytes);
+
+    /// <summary>The bytes of an LZF stream that may decompress to at most <paramref name="maxBytes"/>.</summary>
+    /// <remarks>The output grows by doubling and stops at the bound, so a stream that would grow past it costs no more than the bound.</remarks>
+    /// <exception cref="InvalidDataException">The stream is empty, corrupt or decompresses to more than the bound.</exception>
+    public static byte[] Decompress(byte[] compressed, int maxBytes)
     {
+        ArgumentNullException.ThrowIfNull(compressed);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         if (compressed.Length == 0)
         {
             throw new InvalidDataException("an empty LZF stream");
         }
 
-        var size = (int)Math.Min(2L * compressed.Length, MaxDecompressedBytes);
+        var size = (int)Math.Min(2L * compressed.Length, maxBytes);
         while (true)
         {
             var output = new byte[size];
@@ -64,12 +71,12 @@ public static class Lzf
                 throw new InvalidDataException(error == Invalid ? "a corrupt LZF stream" : $"LZF decompression failed (error {error})");
             }
 
-            if (size >= MaxDecompressedBytes)
+            if (size >= maxBytes)
             {
-                throw new InvalidDataException($"an LZF stream that decompresses to more than {MaxDecompressedBytes} bytes");
+                throw new InvalidDataException($"an LZF stream that decompresses to more than {maxBytes} bytes");
             }
 
-            size = (int)Math.Min(2L * size, MaxDecompressedBytes);
+            size = (int)Math.Min(2L * size, maxBytes);
         }
     }
 

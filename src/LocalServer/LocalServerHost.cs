@@ -54,6 +54,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         MailHandlers.Register(router);
         GuideHandlers.Register(router);
         HeroHandlers.Register(router);
+        TechHandlers.Register(router);
         BattleHandlers.Register(router);
         ShareHandlers.Register(router);
         PayPackageHandlers.Register(router);

@@ -12,4 +12,22 @@ public sealed class LzfTests
         Assert.Throws<InvalidDataException>(() => Lzf.Decompress([]));
         Assert.Throws<InvalidDataException>(() => Lzf.Decompress([0xff, 0xff, 0xff]));
     }
+
+    // A stream of zeros compresses about 90 to 1: its output doubles many times before it reaches the bound.
+    [Theory]
+    [InlineData(100_000, true)]
+    [InlineData(100_001, false)]
+    public void A_stream_decompresses_up_to_its_bound_and_no_further(int size, bool fits)
+    {
+        var compressed = Lzf.Compress(new byte[size]);
+
+        if (fits)
+        {
+            Assert.Equal(size, Lzf.Decompress(compressed, 100_000).Length);
+        }
+        else
+        {
+            Assert.Contains("more than 100000 bytes", Assert.Throws<InvalidDataException>(() => Lzf.Decompress(compressed, 100_000)).Message);
+        }
+    }
 }

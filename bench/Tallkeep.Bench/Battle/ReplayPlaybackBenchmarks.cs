@@ -1,61 +1,33 @@
 using BenchmarkDotNet.Attributes;
-using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
-using Tallkeep.Game.Battle.Engine.Replays;
-using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Bench.Battle;
 
 /// <summary>
-/// A busy 300-second replay on the fixture defender's town: the opening record, then over 3,000 steps of 0.1 s five
-/// hits, two attacks, a walk start and stop, a death every 2 s and an effect every second (about 31,000 records) for
-/// 60 actors that no record makes, so every handler looks its unit up and finds none. <c>Begin</c> opens the framed
-/// replay (unpacking and the town's check); <c>BeginAndSchedule</c> also plays it at 1/60 s to its End record: the
-/// town rebuilt once and 18,000 updates that each play the records due.
+/// Busy replays on the fixture defender's town (<see cref="BusyReplay"/>): "busy", about 27,000 records over 300 s
+/// for 60 actors; "largest", the largest a battle makes, about 483,000 records for 300 actors. No record makes the
+/// actors here, so every handler looks its unit up and finds none. <c>Begin</c> opens the framed replay
+/// (unpacking and the town's check); <c>BeginAndSchedule</c> also plays it at 1/60 s to its End record, the player
+/// alone: the town rebuilt once and an update a step that plays the records due. The replay-memory probe plays the
+/// largest one with its units and the whole engine, and reports its peak memory.
 /// </summary>
 [MemoryDiagnoser]
 public class ReplayPlaybackBenchmarks
 {
-    private const int Actors = 60, Steps = 3000;
     private HeadlessBattle _run = null!;
     private string _framed = string.Empty;
+
+    [Params("busy", "largest")]
+    public string Replay { get; set; } = "busy";
 
     [GlobalSetup]
     public void Setup()
     {
-        _run = new HeadlessBattle(packagedData: PackagedData.Folder(), defender: () =>
-        {
-            var town = FixtureDefender.Build();
-            town.PalaceLevel = 2;
-            return town;
-        });
-        var records = new List<string> { "10__1" + XDataExchange.Lua.GetString(_run.TargetTown.GetTownXTable()) };
-        for (var step = 0; step < Steps; step++)
-        {
-            var t = Coding.Padded(step * 30, 3);
-            for (var k = 0; k < 5; k++)
-            {
-                records.Add("7" + t + Actor(step * 5 + k) + Coding.Natural(37 + k));
-            }
-
-            records.Add("4" + t + Actor(step) + Actor(step + 1) + Coding.Padded(1, 2));
-            records.Add("4" + t + Actor(step + 7) + Actor(step + 8) + Coding.Padded(1, 2));
-            records.Add("5" + t + Actor(step * 3) + (step % 3) + Coding.Natural(step % 6));
-            records.Add("6" + t + Actor(step * 3) + Coding.Padded(step % 40 * 100, 3) + Coding.Padded(-350, 3) + Coding.Padded(6000, 3));
-            if (step % 20 == 0)
-            {
-                records.Add("8" + t + Actor(step / 20) + "66");
-            }
-
-            if (step % 10 == 0)
-            {
-                records.Add("h" + t + Actor(step) + "Crit");
-            }
-        }
-
-        records.Add("a" + Coding.Padded((Steps - 1) * 30 + 150, 3));
-        _framed = ReplayText.Frame(ReplayText.Compress(string.Join(ReplayText.RecordEnd, records)));
-        Console.WriteLine($"// {records.Count} records, framed {_framed.Length} characters");
+        _run = BusyReplay.Run();
+        var replay = Replay == BusyReplay.Largest.Name ? BusyReplay.Largest with { MakesActors = false } : BusyReplay.Busy;
+        var records = replay.Records(_run);
+        _framed = BusyReplay.Framed(records);
+        Console.WriteLine($"// {replay.Name}: {records.Count} records, framed {_framed.Length} characters");
     }
 
     [GlobalCleanup]
@@ -80,6 +52,4 @@ public class ReplayPlaybackBenchmarks
         _run.Step();
         return updates;
     }
-
-    private static string Actor(int n) => Coding.Padded(n % Actors + 1, 2);
 }

@@ -15,7 +15,8 @@ namespace Tallkeep.Client.Demo;
 /// The moments of a raid worth a picture, each named once as it happens and logged as "raid moment: name: what":
 /// a tower's first arrow and first cannonball well on their way, the spike trap striking raiders in its room, the
 /// guillotine's blow on raiders under it, the tar trap's slow on raiders in its room, the dragon the dragon tower calls
-/// down, the gargoyle's and the Gnolls' curved shots in flight, and the first building the troops chop down. The
+/// down, the gargoyle's and the Gnolls' curved shots in flight, a raider that meets a door and takes it first, and the
+/// first building the troops chop down. The
 /// window saves a screenshot of each moment's frame; headless, the lines alone show the raid got there.
 /// </summary>
 /// <remarks>
@@ -28,7 +29,7 @@ public sealed class RaidMoments
     public const string Arrow = "arrow", Cannonball = "cannonball", SpikeTrapStrikes = "spike-trap", BuildingFalls = "building-falls";
 
     public const string GuillotineStrikes = "guillotine", TarTrapSlows = "tar-trap", DragonTowerCalls = "dragon-tower",
-        GargoyleShoots = "gargoyle", GnollArrow = "gnoll-arrow";
+        GargoyleShoots = "gargoyle", GnollArrow = "gnoll-arrow", DoorFirst = "door";
 
     /// <summary>The start of every moment's log line.</summary>
     public const string LinePrefix = "raid moment: ";
@@ -41,13 +42,16 @@ public sealed class RaidMoments
     // screen before its picture.
     private const int ArrowFrames = 4, CannonballFrames = 20, GargoyleFrames = 8, GnollFrames = 2, DragonFrames = 10;
 
+    /// <summary>Every moment a raid can name.</summary>
+    public static readonly IReadOnlyList<string> All =
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst];
+
     private List<string>? _expected;
 
-    private readonly Queue<string> _pending = new();
-    private readonly List<string> _named = [];
+    private readonly HashSet<string> _named = [];
 
-    /// <summary>The moment named since the last call, for its screenshot; none when nothing happened.</summary>
-    public string? TakePending() => _pending.Count > 0 ? _pending.Dequeue() : null;
+    /// <summary>Whether the moment has been named: from the step it happened on.</summary>
+    public bool IsNamed(string moment) => _named.Contains(moment);
 
     /// <summary>Starts watching the raids of the game in this core, across scene loads.</summary>
     public void Watch(EngineCore core)
@@ -66,7 +70,6 @@ public sealed class RaidMoments
         }
 
         _named.Add(moment);
-        _pending.Enqueue(moment);
         core.Log.Info($"{LinePrefix}{moment}: {what}");
         if (_expected is { } expected && expected.All(_named.Contains) && !_named.Contains(AllSeenLine))
         {
@@ -109,6 +112,7 @@ public sealed class RaidMoments
             WatchBlows(town, battle);
             WatchTar(town);
             WatchDragons(town);
+            WatchDoors(town);
             WatchChops(town, battle);
         }
 
@@ -136,6 +140,7 @@ public sealed class RaidMoments
             When(defences.Contains(EBuildingType.DragonTower) && town.GetDragonCombatUnit() is not null, DragonTowerCalls);
             When(defences.Contains(EBuildingType.Gargoyle) && troops.Any(t => t.FlightProperties), GargoyleShoots);
             When(troops.Any(t => t.MonsterType == EMonsterType.Gnoll), GnollArrow);
+            When(defences.Contains(EBuildingType.Door), DoorFirst);
             expected.Add(BuildingFalls);
             return expected;
         }
@@ -272,6 +277,21 @@ public sealed class RaidMoments
                     && town.GetRoomByWorldPosition(new System.Numerics.Vector3(strike.Pos, 0f)) is { } room)
                 {
                     moments.Name(Core, DragonTowerCalls, $"the dragon tower at {room.Rows}:{room.Columns} calls the dragon down on its room");
+                }
+            }
+        }
+
+        // A walking raider that met a standing door on its way holds it as its target, ahead of every other.
+        private void WatchDoors(Game.Town.Town town)
+        {
+            foreach (var monster in Monster.Instances)
+            {
+                if (monster.GetComponent<MovableAttackerAI>() is { mDoorTarget: { Health: > 0f } door } raider
+                    && raider.mAttackTarget == door && raider.AttackTargets.FirstOrDefault() == door
+                    && town.GetFacilityByGameObject(door.GameObject) is { } facility)
+                {
+                    moments.Name(Core, DoorFirst, $"a raider meets the door at {facility.LocationRows}:{facility.LocationColumns} and takes it first");
+                    return;
                 }
             }
         }

@@ -39,6 +39,12 @@ public sealed class PlaceholderLook : Renderer
     /// <summary>The label's size in pixels.</summary>
     public float FontSize { get; set; } = 16;
 
+    /// <summary>Whether the label is kept within the look's width: drawn smaller, down to <see cref="MinFontSize"/>, then shortened.</summary>
+    public bool FitLabel { get; set; }
+
+    /// <summary>The smallest size in pixels a fitted label is drawn at.</summary>
+    public float MinFontSize { get; set; } = 9;
+
     /// <summary>A picture's resource path, drawn in place of the shape when the file exists.</summary>
     public string Picture { get; set; } = string.Empty;
 
@@ -96,8 +102,14 @@ public sealed class PlaceholderLook : Renderer
         if (ShowLabel)
         {
             var text = Label.Length > 0 ? Label : GameObject.Name;
-            var size = context.Backend.MeasureText(text, FontSize);
-            list.Text(text, centre.X - size.X / 2f, centre.Y - size.Y / 2f, FontSize, LabelColor);
+            var fontSize = FontSize;
+            if (FitLabel)
+            {
+                (text, fontSize) = LabelFit.Fit(text, fontSize, MinFontSize, w, (t, f) => context.Backend.MeasureText(t, f).X);
+            }
+
+            var size = context.Backend.MeasureText(text, fontSize);
+            list.Text(text, centre.X - size.X / 2f, centre.Y - size.Y / 2f, fontSize, LabelColor);
         }
     }
 
@@ -125,6 +137,8 @@ public sealed class PlaceholderLook : Renderer
         ShowLabel = settings.Bool("showLabel", ShowLabel);
         LabelColor = settings.Color("labelColor", LabelColor);
         FontSize = settings.Float("fontSize", FontSize);
+        FitLabel = settings.Bool("fitLabel", FitLabel);
+        MinFontSize = settings.Float("minFontSize", MinFontSize);
         Picture = settings.String("picture", Picture);
     }
 }

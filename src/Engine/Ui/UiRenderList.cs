@@ -9,9 +9,13 @@ internal sealed class UiRenderList
 {
     private readonly List<PanelEntry> _panels = [];
     private readonly List<List<Item>> _itemPool = [];
+    private readonly List<UiDrawnWidget> _drawn = [];
     private int _sequence;
 
     public UiDrawStats Stats { get; private set; }
+
+    /// <summary>The widgets the last <see cref="Draw"/> painted, in painting order.</summary>
+    public IReadOnlyList<UiDrawnWidget> Drawn => _drawn;
 
     /// <summary>Collects the root's live widgets, applying anchors and text layout on the way, parents first.</summary>
     public void Build(UiRoot root)
@@ -40,6 +44,7 @@ internal sealed class UiRenderList
     {
         int drawn = 0, culled = 0;
         var list = context.List;
+        _drawn.Clear();
         foreach (var p in _panels)
         {
             if (p.Items.Count == 0)
@@ -62,6 +67,7 @@ internal sealed class UiRenderList
                 }
 
                 context.Alpha = item.Alpha;
+                var first = list.Count;
                 try
                 {
                     item.Widget.Draw(context, quad);
@@ -71,6 +77,7 @@ internal sealed class UiRenderList
                     context.Root.Core.Log.Exception(e, $"drawing {item.Widget.GetType().Name} on '{item.Widget.GameObject.Path}'");
                 }
 
+                _drawn.Add(new UiDrawnWidget(item.Widget, first, list.Count - first, p.HasClip ? p.Clip : null));
                 drawn++;
             }
 

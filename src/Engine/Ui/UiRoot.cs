@@ -49,6 +49,9 @@ public sealed class UiRoot : Component
     /// <summary>What the last drawing pass drew and culled, for tests and diagnostics.</summary>
     public UiDrawStats LastDrawStats => RenderList.Stats;
 
+    /// <summary>The widgets the last drawing pass painted, bottom first, with where their commands lie in that frame's draw list.</summary>
+    public IReadOnlyList<UiDrawnWidget> LastDrawn => RenderList.Drawn;
+
     /// <inheritdoc />
     public override int UpdateOrder => -1_000_000;
 

@@ -85,7 +85,7 @@ public static class FBController
         var me = mMe;
         Sdk.Get("/me?fields=name,id,email", result =>
         {
-            GHLog.Log("Text:" + result.RawResult);
+            GHLog.Log("Text:" + LoggedBody.Describe(result.RawResult));
             var json = ReadObject(result.RawResult);
             me.mFBName = Text(json, "name");
             me.mFBId = Text(json, "id");
@@ -95,7 +95,7 @@ public static class FBController
         });
         Sdk.Get("/me/picture?redirect=false&type=square", result =>
         {
-            GHLog.Log("Text:" + result.RawResult);
+            GHLog.Log("Text:" + LoggedBody.Describe(result.RawResult));
             me.mFBPictureUrl = Text(ReadObject(result.RawResult)?["data"] as JsonObject, "url");
             me.DownLoadPicture(null);
         });
@@ -107,7 +107,7 @@ public static class FBController
         GHLog.Log("LoadMeInfoBind");
         Sdk.Get("/me?fields=name,id,email", result =>
         {
-            GHLog.Log("Text:" + result.RawResult);
+            GHLog.Log("Text:" + LoggedBody.Describe(result.RawResult));
             loadBack(Text(ReadObject(result.RawResult), "id"));
         });
     }
@@ -154,7 +154,7 @@ public static class FBController
 
         Sdk.Get("/me/friends?installed=true&fields=name,id,picture", result =>
         {
-            GHLog.Log("Text:" + result.RawResult);
+            GHLog.Log("Text:" + LoggedBody.Describe(result.RawResult));
             if (ReadObject(result.RawResult)?["data"] is JsonArray list)
             {
                 foreach (var entry in list.OfType<JsonObject>())
@@ -202,7 +202,7 @@ public static class FBController
         var request = new AppRequest(GameApp.GetGameTip("InviteContent"), "app_non_users", 10, string.Empty, GameApp.GetGameTip("InviteTittle"));
         Sdk.SendAppRequest(request, result =>
         {
-            GHLog.Log(result.RawResult);
+            GHLog.Log(LoggedBody.Describe(result.RawResult));
             action?.Invoke();
             GameApp.TaskSystemOrNull?.AddPoint(ETaskType.IviteFriend, 0, 1);
         });
@@ -244,18 +244,18 @@ public static class FBController
         Sdk.Post("me/photos", form, result =>
         {
             GHLog.Log("Error:" + result.Error);
-            GHLog.Log("Text:" + result.RawResult);
+            GHLog.Log("Text:" + LoggedBody.Describe(result.RawResult));
             GameApp.GameGuiOrNull?.AddTips(string.IsNullOrEmpty(result.Error) ? ETipsType.UploadPhotoSuccess : ETipsType.UploadPhotoFaile, null);
         });
     }
 
     /// <summary>Posts the test score 10.</summary>
     public static void UploadScore() =>
-        Sdk.Post("/me/scores", new GraphForm().AddField("score", "10"), result => GHLog.Log("UploadScore Result:" + result.RawResult));
+        Sdk.Post("/me/scores", new GraphForm().AddField("score", "10"), result => GHLog.Log("UploadScore Result:" + LoggedBody.Describe(result.RawResult)));
 
     /// <summary>Reads the friends' scores into the log.</summary>
     public static void GetFriendsScore() =>
-        Sdk.Get("/me/friends?fields=name,id,picture", result => GHLog.Log("Text:" + result.RawResult));
+        Sdk.Get("/me/friends?fields=name,id,picture", result => GHLog.Log("Text:" + LoggedBody.Describe(result.RawResult)));
 
     /// <summary>Does nothing.</summary>
     public static void GetFriendsPircture()

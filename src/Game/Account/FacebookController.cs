@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Account;
 
@@ -62,7 +63,7 @@ public sealed class FacebookController
             return;
         }
 
-        GHLog.Log("FriendsCallback : " + result.RawResult);
+        GHLog.Log("FriendsCallback : " + LoggedBody.Describe(result.RawResult));
         if (FBFriendsCallBack.Read(result.RawResult) is { } friends)
         {
             fbFriendCallBack?.Invoke(friends);
@@ -74,7 +75,7 @@ public sealed class FacebookController
     {
         foreach (var friend in cb.data)
         {
-            GHLog.Log("friend id = " + friend.id + " name = " + friend.name);
+            GHLog.Log("friend id = " + LoggedBody.Describe(friend.id ?? string.Empty) + " name = " + LoggedBody.Describe(friend.name ?? string.Empty));
         }
     }
 

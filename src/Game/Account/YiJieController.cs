@@ -7,6 +7,7 @@ using Tallkeep.Engine.Routines;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Account;
 
@@ -195,7 +196,7 @@ public sealed class YiJieController : Component
     /// <summary>The aggregator's login result.</summary>
     public void LoginResult(string json)
     {
-        GHLog.Log("------------loginResult=" + WithoutToken(json));
+        GHLog.Log("------------loginResult=" + LoggedBody.Describe(WithoutToken(json)));
         var result = Read(json);
         var customParams = Text(result, "customParams");
         switch (Text(result, "result"))
@@ -235,7 +236,7 @@ public sealed class YiJieController : Component
     /// <summary>The aggregator's payment result.</summary>
     public void PayResult(string json)
     {
-        GHLog.Log("------------PayResult=" + json);
+        GHLog.Log("------------PayResult=" + LoggedBody.Describe(json));
         var result = Read(json);
         var code = Text(result, "result");
         var data = Text(result, "data");
@@ -253,7 +254,7 @@ public sealed class YiJieController : Component
     /// <summary>The aggregator's exit result: the application quits on "1", or on "0" with data "true".</summary>
     public void ExitResult(string json)
     {
-        GHLog.Log("------------ExitResult=" + json);
+        GHLog.Log("------------ExitResult=" + LoggedBody.Describe(json));
         var result = Read(json);
         var code = Text(result, "result");
         if (code == "1" || (code == "0" && Text(result, "data") == "true"))
@@ -304,7 +305,7 @@ public sealed class YiJieController : Component
             GHLog.LogError("LoginCheck failed: " + check.Exception?.GetBaseException().Message);
         }
 
-        GHLog.Log("LoginCheck result:" + body);
+        GHLog.Log("LoginCheck result:" + LoggedBody.Describe(body));
         GHLog.Log("result length:" + body.Length.ToString(CultureInfo.InvariantCulture));
         // A body that is no decimal number is no pass.
         if (int.TryParse(body.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var code) && code == 0)
@@ -314,7 +315,7 @@ public sealed class YiJieController : Component
         }
         else
         {
-            GHLog.Log("Login check failed!" + body);
+            GHLog.Log("Login check failed!" + LoggedBody.Describe(body));
         }
 
         reportRole();
@@ -355,9 +356,9 @@ public sealed class YiJieController : Component
 
     private static void LogCallback(string which, string json)
     {
-        GHLog.Log("------------callback" + which + "=" + json);
+        GHLog.Log("------------callback" + which + "=" + LoggedBody.Describe(json));
         var result = Read(json);
-        GHLog.Log("tag:" + Text(result, "tag") + " value:" + Text(result, "value"));
+        GHLog.Log("tag:" + LoggedBody.Describe(Text(result, "tag")) + " value:" + LoggedBody.Describe(Text(result, "value")));
         GHLog.Log(Text(result, "tag") == "success" ? "成功" : "失败");
     }
 

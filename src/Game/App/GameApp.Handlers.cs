@@ -1,4 +1,5 @@
 using Tallkeep.Game.Net;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
 
@@ -14,6 +15,7 @@ public sealed partial class GameApp
         client.AddNetErrorEventHandler(OnNetError);
         client.AddClientAddressHandler(OnGetClientAddress);
         client.AddNetPingHandler(OnNetPing);
+        client.AddReplyTimeoutHandler(OnReplyTimeout);
         client.AddStateMonitor((previous, state) => GameWorldOrNull?.OnNetStateChanged(previous, state));
         foreach (var (tag, handler) in MessageHandlers())
         {
@@ -36,6 +38,7 @@ public sealed partial class GameApp
         var gui = GameGui;
         var mail = MailSystem;
         var guild = GuildSystemOrNull;
+        var heroes = HeroSystemOrNull;
         return
         [
             (P.Ping.Tag, ReceivePing),
@@ -72,8 +75,8 @@ public sealed partial class GameApp
             (P.DeclareBoss.Tag, NotBuilt("ChallengeWorldBoss.OnDeclareBoss")),
             (P.StartBoss.Tag, NotBuilt("ChallengeWorldBoss.OnStartBoss")),
             (P.QueryBossHp.Tag, NotBuilt("ChallengeWorldBoss.OnQueryBossHp")),
-            (P.SummonHero.Tag, NotBuilt("HeroSystem.OnSC_SummonHero")),
-            (P.QuerySummonConf.Tag, NotBuilt("HeroSystem.OnQuerySummonConf")),
+            (P.SummonHero.Tag, Bound(heroes, s => s.OnSC_SummonHero, "HeroSystem.OnSC_SummonHero")),
+            (P.QuerySummonConf.Tag, Bound(heroes, s => s.OnQuerySummonConf, "HeroSystem.OnQuerySummonConf")),
             (P.LoadMail.Tag, Bound(mail, s => s.OnSC_Mail, "MailSystem.OnSC_Mail")),
             (P.MailNotify.Tag, Bound(mail, s => s.OnMailNotify, "MailSystem.OnMailNotify")),
             (P.GetDefenceLog.Tag, Bound(mail, s => s.OnSC_DefenseMail, "MailSystem.OnSC_DefenseMail")),
@@ -145,5 +148,6 @@ public sealed partial class GameApp
     /// <summary>The stand-in for a handler whose service is not built yet: it logs what it received.</summary>
     private static Action<SprotoTypeBase?> NotBuilt(string name) => body => GHLog.Log($"{name} is not built yet; received {Describe(body)}");
 
-    private static string Describe(SprotoTypeBase? body) => body == null ? "no body" : body.GetType().FullName + body;
+    private static string Describe(SprotoTypeBase? body) =>
+        body == null ? "no body" : body.GetType().FullName + LoggedBody.Describe(body.ToString() ?? string.Empty, LoggedBody.TextFormPrefixLength);
 }

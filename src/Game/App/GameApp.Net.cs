@@ -85,6 +85,21 @@ public sealed partial class GameApp
         GameGui?.OpenUI(EUiPanel.NetError);
     }
 
+    /// <summary>
+    /// A request's reply did not come in time: the network-error window with the time-out text, whose button
+    /// restarts the game, unless the window manager holds the network-error view back.
+    /// </summary>
+    public static void OnReplyTimeout(int tag)
+    {
+        if (GameGui is not { mIsShowNetErrorView: true } gui)
+        {
+            GHLog.Log("the reply to request " + tag.ToString(CultureInfo.InvariantCulture) + " is overdue; the network-error view is held back");
+            return;
+        }
+
+        gui.OnSC_OperationTimeout(tag);
+    }
+
     /// <summary>Keeps the client's own address as the server reported it in the handshake.</summary>
     public static void OnGetClientAddress(string address) => mClientAddress = address;
 

@@ -153,6 +153,9 @@ public sealed partial class GameApp
     /// <summary>The magic-bean service when it is registered; none otherwise.</summary>
     internal static MagicBeanSystem? MagicBeanSystemOrNull => msKernelSystems?.Find<MagicBeanSystem>(nameof(MagicBeanSystem));
 
+    /// <summary>The hero service when it is registered; none otherwise.</summary>
+    internal static HeroSystem? HeroSystemOrNull => msKernelSystems?.Find<HeroSystem>(nameof(HeroSystem));
+
     /// <summary>The layout service when it is registered; none otherwise.</summary>
     internal static FormationSystem? FormationSystemOrNull => msKernelSystems?.Find<FormationSystem>(nameof(FormationSystem));
 

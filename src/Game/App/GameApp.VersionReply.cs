@@ -166,7 +166,7 @@ public sealed partial class GameApp
         foreach (var name in list.data.Keys.Where(static n => !XFile.IsPlainFileName(n)).ToList())
         {
             // Names become files in the download cache: one that could leave it is refused, and never saved.
-            GHLog.LogError("update list names a file outside the download cache, refused: " + name);
+            GHLog.LogError("update list names a file outside the download cache, refused: " + LoggedBody.Describe(name));
             list.data.Remove(name);
         }
 

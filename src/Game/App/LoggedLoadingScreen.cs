@@ -1,3 +1,5 @@
+using Tallkeep.Game.Runtime;
+
 namespace Tallkeep.Game.App;
 
 /// <summary>The loading screen while none is shown (before it is built, after it is gone): what it would show, logged and kept.</summary>
@@ -15,18 +17,18 @@ public sealed class LoggedLoadingScreen : ILoadingScreen
     public void ShowVersion(string text)
     {
         Versions.Add(text);
-        GHLog.Log("version " + text);
+        GHLog.Log("version " + LoggedBody.Describe(text));
     }
 
     public void ShowServerMaintain(string str)
     {
         Maintenance.Add(str);
-        GHLog.LogWarning("the servers are in maintenance: " + str);
+        GHLog.LogWarning("the servers are in maintenance: " + LoggedBody.Describe(str));
     }
 
     public void ShowNewClientVersion(string url)
     {
         Updates.Add(url);
-        GHLog.LogWarning("a new client is required: " + url);
+        GHLog.LogWarning("a new client is required: " + LoggedBody.Describe(url));
     }
 }

@@ -1,3 +1,5 @@
+using Tallkeep.Game.Runtime;
+
 namespace Tallkeep.Game.App;
 
 /// <summary>The announcement window while the UI scene has none: the notices handed over, logged and kept.</summary>
@@ -15,7 +17,7 @@ public sealed class LoggedNoticeWindow : INoticeWindow
         Shown.Add(list);
         foreach (var notice in list.OrderBy(static n => n.weight))
         {
-            GHLog.Log($"notice {notice.id} (weight {notice.weight}): {notice.content}");
+            GHLog.Log($"notice {notice.id} (weight {notice.weight}): {LoggedBody.Describe(notice.content ?? string.Empty)}");
         }
 
         if (GameApp.msInstance is { } app)

@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Town;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
@@ -194,6 +195,55 @@ public sealed partial class ActivitiesSystem
         var type = row.PayProductType == EPayProductType.Level ? LevelPackage.VpType : 1;
         GameWorld.SendShared(new AdjustVp.request { pay_tid = row.TemplateID, pay_vp_type = type }, Tags.AdjustVp.Tag);
         PayManager.PaySuccess(row.ProductId);
+    }
+
+    /// <summary>
+    /// Grants a package on the client: it ends the gift package it was, adds the package's rewards to the player's
+    /// town, a worker hut (1,200 crystals instead, given as <paramref name="workCrystal"/>, when the town cannot take
+    /// one), its hero, and its VIP time and points. <paramref name="heroPiece"/> stays 0.
+    /// </summary>
+    /// <remarks>
+    /// Nothing calls it: the server grants what a purchase brings, and the town learns it from the server's record.
+    /// The worker hut is placed without a report, as the grant tells the server nothing.
+    /// </remarks>
+    public void PurchaseComplete(PayTemplate row, out int workCrystal, out int heroPiece)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        (workCrystal, heroPiece) = (0, 0);
+        if (ReferenceEquals(row, mPayPackageTemplate))
+        {
+            pmPayPackageActive = false;
+        }
+
+        if (PlayerTown is not { } town)
+        {
+            return;
+        }
+
+        var reward = row.GetPackageReward();
+        town.AddNpcResource(reward, "unknow");
+        GHLog.Log("PurchaseComplete:" + row.TemplateID + ":" + row.VPContent_Resources);
+        if (row.VPContent_Worker > 0
+            && (FacilityTemplate.BuildingDic.GetValueOrDefault(EBuildingType.Worker)?.GetValueOrDefault(1) is not { } hut || town.AddBuilding(hut) is null))
+        {
+            town.AddResources(ECurrencyType.Crystal, Town.Town.FullWorkerCrystals, true, "more_worker");
+            workCrystal = Town.Town.FullWorkerCrystals;
+        }
+
+        if (row.VPContent_HeroType > 0 && MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)row.VPContent_HeroType)?.GetValueOrDefault(1) is { } hero)
+        {
+            town.AddHero(hero);
+        }
+
+        if (reward.mVip_Time > 0)
+        {
+            town.VIPActive(reward.mVip_Time);
+        }
+
+        if (reward.mVip_Point > 0)
+        {
+            town.AddVipPoint(reward.mVip_Point);
+        }
     }
 
     /// <summary>A package purchase the world's pay check completed: it ends the gift package it was.</summary>

@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Legacy;
 using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Commerce;
@@ -18,7 +19,7 @@ public sealed class PayManager
     public readonly Dictionary<string, int> mPurchasePayed = [];
 
     /// <summary>Pending payments of the older town record; nothing evaluates them.</summary>
-    public List<(int, int)> mPayments = [];
+    public List<IntPair> mPayments = [];
 
     /// <summary>Takes the personal record's bought products (pay template id and count); nothing when absent.</summary>
     public void InitPurchasePayed(IReadOnlyDictionary<long, town.Item>? items)
@@ -53,8 +54,8 @@ public sealed class PayManager
         }
     }
 
-    /// <summary>Keeps the pending payments of the older town record.</summary>
-    public void InitUnhandlePayment(List<(int, int)> payments) => mPayments = payments;
+    /// <summary>Keeps the pending payments of the older town record: the record's own list.</summary>
+    public void InitUnhandlePayment(List<IntPair> payments) => mPayments = payments;
 
     /// <summary>Looks at the pending payments; nothing is done with them.</summary>
     public void CheckUnhandlePayment()

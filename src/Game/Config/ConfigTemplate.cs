@@ -64,14 +64,15 @@ public abstract class ConfigTemplate<TSelf> : IConfigTemplate
                 throw new ConfigSheetException(SheetName, i + 1, e.Message, e);
             }
 
+            // A replay could not name this row: its battles would replay with another row or none.
+            if (row is IReplayRecordedRow && row.TemplateID is < 0 or > IReplayRecordedRow.MaxRecordedId)
+            {
+                throw new ConfigSheetException(SheetName, i + 1, $"TemplateID {row.TemplateID} does not fit a replay, which holds 0 to {IReplayRecordedRow.MaxRecordedId}", null);
+            }
+
             if (!msTemplates.TryAdd(row.TemplateID, row))
             {
                 throw new ConfigSheetException(SheetName, i + 1, $"TemplateID {row.TemplateID} is already in the table", null);
-            }
-
-            if (row is IReplayRecordedRow && row.TemplateID is < 0 or > IReplayRecordedRow.MaxRecordedId)
-            {
-                App.GHLog.LogWarning($"{SheetName} row {i + 1}: TemplateID {row.TemplateID} does not fit a replay, which holds 0 to {IReplayRecordedRow.MaxRecordedId}");
             }
         }
     }

@@ -1,8 +1,8 @@
 namespace Tallkeep.Game.Config;
 
 /// <summary>
-/// A row whose id a replay writes in a field of two base-62 digits, which holds 0 to 3843; a sheet that loads a
-/// larger id logs it, since its replays would name the nearest id that fits instead.
+/// A row whose id a replay writes in a field of two base-62 digits, which holds 0 to 3843; a sheet with an id outside
+/// that range is refused, since its replays would name the nearest id that fits instead.
 /// </summary>
 public interface IReplayRecordedRow
 {

@@ -3,7 +3,7 @@ using Tallkeep.Engine.Timing;
 
 namespace Tallkeep.Game.Net;
 
-/// <summary>What the network client takes from the application: the log, the frame clock, the reconnect gate and the server clock.</summary>
+/// <summary>What the network client takes from the application: the log, the frame clock, the reconnect gate, the server clock and the time-outs.</summary>
 public sealed class NetClientContext
 {
     /// <summary>A context over the application's log and clock.</summary>
@@ -27,4 +27,7 @@ public sealed class NetClientContext
 
     /// <summary>The connect time-out in milliseconds.</summary>
     public int ConnectDueTime { get; init; } = NetSocket.CONNECT_DUE_TIME;
+
+    /// <summary>How long a request may wait for its reply, in real seconds, before the client hears it is overdue.</summary>
+    public double ReplyTimeout { get; init; } = App.CommonSettings.TimeOutTime;
 }

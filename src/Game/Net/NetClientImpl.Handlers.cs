@@ -45,6 +45,9 @@ public sealed partial class NetClientImpl
     /// <summary>Adds a callback run whenever the connection wants a ping sent.</summary>
     public void AddNetPingHandler(Action handler) => mNetPingHandler.Add(handler);
 
+    /// <summary>Adds a callback given the tag of a request whose reply did not come within the reply time-out.</summary>
+    public void AddReplyTimeoutHandler(Action<int> handler) => mReplyTimeoutHandler.Add(handler);
+
     /// <summary>Runs the handlers of a tag with the decoded body; a tag without handlers is ignored.</summary>
     public void DispatchMessage(int id, SprotoTypeBase? data)
     {
@@ -63,6 +66,14 @@ public sealed partial class NetClientImpl
         foreach (var handler in mNetPingHandler.ToArray())
         {
             handler();
+        }
+    }
+
+    internal void OnReplyTimeout(int tag)
+    {
+        foreach (var handler in mReplyTimeoutHandler.ToArray())
+        {
+            handler(tag);
         }
     }
 

@@ -24,6 +24,7 @@ public sealed partial class NetClientImpl
     private List<Action> mNetErrorHandler = [];
     private readonly List<Action<string>> mClientAddressHandler = [];
     private readonly List<Action> mNetPingHandler = [];
+    private readonly List<Action<int>> mReplyTimeoutHandler = [];
 
     /// <summary>A client without connection and with an empty handler table.</summary>
     public NetClientImpl(NetClientContext context)

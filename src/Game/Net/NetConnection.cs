@@ -102,7 +102,7 @@ public abstract partial class NetConnection : IDisposable
     /// <summary>Starts the socket's connect; nothing without a socket.</summary>
     public void Connect() => mSocket?.Connect();
 
-    /// <summary>One pump: the socket's send, reconnect timing, one received frame, one queued frame, ping checks.</summary>
+    /// <summary>One pump: the socket's send, reconnect timing, one received frame, one queued frame, ping checks, reply deadlines.</summary>
     public void Update()
     {
         if (mSocket is { Connected: true })
@@ -113,6 +113,7 @@ public abstract partial class NetConnection : IDisposable
         ProcessRecv();
         ProcessSend();
         ProcessChecking();
+        ProcessReplyDeadlines();
     }
 
     /// <summary>Whether messages may flow: the socket is connected (and, for a handshaking connection, the handshake done).</summary>
@@ -124,18 +125,22 @@ public abstract partial class NetConnection : IDisposable
     /// <summary>Whether the connection is lost for good: no socket is left.</summary>
     public virtual bool IsNetError() => mSocket == null;
 
-    /// <summary>Encodes the body under its tag and queues the frame; with checking on, the request joins the checking list.</summary>
+    /// <summary>
+    /// Encodes the body under its tag and queues the frame; with checking on, the request joins the checking list, and
+    /// a request with a reply gets its deadline.
+    /// </summary>
     public virtual void Send(SprotoTypeBase? obj, int id)
     {
-        var frame = SprotoMessagePacker.GenSprotoMessageData(obj, id, _context.ServerTime(), _protocolLog, out var response);
+        var frame = SprotoMessagePacker.GenSprotoMessageDataWithSession(obj, id, _context.ServerTime(), _protocolLog, out var session);
         if (frame == null)
         {
             return;
         }
         if (mStartMessageChecking)
         {
-            mCachedCheckingQueue.Add(new CachedCheckingMessage(id, response));
+            mCachedCheckingQueue.Add(new CachedCheckingMessage(id, session > 0));
         }
+        AwaitReply(session, id);
         mSendMessageQueue?.Enqueue(frame);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Protocol.Crypt;
 using Tallkeep.Protocol.Frame;
 
@@ -86,7 +87,7 @@ public sealed partial class SConnection
         }
         mClientId = clientId;
         _log.Info("<color=cyan> clientId:" + clientId.ToString(CultureInfo.InvariantCulture) + "</color>");
-        _log.Info("<color=cyan> base64(DH_Key): " + pieces[1] + "</color>");
+        _log.Info("<color=cyan> base64(DH_Key): " + LoggedBody.Describe(pieces[1]) + "</color>");
         var address = pieces.Length > 2 ? pieces[2] : null;
         if (pieces[1].Length == 0)
         {
@@ -112,7 +113,7 @@ public sealed partial class SConnection
     {
         _isReplyTaken = true;
         var hasCount = long.TryParse(pieces[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count);
-        _log.Info("<color=cyan>recvnumber:" + pieces[0] + "</color>");
+        _log.Info("<color=cyan>recvnumber:" + LoggedBody.Describe(pieces[0]) + "</color>");
         // A code that is not a number is no code this client knows; a count that is not a number leaves
         // nothing to resend from. Both are refusals.
         mConnectionCode = hasCount && int.TryParse(pieces[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var code) ? code : -1;

@@ -86,7 +86,7 @@ public sealed partial class ResLoader : Component
         {
             if (!XFile.IsPlainFileName(name))
             {
-                GHLog.LogError("update list names a file outside the download cache, refused: " + name);
+                GHLog.LogError("update list names a file outside the download cache, refused: " + LoggedBody.Describe(name));
                 continue;
             }
 

@@ -43,7 +43,7 @@ public sealed class WWWFileHandle : Component
     {
         var shard = ShardOf(CommonSettings.ReplayUploadURL, id);
         var video = XDataExchange.Lua.GetString(message);
-        GHLog.Log("上传地址:" + shard + "上传录像" + video);
+        GHLog.Log("上传地址:" + shard + "上传录像" + LoggedBody.Describe(video));
         StartRoutine(UploadFileCo(shard,
         [
             new("Id", id),

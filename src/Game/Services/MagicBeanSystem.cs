@@ -173,6 +173,14 @@ public sealed class MagicBeanSystem : KernelSystem
     /// </remarks>
     public void FinishMagicBeanHunt() => GHLog.Log($"the hunt of beanstalk {mBID} cannot be finished at once yet");
 
+    /// <summary>The harvest of an ended hunt, from the harvest screen and the builders' finish-now.</summary>
+    /// <remarks>
+    /// TODO(beanstalk panels): the harvest (the hunt's rewards into the items, the ClaimMagicBeanTask report, the
+    /// builder freed, the hunt cleared) arrives with the beanstalk's own screens and the hunt offers; until then the
+    /// tap is logged and changes nothing.
+    /// </remarks>
+    public void CollectMagicBeanTask() => GHLog.Log($"the hunt of beanstalk {mBID} cannot be harvested yet");
+
     // The row's cost text "currency,amount".
     private (ECurrencyType Type, int Value)? WaterCost()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Campaign;
@@ -17,20 +18,25 @@ public sealed partial class MailSystem
         }
     }
 
-    /// <summary>The push of mails that arrived while the player is online: merged as fetched ones are.</summary>
+    /// <summary>The push of mails that arrived while the player is online: logged as its count and ids, and merged as fetched ones are.</summary>
     public void OnMailNotify(SprotoTypeBase? msg)
     {
         if (msg is MailNotify.request push)
         {
+            GHLog.Log("MailNotify: " + Summary(push.mails?.Select(mail => mail.mail_id)));
             LoadMail(push.mails);
         }
     }
 
     /// <summary>
     /// Merges received mails in order: a mail replaces the one of its id (which is then not new again) or is added
-    /// and counted new; its id joins the list once, which then drops its oldest id beyond 30. A mail that cannot be
-    /// built is logged and the others are still merged. Nothing is saved.
+    /// and counted new; its id joins the list once, which then drops its oldest id beyond 30, and the mail of that
+    /// id with it. A mail that cannot be built is logged and the others are still merged. Nothing is saved.
     /// </summary>
+    /// <remarks>
+    /// A mail that left the list would no longer be shown or saved; kept for the run, a server that pushes mail
+    /// without end would grow the client without end. The new-mail count never passes the listed mails either.
+    /// </remarks>
     public void LoadMail(IEnumerable<stat.Mail>? mails)
     {
         foreach (var record in mails ?? [])
@@ -44,9 +50,9 @@ public sealed partial class MailSystem
                 }
 
                 mMails.Add(mail.Id, mail);
-                if (!mSystemMails.Contains(mail.Id))
+                if (!mSystemMails.Contains(mail.Id) && List(mail.Id, mSystemMails) is { } dropped)
                 {
-                    AddMail(mail.Id, mSystemMails);
+                    mMails.Remove(dropped);
                 }
             }
             catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
@@ -54,6 +60,16 @@ public sealed partial class MailSystem
                 GHLog.LogError("LoadMail: " + e.Message);
             }
         }
+
+        mSystemNewMails = Math.Min(mSystemNewMails, mSystemMails.Count);
+    }
+
+    /// <summary>How a list of ids appears in the log: their count and the first of them, as many as a list holds.</summary>
+    internal static string Summary(IEnumerable<long>? ids)
+    {
+        var all = ids?.ToList() ?? [];
+        var shown = string.Join(",", all.Take(CommonSettings.MailMaxNumber).Select(id => id.ToString(CultureInfo.InvariantCulture)));
+        return all.Count.ToString(CultureInfo.InvariantCulture) + " ids " + shown + (all.Count > CommonSettings.MailMaxNumber ? ",…" : string.Empty);
     }
 
     /// <summary>
@@ -82,9 +98,11 @@ public sealed partial class MailSystem
     }
 
     // Each log replaces the report of its id and is listed (again) and counted new in the list of its side and mode;
-    // a log that does not convert is logged and the others are still filed.
+    // a report no list holds any more goes. A log that does not convert is logged and the others are still filed; the
+    // battle-log window keeps the latest defence reports, as many as a list holds.
     private void FileLogs(List<fight.WarLog> logs, Func<fight.WarLog, bool> isDefence)
     {
+        GHLog.Log("battle logs: " + Summary(logs.Select(log => log.lid)));
         foreach (var log in logs)
         {
             try
@@ -93,13 +111,18 @@ public sealed partial class MailSystem
                 var report = new MailLog(log, defence);
                 mMailLogs[report.Id] = report;
                 var isFriend = report.mode == FriendMode;
-                AddMail(report.Id, (defence, isFriend) switch
+                var dropped = List(report.Id, (defence, isFriend) switch
                 {
                     (true, true) => mFriendDefenseMail,
                     (true, false) => mDefenseMails,
                     (false, true) => mFriendAttackMail,
                     (false, false) => mAttackMails,
                 });
+                if (dropped is { } id && !IsListedReport(id))
+                {
+                    mMailLogs.Remove(id);
+                }
+
                 if (isFriend)
                 {
                     mFriendWarLogNewMails++;
@@ -116,6 +139,10 @@ public sealed partial class MailSystem
                 if (defence)
                 {
                     MailsPop.Add(report);
+                    if (MailsPop.Count > CommonSettings.MailMaxNumber)
+                    {
+                        MailsPop.RemoveAt(0);
+                    }
                 }
             }
             catch (ArgumentException e)
@@ -126,6 +153,17 @@ public sealed partial class MailSystem
 
         SaveMails();
     }
+
+    // Appends an id as AddMail does; the id that left the list for it, if one did.
+    private static int? List(int id, List<int> mails)
+    {
+        int? oldest = mails.Count >= CommonSettings.MailMaxNumber ? mails[0] : null;
+        AddMail(id, mails);
+        return oldest;
+    }
+
+    private bool IsListedReport(int id) =>
+        mDefenseMails.Contains(id) || mAttackMails.Contains(id) || mFriendDefenseMail.Contains(id) || mFriendAttackMail.Contains(id);
 
     /// <summary>The local record of a received mail: its numbers cut to 32 bits, its gifts a reward bundle, unread, of this client's version.</summary>
     internal static Mail MailOf(stat.Mail record) => new()

@@ -23,10 +23,10 @@ public sealed partial class MailSystem : KernelSystem
     /// <summary>Seconds of frame time after the player's town first exists before the battle-log window's one chance.</summary>
     public const float PopDelay = 5f;
 
-    /// <summary>The system mails by id; a mail whose id has left its list stays here for the run.</summary>
+    /// <summary>The system mails by id; a mail whose id leaves its list goes with it.</summary>
     public readonly Dictionary<int, Mail> mMails = [];
 
-    /// <summary>The battle reports by log id.</summary>
+    /// <summary>The battle reports by log id; a report that no list holds any more goes.</summary>
     public readonly Dictionary<int, MailLog> mMailLogs = [];
 
     /// <summary>The ids of the listed system mails, in order of arrival.</summary>
@@ -62,7 +62,7 @@ public sealed partial class MailSystem : KernelSystem
     /// <summary>Seconds left before that chance.</summary>
     public float TimeToPop = PopDelay;
 
-    /// <summary>The defence reports received in this run, in arrival order, for the battle-log window.</summary>
+    /// <summary>The latest defence reports received in this run, at most a list's worth, in arrival order, for the battle-log window.</summary>
     public readonly List<MailLog> MailsPop = [];
 
     // The account whose mails the maps and lists hold; none before the first login.

@@ -1,3 +1,4 @@
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 
@@ -9,12 +10,6 @@ namespace Tallkeep.Game.Town;
 /// </summary>
 public class CombatUnit
 {
-    /// <summary>The free-count technology: extra units granted free at the start.</summary>
-    public const int FreeCountTechType = 1033;
-
-    /// <summary>The bigger-monster technologies: one deployment sends a bigger monster standing for two units.</summary>
-    public static readonly IReadOnlyList<int> BiggerTechTypes = [1012, 1062];
-
     /// <summary>What the entry stands for.</summary>
     public ECombatUnitType CombatUnitType { get; set; }
 
@@ -84,22 +79,20 @@ public class CombatUnit
     }
 
     /// <summary>Whether the technology in use is the free-count one.</summary>
-    public bool IsFreeCountTech() => Tech?.mTechUsed == FreeCountTechType;
+    public bool IsFreeCountTech() => Tech is { } tech && Services.Tech.IsFreeCountTech(tech.mTechUsed);
 
     /// <summary>Whether the technology in use is a bigger-monster one.</summary>
-    public bool IsBiggerTech() => Tech is { } tech && BiggerTechTypes.Contains(tech.mTechUsed);
+    public bool IsBiggerTech() => Tech is { } tech && Services.Tech.IsBiggerTech(tech.mTechUsed);
 
     /// <summary>Whether the next deployment sends a bigger monster: it needs two units left.</summary>
     public bool IsSendBiggerMonster() => IsBiggerTech() && Count > 1;
 
-    /// <summary>A deployed unit died: a bigger monster costs two units, any other one.</summary>
-    /// <param name="isBiggerMonster">Whether the dead unit was a bigger monster; none when there is no unit.</param>
-    /// <remarks>TODO(battle engine): takes the battle unit itself (its isBiggerMonster) once the battle engine has one.</remarks>
-    public void Death(bool? isBiggerMonster)
+    /// <summary>A deployed unit died: a bigger monster costs two units, any other one; no unit costs nothing.</summary>
+    public void Death(BattleUnit? battleUnit)
     {
-        if (isBiggerMonster is { } bigger)
+        if (battleUnit is not null)
         {
-            DeathCount += bigger ? 2 : 1;
+            DeathCount += battleUnit.isBiggerMonster ? 2 : 1;
         }
     }
 

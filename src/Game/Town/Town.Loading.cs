@@ -63,7 +63,10 @@ public sealed partial class Town
         LoadTech(record);
         foreach (var (type, troop) in profile.troops ?? [])
         {
-            Monsters.Add((EMonsterType)type, (int)troop.amount);
+            if (HasTroopRows((EMonsterType)type, "army entry"))
+            {
+                Monsters.Add((EMonsterType)type, (int)troop.amount);
+            }
         }
 
         LoadHeroes(profile.heroes);

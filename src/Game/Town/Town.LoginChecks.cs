@@ -1,18 +1,18 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
-
-// TODO(tutorial, activities): a new palace level also lets the guide check its nodes (NGController.CheckLoadNode)
-// and tells the level gift package (ActivitiesSystem.LevelPackage.LevelUp), once the guide and the package exist.
 
 /// <summary>The checks once the player's town is set after the login, and the friend-invitation rewards claimed.</summary>
 public sealed partial class Town
 {
     /// <summary>
     /// The build menu's news for the palace level; the level-up panel when the player rose past the level the device
-    /// last saw (a saved level of 1 or less shows none); the new palace level saved.
+    /// last saw (a saved level of 1 or less shows none); a palace that rose while away lets the guide check its nodes,
+    /// is saved and offers its level's package.
     /// </summary>
     public void LoginPlayerTown()
     {
@@ -27,8 +27,11 @@ public sealed partial class Town
 
         if (PalaceLevel != saved.PalaceLevel)
         {
+            NGController.CheckLoadNode();
+            NGController.CheckLoadNode(NGController.PalaceLevelLoad, EBuildingType.Palace, PalaceLevel);
             saved.PalaceLevel = PalaceLevel;
             saved.SavedFile();
+            GameApp.ActivitiesSystemOrNull?.LevelPackage.LevelUp();
         }
     }
 

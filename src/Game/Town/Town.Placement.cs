@@ -1,4 +1,5 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
 
@@ -99,8 +100,12 @@ public sealed partial class Town
     /// The rooms where units may appear in battle: every room of a run of at least two free rooms on a floor, each
     /// once, floor by floor from the bottom. A world-boss battle skips floor 6, and floor 5 unless it is opened.
     /// </summary>
-    /// <remarks>TODO(battle engine): the world-boss battle is read from the battle system's settlement once it exists.</remarks>
-    public List<Room> CanBornRooms(bool openClosed) => CanBornRooms(openClosed, isWorldBoss: false);
+    /// <remarks>
+    /// The kind of battle is the battle service's settlement while a battle stage runs; the settlement stays after the
+    /// battle, when the rooms are the town's own again.
+    /// </remarks>
+    public List<Room> CanBornRooms(bool openClosed) =>
+        CanBornRooms(openClosed, GameApp.BattleSystemOrNull is { CurrentStage: not null } battle && battle.Context.Settlement?.BattleType == EBattleType.WorldBoss);
 
     /// <summary>The spawn rooms, with the kind of battle given.</summary>
     internal List<Room> CanBornRooms(bool openClosed, bool isWorldBoss)

@@ -4,9 +4,8 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(activities, battle extras, replays, troops, builders): the champion display on the home town, the month
-// cards' tick, the builders left alone while a replay plays, the end of a facility move on quitting and the
-// world-boss shelter arrive with their services.
+// TODO(activities, battle extras): the champion display on the home town and the month cards' tick arrive with their
+// services.
 
 /// <summary>
 /// The town's life as the shown town: <see cref="Init()"/> builds its scene and starts the tick, <see cref="Update"/>
@@ -145,10 +144,14 @@ public sealed partial class Town
         }
     }
 
-    /// <summary>Tears the scene down: everything under the town node, the facilities' models, the dragons, stones, background and VIP building.</summary>
+    /// <summary>
+    /// Tears the scene down: a facility move in progress ends first; then everything under the town node, the
+    /// facilities' models, the dragons, stones, background, VIP building and a world-boss shelter go.
+    /// </summary>
     public void Quit()
     {
         mIsInitOver = false;
+        GameApp.GameGuiOrNull?.OnSaveFacilityNewLocation();
         GameApp.GameWorldOrNull?.ClearNode(EGameWorldNode.Town);
         foreach (var facility in Facilities.Values)
         {
@@ -176,6 +179,11 @@ public sealed partial class Town
         mVIPGameObject = null;
         DestroyObject(mBlackMargetGameObject);
         mBlackMargetGameObject = null;
+        if (GameApp.BattleSystemOrNull is { WorldBossShalter: { } shelter } battle)
+        {
+            DestroyObject(shelter);
+            battle.WorldBossShalter = null;
+        }
     }
 
     /// <summary>Destroys the tombstone objects; the per-room counts stay.</summary>
@@ -213,6 +221,12 @@ public sealed partial class Town
     /// </summary>
     public void InitWorker()
     {
+        // A replayed town is a battlefield: its builders are left alone.
+        if (GameApp.BattleSystemOrNull?.Player.IsRunning == true)
+        {
+            return;
+        }
+
         foreach (var building in Buildings.Where(b => b.mBuildingState == EBuildingState.Upgrade))
         {
             if (WorkerHuts.All(hut => hut.BuildingId != building.FacilityId) && GetFreeWorkerHut() is { } hut)

@@ -8,9 +8,8 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(player services, activities, pay): the parts of the private counters that belong to other services are
-// handed over once those services hold them: the gift-package state and the share count, the products bought once
-// and the pending payments, the shop's purchase counts, the summon energy and the daily trade counts.
+// TODO(player services): the shop's purchase counts and the daily trade counts of the private counters are handed
+// over once the shop keeps them.
 
 /// <summary>Filling a new town from a snapshot: a replayed town, a computer castle, a tutorial town.</summary>
 /// <remarks>
@@ -80,7 +79,10 @@ public sealed partial class Town
         CheckStair();
         foreach (var troop in town.Monsters)
         {
-            Monsters.Add((EMonsterType)troop.MonsterType, troop.Number);
+            if (HasTroopRows((EMonsterType)troop.MonsterType, "army entry"))
+            {
+                Monsters.Add((EMonsterType)troop.MonsterType, troop.Number);
+            }
         }
 
         CountMonsterPopula();
@@ -166,7 +168,11 @@ public sealed partial class Town
         mNpcManager.InitNpcProcess(npcInfo);
     }
 
-    /// <summary>Takes the owner's private counters of a snapshot (nothing when there are none): the liked and rated flags.</summary>
+    /// <summary>
+    /// Takes the owner's private counters of a snapshot (nothing when there are none): the liked and rated flags; the
+    /// gift-package state, the PvP-battle shares left (not below 0), the products bought once and the pending
+    /// payments go to the activities service, the summon counters to the hero service.
+    /// </summary>
     public void LoadPrivateInfo(PlayerPrivateInfo? info)
     {
         if (info is null)
@@ -176,6 +182,15 @@ public sealed partial class Town
 
         mIsLike = info.LikeTimes > 0;
         mIsRate = info.ClickPraise > 0;
+        if (GameApp.ActivitiesSystemOrNull is { } activities)
+        {
+            activities.InitGiftPackage(info.FirstRechargeCountDown);
+            activities.SharePVPBattle = Math.Max((int)info.ResetOfShare, 0);
+            activities.PayManager.InitFirstPayed(info.BoughtProducts);
+            activities.PayManager.InitUnhandlePayment(info.PayOrder);
+        }
+
+        GameApp.HeroSystemOrNull?.InitSummonInfo(info.Summon);
     }
 
     /// <summary>Reports again the achievements that follow from the town: each building's, then the medals held.</summary>

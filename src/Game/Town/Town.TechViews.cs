@@ -10,16 +10,12 @@ namespace Tallkeep.Game.Town;
 /// <summary>The looks of the technologies in use on the town's buildings and troops.</summary>
 public sealed partial class Town
 {
-    /// <summary>The scene templates of the weapon a building technology shows, followed by its level 1 to 5.</summary>
-    public const string WeaponPrefabGroup = "Facilities/Weapon/Prefabs";
-
     /// <summary>The scene template of the shield a FerventWizard's shield technology shows.</summary>
     public const string TechShieldPrefab = "Effect/Prefabs/Tech/Shield";
 
     /// <summary>The FerventWizard's shield technology.</summary>
     public const int WitchShieldTech = 1072;
 
-    private const string WeaponName = "tech_level";
     private const string ShieldName = "tech_create_shield";
 
     /// <summary>A building technology finished or changed: the building's look follows it, and the selected facility's attack range is drawn again.</summary>
@@ -45,27 +41,11 @@ public sealed partial class Town
         }
 
         look.InitBuildingTechModel(tech.GetSkillBuff());
-        while (go.FindInChildrenRecursively(WeaponName) is { } old)
+        Facility.RemoveWeapon(go);
+        if (!tech.IsUseDefaultTech())
         {
-            old.Core.Destroy(old);
+            Facility.ShowWeapon(go, tech.GetTechTemplateUse()?.Level ?? 1);
         }
-
-        if (tech.IsUseDefaultTech())
-        {
-            return;
-        }
-
-        var level = Math.Clamp(tech.GetTechTemplateUse()?.Level ?? 1, 1, 5);
-        if (GameApp.InstantiatePrefab(WeaponPrefabGroup + "/Weapon" + level.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not { } weapon)
-        {
-            return;
-        }
-
-        var anchor = (go.FindInChildrenRecursively("RootPoint") ?? go).Transform.LocalPosition;
-        weapon.Name = WeaponName;
-        weapon.SetParent(go, worldPositionStays: false);
-        weapon.Transform.LocalScale = Vector3.One;
-        weapon.Transform.LocalPosition = anchor + new Vector3(0.1f, 0, 0);
     }
 
     /// <summary>

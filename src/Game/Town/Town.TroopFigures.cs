@@ -4,18 +4,22 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(replays): nothing is re-placed while a replay plays, once the replay player exists.
-
 /// <summary>The idle troop figures, spread over the barracks, and the pause of a queue whose head the army cannot take.</summary>
 public sealed partial class Town
 {
     /// <summary>
     /// Puts every throne's hero back as its figure with the evolution tips, then spreads the troops over the barracks
     /// as figures, about the same number to each (the share is rounded with halves to even, the last barracks takes
-    /// the rest), then pauses exactly those queues whose head unit this town's army has no room for.
+    /// the rest), then pauses exactly those queues whose head unit this town's army has no room for. Nothing while a
+    /// replay plays.
     /// </summary>
     public void ResetMonstersObject()
     {
+        if (GameApp.BattleSystemOrNull?.Player.IsRunning == true)
+        {
+            return;
+        }
+
         foreach (var throne in HeroThrones)
         {
             throne.ShowHero();

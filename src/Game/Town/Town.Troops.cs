@@ -19,18 +19,39 @@ public sealed partial class Town
     /// <summary>Researched level per spell type; a type without an entry is at level 1.</summary>
     public readonly OrderedDictionary<EMagicType, int> ResearchMagic = [];
 
-    /// <summary>The troop and spell levels of the stored maps (either may be absent); the first entry of a type wins.</summary>
+    /// <summary>
+    /// The troop and spell levels of the stored maps (either may be absent); the first entry of a type wins, and a
+    /// troop kind the sheets lack is left out.
+    /// </summary>
     public void InitResearch(IEnumerable<town.TroopLevel>? monsterDic, IEnumerable<town.MagicLevel>? magicDic)
     {
         foreach (var level in monsterDic ?? [])
         {
-            ResearchMonster.TryAdd((EMonsterType)level.troop_type, (int)level.level);
+            if (HasTroopRows((EMonsterType)level.troop_type, "researched level"))
+            {
+                ResearchMonster.TryAdd((EMonsterType)level.troop_type, (int)level.level);
+            }
         }
 
         foreach (var level in magicDic ?? [])
         {
             ResearchMagic.TryAdd((EMagicType)level.magic_type, (int)level.level);
         }
+    }
+
+    /// <summary>
+    /// Whether the troop sheet has rows of a kind that a stored town names; a kind it lacks is logged with what of
+    /// it is left out, since nothing could show, house or train it.
+    /// </summary>
+    public static bool HasTroopRows(EMonsterType type, string what)
+    {
+        if (Config.MonsterTemplate.MonsterDic.ContainsKey(type))
+        {
+            return true;
+        }
+
+        App.GHLog.LogError($"troop kind {(int)type} has no row in the troop sheet; its {what} is left out");
+        return false;
     }
 
     /// <summary>Counts the housing the troops use: each type's count times its housing at the researched level.</summary>

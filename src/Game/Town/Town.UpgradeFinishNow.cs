@@ -1,12 +1,10 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Town.Messages;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
-
-// TODO(beanstalk): a beanstalk first advances its hunt (MagicBeanSystem.FinishMagicBeanHunt or
-// CollectMagicBeanTask), once the beanstalk service exists.
 
 /// <summary>Finishing a running upgrade at once for crystals.</summary>
 public sealed partial class Town
@@ -14,14 +12,20 @@ public sealed partial class Town
     /// <summary>
     /// Finishes the running upgrade of <paramref name="building"/> for the crystals its remaining time costs (nothing
     /// for 300 seconds or less): the town pays, tells the server, and completes it. Crystals short open the crystal
-    /// window and change nothing.
+    /// window and change nothing. The beanstalk's work is its hunt: a running hunt is finished, an ended one harvested.
     /// </summary>
     /// <remarks>
     /// Reading the remaining time completes an upgrade that is already due; such an upgrade is done then, and nothing
-    /// more is paid or sent for it.
+    /// more is paid or sent for it. The beanstalk stops after its hunt: a hunt is never paid for as an upgrade.
     /// </remarks>
     public void FinishWorkeNow(Building? building)
     {
+        if (building is MagicBeanBuilding)
+        {
+            AdvanceHunt();
+            return;
+        }
+
         if (building is null || building.mBuildingState != EBuildingState.Upgrade)
         {
             return;
@@ -72,5 +76,23 @@ public sealed partial class Town
         FinishUpGradeBuilding(building);
         AllotGold(mGoldStockTotal);
         AllotMeat(mMeatStockTotal);
+    }
+
+    private static void AdvanceHunt()
+    {
+        if (GameApp.MagicBeanSystemOrNull is not { } beans)
+        {
+            return;
+        }
+
+        switch (beans.GetState())
+        {
+            case MagicBeanSystem.BeanState.Hunting:
+                beans.FinishMagicBeanHunt();
+                break;
+            case MagicBeanSystem.BeanState.Hunted:
+                beans.CollectMagicBeanTask();
+                break;
+        }
     }
 }

@@ -8,9 +8,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(town screens): the main menu restarts the number animation of its experience counter on every completion but
-// the palace's, once the main menu's screen exists.
-
 /// <summary>The buildings in progress and the completion of an upgrade.</summary>
 public sealed partial class Town
 {
@@ -32,8 +29,9 @@ public sealed partial class Town
     /// <summary>
     /// Completes a building's upgrade: the player gains the finished level's experience (not for a dragon lair), the
     /// move of a selected building ends, the building takes its new level and reports it, its builder is freed, and
-    /// the caches, achievements and experience coins follow the new level. A building not in progress is left alone,
-    /// so a second completion is harmless.
+    /// the caches, achievements and experience coins follow the new level, and but for the palace the main menu's
+    /// experience counter plays its highlight. A building not in progress is left alone, so a second completion is
+    /// harmless.
     /// </summary>
     public void FinishUpGradeBuilding(Building building)
     {
@@ -61,6 +59,10 @@ public sealed partial class Town
         CheckChangeBuilding(building);
         CheckAchievement(building);
         FlyExp(building);
+        if (building is not World.Palace)
+        {
+            GameApp.GameGuiOrNull?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.UpdateAnimation(ECurrencyType.PlayerExp);
+        }
     }
 
     /// <summary>Flags the cache of the building's type for a rebuild: barracks, hero thrones or sentry rooms.</summary>

@@ -10,6 +10,7 @@ namespace Tallkeep.Game.Town;
 /// The caption of the VIP building: its label, followed while the player's VIP period runs by the time it has left,
 /// counting down with the server clock.
 /// </summary>
+/// <remarks>The first caption of a countdown is logged, so a run can tell what the building showed.</remarks>
 public sealed class VipCountdown : Component
 {
     private string _captionPath = "Caption";
@@ -39,8 +40,13 @@ public sealed class VipCountdown : Component
         var left = GameApp.GameWorldOrNull?.PlayerTown?.ActiveTimeLeft ?? 0;
         if (left != _shown)
         {
+            var starts = left > 0 && _shown <= 0;
             _shown = left;
             _look.Label = left > 0 ? _label + " " + GameWorld.GetTimeString(left, false).TrimEnd() : _label;
+            if (starts)
+            {
+                GHLog.Log("VIP building: the caption counts down from \"" + _look.Label + "\"");
+            }
         }
     }
 }

@@ -47,11 +47,18 @@ public sealed class NGController : Component
     /// <summary>The object the player last tapped, reported while the guide runs.</summary>
     public static GameObject? mClickGameObject { get; set; }
 
+    /// <summary>The load type of a node started by a new palace level.</summary>
+    public const int PalaceLevelLoad = 2;
+
     /// <summary>The load type of a node started by a tap on a building.</summary>
     public const int BuildingClick = 3;
 
     /// <summary>Whether a tap on a layer of that name is ignored now: the guide runs and lists it as disabled.</summary>
     public static bool IsLayerDisabled(string layerName) => mIsNGing && mLayerDisabled.Contains(layerName);
+
+    /// <summary>Checks the guide's loaded nodes before a new trigger is looked at.</summary>
+    /// <remarks>TODO(tutorial and story): the guide's nodes; until they exist the check is logged.</remarks>
+    public static void CheckLoadNode() => GHLog.Log("NGController.CheckLoadNode()");
 
     /// <summary>Starts the guide node that a load type, building type and level trigger.</summary>
     /// <remarks>TODO(tutorial and story): the guide's nodes; until they exist the trigger is logged.</remarks>

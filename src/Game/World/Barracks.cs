@@ -170,12 +170,12 @@ public sealed partial class Barracks : Building
 
     private int Population(EMonsterType type) => UnitTemplate(type)?.ExtendTemplate?.Population ?? 0;
 
-    // Each type once and only with units, in order; a non-empty queue starts its head from the stored start.
+    // Each type once, only with units and rows, in order; a non-empty queue starts its head from the stored start.
     private void LoadQueue(IEnumerable<(EMonsterType Type, long Amount)> queue, int startTime)
     {
         foreach (var (type, amount) in queue)
         {
-            if (amount > 0 && !MonstersProducting.ContainsKey(type))
+            if (amount > 0 && !MonstersProducting.ContainsKey(type) && Town.Town.HasTroopRows(type, "training queue entry"))
             {
                 MonstersProducting[type] = (int)amount;
                 ProductingList.Add(type);

@@ -16,6 +16,9 @@ public sealed class CastleRooms : Component
     private const string FloorSlab = "Facilities/Castle/Prefabs/FloorSlab";
     private const string FloorLabel = "Facilities/Castle/Prefabs/FloorLabel";
 
+    // Left of the gate, which stands before floor 0 up to half a room out.
+    private const float FloorLabelX = -9f;
+
     /// <summary>Floors of the shell.</summary>
     public int Floors { get; private set; }
 
@@ -44,7 +47,7 @@ public sealed class CastleRooms : Component
                 slab.Transform.LocalScale = new Vector3(Rooms, 1, 1);
             }
 
-            if (Place(FloorLabel, new Vector3(-4.5f, (floor + 0.5f) * Town.Room.Height, 4))?.GetComponent<PlaceholderLook>() is { } label)
+            if (Place(FloorLabel, new Vector3(FloorLabelX, (floor + 0.5f) * Town.Room.Height, 4))?.GetComponent<PlaceholderLook>() is { } label)
             {
                 label.Label = "Floor " + (floor + 1).ToString(CultureInfo.InvariantCulture);
             }

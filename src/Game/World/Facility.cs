@@ -9,9 +9,6 @@ namespace Tallkeep.Game.World;
 
 using Town = Tallkeep.Game.Town.Town;
 
-// TODO(battle replay): the replay's weapon model of a building technology (InitTechLevelModel) arrives with the
-// replay player.
-
 /// <summary>
 /// Everything that stands in the town grid: buildings, decorations, chests and stairs. A facility knows its row of
 /// the facility sheet, its facility id, the cell it stands in, the room slots it occupies and the model that shows it.

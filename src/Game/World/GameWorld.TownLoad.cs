@@ -10,8 +10,8 @@ namespace Tallkeep.Game.World;
 
 // TODO(guide, activities, player services, guild, battle extras): the rest of the town load's hand-overs, each with
 // the service that takes it: the champion display, the guide's start and its palace rule, the city factors, the
-// guild, mail and chat queries of a returning player, the notice request, the sign-in set-up and the achievements'
-// points.
+// guild and chat queries of a returning player (its mail query is sent), the notice request, the sign-in set-up and
+// the achievements' points.
 
 /// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
 public sealed partial class GameWorld
@@ -175,7 +175,7 @@ public sealed partial class GameWorld
         GHLog.Log("account id = " + (GameApp.AccountSystemOrNull?.mAccountId ?? 0).ToString(CultureInfo.InvariantCulture));
         GHLog.Log("PlayerLevel = " + town.PlayerLevel.ToString(CultureInfo.InvariantCulture));
         GHLog.Log("ServerId = " + LocalSaved.Instance.ServerId.ToString(CultureInfo.InvariantCulture));
-        GHLog.Log("NickName = " + town.NickName);
+        GHLog.Log("NickName = " + LoggedBody.Describe(town.NickName));
         GameApp.AccountSystemOrNull?.Analytics.SetUserProperties(LoginUserProperties(town, GameApp.GameSystemTime));
     }
 }

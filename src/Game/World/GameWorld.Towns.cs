@@ -8,8 +8,6 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(activities): the player town's achievements and buffs when it becomes the player's.
-
 /// <summary>The towns the game world holds, the nodes their scene objects hang under, and the send path of town requests.</summary>
 public sealed partial class GameWorld
 {
@@ -28,7 +26,15 @@ public sealed partial class GameWorld
     /// <summary>Whether the player's town is the one on screen.</summary>
     public bool IsPlayersTown => mPlayerTown is not null && ReferenceEquals(mPlayerTown, mCurrentTown);
 
-    /// <summary>Makes a town the player's and shows it as home, runs its login checks and shows its troop figures, its achievements reported again; the connection may reconnect from then on.</summary>
+    /// <summary>
+    /// Makes a town the player's and shows it as home, runs its login checks and shows its troop figures, its
+    /// achievements reported again, its packages offered and its buffs counted; the connection may reconnect from
+    /// then on.
+    /// </summary>
+    /// <remarks>
+    /// The login checks offer the package of a palace that rose while away; the package set-up after them then finds
+    /// it valid instead of offering it a second time.
+    /// </remarks>
     public void SetPlayerTown(Town.Town playerTown)
     {
         mPlayerTown = playerTown;
@@ -37,23 +43,14 @@ public sealed partial class GameWorld
         GameApp.GameGuiOrNull?.OpenDynamicPanel();
         playerTown.CheckAchievement();
         playerTown.ResetMonstersObject();
-        mIsCanReconnect = true;
         if (GameApp.ActivitiesSystemOrNull is { } activities)
         {
-            // A palace that rose while away offers its level's package first, so the set-up after it finds that
-            // package valid instead of offering it a second time.
-            if (playerTown.PalaceLevel != LocalSaved.Instance.PalaceLevel)
-            {
-                LocalSaved.Instance.PalaceLevel = playerTown.PalaceLevel;
-                LocalSaved.Instance.SavedFile();
-                activities.LevelPackage.LevelUp();
-            }
-
             activities.LoadGiftPackage();
             activities.LevelPackage.Init();
         }
 
         BufferManager.GetInstance().RefreshSelfAllBuff();
+        mIsCanReconnect = true;
     }
 
     /// <summary>Shows a town: the shown one is quit first, the new one built with its live behaviour when it is the player's.</summary>
@@ -101,8 +98,11 @@ public sealed partial class GameWorld
     /// <summary>Sends a request; a request without body goes out as its header alone.</summary>
     public void Send(SprotoTypeBase? body, int tag) => SendPath(body, tag);
 
-    /// <summary>Sends a town request through the registered game world, or straight to the application's send path without one.</summary>
-    internal static void SendShared(SprotoTypeBase body, int tag)
+    /// <summary>
+    /// Sends a town request through the registered game world, or straight to the application's send path without
+    /// one; a request without body goes out as its header alone.
+    /// </summary>
+    internal static void SendShared(SprotoTypeBase? body, int tag)
     {
         if (GameApp.GameWorldOrNull is { } world)
         {

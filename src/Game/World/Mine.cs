@@ -12,8 +12,7 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(player services, main menu): a collection counts the task CollectResource and replays the main menu
-// counter's number animation.
+// TODO(player services): a collection counts the task CollectResource once the task service keeps its tasks.
 // TODO(activities): a mine of the player's town also adds the activity buff's resource bonus to its floor's efficiency.
 
 /// <summary>A gold or meat mine: it produces into a stock of its own, which the player collects into the town's stores.</summary>
@@ -206,6 +205,7 @@ public sealed class Mine : Building
             Stock = left;
             mIsCanShowPanle = left != amount;
             var taken = amount - left;
+            GameApp.GameGuiOrNull?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.UpdateAnimation(ProducesGold ? ECurrencyType.Gold : ECurrencyType.Meat);
             if (taken >= 1)
             {
                 if (GameObject is not null && GameApp.msInstance?.Core.Find(ProducesGold ? GoldCounterPath : MeatCounterPath) is { } counter)

@@ -6,7 +6,6 @@ using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Ui.Framework;
-using Tallkeep.Game.Ui.Heroes;
 
 namespace Tallkeep.Game.World;
 
@@ -41,14 +40,14 @@ public sealed partial class MonsterFree
     {
         if (mLevel is { IsDestroyed: false } marker)
         {
-            GuiController.SetUILabelContent(marker.GetComponent<HeroLevelIcon>()?.mLevel, level.ToString(CultureInfo.InvariantCulture));
+            GameApp.GameGuiOrNull?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel)?.SetMarkerLevel(marker, level);
         }
     }
 
     // A hero's marker on the level layer, its sleeping effect (hidden), its bar over its head and its star look.
     private void AddHeroLooks(MonsterTemplate template, int star)
     {
-        if (GameApp.GameGuiOrNull?.GetUI(EUiPanel.HeroLevel) is HeroLevelController panel)
+        if (GameApp.GameGuiOrNull?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel) is { } panel)
         {
             mLevel = panel.AddMarker(template.Level);
         }

@@ -2,40 +2,25 @@ using System.Numerics;
 
 namespace Tallkeep.Game.World;
 
-/// <summary>The figure's walk: room points, key points through the stairs, the straight steps and the pauses between walks.</summary>
+/// <summary>The figure's walk: its room points and key points, how it faces, the steps and the pauses between walks.</summary>
 public sealed partial class MonsterFree
 {
-    /// <summary>Velocity of the current straight step, in world units per second (depth 0).</summary>
-    public Vector3 mMoveVector;
+    /// <inheritdoc />
+    protected override Town.Town? WalkTown => mBuilding?.mTown;
 
-    /// <summary>Key points of the current walk still to pass, the first being the current aim.</summary>
-    public readonly List<Vector3> mMovePoints = [];
+    /// <summary>The row's speed.</summary>
+    protected override float WalkSpeed => Template?.Speed ?? 0;
 
-    /// <summary>The room the figure was last known to stand in.</summary>
-    public int mBeforeRows;
-
-    /// <inheritdoc cref="mBeforeRows"/>
-    public int mBeforeColumns;
-
-    /// <summary>The room of the current walk's goal.</summary>
-    public int mTargetRows;
-
-    /// <inheritdoc cref="mTargetRows"/>
-    public int mTargetColumns;
-
-    /// <summary>Height of the figure's origin above its child point "StandPoint".</summary>
-    public float mStandPointYOffset;
-
-    private Town.Town? Town => mBuilding?.mTown;
+    /// <summary>A figure keeps its own depth: it stands at the depth it drew.</summary>
+    protected override bool WalksInDepth => false;
 
     /// <summary>
     /// A random point of a room on the figure's standing line, at its depth; the origin for a cell outside the grid.
     /// </summary>
-    public Vector3 GetRandomRoomPosition(int rows, int columns) =>
-        FigureWalk.RoomPoint(Town, rows, columns, Random, mStandPointYOffset, () => randomOffsetY, randomZ);
+    public Vector3 GetRandomRoomPosition(int rows, int columns) => RoomPoint(rows, columns, Random, () => randomOffsetY, randomZ);
 
     /// <summary>A random column of the town.</summary>
-    public int GetRandomColumns() => Random.Next(0, Town?.ColumnsNumber ?? 0);
+    public int GetRandomColumns() => Random.Next(0, WalkTown?.ColumnsNumber ?? 0);
 
     /// <summary>A random room point in a random column of a floor.</summary>
     public Vector3 GetRandomFloorPosition(int rows) => GetRandomRoomPosition(rows, GetRandomColumns());
@@ -63,40 +48,19 @@ public sealed partial class MonsterFree
             return mMovePoints;
         }
 
-        if (Town?.GetRoomByWorldPosition(Transform.Position) is { } under)
-        {
-            (mBeforeRows, mBeforeColumns) = (under.Rows, under.Columns);
-        }
-
         var width = Math.Max(1, mBuilding?.FacilityTemplate?.Tile ?? 1);
-        FigureWalk.AddKeyPoints(
-            mMovePoints,
-            mBeforeRows,
-            mBeforeColumns,
+        return PlanKeyPoints(
             rows,
-            floor => FigureWalk.StairColumn(Town, floor),
             GetRandomRoomPosition,
             () => GetRandomRoomPosition(mTargetRows, mTargetColumns),
             () => GetRandomRoomPosition(rows, columns + Random.Next(0, width)));
-        return mMovePoints;
     }
 
-    /// <summary>
-    /// Aims at the first key point at the row's speed and faces the way it goes; a point the figure already stands
-    /// on counts as passed.
-    /// </summary>
-    /// <remarks>The shadow is taken off while the figure turns, so it is never mirrored.</remarks>
-    public void InitMoveNewTartgetPosition()
+    /// <summary>Faces the way the step goes; the shadow is taken off while the figure turns, so it is never mirrored.</summary>
+    protected override void FaceTowards(Vector3 velocity)
     {
-        if (FigureWalk.OffsetToAim(mMovePoints, Transform.Position, withDepth: false) is not { } d)
-        {
-            mMoveVector = Vector3.Zero;
-            return;
-        }
-
-        mMoveVector = d * (Template?.Speed ?? 0) / d.Length();
         var scale = Transform.LocalScale;
-        if ((mMoveVector.X > 0 && scale.X < 0) || (mMoveVector.X <= 0 && scale.X > 0))
+        if ((velocity.X > 0 && scale.X < 0) || (velocity.X <= 0 && scale.X > 0))
         {
             var shadow = mShadow;
             shadow?.SetParent(null, worldPositionStays: true);
@@ -132,21 +96,14 @@ public sealed partial class MonsterFree
             return;
         }
 
-        var position = Transform.Position + new Vector3(mMoveVector.X * elapsed, mMoveVector.Y * elapsed, 0);
-        Transform.Position = position;
-        if (!FigureWalk.IsPassed(mMoveVector.X, position.X, mMovePoints[0].X))
+        if (!StepTowardsAim(elapsed))
         {
             return;
         }
 
         if (mTargetRows == mBuilding!.LocationRows)
         {
-            mMovePoints.RemoveAt(0);
-            if (mMovePoints.Count > 0)
-            {
-                InitMoveNewTartgetPosition();
-            }
-
+            PassAim();
             return;
         }
 

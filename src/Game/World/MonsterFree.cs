@@ -15,7 +15,7 @@ namespace Tallkeep.Game.World;
 /// game state.
 /// </summary>
 /// <remarks>The files hold the figure and its activities (here), its walk, and a hero's bar, marker and sleep effect.</remarks>
-public sealed partial class MonsterFree : Component
+public sealed partial class MonsterFree : TownFigure
 {
     /// <summary>The deepest a troop stands; heroes stand further back, down to twice this distance.</summary>
     public static float ZIndexMin = -180;
@@ -124,7 +124,7 @@ public sealed partial class MonsterFree : Component
         mBuilding = building;
         Template = template;
         (mBeforeRows, mBeforeColumns) = (building.LocationRows, building.LocationColumns);
-        mStandPointYOffset = GameObject.FindChild("StandPoint") is { } stand ? Transform.Position.Y - stand.Transform.Position.Y : 0f;
+        MeasureStandPoint();
 
         // Heroes draw from [1, 2), troops from [0, 1); a troop drawn lower also stands nearer.
         var t = mRandom.NextDouble() + (template.IsItHero ? 1f : 0f);

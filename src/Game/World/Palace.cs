@@ -5,8 +5,8 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(campaign, town screens, tutorial, activities): the rest of the palace level-up: the campaign panel's
-// close, the guide's palace rule, the main menu's buttons and the level package.
+// TODO(campaign, tutorial): the rest of the palace level-up: the campaign panel's close and the campaign map hidden
+// once the campaign has its map, and the guide's palace rule once the guide has its steps.
 
 /// <summary>The palace: it holds a share of the town's gold and meat, and its level sets the town's grid.</summary>
 public sealed class Palace : Building
@@ -82,6 +82,7 @@ public sealed class Palace : Building
         {
             LocalSaved.Instance.PalaceLevel = level;
             LocalSaved.Instance.SavedFile();
+            GameApp.GameGuiOrNull?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.CheckButtonShow();
             GameApp.ActivitiesSystemOrNull?.LevelPackage.LevelUp();
         }
     }

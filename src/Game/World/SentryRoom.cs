@@ -24,7 +24,7 @@ public sealed class SentryRoom : Building
     /// <summary>The garrison is out defending in a battle that has not ended.</summary>
     public bool mIsStart;
 
-    /// <summary>Reads the stored garrison: each type once, only with units.</summary>
+    /// <summary>Reads the stored garrison: each type once, only with units and rows.</summary>
     public override void LoadBuildingInfo(SprotoTypeBase info)
     {
         if (info is not town.SentryRoom { troops: { } troops })
@@ -187,7 +187,7 @@ public sealed class SentryRoom : Building
     {
         foreach (var (type, amount) in troops)
         {
-            if (amount > 0)
+            if (amount > 0 && Town.Town.HasTroopRows(type, "garrison"))
             {
                 mMonsters.TryAdd(type, (int)amount);
             }

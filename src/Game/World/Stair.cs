@@ -22,12 +22,16 @@ public sealed class Stair : Facility
         CreateGameObject();
     }
 
-    /// <inheritdoc />
-    /// <remarks>TODO(town screens): the window manager selects the stair here (GameGui.SetCholiseFacility).</remarks>
+    /// <summary>
+    /// The layout editor's move: the stair takes the rooms, its model is made again for its floor and selected in the
+    /// window manager, and the model goes back to its own depth in front of the rooms.
+    /// </summary>
+    /// <remarks>The new model is selected again so that it carries the selection's look, which the old one took away.</remarks>
     public override void SaveLocationInEdit(FacilityLocation location)
     {
         base.SaveLocationInEdit(location);
         SetGameobjectNormal();
+        GameApp.GameGuiOrNull?.SetCholiseFacility(this);
         if (GameObject is not null)
         {
             var position = GameObject.Transform.Position;

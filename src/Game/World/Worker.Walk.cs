@@ -8,32 +8,17 @@ namespace Tallkeep.Game.World;
 /// <summary>The builder's walk: room points, key points through the stairs, the beanstalk's road, and the per-frame steps.</summary>
 public sealed partial class Worker
 {
-    /// <summary>Velocity of the current straight step, in world units per second, depth included.</summary>
-    public Vector3 mMoveVector;
+    /// <inheritdoc />
+    protected override Town.Town? WalkTown => mHut?.mTown;
 
-    /// <summary>Key points still to pass, the first being the current aim.</summary>
-    public List<Vector3> mMovePoints { get; private set; } = [];
+    /// <inheritdoc />
+    protected override float WalkSpeed => mSpeed;
 
-    /// <summary>The room the builder was last known to stand in.</summary>
-    public int mBeforeRows;
-
-    /// <inheritdoc cref="mBeforeRows"/>
-    public int mBeforeColumns;
-
-    /// <summary>The room of the current walk's goal.</summary>
-    public int mTargetRows;
-
-    /// <inheritdoc cref="mTargetRows"/>
-    public int mTargetColumns;
-
-    /// <summary>Height of the figure's origin above its child point "StandPoint".</summary>
-    public float mStandPointYOffset;
-
-    private Town.Town? Town => mHut?.mTown;
+    /// <summary>A builder walks to its points at the builders' depth, so a step closes the depth too.</summary>
+    protected override bool WalksInDepth => true;
 
     /// <summary>A random point of a room at the builders' depth; the origin for a cell outside the grid.</summary>
-    public Vector3 GetRandomRoonPosition(int rows, int columns) =>
-        FigureWalk.RoomPoint(Town, rows, columns, Random, mStandPointYOffset, Random.NextDouble, ZIndex);
+    public Vector3 GetRandomRoonPosition(int rows, int columns) => RoomPoint(rows, columns, Random, Random.NextDouble, ZIndex);
 
     /// <summary>A random point of the hut's room.</summary>
     public Vector3 GetRandomRoonPosition() => mHut is { } hut ? GetRandomRoonPosition(hut.LocationRows, hut.LocationColumns) : Vector3.Zero;
@@ -53,38 +38,11 @@ public sealed partial class Worker
     }
 
     /// <summary>Plans the walk anew through the stairs to a random point of the room (<paramref name="rows"/>, <paramref name="columns"/>).</summary>
-    public List<Vector3> GetKeyPoints(int rows, int columns)
-    {
-        mMovePoints.Clear();
-        if (Town?.GetRoomByWorldPosition(Transform.Position) is { } under)
-        {
-            (mBeforeRows, mBeforeColumns) = (under.Rows, under.Columns);
-        }
+    public List<Vector3> GetKeyPoints(int rows, int columns) =>
+        PlanKeyPoints(rows, GetRandomRoonPosition, () => GetRandomRoonPosition(rows, columns), () => GetRandomRoonPosition(rows, columns));
 
-        FigureWalk.AddKeyPoints(
-            mMovePoints,
-            mBeforeRows,
-            mBeforeColumns,
-            rows,
-            floor => FigureWalk.StairColumn(Town, floor),
-            GetRandomRoonPosition,
-            () => GetRandomRoonPosition(rows, columns),
-            () => GetRandomRoonPosition(rows, columns));
-        return mMovePoints;
-    }
-
-    /// <summary>Aims at the first key point at the builder's speed, facing the way it goes; a point it stands on counts as passed.</summary>
-    public void InitMoveNewTartgetPosition()
-    {
-        if (FigureWalk.OffsetToAim(mMovePoints, Transform.Position, withDepth: true) is not { } d)
-        {
-            mMoveVector = Vector3.Zero;
-            return;
-        }
-
-        mMoveVector = d * mSpeed / d.Length();
-        Transform.LocalScale = new Vector3(mMoveVector.X > 0 ? 1 : -1, 1, 1);
-    }
+    /// <summary>Faces the way the step goes.</summary>
+    protected override void FaceTowards(Vector3 velocity) => Transform.LocalScale = new Vector3(velocity.X > 0 ? 1 : -1, 1, 1);
 
     /// <summary>
     /// The beanstalk's road: the points of its model's descendants "Road0", "Road1", ... until one is missing, at the
@@ -94,7 +52,7 @@ public sealed partial class Worker
     {
         var road = new List<Vector3>();
         if (GameApp.MagicBeanSystemOrNull?.MagicBeanBuilding?.GameObject is null
-            || (GameApp.GameWorldOrNull?.CurrentTown ?? Town)?.CurrentMagicBeanBuilding?.GameObject is not { } bean)
+            || (GameApp.GameWorldOrNull?.CurrentTown ?? WalkTown)?.CurrentMagicBeanBuilding?.GameObject is not { } bean)
         {
             return road;
         }
@@ -211,7 +169,7 @@ public sealed partial class Worker
     // A step from one floor to the next is the climb up or down the stair room's ladder.
     private void LogClimb(WorkerHut hut, Vector3 from, Vector3 to)
     {
-        if (Town is { } town && town.GetRoomByWorldPosition(from) is { } below && town.GetRoomByWorldPosition(to) is { } above && below.Rows != above.Rows)
+        if (WalkTown is { } town && town.GetRoomByWorldPosition(from) is { } below && town.GetRoomByWorldPosition(to) is { } above && below.Rows != above.Rows)
         {
             GHLog.Log($"builder of hut {hut.FacilityId} climbs from floor {below.Rows} to floor {above.Rows}");
         }
@@ -221,15 +179,12 @@ public sealed partial class Worker
     {
         if (mMovePoints.Count > 0)
         {
-            Transform.Position += mMoveVector * elapsed;
-            if (FigureWalk.IsPassed(mMoveVector.X, Transform.Position.X, mMovePoints[0].X))
+            if (StepTowardsAim(elapsed))
             {
-                var passed = mMovePoints[0];
-                mMovePoints.RemoveAt(0);
+                var passed = PassAim();
                 if (mMovePoints.Count > 0)
                 {
                     LogClimb(hut, passed, mMovePoints[0]);
-                    InitMoveNewTartgetPosition();
                 }
             }
 

@@ -3,7 +3,6 @@ using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Ui.Framework;
-using Tallkeep.Game.Ui.Town;
 
 namespace Tallkeep.Game.World;
 
@@ -14,7 +13,7 @@ namespace Tallkeep.Game.World;
 /// Scenery: it reads the hut's job and a few facts of the town shown and changes no game state.
 /// </summary>
 /// <remarks>The files hold the figure and the hut's operations (here), and its walk and per-frame steps.</remarks>
-public sealed partial class Worker : Component
+public sealed partial class Worker : TownFigure
 {
     /// <summary>The depth of every room point a builder walks to.</summary>
     public static float ZIndex = -62;
@@ -270,7 +269,7 @@ public sealed partial class Worker : Component
     // Measures the stand point and puts the builder at a random point of its last known room.
     private void Place()
     {
-        mStandPointYOffset = GameObject.FindChild("StandPoint") is { } stand ? Transform.Position.Y - stand.Transform.Position.Y : 0f;
+        MeasureStandPoint();
         Transform.Position = GetRandomRoonPosition(mBeforeRows, mBeforeColumns);
     }
 }

@@ -17,7 +17,7 @@ public sealed class HeroSheet
     {
         foreach (var (_, kind) in kinds.Where(pair => pair.Value.IsHero))
         {
-            _kinds.TryAdd(kind.Type, new HeroKind(kind.Type, kind.RecruitPiece, new HashSet<int>(), kind.AddStarPiece));
+            _kinds.TryAdd(kind.Type, new HeroKind(kind.Type, kind.RecruitPiece, new HashSet<int>(), kind.AddStarPiece, kind.HeroStage));
         }
 
         foreach (var skill in skills)
@@ -45,10 +45,10 @@ public sealed class HeroSheet
     public Skill? SkillOf(int type, int level) => _skills.GetValueOrDefault((type, level));
 
     /// <summary>
-    /// A hero type: the hero pieces it is recruited for (below 0: not for pieces), the levels with rows and the hero
-    /// pieces of one star step.
+    /// A hero type: the hero pieces it is recruited for (below 0: not for pieces), the levels with rows, the hero
+    /// pieces of one star step and its stage, which sets the pieces a hero at its top star gives back.
     /// </summary>
-    public sealed record HeroKind(int Type, int RecruitPiece, IReadOnlySet<int> Levels, int AddStarPiece = 0);
+    public sealed record HeroKind(int Type, int RecruitPiece, IReadOnlySet<int> Levels, int AddStarPiece = 0, int HeroStage = 0);
 
     /// <summary>A passive skill row: its type and level and what upgrading it from this level costs (currency, amount).</summary>
     public sealed record Skill(int Type, int Level, IReadOnlyList<(int Currency, int Amount)> UpgradePrice)
@@ -88,13 +88,13 @@ public sealed class HeroSheet
                 .ToList();
     }
 
-    /// <summary>A kind row: its type, whether it is a hero, and the hero's recruit and star-step prices.</summary>
-    internal sealed record Kind(int Type, bool IsHero, int RecruitPiece, int AddStarPiece)
+    /// <summary>A kind row: its type, whether it is a hero, the hero's recruit and star-step prices and its stage.</summary>
+    internal sealed record Kind(int Type, bool IsHero, int RecruitPiece, int AddStarPiece, int HeroStage)
     {
         internal static Func<XSheetRow, Kind> Read(XSheet sheet)
         {
-            var (type, isHero, recruit, star) = (sheet.Column("Type"), sheet.Column("IsHero"), sheet.Column("RecruitPiece"), sheet.Column("AddStarPiece"));
-            return row => new Kind(type.Int(row), isHero.Int(row) != 0, recruit.Int(row), star.Int(row));
+            var (type, isHero, recruit, star, stage) = (sheet.Column("Type"), sheet.Column("IsHero"), sheet.Column("RecruitPiece"), sheet.Column("AddStarPiece"), sheet.Column("HeroStage"));
+            return row => new Kind(type.Int(row), isHero.Int(row) != 0, recruit.Int(row), star.Int(row), stage.Int(row));
         }
     }
 }

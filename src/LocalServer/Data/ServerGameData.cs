@@ -34,6 +34,8 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
+    private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
+    private readonly Lazy<IReadOnlyDictionary<int, SummonLayoutEntry>> _summonLayout;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -69,6 +71,11 @@ public sealed class ServerGameData : IDisposable
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
         _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
+        _summons = new(() => Read("SummonHeroTemplate", "TemplateID", SummonOffer.Read)
+            .OrderBy(pair => pair.Key)
+            .GroupBy(pair => pair.Value.SummonType)
+            .ToDictionary(group => group.Key, group => group.First().Value));
+        _summonLayout = new(() => Read("SummonAnimationTemplate", "TemplateID", SummonLayoutEntry.Read));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -133,6 +140,17 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The crystals a share of each occasion pays, by occasion.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, int> ShareCrystals => _shareCrystals.Value;
+
+    /// <summary>
+    /// The summon portals by summon type: for each type the first row of the summon sheet, in template-id order, that
+    /// names it, so a type has one price.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, SummonOffer> Summons => _summons.Value;
+
+    /// <summary>The summon portal's prize layout, in template-id order.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IEnumerable<SummonLayoutEntry> SummonLayout => _summonLayout.Value.OrderBy(pair => pair.Key).Select(pair => pair.Value);
 
     /// <summary>The crystals a rating pays: the whole part of the client config's "RateCrystal", none below 0.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>

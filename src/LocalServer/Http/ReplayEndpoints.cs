@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Tallkeep.GameData.Replays;
 using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.LocalServer.Http;
@@ -10,8 +11,8 @@ public static class ReplayEndpoints
     /// <summary>The body that says a replay does not exist.</summary>
     public const string NotFound = "-1";
 
-    /// <summary>The longest replay text kept, in characters.</summary>
-    public const int MaxVideoLength = 1024 * 1024;
+    /// <summary>The longest replay upload kept, in characters: the longest the player plays, so nothing kept is refused there.</summary>
+    public const int MaxVideoLength = ReplayLimits.MaxUploadLength;
 
     /// <summary>Maps the endpoints.</summary>
     public static void Map(WebApplication app, WebSite site)

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -17,8 +18,11 @@ namespace Tallkeep.LocalServer.Http;
 /// </summary>
 public sealed class WebServer : IAsyncDisposable
 {
-    /// <summary>The largest request body taken (a replay form), in bytes.</summary>
-    public const long MaxRequestBytes = 2 * 1024 * 1024;
+    /// <summary>
+    /// The largest request body taken, in bytes: a replay form of the longest replay kept, whose Base64 "+", "/"
+    /// and "=" each take three characters in the form's encoding, with room for its other fields.
+    /// </summary>
+    public const long MaxRequestBytes = (3L * ReplayEndpoints.MaxVideoLength) + (64 * 1024);
 
     private static readonly TimeSpan StopTime = TimeSpan.FromMilliseconds(500);
 
@@ -51,6 +55,9 @@ public sealed class WebServer : IAsyncDisposable
             kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
             kestrel.AddServerHeader = false;
         });
+        // The framework's bound on a form value is shorter than a replay; the body's bound decides instead, and each
+        // endpoint refuses a value longer than it keeps with a 400.
+        builder.Services.Configure<FormOptions>(form => form.ValueLengthLimit = (int)MaxRequestBytes);
         var app = builder.Build();
         app.Use((context, next) => Guarded(context, next, site));
         VersionCheckEndpoint.Map(app, site);

@@ -15,6 +15,7 @@ public enum BuildingType
     DragonTower = 10,
     HeroThrone = 12,
     SentryRoom = 13,
+    Door = 14,
     Autoballista = 15,
     Cannon = 16,
     SpikeTrap = 18,

@@ -8,9 +8,10 @@ namespace Tallkeep.LocalServer.Towns;
 /// <summary>
 /// The opponents the server starts with, so a search finds a town before any other player has logged in: three
 /// towns about the palace level of a new player's town (one level below, the same, one above), each with troops and
-/// heroes on its thrones, and a fourth one level above whose top floors are held by traps and towers of every kind
-/// the others lack (see <see cref="Trapped"/>). Like <see cref="SampleTownPlan"/> it names only configuration rows,
-/// checked against the sheets.
+/// heroes on its thrones, the two larger ones with a door beside the rooms raiders are born in, which the raiders
+/// walking from there meet first (the smallest has no room to spare); and a fourth one level above whose top floors
+/// are held by traps and towers of every kind the others lack (see <see cref="Trapped"/>). Like
+/// <see cref="SampleTownPlan"/> it names only configuration rows, checked against the sheets.
 /// </summary>
 public static class SampleOpponents
 {
@@ -35,10 +36,10 @@ public static class SampleOpponents
             new(BuildingType.Palace, 1, 3, 0, 1), new(BuildingType.GoldMine, 1, 2, 0, 3), new(BuildingType.GoldMine, 2, 2, 0, 4),
             new(BuildingType.MeatMine, 1, 2, 0, 5), new(BuildingType.Worker, 1, 1, 0, 6),
             new(BuildingType.GoldStorage, 1, 2, 1, 1), new(BuildingType.MeatStorage, 1, 2, 1, 2), new(BuildingType.Barracks, 1, 2, 1, 3),
-            new(BuildingType.SentryRoom, 1, 1, 1, 4), new(BuildingType.Worker, 2, 1, 1, 5),
+            new(BuildingType.SentryRoom, 1, 1, 1, 4), new(BuildingType.Worker, 2, 1, 1, 5), new(BuildingType.Autoballista, 1, 1, 1, 6),
             new(BuildingType.Laboratory, 1, 1, 2, 1), new(BuildingType.MagicRoom, 1, 1, 2, 2), new(BuildingType.HeroThrone, 1, 2, 2, 3),
             new(BuildingType.Cannon, 1, 2, 3, 1), new(BuildingType.Cannon, 2, 1, 3, 2), new(BuildingType.SpikeTrap, 1, 2, 3, 3),
-            new(BuildingType.Autoballista, 1, 1, 3, 4),
+            new(BuildingType.Door, 1, 1, 3, 4),
         ],
         Gold: 1800, Meat: 1400, Medal: 260, PlayerLevel: 5,
         Troops: [(1, 2, 15), (3, 1, 8)],
@@ -51,9 +52,9 @@ public static class SampleOpponents
             new(BuildingType.GoldStorage, 1, 3, 1, 1), new(BuildingType.GoldStorage, 2, 2, 1, 2), new(BuildingType.MeatStorage, 1, 3, 1, 3),
             new(BuildingType.Barracks, 1, 3, 1, 4), new(BuildingType.Barracks, 2, 2, 1, 5), new(BuildingType.Worker, 2, 1, 1, 6),
             new(BuildingType.Laboratory, 1, 2, 2, 1), new(BuildingType.MagicRoom, 1, 2, 2, 2), new(BuildingType.HeroThrone, 1, 2, 2, 3),
-            new(BuildingType.HeroThrone, 2, 1, 2, 4), new(BuildingType.SentryRoom, 1, 2, 2, 5),
-            new(BuildingType.Cannon, 1, 3, 3, 1), new(BuildingType.Cannon, 2, 2, 3, 2), new(BuildingType.Autoballista, 1, 2, 3, 3),
-            new(BuildingType.SpikeTrap, 1, 2, 3, 4),
+            new(BuildingType.HeroThrone, 2, 1, 2, 4), new(BuildingType.SentryRoom, 1, 2, 2, 5), new(BuildingType.Autoballista, 1, 2, 2, 6),
+            new(BuildingType.Cannon, 1, 3, 3, 1), new(BuildingType.Cannon, 2, 2, 3, 2), new(BuildingType.SpikeTrap, 1, 2, 3, 3),
+            new(BuildingType.Door, 1, 2, 3, 4),
         ],
         Gold: 2600, Meat: 2200, Medal: 340, PlayerLevel: 7,
         Troops: [(1, 3, 20), (3, 2, 10)],
@@ -215,20 +216,11 @@ public static class SampleOpponents
         castle_level = plan.PalaceLevel,
         troop_levels = SampleTown.Keyed(plan.Troops.Select(troop => new town.TroopLevel { troop_type = troop.TroopType, level = troop.Level }), level => level.troop_type),
         magic_levels = [],
-        heroes = SampleTown.Keyed(plan.Heroes.Select(hero => new town.Hero
+        heroes = SampleTown.Keyed(plan.Heroes.Select(hero =>
         {
-            hero_type = hero.HeroType,
-            level = hero.Level,
-            experience = 0,
-            hp = 100,
-            star = 0,
-            evolution_start = 0,
-            state = 0,
-            spirit_start = 0,
-            recover_start = now,
-            reset_skill = 0,
-            throne_tid = hero.Throne,
-            star_exp = 0,
+            var stationed = HeroGains.NewHero(hero.HeroType, now);
+            (stationed.level, stationed.throne_tid) = (hero.Level, hero.Throne);
+            return stationed;
         }), hero => hero.hero_type),
         troops = SampleTown.Keyed(plan.Troops.Select(troop => CommonRecords.Troop(troop.TroopType, troop.Count)), troop => troop.troop_type),
         vip_point = 0,

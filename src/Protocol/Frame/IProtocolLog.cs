@@ -8,4 +8,7 @@ public interface IProtocolLog
 
     /// <summary>Writes an error line.</summary>
     void LogError(string line);
+
+    /// <summary>How a text from the wire, a received body's text form, appears in a line; as it stands unless the application says otherwise.</summary>
+    string Shown(string wireText) => wireText;
 }

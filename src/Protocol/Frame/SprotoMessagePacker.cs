@@ -25,7 +25,18 @@ public static class SprotoMessagePacker
     /// <param name="response">Whether a reply is expected, that is whether the request got a session.</param>
     public static byte[]? GenSprotoMessageData(SprotoTypeBase? data, int id, long timestamp, IProtocolLog log, out bool response)
     {
-        response = true;
+        var registry = SprotoType.Protocol.Instance.Protocol;
+        response = !registry.ContainTag(id) || registry.GetMetaInfo(id).Response.Factory != null;
+        return GenSprotoMessageDataWithSession(data, id, timestamp, log, out _);
+    }
+
+    /// <summary>
+    /// As <see cref="GenSprotoMessageData(SprotoTypeBase?, int, long, IProtocolLog, out bool)"/>, giving the session
+    /// whose reply is now awaited; 0 when the tag has no reply or nothing is sent.
+    /// </summary>
+    public static byte[]? GenSprotoMessageDataWithSession(SprotoTypeBase? data, int id, long timestamp, IProtocolLog log, out long awaited)
+    {
+        awaited = 0;
         var registry = SprotoType.Protocol.Instance.Protocol;
         if (!registry.ContainTag(id))
         {
@@ -39,17 +50,15 @@ public static class SprotoMessagePacker
             mSessionMap[session.Value] = id;
             header.session = session.Value;
         }
-        else
-        {
-            response = false;
-        }
         header.type = id;
         header.timestamp = timestamp;
         // The 2-byte length cannot describe a longer payload and the protocol has no continuation
         // frame, so such a message is refused here rather than sent cut or wrapped.
         try
         {
-            return PackageCodec.PackFrame(header, data);
+            var frame = PackageCodec.PackFrame(header, data);
+            awaited = session ?? 0;
+            return frame;
         }
         catch (SprotoException fault)
         {
@@ -125,7 +134,7 @@ public static class SprotoMessagePacker
             }
             else
             {
-                log.Log("<color=green>Receive : " + body.GetType().FullName + "</color>" + body.ToString());
+                log.Log("<color=green>Receive : " + body.GetType().FullName + "</color>" + log.Shown(body.ToString() ?? string.Empty));
                 message.data = body;
             }
         }
@@ -174,6 +183,9 @@ public static class SprotoMessagePacker
         log.Log(string.Format(CultureInfo.InvariantCulture, "Can NOT find the message id from session {0}", session));
         return false;
     }
+
+    /// <summary>Whether the reply of <paramref name="session"/> is still awaited.</summary>
+    public static bool IsAwaitingReply(long session) => mSessionMap.ContainsKey(session);
 
     /// <summary>Forgets <paramref name="session"/> when it belongs to tag <paramref name="id"/>.</summary>
     public static void RemoveMessageId(long session, int id)

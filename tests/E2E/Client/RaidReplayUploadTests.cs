@@ -10,15 +10,14 @@ namespace Tallkeep.E2E.Client;
 /// The seeded raid's replay: uploaded under the war's replay id, kept by the server across a restart, downloaded whole,
 /// and played to the fight's deaths.
 /// </summary>
-[Collection(RaidCollection.Name)]
-public sealed class RaidReplayUploadTests
+public sealed class RaidReplayUploadTests(RaidReplayUploadTests.SeedRaid seedRaid) : IClassFixture<RaidReplayUploadTests.SeedRaid>
 {
     private const float Step = 1f / 60f;
 
     [Fact]
     public void The_raid_uploads_its_replay_and_after_a_server_restart_the_replay_service_downloads_the_same_text()
     {
-        var run = RaidReplayRoad.UploadAndDownloadAfterRestart();
+        var run = seedRaid.Run;
 
         var video = XDataExchange.Lua.GetTable(run.Stored.Video)!;
         Assert.Equal((run.ReplayId, "CS_SAVEREPLAY"), (video.String("RId"), video.String("ProtoName")));
@@ -36,7 +35,7 @@ public sealed class RaidReplayUploadTests
     [Fact]
     public void The_downloaded_replay_shows_the_fights_deaths_in_order_at_their_ticks_and_leaves_the_same_buildings()
     {
-        var run = RaidReplayRoad.UploadAndDownloadAfterRestart();
+        var run = seedRaid.Run;
         var fight = RaidRuns.Fought(run.Output);
 
         using var playback = new HeadlessBattle(int.Parse(RaidRuns.Seed, CultureInfo.InvariantCulture), Step, Path.Combine(AppContext.BaseDirectory, "data"));
@@ -65,5 +64,13 @@ public sealed class RaidReplayUploadTests
         Assert.DoesNotContain(" ERROR ", run.Output);
         Assert.Equal(run.ReplayId, XDataExchange.Lua.GetTable(run.Stored.Video)!.String("RId"));
         Assert.Equal('a', ReplayText.Unpack(run.Downloaded.ReplayInfo)[^1][0]);
+    }
+
+    /// <summary>The seed's raid by its fixed plan, uploaded and downloaded once for the tests that read it.</summary>
+    public sealed class SeedRaid
+    {
+        private readonly Lazy<RaidReplayRoad.RaidReplay> _run = new(() => RaidReplayRoad.UploadAndDownloadAfterRestart());
+
+        internal RaidReplayRoad.RaidReplay Run => _run.Value;
     }
 }

@@ -17,7 +17,6 @@ namespace Tallkeep.E2E.Client;
 /// defender the test logged in as: what the raid reports on the wire, what the war's end leaves in both stored towns,
 /// and the defender reading its logs and avenging the raid.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed partial class RaidReportsTests
 {
     [Fact]

@@ -8,7 +8,6 @@ namespace Tallkeep.E2E.Client;
 /// The README's raid lines, headless against the client's own local server, each run as written: the raid demo plays in
 /// a fresh folder of its own, so one seed gives one result line however often it runs, and the folder is gone after.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed partial class ReadmeRaidLinesTests
 {
     private const string Raid = "--headless --demo raid --seed 5";
@@ -24,14 +23,18 @@ public sealed partial class ReadmeRaidLinesTests
     /// <summary>Whether the line is one of these tests'.</summary>
     public static bool Covers(string line) => Lines.Contains(line);
 
+    // The opponent's door stands beside the rooms raiders are born in: a raider born there that walks into its room
+    // turns to it before anything else.
     [Fact]
-    public void The_seed_5_raid_takes_the_palace_and_repeats_its_line_run_after_run()
+    public void The_seed_5_raid_takes_the_palace_a_raider_takes_the_door_it_meets_first_and_the_line_repeats_run_after_run()
     {
-        var first = RaidRuns.ResultLine(RunAsWritten(Raid));
+        var output = RunAsWritten(Raid);
+        var first = RaidRuns.ResultLine(output);
         var again = RaidRuns.ResultLine(RunAsWritten(Raid));
 
         Assert.Equal(first, again);
         Assert.Equal(3, RaidRuns.Stars(first));
+        Assert.Contains("raid moment: door: a raider meets the door at ", output, StringComparison.Ordinal);
     }
 
     [Fact]

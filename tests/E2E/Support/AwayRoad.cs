@@ -66,7 +66,7 @@ internal sealed class AwayRoad : IDisposable
     public string Tap(string? shot, params string[] taps)
     {
         var (exit, output) = Client.Run(TimeSpan.FromSeconds(180),
-            "--server", ServerArgument, "--fixed-step", "--frames", "7200",
+            "--server", ServerArgument, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200",
             "--screenshot", shot ?? Path.Combine(Client.PersistentData, "last.png"), "--screenshot-when", "taps",
             "--taps", string.Join(",", [LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, .. taps]));
         Assert.True(exit == 0, output);

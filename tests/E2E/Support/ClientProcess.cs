@@ -5,6 +5,16 @@ namespace Tallkeep.E2E.Support;
 /// <summary>Runs the client executable built beside the tests, with its own persistent-data folder.</summary>
 internal sealed class ClientProcess : IDisposable
 {
+    /// <summary>
+    /// The game steps a scripted window run (fixed steps: the raid demo, "--fixed-step") paints one frame for: a
+    /// frame a game second shows every screen the run passes, and the screenshots of steps and moments are still
+    /// of their own steps.
+    /// </summary>
+    public const string StepsPerFrame = "60";
+
+    // The software renderer's (llvmpipe's) thread count; other renderers ignore it.
+    private const string RendererThreads = "LP_NUM_THREADS";
+
     public ClientProcess()
     {
         PersistentData = Path.Combine(Path.GetTempPath(), "tallkeep-e2e-" + Guid.NewGuid().ToString("N"));
@@ -30,6 +40,14 @@ internal sealed class ClientProcess : IDisposable
             UseShellExecute = false,
         };
         start.Environment.Remove(Tallkeep.Engine.Storage.EnginePaths.PersistentDataVariable);
+        // The software renderer paints with one thread: the window tests run side by side, and a renderer spread over
+        // every core costs about twice the processor time a frame for nothing the tests see (a scene still runs
+        // at its pace, more steps to a drawn frame where frames come slower).
+        if (Environment.GetEnvironmentVariable(RendererThreads) is null)
+        {
+            start.Environment[RendererThreads] = "1";
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tallkeep.dll"));
         foreach (var a in args)
         {

@@ -44,6 +44,14 @@ internal static partial class RaidRuns
         return new BattleOutcome(deaths, [.. standing[0].Groups[1].Value.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Number)]);
     }
 
+    /// <summary>The game step of the log line that holds the text; fails naming the output when there is none.</summary>
+    public static int StepOf(string text, string output)
+    {
+        var line = output.Split('\n').FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+        Assert.True(line is not null, $"the log lacks \"{text}\":\n{output}");
+        return Number(StepPattern().Match(line).Groups[1].Value);
+    }
+
     private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"raid result: seed \d+, stars \d, gold \d+, meat \d+, deaths \d+, frames \d+")]
@@ -57,6 +65,9 @@ internal static partial class RaidRuns
 
     [GeneratedRegex(@"raid death: tick (\d+), (\S+) s, actor (\d+), ([^\r\n]+)")]
     private static partial Regex DeathPattern();
+
+    [GeneratedRegex(@"^\[(\d+)\] ")]
+    private static partial Regex StepPattern();
 
     [GeneratedRegex(@"raid standing: ([\d,]*)")]
     private static partial Regex StandingPattern();

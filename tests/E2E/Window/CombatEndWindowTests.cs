@@ -9,21 +9,16 @@ namespace Tallkeep.E2E.Window;
 /// closed, the screen shows victory, stars, loot, the units and the hero's experience, and tapping its button home
 /// brings the home town back with the loot in the main screen's counters.
 /// </summary>
-[Collection(RaidCollection.Name)]
-public sealed partial class CombatEndWindowTests
+[Collection(SeedRaidWindowCollection.Name)]
+public sealed partial class CombatEndWindowTests(SeedRaidWindowRun run)
 {
     private const string GoHome = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
 
     [WindowFact]
     public void The_result_shows_the_raid_and_its_button_home_brings_the_town_back_with_the_loot()
     {
-        using var client = new ClientProcess();
-        var shot = Path.Combine(client.PersistentData, "end.png");
+        var output = run.Output;
 
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(420),
-            "--demo", "raid", "--seed", RaidRuns.Seed, "--taps", RaidRuns.Taps, "--frames", "12000", "--screenshot", shot);
-
-        Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
         // Each step after the one before: the final report and EndWar go when the result shows.
         var at = 0;
@@ -31,7 +26,7 @@ public sealed partial class CombatEndWindowTests
         {
             "raid result: ", "Send : SprotoType.SubmitWarLog", "Send : SprotoType.EndWar", "analytics: event qo_end_play",
             "raid: a hero's level-up view is tapped closed", "tap: UI Root/UIPanel/CombatEnd/AnimationHeroLevelUp/ButtonOk",
-            "end-result.png", "raid: the result screen's button home is tapped", "tap: " + GoHome, "Curtain: LoadCombatEndGoHome",
+            "raid-home-result.png", "raid: the result screen's button home is tapped", "tap: " + GoHome, "Curtain: LoadCombatEndGoHome",
             "raid: home town shown again", "raid: the main screen counts ",
         })
         {
@@ -46,11 +41,11 @@ public sealed partial class CombatEndWindowTests
         Assert.True(home.Success && counters.Success, output);
         Assert.Equal((home.Groups[1].Value, home.Groups[2].Value), (counters.Groups[1].Value, counters.Groups[2].Value));
 
-        var result = Path.Combine(client.PersistentData, "end-result.png");
+        var result = run.Picture("result");
         Assert.True(File.Exists(result), $"no screenshot of the result screen:\n{output}");
         var picture = Screenshot.Load(result);
         Assert.True(picture.DistinctColours() >= 40 && picture.ShareUnlikeBackground() > 0.3, "the result screen does not show");
-        Assert.True(File.Exists(shot), $"no screenshot of the home town:\n{output}");
+        Assert.True(File.Exists(run.Shot), $"no screenshot of the home town:\n{output}");
     }
 
     [GeneratedRegex(@"raid: home town shown again: gold (\d+), meat (\d+)")]

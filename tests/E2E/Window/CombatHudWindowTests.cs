@@ -7,7 +7,6 @@ namespace Tallkeep.E2E.Window;
 /// next cost; the next target; deploying through the troop and hero buttons and room taps; the speed button; the
 /// fight's end and the result taking the player home; and a raid given up before anything was deployed.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class CombatHudWindowTests
 {
     private const string Hud = "UI Root/UIPanel/Combat/Bottom";
@@ -88,10 +87,19 @@ public sealed class CombatHudWindowTests
         Assert.True(File.Exists(shot), $"no screenshot of the home town:\n{output}");
     }
 
+    // A run whose taps hold the room that keeps the plan off ends naming that room alone as not tapped.
     private static string Run(ClientProcess client, string[] more)
     {
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300), ["--demo", "raid", "--seed", RaidRuns.Seed, "--frames", "6000", .. more]);
-        Assert.True(exitCode == 0, output);
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300), ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "6000", .. more]);
+        if (more.Any(arg => arg.Split(',').Contains(NoRoom)))
+        {
+            output = UnmadeTaps.Only(exitCode, output, NoRoom);
+        }
+        else
+        {
+            Assert.True(exitCode == 0, output);
+        }
+
         Assert.DoesNotContain(" ERROR ", output);
         return output;
     }

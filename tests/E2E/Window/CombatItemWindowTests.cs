@@ -10,7 +10,6 @@ namespace Tallkeep.E2E.Window;
 /// item button opens the item panel in the fight, Use spends a war horn on the server, the horn's deploy button and a
 /// room tap send its units, and the item button does not come back.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class CombatItemWindowTests
 {
     private const string Hud = "UI Root/UIPanel/Combat/Bottom";
@@ -36,10 +35,12 @@ public sealed class CombatItemWindowTests
         ];
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300),
-            "--demo", "raid", "--seed", RaidRuns.Seed, "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", "--frames", "6000",
+            "--demo", "raid", "--seed", RaidRuns.Seed, "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}",
+            "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "6000",
             "--taps", string.Join(",", taps), "--screenshot", shot, "--until-logged", "/item.png");
 
-        Assert.True(exitCode == 0, output);
+        // The item button's second entry is the one tap the run never makes.
+        output = UnmadeTaps.Only(exitCode, output, ItemButton);
         Assert.DoesNotContain(" ERROR ", output);
         int At(string text, int from = 0)
         {

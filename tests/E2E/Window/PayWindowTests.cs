@@ -26,9 +26,10 @@ public sealed class PayWindowTests
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() >= 20, "the screenshot holds too few colours for the window over the town");
 
-        // The run goes on for a while after Yes, so the purchases leave the socket before the client quits.
+        // The run goes on for a while after Yes, so the purchases leave the socket before the client quits. The device
+        // has its account now, so it logs in by itself after Start.
         var (boughtExit, bought) = client.Run(TimeSpan.FromSeconds(120), Args(server, opening, "--frames", "1500",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest, yes)));
+            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, yes)));
 
         Assert.True(boughtExit == 0, bought);
         Assert.Contains("open-panel: WindowUseCrystal confirmed", bought);

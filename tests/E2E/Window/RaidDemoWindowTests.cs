@@ -7,20 +7,15 @@ namespace Tallkeep.E2E.Window;
 /// The raid demo in a real window: the loading curtain closes over the home town and opens on the opponent's town,
 /// tapped rooms deploy the troops, and the curtain carries the player home, where the town shows the loot.
 /// </summary>
-[Collection(RaidCollection.Name)]
-public sealed partial class RaidDemoWindowTests
+[Collection(SeedRaidWindowCollection.Name)]
+public sealed partial class RaidDemoWindowTests(SeedRaidWindowRun run)
 {
     [WindowFact]
     public void The_curtain_carries_the_raid_there_and_back_and_tapped_troops_give_the_headless_result()
     {
-        using var client = new ClientProcess();
-        var shot = Path.Combine(client.PersistentData, "raid-home.png");
+        var output = run.Output;
+        var shot = run.Shot;
 
-        // The frames only bound the wait: the screenshot is taken once the home town has been shown again a while.
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(420),
-            "--demo", "raid", "--seed", RaidRuns.Seed, "--taps", RaidRuns.Taps, "--frames", "12000", "--screenshot", shot);
-
-        Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
         int At(string text)
         {
@@ -42,8 +37,8 @@ public sealed partial class RaidDemoWindowTests
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the home town");
 
         // On the way: the curtain's door over the whole screen with its title and tip, then the opponent's town.
-        var curtain = Path.Combine(client.PersistentData, "raid-home-curtain.png");
-        var opponent = Path.Combine(client.PersistentData, "raid-home-opponent.png");
+        var curtain = run.Picture("curtain");
+        var opponent = run.Picture("opponent");
         Assert.True(File.Exists(curtain) && File.Exists(opponent), $"a screenshot on the way is missing:\n{output}");
         var door = Screenshot.Load(curtain).ShareUnlikeBackground();
         Assert.True(door is > 0.002 and < 0.1, $"the curtain does not cover the home town with its title and tip ({door:P1} unlike the door)");
@@ -53,7 +48,7 @@ public sealed partial class RaidDemoWindowTests
 
         // The fight on the combat screen a while after its first star: the countdown short of its end, the percent that
         // earned the star, and the loot moved out of the town into the player's stores.
-        var fight = Path.Combine(client.PersistentData, "raid-home-fight.png");
+        var fight = run.Picture("fight");
         Assert.True(File.Exists(fight), $"no screenshot of the fight:\n{output}");
         Assert.True(Screenshot.Load(fight).DistinctColours() >= 40, "the fight's screenshot holds too few colours");
         var hud = FightLine().Match(output);

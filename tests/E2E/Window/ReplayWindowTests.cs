@@ -7,7 +7,6 @@ namespace Tallkeep.E2E.Window;
 /// on the replay screen, whose speed button doubles its speed, to the replay end screen, whose go-back button takes
 /// the player home.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class ReplayWindowTests
 {
     private const string Speed = "UI Root/UIPanel/Replay/Speed";
@@ -27,7 +26,7 @@ public sealed class ReplayWindowTests
         var shot = Path.Combine(client.PersistentData, "replay-home.png");
         // The raid and then its whole replay, at double speed after the tap: longer than a raid alone on a loaded machine.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(900),
-            ["--demo", "raid", "--seed", RaidRuns.Seed, "--frames", "24000", "--screenshot", shot, .. road]);
+            ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "24000", "--screenshot", shot, .. road]);
         Assert.True(exitCode == 0, output);
 
         int At(string text)
@@ -52,11 +51,6 @@ public sealed class ReplayWindowTests
         Assert.True(end.DistinctColours() >= 40, "the replay end screen does not show over the replayed town");
         Assert.True(File.Exists(shot) && Screenshot.Load(shot).DistinctColours() >= 40, $"no screenshot of the home town:\n{output}");
 
-        // TODO(sample data): the sample's troop technologies of ids above 3843 do not fit the replay's two-character
-        // id (the start-up log warns of each row), so the replayed opening names them as 3843 and the player logs them.
-        // Once those rows are renumbered, this filter goes.
-        var errors = output.Split('\n').Where(line => line.Contains(" ERROR ", StringComparison.Ordinal)
-            && !line.Contains("ERROR recorded technology 3843 of ", StringComparison.Ordinal));
-        Assert.Empty(errors);
+        Assert.DoesNotContain(output.Split('\n'), line => line.Contains(" ERROR ", StringComparison.Ordinal));
     }
 }

@@ -17,7 +17,8 @@ public sealed partial class TownTouchWindowTests
     private const string Cannon = "Town/Cannon(Clone)";
     private const string Laboratory = "Town/Laboratory(Clone)";
 
-    // The runs step a fixed 1/60 s a frame: a scripted tap stays a tap and a drag no tap on a loaded machine.
+    // The runs step a fixed 1/60 s at a time, each step reading the taps: a scripted tap stays a tap and a drag no
+    // tap on a loaded machine.
 
     // Three rooms right at the town's first view (size 60 on 720 pixels: 6 pixels a unit, 10 units a room).
     private const int ThreeRooms = 180;
@@ -33,7 +34,7 @@ public sealed partial class TownTouchWindowTests
         var ringShot = Path.Combine(client.PersistentData, "tower-ring.png");
 
         var (exit, first) = client.Run(TimeSpan.FromSeconds(150),
-            "--server", address, "--fixed-step", "--frames", "7200", "--screenshot", ringShot, "--screenshot-when", "taps",
+            "--server", address, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200", "--screenshot", ringShot, "--screenshot-when", "taps",
             "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest,
                 "world:" + Cannon, $"drag:{Cannon}:{ThreeRooms}:0"));
 
@@ -47,7 +48,7 @@ public sealed partial class TownTouchWindowTests
 
         var townShot = Path.Combine(client.PersistentData, "panned.png");
         var (again, second) = client.Run(TimeSpan.FromSeconds(150),
-            "--server", address, "--fixed-step", "--frames", "7200", "--screenshot", townShot, "--screenshot-when", "taps",
+            "--server", address, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200", "--screenshot", townShot, "--screenshot-when", "taps",
             "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, $"drag:{Laboratory}:-240:-120", "wheel:1"));
 
         Assert.True(again == 0, second);

@@ -8,7 +8,6 @@ namespace Tallkeep.E2E.Window;
 /// Gnolls and Bats: the guillotine strikes, the tar trap slows, the dragon tower calls its dragon down, the gargoyle's
 /// shots curve at the Bats and the Gnolls' arrows curve at the defence, each pictured on the frame it happens.
 /// </summary>
-[Collection(RaidCollection.Name)]
 public sealed class TrappedRaidWindowTests
 {
     private static readonly string[] Moments =
@@ -36,7 +35,7 @@ public sealed class TrappedRaidWindowTests
 
         var (exitCode, output) = road.Client.Run(TimeSpan.FromSeconds(300),
             "--server", road.ServerArgument, "--demo", "raid", "--seed", RaidRuns.Seed, "--raid-player", $"{trapped}",
-            "--taps", Taps, "--frames", "9000", "--screenshot", shot, "--until-logged", "raid moment: every moment seen");
+            "--taps", Taps, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "9000", "--screenshot", shot, "--until-logged", "raid moment: every moment seen");
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);

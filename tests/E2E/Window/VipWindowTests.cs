@@ -8,8 +8,9 @@ public sealed class VipWindowTests
 {
     private const string Shown = "LoadTown: the town of ";
 
-    // The VIP building in front of the castle captions the period left ("VIP 59m 32s" when the frame is taken); the
-    // countdown itself is followed frame by frame headless, the screenshot is for people.
+    // The VIP building in front of the castle captions the period left: the log names the caption it started from
+    // (an hour less the seconds the two runs took), the countdown itself is followed frame by frame headless, and the
+    // screenshot is for people.
     [WindowFact]
     public void The_home_town_shows_the_vip_period_counting_down_on_the_vip_building()
     {
@@ -40,6 +41,7 @@ public sealed class VipWindowTests
 
         Assert.True(secondExit == 0, second);
         Assert.Contains(Shown + uid + " is shown", second);
+        Assert.Matches(@"VIP building: the caption counts down from ""VIP 5\dm \d{1,2}s""", second);
         Assert.DoesNotContain(" ERROR ", second);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Input;
 using Tallkeep.Engine.Tests.Support;
@@ -92,6 +93,42 @@ public sealed class DisplayFrameTests
         e.Host.StepDisplayFrame(0.03f);
 
         Assert.Equal(["press", "release"], seen);
+    }
+
+    // A host that paints only some frames (a scripted window run stepping several steps per drawn frame) runs each
+    // frame whole: it reads the input and makes its picture, and the picture painted later is the last frame's.
+    [Fact]
+    public void Frames_run_unpainted_read_the_input_and_make_their_pictures_and_the_last_one_is_painted_later()
+    {
+        var samples = 0;
+        using var host = new HeadlessHost(new HeadlessHostOptions { WrapInput = inner => new CountedSource(inner, () => samples++) });
+        host.Backend.KeepLastFrame = true;
+        var unit = host.Core.CreateObject("Unit");
+        unit.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, ShowLabel = false, Size = new Vector2(10, 10) });
+        var seen = new List<string>();
+        unit.AddComponent(new Recorder
+        {
+            OnUpdate = () =>
+            {
+                unit.Transform.Position += new Vector3(100, 0, 0);
+                seen.Add(host.Core.Input.MousePressed ? "press" : host.Core.Input.MouseHeld ? "held" : "up");
+            },
+        });
+        host.Step();
+        var painted = host.Backend.FramesRendered;
+        var firstX = host.Backend.LastFrame.Single().X;
+
+        host.Input.SetButton(true);
+        host.Core.RunFrame(Step, paint: false);
+        host.Core.RunFrame(Step, paint: false);
+        host.Core.RunFrame(Step, paint: false);
+
+        Assert.Equal(painted, host.Backend.FramesRendered);
+        host.Core.PaintLastFrame();
+        Assert.Equal(painted + 1, host.Backend.FramesRendered);
+        Assert.Equal(firstX + 300, host.Backend.LastFrame.Single().X, 3);
+        Assert.Equal(["up", "press", "held", "held"], seen);
+        Assert.Equal(4, samples);
     }
 
     private sealed class CountedSource(IInputSource inner, Action counted) : IInputSource

@@ -87,6 +87,22 @@ public sealed class LoadingRoadTests : IDisposable
         Assert.Equal((true, "1001", LoadingController.NoServerOopsCode.ToString(CultureInfo.InvariantCulture)), Road.OneButtonWindow());
     }
 
+    // A hostile list: not the list form, with a forged log line, a terminal code and ten thousand characters.
+    [Fact]
+    public void A_server_list_body_that_names_no_server_is_logged_cut_and_escaped_and_tells_the_player()
+    {
+        _road = new AccountRoad(withLoadingScreen: true);
+        Road.PumpUntil(() => Road.Driver.CanTouch(Start), "the server list");
+        var body = "[{\"servers\"\n[9] ERROR account file corrupt\u001b[2J" + new string('x', 10_000);
+
+        Loading().OnServerList(body);
+
+        var lines = Road.Game.Host.LogLines.Entries.Select(e => e.Message).Where(m => m.Contains("account file corrupt", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, line => Assert.True(line.Length < 200 && !line.Contains('\n') && !line.Contains('\u001b') && line.Contains(@"\n[9] ERROR"), line));
+        Assert.Equal((true, "1001", LoadingController.NoServerOopsCode.ToString(CultureInfo.InvariantCulture)), Road.OneButtonWindow());
+    }
+
     [Fact]
     public void A_server_list_that_never_comes_names_the_address_asked_and_a_game_port_that_never_answers_names_its_own()
     {

@@ -204,7 +204,7 @@ public sealed class VersionCheckTests : IDisposable
         var entry = GameApp.ResLoader!.Entries.Single(e => e.FileName == "UserTemplate.dat");
         Assert.Equal((EStreamingAssetFolder.Temp, md5, "http://web/d/UserTemplate.dat"), (entry.AssetFolder, entry.Md5, entry.ServerURI));
         Assert.DoesNotContain(GameApp.ResLoader.Entries, e => e.FileName.Contains("..", StringComparison.Ordinal));
-        Assert.True(_game.Host.LogLines.Contains("refused: ../../Account/LocalSaved.data"));
+        Assert.True(_game.Host.LogLines.Contains("refused: " + LoggedBody.Describe("../../Account/LocalSaved.data")));
         Assert.True(GameApp.GameWorld!.mIsStartLisenCheckVersion);
     }
 

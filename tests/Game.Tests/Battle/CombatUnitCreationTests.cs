@@ -93,7 +93,7 @@ public sealed class CombatUnitCreationTests : IDisposable
     public void A_bigger_troop_entry_of_3_sends_a_bigger_unit_then_a_plain_one_without_technology_and_a_free_one_costs_1()
     {
         var entry = Entry(Grizzly, count: 3);
-        entry.Tech = new MonsterTech { mTechUsed = CombatUnit.BiggerTechTypes[0] };
+        entry.Tech = new MonsterTech { mTechUsed = Tech.BiggerTechTypes[0] };
         (bool, bool) Sent() => (Monster.Instances[^1].BattleUnit!.isBiggerMonster, Monster.Instances[^1].BattleUnit!.isUseTech);
 
         Battle.CreateCombatUnit(ECombatUnitType.Monster, Grizzly, null, 1f);
@@ -172,14 +172,14 @@ public sealed class CombatUnitCreationTests : IDisposable
         var log = new Log();
         log.AddSink(lines);
         GHLog.Bind(log);
-        Load<MonsterTemplate>(Row(9901, "Type", 4, "Health", 100, "Model", "Monsters/Nobody/Prefabs/Nobody"));
-        var entry = Entry(9901, count: 2);
+        Load<MonsterTemplate>(Row(3801, "Type", 4, "Health", 100, "Model", "Monsters/Nobody/Prefabs/Nobody"));
+        var entry = Entry(3801, count: 2);
 
-        Assert.False(Battle.CreateCombatUnit(ECombatUnitType.Monster, 9901, null, 1f));
+        Assert.False(Battle.CreateCombatUnit(ECombatUnitType.Monster, 3801, null, 1f));
 
         Assert.Equal(2, entry.Count);
         Assert.Empty(Battle.Recorder.Units());
-        Assert.Contains(lines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("9901 was not deployed"));
+        Assert.Contains(lines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("3801 was not deployed"));
     }
 
     [Fact]

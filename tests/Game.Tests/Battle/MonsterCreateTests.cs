@@ -107,12 +107,12 @@ public sealed class MonsterCreateTests : IDisposable
     [Fact]
     public void Bats_and_ghosts_dodge_more_by_their_own_sides_dodging_technology_and_by_no_other_line()
     {
-        Load<TechTemplate>(Row(10630, "TechTypeId", BufferManager.BatDodgeLine, "Probability", 15),
-            Row(10930, "TechTypeId", BufferManager.GhostDodgeLine, "Probability", 25), Row(10910, "TechTypeId", 1091, "Probability", 40));
+        Load<TechTemplate>(Row(1630, "TechTypeId", BufferManager.BatDodgeLine, "Probability", 15),
+            Row(1930, "TechTypeId", BufferManager.GhostDodgeLine, "Probability", 25), Row(1910, "TechTypeId", 1091, "Probability", 40));
         var buffs = BufferManager.GetInstance();
-        buffs.AttackMonsterTechDic[EMonsterType.Bat] = TechTemplate.GetTemplate(10630)!;
-        buffs.AttackMonsterTechDic[EMonsterType.Ghost] = TechTemplate.GetTemplate(10930)!;
-        buffs.DefenseMonsterTechDic[EMonsterType.Ghost] = TechTemplate.GetTemplate(10910)!;
+        buffs.AttackMonsterTechDic[EMonsterType.Bat] = TechTemplate.GetTemplate(1630)!;
+        buffs.AttackMonsterTechDic[EMonsterType.Ghost] = TechTemplate.GetTemplate(1930)!;
+        buffs.DefenseMonsterTechDic[EMonsterType.Ghost] = TechTemplate.GetTemplate(1910)!;
         int Dodge(int row, BattleUnitSide side) => Monster.Create(row, side, -120f, 0, 0)!.BattleUnit!.ExtraProblityMis;
 
         Assert.Equal((15, 0), (Dodge(Bat, BattleUnitSide.SideB), Dodge(Bat, BattleUnitSide.SideA)));

@@ -20,7 +20,7 @@ namespace Tallkeep.Game.Tests.Battle;
 [Collection(GameStaticsCollection.Name)]
 public sealed class MonsterViewTests : IDisposable
 {
-    private const int Drummer = 12301, Shaman = 801, Monkey = 1501, Orc = HeadlessBattle.TroopTemplate;
+    private const int Drummer = 3151, Shaman = 801, Monkey = 1501, Orc = HeadlessBattle.TroopTemplate;
 
     private readonly HeadlessBattle _run;
 
@@ -113,8 +113,8 @@ public sealed class MonsterViewTests : IDisposable
     [Fact]
     public void A_troop_fighting_with_technology_shows_its_sides_look_and_a_unit_coming_in_shows_the_ring_at_its_feet()
     {
-        Load<TechTemplate>(Row(80120, "TechTypeId", 1082));
-        BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Shaman] = TechTemplate.GetTemplate(80120)!;
+        Load<TechTemplate>(Row(1820, "TechTypeId", 1082));
+        BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Shaman] = TechTemplate.GetTemplate(1820)!;
 
         var teched = Monster.Create(Shaman, BattleUnitSide.SideB, -120f, 0, 0, isUseTech: true)!;
         var plain = Monster.Create(Shaman, BattleUnitSide.SideB, -121f, 0, 1)!;

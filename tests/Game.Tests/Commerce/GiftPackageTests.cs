@@ -35,11 +35,11 @@ public sealed class GiftPackageTests : IDisposable
     private IEnumerable<(long Tid, long Type)> Refreshed =>
         _scene.SentBodies<RefeshVp.request>(Tags.RefeshVp.Tag).Select(r => (r.pay_tid, r.pay_vp_type));
 
-    private void Login(Action<town.Personal> personal, int palaceLevel = SampleTownPlan.PalaceLevel)
+    private void Login(Action<town.Personal> personal, int palaceLevel = SampleTownPlan.PalaceLevel, int? savedPalaceLevel = null)
     {
         var record = TownScene.SampleRecord();
         personal(record.personal!);
-        LocalSaved.Instance.PalaceLevel = palaceLevel;
+        LocalSaved.Instance.PalaceLevel = savedPalaceLevel ?? palaceLevel;
         _town = _scene.LoadPlayerTown(record);
         _town.PalaceLevel = palaceLevel;
         _scene.World.SetPlayerTown(_town);
@@ -191,5 +191,75 @@ public sealed class GiftPackageTests : IDisposable
 
         Assert.Equal([(Level4, 2L)], Refreshed.Where(r => r.Type == 2));
         Assert.True(Activities.LevelPackage.IsPackageValid);
+    }
+
+    // The package of palace 4 was offered on another device and ran out; this device last saw palace 3.
+    [Fact]
+    public void A_palace_that_rose_while_away_offers_its_level_package_once_at_login()
+    {
+        Login(
+            p =>
+            {
+                Open(p);
+                (p.pay_vp_level_id, p.pay_vp_level_start, p.pay_vp_level_end, p.pay_vp_level_vaild) = (Level4, TownScene.Now - 300_000, TownScene.Now - 1, 1);
+            },
+            palaceLevel: 4,
+            savedPalaceLevel: 3);
+
+        Assert.Equal([(Level4, 2L)], Refreshed.Where(r => r.Type == 2));
+        Assert.True(Activities.LevelPackage.IsPackageValid);
+        Assert.Equal(4, LocalSaved.Instance.PalaceLevel);
+    }
+
+    [Theory]
+    [InlineData(2, 0, 4)]
+    [InlineData(5, Tallkeep.Game.Town.Town.FullWorkerCrystals, 3)]
+    public void A_package_granted_on_the_client_brings_its_rewards_and_a_worker_hut_or_crystals_in_its_place(int freeBuilders, int workCrystal, int huts)
+    {
+        Login(Open);
+        var (crystals, gold) = (_town.CrystalNumber, _town.mGoldStockTotal);
+        _town.mWorkerNumber = freeBuilders;
+
+        Activities.PurchaseComplete(PayTemplate.GetTemplate(Starter)!, out var paid, out var pieces);
+
+        Assert.Equal((workCrystal, 0), (paid, pieces));
+        Assert.Equal((crystals + 300 + workCrystal, Math.Min(gold + 5000, _town.mGoldMax)), (_town.CrystalNumber, _town.mGoldStockTotal));
+        Assert.Equal(huts, _town.Facilities.Values.OfType<Tallkeep.Game.World.WorkerHut>().Count());
+    }
+
+    [Fact]
+    public void A_package_granted_while_on_offer_ends_the_offer_and_its_hero_joins_the_town()
+    {
+        Login(Open);
+        Assert.Equal(VipPack, Activities.mPayPackageTemplateId);
+
+        Activities.PurchaseComplete(PayTemplate.GetTemplate(VipPack)!, out _, out _);
+        Assert.False(Activities.mPayPackageActive);
+        Activities.PurchaseComplete(PayTemplate.GetTemplate(HeroPack)!, out _, out var pieces);
+
+        Assert.Contains(Tallkeep.Game.World.EHeroType.Captain, _town.Heroes.Keys);
+        Assert.Equal(0, pieces);
+    }
+
+    // The older login's snapshot hands its private counters to the activities service: the products of no pay row
+    // are left out, the shares are not negative, and the pending payments are the snapshot's own list.
+    [Fact]
+    public void The_snapshot_s_private_counters_give_the_gift_package_the_shares_the_first_purchases_and_the_pending_payments()
+    {
+        Login(_ => { });
+        var payments = new List<Tallkeep.Game.Legacy.IntPair> { new() { Key = 7, Value = 1 } };
+
+        _town.LoadPrivateInfo(new Tallkeep.Game.Town.Snapshots.PlayerPrivateInfo
+        {
+            FirstRechargeCountDown = [1, 4, 5, 1, HeroPack, TownScene.Now - 60, 0],
+            ResetOfShare = -2,
+            BoughtProducts = [Starter, 999],
+            PayOrder = payments,
+        });
+
+        Assert.Equal((true, 4, 5, true, HeroPack), (Activities.mIsOpenGiftPackage, Activities.mUSL, Activities.mUPC, Activities.mIsEffectiveGiftPackage, Activities.mPayPackageTemplateId));
+        Assert.Equal(0, Activities.SharePVPBattle);
+        Assert.Contains("com.tallkeep.pack11", Activities.PayManager.mFirstPayed);
+        Assert.Same(payments, Activities.PayManager.mPayments);
     }
 }

@@ -1,33 +1,34 @@
-using Tallkeep.Engine.Hosting;
-using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using static Tallkeep.Game.Tests.Support.SheetText;
 
 namespace Tallkeep.Game.Tests.Config;
 
-/// <summary>Rows whose ids replays write in two base-62 digits say so when a sheet gives one too large.</summary>
+/// <summary>Rows whose ids replays write in two base-62 digits refuse a sheet that gives one a replay cannot hold.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class ReplayRecordedRowTests : IDisposable
+public sealed class ReplayRecordedRowTests
 {
-    private readonly HeadlessHost _host = new();
+    public ReplayRecordedRowTests() => GameStatics.ResetAll();
 
-    public ReplayRecordedRowTests()
+    [Theory]
+    [InlineData(3844)]
+    [InlineData(-1)]
+    public void A_unit_or_technology_row_a_replay_cannot_name_refuses_its_sheet_and_keeps_the_rows_before(int id)
     {
-        GameStatics.ResetAll();
-        GHLog.Bind(_host.Core.Log);
+        var monsters = Assert.Throws<ConfigSheetException>(() => Load<MonsterTemplate>(Row(3843), Row(id)));
+        var techs = Assert.Throws<ConfigSheetException>(() => Load<TechTemplate>(Row(0), Row(id)));
+
+        Assert.Equal($"MonsterTemplate.dat row 2: TemplateID {id} does not fit a replay, which holds 0 to 3843", monsters.Message);
+        Assert.Equal(2, techs.RowNumber);
+        Assert.NotNull(MonsterTemplate.GetTemplate(3843));
+        Assert.Null(MonsterTemplate.GetTemplate(id));
     }
 
-    public void Dispose() => _host.Dispose();
-
     [Fact]
-    public void A_unit_row_past_3843_is_logged_and_kept_and_other_sheets_are_not_checked()
+    public void Sheets_that_replays_do_not_write_take_any_id()
     {
-        Load<MonsterTemplate>(Row(3843), Row(3844));
         Load<BoostTemplate>(Row(5000));
 
-        Assert.NotNull(MonsterTemplate.GetTemplate(3844));
-        var warnings = _host.LogLines.Entries.Where(e => e.Message.Contains("does not fit a replay", StringComparison.Ordinal)).ToList();
-        Assert.Equal("MonsterTemplate.dat row 2: TemplateID 3844 does not fit a replay, which holds 0 to 3843", Assert.Single(warnings).Message);
+        Assert.NotNull(BoostTemplate.GetTemplate(5000));
     }
 }

@@ -85,6 +85,56 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal(isPingAnswered ? 0 : 1, client.Connection.ReconnectCount);
     }
 
+    // The server keeps the connection alive, answering a ping meanwhile, and answers the town request late or never.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_request_whose_reply_has_not_come_in_60_seconds_is_reported_overdue_once(bool isAnsweredAt30)
+    {
+        using var client = new NetClientHarness(_server.Port);
+        var overdue = new List<int>();
+        client.Client.AddReplyTimeoutHandler(overdue.Add);
+        var socket = Handshake(client);
+        var frames = ReadFrames(socket);
+
+        client.Client.Send(new LoadTown.request { uid = 1 }, P.LoadTown.Tag);
+        client.PumpFor(30f);
+        client.Client.Send(new Ping.request { timestamp = 1 }, P.Ping.Tag);
+        client.PumpUntil(() => frames.Count == 2, "the town request and the ping");
+        var (town, ping) = (ScriptedServer.Decode(frames[0]).Header, ScriptedServer.Decode(frames[1]).Header);
+        byte[] replies = [.. ScriptedServer.MessageFrame(P.Ping.Tag, new Ping.response { lag = 0 }, ping.session),
+            .. isAnsweredAt30 ? ScriptedServer.MessageFrame(P.LoadTown.Tag, new LoadTown.response(), town.session) : []];
+        var taken = client.Connection.RecvTotal;
+        socket.Write(replies);
+        client.PumpUntil(() => client.Connection.RecvTotal == taken + replies.Length, "the replies are taken", frameSeconds: 0f);
+
+        client.PumpFor(29.5f);
+        Assert.Empty(overdue);
+        client.PumpFor(120f);
+
+        Assert.Equal(isAnsweredAt30 ? [] : new[] { P.LoadTown.Tag }, overdue);
+        Assert.True(client.Client.IsConnected());
+        Assert.Equal(isAnsweredAt30, !client.Logged("no reply to request 100 (session 1) in 60 s; 1 requests wait"));
+    }
+
+    // Another player's text in a push: a line break would forge a log line, and a whole push would flood the log.
+    [Fact]
+    public void A_received_body_is_logged_cut_and_escaped()
+    {
+        using var client = new NetClientHarness(_server.Port, P.MailNotify.Tag);
+        var socket = Handshake(client);
+        var title = "hi\n2026-01-01 ERROR account file corrupt" + new string('x', 20_000);
+
+        socket.Write(ScriptedServer.MessageFrame(P.MailNotify.Tag, new MailNotify.request { mails = [new stat.Mail { mail_id = 1, title = title }] }));
+        client.PumpUntil(() => client.Received.Count == 1, "the push");
+
+        var line = Assert.Single(client.Lines.Entries, e => e.Message.StartsWith("<color=green>Receive : SprotoType.MailNotify+request</color>", StringComparison.Ordinal)).Message;
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains(@"hi\n2026-01-01 ERROR", line, StringComparison.Ordinal);
+        Assert.InRange(line.Length, 100, 300);
+        Assert.Equal(title, client.ReceivedBodies<MailNotify.request>(P.MailNotify.Tag).Single().mails![0].title);
+    }
+
     [Fact]
     public void An_empty_checking_list_brings_a_ping_after_300_seconds()
     {

@@ -169,7 +169,7 @@ public sealed class FacebookBridgeTests : IDisposable
 
         Assert.Equal(["POST me/photos"], Sandbox.Requests.Where(r => r.StartsWith("POST", StringComparison.Ordinal)));
         Assert.True(_ui.Logged("UploadPicture: shot.jpg is not a PNG picture"));
-        Assert.True(_ui.Logged("Text:{\"id\":\"sbx-photo-"));
+        Assert.True(_ui.Logged(@"{\""id\"":\""sbx-photo-"));
     }
 
     [Fact]

@@ -30,12 +30,31 @@ public sealed class MailSystemTests : IDisposable
         new() { mail_id = id, timestamp = TownScene.Now - 5, expire_time = TownScene.Now + 600, sender = "GM", title = title, content = "c", gifts = [.. gifts] };
 
     [Fact]
-    public void Forty_new_mails_leave_the_last_30_ids_listed_and_every_record_kept()
+    public void Forty_new_mails_leave_the_last_30_ids_listed_with_their_records_alone()
     {
         _mails.LoadMail(Enumerable.Range(1, 40).Select(id => Received(id)).ToList());
 
         Assert.Equal(Enumerable.Range(11, 30), _mails.mSystemMails);
-        Assert.Equal((40, 40), (_mails.mMails.Count, _mails.mSystemNewMails));
+        Assert.Equal(_mails.mSystemMails, _mails.mMails.Keys.Order());
+        Assert.Equal(30, _mails.mSystemNewMails);
+    }
+
+    // A hostile server pushes 250 mails every 5 ms: the mailbox and the log stay as small as one full list.
+    [Fact]
+    public void Mail_pushed_without_end_keeps_one_lists_worth_and_each_push_is_logged_as_its_count_and_ids()
+    {
+        var title = "x\nERROR account file corrupt" + new string('!', 5000);
+        for (var push = 0; push < 200; push++)
+        {
+            _mails.OnMailNotify(new MailNotify.request { mails = [.. Enumerable.Range(push * 250, 250).Select(id => Received(id, title))] });
+        }
+
+        Assert.Equal(Enumerable.Range(49_970, 30), _mails.mSystemMails);
+        Assert.Equal((30, 30), (_mails.mMails.Count, _mails.mSystemNewMails));
+        var pushes = _scene.Host.LogLines.Entries.Where(e => e.Message.StartsWith("MailNotify: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(200, pushes.Count);
+        Assert.Equal("MailNotify: 250 ids " + string.Join(",", Enumerable.Range(250, 30)) + ",…", pushes[1].Message);
+        Assert.DoesNotContain(_scene.Host.LogLines.Entries, e => e.Message.Contains("account file", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -166,11 +185,12 @@ public sealed class MailSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_report_list_keeps_the_latest_30_ids_and_loading_from_the_device_is_not_held_to_30()
+    public void A_report_list_keeps_the_latest_30_ids_with_their_records_and_loading_from_the_device_is_not_held_to_30()
     {
-        _mails.OnSC_AttackMail(Logs([.. Enumerable.Range(1, 31).Select(id => Log(id, 2))]));
+        _mails.OnSC_AttackMail(Logs([.. Enumerable.Range(1, 31).Select(id => Log(id, 2)), .. Enumerable.Range(1, 31).Select(id => Log(100 + id, 1))]));
         Assert.Equal(Enumerable.Range(2, 30), _mails.mAttackMails);
-        Assert.Equal(31, _mails.mMailLogs.Count);
+        Assert.Equal(Enumerable.Range(2, 30).Concat(Enumerable.Range(102, 30)).Order(), _mails.mMailLogs.Keys.Order());
+        Assert.Equal(Enumerable.Range(102, 30), _mails.MailsPop.Select(report => report.Id));
 
         var saved = LocalSaved.Instance;
         saved.MailLogs = string.Join(';', Enumerable.Range(1, 35).Select(id => new MailLog(Log(id, 2), isDefense: false)));

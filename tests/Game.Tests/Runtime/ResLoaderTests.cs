@@ -194,7 +194,7 @@ public sealed class ResLoaderTests : IDisposable
         var loader = NewLoader();
         loader.SetConfigInfo(new Dictionary<string, string> { [name] = "00" }, Root);
         Assert.Equal(48, loader.Entries.Count());
-        Assert.True(_folders.Lines.Contains("refused: " + name));
+        Assert.True(_folders.Lines.Contains("refused: " + LoggedBody.Describe(name)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
@@ -16,9 +17,11 @@ public sealed class ArmyTests : TownTestBase
 
     private Tallkeep.Game.Town.Town Town => _builder.Town;
 
+    private BattleSystem? _battle;
+
     private void Build(int barracks = 1, params (EMonsterType Type, int Count)[] troops)
     {
-        StartGame();
+        StartGame(null, _battle is null ? [] : [_battle]);
         TestTroops.Load();
         _builder = new TownBuilder(2, 4);
         for (var i = 0; i < barracks; i++)
@@ -57,10 +60,10 @@ public sealed class ArmyTests : TownTestBase
     {
         Build();
         var unit = new CombatUnit();
-        unit.InitMonsterArmyUnit(Tech(EMonsterType.Goblin, CombatUnit.FreeCountTechType), count, TestTroops.Template(TestTroops.Goblin));
+        unit.InitMonsterArmyUnit(Tech(EMonsterType.Goblin, Tallkeep.Game.Services.Tech.FreeCountTechType), count, TestTroops.Template(TestTroops.Goblin));
         for (var i = 0; i < deaths; i++)
         {
-            unit.Death(false);
+            unit.Death(new BattleUnit());
         }
 
         Assert.Equal((count, count, free, free, realDeaths, deaths), (unit.BeforeCount, unit.Count, unit.BeforeFreeCount, unit.FreeCount, unit.GetRealDeathCount(), unit.GetTotalDeathCount()));
@@ -78,8 +81,8 @@ public sealed class ArmyTests : TownTestBase
         unit.Count = 1;
         Assert.False(unit.IsSendBiggerMonster());
 
-        unit.Death(true);
-        unit.Death(false);
+        unit.Death(new BattleUnit { isBiggerMonster = true });
+        unit.Death(new BattleUnit());
         unit.Death(null);
         Assert.Equal(3, unit.GetTotalDeathCount());
     }
@@ -151,6 +154,22 @@ public sealed class ArmyTests : TownTestBase
 
         Assert.Equal(expected, string.Join("|", Town.Barracks.Select(b => string.Join(",", b.Monsters.Select(m => $"{(int)m.Key}:{m.Value}")))));
         Assert.Equal(Town.Barracks.Select(b => b.Monsters.Values.Sum()), Town.Barracks.Select(b => b.Figures.Values.Sum(list => list.Count)));
+    }
+
+    // A replay shows the troops the battle recorded: the town's own figures are not put back while it plays.
+    [Fact]
+    public void Nothing_is_spread_nor_a_hero_put_back_while_a_replay_plays()
+    {
+        _battle = new BattleSystem();
+        Build(2, (EMonsterType.Goblin, 4));
+        _battle.Player.mIsRunning = true;
+
+        Town.ResetMonstersObject();
+        Assert.All(Town.Barracks, b => Assert.Empty(b.Monsters));
+
+        _battle.Player.mIsRunning = false;
+        Town.ResetMonstersObject();
+        Assert.Equal([2, 2], Town.Barracks.Select(b => b.Monsters.Values.Sum()));
     }
 
     [Fact]

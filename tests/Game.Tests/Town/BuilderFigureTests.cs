@@ -38,6 +38,19 @@ public sealed class BuilderFigureTests : IDisposable
     }
 
     [Fact]
+    public void A_town_shown_while_a_replay_plays_shows_no_builders()
+    {
+        var battles = new Tallkeep.Game.Battle.Engine.BattleSystem();
+        using var scene = new TownScene(_ => [battles]);
+        var town = scene.LoadPlayerTown(TownScene.SampleRecord());
+        battles.Player.mIsRunning = true;
+
+        scene.World.SetCurrentTown(town, false);
+
+        Assert.All(town.WorkerHuts, hut => Assert.Null(hut.mWorker));
+    }
+
+    [Fact]
     public void A_hatch_leaves_a_copy_of_the_builder_at_the_egg_once_it_is_home_and_its_end_frees_the_builder()
     {
         var town = _scene.LoadPlayerTown(TownScene.SampleRecord());

@@ -1,5 +1,6 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Town;
@@ -119,13 +120,19 @@ public sealed class PlacementTests : TownTestBase
     }
 
     [Theory]
-    [InlineData(false, "0 1 2 3 4")]
-    [InlineData(true, "0 1 2 3 4 5")]
-    public void A_world_boss_battle_keeps_units_off_the_top_floor_and_off_floor_5_unless_it_is_open(bool openClosed, string floors)
+    [InlineData(EBattleType.WorldBoss, true, false, "0 1 2 3 4")]
+    [InlineData(EBattleType.WorldBoss, true, true, "0 1 2 3 4 5")]
+    [InlineData(EBattleType.Online, true, false, "0 1 2 3 4 5 6")]
+    [InlineData(EBattleType.WorldBoss, false, false, "0 1 2 3 4 5 6")]
+    public void A_world_boss_battle_keeps_units_off_the_top_floor_and_off_floor_5_unless_it_is_open(EBattleType type, bool running, bool openClosed, string floors)
     {
         var town = new TownBuilder(7, 2).Town;
+        var battles = new BattleSystem();
+        StartGame(town, battles);
+        battles.Context.Settlement = new BattleSettlement { BattleType = type };
+        battles.CurrentStage = running ? battles.FindStage(BattleStageNames.Fight) : null;
 
-        var rooms = town.CanBornRooms(openClosed, isWorldBoss: true);
+        var rooms = town.CanBornRooms(openClosed);
 
         Assert.Equal(floors, string.Join(" ", rooms.Select(r => r.Rows).Distinct()));
     }

@@ -89,7 +89,11 @@ public sealed class TechnologyTests : IDisposable
         Assert.False(busy.GetMonsterTech(EMonsterType.Orc)!.UpgradeTech(2));
         Assert.Equal((SampleTownPlan.Meat, 2), (busy.mMeatStockTotal, Ingots));
 
-        var poor = Show(record => record.buildings!.laboratory = new town.Laboratory { bid = SampleTownPlan.Laboratory.Bid });
+        var poor = Show(record =>
+        {
+            record.buildings!.laboratory = new town.Laboratory { bid = SampleTownPlan.Laboratory.Bid };
+            record.profile!.items!.Remove(Ingot);
+        });
         Assert.False(poor.GetMonsterTech(EMonsterType.Orc)!.UpgradeTech(2));
         Assert.Equal((SampleTownPlan.Meat, false), (poor.mMeatStockTotal, poor.Laboratory!.IsResearching));
         Assert.Empty(_scene.Sent);
@@ -110,7 +114,7 @@ public sealed class TechnologyTests : IDisposable
         });
         var cannon = (Building)town.Facilities[CannonBid];
         var tech = town.mBuildingTechs[CannonBid];
-        Assert.Equal((EBuildingState.Upgrade, 12, TownScene.Now + 1000 - 1800), (cannon.mBuildingState, tech.mTechUpgradeType, tech.mTechUpgradeStartTime));
+        Assert.Equal((EBuildingState.Upgrade, 12, TownScene.Now + 1000 - 1800), (cannon.mBuildingState, tech.mTechUpgradeType, tech.mTechUpradeStartTime));
 
         if (finishNow)
         {
@@ -188,14 +192,35 @@ public sealed class TechnologyTests : IDisposable
         Assert.Null(model.FindInChildrenRecursively("tech_level"));
     }
 
+    // A replay shows the recorded technology of each building; an earlier weapon always goes first.
+    [Theory]
+    [InlineData(12, 7, "T5")]
+    [InlineData(12, 2, "T2")]
+    [InlineData(12, 0, null)]
+    [InlineData(11, 3, null)]
+    public void A_replayed_building_technology_shows_its_weapon_up_to_the_fifth_and_none_at_level_0_or_for_the_default(int techType, int level, string? badge)
+    {
+        var town = Show();
+        Load<TechTemplate>(
+            Row(110, "ObjectTypeId", 2, "TargetTypeId", 16, "TechTypeId", 11, "Level", 1, "Condition", true),
+            Row(129, "ObjectTypeId", 2, "TargetTypeId", 16, "TechTypeId", 12, "Level", 9, "Condition", true, "SequenceID", 12));
+        var cannon = town.Facilities[CannonBid];
+        cannon.InitTechLevelModel(12, 1);
+
+        cannon.InitTechLevelModel(techType, level);
+
+        var weapon = cannon.GameObject!.FindInChildrenRecursively("tech_level");
+        Assert.Equal(badge, weapon?.FindInChildrenRecursively("Badge")!.GetComponent<PlaceholderLook>()!.Label);
+    }
+
     // A FerventWizard with the shield technology (1072) gets one shield; any other look, or the plain one, hides it.
     [Fact]
     public void A_troop_shows_its_technology_facing_the_way_it_faced_and_a_shield_wizard_its_one_shield()
     {
         var town = Show();
         Load<TechTemplate>(
-            Row(10710, "ObjectTypeId", 1, "TargetTypeId", 7, "TechTypeId", 1071, "Level", 1, "Condition", true),
-            Row(10721, "ObjectTypeId", 1, "TargetTypeId", 7, "TechTypeId", 1072, "Level", 1, "Condition", true, "SequenceID", 2));
+            Row(1710, "ObjectTypeId", 1, "TargetTypeId", 7, "TechTypeId", 1071, "Level", 1, "Condition", true),
+            Row(1721, "ObjectTypeId", 1, "TargetTypeId", 7, "TechTypeId", 1072, "Level", 1, "Condition", true, "SequenceID", 2));
         var tech = new MonsterTech();
         tech.InitTech(EMonsterType.FerventWizard, town);
         town.mMonsterTechs[EMonsterType.FerventWizard] = tech;

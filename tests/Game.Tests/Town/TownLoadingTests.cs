@@ -108,6 +108,35 @@ public sealed class TownLoadingTests : IDisposable
         Assert.True(_scene.Host.LogLines.Contains("hero type 999 at level 1 has no row"), "the log names the hero left out");
     }
 
+    // A server names troop kinds the sheets lack: in the army, a training queue and a sentry room's garrison.
+    [Fact]
+    public void Troop_kinds_the_sheets_lack_are_left_out_with_a_log_line_and_the_town_shows()
+    {
+        var record = TownScene.SampleRecord();
+        record.profile!.troops!.Add(99, new common.Troop { troop_type = 99, level = 1, amount = 5 });
+        record.profile.troop_levels!.Add(98, new town.TroopLevel { troop_type = 98, level = 3 });
+        record.buildings!.barracks![SampleTownPlan.Barracks.Bid].produce!.troops!.Insert(0, new common.Troop { troop_type = 97, amount = 2 });
+        record.buildings.sentry_rooms![SampleTownPlan.SentryRoom.Bid].troops!.Add(96, new common.Troop { troop_type = 96, amount = 3 });
+
+        var town = _scene.LoadPlayerTown(record);
+        _scene.World.SetPlayerTown(town);
+        _scene.Host.Step();
+
+        Assert.Equal(SampleTownPlan.Troops.Select(t => (EMonsterType)t.TroopType), town.Monsters.Keys);
+        Assert.DoesNotContain((EMonsterType)98, town.ResearchMonster.Keys);
+        var barracks = Assert.IsType<Barracks>(town.Facilities[(int)SampleTownPlan.Barracks.Bid]);
+        Assert.True(barracks.ProductingList.Count > 0 && !barracks.ProductingList.Contains((EMonsterType)97), "the queue trains what the sheets have");
+        var sentry = Assert.IsType<SentryRoom>(town.Facilities[(int)SampleTownPlan.SentryRoom.Bid]);
+        Assert.Equal(SampleTownPlan.Garrison.Select(g => (EMonsterType)g.TroopType), sentry.mMonsters.Keys);
+        foreach (var (kind, what) in new[] { (99, "army entry"), (98, "researched level"), (97, "training queue entry"), (96, "garrison") })
+        {
+            Assert.True(_scene.Host.LogLines.Contains($"troop kind {kind} has no row in the troop sheet; its {what} is left out"), what);
+        }
+
+        Assert.Same(town, _scene.World.CurrentTown);
+        Assert.True(town.mIsInitOver);
+    }
+
     public static TheoryData<int, int, int, int, float> Shields => new()
     {
         // start (seconds before now; 0 = none), length, then the start, length and seconds left after the load

@@ -56,6 +56,7 @@ public sealed class VipTests : IDisposable
         }
 
         Assert.Equal(["VIP 2m 30s", "VIP 2m 10s", "VIP"], shown);
+        Assert.Single(_scene.Host.LogLines.Entries, line => line.Message.Contains("VIP building: the caption counts down from \"VIP 2m 30s\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Ui.Framework;
@@ -83,6 +84,22 @@ public sealed class BlockerAndNetworkWindowTests
         ui.Driver.Click(UiScene.PathOf(EUiPanel.NetError) + "/Window/ReConnect");
         ui.Host.Step();
         Assert.Equal("Splash", ui.Core.Scenes.ActiveSceneName);
+    }
+
+    // A one-button window that holds the view back (a kick, a server error) stays the only window.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reply_that_does_not_come_in_time_shows_the_time_out_window_unless_the_view_is_held_back(bool isViewShown)
+    {
+        using var ui = new UiScene();
+        ui.Gui.mIsShowNetErrorView = isViewShown;
+
+        GameApp.OnReplyTimeout(SprotoType.Protocol.LoadTown.Tag);
+
+        Assert.Equal(isViewShown, ui.Gui.IsOpenUi(EUiPanel.NetError));
+        Assert.True(!isViewShown || ui.Controller<NetErrorController>(EUiPanel.NetError).Tips!.key == "NetTimeOut");
+        Assert.Equal(!isViewShown, ui.Logged("the reply to request 100 is overdue; the network-error view is held back"));
     }
 
     [Fact]

@@ -215,16 +215,22 @@ public sealed class CurtainControllerTests
         scene.RunUntilHidden();
     }
 
-    [Fact]
-    public void Route_two_enters_no_battle_when_no_heart_could_be_taken()
+    [Theory]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, false, true)]
+    public void Route_two_goes_home_without_the_combat_screen_when_no_heart_no_campaign_town_or_no_battle(
+        bool hearts, bool campaignTown, bool canEnter, bool heartTaken)
     {
         using var scene = new CurtainScene();
-        scene.World.Hearts = false;
+        (scene.World.Hearts, scene.World.HasEnemyTown, scene.World.CanEnter) = (hearts, campaignTown, canEnter);
         scene.Open(2, ("TemplateId", 1001));
         scene.RunUntilLoaded();
 
-        Assert.DoesNotContain(scene.World.Calls, call => call.StartsWith("EnterBattle", StringComparison.Ordinal) || call.StartsWith("SendStartPve", StringComparison.Ordinal));
+        Assert.Equal(heartTaken, scene.World.Called("TakeHeart"));
+        Assert.DoesNotContain(scene.World.Calls, call => call.StartsWith("SendStartPve", StringComparison.Ordinal));
         Assert.Contains("ReturnToPlayerTown", scene.World.Calls);
+        Assert.False(scene.Ui.Gui.GetUI(EUiPanel.Combat)!.IsOpen);
         scene.RunUntilHidden();
     }
 
@@ -276,6 +282,28 @@ public sealed class CurtainControllerTests
         scene.World.AnswerGuildWar(true);
         Assert.DoesNotContain("EnterBattle DomainBattle", scene.World.Calls);
         scene.RunUntilHidden();
+    }
+
+    // No frame runs between the refreshes: only the seconds each is handed count.
+    [Fact]
+    public void The_hold_and_the_give_up_count_the_seconds_each_refresh_is_handed()
+    {
+        using var scene = new CurtainScene();
+        var curtain = scene.Open(3, ("BackType", 1));
+        scene.RunUntilLoaded();
+        Assert.True(curtain.mIsWait);
+        curtain.PresentData(CurtainController.GoHomeHoldSeconds - 0.5f);
+        Assert.True(curtain.mIsWait);
+        curtain.PresentData(0.5f);
+        Assert.False(curtain.mIsWait);
+        scene.RunUntilHidden();
+
+        scene.World.Calls.Clear();
+        scene.Open(15, ("WarId", 4), ("PlayerId", 8));
+        scene.RunUntilLoaded();
+        curtain.PresentData(CurtainController.LoaderTimeoutSeconds);
+        Assert.Contains("ReturnToPlayerTown", scene.World.Calls);
+        Assert.False(curtain.IsLoading);
     }
 
     [Fact]

@@ -55,6 +55,21 @@ public sealed class FacilitySelectionTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_the_town_ends_a_move_and_puts_the_facility_back_in_its_rooms()
+    {
+        _touch.MoveTo(_touch.RoomPoint(3, 1));
+        Gui.OnPressDown();
+        Gui.OnChoiseFacility();
+        Assert.Equal(0, _touch.Town.GetRoomByLocation(3, 1)!.Wall);
+
+        _touch.Town.Quit();
+
+        Assert.Null(Gui.ChoisedFacility);
+        Assert.Equal(Cannon.FacilityId, _touch.Town.GetRoomByLocation(3, 1)!.Wall);
+        Assert.Empty(Moves);
+    }
+
+    [Fact]
     public void A_tapped_mine_s_action_bar_offers_its_actions_and_stays_up_after_the_release()
     {
         var mine = _touch.Facility(SampleTownPlan.GoldMine);
@@ -224,6 +239,22 @@ public sealed class FacilitySelectionTests : IDisposable
         Assert.Equal((placed, !placed), (Cannon.GameObject!.ActiveSelf, editor.Removed.Contains(Cannon)));
         Assert.Equal(!placed, Cannon.IsInClearedLocation());
         Assert.Empty(Moves);
+    }
+
+    [Fact]
+    public void A_stair_the_layout_editor_moves_is_selected_again_on_its_new_model_at_its_own_depth()
+    {
+        var stair = _touch.Town.mStairs![1]!;
+        Gui.SetCholiseFacility(stair);
+        var before = stair.GameObject;
+
+        stair.SaveLocationInEdit(new Tallkeep.Game.Town.FacilityLocation(stair.LocationRows, stair.LocationColumns));
+
+        Assert.NotSame(before, stair.GameObject);
+        Assert.Same(stair, Gui.ChoisedFacility);
+        Assert.NotEmpty(Looks(stair));
+        Assert.All(Looks(stair), look => Assert.Equal(GameGui.ChoiseGreen, look.Tint));
+        Assert.Equal(Facility.ModelZ, stair.GameObject!.Transform.Position.Z);
     }
 
     public static TheoryData<string, EUiPanel?> HardPresses => new()

@@ -14,7 +14,7 @@ namespace Tallkeep.Game.Tests.Ui;
 [Collection(GameStaticsCollection.Name)]
 public sealed class HeroLevelLabelTests : IDisposable
 {
-    private const int Hero = 12301, Orc = 101;
+    private const int Hero = 3151, Orc = 101;
 
     private readonly UiScene _scene;
 

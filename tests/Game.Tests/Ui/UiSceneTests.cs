@@ -36,10 +36,26 @@ public sealed class UiSceneTests
         ui.Gui.OpenUI(EUiPanel.BlackMarket);
         ui.Host.Step();
 
-        Assert.Equal("BlackMarket", ui.Driver.TextOf(UiScene.PathOf(EUiPanel.BlackMarket) + "/Window/Title"));
+        Assert.Equal("Black market", ui.Driver.TextOf(UiScene.PathOf(EUiPanel.BlackMarket) + "/Window/Title"));
         Assert.Equal(EUiPanel.BlackMarket, ui.Gui.ActiveUIPanel);
         ui.Driver.Click(UiScene.PathOf(EUiPanel.BlackMarket) + "/Window/ButtonClose");
         Assert.False(ui.Panel(EUiPanel.BlackMarket).ActiveSelf);
         Assert.Empty(ui.Gui.OpenedPanels);
+    }
+
+    [Fact]
+    public void Every_stand_in_with_a_title_has_its_screens_name_in_both_language_sheets()
+    {
+        using var ui = new UiScene();
+        var english = SampleData.Texts(1);
+        var chinese = SampleData.Texts(2);
+
+        var missing = ui.Core.Find(UiScene.Container)!.Children
+            .Where(panel => panel.GetComponent<PlaceholderPanelController>() is not null && panel.FindInChildrenRecursively("Title") is not null)
+            .Select(panel => PlaceholderPanelController.TitleKeyPrefix + panel.Name)
+            .Where(key => !english.Contains(key) || !chinese.Contains(key))
+            .ToList();
+
+        Assert.True(missing.Count == 0, "stand-ins without a name in both sheets: " + string.Join(", ", missing));
     }
 }

@@ -45,6 +45,36 @@ public sealed class MagicBeanTests : IDisposable
         Assert.Equal(buttons, town.CurrentMagicBeanBuilding!.GetShowPanels());
     }
 
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(60, false, false)]
+    [InlineData(0, true, false)]
+    public void The_home_town_s_overlays_show_the_harvest_tip_of_an_ended_hunt_outside_a_visit(int endsIn, bool visiting, bool shown)
+    {
+        _scene.World.IsVisitingTown = visiting;
+
+        ShowTown(2, Hunt, endsIn);
+
+        Assert.Equal(shown, _scene.Gui.IsOpenUi(EUiPanel.MagicBeansHavestTips));
+    }
+
+    // The builders' finish-now on the beanstalk goes to the bean service; the hunt is never paid as an upgrade.
+    [Theory]
+    [InlineData(1, "cannot be finished at once yet")]
+    [InlineData(0, "cannot be harvested yet")]
+    public void Finishing_the_beanstalk_s_work_at_once_finishes_a_running_hunt_or_harvests_an_ended_one(int endsIn, string logged)
+    {
+        var town = ShowTown(2, Hunt, endsIn);
+        var crystals = town.CrystalNumber;
+        _scene.Sent.Clear();
+
+        town.FinishWorkeNow(town.CurrentMagicBeanBuilding);
+
+        Assert.True(_scene.Host.LogLines.Contains($"the hunt of beanstalk {Bean} {logged}"));
+        Assert.Equal(crystals, town.CrystalNumber);
+        Assert.Empty(_scene.Sent);
+    }
+
     [Fact]
     public void A_hunt_without_its_builder_reads_as_watering()
     {

@@ -51,6 +51,7 @@ public sealed class MonsterFreeTests : IDisposable
     [Theory]
     [InlineData("two floors up", 0, 0, 2, 0, 1, "0,3 1,3 1,1 2,1 2,0")]
     [InlineData("one floor down from a stair room", 1, 1, 0, 2, 0, "1,1 1,3 0,3 0,2")]
+    [InlineData("two floors down", 2, 0, 0, 2, 0, "2,1 1,1 1,3 0,3 0,2")]
     [InlineData("same floor", 0, 0, 0, 2, 3, "0,3")]
     [InlineData("same floor from the stair room", 0, 3, 0, 2, 1, "0,3 0,1")]
     public void Key_points_go_floor_by_floor_through_each_floor_s_stair(

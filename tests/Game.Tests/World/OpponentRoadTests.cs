@@ -104,6 +104,29 @@ public sealed class OpponentRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_search_with_the_gold_exactly_at_its_price_finds_an_opponent_and_leaves_none_on_both_sides()
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        var price = GameWorld.FindMachCost((int)Stored(uid).profile!.castle_level);
+        _road.Server.Server.Store.Towns.Update(uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), stored =>
+        {
+            stored.profile!.gold = price;
+            return true;
+        });
+        var town = _road.Restart();
+        Assert.Equal(price, town.mGoldStockTotal);
+
+        bool? found = null;
+        World.SearchEnemy(result => found = result, 0);
+        _road.PumpUntil(() => found is not null, "the search's reply");
+
+        Assert.True(found);
+        Assert.NotNull(World.mEnemyTown);
+        Assert.Equal(0, town.mGoldStockTotal);
+        Assert.Equal(0L, Stored(uid).profile!.gold);
+    }
+
+    [Fact]
     public void Two_revenge_taps_send_one_request_that_loads_the_attacker_and_the_log_is_avenged_once()
     {
         var uid = _road.StartAsNewGuest().PlayerId;

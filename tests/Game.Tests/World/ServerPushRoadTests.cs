@@ -28,6 +28,8 @@ public sealed class ServerPushRoadTests : IDisposable
         Push(P.CotNotify.Tag, new CotNotify.request { ctype = 2 });
 
         _road.PumpUntil(() => _road.OneButtonWindow() is (true, "202", _), "the kick's notice");
+        Assert.NotEqual("Splash", _road.Game.Core.Scenes.ActiveSceneName);
+        _road.Tap(["UI Root/UIPanel/WindowOneButton/Window/ButtonYes"], () => _road.Game.Core.Scenes.ActiveSceneName == "Splash", "the restart from the notice's button");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using Tallkeep.GameData.Replays;
 using Tallkeep.LocalServer.Http;
 using Tallkeep.LocalServer.Tests.Support;
 
@@ -127,6 +128,17 @@ public sealed class WebEndpointTests : IDisposable
         Assert.Equal("-1", await _http.GetStringAsync(Site.Url("/getvideo.php?Version=930&Id=r-2")));
         using var noVideo = await _http.PostAsync(Site.Url("/uploadform.php"), new FormUrlEncodedContent([new("Id", "r-3"), new("Name", "x"), new("Version", "930")]));
         Assert.Equal(HttpStatusCode.BadRequest, noVideo.StatusCode);
+    }
+
+    // The longest upload the player plays goes through the form's own encoding, which takes three characters for "+".
+    [Theory]
+    [InlineData(0, HttpStatusCode.OK)]
+    [InlineData(1, HttpStatusCode.BadRequest)]
+    public async Task A_replay_as_long_as_the_player_plays_is_kept_and_a_longer_one_refused(int beyond, HttpStatusCode status)
+    {
+        _server.Server.Store.WarLogs.FileWar("r-long", attacker: 1, defender: 2, foughtAt: 0, [], []);
+
+        Assert.Equal(status, await Upload("r-long", new string('+', ReplayLimits.MaxUploadLength + beyond)));
     }
 
     private async Task<HttpStatusCode> Upload(string id, string video)

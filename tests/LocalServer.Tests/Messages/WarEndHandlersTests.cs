@@ -86,6 +86,21 @@ public sealed class WarEndHandlersTests : IDisposable
         Assert.True(_server.Logged($"gold robbed from {GoldStorage} 1000 cut to 300"));
     }
 
+    // The loot fills the attacker's storage room exactly to its capacity, and a claim one past the room is cut there.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Loot_that_reaches_the_attackers_storage_room_ends_at_its_capacity(int past)
+    {
+        var capacity = StorageRoom.Capacity(Town(_attacker.AccountId), _server.Server.Data).Gold;
+        Store(_attacker.AccountId, town => town.profile!.gold = capacity - 300);
+        Send(P.SubmitWarLog.Tag, Report(opId: 3, star: 1, gold: 300 + past, meat: 0, blood: 0, (GoldStorage, BattleLogs.Gold, 300)));
+
+        Send(P.EndWar.Tag, new EndWar.request());
+
+        Assert.Equal(capacity, Profile(_attacker).gold);
+    }
+
     [Fact]
     public void A_war_left_before_its_fight_or_never_reported_ends_and_moves_nothing()
     {

@@ -112,7 +112,7 @@ public sealed partial class LoadingController
             // which asks for the list again.
             GameApp.msInstance?.ErrorWindow.Show(
                 new XTable { ["Type"] = WindowOneButtonController.ServerErrorType, ["OopsCode"] = NoServerOopsCode },
-                "the server list names no usable server: " + (text.Length == 0 ? "no answer" : text));
+                "the server list names no usable server: " + (text.Length == 0 ? "no answer" : LoggedBody.Describe(text)));
         }
 
         var moves = saved.SetDefault_1 == 0 && XFile.IsExistsPersisitentFile(SingleAccountSave);

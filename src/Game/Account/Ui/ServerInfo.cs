@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Account.Ui;
 
@@ -58,7 +59,7 @@ public sealed class ServerInfo
     {
         if (string.IsNullOrWhiteSpace(serverIp) || Uri.CheckHostName(serverIp) == UriHostNameType.Unknown)
         {
-            return "no game server address: '" + serverIp + "'";
+            return "no game server address: " + LoggedBody.Describe(serverIp ?? string.Empty);
         }
 
         if (serverPort is < 1 or > ushort.MaxValue)
@@ -74,7 +75,7 @@ public sealed class ServerInfo
         {
             if (!string.IsNullOrEmpty(url) && !(Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"))
             {
-                return member + " is not an http or https address: '" + url + "'";
+                return member + " is not an http or https address: " + LoggedBody.Describe(url);
             }
         }
 

@@ -76,7 +76,8 @@ public partial class AIAgent
 
     /// <summary>
     /// Puts an enemy door first in the held list, dropping the last held target when the list is then over its size;
-    /// false when the object is no door of the other side.
+    /// false when the object is no door of the other side. A door already held moves to the front, so it is held once,
+    /// as <see cref="ReplenishAttackTargets"/> holds every target.
     /// </summary>
     public bool InsertDoorTarget(Tallkeep.Engine.Scene.GameObject door)
     {
@@ -86,6 +87,7 @@ public partial class AIAgent
             return false;
         }
 
+        mAttackTargets.Remove(target);
         mAttackTargets.Insert(0, target);
         if (mAttackTargets.Count > TargetCount)
         {

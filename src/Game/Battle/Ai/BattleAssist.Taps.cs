@@ -10,8 +10,6 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Battle.Ai;
 
-// TODO(town touch and camera): a tap that only stops the town camera's glide deploys nothing, once the camera glides.
-
 /// <summary>Tap detection and what a tap deploys.</summary>
 public sealed partial class BattleAssist
 {
@@ -20,6 +18,9 @@ public sealed partial class BattleAssist
 
     /// <summary>How long a tap may last at normal speed, and at any other time scale.</summary>
     public const float TapSeconds = 0.5f, TapSecondsScaled = 2f;
+
+    /// <summary>Above this glide speed of the camera (world units a frame), a tap only stops the glide.</summary>
+    public const float GlideStopSpeed = 0.5f;
 
     /// <summary>Reads this frame's touches for a tap and deploys at it.</summary>
     public void CheckInput(float elapse)
@@ -63,11 +64,19 @@ public sealed partial class BattleAssist
         mOnclickTimeLeft += elapse;
     }
 
-    /// <summary>Deploys what is chosen at a tapped world point, or refuses with a tip.</summary>
+    /// <summary>
+    /// Deploys what is chosen at a tapped world point, or refuses with a tip; a tap while the camera still glides from
+    /// a drag faster than <see cref="GlideStopSpeed"/> only stops the glide.
+    /// </summary>
     public void Onclick(Vector3 position)
     {
         if ((mMonsterTemplate is null && mMagicTemplate is null && mDragonCombatUnit is null) || IsOverWidget()
             || Context?.VoluntarilyQuit == true || mBattleSettlement is not { } settlement)
+        {
+            return;
+        }
+
+        if (GameApp.GameGuiOrNull is { MoveType: EMoveType.Camera } gui && gui.mInertiaVelocity.Length() > GlideStopSpeed)
         {
             return;
         }

@@ -18,6 +18,20 @@ public abstract partial class AttackObject
     /// <summary>The engine time now, in seconds, of the caster's scene; 0 without a caster.</summary>
     protected float Now => Exists(mCaster) ? (float)BattleClock.Time(mCaster!.GameObject.Core.Clock) : 0f;
 
+    /// <summary>Where a bullet leaves: the caster's attack point at bullet depth.</summary>
+    protected Vector3 BulletStart => CasterAttackPoint with { Z = BulletDepth };
+
+    /// <summary>What a shot sets off as its bullet leaves: a hero caster's blow passives, then the aimed-at unit's counter-attack.</summary>
+    protected void ShotLeaves(BufferManager buffs)
+    {
+        if (CasterMonster is { IsHero: true } hero)
+        {
+            buffs.HeroBlowPassives(hero);
+        }
+
+        buffs.Counterattack(mTarget!.monster, mCaster!, mTarget);
+    }
+
     /// <summary>A bullet of a model, or the empty "Invisible bullet" when the model gives none.</summary>
     protected GameObject SpawnBullet(string? model) => BulletOf(model) ?? mCaster!.GameObject.Core.CreateObject(InvisibleBulletName);
 

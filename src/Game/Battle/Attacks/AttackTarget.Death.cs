@@ -273,7 +273,7 @@ public partial class AttackTarget
         if (settlement?.ExpeditionsArmy?.GetValueOrDefault(ECombatUnitType.Monster) is { } troops && host is { IsHero: false, isPropCreat: false, mTemplate: { } template }
             && troops.TryGetValue(template.TemplateID, out var entry) && battle.MonsterDic.TryAdd(GameObject.InstanceId, 1))
         {
-            entry.Death(unit.isBiggerMonster);
+            entry.Death(unit);
         }
     }
 

@@ -191,9 +191,7 @@ public sealed class ChopAttack : AttackObject
             var share = CommonSettings.SplashDamagePercent;
             CommonSettings.SplashDamagePercent = 0;
             DamageOnSplashTargets(point, (Template?.DamageRadius ?? 0) + extra * 0.5f, 0, null, null, share);
-            buffs.TreatmentForOne(monster);
-            buffs.TreatmentForRange(monster);
-            buffs.HeroAttackDamageToHelth(monster);
+            buffs.HeroBlowPassives(monster);
         }
 
         if (Exists(mTarget))

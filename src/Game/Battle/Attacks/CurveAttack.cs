@@ -156,18 +156,10 @@ public sealed class CurveAttack : AttackObject
         var unit = CasterUnit!;
         var monster = CasterMonster;
         var bullet = BulletOf(BulletName(unit, monster));
-        if (monster is { IsHero: true })
-        {
-            buffs.TreatmentForOne(monster);
-            buffs.TreatmentForRange(monster);
-            buffs.HeroAttackDamageToHelth(monster);
-        }
-
-        buffs.Counterattack(mTarget!.monster, mCaster!, mTarget);
+        ShotLeaves(buffs);
         var hadBullet = bullet is not null;
         bullet ??= SpawnBullet(null);
-        var attackPoint = CasterAttackPoint;
-        var start = new Vector3(attackPoint.X, attackPoint.Y, BulletDepth);
+        var start = BulletStart;
         var speed = FlightParams.Float(AttackParam, "Speed");
         var acceleration = FlightParams.Float(AttackParam, "Acceleration");
         var target = LocateBulletTargetPoint(mTarget);

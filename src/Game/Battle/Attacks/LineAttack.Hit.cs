@@ -58,8 +58,7 @@ public partial class LineAttack
     private void PierceAlongTheLine(bool isBuilding, int facilityId)
     {
         var buffs = BufferManager.GetInstance();
-        var attackPoint = CasterAttackPoint;
-        var p1 = new Vector3(attackPoint.X, attackPoint.Y, BulletDepth);
+        var p1 = BulletStart;
         if (mFlyingEffect is not null)
         {
             mFlyingEffect.Transform.Position = p1;

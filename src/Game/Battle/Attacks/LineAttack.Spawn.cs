@@ -59,22 +59,12 @@ public partial class LineAttack
             bullet = BulletOf(Template?.BulletModel);
         }
 
-        if (CasterMonster is { } monster)
+        if (CasterMonster is { } monster && bullet is not null && !ShowsBulletAtOnce(monster))
         {
-            if (bullet is not null && !ShowsBulletAtOnce(monster))
-            {
-                bullet.SetActive(false);
-            }
-
-            if (monster.IsHero)
-            {
-                buffs.TreatmentForOne(monster);
-                buffs.TreatmentForRange(monster);
-                buffs.HeroAttackDamageToHelth(monster);
-            }
+            bullet.SetActive(false);
         }
 
-        buffs.Counterattack(mTarget!.monster, mCaster!, mTarget);
+        ShotLeaves(buffs);
         mFlyingEffect = bullet;
         if (multiTarget)
         {
@@ -101,8 +91,7 @@ public partial class LineAttack
         mFlyingEffect ??= SpawnBullet(null);
         var bullet = mFlyingEffect;
         mNeedDestroy.Add(bullet);
-        var attackPoint = CasterAttackPoint;
-        var start = new Vector3(attackPoint.X, attackPoint.Y, BulletDepth);
+        var start = BulletStart;
         bullet.Transform.Position = start;
         var target = LocateBulletTargetPoint(mTarget);
         var buffs = BufferManager.GetInstance();
@@ -149,8 +138,7 @@ public partial class LineAttack
         var acceleration = FlightParams.Float(AttackParam, "Acceleration");
         var rotation = FlightParams.Rotation(AttackParam);
         var percent = (battleUnit.HostFacility is { } facility ? BufferManager.GetInstance().GetBuildingTechTemplate(facility.FacilityId)?.Percent ?? 100 : 100) / 100f;
-        var attackPoint = CasterAttackPoint;
-        var start = new Vector3(attackPoint.X, attackPoint.Y, BulletDepth);
+        var start = BulletStart;
         foreach (var target in targetlist.Take(MagicRoomVolley))
         {
             var bullet = SpawnBullet(techUseTemplate?.BulletModel);

@@ -9,7 +9,10 @@ namespace Tallkeep.Game.Battle.Attacks;
 /// the one before, with a sideways jitter of a tenth of the height; the rig stands exactly at rest when the time is up,
 /// and the shake removes itself.
 /// </summary>
-/// <remarks>The jitter's side is drawn from the shared generator; nothing of the battle's outcome reads the camera.</remarks>
+/// <remarks>
+/// Only a scene with a camera rig shakes (a headless battle has none), so the jitter's side is drawn from the looks'
+/// own source, never the battle's seeded one; nothing of the battle's outcome reads the camera.
+/// </remarks>
 public sealed class XShake : Component
 {
     public float TimeLength = 1.5f;
@@ -75,7 +78,7 @@ public sealed class XShake : Component
 
             mSpringStart = position;
             mSpringTime = 0f;
-            var s = XMath.RandomChoose(Core.Random, a, -a);
+            var s = XMath.RandomChoose(Core.LooksRandom, a, -a);
             mSpringTarget = new Vector3(mOrigin.X + 0.1f * s, mOrigin.Y + a, mOrigin.Z);
         }
 

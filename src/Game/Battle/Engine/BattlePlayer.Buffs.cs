@@ -158,10 +158,10 @@ public sealed partial class BattlePlayer
 
         foreach (var facility in town.Facilities.Values)
         {
-            // TODO(battle replay): the technology's weapon model (Facility.InitTechLevelModel) once facilities build it.
             if (techs.TryGetValue(facility.FacilityId, out var tech))
             {
                 facility.GameObject?.GetComponent<TechModelBuffShow>()?.InitBuildingTechModel(tech.TechType);
+                facility.InitTechLevelModel(tech.TechType, tech.Level);
             }
         }
     }

@@ -90,7 +90,8 @@ public sealed partial class BattlePlayer
 
     /// <summary>
     /// "4": an attack cast again by its caster at its target. A missing target is the one character "0"; a missing
-    /// caster is "0_", or the one character "0" that other writers put there, which shifts the fields behind it.
+    /// caster is "0_", or the one character "0" that other writers put there, which shifts the fields behind it. A
+    /// hidden building that casts at a target is shown.
     /// </summary>
     public void Play_CreateAttack(ReplayRecord record)
     {
@@ -112,8 +113,10 @@ public sealed partial class BattlePlayer
         {
             caster.GetComponent<MovementAgent>()?.StopMove();
         }
-        else if (caster.GetComponent<BattleUnit>()?.HostFacility?.FacilityTemplate is { CanBeSeen: false })
+        else if (hasTarget && caster.GetComponent<BattleUnit>()?.HostFacility?.FacilityTemplate is { CanBeSeen: false })
         {
+            // A hidden building shows itself with a cast at someone, as in the fight; the cast an immediate attacker
+            // makes at no one when the fight starts left it hidden there, so it leaves it hidden here.
             XUtility.SetVisibleRecursively(caster.GameObject, true);
         }
 

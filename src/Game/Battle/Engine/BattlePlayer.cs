@@ -258,7 +258,7 @@ public sealed partial class BattlePlayer
         }
         catch (Exception e)
         {
-            GHLog.LogError($"replay record '{record}' failed: {e}");
+            GHLog.LogError($"replay record {LoggedBody.Describe(record)} failed: {e}");
         }
     }
 

@@ -29,7 +29,7 @@ public partial class BattleRecorder
         }
         else
         {
-            GHLog.Log("replay town: " + table);
+            GHLog.Log("replay town: " + LoggedBody.Describe(table.ToString(), LoggedBody.TextFormPrefixLength));
         }
 
         Open('1', T(mTimer)).Append(Coding.To62Coding(Math.Clamp(type, 0, 61)))

@@ -53,9 +53,8 @@ public sealed partial class BattleSettlement
         CombatScreen?.UsedItem();
     }
 
-    // The combat screen, when it is open over this battle.
-    private static Ui.Battle.CombatController? CombatScreen =>
-        GameApp.GameGuiOrNull?.GetUI(Ui.Framework.EUiPanel.Combat) as Ui.Battle.CombatController;
+    // The combat screen, when the window manager holds one.
+    private static ICombatPanel? CombatScreen => GameApp.GameGuiOrNull?.GetUI<ICombatPanel>(EUiPanel.Combat);
 
     /// <summary>
     /// Deploys one hero or monster: refused while a campaign attack's monster quota is used up; a unit that cannot be

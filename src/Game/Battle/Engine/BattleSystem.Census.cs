@@ -86,7 +86,7 @@ public sealed partial class BattleSystem
                 continue;
             }
 
-            entry.Death(unit.isBiggerMonster);
+            entry.Death(unit);
         }
     }
 

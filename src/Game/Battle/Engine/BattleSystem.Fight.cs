@@ -6,6 +6,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Engine;
@@ -36,9 +37,9 @@ public sealed partial class BattleSystem
 
         mContext.IsStarted = true;
         mContext.BattleStart = true;
-        if (!Tutorial.NGController.mIsNGing && GameApp.GameGuiOrNull?.GetUI(Ui.Framework.EUiPanel.Combat) is Ui.Battle.CombatController combat)
+        if (!Tutorial.NGController.mIsNGing)
         {
-            combat.ShowSpeed();
+            CombatPanel?.ShowSpeed();
         }
 
         SetFacilityAnimation();
@@ -236,6 +237,9 @@ public sealed partial class BattleSystem
             }
         }
     }
+
+    // The combat screen, when the window manager holds one.
+    private static ICombatPanel? CombatPanel => GameApp.GameGuiOrNull?.GetUI<ICombatPanel>(EUiPanel.Combat);
 
     private static void Play(GameObject? obj, string clip, ClipWrap wrap)
     {

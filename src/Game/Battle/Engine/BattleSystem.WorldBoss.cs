@@ -6,8 +6,6 @@ using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle screens): the combat screen's gold and meat figures show the new totals once the screen exists.
-
 /// <summary>What a building destroyed in a world-boss war earns.</summary>
 public sealed partial class BattleSystem
 {
@@ -17,7 +15,8 @@ public sealed partial class BattleSystem
     /// <summary>
     /// Books the reward of a building destroyed in a world-boss war: a palace counts as destroyed, and the reward the
     /// client config gives for the player's palace level and the building's type ("kind,amount") goes to the loot,
-    /// bursting into coins over the building. Nothing outside a world-boss war; a reward that cannot be read is logged.
+    /// bursting into coins over the building and shown on the combat screen's loot figures. Nothing outside a world-boss
+    /// war; a reward that cannot be read is logged.
     /// </summary>
     public void AddWorldBossResource_Score(Facility facility)
     {
@@ -53,6 +52,15 @@ public sealed partial class BattleSystem
 
         if (amount >= 1)
         {
+            if (gold)
+            {
+                CombatPanel?.ShowWorldBossGold(books.AcquireGold);
+            }
+            else
+            {
+                CombatPanel?.ShowWorldBossMeat(books.AcquireMeat);
+            }
+
             AttackTarget.BurstCoins(gold ? AttackTarget.GoldCoinFx : AttackTarget.MeatCoinFx, facility.GameObject?.GetComponent<BattleUnit>(), AttackTarget.CoinBurst);
         }
     }

@@ -5,8 +5,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle AI): the attacking shaman's own class replaces its stand-in in AgentClasses.
-
 /// <summary>The battle behaviour a unit gets by its side and kind.</summary>
 public partial class Monster
 {

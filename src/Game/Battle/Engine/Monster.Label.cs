@@ -4,7 +4,6 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Ui.Framework;
-using Tallkeep.Game.Ui.Heroes;
 
 namespace Tallkeep.Game.Battle.Engine;
 
@@ -54,7 +53,7 @@ public partial class Monster
     // A copy of the level layer's marker under the layer, showing the hero's level.
     private void AddLevelLabel(MonsterTemplate template)
     {
-        if (GameApp.GameGuiOrNull?.GetUI(EUiPanel.HeroLevel) is HeroLevelController panel)
+        if (GameApp.GameGuiOrNull?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel) is { } panel)
         {
             mLevel = panel.AddMarker(template.Level);
         }

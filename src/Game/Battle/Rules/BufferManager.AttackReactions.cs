@@ -59,6 +59,14 @@ public sealed partial class BufferManager
     /// </summary>
     public float DoSplashDamageRange(Monster hero) => 0f;
 
+    /// <summary>What a hero's blow sets off, in this order: its heal of one ally, its heal of the allies around it, its life steal.</summary>
+    public void HeroBlowPassives(Monster hero)
+    {
+        TreatmentForOne(hero);
+        TreatmentForRange(hero);
+        HeroAttackDamageToHelth(hero);
+    }
+
     /// <summary>A hero's heal of one ally on its blow.</summary>
     public void TreatmentForOne(Monster hero)
     {

@@ -66,7 +66,8 @@ public sealed class TechModelBuffShow : Component
         }
 
         _started = true;
-        KnowNormalScale();
+        // The plain scale is learnt at the first use, not here: a facility scales its model to its rooms only after
+        // the model is made (and enabled), and a look applied later must grow that scale, not the template's.
         if (TestSymbol)
         {
             Apply(TechNum is 1 or 2 or 3 ? TechNum : 0);

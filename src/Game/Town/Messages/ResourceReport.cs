@@ -52,7 +52,11 @@ public static class ResourceReport
             // A type the town has none of counts as 0 held: the server claims troops the client lacks.
             CompareValue(text, "Monster     " + town.MonsterTypeName(troopType), town.Monsters.GetValueOrDefault(troopType), troop.amount);
         }
-        CompareValue(text, "ActivityPoint ", town.ActivityPoint, notify.activity_point);
+        if (notify.HasActivity_point)
+        {
+            CompareValue(text, "ActivityPoint ", town.ActivityPoint, notify.activity_point);
+        }
+
         return text.Length > headerLength ? text.ToString() : null;
     }
 

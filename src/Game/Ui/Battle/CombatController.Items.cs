@@ -45,15 +45,21 @@ public sealed partial class CombatController
     /// <summary>The item's deploy button: the next tap on a spawn room sends the item's units.</summary>
     public void OnclickButtonItemIcon() => Battle?.Assist.mIsChoiseItem = true;
 
-    /// <summary>The item's units were sent: its button shows it is spent.</summary>
+    /// <inheritdoc />
     public void UsedItem() => CombatButtonItemIconModel?.GetComponent<ICombatButtonItemIcon>()?.Used();
 
-    /// <summary>An item added spell points: they show beside the spell points.</summary>
+    /// <inheritdoc />
     public void ShowMagicAdd()
     {
         Group(MagicPointsAdd, true);
         SetUILabelContent(MagicPointsAdd, (mBattleSettlement?.MagicPointAdd ?? 0).ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <inheritdoc />
+    public void ShowWorldBossGold(int gold) => SetUILabelContent(GoldValue, gold.ToString(CultureInfo.InvariantCulture));
+
+    /// <inheritdoc />
+    public void ShowWorldBossMeat(int meat) => SetUILabelContent(MeatValue, meat.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The world boss fell: its bar plays its end.</summary>
     public void OnPalaceDestory()

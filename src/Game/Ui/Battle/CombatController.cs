@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Ui.Battle;
 /// next unless a set-up resets them. It deploys nothing itself: a deploy button tells the battle assist what the next
 /// tap on a room deploys.
 /// </remarks>
-public sealed partial class CombatController : GuiController
+public sealed partial class CombatController : GuiController, ICombatPanel
 {
     /// <summary>Seconds of game time between the fight's end and the result screen.</summary>
     public const float ShowCombatEndSeconds = 3f;

@@ -57,10 +57,20 @@ public sealed partial class CurtainController
     }
 
     // A battle is entered only with a heart taken: the level panel opens the curtain only while one is left, and a
-    // heart that went in between sends the player home instead of into a free battle.
+    // heart that went in between sends the player home instead of into a free battle. An attack level whose campaign
+    // town is missing goes home before the heart is taken, and a battle that cannot be entered goes home too: the
+    // combat screen never opens on no battle, and the server hears of no level started.
     private void LoadBattleNpc()
     {
         var levelId = Attributes.Int("TemplateId");
+        var type = World.IsCampaignAttackLevel(levelId) ? EBattleType.NpcAttack : EBattleType.NpcDefense;
+        if (type == EBattleType.NpcAttack && !World.HasEnemyTown)
+        {
+            GHLog.LogWarning("Curtain: no campaign town to attack for level " + levelId);
+            LoadHome();
+            return;
+        }
+
         if (!World.TakeHeart())
         {
             GHLog.LogWarning("Curtain: no heart left for level " + levelId);
@@ -68,15 +78,14 @@ public sealed partial class CurtainController
             return;
         }
 
-        var type = World.IsCampaignAttackLevel(levelId) ? EBattleType.NpcAttack : EBattleType.NpcDefense;
         if (type == EBattleType.NpcDefense)
         {
             World.SetEnemyTownToPlayerTown();
-            World.EnterBattle(type);
         }
-        else if (World.HasEnemyTown)
+
+        if (!EnterBattle(type, type == EBattleType.NpcAttack ? levelId : 0))
         {
-            World.EnterBattle(type, levelId);
+            return;
         }
 
         World.SendStartPve(levelId, type);

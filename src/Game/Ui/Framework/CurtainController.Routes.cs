@@ -159,9 +159,9 @@ public sealed partial class CurtainController
     }
 
     /// <summary>Enters the battle against the enemy town; without one (logged by the world) the player goes home instead of onto an empty battle screen.</summary>
-    private bool EnterBattle(Tallkeep.Game.Battle.Engine.EBattleType type)
+    private bool EnterBattle(Tallkeep.Game.Battle.Engine.EBattleType type, int levelId = 0)
     {
-        if (World.EnterBattle(type))
+        if (World.EnterBattle(type, levelId))
         {
             return true;
         }

@@ -63,7 +63,6 @@ public sealed partial class CurtainController : GuiController
     public float mDefineSize = 50f;
 
     private TweenAlpha? _lightTween;
-    private double _lastRefresh;
 
     /// <summary>Where the loaders reach the towns, the battle and the other services; the running game's unless a test gives its own.</summary>
     public ICurtainWorld World { get; set; } = new CurtainWorld();
@@ -80,7 +79,6 @@ public sealed partial class CurtainController : GuiController
     /// <inheritdoc />
     public override void BeforeShow()
     {
-        _lastRefresh = Core.Clock.RealTimeSinceStartup;
         AnimationLoad?.GameObject.SetActive(false);
         AnimationLoad1?.GameObject.SetActive(false);
         Load = World.ThemeType == EThemeType.Halloween ? AnimationLoad1 : AnimationLoad;
@@ -123,20 +121,20 @@ public sealed partial class CurtainController : GuiController
         ZoomTo(ClosedCameraSize);
     }
 
-    /// <summary>The hold, the opening watch and the closing watch, in that order, then the loader's time-out.</summary>
+    /// <summary>
+    /// The hold, the opening watch and the closing watch, in that order, then the loader's time-out; the hold and the
+    /// time-out count the <paramref name="elapsed"/> seconds each refresh is handed.
+    /// </summary>
     /// <remarks>
-    /// The panel base hands its refresh the countdown to the next refresh, so the curtain measures its own time: the
-    /// real seconds since its last refresh.
+    /// The panel base hands a refresh the countdown to the next one; the curtain's template refreshes it on every
+    /// 1/60 s game step, at which period that countdown is the step's own time, so the hold and the time-out follow
+    /// the game's clock.
     /// </remarks>
     public override void PresentData(float elapsed)
     {
-        var now = Core.Clock.RealTimeSinceStartup;
-        var passed = (float)(now - _lastRefresh);
-        _lastRefresh = now;
-
         if (mIsWait)
         {
-            mWaitTime -= passed;
+            mWaitTime -= elapsed;
             if (mWaitTime <= 0f)
             {
                 BeginOpening();
@@ -157,7 +155,7 @@ public sealed partial class CurtainController : GuiController
             RunLoader();
         }
 
-        WatchLoader(passed);
+        WatchLoader(elapsed);
     }
 
     /// <summary>The back key does nothing while the curtain is shown.</summary>

@@ -55,7 +55,7 @@ public sealed partial class GameGui
             return;
         }
 
-        GHLog.Log("OopsNotify " + notice);
+        GHLog.Log("OopsNotify " + LoggedBody.Describe(notice.ToString() ?? string.Empty, LoggedBody.TextFormPrefixLength));
         UploadLogFile();
         if (notice.otype < FatalOopsBelow)
         {

@@ -1,4 +1,6 @@
 using Tallkeep.Engine.Drawing;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Services;
 
 namespace Tallkeep.Game.Ui.Framework;
 
@@ -38,12 +40,16 @@ public sealed partial class GameGui
     /// <summary>The same fade, starting after <paramref name="delay"/> seconds.</summary>
     public void PlayAlpha(Color color, float time, PlayType type, Action? over, float delay) => MistinessController?.Play(color, time, type, over, delay);
 
-    /// <summary>Opens the town's overlays: the collect bubbles, the timers and, for a ripe beanstalk at home, its harvest tip.</summary>
-    /// <remarks>TODO(player services): MagicBeansHavestTips once the beanstalk service has its bean and state.</remarks>
+    /// <summary>Opens the town's overlays: the collect bubbles, the timers and, for an ended hunt outside a visit, the beanstalk's harvest tip.</summary>
     public void OpenDynamicPanel()
     {
         OpenUI(EUiPanel.Collect);
         OpenUI(EUiPanel.Timing);
+        if (GameApp.MagicBeanSystemOrNull is { Template: not null } beans && beans.GetState() == MagicBeanSystem.BeanState.Hunted
+            && GameApp.GameWorldOrNull?.IsVisitingTown != true)
+        {
+            OpenUI(EUiPanel.MagicBeansHavestTips);
+        }
     }
 
     /// <summary>Closes the town's overlays.</summary>

@@ -58,6 +58,10 @@ public sealed partial class GameGui
     /// <summary>The panel component of the identifier's object, or none.</summary>
     public GuiController? GetUI(EUiPanel panel) => FindUI(panel)?.GetComponent<GuiController>();
 
+    /// <summary>The seam a panel offers the model (an interface of this framework), or none when the panel lacks it.</summary>
+    public T? GetUI<T>(EUiPanel panel)
+        where T : class => FindUI(panel)?.GetComponent<T>();
+
     /// <summary>The identifier whose member name is the object's name.</summary>
     /// <exception cref="ArgumentException">The name is no panel's.</exception>
     public static EUiPanel FindUIPanel(GameObject ui)

@@ -255,6 +255,7 @@ public class GuiController : Component
             Gui?.ClosedUI(GameObject);
         }
 
+        Gui?.NoteHidden(GameObject);
         BeforeHidden();
     }
 

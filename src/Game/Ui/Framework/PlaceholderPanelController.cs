@@ -4,22 +4,54 @@ using Tallkeep.Engine.Ui;
 namespace Tallkeep.Game.Ui.Framework;
 
 /// <summary>
-/// Stands in for a panel whose screen is not built yet: shows the panel's name and a close button, takes part in
-/// the open list and closes on the back key, so that every road that opens it can be walked.
+/// Stands in for a panel whose screen is not built yet: shows the screen's name as a player knows it and a close
+/// button, takes part in the open list and closes on the back key, so that every road that opens it can be walked.
 /// </summary>
-/// <remarks>Each panel's own controller replaces it in the UI scene when that screen is built.</remarks>
+/// <remarks>
+/// Each panel's own controller replaces it in the UI scene when that screen is built. A screen that its opener shows
+/// in place of others (the layouts close the heads-up display and the chat bar) gives them back when it closes, so
+/// the stand-in gives back whatever was hidden in the frame it was shown in and is still hidden when the player closes it.
+/// </remarks>
 public sealed class PlaceholderPanelController : GuiController
 {
+    /// <summary>The start of the language sheets' key for a screen's name; the panel's name follows.</summary>
+    public const string TitleKeyPrefix = "Panel_";
+
     private UiLabel? _title;
     private UiButton? _closeButton;
     private bool _isListed = true;
+    private IReadOnlyList<EUiPanel> _givesBack = [];
 
     /// <inheritdoc />
     /// <remarks>A stand-in for a bar over another panel (its <c>listed</c> setting off) stays out of the list.</remarks>
     protected override bool IsListedWhileShown => _isListed;
 
     /// <inheritdoc />
-    protected override bool IsClosedByBack => true;
+    /// <remarks>Only a stand-in screen the player closes gives anything back; an overlay or a bar comes and goes with the town.</remarks>
+    public override void BeforeShow() => _givesBack = _closeButton is null ? [] : Gui?.PanelsHiddenThisFrame() ?? [];
+
+    /// <inheritdoc />
+    /// <remarks>The back key closes the stand-in as its close button does, giving back what its opener hid.</remarks>
+    public override bool ReturnBack()
+    {
+        OnclickClose();
+        return true;
+    }
+
+    /// <summary>
+    /// The player's close, by the close button or the back key: hides the stand-in and shows again what its opener hid.
+    /// A close by the game itself (the town's overlays coming and going) gives nothing back.
+    /// </summary>
+    public void OnclickClose()
+    {
+        var givesBack = _givesBack;
+        _givesBack = [];
+        Close();
+        foreach (var panel in givesBack)
+        {
+            Gui?.GetUI(panel)?.Open();
+        }
+    }
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)
@@ -33,7 +65,7 @@ public sealed class PlaceholderPanelController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        SetUILabelContent(_title, GameObject.Name);
-        _closeButton?.Clicked += Close;
+        _title?.Key = TitleKeyPrefix + GameObject.Name;
+        _closeButton?.Clicked += OnclickClose;
     }
 }

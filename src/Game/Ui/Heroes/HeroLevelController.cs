@@ -7,7 +7,7 @@ using Tallkeep.Game.Ui.Framework;
 namespace Tallkeep.Game.Ui.Heroes;
 
 /// <summary>The layer of the heroes' level markers over a battle; it holds the hidden marker every hero's label copies.</summary>
-public sealed class HeroLevelController : GuiController
+public sealed class HeroLevelController : GuiController, IHeroLevelPanel
 {
     /// <summary>The marker a hero's label is copied from.</summary>
     public GameObject? mLevel;
@@ -34,7 +34,11 @@ public sealed class HeroLevelController : GuiController
         var copy = Core.Clone(marker, GameObject, appendCloneMark: false);
         copy.Transform.LocalScale = Vector3.One;
         copy.SetActive(true);
-        SetUILabelContent(copy.GetComponent<HeroLevelIcon>()?.mLevel, level.ToString(CultureInfo.InvariantCulture));
+        SetMarkerLevel(copy, level);
         return copy;
     }
+
+    /// <inheritdoc />
+    public void SetMarkerLevel(GameObject marker, int level) =>
+        SetUILabelContent(marker.GetComponent<HeroLevelIcon>()?.mLevel, level.ToString(CultureInfo.InvariantCulture));
 }

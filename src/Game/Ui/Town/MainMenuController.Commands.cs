@@ -58,6 +58,9 @@ public sealed partial class MainMenuController
     /// <summary>Opens the guild panel.</summary>
     public void OnclickGuild() => Gui?.OpenUI(EUiPanel.Guild);
 
+    /// <summary>Opens the hero summon portal through the hero service.</summary>
+    public void OnclickHeroSummon() => GameApp.HeroSystemOrNull?.QuerySummonAnimationInfo();
+
     /// <summary>Opens the rankings.</summary>
     public void OnClickRank() => Gui?.OpenUI(EUiPanel.Rank, new XTable { ["Type"] = 1 });
 
@@ -94,6 +97,9 @@ public sealed partial class MainMenuController
     /// <summary>Opens the achievements; the scene holds no wiring of its own that would.</summary>
     public void OnclickAchievement() => Gui?.OpenUI(EUiPanel.Achievement);
 
+    /// <summary>Opens the settings screen from the player's card.</summary>
+    public void OnclickSetting() => Gui?.OpenUI(EUiPanel.Setting);
+
     /// <summary>Binds the account to the Dovrel platform.</summary>
     public void OnClickDovrelGuest() => GameApp.AccountSystemOrNull?.BindChannel("Dovrel");
 
@@ -116,6 +122,7 @@ public sealed partial class MainMenuController
         On(ButtonBattlePrepare, OnclickBattlePrepare);
         On(ButtonTrainNumber, OnclickTrainNumber);
         On(ButtonGuild, OnclickGuild);
+        On(ButtonHeroSummon, OnclickHeroSummon);
         On(ButtonRank, OnClickRank);
         On(ButtonMail, OnClickSystemMail);
         On(freeCrystalButton, OnClickGetFreeCrystalButton);
@@ -125,6 +132,7 @@ public sealed partial class MainMenuController
         On(ButtonFormation, OnclickFormation);
         On(FormationButton, OnclickFormation);
         On(ButtonAchievement, OnclickAchievement);
+        On(ButtonSetting, OnclickSetting);
         On(DovrelGuest, OnClickDovrelGuest);
         On(ButtonBattle, OnClickBattle);
         On(ButtonGuildisDoing, OnclickInGuildBattle);

@@ -49,7 +49,7 @@ public sealed partial class MainMenuController
     // Feature buttons
     public GameObject? ButtonGuild, ButtonGuildisDoing, ButtonAchievement, ButtonShop, ButtonShield, ButtonBuild, ButtonMail,
         ButtonRank, ButtonBattle, ButtonBattlePrepare, ButtonHeroSummon, ButtonGoldAdd, ButtonMeatAdd, ButtonCrystalBackground,
-        ButtonCrystalAdd, freeCrystalButton, ButtonFormation, FormationButton, ButtonShoot;
+        ButtonCrystalAdd, freeCrystalButton, ButtonFormation, FormationButton, ButtonShoot, ButtonSetting;
 
     private void FindElements()
     {
@@ -145,6 +145,7 @@ public sealed partial class MainMenuController
         ButtonFormation = Element(nameof(ButtonFormation));
         FormationButton = Element(nameof(FormationButton));
         ButtonShoot = Element(nameof(ButtonShoot));
+        ButtonSetting = Element(nameof(ButtonSetting));
     }
 
     /// <inheritdoc />

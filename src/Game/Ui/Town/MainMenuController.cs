@@ -5,6 +5,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.App.Interface;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
+using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
@@ -18,7 +19,7 @@ namespace Tallkeep.Game.Ui.Town;
 /// Its elements are found by their object names once, when it is created; the optional ones (the counter widgets,
 /// the task hint, the invitation, the Dovrel elements) may be absent and are then skipped.
 /// </remarks>
-public sealed partial class MainMenuController : GuiController
+public sealed partial class MainMenuController : GuiController, IMainMenuPanel
 {
     /// <summary>Seconds each activity notice stays in the strip.</summary>
     public const float EventShowSeconds = 5f;
@@ -115,6 +116,16 @@ public sealed partial class MainMenuController : GuiController
             DovrelGuest?.SetActive(GameApp.AccountSystemOrNull?.m_isGuest == true);
         }
     }
+
+    /// <inheritdoc />
+    public void UpdateAnimation(ECurrencyType counter) =>
+        (counter switch
+        {
+            ECurrencyType.Gold => nt_gold,
+            ECurrencyType.Meat => nt_meat,
+            ECurrencyType.PlayerExp => nt_exp,
+            _ => null,
+        })?.UpdateAnimation();
 
     /// <summary>Shows the layouts button exactly when the first layout slot is open.</summary>
     public void CheckButtonShow() => FormationButton?.SetActive(GameApp.FormationSystemOrNull?.IsUnlocked(0) == true);

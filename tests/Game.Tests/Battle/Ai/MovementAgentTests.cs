@@ -57,6 +57,23 @@ public sealed class MovementAgentTests : IDisposable
             (stop.Unit, stop.Record.Number(6, 3), stop.Record.Number(9, 3), stop.Record.Number(12, 3)));
     }
 
+    // Down, a floor's stair is taken at the stair's own column on both floors it joins: floor 1's at column 4, the
+    // ground floor's at column 5.
+    [Fact]
+    public void A_troop_walking_down_two_floors_crosses_at_the_stairs_own_columns()
+    {
+        var walker = Deploy(row: 2, column: 0).GetComponent<MovementAgent>()!;
+        var crossings = new List<string>();
+        walker.OnRoomChange += (from, to, unit) => crossings.Add($"{Cell(from)}>{Cell(to)}");
+
+        walker.StartMove(0, 0, MovementAgent.Unlimited, 0f, null);
+        Assert.True(_run.StepUntil(() => walker.ReachDestination, MaxFrames), "the troop never reached room (0, 0)");
+
+        Assert.Equal(["(2, 0)>(2, 1)", "(2, 1)>(2, 2)", "(2, 2)>(2, 3)", "(2, 3)>(2, 4)", "(2, 4)>(1, 4)", "(1, 4)>(1, 5)",
+            "(1, 5)>(0, 5)", "(0, 5)>(0, 4)", "(0, 4)>(0, 3)", "(0, 3)>(0, 2)", "(0, 2)>(0, 1)", "(0, 1)>(0, 0)"], crossings);
+        Assert.Equal((0, 0), (walker.Pos.X, walker.Pos.Y));
+    }
+
     [Fact]
     public void One_seed_walks_the_same_path_frame_by_frame_and_another_seed_jitters_it_otherwise()
     {

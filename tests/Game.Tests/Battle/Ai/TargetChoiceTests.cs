@@ -124,7 +124,7 @@ public sealed class TargetChoiceTests : IDisposable
     }
 
     [Fact]
-    public void The_held_list_takes_no_target_twice_a_door_goes_first_in_a_full_list_and_each_held_target_gets_its_casts()
+    public void The_held_list_takes_no_target_twice_a_door_goes_first_once_in_a_full_list_and_each_held_target_gets_its_casts()
     {
         var core = _run.Core;
         var agent = Agent(core, new AIAgent { TargetGroup = 1, TargetCount = 3, AttackCount = 2 }, BattleUnitSide.SideB, 0, 0);
@@ -146,6 +146,14 @@ public sealed class TargetChoiceTests : IDisposable
         Assert.False(agent.InsertDoorTarget(core.CreateObject("Wall")));
         Assert.Equal(["Door", "Near"], Names(agent.AttackTargets));
         Assert.True(agent.IsMyTarget(door) && !agent.IsMyTarget(far));
+
+        // A door already held comes to the front once: it is never held twice.
+        Assert.True(agent.InsertDoorTarget(door.GameObject));
+        Assert.Equal(["Door", "Near"], Names(agent.AttackTargets));
+        agent.ReduceAttackTargets(t => t == door);
+        agent.ReplenishAttackTargets(t => t == door);
+        Assert.True(agent.InsertDoorTarget(door.GameObject));
+        Assert.Equal(["Door", "Near"], Names(agent.AttackTargets));
 
         near.Health = 0f;
         agent.AttackByDefault(null);

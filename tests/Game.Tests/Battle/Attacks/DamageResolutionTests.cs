@@ -119,17 +119,17 @@ public sealed class DamageResolutionTests : IDisposable
     public void A_hero_hit_at_full_charge_casts_its_skill_by_the_battle_and_its_side_and_its_charge_empties()
     {
         Load<MonsterExtendTemplate>(Row(123, "Type", 123, "IsHero", 1, "ReleaseSkillRules", 3), Row(124, "Type", 124, "IsHero", 1, "ReleaseSkillRules", 1));
-        Load<MonsterTemplate>(Row(12301, "Extend", 123, "Type", 123, "IsItHero", true), Row(12401, "Extend", 124, "Type", 124, "IsItHero", true));
+        Load<MonsterTemplate>(Row(3151, "Extend", 123, "Type", 123, "IsItHero", true), Row(3201, "Extend", 124, "Type", 124, "IsItHero", true));
         var cases = new (EBattleType Battle, BattleUnitSide Side, int Row, int? Mode)[]
         {
-            (EBattleType.Online, BattleUnitSide.None, 12301, 1),
-            (EBattleType.Online, BattleUnitSide.SideB, 12301, null),
-            (EBattleType.Online, BattleUnitSide.None, 12401, null),
-            (EBattleType.WorldBoss, BattleUnitSide.None, 12301, 1),
-            (EBattleType.NGDefense, BattleUnitSide.SideB, 12301, 2),
-            (EBattleType.NpcDefense, BattleUnitSide.SideB, 12301, 2),
-            (EBattleType.NpcDefense, BattleUnitSide.None, 12301, null),
-            (EBattleType.Test, BattleUnitSide.None, 12301, null),
+            (EBattleType.Online, BattleUnitSide.None, 3151, 1),
+            (EBattleType.Online, BattleUnitSide.SideB, 3151, null),
+            (EBattleType.Online, BattleUnitSide.None, 3201, null),
+            (EBattleType.WorldBoss, BattleUnitSide.None, 3151, 1),
+            (EBattleType.NGDefense, BattleUnitSide.SideB, 3151, 2),
+            (EBattleType.NpcDefense, BattleUnitSide.SideB, 3151, 2),
+            (EBattleType.NpcDefense, BattleUnitSide.None, 3151, null),
+            (EBattleType.Test, BattleUnitSide.None, 3151, null),
         };
         var cast = new List<(Monster Hero, int Mode)>();
         AttackTarget.ReleaseHeroSkill = (hero, mode) => cast.Add((hero, mode));

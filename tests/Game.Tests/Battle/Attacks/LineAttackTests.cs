@@ -11,8 +11,8 @@ namespace Tallkeep.Game.Tests.Battle.Attacks;
 
 /// <summary>
 /// The line attack on the fixture defender (3 floors of 6 rooms 10 wide and 14 high): a goblin's spear (row 3, speed
-/// 80), the magic stand's volley (technology row 21711, 60 %), the fervent wizard's side splash (10711, 50 %) and big
-/// bullet (10731, two rooms ahead), the shaman's focused shot (10811, its row's splash 10 added).
+/// 80), the magic stand's volley (technology row 3711, 60 %), the fervent wizard's side splash (1711, 50 %) and big
+/// bullet (1731, two rooms ahead), the shaman's focused shot (1811, its row's splash 10 added).
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class LineAttackTests
@@ -77,7 +77,7 @@ public sealed class LineAttackTests
         using var f = new AttackFixture(furnish: town => FixtureDefender.Place(town, 1701, 2, 0));
         var launched = RangedAttackFixture.Record().Lines;
         var stand = f.Building(EBuildingType.MagicStand);
-        RangedAttackFixture.BuildingTech(stand, 21711);
+        RangedAttackFixture.BuildingTech(stand, 3711);
         var troops = Enumerable.Range(0, targets).Select(i => f.InRoom("troop" + i, BattleUnitSide.SideB, 2, 1 + i).GetComponent<AttackTarget>()!).ToList();
         SelfFlyingBullets.MagicRoomTargets = _ => troops;
         var volley = f.Cast(new LineAttack(stand.GetComponent<AttackCaster>(), troops[0]), Volley);
@@ -97,7 +97,7 @@ public sealed class LineAttackTests
     public void The_wizards_side_splash_strikes_the_next_room_but_never_off_the_grid(string what, bool left, int column, bool struck)
     {
         using var f = new AttackFixture();
-        RangedAttackFixture.AttackerTech(EMonsterType.FerventWizard, 10711);
+        RangedAttackFixture.AttackerTech(EMonsterType.FerventWizard, 1711);
         var wizard = f.InRoom("wizard", BattleUnitSide.SideB, 0, left ? column + 2 : column - 2, templateId: 701, damage: 40);
         wizard.GetComponent<BattleUnit>()!.isUseTech = true;
         wizard.Transform.LocalScale = new Vector3(left ? -1 : 1, 1, 1);
@@ -123,7 +123,7 @@ public sealed class LineAttackTests
     {
         using var f = new AttackFixture();
         var big = RangedAttackFixture.Record().Big;
-        RangedAttackFixture.AttackerTech(EMonsterType.FerventWizard, 10731);
+        RangedAttackFixture.AttackerTech(EMonsterType.FerventWizard, 1731);
         var wizard = f.InRoom("wizard", BattleUnitSide.SideB, 1, column, templateId: 701, damage: 40);
         wizard.Transform.LocalScale = new Vector3(left ? -1 : 1, 1, 1);
         var target = f.InRoom("guard", BattleUnitSide.SideA, 1, left ? 0 : 5);
@@ -142,7 +142,7 @@ public sealed class LineAttackTests
     public void A_shamans_focused_shot_adds_its_rows_splash_to_that_shot_alone()
     {
         using var f = new AttackFixture();
-        RangedAttackFixture.AttackerTech(EMonsterType.Shaman, 10811);
+        RangedAttackFixture.AttackerTech(EMonsterType.Shaman, 1811);
         var shaman = f.InRoom("shaman", BattleUnitSide.SideB, 0, 0, templateId: 801, damage: 30);
         shaman.GetComponent<BattleUnit>()!.isUseTech = true;
         RangedAttackFixture.Blows(shaman, AttackFixture.BlowTime);

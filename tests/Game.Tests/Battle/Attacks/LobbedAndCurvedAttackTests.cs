@@ -10,8 +10,8 @@ namespace Tallkeep.Game.Tests.Battle.Attacks;
 
 /// <summary>
 /// Lobbed shots from the fixture defender's cannon (floor 1, column 0; damage 45): the mortar (row 230, radius 12) and
-/// rows of the tests' own figures, the five balls of technology 21611; and the gnoll's curved arrows (row 2, radius 60)
-/// with the second arrow of technology 10231.
+/// rows of the tests' own figures, the five balls of technology 3611; and the gnoll's curved arrows (row 2, radius 60)
+/// with the second arrow of technology 1231.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class LobbedAndCurvedAttackTests
@@ -82,7 +82,7 @@ public sealed class LobbedAndCurvedAttackTests
         using var f = new AttackFixture();
         var balls = RangedAttackFixture.Record().Balls;
         var cannon = f.Building(EBuildingType.Cannon);
-        RangedAttackFixture.BuildingTech(cannon, 21611);
+        RangedAttackFixture.BuildingTech(cannon, 3611);
         var target = f.InRoom("target", BattleUnitSide.SideB, 1, 3);
         var shot = f.Cast(new CannonAttack(cannon.GetComponent<AttackCaster>(), target.GetComponent<AttackTarget>()), 216);
 
@@ -117,7 +117,7 @@ public sealed class LobbedAndCurvedAttackTests
     {
         using var f = new AttackFixture();
         var lines = RangedAttackFixture.Record().Lines;
-        RangedAttackFixture.AttackerTech(EMonsterType.Gnoll, 10231);
+        RangedAttackFixture.AttackerTech(EMonsterType.Gnoll, 1231);
         var target = f.InRoom("target", BattleUnitSide.SideA, 0, 3);
         var unit = target.GetComponent<BattleUnit>()!;
         unit.LeftTopPoint = Corner(f, target, new Vector3(-2, 6, 0));

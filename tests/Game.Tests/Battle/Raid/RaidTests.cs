@@ -1,3 +1,5 @@
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Tests.Support;
@@ -46,16 +48,51 @@ public sealed class RaidTests
         Assert.Equal((first.Result, first.Digest), (later.Result, later.Digest));
     }
 
-    private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits, string Digest) Play(int seed, int framesBefore = 0)
+    // The loot settled into the player's town fills its storage room: exactly to the capacity when the room is the
+    // loot, and cut at the capacity when the room is one short.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_loot_that_reaches_the_players_storage_room_ends_at_its_capacity(int roomShort)
+    {
+        var loot = Play(Seed).Result.Gold;
+
+        var (result, gold, goldBefore, _, _, _) = Play(Seed, goldRoom: loot - roomShort);
+
+        Assert.Equal(loot, result.Gold);
+        Assert.Equal(goldBefore + loot - roomShort, gold);
+    }
+
+    // The window's scene holds a camera rig that the battle's blows shake; a headless run has none. The shake's jitter
+    // must not take the battle's draws, or the two would part.
+    [Fact]
+    public void A_camera_rig_shaken_during_the_raid_changes_nothing_in_it()
+    {
+        var headless = Play(Seed);
+        ShakeWatch? watch = null;
+        var shaken = Play(Seed, rig: run =>
+        {
+            var rig = run.Core.CreateObject("CameraRig");
+            watch = rig.AddComponent(new ShakeWatch());
+            run.Core.CreateObject("ShakeInfo").AddComponent(new ShakeInfo { CameraObj = rig });
+        });
+
+        Assert.True(watch!.ShakenFrames > 0, "nothing shook the camera during the raid");
+        Assert.Equal((headless.Result, headless.Digest), (shaken.Result, shaken.Digest));
+    }
+
+    private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits, string Digest) Play(
+        int seed, int framesBefore = 0, Action<HeadlessBattle>? rig = null, int? goldRoom = null)
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(seed, defender: RaidPlan.Defender);
+        rig?.Invoke(run);
         // The game's clock has run on before the raid, as it has while a search waited for its reply.
         run.Host.Step(framesBefore);
         run.Enter(EBattleType.Online);
         run.MyTown.BattleSettlement = run.Settlement;
-        run.MyTown.mGoldMax = 1_000_000;
         var goldBefore = run.MyTown.mGoldStockTotal;
+        run.MyTown.mGoldMax = goldBefore + (goldRoom ?? 1_000_000);
         var driver = new RaidDriver(run.Battle);
         while (!driver.IsOver && driver.Frames < MaxFrames)
         {
@@ -69,5 +106,18 @@ public sealed class RaidTests
             Monster.Instances.Any(m => m.GameObject.InstanceId == r.Unit && m.GetComponent<BattleUnit>()!.Side == BattleUnitSide.SideB));
         run.MyTown.EndForBattle();
         return (result, run.MyTown.mGoldStockTotal, goldBefore, run.Context.IsEnemyPalaceDestroyed, defenderHits, run.Digest());
+    }
+
+    private sealed class ShakeWatch : Component
+    {
+        public int ShakenFrames { get; private set; }
+
+        protected override void LateUpdate()
+        {
+            if (GetComponent<XShake>() is not null)
+            {
+                ShakenFrames++;
+            }
+        }
     }
 }

@@ -1,5 +1,9 @@
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Engine.Replays;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.World;
 using Tallkeep.Game.Tests.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Replays;
@@ -9,6 +13,9 @@ namespace Tallkeep.Game.Tests.Battle.Replays;
 public sealed class RaidPlaybackTests
 {
     private const int Seed = 7, MaxFrames = 20_000;
+
+    // The orcs' bigger-monster technology at level 1, and its row.
+    private const int BiggerOrc = 1012, BiggerOrcLevel = 1, BiggerOrcRow = 1121;
     private const float Step = 1f / 60f;
 
     // The raid's defender with the palace level whose castle has its three floors, so its town text loads again.
@@ -54,11 +61,43 @@ public sealed class RaidPlaybackTests
         Assert.Empty(fight.DifferencesFrom(shown, Step));
     }
 
+    // The bigger-monster technology's rows have ids from 1120: a replay names it as the fight used it.
+    [Fact]
+    public void The_replay_of_a_raid_whose_troops_use_a_technology_of_a_high_type_shows_the_same_deaths_with_it()
+    {
+        GameStatics.ResetAll();
+        var (fight, replay) = Fight(new HeadlessBattle(Seed, Step, defender: Defender), run =>
+        {
+            var tech = FixtureBuffs.Research(run.MyTown, EMonsterType.Orc, 0);
+            tech.mTechUsed = BiggerOrc;
+            tech.mTechAll[BiggerOrc] = BiggerOrcLevel;
+        });
+
+        var entry = ReplayText.Unpack(replay).Single(record => record.StartsWith('k'));
+        Assert.Equal("k0__1" + Coding.Padded(BiggerOrcRow, 2), entry);
+
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        var shown = BattleDeathWatch.Replay(run, replay);
+
+        Assert.NotNull(shown);
+        Assert.Empty(fight.DifferencesFrom(shown, Step));
+        Assert.Same(TechTemplate.GetTemplate(BiggerOrcRow), BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Orc]);
+        Assert.DoesNotContain(run.Host.LogLines.Entries, e => e.Message.Contains("recorded technology", StringComparison.Ordinal));
+    }
+
     // The raid fought with the real recorder: what it showed while the recording ran, and the replay it packed.
     private static (BattleOutcome Fight, string Replay) Fight(int seed)
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(seed, Step, defender: Defender);
+        return Fight(run);
+    }
+
+    private static (BattleOutcome Fight, string Replay) Fight(HeadlessBattle battle, Action<HeadlessBattle> before)
+    {
+        using var run = battle;
+        before(run);
         return Fight(run);
     }
 

@@ -1,7 +1,9 @@
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Replays;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.GameData;
+using Tallkeep.GameData.Replays;
 
 namespace Tallkeep.Game.Tests.Battle.Replays;
 
@@ -84,10 +86,10 @@ public sealed class ReplayTextTests
         Assert.Throws<ReplayFormatException>(() => ReplayText.Unpack(ReplayText.Frame(base64)));
 
     [Fact]
-    public void A_stream_that_would_grow_past_the_bound_is_refused()
+    public void A_stream_that_would_grow_past_what_a_battle_makes_is_refused()
     {
-        // One literal byte, then back-references that each copy 262 bytes: past the bound in well under a megabyte.
-        var tokens = Lzf.MaxDecompressedBytes / 262 + 1;
+        // One literal byte, then back-references that each copy 262 bytes: past the bound in a few tens of kilobytes.
+        var tokens = ReplayLimits.MaxDecompressedBytes / 262 + 1;
         var stream = new byte[2 + tokens * 3];
         stream[1] = (byte)'x';
         for (var i = 0; i < tokens; i++)
@@ -100,6 +102,50 @@ public sealed class ReplayTextTests
 
         Assert.Contains("more than", e.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_text_longer_than_any_battles_replay_is_refused_before_it_is_decoded()
+    {
+        var framed = ReplayText.Frame(new string('A', ReplayLimits.MaxFramedLength));
+
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayText.Unpack(framed));
+
+        Assert.Contains("longer than any battle's", e.Message, StringComparison.Ordinal);
+    }
+
+    // A record's length counts what its boundary unfolds to: the opcode that "(" stands for, or nothing after "^".
+    // Each case is a head, then as many hits ("(" and a damage record), then the End record.
+    public static TheoryData<string, string, int, string> PastABattle => new()
+    {
+        { "as many records as a battle can make", "10__1", ReplayLimits.MaxRecords - 2, "" },
+        { "one record more", "10__1", ReplayLimits.MaxRecords - 1, "more than 500000 records" },
+        { "the longest opening record", "10__1" + new string('x', ReplayLimits.MaxOpeningRecordLength - 5), 1, "" },
+        { "an opening record one longer", "10__1" + new string('x', ReplayLimits.MaxOpeningRecordLength - 4), 1, "record 1 is longer than 65536" },
+        { "the longest other record", "10__1(" + new string('1', ReplayLimits.MaxRecordLength - 1), 0, "" },
+        { "an other record one longer", "10__1^" + new string('h', ReplayLimits.MaxRecordLength + 1), 0, "record 2 is longer than 1024" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PastABattle))]
+    public void A_replay_past_what_a_battle_makes_is_refused_before_its_records_are_built(string what, string head, int hits, string refusal)
+    {
+        var text = head + string.Concat(Enumerable.Repeat("(0__1_1", hits)) + "^a2q_";
+
+        if (refusal.Length == 0)
+        {
+            var records = ReplayText.Records(text);
+            Assert.True(records[^1] == "a2q_" && records.Count(r => r == "70__1_1") == hits, what);
+        }
+        else
+        {
+            Assert.Contains(refusal, Assert.Throws<ReplayFormatException>(() => ReplayText.Records(text)).Message, StringComparison.Ordinal);
+        }
+    }
+
+    // The server keeps an upload as long as this, and the client downloads it whole.
+    [Fact]
+    public void The_longest_upload_the_server_keeps_fits_a_download() =>
+        Assert.InRange(ReplayLimits.MaxUploadLength, ReplayLimits.MaxFramedLength, HttpExchange.DefaultMaxBodyBytes);
 
     [Fact]
     public void Incompressible_bytes_round_trip_through_the_stream()

@@ -81,6 +81,20 @@ public class ResourceReportTests
         Assert.Equal(ResourceReport.Header + "\n(Monster     Goblin) client:0_server:4\n", ResourceReport.Build(notify, broken, Now));
     }
 
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "\n(ActivityPoint ) client:7_server:0\n")]
+    public void Activity_points_are_compared_only_when_the_push_carries_them(bool carried, string? lines)
+    {
+        var notify = new ResourceNotify.request();
+        if (carried)
+        {
+            notify.activity_point = 0;
+        }
+
+        Assert.Equal(lines is null ? null : ResourceReport.Header + lines, ResourceReport.Build(notify, Town, Now));
+    }
+
     private static ResourceNotify.request Agreeing() => new() { activity_point = 7 };
 
     private static common.GiftReward Gift(long type, long amount) => new() { type = type, amount = amount };

@@ -26,8 +26,8 @@ internal static class TestTroops
             Unit(Orc, 1, 4, 20, 100), Unit(Gnoll, 2, 3, 30, 200), Unit(Goblin, 3, 4, 10, 60), Unit(Grizzly, 4, 4, 50, 30), Unit(Pumpkin, 5, 4, 40, 45));
         Load<TechTemplate>(
             Tech(10, 1, 1, 0, 0), Tech(11, 1, 1, 1, 0),
-            Tech(10121, 1, 1012, 1, 0, sequence: 3),
-            Tech(30, 3, 3, 1, 0), Tech(10331, 3, 1033, 1, 10, sequence: 3),
+            Tech(1121, 1, 1012, 1, 0, sequence: 3),
+            Tech(30, 3, 3, 1, 0), Tech(1331, 3, 1033, 1, 10, sequence: 3),
             Tech(40, 2, 4, 1, 0));
     }
 

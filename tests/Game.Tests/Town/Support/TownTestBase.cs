@@ -33,13 +33,16 @@ public abstract class TownTestBase : IDisposable
 
     protected GameGui? Gui { get; private set; }
 
-    /// <summary>Starts a headless game with a game world and a window manager; <paramref name="player"/> becomes the player's and the shown town.</summary>
-    protected Tallkeep.Engine.EngineCore StartGame(Town? player = null)
+    /// <summary>
+    /// Starts a headless game with a game world, a window manager and <paramref name="services"/>;
+    /// <paramref name="player"/> becomes the player's and the shown town.
+    /// </summary>
+    protected Tallkeep.Engine.EngineCore StartGame(Town? player = null, params KernelSystem[] services)
     {
         _game = new GameHost();
         World = new GameWorld(_game.Core) { SendPath = (body, tag) => Sent.Add((tag, body!)) };
         Gui = new GameGui(_game.Core);
-        _game.StartWith(World, Gui);
+        _game.StartWith([World, Gui, .. services]);
         World.mPlayerTown = player;
         World.mCurrentTown = player;
         Prepare();

@@ -151,6 +151,24 @@ public sealed class CombatFlowTests : IDisposable
         Assert.Equal((CurtainController.RouteCombatEndGoHome, 1), (Curtain.mAttribute!.Int("BattleType"), Curtain.mAttribute.Int("BackType")));
     }
 
+    // A tap that lands while the camera still glides from a drag only stops the glide; a glide as slow as the limit,
+    // or a finger that moved no camera, lets it deploy.
+    [Theory]
+    [InlineData(EMoveType.Camera, 0.51f, 0)]
+    [InlineData(EMoveType.Camera, 0.5f, 1)]
+    [InlineData(EMoveType.Free, 5f, 1)]
+    public void A_tap_that_only_stops_the_cameras_glide_deploys_nothing(EMoveType move, float glide, int deployed)
+    {
+        _combat.Enter(EBattleType.Online);
+        static int Raiders() => Monster.Instances.Count(m => m.BattleUnit?.Side == BattleUnitSide.SideB);
+        var before = Raiders();
+        (_combat.Gui.MoveType, _combat.Gui.mInertiaVelocity) = (move, new System.Numerics.Vector3(0f, glide, 0f));
+
+        _combat.Battle.Assist.Onclick(new System.Numerics.Vector3(-45f, 0f, 0f));
+
+        Assert.Equal(deployed, Raiders() - before);
+    }
+
     [Fact]
     public void The_speed_button_doubles_the_game_speed_with_its_effect_and_a_second_press_sets_it_back()
     {

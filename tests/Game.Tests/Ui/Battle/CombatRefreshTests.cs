@@ -198,6 +198,27 @@ public sealed class CombatRefreshTests : IDisposable
         Assert.Equal(("77", _combat.Settlement.GetWorldBossScore().ToString(System.Globalization.CultureInfo.InvariantCulture)), (hud.GoldValue.Text, hud.WorldBossScoreLabel.Text));
     }
 
+    // A world boss's building yields gold or meat by its type (a mine of gold, one of meat); each figure shows the
+    // battle's total after it.
+    [Fact]
+    public void A_building_a_world_boss_yields_shows_the_battles_new_gold_or_meat_total()
+    {
+        var hud = _combat.Enter(EBattleType.WorldBoss);
+        _combat.Battle.StartBattle();
+        (hud.GoldValue!.Text, hud.MeatValue!.Text) = ("", "");
+        var goldMine = _combat.Enemy!.Facilities.Values.First(f => f.FacilityTemplate?.BuildType == EBuildingType.GoldMine);
+        var meatMine = _combat.Enemy.Facilities.Values.First(f => f.FacilityTemplate?.BuildType == EBuildingType.MeatMine);
+        _combat.Settlement.AcquireGold = 40;
+
+        _combat.Battle.AddWorldBossResource_Score(goldMine);
+        Assert.Equal((_combat.Settlement.AcquireGold.ToString(System.Globalization.CultureInfo.InvariantCulture), ""), (hud.GoldValue.Text, hud.MeatValue.Text));
+        Assert.True(_combat.Settlement.AcquireGold > 40);
+
+        _combat.Battle.AddWorldBossResource_Score(meatMine);
+        Assert.Equal(_combat.Settlement.AcquireMeat.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.MeatValue.Text);
+        Assert.True(_combat.Settlement.AcquireMeat > 0);
+    }
+
     // The guide's attack sends its scripted waves on the fight's own clock: the first unit once 2 s have passed (1.8 s: none, 2.2 s: one).
     [Fact]
     public void The_guides_attack_sends_its_waves_on_the_fights_clock_and_shows_no_stars()

@@ -19,7 +19,7 @@ internal sealed class MainMenuScene : IDisposable
 {
     public MainMenuScene(Action<town.Town>? editRecord = null)
     {
-        Scene = new TownScene(core => [Guilds = new GuildSystem(core), Mails, Achievements, DailyQuests, new MedalDanSystem()], withActivities: true);
+        Scene = new TownScene(core => [Guilds = new GuildSystem(core), Mails, Achievements, DailyQuests, new MedalDanSystem(), new HeroSystem()], withActivities: true);
         var record = TownScene.SampleRecord();
         editRecord?.Invoke(record);
         Town = Scene.LoadPlayerTown(record);

@@ -8,6 +8,7 @@ using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Town;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
+using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Ui.Town;
@@ -75,6 +76,36 @@ public sealed class MainMenuTests : IDisposable
         _menu.Run(5f);
         Assert.Equal((town.GoldStockTotal, (float)town.GoldStockTotal / town.GoldMax), (int.Parse(hud.GoldValue.Text), hud.GoldSlider!.Value));
         Assert.Equal(town.CrystalNumber.ToString(), hud.CrystalValue!.Text);
+    }
+
+    // The highlight starts 0.85 s after it is asked for, and rests on its last frame once played.
+    [Fact]
+    public void A_collection_and_an_upgrade_but_the_palace_s_play_the_highlight_of_their_counter()
+    {
+        var hud = _menu.Show();
+        var town = _menu.Town;
+        var icons = new[] { ECurrencyType.Gold, ECurrencyType.Meat, ECurrencyType.PlayerExp }.ToDictionary(
+            type => type,
+            type => (type == ECurrencyType.PlayerExp ? hud.ExpValue : type == ECurrencyType.Gold ? hud.GoldValue : hud.MeatValue)!.GameObject.Parent!.FindChild("Sprite"));
+        IEnumerable<ECurrencyType> Highlighted() => icons.Where(icon => MainMenuScene.Plays(icon.Value, "Highlight")).Select(icon => icon.Key);
+
+        var mine = (Mine)town.Facilities[(int)SampleTownPlan.GoldMine.Bid];
+        mine.GoldStock = 150;
+        town.mGoldStockTotal = 0;
+        mine.Collect();
+        _menu.Run(0.75f);
+        Assert.Empty(Highlighted());
+        _menu.Run(0.25f);
+        Assert.Equal([ECurrencyType.Gold], Highlighted());
+
+        foreach (var (placed, highlighted) in new[] { (SampleTownPlan.Palace, false), (SampleTownPlan.Cannon, true) })
+        {
+            var building = (Building)town.Facilities[(int)placed.Bid];
+            town.AddUpGradeBuilding(building);
+            town.FinishUpGradeBuilding(building);
+            _menu.Run(1f);
+            Assert.Equal(highlighted, Highlighted().Contains(ECurrencyType.PlayerExp));
+        }
     }
 
     [Fact]

@@ -18,9 +18,9 @@ using Town = Tallkeep.Game.Town.Town;
 /// </summary>
 internal sealed class FigureTown : IDisposable
 {
-    public const int Walker = 9101;
-    public const int Flyer = 9201;
-    public const int HeroRow = 9301;
+    public const int Walker = 3701;
+    public const int Flyer = 3702;
+    public const int HeroRow = 3703;
     public static readonly int[] StairColumns = [3, 1, 2];
 
     private readonly GameHost _game = new();

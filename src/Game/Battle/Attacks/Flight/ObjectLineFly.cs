@@ -7,7 +7,7 @@ namespace Tallkeep.Game.Battle.Attacks.Flight;
 
 /// <summary>
 /// An extra bullet flying itself straight to a point, speeding up or braked, that strikes one target with a share of
-/// its caster's damage on the frame after it arrives.
+/// its caster's damage of that moment on the frame after it arrives.
 /// </summary>
 public sealed class ObjectLineFly : Component
 {
@@ -45,8 +45,8 @@ public sealed class ObjectLineFly : Component
     private float _magicalDamage;
 
     /// <summary>
-    /// Whose damage the bullet carries. The damages are taken when the caster is set, at launch: a caster destroyed
-    /// before the bullet lands is never read again, and the bullet still strikes with what it was fired with.
+    /// Whose damage the bullet strikes with, read on arrival. The damages are also kept when the caster is set, at
+    /// launch: a caster destroyed before the bullet lands is never read again, and the bullet strikes with those.
     /// </summary>
     public AttackCaster? Caster
     {
@@ -121,11 +121,12 @@ public sealed class ObjectLineFly : Component
             return;
         }
 
+        var caster = _caster is { IsDestroyed: false } c && GameObject.Exists(c.GameObject) ? c : null;
         target.CastDamage(new Damage
         {
-            DamageCaster = _caster is { IsDestroyed: false } caster && GameObject.Exists(caster.GameObject) ? caster : null,
-            PhysicalDamage = _physicalDamage * mDamagePercent,
-            MagicalDamage = _magicalDamage * mDamagePercent,
+            DamageCaster = caster,
+            PhysicalDamage = (caster?.PhysicalDamage ?? _physicalDamage) * mDamagePercent,
+            MagicalDamage = (caster?.MagicalDamage ?? _magicalDamage) * mDamagePercent,
             DeathAnim = Damage.DefaultDeathAnim,
         });
     }

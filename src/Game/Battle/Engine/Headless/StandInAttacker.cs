@@ -5,8 +5,9 @@ using Tallkeep.Game.Battle.Attacks;
 namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
-/// An attacker for headless battles until the units and their AI exist: once a second of fighting it hits a standing
-/// attackable building, chosen through the engine's random source, at a random point of its area.
+/// An attacker for headless battles that need hits without walkers: it stands where it is made and, once a second of
+/// fighting, hits a standing attackable building, chosen through the engine's random source, at a random point of its
+/// area.
 /// </summary>
 public sealed class StandInAttacker : Component
 {

@@ -8,7 +8,7 @@ namespace Tallkeep.Game.Battle.Engine.Replays;
 /// The packed and framed form of a replay: record boundaries of the records "2" to "9" folded into one symbol each,
 /// UTF-8, a raw LZF stream, Base64, then the record version in front and "*", the Base64 length and "*" behind.
 /// </summary>
-public static class ReplayText
+public static partial class ReplayText
 {
     /// <summary>What ends a record.</summary>
     public const char RecordEnd = '^';
@@ -25,8 +25,6 @@ public static class ReplayText
 
     /// <summary>The sixteen symbols of the folding, which no record may hold for anything else.</summary>
     public static readonly string SpecialSymbols = string.Concat(FirstGroup.Concat(SecondGroup).Select(p => p.Symbol));
-
-    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     /// <summary>The version that opens every framed replay.</summary>
     public static string RecordVersion => App.CommonSettings.RecordVersion.ToString(CultureInfo.InvariantCulture);
@@ -71,67 +69,6 @@ public static class ReplayText
     /// <summary>The framed replay of a Base64 text: the version, the text, "*", its length, "*".</summary>
     public static string Frame(string base64) =>
         string.Create(CultureInfo.InvariantCulture, $"{RecordVersion}{base64}*{base64.Length}*");
-
-    /// <summary>The folded record text of a framed replay, decompressed.</summary>
-    /// <exception cref="ReplayFormatException">A wrong version or length, bad Base64, LZF or UTF-8.</exception>
-    public static string Decompress(string framed)
-    {
-        ArgumentNullException.ThrowIfNull(framed);
-        var version = RecordVersion;
-        if (!framed.StartsWith(version, StringComparison.Ordinal))
-        {
-            throw new ReplayFormatException($"a replay that does not begin with the record version {version}");
-        }
-
-        var pieces = framed[version.Length..].Split('*');
-        if (pieces.Length < 2 || pieces[1] != pieces[0].Length.ToString(CultureInfo.InvariantCulture))
-        {
-            throw new ReplayFormatException("a replay whose length does not match its text");
-        }
-
-        try
-        {
-            var compressed = Convert.FromBase64String(pieces[0]);
-            return StrictUtf8.GetString(Lzf.Decompress(compressed));
-        }
-        catch (FormatException e)
-        {
-            throw new ReplayFormatException("a replay that is not valid Base64", e);
-        }
-        catch (InvalidDataException e)
-        {
-            throw new ReplayFormatException("a replay whose stream does not decompress: " + e.Message, e);
-        }
-        catch (DecoderFallbackException e)
-        {
-            throw new ReplayFormatException("a replay whose text is not UTF-8", e);
-        }
-    }
-
-    /// <summary>
-    /// The records of a decompressed text, in order: unfolded, split at "^", and from the second record on a "<" at
-    /// position 1 replaced by the time of the record before.
-    /// </summary>
-    public static List<string> Records(string decompressed)
-    {
-        var records = Unfold(decompressed).Split(RecordEnd).ToList();
-        for (var i = 1; i < records.Count; i++)
-        {
-            var record = records[i];
-            if (record.Length > 1 && record[1] == SameTime)
-            {
-                var before = records[i - 1];
-                var time = before.Length >= 4 ? before[1..4] : before[1..].PadRight(3, '_');
-                records[i] = record[0] + time + record[2..];
-            }
-        }
-
-        return records;
-    }
-
-    /// <summary>The records of a framed replay; the last one is its End record.</summary>
-    /// <exception cref="ReplayFormatException">The text cannot be read.</exception>
-    public static List<string> Unpack(string framed) => Records(Decompress(framed));
 
     /// <summary>
     /// The first record with the instance id that opens each facility entry of its town text replaced by the

@@ -166,10 +166,12 @@ public sealed class SelfFlyingObjectTests : IDisposable
     }
 
     [Fact]
-    public void A_line_bullet_without_acceleration_flies_at_its_speed_and_strikes_on_the_next_frame_with_its_share()
+    public void A_line_bullet_without_acceleration_flies_at_its_speed_and_strikes_on_the_next_frame_with_its_share_of_its_casters_damage_then()
     {
         var (target, bullet, fly) = LineBullet(acceleration: 0f, percent: 0.5f);
         var start = bullet.Transform.Position;
+        // The caster's damage rises while the bullet flies (a buff taken after the launch).
+        fly.Caster!.PhysicalDamage = 30f;
 
         _f.Run.Step();
         Assert.Equal(start.X + 60f / 60f, bullet.Transform.Position.X, 3);
@@ -177,7 +179,7 @@ public sealed class SelfFlyingObjectTests : IDisposable
         Assert.Equal(100f, target.Health);
         _f.Run.Step();
 
-        Assert.Equal(100f - 20f * 0.5f, target.Health);
+        Assert.Equal(100f - 30f * 0.5f, target.Health);
         Assert.False(GameObject.Exists(bullet));
     }
 

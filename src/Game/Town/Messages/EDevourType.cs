@@ -1,7 +1,7 @@
 namespace Tallkeep.Game.Town.Messages;
 
 /// <summary>The experience buttons of the hero screen (<c>DevourHero.type</c>).</summary>
-public enum DevourType
+public enum EDevourType
 {
     /// <summary>Pays upgrade items of the first kind.</summary>
     Normal = 1,

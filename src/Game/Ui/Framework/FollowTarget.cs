@@ -1,12 +1,17 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Battle.Engine;
 
-namespace Tallkeep.Game.Ui.Town;
+namespace Tallkeep.Game.Ui.Framework;
 
-// TODO(town screens): the world-anchored element with its follow part and screen-edge rules comes with the town
-// HUD; until then this pins the element it sits on over the target and nothing more.
+// TODO(beanstalk panels): the world-anchored element with its follow part, its offset and the camera's move notices
+// comes with the beanstalk's panels, its other user; until then this pins the element it sits on over the target
+// and nothing more.
 
 /// <summary>Pins the overlay element it sits on over a world object, frame after frame, until told to stop.</summary>
+/// <remarks>
+/// It lives with the window manager rather than with the town's screens: the builders of the model pin a panel with
+/// it, and the model reaches no screen namespace.
+/// </remarks>
 public sealed class FollowTarget : Component
 {
     private GameObject? _target;

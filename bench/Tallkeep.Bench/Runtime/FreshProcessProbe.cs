@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tallkeep.Bench.Battle;
+
+namespace Tallkeep.Bench.Runtime;
+
+/// <summary>
+/// What a fresh process pays before its code runs at speed, under each runtime setting side by side: the client's
+/// start to its town headless and in the window (a new guest, from the loading screen's buttons to the town the
+/// server sent), and the seeded raid played first in a fresh process against the same raid warm.
+/// </summary>
+/// <remarks>
+/// Run with <c>fresh-process [ROUNDS] [CLIENT_FOLDER ...]</c>: each round starts one process per setting and
+/// measure, the settings alternating, so that all see the same load; the figures (medians of the rounds, wall and
+/// processor time) are printed, not judged. The settings are the client as built, its tiered PGO turned on and off
+/// through the environment, and each further client folder named (a published build, say one compiled ahead).
+/// The window's start is skipped without a display; the children's processor time is read from Linux's /proc.
+/// </remarks>
+internal static partial class FreshProcessProbe
+{
+    /// <summary>The child's command: plays the raid once fresh and then warm, and prints the times.</summary>
+    public const string RaidChild = "fresh-raid";
+
+    private const string Town = "LoadTown: the town of ";
+    private const int WarmRaids = 5;
+
+    private static readonly string Taps = string.Join(",",
+        "UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest");
+
+    private sealed record Setting(string Name, string ClientFolder, string? TieredPgo);
+
+    public static void Run(int rounds, IReadOnlyList<string> clientFolders)
+    {
+        var built = AppContext.BaseDirectory;
+        var settings = new List<Setting> { new("as built", built, null), new("tiered PGO on", built, "1"), new("tiered PGO off", built, "0") };
+        settings.AddRange(clientFolders.Select(folder => new Setting(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), folder, null)));
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var figures = new Dictionary<(string Setting, string Measure), List<double>>();
+        void Add(Setting setting, string measure, double value)
+        {
+            var key = (setting.Name, measure);
+            if (!figures.TryGetValue(key, out var list))
+            {
+                figures[key] = list = [];
+            }
+
+            list.Add(value);
+        }
+
+        for (var round = 0; round < rounds; round++)
+        {
+            foreach (var setting in settings)
+            {
+                var (wall, cpu) = StartToTown(setting, headless: true);
+                Add(setting, "headless start to town, wall s", wall);
+                Add(setting, "headless start to town, cpu s", cpu);
+                if (hasDisplay)
+                {
+                    (wall, cpu) = StartToTown(setting, headless: false);
+                    Add(setting, "window start to town, wall s", wall);
+                    Add(setting, "window start to town, cpu s", cpu);
+                }
+
+                // The raid is played by this probe's own code: a client folder of its own gives no other figure.
+                if (setting.ClientFolder == built)
+                {
+                    var (first, warm, process) = FirstRaid(setting);
+                    Add(setting, "first raid in a fresh process, ms", first);
+                    Add(setting, "the same raid warm, ms", warm);
+                    Add(setting, "raid process, cpu s", process);
+                }
+            }
+        }
+
+        foreach (var measure in figures.Keys.Select(k => k.Measure).Distinct())
+        {
+            Console.WriteLine(measure + ":");
+            foreach (var setting in settings.Where(s => figures.ContainsKey((s.Name, measure))))
+            {
+                var values = figures[(setting.Name, measure)];
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  {setting.Name,-16} median {Median(values),8:F2}   ({string.Join(" ", values.Select(v => v.ToString("F2", CultureInfo.InvariantCulture)))})"));
+            }
+        }
+    }
+
+    /// <summary>The child: the raid's entry and play timed fresh, then the median of warm plays, one line.</summary>
+    public static void RunRaidChild()
+    {
+        var raid = new RaidBenchmarks();
+        var first = TimePlay(raid);
+        var warm = Enumerable.Range(0, WarmRaids).Select(_ => TimePlay(raid)).ToList();
+        raid.Cleanup();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first {first:F3} warm {Median(warm):F3}"));
+    }
+
+    private static double TimePlay(RaidBenchmarks raid)
+    {
+        raid.Setup();
+        var clock = Stopwatch.StartNew();
+        raid.SeededRaid();
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    private static (double Wall, double Cpu) StartToTown(Setting setting, bool headless)
+    {
+        var data = Directory.CreateTempSubdirectory("tallkeep-fresh-").FullName;
+        try
+        {
+            string[] args =
+            [
+                Path.Combine(setting.ClientFolder, "Tallkeep.dll"), "--persistent-data", data, "--package-data", PackagedData.Folder(),
+                .. headless ? new[] { "--headless" } : [], "--frames", "7200", "--taps", Taps, "--until-logged", Town,
+            ];
+            var (wall, cpu, output) = Child(setting, args);
+            if (!output.Contains(Town, StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException($"the client did not reach its town ({setting.Name}):\n{output}");
+            }
+
+            return (wall, cpu);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static (double First, double Warm, double Cpu) FirstRaid(Setting setting)
+    {
+        var (_, cpu, output) = Child(setting, [Path.Combine(AppContext.BaseDirectory, "Tallkeep.Bench.dll"), RaidChild]);
+        var match = RaidLine().Match(output);
+        if (!match.Success)
+        {
+            throw new InvalidOperationException($"the raid child printed no times ({setting.Name}):\n{output}");
+        }
+
+        return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), cpu);
+    }
+
+    // One child at a time, so the children's processor time before and after it is its own.
+    private static (double Wall, double Cpu, string Output) Child(Setting setting, string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (setting.TieredPgo is { } pgo)
+        {
+            start.Environment["DOTNET_TieredPGO"] = pgo;
+        }
+
+        var cpuBefore = ChildrenCpuSeconds();
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the child did not end ({setting.Name}): {string.Join(' ', args)}");
+        }
+
+        process.WaitForExit();
+        return (clock.Elapsed.TotalSeconds, ChildrenCpuSeconds() - cpuBefore, stdout.Result + stderr.Result);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    // The user and system time of the children ended and waited for: fields 16 and 17 of the process's stat, in
+    // clock ticks of 1/100 s, counted after the command name (which may hold spaces) closes.
+    private static double ChildrenCpuSeconds()
+    {
+        const double ticksPerSecond = 100;
+        var stat = File.ReadAllText("/proc/self/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[13], CultureInfo.InvariantCulture) + long.Parse(fields[14], CultureInfo.InvariantCulture)) / ticksPerSecond;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"first ([\d.]+) warm ([\d.]+)")]
+    private static partial System.Text.RegularExpressions.Regex RaidLine();
+}

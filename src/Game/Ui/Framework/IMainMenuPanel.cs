@@ -1,0 +1,13 @@
+using Tallkeep.Game.Town;
+
+namespace Tallkeep.Game.Ui.Framework;
+
+/// <summary>What the town asks of the main menu: the highlight of a resource counter, and its buttons checked again.</summary>
+public interface IMainMenuPanel
+{
+    /// <summary>Plays the highlight of the gold, meat or experience counter (<see cref="ECurrencyType.PlayerExp"/>); nothing for another currency.</summary>
+    void UpdateAnimation(ECurrencyType counter);
+
+    /// <summary>Shows or hides the buttons that open with the palace level.</summary>
+    void CheckButtonShow();
+}

@@ -1,0 +1,68 @@
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.Game.Tests.Battle.Replays;
+
+/// <summary>The replay of a raid just fought opens on the defender's town as the fight began, none of the fight's remains left.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class ReplayTownTests
+{
+    private const int Seed = 5, MaxFrames = 20_000;
+
+    // The defender, and whether the raid leaves a ruin (the fixture's palace falls).
+    public static TheoryData<string, bool> Defenders => new() { { "fixture", true }, { "Stonecrest", false } };
+
+    // The fixture holds a spike trap among its towers; the local server's Stonecrest its cannons and ballista on the top floor.
+    private static Tallkeep.Game.Town.Town Defender(string name)
+    {
+        if (name == "fixture")
+        {
+            var town = RaidPlan.Defender();
+            town.PalaceLevel = 2;
+            return town;
+        }
+
+        var stonecrest = new Tallkeep.Game.Town.Town();
+        stonecrest.LoadTownInfo(SampleOpponents.Build(SampleOpponents.Plans.Single(plan => plan.Name == name), 2, 1_800_000_000));
+        return stonecrest;
+    }
+
+    [Theory]
+    [MemberData(nameof(Defenders))]
+    public void The_replay_opens_on_the_town_as_the_fight_began(string defender, bool leavesRuin)
+    {
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(Seed, 1f / 60f, defender: () => Defender(defender));
+        run.Enter(EBattleType.Online);
+        run.Step();
+        var began = Looks();
+        var driver = new RaidDriver(run.Battle);
+        for (var i = 0; i < MaxFrames && !run.Battle.Recorder.IsRecordOver; i++)
+        {
+            driver.BeforeFrame();
+            run.Step();
+        }
+
+        Assert.Equal(leavesRuin, Ruins(run).Count > 0);
+        Monster.DestroyAll();
+        run.Settlement!.BattleType = EBattleType.Replay;
+        Assert.True(run.Battle.Player.Begin(run.Battle.Recorder.Result));
+        // The opening, the buffs and technologies at 0, and the casts of the fight's first ticks.
+        run.Step(3);
+
+        Assert.Equal(began, Looks());
+        Assert.Empty(Ruins(run));
+    }
+
+    // Each facility, by id: its model's scale and whether any of its looks is drawn.
+    private static string Looks() => string.Join("\n", GameApp.GameWorld!.mCurrentTown!.Facilities.Values.OrderBy(f => f.FacilityId).Select(f =>
+        $"{f.FacilityId} {f.FacilityTemplate?.BuildType} scale {f.GameObject?.Transform.LocalScale} "
+        + (f.GameObject?.GetComponentsInChildren<Renderer>(true).Any(r => r.Enabled && r.GameObject.ActiveInHierarchy) == true ? "shown" : "hidden")));
+
+    private static List<string> Ruins(HeadlessBattle run) =>
+        [.. run.Core.FindObjectsOfType<PlaceholderLook>(true).Where(l => l.GameObject.Name.StartsWith("Ruin", StringComparison.Ordinal)).Select(l => l.GameObject.Path)];
+}
