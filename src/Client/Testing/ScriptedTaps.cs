@@ -23,6 +23,9 @@ namespace Tallkeep.Client.Testing;
 /// <see cref="Unmade"/>.
 /// </summary>
 /// <remarks>
+/// "shot:NAME" or "shot:NAME:PATH" takes a picture rather than a tap: once every entry before it is done (no later entry
+/// goes before it) and the screen has been left alone for <see cref="ShotSettleFrames"/> frames (with PATH, frames in
+/// which the widget PATH can be touched), the run is told the picture NAME is due (<see cref="IsShotReached"/>).
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
 /// "UpgradeButton" anywhere below the panel.
 /// A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.
@@ -54,6 +57,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>Frames a drag holds still before it lets go: with the moving frames, longer than a tap's 0.2 s.</summary>
     public const int DragHoldFrames = 5;
 
+    /// <summary>Frames a picture entry waits for the screen to settle: past a fade, a camera's flight, a window's clip.</summary>
+    public const int ShotSettleFrames = DoneSettleFrames;
+
     // A drag's frames: the pointer onto its start, down, the moving frames, the still ones, then up.
     private const int DragLastStep = DragFrames + DragHoldFrames + 3;
 
@@ -64,6 +70,8 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private Vector2? _drag;
     private string? _key;
     private int _quietFrames;
+    private int _shotFrames;
+    private readonly HashSet<string> _shotsReached = [];
 
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
@@ -73,6 +81,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
     /// <summary>The entries not tapped yet, the login road's left out once the town is in.</summary>
     public IReadOnlyList<string> Unmade => _pending;
+
+    /// <summary>Whether the run has reached the picture entry of that name: its picture is due from that step on.</summary>
+    public bool IsShotReached(string name) => _shotsReached.Contains(name);
 
     /// <summary>Adds an entry at the end, to be tapped as the entries given at the start are (a demo taps its way on).</summary>
     public void Add(string entry)
@@ -89,7 +100,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var entries = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var entry in entries)
         {
-            _ = KeyOf(entry) ?? ScreenPointOf(entry) ?? RoomOf(entry) ?? (object?)DragOf(entry) ?? entry;
+            _ = KeyOf(entry) ?? ScreenPointOf(entry) ?? RoomOf(entry) ?? (object?)DragOf(entry) ?? (object?)ShotOf(entry) ?? entry;
         }
 
         return entries;
@@ -111,6 +122,23 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var dy)
             ? (parts[1], new Vector2(dx, dy))
             : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
+    }
+
+    /// <summary>The picture's name and the widget it waits for of a "shot:NAME[:PATH]" entry; none for an entry of another form.</summary>
+    /// <exception cref="ArgumentException">A "shot:" entry whose name is empty or not made of letters, digits, "-" and "_".</exception>
+    public static (string Name, string? Path)? ShotOf(string entry)
+    {
+        if (!entry.StartsWith("shot:", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var rest = entry["shot:".Length..];
+        var cut = rest.IndexOf(':', StringComparison.Ordinal);
+        var name = cut < 0 ? rest : rest[..cut];
+        return name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')
+            ? (name, cut < 0 ? null : rest[(cut + 1)..])
+            : throw new ArgumentException($"--taps: '{entry}' names no picture; write shot:NAME or shot:NAME:PATH, e.g. shot:town");
     }
 
     /// <summary>Whether an entry taps the battlefield (a screen point or a room) rather than a widget.</summary>
@@ -229,6 +257,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
 
         _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + 1;
+        if (_loginRoad.Count == 0 && _pending.Count > 0 && ShotOf(_pending[0]) is { } shot)
+        {
+            TryReachShot(shot.Name, shot.Path);
+            return false;
+        }
+
         if (_pending.Count > 0 && KeyOf(_pending[0]) is not null && _quietFrames >= KeyQuietFrames)
         {
             _key = _pending[0];
@@ -242,11 +276,33 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         return TryTap(_loginRoad, check, " (the login road)") || TryTap(_pending, check, _pending.Count == 1 ? " (the last tap)" : string.Empty);
     }
 
-    // Starts the first entry of the list that can be touched now.
+    // A picture entry first in the list, the login road behind it: reached once the screen (and its widget, when it
+    // names one) has been left alone long enough.
+    private void TryReachShot(string name, string? path)
+    {
+        var isSettling = path is null || new UiTouchCheck(Core!).CanTouch(path);
+        _shotFrames = isSettling ? _shotFrames + 1 : 0;
+        if (_shotFrames < ShotSettleFrames)
+        {
+            return;
+        }
+
+        _shotFrames = 0;
+        _shotsReached.Add(name);
+        _pending.RemoveAt(0);
+        Core!.Log.Info("shot: " + name + "; " + CameraText());
+    }
+
+    // Starts the first entry of the list that can be touched now; no entry goes before a picture.
     private bool TryTap(List<string> entries, UiTouchCheck check, string note)
     {
         foreach (var entry in entries)
         {
+            if (ShotOf(entry) is not null)
+            {
+                break;
+            }
+
             if (KeyOf(entry) is not null || PointOf(entry, check) is not { } point)
             {
                 continue;

@@ -17,6 +17,8 @@ public sealed class ScriptedTapsTests
     [InlineData("world:Town/Cannon", false)]
     [InlineData("drag:Town/Cannon:60:-14.5", false)]
     [InlineData("drag:-:-200:0", false)]
+    [InlineData("shot:town", false)]
+    [InlineData("shot:placed:UI Root/UIPanel/BuildOKorNo/ButtonOK", false)]
     public void An_entry_is_a_widget_path_a_screen_point_a_room_an_object_or_a_drag(string entry, bool deploys)
     {
         Assert.Equal([entry], ScriptedTaps.Parse(" " + entry + " ,"));
@@ -34,7 +36,9 @@ public sealed class ScriptedTapsTests
     [InlineData("drag::1:2")]
     [InlineData("drag:Cannon:a:2")]
     [InlineData("drag:Cannon:1:2:3")]
-    public void A_malformed_point_room_or_drag_is_refused_naming_the_entry(string entry)
+    [InlineData("shot:")]
+    [InlineData("shot:a/b")]
+    public void A_malformed_point_room_drag_or_shot_is_refused_naming_the_entry(string entry)
     {
         var error = Assert.Throws<ArgumentException>(() => ScriptedTaps.Parse("room:0:0," + entry));
         Assert.Contains(entry, error.Message);
@@ -57,5 +61,21 @@ public sealed class ScriptedTapsTests
         var release = frames[ScriptedTaps.DragFrames + ScriptedTaps.DragHoldFrames + 2];
         Assert.Equal((end, false), (release.MousePosition, release.MouseDown));
         Assert.Equal(1, taps.FramesSinceDone);
+    }
+
+    [Fact]
+    public void A_shot_is_reached_once_the_screen_was_left_alone_and_no_later_entry_goes_before_it()
+    {
+        using var host = new HeadlessHost();
+        var taps = new ScriptedTaps(new ScriptedInput(), ScriptedTaps.Parse("shot:first,@10:10")) { Core = host.Core };
+
+        var waiting = Enumerable.Range(0, ScriptedTaps.ShotSettleFrames - 1).Select(_ => taps.Sample()).ToList();
+        Assert.False(taps.IsShotReached("first"));
+        Assert.DoesNotContain(waiting, frame => frame.MouseDown);
+
+        taps.Sample();
+        Assert.True(taps.IsShotReached("first"));
+        Assert.Equal(["@10:10"], taps.Unmade);
+        Assert.Contains(Enumerable.Range(0, 3).Select(_ => taps.Sample()), frame => frame.MouseDown && frame.MousePosition == new Vector2(10, 10));
     }
 }

@@ -68,6 +68,7 @@ public sealed partial class TimingController
             MonsterIconObj.SetActive(true);
             MonsterTimeBar?.SetActive(true);
             AnchorResearch(lab);
+            LogShown("research", lab);
         }
 
         ShowResearchIcon(lab);
@@ -117,6 +118,7 @@ public sealed partial class TimingController
         {
             MagicPower.SetActive(true);
             Anchor(MagicPower, room);
+            LogShown("mana", room);
         }
 
         mMagicPowerTimeSlider ??= MagicPower?.GetComponent<UiProgressBar>();

@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Ui.Town;
 
@@ -23,12 +24,14 @@ public sealed partial class TimingController
             {
                 mIsMoving = true;
                 AnimationHidden();
+                GHLog.Log("timers: hidden while the camera moves");
             }
         }
         else if (mIsMoving)
         {
             AninationShow();
             mIsMoving = false;
+            GHLog.Log("timers: shown again");
         }
     }
 
@@ -72,12 +75,14 @@ public sealed partial class TimingController
             AnchorResearch(lab);
             PlayShow(MonsterTimeBar);
             PlayShow(MonsterIconObj);
+            LogShown("research", lab, isShownAgain: mIsMoving);
         }
 
         if (IsOwnTownShown && PlayerTown?.MagicRoom is { } room && !room.IsUpgradingNow())
         {
             Anchor(MagicPower, room);
             PlayShow(MagicPower);
+            LogShown("mana", room, isShownAgain: mIsMoving);
         }
 
         foreach (var (sentry, marker) in mFreeIcons)
@@ -99,6 +104,15 @@ public sealed partial class TimingController
         foreach (var (building, head) in mGuideHeadTips)
         {
             ShowOver(head, building);
+        }
+    }
+
+    // The log's line of an element shown over a building, but for one shown again after the camera stopped.
+    private static void LogShown(string element, World.Facility facility, bool isShownAgain = false)
+    {
+        if (!isShownAgain)
+        {
+            GHLog.Log($"timers: {element} over facility {facility.FacilityId}");
         }
     }
 

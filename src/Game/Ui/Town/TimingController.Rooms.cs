@@ -24,7 +24,12 @@ public sealed partial class TimingController
             return;
         }
 
-        bar.GameObject.SetActive(true);
+        if (!bar.GameObject.ActiveSelf)
+        {
+            bar.GameObject.SetActive(true);
+            LogShown("hunger", lair);
+        }
+
         bar.Transform.Position = Monster.WorldToUI(lair.GetFacilityCenterPostion());
         bar.Value = lair.MaxSatiety > 0 ? Math.Clamp(lair.m_satiety / (float)lair.MaxSatiety, 0f, 1f) : 0f;
         SetUILabelContent(dragonHungryLabel, lair.SatietyPercent.ToString(CultureInfo.InvariantCulture) + "%");

@@ -180,6 +180,7 @@ public sealed partial class TimingController : GuiController
         var copy = CloneTemplateRow(template);
         map[building] = copy;
         Anchor(copy, building);
+        LogShown(template.Name, building);
         return copy;
     }
 
