@@ -9,7 +9,7 @@ public sealed class UiToggledObjects : Component
     private UiToggle? _toggle;
 
     /// <summary>The objects that follow the toggle.</summary>
-    public List<GameObject> Activate { get; private set; } = [];
+    public List<GameObject> Activate { get; set; } = [];
 
     /// <inheritdoc />
     protected internal override void Configure(ComponentSettings settings) => Activate = [.. settings.Objects("activate")];
