@@ -193,6 +193,8 @@ public sealed partial class ItemAnimation : ListRow
 
     // The price the town pays (a worker hut's from the client config), coloured by whether the town holds it; the
     // blood stones besides, for any facility but a worker hut that asks some.
+    // Decision: a worker hut's price is shown as the whole crystals that are paid for it, the client config's answer
+    // truncated, so the row never names a fraction the town is not charged.
     private void ShowPrice()
     {
         if (mBuildTemplate is not { } entry || PlayerTown is not { } town)
