@@ -126,13 +126,15 @@ public sealed class ClientOptions
                                    once the battle takes taps); a scene object under the main camera
                                    world:NAME, e.g. world:Town/Cannon(Clone); a drag drag:NAME:DX:DY from such an object
                                    ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
-                                   drag:-:-200:0; "back" presses the back key (Escape) and "wheel:N"
-                                   turns the wheel by N (positive zooms in), each for one frame once the entries
-                                   before it are done and the screen is quiet; "shot:NAME" saves FILE-NAME.png
-                                   beside --screenshot FILE.png once the entries before it are done and the screen
-                                   has been left alone 5 s ("shot:NAME:PATH": 5 s in which the widget PATH can be
-                                   touched), no entry after it going first; a run that ends before an entry could be
-                                   tapped names it and exits with 3
+                                   drag:-:-200:0; a hold hold:PATH:SECONDS presses the widget PATH, holds it
+                                   SECONDS (a decimal with ".") and lets go, e.g.
+                                   hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75; "back" presses the back key
+                                   (Escape) and "wheel:N" turns the wheel by N (positive zooms in), each for one
+                                   frame once the entries before it are done and the screen is quiet; shot:NAME
+                                   waits the same way
+                                   (and for the town's fade to clear), saves that frame beside --screenshot FILE
+                                   as FILE-NAME.png, and the entries after it wait for it; a run that ends before
+                                   an entry could be tapped names it and exits with 3
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
@@ -166,12 +168,6 @@ public sealed class ClientOptions
         if (screenshotWhenLogged is not null && (screenshot is null || screenshotWhen is not null))
         {
             throw new ArgumentException("--screenshot-when-logged needs --screenshot FILE and no --screenshot-when");
-        }
-
-        var taps = EnginePaths.OptionValue(args, "--taps") is { } tapsText ? Testing.ScriptedTaps.Parse(tapsText) : [];
-        if (screenshot is null && taps.Any(entry => Testing.ScriptedTaps.ShotOf(entry) is not null))
-        {
-            throw new ArgumentException("a shot:NAME entry of --taps needs --screenshot FILE.png, beside which it saves FILE-NAME.png");
         }
 
         var demo = EnginePaths.OptionValue(args, "--demo");
@@ -217,7 +213,7 @@ public sealed class ClientOptions
             },
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
             UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
-            Taps = taps,
+            Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
             Visit = Number(args, "--visit"),
             RaidPlayer = Number(args, "--raid-player"),
             RaidReplay = args.Contains("--raid-replay"),

@@ -165,19 +165,21 @@ public static class Program
     // and "raid-MOMENT.png" of the step each of the raid's moments was named on.
     private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid, RaidMoments moments)
     {
-        var stem = ShotStem(shot);
+        var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png"),
             (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"),
             (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png"),
             .. RaidMoments.All.Select(moment => ((Func<bool>)(() => moments.IsNamed(moment)), $"{stem}-{moment}.png"))];
     }
 
-    // The pictures of the "shot:NAME" entries of the taps, beside the screenshot: "town.png" gives "town-NAME.png".
-    private static (Func<bool> When, string Path)[] TapShots(string shot, IReadOnlyList<string> entries, Func<ScriptedTaps?> taps) =>
-        [.. entries.Select(ScriptedTaps.ShotOf).OfType<(string Name, string? Path)>()
-            .Select(picture => ((Func<bool>)(() => taps()?.IsShotReached(picture.Name) == true), $"{ShotStem(shot)}-{picture.Name}.png"))];
-
-    private static string ShotStem(string shot) => Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
+    // The pictures the taps' "shot:NAME" entries name, beside the run's screenshot: "run.png" and "shot:queue" give
+    // "run-queue.png", taken on the step the entry was reached.
+    private static (Func<bool> When, string Path)[] TapShots(string shot, IReadOnlyList<string> entries, Func<ScriptedTaps?> taps)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
+        return [.. entries.Select(ScriptedTaps.ShotOf).OfType<string>()
+            .Select(name => ((Func<bool>)(() => taps()?.IsShotReached(name) == true), $"{stem}-{name}.png"))];
+    }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments,
         out ScriptedTaps? scriptedTaps)
@@ -212,7 +214,8 @@ public static class Program
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotsOnTheWay = options.ScreenshotPath is not { } shot ? []
-                    : [.. options.Demo == "raid" ? RaidShots(shot, raid, moments) : [], .. TapShots(shot, options.Taps, () => taps)],
+                    : options.Demo == "raid" ? RaidShots(shot, raid, moments)
+                    : TapShots(shot, options.Taps, () => taps),
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,

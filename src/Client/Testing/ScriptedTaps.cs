@@ -16,22 +16,22 @@ namespace Tallkeep.Client.Testing;
 /// scene object under the main camera ("world:NAME", a name or slash path, tapped at the middle of its shape).
 /// "drag:NAME:DX:DY" presses on such an object (on the screen's centre for "-"), moves DX, DY pixels over
 /// <see cref="DragFrames"/> frames, holds still <see cref="DragHoldFrames"/> frames (so that the release is no tap)
-/// and lets go. Each entry's start and the end of the last one log where the main camera stands.
+/// and lets go. "hold:PATH:SECONDS" presses on a widget, holds it SECONDS of real time (a decimal with ".") and lets
+/// go, as a finger on a repeating button does. Each entry's start and the end of the last one log where the main camera stands.
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
 /// are forgotten once the player's town is in; any other entry still undone at the end of the run is
 /// <see cref="Unmade"/>.
 /// </summary>
 /// <remarks>
-/// "shot:NAME" or "shot:NAME:PATH" takes a picture rather than a tap: once every entry before it is done (no later entry
-/// goes before it) and the screen has been left alone for <see cref="ShotSettleFrames"/> frames (with PATH, frames in
-/// which the widget PATH can be touched), the run is told the picture NAME is due (<see cref="IsShotReached"/>).
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
 /// "UpgradeButton" anywhere below the panel.
 /// A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.
 /// Two entries are keys rather than taps: "back" holds the back key (Escape) for one frame and "wheel:N" turns the
 /// wheel by N for one frame (positive away from the player). A key goes once every entry before it is done and the
 /// screen has been quiet for <see cref="KeyQuietFrames"/> frames with the panel container "UI Root/UIPanel" up.
+/// "shot:NAME" waits the same way, and for the curtain and the town's entry fade to clear, then names a picture of that
+/// frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot.
 /// </remarks>
 public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
@@ -57,21 +57,19 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>Frames a drag holds still before it lets go: with the moving frames, longer than a tap's 0.2 s.</summary>
     public const int DragHoldFrames = 5;
 
-    /// <summary>Frames a picture entry waits for the screen to settle: past a fade, a camera's flight, a window's clip.</summary>
-    public const int ShotSettleFrames = DoneSettleFrames;
-
     // A drag's frames: the pointer onto its start, down, the moving frames, the still ones, then up.
     private const int DragLastStep = DragFrames + DragHoldFrames + 3;
 
     private readonly List<string> _pending = [.. entries];
+    private readonly HashSet<string> _shots = [];
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
+    private float? _hold;
+    private float _held;
     private string? _key;
     private int _quietFrames;
-    private int _shotFrames;
-    private readonly HashSet<string> _shotsReached = [];
 
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
@@ -82,8 +80,8 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>The entries not tapped yet, the login road's left out once the town is in.</summary>
     public IReadOnlyList<string> Unmade => _pending;
 
-    /// <summary>Whether the run has reached the picture entry of that name: its picture is due from that step on.</summary>
-    public bool IsShotReached(string name) => _shotsReached.Contains(name);
+    /// <summary>Whether the "shot:" entry of that name has been reached, so that its picture is due.</summary>
+    public bool IsShotReached(string name) => _shots.Contains(name);
 
     /// <summary>Adds an entry at the end, to be tapped as the entries given at the start are (a demo taps its way on).</summary>
     public void Add(string entry)
@@ -93,14 +91,14 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     }
 
     /// <summary>Reads the entries of a "--taps" value; an entry of a form it does not know is taken for a widget path.</summary>
-    /// <exception cref="ArgumentException">An "@", "room:", "drag:" or "wheel:" entry is malformed; the message names it.</exception>
+    /// <exception cref="ArgumentException">An "@", "room:", "drag:", "hold:", "shot:" or "wheel:" entry is malformed; the message names it.</exception>
     public static IReadOnlyList<string> Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var entries = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var entry in entries)
         {
-            _ = KeyOf(entry) ?? ScreenPointOf(entry) ?? RoomOf(entry) ?? (object?)DragOf(entry) ?? (object?)ShotOf(entry) ?? entry;
+            _ = (object?)KeyOf(entry) ?? ShotOf(entry) ?? (object?)ScreenPointOf(entry) ?? RoomOf(entry) ?? (object?)DragOf(entry) ?? (object?)HoldOf(entry) ?? entry;
         }
 
         return entries;
@@ -124,21 +122,37 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
     }
 
-    /// <summary>The picture's name and the widget it waits for of a "shot:NAME[:PATH]" entry; none for an entry of another form.</summary>
-    /// <exception cref="ArgumentException">A "shot:" entry whose name is empty or not made of letters, digits, "-" and "_".</exception>
-    public static (string Name, string? Path)? ShotOf(string entry)
+    /// <summary>The picture's name of a "shot:NAME" entry; none for an entry of another form.</summary>
+    /// <exception cref="ArgumentException">A "shot:" entry whose name is empty or not made of letters, digits and "-".</exception>
+    public static string? ShotOf(string entry)
     {
         if (!entry.StartsWith("shot:", StringComparison.Ordinal))
         {
             return null;
         }
 
-        var rest = entry["shot:".Length..];
-        var cut = rest.IndexOf(':', StringComparison.Ordinal);
-        var name = cut < 0 ? rest : rest[..cut];
-        return name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')
-            ? (name, cut < 0 ? null : rest[(cut + 1)..])
-            : throw new ArgumentException($"--taps: '{entry}' names no picture; write shot:NAME or shot:NAME:PATH, e.g. shot:town");
+        // The name becomes part of a file name beside the run's screenshot.
+        var name = entry["shot:".Length..];
+        return name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '-')
+            ? name
+            : throw new ArgumentException($"--taps: '{entry}' is no shot; write shot:NAME with letters, digits and '-', e.g. shot:queue");
+    }
+
+    /// <summary>The widget path and the seconds of a "hold:PATH:SECONDS" entry; none for an entry of another form.</summary>
+    /// <exception cref="ArgumentException">A "hold:" entry without a path and a number of seconds above 0.</exception>
+    public static (string Path, float Seconds)? HoldOf(string entry)
+    {
+        if (!entry.StartsWith("hold:", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        // A widget path holds no colon, so the entry has exactly three fields.
+        var parts = entry.Split(':');
+        return parts.Length == 3 && parts[1].Length > 0
+            && float.TryParse(parts[2], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
+            ? (parts[1], seconds)
+            : throw new ArgumentException($"--taps: '{entry}' is no hold; write hold:PATH:SECONDS, e.g. hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75");
     }
 
     /// <summary>Whether an entry taps the battlefield (a screen point or a room) rather than a widget.</summary>
@@ -180,6 +194,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         if (_key is { } key)
         {
             PressKey(ref raw, key);
+            return raw;
+        }
+
+        if (_hold is { } seconds)
+        {
+            Hold(ref raw, seconds);
             return raw;
         }
 
@@ -228,6 +248,33 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             : throw new ArgumentException($"--taps: '{entry}' is no room; write room:FLOOR:COLUMN, e.g. room:0:2");
     }
 
+    // A hold: onto the widget, down (counting the real time since), up once the time is held, then done.
+    private void Hold(ref RawInput raw, float seconds)
+    {
+        raw.MousePosition = _point;
+        if (_step == 1)
+        {
+            _step = 2;
+            _held = 0f;
+            return;
+        }
+
+        if (_step == 2)
+        {
+            _held += Core!.Clock.UnscaledDeltaTime;
+            raw.MouseDown = true;
+            if (_held >= seconds)
+            {
+                _step = 3;
+            }
+
+            return;
+        }
+
+        _hold = null;
+        _step = 0;
+    }
+
     private void PressKey(ref RawInput raw, string entry)
     {
         var (name, amount) = KeyOf(entry)!.Value;
@@ -257,9 +304,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
 
         _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + 1;
-        if (_loginRoad.Count == 0 && _pending.Count > 0 && ShotOf(_pending[0]) is { } shot)
+        if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot && _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered)
         {
-            TryReachShot(shot.Name, shot.Path);
+            _pending.RemoveAt(0);
+            _shots.Add(shot);
+            _quietFrames = 0;
+            Core.Log.Info("shot: " + shot + (_pending.Count == 0 ? " (the last tap)" : string.Empty) + "; " + CameraText());
             return false;
         }
 
@@ -276,28 +326,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         return TryTap(_loginRoad, check, " (the login road)") || TryTap(_pending, check, _pending.Count == 1 ? " (the last tap)" : string.Empty);
     }
 
-    // A picture entry first in the list, the login road behind it: reached once the screen (and its widget, when it
-    // names one) has been left alone long enough.
-    private void TryReachShot(string name, string? path)
-    {
-        var isSettling = path is null || new UiTouchCheck(Core!).CanTouch(path);
-        _shotFrames = isSettling ? _shotFrames + 1 : 0;
-        if (_shotFrames < ShotSettleFrames)
-        {
-            return;
-        }
-
-        _shotFrames = 0;
-        _shotsReached.Add(name);
-        _pending.RemoveAt(0);
-        Core!.Log.Info("shot: " + name + "; " + CameraText());
-    }
-
-    // Starts the first entry of the list that can be touched now; no entry goes before a picture.
+    // Starts the first entry of the list that can be touched now.
     private bool TryTap(List<string> entries, UiTouchCheck check, string note)
     {
         foreach (var entry in entries)
         {
+            // The entries after a picture wait for it, so that it shows what came before them.
             if (ShotOf(entry) is not null)
             {
                 break;
@@ -310,6 +344,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
             _point = point;
             _drag = DragOf(entry)?.Delta;
+            _hold = HoldOf(entry)?.Seconds;
             entries.Remove(entry);
             _quietFrames = 0;
             _step = 1;
@@ -335,6 +370,10 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         else if (DragOf(entry) is { } drag)
         {
             point = drag.Name == "-" ? Core!.ScreenSize / 2 : WorldScreenPoint(drag.Name);
+        }
+        else if (HoldOf(entry) is { } hold)
+        {
+            return WidgetPath(hold.Path, check) is { } path && check.CanTouch(path) ? check.PointOf(path) : null;
         }
         else if (entry.StartsWith("world:", StringComparison.Ordinal))
         {

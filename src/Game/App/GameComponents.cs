@@ -73,6 +73,13 @@ public static class GameComponents
         registry.Register<Ui.Town.UserLevelUPController>();
         registry.Register<Ui.Town.BuildingInfoController>();
         registry.Register<Ui.Town.BuildingInfoIcon>();
+        registry.Register<Ui.Town.ResearchMonsterInfo>();
+        registry.Register<Ui.Town.TrainingMonsterInfo>();
+        registry.Register<Ui.Town.MonsterStationInfo>();
+        registry.Register<Ui.Town.TrainController>();
+        registry.Register<Ui.Town.MonsterIcon>();
+        registry.Register<Ui.Town.TrainingIcon>();
+        registry.Register<Ui.Battle.TrainPageHostController>();
         registry.Register<Ui.Battle.BattlelogController>();
         registry.Register<Ui.Battle.BattlelogIcon>();
         registry.Register<Ui.Battle.CombatController>();

@@ -36,6 +36,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
     private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
     private readonly Lazy<IReadOnlyDictionary<int, SummonLayoutEntry>> _summonLayout;
+    private readonly Lazy<RaidRows> _raids;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -76,6 +77,11 @@ public sealed class ServerGameData : IDisposable
             .GroupBy(pair => pair.Value.SummonType)
             .ToDictionary(group => group.Key, group => group.First().Value));
         _summonLayout = new(() => Read("SummonAnimationTemplate", "TemplateID", SummonLayoutEntry.Read));
+        _raids = new(() => new RaidRows(
+            Read("MedalDanTemplate", "TemplateID", RaidRows.Grade.Read),
+            Read("MagicTemplate", "TemplateID", RaidRows.Spell.Read).Values,
+            Read<int>("ConsumablesTemplate", "TemplateID", sheet => sheet.Column("MagicPoint").Int),
+            Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int)));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -203,6 +209,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The heroes: recruit and star-step prices and levels by hero type, and the passive skills.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public HeroSheet Heroes => _heroes.Value;
+
+    /// <summary>The medal grades, spell costs, consumable spell points and month-card loot shares a raid's settlement reads.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public RaidRows Raids => _raids.Value;
 
     /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>

@@ -216,15 +216,7 @@ public class GuiController : Component
     /// A list row made from a hidden template row: a copy under the template's parent, where the template stands,
     /// unrotated, at the template's scale, and shown.
     /// </summary>
-    protected GameObject CloneTemplateRow(GameObject template)
-    {
-        var copy = Core.Clone(template, template.Parent);
-        copy.Transform.Position = template.Transform.Position;
-        copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-        copy.Transform.LocalScale = template.Transform.LocalScale;
-        copy.SetActive(true);
-        return copy;
-    }
+    protected static GameObject CloneTemplateRow(GameObject template) => TemplateRow.Clone(template);
 
     /// <summary>How the log names the panel when an element is missing.</summary>
     protected virtual string PanelNoun => "panel";
