@@ -13,6 +13,7 @@ namespace Tallkeep.E2E.Window;
 public sealed class BuildCatalogueWindowTests
 {
     private const string Shop = "UI Root/UIPanel/MainMenu/BottomRight/ButtonShop";
+    private const string CloseCatalogue = "UI Root/UIPanel/Build/Window/ButtonClose";
     private const string DefenceTab = "UI Root/UIPanel/Build/Tabs/DefensePanel";
     private const string SpikeTrapRow = "UI Root/UIPanel/Build/Pages/Defense/Scroll/GridDefenses/*018/Button";
     private const string Confirm = "UI Root/UIPanel/BuildOKorNo/ButtonOK";
@@ -25,8 +26,9 @@ public sealed class BuildCatalogueWindowTests
         using var road = new AwayRoad();
         var shot = Path.Combine(road.Client.PersistentData, "catalogue.png");
 
-        var run = road.Tap(shot, LoadingScreenPaths.Guest, "shot:bars:" + Shop, "drag:-:-200:0", Shop, DefenceTab, "shot:defence", SpikeTrapRow,
-            "shot:placed", Confirm);
+        // The catalogue opened and closed first says the town is in; the picture waits for its fade to clear.
+        var run = road.Tap(shot, LoadingScreenPaths.Guest, Shop, CloseCatalogue, "shot:bars", "drag:-:-200:0", Shop, DefenceTab, "shot:defence",
+            SpikeTrapRow, "shot:placed", Confirm);
 
         // The bars and markers over the working buildings, hidden for the drag and back after it.
         foreach (var (element, facility) in new[]
@@ -60,13 +62,13 @@ public sealed class BuildCatalogueWindowTests
         }));
         var builtShot = Path.Combine(road.Client.PersistentData, "built.png");
 
-        var again = road.Tap(builtShot, "shot:town:" + Shop);
+        var again = road.Tap(builtShot, Shop, CloseCatalogue);
 
         Assert.Contains($"{AwayRoad.Shown}{AwayRoad.Uid} is shown, 4 floors of 7 rooms, {SampleTownPlan.Layout.Count + 1} facilities", again);
         Assert.Equal(1L, new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).layout![NewTrap].level);
         Assert.DoesNotContain($"timers: TimeBar over facility {NewTrap}", again);
         // The town with the new trap standing where it was placed.
-        Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "built-town.png")).DistinctColours() >= 40);
+        Assert.True(Screenshot.Load(builtShot).DistinctColours() >= 40);
     }
 
     private static bool InOrder(string output, params string[] lines)
