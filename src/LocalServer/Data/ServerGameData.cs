@@ -1,5 +1,6 @@
 using Tallkeep.GameData;
 using Tallkeep.GameData.Heroes;
+using Tallkeep.GameData.Names;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.GameData.Sheets;
 
@@ -26,7 +27,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<TechSheet> _techs;
     private readonly Lazy<DragonSheet> _dragons;
     private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
-    private readonly Lazy<ForbiddenWords> _forbiddenWords;
+    private readonly Lazy<DirtyWords> _dirtyWords;
     private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
     private readonly Lazy<HeroSheet> _heroes;
     private readonly Lazy<PassiveSkillEffects> _passiveEffects;
@@ -61,7 +62,7 @@ public sealed class ServerGameData : IDisposable
         _techs = new(() => new TechSheet(Read("TechTemplate", "TemplateID", TechRow.Read)));
         _dragons = new(() => new DragonSheet(Read("ExtendFacilityTemplate", "TemplateID", DragonRow.Read).Values));
         _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
-        _forbiddenWords = new(() => new ForbiddenWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
+        _dirtyWords = new(() => new DirtyWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
         _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
         _heroes = new(() => new HeroSheet(
             Read("MonsterTemplate", "TemplateID", HeroSheet.Row.Read).Values,
@@ -198,9 +199,9 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, ItemKind> Items => _items.Value;
 
-    /// <summary>The words a name a player chooses may not hold.</summary>
+    /// <summary>The words a name a player chooses may not hold and a chat line gets masked, as the client has them.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
-    public ForbiddenWords ForbiddenWords => _forbiddenWords.Value;
+    public DirtyWords DirtyWords => _dirtyWords.Value;
 
     /// <summary>The VIP point packs by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>

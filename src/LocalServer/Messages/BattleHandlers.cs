@@ -231,6 +231,12 @@ public static partial class BattleHandlers
             return;
         }
 
+        if (WarLogIntake.Fault(request) is { } fault)
+        {
+            context.Refuse($"the raid of {uid} on {war.Opponent} is refused: {fault}");
+            return;
+        }
+
         // The id names the war's replay in the logs and the replay store: a text of another form is neither kept nor logged.
         if (!string.IsNullOrEmpty(request.replay_id) && !ReplayIds.IsWellFormed(request.replay_id))
         {

@@ -34,6 +34,7 @@ internal static class GameStatics
         Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();
+        Tallkeep.Game.Services.WordsFilter.ResetStatics();
         FBController.ResetStatics();
         GPGSController.ResetStatics();
         ThridManager.ResetStatics();
