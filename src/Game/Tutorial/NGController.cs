@@ -11,6 +11,9 @@ public sealed class NGController : Component
     /// <summary>The new-player guide is running; a reload clears it.</summary>
     public static bool mIsNGing { get; set; }
 
+    /// <summary>The build catalogue's tab (an <c>EBuildType</c> number) the guide wants shown while it runs.</summary>
+    public static int mBuildType { get; set; }
+
     /// <summary>The guide lets taps reach the battlefield and the town; true when no guide step blocks them.</summary>
     public static bool mIsCanClick { get; set; } = true;
 
@@ -86,6 +89,7 @@ public sealed class NGController : Component
     internal static void ResetStatics()
     {
         mIsNGing = false;
+        mBuildType = 0;
         mIsCanClick = true;
         mCanRay = true;
         CanMoveCamera = true;

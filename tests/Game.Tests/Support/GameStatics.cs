@@ -52,6 +52,7 @@ internal static class GameStatics
         PlatformSdk.ResetStatics();
         LocalSaved.ResetStatics();
         GameGui.ResetStatics();
+        Tallkeep.Game.Ui.Town.TimingController.ResetStatics();
         GHLog.ResetStatics();
         SoundPlayer.ResetStatics();
         Tallkeep.Game.App.Cameras.CameraControl.ResetStatics();
