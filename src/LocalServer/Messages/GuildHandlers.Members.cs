@@ -46,7 +46,12 @@ public static partial class GuildHandlers
 
     private static void OnGuildKick(RequestContext context, GuildKick.request? request)
     {
-        ArgumentNullException.ThrowIfNull(request);
+        if (request is null)
+        {
+            context.Refuse("a request without a body");
+            return;
+        }
+
         var uid = context.Client.AccountId;
         Change(context, $"the kick of {request.kick_uid}", (work, rules, news) =>
         {
@@ -88,7 +93,12 @@ public static partial class GuildHandlers
 
     private static void OnGuildApprove(RequestContext context, GuildApprove.request? request)
     {
-        ArgumentNullException.ThrowIfNull(request);
+        if (request is null)
+        {
+            context.Refuse("a request without a body");
+            return;
+        }
+
         var uid = context.Client.AccountId;
         Change(context, $"the answer {request.op} to the application of {request.uid}", (work, rules, news) =>
         {
@@ -130,7 +140,12 @@ public static partial class GuildHandlers
 
     private static void OnModifyPosition(RequestContext context, ModifyPosition.request? request)
     {
-        ArgumentNullException.ThrowIfNull(request);
+        if (request is null)
+        {
+            context.Refuse("a request without a body");
+            return;
+        }
+
         var uid = context.Client.AccountId;
         Change(context, $"the position {request.position} of {request.uid}", (work, rules, news) =>
         {

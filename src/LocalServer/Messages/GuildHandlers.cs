@@ -153,7 +153,12 @@ public static partial class GuildHandlers
 
     private static void OnGuildCreate(RequestContext context, GuildCreate.request? request)
     {
-        ArgumentNullException.ThrowIfNull(request);
+        if (request is null)
+        {
+            context.Refuse("a request without a body");
+            return;
+        }
+
         var uid = context.Client.AccountId;
         long created = 0;
         Change(context, $"the creation of the guild \"{request.name}\"", (work, rules, news) =>
@@ -203,7 +208,12 @@ public static partial class GuildHandlers
 
     private static void OnGuildModify(RequestContext context, GuildModify.request? request)
     {
-        ArgumentNullException.ThrowIfNull(request);
+        if (request is null)
+        {
+            context.Refuse("a request without a body");
+            return;
+        }
+
         var uid = context.Client.AccountId;
         var applied = new GuildModify.response { errcode = Done, flag = request.flag };
         Change(context, $"the settings change {request.flag}", (work, rules, _) =>
@@ -278,7 +288,12 @@ public static partial class GuildHandlers
 
     private static void OnGuildApply(RequestContext context, GuildApply.request? request)
     {
-        ArgumentNullException.ThrowIfNull(request);
+        if (request is null)
+        {
+            context.Refuse("a request without a body");
+            return;
+        }
+
         var uid = context.Client.AccountId;
         Change(context, $"the application to guild {request.guildid}", (work, rules, news) =>
         {
