@@ -138,7 +138,9 @@ public sealed class ClientOptions
                                    frame once the entries before it are done and the screen is quiet; shot:NAME
                                    waits the same way
                                    (and for the town's fade to clear), saves that frame beside --screenshot FILE
-                                   as FILE-NAME.png, and the entries after it wait for it; a run that ends before
+                                   as FILE-NAME.png, and the entries after it wait for it; seen:PATH taps nothing
+                                   and is done once the widget PATH can be touched, so that a shot after it shows
+                                   the widget before a later tap on it; a run that ends before
                                    an entry could be tapped names it and exits with 3
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]

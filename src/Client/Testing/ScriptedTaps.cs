@@ -31,7 +31,9 @@ namespace Tallkeep.Client.Testing;
 /// wheel by N for one frame (positive away from the player). A key goes once every entry before it is done and the
 /// screen has been quiet for <see cref="KeyQuietFrames"/> frames with the panel container "UI Root/UIPanel" up.
 /// "shot:NAME" waits the same way, and for the curtain and the town's entry fade to clear, then names a picture of that
-/// frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot.
+/// frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot. "seen:PATH" taps nothing:
+/// it is done once the widget can be touched, so a "shot:" after it pictures the widget before an entry after the
+/// shot taps it.
 /// </remarks>
 public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
@@ -121,6 +123,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             ? (parts[1], new Vector2(dx, dy))
             : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
     }
+
+    /// <summary>The widget path of a "seen:PATH" entry; none for an entry of another form.</summary>
+    public static string? SeenOf(string entry) => entry.StartsWith("seen:", StringComparison.Ordinal) ? entry["seen:".Length..] : null;
 
     /// <summary>The picture's name of a "shot:NAME" entry; none for an entry of another form.</summary>
     /// <exception cref="ArgumentException">A "shot:" entry whose name is empty or not made of letters, digits and "-".</exception>
@@ -335,6 +340,19 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             if (ShotOf(entry) is not null)
             {
                 break;
+            }
+
+            if (SeenOf(entry) is { } seen)
+            {
+                if (WidgetPath(seen, check) is not { } path || !check.CanTouch(path))
+                {
+                    continue;
+                }
+
+                entries.Remove(entry);
+                _quietFrames = 0;
+                Core!.Log.Info("seen: " + seen + note + "; " + CameraText());
+                return false;
             }
 
             if (KeyOf(entry) is not null || PointOf(entry, check) is not { } point)
