@@ -120,20 +120,34 @@ public static partial class GuildHandlers
 
     // Runs a change of the guild tables and towns, answers its code, and tells its news once it is kept.
     // A refusal that still changed what it found (<paramref name="keepAlso"/>) is kept too, with no news.
-    private static void Change(RequestContext context, string what, Func<GuildWork, GuildRules, GuildNews, long> change, Action<long> reply, long? keepAlso = null)
-    {
-        var rules = context.Data.Guilds;
-        var news = new GuildNews();
-        var code = context.Store.Guilds.Change(context.Now, work =>
+    private static void Change(RequestContext context, string what, Func<GuildWork, GuildRules, GuildNews, long> change, Action<long> reply, long? keepAlso = null) =>
+        WithRules(context, rules =>
         {
-            var result = change(work, rules, news);
-            return (result, result is Done or Join.Joined or Join.Applied || result == keepAlso);
+            var news = new GuildNews();
+            var code = context.Store.Guilds.Change(context.Now, work =>
+            {
+                var result = change(work, rules, news);
+                return (result, result is Done or Join.Joined or Join.Applied || result == keepAlso);
+            });
+            context.Log.Info($"client {context.Client.Id}: {what} by account {context.Client.AccountId}: code {code}");
+            reply(code);
+            if (code is Done or Join.Joined)
+            {
+                news.Tell(context);
+            }
         });
-        context.Log.Info($"client {context.Client.Id}: {what} by account {context.Client.AccountId}: code {code}");
-        reply(code);
-        if (code is Done or Join.Joined)
+
+    // Runs a request by the guild rules; game data that cannot be read (the sheets, the client config, the dirty
+    // words) turns it down with its refusal, and nothing it began is kept.
+    private static void WithRules(RequestContext context, Action<GuildRules> run)
+    {
+        try
         {
-            news.Tell(context);
+            run(context.Data.Guilds);
+        }
+        catch (InvalidDataException fault)
+        {
+            context.Refuse("the guild rules cannot be read: " + fault.Message);
         }
     }
 

@@ -406,4 +406,15 @@ public sealed class GuildHandlersTests : IDisposable
 
         Assert.Equal((0L, refused), (_world.Town(player).personal!.guild_recommend, _world.Town(player).personal!.refuse_rmd));
     }
+
+    [Fact]
+    public void Without_the_game_data_a_guild_request_is_refused_and_the_connection_kept()
+    {
+        using var session = new TownSession(dataFolder: null);
+
+        var reply = session.Client.Call<GuildCreate.response>(P.GuildCreate.Tag, Founding());
+
+        Assert.Equal(GuildHandlers.Refused, reply.errcode);
+        Assert.Empty(session.Client.Call<GuildSearch.response>(P.GuildSearch.Tag, new GuildSearch.request { name = "a" }).guilds ?? []);
+    }
 }
