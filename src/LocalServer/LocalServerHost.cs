@@ -57,6 +57,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         TechHandlers.Register(router);
         BattleHandlers.Register(router);
         ShareHandlers.Register(router);
+        ProgressHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);
         DeveloperHandlers.Register(router);
