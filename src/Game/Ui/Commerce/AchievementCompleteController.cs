@@ -34,13 +34,15 @@ public sealed class AchievementCompleteController : GuiController
     protected override bool IsClosedByBack => true;
 
     /// <summary>
-    /// The refresh: nothing while the show clip plays; with no level waiting the popup closes; otherwise the oldest
+    /// The refresh: nothing while the show clip plays or the screen fade is up; with no level waiting the popup closes; otherwise the oldest
     /// waiting achievement shows its next level's name and stars and leaves the queue (one with every level claimed
     /// only leaves it).
     /// </summary>
     public override void PresentData(float elapsed)
     {
-        if (mAnimation?.IsPlaying(ShowClip) == true)
+        // A level reached while the screen fade still covers the town (a new player's first login reaches one at
+        // once) waits until the town can be seen, so the player gets to see it.
+        if (mAnimation?.IsPlaying(ShowClip) == true || Gui?.MistinessController is { IsOpen: true } fade && fade.GetSprite() is { Alpha: > 0f })
         {
             return;
         }

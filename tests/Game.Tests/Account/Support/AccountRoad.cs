@@ -123,13 +123,20 @@ internal sealed class AccountRoad : IDisposable
         return ShownTown()!;
     }
 
-    /// <summary>Restarts the client and drives the loading screen until the next start's town is shown, its sign-in panel closed.</summary>
-    public Tallkeep.Game.Town.Town Restart()
+    /// <summary>
+    /// Restarts the client and drives the loading screen until the next start's town is shown, and closes the sign-in
+    /// panel when that login opened it (unless <paramref name="closeSignIn"/> is false).
+    /// </summary>
+    public Tallkeep.Game.Town.Town Restart(bool closeSignIn = true)
     {
         var before = ShownTown();
         GameApp.ReloadLevel();
         Tap([Start, CloseNotices], () => ShownTown() is { } again && !ReferenceEquals(again, before), "the town of the next start");
-        CloseSignInPanel();
+        if (closeSignIn)
+        {
+            CloseSignInPanel();
+        }
+
         return ShownTown()!;
     }
 
