@@ -91,6 +91,12 @@ public static class Program
             GameApp.BrowserFactory = () => new DesktopBrowser();
         }
 
+        var measure = options.MeasureFrom is { } measured ? new MeasureFrom(measured) : null;
+        if (measure is not null)
+        {
+            log.AddSink(measure);
+        }
+
         // Each text but the last saves a screenshot on the way; the last one's is the run's own.
         var shotMarks = options.ScreenshotWhenLogged?.Split('|').Select(shotText => new LoggedMark(shotText)).ToList() ?? [];
         foreach (var mark in shotMarks)
@@ -107,6 +113,11 @@ public static class Program
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
+        }
+
+        if (measure is not null)
+        {
+            measure.DrawnFrames = host is RaylibHost window ? () => window.DrawnFrames : () => host.Core.Clock.FrameCount;
         }
         var started = options.Demo switch
         {
@@ -151,6 +162,10 @@ public static class Program
         }
 
         host.Run(options.Frames);
+        if (measure is not null)
+        {
+            log.Info(measure.Report());
+        }
         if (scriptedTaps?.Unmade is { Count: > 0 } unmade)
         {
             log.Error($"taps: the run ended before these could be tapped: {string.Join(", ", unmade)}");
@@ -181,6 +196,15 @@ public static class Program
             (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"),
             (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png"),
             .. RaidMoments.All.Select(moment => ((Func<bool>)(() => moments.IsNamed(moment)), $"{stem}-{moment}.png"))];
+    }
+
+    // The pictures the taps' "shot:NAME" entries name, beside the run's screenshot: "run.png" and "shot:queue" give
+    // "run-queue.png", taken on the step the entry was reached.
+    private static (Func<bool> When, string Path)[] TapShots(string shot, IReadOnlyList<string> entries, Func<ScriptedTaps?> taps)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
+        return [.. entries.Select(ScriptedTaps.ShotOf).OfType<string>()
+            .Select(name => ((Func<bool>)(() => taps()?.IsShotReached(name) == true), $"{stem}-{name}.png"))];
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, IReadOnlyList<LoggedMark> shotMarks, RaidMoments moments,
@@ -218,7 +242,7 @@ public static class Program
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotsOnTheWay = options.ScreenshotPath is not { } shot ? []
                     : options.Demo == "raid" ? RaidShots(shot, raid, moments)
-                    : LoggedShots(shot, shotMarks),
+                    : [.. TapShots(shot, options.Taps, () => taps), .. LoggedShots(shot, shotMarks)],
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,

@@ -147,8 +147,7 @@ public sealed class RaidMoments
 
         // Nothing is watched while the loading curtain or the town's entry fade still covers the screen: a moment is
         // one a player saw.
-        private static bool IsScreenCovered => GameApp.GameGui is { } gui && (gui.IsOpenUi(EUiPanel.Curtain)
-            || gui.MistinessController is { GameObject.ActiveInHierarchy: true } fade && fade.GetSprite() is { Alpha: > 0.05f });
+        private static bool IsScreenCovered => Testing.ScreenCover.IsCovered;
 
         private void WatchShots(BattleSystem battle)
         {
