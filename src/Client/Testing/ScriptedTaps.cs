@@ -24,7 +24,8 @@ namespace Tallkeep.Client.Testing;
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
-/// "UpgradeButton" anywhere below the panel.
+/// "UpgradeButton" anywhere below the panel, and "UI Root/UIPanel/Combat//101CombatButtonHeroIconModel/ButtonHeroSkill"
+/// the object at the path after that name below it.
 /// A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.
 /// Two entries are keys rather than taps: "back" holds the back key (Escape) for one frame and "wheel:N" turns the
 /// wheel by N for one frame (positive away from the player). A key goes once every entry before it is done and the
@@ -112,6 +113,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             ? (parts[1], new Vector2(dx, dy))
             : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
     }
+
+    /// <summary>Whether an entry taps a hero's skill button, so the player, not the demo, casts the skills.</summary>
+    public static bool CastsSkill(string entry) => entry.Contains(SkillButtonName, StringComparison.Ordinal);
+
+    /// <summary>The name of a hero's skill button on the combat screen.</summary>
+    public const string SkillButtonName = "ButtonHeroSkill";
 
     /// <summary>Whether an entry taps the battlefield (a screen point or a room) rather than a widget.</summary>
     public static bool Deploys(string entry) => ScreenPointOf(entry) is not null || RoomOf(entry) is not null;
@@ -292,8 +299,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         return point is { } p && Core!.Ui.WidgetAt(p) is null ? p : null;
     }
 
-    // A widget path, where "A//NAME" names the first object called NAME anywhere below A (direct children first), for
-    // a screen whose layout the tapping test does not fix; none while there is no such object yet.
+    // A widget path, where "A//NAME/REST" names the object at the slash path REST below the first object called NAME
+    // anywhere below A (direct children first), for a screen whose layout the tapping test does not fix; none while
+    // there is no such object yet.
     private static string? WidgetPath(string entry, UiTouchCheck check)
     {
         var cut = entry.IndexOf("//", StringComparison.Ordinal);
@@ -302,9 +310,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return entry;
         }
 
+        var below = entry[(cut + 2)..];
+        var slash = below.IndexOf('/', StringComparison.Ordinal);
         try
         {
-            return check.Find(entry[..cut]).FindInChildrenRecursively(entry[(cut + 2)..])?.Path;
+            var named = check.Find(entry[..cut]).FindInChildrenRecursively(slash < 0 ? below : below[..slash]);
+            return (slash < 0 ? named : named?.Find(below[(slash + 1)..]))?.Path;
         }
         catch (UiDriverException)
         {

@@ -24,5 +24,6 @@ internal static class BattleStatics
         PveLevelManager.ResetStatics();
         BattleSettlement.ResetStatics();
         Attacks.Flight.SelfFlyingBullets.ResetStatics();
+        Skills.HeroAttack.ResetStatics();
     }
 }
