@@ -40,6 +40,10 @@ public abstract partial class HeroAttack : Component
     /// <summary>The share its side's passive skills cut from the charge time; 0 without one.</summary>
     public float mCdTimeByBuff;
 
+    // The charge time still to run, summed in double as the engine's clock sums its frames: in single precision the
+    // steps of 1/60 s drift, and a 19 s charge would end a frame late. SkillCDTime shows it.
+    private double _chargeLeft;
+
     /// <summary>A skill of the class's own hero type, whose passive skills cut its charge time.</summary>
     protected HeroAttack(EHeroType heroType)
     {
@@ -98,7 +102,8 @@ public abstract partial class HeroAttack : Component
     protected override void Start()
     {
         mCdTimeByBuff = Hero is { } hero ? BufferManager.GetInstance().GetHeroCdTime(hero, HeroType) : 0f;
-        SkillCDTime = FullChargeTime * (1f - (HeroTarget?.Energy ?? 0f));
+        _chargeLeft = FullChargeTime * (1.0 - (HeroTarget?.Energy ?? 0f));
+        SkillCDTime = (float)_chargeLeft;
     }
 
     /// <inheritdoc />
@@ -122,12 +127,14 @@ public abstract partial class HeroAttack : Component
         var full = FullChargeTime;
         if (target.Energy is < 1f and >= 0f)
         {
-            SkillCDTime -= elapse;
-            target.SetHeroEnergy(full > 0f ? 1f - SkillCDTime / full : 1f);
+            _chargeLeft -= elapse;
+            SkillCDTime = (float)_chargeLeft;
+            target.SetHeroEnergy(full > 0f ? (float)(1.0 - _chargeLeft / full) : 1f);
         }
 
         if (target.Energy >= 1f)
         {
+            _chargeLeft = full;
             SkillCDTime = full;
             target.SetHeroEnergy(1f);
         }
