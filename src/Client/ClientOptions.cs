@@ -93,7 +93,8 @@ public sealed class ClientOptions
           --demo name-input        the main scene with the name input open
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
-          --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera
+          --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera,
+                                   5 stuns the walking troop, 6 shields it, 7 makes a unit immortal (red pulse)
           --demo raid              log in as a guest; the loading curtain finds an opponent and opens on its town
                                    under the combat screen: tap rooms to deploy, number keys or the screen's buttons
                                    choose the unit; without rooms or points in --taps a fixed plan deploys; at the
@@ -126,10 +127,13 @@ public sealed class ClientOptions
                                    once the battle takes taps); a scene object under the main camera
                                    world:NAME, e.g. world:Town/Cannon(Clone); a drag drag:NAME:DX:DY from such an object
                                    ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
-                                   drag:-:-200:0; "back" presses the back key (Escape) and "wheel:N"
-                                   turns the wheel by N (positive zooms in), each for one frame once the entries
-                                   before it are done and the screen is quiet; a run that ends before an entry
-                                   could be tapped names it and exits with 3
+                                   drag:-:-200:0; "back" presses the back key (Escape), "wheel:N" turns the
+                                   wheel by N (positive zooms in) and "text:CHARS" types CHARS, each for one frame
+                                   once the entries before it are done and the screen is quiet; a widget path may
+                                   hold "//", the first object of the name after it anywhere below, followed by
+                                   a path below that, and end in "|SHOWN", tapped only while the object at the
+                                   path SHOWN below it is shown; a run that ends before an entry could be tapped
+                                   names it and exits with 3
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)

@@ -1,12 +1,10 @@
 using System.Globalization;
 using Tallkeep.Engine;
-using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Randomness;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
-using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Battle;
@@ -54,8 +52,6 @@ public static class RaidDemo
     /// <summary>The start of the line logged when a hero on the field casts its skill.</summary>
     public const string CastLine = "raid: hero ";
 
-    /// <summary>The end of the line logged once a casting hero stands and plays its skill clip.</summary>
-    public const string SkillClipLine = " stops and plays Skill1";
 
     /// <summary>The result screen's button home, as a scripted tap names it.</summary>
     public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
@@ -120,7 +116,6 @@ public static class RaidDemo
         private int _framesOnLevelUp;
         private int _framesOnReplayEnd;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
-        private readonly Dictionary<Monster, bool> _casting = [];
         private readonly Dictionary<int, int> _casts = [];
         private bool _isItemSent;
         private CurtainController? _curtain;
@@ -287,7 +282,6 @@ public static class RaidDemo
             _framesOnLevelUp = 0;
             progress.FramesOnResult = 0;
             _deployed.Clear();
-            _casting.Clear();
             _casts.Clear();
             _driver = new RaidDriver(battle, options.FollowsPlan, castsSkills: options.CastsSkills);
             _deaths?.Stop();
@@ -400,7 +394,7 @@ public static class RaidDemo
             }
         }
 
-        // Each cast of an attacking hero (by its row's type), as the books count them, and each hero that has begun its skill clip.
+        // Each cast of an attacking hero (by its row's type), as the books count them.
         private void LogCasts()
         {
             foreach (var (hero, casts) in GameApp.BattleSystem?.Context.Settlement?.UseHeroAttackCount2 ?? [])
@@ -410,17 +404,6 @@ public static class RaidDemo
                     _casts[hero] = casts;
                     Core.Log.Info($"{CastLine}{hero} casts its skill, cast {casts}");
                 }
-            }
-
-            foreach (var (type, hero) in Monster.AttackHeroDic)
-            {
-                var playing = hero is { IsDestroyed: false } && hero.GameObject.GetComponentInChildren<ClipPlayer>()?.IsPlaying(HeroAttack.SkillClip) == true;
-                if (playing && !_casting.GetValueOrDefault(hero))
-                {
-                    Core.Log.Info($"{CastLine}{(int)type}{SkillClipLine}");
-                }
-
-                _casting[hero] = playing;
             }
         }
 

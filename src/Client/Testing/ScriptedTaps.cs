@@ -25,11 +25,13 @@ namespace Tallkeep.Client.Testing;
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
 /// "UpgradeButton" anywhere below the panel, and "UI Root/UIPanel/Combat//101CombatButtonHeroIconModel/ButtonHeroSkill"
-/// the object at the path after that name below it.
+/// the object at the path after that name below it. A widget entry may end in "|SHOWN": it is tapped only while the
+/// object at the path SHOWN below the widget is shown ("...ButtonHeroSkill|SpriteSkillIcon": once the skill is charged).
 /// A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.
-/// Two entries are keys rather than taps: "back" holds the back key (Escape) for one frame and "wheel:N" turns the
-/// wheel by N for one frame (positive away from the player). A key goes once every entry before it is done and the
-/// screen has been quiet for <see cref="KeyQuietFrames"/> frames with the panel container "UI Root/UIPanel" up.
+/// Three entries are keys rather than taps: "back" holds the back key (Escape) for one frame, "wheel:N" turns the
+/// wheel by N for one frame (positive away from the player) and "text:CHARS" types the characters in one frame. A key
+/// goes once every entry before it is done and the screen has been quiet for <see cref="KeyQuietFrames"/> frames, the
+/// back key and the wheel with the panel container "UI Root/UIPanel" up.
 /// </remarks>
 public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
@@ -65,6 +67,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private Vector2? _drag;
     private string? _key;
     private int _quietFrames;
+    private int _framesSinceEntry;
 
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
@@ -132,6 +135,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return ("back", 0f);
         }
 
+        if (TextOf(entry) is not null)
+        {
+            return ("text", 0f);
+        }
+
         if (!entry.StartsWith("wheel:", StringComparison.Ordinal))
         {
             return null;
@@ -141,6 +149,10 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             ? ("wheel", amount)
             : throw new ArgumentException($"--taps: '{entry}' needs a number after \"wheel:\"");
     }
+
+    /// <summary>The characters a "text:CHARS" entry types, or none for an entry of another form.</summary>
+    public static string? TextOf(string entry) =>
+        entry.StartsWith("text:", StringComparison.Ordinal) && entry.Length > "text:".Length ? entry["text:".Length..] : null;
 
     /// <inheritdoc />
     public RawInput Sample()
@@ -212,9 +224,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var (name, amount) = KeyOf(entry)!.Value;
         raw.BackPressed = name == "back";
         raw.Wheel = name == "wheel" ? amount : raw.Wheel;
+        raw.TypedText = TextOf(entry) is { } text ? raw.TypedText + text : raw.TypedText;
         _key = null;
         _step = 0;
         _quietFrames = 0;
+        _framesSinceEntry = 0;
     }
 
     private bool TryStart()
@@ -236,7 +250,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
 
         _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + 1;
-        if (_pending.Count > 0 && KeyOf(_pending[0]) is not null && _quietFrames >= KeyQuietFrames)
+        _framesSinceEntry++;
+        if (_pending.Count > 0 && KeyOf(_pending[0]) is not null
+            && (TextOf(_pending[0]) is null ? _quietFrames : _framesSinceEntry) >= KeyQuietFrames)
         {
             _key = _pending[0];
             _pending.RemoveAt(0);
@@ -263,6 +279,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             _drag = DragOf(entry)?.Delta;
             entries.Remove(entry);
             _quietFrames = 0;
+            _framesSinceEntry = 0;
             _step = 1;
             Core!.Log.Info("tap: " + entry + note + "; " + CameraText());
             return true;
@@ -293,11 +310,23 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
         else
         {
-            return WidgetPath(entry, check) is { } path && check.CanTouch(path) ? check.PointOf(path) : null;
+            var (widget, shown) = WhenShown(entry);
+            return WidgetPath(widget, check) is { } path && check.CanTouch(path) && IsShown(check, path, shown) ? check.PointOf(path) : null;
         }
 
         return point is { } p && Core!.Ui.WidgetAt(p) is null ? p : null;
     }
+
+    // A widget entry "PATH|SHOWN": the widget at PATH, tapped only while the object at the slash path SHOWN below it
+    // is shown (a mark that tells the widget is ready); the whole entry without "|".
+    private static (string Widget, string? Shown) WhenShown(string entry)
+    {
+        var bar = entry.IndexOf('|', StringComparison.Ordinal);
+        return bar < 0 ? (entry, null) : (entry[..bar], entry[(bar + 1)..]);
+    }
+
+    private static bool IsShown(UiTouchCheck check, string path, string? shown) =>
+        shown is null || check.Find(path).Find(shown) is { ActiveInHierarchy: true };
 
     // A widget path, where "A//NAME/REST" names the object at the slash path REST below the first object called NAME
     // anywhere below A (direct children first), for a screen whose layout the tapping test does not fix; none while

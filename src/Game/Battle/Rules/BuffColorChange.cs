@@ -1,5 +1,6 @@
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Attacks;
 
 namespace Tallkeep.Game.Battle.Rules;
 
@@ -8,8 +9,8 @@ namespace Tallkeep.Game.Battle.Rules;
 /// an eleven-frame cycle; then the tint goes and so does the component.
 /// </summary>
 /// <remarks>
-/// The tint goes on the added colour of the figure's looks, which mixes into the figure as the model's colour
-/// property does; a figure without looks gets none.
+/// The tint goes on the added colour of the figure's looks (not its health bar's), which mixes into the figure as the
+/// model's colour property does; a figure without looks gets none.
 /// </remarks>
 public sealed class BuffColorChange : Component
 {
@@ -25,7 +26,7 @@ public sealed class BuffColorChange : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        var looks = GameObject.GetComponentsInChildren<PlaceholderLook>().ToArray();
+        var looks = GameObject.GetComponentsInChildren<PlaceholderLook>().Where(look => look.GameObject.GetComponentInParent<BloodBar>() is null).ToArray();
         if (looks.Length > 0)
         {
             OwnRender = looks;
