@@ -7,7 +7,15 @@ source scripts/setup.sh
 tallkeep_install_packages
 tallkeep_ensure_display
 logs=$(mktemp -d)
-trap '[ -n "${TALLKEEP_XVFB_PID:-}" ] && kill "$TALLKEEP_XVFB_PID" 2>/dev/null || true; rm -rf "$logs"' EXIT
+pids=()
+# On the way out, whatever ends the script: the test runs still going (each in its own process group), the display,
+# the logs.
+stop_all() {
+  for pid in "${pids[@]}"; do kill -- "-$pid" 2>/dev/null || true; done
+  [ -n "${TALLKEEP_XVFB_PID:-}" ] && kill "$TALLKEEP_XVFB_PID" 2>/dev/null || true
+  rm -rf "$logs"
+}
+trap stop_all EXIT
 
 dotnet build Tallkeep.sln -c Release -nologo -v quiet
 
@@ -21,7 +29,9 @@ runs=(
   "tests/Game.Tests" "$game.Ui.|$game.PlayerServices."
   "tests/Game.Tests" "$game.&$not_game.World.&$not_game.Account.&$not_game.Ui.&$not_game.PlayerServices."
 )
-pids=()
+# Job control on: without it a script's background jobs start with SIGINT ignored, and the local server processes the
+# tests start would inherit that and never hear the interrupt their stop test sends.
+set -m
 for ((i = 0; i < ${#runs[@]}; i += 2)); do
   dotnet test "${runs[i]}" -c Release --no-build -nologo -v quiet --logger "console;verbosity=minimal" --filter "${runs[i + 1]}" \
     >"$logs/$i.log" 2>&1 &

@@ -57,8 +57,14 @@ function C.CreateVPPool(usl, upc, lastEnd, now, palace)
   return "pay_hero_name,pay_vip_name,pay_starter_name"
 end
 function C.GetDailySignCDTime() return 86400 end
-function C.GetHeroUpgradeExp(level) return round(100 * (level or 1) ^ 1.5) end
-function C.GetHeroUpgradeCost(level) return 500 * (level or 1) end
+-- A hero upgrade by devour type (1 normal to 4 epic), the upgrades already used today and the palace level: the
+-- experience grows with the type and the palace, the price with both and by a tenth for every upgrade of the day.
+function C.GetHeroUpgradeExp(devourType, usedToday, palace)
+  return round(60 * (devourType or 1) ^ 1.5 * (palace or 1))
+end
+function C.GetHeroUpgradeCost(devourType, usedToday, palace)
+  return round(200 * (devourType or 1) * (palace or 1) * (1 + 0.1 * (usedToday or 0)))
+end
 function C.get_star_price(star) return 100 * (star or 1) * (star or 1) end
 function C.get_league_reward(rank)
   local r = rank or 99

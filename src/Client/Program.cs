@@ -91,6 +91,12 @@ public static class Program
             GameApp.BrowserFactory = () => new DesktopBrowser();
         }
 
+        var measure = options.MeasureFrom is { } measured ? new MeasureFrom(measured) : null;
+        if (measure is not null)
+        {
+            log.AddSink(measure);
+        }
+
         var shotMark = options.ScreenshotWhenLogged is { } shotText ? new LoggedMark(shotText) : null;
         if (shotMark is not null)
         {
@@ -104,6 +110,11 @@ public static class Program
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
+        }
+
+        if (measure is not null)
+        {
+            measure.DrawnFrames = host is RaylibHost window ? () => window.DrawnFrames : () => host.Core.Clock.FrameCount;
         }
         var started = options.Demo switch
         {
@@ -148,6 +159,10 @@ public static class Program
         }
 
         host.Run(options.Frames);
+        if (measure is not null)
+        {
+            log.Info(measure.Report());
+        }
         if (scriptedTaps?.Unmade is { Count: > 0 } unmade)
         {
             log.Error($"taps: the run ended before these could be tapped: {string.Join(", ", unmade)}");
@@ -170,6 +185,15 @@ public static class Program
             (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"),
             (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png"),
             .. RaidMoments.All.Select(moment => ((Func<bool>)(() => moments.IsNamed(moment)), $"{stem}-{moment}.png"))];
+    }
+
+    // The pictures the taps' "shot:NAME" entries name, beside the run's screenshot: "run.png" and "shot:queue" give
+    // "run-queue.png", taken on the step the entry was reached.
+    private static (Func<bool> When, string Path)[] TapShots(string shot, IReadOnlyList<string> entries, Func<ScriptedTaps?> taps)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
+        return [.. entries.Select(ScriptedTaps.ShotOf).OfType<string>()
+            .Select(name => ((Func<bool>)(() => taps()?.IsShotReached(name) == true), $"{stem}-{name}.png"))];
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments,
@@ -204,7 +228,9 @@ public static class Program
                     : shotMark is not null ? () => shotMark.IsLogged
                     : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
-                ScreenshotsOnTheWay = options.Demo == "raid" && options.ScreenshotPath is { } shot ? RaidShots(shot, raid, moments) : [],
+                ScreenshotsOnTheWay = options.ScreenshotPath is not { } shot ? []
+                    : options.Demo == "raid" ? RaidShots(shot, raid, moments)
+                    : TapShots(shot, options.Taps, () => taps),
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,

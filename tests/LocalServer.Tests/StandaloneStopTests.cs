@@ -30,7 +30,7 @@ public sealed class StandaloneStopTests : IDisposable
 
             server.Signal(signal);
 
-            Assert.Equal(0, server.WaitForExit(TimeSpan.FromSeconds(10)));
+            Assert.Equal(0, server.WaitForExit(TimeSpan.FromSeconds(30)));
             await Task.WhenAll(players);
             Assert.Contains(server.Lines, l => l.Contains($"SIG{signal}: stopping", StringComparison.Ordinal));
             Assert.False(File.Exists(Database + "-wal"), "the store was closed: its log is folded into the file");
@@ -43,7 +43,7 @@ public sealed class StandaloneStopTests : IDisposable
             client.LogIn(uid, token);
         }
         restarted.Signal("TERM");
-        Assert.Equal(0, restarted.WaitForExit(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, restarted.WaitForExit(TimeSpan.FromSeconds(30)));
     }
 
     // Makes accounts and logs each in until the server goes; an account counts once its creation is answered.

@@ -28,6 +28,9 @@ public static class RaidDemo
     /// <summary>The line logged once the home town is shown again after the raid.</summary>
     public const string HomeAgainLine = "raid: home town shown again";
 
+    /// <summary>The start of the line that logs the home town as the result screen settled it, in <see cref="SettledTown"/>'s form.</summary>
+    public const string SettledLine = "raid: the result screen settled the home town: ";
+
     /// <summary>The line logged with the combat screen's figures once the fight's picture is settled.</summary>
     public const string FightLine = "raid: the combat screen shows";
 
@@ -80,6 +83,16 @@ public static class RaidDemo
     /// <summary>Frames a hero's level-up view is shown before the demo closes it.</summary>
     public const int LevelUpFrames = 90;
 
+    /// <summary>
+    /// A town's balances, army and heroes in one line: "gold G, meat M, blood B1/B2/B3/B4, medal X, troops T:N ...,
+    /// heroes H:level/experience/health ..." (troops and heroes by type, health in per cent).
+    /// </summary>
+    public static string SettledTown(long gold, long meat, IReadOnlyList<long> blood, long medal, IEnumerable<(long Type, long Count)> troops,
+        IEnumerable<(long Type, long Level, long Experience, long Health)> heroes) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"gold {gold}, meat {meat}, blood {string.Join("/", blood)}, medal {medal}, troops {string.Join(" ", troops.OrderBy(t => t.Type).Select(t => $"{t.Type}:{t.Count}"))}, "
+            + $"heroes {string.Join(" ", heroes.OrderBy(h => h.Type).Select(h => $"{h.Type}:{h.Level}/{h.Experience}/{h.Health}"))}");
+
     /// <summary>Starts the game with the raid behind it; false when the first scene is missing.</summary>
     public static bool Start(EngineCore core, Options options, RaidProgress? progress = null)
     {
@@ -118,6 +131,7 @@ public static class RaidDemo
         private readonly Dictionary<CombatUnit, int> _deployed = [];
         private readonly Dictionary<int, int> _casts = [];
         private bool _isItemSent;
+        private bool _isSettledLogged;
         private CurtainController? _curtain;
         private GameGui _gui = null!;
 
@@ -191,6 +205,14 @@ public static class RaidDemo
             if (gui.GetUI(EUiPanel.CombatEnd) is not CombatEndController { IsOpen: true } result)
             {
                 return;
+            }
+
+            if (!_isSettledLogged && GameApp.GameWorld?.PlayerTown is { } home)
+            {
+                _isSettledLogged = true;
+                Core.Log.Info(SettledLine + SettledTown(home.mGoldStockTotal, home.mMeatStockTotal, [home.Blood1, home.Blood2, home.Blood3, home.Blood4], home.Medal,
+                    home.Monsters.Select(troop => ((long)troop.Key, (long)troop.Value)),
+                    home.Heroes.Values.Select(hero => ((long)hero.HeroType, (long)hero.mMonsterTemplate.Level, (long)hero.mExperience, (long)(hero.mHpLife * 100f)))));
             }
 
             if (result.AnimationHeroLevelUp is { ActiveSelf: true })

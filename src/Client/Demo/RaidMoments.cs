@@ -52,7 +52,7 @@ public sealed class RaidMoments
 
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, HeroSkill];
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill];
 
     private List<string>? _expected;
 
@@ -167,8 +167,7 @@ public sealed class RaidMoments
 
         // Nothing is watched while the loading curtain or the town's entry fade still covers the screen: a moment is
         // one a player saw.
-        private static bool IsScreenCovered => GameApp.GameGui is { } gui && (gui.IsOpenUi(EUiPanel.Curtain)
-            || gui.MistinessController is { GameObject.ActiveInHierarchy: true } fade && fade.GetSprite() is { Alpha: > 0.05f });
+        private static bool IsScreenCovered => Testing.ScreenCover.IsCovered;
 
         private void WatchShots(BattleSystem battle)
         {

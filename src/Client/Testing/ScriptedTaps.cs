@@ -16,7 +16,8 @@ namespace Tallkeep.Client.Testing;
 /// scene object under the main camera ("world:NAME", a name or slash path, tapped at the middle of its shape).
 /// "drag:NAME:DX:DY" presses on such an object (on the screen's centre for "-"), moves DX, DY pixels over
 /// <see cref="DragFrames"/> frames, holds still <see cref="DragHoldFrames"/> frames (so that the release is no tap)
-/// and lets go. Each entry's start and the end of the last one log where the main camera stands.
+/// and lets go. "hold:PATH:SECONDS" presses on a widget, holds it SECONDS of real time (a decimal with ".") and lets
+/// go, as a finger on a repeating button does. Each entry's start and the end of the last one log where the main camera stands.
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
 /// are forgotten once the player's town is in; any other entry still undone at the end of the run is
@@ -32,6 +33,8 @@ namespace Tallkeep.Client.Testing;
 /// wheel by N for one frame (positive away from the player) and "text:CHARS" types the characters in one frame. A key
 /// goes once every entry before it is done and the screen has been quiet for <see cref="KeyQuietFrames"/> frames, the
 /// back key and the wheel with the panel container "UI Root/UIPanel" up.
+/// "shot:NAME" waits as the back key does, and for the curtain and the town's entry fade to clear, then names a picture
+/// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot.
 /// </remarks>
 public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
@@ -61,10 +64,13 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private const int DragLastStep = DragFrames + DragHoldFrames + 3;
 
     private readonly List<string> _pending = [.. entries];
+    private readonly HashSet<string> _shots = [];
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
+    private float? _hold;
+    private float _held;
     private string? _key;
     private int _quietFrames;
     private int _framesSinceEntry;
@@ -78,6 +84,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>The entries not tapped yet, the login road's left out once the town is in.</summary>
     public IReadOnlyList<string> Unmade => _pending;
 
+    /// <summary>Whether the "shot:" entry of that name has been reached, so that its picture is due.</summary>
+    public bool IsShotReached(string name) => _shots.Contains(name);
+
     /// <summary>Adds an entry at the end, to be tapped as the entries given at the start are (a demo taps its way on).</summary>
     public void Add(string entry)
     {
@@ -86,14 +95,14 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     }
 
     /// <summary>Reads the entries of a "--taps" value; an entry of a form it does not know is taken for a widget path.</summary>
-    /// <exception cref="ArgumentException">An "@", "room:", "drag:" or "wheel:" entry is malformed; the message names it.</exception>
+    /// <exception cref="ArgumentException">An "@", "room:", "drag:", "hold:", "shot:" or "wheel:" entry is malformed; the message names it.</exception>
     public static IReadOnlyList<string> Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var entries = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var entry in entries)
         {
-            _ = KeyOf(entry) ?? ScreenPointOf(entry) ?? RoomOf(entry) ?? (object?)DragOf(entry) ?? entry;
+            _ = (object?)KeyOf(entry) ?? ShotOf(entry) ?? (object?)ScreenPointOf(entry) ?? RoomOf(entry) ?? (object?)DragOf(entry) ?? (object?)HoldOf(entry) ?? entry;
         }
 
         return entries;
@@ -122,6 +131,39 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
     /// <summary>The name of a hero's skill button on the combat screen.</summary>
     public const string SkillButtonName = "ButtonHeroSkill";
+
+    /// <summary>The picture's name of a "shot:NAME" entry; none for an entry of another form.</summary>
+    /// <exception cref="ArgumentException">A "shot:" entry whose name is empty or not made of letters, digits and "-".</exception>
+    public static string? ShotOf(string entry)
+    {
+        if (!entry.StartsWith("shot:", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        // The name becomes part of a file name beside the run's screenshot.
+        var name = entry["shot:".Length..];
+        return name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '-')
+            ? name
+            : throw new ArgumentException($"--taps: '{entry}' is no shot; write shot:NAME with letters, digits and '-', e.g. shot:queue");
+    }
+
+    /// <summary>The widget path and the seconds of a "hold:PATH:SECONDS" entry; none for an entry of another form.</summary>
+    /// <exception cref="ArgumentException">A "hold:" entry without a path and a number of seconds above 0.</exception>
+    public static (string Path, float Seconds)? HoldOf(string entry)
+    {
+        if (!entry.StartsWith("hold:", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        // A widget path holds no colon, so the entry has exactly three fields.
+        var parts = entry.Split(':');
+        return parts.Length == 3 && parts[1].Length > 0
+            && float.TryParse(parts[2], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
+            ? (parts[1], seconds)
+            : throw new ArgumentException($"--taps: '{entry}' is no hold; write hold:PATH:SECONDS, e.g. hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75");
+    }
 
     /// <summary>Whether an entry taps the battlefield (a screen point or a room) rather than a widget.</summary>
     public static bool Deploys(string entry) => ScreenPointOf(entry) is not null || RoomOf(entry) is not null;
@@ -174,6 +216,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return raw;
         }
 
+        if (_hold is { } seconds)
+        {
+            Hold(ref raw, seconds);
+            return raw;
+        }
+
         if (_drag is { } delta)
         {
             var moved = Math.Clamp(_step - 2, 0, DragFrames);
@@ -219,6 +267,33 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             : throw new ArgumentException($"--taps: '{entry}' is no room; write room:FLOOR:COLUMN, e.g. room:0:2");
     }
 
+    // A hold: onto the widget, down (counting the real time since), up once the time is held, then done.
+    private void Hold(ref RawInput raw, float seconds)
+    {
+        raw.MousePosition = _point;
+        if (_step == 1)
+        {
+            _step = 2;
+            _held = 0f;
+            return;
+        }
+
+        if (_step == 2)
+        {
+            _held += Core!.Clock.UnscaledDeltaTime;
+            raw.MouseDown = true;
+            if (_held >= seconds)
+            {
+                _step = 3;
+            }
+
+            return;
+        }
+
+        _hold = null;
+        _step = 0;
+    }
+
     private void PressKey(ref RawInput raw, string entry)
     {
         var (name, amount) = KeyOf(entry)!.Value;
@@ -250,6 +325,15 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
 
         _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + 1;
+        if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot && _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered)
+        {
+            _pending.RemoveAt(0);
+            _shots.Add(shot);
+            _quietFrames = 0;
+            Core.Log.Info("shot: " + shot + (_pending.Count == 0 ? " (the last tap)" : string.Empty) + "; " + CameraText());
+            return false;
+        }
+
         _framesSinceEntry++;
         if (_pending.Count > 0 && KeyOf(_pending[0]) is not null
             && (TextOf(_pending[0]) is null ? _quietFrames : _framesSinceEntry) >= KeyQuietFrames)
@@ -270,6 +354,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     {
         foreach (var entry in entries)
         {
+            // The entries after a picture wait for it, so that it shows what came before them.
+            if (ShotOf(entry) is not null)
+            {
+                break;
+            }
+
             if (KeyOf(entry) is not null || PointOf(entry, check) is not { } point)
             {
                 continue;
@@ -277,6 +367,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
             _point = point;
             _drag = DragOf(entry)?.Delta;
+            _hold = HoldOf(entry)?.Seconds;
             entries.Remove(entry);
             _quietFrames = 0;
             _framesSinceEntry = 0;
@@ -303,6 +394,10 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         else if (DragOf(entry) is { } drag)
         {
             point = drag.Name == "-" ? Core!.ScreenSize / 2 : WorldScreenPoint(drag.Name);
+        }
+        else if (HoldOf(entry) is { } hold)
+        {
+            return WidgetPath(hold.Path, check) is { } path && check.CanTouch(path) ? check.PointOf(path) : null;
         }
         else if (entry.StartsWith("world:", StringComparison.Ordinal))
         {

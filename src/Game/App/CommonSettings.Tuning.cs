@@ -1,3 +1,4 @@
+using SprotoType;
 using Tallkeep.Game.App.Tuning;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
@@ -110,8 +111,6 @@ public static partial class CommonSettings
     public static HeroStar HeroStarConfig => mHeroStar ??= LoadRecord<HeroStar>("GetTableHeroStar");
 
     /// <summary>The summon costs by kind, from the server's summon configuration; empty (and logged) before it came.</summary>
-    /// <remarks>TODO(player services): InitHeroSummon(costs) rebuilds it from the stat.SummonCost records of the
-    /// QuerySummonConf reply once those messages exist.</remarks>
     public static Dictionary<ESummonType, HeroSummon> HeroSummons
     {
         get
@@ -124,6 +123,35 @@ public static partial class CommonSettings
 
             return mHeroSummons;
         }
+    }
+
+    /// <summary>
+    /// Replaces the summon costs with those of a summon configuration, one row per kind; every value keeps its low 32
+    /// bits. Of two entries for one kind the later stands, logged.
+    /// </summary>
+    public static void InitHeroSummon(IEnumerable<stat.SummonCost> costs)
+    {
+        var table = new Dictionary<ESummonType, HeroSummon>();
+        foreach (var cost in costs)
+        {
+            var type = (ESummonType)unchecked((int)cost.main_type);
+            if (table.ContainsKey(type))
+            {
+                GHLog.LogError("the summon configuration prices kind " + type + " twice; the later entry stands");
+            }
+
+            table[type] = new HeroSummon
+            {
+                Type = type,
+                Crystal = unchecked((int)cost.crystal_cost),
+                Blood = unchecked((int)cost.bloodstone_cost),
+                Activity_Point = unchecked((int)cost.activitypoint_cost),
+                Discount = unchecked((int)cost.discount_rate),
+                CoolDownTime = unchecked((int)cost.cooldown_time),
+            };
+        }
+
+        mHeroSummons = table;
     }
 
     private static void ResetTuning()

@@ -8,9 +8,6 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(weapon screen): a builder's upgrade of a building technology (UpgradeTech: the builder, the items, the
-// building's technology timer and UpgradeBuildingTech) arrives with the weapon screen that starts it; its end is here.
-
 /// <summary>The technologies of one building, keyed in its town by the building's facility id.</summary>
 public sealed class BuildingTech : Tech
 {
@@ -20,26 +17,28 @@ public sealed class BuildingTech : Tech
     /// <summary>The building's type.</summary>
     public EBuildingType mBuildingType;
 
-    /// <summary>The town the building stands in.</summary>
-    public Town.Town? mTown;
+    /// <summary>The technologies of a building, with nothing listed yet.</summary>
+    public BuildingTech()
+        : base(EObjectType.Building)
+    {
+    }
 
     /// <summary>The technologies of a building from its stored record.</summary>
     public void InitTech(town.BuildingTech info, Town.Town town)
     {
         Init((int)info.bid, (EBuildingType)(info.bid % 256), town);
         Fill(
-            TechTemplate.BuildingTypesDic.GetValueOrDefault(mBuildingType) ?? [],
             TechTemplate.GetDefaultTechBuilding((int)mBuildingType),
             (info.techs?.Values ?? Enumerable.Empty<town.BuildingTechItem>()).Select(item => ((int)item.ttype, (int)item.level)),
             (int)info.use_tech,
-            type => GHLog.Log("template is not find " + type + " " + mBuildingType));
+            type => GHLog.LogError("template is not find " + type + " " + mBuildingType));
     }
 
     /// <summary>The default technologies of a building that has no stored record.</summary>
     public void InitTech(int facilityId, EBuildingType buildingType, Town.Town town)
     {
         Init(facilityId, buildingType, town);
-        Fill(TechTemplate.BuildingTypesDic.GetValueOrDefault(buildingType) ?? [], TechTemplate.GetDefaultTechBuilding((int)buildingType), [], InvalidTech, _ => { });
+        Fill(TechTemplate.GetDefaultTechBuilding((int)buildingType), [], InvalidTech, _ => { });
     }
 
     private void Init(int facilityId, EBuildingType buildingType, Town.Town town)
@@ -50,7 +49,95 @@ public sealed class BuildingTech : Tech
     }
 
     /// <inheritdoc />
-    protected override OrderedDictionary<int, OrderedDictionary<int, TechTemplate>> TechRows => TechTemplate.BuildingTechDic;
+    protected override IReadOnlyList<int> ListedTechTypes => TechTemplate.BuildingTypesDic.GetValueOrDefault(mBuildingType) ?? [];
+
+    /// <summary>The building's level; 0 when the town does not hold it.</summary>
+    public override int GetObjectLevel() => Building?.FacilityTemplate?.Level ?? 0;
+
+    /// <summary>
+    /// The building's health and damage by its row; the cannon, the boom barrel and the traps that strike an area
+    /// show their attack's splash damage instead. Both 0 without a row.
+    /// </summary>
+    public override void GetBaseAttribute(out int damage, out int health)
+    {
+        (damage, health) = (0, 0);
+        if (Building?.FacilityTemplate is not { } row)
+        {
+            return;
+        }
+
+        health = row.Health;
+        damage = mBuildingType is EBuildingType.Cannon or EBuildingType.BoomBarrel or EBuildingType.SpikeTrap or EBuildingType.Guillotine
+            or EBuildingType.CircularSaw or EBuildingType.RollingStone
+            ? row.AttackTemplate?.SplashPhysicalDamage ?? 0
+            : row.Damage;
+    }
+
+    /// <summary>
+    /// Starts a builder on the next level of a technology type, paid with the items of the row at its current level:
+    /// a free worker hut's builder takes the job, the building runs the row's time, the server is told and the
+    /// building's panels open afresh. False, with nothing spent, without a free builder (the builder panel opens),
+    /// without the row, when the items are short (with a tip), or when the building is already worked on.
+    /// </summary>
+    /// <remarks>
+    /// The free hut is looked for before any item is taken: without one the upgrade could not start, and the items
+    /// would be gone for nothing. The hut's job names the technology type, as the town record of a reload does.
+    /// </remarks>
+    public override bool UpgradeTech(int techType)
+    {
+        if (mTown is not { } town || Building is not { } building)
+        {
+            GHLog.LogError($"building technology {techType}: the town holds no building {mFacilityId}");
+            return false;
+        }
+
+        var gui = GameApp.GameGuiOrNull;
+        if (town.mWorkerNumber < 1 && building is not WorkerHut)
+        {
+            gui?.OpenUI(EUiPanel.Builder);
+            return false;
+        }
+
+        if (mTechUpgradeType != InvalidTech || building.mBuildingState == EBuildingState.Upgrade)
+        {
+            GHLog.LogError($"building technology {techType}: building {mFacilityId} is already worked on");
+            return false;
+        }
+
+        if (GetCurrentTechTemplate(techType) is not { } row)
+        {
+            return false;
+        }
+
+        var cost = Item.LoadItemByString(row.UpgradeCost);
+        if (GameApp.ItemSystemOrNull is not { } items || !items.IsEnoughItems(cost))
+        {
+            gui?.AddTips(ETipsType.JimTreasureCastle_NeedResources, null);
+            GHLog.Log("没有足够的物品");
+            return false;
+        }
+
+        if (town.GetFreeWorkerHut() is not { } hut)
+        {
+            gui?.OpenUI(EUiPanel.Builder);
+            return false;
+        }
+
+        items.DeleteItems(cost);
+        hut.BuildingId = mFacilityId;
+        hut.SubType = 1;
+        hut.SubId = techType;
+        town.CountWorker();
+        mTechUpgradeType = techType;
+        mTechUpradeStartTime = GameApp.GameSystemTime;
+        town.AddUpGradeBuilding(building);
+        building.StartUpgradeTech(row.UpgradeTime);
+        GameWorld.SendShared(ResearchRequests.UpgradeBuildingTech(hut.FacilityId, mFacilityId, techType), Tags.UpgradeBuildingTech.Tag);
+        gui?.CloseUI(EUiPanel.Weapon);
+        gui?.CloseUI(EUiPanel.BuildFunction);
+        gui?.OpenUI(EUiPanel.BuildFunction);
+        return true;
+    }
 
     /// <summary>
     /// Ends the builder's upgrade of the running type: the common end, then the finish is reported naming the builder's
@@ -67,13 +154,13 @@ public sealed class BuildingTech : Tech
         var type = mTechUpgradeType;
         var wasOwned = type == InvalidTech || mOwnTech.Contains(type);
         base.FinishUpgrade(isFinishNow);
-        if (mTown?.GetFacilityByID(mFacilityId) is not Building building)
+        if (mTown is not { } town || Building is not { } building)
         {
             GHLog.LogError("build is null " + mFacilityId);
             return;
         }
 
-        foreach (var (tag, body) in type == InvalidTech ? [] : ResearchRequests.FinishBuildingTech(mTown.GetWorkerIdFromFacilityId(mFacilityId), isFinishNow))
+        foreach (var (tag, body) in type == InvalidTech ? [] : ResearchRequests.FinishBuildingTech(town.GetWorkerIdFromFacilityId(mFacilityId), isFinishNow))
         {
             GameWorld.SendShared(body, tag);
         }
@@ -86,15 +173,15 @@ public sealed class BuildingTech : Tech
             gui.CloseUI(EUiPanel.BuildFunction);
         }
 
-        mTown.FreeWorker(mFacilityId);
-        mTown.CountWorker();
+        town.FreeWorker(mFacilityId);
+        town.CountWorker();
         building.FinishUpgradeTech();
-        mTown.UpGradeBuildings.Remove(building);
-        mTown.CheckChangeBuilding(building);
+        town.UpGradeBuildings.Remove(building);
+        town.CheckChangeBuilding(building);
         if (!wasOwned)
         {
             mTechUsed = type;
-            mTown.ChangeTechView(mFacilityId);
+            town.ChangeTechView(mFacilityId);
         }
     }
 
@@ -105,4 +192,6 @@ public sealed class BuildingTech : Tech
         mTown?.ChangeTechView(mFacilityId);
         GameWorld.SendShared(ResearchRequests.UseBuildingTech(mFacilityId, tech), Tags.UseBuildingTech.Tag);
     }
+
+    private Building? Building => mTown?.GetFacilityByID(mFacilityId) as Building;
 }

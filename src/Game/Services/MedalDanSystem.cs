@@ -1,7 +1,7 @@
-using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
+using Tallkeep.GameData.Raids;
 
 namespace Tallkeep.Game.Services;
 
@@ -11,21 +11,11 @@ namespace Tallkeep.Game.Services;
 public sealed class MedalDanSystem : KernelSystem
 {
     /// <summary>The share of a battle from which a medal grade's loot bonus is granted.</summary>
-    public const float BonusFromShare = 0.4f;
+    public const float BonusFromShare = MedalGrades.BonusFromShare;
 
     /// <summary>The first medal grade (ids 1 upward) whose medal range holds <paramref name="medal"/>; 0 for none.</summary>
-    public static int GetMedalDanInfo(int medal)
-    {
-        for (var id = 1; id <= MedalDanTemplate.msTemplates.Count; id++)
-        {
-            if (MedalDanTemplate.GetTemplate(id) is { } row && row.MedalMin <= medal && medal <= row.MedalMax)
-            {
-                return id;
-            }
-        }
-
-        return 0;
-    }
+    public static int GetMedalDanInfo(int medal) =>
+        MedalGrades.GradeOf(medal, MedalDanTemplate.msTemplates.Count, id => MedalDanTemplate.GetTemplate(id) is { } row ? (row.MedalMin, row.MedalMax) : null);
 
     /// <summary>
     /// The loot bonus of the player's medal grade for a currency, times a destroyed share and truncated: the amount of
@@ -45,19 +35,7 @@ public sealed class MedalDanSystem : KernelSystem
             return 0;
         }
 
-        var cells = grade.Loot.Split(',', StringSplitOptions.TrimEntries);
-        var amount = 0;
-        for (var i = 0; i + 1 < cells.Length; i += 2)
-        {
-            if (int.TryParse(cells[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var item)
-                && int.TryParse(cells[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-                && ItemSystem.GetCurrencyType(item) == currency)
-            {
-                amount = value;
-            }
-        }
-
-        return (int)(amount * percent);
+        return MedalGrades.ResourceAdd(grade.Loot, item => (int)ItemSystem.GetCurrencyType(item), (int)currency, percent);
     }
 
     /// <inheritdoc />

@@ -14,8 +14,11 @@ public sealed class MonsterTech : Tech
     /// <summary>The troop type.</summary>
     public EMonsterType mMonsterType;
 
-    /// <summary>The town whose troops they are.</summary>
-    public Town.Town? mTown;
+    /// <summary>The technologies of a troop type, with nothing listed yet.</summary>
+    public MonsterTech()
+        : base(EObjectType.Monster)
+    {
+    }
 
     /// <summary>The technologies of a troop type from its stored record.</summary>
     public void InitTech(town.TroopTech info, Town.Town town)
@@ -23,7 +26,6 @@ public sealed class MonsterTech : Tech
         mMonsterType = (EMonsterType)info.troop_type;
         mTown = town;
         Fill(
-            TechTemplate.MonsterTypesDic.GetValueOrDefault(mMonsterType) ?? [],
             TechTemplate.GetDefaultTechMonster((int)mMonsterType),
             (info.techs?.Values ?? Enumerable.Empty<town.TroopTechItem>()).Select(item => ((int)item.ttype, (int)item.level)),
             (int)info.use_tech,
@@ -35,17 +37,33 @@ public sealed class MonsterTech : Tech
     {
         mMonsterType = troopType;
         mTown = town;
-        Fill(TechTemplate.MonsterTypesDic.GetValueOrDefault(troopType) ?? [], TechTemplate.GetDefaultTechMonster((int)troopType), [], InvalidTech, _ => { });
+        Fill(TechTemplate.GetDefaultTechMonster((int)troopType), [], InvalidTech, _ => { });
     }
 
     /// <inheritdoc />
-    protected override OrderedDictionary<int, OrderedDictionary<int, TechTemplate>> TechRows => TechTemplate.MonsterTechDic;
+    protected override IReadOnlyList<int> ListedTechTypes => TechTemplate.MonsterTypesDic.GetValueOrDefault(mMonsterType) ?? [];
 
     /// <summary>Whether the town's laboratory is researching, so no troop technology can start.</summary>
     public override bool IsBuildingBusy() => mTown?.Laboratory?.IsResearching == true;
 
     /// <summary>The troop type's research level in its town; 1 for a type never researched.</summary>
-    public int GetObjectLevel() => mTown?.ResearchMonster.GetValueOrDefault(mMonsterType, 1) ?? 1;
+    public override int GetObjectLevel() => mTown?.ResearchMonster.GetValueOrDefault(mMonsterType, 1) ?? 1;
+
+    /// <summary>
+    /// The troop's health and damage at the town's research level; a Shaman, which heals, shows its healing as its
+    /// damage. Both 0 without a row.
+    /// </summary>
+    public override void GetBaseAttribute(out int damage, out int health)
+    {
+        (damage, health) = (0, 0);
+        if (GameWorld.GetMonsterTemplateByType(mMonsterType, mTown) is not { } row)
+        {
+            return;
+        }
+
+        health = row.Health;
+        damage = mMonsterType == EMonsterType.Shaman ? row.Healing : row.Damage;
+    }
 
     /// <summary>
     /// Researches a technology type's next level in the town's laboratory, paid with the items of the row at its
@@ -56,7 +74,7 @@ public sealed class MonsterTech : Tech
     /// The items are taken only once the laboratory is known to take the research: a laboratory that is missing or
     /// busy would otherwise leave the player paying for nothing.
     /// </remarks>
-    public bool UpgradeTech(int techType)
+    public override bool UpgradeTech(int techType)
     {
         if (GetCurrentTechTemplate(techType) is not { } row)
         {
@@ -79,7 +97,7 @@ public sealed class MonsterTech : Tech
 
         items.DeleteItems(cost);
         mTechUpgradeType = techType;
-        mTechUpgradeStartTime = GameApp.GameSystemTime;
+        mTechUpradeStartTime = GameApp.GameSystemTime;
         return laboratory.LevelUpStart(row, row.UpgradeTime);
     }
 

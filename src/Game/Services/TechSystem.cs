@@ -1,10 +1,9 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(player services): the state and requests of technologies.
-
-/// <summary>The service of technologies; it starts with empty state.</summary>
+/// <summary>The service of technologies: which buildings carry them.</summary>
 public sealed class TechSystem : KernelSystem
 {
     /// <inheritdoc />
@@ -19,4 +18,7 @@ public sealed class TechSystem : KernelSystem
     public void Quit()
     {
     }
+
+    /// <summary>Whether the technology sheet lists technologies for the building type of a row.</summary>
+    public bool HasTech(FacilityTemplate template) => TechTemplate.BuildingTypesDic.ContainsKey(template.BuildType);
 }

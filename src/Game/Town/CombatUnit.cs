@@ -10,12 +10,6 @@ namespace Tallkeep.Game.Town;
 /// </summary>
 public class CombatUnit
 {
-    /// <summary>The free-count technology: extra units granted free at the start.</summary>
-    public const int FreeCountTechType = 1033;
-
-    /// <summary>The bigger-monster technologies: one deployment sends a bigger monster standing for two units.</summary>
-    public static readonly IReadOnlyList<int> BiggerTechTypes = [1012, 1062];
-
     /// <summary>What the entry stands for.</summary>
     public ECombatUnitType CombatUnitType { get; set; }
 
@@ -85,10 +79,10 @@ public class CombatUnit
     }
 
     /// <summary>Whether the technology in use is the free-count one.</summary>
-    public bool IsFreeCountTech() => Tech?.mTechUsed == FreeCountTechType;
+    public bool IsFreeCountTech() => Tech is { } tech && Services.Tech.IsFreeCountTech(tech.mTechUsed);
 
     /// <summary>Whether the technology in use is a bigger-monster one.</summary>
-    public bool IsBiggerTech() => Tech is { } tech && BiggerTechTypes.Contains(tech.mTechUsed);
+    public bool IsBiggerTech() => Tech is { } tech && Services.Tech.IsBiggerTech(tech.mTechUsed);
 
     /// <summary>Whether the next deployment sends a bigger monster: it needs two units left.</summary>
     public bool IsSendBiggerMonster() => IsBiggerTech() && Count > 1;

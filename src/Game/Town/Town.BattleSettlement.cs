@@ -398,7 +398,7 @@ public sealed partial class Town
             if (!healthOnlyBelowOne || baseExp >= 1)
             {
                 var sideBonus = BufferManager.GetInstance().GetHeroExpUpPercent(template.HeroType, isAttack);
-                var exp = (int)((1f + sideBonus + activityBonus) * baseExp);
+                var exp = GameData.Heroes.HeroExperience.Gained(baseExp, sideBonus, activityBonus);
                 settlement.AttackHeroExpDic[template.HeroType] = hero.AddExp(exp);
             }
 

@@ -5,11 +5,10 @@ using Tallkeep.Protocol.Sproto;
 namespace Tallkeep.Game.Town;
 
 // TODO(player services, activities): the parts of the personal record that belong to other services are handed
-// over here once those services hold them: task and achievement progress, the world-chat switch, the sign
-// service's 7-day refresh, the summon counters and devour count, the campaign progress text, the daily quests,
-// exchanges, the black market and the month cards.
+// over here once those services hold them: task and achievement progress, the sign service's 7-day refresh, the
+// campaign progress text, the daily quests, the black market and the month cards.
 
-/// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state.</summary>
+/// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state, the summon and upgrade counters.</summary>
 public sealed partial class Town
 {
     /// <summary>The player has liked the game page for its reward.</summary>
@@ -53,6 +52,12 @@ public sealed partial class Town
             GHLog.Log($"7Day Sign Info***Sign7DayIndex：{Sign7DayIndex} GetSign7DayIndex：{GetSign7DayIndex} Sign7DayLastTime：{Sign7DayLastTime} RefreshTime：{sign.refresh_ts} Status：{sign.status}");
         }
 
+        if (GameApp.HeroSystemOrNull is { } heroes)
+        {
+            heroes.InitSummonInfo([(int)info.summon_energy, (int)info.summon_green, (int)info.summon_blue, (int)info.summon_purple]);
+            heroes.UsedHeroUpgradeCount = (int)info.devour_count;
+        }
+
         GameApp.GameWorldOrNull?.InitDailyMedalGift(info.daily_medal);
         if (GameApp.ActivitiesSystemOrNull is { } activities)
         {
@@ -65,6 +70,8 @@ public sealed partial class Town
             activities.InitShareCounts(info.share, info.pvp_share);
         }
 
+        GameApp.ChatSystemOrNull?.WorldChatControll(info.world_chat_off == 1);
+        GameApp.ShopSystemOrNull?.InitPucharseCount(info.res_exchanges);
         LoadAdvertCounts(info.video_ads);
         if (info.HasRefuse_rmd)
         {

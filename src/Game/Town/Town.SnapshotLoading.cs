@@ -8,8 +8,8 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(player services): the shop's purchase counts, the summon energy and the daily trade counts of the private
-// counters are handed over once the shop and the hero service keep them.
+// TODO(player services): the shop's purchase counts and the daily trade counts of the private counters are handed
+// over once the shop keeps them.
 
 /// <summary>Filling a new town from a snapshot: a replayed town, a computer castle, a tutorial town.</summary>
 /// <remarks>
@@ -171,7 +171,7 @@ public sealed partial class Town
     /// <summary>
     /// Takes the owner's private counters of a snapshot (nothing when there are none): the liked and rated flags; the
     /// gift-package state, the PvP-battle shares left (not below 0), the products bought once and the pending
-    /// payments go to the activities service.
+    /// payments go to the activities service, the summon counters to the hero service.
     /// </summary>
     public void LoadPrivateInfo(PlayerPrivateInfo? info)
     {
@@ -189,6 +189,8 @@ public sealed partial class Town
             activities.PayManager.InitFirstPayed(info.BoughtProducts);
             activities.PayManager.InitUnhandlePayment(info.PayOrder);
         }
+
+        GameApp.HeroSystemOrNull?.InitSummonInfo(info.Summon);
     }
 
     /// <summary>Reports again the achievements that follow from the town: each building's, then the medals held.</summary>

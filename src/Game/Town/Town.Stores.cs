@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Raids;
 using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.Town;
@@ -80,35 +81,19 @@ public sealed partial class Town
     public common.Checksum GenResourceCheckSum() => CommonRecords.Checksum(this);
 
     /// <summary>
-    /// The split: every holder whose capacity is below an equal share is filled and leaves the list, and the rest
-    /// is shared again among the others; when none is below, each gets the share. The remainder of that last
-    /// division stays in the total only. The result is what did not fit when every holder ended up full, else 0.
+    /// The split of <see cref="StockAllot.Allot"/>, which the server bounds a raid by: each holder in the list gets its
+    /// stock and the list is emptied. The result is what did not fit when every holder ended up full, else 0.
     /// </summary>
     private static int Allot(int total, List<Building> holders, Func<Building, int> capacity, Action<Building, int> setStock)
     {
-        while (holders.Count > 0)
+        var (stocks, left) = StockAllot.Allot(total, holders.Select(capacity).ToList());
+        for (var i = 0; i < holders.Count; i++)
         {
-            var share = total / holders.Count;
-            var full = holders.Where(h => capacity(h) < share).ToList();
-            if (full.Count == 0)
-            {
-                foreach (var holder in holders)
-                {
-                    setStock(holder, share);
-                }
-
-                return 0;
-            }
-
-            foreach (var holder in full)
-            {
-                setStock(holder, capacity(holder));
-                total -= capacity(holder);
-                holders.Remove(holder);
-            }
+            setStock(holders[i], stocks[i]);
         }
 
-        return total;
+        holders.Clear();
+        return left;
     }
 
     private static void SetGoldStock(Building holder, int stock)

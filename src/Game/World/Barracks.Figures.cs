@@ -1,4 +1,5 @@
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.World;
@@ -90,13 +91,13 @@ public sealed partial class Barracks
             return;
         }
 
-        if (tech.mTechUsed == CombatUnit.FreeCountTechType)
+        if (Tech.IsFreeCountTech(tech.mTechUsed))
         {
             n = (int)Math.Ceiling((1 + ((tech.GetTechTemplateUse()?.Percent ?? 0) / 100f)) * n);
             AddFigures(type, figures, n);
             figures.ForEach(figure => town.ChangeTechView(figure.GameObject, type, false));
         }
-        else if (CombatUnit.BiggerTechTypes.Contains(tech.mTechUsed))
+        else if (Tech.IsBiggerTech(tech.mTechUsed))
         {
             var bigger = n / 2;
             var kept = bigger + (n % 2);

@@ -41,7 +41,7 @@ public sealed partial class GameWorld
         Send(HeroRequests.FinishnowEvolution((long)id), Tags.FinishnowEvolution.Tag);
 
     /// <summary>Reports an experience button of the hero screen (tag 157).</summary>
-    public void SendDevourHero(EHeroType id, DevourType type)
+    public void SendDevourHero(EHeroType id, EDevourType type)
     {
         if (mPlayerTown is { } town)
         {

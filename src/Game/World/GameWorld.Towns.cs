@@ -98,8 +98,11 @@ public sealed partial class GameWorld
     /// <summary>Sends a request; a request without body goes out as its header alone.</summary>
     public void Send(SprotoTypeBase? body, int tag) => SendPath(body, tag);
 
-    /// <summary>Sends a town request through the registered game world, or straight to the application's send path without one.</summary>
-    internal static void SendShared(SprotoTypeBase body, int tag)
+    /// <summary>
+    /// Sends a town request through the registered game world, or straight to the application's send path without
+    /// one; a request without body goes out as its header alone.
+    /// </summary>
+    internal static void SendShared(SprotoTypeBase? body, int tag)
     {
         if (GameApp.GameWorldOrNull is { } world)
         {

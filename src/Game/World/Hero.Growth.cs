@@ -56,35 +56,22 @@ public sealed partial class Hero
     /// </summary>
     public int AddExp(int exp)
     {
-        if (!CommonSettings.HeroEvolutions.TryGetValue(EvolutionLevel, out var stage))
-        {
-            mExperience += exp;
-            return 0;
-        }
-
-        var gained = 0;
-        if (pmMonsterTemplate.Level <= stage.LevelMax)
-        {
-            gained = exp;
-            mExperience += exp;
-            if (mExperience >= pmMonsterTemplate.UpgradeEXP)
+        var before = pmMonsterTemplate;
+        var level = LevelOf(before);
+        var experience = mExperience;
+        var gained = HeroExperience.AddExp(ref level, ref experience, exp,
+            stage => CommonSettings.HeroEvolutions.TryGetValue(stage, out var row) ? row.LevelMax : null,
+            _ => pmMonsterTemplate.LevelNextMonsterTemplate is { } next ? LevelOf(next) : null,
+            up =>
             {
-                mExperience -= pmMonsterTemplate.UpgradeEXP;
-                if (pmMonsterTemplate.LevelNextMonsterTemplate is { } next && EvolutionLevel >= next.UpgradeStar)
-                {
-                    mMonsterTemplate = next;
-                    GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeHeroTo, 0, next.Level);
-                    gained = exp + AddExp(0);
-                    if (mThroneId != 0 && GameApp.GameWorldOrNull?.PlayerTown?.HeroThronesDic.GetValueOrDefault(mThroneId) is { } throne)
-                    {
-                        throne.GetHeroGameobject()?.UpdateLevel(pmMonsterTemplate.Level);
-                    }
-                }
-                else
-                {
-                    mExperience = pmMonsterTemplate.UpgradeEXP;
-                }
-            }
+                mMonsterTemplate = pmMonsterTemplate.LevelNextMonsterTemplate!;
+                GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeHeroTo, 0, up.Level);
+            });
+        mExperience = experience;
+        if (!ReferenceEquals(before, pmMonsterTemplate) && mThroneId != 0
+            && GameApp.GameWorldOrNull?.PlayerTown?.HeroThronesDic.GetValueOrDefault(mThroneId) is { } throne)
+        {
+            throne.GetHeroGameobject()?.UpdateLevel(pmMonsterTemplate.Level);
         }
 
         mIsChange = true;
@@ -95,6 +82,9 @@ public sealed partial class Hero
 
         return gained;
     }
+
+    // A level row in the shared rules' form.
+    private static HeroLevel LevelOf(MonsterTemplate row) => new(row.Level, row.UpgradeEXP, row.UpgradeStar);
 
     /// <summary>
     /// One star step paid with hero pieces: false at the highest star (counted for the tasks) or without the pieces

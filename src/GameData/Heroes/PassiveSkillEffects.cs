@@ -45,6 +45,9 @@ public sealed class PassiveSkillEffects
         PassiveShares.MeatMineBuff => new(buffType, 0, Figure(text, "MeatMineAddAlter"), 0, 0),
         PassiveShares.AllResourceBuff => new(buffType, 0, 0, Figure(text, "AddAllResource"), 0),
         PassiveShares.MaxManaBuff => new(buffType, 0, 0, 0, Count(text, "MaxManaAlter")),
+        PassiveShares.PlunderBuff => new(buffType, 0, 0, 0, 0, PlunderShare: Figure(text, "MineAddAlter")),
+        PassiveShares.TalentBuff => new(buffType, 0, 0, 0, 0, ExperienceShare: Figure(text, "ExperienceAlter")),
+        PassiveShares.AllHeroExperienceBuff => new(buffType, 0, 0, 0, 0, AllHeroExperienceShare: Figure(text, "AllHeroExp")),
         _ => new(buffType, 0, 0, 0, 0),
     };
 

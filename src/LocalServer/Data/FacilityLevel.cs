@@ -10,10 +10,11 @@ namespace Tallkeep.LocalServer.Data;
 /// <param name="ExperienceValue">The player experience the finished level gives.</param>
 /// <param name="ProductionRate">What a mine of the level adds to its stock each production step, before its floor's efficiency.</param>
 /// <param name="ProductionTime">The seconds of a mine's production step; 0 for a facility that produces nothing.</param>
+/// <param name="DestroyWeight">What the facility weighs in the destruction share of a raid on its town.</param>
 public sealed record FacilityLevel(
     int Case, int Type, int Level, int UpdateTo, int UpgradeTime, int UpgradeCurrency, int UpgradeCosts, int UpgradeStone,
     int UpgradeConditions, int ExperienceValue, int CapacityGold, int CapacityMeat, float ProductionRate = 0, int ProductionTime = 0,
-    int LevelCondition = 0)
+    int LevelCondition = 0, int DestroyWeight = 0)
 {
     /// <summary>The facility case of a building.</summary>
     public const int BuildingCase = 1;
@@ -28,10 +29,10 @@ public sealed record FacilityLevel(
         var (conditions, experience) = (sheet.Column("UpgradeConditions"), sheet.Column("ExperienceValue"));
         var (gold, meat) = (sheet.Column("CapacityGold"), sheet.Column("CapacityMeat"));
         var (rate, step) = (sheet.Column("ProductionRate"), sheet.Column("ProductionTime"));
-        var playerLevel = sheet.Column("LevelCondition");
+        var (playerLevel, weight) = (sheet.Column("LevelCondition"), sheet.Column("DestroyWeight"));
         return row => new FacilityLevel(
             facilityCase.Int(row), type.Int(row), level.Int(row), next.Int(row), time.Int(row), currency.Int(row), costs.Int(row),
             stone.Int(row), conditions.Int(row), experience.Int(row), gold.Int(row), meat.Int(row), rate.Float(row), step.Int(row),
-            playerLevel.Int(row));
+            playerLevel.Int(row), weight.Int(row));
     }
 }

@@ -39,6 +39,18 @@ internal sealed class QueryValues(Func<string, string?> value)
         return text;
     }
 
+    /// <summary>A battle's replay id, in the one form a battle makes it.</summary>
+    public string ReplayId(string name)
+    {
+        var text = Text(name, GameData.Raids.ReplayIds.Length);
+        if (text.Length > 0 && !GameData.Raids.ReplayIds.IsWellFormed(text))
+        {
+            _problems.Add($"'{name}' is no replay id");
+        }
+
+        return text;
+    }
+
     /// <summary>A decimal whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public int Int(string name, int min = int.MinValue, int max = int.MaxValue)
     {

@@ -5,7 +5,13 @@ using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.LocalServer.Http;
 
-/// <summary>Replay upload and download: a replay goes up once, for a battle a log names.</summary>
+/// <summary>
+/// Replay upload and download: a replay goes up once, under the replay id of a battle a log names.
+/// </summary>
+/// <remarks>
+/// The upload carries no login: it is the war's attacker's because the replay id, a fresh GUID, is told to nobody
+/// else before its replay is kept (the defender's log shows it only then), so only the attacker can name it.
+/// </remarks>
 public static class ReplayEndpoints
 {
     /// <summary>The body that says a replay does not exist.</summary>
@@ -29,7 +35,7 @@ public static class ReplayEndpoints
         }
 
         var form = QueryValues.Of(await request.ReadFormAsync());
-        var id = form.Text("Id", 64, QueryValues.IsIdChar);
+        var id = form.ReplayId("Id");
         var name = form.Text("Name", 64);
         var video = form.Text("Video", MaxVideoLength);
         var version = form.Int("Version", 0);

@@ -1,6 +1,8 @@
 using SprotoType;
 using Tallkeep.GameData.Prices;
+using Tallkeep.GameData.Raids;
 using Tallkeep.GameData.Scripts;
+using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
 
@@ -11,8 +13,8 @@ namespace Tallkeep.LocalServer.Messages;
 /// gold, a revenge for one of the player's own defence logs (once per log), a visit, and the start and end of a war,
 /// which keeps the opponent's town from every other search while it runs. The war log of an online raid against the
 /// opponent whose fight started is filed as the attacker's attack log and the defender's defence log, and the logs are
-/// handed back to the players they belong to, and the war's end moves its loot between both stored towns; the other
-/// battle reports are recorded as they come.
+/// handed back to the players they belong to, and the war's end moves its loot between both stored towns; a campaign
+/// battle's war log goes to <see cref="CampaignHandlers"/>; the other battle reports are recorded as they come.
 /// </summary>
 public static partial class BattleHandlers
 {
@@ -49,9 +51,6 @@ public static partial class BattleHandlers
             (context, _) => context.Reply(new GetAttackLog.response()));
         router.On<GetDefenceLog.request>(SprotoType.Protocol.GetDefenceLog.Tag, (context, _) => context.Reply(new GetDefenceLog.response { logs = Logs(context, defenceOnly: true) }),
             (context, _) => context.Reply(new GetDefenceLog.response()));
-        router.On<StartPve.request>(SprotoType.Protocol.StartPve.Tag, Received);
-        router.On<EndPve.request>(SprotoType.Protocol.EndPve.Tag, Received);
-        router.On<RefeshPve.request>(SprotoType.Protocol.RefeshPve.Tag, Received);
         router.On<EndChallenge.request>(SprotoType.Protocol.EndChallenge.Tag, Received);
     }
 
@@ -159,9 +158,15 @@ public static partial class BattleHandlers
         context.Reply(new VisitTown.response { town = town });
     }
 
+    // The fight starts against the town with its mines caught up to now, as kept from here for the war's report.
     private static void OnStartWar(RequestContext context, StartWar.request? request)
     {
         var uid = context.Client.AccountId;
+        if (context.Store.Wars.OpponentOf(uid) is { } found)
+        {
+            BankMines(context, found);
+        }
+
         if (context.Store.Wars.Start(uid, context.Now, context.Store.Towns.Find) is { } opponent)
         {
             context.Log.Info($"client {context.Client.Id}: {uid} attacks {opponent}");
@@ -169,6 +174,28 @@ public static partial class BattleHandlers
         else
         {
             context.Refuse($"{uid} starts a war without an opponent");
+        }
+    }
+
+    // The opponent's mines hold what they made by now; a town whose rules cannot be read keeps its record.
+    private static void BankMines(RequestContext context, long uid)
+    {
+        if (!context.Data.HasFolder)
+        {
+            return;
+        }
+
+        try
+        {
+            context.Store.Towns.Update(uid, context.Now, town =>
+            {
+                MineProduction.BankAll(town, context.Now, context.Data);
+                return true;
+            });
+        }
+        catch (Exception fault) when (fault is InvalidDataException or XLuaException or SprotoException)
+        {
+            context.Log.Error($"client {context.Client.Id}: the mines of {uid} cannot be caught up at the fight's start: {fault.Message}");
         }
     }
 
@@ -183,9 +210,16 @@ public static partial class BattleHandlers
     // An online raid's report, cut to the server's figures, is kept for the war's end and files its pair of logs at
     // once, from the stored accounts of both sides; the reports of one war (interim and final carry the same replay id)
     // replace that pair, each with an operation id above the last. Only the opponent the player's started war names
-    // may be reported on; the other battle types are recorded as received.
+    // may be reported on, and only with a replay id in the battle's form; the other battle types are recorded as
+    // received.
     private static void OnSubmitWarLog(RequestContext context, SubmitWarLog.request? request)
     {
+        if (request is not null && CampaignHandlers.IsCampaignMode(request.mode))
+        {
+            CampaignHandlers.OnWarLog(context, request);
+            return;
+        }
+
         if (request is null || request.mode != BattleLogs.OnlineRaid)
         {
             Received(context, request);
@@ -200,7 +234,20 @@ public static partial class BattleHandlers
             return;
         }
 
-        if (Decoded(context, uid)?.profile is not { } attacker || Decoded(context, war.Opponent)?.profile is not { } defender)
+        if (WarLogIntake.Fault(request) is { } fault)
+        {
+            context.Refuse($"the raid of {uid} on {war.Opponent} is refused: {fault}");
+            return;
+        }
+
+        // The id names the war's replay in the logs and the replay store: a text of another form is neither kept nor logged.
+        if (!string.IsNullOrEmpty(request.replay_id) && !ReplayIds.IsWellFormed(request.replay_id))
+        {
+            context.Refuse($"the raid of {uid} on {war.Opponent} names a replay id of {request.replay_id.Length} characters that is no replay id");
+            return;
+        }
+
+        if (Decoded(context, uid) is not { profile: { } attacker } attackerTown || Decoded(context, war.Opponent)?.profile is not { } defender)
         {
             context.Refuse($"the raid of {uid} on {war.Opponent} has a side without a town");
             return;
@@ -213,14 +260,15 @@ public static partial class BattleHandlers
             return;
         }
 
-        var report = Trusted(context, request, war, attacker, defender);
+        var terms = new WarTerms(context, war, attackerTown, defender);
+        var report = Trusted(context, request, attackerTown, terms);
         if (!context.Store.Wars.Report(uid, request.op_id, report.encode()))
         {
             context.Log.Info($"client {context.Client.Id}: the report of op {request.op_id} on {war.Opponent} came after a later one; dropped");
             return;
         }
 
-        var (attackerMedal, defenderMedal) = Medals(context, report.loot?.star ?? 0, attacker.medal, defender.medal);
+        var (attackerMedal, defenderMedal) = terms.Medals(report.loot?.star ?? 0);
         var (attack, defence) = BattleLogs.Raid(report, new(uid, attacker, attackerMedal), new(war.Opponent, defender, defenderMedal), war.StartedAt);
         // A report without a replay id is one of the war that started then.
         var key = string.IsNullOrEmpty(report.replay_id) ? $"war@{war.StartedAt}" : report.replay_id;
@@ -228,35 +276,9 @@ public static partial class BattleHandlers
         context.Log.Info($"client {context.Client.Id}: the raid of {uid} on {war.Opponent} is filed as logs {attackLid} and {defenceLid}");
     }
 
-    // The medals a raid moves by the client config, from both sides' stored medals; none when the config cannot say.
-    private static (long Attacker, long Defender) Medals(RequestContext context, long star, long attackerMedal, long defenderMedal)
-    {
-        if (!context.Data.HasFolder)
-        {
-            return (0, 0);
-        }
-
-        object? answer;
-        try
-        {
-            answer = context.Data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.MedalCount), (int)Math.Clamp(star, 0, 3), (int)attackerMedal, (int)defenderMedal);
-        }
-        catch (Exception fault) when (fault is InvalidDataException or KeyNotFoundException or XLuaException)
-        {
-            context.Log.Error($"client {context.Client.Id}: MedalCount failed, the raid moves no medals: {fault.Message}");
-            return (0, 0);
-        }
-
-        if (BattleMedals.Parse(answer as string) is not { } medals)
-        {
-            context.Log.Error($"client {context.Client.Id}: MedalCount answered '{answer}', the raid moves no medals");
-            return (0, 0);
-        }
-
-        return medals;
-    }
-
     // The player's newest logs in the order they were fought; one whose record does not decode is logged and left out.
+    // A defence log names its replay only once the replay is kept: until then the id is the attacker's alone, which
+    // is what lets the attacker, and nobody else, upload it.
     private static List<fight.WarLog> Logs(RequestContext context, bool defenceOnly)
     {
         var logs = new List<fight.WarLog>();
@@ -264,7 +286,13 @@ public static partial class BattleHandlers
         {
             try
             {
-                logs.Add(BattleLogs.ForReader(stored));
+                var log = BattleLogs.ForReader(stored);
+                if (log.type == WarLogStore.DefenceLog && !string.IsNullOrEmpty(log.replay_id) && !context.Store.Replays.Has(log.replay_id))
+                {
+                    log.replay_id = "";
+                }
+
+                logs.Add(log);
             }
             catch (SprotoException fault)
             {
@@ -307,8 +335,10 @@ public static partial class BattleHandlers
         reply(town);
     }
 
+    // A town may be attacked while its account stands, no fight against it runs and no bought shield covers it.
     private static bool IsOpen(RequestContext context, long uid, long now) =>
-        !context.Store.Accounts.IsDeactivated(uid) && !context.Store.Wars.IsUnderAttack(uid, now);
+        !context.Store.Accounts.IsDeactivated(uid) && !context.Store.Wars.IsUnderAttack(uid, now)
+        && (Decoded(context, uid)?.profile is not { } profile || !TownShield.IsUp(profile, now));
 
     private static long? PalaceLevel(RequestContext context, long uid) => Decoded(context, uid)?.profile?.castle_level;
 

@@ -17,9 +17,9 @@ public static partial class HeroHandlers
         router.On<FinishnowEvolution.request>(SprotoType.Protocol.FinishnowEvolution.Tag, OnFinishnowEvolution);
     }
 
-    // An owned hero at its stage's top level, with no evolution running and a next level in the sheets, in a town whose
-    // palace is high enough, pays the stage's price and starts now.
-    // TODO(war-log reports): the hero's experience is checked too once battles report what their heroes gained.
+    // An owned hero at its stage's top level with its level's experience gathered (the raids the server settled gave
+    // it), with no evolution running and a next level in the sheets, in a town whose palace is high enough, pays the
+    // stage's price and starts now.
     private static void OnEvolutionHero(RequestContext context, EvolutionHero.request? request)
     {
         var now = context.Now;
@@ -44,6 +44,11 @@ public static partial class HeroHandlers
             if (hero.level < stage.LevelMax || profile.castle_level < stage.PalaceLevel)
             {
                 return $"hero {hero.hero_type} evolves at level {stage.LevelMax} with palace {stage.PalaceLevel}; it is at {hero.level}, the palace at {profile.castle_level}";
+            }
+
+            if (!HeroRules.HasLevelExperience(hero, context.Data))
+            {
+                return $"hero {hero.hero_type} evolves with its level's experience gathered; it holds {hero.experience}";
             }
 
             if (HeroRules.Pay(profile, stage.Currency, stage.Price, $"evolution stage {stage.Star}") is { } unpaid)

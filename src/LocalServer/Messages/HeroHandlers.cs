@@ -6,8 +6,8 @@ using Tallkeep.Protocol.Records;
 namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
-/// The one-way hero reports that change the stored town: a hero recruited for hero pieces, stationed on a throne,
-/// evolved, healed, given spirit, its skills upgraded or exchanged and its stars stepped. The server prices and times
+/// The hero reports that change the stored town: a hero recruited for hero pieces, stationed on a throne, evolved,
+/// healed, given spirit, its skills upgraded or exchanged and its stars stepped, and the summons. The server prices and times
 /// each from the shared sheets and client config and counts stars by the shared rule; a report it does not allow is
 /// logged and changes nothing.
 /// </summary>
@@ -20,6 +20,7 @@ public static partial class HeroHandlers
         router.On<StationedHero.request>(SprotoType.Protocol.StationedHero.Tag, OnStationedHero);
         RegisterEvolution(router);
         RegisterCare(router);
+        RegisterSummons(router);
     }
 
     // The hero pieces of the type's recruit price are taken from the stored town, whatever the client declared. A
@@ -66,7 +67,7 @@ public static partial class HeroHandlers
             }
             else
             {
-                heroes[request.hero_type] = NewHero(request.hero_type, now);
+                heroes[request.hero_type] = HeroGains.NewHero(request.hero_type, now);
             }
 
             TownBalances.Add(profile, Currency.HeroPiece, -kind.RecruitPiece);
@@ -112,21 +113,4 @@ public static partial class HeroHandlers
             return null;
         });
     }
-
-    // A hero as a recruit makes it: level 1, full health from now, ready, no stars, on no throne.
-    private static town.Hero NewHero(long heroType, long now) => new()
-    {
-        hero_type = heroType,
-        level = 1,
-        experience = 0,
-        hp = 100,
-        star = 0,
-        evolution_start = 0,
-        state = 0,
-        spirit_start = 0,
-        recover_start = now,
-        reset_skill = 0,
-        throne_tid = 0,
-        star_exp = 0,
-    };
 }

@@ -10,8 +10,15 @@ namespace Tallkeep.LocalServer.Messages;
 /// <summary>One request being answered: who sent it, under which tag and session, and the ways to answer.</summary>
 public sealed class RequestContext
 {
+    /// <summary>The error notice's kind for a reply that could not be sent: shown to the player, the session kept.</summary>
+    public const long UnsentReplyNotice = 1000;
+
+    /// <summary>The error notice's text for a reply that could not be sent.</summary>
+    public const string UnsentReplyText = "The server's answer to this request was too large to send.";
+
     private readonly Action<RequestContext>? _refusal;
     private bool _isAnswered;
+    private bool _isReplacingUnsent;
 
     internal RequestContext(ClientRecord client, int tag, long session, ServerStore store, LocalServerOptions options, ServerLog log,
         ClientDirectory clients, SandboxPlatforms sandbox, ServerGameData data, Action<RequestContext>? refusal)
@@ -64,7 +71,11 @@ public sealed class RequestContext
     /// <summary>The sender's distribution channel: the one its version check named, else the server's default.</summary>
     public int Channel => Client.Channel ?? Options.Channel;
 
-    /// <summary>Answers the request under its tag and session; a request without session cannot be answered.</summary>
+    /// <summary>
+    /// Answers the request under its tag and session; a request without session cannot be answered. A reply too large
+    /// for its frame is replaced by the tag's refusal and an error notice the client shows, so the client never waits
+    /// on an answer that was not sent.
+    /// </summary>
     public void Reply(SprotoTypeBase response)
     {
         _isAnswered = true;
@@ -73,7 +84,16 @@ public sealed class RequestContext
             Log.Error($"client {Client.Id}: a request of tag {Tag} without session cannot be answered");
             return;
         }
-        Send(Tag, Session, response);
+
+        if (Send(Tag, Session, response) || _isReplacingUnsent)
+        {
+            return;
+        }
+
+        _isReplacingUnsent = true;
+        Log.Error($"client {Client.Id}: the reply to {Name} does not fit its frame; it is refused and the client told");
+        _refusal?.Invoke(this);
+        Notify(SprotoType.Protocol.OopsNotify.Tag, new OopsNotify.request { code = UnsentReplyText, otype = UnsentReplyNotice });
     }
 
     /// <summary>Pushes a notification of <paramref name="tag"/> (its request class) to the client.</summary>
@@ -82,6 +102,9 @@ public sealed class RequestContext
         _isAnswered = true;
         Send(tag, 0, body);
     }
+
+    /// <summary>Pushes a notification of <paramref name="tag"/> to another client (to the sender, <see cref="Notify"/>).</summary>
+    public void Push(ClientRecord client, int tag, SprotoTypeBase body) => ServerFrames.Send(client, tag, 0, Now, body, Log);
 
     /// <summary>Turns the request down: logs why, and answers it with its tag's refusal where the tag has one.</summary>
     public void Refuse(string why)
@@ -107,5 +130,5 @@ public sealed class RequestContext
         }
     }
 
-    private void Send(int tag, long session, SprotoTypeBase body) => ServerFrames.Send(Client, tag, session, Now, body, Log);
+    private bool Send(int tag, long session, SprotoTypeBase body) => ServerFrames.Send(Client, tag, session, Now, body, Log);
 }

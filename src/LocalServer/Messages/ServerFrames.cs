@@ -8,7 +8,8 @@ namespace Tallkeep.LocalServer.Messages;
 /// <summary>Builds the server's message frames: the header with tag, session (for a reply) and clock, then the body.</summary>
 internal static class ServerFrames
 {
-    public static void Send(ClientRecord client, int tag, long session, long now, SprotoTypeBase? body, ServerLog log)
+    /// <summary>Sends a frame to the client; false, logged, when the message cannot be packed into one.</summary>
+    public static bool Send(ClientRecord client, int tag, long session, long now, SprotoTypeBase? body, ServerLog log)
     {
         var header = new package { type = tag, timestamp = now };
         if (session > 0)
@@ -23,8 +24,9 @@ internal static class ServerFrames
         catch (SprotoException fault)
         {
             log.Error($"client {client.Id}: message {tag} is not sent: {fault.Message}");
-            return;
+            return false;
         }
         client.Send(frame);
+        return true;
     }
 }

@@ -42,4 +42,18 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
 
     /// <summary>Forgets the started video.</summary>
     public void VideoEnded() => PlayerNumberTable.VideoStarts.Remove(Connection, Transaction, Uid);
+
+    /// <summary>When the player's next free summon of a portal is due; none when the player never had one.</summary>
+    public long? NextFreeSummon(long type) => SummonFreeStore.Find(Connection, Transaction, Uid, type);
+
+    /// <summary>Records when the player's next free summon of a portal is due.</summary>
+    public void FreeSummonDue(long type, long at) => SummonFreeStore.Put(Connection, Transaction, Uid, type, at);
+
+    /// <summary>The number of the player's next summon draw, counted on from the last.</summary>
+    public long NextSummonDraw()
+    {
+        var draw = PlayerNumberTable.SummonDraws.Find(Connection, Transaction, Uid) ?? 0;
+        PlayerNumberTable.SummonDraws.Put(Connection, Transaction, Uid, draw + 1);
+        return draw;
+    }
 }

@@ -57,7 +57,30 @@ internal static class StoredTown
     /// </summary>
     internal static void Apply(RequestContext context, string what, common.Checksum? checksum, Func<StoredChange, string?> rule)
     {
-        var stored = Change(context, what, (connection, transaction, town) =>
+        var stored = Run(context, what, rule, context.Refuse);
+        if (checksum is not null && stored?.profile is { } profile)
+        {
+            Compare(context, checksum, profile);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Apply"/> for a request whose handler answers a refusal itself: the reason is logged and handed back
+    /// (none when the rule allowed the request), and the town as stored afterwards is given; nothing is compared.
+    /// </summary>
+    internal static string? Try(RequestContext context, string what, Func<StoredChange, string?> rule, out town.Town? stored)
+    {
+        string? refused = null;
+        stored = Run(context, what, rule, why =>
+        {
+            refused = why;
+            context.Log.Info($"client {context.Client.Id}: {context.Name} refused: {why}");
+        });
+        return refused ?? (stored is null ? "the player has no stored town" : null);
+    }
+
+    private static town.Town? Run(RequestContext context, string what, Func<StoredChange, string?> rule, Action<string> refuse) =>
+        Change(context, what, (connection, transaction, town) =>
         {
             string? why;
             try
@@ -72,17 +95,12 @@ internal static class StoredTown
 
             if (why is not null)
             {
-                context.Refuse(why);
+                refuse(why);
                 return false;
             }
 
             return true;
         });
-        if (checksum is not null && stored?.profile is { } profile)
-        {
-            Compare(context, checksum, profile);
-        }
-    }
 
     /// <summary>
     /// <see cref="Change"/>, then <see cref="Compare(RequestContext, common.Checksum?, town.TownProfile)"/> with the

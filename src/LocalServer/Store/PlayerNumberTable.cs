@@ -17,6 +17,9 @@ public sealed class PlayerNumberTable
     /// </summary>
     public static PlayerNumberTable VideoStarts { get; } = new("video_starts", "vtype");
 
+    /// <summary>How many summons each player has drawn, which seeds the next summon's draw.</summary>
+    public static PlayerNumberTable SummonDraws { get; } = new("summon_draws", "draws");
+
     private readonly string _table;
     private readonly string _column;
 
@@ -24,7 +27,7 @@ public sealed class PlayerNumberTable
     private PlayerNumberTable(string table, string column) => (_table, _column) = (table, column);
 
     /// <summary>The statements that create the tables.</summary>
-    internal static string Schema => TownDays.Create + VideoStarts.Create;
+    internal static string Schema => TownDays.Create + VideoStarts.Create + SummonDraws.Create;
 
     private string Create => $"CREATE TABLE IF NOT EXISTS {_table} (uid INTEGER PRIMARY KEY, {_column} INTEGER NOT NULL);\n";
 

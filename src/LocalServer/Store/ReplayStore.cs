@@ -43,6 +43,15 @@ public sealed class ReplayStore
         });
     }
 
+    /// <summary>Whether a replay is kept under the id.</summary>
+    public bool Has(string id) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT 1 FROM replays WHERE id = $id;";
+        command.Parameters.AddWithValue("$id", id);
+        return command.ExecuteScalar() is not null;
+    });
+
     /// <summary>The replay kept under the id, or none.</summary>
     public StoredReplay? Get(string id) => _store.Use(connection =>
     {

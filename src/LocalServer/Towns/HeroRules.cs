@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.LocalServer.Data;
 
@@ -18,13 +19,16 @@ public static class HeroRules
     public sealed record Stage(int Star, int LevelMax, int PalaceLevel, int Currency, int Price, int Time, int PSkillCount);
 
     /// <summary>The evolution stage of a level: level / 10 + 1 below 50, 5 from 50 on.</summary>
-    public static int StageOf(long level) => level >= 50 ? 5 : (int)(level / 10) + 1;
+    public static int StageOf(long level) => HeroExperience.Stage((int)Math.Clamp(level, 0, int.MaxValue));
 
     /// <summary>The evolution stage row of a level, or none when the table has no row for its stage.</summary>
     /// <exception cref="InvalidDataException">The table cannot be read.</exception>
-    public static Stage? StageRow(ServerGameData data, long level)
+    public static Stage? StageRow(ServerGameData data, long level) => StageRowOf(data, StageOf(level));
+
+    /// <summary>The row of an evolution stage, or none when the table has no row for it.</summary>
+    /// <exception cref="InvalidDataException">The table cannot be read.</exception>
+    public static Stage? StageRowOf(ServerGameData data, int star)
     {
-        var star = StageOf(level);
         if (data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetTableHeroEvolution)) is not OrderedDictionary<object, object?> rows)
         {
             throw new InvalidDataException("GetTableHeroEvolution answered no table");
@@ -64,6 +68,32 @@ public static class HeroRules
         hero.evolution_start = 0;
         hero.reset_skill = 1;
     }
+
+    /// <summary>
+    /// Adds battle experience to a stored hero by the levels of its sheet rows and the stage tops of the evolution
+    /// table, as the client's hero climbs them; what the battle's end shows as gained. A hero without a row for its
+    /// level gains nothing.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The sheets or the evolution table cannot be read.</exception>
+    public static int AddBattleExp(town.Hero hero, int exp, ServerGameData data)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.Heroes.LevelOf(hero.hero_type, hero.level) is not { } level)
+        {
+            return 0;
+        }
+
+        var experience = (int)Math.Clamp(hero.experience, 0, int.MaxValue);
+        var gained = HeroExperience.AddExp(ref level, ref experience, exp, stage => StageRowOf(data, stage)?.LevelMax, row => data.Heroes.NextOf(hero.hero_type, row));
+        (hero.level, hero.experience) = (level.Level, experience);
+        return gained;
+    }
+
+    /// <summary>Whether a hero has the experience its level needs: what an evolution asks besides the stage's top level.</summary>
+    /// <exception cref="InvalidDataException">The sheets cannot be read.</exception>
+    public static bool HasLevelExperience(town.Hero hero, ServerGameData data) =>
+        data.Heroes.LevelOf(hero.hero_type, hero.level) is { } level && hero.experience >= level.UpgradeExp;
 
     /// <summary>The hero's health by <paramref name="now"/>, a fraction of 1: the stored per cent plus the recovery since its clock.</summary>
     /// <exception cref="InvalidDataException">The recovery time cannot be read.</exception>

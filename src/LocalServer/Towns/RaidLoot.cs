@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.GameData.Raids;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.Protocol.Records;
@@ -6,117 +7,88 @@ using Tallkeep.Protocol.Records;
 namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
-/// The most gold and meat a raid may carry off a town by the loot rules, in all and building by building, worked out
-/// from the town as the server stored it when the fight started: what its palace, storages and mines can hold, a
-/// storage no more than the palace-level cap, each share by the plunder ratio of its kind.
+/// The most gold and meat a raid may carry off each building of a town, worked out from the town as the server kept it
+/// when the fight started (its mines caught up to that moment) by the battle's own rules: the town's gold and meat
+/// spread over its palace and storages as the client spreads them, a storage no more than the palace-level cap, a
+/// mine what it holds, each times the plunder ratio of its kind with the attacker's bonuses. A building the town does
+/// not have, or one holding nothing, gives nothing.
 /// </summary>
-/// <remarks>
-/// The server does not know how the client spreads a town's gold over its palace and storages, nor how much a mine
-/// has made since it was last collected, so each building counts with what it can hold at most and the storages
-/// together with what the town holds; the limit is never below what the client can take. The ratio bonuses of the
-/// attacker's buffs and month card are not kept by this server and add nothing.
-/// </remarks>
 public sealed class RaidLoot
 {
-    // The constant the client adds to a Lua count before truncating it.
-    private const float CountRounding = 0.0005f;
-
     private readonly Dictionary<long, (long Gold, long Meat)> _byBuilding;
 
-    private RaidLoot(long gold, long meat, Dictionary<long, (long Gold, long Meat)> byBuilding)
+    private RaidLoot(Dictionary<long, (long Gold, long Meat)> byBuilding)
     {
-        (Gold, Meat, _byBuilding) = (gold, meat, byBuilding);
+        _byBuilding = byBuilding;
     }
 
-    /// <summary>The gold the raid may take at most.</summary>
-    public long Gold { get; }
-
-    /// <summary>The meat the raid may take at most.</summary>
-    public long Meat { get; }
-
     /// <summary>Nothing may be taken: the limit when the loot rules cannot be read.</summary>
-    public static RaidLoot None { get; } = new(0, 0, []);
+    public static RaidLoot None { get; } = new([]);
+
+    /// <summary>The gold the raid may take at most, from every building together.</summary>
+    public long Gold => _byBuilding.Values.Sum(share => share.Gold);
+
+    /// <summary>The meat the raid may take at most, from every building together.</summary>
+    public long Meat => _byBuilding.Values.Sum(share => share.Meat);
 
     /// <summary>The most a raid may take from one building (by facility id); nothing from one the town does not have.</summary>
     public (long Gold, long Meat) Of(long bid) => _byBuilding.GetValueOrDefault(bid);
 
-    /// <summary>The limit of a raid from a town of <paramref name="attackerPalace"/> on <paramref name="defender"/>.</summary>
+    /// <summary>
+    /// The limit of a raid from a town of <paramref name="attackerPalace"/> on <paramref name="defender"/>, the plunder
+    /// ratios raised by <paramref name="bonuses"/>.
+    /// </summary>
     /// <exception cref="InvalidDataException">The facility sheet cannot be read, or a loot formula answers no number.</exception>
     /// <exception cref="XLuaException">A loot formula fails.</exception>
-    public static RaidLoot Limit(town.Town defender, long attackerPalace, ServerGameData data)
+    public static RaidLoot Limit(town.Town defender, long attackerPalace, ServerGameData data, RaidBonuses bonuses)
     {
         ArgumentNullException.ThrowIfNull(defender);
         ArgumentNullException.ThrowIfNull(data);
-        var palace = defender.profile?.castle_level ?? 1;
-        var storageCap = (long)(float)(Number(data, nameof(EClientConfig_FuncName.PalaceLevelMaxLoot), (int)palace) + CountRounding);
+        ClientConfigFunction config = data.ClientConfig.Invoke;
+        var palace = (int)(defender.profile?.castle_level ?? 1);
+        var gap = (int)Math.Clamp(attackerPalace - palace, int.MinValue, int.MaxValue);
         var ratios = new Dictionary<int, float>();
-        float Ratio(int species)
-        {
-            if (!ratios.TryGetValue(species, out var ratio))
-            {
-                ratio = ratios[species] = Math.Clamp((float)Number(data, nameof(EClientConfig_FuncName.GetLootRatio), species, (int)(attackerPalace - palace)), 0f, 1f);
-            }
+        float Ratio(int species) => ratios.TryGetValue(species, out var ratio)
+            ? ratio
+            : ratios[species] = RaidPlunder.ComputePlunderRatio(config, species, gap, isStarted: true, bonuses.ResourceUp, bonuses.MonthCard);
 
-            return ratio;
-        }
-
-        var mines = defender.buildings?.mines?.Values.ToDictionary(mine => mine.bid, mine => mine.amount) ?? [];
+        var built = Built(defender, data);
+        var gold = Allot(built, defender.profile?.gold ?? 0, RaidPlunder.GoldStorage, row => row.CapacityGold);
+        var meat = Allot(built, defender.profile?.meat ?? 0, RaidPlunder.MeatStorage, row => row.CapacityMeat);
+        var storageCap = built.Any(place => place.Type is RaidPlunder.GoldStorage or RaidPlunder.MeatStorage) ? RaidPlunder.StorageCap(config, palace) : 0;
+        var mines = defender.buildings?.mines;
         var byBuilding = new Dictionary<long, (long Gold, long Meat)>();
-        var held = (Gold: Math.Max(defender.profile?.gold ?? 0, 0), Meat: Math.Max(defender.profile?.meat ?? 0, 0));
-        var (storedGold, storedMeat, mineGold, mineMeat) = (0L, 0L, 0L, 0L);
-        var (goldRatio, meatRatio) = (0f, 0f);
-        foreach (var place in defender.layout?.Values ?? Enumerable.Empty<town.BuildingProfile>())
+        foreach (var (bid, type, _) in built)
         {
-            var type = FacilityId.BuildingType(place.bid);
-            if (place.level < 1 || data.FacilityLevels.GetValueOrDefault(FacilityShape.TemplateId(type, (int)Math.Min(place.level, 99))) is not { } row)
+            long Share(float stock) => RaidPlunder.Share(type, Math.Max(stock, 0f), 1f, Ratio(type));
+            byBuilding[bid] = type switch
             {
-                continue;
-            }
-
-            switch ((BuildingType)type)
-            {
-                case BuildingType.Palace:
-                    byBuilding[place.bid] = (Share(Math.Min(held.Gold, row.CapacityGold), Ratio(type)), Share(Math.Min(held.Meat, row.CapacityMeat), Ratio(type)));
-                    (storedGold, storedMeat) = (storedGold + row.CapacityGold, storedMeat + row.CapacityMeat);
-                    (goldRatio, meatRatio) = (Math.Max(goldRatio, Ratio(type)), Math.Max(meatRatio, Ratio(type)));
-                    break;
-                case BuildingType.GoldStorage:
-                    var gold = Math.Min(row.CapacityGold, storageCap);
-                    byBuilding[place.bid] = (Share(Math.Min(held.Gold, gold), Ratio(type)), 0);
-                    storedGold += gold;
-                    goldRatio = Math.Max(goldRatio, Ratio(type));
-                    break;
-                case BuildingType.MeatStorage:
-                    var meat = Math.Min(row.CapacityMeat, storageCap);
-                    byBuilding[place.bid] = (0, Share(Math.Min(held.Meat, meat), Ratio(type)));
-                    storedMeat += meat;
-                    meatRatio = Math.Max(meatRatio, Ratio(type));
-                    break;
-                case BuildingType.GoldMine:
-                    var minedGold = Share(Math.Max(row.CapacityGold, mines.GetValueOrDefault(place.bid)), Ratio(type));
-                    byBuilding[place.bid] = (minedGold, 0);
-                    mineGold += minedGold;
-                    break;
-                case BuildingType.MeatMine:
-                    var minedMeat = Share(Math.Max(row.CapacityMeat, mines.GetValueOrDefault(place.bid)), Ratio(type));
-                    byBuilding[place.bid] = (0, minedMeat);
-                    mineMeat += minedMeat;
-                    break;
-            }
+                RaidPlunder.Palace => (Share(gold.GetValueOrDefault(bid)), Share(meat.GetValueOrDefault(bid))),
+                RaidPlunder.GoldStorage => (Share(Math.Min(gold.GetValueOrDefault(bid), storageCap)), 0),
+                RaidPlunder.MeatStorage => (0, Share(Math.Min(meat.GetValueOrDefault(bid), storageCap))),
+                RaidPlunder.GoldMine => (Share(mines?.GetValueOrDefault(bid)?.amount ?? 0), 0),
+                RaidPlunder.MeatMine => (0, Share(mines?.GetValueOrDefault(bid)?.amount ?? 0)),
+                _ => (0, 0),
+            };
         }
 
-        var holders = byBuilding.Where(entry => FacilityId.BuildingType(entry.Key) is (int)BuildingType.Palace or (int)BuildingType.GoldStorage or (int)BuildingType.MeatStorage)
-            .Select(entry => entry.Value).ToList();
-        var goldLimit = Math.Min(holders.Sum(share => share.Gold), Share(Math.Min(held.Gold, storedGold), goldRatio)) + mineGold;
-        var meatLimit = Math.Min(holders.Sum(share => share.Meat), Share(Math.Min(held.Meat, storedMeat), meatRatio)) + mineMeat;
-        return new RaidLoot(goldLimit, meatLimit, byBuilding);
+        return new RaidLoot(byBuilding);
     }
 
-    // A share of an amount by a plunder ratio, in single precision and truncated, as the client books it.
-    private static long Share(long amount, float ratio) => (long)(amount * ratio);
+    // The built resource buildings of the layout (level 1 and above with a row), with their level's row.
+    private static List<(long Bid, int Type, FacilityLevel Row)> Built(town.Town town, ServerGameData data) =>
+        [.. (town.layout?.Values ?? Enumerable.Empty<town.BuildingProfile>())
+            .Select(place => (place, Type: FacilityId.BuildingType(place.bid)))
+            .Where(entry => RaidPlunder.IsResourceBuilding(entry.Type) && entry.place.level is >= 1 and < 100)
+            .Select(entry => (entry.place.bid, entry.Type, Row: data.FacilityLevels.GetValueOrDefault(FacilityShape.TemplateId(entry.Type, (int)entry.place.level))))
+            .Where(entry => entry.Row is not null)
+            .Select(entry => (entry.bid, entry.Type, entry.Row!))];
 
-    private static double Number(ServerGameData data, string function, params object[] args) =>
-        data.ClientConfig.Invoke(function, args) is double number && double.IsFinite(number)
-            ? number
-            : throw new InvalidDataException($"{function} answers no number");
+    // What the palace and the storages of one kind each hold of the town's balance, by facility id.
+    private static Dictionary<long, int> Allot(List<(long Bid, int Type, FacilityLevel Row)> built, long total, int storage, Func<FacilityLevel, int> capacity)
+    {
+        var holders = built.Where(place => place.Type == RaidPlunder.Palace || place.Type == storage).ToList();
+        var (stocks, _) = StockAllot.Allot((int)Math.Clamp(total, 0, int.MaxValue), [.. holders.Select(place => capacity(place.Row))]);
+        return holders.Select((place, i) => (place.Bid, Stock: stocks[i])).ToDictionary(entry => entry.Bid, entry => entry.Stock);
+    }
 }

@@ -116,7 +116,7 @@ public static class SampleOpponents
 
         var foughtAt = now - DefenceLogAge;
         byte[]? record = null;
-        if (Profile(store, attacker) is { } raider && Profile(store, uid) is { } player)
+        if (store.Towns.ProfileOf(attacker) is { } raider && store.Towns.ProfileOf(uid) is { } player)
         {
             var report = new SubmitWarLog.request
             {
@@ -161,19 +161,6 @@ public static class SampleOpponents
     /// <summary>The medals the new player's defence log moved from the player to the raider.</summary>
     public const int DefenceLogMedal = 12;
 
-    // The stored profile of an account's town, or none.
-    private static town.TownProfile? Profile(ServerStore store, long uid)
-    {
-        try
-        {
-            return store.Towns.Find(uid) is { } stored ? new town.Town(stored).profile : null;
-        }
-        catch (SprotoException)
-        {
-            return null;
-        }
-    }
-
     /// <summary>The town of an opponent's plan for its account, made at <paramref name="now"/>.</summary>
     public static town.Town Build(OpponentPlan plan, long uid, long now)
     {
@@ -216,20 +203,11 @@ public static class SampleOpponents
         castle_level = plan.PalaceLevel,
         troop_levels = SampleTown.Keyed(plan.Troops.Select(troop => new town.TroopLevel { troop_type = troop.TroopType, level = troop.Level }), level => level.troop_type),
         magic_levels = [],
-        heroes = SampleTown.Keyed(plan.Heroes.Select(hero => new town.Hero
+        heroes = SampleTown.Keyed(plan.Heroes.Select(hero =>
         {
-            hero_type = hero.HeroType,
-            level = hero.Level,
-            experience = 0,
-            hp = 100,
-            star = 0,
-            evolution_start = 0,
-            state = 0,
-            spirit_start = 0,
-            recover_start = now,
-            reset_skill = 0,
-            throne_tid = hero.Throne,
-            star_exp = 0,
+            var stationed = HeroGains.NewHero(hero.HeroType, now);
+            (stationed.level, stationed.throne_tid) = (hero.Level, hero.Throne);
+            return stationed;
         }), hero => hero.hero_type),
         troops = SampleTown.Keyed(plan.Troops.Select(troop => CommonRecords.Troop(troop.TroopType, troop.Count)), troop => troop.troop_type),
         vip_point = 0,

@@ -116,10 +116,15 @@ public static class SampleTownPlan
 
     /// <summary>
     /// The items held, as (item id, count): the alchemy room's materials (white-iron mineral for a single run and a
-    /// multi-make of the ingot), then two battle consumables: the war horn (quality 3, four goblins and 5 spell
-    /// points), two of them, and the charm (quality 0, nothing for the battle).
+    /// multi-make of the ingot), white-iron ingots, which building and troop technologies cost, then two battle
+    /// consumables: the war horn (quality 3, four goblins and 5 spell points), two of them, and the charm (quality 0,
+    /// nothing for the battle).
     /// </summary>
-    public static readonly IReadOnlyList<(int Item, int Count)> Items = [(100020, 60), (WarHorn, 2), (Charm, 1)];
+    public static readonly IReadOnlyList<(int Item, int Count)> Items = [(100020, 60), (Ingot, Ingots), (WarHorn, 2), (Charm, 1)];
+
+    /// <summary>The white-iron ingot and how many the town holds.</summary>
+    public const int Ingot = 100021;
+    public const int Ingots = 3;
 
     /// <summary>The battle consumable that brings units and spell points.</summary>
     public const int WarHorn = 800005;

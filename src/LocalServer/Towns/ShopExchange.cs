@@ -53,7 +53,7 @@ public static class ShopExchange
         TownBalances.Add(profile, (Currency)offer.PurchaseCurrency, -offer.PurchasePrice);
         switch (offer.Type)
         {
-            case ShopOffer.Shield when profile.protect_starttime != 0 && now - profile.protect_starttime <= profile.protect_time:
+            case ShopOffer.Shield when TownShield.IsUp(profile, now):
                 profile.protect_time += offer.Value;
                 break;
             case ShopOffer.Shield:

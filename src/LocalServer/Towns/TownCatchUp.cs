@@ -21,6 +21,7 @@ public static class TownCatchUp
     public static IReadOnlyList<TownCatchUpStep> Steps { get; } =
     [
         UpgradeCatchUp.Run,
+        BuildingTechCatchUp.Run,
         TrainingCatchUp.Finish,
         ResearchCatchUp.Run,
         HatchCatchUp.Run,

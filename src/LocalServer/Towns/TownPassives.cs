@@ -28,7 +28,7 @@ public static class TownPassives
     /// <summary>The production share a gold (<paramref name="isGold"/>) or meat mine of the town gains at <paramref name="now"/>.</summary>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
     public static float MineShare(town.Town town, bool isGold, long now, ServerGameData data) =>
-        PassiveShares.MineShare(Effects(town, now, data), isGold, Cap(data));
+        PassiveShares.MineShare(Effects(town, now, data), isGold, Cap(data, MineShareCap));
 
     /// <summary>The spell points the town's magic room holds more at <paramref name="now"/>.</summary>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
@@ -36,13 +36,21 @@ public static class TownPassives
 
     /// <summary>The first effects of the defending heroes' skills in use, in the client's order.</summary>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
-    public static List<PassiveEffect> Effects(town.Town town, long now, ServerGameData data)
+    public static List<PassiveEffect> Effects(town.Town town, long now, ServerGameData data) =>
+        [.. HeroEffects(town, now, data).SelectMany(hero => hero.Effects)];
+
+    /// <summary>
+    /// The heroes that defend the town (and so go with it into a raid) and the first effects of each one's skills in
+    /// use, in the client's order.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
+    public static List<(long HeroType, List<PassiveEffect> Effects)> HeroEffects(town.Town town, long now, ServerGameData data)
     {
-        var effects = new List<PassiveEffect>();
+        var heroEffects = new List<(long, List<PassiveEffect>)>();
         var heroes = town.profile?.heroes?.Values;
         if (heroes is null || town.layout is null)
         {
-            return effects;
+            return heroEffects;
         }
 
         foreach (var throne in town.layout.Keys.Where(bid => FacilityId.BuildingType(bid) == (int)BuildingType.HeroThrone))
@@ -53,6 +61,7 @@ public static class TownPassives
                 continue;
             }
 
+            var effects = new List<PassiveEffect>();
             foreach (var code in hero.skill ?? [])
             {
                 var skill = SkillCode.FromCode(code);
@@ -61,16 +70,20 @@ public static class TownPassives
                     effects.Add(effect);
                 }
             }
+
+            heroEffects.Add((hero.hero_type, effects));
         }
 
-        return effects;
+        return heroEffects;
     }
 
     private static bool IsReady(town.Hero hero, long now, ServerGameData data) =>
         hero.state == 0 || (hero.state == Resting && HeroRules.HealthNow(hero, now, data) >= 0.5);
 
-    private static int Cap(ServerGameData data) =>
-        data.ClientConfig.Invoke(CapsFunction) is OrderedDictionary<object, object?> table && table.GetValueOrDefault(MineShareCap) is double cap
+    /// <summary>A cap of <see cref="CapsFunction"/>'s table, in per cent; 0 when the table has none.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read.</exception>
+    public static int Cap(ServerGameData data, string field) =>
+        data.ClientConfig.Invoke(CapsFunction) is OrderedDictionary<object, object?> table && table.GetValueOrDefault(field) is double cap
             ? (int)cap
             : 0;
 }

@@ -12,7 +12,7 @@ namespace Tallkeep.LocalServer.Towns;
 /// </summary>
 public static class TownUpgrades
 {
-    /// <summary>What a builder does while it upgrades or builds a building (a technology is 1).</summary>
+    /// <summary>What a builder does while it upgrades or builds a building (a technology is <see cref="TownTechnologies.TechWork"/>).</summary>
     public const long UpgradeWork = 0;
 
     /// <summary>The builder's record of a worker hut of the town; none for an id that is no hut of it.</summary>
@@ -216,15 +216,15 @@ public static class TownUpgrades
     }
 
     /// <summary>
-    /// Spends speeder items on the work of the builder of <paramref name="hutBid"/>: its end moves earlier by each
-    /// item's time. Only the three speeder kinds the town holds count.
+    /// Spends speeder items on the work of the builder of <paramref name="hutBid"/>, a building's upgrade or one of its
+    /// technologies: its end moves earlier by each item's time. Only the three speeder kinds the town holds count.
     /// </summary>
     /// <exception cref="InvalidDataException">The speeder sheet cannot be read.</exception>
     public static string? Speed(town.Town town, long hutBid, long speederType, long number, ServerGameData data)
     {
-        if (Hut(town, hutBid) is not { } builder || WorkOf(town, builder) is null)
+        if (Hut(town, hutBid) is not { } builder || (WorkOf(town, builder) is null && TownTechnologies.WorkOf(town, builder) is null))
         {
-            return $"the builder of {hutBid} works on no building upgrade";
+            return $"the builder of {hutBid} works on no building upgrade or technology";
         }
 
         var profile = town.profile!;

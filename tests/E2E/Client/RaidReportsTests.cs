@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using SprotoType;
+using Tallkeep.Client.Demo;
 using Tallkeep.E2E.Support;
+using Tallkeep.Game.Runtime;
 using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
@@ -15,12 +17,13 @@ namespace Tallkeep.E2E.Client;
 /// <summary>
 /// The raid demo headless against a local server of the test's own, whose one town at the guest's palace level is a
 /// defender the test logged in as: what the raid reports on the wire, what the war's end leaves in both stored towns,
-/// and the defender reading its logs and avenging the raid.
+/// the defender reading its logs and avenging the raid, and after a restart of the server both players logging in
+/// again to the towns the result screen showed.
 /// </summary>
 public sealed partial class RaidReportsTests
 {
     [Fact]
-    public void A_raid_reports_its_start_and_end_once_the_defender_reads_its_logs_and_avenges_once_and_a_seed_sends_the_same_reports()
+    public void A_raid_reports_its_start_and_end_once_the_defender_reads_its_logs_and_avenges_once_both_find_their_towns_after_a_restart_and_a_seed_sends_the_same_reports()
     {
         var first = Raid();
         var again = Raid();
@@ -33,15 +36,30 @@ public sealed partial class RaidReportsTests
     private static RaidRun Raid()
     {
         using var client = new ClientProcess();
-        using var server = LocalServerHost.Start(
-            // A short reconnect window lets the attacker count as offline soon after its process ends, so it can be avenged.
-            new LocalServerOptions
-            {
-                DatabasePath = Path.Combine(client.PersistentData, "server.db"),
-                DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
-                ReconnectWindow = 500,
-            },
-            new ServerLog(_ => { }));
+        // A short reconnect window lets the attacker count as offline soon after its process ends, so it can be avenged.
+        var options = new LocalServerOptions
+        {
+            DatabasePath = Path.Combine(client.PersistentData, "server.db"),
+            DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
+            ReconnectWindow = 500,
+        };
+        RaidRun run;
+        RaidEnd end;
+        using (var server = LocalServerHost.Start(options, new ServerLog(_ => { })))
+        {
+            (run, end) = Raid(client, server);
+        }
+
+        using var restarted = LocalServerHost.Start(options, new ServerLog(_ => { }));
+        AssertTownsAfterRestart(client, restarted, end);
+        return run;
+    }
+
+    // What the raid left for the road home: both sides, the defender before the raid, the final report and the output.
+    private sealed record RaidEnd(long AttackerId, long DefenderId, string DefenderToken, town.Town DefenderBefore, SubmitWarLog.request Final, string Output);
+
+    private static (RaidRun Run, RaidEnd End) Raid(ClientProcess client, LocalServerHost server)
+    {
         server.Recorder.IsRecording = true;
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         // The seeded opponents move out of the guest's reach, so the match hands the test's defender.
@@ -56,6 +74,7 @@ public sealed partial class RaidReportsTests
 
         var (defenderId, token) = NewDefender(server);
         var defenderBefore = Stored(server, defenderId);
+        var defenderTown = new town.Town(server.Store.Towns.Find(defenderId)!);
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240), "--headless", "--demo", "raid", "--seed", RaidRuns.Seed,
             "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}");
@@ -104,6 +123,16 @@ public sealed partial class RaidReportsTests
         Assert.False(string.IsNullOrEmpty(reports[0].replay_id));
         Assert.Equal(reports.Select(report => report.op_id).Order().Distinct(), reports.Select(report => report.op_id));
         Assert.Equal(reports[^1].loot!.gold + reports[^1].loot!.meat > 0, reports[^1].ruined_town?.buildings is { Count: > 0 });
+        // The defence log names the replay once the attacker's upload, beside the game socket, has kept it; an upload
+        // still on its way when the client's process ended never comes, and then the log names none.
+        var uploading = System.Diagnostics.Stopwatch.StartNew();
+        while (!server.Store.Replays.Has(reports[0].replay_id!) && uploading.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(20);
+        }
+
+        var shownReplay = server.Store.Replays.Has(reports[0].replay_id!) ? reports[^1].replay_id : "";
+
         using var defender = RawClient.Connect(server.GamePort);
         Assert.Equal(0, defender.LogIn(defenderId, token).errcode);
         var defences = defender.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs!;
@@ -111,14 +140,14 @@ public sealed partial class RaidReportsTests
         Assert.Equal(BattleLogs.OnlineRaid, reports[^1].mode);
         var log = defences[^1];
         Assert.Equal((WarLogStore.DefenceLog, attackerId, defenderId, 1L), (log.type, log.attacker!.uid, log.defender!.uid, log.can_revenge));
-        Assert.Equal((Math.Clamp(reports[^1].loot!.star, 0, 3), reports[^1].replay_id), (log.loot!.star, log.replay_id));
+        Assert.Equal((Math.Clamp(reports[^1].loot!.star, 0, 3), shownReplay), (log.loot!.star, log.replay_id));
         Assert.NotEqual(defenderBefore.ToString(), Stored(server, defenderId).ToString());
         // Both logs tell the final report field for field: the attacker's the loot claimed, the defender's what each
         // building lost, and both the same sides, stars, damage and replay.
         var attack = new fight.WarLog(server.Store.WarLogs.Logs(attackerId, defenceOnly: false, count: 1).Single().Record!);
         var final = reports[^1];
         long Robbed(long type) => final.ruined_town!.buildings!.Where(building => building.type == type).Sum(building => building.amount);
-        Assert.Equal((WarLogStore.AttackLog, log.attacker.ToString(), log.defender.ToString(), log.replay_id),
+        Assert.Equal((WarLogStore.AttackLog, log.attacker.ToString(), log.defender.ToString(), reports[^1].replay_id),
             (attack.type, attack.attacker!.ToString(), attack.defender!.ToString(), attack.replay_id));
         Assert.Equal((final.loot!.star, final.loot.damage, final.loot.gold, final.loot.meat, 1L),
             (attack.loot!.star, attack.loot.damage, attack.loot.gold, attack.loot.meat, attack.loot.win));
@@ -129,17 +158,58 @@ public sealed partial class RaidReportsTests
         Assert.Equal(BattleHandlers.Found, defender.Call<Revenge.response>(P.Revenge.Tag, new Revenge.request { lid = avenged.lid, uid = avenged.attacker!.uid }).ok);
         Assert.Equal(BattleHandlers.AlreadyRevenged, defender.Call<Revenge.response>(P.Revenge.Tag, new Revenge.request { lid = avenged.lid, uid = avenged.attacker.uid }).ok);
         Assert.Equal(0, defender.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs!.Single(log => log.lid == avenged.lid).can_revenge);
-        return new RaidRun([.. reports.Select(Comparable), .. server.Recorder.Of(P.EndWar.Tag).Select(end => end.Body?.ToString() ?? "{}")]);
+        return (new RaidRun([.. reports.Select(Comparable), .. server.Recorder.Of(P.EndWar.Tag).Select(end => end.Body?.ToString() ?? "{}")]),
+            new RaidEnd(attackerId, defenderId, token, defenderTown, final, output));
     }
 
-    // A guest of the test's own with the sample town, and its token for a later login.
+    // The attacker logs in again with the account the client saved and finds the home town the result screen settled,
+    // field for field; the defender finds its town less what each building lost, which is the loot the raid's result
+    // line counts, and its medals moved by the defence log's figure.
+    private static void AssertTownsAfterRestart(ClientProcess client, LocalServerHost server, RaidEnd end)
+    {
+        SettledTowns.AssertRelogFindsTheSettledTown(server, client.PersistentData, end.Output);
+
+        var defender = SettledTowns.Relog(server, end.DefenderId, end.DefenderToken);
+        var line = RaidRuns.ResultLine(end.Output);
+        var robbed = end.Final.ruined_town!.buildings!;
+        long Robbed(long type, Func<long, bool> from) => robbed.Where(building => building.type == type && from(building.ubid)).Sum(building => building.amount);
+        bool IsMine(long bid) => end.DefenderBefore.buildings!.mines!.ContainsKey(bid);
+        Assert.Equal((RaidRuns.Gold(line), RaidRuns.Meat(line)), (Robbed(BattleLogs.Gold, _ => true), Robbed(BattleLogs.Meat, _ => true)));
+        var before = end.DefenderBefore.profile!;
+        Assert.Equal((before.gold - Robbed(BattleLogs.Gold, bid => !IsMine(bid)), before.meat - Robbed(BattleLogs.Meat, bid => !IsMine(bid))),
+            (defender.profile!.gold, defender.profile.meat));
+        foreach (var (bid, mine) in end.DefenderBefore.buildings!.mines!)
+        {
+            Assert.Equal(mine.amount - Robbed(BattleLogs.Gold, b => b == bid) - Robbed(BattleLogs.Meat, b => b == bid), defender.buildings!.mines![bid].amount);
+        }
+
+        using var reader = RawClient.Connect(server.GamePort);
+        Assert.Equal(0, reader.LogIn(end.DefenderId, end.DefenderToken).errcode);
+        var defence = reader.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs!.Last(log => log.type == WarLogStore.DefenceLog);
+        Assert.Equal(before.medal + defence.defender!.medal, defender.profile.medal);
+    }
+
+    // A guest of the test's own with the sample town, and its token for a later login. Its mines are full, so they
+    // make nothing more by the fight's start and what they lose is what they held.
     private static (long Uid, string Token) NewDefender(LocalServerHost server)
     {
         using var defender = RawClient.Connect(server.GamePort);
         var created = defender.LogInNewGuest();
         defender.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = created.uid });
+        Assert.True(server.Store.Towns.Update(created.uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            foreach (var mine in town.buildings!.mines!.Values)
+            {
+                mine.amount = MineCapacity;
+            }
+
+            return true;
+        }));
         return (created.uid, created.token!);
     }
+
+    // What a level-2 mine of the sample data holds at most.
+    private const long MineCapacity = 1000;
 
     // A report's text without what the clock decides, which two runs read at different moments: the server's stamps,
     // and the hero's health at the start and end, which heals by the clock. The seed decides all else.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tallkeep.Client.Testing;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Input;
+using Tallkeep.Engine.Ui;
 
 namespace Tallkeep.E2E.Client;
 
@@ -17,7 +18,10 @@ public sealed class ScriptedTapsTests
     [InlineData("world:Town/Cannon", false)]
     [InlineData("drag:Town/Cannon:60:-14.5", false)]
     [InlineData("drag:-:-200:0", false)]
-    public void An_entry_is_a_widget_path_a_screen_point_a_room_an_object_or_a_drag(string entry, bool deploys)
+    [InlineData("hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75", false)]
+    [InlineData("hold:UI Root/B:2", false)]
+    [InlineData("shot:queue-1", false)]
+    public void An_entry_is_a_widget_path_a_screen_point_a_room_an_object_a_drag_a_hold_or_a_shot(string entry, bool deploys)
     {
         Assert.Equal([entry], ScriptedTaps.Parse(" " + entry + " ,"));
         Assert.Equal(deploys, ScriptedTaps.Deploys(entry));
@@ -34,7 +38,15 @@ public sealed class ScriptedTapsTests
     [InlineData("drag::1:2")]
     [InlineData("drag:Cannon:a:2")]
     [InlineData("drag:Cannon:1:2:3")]
-    public void A_malformed_point_room_or_drag_is_refused_naming_the_entry(string entry)
+    [InlineData("hold:UI Root/B")]
+    [InlineData("hold::1")]
+    [InlineData("hold:UI Root/B:half")]
+    [InlineData("hold:UI Root/B:0")]
+    [InlineData("hold:UI Root/B:-1")]
+    [InlineData("hold:UI Root/B:1:2")]
+    [InlineData("shot:")]
+    [InlineData("shot:a/b")]
+    public void A_malformed_point_room_drag_hold_or_shot_is_refused_naming_the_entry(string entry)
     {
         var error = Assert.Throws<ArgumentException>(() => ScriptedTaps.Parse("room:0:0," + entry));
         Assert.Contains(entry, error.Message);
@@ -57,5 +69,37 @@ public sealed class ScriptedTapsTests
         var release = frames[ScriptedTaps.DragFrames + ScriptedTaps.DragHoldFrames + 2];
         Assert.Equal((end, false), (release.MousePosition, release.MouseDown));
         Assert.Equal(1, taps.FramesSinceDone);
+    }
+
+    // The button repeats after half a second and then every tenth, as the training cards do: a hold of 0.75 s
+    // repeats three times and its release is no click; a short one is a click.
+    [Theory]
+    [InlineData(0.75f, 3, 0)]
+    [InlineData(0.2f, 0, 1)]
+    public void A_hold_presses_a_widget_for_its_seconds_and_lets_go(float seconds, int repeats, int clicks)
+    {
+        ScriptedTaps? taps = null;
+        using var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            WrapInput = inner => taps = new ScriptedTaps(inner, ScriptedTaps.Parse(FormattableString.Invariant($"hold:UI Root/B:{seconds}"))),
+        });
+        taps!.Core = host.Core;
+        var root = host.Core.CreateObject("UI Root");
+        root.AddComponent<UiRoot>();
+        host.Core.CreateObject("Camera", root).AddComponent<UiCamera>();
+        var widget = host.Core.CreateObject("B", root).AddComponent<UiWidget>();
+        widget.Size = new Vector2(100, 50);
+        var button = widget.GameObject.AddComponent<UiButton>();
+        button.RepeatDelay = 0.5f;
+        var (r, c) = (0, 0);
+        button.Repeated += () => r++;
+        button.Clicked += () => c++;
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.Equal((repeats, clicks, 0), (r, c, taps.Unmade.Count));
     }
 }

@@ -31,6 +31,12 @@ internal static partial class RaidRuns
     /// <summary>The stars of a result line.</summary>
     public static int Stars(string line) => int.Parse(StarsPattern().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
 
+    /// <summary>The gold the raid took, of a result line.</summary>
+    public static int Gold(string line) => Number(GoldPattern().Match(line).Groups[1].Value);
+
+    /// <summary>The meat the raid took, of a result line.</summary>
+    public static int Meat(string line) => Number(MeatPattern().Match(line).Groups[1].Value);
+
     /// <summary>The deaths the replay recorded, of a result line.</summary>
     public static int Deaths(string line) => int.Parse(DeathsPattern().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
 
@@ -63,6 +69,12 @@ internal static partial class RaidRuns
 
     [GeneratedRegex(@"stars (\d)")]
     private static partial Regex StarsPattern();
+
+    [GeneratedRegex(@"gold (\d+)")]
+    private static partial Regex GoldPattern();
+
+    [GeneratedRegex(@"meat (\d+)")]
+    private static partial Regex MeatPattern();
 
     [GeneratedRegex(@"deaths (\d+)")]
     private static partial Regex DeathsPattern();

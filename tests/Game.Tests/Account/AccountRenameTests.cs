@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Runtime;
@@ -30,7 +31,13 @@ public sealed class AccountRenameTests : IDisposable
         _town.CrystalNumber = 150;
     }
 
+    private const string WindowUseResources = "UI Root/UIPanel/WindowUseResources/Window";
+
     public void Dispose() => _road.Dispose();
+
+    private T Widget<T>(string path)
+        where T : Tallkeep.Engine.Scene.Component =>
+        _road.Game.Core.Find(WindowUseResources + "/" + path)!.GetComponent<T>()!;
 
     [Theory]
     [InlineData(0, 0)]
@@ -58,7 +65,9 @@ public sealed class AccountRenameTests : IDisposable
         Assert.Equal(("DragonUI_Rename_UseCrystal", "2", "100"), (confirm.mAttribute!.String("Keys"), confirm.mAttribute.String("Type"), confirm.mAttribute.String("Number")));
         _road.Game.Host.Step(3);
         Assert.Single(_road.Recorder.Of(P.SetTownName.Tag));
-        confirm.OnClickYes!();
+        Assert.Equal(("Crystal", "100"), (Widget<UiSprite>("Price/Currency").SpriteName, Widget<UiLabel>("Price/Number").Text));
+        _road.Driver.Click(WindowUseResources + "/ButtonOk");
+        Assert.Equal((false, false), (confirm.IsOpen, confirm.OnClickYes is not null));
         _road.PumpUntil(() => _road.Account.ChangeNameNum == 2, "the second rename");
 
         Assert.Equal(("Tallhold", 50), (_town.NickName, _town.CrystalNumber));

@@ -93,7 +93,7 @@ public sealed class CombatUnitCreationTests : IDisposable
     public void A_bigger_troop_entry_of_3_sends_a_bigger_unit_then_a_plain_one_without_technology_and_a_free_one_costs_1()
     {
         var entry = Entry(Grizzly, count: 3);
-        entry.Tech = new MonsterTech { mTechUsed = CombatUnit.BiggerTechTypes[0] };
+        entry.Tech = new MonsterTech { mTechUsed = Tech.BiggerTechTypes[0] };
         (bool, bool) Sent() => (Monster.Instances[^1].BattleUnit!.isBiggerMonster, Monster.Instances[^1].BattleUnit!.isUseTech);
 
         Battle.CreateCombatUnit(ECombatUnitType.Monster, Grizzly, null, 1f);

@@ -66,7 +66,7 @@ public sealed class MailboxRoadTests : IDisposable
         Assert.Equal(defence.ToString(), DefenceReport().ToString());
     }
 
-    // The server's logs of a raid by the attacker on the defender, as its final report files them.
+    // The server's logs of a raid by the attacker on the defender, as its final report files them, and its replay.
     private void FileRaid(int attacker, long defender)
     {
         var report = new SubmitWarLog.request { replay_id = ReplayId, mode = BattleLogs.OnlineRaid, loot = new fight.Loot { star = 2, damage = 60, gold = 120 } };
@@ -76,6 +76,8 @@ public sealed class MailboxRoadTests : IDisposable
             new BattleLogs.Side(defender, new town.TownProfile { name = "Keep", level = 3 }, -12),
             GameApp.GameSystemTime);
         Store.WarLogs.FileWar(ReplayId, attacker, defender, GameApp.GameSystemTime, attack.encode(), defence.encode());
+        // The attacker's upload keeps the replay, and only then does the defender's log name it.
+        Assert.Equal(LocalServer.Store.ReplayKeep.Kept, Store.Replays.Keep(new LocalServer.Store.StoredReplay(ReplayId, "Raider", "{}", 930)));
     }
 
     private static MailLog AttackReport() => Mails.mMailLogs[Mails.mAttackMails[0]];

@@ -30,21 +30,23 @@ public sealed class WWWFileHandleTests : IDisposable
         _server.Dispose();
     }
 
+    private const string ReplayId = "280f8fad5b-d9cb-469f-a165-70867728950e";
+
     [Fact]
     public void An_uploaded_replay_downloads_as_the_same_record()
     {
         var replay = new XTable { ["BattleType"] = 1, ["Attacker"] = "Halvern", ["Events"] = new XTable { ["1"] = "spawn" } };
         // The server keeps a replay only for a battle a log names.
-        _server.Server.Store.WarLogs.FileWar("r-0001", attacker: 1, defender: 2, foughtAt: 0, [], []);
+        _server.Server.Store.WarLogs.FileWar(ReplayId, attacker: 1, defender: 2, foughtAt: 0, [], []);
 
-        _transfers.UploadReplay("Halvern", "r-0001", replay);
-        _game.Pump.RunUntil(() => _server.Server.Web.Replays.Get("r-0001") is not null, "the upload");
-        Download("r-0001");
+        _transfers.UploadReplay("Halvern", ReplayId, replay);
+        _game.Pump.RunUntil(() => _server.Server.Web.Replays.Get(ReplayId) is not null, "the upload");
+        Download(ReplayId);
 
         var (res, message) = Assert.Single(_results);
         Assert.Equal("", res);
         Assert.Equal(XDataExchange.Lua.GetString(replay), XDataExchange.Lua.GetString(message!));
-        Assert.Equal(("Halvern", 930), (_server.Server.Web.Replays.Get("r-0001")!.Name, _server.Server.Web.Replays.Get("r-0001")!.Version));
+        Assert.Equal(("Halvern", 930), (_server.Server.Web.Replays.Get(ReplayId)!.Name, _server.Server.Web.Replays.Get(ReplayId)!.Version));
         Assert.Null(_transfers.ResponseMessage);
     }
 

@@ -60,7 +60,7 @@ public sealed class ArmyTests : TownTestBase
     {
         Build();
         var unit = new CombatUnit();
-        unit.InitMonsterArmyUnit(Tech(EMonsterType.Goblin, CombatUnit.FreeCountTechType), count, TestTroops.Template(TestTroops.Goblin));
+        unit.InitMonsterArmyUnit(Tech(EMonsterType.Goblin, Tallkeep.Game.Services.Tech.FreeCountTechType), count, TestTroops.Template(TestTroops.Goblin));
         for (var i = 0; i < deaths; i++)
         {
             unit.Death(new BattleUnit());

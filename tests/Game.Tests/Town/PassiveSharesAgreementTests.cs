@@ -11,8 +11,9 @@ namespace Tallkeep.Game.Tests.Town;
 
 /// <summary>
 /// The client and the local server count the passive skills of a town's defending heroes alike: the gold and meat
-/// mines' efficiency (their floor's and the heroes' share, capped at 20 %) and the magic room's most spell points,
-/// for the sample town with Duke on the first throne and a second hero on the second.
+/// mines' efficiency (their floor's and the heroes' share, capped at 20 %), the magic room's most spell points, and
+/// what the heroes add to the town's raids, for the sample town with Duke on the first throne and a second hero on
+/// the second.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class PassiveSharesAgreementTests : IDisposable
@@ -80,6 +81,32 @@ public sealed class PassiveSharesAgreementTests : IDisposable
 
         Assert.Equal(client, server);
         Assert.Equal(expected, client);
+    }
+
+    // Plunderer is type 11 (10 % of the plunder ratio), Quick Study 8 (20 % of its own hero's experience), Warlord 12
+    // (15 % of every hero's), the experience share held at 30 %.
+    [Theory]
+    [InlineData("11:1", "1:1", 0.1f, 0f, 0f)]
+    [InlineData("11:1,8:1", "12:1", 0.1f, 0.3f, 0.15f)]
+    [InlineData("8:1", "11:1,12:1", 0.1f, 0.3f, 0.15f)]
+    [InlineData("11:1", "11:1", 0.2f, 0f, 0f)]
+    public void Both_sides_count_the_same_plunder_and_experience_shares_of_a_raids_heroes(string dukeSkills, string captainSkills, float plunder, float dukeExp, float captainExp)
+    {
+        var record = TownScene.SampleRecord();
+        var heroes = record.profile!.heroes!;
+        heroes[Duke].skill = Codes(dukeSkills);
+        heroes[Captain] = new town.Hero(heroes[Duke].encode()) { hero_type = Captain, skill = Codes(captainSkills), throne_tid = SampleTownPlan.SecondHeroThrone.Bid };
+
+        var server = RaidBonuses.Of(record, TownScene.Now, _data);
+        var player = _scene.LoadPlayerTown(record);
+        _scene.World.SetPlayerTown(player);
+        var buffs = BufferManager.GetInstance();
+        buffs.RefreshSelfAllBuff();
+        buffs.InitPassiveBuffList(player.GetBattleHero(), true);
+        var client = (buffs.GetResourceUpPercent(), buffs.GetHeroExpUpPercent((EHeroType)Duke, true), buffs.GetHeroExpUpPercent((EHeroType)Captain, true));
+
+        Assert.Equal(client, (server.ResourceUp, server.HeroExpOf(Duke), server.HeroExpOf(Captain)));
+        Assert.Equal((plunder, dukeExp, captainExp), client);
     }
 
     private float Efficiency(town.Town record, PlacedFacility mine)

@@ -89,7 +89,11 @@ public sealed class TechnologyTests : IDisposable
         Assert.False(busy.GetMonsterTech(EMonsterType.Orc)!.UpgradeTech(2));
         Assert.Equal((SampleTownPlan.Meat, 2), (busy.mMeatStockTotal, Ingots));
 
-        var poor = Show(record => record.buildings!.laboratory = new town.Laboratory { bid = SampleTownPlan.Laboratory.Bid });
+        var poor = Show(record =>
+        {
+            record.buildings!.laboratory = new town.Laboratory { bid = SampleTownPlan.Laboratory.Bid };
+            record.profile!.items!.Remove(Ingot);
+        });
         Assert.False(poor.GetMonsterTech(EMonsterType.Orc)!.UpgradeTech(2));
         Assert.Equal((SampleTownPlan.Meat, false), (poor.mMeatStockTotal, poor.Laboratory!.IsResearching));
         Assert.Empty(_scene.Sent);
@@ -110,7 +114,7 @@ public sealed class TechnologyTests : IDisposable
         });
         var cannon = (Building)town.Facilities[CannonBid];
         var tech = town.mBuildingTechs[CannonBid];
-        Assert.Equal((EBuildingState.Upgrade, 12, TownScene.Now + 1000 - 1800), (cannon.mBuildingState, tech.mTechUpgradeType, tech.mTechUpgradeStartTime));
+        Assert.Equal((EBuildingState.Upgrade, 12, TownScene.Now + 1000 - 1800), (cannon.mBuildingState, tech.mTechUpgradeType, tech.mTechUpradeStartTime));
 
         if (finishNow)
         {

@@ -36,7 +36,7 @@ public sealed class AlchemyRoadTests : IDisposable
             return true;
         });
         room.m_makingTimeLeft = 0;
-        _road.PumpUntil(() => Held(Stored(uid), IngotItem) == 1, "the server grants the making that ran out");
+        _road.PumpUntil(() => Held(Stored(uid), IngotItem) == LocalServer.Towns.SampleTownPlan.Ingots + 1, "the server grants the making that ran out");
         Assert.Equal(1, town.GetAlchemyDailyMadeCount(Ingot));
 
         StartAsTheScreenDoes(town, room, SynthesisMode.Multiple);
@@ -45,7 +45,7 @@ public sealed class AlchemyRoadTests : IDisposable
         GameWorld.FinishAlchemyMakingImmediate(room.FacilityId, Ingot, room.FinalMakingNumber);
         room.OnMakingDoneImmediately();
         town.ReductResources(ECurrencyType.Crystal, price, "FinishAlchemy", 1);
-        _road.PumpUntil(() => Held(Stored(uid), IngotItem) == 11, "the server grants the multi-make finished now");
+        _road.PumpUntil(() => Held(Stored(uid), IngotItem) == LocalServer.Towns.SampleTownPlan.Ingots + 11, "the server grants the multi-make finished now");
 
         var again = _road.Restart();
 

@@ -26,7 +26,7 @@ public sealed class BarracksFigureTests : TownTestBase
     // The free-count technology at 10 per cent shows 15 Goblins as 17 figures; a bigger-monster one shows 5 Orcs
     // as two bigger figures and one of the normal look; the default technology shows its normal look on each.
     [Theory]
-    [InlineData(EMonsterType.Goblin, 15, CombatUnit.FreeCountTechType, CombatUnit.FreeCountTechType, 17, 0)]
+    [InlineData(EMonsterType.Goblin, 15, Tech.FreeCountTechType, Tech.FreeCountTechType, 17, 0)]
     [InlineData(EMonsterType.Orc, 5, 1012, 1012, 2, 1)]
     [InlineData(EMonsterType.Orc, 4, 1012, 1012, 2, 0)]
     [InlineData(EMonsterType.Goblin, 3, 3, 0, 3, 0)]

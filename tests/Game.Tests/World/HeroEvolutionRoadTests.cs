@@ -29,15 +29,15 @@ public sealed class HeroEvolutionRoadTests : IDisposable
     public void An_evolution_finished_early_is_refused_on_time_is_granted_once_and_its_level_holds_after_a_relogin()
     {
         var uid = _road.StartAsNewGuest().PlayerId;
+        // The server counts the experience it stored, so the hero is stored full at level 9, as raids leave it.
         _road.Server.Server.Store.Towns.Update(uid, _clock.Now, stored =>
         {
-            stored.profile!.heroes![(long)EHeroType.Duke].level = 9;
+            (stored.profile!.heroes![(long)EHeroType.Duke].level, stored.profile.heroes[(long)EHeroType.Duke].experience) = (9, 8100);
             return true;
         });
         var town = _road.Restart();
         var duke = town.Heroes[EHeroType.Duke];
-        duke.mExperience = duke.mMonsterTemplate.UpgradeEXP;
-        Assert.Equal(EHeroEvolutionStateType.Ready, duke.GetEvolutionState());
+        Assert.Equal((8100, EHeroEvolutionStateType.Ready), (duke.mExperience, duke.GetEvolutionState()));
 
         // The hero screen pays, starts and reports.
         Assert.True(town.ReductResources(ECurrencyType.Gold, 1000, "evolve_hero", 1));

@@ -150,7 +150,7 @@ public sealed class LaboratoryTests : IDisposable
         // The Orc's armour, unlocked from level 0 (row 20) in 1800 s, half done.
         var restored = Show(record => record.buildings!.laboratory = new town.Laboratory { bid = LabBid, main_type = 3, sub_type = 20, timestamp = TownScene.Now + 900 });
         var orcTech = restored.GetMonsterTech(EMonsterType.Orc)!;
-        Assert.Equal((0.5f, 1800, 2, TownScene.Now - 900), (restored.Laboratory!.GetFinishLevelUpTimePercent(), restored.Laboratory.LevelUpTime, orcTech.mTechUpgradeType, orcTech.mTechUpgradeStartTime));
+        Assert.Equal((0.5f, 1800, 2, TownScene.Now - 900), (restored.Laboratory!.GetFinishLevelUpTimePercent(), restored.Laboratory.LevelUpTime, orcTech.mTechUpgradeType, orcTech.mTechUpradeStartTime));
     }
 
     public static TheoryData<EBuildingState, int, EUIPanelBuildFunction[]> Panels => new()

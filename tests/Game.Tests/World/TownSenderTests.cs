@@ -51,7 +51,7 @@ public sealed class TownSenderTests : IDisposable
         ["EvolutionHero"] = (t => t.World.SendEvoluteHero(Hero), t => (Tags.EvolutionHero.Tag, new EvolutionHero.request { hero_type = (long)Hero, checksum = t.Checksum })),
         ["FinishEvolution"] = (t => t.World.SendEvoluteHeroFinish(Hero), _ => (Tags.FinishEvolution.Tag, new FinishEvolution.request { hero_type = (long)Hero })),
         ["FinishnowEvolution"] = (t => t.World.SendEvoluteHeroFinishImmediately(Hero), _ => (Tags.FinishnowEvolution.Tag, new FinishnowEvolution.request { hero_type = (long)Hero })),
-        ["DevourHero"] = (t => t.World.SendDevourHero(Hero, DevourType.Epic), t => (Tags.DevourHero.Tag, new DevourHero.request { hero_type = (long)Hero, type = 4, checksum = t.Checksum })),
+        ["DevourHero"] = (t => t.World.SendDevourHero(Hero, EDevourType.Epic), t => (Tags.DevourHero.Tag, new DevourHero.request { hero_type = (long)Hero, type = 4, checksum = t.Checksum })),
         // Passive skill 302 is type 3 at level 2: 3 + 256 × 2.
         ["UpgradeSkill"] = (t => t.World.SendUpgradeSkill(Hero, 302), t => (Tags.UpgradeSkill.Tag, new UpgradeSkill.request { hero_type = (long)Hero, skill = 515, checksum = t.Checksum })),
         ["LearnSkill"] = (t => t.World.SendLearnSkill(Hero, [101, 999, 302]), _ => (Tags.LearnSkill.Tag, new LearnSkill.request { hero_type = (long)Hero, skills = [257, 515] })),
@@ -100,7 +100,7 @@ public sealed class TownSenderTests : IDisposable
         Assert.Equal(1025, ((FinishnowSynthesis.request)_scene.Sent[0].Body).bid);
         Assert.Equal(1025, ((FinishSynthesis.request)_scene.Sent[1].Body).bid);
         // Recipe 1 makes the white-iron ingot, a resource item of sub-type 21.
-        Assert.Equal(2, _scene.Items.mItems[EItemType.Resource][21].mCount);
+        Assert.Equal(SampleTownPlan.Ingots + 2, _scene.Items.mItems[EItemType.Resource][21].mCount);
     }
 
     public static TheoryData<string, Action<TownSenderTests>> Guarded => new()

@@ -118,15 +118,16 @@ public sealed class WebEndpointTests : IDisposable
     [Fact]
     public async Task A_replay_form_round_trips_once_for_a_logged_battle_and_an_unknown_replay_reads_minus_one()
     {
-        _server.Server.Store.WarLogs.FileWar("r-1", attacker: 1, defender: 2, foughtAt: 0, [], []);
+        const string logged = "12a1b2c3d4-0000-4000-8000-00000000aa01", unknown = "12a1b2c3d4-0000-4000-8000-00000000aa02";
+        _server.Server.Store.WarLogs.FileWar(logged, attacker: 1, defender: 2, foughtAt: 0, [], []);
 
-        Assert.Equal(HttpStatusCode.OK, await Upload("r-1", "{ [\"a\"] = 1, }"));
-        Assert.Equal(HttpStatusCode.Conflict, await Upload("r-1", "{ [\"a\"] = 2, }"));
-        Assert.Equal(HttpStatusCode.NotFound, await Upload("r-2", "{ [\"a\"] = 3, }"));
+        Assert.Equal(HttpStatusCode.OK, await Upload(logged, "{ [\"a\"] = 1, }"));
+        Assert.Equal(HttpStatusCode.Conflict, await Upload(logged, "{ [\"a\"] = 2, }"));
+        Assert.Equal(HttpStatusCode.NotFound, await Upload(unknown, "{ [\"a\"] = 3, }"));
 
-        Assert.Equal("{ [\"a\"] = 1, }", await _http.GetStringAsync(Site.Url("/getvideo.php?Version=930&Id=r-1")));
-        Assert.Equal("-1", await _http.GetStringAsync(Site.Url("/getvideo.php?Version=930&Id=r-2")));
-        using var noVideo = await _http.PostAsync(Site.Url("/uploadform.php"), new FormUrlEncodedContent([new("Id", "r-3"), new("Name", "x"), new("Version", "930")]));
+        Assert.Equal("{ [\"a\"] = 1, }", await _http.GetStringAsync(Site.Url($"/getvideo.php?Version=930&Id={logged}")));
+        Assert.Equal("-1", await _http.GetStringAsync(Site.Url($"/getvideo.php?Version=930&Id={unknown}")));
+        using var noVideo = await _http.PostAsync(Site.Url("/uploadform.php"), new FormUrlEncodedContent([new("Id", unknown), new("Name", "x"), new("Version", "930")]));
         Assert.Equal(HttpStatusCode.BadRequest, noVideo.StatusCode);
     }
 
@@ -136,9 +137,10 @@ public sealed class WebEndpointTests : IDisposable
     [InlineData(1, HttpStatusCode.BadRequest)]
     public async Task A_replay_as_long_as_the_player_plays_is_kept_and_a_longer_one_refused(int beyond, HttpStatusCode status)
     {
-        _server.Server.Store.WarLogs.FileWar("r-long", attacker: 1, defender: 2, foughtAt: 0, [], []);
+        const string id = "12a1b2c3d4-0000-4000-8000-00000000aa03";
+        _server.Server.Store.WarLogs.FileWar(id, attacker: 1, defender: 2, foughtAt: 0, [], []);
 
-        Assert.Equal(status, await Upload("r-long", new string('+', ReplayLimits.MaxUploadLength + beyond)));
+        Assert.Equal(status, await Upload(id, new string('+', ReplayLimits.MaxUploadLength + beyond)));
     }
 
     private async Task<HttpStatusCode> Upload(string id, string video)

@@ -35,7 +35,7 @@ public sealed class AlchemyHandlersTests : IDisposable
         Start(1, AlchemyRules.Multiple);
 
         var batch = Stored;
-        Assert.Equal((60 - 5 - 50, 1L), (Held(batch, Mineral), Held(batch, Ingot)));
+        Assert.Equal((60 - 5 - 50, SampleTownPlan.Ingots + 1L), (Held(batch, Mineral), Held(batch, Ingot)));
         Assert.Equal((1L, 10L, TownSession.Made + 600 + 6000), Making(batch));
         Assert.Equal((10L, 2L), (batch.buildings!.alchemist_hut!.cur!.award!.amount, AlchemyRules.MadeToday(batch, 1)));
     }
@@ -107,7 +107,7 @@ public sealed class AlchemyHandlersTests : IDisposable
         Send(P.FinishSynthesis.Tag, new FinishSynthesis.request { bid = Room });
 
         var finished = Stored;
-        Assert.Equal(10 - 3, Held(finished, Ingot));
+        Assert.Equal(SampleTownPlan.Ingots + 10 - 3, Held(finished, Ingot));
         Assert.Equal((0L, 0L, 0L), Making(finished));
     }
 
@@ -132,7 +132,7 @@ public sealed class AlchemyHandlersTests : IDisposable
         }
 
         var town = Stored;
-        Assert.Equal((held - 4, 1L), (town.profile!.crystal, Held(town, Ingot)));
+        Assert.Equal((held - 4, SampleTownPlan.Ingots + 1L), (town.profile!.crystal, Held(town, Ingot)));
         Assert.Equal((0L, 0L, 0L), Making(town));
     }
 
@@ -147,7 +147,7 @@ public sealed class AlchemyHandlersTests : IDisposable
         Assert.Equal(0, client.LogIn(_session.Uid, _session.Token).errcode);
         var loaded = client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = _session.Uid }).town!;
 
-        Assert.Equal(1, Held(loaded, Ingot));
+        Assert.Equal(SampleTownPlan.Ingots + 1, Held(loaded, Ingot));
         Assert.Null(loaded.buildings!.alchemist_hut!.cur);
         Assert.Equal(1, AlchemyRules.MadeToday(loaded, 1));
         Assert.Equal(loaded.encode(), Stored.encode());

@@ -92,6 +92,50 @@ public sealed class BattleHandlersTests : IDisposable
         Assert.Equal(1500, Gold);
     }
 
+    // The measured attack: a 24 h shield bought for 100 crystals, then a raid by id took 300 gold.
+    [Fact]
+    public void A_town_under_a_bought_shield_is_neither_matched_attacked_by_id_nor_avenged_until_the_shield_runs_out()
+    {
+        var store = _session.Server.Server.Store;
+        var log = store.WarLogs.DefenceLogs(_session.Uid).Single();
+        foreach (var opponent in Opponents)
+        {
+            Assert.True(store.Towns.Update(opponent, _session.Time.Seconds, town =>
+            {
+                (town.profile!.protect_starttime, town.profile.protect_time) = (_session.Time.Seconds, 86_400);
+                return true;
+            }));
+        }
+
+        Assert.Equal(BattleHandlers.NoOpponent, Call<Match.response>(P.Match.Tag, null).ok);
+        Assert.Equal(BattleHandlers.NoOpponent, Call<Attack.response>(P.Attack.Tag, new Attack.request { uid = Opponents[0] }).ok);
+        Assert.Equal(BattleHandlers.RevengeRefused, Call<Revenge.response>(P.Revenge.Tag, new Revenge.request { lid = log.Lid, uid = log.Attacker }).ok);
+        Assert.Equal(1500, Gold);
+
+        _session.Time.Seconds += 86_401;
+        Assert.Equal(BattleHandlers.Found, Call<Attack.response>(P.Attack.Tag, new Attack.request { uid = Opponents[0] }).ok);
+    }
+
+    // A town record too large for one frame (a town of 20,000 items) is not left unanswered: the visit is refused with
+    // its empty reply and the client is told in a notice it shows.
+    [Fact]
+    public void A_reply_too_large_for_its_frame_is_refused_with_a_notice_the_client_shows()
+    {
+        Assert.True(_session.Server.Server.Store.Towns.Update(Opponents[1], _session.Time.Seconds, town =>
+        {
+            town.profile!.items = SampleTown.Keyed(Enumerable.Range(1, 20_000).Select(id => new common.Item { id = 1_000_000 + id, count = 1 }), item => item.id);
+            return true;
+        }));
+
+        var visit = Call<VisitTown.response>(P.VisitTown.Tag, new VisitTown.request { uid = Opponents[1] });
+        var notice = _session.Client.ReadNotification<OopsNotify.request>(P.OopsNotify.Tag);
+
+        Assert.False(visit.HasTown);
+        Assert.Equal((RequestContext.UnsentReplyText, RequestContext.UnsentReplyNotice), (notice.code, notice.otype));
+        Assert.True(_session.Server.Logged("the reply to VisitTown does not fit its frame"));
+        Assert.Equal(SampleOpponents.Plans[2].Layout.Count, Call<VisitTown.response>(P.VisitTown.Tag, new VisitTown.request { uid = Opponents[2] }).town!.layout!.Count);
+    }
+
     [Fact]
     public void A_visit_shows_the_named_town_and_an_account_without_one_gets_an_empty_reply()
     {

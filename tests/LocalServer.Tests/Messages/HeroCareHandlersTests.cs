@@ -8,7 +8,8 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
 /// Evolving, healing, spirit, skills and stars of the stored sample town's Duke (palace 3, 500 crystals, 1500 gold,
-/// 20 hero pieces), set up at level 9 where its first stage (3600 s, 1000 gold) tops out.
+/// 20 hero pieces), set up at level 9 where its first stage (3600 s, 1000 gold) tops out, full with the level's 8100
+/// experience.
 /// </summary>
 public sealed class HeroCareHandlersTests : IDisposable
 {
@@ -16,7 +17,9 @@ public sealed class HeroCareHandlersTests : IDisposable
 
     private readonly TownSession _session = new();
 
-    public HeroCareHandlersTests() => _session.Store(town => town.profile!.heroes![Duke].level = 9);
+    private const long FullAtNine = 8100;
+
+    public HeroCareHandlersTests() => _session.Store(town => (town.profile!.heroes![Duke].level, town.profile.heroes[Duke].experience) = (9, FullAtNine));
 
     public void Dispose() => _session.Dispose();
 
@@ -49,13 +52,14 @@ public sealed class HeroCareHandlersTests : IDisposable
     }
 
     [Theory]
-    [InlineData(8, 3, 1500)]   // below the stage's top level
-    [InlineData(9, 2, 1500)]   // palace too low
-    [InlineData(9, 3, 999)]    // short of the price
-    [InlineData(10, 3, 1500)]  // the next stage needs level 19
-    public void An_evolution_the_hero_or_town_is_not_ready_for_is_refused(long level, long palace, long gold)
+    [InlineData(8, FullAtNine, 3, 1500)]      // below the stage's top level
+    [InlineData(9, FullAtNine - 1, 3, 1500)]  // short of the level's experience, which only raids the server settled bring
+    [InlineData(9, FullAtNine, 2, 1500)]      // palace too low
+    [InlineData(9, FullAtNine, 3, 999)]       // short of the price
+    [InlineData(10, FullAtNine, 3, 1500)]     // the next stage needs level 19
+    public void An_evolution_the_hero_or_town_is_not_ready_for_is_refused(long level, long experience, long palace, long gold)
     {
-        _session.Store(town => (town.profile!.heroes![Duke].level, town.profile.castle_level, town.profile.gold) = (level, palace, gold));
+        _session.Store(town => (town.profile!.heroes![Duke].level, town.profile.heroes[Duke].experience, town.profile.castle_level, town.profile.gold) = (level, experience, palace, gold));
 
         _session.Send(P.EvolutionHero.Tag, new EvolutionHero.request { hero_type = Duke });
 

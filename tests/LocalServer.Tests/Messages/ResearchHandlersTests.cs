@@ -88,7 +88,7 @@ public sealed class ResearchHandlersTests : IDisposable
         { town => { Idle(town); TownUpgrades.Assign(town.buildings!.worker_dorms![SampleTownPlan.FreeWorkerHut.Bid], Lab, TownSession.Made + 60); }, Lab, 1, 2, "being upgraded" },
         { Idle, Lab, 9, 1, "no research of kind 9" },
         { town => { Idle(town); GiveIngot(town); }, Lab, 3, 21, "is at level 0, not 1" },
-        { Idle, Lab, 3, 20, "costs 1000 of item 100004, 1 of item 100021" },
+        { town => { Idle(town); town.profile!.items!.Remove(Ingot); }, Lab, 3, 20, "costs 1000 of item 100004, 1 of item 100021" },
         { town => { Idle(town); GiveIngot(town); }, Lab, 3, 110, "no troop technology" },
     };
 

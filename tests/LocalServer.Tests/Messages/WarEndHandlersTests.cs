@@ -1,89 +1,218 @@
 using SprotoType;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Towns;
-using Tallkeep.Protocol.Sproto;
+using Tallkeep.Protocol.Records;
+using static Tallkeep.LocalServer.Tests.Support.RaidSession;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
-/// The reports and the end of a raid of one sample town on another (both palace 3, 250 medals; the defender holds
-/// 1500 gold, 1200 meat, 120 gold in its mine): each report is cut to the loot rules of the defender's town as stored
-/// when the fight started (800 gold in all, 300 from the gold storage, 500 from the gold mine; 740 meat in all, 240
-/// from the meat storage) and to 20 blood stones, and the war's last report moves loot, losses and medals once.
+/// The reports and the end of a raid of one sample town on another (see <see cref="RaidSession"/>), as an honest
+/// client and as a cheating one send them: each report is held to the server's own figures, and the war's last report
+/// moves loot, losses and medals once, as a relogin after a restart shows.
 /// </summary>
 public sealed class WarEndHandlersTests : IDisposable
 {
-    private readonly MovingTime _time = new(TownSession.Made);
-    private readonly ServerFixture _server;
-    private readonly RawClient _attacker;
-    private readonly RawClient _defender;
+    private readonly RaidSession _raid = new(onFile: true);
 
     public WarEndHandlersTests()
     {
-        _server = new ServerFixture(new LocalServerOptions { Time = _time, DataFolder = Path.Combine(AppContext.BaseDirectory, "data") });
-        _defender = Player();
-        _attacker = Player();
-        _time.Seconds += 600;
-        Assert.Equal(0, _attacker.Call<Attack.response>(P.Attack.Tag, new Attack.request { uid = _defender.AccountId }).ok);
-        Send(P.StartWar.Tag, new StartWar.request { lid = 0 });
+        // No unit finishes its training on a later load, so the army after the raid is what the raid left.
+        _raid.Store(_raid.Attacker.AccountId, town => town.buildings!.barracks = null);
     }
 
-    public void Dispose()
-    {
-        _attacker.Dispose();
-        _defender.Dispose();
-        _server.Dispose();
-    }
+    public void Dispose() => _raid.Dispose();
 
-    private static long GoldStorage => SampleTownPlan.GoldStorage.Bid;
+    private long AttackerId => _raid.Attacker.AccountId;
+
+    private long DefenderId => _raid.Defender.AccountId;
 
     [Fact]
-    public void The_wars_last_report_moves_its_loot_losses_and_medals_once_and_nothing_after_the_end_changes_the_towns()
+    public void An_honest_raid_moves_what_each_building_lost_with_the_grade_gold_and_the_armys_losses_once_and_a_restart_shows_them()
     {
-        Send(P.SubmitWarLog.Tag, Report(opId: 6, star: 2, gold: 340, meat: 210, blood: 5, (GoldStorage, BattleLogs.Gold, 300), (SampleTownPlan.MeatStorage.Bid, BattleLogs.Meat, 210)));
+        _raid.StartWar();
+        var (attacker, defender) = (_raid.Town(AttackerId).profile!, _raid.Town(DefenderId));
+        Send(_raid.Attacker, P.SubmitWarLog.Tag, _raid.Report(opId: 6));
         // An earlier operation arriving late is dropped: the logs and the end keep the later report.
-        Send(P.SubmitWarLog.Tag, Report(opId: 3, star: 1, gold: 100, meat: 0, blood: 0, (GoldStorage, BattleLogs.Gold, 100)));
-        var (attacker, defender) = (Profile(_attacker), Profile(_defender));
+        Send(_raid.Attacker, P.SubmitWarLog.Tag, _raid.Report(opId: 3, star: 1, gold: 100, robbed: [], destroyed: []));
 
-        Send(P.EndWar.Tag, new EndWar.request());
+        Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
 
-        var (won, lost) = (Profile(_attacker), Profile(_defender));
-        Assert.Equal((attacker.gold + 340, attacker.meat + 210, attacker.blood1 + 5, attacker.medal + 13), (won.gold, won.meat, won.blood1, won.medal));
-        Assert.Equal((defender.gold - 300, defender.meat - 210, defender.medal - 13), (lost.gold, lost.meat, lost.medal));
-        Assert.Equal(2, Newest(_attacker).loot!.star);
-        Assert.True(_server.Logged("not above the war's last, op 6; dropped"));
+        var (won, lost) = (_raid.Town(AttackerId), _raid.Town(DefenderId));
+        var profile = won.profile!;
+        var orcs = attacker.troops![1].amount - 4;
+        Assert.Equal((attacker.gold + AllGold + GradeGold, attacker.meat + AllMeat, attacker.blood1 + ThreeStarBlood, attacker.medal + ThreeStarMedals),
+            (profile.gold, profile.meat, profile.blood1, profile.medal));
+        Assert.Equal((orcs, attacker.troops[3].amount), (profile.troops![1].amount, profile.troops[3].amount));
+        // The hero gains the three stars' 66 over its 40 and climbs past the first level's 100.
+        var hero = profile.heroes![SampleTownPlan.HeroType];
+        Assert.Equal((2L, 6L, 60L), (hero.level, hero.experience, hero.hp));
+        Assert.Equal((defender.profile!.gold - 300, defender.profile.meat - 240, defender.profile.medal - ThreeStarMedals), (lost.profile!.gold, lost.profile.meat, lost.profile.medal));
+        Assert.Equal((140L, 120L), (lost.buildings!.mines![SampleTownPlan.GoldMine.Bid].amount, lost.buildings.mines[SampleTownPlan.MeatMine.Bid].amount));
+        Assert.True(_raid.Server.Logged("not above the war's last, op 6; dropped"));
+        var log = Logs(_raid.Attacker)[^1].loot!;
+        Assert.Equal((3L, 100L, AllGold + GradeGold), (log.star, log.damage, log.gold));
 
-        var logs = (Newest(_attacker).ToString(), Newest(_defender).ToString());
-        Send(P.EndWar.Tag, new EndWar.request());
-        Send(P.SubmitWarLog.Tag, Report(opId: 9, star: 3, gold: 500, meat: 0, blood: 0, (GoldStorage, BattleLogs.Gold, 300)));
-        Send(P.EndWar.Tag, new EndWar.request());
+        var settled = (won.ToString(), lost.ToString());
+        Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
+        Send(_raid.Attacker, P.SubmitWarLog.Tag, _raid.Report(opId: 9));
+        Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
+        Assert.Equal(settled, (_raid.Town(AttackerId).ToString(), _raid.Town(DefenderId).ToString()));
 
-        Assert.Equal((won.ToString(), lost.ToString()), (Profile(_attacker).ToString(), Profile(_defender).ToString()));
-        Assert.Equal(logs, (Newest(_attacker).ToString(), Newest(_defender).ToString()));
+        _raid.Restart();
+        var loaded = _raid.Attacker.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = AttackerId }).town!.profile!;
+        Assert.Equal((profile.gold, profile.medal, orcs, 2L, 6L, 60L),
+            (loaded.gold, loaded.medal, loaded.troops![1].amount, loaded.heroes![SampleTownPlan.HeroType].level, loaded.heroes[SampleTownPlan.HeroType].experience, loaded.heroes[SampleTownPlan.HeroType].hp));
+    }
+
+    /// <summary>
+    /// A cheating report, and what the server lets it move: the attacker's gold, meat, blood stones and medals won, the
+    /// defender's gold and meat lost (its mines' included), the stars its log shows and a cut the server logs.
+    /// </summary>
+    public sealed record Cheat(string Name, Func<RaidSession, SubmitWarLog.request> Report, long Gold, long Meat, long Blood, long Medals, long GoldLost, long MeatLost, long Stars, string Cut)
+    {
+        public override string ToString() => Name;
+    }
+
+    // Ten of the town's twenty weight: the resource buildings but the palace, the worker huts, the barracks, the sentry room.
+    private static readonly long[] HalfTheTown =
+    [
+        SampleTownPlan.GoldStorage.Bid, SampleTownPlan.MeatStorage.Bid, SampleTownPlan.GoldMine.Bid, SampleTownPlan.MeatMine.Bid,
+        SampleTownPlan.FreeWorkerHut.Bid, SampleTownPlan.BusyWorkerHut.Bid, SampleTownPlan.SpareWorkerHut.Bid,
+        SampleTownPlan.Barracks.Bid, SampleTownPlan.SecondBarracks.Bid, SampleTownPlan.SentryRoom.Bid,
+    ];
+
+    // A raid without a star loses the attacker 10 medals to the defender.
+    public static TheoryData<Cheat> Cheats =>
+    [
+        new("a billion gold with nothing robbed or destroyed", raid => raid.Report(gold: 1_000_000_000, meat: 1_000_000_000, robbed: [], destroyed: []),
+            0, 0, 0, -10, 0, 0, 0, "gold claimed 1000000000 cut to 0"),
+        new("each building robbed of a million, twice, and a building the town lacks", raid => raid.Report(robbed:
+            [.. Robbed.Select(entry => entry with { Amount = 1_000_000 }), .. Robbed.Select(entry => entry with { Amount = -5 }), (FacilityId.Make(9, 2), BattleLogs.Gold, 500)]),
+            AllGold + GradeGold, AllMeat, ThreeStarBlood, ThreeStarMedals, AllGold, AllMeat, 3, $"gold robbed from {SampleTownPlan.Palace.Bid} 1000000 cut to 150"),
+        new("three stars without an army", raid => raid.Report(army: []), 0, 0, 0, -10, 0, 0, 0, "no unit the attacker holds took the field"),
+        new("three stars with an army the attacker does not hold", raid => raid.Report(army:
+            [
+                new fight.CombatUnit { combat_type = RaidArmy.Troop, unit_type = 9, level = 1, count = 50 },
+                new fight.CombatUnit { combat_type = RaidArmy.Hero, unit_type = 999, level = 1, count = 1 },
+                new fight.CombatUnit { combat_type = RaidArmy.Spell, unit_type = 5, level = 1, count = 3 },
+            ]), 0, 0, 0, -10, 0, 0, 0, "no unit the attacker holds took the field"),
+        // Half the weight earns one star, 7 medals and 7 blood stones, and half the grade's gold.
+        new("three stars for half the town", raid => raid.Report(destroyed: HalfTheTown), AllGold + (GradeGold / 2), AllMeat, 7, 7, AllGold, AllMeat, 1, "stars claimed 3 cut to 1"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Cheats))]
+    public void A_cheating_report_moves_only_what_the_servers_figures_allow(Cheat cheat)
+    {
+        _raid.StartWar();
+        var (attacker, defender) = (_raid.Town(AttackerId).profile!, _raid.Town(DefenderId).profile!);
+
+        _raid.Raid(cheat.Report(_raid));
+
+        var (won, lost) = (_raid.Town(AttackerId).profile!, _raid.Town(DefenderId).profile!);
+        Assert.Equal((cheat.Gold, cheat.Meat, cheat.Blood, cheat.Medals), (won.gold - attacker.gold, won.meat - attacker.meat, won.blood1 - attacker.blood1, won.medal - attacker.medal));
+        Assert.Equal((cheat.GoldLost, cheat.MeatLost, -cheat.Medals),
+            (defender.gold - lost.gold + MinesLost(BattleLogs.Gold), defender.meat - lost.meat + MinesLost(BattleLogs.Meat), lost.medal - defender.medal));
+        Assert.Equal(cheat.Stars, Logs(_raid.Defender)[^1].loot!.star);
+        Assert.True(_raid.Server.Logged(cheat.Cut), cheat.Cut);
+    }
+
+    // 795 medals against 250 win 9 and reach grade 3 (600 gold and 2 blood stones at the whole town) from grade 2 (400
+    // gold, no blood stone): the town adds the gold by the grade after the raid and the blood stones by the grade before.
+    [Fact]
+    public void At_a_grades_edge_the_gold_counts_the_grade_after_the_raid_and_the_blood_stones_the_grade_before()
+    {
+        _raid.Store(AttackerId, town => town.profile!.medal = 795);
+        _raid.StartWar();
+        var attacker = _raid.Town(AttackerId).profile!;
+
+        _raid.Raid(_raid.Report(gold: AllGold + 600, blood: ThreeStarBlood + 2));
+
+        var won = _raid.Town(AttackerId).profile!;
+        Assert.Equal((AllGold + 600, ThreeStarBlood, 9L), (won.gold - attacker.gold, won.blood1 - attacker.blood1, won.medal - attacker.medal));
+        Assert.True(_raid.Server.Logged($"blood1 claimed {ThreeStarBlood + 2} cut to {ThreeStarBlood}"));
     }
 
     [Fact]
-    public void Claims_above_the_loot_rules_of_the_town_as_stored_at_the_fights_start_are_cut_and_the_defender_never_loses_more_than_it_holds()
+    public void An_empty_mine_gives_nothing_and_the_loot_never_fills_a_storage_past_its_capacity()
     {
-        // Riches that arrive after the fight started raise nothing the raid may take.
-        Store(_defender.AccountId, town => town.profile!.gold += 100_000);
-        Send(P.SubmitWarLog.Tag, Report(opId: 3, star: 3, gold: 5_000, meat: 0, blood: 99,
-            (SampleTownPlan.GoldMine.Bid, BattleLogs.Gold, 900), (GoldStorage, BattleLogs.Gold, 1_000), (GoldStorage, BattleLogs.Gold, 50)));
-        var (attacker, defender) = (Profile(_attacker), Profile(_defender));
+        _raid.Store(DefenderId, town =>
+        {
+            foreach (var mine in town.buildings!.mines!.Values)
+            {
+                (mine.amount, mine.timestamp) = (0, Searched);
+            }
+        });
+        // The attacker's palace and gold storage hold 7000 gold; 100 of them are free.
+        _raid.Store(AttackerId, town => town.profile!.gold = 6900);
+        _raid.StartWar();
+        var defender = _raid.Town(DefenderId);
 
-        Send(P.EndWar.Tag, new EndWar.request());
+        _raid.Raid(_raid.Report());
 
-        var (won, lost) = (Profile(_attacker), Profile(_defender));
-        var mine = Town(_defender.AccountId).buildings!.mines![SampleTownPlan.GoldMine.Bid];
-        // The mine may lose 500 but holds 120; the storage may lose 300, and its second entry nothing more.
-        Assert.Equal((attacker.gold + 800, attacker.blood1 + 20), (won.gold, won.blood1));
-        Assert.Equal((defender.gold - 300, 0L), (lost.gold, mine.amount));
-        Assert.True(_server.Logged("gold claimed 5000 cut to 800"));
-        Assert.True(_server.Logged("blood1 claimed 99 cut to 20"));
-        // The attack log shows the figures the server allowed.
-        Assert.Equal(800, Newest(_attacker).loot!.gold);
-        Assert.True(_server.Logged($"gold robbed from {GoldStorage} 1000 cut to 300"));
+        Assert.Equal(7000, _raid.Town(AttackerId).profile!.gold);
+        Assert.Equal(defender.profile!.gold - 300, _raid.Town(DefenderId).profile!.gold);
+        Assert.All(_raid.Town(DefenderId).buildings!.mines!.Values, mine => Assert.Equal(0, mine.amount));
+        Assert.True(_raid.Server.Logged($"gold robbed from {SampleTownPlan.GoldMine.Bid} 140 cut to 0"));
+    }
+
+    // Gold spent after the fight started is not there to be robbed: the defender loses what it has, the attacker gains that.
+    [Fact]
+    public void The_defender_never_loses_more_than_it_holds_and_the_attacker_gains_no_more_than_it_lost()
+    {
+        _raid.StartWar();
+        _raid.Store(DefenderId, town => town.profile!.gold = 100);
+        var attacker = _raid.Town(AttackerId).profile!;
+
+        _raid.Raid(_raid.Report());
+
+        Assert.Equal(0, _raid.Town(DefenderId).profile!.gold);
+        Assert.Equal(attacker.gold + AllGold + GradeGold - 200, _raid.Town(AttackerId).profile!.gold);
+    }
+
+    // Every troop dead, more than were held, the hero down, two lightning storms (2 and 3 points) cast with no point
+    // reported: the army after a relogin is what the report left of it, never less than nothing, and the room's 2
+    // points are spent.
+    [Fact]
+    public void The_attackers_dead_troops_spent_spells_and_hero_health_stay_lost_after_a_relogin()
+    {
+        _raid.StartWar();
+        var orcs = _raid.Town(AttackerId).profile!.troops![1].amount;
+        _raid.Raid(_raid.Report(heroHealth: 0, spellPoints: 0, army:
+        [
+            new fight.CombatUnit { combat_type = RaidArmy.Hero, unit_type = SampleTownPlan.HeroType, level = 1, count = 1 },
+            new fight.CombatUnit { combat_type = RaidArmy.Troop, unit_type = 1, level = 2, count = 50, dead_count = 50 },
+            new fight.CombatUnit { combat_type = RaidArmy.Troop, unit_type = 3, level = 1, count = 6, dead_count = 6 },
+            new fight.CombatUnit { combat_type = RaidArmy.Spell, unit_type = 1, level = 1, count = 2, dead_count = 2 },
+        ]));
+        Assert.True(_raid.Server.Logged($"troops lost 1x{orcs},3x6, 2 spell points spent"));
+
+        _raid.Restart();
+        var town = _raid.Attacker.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = AttackerId }).town!;
+        Assert.Empty(town.profile!.troops ?? []);
+        Assert.Equal((0L, 1L), (town.profile.heroes![SampleTownPlan.HeroType].hp, town.profile.heroes[SampleTownPlan.HeroType].state));
+        Assert.Equal(0, town.buildings!.magic_room!.point);
+    }
+
+    // The war horn, spent on its way into the fight, brings units and 5 spell points, which pay the two lightning
+    // storms: the raid earns its stars with the horn's units alone, and the room keeps its 2 points.
+    [Fact]
+    public void A_battle_consumable_counts_as_deployed_and_its_spell_points_pay_for_the_casts()
+    {
+        _raid.Store(AttackerId, town => town.profile!.items!.Remove(SampleTownPlan.WarHorn));
+        _raid.StartWar();
+        var medal = _raid.Town(AttackerId).profile!.medal;
+
+        _raid.Raid(_raid.Report(army:
+        [
+            new fight.CombatUnit { combat_type = RaidArmy.Item, unit_type = SampleTownPlan.WarHorn, count = 1 },
+            new fight.CombatUnit { combat_type = RaidArmy.Spell, unit_type = 1, level = 1, count = 2, dead_count = 2 },
+        ]));
+
+        var town = _raid.Town(AttackerId);
+        Assert.Equal((medal + ThreeStarMedals, 2L), (town.profile!.medal, town.buildings!.magic_room!.point));
     }
 
     // The loot fills the attacker's storage room exactly to its capacity, and a claim one past the room is cut there.
@@ -92,74 +221,31 @@ public sealed class WarEndHandlersTests : IDisposable
     [InlineData(1)]
     public void Loot_that_reaches_the_attackers_storage_room_ends_at_its_capacity(int past)
     {
-        var capacity = StorageRoom.Capacity(Town(_attacker.AccountId), _server.Server.Data).Gold;
-        Store(_attacker.AccountId, town => town.profile!.gold = capacity - 300);
-        Send(P.SubmitWarLog.Tag, Report(opId: 3, star: 1, gold: 300 + past, meat: 0, blood: 0, (GoldStorage, BattleLogs.Gold, 300)));
+        var capacity = StorageRoom.Capacity(_raid.Town(AttackerId), _raid.Server.Server.Data).Gold;
+        _raid.Store(AttackerId, town => town.profile!.gold = capacity - 300);
+        _raid.StartWar();
 
-        Send(P.EndWar.Tag, new EndWar.request());
+        _raid.Raid(_raid.Report(gold: 300 + past));
 
-        Assert.Equal(capacity, Profile(_attacker).gold);
+        Assert.Equal(capacity, _raid.Town(AttackerId).profile!.gold);
     }
 
     [Fact]
     public void A_war_left_before_its_fight_or_never_reported_ends_and_moves_nothing()
     {
-        var (attacker, defender) = (Profile(_attacker).ToString(), Profile(_defender).ToString());
+        _raid.StartWar();
+        var (attacker, defender) = (_raid.Town(AttackerId).ToString(), _raid.Town(DefenderId).ToString());
 
-        Send(P.EndWar.Tag, new EndWar.request());
+        Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
 
-        Assert.Equal((attacker, defender), (Profile(_attacker).ToString(), Profile(_defender).ToString()));
-        Assert.True(_server.Logged("ends with no report to apply"));
+        Assert.Equal((attacker, defender), (_raid.Town(AttackerId).ToString(), _raid.Town(DefenderId).ToString()));
+        Assert.True(_raid.Server.Logged("ends with no report to apply"));
     }
 
-    [Fact]
-    public void Campaign_starts_and_progress_reports_are_recorded_as_received()
+    // What the defender's mines gave up of a currency: the fight found them at 280 gold and 240 meat.
+    private long MinesLost(long type)
     {
-        Send(P.StartPve.Tag, new StartPve.request { pve_level = 1001, mode = 2, sec_round = new audit.SecRound { loc_ts = 5 } });
-        Send(P.EndPve.Tag, new EndPve.request { pve = "1:3" });
-        Send(P.RefeshPve.Tag, new RefeshPve.request { pve = "1:3", op_id = 1003 });
-
-        Assert.Equal([1001L], _server.Server.Recorder.Bodies<StartPve.request>(P.StartPve.Tag).Select(start => start.pve_level));
-        Assert.True(_server.Logged("StartPve received"));
-        Assert.True(_server.Logged("EndPve received"));
-        Assert.True(_server.Logged("RefeshPve received"));
-    }
-
-    // A report of an online raid on the defender; each robbed building is (facility id, 3 gold or 4 meat, amount).
-    private SubmitWarLog.request Report(long opId, long star, long gold, long meat, long blood, params (long Bid, long Type, long Amount)[] robbed) => new()
-    {
-        opponent = _defender.AccountId,
-        loot = new fight.Loot { star = star, damage = 60, gold = gold, meat = meat, blood1 = blood },
-        ruined_town = new fight.RuinedTown { buildings = [.. robbed.Select(entry => new fight.Muggedbuilding { ubid = entry.Bid, type = entry.Type, amount = entry.Amount })] },
-        mode = BattleLogs.OnlineRaid,
-        replay_id = "r-5",
-        op_id = opId,
-    };
-
-    private town.Town Town(long uid) => new(_server.Server.Store.Towns.Find(uid)!);
-
-    private town.TownProfile Profile(RawClient client) => Town(client.AccountId).profile!;
-
-    private void Store(long uid, Action<town.Town> change) => Assert.True(_server.Server.Store.Towns.Update(uid, _time.Seconds, town =>
-    {
-        change(town);
-        return true;
-    }));
-
-    private static fight.WarLog Newest(RawClient client) => client.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs![^1];
-
-    private RawClient Player()
-    {
-        var client = RawClient.Connect(_server.Port);
-        var created = client.LogInNewGuest();
-        client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = created.uid });
-        return client;
-    }
-
-    // A one-way request of the attacker, then a ping: frames are handled in order, so the request is done when the ping is answered.
-    private void Send(int tag, SprotoTypeBase body)
-    {
-        _attacker.Socket.Write(_attacker.RequestFrame(tag, body));
-        _attacker.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+        var mines = _raid.Town(DefenderId).buildings!.mines!;
+        return type == BattleLogs.Gold ? 280 - mines[SampleTownPlan.GoldMine.Bid].amount : 240 - mines[SampleTownPlan.MeatMine.Bid].amount;
     }
 }

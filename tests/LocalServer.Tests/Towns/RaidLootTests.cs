@@ -6,9 +6,10 @@ using Tallkeep.Protocol.Records;
 namespace Tallkeep.LocalServer.Tests.Towns;
 
 // The loot limit over a town of a level-3 palace (holds 3000 of each), a level-2 gold storage (4000), a level-1 meat
-// storage (2000), a level-1 gold mine (500, holding 120) and a level-2 meat mine (1000), with 5000 gold and 1000
-// meat: by the sample rules the palace and storages give up 20 % and the mines 50 %, 5 points less per palace level
-// the attacker stands above (never under 5 %).
+// storage (2000), a level-1 gold mine holding 120, a level-2 meat mine holding nothing and a gold storage not built
+// yet, with 5000 gold and 1000 meat: the client spreads them evenly over the palace and the storages of each kind
+// (2500 gold each, 500 meat each), and by the sample rules the palace and storages give up 20 % and the mines 50 %,
+// 5 points less per palace level the attacker stands above (never under 5 % nor over 50 %).
 public sealed class RaidLootTests : IDisposable
 {
     private readonly ServerGameData _data = new(Path.Combine(AppContext.BaseDirectory, "data"));
@@ -20,39 +21,54 @@ public sealed class RaidLootTests : IDisposable
 
     private static long Bid(BuildingType type, int index = 1) => FacilityId.Make(index, (int)type);
 
-    private static town.Town Town() => new()
+    private static town.Town Town(long gold = 5000, long meat = 1000) => new()
     {
-        profile = new town.TownProfile { castle_level = 3, gold = 5000, meat = 1000 },
+        profile = new town.TownProfile { castle_level = 3, gold = gold, meat = meat },
         layout = SampleTown.Keyed(Layout.Select(place => new town.BuildingProfile { bid = Bid(place.Type, place.Index), level = place.Level }), place => place.bid),
-        buildings = new town.Building { mines = SampleTown.Keyed([new town.Mine { bid = Bid(BuildingType.GoldMine), amount = 120 }], mine => mine.bid) },
+        buildings = new town.Building
+        {
+            mines = SampleTown.Keyed(
+                [new town.Mine { bid = Bid(BuildingType.GoldMine), amount = 120 }, new town.Mine { bid = Bid(BuildingType.MeatMine), amount = 0 }], mine => mine.bid),
+        },
     };
 
-    // The storages together give up a share of what the town holds, not each a share of it: 1000 gold, not 600 + 800.
     [Theory]
-    [InlineData(3, 1250, 700, 600, 800, 250, 200, 500)]
-    [InlineData(5, 700, 500, 300, 400, 200, 100, 400)]
-    [InlineData(1, 1750, 800, 900, 1200, 250, 300, 500)]
-    public void The_limit_takes_each_kinds_share_of_what_each_building_can_hold_and_the_storages_no_more_than_the_town_holds(
-        long attackerPalace, long gold, long meat, long palaceGold, long storageGold, long mineGold, long storageMeat, long mineMeat)
+    [InlineData(3, 500, 500, 60, 100, 100)]
+    [InlineData(5, 250, 250, 48, 50, 50)]
+    [InlineData(1, 750, 750, 60, 150, 150)]
+    public void Each_building_gives_up_its_kinds_share_of_what_it_holds_and_the_limit_is_their_sum(
+        long attackerPalace, long palaceGold, long storageGold, long mineGold, long palaceMeat, long storageMeat)
     {
-        var limit = RaidLoot.Limit(Town(), attackerPalace, _data);
+        var limit = RaidLoot.Limit(Town(), attackerPalace, _data, RaidBonuses.None);
 
-        Assert.Equal((gold, meat), (limit.Gold, limit.Meat));
-        Assert.Equal(palaceGold, limit.Of(Bid(BuildingType.Palace)).Gold);
-        Assert.Equal(storageGold, limit.Of(Bid(BuildingType.GoldStorage)).Gold);
-        Assert.Equal(storageMeat, limit.Of(Bid(BuildingType.MeatStorage)).Meat);
-        Assert.Equal((mineGold, mineMeat), (limit.Of(Bid(BuildingType.GoldMine)).Gold, limit.Of(Bid(BuildingType.MeatMine)).Meat));
+        Assert.Equal((palaceGold, palaceMeat), limit.Of(Bid(BuildingType.Palace)));
+        Assert.Equal((storageGold, 0L), limit.Of(Bid(BuildingType.GoldStorage)));
+        Assert.Equal((0L, storageMeat), limit.Of(Bid(BuildingType.MeatStorage)));
+        Assert.Equal((mineGold, 0L), limit.Of(Bid(BuildingType.GoldMine)));
+        // An empty mine, a storage not built yet and a building the town does not have give nothing.
+        Assert.Equal((0L, 0L), limit.Of(Bid(BuildingType.MeatMine)));
         Assert.Equal((0L, 0L), limit.Of(Bid(BuildingType.GoldStorage, 2)));
+        Assert.Equal((0L, 0L), limit.Of(Bid(BuildingType.GoldMine, 7)));
+        Assert.Equal((palaceGold + storageGold + mineGold, palaceMeat + storageMeat), (limit.Gold, limit.Meat));
     }
 
+    // 9000 gold fill the palace's 3000 and the storage's 4000; what they cannot hold is nobody's to loot.
     [Fact]
-    public void A_town_holding_nothing_in_its_storages_gives_up_only_its_mines()
+    public void A_holder_gives_up_no_more_than_its_capacity_holds()
     {
-        var town = Town();
-        (town.profile!.gold, town.profile.meat) = (0, 0);
+        var limit = RaidLoot.Limit(Town(gold: 9000), 3, _data, RaidBonuses.None);
 
-        var limit = RaidLoot.Limit(town, 3, _data);
+        Assert.Equal((600L, 800L), (limit.Of(Bid(BuildingType.Palace)).Gold, limit.Of(Bid(BuildingType.GoldStorage)).Gold));
+    }
 
-        Assert.Equal((250L, 500L), (limit.Gold, limit.Meat));
+    // A month card's 50 % raises the mines' ratio to 75 % and the palace's to 30 %; 400 % holds both at 100 %.
+    [Theory]
+    [InlineData(0.5f, 90, 750)]
+    [InlineData(4f, 120, 2500)]
+    public void The_month_cards_share_raises_every_ratio_up_to_all_of_the_stock(float card, long mineGold, long palaceGold)
+    {
+        var limit = RaidLoot.Limit(Town(), 3, _data, RaidBonuses.None with { MonthCard = card });
+
+        Assert.Equal((mineGold, palaceGold), (limit.Of(Bid(BuildingType.GoldMine)).Gold, limit.Of(Bid(BuildingType.Palace)).Gold));
     }
 }

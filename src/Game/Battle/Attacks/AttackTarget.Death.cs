@@ -6,6 +6,7 @@ using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
+using Tallkeep.GameData.Raids;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
 
@@ -294,6 +295,5 @@ public partial class AttackTarget
     private static readonly string[] DecorationNames =
         [.. Enumerable.Range(1, 5).Select(i => Monster.HorrorName + i), .. Enumerable.Range(1, 7).Select(i => "Swirl" + i)];
 
-    private static float DestroyedShare(BattleSystem battle) =>
-        battle.AllWightNum == 0 ? 1f : Math.Min(1f, 1f - (float)battle.AliveWightNum / battle.AllWightNum);
+    private static float DestroyedShare(BattleSystem battle) => RaidGrade.DestroyedShare(battle.AllWightNum, battle.AliveWightNum);
 }

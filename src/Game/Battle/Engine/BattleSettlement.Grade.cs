@@ -1,6 +1,7 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Raids;
 using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.Game.Battle.Engine;
@@ -21,16 +22,13 @@ public sealed partial class BattleSettlement
         var battle = BattleSystem.Current;
         var share = battle?.DestoryPercent ?? DestroyAll;
         DestroyAll = BattleCompleteness = share;
-        int grade;
-        if (battle?.IsEnemyPalaceDestroyed == true)
+        var isPalaceDestroyed = battle?.IsEnemyPalaceDestroyed == true;
+        if (isPalaceDestroyed)
         {
             BattleCompleteness = 1f;
-            grade = 3;
         }
-        else
-        {
-            grade = share >= 0.8f ? 2 : share >= 0.4f ? 1 : 0;
-        }
+
+        var grade = RaidGrade.Stars(share, isPalaceDestroyed);
 
         StarGrade = IsAttackingType(BattleType) ? grade
             : BattleType == EBattleType.NpcDefense && IsQuit ? 0

@@ -6,6 +6,7 @@ using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Heroes;
 
 namespace Tallkeep.Game.Battle.Engine;
 
@@ -61,7 +62,7 @@ public sealed partial class BattleSettlement
             if (baseOf(type) is { } baseExp)
             {
                 var side = BufferManager.GetInstance().GetHeroExpUpPercent(type, true);
-                entry.exp = (int)(baseExp * (side + 1f + activity));
+                entry.exp = HeroExperience.Gained(baseExp, side, activity);
             }
 
             list.Add(entry);

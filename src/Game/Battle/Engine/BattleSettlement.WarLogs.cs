@@ -24,7 +24,8 @@ public sealed partial class BattleSettlement
     /// <summary>
     /// Reports a raid-like battle (online raid, lord war, guild challenge, friend battle), final or interim: the loot
     /// robbed per building with an online raid's medal-grade bonus and items, the troops and spells spent, the
-    /// defenders lost. Nothing is sent when the client config's hero experience answers no number.
+    /// defenders lost, and for an online raid the buildings destroyed. Nothing is sent when the client config's hero
+    /// experience answers no number.
     /// </summary>
     public void SaveBattleingInfo()
     {
@@ -76,18 +77,32 @@ public sealed partial class BattleSettlement
         }));
         request.troops = troops;
         request.ruined_town = new fight.RuinedTown { buildings = robbed, sentry_room = SentryRooms() };
+        if (BattleType == EBattleType.Online)
+        {
+            // The server grades a raid by the weight of the buildings it names destroyed, so an online raid names them.
+            request.ruined_town.ruined_buildings = RuinedBuildings();
+        }
+
         request.mode = (int)BattleType;
         request.replay_version = CommonSettings.RecordVersion;
         Submit(request);
     }
 
-    /// <summary>Reports a campaign attack with the level's reward, then the campaign's progress.</summary>
+    /// <summary>
+    /// Reports a campaign attack with the level's reward and the stars its progress recorded (none after a quit), then
+    /// the campaign's progress.
+    /// </summary>
     public void SaveNpcAttackWarLog(NpcManager npcManager)
     {
         ArgumentNullException.ThrowIfNull(npcManager);
         var world = GameApp.GameWorldOrNull;
         var request = NewReport(world, opponent: 0);
         var loot = NewLoot();
+        if (IsQuit)
+        {
+            loot.star = 0;
+        }
+
         loot.items = [];
         SetNPCRewards(loot, npcManager.mReward);
         var heroes = ArmyHeroes();
@@ -169,7 +184,7 @@ public sealed partial class BattleSettlement
         {
             request.ruined_town = new fight.RuinedTown
             {
-                ruined_buildings = mDestoryBuildingMap.Select(fallen => new fight.RuinedBuilding { ubid = fallen.Key.FacilityId, count = fallen.Value }).ToList(),
+                ruined_buildings = RuinedBuildings(),
             };
         }
 
@@ -222,6 +237,10 @@ public sealed partial class BattleSettlement
     }
 
     private const string WorldBossReason = "worldBoss";
+
+    // Each building destroyed, in the order it first fell, and how often.
+    private List<fight.RuinedBuilding> RuinedBuildings() =>
+        [.. mDestoryBuildingMap.Select(fallen => new fight.RuinedBuilding { ubid = fallen.Key.FacilityId, count = fallen.Value })];
 
     private static bool IsHero(CombatUnit unit) => unit.CombatUnitType == ECombatUnitType.Hero && unit.MonsterTemplate is not null;
 

@@ -1,8 +1,8 @@
-using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Raids;
 
 namespace Tallkeep.Game.Battle.Engine;
 
@@ -112,14 +112,7 @@ public sealed partial class BattleSettlement
         {
             if (mCurrentRID.Length == 0)
             {
-                var day = (GameApp.GameSystemTime / 86400 % 30).ToString(CultureInfo.InvariantCulture);
-                var prefix = day.Length switch
-                {
-                    1 => "0" + day,
-                    2 => day,
-                    _ => "99",
-                };
-                mCurrentRID = prefix + NewGuid().ToString("D", CultureInfo.InvariantCulture);
+                mCurrentRID = ReplayIds.Make(GameApp.GameSystemTime, NewGuid());
             }
 
             return mCurrentRID;

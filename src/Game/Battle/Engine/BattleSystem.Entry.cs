@@ -9,6 +9,7 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Raids;
 
 namespace Tallkeep.Game.Battle.Engine;
 
@@ -25,12 +26,6 @@ public sealed partial class BattleSystem
     public const string TrapWeightError = "配置文件中的权重有问题";
 
     public const string StartPlayEvent = "qo_start_play";
-
-    private static readonly EBuildingType[] WeightlessTraps =
-    [
-        EBuildingType.CircularSaw, EBuildingType.Guillotine, EBuildingType.RollingStone, EBuildingType.SpikeTrap,
-        EBuildingType.TarTrap, EBuildingType.SpringTrap, EBuildingType.BoomBarrel,
-    ];
 
     /// <summary>
     /// Enters a battle between the player's town and a target town (the same town in a campaign defence); a battle
@@ -126,20 +121,9 @@ public sealed partial class BattleSystem
             return;
         }
 
-        foreach (var facility in town.Facilities.Values)
-        {
-            if (facility.FacilityTemplate is not { } template)
-            {
-                continue;
-            }
-
-            if (template.DestroyWeight != 0 && Array.IndexOf(WeightlessTraps, template.BuildType) >= 0)
-            {
-                GHLog.LogError(TrapWeightError + template.BuildType);
-            }
-
-            AllWightNum += template.DestroyWeight;
-        }
+        AllWightNum = RaidGrade.TotalWeight(
+            town.Facilities.Values.Select(facility => facility.FacilityTemplate).OfType<FacilityTemplate>().Select(template => ((int)template.BuildType, template.DestroyWeight)),
+            trap => GHLog.LogError(TrapWeightError + (EBuildingType)trap));
     }
 
     /// <summary>Pads a text with "_" on the right to a length; a text that long or longer is returned as it is.</summary>

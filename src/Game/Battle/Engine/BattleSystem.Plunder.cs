@@ -4,6 +4,7 @@ using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Raids;
 using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.Game.Battle.Engine;
@@ -13,13 +14,11 @@ namespace Tallkeep.Game.Battle.Engine;
 /// building with the share the attacker may take, and plunder as they fall.
 /// </summary>
 /// <remarks>
-/// The products are single-precision and formed in the order written, and a client-config number is rounded by
-/// adding the single-precision 0.0005 to its double before truncating: the books must match what the server counts.
+/// The ratio, the storage cap and the shares are the shared rules of <see cref="RaidPlunder"/>, which the server bounds
+/// a raid's report by: the books must match what the server counts.
 /// </remarks>
 public sealed partial class BattleSystem
 {
-    private const double ConfigRounding = 0.0005f;
-
     /// <summary>Calls a client-config function; the Lua config unless a test puts its own answers in.</summary>
     public Func<string, object?[], object?> ClientConfig { get; set; } = GameApp.InvokeFunction;
 
@@ -57,20 +56,25 @@ public sealed partial class BattleSystem
     /// The share of a resource building's loot an online raid takes: the config's ratio for the palace-level gap, once
     /// the fight has started raised by the attacker's resource bonus and month card, never above 1.
     /// </summary>
+    /// <remarks>A formula that fails or answers no number is logged and yields nothing, costing the raid its loot rather than the battle.</remarks>
     public float ComputePlunderRatio(AttackTarget target)
     {
-        if (mContext.Settlement is not { BattleType: EBattleType.Online } || Species(target) is < 1 or > 5)
+        if (mContext.Settlement is not { BattleType: EBattleType.Online } || !RaidPlunder.IsResourceBuilding(Species(target)))
         {
             return 0f;
         }
 
-        var ratio = (float)ConfigDouble(nameof(EClientConfig_FuncName.GetLootRatio), Species(target), PlayerPalaceLevel - EnemyPalaceLevel);
-        if (mContext.IsStarted)
+        var started = mContext.IsStarted;
+        try
         {
-            ratio = (1f + Rules.BufferManager.GetInstance().GetResourceUpPercent() + MonthCardManager.Ins.BattleRewardAddition) * ratio;
+            return RaidPlunder.ComputePlunderRatio(Config, Species(target), PlayerPalaceLevel - EnemyPalaceLevel, started,
+                started ? Rules.BufferManager.GetInstance().GetResourceUpPercent() : 0f, started ? MonthCardManager.Ins.BattleRewardAddition : 0f);
         }
-
-        return Math.Min(ratio, 1f);
+        catch (Exception e) when (e is XLuaException or InvalidOperationException or InvalidDataException)
+        {
+            GHLog.LogError($"{RaidPlunder.RatioFunction} failed: {e.Message}");
+            return 0f;
+        }
     }
 
     /// <summary>The ore an online raid can take from the enemy's alchemy room while its making can be looted.</summary>
@@ -107,25 +111,25 @@ public sealed partial class BattleSystem
         switch ((EBuildingType)Species(target))
         {
             case EBuildingType.MeatMine when facility is Mine mine:
-                meat = (int)(mine.MeatStock * lost * ratio);
+                meat = RaidPlunder.Share(RaidPlunder.MeatMine, mine.MeatStock, lost, ratio);
                 settlement.AddLootMeat(mine.FacilityId, meat);
                 break;
             case EBuildingType.GoldMine when facility is Mine mine:
-                gold = (int)(mine.GoldStock * lost * ratio);
+                gold = RaidPlunder.Share(RaidPlunder.GoldMine, mine.GoldStock, lost, ratio);
                 settlement.AddLootGold(mine.FacilityId, gold);
                 break;
             case EBuildingType.Palace when town.Palace is { } palace:
-                gold = (int)(ratio * (lost * palace.GoldStock));
+                gold = RaidPlunder.Share(RaidPlunder.Palace, palace.GoldStock, lost, ratio);
                 settlement.AddLootGold(palace.FacilityId, gold);
-                meat = (int)(ratio * (lost * palace.MeatStock));
+                meat = RaidPlunder.Share(RaidPlunder.Palace, palace.MeatStock, lost, ratio);
                 settlement.AddLootMeat(palace.FacilityId, meat);
                 break;
             case EBuildingType.MeatStorage when facility is Storage storage:
-                meat = (int)(lost * Math.Min(StorageCap(), storage.MeatStock) * ratio);
+                meat = RaidPlunder.Share(RaidPlunder.MeatStorage, Math.Min(StorageCap(), storage.MeatStock), lost, ratio);
                 settlement.AddLootMeat(storage.FacilityId, meat);
                 break;
             case EBuildingType.GoldStorage when facility is Storage storage:
-                gold = (int)(lost * Math.Min(StorageCap(), storage.GoldStock) * ratio);
+                gold = RaidPlunder.Share(RaidPlunder.GoldStorage, Math.Min(StorageCap(), storage.GoldStock), lost, ratio);
                 settlement.AddLootGold(storage.FacilityId, gold);
                 break;
             case EBuildingType.AlchemyRoom when town.CurrentAlchemyRoom is { } room:
@@ -171,7 +175,7 @@ public sealed partial class BattleSystem
     }
 
     // The most one storage yields, for the enemy's palace level.
-    private int StorageCap() => Rounded(ConfigDouble(nameof(EClientConfig_FuncName.PalaceLevelMaxLoot), EnemyPalaceLevel));
+    private int StorageCap() => RaidPlunder.Rounded(ConfigDouble(RaidPlunder.StorageCapFunction, EnemyPalaceLevel));
 
     private int OreNumber(AlchemyRoom room, BattleSettlement settlement)
     {
@@ -182,10 +186,11 @@ public sealed partial class BattleSystem
         ];
         var number = ConfigDouble(nameof(EClientConfig_FuncName.GetOreNum), args);
         GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"GetOreNum:{number} = {string.Join(",", args)}"));
-        return Rounded(number);
+        return RaidPlunder.Rounded(number);
     }
 
-    private static int Rounded(double value) => (int)(value + ConfigRounding);
+    // The client-config call in the shared rules' form.
+    private object? Config(string function, params object?[] args) => ClientConfig(function, args);
 
     // A client-config number; an answer that is no number, or a failing call, is logged and counts 0, so a broken
     // formula costs the raid its loot rather than the battle.

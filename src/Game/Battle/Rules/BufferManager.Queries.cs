@@ -142,16 +142,14 @@ public sealed partial class BufferManager
     }
 
     /// <summary>A hero's experience share after a battle: its own shares and every side-wide share of its side, capped.</summary>
-    public float GetHeroExpUpPercent(EHeroType et, bool IsAttack)
-    {
-        var own = SumOfType(HeroSkills(IsAttack ? AttackBuffDic : DefenceBuffDic, (int)et), EBufferType.SkillTalentBuff, b => b.SkillExperience);
-        var all = SumOfType(IsAttack ? AttackBuffList : DefenceBuffList, EBufferType.SkillAddAllHeroExpBuff, b => b.SkillAddAllHeroExp);
-        return Math.Min(own + all, CommonSettings.TeamMaxNumbers.buffTypeId_26 / 100f);
-    }
+    /// <remarks>The server counts a raid's heroes by the same rule.</remarks>
+    public float GetHeroExpUpPercent(EHeroType et, bool IsAttack) =>
+        PassiveShares.ExperienceShare(Effects(HeroSkills(IsAttack ? AttackBuffDic : DefenceBuffDic, (int)et)), Effects(IsAttack ? AttackBuffList : DefenceBuffList),
+            CommonSettings.TeamMaxNumbers.buffTypeId_26);
 
     /// <summary>The attacker's plunder share, capped.</summary>
-    public float GetResourceUpPercent() =>
-        Math.Min(SumOfType(AttackBuffList, EBufferType.SkillResourceBuff, b => b.SkillResourceAdd), CommonSettings.TeamMaxNumbers.buffTypeId_27 / 100f);
+    /// <remarks>The server bounds a raid's loot by the same rule.</remarks>
+    public float GetResourceUpPercent() => PassiveShares.PlunderShare(Effects(AttackBuffList), CommonSettings.TeamMaxNumbers.buffTypeId_27);
 
     /// <summary>Adds a health share when the row is a health buff and the target names the type.</summary>
     public static float CheckExistAndReturn(TarBuff? buff, float HpAddPercent, PassiveTarget target, string key, int et) =>
@@ -223,10 +221,12 @@ public sealed partial class BufferManager
     // The server counts the same shares of the stored town by the same rule.
     private float MineShare(bool isGold) => PassiveShares.MineShare(DefenceEffects(), isGold, CommonSettings.TeamMaxNumbers.buffTypeId_21);
 
-    // The defence's skills as the economy's shares read them: each by its first effect, only the figure its type gives.
-    private IEnumerable<PassiveEffect> DefenceEffects()
+    private IEnumerable<PassiveEffect> DefenceEffects() => Effects(DefenceBuffList);
+
+    // Skills as the shares read them: each by its first effect, only the figure its type gives.
+    private static IEnumerable<PassiveEffect> Effects(IEnumerable<PassiveSkillTemplate> skills)
     {
-        foreach (var pst in DefenceBuffList)
+        foreach (var pst in skills)
         {
             if (FirstBuff(pst) is not { } buff)
             {
@@ -240,6 +240,9 @@ public sealed partial class BufferManager
                 EBufferType.SkillMeatBuff => new PassiveEffect(type, 0, buff.SkillMeatAdd, 0, 0),
                 EBufferType.SkillAddAllResourceBuff => new PassiveEffect(type, 0, 0, buff.SkillAddAllResource, 0),
                 EBufferType.SkillMaxManaBuff => new PassiveEffect(type, 0, 0, 0, buff.SkillMaxMana),
+                EBufferType.SkillResourceBuff => new PassiveEffect(type, 0, 0, 0, 0, PlunderShare: buff.SkillResourceAdd),
+                EBufferType.SkillTalentBuff => new PassiveEffect(type, 0, 0, 0, 0, ExperienceShare: buff.SkillExperience),
+                EBufferType.SkillAddAllHeroExpBuff => new PassiveEffect(type, 0, 0, 0, 0, AllHeroExperienceShare: buff.SkillAddAllHeroExp),
                 _ => new PassiveEffect(type, 0, 0, 0, 0),
             };
         }

@@ -21,7 +21,7 @@ public static class HeroRequests
     public static FinishnowEvolution.request FinishnowEvolution(long heroType) => new() { hero_type = heroType };
 
     /// <summary>A devouring of the given kind, with the checksum taken before its cost.</summary>
-    public static DevourHero.request DevourHero(long heroType, DevourType type, IResourceTotals town) =>
+    public static DevourHero.request DevourHero(long heroType, EDevourType type, IResourceTotals town) =>
         new() { hero_type = heroType, type = (long)type, checksum = CommonRecords.Checksum(town) };
 
     /// <summary>A skill upgrade, carrying the skill at its level before the upgrade.</summary>

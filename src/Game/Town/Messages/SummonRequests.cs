@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.App;
 using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.Game.Town.Messages;

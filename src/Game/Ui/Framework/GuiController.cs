@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Animation;
+using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
@@ -151,6 +152,9 @@ public class GuiController : Component
         }
     }
 
+    /// <summary>Colours an amount white when the player holds it, else in the colour of a shortfall.</summary>
+    public static void SetAffordColor(UiLabel? label, bool isHeld) => label?.Color = isHeld ? Color.White : CommonSettings.ColorLess;
+
     /// <summary>Sets the sprite's sprite name; without a sprite it logs "null" and changes nothing.</summary>
     public static void SetUISpriteName(UiSprite? sprite, string sn)
     {
@@ -212,15 +216,7 @@ public class GuiController : Component
     /// A list row made from a hidden template row: a copy under the template's parent, where the template stands,
     /// unrotated, at the template's scale, and shown.
     /// </summary>
-    protected GameObject CloneTemplateRow(GameObject template)
-    {
-        var copy = Core.Clone(template, template.Parent);
-        copy.Transform.Position = template.Transform.Position;
-        copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-        copy.Transform.LocalScale = template.Transform.LocalScale;
-        copy.SetActive(true);
-        return copy;
-    }
+    protected static GameObject CloneTemplateRow(GameObject template) => TemplateRow.Clone(template);
 
     /// <summary>How the log names the panel when an element is missing.</summary>
     protected virtual string PanelNoun => "panel";

@@ -12,7 +12,7 @@ namespace Tallkeep.Game.Ui.Framework;
 /// in place of others (the layouts close the heads-up display and the chat bar) gives them back when it closes, so
 /// the stand-in gives back whatever was hidden in the frame it was shown in and is still hidden when the player closes it.
 /// </remarks>
-public sealed class PlaceholderPanelController : GuiController
+public sealed class PlaceholderPanelController : StandInPanelController
 {
     /// <summary>The start of the language sheets' key for a screen's name; the panel's name follows.</summary>
     public const string TitleKeyPrefix = "Panel_";
@@ -20,7 +20,6 @@ public sealed class PlaceholderPanelController : GuiController
     private UiLabel? _title;
     private UiButton? _closeButton;
     private bool _isListed = true;
-    private IReadOnlyList<EUiPanel> _givesBack = [];
 
     /// <inheritdoc />
     /// <remarks>A stand-in for a bar over another panel (its <c>listed</c> setting off) stays out of the list.</remarks>
@@ -28,30 +27,7 @@ public sealed class PlaceholderPanelController : GuiController
 
     /// <inheritdoc />
     /// <remarks>Only a stand-in screen the player closes gives anything back; an overlay or a bar comes and goes with the town.</remarks>
-    public override void BeforeShow() => _givesBack = _closeButton is null ? [] : Gui?.PanelsHiddenThisFrame() ?? [];
-
-    /// <inheritdoc />
-    /// <remarks>The back key closes the stand-in as its close button does, giving back what its opener hid.</remarks>
-    public override bool ReturnBack()
-    {
-        OnclickClose();
-        return true;
-    }
-
-    /// <summary>
-    /// The player's close, by the close button or the back key: hides the stand-in and shows again what its opener hid.
-    /// A close by the game itself (the town's overlays coming and going) gives nothing back.
-    /// </summary>
-    public void OnclickClose()
-    {
-        var givesBack = _givesBack;
-        _givesBack = [];
-        Close();
-        foreach (var panel in givesBack)
-        {
-            Gui?.GetUI(panel)?.Open();
-        }
-    }
+    public override void BeforeShow() => NoteHidden(isGivenBack: _closeButton is not null);
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)

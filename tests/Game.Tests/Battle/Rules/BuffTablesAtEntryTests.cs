@@ -136,6 +136,38 @@ public sealed class BuffTablesAtEntryTests : IDisposable
         Assert.Equal(2, CommonSettings.ReplayAttackSprite);
     }
 
+    // The Orc's axe (1) is its default; its armour (2) at level 1 is row 21. A switch tells the server and is what the
+    // next battle's attacker table and its record hold.
+    [Fact]
+    public void A_troop_technology_switched_before_the_battle_is_the_one_its_entry_takes_the_same_each_run()
+    {
+        static string Run(bool switched)
+        {
+            GameStatics.ResetAll();
+            using var run = new HeadlessBattle(seed: 5);
+            var orc = FixtureBuffs.Research(run.MyTown, EMonsterType.Orc, 1);
+            orc.mTechAll[2] = 1;
+            orc.mOwnTech.Add(2);
+            if (switched)
+            {
+                orc.UseTechAndSendToServer(2);
+            }
+
+            run.Enter(EBattleType.Online);
+            Assert.Equal(switched ? 21 : 11, BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Orc].TemplateID);
+            Assert.Equal(switched, run.Sent.Contains(SprotoType.Protocol.UseTroopTech.Tag));
+            var record = BufferManager.GetInstance().EntryRecords().Single(r => r.Kind == EBuffRecord.AttackMonsterTechs);
+            run.Deploy(5);
+            run.Step(120);
+            return string.Join(" ", record.Pairs.Select(p => $"{p.Key}:{p.TemplateId}")) + " | " + run.Digest();
+        }
+
+        var first = Run(switched: true);
+        Assert.StartsWith("1:21 |", first, StringComparison.Ordinal);
+        Assert.Equal(first, Run(switched: true));
+        Assert.StartsWith("1:11 |", Run(switched: false), StringComparison.Ordinal);
+    }
+
     // The tables and caches as text: skills by hero, flat lists, technologies, cached multipliers.
     private static string Snapshot()
     {

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Town.Messages;
 
 namespace Tallkeep.Game.Tests.Town.Messages;

@@ -48,7 +48,7 @@ public sealed class DeployButtonTests : IDisposable
         Assert.False(IsGray(button.Photo) || button.AdditionalGo!.ActiveSelf);
 
         unit.Count = 0;
-        unit.Tech = new MonsterTech { mTechUsed = CombatUnit.FreeCountTechType };
+        unit.Tech = new MonsterTech { mTechUsed = Tech.FreeCountTechType };
         unit.FreeCount = 3;
         _host.Run.Step();
         Assert.Equal("0", button.Value.Text);

@@ -166,11 +166,14 @@ public sealed class MainMenuCommandsTests : IDisposable
     }
 
     [Fact]
-    public void The_summon_button_opens_the_summon_portal_over_the_menu()
+    public void The_summon_button_asks_for_the_portal_s_layout_and_its_reply_opens_the_portal_over_the_menu()
     {
         var hud = _menu.Show();
 
         hud.ButtonHeroSummon!.GetComponent<Tallkeep.Engine.Ui.UiButton>()!.Click();
+        Assert.Contains(SprotoType.Protocol.QuerySummonConf.Tag, _menu.SentTags);
+        Assert.False(_menu.IsOpen(EUiPanel.HeroSummon));
+        Tallkeep.Game.App.GameApp.HeroSystemOrNull!.OnQuerySummonConf(new SprotoType.QuerySummonConf.response { data = [] });
 
         Assert.Equal((true, true), (_menu.IsOpen(EUiPanel.HeroSummon), _menu.IsOpen(EUiPanel.MainMenu)));
     }
