@@ -132,6 +132,11 @@ public static class GameComponents
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();
+        registry.Register<AchievementCompleteController>();
+        registry.Register<DailyCheckInController>();
+        registry.Register<DailyCheckIn7Controller>();
+        registry.Register<Services.Sign7Info>();
+        registry.Register<GuildOneButtonController>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();
