@@ -47,9 +47,6 @@ public sealed class NGController : Component
     /// <summary>The object the player last tapped, reported while the guide runs.</summary>
     public static GameObject? mClickGameObject { get; set; }
 
-    /// <summary>The hero attribute whose tab the hero throne page selects while the guide runs.</summary>
-    public static EHeroAttributeType mHeroAttributeType { get; set; } = EHeroAttributeType.Blood;
-
     /// <summary>The load type of a node started by a new palace level.</summary>
     public const int PalaceLevelLoad = 2;
 
@@ -102,7 +99,6 @@ public sealed class NGController : Component
         mLayerDisabled.Clear();
         mIsLoadOver = false;
         mClickGameObject = null;
-        mHeroAttributeType = EHeroAttributeType.Blood;
         mIsSendMagic = false;
         mIsSendHero = false;
         mHeroAttributeType = 0;

@@ -49,7 +49,7 @@ public sealed class HeroThroneController : Component
         UpdateBloodButton();
         if (NGController.mIsNGing)
         {
-            SelectGuideTab(NGController.mHeroAttributeType);
+            SelectGuideTab((EHeroAttributeType)NGController.mHeroAttributeType);
         }
 
         HiddenAll();
