@@ -16,7 +16,7 @@ using Town = Tallkeep.Game.Town.Town;
 /// <remarks>
 /// The sample town has two barracks (the first training), two thrones (Duke on the first, the second empty), a magic
 /// room at level 1 holding 2 of its 5 spell points and a laboratory that researched the first two spells to level 1;
-/// its army is 20 Orcs and 6 Goblins, housing 1 each, in 70.
+/// its army is 23 Orcs (the first barracks' queue done at loading) and 6 Goblins, housing 1 each, in 70.
 /// </remarks>
 internal sealed class BattlePrepareScene : IDisposable
 {
