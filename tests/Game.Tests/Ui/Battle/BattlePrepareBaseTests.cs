@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Engine.Drawing;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
@@ -171,6 +172,21 @@ public sealed class BattlePrepareBaseTests : IDisposable
         _scene.Panel.PresentData(0f);
 
         Assert.Equal("27/70 unready | Orc:23,Goblin:4", Army());
+    }
+
+    [Fact]
+    public void A_technology_change_of_one_troop_type_refreshes_that_types_face_only()
+    {
+        var page = Open();
+        foreach (var type in new[] { EMonsterType.Orc, EMonsterType.Goblin })
+        {
+            var tech = _scene.Town.GetMonsterTech(type)!;
+            tech.mTechUsed = tech.mTechAll.Keys.First(t => t != tech.mDefaultTechType);
+        }
+
+        GlobalEvent.DispatchMonsterTechChanged(EMonsterType.Orc);
+
+        Assert.Equal((true, false), (page.ArmyFaces[EMonsterType.Orc].TechIcon!.GameObject.ActiveSelf, page.ArmyFaces[EMonsterType.Goblin].TechIcon!.GameObject.ActiveSelf));
     }
 
     public static TheoryData<string, string> HeroBlocks => new()
