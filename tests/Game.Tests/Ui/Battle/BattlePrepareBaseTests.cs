@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
@@ -224,6 +225,28 @@ public sealed class BattlePrepareBaseTests : IDisposable
             string.Join("|", rows.Select(r => (r.Item1.ActiveSelf ? "base" : "-") + "," + (r.Item2.GameObject.ActiveSelf ? "row" : "-"))) +
             $" {page.LabelHeroNumber!.Text} {(page.ObjHeroStateReady!.ActiveSelf ? "ready" : "")}{(page.ObjHeroStateUnready!.ActiveSelf ? "unready" : "")}";
         Assert.Equal(block, shown);
+    }
+
+    [Fact]
+    public void A_hero_row_shows_its_heros_stars_level_and_experience_and_its_refresh_follows_health_rest_and_spirit()
+    {
+        var page = Open(record =>
+        {
+            var duke = record.profile!.heroes![SampleTownPlan.HeroType];
+            (duke.star, duke.hp, duke.state, duke.recover_start) = (2, 40, 1, TownScene.Now);
+        });
+        var row = page.HeroIcon_1!;
+        var hero = row.mHero!;
+        var full = hero.HealthValue;
+
+        Assert.Equal((2, "1", $"{hero.mExperience}/{hero.mMonsterTemplate.UpgradeEXP}"), (row.mStars.Count, row.LevelLabel!.Text, row.ExpLabel!.Text));
+        Assert.Equal(($"{(int)(0.4f * full)} / {full}", true, false), (row.HPLabel!.Text, row.ObjRest!.ActiveSelf, row.LabelSpiritTime!.GameObject.Parent!.ActiveSelf));
+
+        (hero.mHpLife, hero.mState, hero.SpiritStartTime) = (1f, 0, TownScene.Now);
+        _scene.Panel.PresentData(0f);
+
+        Assert.Equal(($"{full} / {full}", false, true), (row.HPLabel.Text, row.ObjRest.ActiveSelf, row.LabelSpiritTime.GameObject.Parent.ActiveSelf));
+        Assert.Equal(GameWorld.GetTimeString(hero.GetSpiritTimeLeft(), false), row.LabelSpiritTime.Text);
     }
 
     [Fact]
