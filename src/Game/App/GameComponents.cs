@@ -80,7 +80,15 @@ public static class GameComponents
         registry.Register<Ui.Town.TrainController>();
         registry.Register<Ui.Town.MonsterIcon>();
         registry.Register<Ui.Town.TrainingIcon>();
-        registry.Register<Ui.Battle.TrainPageHostController>();
+        registry.Register<Ui.Town.MagicController>();
+        registry.Register<Ui.Town.MagicIcon>();
+        registry.Register<Ui.Battle.BattlePrepareController>();
+        registry.Register<Ui.Battle.BattlePrepareToggle>();
+        registry.Register<Ui.Battle.BattlePrepareBase>();
+        registry.Register<Ui.Battle.BattlePrepareBaseArmyFace>();
+        registry.Register<Ui.Battle.BattlePrepareHero>();
+        registry.Register<Ui.Heroes.HeroThroneController>();
+        registry.Register<Ui.Heroes.HeroThroneIcon>();
         registry.Register<Ui.Battle.BattlelogController>();
         registry.Register<Ui.Battle.BattlelogIcon>();
         registry.Register<Ui.Battle.CombatController>();
