@@ -114,7 +114,7 @@ public sealed partial class WeaponController : GuiController
     /// </summary>
     /// <remarks>
     /// A type the sheet has no row for at its current level (one whose first row is above level 0, not owned yet) is
-    /// left out, logged: its entry would have nothing to show, nor a cost to unlock it by.
+    /// left out, with a warning: its entry would have nothing to show, nor a cost to unlock it by.
     /// </remarks>
     public void RefreshWeaponIcons()
     {
@@ -132,7 +132,7 @@ public sealed partial class WeaponController : GuiController
             }
             else
             {
-                GHLog.LogError($"technology {type} of {Describe(tech)} has no row at level {tech.GetTechLevel(type)}; it is not listed");
+                GHLog.LogWarning($"technology {type} of {Describe(tech)} has no row at level {tech.GetTechLevel(type)}; it is not listed");
             }
         }
 
