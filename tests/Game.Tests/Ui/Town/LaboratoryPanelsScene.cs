@@ -62,7 +62,8 @@ internal sealed class LaboratoryPanelsScene : IDisposable
         .SelectMany(tip => tip.GameObject.GetComponentsInChildren<UILocalize>())
         .Select(label => label.key);
 
-    public static string Tip(ETipsType type) => "Alert" + (int)type;
+    /// <summary>The key a tip of the kind shows: for these panels' tips, the kind's member name.</summary>
+    public static string Tip(ETipsType type) => type.ToString();
 
     public void Dispose() => Scene.Dispose();
 }
