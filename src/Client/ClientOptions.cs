@@ -42,6 +42,9 @@ public sealed class ClientOptions
     /// <summary>End the run once a log line holds this text (a test tool); none runs on.</summary>
     public string? UntilLogged { get; private init; }
 
+    /// <summary>Report the frames drawn and the processor time taken from the first log line holding this text on (a test tool).</summary>
+    public string? MeasureFrom { get; private init; }
+
     /// <summary>Widgets, screen points and rooms to tap as soon as each can be touched (a test tool); none taps nothing.</summary>
     public IReadOnlyList<string> Taps { get; private init; } = [];
 
@@ -93,7 +96,8 @@ public sealed class ClientOptions
           --demo name-input        the main scene with the name input open
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
-          --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera
+          --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera,
+                                   5 stuns the walking troop, 6 shields it, 7 makes a unit immortal (red pulse)
           --demo raid              log in as a guest; the loading curtain finds an opponent and opens on its town
                                    under the combat screen: tap rooms to deploy, number keys or the screen's buttons
                                    choose the unit; without rooms or points in --taps a fixed plan deploys; at the
@@ -119,6 +123,8 @@ public sealed class ClientOptions
                                    demo plays in a fresh folder of its own, removed at the end)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
+          --measure-from TEXT      test tool: at the end, log the frames drawn and the processor time the process
+                                   took from the first log line holding TEXT on
           --taps ENTRY,ENTRY,...   test tool: tap these as soon as each can be touched; entries are separated by
                                    ",", the parts of an entry by ":": a widget's object path from a root, e.g.
                                    "UI Root/Loading/Server/ButtonStart"; a screen point @X:Y, e.g. @640:360; a room
@@ -129,12 +135,15 @@ public sealed class ClientOptions
                                    drag:-:-200:0; a hold hold:PATH:SECONDS presses the widget PATH, holds it
                                    SECONDS (a decimal with ".") and lets go, e.g.
                                    hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75; "back" presses the back key
-                                   (Escape) and "wheel:N" turns the wheel by N (positive zooms in), each for one
-                                   frame once the entries before it are done and the screen is quiet; shot:NAME
-                                   waits the same way
+                                   (Escape), "wheel:N" turns the wheel by N (positive zooms in) and "text:CHARS"
+                                   types CHARS, each for one frame once the entries before it are done and the
+                                   screen is quiet; shot:NAME waits the same way
                                    (and for the town's fade to clear), saves that frame beside --screenshot FILE
-                                   as FILE-NAME.png, and the entries after it wait for it; a run that ends before
-                                   an entry could be tapped names it and exits with 3
+                                   as FILE-NAME.png, and the entries after it wait for it; a widget path may hold
+                                   "//", the first object of the name after it anywhere below, followed by a path
+                                   below that, and end in "|SHOWN", tapped only while the object at the path SHOWN
+                                   below it is shown; a run that ends before an entry could be tapped names it and
+                                   exits with 3
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
@@ -213,6 +222,7 @@ public sealed class ClientOptions
             },
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
             UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
+            MeasureFrom = EnginePaths.OptionValue(args, "--measure-from"),
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
             Visit = Number(args, "--visit"),
             RaidPlayer = Number(args, "--raid-player"),
@@ -240,6 +250,7 @@ public sealed class ClientOptions
         [EnginePaths.PersistentDataOption] = true,
         [EnginePaths.PackageDataOption] = true,
         ["--until-logged"] = true,
+        ["--measure-from"] = true,
         ["--taps"] = true,
         ["--visit"] = true,
         ["--open-panel"] = true,

@@ -91,6 +91,12 @@ public static class Program
             GameApp.BrowserFactory = () => new DesktopBrowser();
         }
 
+        var measure = options.MeasureFrom is { } measured ? new MeasureFrom(measured) : null;
+        if (measure is not null)
+        {
+            log.AddSink(measure);
+        }
+
         var shotMark = options.ScreenshotWhenLogged is { } shotText ? new LoggedMark(shotText) : null;
         if (shotMark is not null)
         {
@@ -105,6 +111,11 @@ public static class Program
         {
             quitWhenLogged.Core = host.Core;
         }
+
+        if (measure is not null)
+        {
+            measure.DrawnFrames = host is RaylibHost window ? () => window.DrawnFrames : () => host.Core.Clock.FrameCount;
+        }
         var started = options.Demo switch
         {
             null => GameBootstrap.Start(host.Core),
@@ -115,7 +126,7 @@ public static class Program
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
             "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer,
-                scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay), raid),
+                scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay, CastsSkills: !options.Taps.Any(ScriptedTaps.CastsSkill)), raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -148,6 +159,10 @@ public static class Program
         }
 
         host.Run(options.Frames);
+        if (measure is not null)
+        {
+            log.Info(measure.Report());
+        }
         if (scriptedTaps?.Unmade is { Count: > 0 } unmade)
         {
             log.Error($"taps: the run ended before these could be tapped: {string.Join(", ", unmade)}");

@@ -57,6 +57,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         HeroHandlers.Register(router);
         TechHandlers.Register(router);
         BattleHandlers.Register(router);
+        CampaignHandlers.Register(router);
         ShareHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);

@@ -126,7 +126,7 @@ public sealed partial class GameApp
             (P.DailyTaskNotify.Tag, NotBuilt("DailyQuestSystem.On_DailyTaskNotify")),
             (P.QueryBulletin.Tag, NotBuilt("ActivitiesSystem.OnSC_InitNotice")),
             (P.OopsNotify.Tag, Bound(gui, s => s.OnSC_MessageError, "GameGui.OnSC_MessageError")),
-            (P.QueryFrdFriend.Tag, NotBuilt("FriendSystem.OnGetFriends")),
+            (P.QueryFrdFriend.Tag, Bound(FriendSystemOrNull, s => s.OnGetFriends, "FriendSystem.OnGetFriends")),
             (P.QueryFrdPresent.Tag, NotBuilt("FriendSystem.OnGetCanReceiveHeart")),
             (P.LuaOut.Tag, NotBuilt("GMSystem.OnSC_LuaOut")),
             (P.GmNotify.Tag, Bound(gui, s => s.OnSC_GMNotify, "GameGui.OnSC_GMNotify")),

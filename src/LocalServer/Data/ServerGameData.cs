@@ -1,4 +1,5 @@
 using Tallkeep.GameData;
+using Tallkeep.GameData.Campaign;
 using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Names;
 using Tallkeep.GameData.Scripts;
@@ -35,6 +36,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
+    private readonly Lazy<CampaignLevels> _campaign;
     private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
     private readonly Lazy<IReadOnlyDictionary<int, SummonLayoutEntry>> _summonLayout;
     private readonly Lazy<RaidRows> _raids;
@@ -73,6 +75,7 @@ public sealed class ServerGameData : IDisposable
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
         _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
+        _campaign = new(() => new CampaignLevels(Read(CampaignSheet.Name, "TemplateID", CampaignSheet.Read).Values));
         _summons = new(() => Read("SummonHeroTemplate", "TemplateID", SummonOffer.Read)
             .OrderBy(pair => pair.Key)
             .GroupBy(pair => pair.Value.SummonType)
@@ -218,6 +221,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public PassiveSkillEffects PassiveEffects => _passiveEffects.Value;
+
+    /// <summary>The campaign's levels, as the client's progress rules read them.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public CampaignLevels Campaign => _campaign.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

@@ -177,6 +177,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(KeyStore.Schema);
         store.Execute(GiftCodeStore.Schema);
         store.Execute(UpgradeChargeStore.Schema);
+        store.Execute(CampaignStore.Schema);
         store.Execute(SummonFreeStore.Schema);
         store.Execute(GuideStore.Schema);
         store.Execute(WarLogStore.Schema);
