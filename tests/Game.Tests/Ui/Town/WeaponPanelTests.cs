@@ -241,6 +241,55 @@ public sealed class WeaponPanelTests : IDisposable
         Assert.Equal(damage.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.DamageValue.Text);
     }
 
+    [Theory]
+    // Level 1 to 2 costs nothing (the row names no items): the panel shows no cost and the OK starts it. Level 2 to 3
+    // costs 3000 gold, short, and three ingots, held.
+    [InlineData(1, "tech_info_11 10 > tech_info_11 20", "", true)]
+    [InlineData(2, "tech_info_11 20 > tech_info_11 30", "3000 short,3", false)]
+    public void The_upgrade_panel_shows_the_level_beside_the_next_with_the_cost_and_its_ok_starts_the_upgrade(int level, string levels, string cost, bool starts)
+    {
+        Scene(Cannon(3, (IronBall, level)));
+        var panel = OpenCannon();
+
+        Driver.Click(Detail + "ButtonUpgrade");
+
+        Assert.True(panel.ObjUpgradePanel!.ActiveSelf);
+        Assert.Equal(levels, Info(panel.LocalizeInfoCurrentLevel!) + " > " + Info(panel.LocalizeInfoNextLevel!));
+        Assert.Equal(cost, string.Join(",", new[] { (panel.SpriteUpgradeIcon1!, panel.LabelUpgradeCost1!), (panel.SpriteUpgradeIcon2!, panel.LabelUpgradeCost2!) }
+            .Where(c => c.Item1.GameObject.ActiveSelf)
+            .Select(c => c.Item2.Text + (c.Item2.Color == CommonSettings.ColorLess ? " short" : string.Empty))));
+
+        Driver.Click(Panel + "ObjUpgradePanel/ButtonUpgradeOK");
+
+        Assert.Equal(starts, _scene!.CannonTech.mTechUpgradeType == IronBall);
+        if (!starts)
+        {
+            // The gold alone is short: crystals are offered for it.
+            Assert.Equal("{Type:1;Gold:1500;Action:1;TemplateId:0;}", _scene.Gui.GetUI(EUiPanel.WindowUseCrystal)!.mAttribute!.ToString());
+            _scene.Gui.CloseUI(EUiPanel.WindowUseCrystal);
+            Driver.Click(Panel + "ObjUpgradePanel/ButtonUpgradeCancel");
+            Assert.False(panel.ObjUpgradePanel.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_description_takes_the_parameters_that_are_numbers_above_0_in_column_order()
+    {
+        Scene(Cannon(1, (IronBall, 1)));
+        TechSheetWith(111, "InfoParam2", "x");
+        TechSheetWith(111, "InfoParam3", "0");
+        TechSheetWith(111, "InfoParam4", "2.5");
+
+        Assert.Equal("tech_info_11 10 2.5", Info(OpenCannon().LocalizeTechInfo!));
+    }
+
+    // A localised label's key with its arguments.
+    private static string Info(UiLabel label)
+    {
+        var localize = label.GetComponent<Tallkeep.Game.Runtime.Language.UILocalize>()!;
+        return string.Join(" ", [localize.key, .. localize.mParam ?? []]);
+    }
+
     [Fact]
     public void An_upgrade_that_ends_while_the_panel_shows_is_drawn_at_the_next_refresh()
     {
