@@ -8,7 +8,8 @@ namespace Tallkeep.Game.Tests.Ui.Town;
 
 /// <summary>
 /// The barracks' technology panel over the sample town: an entry per trainable troop, grey for a troop without
-/// technologies, the technology in use when it is not the default one, the "new" marker and the way to the weapon panel.
+/// technologies, the technology in use when it is not the default one, the "new" marker and the way to the weapon panel;
+/// and where the back key goes among the three panels.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class TechPanelTests : IDisposable
@@ -75,5 +76,27 @@ public sealed class TechPanelTests : IDisposable
         _scene.Gui.CloseUI(EUiPanel.Tech);
         Open();
         Assert.False(orc.New.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_passes_the_technology_panel_by_is_kept_by_the_weapon_panel_and_closes_the_research_panel()
+    {
+        var under = _scene.Gui.ActiveUIPanel;
+        var panel = Open();
+        Assert.Equal(under, _scene.Gui.ActiveUIPanel);
+
+        new UiDriver(_scene.Scene.Host).Click(Table + "/" + Entry(panel, EMonsterType.Orc).GameObject.Name);
+        var weapon = _scene.Gui.GetUI(EUiPanel.Weapon)!;
+        Assert.Equal(EUiPanel.Weapon, _scene.Gui.ActiveUIPanel);
+        Assert.True(weapon.ReturnBack());
+        Assert.True(weapon.IsOpen);
+        _scene.Gui.CloseUI(EUiPanel.Weapon);
+        _scene.Gui.CloseUI(EUiPanel.Tech);
+
+        var research = _scene.Open<ResearchController>(EUiPanel.Research);
+        Assert.Equal(EUiPanel.Research, _scene.Gui.ActiveUIPanel);
+        Assert.True(research.ReturnBack());
+        Assert.False(research.IsOpen);
+        Assert.Equal(under, _scene.Gui.ActiveUIPanel);
     }
 }
