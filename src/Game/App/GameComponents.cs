@@ -86,7 +86,15 @@ public static class GameComponents
         registry.Register<Ui.Town.TechMonsterIcon>();
         registry.Register<Ui.Town.WeaponController>();
         registry.Register<Ui.Town.WeaponIcon>();
-        registry.Register<Ui.Battle.TrainPageHostController>();
+        registry.Register<Ui.Town.MagicController>();
+        registry.Register<Ui.Town.MagicIcon>();
+        registry.Register<Ui.Battle.BattlePrepareController>();
+        registry.Register<Ui.Battle.BattlePrepareToggle>();
+        registry.Register<Ui.Battle.BattlePrepareBase>();
+        registry.Register<Ui.Battle.BattlePrepareBaseArmyFace>();
+        registry.Register<Ui.Battle.BattlePrepareHero>();
+        registry.Register<Ui.Heroes.HeroThroneController>();
+        registry.Register<Ui.Heroes.HeroThroneIcon>();
         registry.Register<Ui.Battle.BattlelogController>();
         registry.Register<Ui.Battle.BattlelogIcon>();
         registry.Register<Ui.Battle.CombatController>();
@@ -138,6 +146,11 @@ public static class GameComponents
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();
+        registry.Register<AchievementCompleteController>();
+        registry.Register<DailyCheckInController>();
+        registry.Register<DailyCheckIn7Controller>();
+        registry.Register<Services.Sign7Info>();
+        registry.Register<GuildOneButtonController>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();
