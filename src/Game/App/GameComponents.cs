@@ -80,6 +80,12 @@ public static class GameComponents
         registry.Register<Ui.Town.TrainController>();
         registry.Register<Ui.Town.MonsterIcon>();
         registry.Register<Ui.Town.TrainingIcon>();
+        registry.Register<Ui.Town.ResearchController>();
+        registry.Register<Ui.Town.ResearchMonsterIcon>();
+        registry.Register<Ui.Town.TechController>();
+        registry.Register<Ui.Town.TechMonsterIcon>();
+        registry.Register<Ui.Town.WeaponController>();
+        registry.Register<Ui.Town.WeaponIcon>();
         registry.Register<Ui.Town.MagicController>();
         registry.Register<Ui.Town.MagicIcon>();
         registry.Register<Ui.Battle.BattlePrepareController>();
