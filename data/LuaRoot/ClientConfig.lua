@@ -47,7 +47,8 @@ function C.MedalCount(stars, attackerMedal, defenderMedal)
   return string.format("%d,%d", -lost, lost)
 end
 function C.CountCastleScore_ForLandWar(palaceLevel, medal) return (palaceLevel or 1) * 100 + math.floor((medal or 0) / 10) end
-function C.GetGuildExp(donation) return math.floor((donation or 0) / 10) end
+-- The experience a guild of the level needs to rise to the next.
+function C.GetGuildExp(level) return (level or 0) * 1000 end
 -- The VIP points offered by the daily pool.
 -- The gift packages to offer, best first, as a comma list of package names (an empty text offers none): none
 -- within a day of the last package's end; a player who has never paid (upc 0) sees the starter package first.

@@ -35,7 +35,9 @@ namespace Tallkeep.Client.Testing;
 /// goes once every entry before it is done and the screen has been quiet for <see cref="KeyQuietFrames"/> frames, the
 /// back key and the wheel with the panel container "UI Root/UIPanel" up.
 /// "shot:NAME" waits as the back key does, and for the curtain and the town's entry fade to clear, then names a picture
-/// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot.
+/// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot. "seen:PATH" taps
+/// nothing: it is done once the widget can be touched, so a "shot:" after it pictures the widget before an entry after
+/// the shot taps it.
 /// </remarks>
 public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
@@ -130,6 +132,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             ? (parts[1], new Vector2(dx, dy))
             : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
     }
+
+    /// <summary>The widget path of a "seen:PATH" entry; none for an entry of another form.</summary>
+    public static string? SeenOf(string entry) => entry.StartsWith("seen:", StringComparison.Ordinal) ? entry["seen:".Length..] : null;
 
     /// <summary>Whether an entry taps a hero's skill button, so the player, not the demo, casts the skills.</summary>
     public static bool CastsSkill(string entry) => entry.Contains(SkillButtonName, StringComparison.Ordinal);
@@ -374,6 +379,20 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             if (ShotOf(entry) is not null)
             {
                 break;
+            }
+
+            if (SeenOf(entry) is { } seen)
+            {
+                if (WidgetPath(seen, check) is not { } path || !check.CanTouch(path))
+                {
+                    continue;
+                }
+
+                entries.Remove(entry);
+                _quietFrames = 0;
+                _framesSinceEntry = 0;
+                Core!.Log.Info("seen: " + seen + note + "; " + CameraText());
+                return false;
             }
 
             if (KeyOf(entry) is not null || PointOf(entry, check) is not { } point)

@@ -42,6 +42,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<RaidRows> _raids;
     private readonly Lazy<AchievementSheet> _achievements;
     private readonly Lazy<ClientConfigScript> _clientConfig;
+    private readonly Lazy<GuildRules> _guilds;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
     public ServerGameData(string? folder)
@@ -91,6 +92,14 @@ public sealed class ServerGameData : IDisposable
             Read("AchievementTemplate", "TemplateID", AchievementLevel.Read),
             Read("ExtendFacilityTemplate", "TemplateID", AchievementSheet.ShownLevel.Read).Values));
         _clientConfig = new(ReadClientConfig);
+        _guilds = new(() => new GuildRules(
+            Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),
+            Guarded("GuildTechTemplate", folder => GuildRules.ReadTechCaps(folder.Sheet("GuildTechTemplate"))),
+            Read<int>("GuildBannerTemplate", "TemplateID", sheet => sheet.Column("BannerType").Int),
+            Read<int>("ColorTemplate", "TemplateID", sheet => sheet.Column("TemplateID").Int).Keys.ToHashSet(),
+            GuildRules.ReadSettings(ClientConfig.Invoke(GuildConfigFunction)),
+            ClientConfig.Invoke(GuildFlagChangeLimitFunction) is double limit && limit >= 0 ? (int)limit
+                : throw new InvalidDataException($"{GuildFlagChangeLimitFunction} gives no number")));
     }
 
     /// <summary>Whether the server was handed a data folder.</summary>
@@ -171,6 +180,16 @@ public sealed class ServerGameData : IDisposable
     public int RateCrystal() => ClientConfig.Invoke(RateCrystalFunction) is double crystals && crystals >= 0 && crystals <= int.MaxValue
         ? (int)Math.Floor(crystals)
         : throw new InvalidDataException($"{RateCrystalFunction} gives no number of crystals");
+
+    /// <summary>The guild rules: positions, technology caps, banner pieces, colours and settings.</summary>
+    /// <exception cref="InvalidDataException">A sheet or the client config cannot be read.</exception>
+    public GuildRules Guilds => _guilds.Value;
+
+    /// <summary>The client-config function of the guild settings.</summary>
+    public const string GuildConfigFunction = "GetTableGuildConfig";
+
+    /// <summary>The client-config function of the most country changes of a guild.</summary>
+    public const string GuildFlagChangeLimitFunction = "get_guild_flag_change_limit";
 
     /// <summary>The client-config function of the rating reward.</summary>
     public const string RateCrystalFunction = "RateCrystal";
