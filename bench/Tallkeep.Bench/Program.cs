@@ -3,6 +3,7 @@ using Tallkeep.Bench.Battle;
 using Tallkeep.Bench.Net;
 using Tallkeep.Bench.Protocol;
 using Tallkeep.Bench.Runtime;
+using Tallkeep.Bench.Town;
 
 if (args is ["server-memory"])
 {
@@ -17,6 +18,21 @@ if (args is ["replay-memory"])
 if (args is ["codec-ratio", ..])
 {
     CodecRatioProbe.Run(args is [_, var repeats] ? int.Parse(repeats, System.Globalization.CultureInfo.InvariantCulture) : 1);
+    return;
+}
+if (args is ["wire-ratio"])
+{
+    WireRatioProbe.Run();
+    return;
+}
+if (args is ["town-frame", ..])
+{
+    TownFrameProbe.Run(args[1..]);
+    return;
+}
+if (args is ["window-cpu", ..])
+{
+    WindowCpuProbe.Run(args is [_, var rounds, ..] ? int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture) : 3, args.Skip(2).ToList());
     return;
 }
 if (args is [FreshProcessProbe.RaidChild])

@@ -42,6 +42,9 @@ public sealed class ClientOptions
     /// <summary>End the run once a log line holds this text (a test tool); none runs on.</summary>
     public string? UntilLogged { get; private init; }
 
+    /// <summary>Report the frames drawn and the processor time taken from the first log line holding this text on (a test tool).</summary>
+    public string? MeasureFrom { get; private init; }
+
     /// <summary>Widgets, screen points and rooms to tap as soon as each can be touched (a test tool); none taps nothing.</summary>
     public IReadOnlyList<string> Taps { get; private init; } = [];
 
@@ -119,6 +122,8 @@ public sealed class ClientOptions
                                    demo plays in a fresh folder of its own, removed at the end)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
+          --measure-from TEXT      test tool: at the end, log the frames drawn and the processor time the process
+                                   took from the first log line holding TEXT on
           --taps ENTRY,ENTRY,...   test tool: tap these as soon as each can be touched; entries are separated by
                                    ",", the parts of an entry by ":": a widget's object path from a root, e.g.
                                    "UI Root/Loading/Server/ButtonStart"; a screen point @X:Y, e.g. @640:360; a room
@@ -213,6 +218,7 @@ public sealed class ClientOptions
             },
             ShowHelp = args.Contains("--help") || args.Contains("-h"),
             UntilLogged = EnginePaths.OptionValue(args, "--until-logged"),
+            MeasureFrom = EnginePaths.OptionValue(args, "--measure-from"),
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
             Visit = Number(args, "--visit"),
             RaidPlayer = Number(args, "--raid-player"),
@@ -240,6 +246,7 @@ public sealed class ClientOptions
         [EnginePaths.PersistentDataOption] = true,
         [EnginePaths.PackageDataOption] = true,
         ["--until-logged"] = true,
+        ["--measure-from"] = true,
         ["--taps"] = true,
         ["--visit"] = true,
         ["--open-panel"] = true,

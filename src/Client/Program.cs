@@ -91,6 +91,12 @@ public static class Program
             GameApp.BrowserFactory = () => new DesktopBrowser();
         }
 
+        var measure = options.MeasureFrom is { } measured ? new MeasureFrom(measured) : null;
+        if (measure is not null)
+        {
+            log.AddSink(measure);
+        }
+
         var shotMark = options.ScreenshotWhenLogged is { } shotText ? new LoggedMark(shotText) : null;
         if (shotMark is not null)
         {
@@ -104,6 +110,11 @@ public static class Program
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
+        }
+
+        if (measure is not null)
+        {
+            measure.DrawnFrames = host is RaylibHost window ? () => window.DrawnFrames : () => host.Core.Clock.FrameCount;
         }
         var started = options.Demo switch
         {
@@ -148,6 +159,10 @@ public static class Program
         }
 
         host.Run(options.Frames);
+        if (measure is not null)
+        {
+            log.Info(measure.Report());
+        }
         if (scriptedTaps?.Unmade is { Count: > 0 } unmade)
         {
             log.Error($"taps: the run ended before these could be tapped: {string.Join(", ", unmade)}");

@@ -23,6 +23,7 @@ public sealed class RaylibHost : IGameHost
     private readonly RaylibRenderBackend _backend = new();
     private readonly RaylibAudioDevice? _audio;
     private readonly RaylibInputSource _devices = new();
+    private long _drawnFrames;
     private bool _hadFocus;
     private bool _isDisposed;
     private readonly HashSet<int> _shotsTaken = [];
@@ -59,6 +60,9 @@ public sealed class RaylibHost : IGameHost
 
     /// <inheritdoc />
     public EngineCore Core { get; }
+
+    /// <summary>The frames the window has drawn since it opened; a frame may run several game steps, or none.</summary>
+    public long DrawnFrames => Interlocked.Read(ref _drawnFrames);
 
     private static void ApplyScreenMode(ScreenMode mode)
     {
@@ -117,6 +121,7 @@ public sealed class RaylibHost : IGameHost
             SaveScreenshotsOnTheWay();
 
             Ray.EndDrawing();
+            Interlocked.Increment(ref _drawnFrames);
             if (isScreenshotFrame || IsLastFrame(frames, maxFrames))
             {
                 break;

@@ -174,47 +174,11 @@ public sealed partial class EngineCore
         }
     }
 
-    /// <summary>Finds which looks a camera sees and tells the objects whose looks came into or went out of view.</summary>
-    /// <remarks>Runs before drawing, so drawing only reads; the messages reach disabled components too.</remarks>
-    private void VisibilityPass()
-    {
-        for (var i = 0; i < _renderers.Count; i++)
-        {
-            var r = _renderers[i];
-            var seen = r.IsLive && Cameras.AnySees(r);
-            if (seen == r.IsVisible)
-            {
-                continue;
-            }
-
-            r.IsVisible = seen;
-            if (!r.IsDestroyed)
-            {
-                r.GameObject.SendMessage(seen ? "OnBecameVisible" : "OnBecameInvisible");
-            }
-        }
-    }
-
     private void Draw(bool paint)
     {
         _drawList.Clear();
-        var count = 0;
-        if (_drawOrder.Length < _renderers.Count)
-        {
-            _drawOrder = new Renderer[_renderers.Count * 2];
-        }
-
-        foreach (var r in _renderers)
-        {
-            if (r.IsLive)
-            {
-                _drawOrder[count++] = r;
-            }
-        }
-
+        var count = OrderLiveRenderers();
         var ordered = new ArraySegment<Renderer>(_drawOrder, 0, count);
-        // Farther (larger depth) first; equal depths keep creation order so drawing is stable frame to frame.
-        Array.Sort(_drawOrder, 0, count, RendererDepthOrder.Instance);
 
         _drawContext.View = DefaultView;
         if (WorldPass is { } world)
@@ -251,23 +215,6 @@ public sealed partial class EngineCore
         catch (Exception e)
         {
             Log.Exception(e, context);
-        }
-    }
-
-    private sealed class RendererDepthOrder : IComparer<Renderer>
-    {
-        public static readonly RendererDepthOrder Instance = new();
-
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            var byQueue = a!.RenderQueue.CompareTo(b!.RenderQueue);
-            if (byQueue != 0)
-            {
-                return byQueue;
-            }
-
-            var byDepth = b.SortDepth.CompareTo(a.SortDepth);
-            return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
         }
     }
 }

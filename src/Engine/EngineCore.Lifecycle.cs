@@ -63,6 +63,7 @@ public sealed partial class EngineCore
         if (component is Renderer renderer)
         {
             _renderers.Add(renderer);
+            _renderersVersion++;
         }
 
         if (component is IFrameAnimated animated)
@@ -222,7 +223,10 @@ public sealed partial class EngineCore
             _needsCompaction = false;
             _components.RemoveAll(static c => c.IsDestroyed);
             _pendingComponents.RemoveAll(static c => c.IsDestroyed);
-            _renderers.RemoveAll(static r => r.IsDestroyed);
+            if (_renderers.RemoveAll(static r => r.IsDestroyed) > 0)
+            {
+                _renderersVersion++;
+            }
             _animated.RemoveAll(static a => ((Component)a).IsDestroyed);
         }
     }

@@ -36,6 +36,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         }
 
         SampleOpponents.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
+        SampleChat.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         Sandbox = SandboxPlatforms.Of(Store.Keys);
         Data = new ServerGameData(options.DataFolder);
         var router = Router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
@@ -56,9 +57,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         HeroHandlers.Register(router);
         TechHandlers.Register(router);
         BattleHandlers.Register(router);
+        CampaignHandlers.Register(router);
         ShareHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);
+        ChatHandlers.Register(router);
         DeveloperHandlers.Register(router);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Tallkeep.Bench.Runtime;
 
 namespace Tallkeep.Bench.Protocol;
 
@@ -9,9 +9,6 @@ namespace Tallkeep.Bench.Protocol;
 /// </summary>
 internal static class CodecRatioProbe
 {
-    private const int Rounds = 61;
-    private static readonly TimeSpan Batch = TimeSpan.FromMilliseconds(20);
-
     public static void Run(int repeats)
     {
         var town = new SampleTownBenchmarks();
@@ -27,54 +24,7 @@ internal static class CodecRatioProbe
 
     private static void Compare(string name, Action encode, Action decode)
     {
-        var count = Math.Max(Calibrate(encode), Calibrate(decode));
-        var encodings = new double[Rounds];
-        var decodings = new double[Rounds];
-        var ratios = new double[Rounds];
-        for (var round = 0; round < Rounds; round++)
-        {
-            // The order alternates, so neither side always runs after the other's garbage.
-            if (round % 2 == 0)
-            {
-                encodings[round] = Time(encode, count);
-                decodings[round] = Time(decode, count);
-            }
-            else
-            {
-                decodings[round] = Time(decode, count);
-                encodings[round] = Time(encode, count);
-            }
-            ratios[round] = decodings[round] / encodings[round];
-        }
-        Console.WriteLine($"{name}: encode {Median(encodings):F2} µs, decode {Median(decodings):F2} µs, decode/encode {Median(ratios):F2} (median of {Rounds} rounds of {count})");
-    }
-
-    // Enough operations for a batch of about 20 ms, after a warm-up that lets the code reach its final tier.
-    private static int Calibrate(Action action)
-    {
-        var clock = Stopwatch.StartNew();
-        var done = 0;
-        while (clock.Elapsed < TimeSpan.FromSeconds(1))
-        {
-            action();
-            done++;
-        }
-        return Math.Max(1, (int)(done * Batch.TotalSeconds));
-    }
-
-    private static double Time(Action action, int count)
-    {
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < count; i++)
-        {
-            action();
-        }
-        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / count;
-    }
-
-    private static double Median(double[] values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
+        var (encoding, decoding, ratio) = AlternatingTimer.Compare(encode, decode);
+        Console.WriteLine(FormattableString.Invariant($"{name}: encode {encoding:F2} µs, decode {decoding:F2} µs, decode/encode {ratio:F2}"));
     }
 }

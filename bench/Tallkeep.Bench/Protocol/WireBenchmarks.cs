@@ -15,6 +15,9 @@ public class WireBenchmarks
     private SprotoStream _stream = null!;
     private byte[] _megabyte = null!;
     private byte[] _packedMegabyte = null!;
+    private byte[] _copy = null!;
+    private byte[] _packedInto = null!;
+    private byte[] _unpackedInto = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -46,6 +49,9 @@ public class WireBenchmarks
             _encoded.AsSpan(0, Math.Min(_encoded.Length, _megabyte.Length - at)).CopyTo(_megabyte.AsSpan(at));
         }
         _packedMegabyte = SprotoPacker.Pack(_megabyte);
+        _copy = new byte[_megabyte.Length];
+        _packedInto = new byte[SprotoPacker.MaxPackedLength(_megabyte.Length)];
+        _unpackedInto = new byte[_megabyte.Length];
     }
 
     [Benchmark(Description = "encode 6000 nested records")]
@@ -90,9 +96,23 @@ public class WireBenchmarks
         return message;
     }
 
+    // What packing and unpacking cannot go below: the same megabyte copied.
+    [Benchmark(Description = "copy 1 MB")]
+    public byte[] Copy()
+    {
+        _megabyte.AsSpan().CopyTo(_copy);
+        return _copy;
+    }
+
     [Benchmark(Description = "0-pack 1 MB")]
     public byte[] Pack() => SprotoPacker.Pack(_megabyte);
 
     [Benchmark(Description = "unpack 1 MB")]
     public byte[] Unpack() => SprotoPacker.Unpack(_packedMegabyte);
+
+    [Benchmark(Description = "0-pack 1 MB into a kept buffer")]
+    public int PackInto() => SprotoPacker.Pack(_megabyte, _packedInto);
+
+    [Benchmark(Description = "unpack 1 MB into a kept buffer")]
+    public int UnpackInto() => SprotoPacker.Unpack(_packedMegabyte, ref _unpackedInto);
 }

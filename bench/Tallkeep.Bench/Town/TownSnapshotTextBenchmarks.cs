@@ -8,8 +8,8 @@ using Tallkeep.Protocol.Records;
 namespace Tallkeep.Bench.Town;
 
 /// <summary>
-/// The snapshot text of a town of 40 facilities, written and read back: the sample town at palace level 5 with two more
-/// stairs and 17 more barracks, each training a queue of two kinds, as the player's own town (troops included).
+/// The snapshot text of a grown town, written and read back: the sample town at palace level 5 with two more stairs and
+/// 17 more barracks, each training a queue of two kinds, as the player's own town (troops included).
 /// </summary>
 [MemoryDiagnoser]
 public class TownSnapshotTextBenchmarks
@@ -24,11 +24,14 @@ public class TownSnapshotTextBenchmarks
         _game = new HeadlessTownGame();
         _town = new Tallkeep.Game.Town.Town();
         _game.World.mPlayerTown = _town;
-        _town.LoadTownInfo(FortyFacilities(), isMe: true);
+        var record = Grown();
+        _town.LoadTownInfo(record, isMe: true);
         _text = WriteText();
-        if (_town.Facilities.Count != 40 || ReadText().Facilities.Count != 40)
+        // The text must carry every facility the town holds, however many the sample gives it.
+        var read = ReadText().Facilities.Count;
+        if (_town.Facilities.Count < record.layout!.Count || read != _town.Facilities.Count)
         {
-            throw new InvalidOperationException($"the town holds {_town.Facilities.Count} facilities, its text {ReadText().Facilities.Count}; 40 are wanted");
+            throw new InvalidOperationException($"the town holds {_town.Facilities.Count} of its {record.layout.Count} facilities, its text {read}");
         }
     }
 
@@ -45,7 +48,7 @@ public class TownSnapshotTextBenchmarks
     public int WriteAndReadBack() =>
         Tallkeep.Game.Town.Town.GetSCTownByXTable(XDataExchange.Lua.GetTable(XDataExchange.Lua.GetString(_town.GetTownXTable(true)))!).Facilities.Count;
 
-    private static town.Town FortyFacilities()
+    private static town.Town Grown()
     {
         var record = SampleTown.Build(10001, HeadlessTownGame.Now);
         record.profile!.castle_level = 5;

@@ -16,6 +16,9 @@ public sealed class CameraSet
     private readonly List<Camera> _cameras = [];
     private readonly Dictionary<string, RenderTexture> _textures = new(StringComparer.Ordinal);
     private readonly List<Camera> _drawOrder = [];
+    private readonly List<Seen> _lastSeen = [];
+    private System.Numerics.Vector2 _lastScreen;
+    private bool _isListChanged = true;
 
     internal CameraSet(EngineCore core) => _core = core;
 
@@ -55,9 +58,45 @@ public sealed class CameraSet
     /// <summary>The live camera drawing into a picture, or none.</summary>
     public Camera? DrawingInto(RenderTexture texture) => _cameras.Find(c => c.TargetTexture == texture);
 
-    internal void Add(Camera camera) => CreationOrder.Insert(_cameras, camera);
+    internal void Add(Camera camera)
+    {
+        CreationOrder.Insert(_cameras, camera);
+        _isListChanged = true;
+    }
 
-    internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Remove(Camera camera) => _isListChanged |= _cameras.Remove(camera);
+
+    /// <summary>Whether any camera (or the screen) changed in what it sees since the last time this was asked.</summary>
+    internal bool HaveChanged()
+    {
+        var screen = _core.ScreenSize;
+        var changed = _isListChanged || screen != _lastScreen || _lastSeen.Count != _cameras.Count;
+        if (!changed)
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                if (_lastSeen[i] != Seen.Of(_cameras[i]))
+                {
+                    changed = true;
+                    break;
+                }
+            }
+        }
+
+        if (changed)
+        {
+            _lastSeen.Clear();
+            foreach (var camera in _cameras)
+            {
+                _lastSeen.Add(Seen.Of(camera));
+            }
+
+            _lastScreen = screen;
+            _isListChanged = false;
+        }
+
+        return changed;
+    }
 
     /// <summary>Paints the world objects (given far to near) through every screen camera.</summary>
     internal void DrawWorld(DrawContext context, IReadOnlyList<Renderer> renderers)
@@ -142,5 +181,11 @@ public sealed class CameraSet
         }
 
         return _drawOrder;
+    }
+
+    // What a camera's view of the world depends on.
+    private readonly record struct Seen(Camera Camera, Vector3 Position, float OrthographicSize, ScreenRect Viewport, int CullingMask)
+    {
+        public static Seen Of(Camera camera) => new(camera, camera.Position, camera.OrthographicSize, camera.Viewport, camera.CullingMask);
     }
 }

@@ -101,17 +101,20 @@ public sealed class PlaceholderLook : Renderer
 
         if (ShowLabel)
         {
-            var text = Label.Length > 0 ? Label : GameObject.Name;
-            var fontSize = FontSize;
-            if (FitLabel)
+            var label = Label.Length > 0 ? Label : GameObject.Name;
+            var fitWidth = FitLabel ? w : float.NaN;
+            // Fitting and measuring a label is the dearest part of a look; a label drawn as it was last frame is not redone.
+            if (_label is not { } fitted || !fitted.IsFor(label, FontSize, MinFontSize, fitWidth, context.Backend))
             {
-                (text, fontSize) = LabelFit.Fit(text, fontSize, MinFontSize, w, (t, f) => context.Backend.MeasureText(t, f).X);
+                var (text, fontSize) = FitLabel ? LabelFit.Fit(label, FontSize, MinFontSize, w, (t, f) => context.Backend.MeasureText(t, f).X) : (label, FontSize);
+                _label = fitted = new FittedLabel(label, FontSize, MinFontSize, fitWidth, context.Backend, text, fontSize, context.Backend.MeasureText(text, fontSize));
             }
 
-            var size = context.Backend.MeasureText(text, fontSize);
-            list.Text(text, centre.X - size.X / 2f, centre.Y - size.Y / 2f, fontSize, LabelColor);
+            list.Text(fitted.Text, centre.X - fitted.Size.X / 2f, centre.Y - fitted.Size.Y / 2f, fitted.FontSize, LabelColor);
         }
     }
+
+    private FittedLabel? _label;
 
     private Color Lit(Color c)
     {
@@ -140,5 +143,13 @@ public sealed class PlaceholderLook : Renderer
         FitLabel = settings.Bool("fitLabel", FitLabel);
         MinFontSize = settings.Float("minFontSize", MinFontSize);
         Picture = settings.String("picture", Picture);
+    }
+
+    // A label as drawn, and what it was made from: the text, sizes and width asked for, and the backend that measured it.
+    private sealed record FittedLabel(string Label, float AskedSize, float MinSize, float Width, IRenderBackend Backend, string Text, float FontSize, Vector2 Size)
+    {
+        public bool IsFor(string label, float askedSize, float minSize, float width, IRenderBackend backend) =>
+            ReferenceEquals(Backend, backend) && AskedSize == askedSize && MinSize == minSize
+            && (Width == width || (float.IsNaN(Width) && float.IsNaN(width))) && string.Equals(Label, label, StringComparison.Ordinal);
     }
 }

@@ -14,6 +14,9 @@ public abstract class Renderer : Component
     /// <summary>Whether a camera saw the look in the last frame; a change sends "OnBecameVisible" or "OnBecameInvisible" to its object.</summary>
     public bool IsVisible { get; internal set; }
 
+    /// <summary>What the last visibility test saw of the look; a look that is the same need not be tested again.</summary>
+    internal LookedState Looked { get; set; }
+
     /// <summary>The material shared by the looks that use it; none for a look drawn from its own settings.</summary>
     /// <remarks>Its render queue orders painting before depth does, and its main texture's picture replaces the look's own.</remarks>
     public Material? SharedMaterial { get; set; }
@@ -33,5 +36,11 @@ public abstract class Renderer : Component
         var w = size.X * Math.Abs(scale.X) * context.View.PixelsPerUnit;
         var h = size.Y * Math.Abs(scale.Y) * context.View.PixelsPerUnit;
         return new ScreenRect(centre.X - w / 2f, centre.Y - h / 2f, w, h);
+    }
+
+    internal readonly record struct LookedState(bool IsLive, System.Numerics.Vector3 Centre, int Layer, bool IsKnown)
+    {
+        public bool IsSame(bool isLive, System.Numerics.Vector3 centre, int layer) =>
+            IsKnown && IsLive == isLive && Centre.Equals(centre) && Layer == layer;
     }
 }

@@ -53,7 +53,7 @@ public sealed class HeadlessHost : IGameHost
     /// <summary>The input a test sets.</summary>
     public ScriptedInput Input { get; } = new();
 
-    /// <summary>Every line logged.</summary>
+    /// <summary>The latest lines logged (a bounded tail).</summary>
     public MemoryLogSink LogLines { get; } = new();
 
     /// <summary>The backend that receives (and can keep) each frame's draw list.</summary>

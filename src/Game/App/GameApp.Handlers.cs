@@ -38,6 +38,7 @@ public sealed partial class GameApp
         var gui = GameGui;
         var mail = MailSystem;
         var guild = GuildSystemOrNull;
+        var chat = ChatSystemOrNull;
         var heroes = HeroSystemOrNull;
         return
         [
@@ -81,9 +82,9 @@ public sealed partial class GameApp
             (P.MailNotify.Tag, Bound(mail, s => s.OnMailNotify, "MailSystem.OnMailNotify")),
             (P.GetDefenceLog.Tag, Bound(mail, s => s.OnSC_DefenseMail, "MailSystem.OnSC_DefenseMail")),
             (P.GetAttackLog.Tag, Bound(mail, s => s.OnSC_AttackMail, "MailSystem.OnSC_AttackMail")),
-            (P.MsgNotify.Tag, NotBuilt("ChatSystem.OnSC_CHATMESSAGE")),
-            (P.LoadDelayedMsg.Tag, NotBuilt("ChatSystem.OnSC_OutlineMessage")),
-            (P.BanSpeakNofity.Tag, NotBuilt("ChatSystem.OnBanSpeakNotify")),
+            (P.MsgNotify.Tag, Bound(chat, s => s.OnSC_CHATMESSAGE, "ChatSystem.OnSC_CHATMESSAGE")),
+            (P.LoadDelayedMsg.Tag, Bound(chat, s => s.OnSC_OutlineMessage, "ChatSystem.OnSC_OutlineMessage")),
+            (P.BanSpeakNofity.Tag, Bound(chat, s => s.OnBanSpeakNotify, "ChatSystem.OnBanSpeakNotify")),
             (P.GuildCreate.Tag, NotBuilt("GuildSystem.OnSC_GUILDCREATE")),
             (P.GuildModify.Tag, NotBuilt("GuildSystem.OnSC_GUILDMODIFY")),
             (P.GuildApply.Tag, Bound(guild, s => s.OnSC_JOINGUILD, "GuildSystem.OnSC_JOINGUILD")),
@@ -125,7 +126,7 @@ public sealed partial class GameApp
             (P.DailyTaskNotify.Tag, NotBuilt("DailyQuestSystem.On_DailyTaskNotify")),
             (P.QueryBulletin.Tag, NotBuilt("ActivitiesSystem.OnSC_InitNotice")),
             (P.OopsNotify.Tag, Bound(gui, s => s.OnSC_MessageError, "GameGui.OnSC_MessageError")),
-            (P.QueryFrdFriend.Tag, NotBuilt("FriendSystem.OnGetFriends")),
+            (P.QueryFrdFriend.Tag, Bound(FriendSystemOrNull, s => s.OnGetFriends, "FriendSystem.OnGetFriends")),
             (P.QueryFrdPresent.Tag, NotBuilt("FriendSystem.OnGetCanReceiveHeart")),
             (P.LuaOut.Tag, NotBuilt("GMSystem.OnSC_LuaOut")),
             (P.GmNotify.Tag, Bound(gui, s => s.OnSC_GMNotify, "GameGui.OnSC_GMNotify")),

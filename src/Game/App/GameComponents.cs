@@ -98,6 +98,18 @@ public static class GameComponents
         registry.Register<Ui.Battle.ReplayHeroIcon>();
         registry.Register<Ui.Battle.ReplayMonsterIcon>();
         registry.Register<Ui.Town.BuildFunctionController>();
+        registry.Register<Ui.Town.BuildController>();
+        registry.Register<Ui.Town.ItemAnimation>();
+        registry.Register<Ui.Town.BuildOKorNoController>();
+        registry.Register<Ui.Town.ArrowsController>();
+        registry.Register<Ui.Town.TimingController>();
+        registry.Register<Ui.Town.TimingTechBar>();
+        registry.Register<ShopCrystalIcon>();
+        registry.Register<ShopResourceIcon>();
+        registry.Register<ShopHeartIcon>();
+        registry.Register<ShopBloodIcon>();
+        registry.Register<ShopShieldIcon>();
+        registry.Register<ShopThemeIcon>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.WindowUseResourcesController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();

@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Campaign;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
@@ -40,6 +41,9 @@ public sealed class GuildSystem : KernelSystem
 
     /// <summary>The object of the campaign and guild-war maps; none when the scene lacks it.</summary>
     public GameObject? PveLevel { get; private set; }
+
+    /// <summary>The campaign map on <see cref="PveLevel"/>; none when the scene has none.</summary>
+    public PveLevelManager? PveLevelManager;
 
     /// <summary>Opens the guild's one-button window with the text of a localisation key.</summary>
     public static void Tips(string keyWords) =>
@@ -99,6 +103,7 @@ public sealed class GuildSystem : KernelSystem
     public bool Init()
     {
         PveLevel = _core.Find("PveLevel");
+        PveLevelManager = PveLevel?.GetComponent<PveLevelManager>();
         return true;
     }
 

@@ -104,11 +104,19 @@ public sealed class MailLog
         (Share, ItemId, CountryFlag, mode) = (1, 0, Low32(log.country), Low32(log.mode));
     }
 
-    /// <summary>The report's record: 21 fields, the enemy's name in Base64, the army lines as "-"-joined numbers joined by "+", the awards as "id_count" joined by "+".</summary>
+    /// <summary>
+    /// The report's record: 21 fields, the enemy's name in Base64, the army lines as "-"-joined numbers joined by "+",
+    /// the awards as "id_count" joined by "+"; an army figure below 0 is written as 0.
+    /// </summary>
+    /// <remarks>
+    /// A negative figure would put its sign beside the "-" that joins it ("1--5"), a line the reader cannot split, and
+    /// the report would be lost at the next start. No army counts, ids or levels below 0, so the line keeps 0 instead.
+    /// </remarks>
     public override string ToString() => Join([
         Version, Type, Id, BattleTime, EnemyId, Encode(EnemyName), Result, DestroyPartion, Star, AwardGold, AwardMeat, AwardMedal,
-        ReplayId, Revenge,
-        string.Join('+', mBattleUnits.Select(u => string.Join('-', u.mUnitType, u.mType, u.mLevel, u.mFightNumber, u.mLoseNumber, u.mTechType, u.mTechLevel))),
+        StorableReplayId(ReplayId), Revenge,
+        string.Join('+', mBattleUnits.Select(u => string.Join('-',
+            new[] { u.mUnitType, u.mType, u.mLevel, u.mFightNumber, u.mLoseNumber, u.mTechType, u.mTechLevel }.Select(figure => Math.Max(figure, 0))))),
         EnemyLevel, Share, CountryFlag, ItemId, mode,
         string.Join('+', AwardItems.Select(award => award.Key + "_" + award.Value)),
     ]);

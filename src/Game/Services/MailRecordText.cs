@@ -23,8 +23,11 @@ internal static class MailRecordText
 
     public static string Join(IEnumerable<object?> fields) => string.Join(FieldSeparator, fields.Select(Text));
 
-    /// <exception cref="FormatException">The field is not a whole 32-bit number.</exception>
-    public static int Number(string field) => int.Parse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    /// <exception cref="FormatException">The field is not a whole 32-bit number (one past its range included).</exception>
+    public static int Number(string field) =>
+        int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new FormatException($"\"{(field.Length > 24 ? field[..24] + "…" : field)}\" is not a whole 32-bit number");
 
     public static string Encode(string? text) => GameWorld.Base64Encode(text) ?? string.Empty;
 

@@ -5,9 +5,8 @@ using Tallkeep.Protocol.Sproto;
 namespace Tallkeep.Game.Town;
 
 // TODO(player services, activities): the parts of the personal record that belong to other services are handed
-// over here once those services hold them: task and achievement progress, the world-chat switch, the sign
-// service's 7-day refresh, the campaign progress text, the daily quests, exchanges, the black market and the month
-// cards.
+// over here once those services hold them: task and achievement progress, the sign service's 7-day refresh, the
+// campaign progress text, the daily quests, the black market and the month cards.
 
 /// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state, the summon and upgrade counters.</summary>
 public sealed partial class Town
@@ -71,6 +70,8 @@ public sealed partial class Town
             activities.InitShareCounts(info.share, info.pvp_share);
         }
 
+        GameApp.ChatSystemOrNull?.WorldChatControll(info.world_chat_off == 1);
+        GameApp.ShopSystemOrNull?.InitPucharseCount(info.res_exchanges);
         LoadAdvertCounts(info.video_ads);
         if (info.HasRefuse_rmd)
         {

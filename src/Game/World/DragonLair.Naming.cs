@@ -43,8 +43,7 @@ public sealed partial class DragonLair
     public static string? AcceptableName(string? typed)
     {
         var name = DragonNames.Normalize(typed);
-        var filter = GameApp.ChatSystemOrNull?.WordsFilter ?? WordsFilter.FromTemplates();
-        return name is not null && filter.CheckWords(name, false) ? name : null;
+        return name is not null && WordsFilter.CheckWords(name, false) ? name : null;
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace Tallkeep.Game.World;
 
 // TODO(guide, activities, player services, guild, battle extras): the rest of the town load's hand-overs, each with
 // the service that takes it: the champion display, the guide's start and its palace rule, the city factors, the
-// guild and chat queries of a returning player (its mail query is sent), the notice request, the sign-in set-up and
+// guild query of a returning player (its mail and chat queries are sent), the notice request, the sign-in set-up and
 // the achievements' points.
 
 /// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
@@ -166,10 +166,11 @@ public sealed partial class GameWorld
             GameApp.SendToServer(null, Tags.CrystalQuery.Tag);
         }
 
-        // A device whose guide has not moved past its very start gets no mail at this login.
+        // A device whose guide has not moved past its very start gets no mail and no missed chat at this login.
         if (LocalSaved.Instance is not { LNG: 0, NG: 0 })
         {
             GameApp.MailSystemOrNull?.RequestLoadMail();
+            GameApp.ChatSystemOrNull?.LoadOutlineMsg();
         }
 
         GHLog.Log("account id = " + (GameApp.AccountSystemOrNull?.mAccountId ?? 0).ToString(CultureInfo.InvariantCulture));

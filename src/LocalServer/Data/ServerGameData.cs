@@ -1,5 +1,7 @@
 using Tallkeep.GameData;
+using Tallkeep.GameData.Campaign;
 using Tallkeep.GameData.Heroes;
+using Tallkeep.GameData.Names;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.GameData.Sheets;
 
@@ -26,7 +28,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<TechSheet> _techs;
     private readonly Lazy<DragonSheet> _dragons;
     private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
-    private readonly Lazy<ForbiddenWords> _forbiddenWords;
+    private readonly Lazy<DirtyWords> _dirtyWords;
     private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
     private readonly Lazy<HeroSheet> _heroes;
     private readonly Lazy<PassiveSkillEffects> _passiveEffects;
@@ -34,6 +36,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
+    private readonly Lazy<CampaignLevels> _campaign;
     private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
     private readonly Lazy<IReadOnlyDictionary<int, SummonLayoutEntry>> _summonLayout;
     private readonly Lazy<RaidRows> _raids;
@@ -61,7 +64,7 @@ public sealed class ServerGameData : IDisposable
         _techs = new(() => new TechSheet(Read("TechTemplate", "TemplateID", TechRow.Read)));
         _dragons = new(() => new DragonSheet(Read("ExtendFacilityTemplate", "TemplateID", DragonRow.Read).Values));
         _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
-        _forbiddenWords = new(() => new ForbiddenWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
+        _dirtyWords = new(() => new DirtyWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
         _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
         _heroes = new(() => new HeroSheet(
             Read("MonsterTemplate", "TemplateID", HeroSheet.Row.Read).Values,
@@ -72,6 +75,7 @@ public sealed class ServerGameData : IDisposable
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
         _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
+        _campaign = new(() => new CampaignLevels(Read(CampaignSheet.Name, "TemplateID", CampaignSheet.Read).Values));
         _summons = new(() => Read("SummonHeroTemplate", "TemplateID", SummonOffer.Read)
             .OrderBy(pair => pair.Key)
             .GroupBy(pair => pair.Value.SummonType)
@@ -198,9 +202,9 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, ItemKind> Items => _items.Value;
 
-    /// <summary>The words a name a player chooses may not hold.</summary>
+    /// <summary>The words a name a player chooses may not hold and a chat line gets masked, as the client has them.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
-    public ForbiddenWords ForbiddenWords => _forbiddenWords.Value;
+    public DirtyWords DirtyWords => _dirtyWords.Value;
 
     /// <summary>The VIP point packs by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
@@ -217,6 +221,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public PassiveSkillEffects PassiveEffects => _passiveEffects.Value;
+
+    /// <summary>The campaign's levels, as the client's progress rules read them.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public CampaignLevels Campaign => _campaign.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

@@ -103,6 +103,9 @@ public sealed class RequestContext
         Send(tag, 0, body);
     }
 
+    /// <summary>Pushes a notification of <paramref name="tag"/> to another client (to the sender, <see cref="Notify"/>).</summary>
+    public void Push(ClientRecord client, int tag, SprotoTypeBase body) => ServerFrames.Send(client, tag, 0, Now, body, Log);
+
     /// <summary>Turns the request down: logs why, and answers it with its tag's refusal where the tag has one.</summary>
     public void Refuse(string why)
     {

@@ -39,6 +39,9 @@ public sealed class ClientDirectory
     /// <summary>The client with the id, if the server gave it and has not forgotten it.</summary>
     public ClientRecord? Find(uint id) => _clients.TryGetValue(id, out var client) ? client : null;
 
+    /// <summary>The clients logged in to any account now, in id order.</summary>
+    public IReadOnlyList<ClientRecord> LoggedIn() => [.. _clients.Values.Where(c => c.AccountId > 0).OrderBy(c => c.Id)];
+
     /// <summary>The clients logged in to an account now.</summary>
     public IReadOnlyList<ClientRecord> LoggedInTo(long uid) => [.. _clients.Values.Where(c => c.AccountId == uid)];
 

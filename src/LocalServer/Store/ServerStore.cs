@@ -24,6 +24,7 @@ public sealed class ServerStore : IDisposable
         GuildApplications = new GuildApplicationStore(this);
         Replays = new ReplayStore(this);
         Feedback = new FeedbackStore(this);
+        Chat = new ChatStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -64,6 +65,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The feedback players sent.</summary>
     public FeedbackStore Feedback { get; }
+
+    /// <summary>The chat lines and the chat bans.</summary>
+    public ChatStore Chat { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -173,6 +177,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(KeyStore.Schema);
         store.Execute(GiftCodeStore.Schema);
         store.Execute(UpgradeChargeStore.Schema);
+        store.Execute(CampaignStore.Schema);
         store.Execute(SummonFreeStore.Schema);
         store.Execute(GuideStore.Schema);
         store.Execute(WarLogStore.Schema);
@@ -185,6 +190,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(GuildApplicationStore.Schema);
         store.Execute(ReplayStore.Schema);
         store.Execute(FeedbackStore.Schema);
+        store.Execute(ChatStore.Schema);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>

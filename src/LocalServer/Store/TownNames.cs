@@ -7,7 +7,7 @@ namespace Tallkeep.LocalServer.Store;
 public static class TownNames
 {
     /// <summary>The most a name may weigh: a character of one UTF-8 byte weighs 1, any other 2.</summary>
-    public const int MaxWeight = 20;
+    public const int MaxWeight = TypedText.NameLimit;
 
     private static readonly string[] Forbidden = ["'", ",", "\"", " ", "\\", "\u3000", "--", "*", "^", "~"];
 
@@ -17,7 +17,7 @@ public static class TownNames
     /// </summary>
     public static bool IsAcceptable(string? name) =>
         !string.IsNullOrEmpty(name)
-        && name.EnumerateRunes().Sum(r => r.Utf8SequenceLength == 1 ? 1 : 2) <= MaxWeight
+        && TypedText.Count(name) <= MaxWeight
         && !NameCharacters.HasHidden(name)
         && !Forbidden.Any(f => name.Contains(f, StringComparison.Ordinal));
 

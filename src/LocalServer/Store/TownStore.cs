@@ -133,6 +133,19 @@ public sealed class TownStore
         return (IReadOnlyList<long>)uids;
     });
 
+    /// <summary>The profile of the player's stored town; none when the player has no town or its record does not decode.</summary>
+    public town.TownProfile? ProfileOf(long uid)
+    {
+        try
+        {
+            return Find(uid) is { } stored ? new town.Town(stored).profile : null;
+        }
+        catch (Protocol.Sproto.SprotoException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The stored encoding of the player's town, or nothing when the player has none yet.</summary>
     public byte[]? Find(long uid) => _store.Use(connection =>
     {

@@ -116,7 +116,7 @@ public static class SampleOpponents
 
         var foughtAt = now - DefenceLogAge;
         byte[]? record = null;
-        if (Profile(store, attacker) is { } raider && Profile(store, uid) is { } player)
+        if (store.Towns.ProfileOf(attacker) is { } raider && store.Towns.ProfileOf(uid) is { } player)
         {
             var report = new SubmitWarLog.request
             {
@@ -160,19 +160,6 @@ public static class SampleOpponents
 
     /// <summary>The medals the new player's defence log moved from the player to the raider.</summary>
     public const int DefenceLogMedal = 12;
-
-    // The stored profile of an account's town, or none.
-    private static town.TownProfile? Profile(ServerStore store, long uid)
-    {
-        try
-        {
-            return store.Towns.Find(uid) is { } stored ? new town.Town(stored).profile : null;
-        }
-        catch (SprotoException)
-        {
-            return null;
-        }
-    }
 
     /// <summary>The town of an opponent's plan for its account, made at <paramref name="now"/>.</summary>
     public static town.Town Build(OpponentPlan plan, long uid, long now)

@@ -160,7 +160,7 @@ public static class TownDragons
             return $"a dragon's name must hold 1 to {DragonNames.MaxLength} characters, each drawn as itself";
         }
 
-        if (!data.ForbiddenWords.Allows(kept))
+        if (!data.DirtyWords.Allows(kept))
         {
             return "the dragon's name holds a forbidden word";
         }

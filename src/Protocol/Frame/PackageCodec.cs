@@ -37,10 +37,20 @@ public static class PackageCodec
         var stream = Encode(header, body);
         try
         {
+            // Packed once into a pooled buffer, then behind the length prefix.
             var encoded = stream.WrittenSpan;
-            var frame = NewFrame(SprotoPacker.PackedLength(encoded));
-            SprotoPacker.PackExact(encoded, frame.AsSpan(SprotoMessageHeader.Size));
-            return frame;
+            var packed = System.Buffers.ArrayPool<byte>.Shared.Rent(SprotoPacker.MaxPackedLength(encoded.Length));
+            try
+            {
+                var length = SprotoPacker.Pack(encoded, packed);
+                var frame = NewFrame(length);
+                packed.AsSpan(0, length).CopyTo(frame.AsSpan(SprotoMessageHeader.Size));
+                return frame;
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(packed);
+            }
         }
         finally
         {

@@ -26,12 +26,49 @@ public static class SprotoPacker
         return Walk(source, new CountingSink()).Written;
     }
 
+    /// <summary>The most bytes packing <paramref name="sourceLength"/> bytes can produce: a destination this long always holds them.</summary>
+    public static int MaxPackedLength(int sourceLength)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(sourceLength);
+        // A group is at most its mask and seven bytes, or eight raw bytes in a run, and a run adds two bytes to its first.
+        var groups = (sourceLength + 7L) / 8;
+        var most = groups * 8 + ((groups + MaxRunGroups - 1) / MaxRunGroups + groups) * 2;
+        return most <= Array.MaxLength ? (int)most : throw new SprotoException($"{sourceLength} bytes may pack to more than an array holds");
+    }
+
     /// <summary>Packs <paramref name="source"/> into a new array of exactly the packed size.</summary>
+    /// <remarks>
+    /// The size is counted first and the bytes then packed straight into the array: for a message the size of a frame
+    /// <see cref="Pack(ReadOnlySpan{byte}, Span{byte})"/> into a pooled buffer and a copy cost about as much, and for
+    /// a large input counting beats a buffer the pool does not keep. A caller that packs often keeps a buffer.
+    /// </remarks>
     public static byte[] Pack(ReadOnlySpan<byte> source)
     {
         var packed = GC.AllocateUninitializedArray<byte>(PackedLength(source));
-        PackExact(source, packed);
+        Walk(source, new WritingSink(packed));
         return packed;
+    }
+
+    /// <summary>Packs <paramref name="source"/> in one pass into <paramref name="destination"/>, which the caller keeps.</summary>
+    /// <returns>The bytes written.</returns>
+    /// <exception cref="ArgumentException">The destination is shorter than <see cref="MaxPackedLength"/> of the source.</exception>
+    public static int Pack(ReadOnlySpan<byte> source, Span<byte> destination)
+    {
+        if (destination.Length < MaxPackedLength(source.Length))
+        {
+            throw new ArgumentException($"packing {source.Length} bytes needs a destination of {MaxPackedLength(source.Length)}, not {destination.Length}", nameof(destination));
+        }
+
+        return Walk(source, new WritingSink(destination)).Written;
+    }
+
+    /// <summary>Unpacks <paramref name="packed"/> in one pass into <paramref name="buffer"/>, which the caller keeps; a buffer too short is replaced by a longer one.</summary>
+    /// <returns>The unpacked bytes' length, from the start of the buffer.</returns>
+    /// <exception cref="SprotoException">The packed stream ends inside a group or a run.</exception>
+    public static int Unpack(ReadOnlySpan<byte> packed, ref byte[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        return UnpackGrowing(packed, ref buffer, isPooled: false);
     }
 
     /// <summary>Unpacks <paramref name="packed"/> into a new array, reading the packed bytes once.</summary>
@@ -43,7 +80,7 @@ public static class SprotoPacker
         var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(packed.Length * 2L + 16, Array.MaxLength));
         try
         {
-            var length = UnpackGrowing(packed, ref buffer);
+            var length = UnpackGrowing(packed, ref buffer, isPooled: true);
             var unpacked = GC.AllocateUninitializedArray<byte>(length);
             buffer.AsSpan(0, length).CopyTo(unpacked);
             return unpacked;
@@ -54,14 +91,8 @@ public static class SprotoPacker
         }
     }
 
-    /// <summary>Packs <paramref name="source"/> into <paramref name="destination"/>, which is exactly <see cref="PackedLength"/> bytes long.</summary>
-    internal static void PackExact(ReadOnlySpan<byte> source, Span<byte> destination)
-    {
-        Walk(source, new WritingSink(destination));
-    }
-
     // The one packing algorithm: it decides, group by group, what the packed stream holds and tells
-    // the sink, which either counts the bytes or writes them, so both passes make the same decisions.
+    // the sink, which either counts the bytes or writes them, so counting and packing make the same decisions.
     // The sink travels by value, so its counters stay in registers.
     private static TSink Walk<TSink>(ReadOnlySpan<byte> source, TSink sink) where TSink : struct, IPackSink, allows ref struct
     {
@@ -142,7 +173,9 @@ public static class SprotoPacker
         sink.Group(group, mask, nonZero);
     }
 
-    private static int UnpackGrowing(ReadOnlySpan<byte> packed, ref byte[] buffer)
+    // Unpacks into the buffer, replacing it by a longer one when it runs out: a pooled buffer by a pooled one (the old
+    // one returned), a caller's by a new array.
+    private static int UnpackGrowing(ReadOnlySpan<byte> packed, ref byte[] buffer, bool isPooled)
     {
         ref var source = ref MemoryMarshal.GetReference(packed);
         var length = packed.Length;
@@ -153,7 +186,7 @@ public static class SprotoPacker
             uint header = Unsafe.Add(ref source, position++);
             if (header == 0xFF)
             {
-                position = CopyRun(packed, position, ref buffer, ref written);
+                position = CopyRun(packed, position, ref buffer, ref written, isPooled);
                 continue;
             }
             // The common case reads 16 bytes at once and stores 8; both stay inside the buffers.
@@ -165,7 +198,7 @@ public static class SprotoPacker
             }
             else
             {
-                ExpandChecked(packed, position, header, ref buffer, written);
+                ExpandChecked(packed, position, header, ref buffer, written, isPooled);
             }
             position += BitOperations.PopCount(header);
             written += 8;
@@ -173,7 +206,7 @@ public static class SprotoPacker
         return written;
     }
 
-    private static void ExpandChecked(ReadOnlySpan<byte> packed, int position, uint header, ref byte[] buffer, int written)
+    private static void ExpandChecked(ReadOnlySpan<byte> packed, int position, uint header, ref byte[] buffer, int written, bool isPooled)
     {
         var nonZero = BitOperations.PopCount(header);
         var left = packed.Length - position;
@@ -183,12 +216,12 @@ public static class SprotoPacker
         }
         if (buffer.Length - written < 8)
         {
-            buffer = Grow(buffer, written, 8);
+            buffer = Grow(buffer, written, 8, isPooled);
         }
         BinaryPrimitives.WriteUInt64LittleEndian(buffer.AsSpan(written, 8), Expand(packed.Slice(position, nonZero), header));
     }
 
-    private static int CopyRun(ReadOnlySpan<byte> packed, int position, ref byte[] buffer, ref int written)
+    private static int CopyRun(ReadOnlySpan<byte> packed, int position, ref byte[] buffer, ref int written, bool isPooled)
     {
         if (position >= packed.Length)
         {
@@ -201,7 +234,7 @@ public static class SprotoPacker
         }
         if (buffer.Length - written < count)
         {
-            buffer = Grow(buffer, written, count);
+            buffer = Grow(buffer, written, count, isPooled);
         }
         packed.Slice(position, count).CopyTo(buffer.AsSpan(written));
         written += count;
@@ -209,16 +242,21 @@ public static class SprotoPacker
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static byte[] Grow(byte[] buffer, int written, int count)
+    private static byte[] Grow(byte[] buffer, int written, int count, bool isPooled)
     {
         var needed = (long)written + count;
         if (needed > Array.MaxLength)
         {
             throw new SprotoException($"unpacked data of more than {Array.MaxLength} bytes is too large");
         }
-        var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min(Math.Max(needed, buffer.Length * 2L), Array.MaxLength));
+        var length = (int)Math.Min(Math.Max(needed, buffer.Length * 2L), Array.MaxLength);
+        var larger = isPooled ? ArrayPool<byte>.Shared.Rent(length) : GC.AllocateUninitializedArray<byte>(length);
         buffer.AsSpan(0, written).CopyTo(larger);
-        ArrayPool<byte>.Shared.Return(buffer);
+        if (isPooled)
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+
         return larger;
     }
 
@@ -303,6 +341,8 @@ public static class SprotoPacker
     {
         private readonly Span<byte> _destination;
         private int _written;
+
+        public readonly int Written => _written;
         private int _runStart;
 
         public WritingSink(Span<byte> destination)

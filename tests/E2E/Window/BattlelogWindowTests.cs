@@ -3,7 +3,10 @@ using Tallkeep.E2E.Support;
 
 namespace Tallkeep.E2E.Window;
 
-/// <summary>The battle-log panel in a real window: a returning player sees who attacked the town while away.</summary>
+/// <summary>
+/// A returning player in a real window: the battle-log panel shows who attacked the town while away, and the chat
+/// lines sent meanwhile (on a new server, its first three) arrive.
+/// </summary>
 public sealed class BattlelogWindowTests
 {
     private const string Opened = "Battlelog: ";
@@ -13,7 +16,8 @@ public sealed class BattlelogWindowTests
     {
         using var road = new AwayRoad();
         road.FirstStart();
-        // A device whose guide has moved past its start asks for mail at login; the first start's guide never moved.
+        // A device whose guide has moved past its start asks for mail and missed chat at login; the first start's guide
+        // never moved.
         MarkGuideStarted(road.Client.PersistentData);
         var shot = Path.Combine(road.Client.PersistentData, "battlelog.png");
 
@@ -25,6 +29,7 @@ public sealed class BattlelogWindowTests
         Assert.True(exit == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
         Assert.DoesNotContain("the battle log has no element", output);
+        Assert.Contains("ChatSystem: 3 messages received", output);
         var shown = Regex.Match(output, @"\[(\d+)\] INFO  " + Regex.Escape(AwayRoad.Shown) + AwayRoad.Uid + " is shown");
         var opened = Regex.Match(output, @"\[(\d+)\] INFO  " + Opened + @"1 defence logs, medals (-?\d+)");
         Assert.True(shown.Success && opened.Success, output);

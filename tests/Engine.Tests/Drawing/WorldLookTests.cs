@@ -39,6 +39,23 @@ public sealed class WorldLookTests
         Assert.Equal(expected, Assert.Single(Frame(e)).Color.ToString());
     }
 
+    [Fact]
+    public void A_fitted_label_is_fitted_again_when_its_text_or_its_width_changes()
+    {
+        using var e = new TestEngine();
+        var obj = e.Core.CreateObject("Room");
+        var look = obj.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, Size = new Vector2(60, 20), FitLabel = true, FontSize = 16, MinFontSize = 9, Label = "Gold" });
+        string Label() => Frame(e).Single(c => c.Kind == DrawKind.Text).Text!;
+
+        Assert.Equal("Gold", Label());
+        look.Label = "Gold Storage Level 12";
+        var cut = Label();
+        Assert.Contains(LabelFit.Ellipsis, cut);
+        obj.Transform.LocalScale = new Vector3(4, 1, 1);
+        Assert.Equal("Gold Storage Level 12", Label());
+        Assert.Equal("Gold Storage Level 12", Label());
+    }
+
     [Theory]
     [InlineData(LookShape.RoundRect, DrawKind.RectOutline)]
     [InlineData(LookShape.Circle, DrawKind.Ring)]

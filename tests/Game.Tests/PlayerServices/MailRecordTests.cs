@@ -118,6 +118,70 @@ public sealed class MailRecordTests : IDisposable
         Assert.True(Record.Exception(() => new MailLog().LoadOfString(record)) is FormatException or ArgumentException);
     }
 
+    [Theory]
+    [InlineData("2147483648")]
+    [InlineData("-2147483649")]
+    [InlineData("99999999999999999999999")]
+    public void A_number_past_32_bits_raises_the_records_format_error(string number)
+    {
+        var report = string.Join('^', Version, 1, number, Now, 55, "", 1, 80, 2, 300, 200, -12, "", 1, "", 6, 1, 86, 0, 1, "");
+        var mail = new Mail { Version = Version, ExpireTime = Now }.ToString().Split('^');
+        mail[1] = number;
+
+        Assert.Throws<FormatException>(() => new MailLog().LoadOfString(report));
+        Assert.Throws<FormatException>(() => new Mail().LoadOfString(string.Join('^', mail)));
+    }
+
+    // Whatever a report or a mail holds, its record reads back, and writes the same record again.
+    [Fact]
+    public void Every_record_a_report_or_a_mail_writes_reads_back_unchanged()
+    {
+        var random = new Random(63);
+        int Figure() => random.Next(4) switch { 0 => random.Next(-3, 3), 1 => int.MinValue + random.Next(2), 2 => int.MaxValue - random.Next(2), _ => random.Next(int.MinValue, int.MaxValue) };
+        long Wide() => random.Next(3) == 0 ? random.NextInt64(long.MinValue, long.MaxValue) : Figure();
+        const string letters = "^;#+-_~'\n 金a<";
+        string Text() => new([.. Enumerable.Range(0, random.Next(12)).Select(_ => letters[random.Next(letters.Length)])]);
+        for (var round = 0; round < 300; round++)
+        {
+            var log = new fight.WarLog
+            {
+                lid = Wide(), timestamp = Wide(), country = Wide(), mode = Wide(), can_revenge = Wide(), replay_id = random.Next(2) == 0 ? ReplayId : Text(),
+                attacker = new fight.Fighter { uid = Wide(), name = Text(), level = Wide(), medal = Wide() },
+                defender = new fight.Fighter { uid = Wide(), name = Text(), level = Wide(), medal = Wide() },
+                loot = new fight.LootLog
+                {
+                    star = Wide(), damage = Wide(), win = Wide(), gold = Wide(), meat = Wide(),
+                    items = [.. Enumerable.Range(0, random.Next(4)).Select(i => new town.Item { id = Figure() / 8 * 8 + i, count = Wide() })],
+                },
+                combat_units = [.. Enumerable.Range(0, random.Next(4)).Select(_ => new fight.CombatUnit
+                {
+                    combat_type = Wide(), unit_type = Wide(), level = Wide(), count = Wide(), dead_count = Wide(), tech_type = Wide(), tech_level = Wide(),
+                    shadow_count = Wide(), shadow_dead_count = Wide(),
+                })],
+            };
+            foreach (var report in new[] { new MailLog(log, isDefense: true), new MailLog(log, isDefense: false) })
+            {
+                report.mBattleUnits.Add(new MailBattleUnit { mUnitType = Figure(), mType = Figure(), mLevel = Figure(), mFightNumber = Figure(), mLoseNumber = Figure() });
+                report.ReplayId = random.Next(4) == 0 ? Text() : report.ReplayId;
+                var record = report.ToString();
+                var back = new MailLog();
+                Assert.True(back.LoadOfString(record), record);
+                Assert.Equal(record, back.ToString());
+            }
+
+            var mail = new Mail
+            {
+                Version = Version, Id = Figure(), CreateTime = Figure(), Sender = Text(), Title = Text(), Content = Text(), IsTips = random.Next(2) == 0,
+                ExpireTime = random.Next(Now, int.MaxValue),
+                Rewards = { mGold = Figure(), mMeat = Figure(), mItem = Figure(), mHeroType = [Figure(), Figure()], mFacilityId = [Figure()] },
+            };
+            var mailRecord = mail.ToString();
+            var mailBack = new Mail();
+            Assert.True(mailBack.LoadOfString(mailRecord), mailRecord);
+            Assert.Equal(mailRecord, mailBack.ToString());
+        }
+    }
+
     [Fact]
     public void A_report_without_units_or_awards_ends_with_the_separator_of_its_last_field()
     {

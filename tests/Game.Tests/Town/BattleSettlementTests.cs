@@ -150,7 +150,7 @@ public sealed class BattleSettlementTests : IDisposable
     [Fact]
     public void AddNpcResource_grants_the_amounts_above_0_it_knows_and_leaves_the_others_to_their_own_flows()
     {
-        var reward = new Campaign.NpcReward { mGold = 10, mMeat = -4, mHeroPiece = 2, mBoold_2 = 1, mMedal = 9, mVip_Point = 3 };
+        var reward = new Tallkeep.Game.Campaign.NpcReward { mGold = 10, mMeat = -4, mHeroPiece = 2, mBoold_2 = 1, mMedal = 9, mVip_Point = 3 };
         var before = (_town.mGoldStockTotal, _town.mMeatStockTotal, _town.GetResourcesNumber(ECurrencyType.HeroPiece), _town.GetResourcesNumber(ECurrencyType.Blood2), _town.Medal);
         _scene.Host.LogLines.Clear();
 

@@ -104,6 +104,39 @@ public sealed class WarLogHandlersTests : IDisposable
         Assert.DoesNotContain(_raid.Server.Lines, line => line.Contains(id, StringComparison.Ordinal) || line.Contains("account file corrupt", StringComparison.Ordinal));
     }
 
+    // The clients keep war logs as text whose army lines join their figures with "-" and whose awards are keyed by item:
+    // a negative figure or an item named twice would file logs that neither side's client reads back.
+    [Theory]
+    [InlineData("level", "its army holds a negative figure")]
+    [InlineData("tech", "its army holds a negative figure")]
+    [InlineData("dead", "its army holds a negative figure")]
+    [InlineData("twice", "names item 800004 twice")]
+    [InlineData("count", "holds item 800004 with a negative count")]
+    public void A_report_with_a_negative_army_figure_or_an_item_named_twice_is_refused_and_files_nothing(string fault, string refusal)
+    {
+        var report = Report();
+        var orcs = report.troops!.combat_units![1];
+        _ = fault switch
+        {
+            "level" => orcs.level = -5,
+            "tech" => orcs.tech_level = -1,
+            "dead" => orcs.dead_count = -3,
+            _ => 0,
+        };
+        report.loot!.items = fault switch
+        {
+            "twice" => [new town.Item { id = 800004, count = 1 }, new town.Item { id = 800004, count = 2 }],
+            "count" => [new town.Item { id = 800004, count = -1 }],
+            _ => [],
+        };
+        var before = (Logs(_raid.Attacker).Count, Logs(_raid.Defender).Count);
+
+        _raid.Raid(report);
+
+        Assert.Equal(before, (Logs(_raid.Attacker).Count, Logs(_raid.Defender).Count));
+        Assert.True(_raid.Server.Logged(refusal), refusal);
+    }
+
     // Until the attacker uploads the replay, its id is the attacker's alone: the defender's log does not name it, so the
     // defender cannot put a text of its own under it; the upload must name a replay id in its form.
     [Fact]

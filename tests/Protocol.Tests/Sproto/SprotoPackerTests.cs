@@ -71,7 +71,33 @@ public class SprotoPackerTests
 
             Assert.Equal(PlainPack(source), packed);
             Assert.Equal(packed.Length, SprotoPacker.PackedLength(source));
+
+            // Into buffers the caller keeps, a few bytes too short for the unpacked bytes so that it grows.
+            var kept = new byte[SprotoPacker.MaxPackedLength(source.Length)];
+            Assert.Equal(packed, kept.AsSpan(0, SprotoPacker.Pack(source, kept)).ToArray());
+            var unpacked = new byte[Math.Max(0, source.Length - 3)];
+            var length = SprotoPacker.Unpack(packed, ref unpacked);
+            Assert.Equal((source.Length + 7) / 8 * 8, length);
+            Assert.Equal(source, unpacked.AsSpan(0, source.Length).ToArray());
         }
+    }
+
+    // The densest streams: every group starting a run of its own, or runs of the most groups, or groups of seven.
+    [Theory]
+    [InlineData("FF FF FF FF FF FF FF FF 00 00 00 00 00 00 00 00")]
+    [InlineData("FF FF FF FF FF FF FF FF")]
+    [InlineData("FF FF FF FF FF FF FF 00")]
+    [InlineData("FF")]
+    public void A_destination_of_the_most_a_source_packs_to_always_holds_it(string pattern)
+    {
+        var unit = Hex.Parse(pattern);
+        foreach (var repeats in new[] { 1, 255, 256, 257, 700 })
+        {
+            var source = Enumerable.Repeat(unit, repeats).SelectMany(b => b).ToArray();
+            Assert.InRange(SprotoPacker.PackedLength(source), 0, SprotoPacker.MaxPackedLength(source.Length));
+        }
+
+        Assert.Throws<ArgumentException>(() => SprotoPacker.Pack(unit, new byte[SprotoPacker.MaxPackedLength(unit.Length) - 1]));
     }
 
     [Theory]

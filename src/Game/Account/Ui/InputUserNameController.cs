@@ -155,7 +155,7 @@ public sealed class InputUserNameController : GuiController
 
         // A character that is not drawn as itself has no tip that could show it, so it gets the warning of a name
         // that cannot be used, as the word filter's refusal does; the server holds names to the same rule.
-        if (NameCharacters.HasHidden(name) || GameApp.ChatSystem?.WordsFilter.CheckWords(name, false) == false)
+        if (NameCharacters.HasHidden(name) || !WordsFilter.CheckWords(name, false))
         {
             NameCannotUse?.SetActive(true);
             return Refuse();

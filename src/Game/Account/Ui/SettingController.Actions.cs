@@ -196,10 +196,7 @@ public sealed partial class SettingController
     /// <summary>World chat off or on (not saved).</summary>
     public void OnChangeNoChat()
     {
-        if (GameApp.ChatSystemOrNull is { } chat)
-        {
-            chat.mIsCloseWorldChat = NoChatToggle?.Value == true;
-        }
+        GameApp.ChatSystemOrNull?.WorldChatControll(NoChatToggle?.Value == true);
     }
 
     /// <summary>The notch layout on or off, saved in the device file.</summary>

@@ -3,19 +3,18 @@ using Tallkeep.Engine.Scene;
 namespace Tallkeep.Game.Ui.Framework;
 
 /// <summary>
-/// A list row cloned from a hidden template row, whose elements are its children of the names it looks for: it finds
-/// them once, when it wakes or earlier when its panel fills it while the tree it lies in is being shown (a parent's
-/// show runs before its children wake); a copy finds its own.
+/// The base of a list row cloned from a hidden template row: it finds its parts by child name the first time it
+/// needs them, and every clone finds its own.
 /// </summary>
 public abstract class ListRow : Component
 {
     private bool _isFound;
 
-    /// <summary>Takes the references to the row's elements; runs once for each row.</summary>
-    protected abstract void FindElements();
+    /// <summary>Finds the row's parts by name; runs once per row, before its first use.</summary>
+    protected abstract void FindParts();
 
-    /// <summary>Finds the elements unless they were found already; call it before using them.</summary>
-    protected void EnsureElements()
+    /// <summary>Makes sure the parts are found.</summary>
+    protected void EnsureParts()
     {
         if (_isFound)
         {
@@ -23,19 +22,20 @@ public abstract class ListRow : Component
         }
 
         _isFound = true;
-        FindElements();
+        FindParts();
     }
 
-    /// <summary>The row's child of that name, searched as the scene data lays the row out.</summary>
-    protected GameObject? Child(string name) => GameObject.FindInChildrenRecursively(name);
+    /// <summary>The first object of that name below the row (its own children first), or none.</summary>
+    protected GameObject? Part(string name) => GameObject.FindInChildrenRecursively(name);
 
-    /// <summary>The component of the row's child of that name.</summary>
-    protected T? Child<T>(string name)
-        where T : Component => Child(name)?.GetComponent<T>();
+    /// <summary>The component of the first object of that name below the row, or none.</summary>
+    protected T? Part<T>(string name)
+        where T : Component => Part(name)?.GetComponent<T>();
 
     /// <inheritdoc />
-    protected override void Awake() => EnsureElements();
+    protected override void Awake() => EnsureParts();
 
-    /// <summary>A copy of the template finds its own elements.</summary>
+    /// <inheritdoc />
+    /// <remarks>The copied references name the template's parts: the clone finds its own.</remarks>
     protected override void OnCloned(CloneMap map) => _isFound = false;
 }

@@ -56,7 +56,7 @@ public sealed class Builder : ListRow
     /// </summary>
     public void IniInfo(bool has, WorkerHut? workhut, Action<Builder>? action, Action? action2)
     {
-        EnsureElements();
+        EnsureParts();
         hasWork = has;
         if (!has)
         {
@@ -114,7 +114,7 @@ public sealed class Builder : ListRow
     /// </summary>
     public void PresentData()
     {
-        EnsureElements();
+        EnsureParts();
         if (!hasWork)
         {
             return;
@@ -158,7 +158,7 @@ public sealed class Builder : ListRow
     /// <inheritdoc />
     protected override void Start()
     {
-        EnsureElements();
+        EnsureParts();
         Button?.Clicked += OnlickButton;
         ButtonBuy?.Clicked += OnclickBuy;
     }
@@ -178,24 +178,24 @@ public sealed class Builder : ListRow
     }
 
     /// <inheritdoc />
-    protected override void FindElements()
+    protected override void FindParts()
     {
-        ObjHas = Child(nameof(ObjHas));
-        Button = Child<UiButton>(nameof(Button));
-        ButtonValue = Child<UiLabel>(nameof(ButtonValue));
-        Doing = Child<UiLabel>(nameof(Doing));
-        DoingName = Child<UiLabel>(nameof(DoingName));
-        Photo = Child<UiSprite>(nameof(Photo));
-        TextFinishNow = Child(nameof(TextFinishNow));
-        TextHire = Child(nameof(TextHire));
-        TextIdle = Child(nameof(TextIdle));
-        TimeBar = Child<UiProgressBar>(nameof(TimeBar));
-        TimeValue = Child<UiLabel>(nameof(TimeValue));
-        ObjHasNot = Child(nameof(ObjHasNot));
-        ButtonBuy = Child<UiButton>(nameof(ButtonBuy));
-        LabelValue = Child<UiLabel>(nameof(LabelValue));
-        Hanmmer = Child(nameof(Hanmmer));
-        MagicBean = Child(nameof(MagicBean));
-        Dragon = Child(nameof(Dragon));
+        ObjHas = Part(nameof(ObjHas));
+        Button = Part<UiButton>(nameof(Button));
+        ButtonValue = Part<UiLabel>(nameof(ButtonValue));
+        Doing = Part<UiLabel>(nameof(Doing));
+        DoingName = Part<UiLabel>(nameof(DoingName));
+        Photo = Part<UiSprite>(nameof(Photo));
+        TextFinishNow = Part(nameof(TextFinishNow));
+        TextHire = Part(nameof(TextHire));
+        TextIdle = Part(nameof(TextIdle));
+        TimeBar = Part<UiProgressBar>(nameof(TimeBar));
+        TimeValue = Part<UiLabel>(nameof(TimeValue));
+        ObjHasNot = Part(nameof(ObjHasNot));
+        ButtonBuy = Part<UiButton>(nameof(ButtonBuy));
+        LabelValue = Part<UiLabel>(nameof(LabelValue));
+        Hanmmer = Part(nameof(Hanmmer));
+        MagicBean = Part(nameof(MagicBean));
+        Dragon = Part(nameof(Dragon));
     }
 }

@@ -36,7 +36,7 @@ public sealed class MonsterStationIcon : ListRow
     /// <summary>Fills the row for a troop type with its count.</summary>
     public void InitIcon(EMonsterType type, int number, bool isMyMonster, SentryRoom? sentryRoom)
     {
-        EnsureElements();
+        EnsureParts();
         mSentryRoom = sentryRoom;
         mIsMyMonster = isMyMonster;
         mMonsterTemplate = GameWorld.GetMonsterTemplateByType(type, sentryRoom?.mTown);
@@ -48,14 +48,14 @@ public sealed class MonsterStationIcon : ListRow
     /// <summary>Shows a new count.</summary>
     public void UpdateIcon(int number)
     {
-        EnsureElements();
+        EnsureParts();
         Number?.Text = number.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Shows the troop level.</summary>
     public void InitStar(int number)
     {
-        EnsureElements();
+        EnsureParts();
         LevelValue?.Text = number.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -80,7 +80,7 @@ public sealed class MonsterStationIcon : ListRow
     /// <inheritdoc />
     protected override void Start()
     {
-        EnsureElements();
+        EnsureParts();
         ButtonIcon?.Clicked += OnlickIcon;
         Button?.Clicked += OnlickInfo;
     }
@@ -104,15 +104,15 @@ public sealed class MonsterStationIcon : ListRow
     }
 
     /// <inheritdoc />
-    protected override void FindElements()
+    protected override void FindParts()
     {
-        ButtonIcon = Child<UiButton>(nameof(ButtonIcon));
-        BackGround = Child<UiSprite>(nameof(BackGround));
-        Face = Child<UiSprite>(nameof(Face));
-        Number = Child<UiLabel>(nameof(Number));
-        Button = Child<UiButton>(nameof(Button));
-        TableStar = Child(nameof(TableStar));
-        StarModel = Child(nameof(StarModel));
-        LevelValue = Child<UiLabel>(nameof(LevelValue));
+        ButtonIcon = Part<UiButton>(nameof(ButtonIcon));
+        BackGround = Part<UiSprite>(nameof(BackGround));
+        Face = Part<UiSprite>(nameof(Face));
+        Number = Part<UiLabel>(nameof(Number));
+        Button = Part<UiButton>(nameof(Button));
+        TableStar = Part(nameof(TableStar));
+        StarModel = Part(nameof(StarModel));
+        LevelValue = Part<UiLabel>(nameof(LevelValue));
     }
 }

@@ -142,6 +142,22 @@ public sealed class ReplayTextTests
         }
     }
 
+    // Same-time marks after records too short to hold a time (the fuzzer's "x<" after an empty record) take what
+    // time there is, padded, and every record reads a time.
+    [Theory]
+    [InlineData("10__1^^x<", new[] { "10__1", "", "x___" })]
+    [InlineData("^x<", new[] { "", "x___" })]
+    [InlineData("10__1^a^x<1", new[] { "10__1", "a", "x___1" })]
+    [InlineData("10__1^ab^x<", new[] { "10__1", "ab", "xb__" })]
+    [InlineData("x<^^`", new[] { "x<", "", "", "2___" })]
+    public void A_same_time_mark_after_a_record_without_a_time_takes_a_padded_one(string text, string[] expected)
+    {
+        var records = ReplayText.Records(text);
+
+        Assert.Equal(expected, records);
+        Assert.All(records, record => Assert.True(new ReplayRecord(record).Time >= 0));
+    }
+
     // The server keeps an upload as long as this, and the client downloads it whole.
     [Fact]
     public void The_longest_upload_the_server_keeps_fits_a_download() =>

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Campaign;
+namespace Tallkeep.GameData.Campaign;
 
 /// <summary>The kind of a campaign level.</summary>
 public enum LevelType

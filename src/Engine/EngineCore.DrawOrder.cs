@@ -1,0 +1,162 @@
+using Tallkeep.Engine.Drawing;
+
+namespace Tallkeep.Engine;
+
+// The order renderers paint in and what the cameras see, kept from frame to frame: a town or a battle holds hundreds
+// of looks of which few move in a frame, so both are brought up to date, not made again.
+public sealed partial class EngineCore
+{
+    // Every renderer, far to near, with the keys it was ordered by; remade when renderers come or go.
+    private Renderer[] _sorted = [];
+    private DepthKey[] _sortedKeys = [];
+    private int _sortedCount;
+    private int _renderersVersion;
+    private int _sortedVersion = -1;
+
+    /// <summary>The live renderers in painting order (farther first, equal depths in creation order) into <see cref="_drawOrder"/>; returns their count.</summary>
+    private int OrderLiveRenderers()
+    {
+        if (_sortedVersion != _renderersVersion)
+        {
+            SortAll();
+        }
+        else
+        {
+            KeepSorted();
+        }
+
+        if (_drawOrder.Length < _sortedCount)
+        {
+            _drawOrder = new Renderer[_sortedCount * 2];
+        }
+
+        var count = 0;
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            if (_sorted[i].IsLive)
+            {
+                _drawOrder[count++] = _sorted[i];
+            }
+        }
+
+        return count;
+    }
+
+    private void SortAll()
+    {
+        _sortedCount = _renderers.Count;
+        if (_sorted.Length < _sortedCount)
+        {
+            _sorted = new Renderer[_sortedCount * 2];
+            _sortedKeys = new DepthKey[_sortedCount * 2];
+        }
+        else
+        {
+            Array.Clear(_sorted, _sortedCount, _sorted.Length - _sortedCount);
+        }
+
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            _sorted[i] = _renderers[i];
+            _sortedKeys[i] = DepthKey.Of(_renderers[i]);
+        }
+
+        // Every key is distinct (the sequence breaks ties), so the unstable sort gives the one order.
+        Array.Sort(_sortedKeys, _sorted, 0, _sortedCount);
+        _sortedVersion = _renderersVersion;
+    }
+
+    // An insertion pass over last frame's order with this frame's keys: one comparison per renderer when nothing moved
+    // in depth, a few shifts for the few that did; a shuffle past that is sorted whole.
+    private void KeepSorted()
+    {
+        var keys = _sortedKeys;
+        var items = _sorted;
+        var count = _sortedCount;
+        for (var i = 0; i < count; i++)
+        {
+            keys[i] = DepthKey.Of(items[i]);
+        }
+
+        var shifts = 0;
+        for (var i = 1; i < count; i++)
+        {
+            var key = keys[i];
+            if (keys[i - 1].CompareTo(key) <= 0)
+            {
+                continue;
+            }
+
+            var item = items[i];
+            var j = i - 1;
+            do
+            {
+                keys[j + 1] = keys[j];
+                items[j + 1] = items[j];
+                j--;
+                shifts++;
+            }
+            while (j >= 0 && keys[j].CompareTo(key) > 0);
+
+            keys[j + 1] = key;
+            items[j + 1] = item;
+            if (shifts > 4 * count)
+            {
+                Array.Sort(keys, items, 0, count);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Finds which looks a camera sees and tells the objects whose looks came into or went out of view.</summary>
+    /// <remarks>
+    /// Runs before drawing, so drawing only reads; the messages reach disabled components too. A look is tested again
+    /// only when a camera changed or the look moved, changed layer or came or went.
+    /// </remarks>
+    private void VisibilityPass()
+    {
+        var camerasChanged = Cameras.HaveChanged();
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            var live = r.IsLive;
+            var centre = live ? r.BoundsCentre : default;
+            var layer = live ? r.GameObject.Layer : 0;
+            if (!camerasChanged && r.Looked.IsSame(live, centre, layer))
+            {
+                continue;
+            }
+
+            r.Looked = new Renderer.LookedState(live, centre, layer, IsKnown: true);
+            var seen = live && Cameras.AnySees(r);
+            if (seen == r.IsVisible)
+            {
+                continue;
+            }
+
+            r.IsVisible = seen;
+            if (!r.IsDestroyed)
+            {
+                r.GameObject.SendMessage(seen ? "OnBecameVisible" : "OnBecameInvisible");
+            }
+        }
+    }
+
+    private readonly record struct DepthKey(int Queue, float Depth, long Sequence) : IComparable<DepthKey>
+    {
+        public static DepthKey Of(Renderer renderer) => new(renderer.RenderQueue, renderer.SortDepth, renderer.Sequence);
+
+        // The lower render queue first, then the farther (larger depth), then the older.
+        public int CompareTo(DepthKey other)
+        {
+            var byQueue = Queue.CompareTo(other.Queue);
+            if (byQueue != 0)
+            {
+                return byQueue;
+            }
+
+            var byDepth = other.Depth.CompareTo(Depth);
+            return byDepth != 0 ? byDepth : Sequence.CompareTo(other.Sequence);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Tallkeep.Engine.Cameras;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Tests.Support;
+
+namespace Tallkeep.Engine.Tests.Drawing;
+
+// The painting order and what the cameras see are kept from frame to frame; these guard that a change of depth, of
+// the set of looks or of a camera still shows in the next frame.
+public sealed class DrawOrderTests
+{
+    private static string[] Painted(TestEngine e)
+    {
+        e.Host.Backend.KeepLastFrame = true;
+        e.Host.Step();
+        return [.. e.Host.Backend.LastFrame.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!)];
+    }
+
+    private static GameObject Look(TestEngine e, string name, float depth)
+    {
+        var obj = e.Core.CreateObject(name);
+        obj.Transform.Position = new Vector3(0, 0, depth);
+        obj.AddComponent(new PlaceholderLook { Shape = LookShape.Rect });
+        return obj;
+    }
+
+    [Fact]
+    public void Looks_paint_far_to_near_after_each_change_of_depth_and_equal_depths_keep_creation_order()
+    {
+        using var e = new TestEngine();
+        var a = Look(e, "a", 10);
+        var b = Look(e, "b", 5);
+        Look(e, "c", 5);
+        Assert.Equal(["a", "b", "c"], Painted(e));
+        Assert.Equal(["a", "b", "c"], Painted(e));
+
+        a.Transform.Position = new Vector3(0, 0, 1);
+        Assert.Equal(["b", "c", "a"], Painted(e));
+
+        b.Transform.Position = new Vector3(0, 0, 0);
+        a.Transform.Position = new Vector3(0, 0, 20);
+        Assert.Equal(["a", "c", "b"], Painted(e));
+    }
+
+    [Fact]
+    public void A_look_made_disabled_or_destroyed_between_frames_leaves_the_order_and_a_new_one_takes_its_place()
+    {
+        using var e = new TestEngine();
+        var a = Look(e, "a", 10);
+        var b = Look(e, "b", 5);
+        Assert.Equal(["a", "b"], Painted(e));
+
+        b.GetComponent<PlaceholderLook>()!.Enabled = false;
+        Look(e, "d", 7);
+        Assert.Equal(["a", "d"], Painted(e));
+
+        b.GetComponent<PlaceholderLook>()!.Enabled = true;
+        e.Core.Destroy(a);
+        e.Host.Step();
+        Assert.Equal(["d", "b"], Painted(e));
+    }
+
+    [Fact]
+    public void A_look_is_told_when_it_or_the_camera_moves_it_out_of_view_and_back()
+    {
+        using var e = new TestEngine();
+        var cameraObject = e.Core.CreateObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent(new Camera { IsMain = true, OrthographicSize = 10 });
+        var look = Look(e, "a", 0);
+        var journal = look.AddComponent<VisibilityJournal>();
+        e.Host.Step();
+        Assert.Equal(["visible"], journal.Seen);
+
+        look.Transform.Position = new Vector3(500, 0, 0);
+        e.Host.Step(2);
+        cameraObject.Transform.Position = new Vector3(500, 0, -10);
+        e.Host.Step(2);
+        camera.CullingMask = 0;
+        e.Host.Step(2);
+        camera.CullingMask = ~0;
+        look.Layer = 3;
+        e.Host.Step(2);
+        camera.CullingMask = ~(1 << 3);
+        e.Host.Step(2);
+
+        Assert.Equal(["visible", "invisible", "visible", "invisible", "visible", "invisible"], journal.Seen);
+    }
+
+    private sealed class VisibilityJournal : Component
+    {
+        public List<string> Seen { get; } = [];
+
+        protected override void DeclareMessages(MessageTable messages) => messages
+            .Add("OnBecameVisible", () => Seen.Add("visible"))
+            .Add("OnBecameInvisible", () => Seen.Add("invisible"));
+    }
+}
