@@ -148,6 +148,20 @@ public sealed class Builder : ListRow
         }
     }
 
+    /// <summary>What the row shows, for the log: a hire slot's price, an idle hut, or a busy hut's work, time left and price.</summary>
+    public string Describe()
+    {
+        if (!hasWork)
+        {
+            return "hire for " + LabelValue?.Text;
+        }
+
+        var hut = "hut " + WorkerHut_?.FacilityId.ToString(CultureInfo.InvariantCulture);
+        return TextIdle?.ActiveSelf != false
+            ? hut + " idle"
+            : $"{hut} on {WorkerHut_?.BuildingId.ToString(CultureInfo.InvariantCulture)} ({DoingName?.Key}), {TimeValue?.Text} left, finish now {ButtonValue?.Text}";
+    }
+
     /// <summary>The finish-now button: the panel's callback gets the row.</summary>
     public void OnlickButton() => OnclickBuilder?.Invoke(this);
 

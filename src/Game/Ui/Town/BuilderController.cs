@@ -23,6 +23,8 @@ public sealed class BuilderController : GuiController
     /// <summary>The rows shown.</summary>
     public readonly List<Builder> builders = [];
 
+    private bool _isLogged;
+
     /// <inheritdoc />
     protected override bool IsListedWhileShown => true;
 
@@ -37,16 +39,23 @@ public sealed class BuilderController : GuiController
     public override void BeforeShow()
     {
         BuilderModel?.GameObject.SetActive(false);
+        _isLogged = false;
         ClearBuilders();
         ShowWorkers();
     }
 
-    /// <summary>Each hut's row refreshes its bar, time and price.</summary>
+    /// <summary>Each hut's row refreshes its bar, time and price; the first refresh of a showing logs the rows.</summary>
     public override void PresentData(float elapsed)
     {
         foreach (var builder in builders)
         {
             builder.PresentData();
+        }
+
+        if (!_isLogged)
+        {
+            _isLogged = true;
+            GHLog.Log("builders: " + string.Join("; ", builders.Select(builder => builder.Describe())));
         }
     }
 

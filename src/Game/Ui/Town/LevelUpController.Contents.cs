@@ -1,5 +1,6 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.World;
@@ -42,6 +43,9 @@ public sealed partial class LevelUpController
         ObjIntorTech?.SetActive(level == GameWorld.GetViewStartPalaceLevel(EIconShowState.Tech));
         ObjIntorFormation?.SetActive(level == FormationSystem.UnlockLevel(0));
         ObjIntorFormation?.Parent?.GetComponentInParent<UiGrid>()?.Reposition();
+        var intros = new[] { ObjIntorMagicBean, ObjIntorBlackMarket, ObjIntorDragon, ObjIntorTech, ObjIntorFormation }
+            .Where(intro => intro?.ActiveSelf == true).Select(intro => intro!.Name);
+        GHLog.Log($"LevelUP: palace level {level} allows more of {mIcons.Count} facilities; introduces {string.Join(", ", intros)}");
     }
 
     private void ClearIcons()

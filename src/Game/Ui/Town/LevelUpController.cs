@@ -244,6 +244,7 @@ public sealed partial class LevelUpController : GuiController
         mMainCameraPosition = camera.Transform.Position;
         mMainCameraSize = camera.OrthographicSize;
         _isCameraTaken = true;
+        GHLog.Log("LevelUP: the main camera leaves " + CameraText(mMainCameraPosition, mMainCameraSize));
         camera.Transform.Position = CameraPosition;
         camera.OrthographicSize = CameraSize;
     }
@@ -266,6 +267,10 @@ public sealed partial class LevelUpController : GuiController
         {
             camera.Transform.Position = mMainCameraPosition;
             camera.OrthographicSize = mMainCameraSize;
+            GHLog.Log("LevelUP: the main camera is back at " + CameraText(camera.Transform.Position, camera.OrthographicSize));
         }
     }
+
+    private static string CameraText(Vector3 position, float size) =>
+        string.Create(CultureInfo.InvariantCulture, $"{position.X:0.##} {position.Y:0.##} size {size:0.##}");
 }
