@@ -31,11 +31,8 @@ public sealed class BuildSpeedyTests : IDisposable
 
     public BuildSpeedyTests()
     {
-        _town = _scene.LoadPlayerTown(TownScene.SampleRecord());
-        _scene.World.SetPlayerTown(_town);
         _driver = new UiDriver(_scene.Host);
-        _scene.Host.Step();
-        _scene.Sent.Clear();
+        _town = _scene.ShowSampleTown();
     }
 
     public void Dispose() => _scene.Dispose();

@@ -30,11 +30,8 @@ public sealed class MonsterStationTests : IDisposable
 
     public MonsterStationTests()
     {
-        _town = _scene.LoadPlayerTown(TownScene.SampleRecord());
-        _scene.World.SetPlayerTown(_town);
         _driver = new UiDriver(_scene.Host);
-        _scene.Host.Step();
-        _scene.Sent.Clear();
+        _town = _scene.ShowSampleTown();
     }
 
     public void Dispose() => _scene.Dispose();
