@@ -30,6 +30,7 @@ public static class GameComponents
         registry.Register<WWWFileHandle>();
         registry.Register<SoundPlayer>();
         registry.Register<Battle.Attacks.AnimationController>();
+        registry.Register<Battle.Skills.HeroEffectPoint>();
         registry.Register<ClientLogFile>();
         registry.Register<FireBaseController>();
         registry.Register<TalkingDataController>();
@@ -137,6 +138,11 @@ public static class GameComponents
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();
+        registry.Register<AchievementCompleteController>();
+        registry.Register<DailyCheckInController>();
+        registry.Register<DailyCheckIn7Controller>();
+        registry.Register<Services.Sign7Info>();
+        registry.Register<GuildOneButtonController>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();
