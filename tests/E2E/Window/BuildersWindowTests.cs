@@ -63,7 +63,7 @@ public sealed class BuildersWindowTests
 
         var (exit, again) = road.Client.Run(TimeSpan.FromSeconds(180),
             "--server", road.ServerArgument, "--frames", "6000", "--screenshot", levelShot, "--screenshot-when", "taps",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LevelUpShown, "shot:up", GoHome));
+            "--taps", string.Join(",", LoadingScreenPaths.SavedAccount, LevelUpShown, "shot:up", GoHome));
 
         Assert.True(exit == 0, again);
         Assert.Contains("LevelUP: palace level 4 allows more of 19 facilities; introduces ObjIntorTech", again);
