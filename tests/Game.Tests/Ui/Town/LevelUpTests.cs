@@ -69,6 +69,21 @@ public sealed class LevelUpTests : IDisposable
         Assert.Equal(level, LevelUp.mLevel);
     }
 
+    [Fact]
+    public void A_level_reached_while_neither_the_hud_nor_the_campaign_menu_shows_waits_for_the_hud()
+    {
+        GameApp.msInstance!.ShowPalaceLevelUp(8);
+        _menu.Run(1f);
+        Assert.False(_menu.IsOpen(EUiPanel.LevelUP));
+
+        _menu.Show();
+        _menu.Run(0.5f);
+
+        Assert.True(LevelUp.IsOpen);
+        Assert.Equal(8, LevelUp.mLevel);
+        Assert.False(_menu.IsOpen(EUiPanel.MainMenu));
+    }
+
     [Theory]
     [InlineData(true, EUiPanel.MainMenu, EUiPanel.PveMenu)]
     [InlineData(false, EUiPanel.PveMenu, EUiPanel.MainMenu)]
