@@ -74,7 +74,7 @@ public sealed class AchievementAndSignInRoadTests : IDisposable
 
         _road.Restart(closeSignIn: false);
         Assert.False(_road.Gui.IsOpenUi(EUiPanel.DailyCheckIn));
-        Assert.InRange(SignIn.CountDownTime, Day - 10, Day);
+        Assert.InRange(SignIn.CountDownTime, Day - 10, Day + 1);
         Assert.Equal(2, SignIn.ProcessID);
 
         _clock.Skipped += Day;

@@ -56,7 +56,8 @@ public sealed class SummonAndTechRoadTests : IDisposable
 
         var paid = Assert.Single(Summon(ESummonSubType.Normal));
         var free = Assert.Single(Summon(ESummonSubType.Free));
-        Assert.InRange(Heroes.mFreeNomalTimeLeft, Day - 5, Day);
+        // The client's clock may stand up to a second behind the server's, never ahead of it.
+        Assert.InRange(Heroes.mFreeNomalTimeLeft, Day - 5, Day + 1);
         var stored = Stored(uid);
         Assert.Equal(SampleTownPlan.Crystal - 30, stored.profile!.crystal);
         var heroes = new[] { paid, free }.Where(a => a.mCurrencyType == SummonGifts.Hero).Select(a => (long)a.mHeroType);
@@ -66,7 +67,7 @@ public sealed class SummonAndTechRoadTests : IDisposable
         OpenPortal();
         Assert.True(Heroes.mFreeNomalTimeLeft <= 0, "the town record does not say when the next free summon is due");
         Assert.Empty(Summon(ESummonSubType.Free));
-        Assert.InRange(Heroes.mFreeNomalTimeLeft, Day - 10, Day);
+        Assert.InRange(Heroes.mFreeNomalTimeLeft, Day - 10, Day + 1);
 
         var again = Stored(uid);
         Assert.Equal(stored.profile.heart, again.profile!.heart);
