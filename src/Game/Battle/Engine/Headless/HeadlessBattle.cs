@@ -167,10 +167,11 @@ public sealed class HeadlessBattle : IDisposable
     /// Enters a campaign level as its panel and the curtain do: the player's campaign prepares the level, the player's
     /// town starts for the battle with its army and the random source is seeded; an attack level is fought against
     /// its computer town with <paramref name="troops"/> of the stand-in troop's kind, a defence level in the player's
-    /// own town, whose fight starts at once as the combat screen's attack button starts it.
+    /// own town, whose fight starts at once (unless <paramref name="startFight"/> is false) as the combat screen's
+    /// attack button starts it.
     /// </summary>
     /// <exception cref="InvalidOperationException">The level is no battle level, or its computer town was not built.</exception>
-    public void EnterCampaign(int levelId, int troops = 50)
+    public void EnterCampaign(int levelId, int troops = 50, bool startFight = true)
     {
         var campaign = MyTown.mNpcManager ??= new Campaign.NpcManager();
         campaign.InitBattle(levelId);
@@ -195,7 +196,7 @@ public sealed class HeadlessBattle : IDisposable
         Settlement = MyTown.StartForBattle(isAttack ? EBattleType.NpcAttack : EBattleType.NpcDefense);
         Core.Random.SetSeed(Seed);
         Battle.EnterBattle(MyTown, TargetTown, Settlement, isAttack ? level : null);
-        if (!isAttack)
+        if (!isAttack && startFight)
         {
             Battle.StartBattle();
         }
