@@ -126,7 +126,7 @@ public static class Program
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
             "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer,
-                scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay, options.RaidLevel), raid),
+                scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay, CastsSkills: !options.Taps.Any(ScriptedTaps.CastsSkill), LevelId: options.RaidLevel), raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)

@@ -46,11 +46,15 @@ public static class RaidDemo
     /// <summary>
     /// How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, the player searched
     /// by id (none at random), how the demo taps a widget by its path (none: it calls the widget's handler), whether
-    /// the result screen's Replay button is pressed instead of its button home, and the campaign level fought instead
-    /// of a search (none searches).
+    /// the result screen's Replay button is pressed instead of its button home, whether the demo casts each hero's
+    /// skill once it is charged (else the player's taps on the skill buttons do), and the campaign level fought
+    /// instead of a search (none searches).
     /// </summary>
     public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null, Action<string>? Tap = null,
-        bool WatchesReplay = false, int? LevelId = null);
+        bool WatchesReplay = false, bool CastsSkills = true, int? LevelId = null);
+
+    /// <summary>The start of the line logged when a hero on the field casts its skill.</summary>
+    public const string CastLine = "raid: hero ";
 
     /// <summary>The combat screen's attack button, which starts a defence's fight.</summary>
     public const string AttackPath = "UI Root/UIPanel/Combat/Bottom/ButtonAttack";
@@ -134,6 +138,7 @@ public static class RaidDemo
         private int _framesOnLevelUp;
         private int _framesOnReplayEnd;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
+        private readonly Dictionary<int, int> _casts = [];
         private bool _isItemSent;
         private bool _isSettledLogged;
         private bool _isDefence;
@@ -317,11 +322,12 @@ public static class RaidDemo
             _framesOnLevelUp = 0;
             progress.FramesOnResult = 0;
             _deployed.Clear();
+            _casts.Clear();
             // A defence is fought by the player's own town against the level's waves: no defenders are placed and no
             // plan taps; its fight starts with the attack button.
             _isDefence = battle.Context.Settlement?.BattleType is EBattleType.NpcDefense;
             _isAttackTapped = false;
-            _driver = new RaidDriver(battle, options.FollowsPlan && !_isDefence, placeDefenders: !_isDefence);
+            _driver = new RaidDriver(battle, options.FollowsPlan && !_isDefence, placeDefenders: !_isDefence, castsSkills: options.CastsSkills);
             _deaths?.Stop();
             _deaths = RaidDeathLog.Start(battle, Core.Log);
             _step = Step.Fighting;
@@ -354,6 +360,7 @@ public static class RaidDemo
             ChooseByKey();
             _driver!.BeforeFrame();
             LogDeployments();
+            LogCasts();
             progress.FramesAtDoubleSpeed = Core.Clock.TimeScale > 1f ? progress.FramesAtDoubleSpeed + 1 : 0;
             if (_driver.IsOver)
             {
@@ -454,6 +461,19 @@ public static class RaidDemo
             {
                 _isItemSent = true;
                 Core.Log.Info($"raid: deployed the item's units, {itemUnits} on the field");
+            }
+        }
+
+        // Each cast of an attacking hero (by its row's type), as the books count them.
+        private void LogCasts()
+        {
+            foreach (var (hero, casts) in GameApp.BattleSystem?.Context.Settlement?.UseHeroAttackCount2 ?? [])
+            {
+                if (casts > _casts.GetValueOrDefault(hero))
+                {
+                    _casts[hero] = casts;
+                    Core.Log.Info($"{CastLine}{hero} casts its skill, cast {casts}");
+                }
             }
         }
 

@@ -30,6 +30,7 @@ public static class GameComponents
         registry.Register<WWWFileHandle>();
         registry.Register<SoundPlayer>();
         registry.Register<Battle.Attacks.AnimationController>();
+        registry.Register<Battle.Skills.HeroEffectPoint>();
         registry.Register<ClientLogFile>();
         registry.Register<FireBaseController>();
         registry.Register<TalkingDataController>();

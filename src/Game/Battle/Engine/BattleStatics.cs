@@ -25,5 +25,6 @@ internal static class BattleStatics
         NpcManager.ResetStatics();
         BattleSettlement.ResetStatics();
         Attacks.Flight.SelfFlyingBullets.ResetStatics();
+        Skills.HeroAttack.ResetStatics();
     }
 }
