@@ -394,20 +394,20 @@ public static class RaidDemo
             }
         }
 
-        // A defence's first wave banner, counted from the frame it shows, logged with its text and where the waves enter.
+        // A defence's first wave banner, counted from the frame it shows; once it has settled (the step its picture is
+        // of) it is logged with its text and where the waves enter.
         private void WatchWaveBanner(CombatController hud)
         {
-            if (progress.FramesOnWaveBanner >= 0)
+            if (progress.FramesOnWaveBanner < 0 && hud.OneWaveEnemy is not { ActiveSelf: true })
             {
-                progress.FramesOnWaveBanner++;
                 return;
             }
 
-            if (hud.OneWaveEnemy is { ActiveSelf: true } banner)
+            if (++progress.FramesOnWaveBanner == RaidProgress.BannerSettleFrames)
             {
-                progress.FramesOnWaveBanner = 0;
+                var key = hud.OneWaveEnemy?.GetComponentInChildren<Game.Runtime.Language.UILocalize>()?.key;
                 var entrance = GameApp.BattleSystem?.Assist.BornPointPVE?.Transform.Position;
-                Core.Log.Info($"{BannerLine}\"{banner.GetComponentInChildren<Game.Runtime.Language.UILocalize>()?.key}\"; the entrance marker at {entrance?.X:0.#},{entrance?.Y:0.#}");
+                Core.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{BannerLine}\"{key}\"; the entrance marker at {entrance?.X:0.#},{entrance?.Y:0.#}"));
             }
         }
 
