@@ -93,6 +93,7 @@ public sealed class CampaignRoadTests : IDisposable
         Assert.True(paid.HeroExp > before.HeroExp, "the hero gained no experience");
         Assert.Equal(paid, Figures(_road.Restart()));
         Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("campaign loot told differs", StringComparison.Ordinal));
+        Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("Pve refused", StringComparison.Ordinal));
     }
 
     private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
