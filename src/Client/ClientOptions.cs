@@ -91,7 +91,9 @@ public sealed class ClientOptions
                                    5 s after the last --taps entry is done
           --screenshot-when-logged TEXT
                                    with --screenshot and --frames N: save it instead at the first frame after a
-                                   log line held TEXT (N bounds the wait)
+                                   log line held TEXT (N bounds the wait); TEXT1|TEXT2|... saves FILE-1.png,
+                                   FILE-2.png, ... on the way at the frame after each earlier text, and FILE
+                                   after the last
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game

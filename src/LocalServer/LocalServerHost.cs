@@ -59,6 +59,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         BattleHandlers.Register(router);
         CampaignHandlers.Register(router);
         ShareHandlers.Register(router);
+        ProgressHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);
         ChatHandlers.Register(router);

@@ -6,6 +6,7 @@ using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client.Testing;
 
@@ -20,8 +21,8 @@ namespace Tallkeep.Client.Testing;
 /// go, as a finger on a repeating button does. Each entry's start and the end of the last one log where the main camera stands.
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
-/// are forgotten once the player's town is in; any other entry still undone at the end of the run is
-/// <see cref="Unmade"/>.
+/// are forgotten once the player's town is in, when the road closes the sign-in panel if it opened with the town
+/// (<see cref="SignInClose"/>); any other entry still undone at the end of the run is <see cref="Unmade"/>.
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
@@ -45,6 +46,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     public static readonly IReadOnlyList<string> LoginRoad =
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
 
+    /// <summary>The close of the 30-day sign-in panel, which opens over the town at a login when a sign-in is due.</summary>
+    public const string SignInClose = "UI Root/UIPanel/DailyCheckIn/Window/ButtonClose";
+
     /// <summary>Frames a key entry waits after the previous entry (half a second at 60 frames a second).</summary>
     public const int KeyQuietFrames = 30;
 
@@ -66,6 +70,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private readonly List<string> _pending = [.. entries];
     private readonly HashSet<string> _shots = [];
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
+    private bool _awaitsTown = runsLoginRoad;
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
@@ -313,10 +318,21 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return false;
         }
 
-        if (_loginRoad.Count > 0 && GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null)
+        if (_awaitsTown && GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null)
         {
-            Core.Log.Info("taps: the town is in; the login road needs no more taps");
+            // The sign-in panel opens in the frame the town comes in, or not at all at this login.
+            _awaitsTown = false;
             _loginRoad.Clear();
+            if (GameApp.GameGui?.IsOpenUi(EUiPanel.DailyCheckIn) == true)
+            {
+                Core.Log.Info("taps: the town is in; the login road closes the sign-in panel");
+                _loginRoad.Add(SignInClose);
+                FramesSinceDone = 0;
+            }
+            else
+            {
+                Core.Log.Info("taps: the town is in; the login road needs no more taps");
+            }
         }
 
         if (_pending.Count == 0 && _loginRoad.Count == 0)

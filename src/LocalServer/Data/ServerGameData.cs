@@ -40,6 +40,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
     private readonly Lazy<IReadOnlyDictionary<int, SummonLayoutEntry>> _summonLayout;
     private readonly Lazy<RaidRows> _raids;
+    private readonly Lazy<AchievementSheet> _achievements;
     private readonly Lazy<ClientConfigScript> _clientConfig;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
@@ -86,6 +87,9 @@ public sealed class ServerGameData : IDisposable
             Read("MagicTemplate", "TemplateID", RaidRows.Spell.Read).Values,
             Read<int>("ConsumablesTemplate", "TemplateID", sheet => sheet.Column("MagicPoint").Int),
             Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int)));
+        _achievements = new(() => new AchievementSheet(
+            Read("AchievementTemplate", "TemplateID", AchievementLevel.Read),
+            Read("ExtendFacilityTemplate", "TemplateID", AchievementSheet.ShownLevel.Read).Values));
         _clientConfig = new(ReadClientConfig);
     }
 
@@ -217,6 +221,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The medal grades, spell costs, consumable spell points and month-card loot shares a raid's settlement reads.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public RaidRows Raids => _raids.Value;
+
+    /// <summary>The achievement levels, and the beanstalk's and the dragon's levels as their achievements count them.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public AchievementSheet Achievements => _achievements.Value;
 
     /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>

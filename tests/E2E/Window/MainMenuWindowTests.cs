@@ -9,7 +9,7 @@ public sealed class MainMenuWindowTests
     private const string Menu = "UI Root/UIPanel/MainMenu";
     private const string ButtonBuild = Menu + "/Top/ButtonBuild";
     private const string BuilderClose = "UI Root/UIPanel/Builder/Window/ButtonClose";
-    private static readonly string Login = string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest);
+    private static readonly string Login = LoadingScreenPaths.NewGuest;
 
     [WindowFact]
     public void The_menu_shows_the_new_players_card_and_counters_while_they_still_count_up()
