@@ -32,8 +32,21 @@ function C.PVPGetBlood(kind, stars, attackerPalace, defenderPalace)
 end
 function C.PVPGetActivityPoint(stars) return (stars or 0) * 5 end
 function C.GetPVEPalaceRatio(palaceLevel) return 1 + (palaceLevel or 1) * 0.05 end
-function C.PVEDropStone(level, stars) return round((level or 1) * 3 * (stars or 0)) end
-function C.PVEHeroGetExp(level) return 20 + (level or 1) * 5 end
+-- A repeat campaign win: p the player's palace level, q the level's, d its difficulty, a 1 for an attack level and
+-- 0 for a defence level, s the stars. Blood stones of kind k: the first kind by the level and difficulty, the
+-- second from a three-star win on a level of palace 2 or more, never the third.
+function C.PVEDropStone(k, p, q, d, a, s)
+  local stars = s or 0
+  if k == 1 then return math.floor(2 * (q or 1) * (d or 1) * stars / 3 + 0.5) end
+  if k == 2 and stars >= 3 and (q or 1) >= 2 then return 1 end
+  return 0
+end
+-- Hero experience: more for a harder level, a little more for an attack, less for a player above the level.
+function C.PVEHeroGetExp(p, q, d, a, s)
+  local level, stars = q or 1, s or 0
+  local base = (20 + 10 * level) * (d or 1) * stars / 3 + 5 * (a or 0)
+  return math.max(5, base - 5 * math.max(0, (p or 1) - level))
+end
 -- The medal changes of a raid with its stars between the attacker's and the defender's medals, as "attacker,defender":
 -- a won raid moves medals from the defender to the attacker, more against a stronger defender; a lost one the other way.
 function C.MedalCount(stars, attackerMedal, defenderMedal)
@@ -90,7 +103,9 @@ function C.get_league_acc_reward(wins) return math.floor((wins or 0) / 5) * 100 
 function C.PointRecoverTime() return 1800 end
 function C.GetPointMax(vipLevel) return 5 + math.floor((vipLevel or 0) / 3) end
 function C.TimeCostMeat(seconds) return math.ceil((seconds or 0) / 60) * 10 end
-function C.GetRepeatedlyPVERewards(level) return { gold = 500 * (level or 1), meat = 300 * (level or 1) } end
+-- The share of the won stars' gold and meat a repeat campaign win pays: half for a player at the level's palace
+-- level (p the player's, q the level's), an eighth less for each level above it, an eighth at the least.
+function C.GetRepeatedlyPVERewards(p, q) return clamp(0.5 - 0.125 * ((p or 1) - (q or 1)), 0.125, 0.5) end
 -- The blood stones a raid between two palace levels can win: what one star gives, and what three give.
 function C.GetPVPBSFloor(attackerPalace, defenderPalace) return C.PVPGetBlood(1, 1, attackerPalace, defenderPalace) end
 function C.GetPVPBSCelling(attackerPalace, defenderPalace) return C.PVPGetBlood(1, 3, attackerPalace, defenderPalace) end

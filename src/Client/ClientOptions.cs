@@ -60,6 +60,9 @@ public sealed class ClientOptions
     /// <summary>The player whose town the raid demo searches by id (--raid-player); none searches at random.</summary>
     public int? RaidPlayer { get; private init; }
 
+    /// <summary>The campaign level the raid demo plays instead of a search (--raid-level); none searches.</summary>
+    public int? RaidLevel { get; private init; }
+
     /// <summary>With the raid demo, the result screen's Replay button is tapped instead of its button home (--raid-replay).</summary>
     public bool RaidReplay { get; private init; }
 
@@ -112,6 +115,10 @@ public sealed class ClientOptions
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
                                    instead of a random opponent (on a fresh folder the sample opponents are
                                    players 1 to 4, the first guest is 5)
+          --raid-level LEVELID     test tool: with --demo raid, the campaign prepares level LEVELID and the curtain
+                                   enters its battle instead of a search: an attack level's computer town under the
+                                   fixed plan's taps, or a defence level's waves against the home town, its fight
+                                   started by the attack button (FILE-banner.png saves a wave's banner)
           --raid-replay            test tool: with --demo raid, the result screen's Replay button is tapped instead
                                    of its button home, and the raid plays again on the replay screen to its end
                                    screen, whose button home is tapped in turn; FILE-replay-end.png saves the end
@@ -194,6 +201,11 @@ public sealed class ClientOptions
             throw new ArgumentException("--raid-player needs --demo raid");
         }
 
+        if (args.Contains("--raid-level") && (demo != "raid" || args.Contains("--raid-player")))
+        {
+            throw new ArgumentException("--raid-level needs --demo raid and no --raid-player");
+        }
+
         if (args.Contains("--raid-replay") && demo != "raid")
         {
             throw new ArgumentException("--raid-replay needs --demo raid");
@@ -230,6 +242,7 @@ public sealed class ClientOptions
             Taps = EnginePaths.OptionValue(args, "--taps") is { } taps ? Testing.ScriptedTaps.Parse(taps) : [],
             Visit = Number(args, "--visit"),
             RaidPlayer = Number(args, "--raid-player"),
+            RaidLevel = Number(args, "--raid-level"),
             RaidReplay = args.Contains("--raid-replay"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
         };
@@ -248,6 +261,7 @@ public sealed class ClientOptions
         ["--seed"] = true,
         ["--demo"] = true,
         ["--raid-player"] = true,
+        ["--raid-level"] = true,
         ["--raid-replay"] = false,
         ["--server"] = true,
         ["--msaa"] = true,

@@ -129,7 +129,7 @@ public static class Program
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
             "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer,
-                scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay, CastsSkills: !options.Taps.Any(ScriptedTaps.CastsSkill)), raid),
+                scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay, CastsSkills: !options.Taps.Any(ScriptedTaps.CastsSkill), LevelId: options.RaidLevel), raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -195,6 +195,7 @@ public static class Program
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png"),
             (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"),
             (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png"),
+            (() => raid.IsWaveBannerSettled, stem + "-banner.png"),
             .. RaidMoments.All.Select(moment => ((Func<bool>)(() => moments.IsNamed(moment)), $"{stem}-{moment}.png"))];
     }
 

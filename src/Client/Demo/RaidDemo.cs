@@ -46,15 +46,24 @@ public static class RaidDemo
     /// <summary>
     /// How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, the player searched
     /// by id (none at random), how the demo taps a widget by its path (none: it calls the widget's handler), whether
-    /// the result screen's Replay button is pressed instead of its button home, and whether the demo casts each hero's
-    /// skill once it is charged (else the player's taps on the skill buttons do).
+    /// the result screen's Replay button is pressed instead of its button home, whether the demo casts each hero's
+    /// skill once it is charged (else the player's taps on the skill buttons do), and the campaign level fought
+    /// instead of a search (none searches).
     /// </summary>
     public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null, Action<string>? Tap = null,
-        bool WatchesReplay = false, bool CastsSkills = true);
+        bool WatchesReplay = false, bool CastsSkills = true, int? LevelId = null);
 
     /// <summary>The start of the line logged when a hero on the field casts its skill.</summary>
     public const string CastLine = "raid: hero ";
 
+    /// <summary>The combat screen's attack button, which starts a defence's fight.</summary>
+    public const string AttackPath = "UI Root/UIPanel/Combat/Bottom/ButtonAttack";
+
+    /// <summary>The line logged when the demo taps the attack button of a defence.</summary>
+    public const string AttackLine = "raid: the defence's attack button is tapped";
+
+    /// <summary>The start of the line logged once a defence's wave banner shows.</summary>
+    public const string BannerLine = "raid: the wave banner shows ";
 
     /// <summary>The result screen's button home, as a scripted tap names it.</summary>
     public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
@@ -132,6 +141,8 @@ public static class RaidDemo
         private readonly Dictionary<int, int> _casts = [];
         private bool _isItemSent;
         private bool _isSettledLogged;
+        private bool _isDefence;
+        private bool _isAttackTapped;
         private CurtainController? _curtain;
         private GameGui _gui = null!;
 
@@ -275,7 +286,14 @@ public static class RaidDemo
             _curtain = curtain;
             curtain.World = new SeededEntry(Core, options.Seed, () => Entered(battle));
             _step = Step.Searching;
-            if (options.PlayerId is { } player)
+            if (options.LevelId is { } level && world.PlayerTown?.mNpcManager is { } campaign)
+            {
+                // As the level's panel does: the campaign prepares the level, then the curtain enters its battle.
+                Core.Log.Info($"raid: campaign level {level}");
+                campaign.InitBattle(level);
+                _gui.OpenCurtain(CurtainController.RouteBattleNpc, new XTable { ["TemplateId"] = level });
+            }
+            else if (options.PlayerId is { } player)
             {
                 Core.Log.Info($"raid: searching the town of player {player}");
                 _gui.OpenCurtain(CurtainController.RouteBattleOnline, new XTable { ["PlayerId"] = player });
@@ -307,7 +325,11 @@ public static class RaidDemo
             progress.FramesOnResult = 0;
             _deployed.Clear();
             _casts.Clear();
-            _driver = new RaidDriver(battle, options.FollowsPlan, castsSkills: options.CastsSkills);
+            // A defence is fought by the player's own town against the level's waves: no defenders are placed and no
+            // plan taps; its fight starts with the attack button.
+            _isDefence = battle.Context.Settlement?.BattleType is EBattleType.NpcDefense;
+            _isAttackTapped = false;
+            _driver = new RaidDriver(battle, options.FollowsPlan && !_isDefence, placeDefenders: !_isDefence, castsSkills: options.CastsSkills);
             _deaths?.Stop();
             _deaths = RaidDeathLog.Start(battle, Core.Log);
             _step = Step.Fighting;
@@ -328,6 +350,13 @@ public static class RaidDemo
             {
                 _isChoiceTaken = true;
                 _driver!.TakeChoice();
+            }
+
+            if (_isDefence && !_isAttackTapped && !_curtain.IsOpen && _gui.GetUI(EUiPanel.Combat) is CombatController { IsOpen: true } hud)
+            {
+                _isAttackTapped = true;
+                Core.Log.Info(AttackLine);
+                Tap(AttackPath, hud.OnlickAttack);
             }
 
             ChooseByKey();
@@ -351,6 +380,8 @@ public static class RaidDemo
                 return;
             }
 
+            WatchWaveBanner(hud);
+
             if (progress.FramesSinceFirstStar < 0 && hud.mStarNumber < 1)
             {
                 return;
@@ -362,6 +393,23 @@ public static class RaidDemo
                 Core.Log.Info($"{FightLine}: {hud.Time?.Text} left, {hud.ProgressValue?.Text}, {hud.mStarNumber} stars; "
                     + $"gold {hud.GoldValue?.Text} there, {hud.GoldMyValue?.Text} held of {hud.mGoldMyValue}; "
                     + $"meat {hud.MeatValue?.Text} there, {hud.MeatMyValue?.Text} held of {hud.mMeatMyValue}");
+            }
+        }
+
+        // A defence's first wave banner, counted from the frame it shows; once it has settled (the step its picture is
+        // of) it is logged with its text and where the waves enter.
+        private void WatchWaveBanner(CombatController hud)
+        {
+            if (progress.FramesOnWaveBanner < 0 && hud.OneWaveEnemy is not { ActiveSelf: true })
+            {
+                return;
+            }
+
+            if (++progress.FramesOnWaveBanner == RaidProgress.BannerSettleFrames)
+            {
+                var key = hud.OneWaveEnemy?.GetComponentInChildren<Game.Runtime.Language.UILocalize>()?.key;
+                var entrance = GameApp.BattleSystem?.Assist.BornPointPVE?.Transform.Position;
+                Core.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{BannerLine}\"{key}\"; the entrance marker at {entrance?.X:0.#},{entrance?.Y:0.#}"));
             }
         }
 

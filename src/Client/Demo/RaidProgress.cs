@@ -39,6 +39,15 @@ public sealed class RaidProgress
     /// <summary>The fight has run a while past its first star: the countdown, percent, stars and loot have all moved.</summary>
     public bool IsFightSettled => FramesSinceFirstStar >= FightSettleFrames;
 
+    /// <summary>Frames a defence's wave banner shows before it counts as settled (its clip has brought it in).</summary>
+    public const int BannerSettleFrames = 20;
+
+    /// <summary>Frames since the combat screen first showed a wave's banner; −1 before.</summary>
+    public int FramesOnWaveBanner { get; internal set; } = -1;
+
+    /// <summary>A defence's first wave banner has shown long enough to be seen.</summary>
+    public bool IsWaveBannerSettled => FramesOnWaveBanner >= BannerSettleFrames;
+
     /// <summary>The replay end screen is shown.</summary>
     public bool IsReplayEndShown { get; internal set; }
 

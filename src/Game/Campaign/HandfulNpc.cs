@@ -21,8 +21,9 @@ public sealed class HandfulNpc
     public string mTipsKey = string.Empty;
 
     /// <summary>
-    /// A wave from "template id,number,start second,interval[,text key]"; a text with fewer than four parts or numbers
-    /// that do not read gives a wave that is already over, logged.
+    /// A wave from "template id,number,start second,interval[,text key]" (further parts are ignored); the seconds read
+    /// as every table decimal does. A text with fewer than four parts or a template or number that is no whole number
+    /// gives a wave that is already over, logged.
     /// </summary>
     public HandfulNpc(string infoString, LevelTemplate? levelTemplate)
     {
@@ -30,18 +31,21 @@ public sealed class HandfulNpc
         var parts = (infoString ?? string.Empty).Split(',');
         if (parts.Length < 4
             || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var templateId)
-            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out mNumbers)
-            || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out mStartTime)
-            || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out mIntervalTime))
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out mNumbers))
         {
             GHLog.LogError($"HandfulNpc: the wave '{infoString}' is not 'template,number,start,interval[,key]'");
             mIsSendOver = true;
             return;
         }
 
+        mStartTime = CommonSettings.ToFloat(parts[2]);
+        mIntervalTime = CommonSettings.ToFloat(parts[3]);
         mTemplate = MonsterTemplate.GetTemplate(templateId);
         mTipsKey = parts.Length > 4 ? parts[4] : string.Empty;
     }
+
+    /// <summary>Moves the wave's start to now: its units still to come are sent from <paramref name="fightingTime"/> on.</summary>
+    public void SendRightNow(float fightingTime) => mStartTime = fightingTime;
 
     /// <summary>
     /// Sends the wave's next unit on the attacking side once its time has come; the text key comes back with the first

@@ -1,63 +1,179 @@
+using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Campaign;
 
-// TODO(campaign battles): the computer town of an attack level, the waves and army of a defence level and the
-// repeat win's rewards come with the campaign's battle set-up; until then a repeat win pays nothing.
-
-/// <summary>What a campaign level's battle is fought with: its rules and the rewards a repeat win may bring.</summary>
+/// <summary>
+/// What a campaign level's battle is fought against: the computer town of an attack level, the timed waves and the
+/// army of a defence level, and the guide's first defence.
+/// </summary>
 public sealed partial class NpcManager
 {
-    /// <summary>The hero experience, gold and meat of a repeat win with <paramref name="star"/> stars; nothing so far.</summary>
-    public static NpcReward GetCanRewardChanceHeroExp(int templateId, int star) => new();
-
-    /// <summary>The blood stones a repeat win with <paramref name="star"/> stars drops; nothing so far.</summary>
-    public static NpcReward GetRewardChance(int templateId, int star) => new();
+    /// <summary>Makes a level current and prepares its opponent: the waves of a defence level, the town of an attack level.</summary>
+    /// <remarks>An id without a row leaves no level current, logged; another level type only becomes current.</remarks>
+    public void InitBattle(int templateId)
+    {
+        mCurrentLevel = LevelTemplate.GetTemplate(templateId);
+        switch (mCurrentLevel?.LevelType)
+        {
+            case null:
+                GHLog.LogError($"InitBattle: there is no level {templateId}");
+                break;
+            case LevelType.PlayerDefense:
+                InitPlayerDefense(mCurrentLevel);
+                break;
+            case LevelType.PlayerAttack:
+                InitPlayerAttack(mCurrentLevel);
+                break;
+        }
+    }
 
     /// <summary>
-    /// The rules of a level row, in order: a defence level's entries read "trigger second, rule type, values…", an
-    /// attack level's "rule type, values…"; another level type, an unknown row or an empty text gives none. Parts that
-    /// are not whole numbers are skipped, logged.
+    /// Builds the computer town of an attack level from the snapshot its data names and makes it the game world's
+    /// enemy town.
     /// </summary>
-    public static List<Rule> GetRulesDic(int templateId)
+    /// <remarks>
+    /// A data that names no town row, or a snapshot that does not load, leaves no computer town and no enemy town,
+    /// logged, so the battle is not entered against the town of another battle.
+    /// </remarks>
+    public void InitPlayerAttack(LevelTemplate levelTemplate)
     {
-        var rules = new List<Rule>();
-        if (LevelTemplate.GetTemplate(templateId) is not { } level || string.IsNullOrEmpty(level.Rules)
-            || level.LevelType is not (LevelType.PlayerAttack or LevelType.PlayerDefense))
-        {
-            return rules;
-        }
+        ArgumentNullException.ThrowIfNull(levelTemplate);
+        mTown = null;
+        mTown = ComputerTown(levelTemplate);
+        GameApp.GameWorldOrNull?.mEnemyTown = mTown;
+    }
 
-        var isAttack = level.LevelType == LevelType.PlayerAttack;
-        foreach (var entry in level.Rules.Split(';', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var numbers = new List<int>();
-            foreach (var part in entry.Split(','))
-            {
-                if (int.TryParse(part, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n))
-                {
-                    numbers.Add(n);
-                }
-                else
-                {
-                    GHLog.LogError($"GetRulesDic: level {templateId} has the rule part '{part}', not a whole number");
-                }
-            }
+    /// <summary>
+    /// Builds the waves of a defence level and its army: one entry per monster template of the waves under
+    /// <see cref="ECombatUnitType.Monster"/>, then one per hero template under <see cref="ECombatUnitType.Hero"/>, each
+    /// in the order the templates first appear, with the units of all their waves.
+    /// </summary>
+    public void InitPlayerDefense(LevelTemplate levelTemplate)
+    {
+        ArgumentNullException.ThrowIfNull(levelTemplate);
+        (CombatsUnit ??= []).Clear();
+        mHandfulNpcs = GetNpcMonsters(levelTemplate);
+        AddArmy(ECombatUnitType.Monster, mHandfulNpcs.Where(wave => !wave.mTemplate!.IsItHero));
+        AddArmy(ECombatUnitType.Hero, mHandfulNpcs.Where(wave => wave.mTemplate!.IsItHero));
+    }
 
-            var head = isAttack ? 1 : 2;
-            if (numbers.Count < head)
+    /// <summary>The waves of a level's troop text, in text order.</summary>
+    /// <remarks>
+    /// An empty entry (an empty text included), an entry that does not read, a template without a row and a count
+    /// below 1 give no wave, logged.
+    /// </remarks>
+    public static List<HandfulNpc> GetNpcMonsters(LevelTemplate template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var waves = new List<HandfulNpc>();
+        foreach (var entry in (template.Troops ?? string.Empty).Split(';'))
+        {
+            if (entry.Length == 0)
             {
+                GHLog.LogWarning($"GetNpcMonsters: level {template.TemplateID} has an empty wave entry; it sends nothing");
                 continue;
             }
 
-            rules.Add(isAttack
-                ? new Rule { IsAttack = true, AttackRuleType = numbers[0], Values = numbers[1..] }
-                : new Rule { TriggerTime = numbers[0], DefenseRuleType = numbers[1], Values = numbers[2..] });
+            var wave = new HandfulNpc(entry, template);
+            if (wave.mTemplate is null || wave.mNumbers < 1)
+            {
+                GHLog.LogWarning($"GetNpcMonsters: level {template.TemplateID}'s wave '{entry}' names no unit row or fewer than one unit; it sends nothing");
+                continue;
+            }
+
+            waves.Add(wave);
         }
 
-        return rules;
+        return waves;
+    }
+
+    /// <summary>
+    /// The guide's first defence: the waves of chapter 1 stage 1 and an army of their monsters only (hero waves stay
+    /// among the waves); the current level is not changed.
+    /// </summary>
+    /// <remarks>A monster entry already in the army is replaced, logged. Without a stage 1-1 there are no waves, logged.</remarks>
+    public void InitNGBattle()
+    {
+        if (LevelTemplate.LevelDic.GetValueOrDefault(1)?.GetValueOrDefault(1) is not { } first)
+        {
+            GHLog.LogError("InitNGBattle: there is no campaign stage 1-1 to defend");
+            mHandfulNpcs = [];
+            return;
+        }
+
+        mHandfulNpcs = GetNpcMonsters(first);
+        CombatsUnit ??= [];
+        if (CombatsUnit.ContainsKey(ECombatUnitType.Monster))
+        {
+            GHLog.LogWarning("InitNGBattle: the army already had monsters; the guide's replace them");
+            CombatsUnit.Remove(ECombatUnitType.Monster);
+        }
+
+        AddArmy(ECombatUnitType.Monster, mHandfulNpcs.Where(wave => !wave.mTemplate!.IsItHero));
+    }
+
+    /// <summary>The battle ended; the set-up keeps what it built until the next one.</summary>
+    public void EndBattle()
+    {
+    }
+
+    // One army entry of a kind: each template in order of first appearance with the units of all its waves; none
+    // without a wave.
+    private void AddArmy(ECombatUnitType kind, IEnumerable<HandfulNpc> waves)
+    {
+        var tally = new OrderedDictionary<int, (MonsterTemplate Template, int Count)>();
+        foreach (var wave in waves)
+        {
+            var template = wave.mTemplate!;
+            var count = tally.GetValueOrDefault(template.TemplateID).Count;
+            tally[template.TemplateID] = (template, count + wave.mNumbers);
+        }
+
+        if (tally.Count == 0)
+        {
+            return;
+        }
+
+        CombatsUnit![kind] = new(tally.Select(pair => KeyValuePair.Create(pair.Key, new CombatUnit
+        {
+            CombatUnitType = kind,
+            MonsterTemplate = pair.Value.Template,
+            BeforeCount = pair.Value.Count,
+            Count = pair.Value.Count,
+        })));
+    }
+
+    // The town snapshot of the computer-town row an attack level's data names; none, logged, when it cannot be built.
+    private static Town.Town? ComputerTown(LevelTemplate level)
+    {
+        if (!int.TryParse(level.Data, NumberStyles.Integer, CultureInfo.InvariantCulture, out var castleId)
+            || NPCCastleTemplate.GetTemplate(castleId) is not { } castle)
+        {
+            GHLog.LogError($"InitPlayerAttack: level {level.TemplateID}'s data '{level.Data}' names no computer town");
+            return null;
+        }
+
+        if (XDataExchange.Lua.GetTable(castle.CastleData) is not { Count: > 0 } table)
+        {
+            GHLog.LogError($"InitPlayerAttack: computer town {castleId} is no town snapshot");
+            return null;
+        }
+
+        try
+        {
+            var town = new Town.Town();
+            town.LoadTownInfo(Town.Town.GetSCTownByXTable(table));
+            return town;
+        }
+        catch (TownRecordException fault)
+        {
+            GHLog.LogError($"InitPlayerAttack: computer town {castleId} does not load: {fault.Message}");
+            return null;
+        }
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class LevelTemplate
     public LevelType LevelType => (LevelType)mType;
 
     /// <summary>The row as the campaign's progress rules read it.</summary>
-    public CampaignLevel CampaignLevel => new(TemplateID, mLevel[0], mLevel[1], LevelType, Data, Rewards);
+    public CampaignLevel CampaignLevel => new(TemplateID, mLevel[0], mLevel[1], LevelType, Data, Rewards, Difficulty, PalaveLevel);
 
     /// <summary>Every row as the campaign's progress rules read it, built on first use.</summary>
     public static CampaignLevels CampaignLevels => mCampaignLevels ??= new CampaignLevels(msTemplates.Values.Select(row => row.CampaignLevel));

@@ -67,8 +67,9 @@ public static class CampaignHandlers
 
     /// <summary>
     /// A campaign battle's war log (mode 2 or 3): only for the battle started and not yet settled. Its stars (cut to
-    /// 0 to 3) are recorded on the stored progress, and the star rewards they earn are paid from the level sheet; the
-    /// client's loot is compared and logged, never paid.
+    /// 0 to 3) are recorded on the stored progress, and the star rewards they earn are paid from the level sheet, or,
+    /// for a win on a three-star stage, the repeat reward by the shared formulas, its hero experience to the heroes
+    /// the log names; the client's loot is compared and logged, never paid.
     /// </summary>
     internal static void OnWarLog(RequestContext context, SubmitWarLog.request request)
     {
@@ -89,9 +90,20 @@ public static class CampaignHandlers
 
             var progress = Progress(context, levels, change.Town.personal?.pve);
             var result = progress.Record(level, star);
-            // TODO(campaign battles): a repeat win on a three-star stage pays the shared repeat formulas once they exist.
-            var tiers = result.Reward.IsRepeat ? [] : result.Reward.Tiers;
-            var rewards = CampaignRewards.Of(tiers.Select(tier => level.Rewards[tier - 1]), context.Data, Logger(context));
+            CampaignRewards rewards;
+            if (result.Reward.IsRepeat)
+            {
+                var repeat = CampaignRepeat.Of(level, change.Town, star, context.Data, Logger(context));
+                rewards = CampaignRepeat.Rewards(repeat, context.Data, Logger(context));
+                var fought = (request.mode == Defence ? request.def_troops : request.troops)?.heros?.Select(hero => hero.hero_type) ?? [];
+                var credited = CampaignRepeat.PayHeroExperience(change.Town, fought, repeat.HeroExp, context.Now, context.Data);
+                context.Log.Info($"client {context.Client.Id}: the repeat win gives {repeat.HeroExp} hero experience to heroes {string.Join(",", credited)}");
+            }
+            else
+            {
+                rewards = CampaignRewards.Of(result.Reward.Tiers.Select(tier => level.Rewards[tier - 1]), context.Data, Logger(context));
+            }
+
             CompareLoot(context, loot, rewards);
             Pay(context, change.Town, rewards, $"level {level.TemplateId} at {star} stars");
             Keep(change.Town, progress);

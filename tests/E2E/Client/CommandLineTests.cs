@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--frames ten", "--frames takes a whole number")]
     [InlineData("--demo nowhere", "--demo takes one of")]
+    [InlineData("--demo raid --raid-player 4 --raid-level 2", "--raid-level needs --demo raid and no --raid-player")]
     public void A_command_line_it_cannot_take_is_refused_in_one_line_that_points_to_the_help(string line, string error)
     {
         using var client = new ClientProcess();

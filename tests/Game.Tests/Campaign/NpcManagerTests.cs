@@ -91,7 +91,9 @@ public sealed class NpcManagerTests : IDisposable
             paid.Add(_campaign.mReward.ToString());
         }
 
-        Assert.Equal(["Gold:200;Meat:200;", "Crystal:5;Gold:1000;Meat:1000;", "", ""], paid);
+        // The repeat win at 2 stars: a quarter of stars 1 and 2's 600 gold and meat for a palace two above the level's,
+        // the config's hero experience and blood stone.
+        Assert.Equal(["Gold:200;Meat:200;", "Crystal:5;Gold:1000;Meat:1000;", "Gold:150;Meat:150;HeroExp:10;Boold_1:1;", ""], paid);
         Assert.Equal(("1,1+++0", false), (_campaign.GetProcessString(), _campaign.IsFistPassCurrentLevel()));
     }
 

@@ -3,7 +3,11 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Account.Support;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Battle;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.World;
 
@@ -53,6 +57,75 @@ public sealed class CampaignRoadTests : IDisposable
         Assert.Equal((2100, 2100), (again.mGoldStockTotal, again.mMeatStockTotal));
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
         Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("Pve refused", StringComparison.Ordinal));
+    }
+
+    // Defence 1-4 (id 4) entered through the curtain as its panel sends the player and won with its stars at once (its
+    // attackers spent before the fight), then, the stage at three stars, won again for the repeat reward.
+    [Fact]
+    public void A_defence_level_entered_through_the_curtain_settles_its_stars_and_a_repeat_win_pays_alike_in_client_and_server()
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        _road.Server.Server.Store.Towns.Update(uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            town.personal!.pve = "1,3+1,3,2++0";
+            (town.profile!.gold, town.profile.meat, town.profile.heart) = (0, 0, 5);
+            return true;
+        });
+        var town = _road.Restart();
+
+        Defend(town);
+        _road.PumpUntil(() => StoredProgress(uid) == "1,4+1,3,2++0" && Stored(uid).profile!.heart == 4, "the server settles the defence");
+        Assert.Equal((Figures(town), 5), (Figures(Stored(uid)), town.CrystalNumber - SampleTownPlan.Crystal));
+
+        var again = _road.Restart();
+        Assert.Equal((3, 4, 3000), (again.mNpcManager!.GetStar(1, 4), again.HeartNumber, again.mGoldStockTotal));
+        var before = Figures(again);
+
+        Defend(again);
+        var reward = again.mNpcManager.mReward;
+        Assert.True(reward is { mHeroExp: > 0, mGold: > 0, mMeat: > 0, mBoold_1: > 0 }, reward.ToString());
+        _road.PumpUntil(() => Stored(uid).profile!.heart == 3 && Figures(Stored(uid)) != before, "the server pays the repeat win");
+
+        var paid = Figures(Stored(uid));
+        Assert.Equal(Figures(again), paid);
+        Assert.Equal((before.Gold + reward.mGold, before.Meat + reward.mMeat), (paid.Gold, paid.Meat));
+        Assert.Equal((before.Blood1 + reward.mBoold_1, before.Blood2 + reward.mBoold_2, before.Blood3 + reward.mBoold_3), (paid.Blood1, paid.Blood2, paid.Blood3));
+        Assert.True(paid.HeroExp > before.HeroExp, "the hero gained no experience");
+        Assert.Equal(paid, Figures(_road.Restart()));
+        Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("campaign loot told differs", StringComparison.Ordinal));
+        Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("Pve refused", StringComparison.Ordinal));
+    }
+
+    private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
+
+    // The balances a campaign win pays, and the heroes' levels and experience in one figure.
+    private static (long Gold, long Meat, long Blood1, long Blood2, long Blood3, long HeroExp) Figures(town.Town stored) =>
+        (stored.profile!.gold, stored.profile.meat, stored.profile.blood1, stored.profile.blood2, stored.profile.blood3,
+            stored.profile.heroes!.Values.Sum(hero => hero.experience + (hero.level * 1_000_000)));
+
+    private static (long Gold, long Meat, long Blood1, long Blood2, long Blood3, long HeroExp) Figures(Town town) =>
+        (town.mGoldStockTotal, town.mMeatStockTotal, town.Blood1, town.Blood2, town.Blood3,
+            town.Heroes.Values.Sum(hero => hero.mExperience + (hero.mMonsterTemplate.Level * 1_000_000L)));
+
+    // The level panel's start and the curtain into the defence; its attackers spent, the attack button starts a fight
+    // that ends at once with the town whole, and the result screen settles it and is tapped home.
+    private void Defend(Town town)
+    {
+        var battles = GameApp.BattleSystem!;
+        town.mNpcManager!.InitBattle(4);
+        _road.Gui.OpenCurtain(CurtainController.RouteBattleNpc, new XTable { ["TemplateId"] = 4 });
+        _road.PumpUntil(() => _road.Gui.GetUI(EUiPanel.Combat) is { IsOpen: true } && battles.CurrentStage is not null, "the curtain enters the defence");
+        Assert.Equal((EBattleType.NpcDefense, 4), (town.BattleSettlement!.BattleType, town.mNpcManager.mCurrentLevel!.TemplateID));
+        foreach (var unit in town.mNpcManager.CombatsUnit!.Values.SelectMany(entries => entries.Values))
+        {
+            unit.Count = 0;
+        }
+
+        town.mNpcManager.mHandfulNpcs.ForEach(wave => wave.mIsSendOver = true);
+        ((CombatController)_road.Gui.GetUI(EUiPanel.Combat)!).OnlickAttack();
+        _road.PumpUntil(() => _road.Gui.GetUI(EUiPanel.CombatEnd) is { IsOpen: true }, "the result screen");
+        ((CombatEndController)_road.Gui.GetUI(EUiPanel.CombatEnd)!).OnclickGoHome();
+        _road.PumpUntil(() => battles.CurrentStage is null && ReferenceEquals(GameApp.GameWorld!.mCurrentTown, town), "the curtain goes home");
     }
 
     private static (int Crystal, int Gold, int Meat, int Hearts, int Speeders) Balances(Town town) =>

@@ -96,6 +96,26 @@ public sealed class CampaignHandlersTests : IDisposable
         Assert.Equal(("1,1+++0", 1000L), (Progress, Profile.gold));
     }
 
+    // Stage 1-1 (palace level 1, difficulty 1) at three stars won again by the sample town of palace 3: the sample
+    // config's factor is a quarter of stars 1 to 3's 1200 gold and meat, its experience 20 and its blood stones 2.
+    [Fact]
+    public void A_repeat_win_on_a_three_star_stage_pays_the_shared_repeat_reward_and_its_experience_to_the_heroes_that_fought()
+    {
+        Keep("1,1+++0", hearts: 5);
+        var hero = Profile.heroes![SampleTownPlan.HeroType];
+        var (experience, blood) = (hero.experience, Profile.blood1);
+
+        _session.Send(P.StartPve.Tag, new StartPve.request { pve_level = 1, mode = 3 });
+        var log = WarLog(mode: 3, star: 3, gold: 300);
+        log.def_troops = new fight.ExpendedTroops { heros = [new fight.HeroHp { hero_type = SampleTownPlan.HeroType }, new fight.HeroHp { hero_type = 999 }] };
+        _session.Send(P.SubmitWarLog.Tag, log);
+
+        Assert.Equal("1,1+++0", Progress);
+        Assert.Equal((300L, 300L, blood + 2), (Profile.gold, Profile.meat, Profile.blood1));
+        Assert.Equal(experience + 20, Profile.heroes![SampleTownPlan.HeroType].experience);
+        Assert.True(_session.Server.Logged("gives 20 hero experience to heroes 101"));
+    }
+
     [Fact]
     public void A_collect_tier_the_stored_stars_reach_is_paid_once_and_one_claiming_the_wrong_crystals_is_refused()
     {

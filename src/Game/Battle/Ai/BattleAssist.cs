@@ -11,8 +11,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Ai;
 
-// TODO(battle AI and deployment): the campaign-defence rules run from Update once they exist.
-
 /// <summary>
 /// Deployment by tapping rooms: the hero, monster, spell, dragon breath or item the combat screen chose goes into the
 /// room under the finger or into the default born area, and the markers show where units may go. One lives as long
@@ -84,8 +82,8 @@ public sealed partial class BattleAssist
     private EBattleType BattleType => mBattleSettlement?.BattleType ?? EBattleType.None;
 
     /// <summary>
-    /// One frame: the hooks once the player's town exists, the taps while they are read, then the breath cool-down of
-    /// a dragon chosen in this battle (it runs on while another deployment is chosen).
+    /// One frame: the hooks once the player's town exists, the taps while they are read, the breath cool-down of a
+    /// dragon chosen in this battle (it runs on while another deployment is chosen), then a campaign defence's rules.
     /// </summary>
     public void Update(float elapse)
     {
@@ -101,6 +99,7 @@ public sealed partial class BattleAssist
         }
 
         mDragonCombatUnit?.Update(elapse);
+        UpdateDefenseAI();
     }
 
     /// <summary>Hangs the Ready, Fight and Finish hooks on the battle's stages, once the player's town exists.</summary>
@@ -137,7 +136,10 @@ public sealed partial class BattleAssist
     /// <summary>Whether a hero of the type was deployed in this battle.</summary>
     public bool IsSendHero(EHeroType type) => mSendHeroType.Contains(type);
 
-    /// <summary>The Ready stage begins: taps are read, the born rooms and their markers are built.</summary>
+    /// <summary>
+    /// The Ready stage begins: taps are read, the born rooms and their markers are built (not in a campaign defence,
+    /// which takes its level's rules instead), and a defence gets its entrance marker.
+    /// </summary>
     public void OnReady()
     {
         mSendHeroType.Clear();
@@ -154,6 +156,8 @@ public sealed partial class BattleAssist
         {
             InitCanBornPosition(false);
         }
+
+        ReadyDefence();
     }
 
     /// <summary>The Fight stage begins: the markers finish their pass and stay still.</summary>

@@ -27,6 +27,9 @@ public sealed partial class CurtainController : GuiController
     /// <summary>The route into a battle against a searched opponent ("PlayerId", or a random one).</summary>
     public const int RouteBattleOnline = 1;
 
+    /// <summary>The route into a campaign battle ("TemplateId": the level its campaign prepared).</summary>
+    public const int RouteBattleNpc = 2;
+
     /// <summary>The route home from the battle-end screen ("BackType").</summary>
     public const int RouteCombatEndGoHome = 4;
 

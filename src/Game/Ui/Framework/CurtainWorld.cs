@@ -77,7 +77,9 @@ public class CurtainWorld : ICurtainWorld
 
         var settlement = town.StartForBattle(type);
         var level = levelId == 0 ? null : LevelTemplate.GetTemplate(levelId);
-        (town.mNpcManager ??= new NpcManager()).mCurrentLevel = level;
+        // The campaign's current level is the one its panel prepared (InitBattle), a defence's too, which is entered
+        // without a level: the settlement, the deployment and the result read it there.
+        town.mNpcManager ??= new NpcManager();
         battle.EnterBattle(town, enemy, settlement, level);
         return true;
     }

@@ -1,29 +1,39 @@
+using Tallkeep.Game.App;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
-/// What the combat screen reports for a battle run without one: each battle entered attaches a one-time handler to
-/// the start of the Fight stage, which reports an online raid's fight to the server unless the player already left.
+/// What the combat screen does for a battle run without one: each battle entered attaches a one-time handler to
+/// the start of the Fight stage, which reports an online raid's fight to the server unless the player already left;
+/// and in a defence every frame of the fight asks each of the campaign's waves for its next unit on the fight's
+/// clock, keeping the banner keys the waves return.
 /// </summary>
 /// <remarks>
 /// The interim war logs belong to the combat screen's refresh, so a battle without a screen sends none; its final war
-/// log is the settlement's, as with a screen.
+/// log is the settlement's, as with a screen. The screen's jump to the next wave over an empty field is its own and
+/// is not made here: the waves run on the fight's clock alone.
 /// </remarks>
 public sealed class CombatScreenStandIn
 {
     private readonly BattleSystem _battle;
+    private readonly List<(float Time, string Key)> _banners = [];
 
     /// <summary>The stand-in of a battle service.</summary>
     public CombatScreenStandIn(BattleSystem battle)
     {
         _battle = battle;
         battle.FindStage(BattleStageNames.Ready)!.OnInit.Add(AttachStartWar);
+        battle.FindStage(BattleStageNames.Fight)!.OnUpdate.Add(SendWaves);
     }
+
+    /// <summary>Each banner key a wave returned, with the fight time it came at, in order.</summary>
+    public IReadOnlyList<(float Time, string Key)> Banners => _banners;
 
     private void AttachStartWar()
     {
+        _banners.Clear();
         var fight = _battle.FindStage(BattleStageNames.Fight)!;
         fight.OnInit.Remove(SendStartWar);
         fight.OnInit.Add(SendStartWar);
@@ -36,6 +46,25 @@ public sealed class CombatScreenStandIn
         if (context.Settlement?.BattleType == EBattleType.Online && !context.VoluntarilyQuit)
         {
             GameWorld.SendShared(GameWorld.StartWarRequest(context), Tags.StartWar.Tag);
+        }
+    }
+
+    private void SendWaves(float elapsed)
+    {
+        if (_battle.Context.Settlement?.BattleType is not (EBattleType.NpcDefense or EBattleType.NGDefense)
+            || GameApp.GameWorldOrNull?.mPlayerTown?.mNpcManager?.mHandfulNpcs is not { } waves)
+        {
+            return;
+        }
+
+        var time = _battle.FindStage(BattleStageNames.Fight)!.Timer;
+        foreach (var wave in waves)
+        {
+            wave.Update(time, out var key);
+            if (key.Length > 0)
+            {
+                _banners.Add((time, key));
+            }
         }
     }
 }

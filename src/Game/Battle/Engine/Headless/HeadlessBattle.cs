@@ -37,10 +37,12 @@ public sealed class HeadlessBattle : IDisposable
     /// <summary>
     /// Starts the engine and the application and loads the sample data; <paramref name="packagedData"/> defaults to
     /// "data" beside the program, and <paramref name="defender"/> (which builds the defending town once the rows are
-    /// loaded) to <see cref="FixtureDefender.Build"/>.
+    /// loaded) to <see cref="FixtureDefender.Build"/>; <paramref name="own"/> builds the player's town the same way
+    /// (by default one empty room).
     /// </summary>
     /// <exception cref="InvalidOperationException">The sample data did not load.</exception>
-    public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Func<Town.Town>? defender = null)
+    public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Func<Town.Town>? defender = null,
+        Func<Town.Town>? own = null)
     {
         Seed = seed;
         BattleStatics.ResetAll();
@@ -54,7 +56,7 @@ public sealed class HeadlessBattle : IDisposable
         World = new GameWorld(core) { SendPath = (_, tag) => _sent.Add(tag) };
         Battle = new BattleSystem();
         Tasks = new TaskSystem();
-        _ = new CombatScreenStandIn(Battle);
+        Screen = new CombatScreenStandIn(Battle);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
         root.AddComponent(new GameApp(_ => [World, Battle, Tasks]));
@@ -78,8 +80,17 @@ public sealed class HeadlessBattle : IDisposable
             Battle.FindStage(name)!.OnInit.Add(() => _stages.Add((name, Frame)));
         }
 
-        MyTown = new Town.Town { PlayerId = 1, PalaceLevel = 1 };
-        MyTown.LoadRooms(1, 1);
+        if (own is null)
+        {
+            MyTown = new Town.Town { PalaceLevel = 1 };
+            MyTown.LoadRooms(1, 1);
+        }
+        else
+        {
+            MyTown = own();
+        }
+
+        MyTown.PlayerId = 1;
         World.mPlayerTown = MyTown;
         Battle.Assist.Init();
         TargetTown = (defender ?? FixtureDefender.Build)();
@@ -102,7 +113,11 @@ public sealed class HeadlessBattle : IDisposable
 
     public Town.Town MyTown { get; }
 
-    public Town.Town TargetTown { get; }
+    /// <summary>The town being fought over: the defender, a campaign attack's computer town, or the player's own in a defence.</summary>
+    public Town.Town TargetTown { get; private set; }
+
+    /// <summary>What stands in for the combat screen: the start of a raid's fight, a defence's waves.</summary>
+    public CombatScreenStandIn Screen { get; }
 
     /// <summary>The books of the battle entered last.</summary>
     public BattleSettlement? Settlement { get; private set; }
@@ -158,6 +173,45 @@ public sealed class HeadlessBattle : IDisposable
                 var tile = building.Template.Tile;
                 model.AddComponent(new BoxCollider { Center = new(tile / 2f, 0.5f, 0f), Size = new(tile, 1f, 0f) });
             }
+        }
+    }
+
+    /// <summary>
+    /// Enters a campaign level as its panel and the curtain do: the player's campaign prepares the level, the player's
+    /// town starts for the battle with its army and the random source is seeded; an attack level is fought against
+    /// its computer town with <paramref name="troops"/> of the stand-in troop's kind, a defence level in the player's
+    /// own town, whose fight starts at once (unless <paramref name="startFight"/> is false) as the combat screen's
+    /// attack button starts it.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The level is no battle level, or its computer town was not built.</exception>
+    public void EnterCampaign(int levelId, int troops = 50, bool startFight = true)
+    {
+        var campaign = MyTown.mNpcManager ??= new Campaign.NpcManager();
+        campaign.InitBattle(levelId);
+        var level = campaign.mCurrentLevel;
+        var isAttack = level?.LevelType == GameData.Campaign.LevelType.PlayerAttack;
+        if (level?.LevelType is not (GameData.Campaign.LevelType.PlayerAttack or GameData.Campaign.LevelType.PlayerDefense))
+        {
+            throw new InvalidOperationException($"level {levelId} is no campaign battle");
+        }
+
+        if (isAttack)
+        {
+            var troop = MonsterTemplate.GetTemplate(TroopTemplate)!;
+            MyTown.Monsters[troop.MonsterType] = troops;
+            TargetTown = World.mEnemyTown ?? throw new InvalidOperationException($"level {levelId} built no computer town");
+        }
+        else
+        {
+            World.mEnemyTown = TargetTown = MyTown;
+        }
+
+        Settlement = MyTown.StartForBattle(isAttack ? EBattleType.NpcAttack : EBattleType.NpcDefense);
+        Core.Random.SetSeed(Seed);
+        Battle.EnterBattle(MyTown, TargetTown, Settlement, isAttack ? level : null);
+        if (!isAttack && startFight)
+        {
+            Battle.StartBattle();
         }
     }
 
