@@ -90,10 +90,7 @@ public sealed class MagicLifeTime : Component
                 }
 
                 MonsterEffect.Clear();
-                if (target is not null)
-                {
-                    ReFreezing(target);
-                }
+                Release(GameObject);
 
                 DoOnce = false;
             }
@@ -115,16 +112,22 @@ public sealed class MagicLifeTime : Component
     public void ReFreezing(AttackTarget at)
     {
         ArgumentNullException.ThrowIfNull(at);
+        Release(at.GameObject);
+    }
+
+    // The release of a unit, also of a trap that has no target of its own.
+    private void Release(GameObject at)
+    {
         var context = BattleSystem.Current?.Context;
         var live = context?.IsLive == true;
         var palaceStands = context?.IsEnemyPalaceDestroyed != true;
         var unit = at.GetComponent<BattleUnit>();
         if (unit?.Type == BattleUnitType.Building)
         {
-            var building = GameApp.GameWorldOrNull?.mCurrentTown?.GetFacilityByGameObject(at.GameObject) as Building;
+            var building = GameApp.GameWorldOrNull?.mCurrentTown?.GetFacilityByGameObject(at) as Building;
             if (at.GetComponent<AIAgent>() is { } agent)
             {
-                var type = building?.BuildingType;
+                var type = building?.FacilityTemplate?.BuildType;
                 var mayWake = type is not (EBuildingType.SpikeTrap or EBuildingType.TarTrap or EBuildingType.Guillotine or EBuildingType.CircularSaw)
                     && palaceStands && building?.mBuildingState != EBuildingState.Upgrade;
                 var mace = type == EBuildingType.SwingingMace;
@@ -140,7 +143,7 @@ public sealed class MagicLifeTime : Component
         else if (unit is not null)
         {
             var wake = live && palaceStands;
-            at.GetComponent<AIAgent>()?.Holds.Release(this, comeBack: wake && at.Health > 0f);
+            at.GetComponent<AIAgent>()?.Holds.Release(this, comeBack: wake && at.GetComponent<AttackTarget>() is { Health: > 0f });
             if (at.GetComponent<MovementAgent>() is { } walker)
             {
                 walker.Holds.Release(this, comeBack: wake);
@@ -153,7 +156,7 @@ public sealed class MagicLifeTime : Component
             unit.isFreezing = false;
         }
 
-        if (at.GameObject.GetComponentInChildren<ClipPlayer>() is { } clips)
+        if (at.GetComponentInChildren<ClipPlayer>() is { } clips)
         {
             clips.Enabled = true;
         }
@@ -166,7 +169,9 @@ public sealed class MagicLifeTime : Component
         GameObject.Destroy();
     }
 
-    // The end of a summon's time: it stops, loses its damage factor, takes a killing blow and leaves the count.
+    // The end of a summon's time: it stops, loses its damage factor, takes a killing blow and leaves the count of
+    // attackers. A summon the blow kills has left the count by its death; counting it off here as well would end a
+    // raid while attackers still stand, so only one that survives the blow is counted off here.
     private void EndSummon(BattleUnit? unit, AttackTarget? target, BattleContext? context)
     {
         _summonEnded = true;
@@ -178,7 +183,7 @@ public sealed class MagicLifeTime : Component
         }
 
         target?.CastDamage(new Damage { PhysicalDamage = SummonEndBlow, DeathAnim = Damage.DefaultDeathAnim }, false, false);
-        if (unit?.Side == BattleUnitSide.SideB && context is not null)
+        if (unit?.Side == BattleUnitSide.SideB && context is not null && target is { Health: > 0f })
         {
             context.AttackTargetCount--;
         }
