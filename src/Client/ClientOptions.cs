@@ -88,7 +88,9 @@ public sealed class ClientOptions
                                    5 s after the last --taps entry is done
           --screenshot-when-logged TEXT
                                    with --screenshot and --frames N: save it instead at the first frame after a
-                                   log line held TEXT (N bounds the wait)
+                                   log line held TEXT (N bounds the wait); TEXT1|TEXT2|... saves FILE-1.png,
+                                   FILE-2.png, ... on the way at the frame after each earlier text, and FILE
+                                   after the last
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
@@ -139,7 +141,9 @@ public sealed class ClientOptions
                                    types CHARS, each for one frame once the entries before it are done and the
                                    screen is quiet; shot:NAME waits the same way
                                    (and for the town's fade to clear), saves that frame beside --screenshot FILE
-                                   as FILE-NAME.png, and the entries after it wait for it; a widget path may hold
+                                   as FILE-NAME.png, and the entries after it wait for it; seen:PATH taps nothing
+                                   and is done once the widget PATH can be touched, so that a shot after it shows
+                                   the widget before a later tap on it; a widget path may hold
                                    "//", the first object of the name after it anywhere below, followed by a path
                                    below that, and end in "|SHOWN", tapped only while the object at the path SHOWN
                                    below it is shown; a run that ends before an entry could be tapped names it and

@@ -151,8 +151,10 @@ public static class RaidDemo
 
             switch (_step)
             {
-                // The player sets out once the home town can be seen: the fade over the town's first showing has cleared.
-                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && gui.MistinessController?.GetSprite() is not { Alpha: > 0f }:
+                // The player sets out once the home town can be seen: the fade over the town's first showing has cleared
+                // and the sign-in panel a login opens over it is closed.
+                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && gui.MistinessController?.GetSprite() is not { Alpha: > 0f }
+                    && !gui.IsOpenUi(EUiPanel.DailyCheckIn):
                     Search(world, battle);
                     break;
                 case Step.Searching:

@@ -6,6 +6,7 @@ using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client.Testing;
 
@@ -20,8 +21,8 @@ namespace Tallkeep.Client.Testing;
 /// go, as a finger on a repeating button does. Each entry's start and the end of the last one log where the main camera stands.
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
-/// are forgotten once the player's town is in; any other entry still undone at the end of the run is
-/// <see cref="Unmade"/>.
+/// are forgotten once the player's town is in, when the road closes the sign-in panel if it opened with the town
+/// (<see cref="SignInClose"/>); any other entry still undone at the end of the run is <see cref="Unmade"/>.
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
@@ -34,7 +35,9 @@ namespace Tallkeep.Client.Testing;
 /// goes once every entry before it is done and the screen has been quiet for <see cref="KeyQuietFrames"/> frames, the
 /// back key and the wheel with the panel container "UI Root/UIPanel" up.
 /// "shot:NAME" waits as the back key does, and for the curtain and the town's entry fade to clear, then names a picture
-/// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot.
+/// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot. "seen:PATH" taps
+/// nothing: it is done once the widget can be touched, so a "shot:" after it pictures the widget before an entry after
+/// the shot taps it.
 /// </remarks>
 public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
@@ -44,6 +47,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// </summary>
     public static readonly IReadOnlyList<string> LoginRoad =
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
+
+    /// <summary>The close of the 30-day sign-in panel, which opens over the town at a login when a sign-in is due.</summary>
+    public const string SignInClose = "UI Root/UIPanel/DailyCheckIn/Window/ButtonClose";
 
     /// <summary>Frames a key entry waits after the previous entry (half a second at 60 frames a second).</summary>
     public const int KeyQuietFrames = 30;
@@ -66,6 +72,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private readonly List<string> _pending = [.. entries];
     private readonly HashSet<string> _shots = [];
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
+    private bool _awaitsTown = runsLoginRoad;
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
@@ -125,6 +132,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             ? (parts[1], new Vector2(dx, dy))
             : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
     }
+
+    /// <summary>The widget path of a "seen:PATH" entry; none for an entry of another form.</summary>
+    public static string? SeenOf(string entry) => entry.StartsWith("seen:", StringComparison.Ordinal) ? entry["seen:".Length..] : null;
 
     /// <summary>Whether an entry taps a hero's skill button, so the player, not the demo, casts the skills.</summary>
     public static bool CastsSkill(string entry) => entry.Contains(SkillButtonName, StringComparison.Ordinal);
@@ -313,10 +323,21 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return false;
         }
 
-        if (_loginRoad.Count > 0 && GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null)
+        if (_awaitsTown && GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null)
         {
-            Core.Log.Info("taps: the town is in; the login road needs no more taps");
+            // The sign-in panel opens in the frame the town comes in, or not at all at this login.
+            _awaitsTown = false;
             _loginRoad.Clear();
+            if (GameApp.GameGui?.IsOpenUi(EUiPanel.DailyCheckIn) == true)
+            {
+                Core.Log.Info("taps: the town is in; the login road closes the sign-in panel");
+                _loginRoad.Add(SignInClose);
+                FramesSinceDone = 0;
+            }
+            else
+            {
+                Core.Log.Info("taps: the town is in; the login road needs no more taps");
+            }
         }
 
         if (_pending.Count == 0 && _loginRoad.Count == 0)
@@ -358,6 +379,20 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             if (ShotOf(entry) is not null)
             {
                 break;
+            }
+
+            if (SeenOf(entry) is { } seen)
+            {
+                if (WidgetPath(seen, check) is not { } path || !check.CanTouch(path))
+                {
+                    continue;
+                }
+
+                entries.Remove(entry);
+                _quietFrames = 0;
+                _framesSinceEntry = 0;
+                Core!.Log.Info("seen: " + seen + note + "; " + CameraText());
+                return false;
             }
 
             if (KeyOf(entry) is not null || PointOf(entry, check) is not { } point)

@@ -92,7 +92,7 @@ public sealed partial class GameApp
             (P.GuildKick.Tag, NotBuilt("GuildSystem.OnSC_GUILDKICK")),
             (P.QueryCandidate.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDAPPROVE")),
             (P.GuildApprove.Tag, NotBuilt("GuildSystem.OnSC_GUILDAPPROVE")),
-            (P.ModifyPosition.Tag, NotBuilt("GuildSystem.OnSC_GUILDMODIFYPOSITION")),
+            (P.ModifyPosition.Tag, Bound(guild, s => s.OnSC_GUILDMODIFYPOSITION, "GuildSystem.OnSC_GUILDMODIFYPOSITION")),
             (P.GuildDonate.Tag, NotBuilt("GuildSystem.OnSC_TECHCONTRIBUTE")),
             (P.GuildDonateRank.Tag, NotBuilt("GuildSystem.OnSC_QUERYGUILDTECHRANK")),
             (P.GuildSearch.Tag, NotBuilt("GuildSystem.OnSC_SEARCHGUILD")),

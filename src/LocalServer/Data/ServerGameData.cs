@@ -40,7 +40,9 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
     private readonly Lazy<IReadOnlyDictionary<int, SummonLayoutEntry>> _summonLayout;
     private readonly Lazy<RaidRows> _raids;
+    private readonly Lazy<AchievementSheet> _achievements;
     private readonly Lazy<ClientConfigScript> _clientConfig;
+    private readonly Lazy<GuildRules> _guilds;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
     public ServerGameData(string? folder)
@@ -86,7 +88,18 @@ public sealed class ServerGameData : IDisposable
             Read("MagicTemplate", "TemplateID", RaidRows.Spell.Read).Values,
             Read<int>("ConsumablesTemplate", "TemplateID", sheet => sheet.Column("MagicPoint").Int),
             Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int)));
+        _achievements = new(() => new AchievementSheet(
+            Read("AchievementTemplate", "TemplateID", AchievementLevel.Read),
+            Read("ExtendFacilityTemplate", "TemplateID", AchievementSheet.ShownLevel.Read).Values));
         _clientConfig = new(ReadClientConfig);
+        _guilds = new(() => new GuildRules(
+            Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),
+            Guarded("GuildTechTemplate", folder => GuildRules.ReadTechCaps(folder.Sheet("GuildTechTemplate"))),
+            Read<int>("GuildBannerTemplate", "TemplateID", sheet => sheet.Column("BannerType").Int),
+            Read<int>("ColorTemplate", "TemplateID", sheet => sheet.Column("TemplateID").Int).Keys.ToHashSet(),
+            GuildRules.ReadSettings(ClientConfig.Invoke(GuildConfigFunction)),
+            ClientConfig.Invoke(GuildFlagChangeLimitFunction) is double limit && limit >= 0 ? (int)limit
+                : throw new InvalidDataException($"{GuildFlagChangeLimitFunction} gives no number")));
     }
 
     /// <summary>Whether the server was handed a data folder.</summary>
@@ -168,6 +181,16 @@ public sealed class ServerGameData : IDisposable
         ? (int)Math.Floor(crystals)
         : throw new InvalidDataException($"{RateCrystalFunction} gives no number of crystals");
 
+    /// <summary>The guild rules: positions, technology caps, banner pieces, colours and settings.</summary>
+    /// <exception cref="InvalidDataException">A sheet or the client config cannot be read.</exception>
+    public GuildRules Guilds => _guilds.Value;
+
+    /// <summary>The client-config function of the guild settings.</summary>
+    public const string GuildConfigFunction = "GetTableGuildConfig";
+
+    /// <summary>The client-config function of the most country changes of a guild.</summary>
+    public const string GuildFlagChangeLimitFunction = "get_guild_flag_change_limit";
+
     /// <summary>The client-config function of the rating reward.</summary>
     public const string RateCrystalFunction = "RateCrystal";
 
@@ -217,6 +240,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The medal grades, spell costs, consumable spell points and month-card loot shares a raid's settlement reads.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public RaidRows Raids => _raids.Value;
+
+    /// <summary>The achievement levels, and the beanstalk's and the dragon's levels as their achievements count them.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public AchievementSheet Achievements => _achievements.Value;
 
     /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>

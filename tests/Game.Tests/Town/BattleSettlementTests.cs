@@ -2,6 +2,7 @@ using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Guild;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
@@ -103,6 +104,20 @@ public sealed class BattleSettlementTests : IDisposable
         Assert.False(_quests.mWaitSendServer);
         Assert.Equal((type, true), (_replays.mCurrentReplay?.mType, _replays.mIsWaitLoadInfo));
         Assert.Equal((type == EBattleType.NGAttack, type == EBattleType.NGDefense), (NGController.mIsBattleAttackEnd, NGController.mIsBattleDefenseEnd));
+    }
+
+    // The raid's counts reach the achievements unreported; the one state the end of the settlement sends holds them all.
+    [Fact]
+    public void An_online_raid_counts_its_achievements_quietly_and_the_end_of_the_settlement_sends_them_once()
+    {
+        Fight(EBattleType.Online);
+        _scene.Sent.Clear();
+
+        _town.EndForBattle();
+
+        var sent = Assert.Single(_scene.SentBodies<SprotoType.RefeshAchieve.request>(Tags.RefeshAchieve.Tag));
+        var points = Tallkeep.GameData.Progress.AchievementText.Read(sent.achivement).ToDictionary(entry => (EAchievementType)entry.Type, entry => entry.Points);
+        Assert.Equal((1, 1, 100, 60), (points[EAchievementType.AttackMaster], points[EAchievementType.Breaker], points[EAchievementType.GoldRusher], points[EAchievementType.Carnivore]));
     }
 
     [Fact]
