@@ -53,6 +53,27 @@ public sealed class HeroPassiveRaidTests
         Assert.Equal(first.Effects.Count(Words.Contains), shown.Count);
     }
 
+    // Regrowth 2 % a second and the charged hit every 4 s adding 50 %, of the sample rows.
+    [Fact]
+    public void A_deployed_hero_enters_with_its_regeneration_of_its_starred_health_and_its_charged_hit_timer()
+    {
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        FixtureBuffs.Station(run.MyTown, EHeroType.Duke, 0, 0, false, (P.PassiveSkill_25, 1), (P.PassiveSkill_30, 1));
+        run.Enter(EBattleType.Online, heroes: [Duke]);
+        run.Settlement!.ExpeditionsArmy![Tallkeep.Game.Town.ECombatUnitType.Hero][Duke].HeroStar = 2;
+
+        Assert.True(run.Battle.CreateCombatUnit(Tallkeep.Game.Town.ECombatUnitType.Hero, Duke, null, 0.5f));
+
+        var hero = Monster.AttackHeroDic[EHeroType.Duke];
+        var timers = hero.GameObject.GetComponents<BufferExtend>().ToList();
+        var regrowth = Assert.Single(timers, t => t.CurrentBuff == EnumExtendBuff.Resume);
+        var slam = Assert.Single(timers, t => t.CurrentBuff == EnumExtendBuff.Hit);
+        var starred = Game.Config.MonsterTemplate.GetTemplate(Duke)!.Health * 1.3f;
+        Assert.Equal((int)(0.02f * starred), regrowth.ResumeHelth);
+        Assert.Equal((4f, 4f, 0.5f, true), (slam.HitTime, slam.ResetHitTime, slam.DamageValue, slam.StartSymbol));
+    }
+
     private static bool IsWord(GameObject o) => Words.Any(w => o.Name.StartsWith(w, StringComparison.Ordinal));
 
     private static Tallkeep.Game.Town.Town Defender()
