@@ -131,6 +131,27 @@ public sealed class HeroPassiveTests : IDisposable
         Assert.Equal(["Canadianbloodbuff", "Restore1", "Restore1", "Restore1"], Shown());
     }
 
+    [Fact]
+    public void A_blow_heals_the_first_hurt_ally_on_the_floor_and_steals_a_share_of_the_attack_value_only_when_hurt()
+    {
+        var hero = Hero(Duke, (EBufferType.SkillTreatPercentBuff, "TreatPercentAlter", 0.1f), (EBufferType.SkillLifeStealBuff, "LifeSteal", 0.5f));
+        var whole = _f.Fighter("whole", BattleUnitSide.SideB, new Vector3(31, 2, -52));
+        var hurt = _f.Fighter("hurt", BattleUnitSide.SideB, new Vector3(32, 2, -52));
+        var enemy = _f.Fighter("enemy", BattleUnitSide.SideA, new Vector3(33, 2, -52));
+        foreach (var unit in new[] { hurt, enemy })
+        {
+            unit.GetComponent<AttackTarget>()!.Health = 50;
+        }
+
+        _buffs.HeroBlowPassives(hero.GetComponent<Monster>()!);
+        Assert.Equal((100f, 60f, 50f, 100f), (AttackFixture.Health(whole), AttackFixture.Health(hurt), AttackFixture.Health(enemy), AttackFixture.Health(hero)));
+
+        hero.GetComponent<AttackTarget>()!.Health = 80;
+        _buffs.HeroAttackDamageToHelth(hero.GetComponent<Monster>());
+        Assert.Equal(95f, AttackFixture.Health(hero));
+        Assert.Equal(["Restore1", "Restore1"], Shown());
+    }
+
     // The first hero's health before a unit on its floor dies; both heroes gain their own sum unless full or down.
     [Theory]
     [InlineData(100f, 100f, 65f)]
