@@ -23,7 +23,7 @@ public sealed class DemoBattleFight : Component
     public const float ImmortalSeconds = 3f;
 
     /// <summary>The mark over an immortal unit.</summary>
-    public const string ImmortalMark = "Effect/Prefabs/Dying1";
+    public const string ImmortalMark = "Effect/Prefabs/PassiveSkillFx/Dying1";
 
     private readonly List<StandIn> _units = [];
     private readonly HashSet<GameObject> _shownEffects = [];

@@ -39,6 +39,12 @@ public sealed class RaidMoments
     /// </summary>
     public const string HeroSkill = "hero-skill";
 
+    /// <summary>
+    /// An attacking hero's passives made visible: its critical hit's word, its dodge's word, its immortality's red
+    /// pulse; pictured when they happen, never waited for, since a raid's draws decide them.
+    /// </summary>
+    public const string HeroCrit = "hero-crit", HeroMiss = "hero-miss", HeroImmortal = "hero-immortal";
+
     /// <summary>The start of every moment's log line.</summary>
     public const string LinePrefix = "raid moment: ";
 
@@ -52,7 +58,7 @@ public sealed class RaidMoments
 
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill];
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, HeroCrit, HeroMiss, HeroImmortal];
 
     private List<string>? _expected;
 
@@ -123,6 +129,36 @@ public sealed class RaidMoments
             WatchDoors(town);
             WatchChops(town, battle);
             WatchSkills();
+            WatchPassives();
+        }
+
+        // The words float as children of the hero, the pulse is a component on it.
+        private void WatchPassives()
+        {
+            foreach (var (type, hero) in Monster.AttackHeroDic)
+            {
+                if (hero is not { IsDestroyed: false })
+                {
+                    continue;
+                }
+
+                foreach (var child in hero.GameObject.Children)
+                {
+                    if (child.ActiveSelf && child.Name.StartsWith(BufferManager.CritEffect, StringComparison.Ordinal))
+                    {
+                        moments.Name(Core, HeroCrit, $"hero {(int)type} shows {child.Name}");
+                    }
+                    else if (child.ActiveSelf && child.Name.StartsWith(AttackTarget.MissEffect, StringComparison.Ordinal))
+                    {
+                        moments.Name(Core, HeroMiss, $"hero {(int)type} shows {child.Name}");
+                    }
+                }
+
+                if (hero.GetComponent<BuffColorChange>() is { OwnRender: not null, changeRate: < 200f })
+                {
+                    moments.Name(Core, HeroImmortal, $"hero {(int)type} stands immortal and pulses red");
+                }
+            }
         }
 
         private void WatchSkills()

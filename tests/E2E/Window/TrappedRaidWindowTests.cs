@@ -1,17 +1,23 @@
 using Tallkeep.E2E.Support;
 using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The raid demo in a real window against the server's trapped opponent, searched by its player id, with an army of
 /// Gnolls and Bats: the guillotine strikes, the tar trap slows, the dragon tower calls its dragon down, the gargoyle's
-/// shots curve at the Bats and the Gnolls' arrows curve at the defence, each pictured on the frame it happens.
+/// shots curve at the Bats and the Gnolls' arrows curve at the defence, and the hero, given its dodge, critical hit and
+/// immortality, shows "Crit" and "MISS" and pulses red while immortal, each pictured on the frame it happens.
 /// </summary>
 public sealed class TrappedRaidWindowTests
 {
     private static readonly string[] Moments =
-        ["guillotine", "tar-trap", "dragon-tower", "gargoyle", "gnoll-arrow", "arrow", "cannonball", "building-falls"];
+        ["guillotine", "tar-trap", "dragon-tower", "gargoyle", "gnoll-arrow", "arrow", "cannonball", "building-falls", "hero-crit", "hero-miss", "hero-immortal"];
+
+    // The hero's passives in use, at level 1: dodge, critical hit, immortality.
+    private static readonly int[] HeroPassives = [22, 31, 27];
+    private const int HeroHealthPercent = 40;
 
     // One tap for each unit, the hero first, then the Gnolls, then the Bats, into the free rooms of the top two floors:
     // the top floor's lead through the guillotine and the tar trap to the dragon tower, the gargoyle stands beside the
@@ -28,6 +34,14 @@ public sealed class TrappedRaidWindowTests
         Assert.True(server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
         {
             SampleRaiders.Arm(town);
+            foreach (var hero in town.profile!.heroes!.Values)
+            {
+                hero.skill = [.. HeroPassives.Select(skill => new SkillCode(skill, 1).Code)];
+
+                // Sent in hurt, it falls in the raid and stands immortal for its time.
+                (hero.hp, hero.recover_start) = (HeroHealthPercent, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+            }
+
             return true;
         }));
         var trapped = server.Store.Opponents.Uids()[SampleOpponents.Plans.ToList().IndexOf(SampleOpponents.Trapped)];
@@ -35,7 +49,7 @@ public sealed class TrappedRaidWindowTests
 
         var (exitCode, output) = road.Client.Run(TimeSpan.FromSeconds(300),
             "--server", road.ServerArgument, "--demo", "raid", "--seed", RaidRuns.Seed, "--raid-player", $"{trapped}",
-            "--taps", Taps, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "9000", "--screenshot", shot, "--until-logged", "raid moment: every moment seen");
+            "--taps", Taps, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "9000", "--screenshot", shot, "--until-logged", "raid result: ");
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);

@@ -179,8 +179,7 @@ public partial class AttackTarget : Component
             return true;
         }
 
-        var chinese = App.CommonSettings.ServerType == 105 || (App.CommonSettings.ServerType == 104 && App.GameApp.msLanguage == Runtime.Language.LanguageType.Chinese);
-        var miss = BufferManager.GetInstance().CreateSelfPlayEffect(chinese ? MissEffect + "_ch" : MissEffect, m.Transform.LocalPosition);
+        var miss = BufferManager.GetInstance().CreateSelfPlayEffect(BufferManager.TextVariant(MissEffect), m.Transform.LocalPosition);
         battle.Recorder.Record_AddBuffEffect(this, MissEffect);
         if (miss is not null)
         {

@@ -8,9 +8,6 @@ using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle rules): a deployed hero's ResumeHelth and NextHitDamageAdd come between its star factor and its health
-// once the buff values exist.
-
 /// <summary>What a deployment and a battle item put on the field.</summary>
 public sealed partial class BattleSystem
 {
@@ -183,7 +180,7 @@ public sealed partial class BattleSystem
 
     /// <summary>
     /// A hero's figures as its deployment gives them, also when a replay makes it again: its stars raise its full
-    /// health and physical damage, it takes its share of health, its skill's first charge and the skill that charges
+    /// health and physical damage, its regeneration and extra-hit timers start from that health, it takes its share of health, its skill's first charge and the skill that charges
     /// from there, its passive skills apply, and its spirit scales its health and damage.
     /// </summary>
     internal static void RaiseHeroFigures(Monster unit, MonsterTemplate template, int star, float bloodPrecent, bool isSpirit, Action applyPassives)
@@ -193,6 +190,9 @@ public sealed partial class BattleSystem
         var factor = 1f + CommonSettings.HeroStarConfig.AddFactor / 100f * star;
         target.HealthMax *= factor;
         caster.PhysicalDamage *= factor;
+        var buffs = BufferManager.GetInstance();
+        buffs.ResumeHelth(unit);
+        buffs.NextHitDamageAdd(unit);
         target.HealthPercent = bloodPrecent;
         if (template.SkillTemplate is { } skill)
         {

@@ -28,11 +28,11 @@ public partial class Monster
     /// <summary>The colour mix of a plain unit: nothing added to its own colours.</summary>
     public static readonly Color PlainColorMix = new(0, 0, 0, 1);
 
-    /// <summary>
-    /// The flash a unit made during the fight shows as it appears. Until the flash exists every unit takes its plain
-    /// colouring; the flash ends in that colouring too.
-    /// </summary>
-    public static Action<Monster> AddAppearFlash = ColourPlain;
+    /// <summary>The flash a unit made during the fight shows as it appears; it ends in the plain colouring.</summary>
+    public static Action<Monster> AddAppearFlash = Flash;
+
+    /// <summary>Puts the appearing flash on a unit.</summary>
+    public static void Flash(Monster monster) => monster.GameObject.AddComponent(new MonsterColorChange());
 
     /// <summary>The colour mix on every skinned mesh below the unit: a material of the mixing shading, with nothing added.</summary>
     public static void ColourPlain(Monster monster)

@@ -77,7 +77,7 @@ public partial class Monster : Component
     {
         Instances.Clear();
         FillAgentClasses();
-        AddAppearFlash = ColourPlain;
+        AddAppearFlash = Flash;
         StopWalking = KeepWalking;
         AttackHeroDic.Clear();
         DefenceHeroDic.Clear();

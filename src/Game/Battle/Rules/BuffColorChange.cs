@@ -1,6 +1,5 @@
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Scene;
-using Tallkeep.Game.Battle.Attacks;
 
 namespace Tallkeep.Game.Battle.Rules;
 
@@ -26,7 +25,7 @@ public sealed class BuffColorChange : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        var looks = GameObject.GetComponentsInChildren<PlaceholderLook>().Where(look => look.GameObject.GetComponentInParent<BloodBar>() is null).ToArray();
+        var looks = FigureLooks.Of(GameObject);
         if (looks.Length > 0)
         {
             OwnRender = looks;
@@ -73,11 +72,5 @@ public sealed class BuffColorChange : Component
         }
     }
 
-    private void Paint(Color colour)
-    {
-        foreach (var look in OwnRender ?? [])
-        {
-            look.AddColor = colour;
-        }
-    }
+    private void Paint(Color colour) => FigureLooks.Paint(OwnRender, colour);
 }

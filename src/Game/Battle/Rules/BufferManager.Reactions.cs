@@ -3,34 +3,14 @@ using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.Battle.Rules;
 
-// TODO(battle rules): the passive reactions themselves (the hero's dodge and block, last stand and death blast, the
-// death heal, the ghost's rebirth, the shaman's summons, the door's blast, the mace's growth on kills); until then
-// each answers its input or does nothing, so a hit lands as the damage rule computes it.
+// TODO(battle rules): the technologies' reactions (the ghost's rebirth, the shaman's summons, the door's blast, the
+// mace's growth on kills); until then each does nothing, so a death ends as the damage rule leaves it.
 
-/// <summary>The reactions of passive skills and technologies to hits and deaths, as the damage rule calls them.</summary>
+/// <summary>The reactions of technologies to hits and deaths, as the damage rule calls them.</summary>
 public sealed partial class BufferManager
 {
-    /// <summary>A hero's dodge: 0 on a successful draw; else the damage.</summary>
-    public float IgnoreAllDamageByProbability(Monster hero, float damage) => damage;
-
-    /// <summary>A hero's block: the damage reduced on a successful draw; else the damage.</summary>
-    public float IgnoreSomeDamageByProbability(Monster hero, float damage) => damage;
-
-    /// <summary>A hero's last stand on lethal damage; whether it held.</summary>
-    public bool HeroImmortal(Monster hero) => false;
-
     /// <summary>A ghost's one rebirth on its first death.</summary>
     public void GhostReBorn(BattleUnitSide side, AttackTarget target)
-    {
-    }
-
-    /// <summary>A fallen hero's death blast.</summary>
-    public void HeroDeathAttack(Monster hero)
-    {
-    }
-
-    /// <summary>Heals heroes whose passive feeds on a unit's death.</summary>
-    public void MonsterDeathAddHelthToHero(Monster monster)
     {
     }
 

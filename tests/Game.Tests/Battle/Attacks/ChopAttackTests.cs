@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
@@ -116,7 +117,9 @@ public sealed class ChopAttackTests
         Assert.Equal(0f, CommonSettings.SplashDamagePercent);
         Assert.Equal(100f, AttackFixture.Health(neighbour));
 
+        // The chop plays "Attack1" or "Attack2" by the battle's draw: the orc has both, so any draw gives it its blow.
         var orc = f.Fighter("orc", BattleUnitSide.SideB, new Vector3(30, 2, -53));
+        orc.GetComponent<ClipPlayer>()!.AddClip(new Clip("Attack2", 0.5f, ClipWrap.Once, 1f, [new ClipEvent(AttackFixture.BlowTime, "AnimFocus", "hit")]));
         var orcChop = f.Cast(new ChopAttack(orc.GetComponent<AttackCaster>(), target.GetComponent<AttackTarget>()), OrcChop);
         Assert.True(f.Run.StepUntil(() => orcChop.Stage == AttackStage.Hit, 60));
 
