@@ -177,33 +177,57 @@ public static class SprotoPacker
     // one returned), a caller's by a new array.
     private static int UnpackGrowing(ReadOnlySpan<byte> packed, ref byte[] buffer, bool isPooled)
     {
-        ref var source = ref MemoryMarshal.GetReference(packed);
         var length = packed.Length;
         var position = 0;
         var written = 0;
         while (position < length)
         {
-            uint header = Unsafe.Add(ref source, position++);
+            if (Ssse3.IsSupported)
+            {
+                (position, written) = ExpandGroups(packed, position, buffer, written);
+                if (position >= length)
+                {
+                    break;
+                }
+            }
+
+            uint header = packed[position++];
             if (header == 0xFF)
             {
                 position = CopyRun(packed, position, ref buffer, ref written, isPooled);
                 continue;
             }
-            // The common case reads 16 bytes at once and stores 8; both stay inside the buffers.
-            if (Ssse3.IsSupported && length - position >= 16 && buffer.Length - written >= 8)
-            {
-                var bytes = Vector128.LoadUnsafe(ref source, (nuint)position);
-                var group = Ssse3.Shuffle(bytes, ShuffleTables.Expand(header)).AsUInt64().ToScalar();
-                Unsafe.WriteUnaligned(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buffer), written), group);
-            }
-            else
-            {
-                ExpandChecked(packed, position, header, ref buffer, written, isPooled);
-            }
+
+            ExpandChecked(packed, position, header, ref buffer, written, isPooled);
             position += BitOperations.PopCount(header);
             written += 8;
         }
         return written;
+    }
+
+    // The common case, group after group while no run comes: each reads its header and 16 bytes at once and stores
+    // 8, all inside the buffers, so nothing else is checked; it stops at a run or near either end.
+    private static (int Position, int Written) ExpandGroups(ReadOnlySpan<byte> packed, int position, byte[] buffer, int written)
+    {
+        ref var source = ref MemoryMarshal.GetReference(packed);
+        ref var destination = ref MemoryMarshal.GetArrayDataReference(buffer);
+        var lastPosition = packed.Length - 17;
+        var lastWritten = buffer.Length - 8;
+        while (position <= lastPosition && written <= lastWritten)
+        {
+            uint header = Unsafe.Add(ref source, position);
+            if (header == 0xFF)
+            {
+                break;
+            }
+
+            var bytes = Vector128.LoadUnsafe(ref source, (nuint)position + 1);
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref destination, written), Ssse3.Shuffle(bytes, ShuffleTables.Expand(header)).AsUInt64().ToScalar());
+            position += 1 + BitOperations.PopCount(header);
+            written += 8;
+        }
+
+        return (position, written);
     }
 
     private static void ExpandChecked(ReadOnlySpan<byte> packed, int position, uint header, ref byte[] buffer, int written, bool isPooled)
