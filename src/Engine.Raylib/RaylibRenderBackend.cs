@@ -12,6 +12,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<string, Texture2D?> _grayTextures = new(StringComparer.Ordinal);
     private readonly Stack<Rectangle> _clips = new();
     private RaylibFontCache _fonts = new(null);
+    private bool _isBlending = true;
 
     /// <summary>The background colour of every frame.</summary>
     public Raylib_cs.Color Background { get; set; } = new(24, 28, 36, 255);
@@ -38,8 +39,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Ray.ClearBackground(Background);
         foreach (ref readonly var c in list.Commands)
         {
+            if (IsInvisible(in c))
+            {
+                continue;
+            }
+
+            SetBlending(!IsOpaqueShape(in c));
             Paint(in c);
         }
+
+        SetBlending(true);
 
         while (_clips.Count > 0)
         {
@@ -100,6 +109,38 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _textures.Clear();
         _grayTextures.Clear();
         _fonts.Dispose();
+    }
+
+    // A fill that is wholly transparent leaves every pixel as it was.
+    private static bool IsInvisible(in DrawCommand c) =>
+        c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && Drawing.Color.ToByte(c.Color.A) == 0;
+
+    // A shape of an opaque colour covers its pixels whatever lies below: painted without blending, the software
+    // renderer neither reads what is below nor keeps painting it where the shape covers whole tiles. Pictures and
+    // glyphs keep blending, as their own pixels may be transparent.
+    private static bool IsOpaqueShape(in DrawCommand c) =>
+        c.Kind is DrawKind.Rect or DrawKind.RectOutline or DrawKind.Circle or DrawKind.Ring or DrawKind.Line
+        && Drawing.Color.ToByte(c.Color.A) == 255;
+
+    // Blending is part of the GL state, not of the batched vertices: what is batched is drawn before it changes.
+    private void SetBlending(bool on)
+    {
+        if (on == _isBlending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _isBlending = on;
     }
 
     private void Paint(in DrawCommand c)
