@@ -205,30 +205,46 @@ public static class SprotoPacker
         return written;
     }
 
-    // The common case, group after group while no run comes: each reads its header and 16 bytes at once and stores
-    // 8, all inside the buffers, so nothing else is checked; it stops at a run or near either end.
+    // The common case, two groups at a time while no run comes: each group's header and 16 bytes are read at once
+    // and 8 bytes stored, all inside the buffers, so nothing else is checked; it stops at a run or near either end.
+    // The second header is taken from the bytes already read after the first (it is the first's byte 1 + its count
+    // of non-zero bytes), which spares a load on the chain from one header to the next.
     private static (int Position, int Written) ExpandGroups(ReadOnlySpan<byte> packed, int position, byte[] buffer, int written)
     {
         ref var source = ref MemoryMarshal.GetReference(packed);
         ref var destination = ref MemoryMarshal.GetArrayDataReference(buffer);
-        var lastPosition = packed.Length - 17;
-        var lastWritten = buffer.Length - 8;
+        var lastPosition = packed.Length - 25;
+        var lastWritten = buffer.Length - 16;
         while (position <= lastPosition && written <= lastWritten)
         {
-            uint header = Unsafe.Add(ref source, position);
-            if (header == 0xFF)
+            uint first = Unsafe.Add(ref source, position);
+            if (first == 0xFF)
             {
                 break;
             }
 
-            var bytes = Vector128.LoadUnsafe(ref source, (nuint)position + 1);
-            Unsafe.WriteUnaligned(ref Unsafe.Add(ref destination, written), Ssse3.Shuffle(bytes, ShuffleTables.Expand(header)).AsUInt64().ToScalar());
-            position += 1 + BitOperations.PopCount(header);
+            var following = Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref source, position + 1));
+            var firstCount = BitOperations.PopCount(first);
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref destination, written), Spread(ref source, position + 1, first));
             written += 8;
+            position += 1 + firstCount;
+            var second = (uint)(following >> (8 * firstCount)) & 0xFF;
+            if (second == 0xFF)
+            {
+                break;
+            }
+
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref destination, written), Spread(ref source, position + 1, second));
+            written += 8;
+            position += 1 + BitOperations.PopCount(second);
         }
 
         return (position, written);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Spread(ref byte source, int at, uint header) =>
+        Ssse3.Shuffle(Vector128.LoadUnsafe(ref source, (nuint)at), ShuffleTables.Expand(header)).AsUInt64().ToScalar();
 
     private static void ExpandChecked(ReadOnlySpan<byte> packed, int position, uint header, ref byte[] buffer, int written, bool isPooled)
     {
