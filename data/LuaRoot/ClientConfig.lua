@@ -47,7 +47,8 @@ function C.MedalCount(stars, attackerMedal, defenderMedal)
   return string.format("%d,%d", -lost, lost)
 end
 function C.CountCastleScore_ForLandWar(palaceLevel, medal) return (palaceLevel or 1) * 100 + math.floor((medal or 0) / 10) end
-function C.GetGuildExp(donation) return math.floor((donation or 0) / 10) end
+-- The experience a guild of the level needs to rise to the next.
+function C.GetGuildExp(level) return (level or 0) * 1000 end
 -- The VIP points offered by the daily pool.
 -- The gift packages to offer, best first, as a comma list of package names (an empty text offers none): none
 -- within a day of the last package's end; a player who has never paid (upc 0) sees the starter package first.
@@ -206,7 +207,13 @@ function C.VIPDailyRewards(vipLevel) return { crystal = 5 * (vipLevel or 0) } en
 function C.GetSingleScoreReward(score) return { crystal = math.floor((score or 0) / 1000) } end
 function C.GetSingleRankReward(rank) if (rank or 99) == 1 then return { crystal = 1000 } end return { crystal = 100 } end
 function C.GetGuildRankReward(rank) if (rank or 99) <= 3 then return { crystal = 500 } end return { crystal = 50 } end
-function C.GetContinuousSignInReward(days) return { crystal = 10 * math.min(days or 1, 7) } end
+-- The reward of day n of the 7-day chain as an item, its count and its icon: crystals growing by 10 a day, and on the
+-- seventh day the Captain (a hero item).
+function C.GetContinuousSignInReward(days)
+  local day = math.max(1, math.min(days or 1, 7))
+  if day == 7 then return { Type = 200102, Number = 1, Icon = "Hero_Captain" } end
+  return { Type = 100002, Number = 10 * day, Icon = "Item_Resource_2" }
+end
 function C.GuildWarGetBlood(stars) return (stars or 0) * 10 end
 function C.GetBossRewardPercent(rank) return clamp(1 - ((rank or 1) - 1) * 0.1, 0.1, 1) end
 function C.GetPVPBSAdjustRatio(diff) return clamp(1 + (diff or 0) / 1000, 0.5, 1.5) end

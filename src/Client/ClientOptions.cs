@@ -88,7 +88,9 @@ public sealed class ClientOptions
                                    5 s after the last --taps entry is done
           --screenshot-when-logged TEXT
                                    with --screenshot and --frames N: save it instead at the first frame after a
-                                   log line held TEXT (N bounds the wait)
+                                   log line held TEXT (N bounds the wait); TEXT1|TEXT2|... saves FILE-1.png,
+                                   FILE-2.png, ... on the way at the frame after each earlier text, and FILE
+                                   after the last
           --seed N                 seed of the shared random source
           --demo world             run the engine's world demo instead of the game
           --demo ui                open the widget demo panel instead of the game
@@ -96,7 +98,8 @@ public sealed class ClientOptions
           --demo name-input        the main scene with the name input open
           --demo town              show the local server's sample town on its grid instead of the game
           --demo settings          the main scene with the settings screen open over a sample town
-          --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera
+          --demo battle            a test battle scene: pooled hits, health bars, keys 1 to 4 shake the camera,
+                                   5 stuns the walking troop, 6 shields it, 7 makes a unit immortal (red pulse)
           --demo raid              log in as a guest; the loading curtain finds an opponent and opens on its town
                                    under the combat screen: tap rooms to deploy, number keys or the screen's buttons
                                    choose the unit; without rooms or points in --taps a fixed plan deploys; at the
@@ -134,12 +137,17 @@ public sealed class ClientOptions
                                    drag:-:-200:0; a hold hold:PATH:SECONDS presses the widget PATH, holds it
                                    SECONDS (a decimal with ".") and lets go, e.g.
                                    hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75; "back" presses the back key
-                                   (Escape) and "wheel:N" turns the wheel by N (positive zooms in), each for one
-                                   frame once the entries before it are done and the screen is quiet; shot:NAME
-                                   waits the same way
+                                   (Escape), "wheel:N" turns the wheel by N (positive zooms in) and "text:CHARS"
+                                   types CHARS, each for one frame once the entries before it are done and the
+                                   screen is quiet; shot:NAME waits the same way
                                    (and for the town's fade to clear), saves that frame beside --screenshot FILE
-                                   as FILE-NAME.png, and the entries after it wait for it; a run that ends before
-                                   an entry could be tapped names it and exits with 3
+                                   as FILE-NAME.png, and the entries after it wait for it; seen:PATH taps nothing
+                                   and is done once the widget PATH can be touched, so that a shot after it shows
+                                   the widget before a later tap on it; a widget path may hold
+                                   "//", the first object of the name after it anywhere below, followed by a path
+                                   below that, and end in "|SHOWN", tapped only while the object at the path SHOWN
+                                   below it is shown; a run that ends before an entry could be tapped names it and
+                                   exits with 3
           --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)

@@ -97,16 +97,19 @@ public static class Program
             log.AddSink(measure);
         }
 
-        var shotMark = options.ScreenshotWhenLogged is { } shotText ? new LoggedMark(shotText) : null;
-        if (shotMark is not null)
+        // Each text but the last saves a screenshot on the way; the last one's is the run's own.
+        var shotMarks = options.ScreenshotWhenLogged?.Split('|').Select(shotText => new LoggedMark(shotText)).ToList() ?? [];
+        foreach (var mark in shotMarks)
         {
-            log.AddSink(shotMark);
+            log.AddSink(mark);
         }
+
+        var shotMark = shotMarks.LastOrDefault();
 
         using var server = GameServerChoice.Apply(options.Server, paths, log);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
-        using var host = CreateHost(options, paths, log, raid, shotMark, moments, out var scriptedTaps);
+        using var host = CreateHost(options, paths, log, raid, shotMarks, moments, out var scriptedTaps);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -126,7 +129,7 @@ public static class Program
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
             "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer,
-                scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay), raid),
+                scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay, CastsSkills: !options.Taps.Any(ScriptedTaps.CastsSkill)), raid),
             _ => WorldDemo.Start(host.Core),
         };
         if (!started)
@@ -172,6 +175,14 @@ public static class Program
         return 0;
     }
 
+    // The shots of the texts before the last of "--screenshot-when-logged", beside the run's own: "town.png" gives
+    // "town-1.png" for the first text, "town-2.png" for the second, each of the step after its line.
+    private static (Func<bool> When, string Path)[] LoggedShots(string shot, IReadOnlyList<LoggedMark> marks)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
+        return [.. marks.Take(marks.Count - 1).Select((mark, i) => ((Func<bool>)(() => mark.IsLogged), $"{stem}-{i + 1}.png"))];
+    }
+
     // The raid's shots before its last one (the home town again), beside it: "raid.png" gives "raid-curtain.png" (the
     // curtain closed over the home town), "raid-opponent.png" (the opponent's town once the curtain has opened),
     // "raid-fight.png" (the combat screen a while after its first star), when the speed button was pressed,
@@ -196,10 +207,11 @@ public static class Program
             .Select(name => ((Func<bool>)(() => taps()?.IsShotReached(name) == true), $"{stem}-{name}.png"))];
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, LoggedMark? shotMark, RaidMoments moments,
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, IReadOnlyList<LoggedMark> shotMarks, RaidMoments moments,
         out ScriptedTaps? scriptedTaps)
     {
         var seed = options.Seed ?? Environment.ProcessId;
+        var shotMark = shotMarks.Count > 0 ? shotMarks[^1] : null;
         // The raid logs in by itself, whatever else is tapped, and so does a panel opened with no taps to reach the town.
         var runsLoginRoad = options.Demo == "raid" || options.OpenPanel is not null && options.Taps.Count == 0;
         ScriptedTaps? taps = null;
@@ -230,7 +242,7 @@ public static class Program
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotsOnTheWay = options.ScreenshotPath is not { } shot ? []
                     : options.Demo == "raid" ? RaidShots(shot, raid, moments)
-                    : TapShots(shot, options.Taps, () => taps),
+                    : [.. TapShots(shot, options.Taps, () => taps), .. LoggedShots(shot, shotMarks)],
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
                 WrapInput = wrap,

@@ -105,6 +105,9 @@ public sealed partial class EngineCore
     /// <summary>The screen (window) size in pixels.</summary>
     public Vector2 ScreenSize => _options.ScreenSize();
 
+    /// <summary>Seconds on the wall clock, for waits on the outside world; game time never reads it.</summary>
+    public double WallSeconds => _options.WallSeconds();
+
     /// <summary>The window mode asked for last; none before the first ask.</summary>
     public Hosting.ScreenMode? RequestedScreenMode { get; private set; }
 

@@ -37,4 +37,7 @@ public sealed class EngineOptions
 
     /// <summary>The first seed of the shared random source.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
+
+    /// <summary>The wall clock in seconds, for waits on the outside world; game time never reads it.</summary>
+    public Func<double> WallSeconds { get; init; } = Timing.WallClock.Seconds;
 }

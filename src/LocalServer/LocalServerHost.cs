@@ -37,6 +37,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
         SampleOpponents.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         SampleChat.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
+        SampleGuilds.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         Sandbox = SandboxPlatforms.Of(Store.Keys);
         Data = new ServerGameData(options.DataFolder);
         var router = Router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
@@ -57,7 +58,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         HeroHandlers.Register(router);
         TechHandlers.Register(router);
         BattleHandlers.Register(router);
+        CampaignHandlers.Register(router);
         ShareHandlers.Register(router);
+        ProgressHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);
         ChatHandlers.Register(router);

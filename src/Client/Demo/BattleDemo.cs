@@ -11,7 +11,8 @@ namespace Tallkeep.Client.Demo;
 /// <summary>
 /// The battle demo: stand-in units in rooms take pooled hit effects and show their health bars with the red trail,
 /// troops made from their rows fall with their death clips and fade, a troop walks up and down the stair and swings on
-/// its clip's events, a cannonball lands with its hit; keys 1 to 4 shake the camera rig by the four presets.
+/// its clip's events, a cannonball lands with its hit; keys 1 to 4 shake the camera rig by the four presets, key 5
+/// stuns the troop, 6 shields it and 7 makes a stand-in immortal for a while.
 /// </summary>
 public static class BattleDemo
 {

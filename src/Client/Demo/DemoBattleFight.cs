@@ -3,13 +3,15 @@ using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Rules;
 
 namespace Tallkeep.Client.Demo;
 
 /// <summary>
 /// The demo's stand-in fight: every 0.25 s the next unit in turn takes a hit, shown by a limited pooled effect and its
 /// health bar, so the red trail of a fresh hit is on screen most of the time; a unit brought down stands up again a
-/// second later. Keys 1 to 4 shake the camera rig.
+/// second later. Keys 1 to 4 shake the camera rig; key 7 makes the first defender immortal for a while, pulsing red
+/// under the mark of its last stand, and no hit takes its health.
 /// </summary>
 public sealed class DemoBattleFight : Component
 {
@@ -17,12 +19,19 @@ public sealed class DemoBattleFight : Component
     private const int HealthMax = 100;
     private const string HitEffects = "Hit_Orc,Hit_Gnoll,Hit_Goblin,Hit_Cannon";
 
+    /// <summary>Seconds a stand-in made immortal stays so.</summary>
+    public const float ImmortalSeconds = 3f;
+
+    /// <summary>The mark over an immortal unit.</summary>
+    public const string ImmortalMark = "Effect/Prefabs/Dying1";
+
     private readonly List<StandIn> _units = [];
     private readonly HashSet<GameObject> _shownEffects = [];
     private float _untilHit;
     private int _nextTarget;
     private bool _hasReused;
     private bool _hasTrailCaughtUp;
+    private BuffColorChange? _pulse;
 
     /// <inheritdoc />
     protected override void Start()
@@ -41,6 +50,13 @@ public sealed class DemoBattleFight : Component
     protected override void Update()
     {
         ShakeOnKeys();
+        // Logged once the pulse is at its strongest, so the frame after still shows it bright.
+        if (_pulse is { OwnRender: [var look, ..] } && look.AddColor.R >= 0.8f)
+        {
+            Core.Log.Info($"demo: {_pulse.GameObject.Name} pulses red");
+            _pulse = null;
+        }
+
         var elapsed = Core.Clock.DeltaTime;
         foreach (var unit in _units)
         {
@@ -61,10 +77,32 @@ public sealed class DemoBattleFight : Component
         _untilHit += HitInterval;
         var target = _units[_nextTarget];
         _nextTarget = (_nextTarget + 1) % _units.Count;
-        if (target.Health > 0)
+        if (target.Health > 0 && !target.Unit.isProtected)
         {
             Hit(target);
         }
+    }
+
+    // The first defender holds out: protected, its timer counting its last stand down, its figure pulsing red under
+    // the mark, which the timer hides at the end.
+    private void MakeImmortal()
+    {
+        var unit = _units.First(u => u.Unit.Side != BattleUnitSide.SideB);
+        if (unit.Unit.isProtected)
+        {
+            return;
+        }
+
+        unit.Unit.isProtected = true;
+        unit.Body.AddComponent(new BufferExtend { StartSymbol = true, CurrentBuff = EnumExtendBuff.Immortal, ImmortalTime = ImmortalSeconds });
+        _pulse = unit.Body.AddComponent(new BuffColorChange { time = ImmortalSeconds });
+        if (Core.Instantiate(ImmortalMark) is { } mark)
+        {
+            mark.Transform.Position = unit.Body.Transform.Position + new Vector3(0, 4.6f, -2);
+            BufferManager.GetInstance().ImmortalEffectObj = mark;
+        }
+
+        Core.Log.Info($"demo: {unit.Body.Name} is immortal for {ImmortalSeconds} s");
     }
 
     private void Hit(StandIn unit)
@@ -89,6 +127,10 @@ public sealed class DemoBattleFight : Component
             if (key is >= '1' and <= '4' && ShakeInfo.StartShake(key - '0') is not null)
             {
                 Core.Log.Info($"demo: shake level {key}");
+            }
+            else if (key == '7')
+            {
+                MakeImmortal();
             }
         }
     }

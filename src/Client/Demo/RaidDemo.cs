@@ -45,11 +45,16 @@ public static class RaidDemo
 
     /// <summary>
     /// How a raid is played: its seed, whether the fixed plan deploys, whether the run ends with it, the player searched
-    /// by id (none at random), how the demo taps a widget by its path (none: it calls the widget's handler), and whether
-    /// the result screen's Replay button is pressed instead of its button home.
+    /// by id (none at random), how the demo taps a widget by its path (none: it calls the widget's handler), whether
+    /// the result screen's Replay button is pressed instead of its button home, and whether the demo casts each hero's
+    /// skill once it is charged (else the player's taps on the skill buttons do).
     /// </summary>
     public sealed record Options(int Seed, bool FollowsPlan, bool QuitAtEnd, int? PlayerId = null, Action<string>? Tap = null,
-        bool WatchesReplay = false);
+        bool WatchesReplay = false, bool CastsSkills = true);
+
+    /// <summary>The start of the line logged when a hero on the field casts its skill.</summary>
+    public const string CastLine = "raid: hero ";
+
 
     /// <summary>The result screen's button home, as a scripted tap names it.</summary>
     public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
@@ -124,6 +129,7 @@ public static class RaidDemo
         private int _framesOnLevelUp;
         private int _framesOnReplayEnd;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
+        private readonly Dictionary<int, int> _casts = [];
         private bool _isItemSent;
         private bool _isSettledLogged;
         private CurtainController? _curtain;
@@ -145,8 +151,10 @@ public static class RaidDemo
 
             switch (_step)
             {
-                // The player sets out once the home town can be seen: the fade over the town's first showing has cleared.
-                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && gui.MistinessController?.GetSprite() is not { Alpha: > 0f }:
+                // The player sets out once the home town can be seen: the fade over the town's first showing has cleared
+                // and the sign-in panel a login opens over it is closed.
+                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && gui.MistinessController?.GetSprite() is not { Alpha: > 0f }
+                    && !gui.IsOpenUi(EUiPanel.DailyCheckIn):
                     Search(world, battle);
                     break;
                 case Step.Searching:
@@ -298,7 +306,8 @@ public static class RaidDemo
             _framesOnLevelUp = 0;
             progress.FramesOnResult = 0;
             _deployed.Clear();
-            _driver = new RaidDriver(battle, options.FollowsPlan);
+            _casts.Clear();
+            _driver = new RaidDriver(battle, options.FollowsPlan, castsSkills: options.CastsSkills);
             _deaths?.Stop();
             _deaths = RaidDeathLog.Start(battle, Core.Log);
             _step = Step.Fighting;
@@ -324,6 +333,7 @@ public static class RaidDemo
             ChooseByKey();
             _driver!.BeforeFrame();
             LogDeployments();
+            LogCasts();
             progress.FramesAtDoubleSpeed = Core.Clock.TimeScale > 1f ? progress.FramesAtDoubleSpeed + 1 : 0;
             if (_driver.IsOver)
             {
@@ -405,6 +415,19 @@ public static class RaidDemo
             {
                 _isItemSent = true;
                 Core.Log.Info($"raid: deployed the item's units, {itemUnits} on the field");
+            }
+        }
+
+        // Each cast of an attacking hero (by its row's type), as the books count them.
+        private void LogCasts()
+        {
+            foreach (var (hero, casts) in GameApp.BattleSystem?.Context.Settlement?.UseHeroAttackCount2 ?? [])
+            {
+                if (casts > _casts.GetValueOrDefault(hero))
+                {
+                    _casts[hero] = casts;
+                    Core.Log.Info($"{CastLine}{hero} casts its skill, cast {casts}");
+                }
             }
         }
 

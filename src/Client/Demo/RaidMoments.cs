@@ -1,10 +1,12 @@
 using Tallkeep.Engine;
+using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
@@ -15,8 +17,8 @@ namespace Tallkeep.Client.Demo;
 /// The moments of a raid worth a picture, each named once as it happens and logged as "raid moment: name: what":
 /// a tower's first arrow and first cannonball well on their way, the spike trap striking raiders in its room, the
 /// guillotine's blow on raiders under it, the tar trap's slow on raiders in its room, the dragon the dragon tower calls
-/// down, the gargoyle's and the Gnolls' curved shots in flight, a raider that meets a door and takes it first, and the
-/// first building the troops chop down. The
+/// down, the gargoyle's and the Gnolls' curved shots in flight, a raider that meets a door and takes it first, the
+/// first building the troops chop down, and the first hero that plays its skill clip after a cast. The
 /// window saves a screenshot of each moment's frame; headless, the lines alone show the raid got there.
 /// </summary>
 /// <remarks>
@@ -31,6 +33,12 @@ public sealed class RaidMoments
     public const string GuillotineStrikes = "guillotine", TarTrapSlows = "tar-trap", DragonTowerCalls = "dragon-tower",
         GargoyleShoots = "gargoyle", GnollArrow = "gnoll-arrow", DoorFirst = "door";
 
+    /// <summary>
+    /// An attacking hero stands and plays its skill clip after a cast; pictured when it happens, never waited for, since
+    /// a raid may end before a hero's charge is full.
+    /// </summary>
+    public const string HeroSkill = "hero-skill";
+
     /// <summary>The start of every moment's log line.</summary>
     public const string LinePrefix = "raid moment: ";
 
@@ -44,7 +52,7 @@ public sealed class RaidMoments
 
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst];
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill];
 
     private List<string>? _expected;
 
@@ -114,6 +122,18 @@ public sealed class RaidMoments
             WatchDragons(town);
             WatchDoors(town);
             WatchChops(town, battle);
+            WatchSkills();
+        }
+
+        private void WatchSkills()
+        {
+            foreach (var (type, hero) in Monster.AttackHeroDic)
+            {
+                if (hero is { IsDestroyed: false } && hero.GameObject.GetComponentInChildren<ClipPlayer>()?.IsPlaying(HeroAttack.SkillClip) == true)
+                {
+                    moments.Name(Core, HeroSkill, $"hero {(int)type} stops and plays {HeroAttack.SkillClip}");
+                }
+            }
         }
 
         // The moments this raid can give: a tower's or trap's only where the town has one (the dragon tower's only with

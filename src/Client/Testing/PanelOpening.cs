@@ -85,10 +85,12 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
         Log?.Info($"open-panel: selected {type} {building.FacilityId}");
     }
 
-    // The town comes in behind a fade; the panel opens once the fade has cleared, as a player would see it.
+    // The town comes in behind a fade; the panel opens once the fade has cleared and the sign-in panel that a login
+    // may open over the town is closed, as a player would reach it.
     private static GameGui? ShownGui()
     {
-        if (GameApp.msInstance is null || GameApp.GameWorld?.PlayerTown is not { mIsInitOver: true } || GameApp.GameGui is not { } gui)
+        if (GameApp.msInstance is null || GameApp.GameWorld?.PlayerTown is not { mIsInitOver: true } || GameApp.GameGui is not { } gui
+            || gui.IsOpenUi(EUiPanel.DailyCheckIn))
         {
             return null;
         }

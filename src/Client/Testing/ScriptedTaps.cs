@@ -6,6 +6,7 @@ using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client.Testing;
 
@@ -20,18 +21,23 @@ namespace Tallkeep.Client.Testing;
 /// go, as a finger on a repeating button does. Each entry's start and the end of the last one log where the main camera stands.
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
-/// are forgotten once the player's town is in; any other entry still undone at the end of the run is
-/// <see cref="Unmade"/>.
+/// are forgotten once the player's town is in, when the road closes the sign-in panel if it opened with the town
+/// (<see cref="SignInClose"/>); any other entry still undone at the end of the run is <see cref="Unmade"/>.
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
-/// "UpgradeButton" anywhere below the panel.
+/// "UpgradeButton" anywhere below the panel, and "UI Root/UIPanel/Combat//101CombatButtonHeroIconModel/ButtonHeroSkill"
+/// the object at the path after that name below it. A widget entry may end in "|SHOWN": it is tapped only while the
+/// object at the path SHOWN below the widget is shown ("...ButtonHeroSkill|SpriteSkillIcon": once the skill is charged).
 /// A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.
-/// Two entries are keys rather than taps: "back" holds the back key (Escape) for one frame and "wheel:N" turns the
-/// wheel by N for one frame (positive away from the player). A key goes once every entry before it is done and the
-/// screen has been quiet for <see cref="KeyQuietFrames"/> frames with the panel container "UI Root/UIPanel" up.
-/// "shot:NAME" waits the same way, and for the curtain and the town's entry fade to clear, then names a picture of that
-/// frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot.
+/// Three entries are keys rather than taps: "back" holds the back key (Escape) for one frame, "wheel:N" turns the
+/// wheel by N for one frame (positive away from the player) and "text:CHARS" types the characters in one frame. A key
+/// goes once every entry before it is done and the screen has been quiet for <see cref="KeyQuietFrames"/> frames, the
+/// back key and the wheel with the panel container "UI Root/UIPanel" up.
+/// "shot:NAME" waits as the back key does, and for the curtain and the town's entry fade to clear, then names a picture
+/// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot. "seen:PATH" taps
+/// nothing: it is done once the widget can be touched, so a "shot:" after it pictures the widget before an entry after
+/// the shot taps it.
 /// </remarks>
 public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
@@ -41,6 +47,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// </summary>
     public static readonly IReadOnlyList<string> LoginRoad =
         ["UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest"];
+
+    /// <summary>The close of the 30-day sign-in panel, which opens over the town at a login when a sign-in is due.</summary>
+    public const string SignInClose = "UI Root/UIPanel/DailyCheckIn/Window/ButtonClose";
 
     /// <summary>Frames a key entry waits after the previous entry (half a second at 60 frames a second).</summary>
     public const int KeyQuietFrames = 30;
@@ -63,6 +72,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private readonly List<string> _pending = [.. entries];
     private readonly HashSet<string> _shots = [];
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
+    private bool _awaitsTown = runsLoginRoad;
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
@@ -70,6 +80,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private float _held;
     private string? _key;
     private int _quietFrames;
+    private int _framesSinceEntry;
 
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
@@ -122,6 +133,15 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
     }
 
+    /// <summary>The widget path of a "seen:PATH" entry; none for an entry of another form.</summary>
+    public static string? SeenOf(string entry) => entry.StartsWith("seen:", StringComparison.Ordinal) ? entry["seen:".Length..] : null;
+
+    /// <summary>Whether an entry taps a hero's skill button, so the player, not the demo, casts the skills.</summary>
+    public static bool CastsSkill(string entry) => entry.Contains(SkillButtonName, StringComparison.Ordinal);
+
+    /// <summary>The name of a hero's skill button on the combat screen.</summary>
+    public const string SkillButtonName = "ButtonHeroSkill";
+
     /// <summary>The picture's name of a "shot:NAME" entry; none for an entry of another form.</summary>
     /// <exception cref="ArgumentException">A "shot:" entry whose name is empty or not made of letters, digits and "-".</exception>
     public static string? ShotOf(string entry)
@@ -167,6 +187,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return ("back", 0f);
         }
 
+        if (TextOf(entry) is not null)
+        {
+            return ("text", 0f);
+        }
+
         if (!entry.StartsWith("wheel:", StringComparison.Ordinal))
         {
             return null;
@@ -176,6 +201,10 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             ? ("wheel", amount)
             : throw new ArgumentException($"--taps: '{entry}' needs a number after \"wheel:\"");
     }
+
+    /// <summary>The characters a "text:CHARS" entry types, or none for an entry of another form.</summary>
+    public static string? TextOf(string entry) =>
+        entry.StartsWith("text:", StringComparison.Ordinal) && entry.Length > "text:".Length ? entry["text:".Length..] : null;
 
     /// <inheritdoc />
     public RawInput Sample()
@@ -280,9 +309,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var (name, amount) = KeyOf(entry)!.Value;
         raw.BackPressed = name == "back";
         raw.Wheel = name == "wheel" ? amount : raw.Wheel;
+        raw.TypedText = TextOf(entry) is { } text ? raw.TypedText + text : raw.TypedText;
         _key = null;
         _step = 0;
         _quietFrames = 0;
+        _framesSinceEntry = 0;
     }
 
     private bool TryStart()
@@ -292,10 +323,21 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return false;
         }
 
-        if (_loginRoad.Count > 0 && GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null)
+        if (_awaitsTown && GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null)
         {
-            Core.Log.Info("taps: the town is in; the login road needs no more taps");
+            // The sign-in panel opens in the frame the town comes in, or not at all at this login.
+            _awaitsTown = false;
             _loginRoad.Clear();
+            if (GameApp.GameGui?.IsOpenUi(EUiPanel.DailyCheckIn) == true)
+            {
+                Core.Log.Info("taps: the town is in; the login road closes the sign-in panel");
+                _loginRoad.Add(SignInClose);
+                FramesSinceDone = 0;
+            }
+            else
+            {
+                Core.Log.Info("taps: the town is in; the login road needs no more taps");
+            }
         }
 
         if (_pending.Count == 0 && _loginRoad.Count == 0)
@@ -313,7 +355,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return false;
         }
 
-        if (_pending.Count > 0 && KeyOf(_pending[0]) is not null && _quietFrames >= KeyQuietFrames)
+        _framesSinceEntry++;
+        if (_pending.Count > 0 && KeyOf(_pending[0]) is not null
+            && (TextOf(_pending[0]) is null ? _quietFrames : _framesSinceEntry) >= KeyQuietFrames)
         {
             _key = _pending[0];
             _pending.RemoveAt(0);
@@ -337,6 +381,20 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
                 break;
             }
 
+            if (SeenOf(entry) is { } seen)
+            {
+                if (WidgetPath(seen, check) is not { } path || !check.CanTouch(path))
+                {
+                    continue;
+                }
+
+                entries.Remove(entry);
+                _quietFrames = 0;
+                _framesSinceEntry = 0;
+                Core!.Log.Info("seen: " + seen + note + "; " + CameraText());
+                return false;
+            }
+
             if (KeyOf(entry) is not null || PointOf(entry, check) is not { } point)
             {
                 continue;
@@ -347,6 +405,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             _hold = HoldOf(entry)?.Seconds;
             entries.Remove(entry);
             _quietFrames = 0;
+            _framesSinceEntry = 0;
             _step = 1;
             Core!.Log.Info("tap: " + entry + note + "; " + CameraText());
             return true;
@@ -381,14 +440,27 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
         else
         {
-            return WidgetPath(entry, check) is { } path && check.CanTouch(path) ? check.PointOf(path) : null;
+            var (widget, shown) = WhenShown(entry);
+            return WidgetPath(widget, check) is { } path && check.CanTouch(path) && IsShown(check, path, shown) ? check.PointOf(path) : null;
         }
 
         return point is { } p && Core!.Ui.WidgetAt(p) is null ? p : null;
     }
 
-    // A widget path, where "A//NAME" names the first object called NAME anywhere below A (direct children first), for
-    // a screen whose layout the tapping test does not fix; none while there is no such object yet.
+    // A widget entry "PATH|SHOWN": the widget at PATH, tapped only while the object at the slash path SHOWN below it
+    // is shown (a mark that tells the widget is ready); the whole entry without "|".
+    private static (string Widget, string? Shown) WhenShown(string entry)
+    {
+        var bar = entry.IndexOf('|', StringComparison.Ordinal);
+        return bar < 0 ? (entry, null) : (entry[..bar], entry[(bar + 1)..]);
+    }
+
+    private static bool IsShown(UiTouchCheck check, string path, string? shown) =>
+        shown is null || check.Find(path).Find(shown) is { ActiveInHierarchy: true };
+
+    // A widget path, where "A//NAME/REST" names the object at the slash path REST below the first object called NAME
+    // anywhere below A (direct children first), for a screen whose layout the tapping test does not fix; none while
+    // there is no such object yet.
     private static string? WidgetPath(string entry, UiTouchCheck check)
     {
         var cut = entry.IndexOf("//", StringComparison.Ordinal);
@@ -397,9 +469,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return entry;
         }
 
+        var below = entry[(cut + 2)..];
+        var slash = below.IndexOf('/', StringComparison.Ordinal);
         try
         {
-            return check.Find(entry[..cut]).FindInChildrenRecursively(entry[(cut + 2)..])?.Path;
+            var named = check.Find(entry[..cut]).FindInChildrenRecursively(slash < 0 ? below : below[..slash]);
+            return (slash < 0 ? named : named?.Find(below[(slash + 1)..]))?.Path;
         }
         catch (UiDriverException)
         {

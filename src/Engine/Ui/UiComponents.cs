@@ -19,6 +19,7 @@ public static class UiComponents
         registry.Register<UiTexture>();
         registry.Register<UiButton>();
         registry.Register<UiToggle>();
+        registry.Register<UiToggledObjects>();
         registry.Register<UiInput>();
         registry.Register<UiProgressBar>();
         registry.Register<UiSlider>();

@@ -33,6 +33,7 @@ public sealed partial class GameApp
         {
             CanReconnect = () => GameWorld.mIsCanReconnect,
             ServerTime = () => GameSystemTime,
+            WallSeconds = () => Engine.WallSeconds,
         });
         msClient = client;
         client.Initialize(address, CommonSettings.Port);

@@ -158,4 +158,10 @@ public sealed partial class GameApp
 
     /// <summary>The layout service when it is registered; none otherwise.</summary>
     internal static FormationSystem? FormationSystemOrNull => msKernelSystems?.Find<FormationSystem>(nameof(FormationSystem));
+
+    /// <summary>The shop service when it is registered; none otherwise.</summary>
+    internal static ShopSystem? ShopSystemOrNull => msKernelSystems?.Find<ShopSystem>(nameof(ShopSystem));
+
+    /// <summary>The castle-theme service when it is registered; none otherwise.</summary>
+    internal static OrnamentSystem? OrnamentSystemOrNull => msKernelSystems?.Find<OrnamentSystem>(nameof(OrnamentSystem));
 }

@@ -1,124 +1,125 @@
-using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.World;
-using Tags = SprotoType.Protocol;
+using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Campaign;
 
-// TODO(campaign): the stages with their stars, unlocks and rewards, the level reward a result sets, the attackers of a
-// defence level, the progress the reports carry and the map arrive with the campaign; until then the manager keeps
-// its progress text as it was read, so a town and the campaign reports write back what it loaded, and nothing calls
-// SendRefreshPve (the collect levels' rewards and passes call it once they exist).
-
-/// <summary>The campaign's progress of one town's owner: the level being fought, its attackers and the reward its result sets.</summary>
-public sealed class NpcManager
+/// <summary>
+/// The campaign's progress of the player's own town: the stars of each battle stage, the chapters' star rewards
+/// taken, the non-battle level waiting to be visited, the level being fought and the reward its result set. The
+/// rules are the shared <see cref="CampaignProgress"/>, which the server settles by too.
+/// </summary>
+public sealed partial class NpcManager
 {
-    private string mProcess = string.Empty;
+    private readonly CampaignProgress _progress;
+    private readonly Dictionary<int, CollectLevel> _collectLevels = [];
 
-    /// <summary>The progress changed since the town was loaded.</summary>
-    public bool mIsChanged;
+    /// <summary>An empty progress over the level table; the newest manager is <see cref="Instance"/>.</summary>
+    public NpcManager()
+    {
+        _progress = NewProgress();
+        Instance = this;
+    }
+
+    /// <summary>The most recently made manager; the guide reaches the progress through it.</summary>
+    public static NpcManager? Instance { get; private set; }
+
+    /// <summary>Chapter → stage → the stars won there, in the order first recorded.</summary>
+    public OrderedDictionary<int, OrderedDictionary<int, int>> mNpcProcess => Progress.Stages;
 
     /// <summary>The attackers of the campaign level being defended, by unit kind and template id.</summary>
-    public OrderedDictionary<ECombatUnitType, OrderedDictionary<int, CombatUnit>>? CombatsUnit;
-
-    /// <summary>The reward the last level result set.</summary>
-    public NpcReward mReward = new();
-
-    /// <summary>The campaign level being fought; none outside the campaign.</summary>
-    public LevelTemplate? mCurrentLevel;
+    public OrderedDictionary<ECombatUnitType, OrderedDictionary<int, CombatUnit>>? CombatsUnit = [];
 
     /// <summary>The attacker waves of the campaign defence level being fought.</summary>
     public List<HandfulNpc> mHandfulNpcs = [];
 
-    /// <summary>
-    /// The rules of a level row, in order: a defence level's entries read "trigger second, rule type, values…", an
-    /// attack level's "rule type, values…"; another level type, an unknown row or an empty text gives none. Parts that
-    /// are not whole numbers are skipped, logged.
-    /// </summary>
-    public static List<Rule> GetRulesDic(int templateId)
+    /// <summary>The computer town of the campaign attack level being fought.</summary>
+    public Town.Town? mTown;
+
+    /// <summary>The campaign level being fought or fought last; none before the first.</summary>
+    public LevelTemplate? mCurrentLevel;
+
+    /// <summary>The reward the last level result set.</summary>
+    public NpcReward mReward = new();
+
+    /// <summary>The progress changed since the town last cleared its change marks.</summary>
+    public bool mIsChanged
     {
-        var rules = new List<Rule>();
-        if (LevelTemplate.GetTemplate(templateId) is not { } level || string.IsNullOrEmpty(level.Rules)
-            || level.LevelType is not (LevelType.PlayerAttack or LevelType.PlayerDefense))
-        {
-            return rules;
-        }
-
-        var isAttack = level.LevelType == LevelType.PlayerAttack;
-        foreach (var entry in level.Rules.Split(';', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var numbers = new List<int>();
-            foreach (var part in entry.Split(','))
-            {
-                if (int.TryParse(part, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n))
-                {
-                    numbers.Add(n);
-                }
-                else
-                {
-                    GHLog.LogError($"GetRulesDic: level {templateId} has the rule part '{part}', not a whole number");
-                }
-            }
-
-            var head = isAttack ? 1 : 2;
-            if (numbers.Count < head)
-            {
-                continue;
-            }
-
-            rules.Add(isAttack
-                ? new Rule { IsAttack = true, AttackRuleType = numbers[0], Values = numbers[1..] }
-                : new Rule { TriggerTime = numbers[0], DefenseRuleType = numbers[1], Values = numbers[2..] });
-        }
-
-        return rules;
+        get => Progress.IsChanged;
+        set => Progress.IsChanged = value;
     }
 
-    /// <summary>Reads the progress text.</summary>
-    public void InitNpcProcess(string process) => mProcess = process;
-
-    /// <summary>The progress text.</summary>
-    public string GetProcessString() => mProcess;
-
-    /// <summary>Records a level result with its stars.</summary>
-    public void UpdateProcess(int star)
+    /// <summary>The chapter of the furthest stage passed; 0 when none.</summary>
+    public int mBigLevelMax
     {
+        get => Progress.BigLevelMax;
+        set => Progress.BigLevelMax = value;
     }
 
-    /// <summary>
-    /// Reports a campaign battle entered: the level's template id, the battle type (attack or defence) and the
-    /// battle-start snapshot of the battle in progress.
-    /// </summary>
-    public void SendStartPve(int templateId, EBattleType type) => GameWorld.SendShared(new StartPve.request
+    /// <summary>The stage of the furthest stage passed; 0 when none.</summary>
+    public int mSmallLevelMax
     {
-        pve_level = templateId,
-        mode = (long)type,
-        sec_round = BattleStartSnapshot.Build(GameApp.BattleSystemOrNull?.mContext),
-    }, Tags.StartPve.Tag);
+        get => Progress.SmallLevelMax;
+        set => Progress.SmallLevelMax = value;
+    }
 
-    /// <summary>Reports the campaign's whole progress, after a campaign battle's war log or a level the guide recorded.</summary>
-    public void SendEndPve() => GameWorld.SendShared(new EndPve.request { pve = GetProcessString() }, Tags.EndPve.Tag);
+    /// <summary>The template id of the non-battle level waiting to be visited, 0 for none; a new value marks a change.</summary>
+    public int mCurrentUnbattleLevel
+    {
+        get => Progress.WaitingLevel;
+        set => Progress.WaitingLevel = value;
+    }
+
+    /// <summary>Chapter → its star rewards, in the order the records were made (read from the text, then on request).</summary>
+    public OrderedDictionary<int, CollectLevel> mCollectLevels =>
+        new(Progress.Collects.Select(record => KeyValuePair.Create(record.Key, Wrapped(record.Value))));
 
     /// <summary>
-    /// Reports a change of the campaign's progress without a battle: the progress text, the crystals it granted
-    /// (only when above 0, with an empty item list), the player's town's totals and a fresh operation id.
+    /// Replaces the progress by the one of a text (an absent or empty one is no progress) and offers the campaign's
+    /// shares up to the waiting level, or else the furthest stage passed.
     /// </summary>
-    public void SendRefreshPve(int crystal)
+    /// <remarks>A faulty entry of the text is logged and skipped; the rest is read.</remarks>
+    public void InitNpcProcess(string? process)
     {
-        var request = new RefeshPve.request { pve = GetProcessString(), op_id = GameWorld.NetOpId };
-        if (GameApp.GameWorldOrNull?.mPlayerTown is { } town)
+        GHLog.Log("InitNpcProcess:" + process);
+        Progress.Read(process);
+        if (GameApp.ActivitiesSystemOrNull is { } activities)
         {
-            request.checksum = town.GenResourceCheckSum();
+            activities.SharePVEMaxId = mCurrentUnbattleLevel != 0
+                ? mCurrentUnbattleLevel
+                : LevelTemplate.CampaignLevels.StageOf(mBigLevelMax, mSmallLevelMax)?.TemplateId ?? 0;
+        }
+    }
+
+    /// <summary>The progress text; the empty text while no stage was passed.</summary>
+    public string GetProcessString() => Progress.Write();
+
+    /// <summary>Starts a fresh process: no manager is the newest.</summary>
+    internal static void ResetStatics() => Instance = null;
+
+    // The progress over the level table as loaded now, logging what it skips.
+    private static CampaignProgress NewProgress() => new(LevelTemplate.CampaignLevels, GHLog.LogWarning);
+
+    // The progress over the level table as loaded now: a manager made before the sheets were read (or read again)
+    // answers from the rows of today.
+    private CampaignProgress Progress
+    {
+        get
+        {
+            _progress.Levels = LevelTemplate.CampaignLevels;
+            return _progress;
+        }
+    }
+
+    private CollectLevel Wrapped(CollectTiers tiers)
+    {
+        if (_collectLevels.GetValueOrDefault(tiers.Chapter) is { } known && ReferenceEquals(known.Tiers, tiers))
+        {
+            return known;
         }
 
-        if (crystal > 0)
-        {
-            request.loot = new fight.Loot { crystal = crystal, items = [] };
-        }
-
-        GameWorld.SendShared(request, Tags.RefeshPve.Tag);
+        return _collectLevels[tiers.Chapter] = new CollectLevel(tiers, Rewards(tiers.TemplateId));
     }
 }

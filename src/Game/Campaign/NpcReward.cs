@@ -1,16 +1,20 @@
-using System.Globalization;
+using SprotoType;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Legacy;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
+using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Campaign;
 
 /// <summary>A set of things the player gets or pays: currency amounts, consumables, items, heroes and facilities.</summary>
 /// <remarks>
-/// Plain data: callers read and write the fields directly.
-/// TODO(campaign): the merge, the exchanges between resource items and amounts, the gift records out and the text form
-/// come with the campaign; so far a bundle is built from a reward text, from gift records or amount by amount.
+/// Plain data: callers read and write the fields directly. Items are held twice: the packed value last received as
+/// <see cref="ECurrencyType.Item"/> or <see cref="ECurrencyType.ItemNew"/>, and the dictionaries with every item's
+/// running count.
 /// </remarks>
-public sealed class NpcReward
+public sealed partial class NpcReward
 {
     public int mCrystal;
     public int mPlayerExp;
@@ -65,22 +69,9 @@ public sealed class NpcReward
     /// <exception cref="FormatException">An entry is not two whole numbers (an empty entry included).</exception>
     public NpcReward(string rewardTotalStr)
     {
-        if (rewardTotalStr.Length < 1)
+        foreach (var (id, count) in RewardText.Parse(rewardTotalStr))
         {
-            return;
-        }
-
-        foreach (var part in rewardTotalStr.Split(';'))
-        {
-            var fields = part.Split(',');
-            if (fields.Length < 2)
-            {
-                throw new FormatException($"reward entry \"{part}\" is not an id and a count");
-            }
-
-            var id = int.Parse(fields[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-            var count = int.Parse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-            if (id > 10000)
+            if (id > RewardText.LargestCurrency)
             {
                 AddItemNew(id, count);
             }
@@ -91,36 +82,29 @@ public sealed class NpcReward
         }
     }
 
-    /// <summary>Empties the bundle: every amount 0, no consumables, items, heroes or facilities.</summary>
-    public void Clear()
+    /// <summary>The bundle of pairs of a kind and an amount, each added as <see cref="AddReward(int, int)"/>; no list, no bundle.</summary>
+    public NpcReward(IEnumerable<IntPair>? rewards)
     {
-        mCrystal = mPlayerExp = mGold = mGoldAdd = mMeat = mMeatAdd = mHeroExp = 0;
-        mBoold_1 = mBoold_1Add = mBoold_2 = mBoold_3 = mBoold_4 = mSpirit = mMedal = mHeart = mHeroPiece = 0;
-        mSpeederBuilding_1 = mSpeederBuilding_2 = mSpeederBuilding_3 = mVip_Time = mVip_Point = mActivity_Point = 0;
-        mConsumable = mItem = 0;
-        m_normalKey = m_goldKey = m_heroKey = m_exp1 = m_exp2 = m_exp3 = 0;
-        mConsumables.Clear();
-        mItems.Clear();
-        mHeroType.Clear();
-        mFacilityId.Clear();
+        foreach (var pair in rewards ?? [])
+        {
+            AddReward(pair.Key, pair.Value);
+        }
     }
 
-    /// <summary>Whether the bundle holds anything: an amount of at least 1, an item or consumable, a hero or a facility.</summary>
-    /// <remarks>The bonus fields and the packed counts are not amounts of their own.</remarks>
-    public bool HasReward() =>
-        new[]
+    /// <summary>The bundle of one gift record of an amount of at least 1, its type added as a currency or reward kind (an item id too).</summary>
+    public NpcReward(common.GiftReward? reward)
+    {
+        if (reward is not null && unchecked((int)reward.amount) is var amount and >= 1)
         {
-            mCrystal, mPlayerExp, mGold, mMeat, mHeroExp, mBoold_1, mBoold_2, mBoold_3, mBoold_4, mSpirit, mMedal, mHeart,
-            mHeroPiece, mSpeederBuilding_1, mSpeederBuilding_2, mSpeederBuilding_3, mVip_Time, mVip_Point, mActivity_Point,
-        }.Any(amount => amount >= 1)
-        || mConsumables.Count > 0 || mItems.Count > 0 || mHeroType.Count > 0 || mFacilityId.Count > 0
-        || new[] { m_normalKey, m_goldKey, m_heroKey, m_exp1, m_exp2, m_exp3 }.Any(amount => amount >= 1);
+            AddReward(unchecked((int)reward.type), amount);
+        }
+    }
 
     /// <summary>
     /// The bundle of gift records: with <paramref name="idWasItemId"/> every record of an amount of at least 1 is an
     /// item of its type's id; otherwise a type up to 10000 is a currency and a larger one an item. No list, no bundle.
     /// </summary>
-    public NpcReward(IEnumerable<SprotoType.common.GiftReward>? rewards, bool idWasItemId)
+    public NpcReward(IEnumerable<common.GiftReward>? rewards, bool idWasItemId)
     {
         if (rewards is null)
         {
@@ -141,7 +125,7 @@ public sealed class NpcReward
                 continue;
             }
 
-            if (reward.type <= 10000)
+            if (reward.type <= RewardText.LargestCurrency)
             {
                 AddReward(unchecked((int)reward.type), amount);
             }
@@ -153,7 +137,7 @@ public sealed class NpcReward
     }
 
     /// <summary>Adds each gift record of an amount of at least 1 as an item of its type's id.</summary>
-    public void AddNewRewards(IEnumerable<SprotoType.common.GiftReward>? rewards)
+    public void AddNewRewards(IEnumerable<common.GiftReward>? rewards)
     {
         foreach (var reward in rewards ?? [])
         {
@@ -164,79 +148,76 @@ public sealed class NpcReward
         }
     }
 
-    /// <summary>Adds, for every positive currency amount, as many of that currency's resource item; the amounts stay.</summary>
-    public void ResourcesLoadToItems()
-    {
-        foreach (var (type, amount) in new (ECurrencyType, int)[]
-        {
-            (ECurrencyType.Crystal, mCrystal), (ECurrencyType.PlayerExp, mPlayerExp), (ECurrencyType.Gold, mGold),
-            (ECurrencyType.Gold, mGoldAdd), (ECurrencyType.Meat, mMeat), (ECurrencyType.Meat, mMeatAdd),
-            (ECurrencyType.HeroExp, mHeroExp), (ECurrencyType.Blood1, mBoold_1), (ECurrencyType.Blood1, mBoold_1Add),
-            (ECurrencyType.Blood2, mBoold_2), (ECurrencyType.Blood3, mBoold_3), (ECurrencyType.Blood4, mBoold_4),
-            (ECurrencyType.Spirit, mSpirit), (ECurrencyType.Medal, mMedal), (ECurrencyType.Heart, mHeart),
-            (ECurrencyType.HeroPiece, mHeroPiece), (ECurrencyType.SpeederBuilding1, mSpeederBuilding_1),
-            (ECurrencyType.SpeederBuilding2, mSpeederBuilding_2), (ECurrencyType.SpeederBuilding3, mSpeederBuilding_3),
-            (ECurrencyType.VIP_Times, mVip_Time), (ECurrencyType.VIP_Point, mVip_Point), (ECurrencyType.Activity_Point, mActivity_Point),
-        })
-        {
-            LoadToItem(type, amount);
-        }
-    }
-
-    /// <summary>Adds <paramref name="number"/> of a currency's resource item, when it is at least 1 and the catalogue has the item.</summary>
-    public void LoadToItem(ECurrencyType type, int number)
-    {
-        if (number >= 1
-            && ClientItemTemplate.ItemsDic.GetValueOrDefault(EItemType.Resource)?.GetValueOrDefault((int)type) is { } item)
-        {
-            AddItemNew(item.TemplateID, number);
-        }
-    }
-
-    /// <summary>Adds an amount of a currency or reward kind; kinds the bundle does not hold are ignored.</summary>
+    /// <summary>
+    /// Adds an amount of a currency or reward kind: a hero type or facility id joins its list once; a packed
+    /// consumable or item is kept as the last such value and added to its dictionary; a mineral or ingot kind adds its
+    /// resource item. Kinds the bundle does not hold are ignored.
+    /// </summary>
     public void AddReward(int type, int number)
     {
+        if (AmountOf((ECurrencyType)type) is { } amount)
+        {
+            amount.Set(this, amount.Get(this) + number);
+            return;
+        }
+
         switch ((ECurrencyType)type)
         {
-            case ECurrencyType.Crystal: mCrystal += number; break;
-            case ECurrencyType.Gold: mGold += number; break;
-            case ECurrencyType.Meat: mMeat += number; break;
-            case ECurrencyType.Heart: mHeart += number; break;
-            case ECurrencyType.Blood1: mBoold_1 += number; break;
-            case ECurrencyType.Blood2: mBoold_2 += number; break;
-            case ECurrencyType.Blood3: mBoold_3 += number; break;
-            case ECurrencyType.Blood4: mBoold_4 += number; break;
-            case ECurrencyType.Spirit: mSpirit += number; break;
-            case ECurrencyType.PlayerExp: mPlayerExp += number; break;
-            case ECurrencyType.HeroExp: mHeroExp += number; break;
-            case ECurrencyType.Medal: mMedal += number; break;
-            case ECurrencyType.HeroPiece: mHeroPiece += number; break;
-            case ECurrencyType.Hero: AddOnce(mHeroType, number); break;
-            case ECurrencyType.Building: AddOnce(mFacilityId, number); break;
+            case ECurrencyType.Hero:
+                AddOnce(mHeroType, number);
+                break;
+            case ECurrencyType.Building:
+                AddOnce(mFacilityId, number);
+                break;
             case ECurrencyType.Item:
                 mConsumable = number;
-                AddItem(number % 256, number / 256 is var consumables and not 0 ? consumables : 1);
+                IntToItem(number, out var consumable, out var consumables);
+                AddItem(consumable, consumables);
                 break;
             case ECurrencyType.ItemNew:
                 mItem = number;
-                AddItemNew(number / 1000, number % 1000 is var items and not 0 ? items : 1);
+                IntToItemNew(number, out var item, out var items);
+                AddItemNew(item, items);
                 break;
-            case ECurrencyType.SpeederBuilding1: mSpeederBuilding_1 += number; break;
-            case ECurrencyType.SpeederBuilding2: mSpeederBuilding_2 += number; break;
-            case ECurrencyType.SpeederBuilding3: mSpeederBuilding_3 += number; break;
-            case ECurrencyType.VIP_Times: mVip_Time += number; break;
-            case ECurrencyType.VIP_Point: mVip_Point += number; break;
-            case ECurrencyType.Activity_Point: mActivity_Point += number; break;
-            case ECurrencyType.SummonKey_1: m_normalKey += number; break;
-            case ECurrencyType.SummonKey_2: m_goldKey += number; break;
-            case ECurrencyType.SummonKey_3: m_heroKey += number; break;
-            case ECurrencyType.HeroExpPotion_1: m_exp1 += number; break;
-            case ECurrencyType.HeroExpPotion_2: m_exp2 += number; break;
-            case ECurrencyType.HeroExpPotion_3: m_exp3 += number; break;
+            case ECurrencyType.WhiteIronMineral or ECurrencyType.WhiteIronIngot or ECurrencyType.BlackStoneMineral or ECurrencyType.BlackStoneIngot:
+                AddResourceItem((ECurrencyType)type, number);
+                break;
+        }
+    }
 
-            // TODO(player services): the mineral and ingot kinds (20 to 23) arrive as their resource items once the item service
-            // can name them.
-            default: break;
+    /// <summary>
+    /// Merges another bundle into this one: its amounts (not the bonus fields) add up; this bundle takes its hero and
+    /// facility lists themselves, dropping its own; its packed values replace this bundle's and are added once more
+    /// beside its dictionaries' counts.
+    /// </summary>
+    /// <remarks>
+    /// The packed value counts twice (its items are in the other dictionary already) and the lists are shared from
+    /// then on, so clearing either bundle empties them in both; callers that sum rewards rely on this form.
+    /// </remarks>
+    public void AddReward(NpcReward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        foreach (var amount in Amounts)
+        {
+            amount.Set(this, amount.Get(this) + amount.Get(reward));
+        }
+
+        mHeroType = reward.mHeroType;
+        mFacilityId = reward.mFacilityId;
+        mConsumable = reward.mConsumable;
+        IntToItem(mConsumable, out var consumable, out var consumables);
+        AddItem(consumable, consumables);
+        foreach (var (row, count) in reward.mConsumables)
+        {
+            AddItem(row.TemplateID, count);
+        }
+
+        mItem = reward.mItem;
+        IntToItemNew(mItem, out var item, out var items);
+        AddItemNew(item, items);
+        foreach (var (row, count) in reward.mItems)
+        {
+            AddItemNew(row.TemplateID, count);
         }
     }
 
@@ -258,32 +239,34 @@ public sealed class NpcReward
         }
     }
 
-    /// <summary>
-    /// Every positive amount by its currency, in the order crystal, player experience, gold, meat, hero
-    /// experience, blood stones 1 to 4, spirit, medal, hearts, hero pieces, speeders 1 to 3, VIP time, VIP points
-    /// and activity points.
-    /// </summary>
-    public OrderedDictionary<ECurrencyType, int> Values()
+    /// <summary>A packed consumable value: the consumable id (value mod 256) and its count (value / 256, 1 for 0).</summary>
+    public static void IntToItem(int id, out int templateId, out int number)
     {
-        var values = new OrderedDictionary<ECurrencyType, int>();
-        foreach (var (type, amount) in new (ECurrencyType, int)[]
+        templateId = id % 256;
+        number = id / 256 is var count and not 0 ? count : 1;
+    }
+
+    /// <summary>A packed item value: the item id (value / 1000) and its count (value mod 1000, 1 for 0).</summary>
+    public static void IntToItemNew(int id, out int templateId, out int number)
+    {
+        templateId = id / 1000;
+        number = id % 1000 is var count and not 0 ? count : 1;
+    }
+
+    /// <summary>Empties the bundle: every amount 0, no consumables, items, heroes or facilities.</summary>
+    /// <remarks>The lists stay the same objects, so a bundle that shares them after a merge sees them emptied too.</remarks>
+    public void Clear()
+    {
+        foreach (var amount in Amounts)
         {
-            (ECurrencyType.Crystal, mCrystal), (ECurrencyType.PlayerExp, mPlayerExp), (ECurrencyType.Gold, mGold),
-            (ECurrencyType.Meat, mMeat), (ECurrencyType.HeroExp, mHeroExp), (ECurrencyType.Blood1, mBoold_1),
-            (ECurrencyType.Blood2, mBoold_2), (ECurrencyType.Blood3, mBoold_3), (ECurrencyType.Blood4, mBoold_4),
-            (ECurrencyType.Spirit, mSpirit), (ECurrencyType.Medal, mMedal), (ECurrencyType.Heart, mHeart),
-            (ECurrencyType.HeroPiece, mHeroPiece), (ECurrencyType.SpeederBuilding1, mSpeederBuilding_1),
-            (ECurrencyType.SpeederBuilding2, mSpeederBuilding_2), (ECurrencyType.SpeederBuilding3, mSpeederBuilding_3),
-            (ECurrencyType.VIP_Times, mVip_Time), (ECurrencyType.VIP_Point, mVip_Point), (ECurrencyType.Activity_Point, mActivity_Point),
-        })
-        {
-            if (amount > 0)
-            {
-                values[type] = amount;
-            }
+            amount.Set(this, 0);
         }
 
-        return values;
+        mGoldAdd = mMeatAdd = mBoold_1Add = mConsumable = mItem = 0;
+        mConsumables.Clear();
+        mItems.Clear();
+        mHeroType.Clear();
+        mFacilityId.Clear();
     }
 
     private static void AddOnce(List<int> list, int value)
@@ -291,6 +274,19 @@ public sealed class NpcReward
         if (!list.Contains(value))
         {
             list.Add(value);
+        }
+    }
+
+    // The resource item of a currency, added with the count; a currency the catalogue has no item for is logged.
+    private void AddResourceItem(ECurrencyType type, int number)
+    {
+        if (ItemSystem.GetResourceTemplate(type) is { } item)
+        {
+            AddItemNew(item.TemplateID, number);
+        }
+        else
+        {
+            GHLog.LogWarning($"NpcReward: no resource item for {type}; its {number} are left out");
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Tallkeep.Game.Commerce;
 // TODO(activities): the mode's stages, their rewards per star and the state push arrive with the activities.
 
 /// <summary>The castle challenge: stages of computer castles fought for stars.</summary>
-public sealed class CastleIntrude : ActivityMode
+public sealed class CastleIntrude : StageChallenge
 {
     /// <summary>The reward of the stage being fought.</summary>
     public Campaign.NpcReward mReward = new();
@@ -18,6 +18,9 @@ public sealed class CastleIntrude : ActivityMode
     public void UpdateLevel(int star)
     {
     }
+
+    /// <summary>Opens the challenge's panel.</summary>
+    public void OnEnterCastleIntrude() => GameApp.GameGuiOrNull?.OpenUI(Ui.Framework.EUiPanel.ActivityCastleIntrude);
 
     /// <summary>Reports a finished stage: its stars, the player's totals after its rewards and the next operation id.</summary>
     public void SendEndChallenge(int star)

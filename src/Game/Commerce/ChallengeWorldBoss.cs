@@ -9,6 +9,12 @@ namespace Tallkeep.Game.Commerce;
 /// <summary>The world boss: a shared boss fought for score.</summary>
 public sealed class ChallengeWorldBoss : ActivityMode
 {
+    /// <summary>Whether the boss may be fought; not until the boss's war arrives with the activities.</summary>
+    public bool IsOpen => false;
+
+    /// <summary>The seconds until the boss's war ends; none until it arrives with the activities.</summary>
+    public int ActivityEndTimeLeft => 0;
+
     /// <summary>The score the player's battles gathered.</summary>
     public int mBossScore { get; private set; }
 

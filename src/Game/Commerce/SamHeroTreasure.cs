@@ -11,6 +11,21 @@ namespace Tallkeep.Game.Commerce;
 /// <summary>The hero adventure: stages fought by the adventure's heroes alone.</summary>
 public sealed class SamHeroTreasure : ActivityMode
 {
+    /// <summary>The most heroes the adventure takes.</summary>
+    public const int MaxSlot = 7;
+
+    /// <summary>The stage the player stands at.</summary>
+    public int mCurrentLevel = 1;
+
+    /// <summary>The stars won at the current stage.</summary>
+    public int mCurrentStar;
+
+    /// <summary>Whether the adventure may be played; not until its end time arrives with the activities.</summary>
+    public bool IsOpen => TimeLeft > 0;
+
+    /// <summary>The seconds until the adventure ends; none until its end time arrives with the activities.</summary>
+    public int TimeLeft => 0;
+
     /// <summary>The reward the last finished stage set.</summary>
     public NpcReward mLevelReward = new();
 

@@ -15,5 +15,5 @@ namespace Tallkeep.Game.Config;
 public sealed partial class ExpeditionaryRewardTemplate
 {
     /// <inheritdoc cref="LevelTemplate.GetNpcReward"/>
-    public NpcReward GetReward(int star) => ChallengeRewards.Of(Rewards, star);
+    public NpcReward GetReward(int star) => RewardCells.Of(SheetName, TemplateID, Rewards, star);
 }

@@ -17,9 +17,9 @@ namespace Tallkeep.Game.Config;
 public sealed partial class JimTreasureTemplate
 {
     /// <inheritdoc cref="LevelTemplate.GetNpcReward"/>
-    public NpcReward GetReward(int star) => ChallengeRewards.Of(Rewards, star);
+    public NpcReward GetReward(int star) => RewardCells.Of(SheetName, TemplateID, Rewards, star);
 
     /// <summary>The entry cost, a new bundle on every call.</summary>
-    /// <exception cref="FormatException">The cost cell is not a reward text.</exception>
-    public NpcReward GetCost() => new(mTreasureCost);
+    /// <remarks>A cell that is no reward text is logged and gives the empty bundle.</remarks>
+    public NpcReward GetCost() => RewardCells.Parse(SheetName, TemplateID, mTreasureCost);
 }

@@ -1,4 +1,5 @@
 using Tallkeep.Game.Campaign;
+using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Config;
 
@@ -33,8 +34,15 @@ public sealed partial class LevelTemplate
     private static OrderedDictionary<int, OrderedDictionary<int, LevelTemplate>>? mLevelDic;
     private static OrderedDictionary<int, LevelTemplate>? mCollectLevelDic;
     private static OrderedDictionary<int, int>? mBigLevelStarMax;
+    private static CampaignLevels? mCampaignLevels;
 
     public LevelType LevelType => (LevelType)mType;
+
+    /// <summary>The row as the campaign's progress rules read it.</summary>
+    public CampaignLevel CampaignLevel => new(TemplateID, mLevel[0], mLevel[1], LevelType, Data, Rewards);
+
+    /// <summary>Every row as the campaign's progress rules read it, built on first use.</summary>
+    public static CampaignLevels CampaignLevels => mCampaignLevels ??= new CampaignLevels(msTemplates.Values.Select(row => row.CampaignLevel));
 
     /// <summary>The attack and defence levels by big level, then small level; the first row of a pair wins.</summary>
     /// <exception cref="ArgumentException">A big level has two collect levels (the indexes keep what they held by then).</exception>
@@ -86,8 +94,8 @@ public sealed partial class LevelTemplate
 
     /// <summary>The reward for a star count of 1 to 3, a new bundle on every call (empty for an empty cell).</summary>
     /// <exception cref="ArgumentOutOfRangeException">The star count is outside 1 to 3.</exception>
-    /// <exception cref="FormatException">The reward cell is not a reward text.</exception>
-    public NpcReward GetNpcReward(int star) => ChallengeRewards.Of(Rewards, star);
+    /// <remarks>A cell that is no reward text is logged and gives the empty bundle.</remarks>
+    public NpcReward GetNpcReward(int star) => RewardCells.Of(SheetName, TemplateID, Rewards, star);
 
     /// <summary>The next attack or defence level: the next small level, else small level 1 of the next big level, else this row.</summary>
     /// <exception cref="KeyNotFoundException">The row's big level has no attack or defence level, or the next big level no small level 1.</exception>
@@ -107,6 +115,7 @@ public sealed partial class LevelTemplate
         mLevelDic = null;
         mCollectLevelDic = null;
         mBigLevelStarMax = null;
+        mCampaignLevels = null;
     }
 
     private static void BuildIndexes()

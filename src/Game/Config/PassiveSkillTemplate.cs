@@ -60,8 +60,8 @@ public sealed partial class PassiveSkillTemplate
     public int Star => ((mLevel - 1) / 10) + 1;
 
     /// <summary>The cost of upgrading to the next level.</summary>
-    /// <exception cref="FormatException">The cost cell is not a reward text.</exception>
-    public NpcReward UpgradeValue => mUpgradeValue ??= new NpcReward(mUpdateUse);
+    /// <remarks>A cell that is no reward text is logged and gives the empty bundle.</remarks>
+    public NpcReward UpgradeValue => mUpgradeValue ??= RewardCells.Parse(SheetName, TemplateID, mUpdateUse);
 
     /// <summary>The row of the next level of the same kind, or null at the last level.</summary>
     public PassiveSkillTemplate? NextLevelTemplate => LevelDics[SkillType].GetValueOrDefault(mLevel + 1);

@@ -110,8 +110,8 @@ public sealed partial class PayTemplate
     }
 
     /// <summary>The package contents as a new reward bundle (empty for an empty cell).</summary>
-    /// <exception cref="FormatException">The contents are not a reward text.</exception>
-    public NpcReward GetPackageReward() => mVPContent_Resources.Length == 0 ? new NpcReward() : new NpcReward(mVPContent_Resources);
+    /// <remarks>Contents that are no reward text are logged and give the empty bundle.</remarks>
+    public NpcReward GetPackageReward() => mVPContent_Resources.Length == 0 ? new NpcReward() : RewardCells.Parse(SheetName, TemplateID, mVPContent_Resources);
 
     /// <summary>The package contents as a new list of catalogue items.</summary>
     /// <exception cref="FormatException">The contents are not an item list.</exception>

@@ -2,13 +2,14 @@ using SprotoType;
 using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Campaign;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Guild;
 
-// TODO(guild and guild war): MyGuild and the guild model; Init keeps the campaign-map, guild-war-map and
+// TODO(guild and guild war): the rest of the membership requests and replies; Init keeps the campaign-map, guild-war-map and
 // guild-activity components of "PveLevel"; Update refreshes members, applications and boss scores every 10 s
 // while the guild panel is open and fires each due challenge countdown once; Quit clears the countdowns; the
 // 34 guild handlers (tags 181, 500 to 544, 600 to 691) join with the handler table.
@@ -23,6 +24,21 @@ public sealed class GuildSystem : KernelSystem
 
     private readonly List<Action<List<GuildBase>>> _recommendCallbacks = [];
 
+    /// <summary>The waiting position change's callback, told whether the server agreed; none while none waits.</summary>
+    private Action<bool>? _positionModified;
+
+    /// <summary>The player's guild; none without one or before it has loaded.</summary>
+    public Guild? MyGuild;
+
+    /// <summary>When each technology's donation cool-down started, in server seconds.</summary>
+    public readonly Dictionary<EGuildTechType, int> mTechCDTime = [];
+
+    /// <summary>Runs after a member's position changed in the player's guild.</summary>
+    public Action? ActionPositionChange;
+
+    /// <summary>Where the guild war stands.</summary>
+    public UnionActivityControl UnionActivityControl => UnionActivityControl.Instance;
+
     /// <summary>A guild-battle start view left for the main menu to play once it is on screen; it clears it.</summary>
     public Action? ShowBattleStartView;
 
@@ -36,10 +52,13 @@ public sealed class GuildSystem : KernelSystem
     public bool mIsNeedTips;
 
     /// <summary>The callback of the latest application, told its reply; none when the applicant wants none.</summary>
-    public Action<GuildApply.response>? mJoinGuildResult;
+    public Action<SprotoType.GuildApply.response>? mJoinGuildResult;
 
     /// <summary>The object of the campaign and guild-war maps; none when the scene lacks it.</summary>
     public GameObject? PveLevel { get; private set; }
+
+    /// <summary>The campaign map on <see cref="PveLevel"/>; none when the scene has none.</summary>
+    public PveLevelManager? PveLevelManager;
 
     /// <summary>Opens the guild's one-button window with the text of a localisation key.</summary>
     public static void Tips(string keyWords) =>
@@ -67,10 +86,52 @@ public sealed class GuildSystem : KernelSystem
     }
 
     /// <summary>Applies to join a guild; <paramref name="actionResult"/>, when given, is told the reply.</summary>
-    public void JoinGuild(int guildId, Action<GuildApply.response>? actionResult)
+    public void JoinGuild(int guildId, Action<SprotoType.GuildApply.response>? actionResult)
     {
         mJoinGuildResult = actionResult;
-        GameWorld.SendShared(new GuildApply.request { guildid = guildId }, Tags.GuildApply.Tag);
+        GameWorld.SendShared(new SprotoType.GuildApply.request { guildid = guildId }, Tags.GuildApply.Tag);
+    }
+
+    /// <summary>
+    /// Asks the server to give a member a position; <paramref name="action"/> is told whether it agreed. While an
+    /// earlier change waits for its reply nothing is sent.
+    /// </summary>
+    public void PositionModify(int playerId, EGuildPostionType type, Action<bool>? action)
+    {
+        if (_positionModified is not null)
+        {
+            GHLog.Log($"a position change for {playerId} waits for the reply to the one before; not sent");
+            return;
+        }
+
+        _positionModified = action ?? (_ => { });
+        GameWorld.SendShared(new ModifyPosition.request { uid = playerId, position = (int)type }, Tags.ModifyPosition.Tag);
+    }
+
+    /// <summary>
+    /// The reply to a position change: the waiting callback is told and cleared; on success the tip, the member moved
+    /// in the player's guild and the change callback, else the guild message of the code.
+    /// </summary>
+    public void OnSC_GUILDMODIFYPOSITION(SprotoTypeBase? msg)
+    {
+        if (msg is not ModifyPosition.response reply)
+        {
+            return;
+        }
+
+        var code = unchecked((int)reply.errcode);
+        var waiting = _positionModified;
+        _positionModified = null;
+        waiting?.Invoke(code == 1);
+        if (code != 1)
+        {
+            Tips("ModifyPosition_" + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
+        GameApp.GameGuiOrNull?.AddTips(Ui.Framework.ETipsType.JoinSuccess, null);
+        MyGuild?.OnPositionChange(unchecked((int)reply.uid), (EGuildPostionType)unchecked((int)reply.position));
+        ActionPositionChange?.Invoke();
     }
 
     /// <summary>The reply with recommended guilds: the waiting callbacks get the list, and are cleared.</summary>
@@ -89,7 +150,7 @@ public sealed class GuildSystem : KernelSystem
     /// <remarks>TODO(guild and guild war): joining an open guild loads it and updates the town's guild id.</remarks>
     public void OnSC_JOINGUILD(SprotoTypeBase? msg)
     {
-        if (msg is GuildApply.response reply)
+        if (msg is SprotoType.GuildApply.response reply)
         {
             mJoinGuildResult?.Invoke(reply);
         }
@@ -99,6 +160,7 @@ public sealed class GuildSystem : KernelSystem
     public bool Init()
     {
         PveLevel = _core.Find("PveLevel");
+        PveLevelManager = PveLevel?.GetComponent<PveLevelManager>();
         return true;
     }
 
@@ -108,5 +170,9 @@ public sealed class GuildSystem : KernelSystem
     }
 
     /// <inheritdoc />
-    public void Quit() => _recommendCallbacks.Clear();
+    public void Quit()
+    {
+        _recommendCallbacks.Clear();
+        _positionModified = null;
+    }
 }

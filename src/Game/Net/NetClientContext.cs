@@ -11,6 +11,7 @@ public sealed class NetClientContext
     {
         Log = log;
         Clock = clock;
+        WallSeconds = () => clock.RealTimeSinceStartup;
     }
 
     /// <summary>Where the transport and the codec log.</summary>
@@ -30,4 +31,10 @@ public sealed class NetClientContext
 
     /// <summary>How long a request may wait for its reply, in real seconds, before the client hears it is overdue.</summary>
     public double ReplyTimeout { get; init; } = App.CommonSettings.TimeOutTime;
+
+    /// <summary>
+    /// Seconds on the wall clock, counted from any fixed point (the frame clock's real time unless given). A run that steps faster than real time (headless) lives
+    /// its frame clock ahead of the wall, and a server busy for a few real seconds must not look a minute late there.
+    /// </summary>
+    public Func<double> WallSeconds { get; init; }
 }

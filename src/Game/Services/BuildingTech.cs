@@ -153,6 +153,12 @@ public sealed class BuildingTech : Tech
     {
         var type = mTechUpgradeType;
         var wasOwned = type == InvalidTech || mOwnTech.Contains(type);
+        if (!wasOwned)
+        {
+            // In use before the unlock is announced, so what hears of it finds it in use.
+            mTechUsed = type;
+        }
+
         base.FinishUpgrade(isFinishNow);
         if (mTown is not { } town || Building is not { } building)
         {
@@ -180,7 +186,6 @@ public sealed class BuildingTech : Tech
         town.CheckChangeBuilding(building);
         if (!wasOwned)
         {
-            mTechUsed = type;
             town.ChangeTechView(mFacilityId);
         }
     }

@@ -105,6 +105,9 @@ public sealed class MagicBeanSystem : KernelSystem
         mWorkerhutBID = (int)(town.buildings.worker_dorms?.Values.FirstOrDefault(dorm => dorm.working_bid == mBID)?.bid ?? 0);
     }
 
+    /// <summary>The beanstalk's level for its achievement: 0 for a seed (a type-1 row) or without a row, else the level shown.</summary>
+    public int GetLevelForAchievement() => Template is { } row && row.Type != 1 ? row.ShowLevel : 0;
+
     /// <summary>The row of a level; none when the beanstalk has no such level.</summary>
     public ExtendFacilityTemplate? GetTemplate(int level) => TemplateMap.GetValueOrDefault(level);
 

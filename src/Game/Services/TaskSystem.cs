@@ -1,10 +1,15 @@
+using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Progress;
+using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(player services): tasks; Update recomputes the task points every 2 s.
+// TODO(player services): the task groups with their templates, the tasks that count the game's events, the claim of
+// a finished group (ClaimTask) and the 2 s recount of the finished groups; until then the groups are held as the
+// state text gave them.
 
 /// <summary>The service of tasks.</summary>
 public sealed class TaskSystem : KernelSystem
@@ -14,17 +19,39 @@ public sealed class TaskSystem : KernelSystem
     public int mFinishPoint;
 
     private readonly Dictionary<(ETaskType, int), int> _points = [];
-    private string _state = string.Empty;
+    private IReadOnlyList<TaskGroupEntry> _groups = [];
+    private bool _isChange;
 
-    /// <summary>The task state changed since the player's town was loaded.</summary>
-    public bool mIsChange;
+    /// <summary>The task state changed; every set to true sends the whole state at once (<c>RefeshTask</c>), false only clears.</summary>
+    public bool mIsChange
+    {
+        get => _isChange;
+        set
+        {
+            _isChange = value;
+            if (value)
+            {
+                GameWorld.SendShared(new RefeshTask.request { tasks = GetMessageString() }, Tags.RefeshTask.Tag);
+            }
+        }
+    }
 
-    /// <summary>Takes the task state from its text.</summary>
-    /// <remarks>TODO(player services): the text is kept as it came until the task groups are built from it.</remarks>
-    public void InitInfo(string message) => _state = message;
+    /// <summary>
+    /// Takes the task groups from the state text (an empty text changes nothing): a progress at or above its task's
+    /// target number reads as that target, finished.
+    /// </summary>
+    public void InitInfo(string message)
+    {
+        if (string.IsNullOrEmpty(message))
+        {
+            return;
+        }
 
-    /// <summary>The task state as text.</summary>
-    public string GetMessageString() => _state;
+        _groups = TaskText.Read(message, task => TaskTemplate.GetTemplate(task)?.TargetNumber, GHLog.LogWarning);
+    }
+
+    /// <summary>The task state as text: the groups in the order held, each with its tasks; "" without groups.</summary>
+    public string GetMessageString() => TaskText.Write(_groups);
 
     /// <summary>Counts progress on the tasks of a kind.</summary>
     /// <remarks>TODO(player services): the tasks themselves; so far the points are only counted.</remarks>

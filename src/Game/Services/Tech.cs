@@ -190,15 +190,21 @@ public abstract class Tech
             return;
         }
 
-        if (!mOwnTech.Contains(type))
+        // The unlock is announced once the technology stands at its new level with nothing under way, as its
+        // listeners (the weapon panel) draw it from that state.
+        var isUnlock = !mOwnTech.Contains(type);
+        if (isUnlock)
         {
             mOwnTech.Add(type);
-            GlobalEvent.DispatchTechUnlock(this, type);
         }
 
         mTechAll[type] = mTechAll.GetValueOrDefault(type) + 1;
         mTechUpradeStartTime = 0;
         mTechUpgradeType = InvalidTech;
+        if (isUnlock)
+        {
+            GlobalEvent.DispatchTechUnlock(this, type);
+        }
     }
 
     /// <summary>

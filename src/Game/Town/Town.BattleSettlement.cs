@@ -446,25 +446,7 @@ public sealed partial class Town
 
     private static int CurrentPalaceLevel => GameApp.GameWorldOrNull?.CurrentTown?.PalaceLevel ?? 0;
 
-    // A client-config number, truncated; an answer that is no number is logged and counts 0.
-    private static int ConfigNumber(string function, params object[] args)
-    {
-        try
-        {
-            if (GameApp.InvokeFunction(function, args) is double value)
-            {
-                return (int)value;
-            }
-
-            GHLog.LogError($"{function} answered no number; 0 is used");
-        }
-        catch (Exception fault) when (fault is Tallkeep.GameData.Scripts.XLuaException or InvalidOperationException)
-        {
-            GHLog.LogError($"{function} failed, 0 is used: {fault.Message}");
-        }
-
-        return 0;
-    }
+    private static int ConfigNumber(string function, params object[] args) => ClientConfigNumber.Truncated(function, args);
 
     // The balances the end of every battle reports: set as user properties and logged as an app event.
     private void ReportBalances()

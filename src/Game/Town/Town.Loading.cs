@@ -33,8 +33,8 @@ public sealed partial class Town
     /// <summary>
     /// Fills this new town from the server's record: balances, research, troops, heroes, the grid with every
     /// facility reading its own record, the beanstalk, the dragon lairs, the builders' work, technologies and VIP.
-    /// <paramref name="isMe"/> marks the player's own town: it also takes the owner's settings, shield, hearts and
-    /// personal record, and ends with its change marks cleared.
+    /// <paramref name="isMe"/> marks the player's own town: it also takes the owner's settings, shield, hearts,
+    /// personal record and campaign progress, and ends with its change marks cleared.
     /// </summary>
     /// <exception cref="TownRecordException">
     /// The record is malformed (see <see cref="CheckRecord"/>); it is checked before anything is loaded, so the
@@ -58,6 +58,7 @@ public sealed partial class Town
         {
             LoadOwnerSettings(profile, personal);
             GameApp.ItemSystemOrNull?.LoadItems(profile.items);
+            InitNpcInfo(personal.pve ?? string.Empty);
         }
 
         LoadTech(record);

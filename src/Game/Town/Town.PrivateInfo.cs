@@ -5,8 +5,8 @@ using Tallkeep.Protocol.Sproto;
 namespace Tallkeep.Game.Town;
 
 // TODO(player services, activities): the parts of the personal record that belong to other services are handed
-// over here once those services hold them: task and achievement progress, the sign service's 7-day refresh, the
-// campaign progress text, the daily quests, exchanges, the black market and the month cards.
+// over here once those services hold them: the campaign progress text, the daily quests, exchanges, the black
+// market and the month cards.
 
 /// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state, the summon and upgrade counters.</summary>
 public sealed partial class Town
@@ -40,6 +40,8 @@ public sealed partial class Town
             return;
         }
 
+        GameApp.TaskSystemOrNull?.InitInfo(info.task ?? string.Empty);
+        GameApp.AchievementSystemOrNull?.InitData(info.achivement);
         mIsRate = info.praise > 0;
         mIsLike = info.like == 1;
         DailySignLastIndex = (int)info.signed_index;
@@ -50,6 +52,12 @@ public sealed partial class Town
             GetSign7DayIndex = (int)sign.max_index;
             Sign7DayLastTime = (int)sign.last_sign_ts;
             GHLog.Log($"7Day Sign Info***Sign7DayIndex：{Sign7DayIndex} GetSign7DayIndex：{GetSign7DayIndex} Sign7DayLastTime：{Sign7DayLastTime} RefreshTime：{sign.refresh_ts} Status：{sign.status}");
+            if (GameApp.SignSystemOrNull is { } signIn)
+            {
+                signIn.RefreshTime = (int)sign.refresh_ts;
+                signIn.CountDown7DayTime = (float)(sign.refresh_ts - GameApp.GameSystemTime);
+                signIn.IsCloseSign7Day = sign.status == 1;
+            }
         }
 
         if (GameApp.HeroSystemOrNull is { } heroes)
@@ -71,6 +79,7 @@ public sealed partial class Town
         }
 
         GameApp.ChatSystemOrNull?.WorldChatControll(info.world_chat_off == 1);
+        GameApp.ShopSystemOrNull?.InitPucharseCount(info.res_exchanges);
         LoadAdvertCounts(info.video_ads);
         if (info.HasRefuse_rmd)
         {

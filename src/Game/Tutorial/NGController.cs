@@ -11,6 +11,9 @@ public sealed class NGController : Component
     /// <summary>The new-player guide is running; a reload clears it.</summary>
     public static bool mIsNGing { get; set; }
 
+    /// <summary>The build catalogue's tab (an <c>EBuildType</c> number) the guide wants shown while it runs.</summary>
+    public static int mBuildType { get; set; }
+
     /// <summary>The guide lets taps reach the battlefield and the town; true when no guide step blocks them.</summary>
     public static bool mIsCanClick { get; set; } = true;
 
@@ -50,6 +53,12 @@ public sealed class NGController : Component
     /// <summary>The load type of a node started by a tap on a building.</summary>
     public const int BuildingClick = 3;
 
+    /// <summary>The load type of the guide nodes a finished campaign level starts.</summary>
+    public const int FinishPve = 4;
+
+    /// <summary>The hero attribute type the guide works with.</summary>
+    public static int mHeroAttributeType { get; set; }
+
     /// <summary>Whether a tap on a layer of that name is ignored now: the guide runs and lists it as disabled.</summary>
     public static bool IsLayerDisabled(string layerName) => mIsNGing && mLayerDisabled.Contains(layerName);
 
@@ -62,6 +71,15 @@ public sealed class NGController : Component
     public static void CheckLoadNode(int loadType, EBuildingType buildingType, int level) =>
         GHLog.Log($"NGController.CheckLoadNode({loadType}, {buildingType}, {level})");
 
+    /// <summary>Starts the campaign node of a load type whose level is the one given, once per level.</summary>
+    /// <remarks>TODO(tutorial and story): the guide's campaign nodes; until they exist the trigger is logged.</remarks>
+    public static void CheckPveFinishNode(int loadType, int level) =>
+        GHLog.Log($"NGController.CheckPveFinishNode({loadType}, {level})");
+
+    /// <summary>The campaign level of the guide node that a finished campaign level starts; 0 when there is none.</summary>
+    /// <remarks>TODO(tutorial and story): the guide's campaign nodes; until they exist there is none.</remarks>
+    public static int GetGuidePveLevel() => 0;
+
     /// <summary>Starts the click guide of a building type on its first click.</summary>
     /// <remarks>TODO(tutorial and story): the click guides; until they exist the call is logged.</remarks>
     public static void PlayClickBuildingGuide(EBuildingType buildingType) =>
@@ -71,6 +89,7 @@ public sealed class NGController : Component
     internal static void ResetStatics()
     {
         mIsNGing = false;
+        mBuildType = 0;
         mIsCanClick = true;
         mCanRay = true;
         CanMoveCamera = true;
@@ -82,5 +101,6 @@ public sealed class NGController : Component
         mClickGameObject = null;
         mIsSendMagic = false;
         mIsSendHero = false;
+        mHeroAttributeType = 0;
     }
 }

@@ -38,6 +38,9 @@ public abstract partial class Building
         return left;
     }
 
+    /// <summary>The seconds the upgrade still takes, as a time text (reading it completes a due upgrade).</summary>
+    public string GetFinishUpgradeLeftTimeString() => GameWorld.GetTimeString(GetFinishUpgradeLeftTime(), false);
+
     /// <summary>The share of the upgrade already done.</summary>
     public float GetFinishUpgradeTimePercent() => (GameApp.GameSystemTime - UpgradeStartTime) / (float)UpgradeTime;
 

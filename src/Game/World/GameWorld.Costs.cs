@@ -82,11 +82,23 @@ public sealed partial class GameWorld
             EUnlockType.PalaceLevel => town?.PalaceLevel >= number,
             EUnlockType.PlayerLevel => town?.PlayerLevel >= number,
             EUnlockType.Medal => town?.Medal >= number,
-            // TODO(campaign): the stage is open when the campaign's progress says so (NpcManager.IsLockSmallLevel);
-            // until the campaign keeps its progress every stage counts as locked.
-            EUnlockType.PveProcess => false,
+            EUnlockType.PveProcess => IsStageOpen(town, value),
             _ => true,
         };
+    }
+
+    // A campaign stage "big,small" is open by the player's progress; a value that names no stage is logged and locked.
+    private static bool IsStageOpen(Town.Town? town, string value)
+    {
+        if (value.Split(',') is not [var big, var small]
+            || !int.TryParse(big, NumberStyles.Integer, CultureInfo.InvariantCulture, out var bigLevel)
+            || !int.TryParse(small, NumberStyles.Integer, CultureInfo.InvariantCulture, out var smallLevel))
+        {
+            GHLog.LogError($"IsUnlock: the campaign stage '{value}' is not two numbers joined by ','");
+            return false;
+        }
+
+        return town?.mNpcManager is { } campaign && !campaign.IsLockSmallLevel(bigLevel, smallLevel);
     }
 
     /// <summary>

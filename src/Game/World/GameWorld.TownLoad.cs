@@ -8,10 +8,9 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(guide, activities, player services, guild, battle extras): the rest of the town load's hand-overs, each with
-// the service that takes it: the champion display, the guide's start and its palace rule, the city factors, the
-// guild query of a returning player (its mail and chat queries are sent), the notice request, the sign-in set-up and
-// the achievements' points.
+// TODO(guide, activities, guild, battle extras): the rest of the town load's hand-overs, each with the service that
+// takes it: the champion display, the guide's start and its palace rule, the city factors, the guild query of a
+// returning player (its mail and chat queries are sent) and the notice request.
 
 /// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
 public sealed partial class GameWorld
@@ -81,7 +80,20 @@ public sealed partial class GameWorld
         }
 
         OpenLoginPanels();
+        StartSignIn(town);
         FinishLogin(town);
+    }
+
+    // The sign-ins from the player's town: the 30-day calendar (whose panel opens when a day is due) and the 7-day chain.
+    private static void StartSignIn(Town.Town town)
+    {
+        if (GameApp.SignSystemOrNull is not { } signIn)
+        {
+            return;
+        }
+
+        signIn.InitSignInfo(town.DailySignLastIndex, town.DailySignLastTime, town.PalaceLevel);
+        signIn.InitSign7DayInfo(town.Sign7DayIndex, town.GetSign7DayIndex, town.Sign7DayLastTime);
     }
 
     // Each town load starts the platform services afresh: the store in particular clears its purchase flags here.

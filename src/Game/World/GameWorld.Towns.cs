@@ -42,6 +42,7 @@ public sealed partial class GameWorld
         playerTown.LoginPlayerTown();
         GameApp.GameGuiOrNull?.OpenDynamicPanel();
         playerTown.CheckAchievement();
+        GameApp.AchievementSystemOrNull?.CheckCurrentPoint();
         playerTown.ResetMonstersObject();
         if (GameApp.ActivitiesSystemOrNull is { } activities)
         {

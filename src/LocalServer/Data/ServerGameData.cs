@@ -1,4 +1,5 @@
 using Tallkeep.GameData;
+using Tallkeep.GameData.Campaign;
 using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Names;
 using Tallkeep.GameData.Scripts;
@@ -35,10 +36,13 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
+    private readonly Lazy<CampaignLevels> _campaign;
     private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
     private readonly Lazy<IReadOnlyDictionary<int, SummonLayoutEntry>> _summonLayout;
     private readonly Lazy<RaidRows> _raids;
+    private readonly Lazy<AchievementSheet> _achievements;
     private readonly Lazy<ClientConfigScript> _clientConfig;
+    private readonly Lazy<GuildRules> _guilds;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
     public ServerGameData(string? folder)
@@ -73,6 +77,7 @@ public sealed class ServerGameData : IDisposable
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
         _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
+        _campaign = new(() => new CampaignLevels(Read(CampaignSheet.Name, "TemplateID", CampaignSheet.Read).Values));
         _summons = new(() => Read("SummonHeroTemplate", "TemplateID", SummonOffer.Read)
             .OrderBy(pair => pair.Key)
             .GroupBy(pair => pair.Value.SummonType)
@@ -83,7 +88,18 @@ public sealed class ServerGameData : IDisposable
             Read("MagicTemplate", "TemplateID", RaidRows.Spell.Read).Values,
             Read<int>("ConsumablesTemplate", "TemplateID", sheet => sheet.Column("MagicPoint").Int),
             Read<int>("MonthCardTemplate", "TemplateID", sheet => sheet.Column("BattleRewardAddition").Int)));
+        _achievements = new(() => new AchievementSheet(
+            Read("AchievementTemplate", "TemplateID", AchievementLevel.Read),
+            Read("ExtendFacilityTemplate", "TemplateID", AchievementSheet.ShownLevel.Read).Values));
         _clientConfig = new(ReadClientConfig);
+        _guilds = new(() => new GuildRules(
+            Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),
+            Guarded("GuildTechTemplate", folder => GuildRules.ReadTechCaps(folder.Sheet("GuildTechTemplate"))),
+            Read<int>("GuildBannerTemplate", "TemplateID", sheet => sheet.Column("BannerType").Int),
+            Read<int>("ColorTemplate", "TemplateID", sheet => sheet.Column("TemplateID").Int).Keys.ToHashSet(),
+            GuildRules.ReadSettings(ClientConfig.Invoke(GuildConfigFunction)),
+            ClientConfig.Invoke(GuildFlagChangeLimitFunction) is double limit && limit >= 0 ? (int)limit
+                : throw new InvalidDataException($"{GuildFlagChangeLimitFunction} gives no number")));
     }
 
     /// <summary>Whether the server was handed a data folder.</summary>
@@ -165,6 +181,16 @@ public sealed class ServerGameData : IDisposable
         ? (int)Math.Floor(crystals)
         : throw new InvalidDataException($"{RateCrystalFunction} gives no number of crystals");
 
+    /// <summary>The guild rules: positions, technology caps, banner pieces, colours and settings.</summary>
+    /// <exception cref="InvalidDataException">A sheet or the client config cannot be read.</exception>
+    public GuildRules Guilds => _guilds.Value;
+
+    /// <summary>The client-config function of the guild settings.</summary>
+    public const string GuildConfigFunction = "GetTableGuildConfig";
+
+    /// <summary>The client-config function of the most country changes of a guild.</summary>
+    public const string GuildFlagChangeLimitFunction = "get_guild_flag_change_limit";
+
     /// <summary>The client-config function of the rating reward.</summary>
     public const string RateCrystalFunction = "RateCrystal";
 
@@ -215,9 +241,17 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public RaidRows Raids => _raids.Value;
 
+    /// <summary>The achievement levels, and the beanstalk's and the dragon's levels as their achievements count them.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public AchievementSheet Achievements => _achievements.Value;
+
     /// <summary>The first effect of each passive skill, by type and level, as the client reads the passive skill and buff sheets.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public PassiveSkillEffects PassiveEffects => _passiveEffects.Value;
+
+    /// <summary>The campaign's levels, as the client's progress rules read them.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public CampaignLevels Campaign => _campaign.Value;
 
     /// <summary>The client config, every function bound, in a state of the server's own.</summary>
     /// <exception cref="InvalidDataException">The script is not there, cannot be read or does not bind.</exception>

@@ -13,8 +13,8 @@ namespace Tallkeep.LocalServer.Messages;
 /// gold, a revenge for one of the player's own defence logs (once per log), a visit, and the start and end of a war,
 /// which keeps the opponent's town from every other search while it runs. The war log of an online raid against the
 /// opponent whose fight started is filed as the attacker's attack log and the defender's defence log, and the logs are
-/// handed back to the players they belong to, and the war's end moves its loot between both stored towns; the other
-/// battle reports are recorded as they come.
+/// handed back to the players they belong to, and the war's end moves its loot between both stored towns; a campaign
+/// battle's war log goes to <see cref="CampaignHandlers"/>; the other battle reports are recorded as they come.
 /// </summary>
 public static partial class BattleHandlers
 {
@@ -51,9 +51,6 @@ public static partial class BattleHandlers
             (context, _) => context.Reply(new GetAttackLog.response()));
         router.On<GetDefenceLog.request>(SprotoType.Protocol.GetDefenceLog.Tag, (context, _) => context.Reply(new GetDefenceLog.response { logs = Logs(context, defenceOnly: true) }),
             (context, _) => context.Reply(new GetDefenceLog.response()));
-        router.On<StartPve.request>(SprotoType.Protocol.StartPve.Tag, Received);
-        router.On<EndPve.request>(SprotoType.Protocol.EndPve.Tag, Received);
-        router.On<RefeshPve.request>(SprotoType.Protocol.RefeshPve.Tag, Received);
         router.On<EndChallenge.request>(SprotoType.Protocol.EndChallenge.Tag, Received);
     }
 
@@ -217,6 +214,12 @@ public static partial class BattleHandlers
     // received.
     private static void OnSubmitWarLog(RequestContext context, SubmitWarLog.request? request)
     {
+        if (request is not null && CampaignHandlers.IsCampaignMode(request.mode))
+        {
+            CampaignHandlers.OnWarLog(context, request);
+            return;
+        }
+
         if (request is null || request.mode != BattleLogs.OnlineRaid)
         {
             Received(context, request);

@@ -186,6 +186,13 @@ public static class ChatHandlers
             ? $"a second world or language line within {CoolDownSeconds} s"
             : null;
 
+    /// <summary>Keeps a line the server speaks itself, which no limit holds back, and pushes it to the clients of its channel; how many it reached.</summary>
+    internal static int Post(RequestContext context, ChatLine line)
+    {
+        var (kept, _) = context.Store.Chat.Keep(line, context.Now, _ => null);
+        return Deliver(context, kept!);
+    }
+
     // Pushes the line to every logged-in client of its channel: all of them for the world, those whose stored town
     // has the line's language or guild for the others. The number of clients reached.
     private static int Deliver(RequestContext context, ChatLine line)

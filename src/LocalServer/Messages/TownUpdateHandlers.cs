@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.GameData.Scripts;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.LocalServer.Messages;
 
@@ -10,7 +11,7 @@ namespace Tallkeep.LocalServer.Messages;
 public static class TownUpdateHandlers
 {
     /// <summary>The most hearts a town holds.</summary>
-    public const int HeartMax = 5;
+    public const int HeartMax = TownHearts.HeartMax;
 
     /// <summary>The highest country number (ISO 3166-1 numeric codes have three digits).</summary>
     public const long CountryMax = 999;
@@ -73,9 +74,11 @@ public static class TownUpdateHandlers
         });
     }
 
-    // The period the client config gives, as the client reads it; a server without its data, or whose config
-    // fails, counts with the period of its options.
-    private static int HeartSeconds(RequestContext context)
+    /// <summary>
+    /// The seconds a heart takes to grow back, as the client reads them from the client config; a server without its
+    /// data, or whose config fails, counts with the period of its options.
+    /// </summary>
+    internal static int HeartSeconds(RequestContext context)
     {
         if (!context.Data.HasFolder)
         {

@@ -55,9 +55,11 @@ public sealed class GameServer : IAsyncDisposable
                     TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             }
         }
-        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException
+                                   || (e is InvalidOperationException && _stopping.IsCancellationRequested))
         {
-            // The listener stops with the server.
+            // The listener stops with the server; a stop that falls between two accepts finds the listener already
+            // stopped at the next one, which it reports as not listening.
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class ServerStore : IDisposable
         Opponents = new OpponentStore(this);
         Mails = new MailStore(this);
         GuildApplications = new GuildApplicationStore(this);
+        Guilds = new GuildStore(this);
         Replays = new ReplayStore(this);
         Feedback = new FeedbackStore(this);
         Chat = new ChatStore(this);
@@ -59,6 +60,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The guild applications the players sent.</summary>
     public GuildApplicationStore GuildApplications { get; }
+
+    /// <summary>The guilds, their members, technologies and war states.</summary>
+    public GuildStore Guilds { get; }
 
     /// <summary>The replays uploaded for the battles fought.</summary>
     public ReplayStore Replays { get; }
@@ -177,6 +181,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(KeyStore.Schema);
         store.Execute(GiftCodeStore.Schema);
         store.Execute(UpgradeChargeStore.Schema);
+        store.Execute(CampaignStore.Schema);
         store.Execute(SummonFreeStore.Schema);
         store.Execute(GuideStore.Schema);
         store.Execute(WarLogStore.Schema);
@@ -187,6 +192,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(PlayerNumberTable.Schema);
         store.Execute(MailStore.Schema);
         store.Execute(GuildApplicationStore.Schema);
+        store.Execute(GuildStore.Schema);
         store.Execute(ReplayStore.Schema);
         store.Execute(FeedbackStore.Schema);
         store.Execute(ChatStore.Schema);

@@ -1,39 +1,50 @@
-using SprotoType;
+using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.LocalServer.Towns;
 
-/// <summary>The guilds the local server knows: the ones it recommends and accepts applications to.</summary>
+/// <summary>
+/// The guilds a new server starts with, named within the 14 units a guild name may have, so a new player is offered
+/// guilds to join: two open to all (the first asks for 200 medals, which a new town has), one that takes applications.
+/// The first opponents are their Kings, the rest members of the first.
+/// </summary>
 public static class SampleGuilds
 {
-    /// <summary>The guilds, by id.</summary>
-    public static readonly IReadOnlyList<guild.GuildGeneral> All =
+    /// <summary>The guilds, in id order.</summary>
+    public static readonly IReadOnlyList<StoredGuild> All =
     [
-        Guild(9001, "Ironroot Wardens", "We hold the high passes. Active daily.", 1, 200, 6, 18, 30, 21400),
-        Guild(9002, "Lanterns of Vell", "Friendly guild for new lords.", 1, 0, 3, 9, 30, 5200),
-        Guild(9003, "The Ashen Court", "Raid hard, share loot.", 2, 800, 8, 27, 30, 48800),
+        Guild(9001, "Ironroot Guard", "We hold the high passes. Active daily.", 1, 200, 6),
+        Guild(9002, "Vell Lanterns", "Friendly guild for new lords.", 1, 0, 3),
+        Guild(9003, "Ashen Court", "Raid hard, share loot.", 2, 800, 8),
     ];
 
-    /// <summary>The guild of an id; none for an id the server does not know.</summary>
-    public static guild.GuildGeneral? Find(long guildId) => All.FirstOrDefault(g => g.guildid == guildId);
-
-    private static guild.GuildGeneral Guild(long id, string name, string desc, long inviteType, long medalMin, long level,
-        long members, long cap, long medals) => new()
+    /// <summary>
+    /// Keeps the guilds with their members when the store has never kept a guild; the opponents must be seeded first.
+    /// Whether it did.
+    /// </summary>
+    public static bool Seed(ServerStore store, long now)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var opponents = store.Opponents.Uids();
+        return store.Guilds.SeedFirst(now, work =>
         {
-            guildid = id,
-            name = name,
-            ivite_type = inviteType,
-            desc = desc,
-            medal_min = medalMin,
-            banner = "1",
-            level = level,
-            exp = level * 1000,
-            win_count = level * 3,
-            member_cap = cap,
-            member_total = members,
-            medal_total = medals,
-            rank = id - 9000,
-            king_name = "Lord " + name.Split(' ')[^1],
-            country = 0,
-            league_win = 0,
-        };
+            foreach (var guild in All)
+            {
+                work.Insert(guild);
+            }
+
+            for (var i = 0; i < opponents.Count; i++)
+            {
+                var guild = All[i < All.Count ? i : 0];
+                work.Join(opponents[i], guild.Id, i < All.Count ? 1 : 6);
+                if (work.Town(opponents[i]) is { profile: { } profile } town)
+                {
+                    (profile.guild_id, profile.guild_name) = (guild.Id, guild.Name);
+                    work.Save(opponents[i], town);
+                }
+            }
+        });
+    }
+
+    private static StoredGuild Guild(long id, string name, string desc, long inviteType, long medalMin, long level) =>
+        new(id, name, inviteType, desc, medalMin, "1,1,9,2", string.Empty, string.Empty, level, 0, level * 3, 0, 0, GuildStore.WarClosed);
 }

@@ -46,7 +46,7 @@ public sealed class ReadmeLinesTests
         Assert.True(again.ExitCode == 0, again.Output);
         Assert.Contains("tap: " + LoadingScreenPaths.Guest + " (the login road)", first.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("tap: " + LoadingScreenPaths.Guest, again.Output, StringComparison.Ordinal);
-        Assert.Contains("taps: the town is in; the login road needs no more taps", again.Output, StringComparison.Ordinal);
+        Assert.Contains("taps: the town is in; the login road closes the sign-in panel", again.Output, StringComparison.Ordinal);
     }
 
     [Theory]

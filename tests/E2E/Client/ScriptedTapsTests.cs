@@ -21,6 +21,7 @@ public sealed class ScriptedTapsTests
     [InlineData("hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75", false)]
     [InlineData("hold:UI Root/B:2", false)]
     [InlineData("shot:queue-1", false)]
+    [InlineData("seen:UI Root/B", false)]
     public void An_entry_is_a_widget_path_a_screen_point_a_room_an_object_a_drag_a_hold_or_a_shot(string entry, bool deploys)
     {
         Assert.Equal([entry], ScriptedTaps.Parse(" " + entry + " ,"));
@@ -101,5 +102,38 @@ public sealed class ScriptedTapsTests
         }
 
         Assert.Equal((repeats, clicks, 0), (r, c, taps.Unmade.Count));
+    }
+
+    [Fact]
+    public void A_seen_widget_lets_the_shot_after_it_picture_the_widget_before_the_tap_on_it()
+    {
+        ScriptedTaps? taps = null;
+        using var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            WrapInput = inner => taps = new ScriptedTaps(inner, ScriptedTaps.Parse("seen:UI Root/B,shot:b,UI Root/B")),
+        });
+        taps!.Core = host.Core;
+        var root = host.Core.CreateObject("UI Root");
+        root.AddComponent<UiRoot>();
+        host.Core.CreateObject("Camera", root).AddComponent<UiCamera>();
+        host.Core.CreateObject("UIPanel", root);
+        var widget = host.Core.CreateObject("B", root).AddComponent<UiWidget>();
+        widget.Size = new Vector2(100, 50);
+        var clicks = 0;
+        widget.GameObject.AddComponent<UiButton>().Clicked += () => clicks++;
+        widget.GameObject.SetActive(false);
+        int? shotFrame = null;
+        int? clickFrame = null;
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            widget.GameObject.SetActive(frame >= 40);
+            host.Step();
+            shotFrame ??= taps.IsShotReached("b") ? frame : null;
+            clickFrame ??= clicks > 0 ? frame : null;
+        }
+
+        Assert.Equal((1, 0), (clicks, taps.Unmade.Count));
+        Assert.InRange(shotFrame!.Value, 40 + ScriptedTaps.KeyQuietFrames, clickFrame!.Value - 1);
     }
 }

@@ -35,7 +35,7 @@ internal sealed class AwayRoad : IDisposable
     {
         var (exit, output) = Client.Run(TimeSpan.FromSeconds(120),
             "--server", ServerArgument, "--frames", "7200",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest),
+            "--taps", LoadingScreenPaths.NewGuestToTown,
             "--until-logged", Shown);
         Assert.True(exit == 0, output);
         Assert.Contains(Shown + Uid + " is shown", output);
@@ -52,7 +52,7 @@ internal sealed class AwayRoad : IDisposable
         string[] when = whenLogged is null ? ["--frames", "1500"] : ["--frames", "60000", "--screenshot-when-logged", whenLogged];
         var (exit, output) = Client.Run(TimeSpan.FromSeconds(whenLogged is null ? 120 : 240),
             ["--server", ServerArgument, .. when,
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices),
+            "--taps", LoadingScreenPaths.SavedAccount,
             "--screenshot", shot]);
         Assert.True(exit == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
@@ -68,7 +68,7 @@ internal sealed class AwayRoad : IDisposable
         var (exit, output) = Client.Run(TimeSpan.FromSeconds(180),
             "--server", ServerArgument, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200",
             "--screenshot", shot ?? Path.Combine(Client.PersistentData, "last.png"), "--screenshot-when", "taps",
-            "--taps", string.Join(",", [LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, .. taps]));
+            "--taps", string.Join(",", [LoadingScreenPaths.SavedAccount, .. taps]));
         Assert.True(exit == 0, output);
         Assert.Contains("taps: done", output);
         return output;

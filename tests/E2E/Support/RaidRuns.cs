@@ -10,11 +10,18 @@ internal static partial class RaidRuns
     /// <summary>The seed of the raids the tests play.</summary>
     public const string Seed = "5";
 
+    /// <summary>The Duke's skill button on the combat screen, as a tap names it: tapped once its icon shows the skill charged.</summary>
+    public const string DukeSkillButton = "UI Root/UIPanel/Combat//101CombatButtonHeroIconModel/ButtonHeroSkill|SpriteSkillIcon";
+
     /// <summary>
     /// The hero, then the troops, into the opponent's born rooms: the top floor's two first, beside the autoballista
-    /// and the spike trap, then the three below. The taps land once the loading curtain has opened on the town.
+    /// and the spike trap, then the three below. The taps land once the loading curtain has opened on the town; with
+    /// no skill button among them, the demo casts each hero's skill once it is charged.
     /// </summary>
-    public static readonly string Taps = string.Join(",", Enumerable.Repeat("room:3:5,room:3:6,room:2:4,room:2:5,room:2:6", 4));
+    public static readonly string RoomTaps = string.Join(",", Enumerable.Repeat("room:3:5,room:3:6,room:2:4,room:2:5,room:2:6", 4));
+
+    /// <summary>The room taps, and the Duke's skill button, tapped once it shows the skill charged, so the player casts.</summary>
+    public static readonly string Taps = RoomTaps + "," + DukeSkillButton;
 
     /// <summary>The raid's one result line; fails naming the output when there is none or more than one.</summary>
     public static string ResultLine(string output)

@@ -32,6 +32,22 @@ internal sealed class Screenshot
         return seen.Count;
     }
 
+    /// <summary>The share of pixels whose red, green and blue pass the test.</summary>
+    public double Share(Func<byte, byte, byte, bool> test)
+    {
+        var data = _image.Data;
+        var passing = 0;
+        for (var i = 0; i + 2 < data.Length; i += 3)
+        {
+            if (test(data[i], data[i + 1], data[i + 2]))
+            {
+                passing++;
+            }
+        }
+
+        return passing / (double)(data.Length / 3);
+    }
+
     /// <summary>The share of pixels that differ from the top-left pixel (the background).</summary>
     public double ShareUnlikeBackground()
     {

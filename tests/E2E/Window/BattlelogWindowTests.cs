@@ -18,12 +18,12 @@ public sealed class BattlelogWindowTests
         road.FirstStart();
         // A device whose guide has moved past its start asks for mail and missed chat at login; the first start's guide
         // never moved.
-        MarkGuideStarted(road.Client.PersistentData);
+        GuideSaves.MarkStarted(road.Client.PersistentData);
         var shot = Path.Combine(road.Client.PersistentData, "battlelog.png");
 
         var (exit, output) = road.Client.Run(TimeSpan.FromSeconds(240),
             "--server", road.ServerArgument, "--fixed-step", "--frames", "7200",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices),
+            "--taps", LoadingScreenPaths.SavedAccount,
             "--screenshot", shot, "--screenshot-when-logged", Opened);
 
         Assert.True(exit == 0, output);
@@ -37,18 +37,5 @@ public sealed class BattlelogWindowTests
         Assert.InRange(int.Parse(opened.Groups[1].Value) - int.Parse(shown.Groups[1].Value), 295, 305);
         Assert.Equal(-Tallkeep.LocalServer.Towns.SampleOpponents.DefenceLogMedal, int.Parse(opened.Groups[2].Value));
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 20, "the screenshot holds too few colours for the panel over the town");
-    }
-
-    private static void MarkGuideStarted(string persistentData)
-    {
-        var saves = Directory.GetFiles(persistentData, "LocalSaved.data", SearchOption.AllDirectories);
-        Assert.NotEmpty(saves);
-        foreach (var save in saves)
-        {
-            var text = File.ReadAllText(save);
-            var marked = Regex.Replace(text, @"\bLNG\s*=\s*0\b", "LNG=1");
-            Assert.NotEqual(text, marked);
-            File.WriteAllText(save, marked);
-        }
     }
 }

@@ -24,7 +24,7 @@ public sealed class BuildingInfoWindowTests
 
         var (exit, output) = client.Run(TimeSpan.FromSeconds(120),
             "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", "--open-panel", opening,
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest),
+            "--taps", LoadingScreenPaths.NewGuest,
             "--frames", "7200", "--screenshot", shot, "--screenshot-when", Panel + widget);
 
         Assert.True(exit == 0, output);

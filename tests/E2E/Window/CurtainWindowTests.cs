@@ -11,7 +11,7 @@ public sealed class CurtainWindowTests
         using var client = new ClientProcess();
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
-            "--frames", "3600", "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest),
+            "--frames", "3600", "--taps", LoadingScreenPaths.NewGuest,
             "--open-panel", "Curtain:BattleType=1", "--until-logged", "Curtain: hidden after route 1");
 
         Assert.True(exitCode == 0, output);

@@ -34,7 +34,7 @@ public sealed class KeyTapsWindowTests
         var wheels = Enumerable.Repeat("wheel:1", 20);
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
-            "--frames", "3600", "--taps", string.Join(",", [LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest, .. wheels]),
+            "--frames", "3600", "--taps", string.Join(",", [LoadingScreenPaths.NewGuest, .. wheels]),
             "--until-logged", "taps: done");
 
         // Steps left over when the frames ran out are spares: the run names them and ends by its own exit.

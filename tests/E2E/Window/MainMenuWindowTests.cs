@@ -9,7 +9,8 @@ public sealed class MainMenuWindowTests
     private const string Menu = "UI Root/UIPanel/MainMenu";
     private const string ButtonBuild = Menu + "/Top/ButtonBuild";
     private const string BuilderClose = "UI Root/UIPanel/Builder/Window/ButtonClose";
-    private static readonly string Login = string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest);
+    private const string InviteConfirm = Menu + "/guildJoinInvitation/confirmButton";
+    private static readonly string Login = LoadingScreenPaths.NewGuest;
 
     [WindowFact]
     public void The_menu_shows_the_new_players_card_and_counters_while_they_still_count_up()
@@ -33,18 +34,22 @@ public sealed class MainMenuWindowTests
     }
 
     [WindowFact]
-    public void The_builders_button_opens_the_builders_panel_whose_close_returns_to_the_menu()
+    public void The_builders_panels_close_returns_to_the_menu_whose_guild_invitation_joins_the_guild_it_proposes()
     {
         using var client = new ClientProcess();
         var shot = Path.Combine(client.PersistentData, "menu-after-builders.png");
 
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
-            "--frames", "1800", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose), "--screenshot", shot);
+        // The invitation comes 30 s after the menu shows again; its picture is taken before the tap that accepts it.
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(180),
+            "--frames", "4200", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose, "seen:" + InviteConfirm, "shot:invite", InviteConfirm),
+            "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
         // The second tap of the builders button can only land once the close has given the menu back.
         Assert.Equal(2, output.Split("tap: " + BuilderClose).Length - 1);
+        Assert.Matches(@"\[server\] client \d+: the application to guild 9001 by account \d+: code 2", output);
         Assert.DoesNotContain(" ERROR ", output);
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the town under the menu");
+        Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-invite.png")), output);
     }
 }

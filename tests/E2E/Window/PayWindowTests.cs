@@ -29,7 +29,7 @@ public sealed class PayWindowTests
         // The run goes on for a while after Yes, so the purchases leave the socket before the client quits. The device
         // has its account now, so it logs in by itself after Start.
         var (boughtExit, bought) = client.Run(TimeSpan.FromSeconds(120), Args(server, opening, "--frames", "1500",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, yes)));
+            "--taps", string.Join(",", LoadingScreenPaths.SavedAccount, yes)));
 
         Assert.True(boughtExit == 0, bought);
         Assert.Contains("open-panel: WindowUseCrystal confirmed", bought);
@@ -67,7 +67,7 @@ public sealed class PayWindowTests
     {
         string[] login = more.Contains("--taps")
             ? []
-            : ["--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest)];
+            : ["--taps", LoadingScreenPaths.NewGuest];
         return ["--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", "--open-panel", opening, .. login, .. more];
     }
 }

@@ -65,6 +65,25 @@ public sealed partial class RaidDemoWindowTests(SeedRaidWindowRun run)
         Assert.Equal(line, RaidRuns.ResultLine(again));
     }
 
+    // The Duke's skill button, tapped once its icon shows the charge full, casts through the battle: the cast is logged,
+    // and the Duke stops and plays its skill clip on the step its moment is named and pictured.
+    [WindowFact]
+    public void The_charged_skill_button_casts_the_dukes_skill_and_the_duke_stops_in_its_skill_clip()
+    {
+        var output = run.Output;
+
+        var tap = RaidRuns.StepOf("tap: " + RaidRuns.DukeSkillButton, output);
+        var cast = RaidRuns.StepOf("raid: hero 101 casts its skill, cast 1", output);
+        var clip = RaidRuns.StepOf("raid moment: hero-skill: hero 101 stops and plays Skill1", output);
+        Assert.True(tap < cast && cast < clip && clip - cast <= 8, $"tap {tap}, cast {cast}, clip {clip}:\n{output}");
+        Assert.DoesNotContain("raid: hero 101 casts its skill, cast 2", output);
+
+        var picture = run.Picture("hero-skill");
+        Assert.True(File.Exists(picture), $"no screenshot of the Duke's cast:\n{output}");
+        Assert.True(Screenshot.Load(picture).DistinctColours() >= 40, "the screenshot of the Duke's cast holds too few colours for a raid");
+        Assert.Equal(clip, RaidRuns.StepOf($"screenshot saved: {picture}", output));
+    }
+
     [GeneratedRegex(@"raid: the combat screen shows: \d+m \d+s left, (?<percent>\d+)%, (?<stars>\d) stars; gold \d+ there, (?<goldHeld>\d+) held of (?<goldStart>\d+); meat \d+ there, (?<meatHeld>\d+) held of (?<meatStart>\d+)")]
     private static partial Regex FightLine();
 }

@@ -13,14 +13,22 @@ public sealed class ReplayWindowTests
     private const string GoBack = "UI Root/UIPanel/ReplayEnd/ButtonGoHome";
 
     // The player's own road: the result screen's Replay button, tapped by the demo once the result has settled, and the
-    // end screen's go-back button, which the demo taps too once the end screen has been read.
+    // end screen's go-back button, which the demo taps too once the end screen has been read. No skill button is tapped,
+    // so the demo casts the Duke's skill once it is charged, in the window as headless: the same taps give the same line.
     [WindowFact]
     public void The_result_screens_replay_button_plays_the_raid_to_the_end_screen_and_going_back_shows_the_home_town()
     {
-        Watch(["--raid-replay", "--taps", $"{RaidRuns.Taps},{Speed}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
+        var output = Watch(["--raid-replay", "--taps", $"{RaidRuns.RoomTaps},{Speed}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
+
+        Assert.True(output.IndexOf("raid: hero 101 casts its skill, cast 1", StringComparison.Ordinal) is >= 0 and var cast
+            && cast < output.IndexOf("raid result: ", StringComparison.Ordinal), output);
+        using var headless = new ClientProcess();
+        var (code, again) = headless.Run(TimeSpan.FromSeconds(240), "--headless", "--demo", "raid", "--seed", RaidRuns.Seed, "--taps", RaidRuns.RoomTaps);
+        Assert.True(code == 0, again);
+        Assert.Equal(RaidRuns.ResultLine(output), RaidRuns.ResultLine(again));
     }
 
-    private static void Watch(string[] road, string replayStarts)
+    private static string Watch(string[] road, string replayStarts)
     {
         using var client = new ClientProcess();
         var shot = Path.Combine(client.PersistentData, "replay-home.png");
@@ -52,5 +60,6 @@ public sealed class ReplayWindowTests
         Assert.True(File.Exists(shot) && Screenshot.Load(shot).DistinctColours() >= 40, $"no screenshot of the home town:\n{output}");
 
         Assert.DoesNotContain(output.Split('\n'), line => line.Contains(" ERROR ", StringComparison.Ordinal));
+        return output;
     }
 }

@@ -26,7 +26,7 @@ public sealed class ServerPushWindowTests
         var run = Task.Run(() => client.Run(TimeSpan.FromSeconds(150),
             "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}",
             "--frames", "1800",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest),
+            "--taps", LoadingScreenPaths.NewGuestToTown,
             "--screenshot", shot));
         var uid = WaitForTownLoad(server, run);
         var player = Assert.Single(server.Clients.LoggedInTo(uid));

@@ -35,7 +35,7 @@ public sealed partial class TownTouchWindowTests
 
         var (exit, first) = client.Run(TimeSpan.FromSeconds(150),
             "--server", address, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200", "--screenshot", ringShot, "--screenshot-when", "taps",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest,
+            "--taps", string.Join(",", LoadingScreenPaths.NewGuest,
                 "world:" + Cannon, $"drag:{Cannon}:{ThreeRooms}:0"));
 
         Assert.True(exit == 0, first);
@@ -49,7 +49,7 @@ public sealed partial class TownTouchWindowTests
         var townShot = Path.Combine(client.PersistentData, "panned.png");
         var (again, second) = client.Run(TimeSpan.FromSeconds(150),
             "--server", address, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200", "--screenshot", townShot, "--screenshot-when", "taps",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, $"drag:{Laboratory}:-240:-120", "wheel:1"));
+            "--taps", string.Join(",", LoadingScreenPaths.SavedAccount, $"drag:{Laboratory}:-240:-120", "wheel:1"));
 
         Assert.True(again == 0, second);
         Assert.DoesNotContain("Send : SprotoType.Move+request", second);

@@ -6,8 +6,6 @@ namespace Tallkeep.E2E.Window;
 /// <summary>The game's own road in a real window against the client's local server: from the splash to the home town.</summary>
 public sealed class TownWindowTests
 {
-    private const string Start = LoadingScreenPaths.Start;
-    private const string CloseNotices = LoadingScreenPaths.CloseNotices;
     private const string Guest = LoadingScreenPaths.Guest;
 
     [WindowFact]
@@ -19,7 +17,7 @@ public sealed class TownWindowTests
         // The home town of a new player is shown behind a fade that clears 4 s after it loads: the frame is taken
         // well after that.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
-            "--frames", "1500", "--taps", string.Join(",", Start, CloseNotices, Guest), "--screenshot", shot);
+            "--frames", "1500", "--taps", LoadingScreenPaths.NewGuest, "--screenshot", shot);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("scene loaded: Splash", output);

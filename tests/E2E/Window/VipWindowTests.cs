@@ -21,7 +21,7 @@ public sealed class VipWindowTests
         var serverArgument = $"127.0.0.1:{server.GamePort}:{server.WebPort}";
         var (firstExit, first) = client.Run(TimeSpan.FromSeconds(120),
             "--server", serverArgument, "--frames", "7200",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest),
+            "--taps", LoadingScreenPaths.NewGuestToTown,
             "--until-logged", Shown);
         Assert.True(firstExit == 0, first);
 
@@ -36,7 +36,7 @@ public sealed class VipWindowTests
 
         var (secondExit, second) = client.Run(TimeSpan.FromSeconds(120),
             "--server", serverArgument, "--frames", "1500",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices),
+            "--taps", LoadingScreenPaths.SavedAccount,
             "--screenshot", shot);
 
         Assert.True(secondExit == 0, second);

@@ -22,7 +22,7 @@ public sealed class VisitWindowTests
         // fade has cleared.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
             "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", "--frames", "1500",
-            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, LoadingScreenPaths.Guest),
+            "--taps", LoadingScreenPaths.NewGuest,
             "--visit", opponent.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
 
         Assert.True(exitCode == 0, output);

@@ -212,6 +212,29 @@ public sealed class PointerTests
         Assert.Null(ui.Core.Ui.ActiveToggle(7));
     }
 
+    [Fact]
+    public void A_tab_s_page_shows_while_its_toggle_is_on_whoever_switches_it()
+    {
+        using var ui = new UiFixture();
+        var pages = new[] { ui.Core.CreateObject("Page0"), ui.Core.CreateObject("Page1") };
+        pages[0].SetActive(true);
+        var tabs = Enumerable.Range(0, 2).Select(i =>
+        {
+            var tab = ui.Add<UiSprite>("Tab" + i, new Vector2(50, 50), new Vector2(i * 100, 0)).GameObject;
+            tab.AddComponent(new UiToggle { Group = 3 });
+            tab.AddComponent(new UiToggledObjects { Activate = [pages[i]] });
+            return tab.GetComponent<UiToggle>()!;
+        }).ToArray();
+        ui.Host.Step();
+        Assert.False(pages[0].ActiveSelf || pages[1].ActiveSelf);
+
+        tabs[0].Value = true;
+        Assert.Equal((true, false), (pages[0].ActiveSelf, pages[1].ActiveSelf));
+
+        ui.Driver.Click("UI Root/Tab1");
+        Assert.Equal((false, true), (pages[0].ActiveSelf, pages[1].ActiveSelf));
+    }
+
     [Theory]
     [InlineData("abc", "Backspace", "ab", 2)]
     [InlineData("abc", "Left Backspace", "ac", 1)]

@@ -48,7 +48,8 @@ public sealed class LoadingRoadTests : IDisposable
         Road.Driver.Click(Guest);
         Road.PumpUntil(() => Road.Recorder.Of(P.LoadTown.Tag).Count == 1, "the town request");
         Road.Game.Host.Step();
-        Assert.Equal(1f, Loading().Bar, 4);
+        // The town may already have come in this step and closed the loading screen: read the bar it left.
+        Assert.Equal(1f, loading.Bar, 4);
         Assert.Equal(ELodingState.Finished, GameApp.GameWorld!.mLoadingState);
         var uid = Road.Account.mAccountId.ToString(CultureInfo.InvariantCulture);
 

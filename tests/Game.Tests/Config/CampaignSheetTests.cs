@@ -2,6 +2,7 @@ using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Support;
 using static Tallkeep.Game.Tests.Support.SheetText;
+using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Tests.Config;
 

@@ -6,6 +6,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Tests.Config;
 
@@ -448,9 +449,13 @@ internal static class SampleDataChecks
                 yield return $"{where}: computer town {row.Data} has no row";
             }
 
-            if (!IsInt(row.Data))
+            // A collect level holds the three chapter-star thresholds of its tiers, rising; every other level one number.
+            if (row.LevelType == LevelType.Collect
+                    ? row.Data.Split(',') is not [var first, var second, var third] || !IsInt(first) || !IsInt(second) || !IsInt(third)
+                        || Int(first) > Int(second) || Int(second) > Int(third)
+                    : !IsInt(row.Data))
             {
-                yield return $"{where}: data {row.Data} is not a whole number";
+                yield return $"{where}: data {row.Data} is not {(row.LevelType == LevelType.Collect ? "three rising thresholds" : "a whole number")}";
             }
 
             foreach (var problem in row.Rewards.SelectMany(reward => RewardProblems(where, reward)))

@@ -117,6 +117,25 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal(isAnsweredAt30, !client.Logged("no reply to request 100 (session 1) in 60 s; 1 requests wait"));
     }
 
+    // Unpaced steps (a headless run) live a minute of frame time in a few real seconds: the server has not been slow.
+    [Fact]
+    public void A_reply_is_overdue_only_once_the_wall_clock_has_waited_the_time_out_too()
+    {
+        using var client = new NetClientHarness(_server.Port);
+        var overdue = new List<int>();
+        client.Client.AddReplyTimeoutHandler(overdue.Add);
+        Handshake(client);
+
+        client.Client.Send(new LoadTown.request { uid = 1 }, P.LoadTown.Tag);
+        client.WallAhead = -100;
+        client.PumpFor(120f);
+        Assert.Empty(overdue);
+
+        client.WallAhead = -50;
+        client.PumpFor(1f);
+        Assert.Equal([P.LoadTown.Tag], overdue);
+    }
+
     // Another player's text in a push: a line break would forge a log line, and a whole push would flood the log.
     [Fact]
     public void A_received_body_is_logged_cut_and_escaped()

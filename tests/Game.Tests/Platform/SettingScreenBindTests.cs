@@ -65,6 +65,7 @@ public sealed class SettingScreenBindTests
         LocalSaved.Instance.AccountType = (int)EAccountType.Local;
         road.Account.LoginAccountSelf(null);
         road.PumpUntil(() => GameApp.GameWorld!.PlayerTown is not null, "the guest login and its town");
+        road.CloseSignInPanel();
         road.Gui.OpenUI(EUiPanel.Setting);
         road.Game.Host.Step(2);
         return road;

@@ -34,6 +34,7 @@ internal static class GameStatics
         Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();
+        Tallkeep.Game.Tutorial.Ui.StoryController.ResetStatics();
         Tallkeep.Game.Services.WordsFilter.ResetStatics();
         FBController.ResetStatics();
         GPGSController.ResetStatics();
@@ -51,6 +52,7 @@ internal static class GameStatics
         PlatformSdk.ResetStatics();
         LocalSaved.ResetStatics();
         GameGui.ResetStatics();
+        Tallkeep.Game.Ui.Town.TimingController.ResetStatics();
         GHLog.ResetStatics();
         SoundPlayer.ResetStatics();
         Tallkeep.Game.App.Cameras.CameraControl.ResetStatics();

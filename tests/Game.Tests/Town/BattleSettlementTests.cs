@@ -2,6 +2,7 @@ using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Guild;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
@@ -105,6 +106,20 @@ public sealed class BattleSettlementTests : IDisposable
         Assert.Equal((type == EBattleType.NGAttack, type == EBattleType.NGDefense), (NGController.mIsBattleAttackEnd, NGController.mIsBattleDefenseEnd));
     }
 
+    // The raid's counts reach the achievements unreported; the one state the end of the settlement sends holds them all.
+    [Fact]
+    public void An_online_raid_counts_its_achievements_quietly_and_the_end_of_the_settlement_sends_them_once()
+    {
+        Fight(EBattleType.Online);
+        _scene.Sent.Clear();
+
+        _town.EndForBattle();
+
+        var sent = Assert.Single(_scene.SentBodies<SprotoType.RefeshAchieve.request>(Tags.RefeshAchieve.Tag));
+        var points = Tallkeep.GameData.Progress.AchievementText.Read(sent.achivement).ToDictionary(entry => (EAchievementType)entry.Type, entry => entry.Points);
+        Assert.Equal((1, 1, 100, 60), (points[EAchievementType.AttackMaster], points[EAchievementType.Breaker], points[EAchievementType.GoldRusher], points[EAchievementType.Carnivore]));
+    }
+
     [Fact]
     public void A_quit_campaign_attack_records_no_stars_and_grants_nothing_but_still_reports_and_loses_its_troops()
     {
@@ -150,7 +165,7 @@ public sealed class BattleSettlementTests : IDisposable
     [Fact]
     public void AddNpcResource_grants_the_amounts_above_0_it_knows_and_leaves_the_others_to_their_own_flows()
     {
-        var reward = new Campaign.NpcReward { mGold = 10, mMeat = -4, mHeroPiece = 2, mBoold_2 = 1, mMedal = 9, mVip_Point = 3 };
+        var reward = new Tallkeep.Game.Campaign.NpcReward { mGold = 10, mMeat = -4, mHeroPiece = 2, mBoold_2 = 1, mMedal = 9, mVip_Point = 3 };
         var before = (_town.mGoldStockTotal, _town.mMeatStockTotal, _town.GetResourcesNumber(ECurrencyType.HeroPiece), _town.GetResourcesNumber(ECurrencyType.Blood2), _town.Medal);
         _scene.Host.LogLines.Clear();
 

@@ -112,7 +112,7 @@ public sealed class TownBalanceTests : TownTestBase
         town.mGoldStockTotal = 5;
         town.Blood1 = 2;
         town.Medal = 7;
-        var cost = new Campaign.NpcReward { mGold = 10, mBoold_1 = 2, mMedal = 3 };
+        var cost = new Tallkeep.Game.Campaign.NpcReward { mGold = 10, mBoold_1 = 2, mMedal = 3 };
 
         Assert.False(town.ReductResources(cost));
         Assert.Equal((5, 2), (town.GoldStockTotal, town.Blood1));

@@ -131,6 +131,34 @@ public sealed class ResearchHandlersTests : IDisposable
         Assert.Equal(loaded.encode(), Stored.encode());
     }
 
+    // The items are taken when the research starts; neither its finish nor a finish now takes them again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_troop_technology_s_items_are_taken_once_however_its_research_ends(bool finishNow)
+    {
+        _session.Store(town =>
+        {
+            Idle(town);
+            town.profile!.items = new() { [Ingot] = new common.Item { id = Ingot, count = 3 } };
+        });
+
+        Research(3, 20);
+        if (finishNow)
+        {
+            _session.Send(P.FinishnowResearch.Tag, new FinishnowResearch.request { ubid = Lab, main_type = 3, sub_type = 20, crystal = 11 });
+        }
+        else
+        {
+            _session.Time.Seconds = TownSession.Made + 1800;
+            Finish(3, 20);
+        }
+
+        var done = Stored;
+        Assert.Equal((1L, 0L), (done.profile_ext!.troop_techs![1].techs![2].level, done.buildings!.laboratory!.main_type));
+        Assert.Equal((SampleTownPlan.Meat - 1000, 2L), (done.profile!.meat, done.profile.items![Ingot].count));
+    }
+
     private static void Idle(town.Town town) => town.buildings!.laboratory = new town.Laboratory { bid = Lab };
 
     private static void GiveIngot(town.Town town) => town.profile!.items = new() { [Ingot] = new common.Item { id = Ingot, count = 1 } };

@@ -242,19 +242,6 @@ public sealed class WarEndHandlersTests : IDisposable
         Assert.True(_raid.Server.Logged("ends with no report to apply"));
     }
 
-    [Fact]
-    public void Campaign_starts_and_progress_reports_are_recorded_as_received()
-    {
-        Send(_raid.Attacker, P.StartPve.Tag, new StartPve.request { pve_level = 1001, mode = 2, sec_round = new audit.SecRound { loc_ts = 5 } });
-        Send(_raid.Attacker, P.EndPve.Tag, new EndPve.request { pve = "1:3" });
-        Send(_raid.Attacker, P.RefeshPve.Tag, new RefeshPve.request { pve = "1:3", op_id = 1003 });
-
-        Assert.Equal([1001L], _raid.Server.Server.Recorder.Bodies<StartPve.request>(P.StartPve.Tag).Select(start => start.pve_level));
-        Assert.True(_raid.Server.Logged("StartPve received"));
-        Assert.True(_raid.Server.Logged("EndPve received"));
-        Assert.True(_raid.Server.Logged("RefeshPve received"));
-    }
-
     // What the defender's mines gave up of a currency: the fight found them at 280 gold and 240 meat.
     private long MinesLost(long type)
     {

@@ -60,6 +60,10 @@ public class SocialMessageTests
         { "LoadMail.response", new LoadMail.response(), 2 },
         { "ClaimMail.request", new ClaimMail.request(), 2 },
         { "MailNotify.request", new MailNotify.request(), 2 },
+        { "RefeshTask.request", new RefeshTask.request(), 2 },
+        { "ClaimTask.request, tags 1 to 4", new ClaimTask.request(), 5 },
+        { "RefeshAchieve.request", new RefeshAchieve.request(), 2 },
+        { "ClaimAchieve.request, tags 1 to 4", new ClaimAchieve.request(), 5 },
         { "module class stat", new stat(), 0 },
     };
 

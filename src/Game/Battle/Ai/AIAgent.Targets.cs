@@ -117,7 +117,7 @@ public partial class AIAgent
 
         for (var i = 0; i < favor.Count; i++)
         {
-            if (Holds(favor[i], type, speciesId))
+            if (IsInGroup(favor[i], type, speciesId))
             {
                 return i;
             }
@@ -136,7 +136,7 @@ public partial class AIAgent
 
         foreach (var group in AttackAvers)
         {
-            if (Holds(group, type, speciesId))
+            if (IsInGroup(group, type, speciesId))
             {
                 return true;
             }
@@ -145,7 +145,7 @@ public partial class AIAgent
         return false;
     }
 
-    private static bool Holds(List<AttackFavorItem> group, int type, int speciesId)
+    private static bool IsInGroup(List<AttackFavorItem> group, int type, int speciesId)
     {
         foreach (var item in group)
         {

@@ -66,6 +66,12 @@ public partial class AIAgent : Component
     /// <summary>The timed modifiers on this behaviour, made with it.</summary>
     public AttributeModiferMgr ModiferMgr { get; } = new();
 
+    /// <summary>What holds the behaviour off; it comes back with the last hold only in a live battle and on a living unit.</summary>
+    public AgentHolds Holds => _holds ??= new AgentHolds(this, () => BattleSystem.Current?.Context.IsLive == true
+        && GetComponent<AttackTarget>() is not { Health: <= 0f });
+
+    private AgentHolds? _holds;
+
     /// <summary>The attack action's duration with the modifiers' interval change; setting it sets the base.</summary>
     public float ActionTimeofAttack
     {

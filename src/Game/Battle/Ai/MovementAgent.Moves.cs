@@ -64,7 +64,7 @@ public sealed partial class MovementAgent
     /// <summary>Walks to a random point on the floor under a facility; nothing more than enabling without one.</summary>
     public void StartMove(Facility? facility, int steps, float delay, object? o)
     {
-        Enabled = true;
+        Enabled = !Holds.IsHeld;
         if (facility is null)
         {
             return;
@@ -101,7 +101,7 @@ public sealed partial class MovementAgent
     // The fields every start sets, before it looks at where it goes.
     private void BeginStart(int steps, float delay, object? o)
     {
-        Enabled = true;
+        Enabled = !Holds.IsHeld;
         mDelayMove = delay;
         mMoveInitTime = (float)BattleClock.Time(Core.Clock);
         mOnStair = false;

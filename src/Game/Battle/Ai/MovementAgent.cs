@@ -35,6 +35,12 @@ public sealed partial class MovementAgent : Component
     /// <summary>The timed modifiers on this movement, made with it.</summary>
     public AttributeModiferMgr ModiferMgr { get; } = new();
 
+    /// <summary>
+    /// What holds the walker off: a start while held plans the walk and waits for the last hold to end. It never comes
+    /// back on a fallen unit, whose walk was stopped with it.
+    /// </summary>
+    public AgentHolds Holds => _holds ??= new AgentHolds(this, () => GetComponent<Attacks.AttackTarget>() is not { Health: <= 0f });
+
     /// <summary>Walking or flying; the unit's creator sets it from its row.</summary>
     public MoveMode Mode;
 
@@ -82,6 +88,7 @@ public sealed partial class MovementAgent : Component
 
     private ClipPlayer? _clips;
     private BattleUnit? _slowedUnit;
+    private AgentHolds? _holds;
 
     public MovementAgent() => ModiferMgr.mHostAgent = this;
 

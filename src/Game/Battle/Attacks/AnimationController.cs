@@ -70,6 +70,31 @@ public sealed partial class AnimationController : Component
     /// <summary>The attack's effect.</summary>
     public void AnimEffect(string effectName) => AnimEvent(Message(AnimEventType.AnimEffect, effectName));
 
+    /// <summary>
+    /// Stops whatever a figure plays and plays one clip from its start with a wrap; false when there is no figure or
+    /// it lacks the clip (it then plays nothing).
+    /// </summary>
+    public static bool PlayOnly(ClipPlayer? clips, string clip, ClipWrap wrap)
+    {
+        if (clips is null)
+        {
+            return false;
+        }
+
+        if (clips.IsPlayingAny)
+        {
+            clips.Stop();
+        }
+
+        if (clips[clip] is not { } state)
+        {
+            return false;
+        }
+
+        state.Wrap = wrap;
+        return clips.Play(clip);
+    }
+
     /// <summary>The "type=name" text of an attack event.</summary>
     public static string Message(AnimEventType type, string name) => type + "=" + name;
 

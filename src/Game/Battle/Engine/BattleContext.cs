@@ -15,6 +15,9 @@ public sealed class BattleContext
     /// <summary>The settlement the battle fills in; none outside a battle.</summary>
     public BattleSettlement? Settlement;
 
+    /// <summary>A live battle: one with books that is not a replay's playback, so effects show, chances are drawn and records written.</summary>
+    public bool IsLive => Settlement is { BattleType: not EBattleType.Replay };
+
     /// <summary>The stage now running; none when no battle runs.</summary>
     public BattleStage? CurrentStage;
 

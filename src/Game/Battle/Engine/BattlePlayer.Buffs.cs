@@ -201,7 +201,7 @@ public sealed partial class BattlePlayer
         }
 
         var seconds = tech.Duration;
-        target.GameObject.AddComponent(new LifeTimeBuff { mType = ELifeTimeBuff.Stun, mDuration = seconds });
+        target.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.Stun, seconds, target, 0f, null);
         if (GameApp.InstantiatePrefab("Effect/Prefabs/Tech", "Dizzy", false) is not { } dizzy)
         {
             return;

@@ -88,13 +88,21 @@ public sealed partial class BattleSettlement
         Submit(request);
     }
 
-    /// <summary>Reports a campaign attack with the level's reward, then the campaign's progress.</summary>
+    /// <summary>
+    /// Reports a campaign attack with the level's reward and the stars its progress recorded (none after a quit), then
+    /// the campaign's progress.
+    /// </summary>
     public void SaveNpcAttackWarLog(NpcManager npcManager)
     {
         ArgumentNullException.ThrowIfNull(npcManager);
         var world = GameApp.GameWorldOrNull;
         var request = NewReport(world, opponent: 0);
         var loot = NewLoot();
+        if (IsQuit)
+        {
+            loot.star = 0;
+        }
+
         loot.items = [];
         SetNPCRewards(loot, npcManager.mReward);
         var heroes = ArmyHeroes();

@@ -22,7 +22,9 @@ internal static class BattleStatics
         ShakeInfo.ResetStatics();
         BattleExpand.ResetStatics();
         PveLevelManager.ResetStatics();
+        NpcManager.ResetStatics();
         BattleSettlement.ResetStatics();
         Attacks.Flight.SelfFlyingBullets.ResetStatics();
+        Skills.HeroAttack.ResetStatics();
     }
 }

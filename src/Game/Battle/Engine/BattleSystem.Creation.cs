@@ -183,8 +183,8 @@ public sealed partial class BattleSystem
 
     /// <summary>
     /// A hero's figures as its deployment gives them, also when a replay makes it again: its stars raise its full
-    /// health and physical damage, it takes its share of health and its skill's first charge, its passive skills
-    /// apply, and its spirit scales its health and damage.
+    /// health and physical damage, it takes its share of health, its skill's first charge and the skill that charges
+    /// from there, its passive skills apply, and its spirit scales its health and damage.
     /// </summary>
     internal static void RaiseHeroFigures(Monster unit, MonsterTemplate template, int star, float bloodPrecent, bool isSpirit, Action applyPassives)
     {
@@ -197,6 +197,7 @@ public sealed partial class BattleSystem
         if (template.SkillTemplate is { } skill)
         {
             target.SetHeroEnergy(skill.InitCDRatio);
+            AttachHeroSkill(unit);
         }
 
         applyPassives();

@@ -13,7 +13,6 @@ using Tallkeep.GameData.Raids;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(guild and guild war): a DomainBattle uses one attempt of the guild-war map (UnionActivityControl.RemainTimes).
 // TODO(activities): the world-boss shelter and the top-floor protection read the world-boss battle's town.
 
 /// <summary>Entering a battle: the context reset, the Ready stage, the destroy weight, the buffs and the defence set up.</summary>
@@ -36,6 +35,12 @@ public sealed partial class BattleSystem
     {
         ArgumentNullException.ThrowIfNull(myTown);
         ArgumentNullException.ThrowIfNull(targetTown);
+        if (settlement?.BattleType == EBattleType.DomainBattle)
+        {
+            // A lord-war battle takes one of the player's attacks on the guild-war map.
+            Guild.UnionActivityControl.Instance.RemainTimes--;
+        }
+
         if (GameApp.EngineOrNull is { } engine)
         {
             BattleClock.Restart(engine.Clock);

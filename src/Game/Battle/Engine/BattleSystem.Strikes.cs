@@ -153,7 +153,7 @@ public sealed partial class BattleSystem
     public void CheckSkillTypeAndAddSkill(Monster m, int type)
     {
         if (m.mTemplate is not { IsItHero: true } hero || hero.SkillTemplate is not { } skill
-            || SkillKinds.HeroAttackKind(skill.SkillType) is not { } kind)
+            || SkillKinds.HeroAttackKind(skill.SkillType) is null)
         {
             return;
         }
@@ -164,11 +164,37 @@ public sealed partial class BattleSystem
             counts[hero.Type] = counts.GetValueOrDefault(hero.Type) + 1;
         }
 
-        var component = m.GameObject.Components.FirstOrDefault(c => c.GetType() == kind.Class) as HeroAttack
-            ?? m.GameObject.AddComponent(kind.Create());
+        var component = AttachHeroSkill(m)!;
         component.mTemplate = skill;
         component.CreatAttack();
         component.mType = type;
+    }
+
+    /// <summary>
+    /// Gives a hero its skill's component, unless it has it: a hero keeps one for the whole battle. None for a unit
+    /// without a skill of a type that has one.
+    /// </summary>
+    /// <remarks>
+    /// A hero gets it when it enters the fight, with its skill row and the side code of its side, so it charges from
+    /// the energy it enters with and its first cast needs no other road to a full charge.
+    /// </remarks>
+    public static HeroAttack? AttachHeroSkill(Monster m)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        if (m.mTemplate is not { IsItHero: true, SkillTemplate: { } skill } || SkillKinds.HeroAttackKind(skill.SkillType) is not { } kind)
+        {
+            return null;
+        }
+
+        if (m.GameObject.Components.FirstOrDefault(c => c.GetType() == kind.Class) is HeroAttack own)
+        {
+            return own;
+        }
+
+        var added = m.GameObject.AddComponent(kind.Create());
+        added.mTemplate = skill;
+        added.mType = m.BattleUnit?.Side == BattleUnitSide.SideB ? SideCode.SkillAttacker : SideCode.SkillDefender;
+        return added;
     }
 
     // The replay clock starts with the first strike or spell when nothing started it before.

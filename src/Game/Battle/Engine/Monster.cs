@@ -21,6 +21,9 @@ public partial class Monster : Component
     /// <summary>The unit was made by a battle item.</summary>
     public bool isPropCreat;
 
+    /// <summary>The unit was summoned by a skill or a spell; the skills of the attackers never take a neutral summon for a foe.</summary>
+    public bool isSummon;
+
     /// <summary>Buffs pass the unit by (no dodge of its own); damage buffs pass it by (no hero reactions to hits).</summary>
     public bool isIgnoreBuff, isIgnoreDamageBuff;
 

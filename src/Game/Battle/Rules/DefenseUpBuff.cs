@@ -1,59 +1,39 @@
-using Tallkeep.Engine.Scene;
-using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 
 namespace Tallkeep.Game.Battle.Rules;
 
 /// <summary>
-/// A timed rise of a unit's physical defence: while it runs the unit's defence is its origin plus the added value;
-/// when its time is out the origin comes back and the component goes.
+/// A timed rise of a unit's physical defence: while it runs the unit's defence is the one it had plus the added value;
+/// when its time is out the defence it had comes back.
 /// </summary>
-public sealed class DefenseUpBuff : Component
+/// <remarks>A room buff that meets a unit already raised only sets <see cref="TimedRestoreBuff.BuffTime"/> again, so the defence saved first is the one restored.</remarks>
+public sealed class DefenseUpBuff : TimedRestoreBuff
 {
-    /// <summary>Seconds left.</summary>
-    public float BuffTime;
+    /// <summary>The defence to restore.</summary>
+    public float InitDefenseValue;
 
-    /// <summary>The defence the unit had before the buff.</summary>
-    public float OriginDefense;
+    /// <summary>The raised defence: the initial one plus the added.</summary>
+    public float AddDefenseValue;
 
-    /// <summary>The defence the buff adds.</summary>
-    public float AddValue;
-
-    private bool _running;
-
-    /// <summary>Raises the unit's defence to <paramref name="originDefense"/> + <paramref name="addValue"/> for <paramref name="buffTime"/> seconds.</summary>
-    public void InitBuff(float buffTime, float originDefense, float addValue)
+    /// <summary>Raises the unit's defence from <paramref name="initDefenseValue"/> by <paramref name="addDefenseValue"/> for <paramref name="bufftime"/> seconds.</summary>
+    public void InitBuff(float bufftime, float initDefenseValue, float addDefenseValue)
     {
-        BuffTime = buffTime;
-        OriginDefense = originDefense;
-        AddValue = addValue;
-        _running = true;
+        BuffTime = bufftime;
+        InitDefenseValue = initDefenseValue;
+        IsStart = true;
+        AddDefenseValue = initDefenseValue + addDefenseValue;
         if (GetComponent<AttackTarget>() is { } target)
         {
-            target.PhysicalDefense = originDefense + addValue;
+            target.PhysicalDefense = AddDefenseValue;
         }
     }
 
     /// <inheritdoc />
-    protected override void Update()
+    protected override void Restore()
     {
-        if (!_running || CommonSettings.Pause)
-        {
-            return;
-        }
-
-        BuffTime -= Core.Clock.DeltaTime;
-        if (BuffTime > 0f)
-        {
-            return;
-        }
-
-        _running = false;
         if (GetComponent<AttackTarget>() is { } target)
         {
-            target.PhysicalDefense = OriginDefense;
+            target.PhysicalDefense = InitDefenseValue;
         }
-
-        DestroyComponent();
     }
 }

@@ -293,9 +293,11 @@ public sealed class CombatButtonHeroIcon : Component
         ShowSkillMarks(true);
     }
 
+    // The charge's fill shows from the deployment on; the icon only while the skill can be cast, so it never shows
+    // ready for the frame of the deployment.
     private void ShowSkillMarks(bool shown)
     {
-        DeployButtonLook.Show(SpriteSkillIcon, shown);
+        DeployButtonLook.Show(SpriteSkillIcon, shown && mIsCanLaunchingSkill);
         DeployButtonLook.Show(SpriteSkill, shown);
     }
 }

@@ -6,6 +6,7 @@ using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
+using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Ui.Framework;
 
@@ -103,7 +104,18 @@ public class CurtainWorld : ICurtainWorld
     public bool IsCampaignAttackLevel(int levelId) => LevelTemplate.GetTemplate(levelId)?.LevelType == LevelType.PlayerAttack;
 
     /// <inheritdoc />
-    public void SendStartPve(int levelId, EBattleType type) => (PlayerTown?.mNpcManager ?? new NpcManager()).SendStartPve(levelId, type);
+    public void SendStartPve(int levelId, EBattleType type)
+    {
+        // The battle was entered through EnterBattle, which gave the player's town its campaign.
+        if (PlayerTown?.mNpcManager is { } campaign)
+        {
+            campaign.SendStartPve(levelId, type);
+        }
+        else
+        {
+            GHLog.LogError($"Curtain: no campaign to report the start of level {levelId}");
+        }
+    }
 
     /// <inheritdoc />
     public void SearchEnemy(int playerId, Action<bool, bool> answer)

@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Animation;
+using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
@@ -150,6 +151,9 @@ public class GuiController : Component
             label.Text = str;
         }
     }
+
+    /// <summary>Colours an amount white when the player holds it, else in the colour of a shortfall.</summary>
+    public static void SetAffordColor(UiLabel? label, bool isHeld) => label?.Color = isHeld ? Color.White : CommonSettings.ColorLess;
 
     /// <summary>Sets the sprite's sprite name; without a sprite it logs "null" and changes nothing.</summary>
     public static void SetUISpriteName(UiSprite? sprite, string sn)

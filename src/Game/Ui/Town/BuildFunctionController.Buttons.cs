@@ -133,13 +133,13 @@ public sealed partial class BuildFunctionController
         var currency = (ECurrencyType)row.UpgradeCurrency;
         SetUISpriteName(UpgradeCostCurrencyType, currency.ToString());
         SetUILabelContent(UpgradeCost, Number(row.UpgradeCosts));
-        Afford(UpgradeCost, CurrentTown?.IsEnoughCurrency(currency, row.UpgradeCosts) == true);
+        SetAffordColor(UpgradeCost, CurrentTown?.IsEnoughCurrency(currency, row.UpgradeCosts) == true);
         var bloodRow = UpgradeCostBlood?.GameObject.Parent;
         bloodRow?.SetActive(row.UpgradeStone != 0);
         if (row.UpgradeStone != 0)
         {
             SetUILabelContent(UpgradeCostBlood, Number(row.UpgradeStone));
-            Afford(UpgradeCostBlood, PlayerTown?.Blood1 >= row.UpgradeStone);
+            SetAffordColor(UpgradeCostBlood, PlayerTown?.Blood1 >= row.UpgradeStone);
         }
     }
 
@@ -203,7 +203,7 @@ public sealed partial class BuildFunctionController
         SetUISpriteName(ButtonMagicBeanWater.FindInChildrenRecursively("CostIcon")?.GetComponent<UiSprite>(), beans.WaterCostType.ToString());
         var value = ButtonMagicBeanWater.FindInChildrenRecursively("Value")?.GetComponent<UiLabel>();
         SetUILabelContent(value, Number(beans.WaterCostValue));
-        Afford(value, PlayerTown?.IsEnoughCurrency(beans.WaterCostType, beans.WaterCostValue) == true);
+        SetAffordColor(value, PlayerTown?.IsEnoughCurrency(beans.WaterCostType, beans.WaterCostValue) == true);
     }
 
     private void ShowLairCost(GameObject? button, UiLabel? cost)

@@ -84,12 +84,7 @@ public sealed partial class BuildFunctionController
         CollectIcon?.Alpha = alpha;
         CollectBackGround?.Alpha = alpha;
 
-        var efficiency = (int)(mine.GetMineEfficiency(floor + 1, true) * 1000 + 0.5f) / 1000f;
-        if (ResourceAdd is { } label)
-        {
-            label.Text = (efficiency * 100).ToString(CultureInfo.InvariantCulture) + "%";
-            label.Color = label.Color with { G = (efficiency - 0.5f) / 1.5f, A = 1 };
-        }
+        MineEfficiencyLabel.Show(ResourceAdd, mine.GetMineEfficiency(floor + 1, true));
     }
 
     /// <summary>

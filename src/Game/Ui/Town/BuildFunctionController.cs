@@ -126,15 +126,6 @@ public sealed partial class BuildFunctionController : GuiController
         Name.SetKey(key);
     }
 
-    // A cost label: white when the holder has it, else the short colour.
-    private static void Afford(UiLabel? label, bool isHeld)
-    {
-        if (label is not null)
-        {
-            label.Color = isHeld ? Color.White : CommonSettings.ColorLess;
-        }
-    }
-
     private static bool IsMine(Building building) => building.Template.BuildType is EBuildingType.GoldMine or EBuildingType.MeatMine;
 
     // The row's second name (column Name2): the localisation key of the name the bar and its dialogs show.

@@ -187,6 +187,6 @@ public sealed partial class BuildingInfoController
         }
 
         label.Text = amount.ToString(CultureInfo.InvariantCulture);
-        label.Color = isHeld ? Color.White : CommonSettings.ColorLess;
+        SetAffordColor(label, isHeld);
     }
 }

@@ -83,20 +83,9 @@ public sealed class MonsterIcon : Component
     public void UpdateTechIcon(EMonsterType monsterType)
     {
         FindElements();
-        if (TechIcon is null)
+        if (TechIcon is not null)
         {
-            return;
-        }
-
-        var tech = GameApp.GameWorldOrNull?.mPlayerTown?.GetMonsterTech(monsterType);
-        if (tech is { } used && !used.IsUseDefaultTech() && used.GetTechTemplateUse() is { } row)
-        {
-            TechIcon.SetSprite(row.AtlasIcon ?? TechIcon.Atlas, row.Icon);
-            TechIcon.GameObject.SetActive(true);
-        }
-        else
-        {
-            TechIcon.GameObject.SetActive(false);
+            MonsterTechIcon.Show(TechIcon, monsterType);
         }
     }
 

@@ -27,6 +27,9 @@ internal sealed class AccountRoad : IDisposable
     /// <summary>The guest button of a new device's login choice.</summary>
     public const string Guest = "UI Root/Loading/LoginSelf/ButtonGuest";
 
+    /// <summary>The close of the 30-day sign-in panel, which opens over the town at a login when a sign-in is due.</summary>
+    public const string CloseSignIn = "UI Root/UIPanel/DailyCheckIn/Window/ButtonClose";
+
     public AccountRoad(LocalServerOptions? options = null, bool withLoadingScreen = false, Action? beforeStart = null, bool standalone = false)
     {
         Protocol.Frame.SprotoMessagePacker.Reset();
@@ -116,16 +119,40 @@ internal sealed class AccountRoad : IDisposable
     public Tallkeep.Game.Town.Town StartAsNewGuest()
     {
         Tap([Start, CloseNotices, Guest], () => ShownTown() is not null, "the guest's home town");
+        CloseSignInPanel();
         return ShownTown()!;
     }
 
-    /// <summary>Restarts the client and drives the loading screen until the next start's town is shown.</summary>
-    public Tallkeep.Game.Town.Town Restart()
+    /// <summary>
+    /// Restarts the client and drives the loading screen until the next start's town is shown, and closes the sign-in
+    /// panel when that login opened it (unless <paramref name="closeSignIn"/> is false).
+    /// </summary>
+    public Tallkeep.Game.Town.Town Restart(bool closeSignIn = true)
     {
         var before = ShownTown();
         GameApp.ReloadLevel();
         Tap([Start, CloseNotices], () => ShownTown() is { } again && !ReferenceEquals(again, before), "the town of the next start");
+        if (closeSignIn)
+        {
+            CloseSignInPanel();
+        }
+
         return ShownTown()!;
+    }
+
+    /// <summary>
+    /// Closes the 30-day sign-in panel with its close button when the login opened it over the town (it opens with the
+    /// town, or not at this login); whether it was open.
+    /// </summary>
+    public bool CloseSignInPanel()
+    {
+        if (!Gui.IsOpenUi(EUiPanel.DailyCheckIn))
+        {
+            return false;
+        }
+
+        Tap([CloseSignIn], () => !Gui.IsOpenUi(EUiPanel.DailyCheckIn), "the sign-in panel closed");
+        return true;
     }
 
     /// <summary>Steps frames until the condition holds (the server answers on its own threads).</summary>

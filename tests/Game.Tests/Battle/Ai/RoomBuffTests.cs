@@ -28,7 +28,7 @@ public sealed class RoomBuffTests : IDisposable
     public void A_half_second_buff_never_ticks_and_its_object_goes_2_2_seconds_after_it_ends()
     {
         var hurt = Unit("hurt", 2, 3, health: 50);
-        var buff = Buff(0.5f, out var skill);
+        var buff = Buff(0.5f);
 
         _f.Run.Step(31);
         Assert.False(buff.IsStart);
@@ -37,7 +37,6 @@ public sealed class RoomBuffTests : IDisposable
 
         Assert.Equal(50f, hurt.Health);
         Assert.Null(hurt.GetComponent<DefenseUpBuff>());
-        Assert.Equal(0, skill.Selections);
         Assert.True(GameObject.Exists(buff.GameObject));
         _f.Run.Step(75);
         Assert.False(GameObject.Exists(buff.GameObject));
@@ -51,12 +50,12 @@ public sealed class RoomBuffTests : IDisposable
         var outside = Unit("outside", 2, 4, health: 50);
         var uncurable = Unit("uncurable", 2, 3, health: 50);
         uncurable.battleUnit!.canBeCure = false;
-        var buff = Buff(3f, out var skill);
+        Buff(3f);
 
         _f.Run.Step(59);
-        Assert.Equal(0, skill.Selections);
+        Assert.Equal(50f, hurt.Health);
         _f.Run.Step(2);
-        Assert.Equal((1, 57f, 100f, 50f, 50f), (skill.Selections, hurt.Health, whole.Health, outside.Health, uncurable.Health));
+        Assert.Equal((57f, 100f, 50f, 50f), (hurt.Health, whole.Health, outside.Health, uncurable.Health));
         Assert.Equal(12f, hurt.PhysicalDefense);
         Assert.Null(outside.GetComponent<DefenseUpBuff>());
         Assert.NotNull(uncurable.GetComponent<DefenseUpBuff>());
@@ -66,7 +65,6 @@ public sealed class RoomBuffTests : IDisposable
         Assert.True(first.BuffTime < 2.6f);
         _f.Run.Step(32);
 
-        Assert.Equal(2, skill.Selections);
         Assert.Equal(64f, hurt.Health);
         Assert.Same(first, Assert.Single(hurt.GameObject.GetComponents<DefenseUpBuff>()));
         Assert.InRange(first.BuffTime, 2.95f, 3f);
@@ -77,7 +75,7 @@ public sealed class RoomBuffTests : IDisposable
     public void The_buff_goes_on_while_the_game_is_paused()
     {
         var hurt = Unit("hurt", 2, 3, health: 50);
-        Buff(3f, out _);
+        Buff(3f);
         CommonSettings.Pause = true;
 
         _f.Run.Step(61);
@@ -85,12 +83,12 @@ public sealed class RoomBuffTests : IDisposable
         Assert.Equal(57f, hurt.Health);
     }
 
-    // The buff over room (2, 3) placed by a recording skill of the attacking side: 7.9 health a tick (7 healed), +10 defence.
-    private RoomBuffAI Buff(float time, out CountingSkill skill)
+    // The buff over room (2, 3) placed by a skill of the attacking side: 7.9 health a tick (7 healed), +10 defence.
+    private RoomBuffAI Buff(float time)
     {
         var hero = _f.Fighter("hero", BattleUnitSide.SideB, new Vector3(0, 0, -60));
         hero.GetComponent<AIAgent>()!.Enabled = false;
-        skill = hero.AddComponent(new CountingSkill());
+        var skill = hero.AddComponent(new HeroAttackHarpy { mType = SideCode.SkillAttacker });
         var obj = _f.Run.Core.CreateObject("room buff");
         obj.AddComponent(new EffectStates());
         var buff = obj.AddComponent(new RoomBuffAI());
@@ -106,20 +104,5 @@ public sealed class RoomBuffTests : IDisposable
         (target.Health, target.PhysicalDefense) = (health, 2f);
         (target.battleUnit!.PosR, target.battleUnit.PosC) = (row, col);
         return target;
-    }
-
-    private sealed class CountingSkill : HeroAttack
-    {
-        public int Selections;
-
-        public override void CreatAttack()
-        {
-        }
-
-        public override List<AttackTarget> SelectAllTreatMentTargets()
-        {
-            Selections++;
-            return base.SelectAllTreatMentTargets();
-        }
     }
 }

@@ -131,8 +131,8 @@ public sealed class StrikeCreationTests : IDisposable
         _run.Battle.CreatHeroSkill(type, SideCode.SkillAttacker);
         _run.Battle.CreatHeroSkill(type, SideCode.SkillDefender);
 
-        var skill = Assert.IsType<StandInHeroAttack>(Assert.Single(hero.GameObject.Components.OfType<HeroAttack>()));
-        Assert.Equal((2, SideCode.SkillAttacker, hero.mTemplate.SkillTemplate), (skill.Casts, skill.mType, skill.mTemplate));
+        var skill = Assert.IsType<HeroAttackPowerGeyser>(Assert.Single(hero.GameObject.Components.OfType<HeroAttack>()));
+        Assert.Equal((SideCode.SkillAttacker, hero.mTemplate.SkillTemplate), (skill.mType, skill.mTemplate));
         Assert.Equal(2, _run.Settlement!.UseHeroAttackCount2[hero.mTemplate.Type]);
         Assert.Empty(_run.Settlement.EnemyHeroSkillCount1);
         Assert.Equal(0f, hero.AttackTarget.GetHeroEnergy());
@@ -141,6 +141,6 @@ public sealed class StrikeCreationTests : IDisposable
         // Off the grid: its walker stands at column -1.
         hero.BattleUnit!.HostMovementAgent!.mRoomPos = null;
         _run.Battle.CreatHeroSkill(type, SideCode.SkillAttacker);
-        Assert.Equal(2, skill.Casts);
+        Assert.Equal(2, _run.Settlement.UseHeroAttackCount2[hero.mTemplate.Type]);
     }
 }

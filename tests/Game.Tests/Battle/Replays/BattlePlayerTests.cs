@@ -292,8 +292,8 @@ public sealed class BattlePlayerTests : IDisposable
         _run.StepUntil(() => Player.mFramesStart.Count == 1, 600);
 
         var stuns = Player.SelectActor<Monster>(1)!.GameObject.GetComponents<LifeTimeBuff>();
-        Assert.Equal(ELifeTimeBuff.Stun, Assert.Single(stuns).mType);
-        Assert.Equal((float)tech.Duration, stuns[0].mDuration);
+        Assert.Equal((ELifeTimeBuff.Stun, true), (Assert.Single(stuns).BuffType, stuns[0].BuffStart));
+        Assert.Equal((float)tech.Duration, stuns[0].BuffExistTime);
     }
 
     // An opening record that reads, for texts refused before their town is looked at.

@@ -22,6 +22,7 @@ public sealed class NetClientHarness : IDisposable
             CanReconnect = () => CanReconnect,
             ServerTime = () => 1_700_000_000,
             ConnectDueTime = ConnectDueTime,
+            WallSeconds = () => Clock.RealTimeSinceStartup + WallAhead,
         });
         Client.Initialize("127.0.0.1", port);
         foreach (var tag in recordedTags)
@@ -45,6 +46,9 @@ public sealed class NetClientHarness : IDisposable
     public SConnection Connection => (SConnection)Client.Connection!;
 
     public bool CanReconnect { get; set; } = true;
+
+    /// <summary>How far the wall clock stands ahead of the frame clock (below 0: the steps outrun real time).</summary>
+    public double WallAhead { get; set; }
 
     public List<(int Tag, SprotoTypeBase? Body)> Received { get; } = [];
 

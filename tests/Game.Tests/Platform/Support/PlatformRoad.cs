@@ -1,11 +1,13 @@
 using SprotoType;
 using Tallkeep.Engine.Scenes;
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Net.Support;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.LocalServer;
 using P = SprotoType.Protocol;
 
@@ -43,6 +45,13 @@ internal sealed class PlatformRoad : IDisposable
         PumpUntil(() => GameApp.Client!.IsConnected(), "the connection");
         GameApp.SendToServer(null, P.Create.Tag);
         PumpUntil(() => GameApp.GameWorld!.PlayerTown is not null, "the guest login and its town");
+
+        // The login opens the sign-in panel over the new town; the player closes it.
+        if (GameApp.GameGui!.IsOpenUi(EUiPanel.DailyCheckIn))
+        {
+            _game.Host.Step();
+            new UiDriver(_game.Host).Click("UI Root/UIPanel/DailyCheckIn/Window/ButtonClose");
+        }
     }
 
     /// <summary>The server in this process; a standalone one has only its store to show.</summary>

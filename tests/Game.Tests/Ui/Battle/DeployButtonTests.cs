@@ -146,7 +146,7 @@ public sealed class DeployButtonTests : IDisposable
 
         var hero = SendHero(BattleUnitSide.SideB);
         hero.AttackTarget!.SetHeroEnergy(0.25f);
-        _host.Run.Step(2);
+        _host.Run.Step();
         Assert.True(button.mIsSended && button.SpriteSkill.GameObject.ActiveSelf);
         Assert.False(button.SpriteSkillIcon.GameObject.ActiveSelf || button.mIsCanLaunchingSkill);
         Assert.Equal(0.75f, button.SpriteSkill.FillAmount, 3);

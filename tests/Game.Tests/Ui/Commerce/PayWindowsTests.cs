@@ -9,6 +9,7 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Town;
 using Tallkeep.LocalServer.Towns;
 using Tags = SprotoType.Protocol;
 
@@ -54,7 +55,8 @@ public sealed class PayWindowsTests : IDisposable
         Assert.Equal(free ? 2 : 1, window.m_grid!.GetChildList().Count);
         window.OnClickYesButton();
         Assert.True(Panel(EUiPanel.Build).IsOpen);
-        Assert.Equal(buildType, Panel(EUiPanel.Build).mAttribute!.Int("BuildType"));
+        // The catalogue takes the opener's tab and empties its parameters.
+        Assert.Equal((EBuildType)buildType, ((BuildController)Panel(EUiPanel.Build)).mBuilType);
         Assert.False(window.IsOpen);
     }
 

@@ -4,6 +4,7 @@ using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Town;
+using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Ui.Town;
@@ -51,16 +52,20 @@ public sealed class GuildRecommendationRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_confirmed_invitation_sends_one_application_to_the_guild_proposed()
+    public void A_confirmed_invitation_joins_the_open_guild_proposed_and_a_relogin_finds_the_player_in_it()
     {
         var uid = ProposedToNewGuest();
         var proposed = ((MainMenuController)_road.Gui.GetUI(EUiPanel.MainMenu)!).guildJoinInvitation!.guildId;
 
         _road.Driver.Click(Invitation + "/confirmButton");
-        _road.PumpUntil(() => _road.Server.Server.Store.GuildApplications.Of(uid).Count == 1, "the server stores the application");
+        _road.PumpUntil(() => Stored(uid).profile!.guild_id == proposed, "the server takes the player into the guild");
         _road.PumpUntil(() => Stored(uid).personal!.guild_recommend == 0, "the server takes the answer");
+        var town = _road.Restart();
 
-        Assert.Equal([(long)proposed], _road.Server.Server.Store.GuildApplications.Of(uid));
+        Assert.Equal(SampleGuilds.All.First(g => g.InviteType == 1).Id, proposed);
+        Assert.Equal(proposed, town.GuildId);
+        Assert.Contains(uid, _road.Server.Server.Store.Guilds.Read(work => work.Members(proposed).Select(member => member.Uid).ToList()));
+        Assert.Empty(_road.Server.Server.Store.GuildApplications.Of(uid));
         Assert.Single(_road.Recorder.Of(P.GuildApply.Tag));
         Assert.Equal(0, Stored(uid).personal!.refuse_rmd);
     }

@@ -1,5 +1,6 @@
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Runtime.Language;
+using Tallkeep.Game.Tests.Ui.Battle;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Town;
@@ -22,25 +23,25 @@ internal sealed class TrainPageScene : IDisposable
 {
     public const string PagePath = "UI Root/UIPanel/BattlePrepare/TrainController";
 
+    private readonly BattlePrepareScene _panel;
+
     public TrainPageScene(Action<SprotoType.town.Town>? edit = null)
     {
-        Scene = new TownScene();
-        var record = TownScene.SampleRecord();
-        record.buildings!.barracks![SampleTownPlan.Barracks.Bid].produce = new SprotoType.town.TrainingProduce { troops = [], timestamp = 0 };
-        edit?.Invoke(record);
-        Town = Scene.LoadPlayerTown(record);
-        Scene.World.SetPlayerTown(Town);
-        Scene.Gui.OpenUI(EUiPanel.Alert);
+        _panel = new BattlePrepareScene(record =>
+        {
+            record.buildings!.barracks![SampleTownPlan.Barracks.Bid].produce = new SprotoType.town.TrainingProduce { troops = [], timestamp = 0 };
+            edit?.Invoke(record);
+        });
+        Gui.OpenUI(EUiPanel.Alert);
         Scene.Host.Step();
-        Driver = new UiDriver(Scene.Host);
         Scene.Sent.Clear();
     }
 
-    public TownScene Scene { get; }
+    public TownScene Scene => _panel.Scene;
 
-    public Town Town { get; }
+    public Town Town => _panel.Town;
 
-    public UiDriver Driver { get; }
+    public UiDriver Driver => _panel.Driver;
 
     public GameGui Gui => Scene.Gui;
 
@@ -92,5 +93,5 @@ internal sealed class TrainPageScene : IDisposable
         }
     }
 
-    public void Dispose() => Scene.Dispose();
+    public void Dispose() => _panel.Dispose();
 }

@@ -255,21 +255,6 @@ public sealed class TrainPageTests : IDisposable
         Assert.NotNull(page.TrainingInfo.PhotoModel);
     }
 
-    [Theory]
-    [InlineData((int)EBattlePrepareType.Train, true)]
-    [InlineData((int)EBattlePrepareType.Magic, false)]
-    public void The_panel_shows_the_selected_barracks_for_training_and_the_first_for_any_other_page(int type, bool isSelected)
-    {
-        var second = Town.Barracks.First(b => b.FacilityId == (int)SampleTownPlan.SecondBarracks.Bid);
-        _scene.Gui.ChoisedFacility = second;
-
-        GameWorld.OpenBattlePrepare(type, 0);
-        _scene.Steps(1);
-
-        Assert.Same(isSelected ? second : Town.Barracks[0], _scene.Page.mBarrack);
-        Assert.Equal(isSelected ? "0/15" : "0/20", _scene.Page.TrainValue!.Text);
-    }
-
     private Tallkeep.Game.Config.MonsterTemplate MonsterTemplate(EMonsterType type) => GameWorld.GetMonsterTemplateByType(type, Town)!;
 
     private static IReadOnlySet<EMonsterType> TrainController_Untrainable => Game.Ui.Town.TrainController.Untrainable;

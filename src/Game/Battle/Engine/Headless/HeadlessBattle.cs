@@ -123,10 +123,11 @@ public sealed class HeadlessBattle : IDisposable
     public IReadOnlyList<(BattleStageNames Stage, int Frame)> Stages => _stages;
 
     /// <summary>
-    /// Enters a battle of a type with an army of stand-in troops against the defender: the random source is seeded,
-    /// then the battle service enters the battle, and each of the defender's buildings gets a body one room wide.
+    /// Enters a battle of a type with an army of stand-in troops, and one of each hero row of <paramref name="heroes"/>,
+    /// against the defender: the random source is seeded, then the battle service enters the battle, and each of the
+    /// defender's buildings gets a body one room wide.
     /// </summary>
-    public void Enter(EBattleType type, int armySize = 50, LevelTemplate? level = null)
+    public void Enter(EBattleType type, int armySize = 50, LevelTemplate? level = null, IReadOnlyList<int>? heroes = null)
     {
         var troop = MonsterTemplate.GetTemplate(TroopTemplate) ?? throw new InvalidOperationException($"the sample data has no troop row {TroopTemplate}");
         Troops = new CombatUnit { CombatUnitType = ECombatUnitType.Monster, MonsterTemplate = troop, BeforeCount = armySize, Count = armySize };
@@ -136,6 +137,18 @@ public sealed class HeadlessBattle : IDisposable
             BattleStartTime = GameApp.GameSystemTime,
             ExpeditionsArmy = new() { [ECombatUnitType.Monster] = new() { [troop.TemplateID] = Troops } },
         };
+        if (heroes is { Count: > 0 })
+        {
+            var entries = new OrderedDictionary<int, CombatUnit>();
+            foreach (var id in heroes)
+            {
+                var row = MonsterTemplate.GetTemplate(id) ?? throw new InvalidOperationException($"the sample data has no hero row {id}");
+                entries[id] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = row, BeforeCount = 1, Count = 1 };
+            }
+
+            Settlement.ExpeditionsArmy[ECombatUnitType.Hero] = entries;
+        }
+
         Core.Random.SetSeed(Seed);
         Battle.EnterBattle(MyTown, TargetTown, Settlement, level);
         foreach (var building in TargetTown.Buildings)

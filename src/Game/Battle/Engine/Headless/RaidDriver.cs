@@ -5,23 +5,27 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
 /// Plays a raid that was entered: places the defenders, chooses the army's first troop and, when it follows the plan,
-/// taps the fixed plan frame by frame through the deployment assistant, as a player's taps arrive; counts the frames
-/// and knows when the fight is over.
+/// taps the fixed plan frame by frame through the deployment assistant, as a player's taps arrive; casts each
+/// deployed hero's skill on the first frame it is charged, as the hero's skill button does; counts the frames and
+/// knows when the fight is over.
 /// </summary>
 public sealed class RaidDriver
 {
     private readonly BattleSystem _battle;
     private readonly bool _followsPlan;
+    private readonly bool _castsSkills;
     private int _frame;
 
     /// <summary>
     /// A driver for the battle just entered: the defenders stand and the army's first troop is chosen; without
-    /// <paramref name="followsPlan"/> the taps are the player's own.
+    /// <paramref name="followsPlan"/> the taps are the player's own, and without <paramref name="castsSkills"/> so
+    /// are the heroes' casts.
     /// </summary>
-    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool placeDefenders = true)
+    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool placeDefenders = true, bool castsSkills = true)
     {
         _battle = battle ?? throw new ArgumentNullException(nameof(battle));
         _followsPlan = followsPlan;
+        _castsSkills = castsSkills;
         if (placeDefenders && (battle.Context.TargetTown ?? App.GameApp.GameWorldOrNull?.mCurrentTown) is { } town)
         {
             RaidPlan.PlaceDefenders(town);
@@ -45,6 +49,21 @@ public sealed class RaidDriver
 
     /// <summary>Whether the fight is over: the Finish stage (or a later one) has begun, or no battle runs.</summary>
     public bool IsOver => _battle.CurrentStage?.Name is not (BattleStageNames.Ready or BattleStageNames.Fight);
+
+    /// <summary>
+    /// Casts the skill of every attacking hero on the field whose charge is full, in the order they came, through the
+    /// call of the hero's skill button; a hero off the grid (still in the born area) waits until it stands in a room.
+    /// </summary>
+    public void CastChargedSkills()
+    {
+        foreach (var (type, hero) in Monster.AttackHeroDic.ToList())
+        {
+            if (hero is { IsDestroyed: false, Health: > 0f, AttackTarget.Energy: 1f })
+            {
+                _battle.CreatHeroSkill(type, SideCode.SkillAttacker);
+            }
+        }
+    }
 
     /// <summary>Chooses a hero still to deploy, else the hardest-hitting troop left; false when nothing is left.</summary>
     public bool ChooseStrongest() => ChooseFirst(ECombatUnitType.Hero) || ChooseFirst(ECombatUnitType.Monster);
@@ -70,9 +89,14 @@ public sealed class RaidDriver
         return true;
     }
 
-    /// <summary>Before a frame: the plan's tap for this frame, if any; then the frame is counted.</summary>
+    /// <summary>Before a frame: the casts of the heroes charged by now, the plan's tap for this frame, if any; then the frame is counted.</summary>
     public void BeforeFrame()
     {
+        if (_castsSkills)
+        {
+            CastChargedSkills();
+        }
+
         if (_followsPlan && RaidPlan.TapAt(_frame, _battle.Assist) is { } at)
         {
             // The plan sends the hero first, then the hardest hitters while they last.

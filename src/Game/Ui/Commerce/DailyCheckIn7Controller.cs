@@ -1,0 +1,160 @@
+using System.Globalization;
+using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Ui.Commerce;
+
+// TODO(sign-in panels): the claim of the day (its reward, ClaimContinueSign and the advance of the chain), the grey
+// rows of the days ahead and the day-7 hero's model arrive with the sign-in screens; until then the Get button says so.
+
+/// <summary>
+/// The 7-day sign-in panel: the seven rewards of the chain (the seventh a hero), which are taken and which day is
+/// next, the countdown to the next day and the Get button.
+/// </summary>
+public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
+{
+    public UiButton? ButtonGet;
+    public UiLabel? TimeCountDown;
+    public GameObject? Position3D;
+
+    /// <summary>The seven rows, day 1 first.</summary>
+    public readonly List<Sign7Info> Sign7InfoList = [];
+
+    /// <inheritdoc />
+    protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
+    protected override bool IsClosedByBack => true;
+
+    private static SignSystem? SignIn => GameApp.SignSystemOrNull;
+
+    /// <summary>Showing: the Get button hides while the next day's countdown runs.</summary>
+    public override void BeforeShow()
+    {
+        if (SignIn is { CountDown7DayTime: > 0f })
+        {
+            ButtonGet?.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The refresh: the countdown to the next day of the chain.</summary>
+    public override void PresentData(float elapsed) =>
+        SetUILabelContent(TimeCountDown, GameWorld.GetTimeString((int)(SignIn?.CountDown7DayTime ?? 0f), false));
+
+    /// <inheritdoc />
+    public void ShowButtonGet() => ButtonGet?.GameObject.SetActive(true);
+
+    /// <summary>
+    /// Fills the seven rows from the client config's reward of each day (below the palace level that shows the chain,
+    /// nothing): a hero item shows the hero, anything else its currency and count; the days before the current one
+    /// show signed, those before the reached one taken, and each row's line tells what it waits for. The rows go to
+    /// the sign-in service; once all seven are taken the countdown and the Get button hide.
+    /// </summary>
+    public void UpdateShowInfo(bool reOpen)
+    {
+        if (SignIn is not { } signIn || GameApp.GameWorldOrNull?.mPlayerTown is not { } town
+            || town.PalaceLevel < GameWorld.GetViewStartPalaceLevel(EIconShowState.Sign7Day))
+        {
+            return;
+        }
+
+        var signed = signIn.ProcessSignID7Day;
+        var taken = signIn.ProcessGetID7Day;
+        for (var i = 0; i < Sign7InfoList.Count; i++)
+        {
+            var row = Sign7InfoList[i];
+            var (item, number, icon) = DayReward(i + 1);
+            if (ClientItemTemplate.GetTemplate(item) is { ItemType: (int)EItemType.Hero } && ItemSystem.GetHeroTemplateId(item, 1) is { } hero)
+            {
+                SetUISpriteName(row.HeroPic, icon);
+                row.HeroPic?.GameObject.SetActive(true);
+                row.HeroName?.GameObject.SetActive(true);
+                row.HeroName?.Key = hero.ExtendTemplate?.NameKey ?? string.Empty;
+                row.ResourceType = Sign7Info.HeroReward;
+                row.NumberOrHeroTID = hero.TemplateID;
+            }
+            else
+            {
+                SetUISpriteName(row.ResourcePic, icon);
+                row.HeroPic?.GameObject.SetActive(false);
+                row.HeroName?.GameObject.SetActive(false);
+                row.ResourceType = (int)ItemSystem.GetCurrencyType(item);
+                row.NumberOrHeroTID = number;
+            }
+
+            SetUILabelContent(row.ResourceNumber, number.ToString(CultureInfo.InvariantCulture));
+            var line = row.InfoKey;
+            if (i < signed)
+            {
+                line?.SetKey("Seven_DailyRewards_Tips1");
+            }
+            else if (i == signed && signIn.CountDown7DayTime <= 0f)
+            {
+                line?.SetKey("Seven_DailyRewards_Tips3");
+            }
+            else
+            {
+                line?.SetKey("Seven_DailyRewards_Tips2", (i + 1 - signed).ToString(CultureInfo.InvariantCulture));
+            }
+
+            row.SingStateObj?.SetActive(i < signed);
+            row.AlreadyGet?.SetActive(i < taken);
+            signIn.SignInfo7DayDic[i] = row;
+        }
+
+        if (taken > 6)
+        {
+            TimeCountDown?.GameObject.Parent?.SetActive(false);
+            ButtonGet?.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Get: the claim is not built yet, and the panel says so.</summary>
+    public void OnClickButtonGet()
+    {
+        GHLog.Log($"DailyCheckIn7: day {(SignIn?.ProcessSignID7Day ?? 0) + 1} of the chain; its claim is not built yet");
+        SignIn?.Tips(DailyCheckInController.ClaimNotBuilt);
+    }
+
+    // A day's reward from the client config: the item, its count and its icon; 0, 0 and "" for what it leaves out.
+    private static (int Item, int Number, string Icon) DayReward(int day)
+    {
+        try
+        {
+            return GameApp.InvokeFunction(nameof(GameData.Scripts.EClientConfig_FuncName.GetContinuousSignInReward), day) is XTable table
+                ? (table.Int("Type"), table.Int("Number"), table.String("Icon"))
+                : (0, 0, string.Empty);
+        }
+        catch (Exception fault) when (fault is GameData.Scripts.XLuaException or InvalidOperationException or FormatException or OverflowException)
+        {
+            GHLog.LogError($"GetContinuousSignInReward({day}) failed: {fault.Message}");
+            return (0, 0, string.Empty);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Configure(ComponentSettings settings)
+    {
+        base.Configure(settings);
+        ButtonGet = settings.Component<UiButton>("buttonGet");
+        TimeCountDown = settings.Component<UiLabel>("timeCountDown");
+        Position3D = settings.Object("position3D");
+        foreach (var row in settings.Objects("rows"))
+        {
+            if (row.GetComponent<Sign7Info>() is { } info)
+            {
+                Sign7InfoList.Add(info);
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => ButtonGet?.Clicked += OnClickButtonGet;
+}

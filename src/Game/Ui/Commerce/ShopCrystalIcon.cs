@@ -1,0 +1,99 @@
+using System.Globalization;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime.Language;
+using Tallkeep.Game.Town;
+using Tallkeep.Game.Ui.Framework;
+
+namespace Tallkeep.Game.Ui.Commerce;
+
+/// <summary>A crystal pack's card: its name, picture, store price, free crystals and the purchase bonus markers.</summary>
+public sealed class ShopCrystalIcon : ListRow
+{
+    public UiButton? ButtonIcon;
+    public UiLabel? Name;
+    public UILocalize? LocalizeName;
+    public UiSprite? Photo, Currency;
+    public UiLabel? PriceValue, LabelPaymentScore, LabelFreeGiftValue;
+    public UILocalize? LabelTag;
+    public Engine.Scene.GameObject? ObjFirstPay, ObjPurchaseGift;
+    public UiSprite? SpriteFirstPrice, SpritePurchaseGift;
+    public UiLabel? LabelFirstPriceValue, LabelPurchaseGift;
+
+    /// <summary>The pack shown.</summary>
+    public PayTemplate? PayInfo;
+
+    /// <summary>Fills the card from the pack and keeps it.</summary>
+    /// <remarks>TODO(activities): the payment score line comes with the welfare programmes' switch that shows it; until then it stays empty.</remarks>
+    public void InitInfo(PayTemplate goods)
+    {
+        ArgumentNullException.ThrowIfNull(goods);
+        EnsureParts();
+        Currency?.SpriteName = string.Empty;
+        GuiController.SetUILabelContent(Name, goods.Name);
+        LocalizeName?.SetKey(goods.Name, Number(goods.NameParam));
+        Photo?.SpriteName = goods.Photo;
+        GuiController.SetUILabelContent(PriceValue, goods.pPrice.Length > 0 ? goods.pPrice : goods.Price);
+        GuiController.SetUILabelContent(LabelPaymentScore, string.Empty);
+        var hasTag = goods.TagType.Length > 0 && goods.TagType != "0";
+        LabelTag?.GameObject.SetActive(hasTag);
+        if (hasTag)
+        {
+            LabelTag?.SetKey(goods.TagType);
+        }
+
+        LabelFreeGiftValue?.GameObject.SetActive(goods.GiftCrystal >= 1);
+        GuiController.SetUILabelContent(LabelFreeGiftValue, Number(goods.GiftCrystal));
+        PayInfo = goods;
+    }
+
+    /// <summary>The first-purchase bonus while the pack was never bought (and has one), the purchase bonus when it has one.</summary>
+    public void UpdateInfo()
+    {
+        EnsureParts();
+        if (PayInfo is not { } pack)
+        {
+            return;
+        }
+
+        var isFirst = pack.FirstGift > 0 && GameApp.ActivitiesSystemOrNull?.PayManager.CanFirstPayed(pack.ProductId) != false;
+        ObjFirstPay?.SetActive(isFirst);
+        if (isFirst)
+        {
+            SpriteFirstPrice?.SpriteName = ((ECurrencyType)pack.FirstGiftType).ToString();
+            GuiController.SetUILabelContent(LabelFirstPriceValue, Number(pack.FirstGift));
+        }
+
+        ObjPurchaseGift?.SetActive(pack.PurchaseGift >= 1);
+        SpritePurchaseGift?.SpriteName = ((ECurrencyType)pack.PurchaseGiftType).ToString();
+        GuiController.SetUILabelContent(LabelPurchaseGift, Number(pack.PurchaseGift));
+    }
+
+    /// <summary>The buy button.</summary>
+    /// <remarks>TODO(activities): the store purchase starts here once the store screens come; until then the tap is logged.</remarks>
+    public void OnclickButton() => GHLog.Log("ShopCrystalIcon: buying " + PayInfo?.ProductId + " waits for the store screens");
+
+    /// <inheritdoc />
+    protected override void FindParts()
+    {
+        ButtonIcon = Part<UiButton>(nameof(ButtonIcon));
+        Name = Part<UiLabel>(nameof(Name));
+        LocalizeName = Part<UILocalize>(nameof(LocalizeName));
+        Photo = Part<UiSprite>(nameof(Photo));
+        Currency = Part<UiSprite>(nameof(Currency));
+        PriceValue = Part<UiLabel>(nameof(PriceValue));
+        LabelTag = Part<UILocalize>(nameof(LabelTag));
+        LabelPaymentScore = Part<UiLabel>(nameof(LabelPaymentScore));
+        ObjFirstPay = Part(nameof(ObjFirstPay));
+        SpriteFirstPrice = Part<UiSprite>(nameof(SpriteFirstPrice));
+        LabelFirstPriceValue = Part<UiLabel>(nameof(LabelFirstPriceValue));
+        ObjPurchaseGift = Part(nameof(ObjPurchaseGift));
+        SpritePurchaseGift = Part<UiSprite>(nameof(SpritePurchaseGift));
+        LabelPurchaseGift = Part<UiLabel>(nameof(LabelPurchaseGift));
+        LabelFreeGiftValue = Part<UiLabel>(nameof(LabelFreeGiftValue));
+        ButtonIcon?.Clicked += OnclickButton;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

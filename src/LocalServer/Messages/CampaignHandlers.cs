@@ -1,0 +1,259 @@
+using SprotoType;
+using Tallkeep.GameData.Campaign;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>
+/// The campaign, settled by the server on the stored progress (the town's personal <c>pve</c> text) with the rules the
+/// client reads it by: a battle started on an open battle level for one heart; its war log settled once, recording its
+/// stars and paying its star rewards from the level sheet; the progress the client then reports taken only when it
+/// reads as the server's; a visit to the waiting level and a chapter's star-reward tier, each one step on, the tier
+/// paid once from the sheet.
+/// </summary>
+public static class CampaignHandlers
+{
+    /// <summary>The battle type of a campaign attack.</summary>
+    public const long Attack = 2;
+
+    /// <summary>The battle type of a campaign defence.</summary>
+    public const long Defence = 3;
+
+    /// <summary>Registers the handlers.</summary>
+    public static void Register(MessageRouter router)
+    {
+        router.On<StartPve.request>(SprotoType.Protocol.StartPve.Tag, OnStartPve);
+        router.On<EndPve.request>(SprotoType.Protocol.EndPve.Tag, OnEndPve);
+        router.On<RefeshPve.request>(SprotoType.Protocol.RefeshPve.Tag, OnRefeshPve);
+    }
+
+    /// <summary>Whether a war log's battle type is a campaign battle's, which <see cref="OnWarLog"/> settles.</summary>
+    public static bool IsCampaignMode(long mode) => mode is Attack or Defence;
+
+    // A battle level of the mode, open by the stored progress, for one stored heart; it replaces the battle before.
+    private static void OnStartPve(RequestContext context, StartPve.request? request)
+    {
+        if (request is null || request.pve_level is < 1 or > int.MaxValue || !IsCampaignMode(request.mode))
+        {
+            context.Refuse($"a campaign start of level {request?.pve_level} in mode {request?.mode}");
+            return;
+        }
+
+        var period = TownUpdateHandlers.HeartSeconds(context);
+        StoredTown.Apply(context, "the campaign battle's start", null, change =>
+        {
+            var levels = context.Data.Campaign;
+            if (levels.Find((int)request.pve_level) is not { IsBattle: true } level || ModeOf(level) != request.mode)
+            {
+                return $"level {request.pve_level} is no campaign battle of mode {request.mode}";
+            }
+
+            if (Progress(context, levels, change.Town.personal?.pve).IsLockedByLevelId(level.TemplateId))
+            {
+                return $"level {level.TemplateId} is locked by the stored progress";
+            }
+
+            if (!TownHearts.Take(change.Town.profile!, context.Now, period))
+            {
+                return "no heart is left to start a campaign battle";
+            }
+
+            CampaignStore.Start(change.Connection, change.Transaction, change.Uid, level.TemplateId, request.mode, context.Now);
+            context.Log.Info($"client {context.Client.Id}: {change.Uid} starts campaign level {level.TemplateId}, {change.Town.profile!.heart} hearts left");
+            return null;
+        });
+    }
+
+    /// <summary>
+    /// A campaign battle's war log (mode 2 or 3): only for the battle started and not yet settled. Its stars (cut to
+    /// 0 to 3) are recorded on the stored progress, and the star rewards they earn are paid from the level sheet; the
+    /// client's loot is compared and logged, never paid.
+    /// </summary>
+    internal static void OnWarLog(RequestContext context, SubmitWarLog.request request)
+    {
+        var loot = request.mode == Defence ? request.def_loot : request.loot;
+        var star = (int)Math.Clamp(loot?.star ?? 0, 0, 3);
+        StoredTown.Apply(context, "the campaign battle's result", null, change =>
+        {
+            if (CampaignStore.Find(change.Connection, change.Transaction, change.Uid) is not { IsSettled: false } battle || battle.Mode != request.mode)
+            {
+                return $"a campaign war log of mode {request.mode} without a battle of that mode started and unsettled";
+            }
+
+            var levels = context.Data.Campaign;
+            if (levels.Find(battle.LevelId) is not { } level)
+            {
+                return $"the started level {battle.LevelId} is no longer in the level sheet";
+            }
+
+            var progress = Progress(context, levels, change.Town.personal?.pve);
+            var result = progress.Record(level, star);
+            // TODO(campaign battles): a repeat win on a three-star stage pays the shared repeat formulas once they exist.
+            var tiers = result.Reward.IsRepeat ? [] : result.Reward.Tiers;
+            var rewards = CampaignRewards.Of(tiers.Select(tier => level.Rewards[tier - 1]), context.Data, Logger(context));
+            CompareLoot(context, loot, rewards);
+            Pay(context, change.Town, rewards, $"level {level.TemplateId} at {star} stars");
+            Keep(change.Town, progress);
+            CampaignStore.Settle(change.Connection, change.Transaction, change.Uid);
+            return null;
+        });
+    }
+
+    // The client's progress after a battle, taken when it reads as the stored one; with a stored guide point, the
+    // guide's result of the next stage, paying nothing.
+    private static void OnEndPve(RequestContext context, EndPve.request? request)
+    {
+        StoredTown.Apply(context, "the campaign's progress", null, change =>
+        {
+            var levels = context.Data.Campaign;
+            var stored = change.Town.personal?.pve;
+            var told = Progress(context, levels, request?.pve);
+            if (told.ReadsAs(Progress(context, levels, stored)))
+            {
+                return null;
+            }
+
+            if (context.Store.Guide.Find(change.Uid) is not null && GuideResult(levels, stored, told) is { } guided)
+            {
+                context.Log.Info($"client {context.Client.Id}: the guide records the next campaign stage of {change.Uid}");
+                Keep(change.Town, guided);
+                return null;
+            }
+
+            return $"the progress '{request?.pve}' is not the stored '{stored}'";
+        });
+    }
+
+    // The client's progress moved on by one counted visit or one chapter tier without a battle; a tier is paid from
+    // the sheet once, and only when the crystals claimed are its crystals.
+    private static void OnRefeshPve(RequestContext context, RefeshPve.request? request)
+    {
+        StoredTown.Apply(context, "the campaign's progress", request?.checksum, change =>
+        {
+            var levels = context.Data.Campaign;
+            var stored = change.Town.personal?.pve;
+            var told = Progress(context, levels, request?.pve);
+            if (told.ReadsAs(Progress(context, levels, stored)))
+            {
+                return null;
+            }
+
+            var palace = (int)Math.Clamp(change.Town.profile!.castle_level, 0, int.MaxValue);
+            if (Visited(levels, stored, told, palace) is { } visited)
+            {
+                Keep(change.Town, visited);
+                return null;
+            }
+
+            if (Tier(levels, stored, told) is not var (taken, collect, tier))
+            {
+                return $"the progress '{request?.pve}' is not one visit or tier on from the stored '{stored}'";
+            }
+
+            var rewards = CampaignRewards.Of([collect.Rewards[tier - 1]], context.Data, Logger(context));
+            var claimed = request?.loot?.crystal ?? 0;
+            if (claimed != rewards.AmountOf((int)Currency.Crystal))
+            {
+                return $"tier {tier} of chapter {collect.Chapter} pays {rewards.AmountOf((int)Currency.Crystal)} crystals, not the {claimed} claimed";
+            }
+
+            Pay(context, change.Town, rewards, $"tier {tier} of chapter {collect.Chapter}");
+            Keep(change.Town, taken);
+            return null;
+        });
+    }
+
+    // The stored progress with a result of the next battle stage that the guide reported: the stage after the
+    // furthest one passed (the first without any) at 1 to 3 stars; none when no such result makes the text told.
+    private static CampaignProgress? GuideResult(CampaignLevels levels, string? stored, CampaignProgress told)
+    {
+        var progress = CampaignProgress.Of(levels, stored);
+        var furthest = levels.StageOf(progress.BigLevelMax, progress.SmallLevelMax);
+        var next = furthest is null ? levels.StageOf(1, 1) : levels.NextLevel(furthest);
+        if (next is null || next == furthest)
+        {
+            return null;
+        }
+
+        foreach (var star in new[] { 1, 2, 3 })
+        {
+            var guided = CampaignProgress.Of(levels, stored);
+            guided.Record(next, star);
+            if (guided.ReadsAs(told))
+            {
+                return guided;
+            }
+        }
+
+        return null;
+    }
+
+    // The stored progress after the counted visit of a non-battle level that makes the text told; none when no visit does.
+    private static CampaignProgress? Visited(CampaignLevels levels, string? stored, CampaignProgress told, int palace)
+    {
+        foreach (var level in levels.All.Where(level => !level.IsBattle))
+        {
+            var visited = CampaignProgress.Of(levels, stored);
+            if (visited.Visit(level, palace, out _) && visited.ReadsAs(told))
+            {
+                return visited;
+            }
+        }
+
+        return null;
+    }
+
+    // The stored progress after taking the one tier, open by its stored chapter stars, that makes the text told.
+    private static (CampaignProgress Taken, CampaignLevel Collect, int Tier)? Tier(CampaignLevels levels, string? stored, CampaignProgress told)
+    {
+        foreach (var collect in levels.All.Where(level => level.Type == LevelType.Collect))
+        {
+            foreach (var tier in new[] { 1, 2, 3 })
+            {
+                var taken = CampaignProgress.Of(levels, stored);
+                if (taken.Collect(collect.Chapter) is { } record && taken.Take(record, tier) && taken.ReadsAs(told))
+                {
+                    return (taken, collect, tier);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static long ModeOf(CampaignLevel level) => level.Type == LevelType.PlayerAttack ? Attack : Defence;
+
+    // A text read by the shared rules; what they skip is logged.
+    private static CampaignProgress Progress(RequestContext context, CampaignLevels levels, string? text) =>
+        CampaignProgress.Of(levels, text, Logger(context));
+
+    private static Action<string> Logger(RequestContext context) => line => context.Log.Info($"client {context.Client.Id}: {line}");
+
+    private static void Keep(town.Town town, CampaignProgress progress) => (town.personal ??= new town.Personal()).pve = progress.Write();
+
+    private static void Pay(RequestContext context, town.Town town, CampaignRewards rewards, string what)
+    {
+        var leftOut = rewards.Grant(town, context.Data);
+        context.Log.Info($"client {context.Client.Id}: the campaign pays the reward of {what}"
+            + (leftOut.Count > 0 ? $"; left to their own flows: {string.Join(", ", leftOut)}" : string.Empty));
+    }
+
+    // The loot the client reports beside the server's reward, logged where they differ.
+    private static void CompareLoot(RequestContext context, fight.Loot? loot, CampaignRewards rewards)
+    {
+        var differences = new (string Name, long Told, int Currency)[]
+        {
+            ("crystal", loot?.crystal ?? 0, 2), ("gold", loot?.gold ?? 0, 3), ("meat", loot?.meat ?? 0, 4),
+            ("blood1", loot?.blood1 ?? 0, 7), ("blood2", loot?.blood2 ?? 0, 8), ("blood3", loot?.blood3 ?? 0, 9),
+            ("blood4", loot?.blood4 ?? 0, 10), ("hero_piece", loot?.hero_piece ?? 0, 15),
+        }
+            .Where(part => part.Told != Math.Max(rewards.AmountOf(part.Currency), 0))
+            .Select(part => $"{part.Name} {part.Told} where the level pays {Math.Max(rewards.AmountOf(part.Currency), 0)}")
+            .ToList();
+        if (differences.Count > 0)
+        {
+            context.Log.Info($"client {context.Client.Id}: the campaign loot told differs, and is not used: {string.Join(", ", differences)}");
+        }
+    }
+}

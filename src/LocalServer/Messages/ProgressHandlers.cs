@@ -1,0 +1,100 @@
+using SprotoType;
+using Tallkeep.GameData.Progress;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>
+/// The task and achievement states the client counts: each text is kept in the personal record, which hands it back at
+/// the next login. An achievement text never changes a stored claimed level nor lowers a stored progress; a claim pays
+/// its level's crystals from the sheet, never the gifts the client names, once, when the level is the one after the
+/// stored claim and its condition is met (<see cref="AchievementProgress"/>).
+/// </summary>
+public static class ProgressHandlers
+{
+    /// <summary>Registers the handlers.</summary>
+    public static void Register(MessageRouter router)
+    {
+        router.On<RefeshTask.request>(SprotoType.Protocol.RefeshTask.Tag, OnRefeshTask);
+        router.On<RefeshAchieve.request>(SprotoType.Protocol.RefeshAchieve.Tag, OnRefeshAchieve);
+        router.On<ClaimAchieve.request>(SprotoType.Protocol.ClaimAchieve.Tag, OnClaimAchieve);
+    }
+
+    // TODO(tasks): the text is kept as sent until the server checks the task groups against their sheets.
+    private static void OnRefeshTask(RequestContext context, RefeshTask.request? request)
+    {
+        if (request?.tasks is not { } text)
+        {
+            context.Refuse("a task state without its text");
+            return;
+        }
+
+        StoredTown.Apply(context, "the task state", null, change =>
+        {
+            (change.Town.personal ??= new town.Personal()).task = text;
+            return null;
+        });
+    }
+
+    private static void OnRefeshAchieve(RequestContext context, RefeshAchieve.request? request)
+    {
+        if (request?.achivement is not { } text)
+        {
+            context.Refuse("an achievement state without its text");
+            return;
+        }
+
+        StoredTown.Apply(context, "the achievement state", null, change =>
+        {
+            var personal = change.Town.personal ??= new town.Personal();
+            personal.achivement = AchievementText.Write(Merged(context, personal, text));
+            return null;
+        });
+    }
+
+    private static void OnClaimAchieve(RequestContext context, ClaimAchieve.request? request)
+    {
+        if (request is null)
+        {
+            context.Refuse("an achievement claim without a body");
+            return;
+        }
+
+        StoredTown.Apply(context, $"the claim of achievement level {request.ach_id}", request.checksum, change =>
+        {
+            var sheet = context.Data.Achievements;
+            if (sheet.Level(request.ach_id) is not { } level)
+            {
+                return $"no achievement level {request.ach_id}";
+            }
+
+            var personal = change.Town.personal ??= new town.Personal();
+            var state = Merged(context, personal, request.achivement ?? string.Empty);
+            if (AchievementProgress.Refusal(level, state, change.Town, sheet) is { } why)
+            {
+                return why;
+            }
+
+            var index = state.FindIndex(entry => entry.Type == level.Type);
+            var claimed = new AchievementEntry(level.Type, index >= 0 ? state[index].Points : 0, level.Level);
+            if (index >= 0)
+            {
+                state[index] = claimed;
+            }
+            else
+            {
+                state.Add(claimed);
+            }
+
+            personal.achivement = AchievementText.Write(state);
+            TownBalances.Add(change.Town.profile!, Currency.Crystal, level.Crystals);
+            return null;
+        });
+    }
+
+    private static List<AchievementEntry> Merged(RequestContext context, town.Personal personal, string sent)
+    {
+        void Tell(string line) => context.Log.Info($"client {context.Client.Id}: {line}");
+        return AchievementProgress.Merge(AchievementProgress.Stored(personal, Tell), AchievementText.Read(sent, Tell), Tell);
+    }
+}

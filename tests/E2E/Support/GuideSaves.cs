@@ -1,0 +1,27 @@
+using System.Text.RegularExpressions;
+
+namespace Tallkeep.E2E.Support;
+
+/// <summary>The guide's progress a client keeps in its persistent-data folder.</summary>
+internal static partial class GuideSaves
+{
+    /// <summary>
+    /// Marks the guide as moved past its start in every save of the folder: the next login then asks for mail and
+    /// shows the town without the first login's fade.
+    /// </summary>
+    public static void MarkStarted(string persistentData)
+    {
+        var saves = Directory.GetFiles(persistentData, "LocalSaved.data", SearchOption.AllDirectories);
+        Assert.NotEmpty(saves);
+        foreach (var save in saves)
+        {
+            var text = File.ReadAllText(save);
+            var marked = GuideAtStart().Replace(text, "LNG=1");
+            Assert.NotEqual(text, marked);
+            File.WriteAllText(save, marked);
+        }
+    }
+
+    [GeneratedRegex(@"\bLNG\s*=\s*0\b")]
+    private static partial Regex GuideAtStart();
+}

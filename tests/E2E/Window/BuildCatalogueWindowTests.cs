@@ -1,0 +1,88 @@
+using SprotoType;
+using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Records;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>
+/// The timers over the town and the build catalogue in a real window against a local server: one run as a new guest
+/// walks from the timers through the catalogue's defences to a spike trap placed and built, and a second start on the
+/// same saves shows it standing.
+/// </summary>
+public sealed class BuildCatalogueWindowTests
+{
+    private const string Shop = "UI Root/UIPanel/MainMenu/BottomRight/ButtonShop";
+    private const string CloseCatalogue = "UI Root/UIPanel/Build/Window/ButtonClose";
+    private const string DefenceTab = "UI Root/UIPanel/Build/Tabs/DefensePanel";
+    private const string SpikeTrapRow = "UI Root/UIPanel/Build/Pages/Defense/Scroll/GridDefenses/*018/Button";
+    private const string Confirm = "UI Root/UIPanel/BuildOKorNo/ButtonOK";
+
+    private static readonly long NewTrap = FacilityId.Make(2, (int)BuildingType.SpikeTrap);
+
+    [WindowFact(NeedsPanel = "Build")]
+    public void The_timers_float_over_working_buildings_and_a_trap_from_the_catalogue_is_placed_built_and_standing_after_a_relogin()
+    {
+        using var road = new AwayRoad();
+        var shot = Path.Combine(road.Client.PersistentData, "catalogue.png");
+
+        // The catalogue opened and closed first says the town is in; the picture waits for its fade to clear.
+        var run = road.Tap(shot, LoadingScreenPaths.Guest, Shop, CloseCatalogue, "shot:bars", "drag:-:-200:0", Shop, DefenceTab, "shot:defence",
+            SpikeTrapRow, "shot:placed", Confirm);
+
+        // The bars and markers over the working buildings, hidden for the drag and back after it.
+        foreach (var (element, facility) in new[]
+        {
+            ("TimeBar", SampleTownPlan.GoldStorage.Bid), ("research", SampleTownPlan.Laboratory.Bid), ("mana", SampleTownPlan.MagicRoom.Bid),
+            ("FreeIcon", SampleTownPlan.SentryRoom.Bid), ("hunger", SampleTownPlan.DragonLairBid),
+        })
+        {
+            Assert.Contains($"timers: {element} over facility {facility}", run);
+        }
+
+        Assert.True(InOrder(run, "shot: bars", "tap: drag:-:-200:0", "timers: hidden while the camera moves", "timers: shown again"), run);
+        // The trap chosen, placed and confirmed: the server is asked to build it, and its construction gets a bar.
+        Assert.True(InOrder(run, "shot: defence", "shot: placed", "Send : SprotoType.Build+request", $"timers: TimeBar over facility {NewTrap}"), run);
+        foreach (var picture in new[] { "bars", "defence", "placed" })
+        {
+            // The town with its bars; the catalogue's defences, counts and greyed rows; the trap with OK, NO and its footprint.
+            Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"catalogue-{picture}.png")).DistinctColours() >= 40, picture);
+        }
+
+        var stored = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!);
+        Assert.Equal(0L, stored.layout![NewTrap].level);
+        Assert.Equal(SampleTownPlan.Gold - 100, stored.profile!.gold);
+
+        // The trap's 30 s have passed by the second start, by the server's own rules.
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, now, town =>
+        {
+            town.buildings!.worker_dorms!.Values.Single(dorm => dorm.working_bid == NewTrap).timestamp = now - 1;
+            return true;
+        }));
+        var builtShot = Path.Combine(road.Client.PersistentData, "built.png");
+
+        var again = road.Tap(builtShot, Shop, CloseCatalogue);
+
+        Assert.Contains($"{AwayRoad.Shown}{AwayRoad.Uid} is shown, 4 floors of 7 rooms, {SampleTownPlan.Layout.Count + 1} facilities", again);
+        Assert.Equal(1L, new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).layout![NewTrap].level);
+        Assert.DoesNotContain($"timers: TimeBar over facility {NewTrap}", again);
+        // The town with the new trap standing where it was placed.
+        Assert.True(Screenshot.Load(builtShot).DistinctColours() >= 40);
+    }
+
+    private static bool InOrder(string output, params string[] lines)
+    {
+        var at = 0;
+        foreach (var line in lines)
+        {
+            at = output.IndexOf(line, at, StringComparison.Ordinal);
+            if (at < 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

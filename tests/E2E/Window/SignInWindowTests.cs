@@ -1,0 +1,56 @@
+using System.Text.RegularExpressions;
+using Tallkeep.E2E.Support;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>
+/// The sign-in panels and the completion popup in a real window against a local server of its own. A new guest's
+/// first town comes in under a fade: the 30-day panel opens under it and is closed at once, and the popup of its
+/// palace's level waits for the town to show. The next login, its guide past the start, shows the town at once: the
+/// 30-day panel over it, then the 7-day panel.
+/// </summary>
+public sealed class SignInWindowTests
+{
+    private const string Opens = "DailyCheckIn: day 1 is due; the panel opens";
+    private const string Completed = "AchievementComplete: BetterBetter level 1";
+    private const string SevenDays = "open-panel: DailyCheckIn7";
+
+    [WindowFact]
+    public void A_new_guest_closes_the_30_day_panel_sees_the_completion_popup_over_the_town_and_next_time_both_sign_in_panels()
+    {
+        using var road = new AwayRoad();
+        var popup = Path.Combine(road.Client.PersistentData, "completed.png");
+
+        var (firstExit, first) = road.Client.Run(TimeSpan.FromSeconds(180),
+            "--server", road.ServerArgument, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200",
+            "--taps", LoadingScreenPaths.NewGuest, "--screenshot", popup, "--screenshot-when-logged", Completed);
+
+        Assert.True(firstExit == 0, first);
+        Assert.DoesNotContain(" ERROR ", first);
+        Assert.True(LineOf(first, Opens) < LineOf(first, "tap: " + LoadingScreenPaths.CloseSignIn), first);
+        Assert.True(LineOf(first, "tap: " + LoadingScreenPaths.CloseSignIn) < LineOf(first, Completed), first);
+        // The town with the main menu, its achievement badge and the card with the level's name and its star.
+        Assert.True(Screenshot.Load(popup).DistinctColours() >= 40, "the popup over the town is drawn");
+
+        GuideSaves.MarkStarted(road.Client.PersistentData);
+        var panels = Path.Combine(road.Client.PersistentData, "sign-in.png");
+        var (secondExit, second) = road.Client.Run(TimeSpan.FromSeconds(180),
+            "--server", road.ServerArgument, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200",
+            "--taps", LoadingScreenPaths.SavedAccount, "--open-panel", "DailyCheckIn7",
+            "--screenshot", panels, "--screenshot-when-logged", Opens + "|" + SevenDays);
+
+        Assert.True(secondExit == 0, second);
+        Assert.DoesNotContain(" ERROR ", second);
+        Assert.True(LineOf(second, "tap: " + LoadingScreenPaths.CloseSignIn) < LineOf(second, SevenDays), second);
+        Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "sign-in-1.png")).DistinctColours() >= 20, "the 30-day panel over the town is drawn");
+        Assert.True(Screenshot.Load(panels).DistinctColours() >= 20, "the 7-day panel's seven rows are drawn");
+    }
+
+    // The number of the first log line that holds the text; fails when none does.
+    private static int LineOf(string output, string text)
+    {
+        var match = Regex.Match(output, @"\[(\d+)\] [A-Z]+ +[^\n]*" + Regex.Escape(text));
+        Assert.True(match.Success, $"no line holds '{text}': {output}");
+        return int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,136 @@
+using SprotoType;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.Protocol.Frame;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Tests.Support;
+
+/// <summary>
+/// A server on the packaged data and a database file, on a clock the test sets, with as many players as a test
+/// logs in: each with its town loaded, a palace that may found a guild and crystals to pay for it. It restarts on the
+/// same file.
+/// </summary>
+public sealed class GuildWorld : IDisposable
+{
+    public const long Start = 1_767_000_000;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("tallkeep-guilds-").FullName;
+    private readonly List<Player> _players = [];
+
+    public GuildWorld() => Server = Open();
+
+    public MovingTime Time { get; } = new(Start);
+
+    public ServerFixture Server { get; private set; }
+
+    public GuildStore Guilds => Server.Server.Store.Guilds;
+
+    /// <summary>One logged-in player, and the pushes it received while waiting for its replies.</summary>
+    public sealed class Player(RawClient client, long uid, string token, string name)
+    {
+        public RawClient Client { get; set; } = client;
+
+        public long Uid { get; } = uid;
+
+        public string Token { get; } = token;
+
+        public string Name { get; } = name;
+
+        public List<SprotoTypeBase> Pushes { get; } = [];
+
+        /// <summary>Sends a request and reads its reply; pushes read before it are kept in <see cref="Pushes"/>.</summary>
+        public T Call<T>(int tag, SprotoTypeBase? body) where T : SprotoTypeBase
+        {
+            Client.Socket.Write(Client.RequestFrame(tag, body));
+            while (true)
+            {
+                var frame = PackageCodec.UnpackPayload(Client.Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+                if (frame.Header.HasSession)
+                {
+                    return (T)P.Instance.Protocol.GenResponse(tag, frame.Unpacked, frame.BodyOffset)!;
+                }
+
+                Pushes.Add(P.Instance.Protocol.GenRequest((int)frame.Header.type, frame.Unpacked, frame.BodyOffset)!);
+            }
+        }
+
+        /// <summary>Reads what was pushed so far, by asking for a ping's reply.</summary>
+        public List<SprotoTypeBase> Pushed()
+        {
+            Call<Ping.response>(P.Ping.Tag, new Ping.request());
+            return Pushes;
+        }
+    }
+
+    /// <summary>A new player; <paramref name="profile"/> changes its stored town's profile first.</summary>
+    public Player Join(Action<town.TownProfile>? profile = null)
+    {
+        var client = RawClient.Connect(Server.Port);
+        var (uid, token) = client.CreateAndLogIn();
+        client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = uid });
+        var name = "Lord" + uid;
+        Assert.True(Server.Server.Store.Towns.Update(uid, Time.Seconds, town =>
+        {
+            (town.profile!.castle_level, town.profile.crystal, town.profile.name) = (5, 2000, name);
+            profile?.Invoke(town.profile);
+            return true;
+        }));
+        var player = new Player(client, uid, token, name);
+        _players.Add(player);
+        return player;
+    }
+
+    /// <summary>The player's town as stored now.</summary>
+    public town.Town Town(Player player) => new(Server.Server.Store.Towns.Find(player.Uid)!);
+
+    /// <summary>Changes a guild as stored.</summary>
+    public void Change(long guildId, Func<StoredGuild, StoredGuild> change) =>
+        Guilds.Change(Time.Seconds, work => (0, Keep(() => work.Update(change(work.Guild(guildId)!)))));
+
+    /// <summary>Sets a technology's level in a guild.</summary>
+    public void SetTech(long guildId, int type, int level) =>
+        Guilds.Change(Time.Seconds, work => (0, Keep(() => work.SetTechLevel(guildId, type, level))));
+
+    /// <summary>Fills a guild with members who never log in, at the position given.</summary>
+    public void Fill(long guildId, int count, long position = 6) => Guilds.Change(Time.Seconds, work => (0, Keep(() =>
+    {
+        for (var i = 0; i < count; i++)
+        {
+            work.Join(900_000 + (guildId * 100) + i, guildId, position);
+        }
+    })));
+
+    /// <summary>Stops the server and starts it again on the same database; the players log in again.</summary>
+    public void Restart()
+    {
+        _players.ForEach(player => player.Client.Dispose());
+        Server.Dispose();
+        Server = Open();
+        foreach (var player in _players)
+        {
+            player.Client = RawClient.Connect(Server.Port);
+            player.Client.LogIn(player.Uid, player.Token);
+        }
+    }
+
+    public void Dispose()
+    {
+        _players.ForEach(player => player.Client.Dispose());
+        Server.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static bool Keep(Action change)
+    {
+        change();
+        return true;
+    }
+
+    private ServerFixture Open() => new(new LocalServerOptions
+    {
+        Time = Time,
+        DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
+        DatabasePath = Path.Combine(_folder, "server.db"),
+    });
+}
