@@ -225,7 +225,8 @@ function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } e
 function C.GetInvitationReward(count) return { crystal = 50 * (count or 0) } end
 -- The alchemy room: a multi-make runs a recipe MadeNum times.
 function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10, MadeNum = 10 } end
-function C.GetFormationConfig() return { Slots = 5, UnlockPalaceLevel = 4 } end
+-- The palace level that opens a town-layout slot: the first at 5, then one every two levels.
+function C.GetFormationConfig(id) return 5 + 2 * math.max(0, math.floor(id or 0)) end
 -- Ore a raid can take from an alchemy room's making: what was made by the battle's start (the share of the cost
 -- time gone since the making started), less what raiders already took; the palace levels are not used.
 function C.GetOreNum(startTime, battleTime, looted, before, costTime, attackerLevel, defenderLevel)

@@ -4,7 +4,10 @@ namespace Tallkeep.Game.App;
 
 public sealed partial class GameApp
 {
-    private static int msGameSystemTime;
+    // The server's timestamp at the last synchronisation less the engine's real seconds at it, fraction kept: dropping
+    // the fraction there and again at each reading let the clock run up to a second ahead of the server, which then
+    // refused work finished on screen at its exact end second.
+    private static double msGameSystemTime;
 
     /// <summary>The server clock in whole seconds since the Unix epoch.</summary>
     /// <remarks>
@@ -16,7 +19,7 @@ public sealed partial class GameApp
     {
         get
         {
-            var value = msGameSystemTime + WholeSecondsSinceStartup();
+            var value = (int)Math.Floor(msGameSystemTime + RealTimeSinceStartup);
             if (value <= 0)
             {
                 GHLog.Log("Get game system time is invalid:" + value);
@@ -33,7 +36,7 @@ public sealed partial class GameApp
                 GHLog.Log("Set game system time is invalid:" + (value - WholeSecondsSinceStartup()));
             }
 
-            msGameSystemTime = value - WholeSecondsSinceStartup();
+            msGameSystemTime = value - RealTimeSinceStartup;
             if (GameWorldOrNull is { } world)
             {
                 world.mLastHandleTime = GameSystemTime;

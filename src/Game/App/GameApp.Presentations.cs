@@ -10,7 +10,7 @@ namespace Tallkeep.Game.App;
 /// <remarks>Their waits have no limit and end only with the root object.</remarks>
 public sealed partial class GameApp
 {
-    /// <summary>Opens the palace level-up window with its sound once no scene transition is under way.</summary>
+    /// <summary>Opens the palace level-up window with its sound once no scene transition is under way and the town's display or the campaign menu shows.</summary>
     public void ShowPalaceLevelUp(int level) => StartRoutine(PalaceLevelUpRoutine(level));
 
     /// <summary>Opens the gift-pack window once the welfare data has loaded.</summary>
@@ -19,9 +19,13 @@ public sealed partial class GameApp
     /// <summary>Opens the one-button window with these parameters once no tutorial runs and the player's town is loaded.</summary>
     public void StartTipsPromocode(XTable msg) => StartRoutine(TipsPromocodeRoutine(msg));
 
+    // Besides the curtain, a level reached while neither the town's display nor the campaign menu shows (in a battle)
+    // waits for one of them: the window hides the menu it opens over and gives it back when it closes, and with
+    // neither up it would hand the player a town without its display.
     private IEnumerator PalaceLevelUpRoutine(int level)
     {
-        while (GameGuiOrNull?.IsOpenUi(EUiPanel.Curtain) == true)
+        while (GameGuiOrNull is { } gui
+            && (gui.IsOpenUi(EUiPanel.Curtain) || (gui.GetUI(EUiPanel.MainMenu)?.IsOpen != true && gui.GetUI(EUiPanel.PveMenu)?.IsOpen != true)))
         {
             yield return new WaitSeconds(0.2f);
         }

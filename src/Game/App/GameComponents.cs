@@ -80,6 +80,12 @@ public static class GameComponents
         registry.Register<Ui.Town.TrainController>();
         registry.Register<Ui.Town.MonsterIcon>();
         registry.Register<Ui.Town.TrainingIcon>();
+        registry.Register<Ui.Town.BuilderController>();
+        registry.Register<Ui.Town.Builder>();
+        registry.Register<Ui.Town.BuildSpeedyController>();
+        registry.Register<Ui.Town.MonsterStationController>();
+        registry.Register<Ui.Town.MonsterStationIcon>();
+        registry.Register<Ui.Town.LevelUpController>();
         registry.Register<Ui.Town.ResearchController>();
         registry.Register<Ui.Town.ResearchMonsterIcon>();
         registry.Register<Ui.Town.TechController>();

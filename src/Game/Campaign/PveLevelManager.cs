@@ -1,3 +1,4 @@
+using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Scene;
 
 namespace Tallkeep.Game.Campaign;
@@ -13,6 +14,12 @@ public sealed class PveLevelManager : Component
 
     /// <summary>The player's campaign progress: the level the map shows as current.</summary>
     public int CurrentProcess;
+
+    /// <summary>The map's camera; none until the map is built.</summary>
+    public Camera? mCamera;
+
+    /// <summary>Shows or hides the map's camera; nothing before the map has one.</summary>
+    public void SetCameraShown(bool isShown) => mCamera?.GameObject.SetActive(isShown);
 
     /// <summary>The friends' heads may be shown: the friend list has arrived.</summary>
     public bool InitFriendsInfo;

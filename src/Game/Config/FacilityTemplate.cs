@@ -91,6 +91,9 @@ public sealed partial class FacilityTemplate
 
     public ECurrencyType ProductCurrencyType => (ECurrencyType)mProduct;
 
+    /// <summary>The second name's key (column Name2), the one screens show; empty when the row has none.</summary>
+    public string Name2 => Names.Count > 1 ? Names[1] : string.Empty;
+
     /// <summary>The rows by facility type, then by level; the first row of a type and level wins.</summary>
     public static OrderedDictionary<EBuildingType, OrderedDictionary<int, FacilityTemplate>> BuildingDic =>
         mBuildingDic ?? ConfigIndex.ByTwoKeys(ref mBuildingDic, msTemplates.Values, row => row.BuildType, row => row.mLevel, ConfigTie.FirstRowWins);

@@ -1,7 +1,9 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
+using Tallkeep.Game.Town.Messages;
 using Tallkeep.Game.World;
+using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Town;
 
@@ -40,6 +42,30 @@ public sealed partial class Town
         }
 
         return building;
+    }
+
+    /// <summary>The crystals a hired builder costs now: the build menu's worker-hut price for this many huts; none when it cannot be worked out.</summary>
+    public int? HireWorkerHutPrice() =>
+        BuildTemplate.BuildDic.GetValueOrDefault(EBuildingType.Worker) is { } entry ? WorkerHutPrice(entry.Price) : null;
+
+    /// <summary>
+    /// Hires a builder: a finished level-1 worker hut at the first free place, then <paramref name="price"/> crystals
+    /// taken and <c>Build</c> sent for it (no other hut builds it). None, with nothing taken or sent, when the crystals
+    /// are not held or no hut can be added (no free place, or more than four builders free).
+    /// </summary>
+    /// <remarks>The hut is placed before anything is paid, so a town without room for it keeps its crystals.</remarks>
+    public WorkerHut? HireWorkerHut(int price)
+    {
+        if (!IsEnoughCurrency(ECurrencyType.Crystal, price)
+            || FacilityTemplate.BuildingDic.GetValueOrDefault(EBuildingType.Worker)?.GetValueOrDefault(1) is not { } row
+            || AddBuilding(row) is not WorkerHut hut)
+        {
+            return null;
+        }
+
+        ReductResources(ECurrencyType.Crystal, price, "buy_worker", 1);
+        GameWorld.SendShared(BuildingRequests.Build(hut.FacilityId, 0, new GridCell(hut.LocationRows, hut.LocationColumns)), Tags.Build.Tag);
+        return hut;
     }
 
     /// <summary>

@@ -96,6 +96,7 @@ public sealed class NGController : Component
         mIsBattleAttackEnd = false;
         mIsBattleDefenseEnd = false;
         ObjStory = null;
+        Ui.StoryController.mIsStorying = false;
         mLayerDisabled.Clear();
         mIsLoadOver = false;
         mClickGameObject = null;

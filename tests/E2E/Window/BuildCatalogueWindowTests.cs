@@ -40,9 +40,9 @@ public sealed class BuildCatalogueWindowTests
             Assert.Contains($"timers: {element} over facility {facility}", run);
         }
 
-        Assert.True(InOrder(run, "shot: bars", "tap: drag:-:-200:0", "timers: hidden while the camera moves", "timers: shown again"), run);
+        Assert.True(LogOrder.InOrder(run, "shot: bars", "tap: drag:-:-200:0", "timers: hidden while the camera moves", "timers: shown again"), run);
         // The trap chosen, placed and confirmed: the server is asked to build it, and its construction gets a bar.
-        Assert.True(InOrder(run, "shot: defence", "shot: placed", "Send : SprotoType.Build+request", $"timers: TimeBar over facility {NewTrap}"), run);
+        Assert.True(LogOrder.InOrder(run, "shot: defence", "shot: placed", "Send : SprotoType.Build+request", $"timers: TimeBar over facility {NewTrap}"), run);
         foreach (var picture in new[] { "bars", "defence", "placed" })
         {
             // The town with its bars; the catalogue's defences, counts and greyed rows; the trap with OK, NO and its footprint.
@@ -69,20 +69,5 @@ public sealed class BuildCatalogueWindowTests
         Assert.DoesNotContain($"timers: TimeBar over facility {NewTrap}", again);
         // The town with the new trap standing where it was placed.
         Assert.True(Screenshot.Load(builtShot).DistinctColours() >= 40);
-    }
-
-    private static bool InOrder(string output, params string[] lines)
-    {
-        var at = 0;
-        foreach (var line in lines)
-        {
-            at = output.IndexOf(line, at, StringComparison.Ordinal);
-            if (at < 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

@@ -14,8 +14,13 @@ public sealed class GameSystemTimeTests
         game.Host.StepSeconds(2.5f);
         GameApp.GameSystemTime = 1_700_000_000;
 
+        // A second after the timestamp, not at the next whole second of the engine's clock: the server's own clock
+        // stood somewhere in its second when it sent the stamp, so running ahead of it early would finish work the
+        // server still counts as under way.
         game.Core.Clock.TimeScale = 0;
         game.Host.StepSeconds(0.4f);
+        Assert.Equal(1_700_000_000, GameApp.GameSystemTime);
+        game.Host.StepSeconds(0.5f);
         Assert.Equal(1_700_000_000, GameApp.GameSystemTime);
         game.Host.StepSeconds(0.2f);
         Assert.Equal(1_700_000_001, GameApp.GameSystemTime);

@@ -109,8 +109,10 @@ public sealed class TownSceneTests : IDisposable
     {
         var town = _scene.LoadPlayerTown(TownScene.SampleRecord());
         _scene.World.SetPlayerTown(town);
+        _scene.Gui.OpenUI(EUiPanel.MainMenu);
         _scene.Gui.OpenUI(EUiPanel.Build);
 
+        // The level-up waits for the town's HUD, which shows.
         town.Palace!.FinishUpGrade(isLevelUp: true);
         _scene.Host.Step();
 

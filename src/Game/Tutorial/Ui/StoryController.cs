@@ -13,6 +13,13 @@ public sealed class StoryController : Component
     /// <summary>A story scene is playing.</summary>
     public static bool mIsStorying { get; set; }
 
+    /// <summary>Ends the story that plays: the run is over and nothing plays any more.</summary>
+    public void StopStory()
+    {
+        GHLog.Log("StoryController.StopStory()");
+        mIsStorying = false;
+    }
+
     /// <summary>Plays a story with its arguments and calls <paramref name="action"/> when it ends.</summary>
     public void StartStory(int storyId, Action? action, object[] args)
     {

@@ -100,6 +100,16 @@ internal sealed class TownScene : IDisposable
         return town;
     }
 
+    /// <summary>The sample town as the player's own and the one shown, after its first frame and with the requests so far forgotten.</summary>
+    public Town ShowSampleTown()
+    {
+        var town = LoadPlayerTown(SampleRecord());
+        World.SetPlayerTown(town);
+        Host.Step();
+        Sent.Clear();
+        return town;
+    }
+
     /// <summary>The bodies of the requests of a tag, in order.</summary>
     public IEnumerable<T> SentBodies<T>(int tag) => Sent.Where(s => s.Tag == tag).Select(s => (T)(object)s.Body);
 

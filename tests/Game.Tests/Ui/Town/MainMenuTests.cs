@@ -105,6 +105,9 @@ public sealed class MainMenuTests : IDisposable
             town.FinishUpGradeBuilding(building);
             _menu.Run(1f);
             Assert.Equal(highlighted, Highlighted().Contains(ECurrencyType.PlayerExp));
+
+            // The palace's new level is celebrated over the HUD; going home gives the HUD back.
+            _menu.Gui.CloseUI(EUiPanel.LevelUP);
         }
     }
 
