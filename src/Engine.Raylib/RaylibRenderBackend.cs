@@ -12,6 +12,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<string, Texture2D?> _grayTextures = new(StringComparer.Ordinal);
     private readonly Stack<Rectangle> _clips = new();
     private RaylibFontCache _fonts = new(null);
+    private readonly PaintState _state = new();
+
+    // The least area, in pixels, that a shape is painted without blending at: a tile of the software renderer.
+    private const float OpaqueArea = 64 * 64;
 
     /// <summary>The background colour of every frame.</summary>
     public Raylib_cs.Color Background { get; set; } = new(24, 28, 36, 255);
@@ -38,8 +42,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Ray.ClearBackground(Background);
         foreach (ref readonly var c in list.Commands)
         {
+            if (IsInvisible(in c))
+            {
+                continue;
+            }
+
+            _state.Use(IsShape(in c), !IsOpaqueShape(in c));
             Paint(in c);
         }
+
+        _state.Reset();
 
         while (_clips.Count > 0)
         {
@@ -100,7 +112,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _textures.Clear();
         _grayTextures.Clear();
         _fonts.Dispose();
+        _state.Dispose();
     }
+
+    // A fill that is wholly transparent leaves every pixel as it was.
+    private static bool IsInvisible(in DrawCommand c) =>
+        c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && Drawing.Color.ToByte(c.Color.A) == 0;
+
+    private static bool IsShape(in DrawCommand c) =>
+        c.Kind is DrawKind.Rect or DrawKind.RectOutline or DrawKind.Circle or DrawKind.Ring or DrawKind.Line;
+
+    // A large opaque shape is painted without blending; a small one is not worth the batch drawn at each change.
+    private static bool IsOpaqueShape(in DrawCommand c) =>
+        c.Kind is DrawKind.Rect or DrawKind.Circle
+        && Drawing.Color.ToByte(c.Color.A) == 255
+        && (c.Kind == DrawKind.Rect ? Math.Abs(c.W * c.H) : 4 * c.Radius * c.Radius) >= OpaqueArea;
 
     private void Paint(in DrawCommand c)
     {

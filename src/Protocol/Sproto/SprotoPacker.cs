@@ -177,34 +177,74 @@ public static class SprotoPacker
     // one returned), a caller's by a new array.
     private static int UnpackGrowing(ReadOnlySpan<byte> packed, ref byte[] buffer, bool isPooled)
     {
-        ref var source = ref MemoryMarshal.GetReference(packed);
         var length = packed.Length;
         var position = 0;
         var written = 0;
         while (position < length)
         {
-            uint header = Unsafe.Add(ref source, position++);
+            if (Ssse3.IsSupported)
+            {
+                (position, written) = ExpandGroups(packed, position, buffer, written);
+                if (position >= length)
+                {
+                    break;
+                }
+            }
+
+            uint header = packed[position++];
             if (header == 0xFF)
             {
                 position = CopyRun(packed, position, ref buffer, ref written, isPooled);
                 continue;
             }
-            // The common case reads 16 bytes at once and stores 8; both stay inside the buffers.
-            if (Ssse3.IsSupported && length - position >= 16 && buffer.Length - written >= 8)
-            {
-                var bytes = Vector128.LoadUnsafe(ref source, (nuint)position);
-                var group = Ssse3.Shuffle(bytes, ShuffleTables.Expand(header)).AsUInt64().ToScalar();
-                Unsafe.WriteUnaligned(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buffer), written), group);
-            }
-            else
-            {
-                ExpandChecked(packed, position, header, ref buffer, written, isPooled);
-            }
+
+            ExpandChecked(packed, position, header, ref buffer, written, isPooled);
             position += BitOperations.PopCount(header);
             written += 8;
         }
         return written;
     }
+
+    // The common case, two groups at a time while no run comes: each group's header and 16 bytes are read at once
+    // and 8 bytes stored, all inside the buffers, so nothing else is checked; it stops at a run or near either end.
+    // The second header is taken from the bytes already read after the first (it is the first's byte 1 + its count
+    // of non-zero bytes), which spares a load on the chain from one header to the next.
+    private static (int Position, int Written) ExpandGroups(ReadOnlySpan<byte> packed, int position, byte[] buffer, int written)
+    {
+        ref var source = ref MemoryMarshal.GetReference(packed);
+        ref var destination = ref MemoryMarshal.GetArrayDataReference(buffer);
+        var lastPosition = packed.Length - 25;
+        var lastWritten = buffer.Length - 16;
+        while (position <= lastPosition && written <= lastWritten)
+        {
+            uint first = Unsafe.Add(ref source, position);
+            if (first == 0xFF)
+            {
+                break;
+            }
+
+            var following = Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref source, position + 1));
+            var firstCount = BitOperations.PopCount(first);
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref destination, written), Spread(ref source, position + 1, first));
+            written += 8;
+            position += 1 + firstCount;
+            var second = (uint)(following >> (8 * firstCount)) & 0xFF;
+            if (second == 0xFF)
+            {
+                break;
+            }
+
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref destination, written), Spread(ref source, position + 1, second));
+            written += 8;
+            position += 1 + BitOperations.PopCount(second);
+        }
+
+        return (position, written);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Spread(ref byte source, int at, uint header) =>
+        Ssse3.Shuffle(Vector128.LoadUnsafe(ref source, (nuint)at), ShuffleTables.Expand(header)).AsUInt64().ToScalar();
 
     private static void ExpandChecked(ReadOnlySpan<byte> packed, int position, uint header, ref byte[] buffer, int written, bool isPooled)
     {

@@ -112,6 +112,32 @@ public class SprotoPackerTests
         Assert.Contains(fault, error.Message, StringComparison.Ordinal);
     }
 
+    // Unpacking reads ahead of the group it expands where the stream is long enough; a stream cut anywhere must
+    // still end in the format's own error or in the whole groups before the cut, never in bytes read past its end.
+    [Fact]
+    public void A_long_stream_cut_anywhere_unpacks_its_whole_groups_or_is_rejected()
+    {
+        var random = new Random(7);
+        var source = new byte[400];
+        for (var at = 0; at < source.Length; at++)
+        {
+            source[at] = at % 100 < 30 ? (byte)random.Next(1, 256) : random.Next(3) == 0 ? (byte)0 : (byte)random.Next(1, 256);
+        }
+
+        var packed = SprotoPacker.Pack(source);
+        for (var cut = 0; cut < packed.Length; cut++)
+        {
+            try
+            {
+                var unpacked = SprotoPacker.Unpack(packed[..cut]);
+                Assert.Equal(source.AsSpan(0, unpacked.Length).ToArray(), unpacked);
+            }
+            catch (SprotoException)
+            {
+            }
+        }
+    }
+
     private static byte[] PlainPack(byte[] source)
     {
         var padded = source.Concat(new byte[(8 - source.Length % 8) % 8]).ToArray();
