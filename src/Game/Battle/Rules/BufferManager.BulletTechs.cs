@@ -65,6 +65,4 @@ public sealed partial class BufferManager
 
     private bool MonsterLine(BattleUnitSide side, EMonsterType monsterType, EMonsterType kind, int line) =>
         monsterType == kind && MonsterLineTemplate(side, monsterType, line) is not null;
-
-    private bool BuildingLine(int facilityId, int line) => GetBuildingTechTemplate(facilityId) is { } tech && tech.TechType == line;
 }
