@@ -219,7 +219,7 @@ public sealed partial class BufferManager
     internal static void ResetStatics()
     {
         _instance = null;
-        TarTrapTechs = TarTrapTechnologies.None;
+        TarTrapTechs = TarTrapTechnologies.Rules;
     }
 
     // TODO(activities): ActivitiesSystem.SamHeroTreasure.GetAllReadyHeros() once the hero adventure keeps its heroes.

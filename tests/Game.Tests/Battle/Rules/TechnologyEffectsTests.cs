@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
@@ -177,5 +178,47 @@ public sealed class TechnologyEffectsTests : IDisposable
 
         Assert.True(_f.Finish(spear));
         Assert.Equal(1000f - taken, mine.Health);
+    }
+
+    // The trap's row (none, another line, its own line); whether the unit is held, and the trap's clip either way.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(TarTrapTechnologies.PoisonLine, false)]
+    [InlineData(TarTrapTechnologies.StunLine, true)]
+    public void A_tar_trap_holds_a_unit_only_with_its_stun_line_and_plays_its_clip_with_any_row_or_none(int line, bool held)
+    {
+        var trap = _f.Fighter("trap", BattleUnitSide.SideA, Vector3.Zero);
+        trap.GetComponent<ClipPlayer>()!.AddClip(new Clip("Skill1", 1f, ClipWrap.Once));
+        var unit = _f.Fighter("unit", BattleUnitSide.SideB, Vector3.Zero).GetComponent<AttackTarget>()!;
+
+        TarTrapTechnologies.Rules.Stun(line == 0 ? null : Tech(1, line), unit, trap);
+
+        Assert.Equal(held, unit.GetComponent<LifeTimeBuff>() is { } hold && hold is { BuffType: ELifeTimeBuff.Stop, BuffExistTime: 3f });
+        Assert.True(trap.GetComponent<ClipPlayer>()!.IsPlaying("Skill1"));
+    }
+
+    [Fact]
+    public void A_tar_traps_poison_deals_its_dot_with_one_purple_tint_restarted_each_time_and_its_dulling_gives_its_buffs()
+    {
+        var unit = _f.Fighter("unit", BattleUnitSide.SideB, Vector3.Zero);
+        var target = unit.GetComponent<AttackTarget>()!;
+        var walker = unit.AddComponent(new MovementAgent());
+        var poison = Rows(Row(1, "TechTypeId", TarTrapTechnologies.PoisonLine, "Dot", 12), Row(2, "TechTypeId", TarTrapTechnologies.DullLine, "BuffID1", 1))[0];
+        var dull = TechTemplate.GetTemplate(2)!;
+        var rules = TarTrapTechnologies.Rules;
+
+        rules.Poison(poison, target);
+        _f.Run.Step(30);
+        rules.Poison(poison, target);
+        rules.Poison(dull, target);
+        rules.Dull(poison, target);
+
+        Assert.Equal(76f, target.Health);
+        var tint = Assert.Single(unit.GetComponents<MonsterColorChangeBuff>());
+        Assert.Equal((0, 1f, true), (tint.Color, tint.TimeStay, tint.StartCountDown));
+        Assert.Empty(walker.ModiferMgr.Modifers);
+
+        rules.Dull(dull, target);
+        Assert.Single(walker.ModiferMgr.Modifers);
     }
 }
