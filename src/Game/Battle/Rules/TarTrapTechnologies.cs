@@ -51,10 +51,7 @@ public sealed class TarTrapTechnologies : ITarTrapTechnologies
             return;
         }
 
-        foreach (var id in tech.BuffIDs)
-        {
-            GameWorld.AddBuff(target.GameObject, id);
-        }
+        BufferManager.AddBuffs(target, tech);
     }
 
     /// <summary>Tints a unit for a second: a tint already on it starts its second again.</summary>

@@ -221,4 +221,43 @@ public sealed class TechnologyEffectsTests : IDisposable
         rules.Dull(dull, target);
         Assert.Single(walker.ModiferMgr.Modifers);
     }
+
+    // The stand's execution line at 30 %: the unit's health of 100 before the bullet lands, and after.
+    [Theory]
+    [InlineData(BufferManager.MagicRoomHeadShootLine, 30f, 0f)]
+    [InlineData(BufferManager.MagicRoomHeadShootLine, 31f, 31f)]
+    [InlineData(BufferManager.MagicRoomStunLine, 30f, 30f)]
+    public void A_magic_stand_executes_a_unit_at_exactly_its_percent_of_health_and_no_more(int line, float health, float left)
+    {
+        Buffs.DefenseBuildingTechDic[Facility] = Rows(Row(1, "TechTypeId", line, "Percent", 30))[0];
+        var target = _f.Fighter("unit", BattleUnitSide.SideB, Vector3.Zero).GetComponent<AttackTarget>()!;
+        target.Health = health;
+
+        Buffs.MagicRoomHeadShoot(Facility, target);
+
+        Assert.Equal(left, Math.Max(target.Health, 0f));
+    }
+
+    [Fact]
+    public void A_magic_stand_stuns_with_its_buffs_and_an_arrow_tower_slows_and_tints_green_each_by_its_own_line()
+    {
+        var stun = Rows(Row(1, "TechTypeId", BufferManager.MagicRoomStunLine, "Duration", 3, "BuffID1", 1),
+            Row(2, "TechTypeId", BufferManager.ArrowSlowDownLine, "BuffID1", 1))[0];
+        var slow = TechTemplate.GetTemplate(2)!;
+        var unit = _f.Fighter("unit", BattleUnitSide.SideB, Vector3.Zero);
+        var target = unit.GetComponent<AttackTarget>()!;
+        var walker = unit.AddComponent(new MovementAgent());
+
+        Buffs.DefenseBuildingTechDic[Facility] = slow;
+        Buffs.MagicRoomStun(Facility, target);
+        Assert.Null(unit.GetComponent<LifeTimeBuff>());
+        Buffs.ArrowSlowDown(target, Facility);
+        Assert.Equal((1, 1), (unit.GetComponent<MonsterColorChangeBuff>()!.Color, walker.ModiferMgr.Modifers.Count));
+
+        Buffs.DefenseBuildingTechDic[Facility] = stun;
+        Buffs.MagicRoomStun(Facility, target);
+        Assert.True(unit.GetComponent<LifeTimeBuff>() is { BuffType: ELifeTimeBuff.Stun, BuffExistTime: 3f });
+        Assert.False(unit.GetComponent<AIAgent>()!.Enabled);
+        Assert.Equal(2, walker.ModiferMgr.Modifers.Count);
+    }
 }
