@@ -64,6 +64,11 @@ public class SocialMessageTests
         { "ClaimTask.request, tags 1 to 4", new ClaimTask.request(), 5 },
         { "RefeshAchieve.request", new RefeshAchieve.request(), 2 },
         { "ClaimAchieve.request, tags 1 to 4", new ClaimAchieve.request(), 5 },
+        { "DailySign.request, tag 2 alone", new DailySign.request(), 2 },
+        { "ClaimDailyMedal.request, tags 1 and 2", new ClaimDailyMedal.request(), 3 },
+        { "ClaimDailyQuest.request, tags 1 to 4", new ClaimDailyQuest.request(), 5 },
+        { "ClaimContinueSign.request", new ClaimContinueSign.request(), 2 },
+        { "BuyBlackMarket.request, tags 1 and 2", new BuyBlackMarket.request(), 3 },
         { "module class stat", new stat(), 0 },
     };
 
@@ -160,6 +165,18 @@ public class SocialMessageTests
         Assert.Equal([30L], userBack.acts!.Keys);
         Assert.Equal([8L, 1L], userBack.acts[30].event_datas!.Keys);
         Assert.Equal("{30,{actid:30;claim:1;8,{eventid:8;num:2;};1,{eventid:1;num:4;};};}", userBack.ToString());
+    }
+
+    // The purchase carries the goods' id alone and reads back without a checksum.
+    [Fact]
+    public void A_purchase_encodes_its_item_id_without_a_checksum()
+    {
+        var body = new BuyBlackMarket.request { item_id = 91001 }.encode();
+
+        var back = new BuyBlackMarket.request(body);
+
+        Assert.Equal((true, false, 91001L), (back.HasItem_id, back.HasChecksum, back.item_id));
+        Assert.Equal("{item_id:91001;}", back.ToString());
     }
 
     [Fact]
