@@ -9,7 +9,7 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 /// <summary>
 /// Black-market purchases against the packed sample data, on a Monday (the session's clock): box 1 gives 2 of
 /// consumable 800001 for 500 gold, 4 times, each purchase adding 10 % of the base; box 2 goods 900002 for 800 meat at
-/// 80 %; box 3 the theme 1000004 for 100 crystals at 80 %, once.
+/// 80 %; box 3 the theme 1000004 for 100 crystals at 80 %, once. A new town gets the goods of its first day.
 /// </summary>
 public sealed class BlackMarketHandlersTests : IDisposable
 {
@@ -17,8 +17,6 @@ public sealed class BlackMarketHandlersTests : IDisposable
 
     private readonly TownSession _session = new();
     private readonly ServerGameData _data = new(Path.Combine(AppContext.BaseDirectory, "data"));
-
-    public BlackMarketHandlersTests() => _session.Store(town => town.personal!.black_market = BlackMarketOffer.ForDay(_session.Time.Seconds, _data));
 
     public void Dispose()
     {
@@ -41,6 +39,22 @@ public sealed class BlackMarketHandlersTests : IDisposable
         Assert.Equal([Consumable, 900002L, Theme], offer.items!.Select(goods => goods.item_id));
         Assert.All(offer.items!, goods => Assert.Equal(0, goods.buy_count));
         Assert.Equal((DailyCounters.DayOf(TownSession.Made) + 1) * 86_400, offer.refresh_time);
+    }
+
+    [Fact]
+    public void A_new_town_holds_its_first_days_goods_and_the_next_day_renews_them_and_the_shares()
+    {
+        Assert.Equal(BlackMarketOffer.ForDay(TownSession.Made, _data).ToString(), _session.Stored.personal!.black_market!.ToString());
+        _session.Send(P.BuyBlackMarket.Tag, new BuyBlackMarket.request { item_id = Consumable });
+        _session.Store(town => (town.personal!.share, town.personal.pvp_share) = (0, 1));
+        _session.Time.Seconds += 86_400;
+
+        var tuesday = _session.LoadAgain();
+
+        Assert.Equal([0L, 0L, 0L], Counts(tuesday));
+        Assert.Equal((DailyCounters.DayOf(TownSession.Made) + 2) * 86_400, tuesday.personal!.black_market!.refresh_time);
+        Assert.Equal((3L, 3L), (tuesday.personal.share, tuesday.personal.pvp_share));
+        Assert.Equal(2, Held(tuesday, Consumable));
     }
 
     [Theory]
