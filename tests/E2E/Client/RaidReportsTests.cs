@@ -118,7 +118,11 @@ public sealed partial class RaidReportsTests
         // 0.2 s battle time on which its countdown falls below 0; the final report is the settlement's.
         var saved = SavedAt().Matches(output).Select(m => double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.Equal(reports.Count - 1, saved.Count);
-        Assert.Equal([.. saved.Select((_, i) => 5.2 + (i * 10.2))], saved, (a, b) => Math.Abs(a - b) < 0.005);
+        // A save that falls due after the fight has ended (the screen still counts down until the result) stamps the
+        // fight's end, which lies between the save before it and its own due time.
+        var due = saved.Select((_, i) => 5.2 + (i * 10.2)).ToList();
+        Assert.Equal(due[..^1], saved[..^1], (a, b) => Math.Abs(a - b) < 0.005);
+        Assert.InRange(saved[^1], saved.Count > 1 ? due[^2] : 0, due[^1] + 0.005);
         Assert.Equal([(BattleLogs.OnlineRaid, defenderId, reports[0].replay_id)], reports.Select(report => (report.mode, report.opponent, report.replay_id)).Distinct());
         Assert.False(string.IsNullOrEmpty(reports[0].replay_id));
         Assert.Equal(reports.Select(report => report.op_id).Order().Distinct(), reports.Select(report => report.op_id));
