@@ -75,6 +75,9 @@ public sealed partial class PveLevelManager : Component
     /// <summary>The player's head for the far view and for the near view.</summary>
     public GameObject? BigPlayerHeadPrefab, SmallPlayerHeadPrefab;
 
+    /// <summary>The friends' heads for the far and the near view; entry i of one belongs with entry i of the other.</summary>
+    public List<GameObject> FriendsHeadBigList = [], FriendsHeadSmallList = [];
+
     /// <summary>The friends' heads may be shown: the friend list has arrived.</summary>
     public bool InitFriendsInfo;
 
@@ -94,6 +97,9 @@ public sealed partial class PveLevelManager : Component
     public void CameraToCurrentProcess()
     {
     }
+
+    /// <summary>The map of the scene: the guild service's, else the one placed on an object; none before either.</summary>
+    internal static PveLevelManager? Current => GameApp.GuildSystemOrNull?.PveLevelManager ?? (Instances._isPlaced ? Instances : null);
 
     /// <summary>Starts a fresh manager.</summary>
     internal static void ResetStatics() => Instances = new PveLevelManager();
@@ -120,6 +126,7 @@ public sealed partial class PveLevelManager : Component
     protected override void Awake()
     {
         Instances = this;
+        _isPlaced = true;
         foreach (var template in NodeTemplates)
         {
             SceneTag.Set(template, LevelTag);
@@ -170,6 +177,8 @@ public sealed partial class PveLevelManager : Component
             CheckCurrentProcess();
         }
     }
+
+    private bool _isPlaced;
 
     private IEnumerable<GameObject> NodeTemplates =>
         new[] { Attack, Defence, Introduce, Story, Lock, Collect }.OfType<GameObject>();

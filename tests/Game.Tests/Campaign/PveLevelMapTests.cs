@@ -18,11 +18,12 @@ public sealed class PveLevelMapTests : IDisposable
 {
     private readonly TownScene _scene = new();
     private readonly Town _town;
+    private readonly MapScene _maps;
 
     public PveLevelMapTests()
     {
-        _town = _scene.LoadPlayerTown(TownScene.SampleRecord());
-        _scene.World.mCurrentTown = _town;
+        _maps = new MapScene(_scene);
+        _town = _maps.Town;
     }
 
     public void Dispose() => _scene.Dispose();
@@ -30,7 +31,7 @@ public sealed class PveLevelMapTests : IDisposable
     [Fact]
     public void Battle_nodes_show_their_stars_and_locks_and_a_locked_chapter_hides_its_nodes()
     {
-        var map = BuiltMap("1,3+1,2,2++0");
+        var map = _maps.Built("1,3+1,2,2++0");
 
         Assert.Equal(Enumerable.Range(1, 11), map.LevelList.Keys.Order());
         Assert.Equal(
@@ -50,7 +51,7 @@ public sealed class PveLevelMapTests : IDisposable
     [InlineData("1,5++1,0,0,0+0", "complete")]
     public void A_collect_node_is_open_while_a_tier_not_taken_is_within_the_chapters_stars(string progress, string shown)
     {
-        var node = BuiltMap(progress).LevelList[6];
+        var node = _maps.Built(progress).LevelList[6];
 
         Assert.Equal(shown, Assert.Single(new[] { "End", "Open", "complete" }, look => node.FindChild(look)!.ActiveSelf));
     }
@@ -58,7 +59,7 @@ public sealed class PveLevelMapTests : IDisposable
     [Fact]
     public void A_story_node_shows_while_not_locked_and_a_refresh_follows_the_progress()
     {
-        var map = BuiltMap("1,3+1,2,2++0");
+        var map = _maps.Built("1,3+1,2,2++0");
         Assert.False(map.LevelList[7].ActiveSelf);
 
         _town.mNpcManager!.InitNpcProcess("1,5+++7");
@@ -77,7 +78,7 @@ public sealed class PveLevelMapTests : IDisposable
     [InlineData(4, "Unlock")]
     public void An_unlock_node_opens_from_the_palace_level_it_asks(int palaceLevel, string shown)
     {
-        var map = BuiltMap("1,7+++0");
+        var map = _maps.Built("1,7+++0");
         _town.PalaceLevel = palaceLevel;
 
         map.UpdatePveLevelInfo();
@@ -90,7 +91,7 @@ public sealed class PveLevelMapTests : IDisposable
     [Fact]
     public void Without_a_current_town_a_refresh_leaves_the_unlock_looks_as_they_are()
     {
-        var map = BuiltMap("1,7+++0");
+        var map = _maps.Built("1,7+++0");
         _town.PalaceLevel = 1;
         map.UpdatePveLevelInfo();
         _scene.World.mCurrentTown = null;
@@ -110,7 +111,7 @@ public sealed class PveLevelMapTests : IDisposable
     [InlineData(161, 5, 209)]
     public void The_road_and_the_boss_picture_follow_the_current_level(int current, int segments, int bossLevel)
     {
-        var map = BuiltMap("1,3+1,2,2++0", markers: 209);
+        var map = _maps.Built("1,3+1,2,2++0", markers: 209);
         map.CurrentProcess = current;
 
         map.ShowProcessRoad();
@@ -122,72 +123,18 @@ public sealed class PveLevelMapTests : IDisposable
     [Fact]
     public void Past_the_last_level_the_current_node_is_209_and_a_map_too_short_falls_back_without_failing()
     {
-        var map = BuiltMap("1,3+1,2,2++0", markers: 209);
+        var map = _maps.Built("1,3+1,2,2++0", markers: 209);
         var last = _scene.Core.CreateObject("209", map.LevelTransform);
         map.LevelList[209] = last;
         map.CurrentProcess = 0;
         Assert.Same(last, map.GetCurrentLevel());
         Assert.Equal(209, map.CurrentProcess);
 
-        var shortMap = BuiltMap("1,3+1,2,2++0", markers: 11);
+        var shortMap = _maps.Built("1,3+1,2,2++0", markers: 11);
         shortMap.CurrentProcess = 161;
         shortMap.ShowProcessRoad();
         Assert.Same(shortMap.LevelList[11], shortMap.GetCurrentLevel());
         Assert.Equal(new Vector3(10, 0, -0.5f), shortMap.BossLevelPicture!.Transform.Position);
-    }
-
-    // A map over the player's town with the progress given, after its first frame: a marker per level one unit apart
-    // along x, five road segments hidden, node templates with the looks' children, a marker effect and heads.
-    private PveLevelManager BuiltMap(string progress, int markers = 12)
-    {
-        _town.mNpcManager!.InitNpcProcess(progress);
-        var core = _scene.Core;
-        var root = core.CreateObject("PveLevel");
-        var templates = core.CreateObject("Templates", root);
-        templates.SetActive(false);
-        var positions = core.CreateObject("PosList", root);
-        for (var id = 1; id <= markers; id++)
-        {
-            core.CreateObject(id.ToString(System.Globalization.CultureInfo.InvariantCulture), positions).Transform.Position = new Vector3(id - 1, 0, 0);
-        }
-
-        GameObject Template(string name, params string[] children)
-        {
-            var template = core.CreateObject(name, templates);
-            foreach (var child in children)
-            {
-                core.CreateObject(child, template);
-            }
-
-            return template;
-        }
-
-        var map = new PveLevelManager
-        {
-            PosList = positions,
-            LevelTransform = core.CreateObject("LevelTransform", root),
-            RoadList = [.. Enumerable.Range(1, 5).Select(n => Hidden(core.CreateObject("Road" + n, root)))],
-            Attack = Template("Attack", "Star1", "Star2", "Star3", "attack", "End"),
-            Defence = Template("Defence", "Star1", "Star2", "Star3", "defense", "End"),
-            Introduce = Template("Introduce", "Crystal"),
-            Collect = Template("Collect", "End", "Open", "complete"),
-            Story = Template("Story"),
-            Lock = Template("Lock", "Lock", "Unlock"),
-            PlayerPosEffect = core.CreateObject("PlayerPosEffect", root),
-            BossLevelPicture = core.CreateObject("Boss", root),
-            BigPlayerHeadPrefab = core.CreateObject("BigHead", root),
-            SmallPlayerHeadPrefab = core.CreateObject("SmallHead", root),
-        };
-        root.AddComponent(map);
-        _scene.Host.Step();
-        Assert.True(map.LoadPveInfo);
-        return map;
-    }
-
-    private static GameObject Hidden(GameObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
     }
 
     private static int Stars(GameObject node) =>
