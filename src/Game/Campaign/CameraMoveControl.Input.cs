@@ -10,6 +10,9 @@ public sealed partial class CameraMoveControl
     // The far view's depth bound while the rig stands above it.
     private const float FarDepthBound = -14;
 
+    /// <summary>Before the map: the touches the map picks with are this frame's.</summary>
+    public override int UpdateOrder => -1;
+
     /// <inheritdoc />
     protected override void Update()
     {

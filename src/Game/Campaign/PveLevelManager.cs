@@ -5,8 +5,8 @@ using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Campaign;
 
-// TODO(campaign map): the picking, the friends' heads, the near and far looks, showing, loading and unloading the
-// map graphics come next; until then the map builds and refreshes its nodes, road and marker, and its camera stays where it is.
+// TODO(campaign map): the friends' heads, showing, loading and unloading the map graphics come next; until then the
+// map builds and refreshes its nodes, road and marker, picks taps and its camera stays where it is on a refresh.
 
 /// <summary>
 /// The campaign map on the main scene's object "PveLevel": a node per level on its position marker, showing the
@@ -143,6 +143,11 @@ public sealed partial class PveLevelManager : Component
     /// <inheritdoc />
     protected override void Update()
     {
+        if (IsPickingOn)
+        {
+            CheckRayHit();
+        }
+
         if (!LoadPveInfo && PlayerCampaign is not null)
         {
             InitLevels();

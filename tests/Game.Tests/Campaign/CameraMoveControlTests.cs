@@ -108,9 +108,9 @@ public sealed class CameraMoveControlTests : IDisposable
     }
 
     // A camera rig at (10, 0, 5) with its map camera, enabled.
-    private CameraMoveControl Enabled()
+    internal static CameraMoveControl Enabled(TownScene scene)
     {
-        var core = _scene.Core;
+        var core = scene.Core;
         var rig = core.CreateObject("CameraRig");
         rig.Transform.LocalPosition = new Vector3(10, 0, 5);
         var view = core.CreateObject("PveCamera").AddComponent(new Camera { OrthographicSize = 21 });
@@ -118,14 +118,18 @@ public sealed class CameraMoveControlTests : IDisposable
     }
 
     // An enabled camera after its first flight, near the current level.
-    private CameraMoveControl Landed()
+    internal static CameraMoveControl Landed(TownScene scene)
     {
-        var camera = Enabled();
-        _scene.Host.RunFor(1.1f);
+        var camera = Enabled(scene);
+        scene.Host.RunFor(1.1f);
         Assert.Equal(Status.Near, camera.mCameraStatus);
         camera.mInertiaVelocity = Vector3.Zero;
         return camera;
     }
+
+    private CameraMoveControl Enabled() => Enabled(_scene);
+
+    private CameraMoveControl Landed() => Landed(_scene);
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Tests.Town.Support;
@@ -23,7 +24,7 @@ internal sealed class MapScene
     public Town Town { get; }
 
     // A map over the player's town with the progress given, after its first frame: a marker per level one unit apart
-    // along x, five road segments hidden, node templates with the looks' children, a marker effect and heads.
+    // along x, five road segments hidden, node templates with the looks' children and a half-unit collider, a marker effect and heads.
     public PveLevelManager Built(string progress, int markers = 12)
     {
         Town.mNpcManager!.InitNpcProcess(progress);
@@ -40,6 +41,7 @@ internal sealed class MapScene
         GameObject Template(string name, params string[] children)
         {
             var template = core.CreateObject(name, templates);
+            template.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0) });
             foreach (var child in children)
             {
                 core.CreateObject(child, template);
