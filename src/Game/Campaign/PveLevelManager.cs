@@ -5,7 +5,7 @@ using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Campaign;
 
-// TODO(campaign map): the friends' heads, showing, loading and unloading the map graphics come next; until then the
+// TODO(campaign map): the friends' heads, loading and unloading the map graphics come next; until then the
 // map builds and refreshes its nodes, road and marker, picks taps and its camera stays where it is on a refresh.
 
 /// <summary>

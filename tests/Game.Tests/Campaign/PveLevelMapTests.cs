@@ -137,6 +137,29 @@ public sealed class PveLevelMapTests : IDisposable
         Assert.Equal(new Vector3(10, 0, -0.5f), shortMap.BossLevelPicture!.Transform.Position);
     }
 
+    [Fact]
+    public void Showing_the_map_grows_the_main_camera_by_2_a_frame_for_ten_frames_up_to_70_and_hiding_stops_it()
+    {
+        var map = _maps.Built("1,3+1,2,2++0");
+        (map.PveLevel, map.MainCamera) = (_scene.Core.CreateObject("Shown"), _scene.Core.Find("Main Camera")!.GetComponent<Engine.Cameras.Camera>());
+        map.PveLevel.SetActive(false);
+        map.MainCamera!.OrthographicSize = 55;
+
+        map.ShowPveLevel();
+        _scene.Host.Step(12);
+
+        Assert.True(map.PveLevel.ActiveSelf);
+        Assert.Equal((71f, false), (map.MainCamera.OrthographicSize, map.ChangeMainCameraSize));
+
+        map.MainCamera.OrthographicSize = 40;
+        map.ShowPveLevel();
+        _scene.Host.Step(3);
+        map.HidePveLevel();
+        _scene.Host.Step(3);
+
+        Assert.Equal((46f, false), (map.MainCamera.OrthographicSize, map.PveLevel.ActiveSelf));
+    }
+
     private static int Stars(GameObject node) =>
         Enumerable.Range(1, 3).SingleOrDefault(n => node.FindChild("Star" + n)!.ActiveSelf);
 
