@@ -6,7 +6,7 @@ using Tallkeep.Game.App;
 namespace Tallkeep.Game.Campaign;
 
 // TODO(campaign map): the friends' heads, loading and unloading the map graphics come next; until then the
-// map builds and refreshes its nodes, road and marker, picks taps and its camera stays where it is on a refresh.
+// map builds and refreshes its nodes, road and marker, and picks taps.
 
 /// <summary>
 /// The campaign map on the main scene's object "PveLevel": a node per level on its position marker, showing the
@@ -93,9 +93,14 @@ public sealed partial class PveLevelManager : Component
     /// <summary>Turns touch input on the map off: no tap, drag, pinch or wheel reaches it.</summary>
     public void CloseRayHit() => StartRayHitCheck = false;
 
-    /// <summary>Moves the camera to the level the player plays next.</summary>
+    /// <summary>Flies the camera to the level the player plays next.</summary>
+    /// <remarks>The flight stands where the camera's first flight does: 22 before the node along the map.</remarks>
     public void CameraToCurrentProcess()
     {
+        if (GetCurrentLevel() is { } node)
+        {
+            CameraMoveControl.Instance?.CameraToSizeAny(node.Transform.Position.X, node.Transform.Position.Y - 22);
+        }
     }
 
     /// <summary>The map of the scene: the guild service's, else the one placed on an object; none before either.</summary>

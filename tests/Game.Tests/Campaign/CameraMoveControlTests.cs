@@ -62,6 +62,20 @@ public sealed class CameraMoveControlTests : IDisposable
         Assert.Equal(-67, camera.Transform.LocalPosition.Z, 1);
     }
 
+    [Fact]
+    public void The_map_flies_the_camera_back_to_the_current_level_from_wherever_it_was_dragged()
+    {
+        var camera = Landed();
+        camera.OnPressMove(new Vector3(-500, 300, 0));
+
+        _map.CameraToCurrentProcess();
+        Assert.Equal(Status.Other, camera.mCameraStatus);
+        _scene.Host.RunFor(1.1f);
+
+        Assert.Equal(Status.Near, camera.mCameraStatus);
+        AssertNear(new Vector3(3, 21, -22), camera.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(Status.Near, -22, -100_000, 0, 71, -22)]
     [InlineData(Status.Near, -22, 100_000, 0, -140, -22)]
