@@ -182,7 +182,11 @@ function C.GetTableNetConfig() return { PingTime = 10, PingTimeout = 30 } end
 
 function C.get_personal_flag_change_limit() return 1 end
 function C.get_guild_flag_change_limit() return 1 end
-function C.GetBlackMarketPrice(itemLevel) return 100 * (itemLevel or 1) end
+-- The black market's price of the next purchase: each one made adds rate percent of the base, then the discount
+-- (percent of the full price charged) applies.
+function C.GetBlackMarketPrice(rate, discount, count, base)
+  return math.floor((base or 0) * (100 + (rate or 0) * (count or 0)) / 100 * (discount or 100) / 100)
+end
 -- Crystals to finish the remaining seconds of any timer: cheaper per minute the longer it runs.
 function C.TimeCostCrystal(seconds)
   local s = seconds or 0

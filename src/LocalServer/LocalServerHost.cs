@@ -60,6 +60,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         BattleHandlers.Register(router);
         CampaignHandlers.Register(router);
         ShareHandlers.Register(router);
+        BlackMarketHandlers.Register(router);
         ProgressHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);

@@ -162,6 +162,9 @@ public sealed partial class GameApp
     /// <summary>The shop service when it is registered; none otherwise.</summary>
     internal static ShopSystem? ShopSystemOrNull => msKernelSystems?.Find<ShopSystem>(nameof(ShopSystem));
 
+    /// <summary>The black-market service when it is registered; none otherwise.</summary>
+    internal static BlackMarketSystem? BlackMarketSystemOrNull => msKernelSystems?.Find<BlackMarketSystem>(nameof(BlackMarketSystem));
+
     /// <summary>The castle-theme service when it is registered; none otherwise.</summary>
     internal static OrnamentSystem? OrnamentSystemOrNull => msKernelSystems?.Find<OrnamentSystem>(nameof(OrnamentSystem));
 }

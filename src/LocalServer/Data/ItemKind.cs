@@ -11,6 +11,9 @@ public sealed record ItemKind(int Type, int SubType)
     /// <summary>The kind of a battle consumable, whose sub-type is its consumable row.</summary>
     public const int Consumable = 8;
 
+    /// <summary>The kind of a castle theme, held once.</summary>
+    public const int Ornament = 10;
+
     internal static Func<XSheetRow, ItemKind> Read(XSheet sheet)
     {
         var (type, subType) = (sheet.Column("CTypeID"), sheet.Column("CSubTypeID"));

@@ -16,6 +16,7 @@ public sealed class ServerGameData : IDisposable
 {
     private readonly PackedDataFolder? _folder;
     private readonly Lazy<IReadOnlyDictionary<int, ShopOffer>> _shop;
+    private readonly Lazy<IReadOnlyDictionary<int, BlackMarketBox>> _blackMarket;
     private readonly Lazy<IReadOnlyDictionary<int, FacilityShape>> _facilities;
     private readonly Lazy<IReadOnlyDictionary<int, CastleGrid>> _castles;
     private readonly Lazy<IReadOnlyDictionary<int, FacilityLevel>> _levels;
@@ -49,6 +50,7 @@ public sealed class ServerGameData : IDisposable
     {
         _folder = string.IsNullOrEmpty(folder) ? null : new PackedDataFolder(folder);
         _shop = new(() => Read("ShopTemplate", "TemplateID", ShopOffer.Read));
+        _blackMarket = new(() => Read("BlackMarketTemplate", "TemplateID", BlackMarketBox.Read));
         _facilities = new(() => Read("FacilityTemplate", "TemplateID", FacilityShape.Read));
         _castles = new(() => Read("CastleTemplate", "CastelLevel", CastleGrid.Read));
         _levels = new(() => Read("FacilityTemplate", "TemplateID", FacilityLevel.Read));
@@ -108,6 +110,17 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The shop's offers by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, ShopOffer> Shop => _shop.Value;
+
+    /// <summary>The black market's boxes by template id, in the sheet's order.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, BlackMarketBox> BlackMarket => _blackMarket.Value;
+
+    /// <summary>The black market's price of the next purchase by the client config's formula, truncated as the client does.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be used or gives no number.</exception>
+    public long BlackMarketPrice(long rate, long discount, long count, long basePrice) =>
+        ClientConfig.Invoke(BlackMarketPriceFunction, (double)rate, (double)discount, (double)count, (double)basePrice) is double price
+            ? (int)price
+            : throw new InvalidDataException($"{BlackMarketPriceFunction} gives no number");
 
     /// <summary>How each facility kind and level stands in the grid, by template id (type × 100 + level).</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
@@ -193,6 +206,9 @@ public sealed class ServerGameData : IDisposable
 
     /// <summary>The client-config function of the rating reward.</summary>
     public const string RateCrystalFunction = "RateCrystal";
+
+    /// <summary>The client config's black-market price of (rate, discount, count, base).</summary>
+    public const string BlackMarketPriceFunction = "GetBlackMarketPrice";
 
     /// <summary>The client-config function of the alchemy table.</summary>
     public const string AlchemyConfigFunction = "GetAlchemyConfig";

@@ -28,7 +28,7 @@ public static partial class DragonHandlers
         var now = context.Now;
         StoredTown.Apply(context, $"the making of recipe {request.tid} in {request.bid}", null, change =>
         {
-            change.BeginDay(now);
+            change.BeginDay(now, context.Data);
             return AlchemyRules.Start(change.Town, request.bid, request.tid, request.stype, now, context.Data);
         });
     }

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using SprotoType;
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 
@@ -18,10 +19,11 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
     public void Forget(long bid) => UpgradeChargeStore.Remove(Connection, Transaction, Uid, bid);
 
     /// <summary>
-    /// Brings the town's daily counters to the server's day: on the first change of a new day they start again.
+    /// Brings the town to the server's day: on the first change of a new day it is renewed (<see cref="DailyReset"/>).
     /// True when the day changed (the town may have changed with it).
     /// </summary>
-    public bool BeginDay(long now)
+    /// <exception cref="InvalidDataException">The sheets of the renewal cannot be read.</exception>
+    public bool BeginDay(long now, ServerGameData data)
     {
         var today = DailyCounters.DayOf(now);
         if (PlayerNumberTable.TownDays.Find(Connection, Transaction, Uid) == today)
@@ -29,8 +31,9 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
             return false;
         }
 
+        // Renewed before the day is marked, so a renewal that cannot read its sheets leaves the day to come again.
+        DailyReset.Run(Town, now, data);
         PlayerNumberTable.TownDays.Put(Connection, Transaction, Uid, today);
-        DailyCounters.Clear(Town);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.GameData.Scripts;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
@@ -93,11 +94,25 @@ public static class TownHandlers
             SampleOpponents.FileDefenceLog(context.Store, uid, now);
         }
 
-        // A new day's counters start and, on a server with its sheets, the work that ended while the player was away is
+        // A new day renews the town and, on a server with its sheets, the work that ended while the player was away is
         // done, before the town is shown; a server without its sheets sends the town's work as stored.
         town = StoredTown.Change(context, "the work done while away", (connection, transaction, caughtUp) =>
-            new StoredChange(caughtUp, connection, transaction, uid).BeginDay(now)
+            BeginDay(context, new StoredChange(caughtUp, connection, transaction, uid), now)
             | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
+    }
+
+    // A day whose renewal cannot read its sheets is logged and left to come again; the town still loads.
+    private static bool BeginDay(RequestContext context, StoredChange change, long now)
+    {
+        try
+        {
+            return change.BeginDay(now, context.Data);
+        }
+        catch (Exception fault) when (fault is InvalidDataException or XLuaException)
+        {
+            context.Log.Error($"client {context.Client.Id}: the new day of the town of {change.Uid} is not renewed: {fault.Message}");
+            return false;
+        }
     }
 }

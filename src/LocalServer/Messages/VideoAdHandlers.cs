@@ -28,7 +28,7 @@ public static class VideoAdHandlers
         var now = context.Now;
         StoredTown.Apply(context, $"the start of a video of type {request.vtype}", null, change =>
         {
-            change.BeginDay(now);
+            change.BeginDay(now, context.Data);
             var why = VideoViews.Start(change.Town, request.vtype, context.Data);
             if (why is null)
             {
@@ -50,7 +50,7 @@ public static class VideoAdHandlers
         var now = context.Now;
         StoredTown.Apply(context, $"the end of a video of type {request.vtype}", null, change =>
         {
-            change.BeginDay(now);
+            change.BeginDay(now, context.Data);
             var why = VideoViews.End(change.Town, request.vtype, request.finish, change.StartedVideo(), context.Data);
             if (why is null)
             {

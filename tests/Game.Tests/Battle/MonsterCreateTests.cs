@@ -119,4 +119,24 @@ public sealed class MonsterCreateTests : IDisposable
         Assert.Equal((25, 0), (Dodge(Ghost, BattleUnitSide.SideB), Dodge(Ghost, BattleUnitSide.SideA)));
         Assert.Equal(0, Dodge(HeadlessBattle.TroopTemplate, BattleUnitSide.SideB));
     }
+
+    [Fact]
+    public void A_unit_with_technology_takes_its_own_sides_row_amounts_once_and_one_without_the_flag_or_row_takes_none()
+    {
+        var row = MonsterTemplate.GetTemplate(HeadlessBattle.TroopTemplate)!;
+        Load<TechTemplate>(Row(1110, "TechTypeId", 1011, "AddHealth", 40, "AddDamage", 7, "PhysicalDefense", 3, "MagicDefense", 2, "Range", 5, "AddSpeed", 4));
+        BufferManager.GetInstance().AttackMonsterTechDic[row.MonsterType] = TechTemplate.GetTemplate(1110)!;
+        (float, float, float, float, float, float, float) Figures(BattleUnitSide side, bool tech)
+        {
+            var unit = Monster.Create(row, side, -120f, 0, 0, isUseTech: tech)!;
+            var (target, caster) = (unit.AttackTarget!, unit.GetComponent<AttackCaster>()!);
+            return (target.Health, target.HealthMax, caster.PhysicalDamage, target.PhysicalDefense, target.MagicalDefense,
+                unit.GetComponent<AIAgent>()!.AttackRange, unit.GetComponent<MovementAgent>()!.mSpeed);
+        }
+
+        var plain = Figures(BattleUnitSide.SideB, false);
+        Assert.Equal((plain.Item1 + 40, plain.Item2 + 40, plain.Item3 + 7, plain.Item4 + 3, plain.Item5 + 2, plain.Item6 + 5, plain.Item7 + 4),
+            Figures(BattleUnitSide.SideB, true));
+        Assert.Equal(plain, Figures(BattleUnitSide.SideA, true));
+    }
 }

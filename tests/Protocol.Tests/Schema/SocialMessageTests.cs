@@ -64,6 +64,17 @@ public class SocialMessageTests
         { "ClaimTask.request, tags 1 to 4", new ClaimTask.request(), 5 },
         { "RefeshAchieve.request", new RefeshAchieve.request(), 2 },
         { "ClaimAchieve.request, tags 1 to 4", new ClaimAchieve.request(), 5 },
+        { "DailySign.request, tag 2 alone", new DailySign.request(), 2 },
+        { "ClaimDailyMedal.request, tags 1 and 2", new ClaimDailyMedal.request(), 3 },
+        { "ClaimDailyQuest.request, tags 1 to 4", new ClaimDailyQuest.request(), 5 },
+        { "ClaimContinueSign.request", new ClaimContinueSign.request(), 2 },
+        { "BuyBlackMarket.request, tags 1 and 2", new BuyBlackMarket.request(), 3 },
+        { "stat.BlackMarket", new stat.BlackMarket(), 3 },
+        { "stat.BlackMarketItem, tags 1 to 9", new stat.BlackMarketItem(), 10 },
+        { "stat.MagicBeanTask, tags 1 to 4", new stat.MagicBeanTask(), 5 },
+        { "stat.MagicBeanTaskReward", new stat.MagicBeanTaskReward(), 3 },
+        { "stat.SummonCost, tags 1 to 6", new stat.SummonCost(), 7 },
+        { "stat.SummonAnimation, tags 1 to 9", new stat.SummonAnimation(), 10 },
         { "module class stat", new stat(), 0 },
     };
 
@@ -160,6 +171,45 @@ public class SocialMessageTests
         Assert.Equal([30L], userBack.acts!.Keys);
         Assert.Equal([8L, 1L], userBack.acts[30].event_datas!.Keys);
         Assert.Equal("{30,{actid:30;claim:1;8,{eventid:8;num:2;};1,{eventid:1;num:4;};};}", userBack.ToString());
+    }
+
+    // The goods, the hunts and the summon prices as their carriers bring them: every field back where it was sent.
+    [Fact]
+    public void The_market_hunt_and_summon_records_read_back_from_their_carriers()
+    {
+        var goods = new stat.BlackMarketItem
+        {
+            box_id = 2, item_id = 800001, item_amount = 2, res_id = 3, res_amount = 500, buy_rate = 10, buy_count = 1, buy_limit = 4, buy_discount = 80,
+        };
+        var personal = new town.Personal { black_market = new stat.BlackMarket { refresh_time = 1_767_052_800, items = [goods] } };
+        var hunts = new MagicBeanTaskNotify.request
+        {
+            tid = 5,
+            tasks = [new stat.MagicBeanTask { task_id = 7, task_time = 3600, award = [new stat.MagicBeanTaskReward { mask = 1, award = new common.GiftReward { type = 3, amount = 90 } }] }],
+        };
+        var summons = new QuerySummonConf.response
+        {
+            costs = [new stat.SummonCost { main_type = 2, crystal_cost = 0, bloodstone_cost = 8, activitypoint_cost = 0, discount_rate = 80, cooldown_time = 172_800 }],
+            data = [new stat.SummonAnimation { summon_type = 1, animation_target = 1, animation_piece = 2, item_sequence = 3, icon = "Hero_101", atlas_name = "Heads", item_type = 1, consumable_quality = 0, platform = 2 }],
+        };
+
+        Assert.Equal(
+            "{refresh_time:1767052800;{box_id:2;item_id:800001;item_amount:2;res_id:3;res_amount:500;buy_rate:10;buy_count:1;buy_limit:4;buy_discount:80;};}",
+            new town.Personal(personal.encode()).black_market!.ToString());
+        Assert.Equal(hunts.ToString(), new MagicBeanTaskNotify.request(hunts.encode()).ToString());
+        Assert.Equal(summons.ToString(), new QuerySummonConf.response(summons.encode()).ToString());
+    }
+
+    // The purchase carries the goods' id alone and reads back without a checksum.
+    [Fact]
+    public void A_purchase_encodes_its_item_id_without_a_checksum()
+    {
+        var body = new BuyBlackMarket.request { item_id = 91001 }.encode();
+
+        var back = new BuyBlackMarket.request(body);
+
+        Assert.Equal((true, false, 91001L), (back.HasItem_id, back.HasChecksum, back.item_id));
+        Assert.Equal("{item_id:91001;}", back.ToString());
     }
 
     [Fact]

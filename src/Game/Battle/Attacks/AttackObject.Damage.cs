@@ -80,9 +80,9 @@ public abstract partial class AttackObject
                 damage.PhysicalDamage = physical;
             }
 
-            if (CasterUnit is { isUseTech: true } && IsResourceBuilding(targetUnit))
+            if (CasterUnit is { isUseTech: true } goblin && IsResourceBuilding(targetUnit))
             {
-                damage.PhysicalDamage = buffs.GoblinDamageResUp(targetUnit.Side, (int)damage.PhysicalDamage, MonsterTypeOf(monster));
+                damage.PhysicalDamage = buffs.GoblinDamageResUp(goblin.Side, (int)damage.PhysicalDamage, MonsterTypeOf(monster));
             }
         }
 

@@ -9,8 +9,7 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle rules): a technology's attribute effects (AddTechOnMonster) and the fervent wizard's shield
-// (WitchShield) join the technology look once the battle rules have them.
+// TODO(battle rules): the fervent wizard's shield (WitchShield) joins the technology once the battle rules have it.
 
 /// <summary>The look a unit gets when it is made: its colouring, a hero's sleep marker and stars, and its technology.</summary>
 public partial class Monster
@@ -80,12 +79,14 @@ public partial class Monster
         GameObject.FindInChildrenRecursively(HorrorName + star)?.SetActive(true);
     }
 
-    // The look of the side's technology for the unit's kind, on a unit that fights with technology.
+    // The look and the amounts of the side's technology for the unit's kind, on a unit that fights with technology.
     private void ShowTechnology(BattleUnitSide side, MonsterTemplate template)
     {
-        if (BufferManager.GetInstance().GetMonsterTechTemplate(side, template.MonsterType) is { } tech)
+        var buffs = BufferManager.GetInstance();
+        if (buffs.GetMonsterTechTemplate(side, template.MonsterType) is { } tech)
         {
             GameObject.GetComponentInChildren<TechModelBuffShow>()?.InitMonsterTechModel(tech.TechType);
+            buffs.AddTechOnMonster(tech.TechType, this, tech);
         }
     }
 }

@@ -4,27 +4,26 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Rules;
 
-// TODO(battle rules): the technologies that shape an attack's blow (the orc, gnoll, goblin, bear and door
-// technologies, the knife trap's extras); until then each answers its input or does nothing, so a blow lands as the
-// attack computes it.
+// TODO(battle rules): the knife trap's stun comes with its effect and record.
 
-/// <summary>The technologies an attack's blow consults.</summary>
+/// <summary>The troop technologies an attack's blow consults: each asks the line of the troop's own side and kind.</summary>
 public sealed partial class BufferManager
 {
-    /// <summary>Whether the side owns the orc attack technology for a troop type (it plays the technology clips).</summary>
-    public bool OrcDamageUp(BattleUnitSide side, EMonsterType type) => false;
+    public const int OrcDamageUpLine = 1011;
+    public const int GnollRangeHurtDownLine = 1021;
+    public const int GoblinDamageResUpLine = 1032;
+    public const int BearFightBackLine = 1042;
 
-    /// <summary>A gnoll technology's reduction of splash on a troop of the side; else the damage.</summary>
-    public float GnollRangeHurtDown(BattleUnitSide side, float damage, EMonsterType type) => damage;
+    /// <summary>Whether the side's orcs fight with the technology attack's clips.</summary>
+    public bool OrcDamageUp(BattleUnitSide side, EMonsterType type) => MonsterLine(side, type, EMonsterType.Orc, OrcDamageUpLine);
 
-    /// <summary>A goblin technology's raise of damage on resource buildings; else the damage.</summary>
-    public float GoblinDamageResUp(BattleUnitSide side, int damage, EMonsterType type) => damage;
+    /// <summary>Splash on a gnoll of the side, less by its technology's percent; else the damage.</summary>
+    public float GnollRangeHurtDown(BattleUnitSide side, float damage, EMonsterType type) =>
+        type == EMonsterType.Gnoll && MonsterLineTemplate(side, type, GnollRangeHurtDownLine) is { } tech ? damage * (1f - tech.Percent / 100f) : damage;
 
-    /// <summary>A knife trap's extra damage by the victim's full health.</summary>
-    public float KnifeHpMaxPercentDamage(int facilityId, float damage, float healthMax) => damage;
-
-    /// <summary>A knife trap's extra damage by the victim's lost health.</summary>
-    public float KnifeLostHpPercentDamage(int facilityId, float damage, float lostHealth) => damage;
+    /// <summary>A goblin's blow on a resource building, raised by its side's technology's percent and cut to a whole number; else the damage.</summary>
+    public float GoblinDamageResUp(BattleUnitSide side, int damage, EMonsterType type) =>
+        type == EMonsterType.Goblin && MonsterLineTemplate(side, type, GoblinDamageResUpLine) is { } tech ? (int)((1f + tech.Percent / 100f) * damage) : damage;
 
     /// <summary>A knife trap's stun.</summary>
     public void KnifeStunTarget(int facilityId, AttackTarget victim)
@@ -34,13 +33,12 @@ public sealed partial class BufferManager
     /// <summary>Whether a cannon's technology keeps its victims from being healed.</summary>
     public bool CannonFollowAttack(int facilityId) => BuildingLine(facilityId, CannonFollowAttackLine);
 
-    /// <summary>A bear technology's fight-back on a melee attacker.</summary>
+    /// <summary>A bear of the side strikes back: its technology's percent of the blow's damage on the attacker.</summary>
     public void BearFightBack(BattleUnitSide side, float damage, EMonsterType type, AttackTarget? attacker)
     {
-    }
-
-    /// <summary>A door technology's fight-back on a melee attacker.</summary>
-    public void DoorFightBack(BattleUnitSide side, float damage, int facilityId, AttackTarget? attacker)
-    {
+        if (attacker is not null && type == EMonsterType.Grizzly && MonsterLineTemplate(side, type, BearFightBackLine) is { } tech)
+        {
+            StrikeBack(attacker, tech.Percent * damage / 100f);
+        }
     }
 }

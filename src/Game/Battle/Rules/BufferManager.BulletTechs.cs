@@ -1,3 +1,7 @@
+using System.Numerics;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
+using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
@@ -41,22 +45,75 @@ public sealed partial class BufferManager
     /// <summary>Whether the facility shoots several targets at once.</summary>
     public bool MagicRoomMoreTarget(int facilityId) => BuildingLine(facilityId, MagicRoomMoreTargetLine);
 
-    // TODO(battle rules): the head shot, the stun and the arrows' slow-down start timed states and effects on the unit
-    // hit, which the battle rules have not built yet; until then they do nothing.
+    /// <summary>The group the technologies' effects come from.</summary>
+    public const string TechEffectGroup = "Effect/Prefabs/Tech";
 
-    /// <summary>The facility's head shot: a weakened target is finished off.</summary>
+    /// <summary>
+    /// The facility's head shot: a target at or below the row's percent of its health takes a blow of its full
+    /// health, with the "Weapon_17_Bfx" effect where it stands.
+    /// </summary>
     public void MagicRoomHeadShoot(int facilityId, AttackTarget target)
     {
+        if (BuildingLineTemplate(facilityId, MagicRoomHeadShootLine) is not { } tech || target.HealthPercent > tech.Percent / 100f)
+        {
+            return;
+        }
+
+        ShowTechEffect("Weapon_17_Bfx", target.Transform.Position, 1.9f);
+        if (target.battleUnit is { } unit)
+        {
+            unit.DamageExtra = 1f;
+        }
+
+        target.CastDamage(new Damage { PhysicalDamage = target.HealthMax, DeathAnim = Damage.DefaultDeathAnim });
     }
 
-    /// <summary>The facility's stun of the target.</summary>
+    /// <summary>The facility's stun of the target for the row's seconds, with its buffs and the "Imprisonment" effect (larger on a hero).</summary>
     public void MagicRoomStun(int facilityId, AttackTarget target)
     {
+        if (BuildingLineTemplate(facilityId, MagicRoomStunLine) is not { } tech)
+        {
+            return;
+        }
+
+        target.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.Stun, tech.Duration, target, 0f, null);
+        AddBuffs(target, tech);
+        if (ShowTechEffect("Imprisonment", target.Transform.Position, tech.Duration) is { } effect && target.GetComponent<Monster>() is { IsHero: true })
+        {
+            effect.Transform.LocalScale = new Vector3(1.5f);
+        }
     }
 
-    /// <summary>The facility's arrows slow the target down.</summary>
+    /// <summary>The facility's arrows give the row's buffs to a troop and tint it green for a second.</summary>
     public void ArrowSlowDown(AttackTarget target, int facilityId)
     {
+        if (BuildingLineTemplate(facilityId, ArrowSlowDownLine) is { } tech)
+        {
+            AddBuffs(target, tech);
+            TarTrapTechnologies.Tint(target.GameObject, 1);
+        }
+    }
+
+    /// <summary>Gives a unit every buff of a row, in its order.</summary>
+    internal static void AddBuffs(AttackTarget target, TechTemplate tech)
+    {
+        foreach (var id in tech.BuffIDs)
+        {
+            GameWorld.AddBuff(target.GameObject, id);
+        }
+    }
+
+    // A technology effect at a point that removes itself after a while; none when it cannot be loaded.
+    private static GameObject? ShowTechEffect(string name, Vector3 at, float seconds)
+    {
+        if (GameApp.InstantiatePrefab(TechEffectGroup, name, false) is not { } effect)
+        {
+            return null;
+        }
+
+        effect.Transform.Position = at;
+        effect.AddComponent(new AutoDestroy { DelayTime = seconds });
+        return effect;
     }
 
     /// <summary>The side's technology of a troop type when it is that type's named line; none otherwise.</summary>
@@ -65,6 +122,4 @@ public sealed partial class BufferManager
 
     private bool MonsterLine(BattleUnitSide side, EMonsterType monsterType, EMonsterType kind, int line) =>
         monsterType == kind && MonsterLineTemplate(side, monsterType, line) is not null;
-
-    private bool BuildingLine(int facilityId, int line) => GetBuildingTechTemplate(facilityId) is { } tech && tech.TechType == line;
 }

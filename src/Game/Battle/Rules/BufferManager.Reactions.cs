@@ -3,8 +3,8 @@ using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.Battle.Rules;
 
-// TODO(battle rules): the technologies' reactions (the ghost's rebirth, the shaman's summons, the door's blast, the
-// mace's growth on kills); until then each does nothing, so a death ends as the damage rule leaves it.
+// TODO(battle rules): the technologies' reactions (the ghost's rebirth, the shaman's summons, the door's blast); until
+// then each does nothing, so a death ends as the damage rule leaves it.
 
 /// <summary>The reactions of technologies to hits and deaths, as the damage rule calls them.</summary>
 public sealed partial class BufferManager
@@ -21,11 +21,6 @@ public sealed partial class BufferManager
 
     /// <summary>A fallen door's blast around its destroyer.</summary>
     public void DoorRangeDamage(AttackTarget? target, int facilityId)
-    {
-    }
-
-    /// <summary>A swinging mace's damage grows with each kill.</summary>
-    public void ZumaDamageUp(int facilityId, AttackCaster caster, Monster monster)
     {
     }
 }

@@ -11,12 +11,8 @@ public sealed partial class BufferManager
     /// <summary>The goblin technology that makes goblins slower to hold (its percent off their speed).</summary>
     public const int GoblinSpeedLine = 1031;
 
-    /// <summary>
-    /// The stun, poison and dulling of the tar trap's technologies. They start timed states on the unit that the
-    /// battle rules have not built yet: until then nothing happens, and tests put a recording stand-in here.
-    /// </summary>
-    /// <remarks>TODO(battle rules): the real effects replace <see cref="TarTrapTechnologies.None"/> when the timed states exist.</remarks>
-    public static ITarTrapTechnologies TarTrapTechs = TarTrapTechnologies.None;
+    /// <summary>The stun, poison and dulling of the tar trap's technologies; tests put a recording stand-in here.</summary>
+    public static ITarTrapTechnologies TarTrapTechs = TarTrapTechnologies.Rules;
 
     /// <summary>A speed under the side's goblin technology: less by its percent for a goblin of a side that has it.</summary>
     public float GoblinSpeedUp(BattleUnitSide side, float speed, EMonsterType monsterType) =>
@@ -24,16 +20,11 @@ public sealed partial class BufferManager
             ? speed * (1f - tech.Percent / 100f)
             : speed;
 
-    /// <summary>Stops the unit for the trap's stun technology, playing the trap's "Skill1" clip; nothing without it.</summary>
-    public void TarTrapStunTarget(int facilityId, AttackTarget target, GameObject trap)
-    {
-        if (GetBuildingTechTemplate(facilityId) is { } tech)
-        {
-            TarTrapTechs.Stun(tech, target, trap);
-        }
-    }
+    /// <summary>Stops the unit for the trap's stun technology; the trap plays its "Skill1" clip with any technology or none.</summary>
+    public void TarTrapStunTarget(int facilityId, AttackTarget target, GameObject trap) =>
+        TarTrapTechs.Stun(GetBuildingTechTemplate(facilityId), target, trap);
 
-    /// <summary>The trap's poison technology's damage over time on the unit; nothing without it.</summary>
+    /// <summary>The trap's poison technology's damage and purple tint on the unit; nothing without it.</summary>
     public void TarTrapPoison(int facilityId, AttackTarget target)
     {
         if (GetBuildingTechTemplate(facilityId) is { } tech)

@@ -1,13 +1,11 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Rules;
-
-// TODO(battle rules): AddTechOnBuilding and AddTechOnMonster apply a technology's effects and CannonMinRangeDown
-// reads the cannon technology; until then a building keeps its row's figures.
 
 /// <summary>
 /// The passive skills and technologies of both sides of the battle being fought or the town being shown: each
@@ -174,19 +172,54 @@ public sealed partial class BufferManager
     /// <summary>The defending side's technology of a facility, or none.</summary>
     public TechTemplate? GetBuildingTechTemplate(int fancilityId) => DefenseBuildingTechDic.GetValueOrDefault(fancilityId);
 
-    /// <summary>Adds a building technology's bonuses to a building's target and caster (either may be none).</summary>
+    /// <summary>
+    /// Adds a building technology's entry amounts: to a trap's caster (no target) its damage and area damage; to an
+    /// attackable building's target the damage and area damage on its own caster, health, range and defences.
+    /// </summary>
+    /// <param name="type">The row's line; 0 adds nothing.</param>
     public void AddTechOnBuilding(int type, AttackTarget? target, AttackCaster? caster, TechTemplate template)
     {
+        if (type == 0)
+        {
+            return;
+        }
+
+        if (target is null)
+        {
+            if (caster is not null)
+            {
+                caster.PhysicalDamage += template.AddDamage + template.AddAOEDamage;
+            }
+
+            return;
+        }
+
+        if (target.GameObject.GetComponent<AttackCaster>() is { } own)
+        {
+            own.PhysicalDamage += template.AddDamage;
+            own.PhysicalDamage += template.AddAOEDamage;
+        }
+
+        target.Health += template.AddHealth;
+        target.HealthMax += template.AddHealth;
+        if (target.GameObject.GetComponent<AIAgent>() is { } agent)
+        {
+            agent.AttackRange += template.Range;
+        }
+
+        target.PhysicalDefense += template.PhysicalDefense;
+        target.MagicalDefense += template.MagicDefense;
     }
 
-    /// <summary>The close range of a facility once its cannon technology has lowered it.</summary>
-    public float CannonMinRangeDown(int facilityId, float minRange) => minRange;
+    /// <summary>The close range of a facility: its cannon technology's minimum range with that line, else <paramref name="minRange"/>.</summary>
+    public float CannonMinRangeDown(int facilityId, float minRange) =>
+        BuildingLineTemplate(facilityId, CannonMinRangeLine) is { } tech ? tech.MinRange : minRange;
 
     /// <summary>Forgets the manager.</summary>
     internal static void ResetStatics()
     {
         _instance = null;
-        TarTrapTechs = TarTrapTechnologies.None;
+        TarTrapTechs = TarTrapTechnologies.Rules;
     }
 
     // TODO(activities): ActivitiesSystem.SamHeroTreasure.GetAllReadyHeros() once the hero adventure keeps its heroes.

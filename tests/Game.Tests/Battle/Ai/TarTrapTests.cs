@@ -36,7 +36,7 @@ public sealed class TarTrapTests : IDisposable
 
     public void Dispose()
     {
-        BufferManager.TarTrapTechs = TarTrapTechnologies.None;
+        BufferManager.TarTrapTechs = TarTrapTechnologies.Rules;
         _f.Dispose();
     }
 
@@ -121,7 +121,7 @@ public sealed class TarTrapTests : IDisposable
     {
         public List<(string What, AttackTarget Target, int Frame)> Calls { get; } = [];
 
-        public void Stun(TechTemplate tech, AttackTarget target, GameObject trap) => Add("stun", target);
+        public void Stun(TechTemplate? tech, AttackTarget target, GameObject trap) => Add("stun", target);
 
         public void Poison(TechTemplate tech, AttackTarget target) => Add("poison", target);
 
