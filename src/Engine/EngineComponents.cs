@@ -5,6 +5,7 @@ using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Effects;
 using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 
 namespace Tallkeep.Engine;
@@ -20,6 +21,7 @@ public static class EngineComponents
         registry.Register<RenderTextureLook>();
         registry.Register<Camera>();
         registry.Register<BoxCollider>();
+        registry.Register<SceneTag>();
         registry.Register<MeshFilter>();
         registry.Register<MeshLook>();
         registry.Register<SkinnedMeshLook>();

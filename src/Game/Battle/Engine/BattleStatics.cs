@@ -22,6 +22,7 @@ internal static class BattleStatics
         ShakeInfo.ResetStatics();
         BattleExpand.ResetStatics();
         PveLevelManager.ResetStatics();
+        CameraMoveControl.ResetStatics();
         NpcManager.ResetStatics();
         BattleSettlement.ResetStatics();
         Attacks.Flight.SelfFlyingBullets.ResetStatics();
