@@ -167,6 +167,7 @@ public sealed partial class PveLevelManager
             return false;
         }
 
+        GHLog.Log("campaign map: level " + id + " opened");
         PlayerCampaign?.OnclickLevelIcon(id);
         node.GetComponent<TweenScale>()?.DestroyComponent();
         Pulse(node, 10, 15, SelectSizeChangeToSmall);
