@@ -76,6 +76,14 @@ internal sealed class MapScene
         return map;
     }
 
+    /// <summary>The stars a battle node shows: the one of its children "Star1" to "Star3" shown, 0 for none.</summary>
+    public static int Stars(GameObject node) =>
+        Enumerable.Range(1, 3).SingleOrDefault(n => node.FindChild("Star" + n)!.ActiveSelf);
+
+    /// <summary>A battle node's lock look: "End" (locked), "open" (its attack or defence look) or "none".</summary>
+    public static string OpenOrEnd(GameObject node) =>
+        node.FindChild("End")!.ActiveSelf ? "End" : node.Children.Any(c => c.Name is "attack" or "defense" && c.ActiveSelf) ? "open" : "none";
+
     // A head with its face, which draws a look.
     private GameObject Head(string name, GameObject parent)
     {
