@@ -156,6 +156,7 @@ public static class GameComponents
         registry.Register<DailyCheckInController>();
         registry.Register<DailyCheckIn7Controller>();
         registry.Register<Services.Sign7Info>();
+        registry.Register<Ui.Commerce.DailyInfo>();
         registry.Register<GuildOneButtonController>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
