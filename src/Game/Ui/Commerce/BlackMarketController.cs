@@ -45,12 +45,11 @@ public sealed class BlackMarketController : GuiController
         if (GameApp.BlackMarketSystemOrNull is { } market)
         {
             _market = market;
-            market.MarketDataChanged += ShowGoods;
+            market.MarketDataChanged += Redraw;
             market.ResourceChanged += ShowGoods;
         }
 
-        ShowGoods();
-        ShowTimeLeft();
+        Redraw();
     }
 
     /// <inheritdoc />
@@ -88,6 +87,13 @@ public sealed class BlackMarketController : GuiController
         table.Reposition();
     }
 
+    // New goods come with a new end: both are drawn again.
+    private void Redraw()
+    {
+        ShowGoods();
+        ShowTimeLeft();
+    }
+
     private void ShowTimeLeft()
     {
         if (GameApp.BlackMarketSystemOrNull is not { } market)
@@ -110,7 +116,7 @@ public sealed class BlackMarketController : GuiController
     {
         if (_market is { } market)
         {
-            market.MarketDataChanged -= ShowGoods;
+            market.MarketDataChanged -= Redraw;
             market.ResourceChanged -= ShowGoods;
             _market = null;
         }
