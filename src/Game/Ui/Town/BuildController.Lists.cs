@@ -126,7 +126,7 @@ public sealed partial class BuildController
         var festival = (int)(GameApp.ActivitiesSystemOrNull?.ActivityBuff.mThemeType ?? 0);
         foreach (var theme in OrnamentTemplate.msTemplates.Values)
         {
-            var state = OrnamentSystem.GetStateByOrnamentTemplate(theme);
+            var state = OrnamentSystem.StateOf(theme);
             if (state == EOrnamentState.Hidden || (state == EOrnamentState.Festival && theme.ThemeType != festival))
             {
                 continue;
