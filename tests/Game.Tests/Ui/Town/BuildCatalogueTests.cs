@@ -275,7 +275,7 @@ public sealed class BuildCatalogueTests : IDisposable
         Load<OrnamentTemplate>(
             Row(1, "OrnamentTargetTypeID", 1, "Name", "ornament_name_1", "Icon", "Ornament_1"),
             Row(2, "OrnamentTargetTypeID", 1, "UnlockTypeID", OrnamentSystem.HiddenUnlockType, "ItemID", 1000002, "Name", "ornament_name_2"),
-            Row(3, "OrnamentTargetTypeID", 2, "TemeTypeID", (int)EThemeType.SpringFestival, "ItemID", 1000003, "Name", "ornament_name_3"),
+            Row(3, "OrnamentTargetTypeID", 2, "StyleID", 2, "TemeTypeID", (int)EThemeType.SpringFestival, "ItemID", 1000003, "Name", "ornament_name_3"),
             Row(4, "OrnamentTargetTypeID", 2, "CostTypeID", 2, "CostValue", 1000, "ItemID", 1000004, "Name", "ornament_name_4"));
         _scene.Activities!.ActivityBuff.mThemeType = running;
 
