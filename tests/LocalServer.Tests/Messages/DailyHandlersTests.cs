@@ -131,6 +131,23 @@ public sealed class DailyHandlersTests : IDisposable
         Assert.True(Stored.profile!.heroes!.ContainsKey(Captain));
     }
 
+    [Fact]
+    public void Every_day_of_two_cycles_and_every_chain_day_is_paid_from_the_sample_sheets()
+    {
+        var data = _session.Server.Server.Data;
+        var town = SampleTown.Build(7, Today);
+        DailyReset.Run(town, 7, Today, data);
+        for (var day = 1; day <= 2 * SignIns.CycleDays; day++)
+        {
+            var now = Today + (day * 86_400);
+            Assert.Null(SignIns.SignDay(town, now, data));
+            town.personal!.continue_sign!.refresh_ts = now;
+            Assert.True(day > SignIns.ChainDays || SignIns.ClaimChain(town, now, data) is null, $"chain day {day}");
+        }
+
+        Assert.Equal((60L, 7L, 1L), (town.personal!.signed_index, town.personal.continue_sign!.max_index, town.personal.continue_sign.status));
+    }
+
     [Theory]
     [InlineData(1, 1), InlineData(30, 30), InlineData(31, 101), InlineData(60, 130), InlineData(61, 101)]
     public void Calendar_days_after_the_first_cycle_read_the_later_rows(long day, int row) => Assert.Equal(row, SignIns.RowOf(day));
