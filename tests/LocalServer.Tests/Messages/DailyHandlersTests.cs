@@ -64,6 +64,18 @@ public sealed class DailyHandlersTests : IDisposable
     }
 
     [Fact]
+    public void A_town_load_past_midnight_answers_the_new_day_without_a_push()
+    {
+        _session.Time.Seconds = Tomorrow + 5;
+
+        var town = _session.Client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = _session.Uid }).town!;
+        _session.Client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+
+        Assert.Equal(Tomorrow + 86_400, town.personal!.daily_medal!.next_time);
+        Assert.Empty(_session.Client.DailyTasks);
+    }
+
+    [Fact]
     public void A_days_quests_are_drawn_once_for_the_player_and_day_among_those_open_at_the_palace_level()
     {
         var data = _session.Server.Server.Data;
