@@ -15,6 +15,9 @@ namespace Tallkeep.Game.Services;
 /// </summary>
 public sealed class ShopSystem : KernelSystem
 {
+    /// <summary>The share in percent at and above which a resource offer fills the storage up to that share rather than adding it.</summary>
+    public const int TopUpShare = 100;
+
     /// <summary>Shop template id to the purchases made of that offer.</summary>
     public readonly Dictionary<int, int> PurchaseCounts = [];
 
@@ -116,7 +119,7 @@ public sealed class ShopSystem : KernelSystem
         var currency = ResourceOf(offer);
         var max = currency == ECurrencyType.Gold ? town.GoldMax : town.MeatMax;
         var share = (int)((long)offer.Value * max / 100);
-        return offer.Value >= 100 ? town.ResourcesDvalue(currency, share) : share;
+        return offer.Value >= TopUpShare ? town.ResourcesDvalue(currency, share) : share;
     }
 
     /// <inheritdoc />

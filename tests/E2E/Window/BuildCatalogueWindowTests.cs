@@ -9,7 +9,7 @@ namespace Tallkeep.E2E.Window;
 /// The timers and collect bubbles over the town and the build catalogue in a real window against a local server: one
 /// run as a new guest walks from the timers through the catalogue's defences to a spike trap placed and built; a second
 /// start on the same saves shows it standing, collects the gold mine's bubble and buys the stone castle from the theme
-/// tab behind its preview; a third start shows the town in that style.
+/// tab behind its preview; a third start shows the town in that style and buys a heart from the shop.
 /// </summary>
 public sealed class BuildCatalogueWindowTests
 {
@@ -23,6 +23,9 @@ public sealed class BuildCatalogueWindowTests
     private const string StoneCastleCard = "UI Root/UIPanel/Build/Pages/Theme/Scroll/GridTheme/ThemeIconCastleModel(Clone)2/ButtonFace";
     private const string BuyTheme = "UI Root/UIPanel/CastleTheme/Bar/ButtonBuy";
     private const string Yes = "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
+    private const string ShieldTab = "UI Root/UIPanel/Build/Tabs/APShieldPanel";
+    private const string HeartCard = "UI Root/UIPanel/Build/Pages/APShield/Scroll/GridAPShield/HeartIconModel(Clone)21/ButtonIcon";
+    private const string SpendCrystals = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
     private const long StoneCastle = 1000002;
 
     private static readonly long NewTrap = FacilityId.Make(2, (int)BuildingType.SpikeTrap);
@@ -89,8 +92,17 @@ public sealed class BuildCatalogueWindowTests
         var dressed = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).profile!;
         Assert.Equal((StoneCastle, 1L, 0L), (dressed.castle_theme!.castle_skin, dressed.items![StoneCastle].count, dressed.crystal));
 
+        // Twenty crystals more buy one heart from the shield tab's heart card, past the five the town holds.
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            town.profile!.crystal = 20;
+            return true;
+        }));
         var styledShot = Path.Combine(road.Client.PersistentData, "styled.png");
-        road.Tap(styledShot, Shop, CloseCatalogue);
+        road.Tap(styledShot, Shop, ShieldTab, HeartCard, SpendCrystals, CloseCatalogue);
+
+        var hearts = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).profile!;
+        Assert.Equal((6L, 0L), (hearts.heart, hearts.crystal));
 
         // The third start shows the town in the stone style: its grey walls frame the castle's rooms.
         static bool IsStone(byte r, byte g, byte b) => Math.Abs(r - 0x7c) < 8 && Math.Abs(g - 0x80) < 8 && Math.Abs(b - 0x88) < 8;
