@@ -49,7 +49,7 @@ public sealed class CurtainMapController : CurtainPanel
             default:
                 // No screen opens the map curtain with another route; one that did would never open again, so it
                 // goes home as from the campaign map.
-                GHLog.LogError("CurtainMap: route " + Route + " has no loader; home as from the campaign map");
+                GHLog.LogWarning("CurtainMap: route " + Route + " has no loader; home as from the campaign map");
                 mActionClose = () => GoHome(backType: 1);
                 mIsDefineSize = true;
                 break;
