@@ -120,6 +120,23 @@ public sealed class TechnologyReactionsTests : IDisposable
     }
 
     [Fact]
+    public void A_revival_summon_is_a_reborn_unit_of_the_fallen_units_side_at_its_share_of_health_that_turns_to_the_door_of_its_room()
+    {
+        var fallen = _f.InRoom("fallen", BattleUnitSide.SideB, 1, 3).GetComponent<BattleUnit>()!;
+        var door = _f.Run.TargetTown.Doors.Single().GameObject!.GetComponent<AttackTarget>()!;
+        var row = MonsterTemplate.GetTemplate(Ghost)!;
+
+        var unit = Buffs.CreatMonster(fallen, row, 50)!;
+
+        Assert.Equal((true, BattleUnitSide.SideB, true), (unit.mIsReBorn, unit.BattleUnit!.Side, unit.BattleUnit.isUseTech));
+        Assert.Equal((row.Health * 0.5f, row.Health * 0.5f), (unit.AttackTarget!.Health, unit.AttackTarget.HealthMax));
+        var ai = unit.GetComponent<MovableAttackerAI>()!;
+        Assert.Equal((true, door), (ai.Enabled, ai.mAttackTarget));
+        Assert.Same(door, ai.mAttackTargets[0]);
+        Assert.Null(unit.GetComponent<HeroSummonLifeTime>());
+    }
+
+    [Fact]
     public void A_wizard_with_the_shield_line_is_made_shielded_its_hits_take_the_shield_first_and_a_break_shows_is_recorded_and_refills()
     {
         Buffs.AttackMonsterTechDic[EMonsterType.FerventWizard] = Tech(BufferManager.WitchShieldLine, "Shield", 60, "Interval", 2);
