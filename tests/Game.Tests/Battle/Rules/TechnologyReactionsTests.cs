@@ -136,6 +136,25 @@ public sealed class TechnologyReactionsTests : IDisposable
         Assert.Null(unit.GetComponent<HeroSummonLifeTime>());
     }
 
+    // Whether the ghost fights with technology, and the attackers' ghost line: whether a door it meets becomes its target.
+    [Theory]
+    [InlineData(true, BufferManager.GhostCrossDoorLine, false)]
+    [InlineData(false, BufferManager.GhostCrossDoorLine, true)]
+    [InlineData(true, BufferManager.GhostDodgeLine, true)]
+    public void A_technology_ghost_with_the_door_crossing_line_walks_past_the_doors_it_meets(bool isUseTech, int line, bool takesDoor)
+    {
+        Buffs.AttackMonsterTechDic[EMonsterType.Ghost] = Tech(line);
+        var ghost = Monster.Create(Ghost, BattleUnitSide.SideB, -120f, 1, 2, isUseTech: isUseTech)!;
+        var ai = ghost.GetComponent<MovableAttackerAI>()!;
+        ai.Enabled = true;
+        _f.Run.Step();
+        var door = _f.Run.TargetTown.Doors.Single().GameObject!;
+
+        ghost.GetComponent<MovementAgent>()!.CheckDoor(1, 3);
+
+        Assert.Equal(takesDoor, ai.mDoorTarget?.GameObject == door);
+    }
+
     [Fact]
     public void A_wizard_with_the_shield_line_is_made_shielded_its_hits_take_the_shield_first_and_a_break_shows_is_recorded_and_refills()
     {
