@@ -26,6 +26,11 @@ public sealed class BattleExpand
     /// <summary>The objects destroyed when the battle clears up.</summary>
     public List<GameObject> NeedDestoryObj { get; } = [];
 
+    /// <summary>Freezes a unit for <paramref name="time"/> seconds.</summary>
+    /// <remarks>TODO(battle extensions): the freeze itself; until then a freeze is logged and holds nothing.</remarks>
+    public void Freezing(Attacks.AttackTarget at, float time) =>
+        App.GHLog.Log($"freeze of {at?.GameObject.Name} for {time.ToString(System.Globalization.CultureInfo.InvariantCulture)} s is not held yet");
+
     /// <summary>Destroys the battle's dragon objects.</summary>
     public void ClearDragon() => DestroyAll(DragonObj);
 
