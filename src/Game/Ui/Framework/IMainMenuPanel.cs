@@ -10,4 +10,7 @@ public interface IMainMenuPanel
 
     /// <summary>Shows or hides the buttons that open with the palace level.</summary>
     void CheckButtonShow();
+
+    /// <summary>Starts the wait for a guild recommendation afresh when one may be shown.</summary>
+    void CheckGuildRecommend();
 }
