@@ -12,8 +12,21 @@ namespace Tallkeep.Game.Guild;
 /// </summary>
 public sealed class Guild
 {
+    /// <summary>A guild with a new record.</summary>
+    public Guild()
+        : this(new GuildBase())
+    {
+    }
+
+    /// <summary>A guild over a record it shares with whoever gave it.</summary>
+    public Guild(GuildBase record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        GuildBase = record;
+    }
+
     /// <summary>The guild's record; made with the guild, never replaced.</summary>
-    public readonly GuildBase GuildBase = new();
+    public readonly GuildBase GuildBase;
 
     /// <summary>The members-only notice.</summary>
     public string? Notice;

@@ -34,6 +34,10 @@ public sealed partial class GuildSystem
     public void SendGuildInternalChallengeEnd(bool isWin) =>
         GameWorld.SendShared(new GuildEndChallenge.request(), Tags.GuildEndChallenge.Tag);
 
+    /// <summary>Asks for the guild's internal-challenge ranking.</summary>
+    /// <remarks>TODO(guild challenges): the reply fills <see cref="m_guildChallengeRank"/>; until then it is logged.</remarks>
+    public void SendGuildChallengeRank() => GameWorld.SendShared(null, Tags.GuildChallengeRank.Tag);
+
     /// <summary>Starts the expiry of a challenge, unless the registry already holds one for it (even one finished).</summary>
     public void RegisterChallengeCountdown(int challengeId, float cdTime, Action<int>? timeoutHandler)
     {

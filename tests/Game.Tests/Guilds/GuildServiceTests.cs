@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Guild;
+using Tallkeep.Game.Tests.Guilds.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Framework;
@@ -20,29 +21,25 @@ public sealed class GuildServiceTests : IDisposable
 {
     private const int GuildId = 31;
 
-    private readonly TownScene _scene = new(core => [new GuildSystem(core)]);
+    private readonly GuildScene _guilds = new();
+    private readonly TownScene _scene;
     private readonly Tallkeep.Game.Town.Town _town;
 
     public GuildServiceTests()
     {
-        _town = _scene.ShowSampleTown();
-        _scene.Gui.OpenUI(EUiPanel.Alert);
+        _scene = _guilds.Scene;
+        _town = _guilds.Town;
     }
 
-    public void Dispose()
-    {
-        UnionActivityControl.ResetStatics();
-        _scene.Dispose();
-    }
+    public void Dispose() => _guilds.Dispose();
 
-    private static GuildSystem Service => GameApp.GuildSystem!;
+    private static GuildSystem Service => GuildScene.Service;
 
     private List<int> SentTags => [.. _scene.Sent.Select(s => s.Tag)];
 
-    // The guild requests sent, without the town's own periodic ones.
-    private List<int> GuildTags => [.. SentTags.Where(tag => tag is >= 500 and < 700)];
+    private List<int> GuildTags => _guilds.GuildTags;
 
-    private string? MessageKey => _scene.Gui.GetUI(EUiPanel.GuildOneButton) is { IsOpen: true } window ? window.mAttribute!.String("Key") : null;
+    private string? MessageKey => _guilds.MessageKey;
 
     private string? LastTip => _scene.Gui.Alert!.Tips.LastOrDefault()?.LocalizeGreen?.key;
 
@@ -121,7 +118,8 @@ public sealed class GuildServiceTests : IDisposable
         Assert.Equal([77, (int)TownScene.PlayerId], guild.Members.Keys.Order());
         Assert.Equal(EGuildPostionType.King, guild.MyMemberInfo!.PositionType);
         Assert.Equal(["techs", "loaded", "base", "loaded", "base"], told);
-        Assert.Equal([Tags.GuildBossInfo.Tag, Tags.GuildBossInfo.Tag], SentTags.Where(tag => tag != GHLog.TraceGameTag));
+        Assert.Equal([Tags.GuildBossInfo.Tag, Tags.GuildwarQuery.Tag, Tags.GuildBossInfo.Tag, Tags.GuildwarQuery.Tag], SentTags.Where(tag => tag != GHLog.TraceGameTag));
+        Assert.All(_scene.SentBodies<GuildwarQuery.request>(Tags.GuildwarQuery.Tag), request => Assert.Equal(GuildId, request.guildid));
         Assert.Equal(600f, BattleExpand.Instance.TimeLeft);
         Assert.False(BattleExpand.Instance.IsChampionShown);
     }

@@ -14,4 +14,10 @@ public interface IGuildPanel
 
     /// <summary>The player's guild has loaded: the main panel asks for the guild war and shows the technologies.</summary>
     void OnOwnGuildLoaded();
+
+    /// <summary>A visit to another town starts: the guild panel and the members window hide.</summary>
+    void StartVisit();
+
+    /// <summary>The player is home again: what the visit hid shows again.</summary>
+    void EndVisit();
 }

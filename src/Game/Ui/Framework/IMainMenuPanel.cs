@@ -13,4 +13,7 @@ public interface IMainMenuPanel
 
     /// <summary>Starts the wait for a guild recommendation afresh when one may be shown.</summary>
     void CheckGuildRecommend();
+
+    /// <summary>Stops the wait for a guild recommendation and hides the invitation.</summary>
+    void StopGuildRecommend();
 }
