@@ -61,6 +61,7 @@ public sealed class GuildController : GuiController, IGuildPanel
         ObjNoGuild?.SetActive(guild is null);
         GuildMainPanel?.SetActive(guild is not null);
         LabelGuildName?.GameObject.SetActive(guild is not null);
+        CountryFlag?.GameObject.SetActive(guild is not null);
         Service?.CheckGuildBossScore();
         Service?.UpdateGuildMember();
         if (guild is not null)

@@ -133,6 +133,7 @@ public sealed class GuildSearchInfo : Component
             foreach (var guild in values)
             {
                 var row = TemplateRow.Clone(template.GameObject).GetComponent<GuildSearchIcon>()!;
+                row.GameObject.Name = RowName(guild);
                 row.InitInfo(guild);
                 rows.Add(row);
             }
@@ -141,6 +142,9 @@ public sealed class GuildSearchInfo : Component
         table?.Reposition();
         return true;
     }
+
+    /// <summary>The name of a guild's row: "Guild" and the guild's id, so each row has a path of its own.</summary>
+    public static string RowName(GuildBase guild) => "Guild" + guild.GuildId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Clear(List<GuildSearchIcon> rows)
     {
