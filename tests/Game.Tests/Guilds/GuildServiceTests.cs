@@ -318,6 +318,25 @@ public sealed class GuildServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_older_notifications_keep_the_applications_badge_members_and_settings_when_called()
+    {
+        var guild = Member();
+        guild.GuildBase.Description = "old";
+        var told = new List<string>();
+        Service.mActionAddApply = apply => told.Add("apply " + apply.PlayerId);
+        Service.mActionBaseChange = () => told.Add("base");
+
+        Service.OnSC_NOTIFYGUILDAPPLY(new Legacy.SC_NotifyGuildApply { PlayerId = 8 });
+        Service.OnSC_NOTIFYGUILDAPPLYCHANGE(new Legacy.SC_NotifyGuildApplyChange { PlayerId = 8 });
+        Service.OnSC_NOTIFYGUILDBASECHANGE(new Legacy.SC_NotifyGuildBaseChange { Flag = 16 + 64, Notice = Convert.ToBase64String("hi"u8.ToArray()), Level = 5, Description = "x" });
+        Service.OnSC_NOTIFYGUILDMEMBERLEAVE(new Legacy.SC_NotifyGuildMemberLeave { PlayerId = (int)TownScene.PlayerId });
+
+        Assert.Equal(["apply 8", "base"], told);
+        Assert.Equal((false, "hi", 5, "old"), (Service.mIsNeedTips, guild.Notice, guild.GuildBase.Level, guild.GuildBase.Description));
+        Assert.Equal((0, null), (_town.GuildId, Service.MyGuild));
+    }
+
+    [Fact]
     public void A_challenge_countdown_fires_once_when_due_and_one_cancelled_never()
     {
         var fired = new List<int>();
