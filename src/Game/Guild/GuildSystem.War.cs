@@ -9,6 +9,15 @@ namespace Tallkeep.Game.Guild;
 
 public sealed partial class GuildSystem
 {
+    /// <summary>The completion of the latest war declaration; it stays stored.</summary>
+    public Action<bool>? mLordWarDeclare;
+
+    /// <summary>The completion of the latest lord-war query.</summary>
+    public Action? mLordWarQuery;
+
+    /// <summary>The completion of the latest defender search, told whether the defender's town arrived.</summary>
+    public Action<bool>? mActionSearchPlayerTown;
+
     /// <summary>Reports a lord-war battle: the castle's area and place on the map, whether its palace fell, the battle.</summary>
     /// <remarks>TODO(guild war and lord war): the fields of the report arrive with the lord war.</remarks>
     public void SendLordWarResult(int area, int place, bool isPalaceDestroyed, int battleId) =>

@@ -87,6 +87,10 @@ public sealed partial class GuildSystem : KernelSystem
     /// <summary>Runs once after the next own-guild reply filled the technologies.</summary>
     public Action? mActionGetTechs;
 
+    /// <summary>The waiting donation ranking's callback.</summary>
+    /// <remarks>TODO(guild technology): with the donations, the upgrade's callback that takes its result.</remarks>
+    public Action? mActionGetTechRank;
+
     /// <summary>The waiting kick's callback, told whether it was done.</summary>
     public Action<bool>? mActionKickMember;
 
