@@ -160,7 +160,7 @@ public static class GameComponents
         registry.Register<DailyCheckInController>();
         registry.Register<DailyCheckIn7Controller>();
         registry.Register<Services.Sign7Info>();
-        registry.Register<GuildOneButtonController>();
+        registry.Register<Ui.Guild.GuildOneButtonController>();
         registry.Register<Ui.Guild.GuildController>();
         registry.Register<Ui.Guild.GuildSearchInfo>();
         registry.Register<Ui.Guild.GuildSearchIcon>();
