@@ -91,11 +91,13 @@ public sealed partial class GuildSystem
         }
 
         var guild = reply.guild is { } profile ? Guild.From(profile) : new Guild();
+        // The player's own guild's members keep their boss scores; another guild's have none here.
+        var bossScores = MyGuild is { } own && own.GuildBase.GuildId == guild.GuildBase.GuildId ? own.GuildBossScoreInfo : null;
         var members = new List<GuildMember>();
         var medals = 0;
         foreach (var record in reply.members ?? [])
         {
-            var member = GuildMember.From(record, null);
+            var member = GuildMember.From(record, bossScores);
             members.Add(member);
             medals = unchecked(medals + member.Medal);
         }

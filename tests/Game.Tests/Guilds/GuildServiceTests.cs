@@ -161,6 +161,29 @@ public sealed class GuildServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_member_refresh_replaces_the_own_guilds_members_with_their_boss_scores_and_is_dropped_once_out_of_the_guild()
+    {
+        var guild = Member();
+        guild.GuildBossScoreInfo[77] = 12;
+        guild.Members.Add(5, new GuildMember { PlayerId = 5 });
+        var reply = new GuildVistView.response { errcode = 0, guildid = GuildId, guild = new guild.GuildProfile { guildid = GuildId }, members = [MemberRecord(77, 30)] };
+
+        Service.UpdateGuildMember();
+        Service.OnSC_QUERYGUILDMEMBERS(reply);
+        Assert.Equal([77], guild.Members.Keys);
+        Assert.Equal(12, guild.Members[77].BossScore);
+        Assert.Equal([77], guild.PositionDic[EGuildPostionType.Commoner]);
+
+        // A refresh answered after the player left finds no guild to fill, and none is asked for without one.
+        Service.UpdateGuildMember();
+        Service.MyGuild = null;
+        Service.OnSC_QUERYGUILDMEMBERS(reply);
+        Service.UpdateGuildMember();
+        Assert.Null(Service.MyGuild);
+        Assert.Equal(2, _scene.SentBodies<GuildVistView.request>(Tags.GuildVistView.Tag).Count());
+    }
+
+    [Fact]
     public void A_search_by_name_an_empty_search_and_the_invitation_ask_for_their_lists_and_a_reply_without_one_gives_none()
     {
         var got = new List<string>();
