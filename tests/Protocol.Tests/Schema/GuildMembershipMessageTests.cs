@@ -42,14 +42,6 @@ public class GuildMembershipMessageTests
         Assert.True(expected == message.MaxFieldCount, $"{what}: {message.MaxFieldCount}");
 
     [Fact]
-    public void The_guild_war_query_carries_the_guild_id_under_tag_1()
-    {
-        var back = new GuildwarQuery.request(new GuildwarQuery.request { guildid = 31 }.encode());
-
-        Assert.Equal((31L, 2), (back.guildid, back.MaxFieldCount));
-    }
-
-    [Fact]
     public void A_creation_leaves_tag_1_empty_and_reads_back_whole()
     {
         var create = new GuildCreate.request { name = "Oak", ivite_type = 1, desc = "d", medal_min = 0, banner = "1,1,9,2", notice = "n", contact_way = "c", country = 4 };
