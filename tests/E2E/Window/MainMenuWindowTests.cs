@@ -10,6 +10,10 @@ public sealed class MainMenuWindowTests
     private const string ButtonBuild = Menu + "/Top/ButtonBuild";
     private const string BuilderClose = "UI Root/UIPanel/Builder/Window/ButtonClose";
     private const string InviteConfirm = Menu + "/guildJoinInvitation/confirmButton";
+    private const string ButtonGuild = Menu + "/BottomRight/ButtonGuild";
+    private const string GuildWindow = "UI Root/UIPanel/Guild/Window";
+    private const string FirstRecommendedJoin = GuildWindow + "/GuildSearchInfo/ObjRecommend/ScrollRecommend/TableRecommendGuild/Guild9001/ButtonJoin";
+    private const string GuildMessageOk = "UI Root/UIPanel/GuildOneButton/Window/ButtonYes";
     private const string MapNode = "world:PveLevel/Map/LevelTransform/1";
     private static readonly string Login = LoadingScreenPaths.NewGuest;
 
@@ -41,9 +45,12 @@ public sealed class MainMenuWindowTests
         var shot = Path.Combine(client.PersistentData, "menu-after-builders.png");
 
         // The invitation comes 30 s after the menu shows again; its picture is taken before the tap that accepts it.
+        // Meanwhile the guild panel's join button lists the recommended guilds, pictured once the first can be joined;
+        // the join's message window is pictured last.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(180),
-            "--frames", "4800", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose, "seen:" + InviteConfirm, "shot:invite", InviteConfirm,
-                Menu + "/BottomLeft/ButtonBattle", "shot:flight", "shot:map", "wheel:-1", "shot:far", "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode),
+            "--frames", "4800", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
+                ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
+                "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
@@ -53,24 +60,40 @@ public sealed class MainMenuWindowTests
         Assert.DoesNotContain(" ERROR ", output);
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the town under the menu");
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-invite.png")), output);
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-join.png")).DistinctColours() >= 20, output);
+        Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-guild-message.png")), output);
+    }
 
-        // The battle button then opens the campaign map behind the map curtain, flown to the new player's level 1 (a
-        // picture is taken on the way, the next once the flight is over); the wheel backs off to the far view, a drag
-        // pans it, the wheel comes near again and level 1 opens. A picture holds back the entries after it.
+    [WindowFact]
+    public void The_battle_button_opens_the_campaign_map_whose_camera_backs_off_pans_and_comes_near_to_open_level_one()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "map.png");
+
+        // The map is flown to the new player's level 1 behind the map curtain (a picture is taken on the way, the
+        // next once the flight is over); the wheel backs off to the far view, a drag pans it, the wheel comes near
+        // again and level 1 opens. A picture holds back the entries after it.
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "2400", "--taps", string.Join(",", Login, Menu + "/BottomLeft/ButtonBattle", "shot:flight", "shot:map", "wheel:-1", "shot:far",
+                "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode),
+            "--screenshot", shot, "--screenshot-when", "taps");
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
         var route = output.IndexOf("CurtainMap: hidden after route 17", StringComparison.Ordinal);
         Assert.True(route > output.IndexOf("tap: " + Menu + "/BottomLeft/ButtonBattle", StringComparison.Ordinal), output);
         Assert.True(output.IndexOf("campaign map: level 1 opened", StringComparison.Ordinal) > output.IndexOf("tap: " + MapNode, StringComparison.Ordinal), output);
         foreach (var view in new[] { "map", "far", "pan" })
         {
-            var picture = Path.Combine(client.PersistentData, $"menu-after-builders-{view}.png");
+            var picture = Path.Combine(client.PersistentData, $"map-{view}.png");
             Assert.True(File.Exists(picture), $"no picture of the campaign map's {view} view:\n{output}");
             Assert.True(Screenshot.Load(picture).DistinctColours() >= 12, $"the {view} picture holds too few colours for the map with its nodes");
         }
 
         // The attack nodes' red fills the near view and shrinks away in the far one.
         static bool IsAttackRed(byte r, byte g, byte b) => Math.Abs(r - 181) < 12 && Math.Abs(g - 82) < 12 && Math.Abs(b - 59) < 12;
-        var near = Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-map.png")).Share(IsAttackRed);
-        var far = Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-far.png")).Share(IsAttackRed);
+        var near = Screenshot.Load(Path.Combine(client.PersistentData, "map-map.png")).Share(IsAttackRed);
+        var far = Screenshot.Load(Path.Combine(client.PersistentData, "map-far.png")).Share(IsAttackRed);
         Assert.True(near > 0.01 && far < near / 5, $"attack red: {near:P2} near, {far:P2} far");
     }
 }
