@@ -43,6 +43,13 @@ public sealed partial class HeroController
             SetAddValue(LabelTreatment, healBonus >= 1 ? "(+" + Number(healBonus) + ")" : string.Empty, null);
         }
 
+        // The rows shown close up.
+        if (TableProperty is { } rows)
+        {
+            rows.Enabled = true;
+            rows.Reposition();
+        }
+
         LabelDamage?.Text = Number(hero.DamageValue);
         LabelMagicDamage?.Text = Number(row.MagicDamage);
         LabelDefense?.Text = Number(row.PhysicalDefense);

@@ -105,7 +105,10 @@ public sealed partial class HeroSkillLearnPanel : Component
                 continue;
             }
 
-            var row = TemplateRow.Clone(LearnIconModel.GameObject).GetComponent<HeroSkillLearnIcon>()!;
+            // Each copy is named after the model with its skill type appended ("LearnIconModel(Clone)3").
+            var copy = TemplateRow.Clone(LearnIconModel.GameObject);
+            copy.Name += ((int)type).ToString(CultureInfo.InvariantCulture);
+            var row = copy.GetComponent<HeroSkillLearnIcon>()!;
             row.mActionChanged = OnChoiseSkill;
             row.InitInfo(skill, isInUse);
             mLearnIcons[skill.TemplateID] = row;
