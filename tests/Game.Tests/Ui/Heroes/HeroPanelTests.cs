@@ -66,6 +66,37 @@ public sealed class HeroPanelTests : IDisposable
         }
     }
 
+    // The star panel replaces this one; the skill lists (the panel's and the learning window's) open over it.
+    [Theory]
+    [InlineData("Skills/ButtonLearnSkill", EUiPanel.Hero, "", "")]
+    [InlineData("Base/ButtonAddStar", EUiPanel.HeroAddStarPrepare, "HeroType=101,IsUpgrade=1", "closed")]
+    [InlineData("ButtonSkillList", EUiPanel.SkillList, "Id=101", "open")]
+    [InlineData("HeroSkillLearnPanel/ButtonSkillList", EUiPanel.SkillList, "Id=101", "open")]
+    public void The_buttons_hand_over_to_the_star_panel_and_the_skill_list_with_the_heros_type(string button, EUiPanel panel, string attributes, string heroPanel)
+    {
+        var hero = Open();
+        _scene!.Scene.Core.CreateObject("Input").AddComponent(new GameInputControl());
+        var driver = new Engine.Ui.UiDriver(_scene.Scene.Host);
+        if (button.StartsWith("HeroSkillLearnPanel/", StringComparison.Ordinal))
+        {
+            driver.Click(HeroPanelScene.PanelPath + "/Skills/ButtonLearnSkill");
+        }
+
+        driver.Click(HeroPanelScene.PanelPath + "/" + button);
+
+        if (attributes.Length == 0)
+        {
+            Assert.True(hero.HeroSkillLearnPanel!.GameObject.ActiveSelf, "the learning window shows");
+            Assert.False(_scene.Scene.Host.LogLines.Contains("has no element"), "every element the learning window and its rows look for is there");
+            return;
+        }
+
+        var opened = _scene.Gui.GetUI(panel)!;
+        Assert.True(opened.IsOpen);
+        Assert.Equal(attributes, string.Join(",", opened.mAttribute!.Keys.Select(key => $"{key}={opened.mAttribute[key]}")));
+        Assert.Equal(heroPanel == "open", hero.IsOpen);
+    }
+
     [Theory]
     [InlineData(LanguageType.English, "HeroExpIcon")]
     [InlineData(LanguageType.Chinese, "HeroExpIcon2")]
