@@ -21,9 +21,9 @@ internal sealed class HeroPanelScene : IDisposable
 {
     public const string PanelPath = "UI Root/UIPanel/Hero";
 
-    public HeroPanelScene(Action<SprotoType.town.Town>? edit = null)
+    public HeroPanelScene(Action<SprotoType.town.Town>? edit = null, bool withActivities = false)
     {
-        Scene = new TownScene();
+        Scene = new TownScene(withActivities: withActivities);
         var record = TownScene.SampleRecord();
         edit?.Invoke(record);
         Town = Scene.LoadPlayerTown(record);

@@ -206,6 +206,26 @@ public sealed class HeroPanelTests : IDisposable
         Assert.False(box.ActiveSelf, "the display shows once");
     }
 
+    // The desktop's share goes through at once: the evolution's crystals paid, the button gone; none left today: a tip.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_displays_share_pays_its_crystals_and_hides_its_button_once_it_went_through(int sharesLeft, bool isShared)
+    {
+        _scene = new HeroPanelScene(HeroPanelScene.StoredDuke(10, [(1, 1)]), withActivities: true);
+        HeroEvolution.AddEvolutionLocal(EHeroType.Duke, 1);
+        (CommonSettings.IsOpenShare, CommonSettings.ServerType) = (true, (int)EChannelType.PC);
+        _scene.Scene.Activities!.ShareMaxCount = sharesLeft;
+        var panel = _scene.Open(_scene.Duke);
+        var crystals = _scene.Town.GetResourcesNumber(Tallkeep.Game.Town.ECurrencyType.Crystal);
+        Assert.Equal(("5", true), (panel.LabelShareReward!.Text, panel.ButtonShare!.GameObject.ActiveSelf));
+
+        panel.ButtonShare.Click();
+
+        Assert.Equal(!isShared, panel.ButtonShare.GameObject.ActiveSelf);
+        Assert.Equal(crystals + (isShared ? 5 : 0), _scene.Town.GetResourcesNumber(Tallkeep.Game.Town.ECurrencyType.Crystal));
+    }
+
     [Fact]
     public void The_drummers_display_compares_healing()
     {
