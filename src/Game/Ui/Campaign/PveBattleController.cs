@@ -1,5 +1,6 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
@@ -111,6 +112,9 @@ public sealed partial class PveBattleController : GuiController
         });
     }
 
+    /// <summary>Asks the platform friends who do not play yet to join.</summary>
+    public void OnclickInvite() => FBController.Invite(null);
+
     private void InitLevelInfo(LevelTemplate level)
     {
         var chapter = level.CampaignLevel.Chapter;
@@ -164,5 +168,6 @@ public sealed partial class PveBattleController : GuiController
         ObjFriendsRoot = Element(nameof(ObjFriendsRoot));
         ButtonFriendInvite = Element<UiButton>(nameof(ButtonFriendInvite), optional: true);
         ButtonBattle?.Clicked += OnclickBattle;
+        ButtonFriendInvite?.Clicked += OnclickInvite;
     }
 }

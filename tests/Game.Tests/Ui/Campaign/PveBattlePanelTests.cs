@@ -70,6 +70,10 @@ public sealed class PveBattlePanelTests : IDisposable
         Assert.Equal($"Gold:{replay.mGold};Meat:{replay.mMeat};{heroExp}:{replay.mHeroExp}", Rows(panel.mRewardsList));
         Assert.Equal("Blood1:?", Rows(panel.mRewardsChanceList));
         Assert.True(panel.ObjStar3!.ActiveSelf);
+
+        var row = panel.mRewardsList[0];
+        row.InitInfo("HeroExp", 7, null);
+        Assert.Equal(heroExp + ":7", Rows([row]));
     }
 
     [Fact]
