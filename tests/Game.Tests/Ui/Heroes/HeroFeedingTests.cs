@@ -60,9 +60,10 @@ public sealed class HeroFeedingTests : IDisposable
         Assert.Equal(("EatToEarnEXP", gain.ToString()), (panel.LocalizeExpAddDes[0]!.key, panel.LocalizeExpAddDes[0]!.mParam![0]));
         Assert.True(panel.ToggleUpgrade!.GameObject.ActiveSelf);
 
+        panel.ToggleUpgrade.Set(true);
         Button(1).Click();
         Button(2).Click();
-        panel.OnclickExpAdd_1();
+        panel.ButtonExpBloodStone!.Click();
 
         var sent = Assert.Single(_scene.Scene.SentBodies<DevourHero.request>(Tags.DevourHero.Tag));
         Assert.Equal(((long)EHeroType.Duke, (long)EDevourType.Normal), (sent.hero_type, sent.type));
