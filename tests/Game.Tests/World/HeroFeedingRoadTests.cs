@@ -3,7 +3,9 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Messages;
+using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Heroes;
 using Tallkeep.Game.World;
@@ -70,6 +72,36 @@ public sealed class HeroFeedingRoadTests : IDisposable
         Assert.Equal((storedDuke.level, storedDuke.experience), (after.mMonsterTemplate.Level, (long)after.mExperience));
         Assert.Equal(stored.profile.items![Potion1].count, GameApp.ItemSystemOrNull!.GetItemCount(Potion1));
         Assert.Equal(0, GameApp.HeroSystemOrNull!.UnusedHeroUpgradeCount);
+        Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
+    }
+
+    [Fact]
+    public void An_evolution_started_and_finished_now_leaves_the_same_hero_gold_and_crystals_after_a_relogin()
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        _road.Server.Server.Store.Towns.Update(uid, _clock.Now, stored =>
+        {
+            var duke = stored.profile!.heroes![(long)EHeroType.Duke];
+            (duke.level, duke.experience) = (9, 8100);
+            return true;
+        });
+        var town = _road.Restart();
+        _road.Gui.OpenUI(EUiPanel.Hero, new XTable { ["Hidden"] = 1 }, (object)town.Heroes[EHeroType.Duke]);
+        _road.PumpUntil(() => _road.Gui.GetUI(EUiPanel.Hero)!.IsOpen, "the hero panel opens");
+        var panel = _road.Gui.GetUI<HeroController>(EUiPanel.Hero)!;
+
+        panel.ButtonEvolution!.Click();
+        _road.PumpUntil(() => Stored(uid).profile!.heroes![(long)EHeroType.Duke].evolution_start != 0, "the server starts the evolution");
+        panel.ButtonFinishEvolutioning!.Click();
+        _road.Gui.GetUI<WindowUseCrystalController>(EUiPanel.WindowUseCrystal)!.OnclickYes();
+        _road.PumpUntil(() => Stored(uid).profile!.heroes![(long)EHeroType.Duke].level == 10, "the server finishes it now");
+
+        var stored = Stored(uid).profile!;
+        Assert.Equal((stored.gold, stored.crystal), ((long)town.GetResourcesNumber(ECurrencyType.Gold), (long)town.GetResourcesNumber(ECurrencyType.Crystal)));
+        Assert.Equal(10, town.Heroes[EHeroType.Duke].mMonsterTemplate.Level);
+        var again = _road.Restart();
+        Assert.Equal((10, 0), (again.Heroes[EHeroType.Duke].mMonsterTemplate.Level, again.Heroes[EHeroType.Duke].EvolutionStartTime));
+        Assert.Equal((stored.gold, stored.crystal), ((long)again.GetResourcesNumber(ECurrencyType.Gold), (long)again.GetResourcesNumber(ECurrencyType.Crystal)));
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }
 }
