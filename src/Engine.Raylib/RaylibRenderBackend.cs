@@ -10,15 +10,31 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _grayTextures = new(StringComparer.Ordinal);
-    private readonly Stack<Rectangle> _clips = new();
+    private readonly ClipStack _clips = new();
     private RaylibFontCache _fonts = new(null);
     private readonly PaintState _state = new();
+    private readonly KeptFrame _kept = new();
+    private readonly FrameDamage _damage;
+    private PixelRect? _area;
+    private bool _isIntoKept;
+    private Raylib_cs.Color _background = new(24, 28, 36, 255);
 
     // The least area, in pixels, that a shape is painted without blending at: a tile of the software renderer.
     private const float OpaqueArea = 64 * 64;
 
+    /// <summary>Makes the backend; it paints once the window is open.</summary>
+    public RaylibRenderBackend() => _damage = new FrameDamage(MeasureText);
+
     /// <summary>The background colour of every frame.</summary>
-    public Raylib_cs.Color Background { get; set; } = new(24, 28, 36, 255);
+    public Raylib_cs.Color Background
+    {
+        get => _background;
+        set
+        {
+            _background = value;
+            _damage.Invalidate();
+        }
+    }
 
     /// <summary>Uses a font file's data for every text (TTF or OTF; must be called after the window opened).</summary>
     public void UseFont(byte[] fontFileData)
@@ -28,9 +44,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <inheritdoc />
+    /// <remarks>
+    /// Unless the window is multisampled, the frame is painted into the picture kept from the last one, again only
+    /// where its commands differ (see <see cref="FrameDamage"/>), and copied to the screen; a multisampled window is
+    /// painted whole, as a texture would not hold its samples.
+    /// </remarks>
     public void Render(DrawList list)
     {
-        foreach (ref readonly var c in list.Commands)
+        var commands = list.Commands;
+        foreach (ref readonly var c in commands)
         {
             if (c.Kind == DrawKind.Text && c.Text is { Length: > 0 } text)
             {
@@ -38,27 +60,43 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             }
         }
 
-        _fonts.Commit();
-        Ray.ClearBackground(Background);
-        foreach (ref readonly var c in list.Commands)
+        if (_fonts.Commit())
         {
-            if (IsInvisible(in c))
+            _damage.Invalidate();
+        }
+
+        var (width, height) = (Ray.GetScreenWidth(), Ray.GetScreenHeight());
+        if (IsMultisampled || width <= 0 || height <= 0 || _kept.Begin(width, height) is not { } isNew)
+        {
+            PaintArea(commands, null);
+            return;
+        }
+
+        _isIntoKept = true;
+        if (isNew)
+        {
+            _damage.Invalidate();
+        }
+
+        _damage.Update(commands, width, height);
+        if (_damage.IsWhole)
+        {
+            PaintArea(commands, null);
+        }
+        else
+        {
+            foreach (var area in _damage.Rects)
             {
-                continue;
+                PaintArea(commands, area);
             }
-
-            _state.Use(IsShape(in c), !IsOpaqueShape(in c));
-            Paint(in c);
         }
 
-        _state.Reset();
-
-        while (_clips.Count > 0)
-        {
-            _clips.Pop();
-            Ray.EndScissorMode();
-        }
+        _isIntoKept = false;
+        _kept.End(_state);
     }
+
+    /// <summary>Whether the window draws multisampled, so that the frame is painted straight to the screen.</summary>
+    public bool IsMultisampled { get; set; }
 
     /// <inheritdoc />
     public bool HasTexture(string path) => Texture(path) is not null;
@@ -113,11 +151,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _grayTextures.Clear();
         _fonts.Dispose();
         _state.Dispose();
+        _kept.Dispose();
     }
-
-    // A fill that is wholly transparent leaves every pixel as it was.
-    private static bool IsInvisible(in DrawCommand c) =>
-        c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && Drawing.Color.ToByte(c.Color.A) == 0;
 
     private static bool IsShape(in DrawCommand c) =>
         c.Kind is DrawKind.Rect or DrawKind.RectOutline or DrawKind.Circle or DrawKind.Ring or DrawKind.Line;
@@ -163,7 +198,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                     new Rectangle(c.X + c.W / 2, c.Y + c.H / 2, c.W, c.H), new Vector2(c.W / 2, c.H / 2), c.Rotation, tint);
                 break;
             case DrawKind.PushClip:
-                PushClip(new Rectangle(c.X, c.Y, c.W, c.H));
+                PushClip(c.X, c.Y, c.W, c.H);
                 break;
             case DrawKind.PopClip:
                 PopClip();
@@ -187,41 +222,62 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return half <= 0 ? 0 : Math.Clamp(c.Radius / half, 0f, 1f);
     }
 
-    private void PushClip(Rectangle rect)
+    // Paints the commands that touch the area (all of them without one) over the background, cut to the area.
+    private void PaintArea(ReadOnlySpan<DrawCommand> commands, PixelRect? area)
     {
-        if (_clips.Count > 0)
+        _area = area;
+        Scissor(area);
+        Ray.ClearBackground(Background);
+        for (var i = 0; i < commands.Length; i++)
         {
-            rect = Intersect(rect, _clips.Peek());
-            Ray.EndScissorMode();
+            ref readonly var c = ref commands[i];
+            if (c.PaintsNothing || (area is { } rect && c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && !_damage.Touches(i, rect)))
+            {
+                continue;
+            }
+
+            _state.Use(IsShape(in c), !IsOpaqueShape(in c));
+            Paint(in c);
         }
 
-        _clips.Push(rect);
-        Ray.BeginScissorMode((int)rect.X, (int)rect.Y, (int)Math.Max(0, rect.Width), (int)Math.Max(0, rect.Height));
+        _state.Reset();
+        _clips.Clear();
+        Scissor(null);
+        _area = null;
+    }
+
+    private void PushClip(float x, float y, float width, float height)
+    {
+        _clips.Push(x, y, width, height);
+        ApplyScissor();
     }
 
     private void PopClip()
     {
-        if (_clips.Count == 0)
+        if (_clips.Pop())
         {
-            return;
-        }
-
-        _clips.Pop();
-        Ray.EndScissorMode();
-        if (_clips.Count > 0)
-        {
-            var r = _clips.Peek();
-            Ray.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+            ApplyScissor();
         }
     }
 
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    // The innermost clip's pixels, within the area painted.
+    private void ApplyScissor() =>
+        Scissor(_clips.Scissor is { } clip ? (_area is { } area ? clip.Intersect(area) : clip) : _area);
+
+    // Paints only inside the rectangle from here on (anywhere without one). GL counts a framebuffer's rows from the
+    // bottom: the screen's are, the kept picture's are painted top row first. What is batched is drawn first, as
+    // with the scissor it was batched under.
+    private void Scissor(PixelRect? rect)
     {
-        var x = Math.Max(a.X, b.X);
-        var y = Math.Max(a.Y, b.Y);
-        var right = Math.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        Rlgl.DrawRenderBatchActive();
+        if (rect is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(r.X, _isIntoKept ? r.Y : Ray.GetRenderHeight() - r.Bottom, r.Width, r.Height);
     }
 
     // A grey copy of the picture, its alpha kept, made once.

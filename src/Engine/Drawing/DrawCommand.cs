@@ -53,4 +53,7 @@ public struct DrawCommand
 
     /// <summary>Bottom edge of the part of the picture drawn, from 0 to 1.</summary>
     public float V1;
+
+    /// <summary>Whether painting it leaves every pixel as it was: a fill that is wholly transparent (clips are not fills).</summary>
+    public readonly bool PaintsNothing => Kind is not (DrawKind.PushClip or DrawKind.PopClip) && Drawing.Color.ToByte(Color.A) == 0;
 }
