@@ -56,7 +56,7 @@ public static class GlRenderer
     }
 
     // raylib loads GL through its own loader, which keeps each GL function in an exported pointer.
-    private static unsafe nint Function(string pointerName) =>
+    internal static unsafe nint Function(string pointerName) =>
         NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)
         && NativeLibrary.TryGetExport(library, pointerName, out var slot)
             ? *(nint*)slot

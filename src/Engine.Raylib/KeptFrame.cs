@@ -10,18 +10,37 @@ namespace Tallkeep.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// What a buffer swap leaves in the window's back buffer is not defined, so the screen is always painted whole, by a
-/// copy: one opaque textured quad, texel for pixel, whose cost is far below that of the shapes and glyphs it spares.
+/// framebuffer copy, whose cost is far below that of the shapes and glyphs it spares.
 /// </remarks>
-internal sealed class KeptFrame : IDisposable
+internal sealed unsafe class KeptFrame : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint Framebuffer = 0x8D40;
+    private const uint ColourBufferBit = 0x4000;
+    private const uint Nearest = 0x2600;
     private const uint LowerLeft = 0x8CA1;
     private const uint UpperLeft = 0x8CA2;
     private const uint MinusOneToOne = 0x935E;
-    private static unsafe delegate* unmanaged<uint, uint, void> _clipControl;
+
+    private readonly delegate* unmanaged<uint, uint, void> _clipControl = GlRenderer.ClipControl();
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blit =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlRenderer.Function("glad_glBlitFramebuffer");
+
     private RenderTexture2D? _target;
 
-    /// <summary>Starts painting into the kept picture, made anew when the screen's size changed; its rows are counted from the top.</summary>
+    /// <summary>Whether the picture's rows are stored top row first, as the window's own are, rather than as GL counts them.</summary>
+    /// <remarks>
+    /// The software renderer rasterises a window's framebuffer top row first: a texture painted the same way up (its
+    /// clip origin at the upper left) gets the very pixels the screen would, where one painted the other way differs
+    /// in the last bit of some filtered glyph edges. Without the GL call that turns it, the texture is painted as GL
+    /// counts its rows.
+    /// </remarks>
+    public bool IsTopRowFirst => _clipControl != null;
+
+    /// <summary>Starts painting into the kept picture, made anew when the screen's size changed.</summary>
     /// <returns>Whether the picture was made anew, so that it holds nothing yet; none when it cannot be made.</returns>
+    /// <remarks>Call with the window open.</remarks>
     public bool? Begin(int width, int height)
     {
         var isNew = false;
@@ -39,9 +58,6 @@ internal sealed class KeptFrame : IDisposable
         }
 
         Ray.BeginTextureMode(_target.Value);
-        // The window's own framebuffer is stored top row first, and the software renderer rasterises in that order:
-        // painted the same way up, the texture gets the very pixels the screen would. Turned over, every triangle
-        // turns its other face to the camera, so the other face is the one culled.
         Origin(UpperLeft);
         return isNew;
     }
@@ -52,20 +68,21 @@ internal sealed class KeptFrame : IDisposable
         Rlgl.DrawRenderBatchActive();
         Origin(LowerLeft);
         Ray.EndTextureMode();
-        var texture = _target!.Value.Texture;
-        state.Use(isShape: false, isBlending: false);
-        Ray.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, Raylib_cs.Color.White);
-        state.Reset();
-    }
-
-    private static unsafe void Origin(uint origin)
-    {
-        if (_clipControl == null)
+        var (id, width, height) = (_target!.Value.Id, _target.Value.Texture.Width, _target.Value.Texture.Height);
+        if (_blit != null)
         {
-            _clipControl = GlRenderer.ClipControl();
+            Rlgl.BindFramebuffer(ReadFramebuffer, id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            // Rows stored top first go to the window's rows stored top first: GL counts the window's from the bottom.
+            _blit(0, 0, width, height, 0, IsTopRowFirst ? height : 0, width, IsTopRowFirst ? 0 : height, ColourBufferBit, Nearest);
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+            return;
         }
 
-        _clipControl(origin, MinusOneToOne);
+        state.Use(isShape: false, isBlending: false);
+        var source = new Rectangle(0, 0, width, IsTopRowFirst ? height : -height);
+        Ray.DrawTextureRec(_target.Value.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
+        state.Reset();
     }
 
     public void Dispose()
@@ -74,6 +91,15 @@ internal sealed class KeptFrame : IDisposable
         {
             Ray.UnloadRenderTexture(target);
             _target = null;
+        }
+    }
+
+    private void Origin(uint origin)
+    {
+        if (_clipControl != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _clipControl(origin, MinusOneToOne);
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly ClipStack _clips = new();
     private RaylibFontCache _fonts = new(null);
     private readonly PaintState _state = new();
-    private readonly KeptFrame _kept = new();
+    private KeptFrame? _kept;
     private readonly FrameDamage _damage;
     private PixelRect? _area;
     private bool _isIntoKept;
@@ -66,6 +66,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var (width, height) = (Ray.GetScreenWidth(), Ray.GetScreenHeight());
+        _kept ??= new KeptFrame();
         if (IsMultisampled || width <= 0 || height <= 0 || _kept.Begin(width, height) is not { } isNew)
         {
             PaintArea(commands, null);
@@ -151,7 +152,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _grayTextures.Clear();
         _fonts.Dispose();
         _state.Dispose();
-        _kept.Dispose();
+        _kept?.Dispose();
     }
 
     private static bool IsShape(in DrawCommand c) =>
@@ -222,13 +223,31 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return half <= 0 ? 0 : Math.Clamp(c.Radius / half, 0f, 1f);
     }
 
-    // Paints the commands that touch the area (all of them without one) over the background, cut to the area.
+    // Paints the commands that touch the area (all of them without one) over the background, cut to the area; where
+    // an opaque command covers all the area, from that one on, the clips before it taken as they stand.
     private void PaintArea(ReadOnlySpan<DrawCommand> commands, PixelRect? area)
     {
         _area = area;
-        Scissor(area);
-        Ray.ClearBackground(Background);
-        for (var i = 0; i < commands.Length; i++)
+        var first = area is { } hidden ? _damage.FirstToPaint(hidden) : 0;
+        for (var i = 0; i < first; i++)
+        {
+            if (commands[i].Kind == DrawKind.PushClip)
+            {
+                _clips.Push(commands[i].X, commands[i].Y, commands[i].W, commands[i].H);
+            }
+            else if (commands[i].Kind == DrawKind.PopClip)
+            {
+                _clips.Pop();
+            }
+        }
+
+        ApplyScissor();
+        if (first == 0)
+        {
+            Ray.ClearBackground(Background);
+        }
+
+        for (var i = first; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.PaintsNothing || (area is { } rect && c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && !_damage.Touches(i, rect)))
@@ -265,7 +284,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Scissor(_clips.Scissor is { } clip ? (_area is { } area ? clip.Intersect(area) : clip) : _area);
 
     // Paints only inside the rectangle from here on (anywhere without one). GL counts a framebuffer's rows from the
-    // bottom: the screen's are, the kept picture's are painted top row first. What is batched is drawn first, as
+    // bottom: the screen's are, the kept picture's may be stored top row first. What is batched is drawn first, as
     // with the scissor it was batched under.
     private void Scissor(PixelRect? rect)
     {
@@ -277,7 +296,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(r.X, _isIntoKept ? r.Y : Ray.GetRenderHeight() - r.Bottom, r.Width, r.Height);
+        Rlgl.Scissor(r.X, _isIntoKept && _kept!.IsTopRowFirst ? r.Y : Ray.GetRenderHeight() - r.Bottom, r.Width, r.Height);
     }
 
     // A grey copy of the picture, its alpha kept, made once.

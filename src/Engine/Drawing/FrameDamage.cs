@@ -28,6 +28,9 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
     // Once the damage covers this share of the screen, it is all painted again.
     private const float WholeShare = 0.6f;
 
+    // The least area an opaque cover is looked at for hiding what lies below it: a tile of the software renderer.
+    private const int LeastCover = 64 * 64;
+
     // Pixels a shape's or a glyph's edge may reach past its geometry.
     private const float Margin = 2;
 
@@ -39,6 +42,10 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
     private Entry[] _last = [];
     private int _lastCount;
     private Entry[] _next = [];
+
+    // The indexes, rising, of the commands that cover enough to hide what lies below them.
+    private List<int> _lastCovers = [];
+    private List<int> _nextCovers = [];
     private PixelRect _screen;
     private bool _isInvalid = true;
 
@@ -69,6 +76,7 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
         }
 
         (_last, _next) = (_next, _last);
+        (_lastCovers, _nextCovers) = (_nextCovers, _lastCovers);
         _lastCount = commands.Length;
         _screen = screen;
         _isInvalid = false;
@@ -85,10 +93,12 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
         }
 
         _clips.Clear();
+        _nextCovers.Clear();
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             var bounds = PixelRect.Empty;
+            var cover = PixelRect.Empty;
             switch (c.Kind)
             {
                 case DrawKind.PushClip:
@@ -100,15 +110,79 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
                 default:
                     if (!c.PaintsNothing)
                     {
-                        bounds = Bounds(in c).Intersect(_clips.Scissor ?? screen).Intersect(screen);
+                        var inside = (_clips.Scissor ?? screen).Intersect(screen);
+                        bounds = Bounds(in c).Intersect(inside);
+                        cover = Cover(in c).Intersect(inside);
+                        if (cover.Area >= LeastCover)
+                        {
+                            _nextCovers.Add(i);
+                        }
                     }
 
                     break;
             }
 
             var clip = _clips.Scissor;
-            _next[i] = new Entry(c, clip, HashCode.Combine(Hash(in c), clip), bounds);
+            _next[i] = new Entry(c, clip, HashCode.Combine(Hash(in c), clip), bounds, cover);
         }
+    }
+
+    // The pixels an opaque, upright rectangle paints over whatever lay below: those wholly inside it, and for rounded
+    // corners the band between them.
+    private static PixelRect Cover(in DrawCommand c)
+    {
+        if (c.Kind != DrawKind.Rect || c.Rotation != 0 || Color.ToByte(c.Color.A) != 255 || !(c.W > 0 && c.H > 0))
+        {
+            return PixelRect.Empty;
+        }
+
+        var corner = c.Radius > 0 ? MathF.Min(c.Radius, MathF.Min(c.W, c.H) / 2) + 1 : 0;
+        var (left, top, right, bottom) = (c.X, c.Y, c.X + c.W, c.Y + c.H);
+        if (c.W >= c.H)
+        {
+            (left, right) = (left + corner, right - corner);
+        }
+        else
+        {
+            (top, bottom) = (top + corner, bottom - corner);
+        }
+
+        return !float.IsFinite(left + top + right + bottom)
+            ? PixelRect.Empty
+            : PixelRect.FromEdges(Pixel(MathF.Ceiling(left)), Pixel(MathF.Ceiling(top)), Pixel(MathF.Floor(right)), Pixel(MathF.Floor(bottom)));
+    }
+
+    /// <summary>
+    /// The first command of the frame last given that an area needs painted: the last one that covers all of it with
+    /// an opaque colour hides everything before it there (clips before it still count); 0 when none does.
+    /// </summary>
+    public int FirstToPaint(PixelRect area)
+    {
+        for (var k = _lastCovers.Count - 1; k >= 0; k--)
+        {
+            var index = _lastCovers[k];
+            if (_last[index].Cover.Contains(area))
+            {
+                return index;
+            }
+        }
+
+        return 0;
+    }
+
+    // Whether a later command of the same list hides every pixel the command at the index may touch.
+    private static bool IsHidden(Entry[] entries, List<int> covers, int index)
+    {
+        var bounds = entries[index].Bounds;
+        for (var k = covers.Count - 1; k >= 0 && covers[k] > index; k--)
+        {
+            if (entries[covers[k]].Cover.Contains(bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Walks both lists, keeping what agrees and adding the rest as damage; false once the damage is the whole screen.
@@ -127,12 +201,12 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
             var (skipOld, skipNew) = Resync(i, j, count);
             for (var k = 0; k < skipOld; k++)
             {
-                Add(_last[i + k].Bounds);
+                AddUnlessHidden(_last, _lastCovers, i + k);
             }
 
             for (var k = 0; k < skipNew; k++)
             {
-                Add(_next[j + k].Bounds);
+                AddUnlessHidden(_next, _nextCovers, j + k);
             }
 
             i += skipOld;
@@ -145,15 +219,25 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
 
         for (; i < _lastCount; i++)
         {
-            Add(_last[i].Bounds);
+            AddUnlessHidden(_last, _lastCovers, i);
         }
 
         for (; j < count; j++)
         {
-            Add(_next[j].Bounds);
+            AddUnlessHidden(_next, _nextCovers, j);
         }
 
         return true;
+    }
+
+    // A change hidden in its own frame by a later opaque cover leaves the pixels as that cover and what follows it
+    // paint them, which any change among those damages in its own right.
+    private void AddUnlessHidden(Entry[] entries, List<int> covers, int index)
+    {
+        if (!entries[index].Bounds.IsEmpty && !IsHidden(entries, covers, index))
+        {
+            Add(entries[index].Bounds);
+        }
     }
 
     // The fewest commands to skip, old and new, for the lists to agree again; one of each when they do not soon.
@@ -304,12 +388,13 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
         return hash.ToHashCode();
     }
 
-    private struct Entry(DrawCommand command, PixelRect? clip, int hash, PixelRect bounds)
+    private struct Entry(DrawCommand command, PixelRect? clip, int hash, PixelRect bounds, PixelRect cover)
     {
         public DrawCommand Command = command;
         public readonly PixelRect? Clip = clip;
         public readonly int Hash = hash;
         public readonly PixelRect Bounds = bounds;
+        public readonly PixelRect Cover = cover;
 
         public readonly bool IsAlike(in Entry other)
         {

@@ -32,6 +32,10 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
         : other.IsEmpty ? this
         : FromEdges(Math.Min(X, other.X), Math.Min(Y, other.Y), Math.Max(Right, other.Right), Math.Max(Bottom, other.Bottom));
 
+    /// <summary>Whether it holds every pixel of the other; every rectangle holds an empty one.</summary>
+    public bool Contains(PixelRect other) =>
+        other.IsEmpty || (!IsEmpty && other.X >= X && other.Y >= Y && other.Right <= Right && other.Bottom <= Bottom);
+
     /// <summary>Whether the two share a pixel.</summary>
     public bool Overlaps(PixelRect other) => !Intersect(other).IsEmpty;
 }

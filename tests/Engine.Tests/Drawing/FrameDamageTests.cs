@@ -5,8 +5,8 @@ namespace Tallkeep.Engine.Tests.Drawing;
 
 public sealed class FrameDamageTests
 {
-    private const int Width = 96;
-    private const int Height = 64;
+    private const int Width = 256;
+    private const int Height = 160;
 
     // Each character is half the font size wide, one font size high.
     private static Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize / 2, fontSize);
@@ -62,9 +62,9 @@ public sealed class FrameDamageTests
     public void Changes_over_most_of_the_screen_paint_it_whole()
     {
         var damage = new FrameDamage(Measure);
-        damage.Update([Rect(0, 0, 80, 60, 1)], Width, Height);
+        damage.Update([Rect(0, 0, Width - 10, Height - 10, 1)], Width, Height);
 
-        damage.Update([Rect(0, 0, 80, 60, 2)], Width, Height);
+        damage.Update([Rect(0, 0, Width - 10, Height - 10, 2)], Width, Height);
 
         Assert.True(damage.IsWhole);
     }
@@ -87,9 +87,30 @@ public sealed class FrameDamageTests
         }
     }
 
+    [Fact]
+    public void A_change_under_an_opaque_cover_drawn_later_damages_nothing_and_an_area_inside_a_cover_is_painted_from_it()
+    {
+        var damage = new FrameDamage(Measure);
+        var panel = Rect(40, 20, 160, 120, 9) with { Radius = 12 };
+        damage.Update([Rect(0, 0, Width, Height, 1), Rect(100, 60, 8, 8, 2), panel], Width, Height);
+
+        damage.Update([Rect(0, 0, Width, Height, 1), Rect(104, 64, 8, 8, 2), panel], Width, Height);
+        Assert.Empty(damage.Rects);
+
+        damage.Update([Rect(0, 0, Width, Height, 1), Rect(104, 64, 8, 8, 2), panel, Rect(110, 70, 4, 4, 3)], Width, Height);
+        var area = Assert.Single(damage.Rects);
+        Assert.Equal(2, damage.FirstToPaint(area));
+        Assert.Equal(0, damage.FirstToPaint(new PixelRect(30, 10, 20, 20)));
+
+        // Its rounded corner shows what lies below.
+        damage.Update([Rect(0, 0, Width, Height, 1), Rect(42, 22, 3, 3, 2), panel, Rect(110, 70, 4, 4, 3)], Width, Height);
+        Assert.NotEmpty(damage.Rects);
+    }
+
     // The promise a backend builds on: the last picture, painted again only in the damage with the commands that
-    // touch it, is the picture the new list paints whole. Checked on a canvas where each pixel folds in the order of
-    // the fills over it, through random edits: moves, recolours, insertions, removals, swaps and clips.
+    // touch it, is the picture the new list paints whole. Checked on a canvas where an opaque fill replaces what lies
+    // below and a translucent one folds into it, through random edits: moves, recolours, insertions, removals, swaps
+    // and clips.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -101,7 +122,7 @@ public sealed class FrameDamageTests
         var list = Enumerable.Range(0, 30).Select(i => RandomRect(random, i)).ToList();
         damage.Update(list.ToArray(), Width, Height);
         var canvas = Paint(list.ToArray(), null, damage, null);
-        var partial = 0;
+        var (partial, hidden) = (0, 0);
 
         for (var frame = 0; frame < 300; frame++)
         {
@@ -110,11 +131,13 @@ public sealed class FrameDamageTests
             damage.Update(commands, Width, Height);
             canvas = damage.IsWhole ? Paint(commands, null, damage, null) : Paint(commands, canvas, damage, damage.Rects);
             partial += damage.IsWhole ? 0 : 1;
+            hidden += damage.IsWhole || damage.Rects.Count > 0 ? 0 : 1;
 
             Assert.Equal(Paint(commands, null, damage, null), canvas);
         }
 
         Assert.True(partial > 150, $"only {partial} of 300 frames were painted in part");
+        Assert.True(hidden > 0, "no change was ever hidden");
     }
 
     private static void Edit(List<DrawCommand> list, Random random, int frame)
@@ -125,10 +148,10 @@ public sealed class FrameDamageTests
             switch (random.Next(7))
             {
                 case 0 when list[i].Kind == DrawKind.Rect:
-                    list[i] = list[i] with { X = list[i].X + random.Next(-3, 4), Y = list[i].Y + random.Next(-3, 4) };
+                    list[i] = list[i] with { X = list[i].X + random.Next(-6, 7), Y = list[i].Y + random.Next(-6, 7) };
                     break;
                 case 1 when list[i].Kind == DrawKind.Rect:
-                    list[i] = list[i] with { Color = Shade(random.Next(1000)) };
+                    list[i] = list[i] with { Color = Shade(random.Next(1000), random.Next(2) == 0) };
                     break;
                 case 2:
                     list.Insert(i, RandomRect(random, 1000 + frame));
@@ -142,7 +165,7 @@ public sealed class FrameDamageTests
                 case 5 when list[i].Kind == DrawKind.Rect:
                     var end = Math.Min(list.Count, i + random.Next(1, 6));
                     list.Insert(end, new DrawCommand { Kind = DrawKind.PopClip });
-                    list.Insert(i, Clip(random.Next(Width), random.Next(Height), random.Next(4, 40), random.Next(4, 40)));
+                    list.Insert(i, Clip(random.Next(Width), random.Next(Height), random.Next(4, 120), random.Next(4, 100)));
                     break;
                 case 6 when list[i].Kind == DrawKind.PushClip:
                     list[i] = list[i] with { W = list[i].W + random.Next(-5, 6), X = list[i].X + 0.5f };
@@ -151,7 +174,8 @@ public sealed class FrameDamageTests
         }
     }
 
-    // A pixel is painted by a fill that holds its centre, within the clip's scissor; it folds in the fill's colour.
+    // A pixel is painted by a fill that holds its centre, within the clip's scissor, but in a rounded rectangle's corner
+    // squares; an opaque fill replaces its colour, a translucent one folds into it.
     private static int[] Paint(DrawCommand[] commands, int[]? onto, FrameDamage damage, IReadOnlyList<PixelRect>? areas)
     {
         var canvas = onto is null ? new int[Width * Height] : (int[])onto.Clone();
@@ -159,6 +183,7 @@ public sealed class FrameDamageTests
         {
             Fill(canvas, area, _ => 0);
             var clips = new ClipStack();
+            var first = areas is null ? 0 : damage.FirstToPaint(area);
             for (var i = 0; i < commands.Length; i++)
             {
                 var c = commands[i];
@@ -170,11 +195,13 @@ public sealed class FrameDamageTests
                     case DrawKind.PopClip:
                         clips.Pop();
                         break;
-                    case DrawKind.Rect when areas is null || damage.Touches(i, area):
-                        var inside = PixelRect.FromEdges(
-                            (int)MathF.Ceiling(c.X - 0.5f), (int)MathF.Ceiling(c.Y - 0.5f), (int)MathF.Ceiling(c.X + c.W - 0.5f), (int)MathF.Ceiling(c.Y + c.H - 0.5f));
+                    case DrawKind.Rect when i >= first && (areas is null || damage.Touches(i, area)):
                         var colour = (int)(c.Color.R * 1000);
-                        Fill(canvas, inside.Intersect(area).Intersect(clips.Scissor ?? area), p => (p * 31) + colour);
+                        Func<int, int> paint = c.Color.A == 1 ? _ => colour : p => (p * 31) + colour;
+                        var (r, rect) = ((int)MathF.Ceiling(MathF.Min(c.Radius, MathF.Min(c.W, c.H) / 2)), Pixels(c.X, c.Y, c.X + c.W, c.Y + c.H).Intersect(area).Intersect(clips.Scissor ?? area));
+                        Fill(canvas, rect.Intersect(Pixels(c.X + r, c.Y, c.X + c.W - r, c.Y + c.H)), paint);
+                        Fill(canvas, rect.Intersect(Pixels(c.X, c.Y + r, c.X + r, c.Y + c.H - r)), paint);
+                        Fill(canvas, rect.Intersect(Pixels(c.X + c.W - r, c.Y + r, c.X + c.W, c.Y + c.H - r)), paint);
                         break;
                 }
             }
@@ -182,6 +209,10 @@ public sealed class FrameDamageTests
 
         return canvas;
     }
+
+    // The pixels whose centres lie inside.
+    private static PixelRect Pixels(float left, float top, float right, float bottom) => PixelRect.FromEdges(
+        (int)MathF.Ceiling(left - 0.5f), (int)MathF.Ceiling(top - 0.5f), (int)MathF.Ceiling(right - 0.5f), (int)MathF.Ceiling(bottom - 0.5f));
 
     private static void Fill(int[] canvas, PixelRect rect, Func<int, int> paint)
     {
@@ -195,16 +226,24 @@ public sealed class FrameDamageTests
         }
     }
 
-    private static DrawCommand RandomRect(Random random, int colour) =>
-        Rect(random.Next(-4, Width), random.Next(-4, Height), random.Next(1, 16), random.Next(1, 16), colour);
+    // Most are small and opaque; some are panels large enough to hide what lies below, some rounded, some translucent.
+    private static DrawCommand RandomRect(Random random, int colour)
+    {
+        var isPanel = random.Next(8) == 0;
+        var (w, h) = isPanel ? (random.Next(64, 120), random.Next(64, 100)) : (random.Next(1, 16), random.Next(1, 16));
+        return Rect(random.Next(-4, Width - (w / 2)), random.Next(-4, Height - (h / 2)), w, h, colour, random.Next(4) != 0) with
+        {
+            Radius = random.Next(3) == 0 ? random.Next(1, 10) : 0,
+        };
+    }
 
-    private static DrawCommand Rect(float x, float y, float w, float h, int colour) =>
-        new() { Kind = DrawKind.Rect, X = x, Y = y, W = w, H = h, Color = Shade(colour) };
+    private static DrawCommand Rect(float x, float y, float w, float h, int colour, bool isOpaque = true) =>
+        new() { Kind = DrawKind.Rect, X = x, Y = y, W = w, H = h, Color = Shade(colour, isOpaque) };
 
     private static DrawCommand Text(string text, float x, float y, float size) =>
         new() { Kind = DrawKind.Text, X = x, Y = y, Text = text, FontSize = size, Color = Color.White };
 
     private static DrawCommand Clip(float x, float y, float w, float h) => new() { Kind = DrawKind.PushClip, X = x, Y = y, W = w, H = h };
 
-    private static Color Shade(int colour) => new(colour / 1000f, 0.5f, 0.5f);
+    private static Color Shade(int colour, bool isOpaque = true) => new(colour / 1000f, 0.5f, 0.5f, isOpaque ? 1 : 0.5f);
 }
