@@ -38,10 +38,10 @@ internal sealed unsafe class KeptFrame : IDisposable
     /// </remarks>
     public bool IsTopRowFirst => _clipControl != null;
 
-    /// <summary>Starts painting into the kept picture, made anew when the screen's size changed.</summary>
+    /// <summary>Makes the kept picture anew when the screen's size changed.</summary>
     /// <returns>Whether the picture was made anew, so that it holds nothing yet; none when it cannot be made.</returns>
     /// <remarks>Call with the window open.</remarks>
-    public bool? Begin(int width, int height)
+    public bool? Prepare(int width, int height)
     {
         var isNew = false;
         if (_target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
@@ -57,9 +57,14 @@ internal sealed unsafe class KeptFrame : IDisposable
             isNew = true;
         }
 
-        Ray.BeginTextureMode(_target.Value);
-        Origin(UpperLeft);
         return isNew;
+    }
+
+    /// <summary>Starts painting into the kept picture, once prepared.</summary>
+    public void Begin()
+    {
+        Ray.BeginTextureMode(_target!.Value);
+        Origin(UpperLeft);
     }
 
     /// <summary>Ends painting into the picture and copies it over the screen; call with raylib's own shader in use.</summary>

@@ -17,6 +17,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly FrameDamage _damage;
     private PixelRect? _area;
     private bool _isIntoKept;
+    private bool _isKeptBehind;
+    private int _targetHeight;
+    private readonly Dictionary<string, PaintedPicture> _pictures = new(StringComparer.Ordinal);
     private Raylib_cs.Color _background = new(24, 28, 36, 255);
 
     // The least area, in pixels, that a shape is painted without blending at: a tile of the software renderer.
@@ -65,21 +68,26 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _damage.Invalidate();
         }
 
-        var (width, height) = (Ray.GetScreenWidth(), Ray.GetScreenHeight());
+        var (width, height) = (Math.Max(0, Ray.GetScreenWidth()), Math.Max(0, Ray.GetScreenHeight()));
         _kept ??= new KeptFrame();
-        if (IsMultisampled || width <= 0 || height <= 0 || _kept.Begin(width, height) is not { } isNew)
+        var prepared = IsMultisampled || width == 0 || height == 0 ? null : _kept.Prepare(width, height);
+        // A frame painted straight to the screen leaves the kept picture behind.
+        if (prepared is not false || _isKeptBehind)
+        {
+            _damage.Invalidate();
+        }
+
+        _isKeptBehind = prepared is null;
+        _damage.Update(commands, width, height);
+        PaintPictures(commands);
+        if (prepared is null)
         {
             PaintArea(commands, null);
             return;
         }
 
+        _kept.Begin();
         _isIntoKept = true;
-        if (isNew)
-        {
-            _damage.Invalidate();
-        }
-
-        _damage.Update(commands, width, height);
         if (_damage.IsWhole)
         {
             PaintArea(commands, null);
@@ -153,6 +161,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _fonts.Dispose();
         _state.Dispose();
         _kept?.Dispose();
+        foreach (var picture in _pictures.Values)
+        {
+            Ray.UnloadRenderTexture(picture.Target);
+        }
+
+        _pictures.Clear();
     }
 
     private static bool IsShape(in DrawCommand c) =>
@@ -198,6 +212,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 Ray.DrawTexturePro(texture, SourceRect(in c, texture),
                     new Rectangle(c.X + c.W / 2, c.Y + c.H / 2, c.W, c.H), new Vector2(c.W / 2, c.H / 2), c.Rotation, tint);
                 break;
+            case DrawKind.TargetTexture when c.Text is not null && _pictures.TryGetValue(c.Text, out var picture):
+                // A render texture's rows run bottom up: a negative height reads it the right way up.
+                var painted = picture.Target.Texture;
+                Ray.DrawTexturePro(painted, new Rectangle(0, 0, painted.Width, -painted.Height), new Rectangle(c.X, c.Y, c.W, c.H), Vector2.Zero, 0, color);
+                break;
             case DrawKind.PushClip:
                 PushClip(c.X, c.Y, c.W, c.H);
                 break;
@@ -231,7 +250,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var first = area is { } hidden ? _damage.FirstToPaint(hidden) : 0;
         for (var i = 0; i < first; i++)
         {
-            if (commands[i].Kind == DrawKind.PushClip)
+            if (commands[i].Kind == DrawKind.BeginTarget)
+            {
+                i = EndOfTarget(commands, i);
+            }
+            else if (commands[i].Kind == DrawKind.PushClip)
             {
                 _clips.Push(commands[i].X, commands[i].Y, commands[i].W, commands[i].H);
             }
@@ -249,6 +272,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         for (var i = first; i < commands.Length; i++)
         {
+            if (commands[i].Kind == DrawKind.BeginTarget)
+            {
+                i = EndOfTarget(commands, i);
+                continue;
+            }
+
             ref readonly var c = ref commands[i];
             if (c.PaintsNothing || (area is { } rect && c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && !_damage.Touches(i, rect)))
             {
@@ -296,7 +325,87 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(r.X, _isIntoKept && _kept!.IsTopRowFirst ? r.Y : Ray.GetRenderHeight() - r.Bottom, r.Width, r.Height);
+        var y = _targetHeight > 0 ? _targetHeight - r.Bottom : _isIntoKept && _kept!.IsTopRowFirst ? r.Y : Ray.GetRenderHeight() - r.Bottom;
+        Rlgl.Scissor(r.X, y, r.Width, r.Height);
+    }
+
+    // Paints each picture of the frame whose commands changed since it was last painted, or that is new.
+    private void PaintPictures(ReadOnlySpan<DrawCommand> commands)
+    {
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Kind != DrawKind.BeginTarget)
+            {
+                continue;
+            }
+
+            var start = i;
+            i = EndOfTarget(commands, i);
+            ref readonly var begin = ref commands[start];
+            var (name, width, height) = (begin.Text ?? "", Math.Max(1, (int)begin.W), Math.Max(1, (int)begin.H));
+            var version = _damage.PictureVersion(name);
+            if (!_pictures.TryGetValue(name, out var picture) || picture.Target.Texture.Width != width || picture.Target.Texture.Height != height)
+            {
+                if (picture is not null)
+                {
+                    Ray.UnloadRenderTexture(picture.Target);
+                }
+
+                var target = Ray.LoadRenderTexture(width, height);
+                if (!Ray.IsRenderTextureValid(target))
+                {
+                    _pictures.Remove(name);
+                    continue;
+                }
+
+                _pictures[name] = picture = new PaintedPicture(target) { Version = -1 };
+            }
+
+            if (picture.Version == version)
+            {
+                continue;
+            }
+
+            picture.Version = version;
+            Ray.BeginTextureMode(picture.Target);
+            _targetHeight = height;
+            Ray.ClearBackground(RaylibColors.ToRay(begin.Color));
+            for (var k = start + 1; k < i; k++)
+            {
+                ref readonly var c = ref commands[k];
+                if (!c.PaintsNothing)
+                {
+                    _state.Use(IsShape(in c), !IsOpaqueShape(in c));
+                    Paint(in c);
+                }
+            }
+
+            _state.Reset();
+            _clips.Clear();
+            Scissor(null);
+            Ray.EndTextureMode();
+            _targetHeight = 0;
+        }
+    }
+
+    // The index of the end of the picture begun at the index (the list's end when it is not ended).
+    private static int EndOfTarget(ReadOnlySpan<DrawCommand> commands, int begin)
+    {
+        var i = begin + 1;
+        while (i < commands.Length && commands[i].Kind != DrawKind.EndTarget)
+        {
+            i++;
+        }
+
+        return i;
+    }
+
+    // A picture a camera draws into, and the version of its commands it holds.
+    private sealed class PaintedPicture(RenderTexture2D target)
+    {
+        public RenderTexture2D Target { get; } = target;
+
+        public int Version { get; set; }
     }
 
     // A grey copy of the picture, its alpha kept, made once.

@@ -38,6 +38,7 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
     private static readonly PixelRect Everywhere = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue, int.MaxValue);
 
     private readonly List<PixelRect> _rects = [];
+    private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
     private readonly ClipStack _clips = new();
     private Entry[] _last = [];
     private int _lastCount;
@@ -94,13 +95,36 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
 
         _clips.Clear();
         _nextCovers.Clear();
+        var sectionStart = -1;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             var bounds = PixelRect.Empty;
             var cover = PixelRect.Empty;
+            var content = 0;
+            if (sectionStart >= 0 || c.Kind == DrawKind.BeginTarget)
+            {
+                // Painted into a picture: the screen shows it only where a look puts it, as a change of that look.
+                _next[i] = new Entry(c, null, Hash(in c), bounds, cover, 0);
+                if (c.Kind == DrawKind.BeginTarget)
+                {
+                    sectionStart = i;
+                }
+                else if (c.Kind == DrawKind.EndTarget)
+                {
+                    KeepPicture(commands[sectionStart].Text ?? "", sectionStart, i + 1);
+                    sectionStart = -1;
+                }
+
+                continue;
+            }
+
             switch (c.Kind)
             {
+                case DrawKind.TargetTexture:
+                    content = PictureVersion(c.Text ?? "");
+                    bounds = Bounds(in c).Intersect((_clips.Scissor ?? screen).Intersect(screen));
+                    break;
                 case DrawKind.PushClip:
                     _clips.Push(c.X, c.Y, c.W, c.H);
                     break;
@@ -123,8 +147,32 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
             }
 
             var clip = _clips.Scissor;
-            _next[i] = new Entry(c, clip, HashCode.Combine(Hash(in c), clip), bounds, cover);
+            _next[i] = new Entry(c, clip, HashCode.Combine(Hash(in c), clip, content), bounds, cover, content);
         }
+    }
+
+    /// <summary>How often the picture of that name was painted differently from the time before; 0 before it is painted.</summary>
+    public int PictureVersion(string name) => _pictures.TryGetValue(name, out var picture) ? picture.Version : 0;
+
+    // Counts a new version of the picture when its commands differ from those it was last painted with.
+    private void KeepPicture(string name, int start, int end)
+    {
+        var count = end - start;
+        if (_pictures.TryGetValue(name, out var kept) && kept.Entries.Length == count)
+        {
+            var isSame = true;
+            for (var k = 0; k < count && isSame; k++)
+            {
+                isSame = kept.Entries[k].IsAlike(in _next[start + k]);
+            }
+
+            if (isSame)
+            {
+                return;
+            }
+        }
+
+        _pictures[name] = new Picture(_next.AsSpan(start, count).ToArray(), (kept?.Version ?? 0) + 1);
     }
 
     // The pixels an opaque, upright rectangle paints over whatever lay below: those wholly inside it, and for rounded
@@ -388,7 +436,9 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
         return hash.ToHashCode();
     }
 
-    private struct Entry(DrawCommand command, PixelRect? clip, int hash, PixelRect bounds, PixelRect cover)
+    private sealed record Picture(Entry[] Entries, int Version);
+
+    private struct Entry(DrawCommand command, PixelRect? clip, int hash, PixelRect bounds, PixelRect cover, int content)
     {
         public DrawCommand Command = command;
         public readonly PixelRect? Clip = clip;
@@ -396,9 +446,12 @@ public sealed class FrameDamage(Func<string, float, Vector2> measureText)
         public readonly PixelRect Bounds = bounds;
         public readonly PixelRect Cover = cover;
 
+        // The version of the picture a target texture shows.
+        public readonly int Content = content;
+
         public readonly bool IsAlike(in Entry other)
         {
-            if (Hash != other.Hash || Clip != other.Clip)
+            if (Hash != other.Hash || Clip != other.Clip || Content != other.Content)
             {
                 return false;
             }

@@ -107,6 +107,31 @@ public sealed class FrameDamageTests
         Assert.NotEmpty(damage.Rects);
     }
 
+    [Fact]
+    public void A_picture_painted_differently_damages_where_it_is_shown_and_its_own_commands_damage_nothing_else()
+    {
+        var damage = new FrameDamage(Measure);
+        DrawCommand[] Frame(float x) =>
+        [
+            new() { Kind = DrawKind.BeginTarget, Text = "Portrait", W = 64, H = 64 },
+            Rect(x, 0, 8, 8, 1),
+            new() { Kind = DrawKind.EndTarget },
+            Rect(0, 0, 20, 20, 2),
+            new() { Kind = DrawKind.TargetTexture, Text = "Portrait", X = 100, Y = 50, W = 40, H = 40, Color = Color.White },
+        ];
+        damage.Update(Frame(0), Width, Height);
+        var first = damage.PictureVersion("Portrait");
+
+        damage.Update(Frame(0), Width, Height);
+        Assert.Empty(damage.Rects);
+        Assert.Equal(first, damage.PictureVersion("Portrait"));
+
+        damage.Update(Frame(30), Width, Height);
+        Assert.NotEqual(first, damage.PictureVersion("Portrait"));
+        var area = Assert.Single(damage.Rects);
+        Assert.True(area.X <= 100 && area.Right >= 140 && area.Y <= 50 && area.Bottom >= 90 && area.X > 20, area.ToString());
+    }
+
     // The promise a backend builds on: the last picture, painted again only in the damage with the commands that
     // touch it, is the picture the new list paints whole. Checked on a canvas where an opaque fill replaces what lies
     // below and a translucent one folds into it, through random edits: moves, recolours, insertions, removals, swaps
