@@ -26,7 +26,7 @@ public static class UnitHolds
 
     /// <summary>Whether a unit can be frozen: a ground trap or a mace whatever its health, anything else alive with its battle unit.</summary>
     public static bool IsValidFreezingTarget(BattleUnit? b) =>
-        b is not null && (BuildType(b) is { } type && (IsGroundTrap(type) || type == EBuildingType.SwingingMace)
+        b is not null && (IsGroundTrap(b) || BuildType(b) == EBuildingType.SwingingMace
             || b.GetComponent<AttackTarget>() is { Health: > 0f });
 
     /// <summary>
@@ -39,16 +39,14 @@ public static class UnitHolds
     {
         ArgumentNullException.ThrowIfNull(at);
         ArgumentNullException.ThrowIfNull(effects);
-        if (at.isProtected)
+        if (Arm(at, time) is not { } timer)
         {
             return false;
         }
 
-        var timer = Arm(at, time);
         if (at.Type == BattleUnitType.Building)
         {
-            var type = BuildType(at);
-            var groundTrap = type is { } t && IsGroundTrap(t);
+            var (type, groundTrap) = (BuildType(at), IsGroundTrap(at));
             if (!groundTrap && (bySpell || type != EBuildingType.SwingingMace))
             {
                 at.GetComponent<AIAgent>()?.Holds.Hold(timer);
@@ -82,16 +80,14 @@ public static class UnitHolds
     public static bool Stone(BattleUnit at, float time)
     {
         ArgumentNullException.ThrowIfNull(at);
-        if (at.isProtected)
+        if (Arm(at, time) is not { } timer)
         {
             return false;
         }
 
-        var timer = Arm(at, time);
         if (at.Type == BattleUnitType.Building)
         {
-            var type = BuildType(at);
-            var groundTrap = type is { } t && IsGroundTrap(t);
+            var (type, groundTrap) = (BuildType(at), IsGroundTrap(at));
             if (!groundTrap)
             {
                 at.GetComponent<AIAgent>()?.Holds.Hold(timer);
@@ -122,7 +118,7 @@ public static class UnitHolds
         var timer = at.GetComponent<MagicLifeTime>();
         if (at.Type == BattleUnitType.Building)
         {
-            if (timer is not null && !(BuildType(at) is { } type && IsGroundTrap(type)))
+            if (timer is not null && !IsGroundTrap(at))
             {
                 at.GetComponent<AIAgent>()?.Holds.Release(timer, comeBack: live);
             }
@@ -172,9 +168,15 @@ public static class UnitHolds
         }
     }
 
-    // The unit's timer, added when it has none and armed again when it has: the new time replaces what was left.
-    private static MagicLifeTime Arm(BattleUnit at, float time)
+    // The unit's timer, added when it has none and armed again when it has: the new time replaces what was left. None
+    // for a protected unit, whose timer stays untouched.
+    private static MagicLifeTime? Arm(BattleUnit at, float time)
     {
+        if (at.isProtected)
+        {
+            return null;
+        }
+
         var timer = at.GetComponent<MagicLifeTime>();
         if (timer is null)
         {
@@ -228,5 +230,5 @@ public static class UnitHolds
 
     private static EBuildingType? BuildType(BattleUnit unit) => unit.Type == BattleUnitType.Building ? unit.HostFacility?.FacilityTemplate?.BuildType : null;
 
-    private static bool IsGroundTrap(EBuildingType type) => GroundTraps.Contains(type);
+    private static bool IsGroundTrap(BattleUnit unit) => BuildType(unit) is { } type && GroundTraps.Contains(type);
 }
