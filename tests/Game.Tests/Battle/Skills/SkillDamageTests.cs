@@ -1,6 +1,8 @@
+using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
@@ -109,6 +111,43 @@ public sealed class SkillDamageTests : IDisposable
 
         Assert.True((health, pool) == (target.Health, target.ExtraHealth), $"{name}: health {target.Health}, pool {target.ExtraHealth}");
         Assert.Equal(100 - (int)health, _run.Battle.Recorder.Of('7').Single().NumberToEnd(6));
+    }
+
+    [Fact]
+    public void A_hit_past_the_pool_breaks_a_troops_technology_shield_and_records_it_hidden()
+    {
+        var target = Unit(BattleUnitSide.SideA, defence: 0);
+        target.battleUnit!.isUseTech = true;
+        target.ExtraHealth = 10;
+        var (shield, breaking) = (_run.Core.CreateObject("Shield", target.GameObject), _run.Core.CreateObject("Breaking", target.GameObject));
+        breaking.SetActive(false);
+        target.GameObject.AddComponent(new ShieldBuff { target = target, EffectShield = shield, EffectShieldDisAppear = breaking });
+
+        Skill(BattleUnitSide.SideB).CastDamage(target, 30, 0);
+
+        Assert.Equal((80f, false, true), (target.Health, shield.ActiveSelf, breaking.ActiveSelf));
+        Assert.EndsWith("0", Assert.Single(_run.Battle.Recorder.Of('n')).Text, StringComparison.Ordinal);
+    }
+
+    // The spike trap at (1, 1) hides in the floor of its room; only the player's own skill uncovers it, and as a trap
+    // of sub-type 1 it strikes once, counted.
+    [Fact]
+    public void The_players_skill_uncovers_the_hidden_trap_of_a_room_which_strikes_once()
+    {
+        var trap = _run.TargetTown.Buildings.Single(b => b.FacilityTemplate?.BuildType == EBuildingType.SpikeTrap);
+        var agent = trap.GameObject!.GetComponent<AIAgent>()!;
+        (agent.HiddenInBattle, agent.Enabled) = (true, true);
+        var room = _run.TargetTown.GetRoomByLocation(1, 1)!;
+        var skill = Skill(BattleUnitSide.SideB);
+        var attacks = _run.Battle.Recorder.Of('4').Count;
+
+        skill.RemoveTargets(room, isMe: false);
+        Assert.True(agent.HiddenInBattle && agent.Enabled);
+        skill.RemoveTargets(room, isMe: true);
+
+        Assert.False(agent.HiddenInBattle || agent.Enabled);
+        Assert.Equal(1, Books.UseMagicNum5);
+        Assert.Equal(attacks + 1, _run.Battle.Recorder.Of('4').Count);
     }
 
     [Fact]
