@@ -18,6 +18,8 @@ public static class DirectDamage
     /// <summary>The clip a unit killed by a direct hit plays.</summary>
     public const string DeathClip = Damage.DefaultDeathAnim;
 
+    // The battles whose destroy tasks a direct hit's kill counts: fewer than an attack's (no guild challenge, no
+    // attack on a friend), as the rule of direct hits has it.
     private static readonly EBattleType[] TaskBattles =
     [
         EBattleType.Online, EBattleType.DomainBattle, EBattleType.CastleIntrude, EBattleType.ChallengeJim, EBattleType.ChallengeHeroSam,
@@ -57,7 +59,9 @@ public static class DirectDamage
         var d = physical + magical;
         var reported = Reported(at, d, unit);
 
-        // The shield holds what it can of a hit of any caller, and the record carries what reached health.
+        // The shield holds what it can of a hit of any caller, and the record carries what reached health. Health
+        // loses that amount truncated, as under an attack's hit: the record holds whole numbers, and a replay's
+        // playback takes off exactly what it holds.
         var reaching = at.AbsorbAndLose(d);
         if (d > 0 && at.ExtraHealth <= 0)
         {
