@@ -7,8 +7,6 @@ using Tallkeep.Game.Battle.Rules;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
-// TODO(battle rules): the technology shield's effects and its record when a hit breaks it, once the shield buff exists.
-
 /// <summary>
 /// What can be hit: a unit's or building's health, shield, hero charge, defences, weight and the loot it yields, and
 /// the damage rule every hit of the battle ends in.
@@ -330,8 +328,9 @@ public partial class AttackTarget : Component
     }
 
     /// <summary>
-    /// The shield takes what it holds of a hit, health the rest, truncated and kept within 0 and full health; a heal
-    /// goes to health whatever the shield holds. Returns what reached health.
+    /// The shield takes what it holds of a hit, health the rest, truncated and kept within 0 and full health; a hit
+    /// that empties the shield breaks a technology unit's shown shield; a heal goes to health whatever the shield
+    /// holds. Returns what reached health.
     /// </summary>
     internal float AbsorbAndLose(float hit)
     {
@@ -345,6 +344,7 @@ public partial class AttackTarget : Component
         {
             reaching = hit - ExtraHealth;
             ExtraHealth = 0;
+            BufferManager.BreakShield(this);
         }
         else
         {

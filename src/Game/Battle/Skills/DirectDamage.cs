@@ -63,10 +63,6 @@ public static class DirectDamage
         // loses that amount truncated, as under an attack's hit: the record holds whole numbers, and a replay's
         // playback takes off exactly what it holds.
         var reaching = at.AbsorbAndLose(d);
-        if (d > 0 && at.ExtraHealth <= 0)
-        {
-            BreakTechShield(at, unit, battle);
-        }
 
         var live = settlement is not null;
         if (live)
@@ -104,23 +100,6 @@ public static class DirectDamage
     {
         var e = at.Health - (int)d;
         return e < 0 ? (int)at.Health : e > at.HealthMax ? (int)at.Health - (int)at.HealthMax : (int)((unit?.DamageExtra ?? 1f) * d);
-    }
-
-    // A unit showing its technology shield loses it when the pool is gone: the shield hides, its breaking shows, and
-    // the record has it hidden.
-    private static void BreakTechShield(AttackTarget at, BattleUnit? unit, BattleSystem? battle)
-    {
-        if (unit is not { Type: BattleUnitType.Monster, isUseTech: true } || at.GetComponent<ShieldBuff>() is not { EffectShield: { ActiveSelf: true } shield } buff)
-        {
-            return;
-        }
-
-        shield.SetActive(false);
-        buff.EffectShieldDisAppear?.SetActive(true);
-        if (battle?.Context.IsLive == true)
-        {
-            battle.Recorder.Record_ShieldShow(at, false);
-        }
     }
 
     private static void OnMonsterDamage(AttackTarget at, Monster? host, DirectDamagePolicy policy, Monster? hero, int reported, bool live)
