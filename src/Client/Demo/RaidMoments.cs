@@ -2,6 +2,7 @@ using Tallkeep.Engine;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
@@ -18,7 +19,8 @@ namespace Tallkeep.Client.Demo;
 /// a tower's first arrow and first cannonball well on their way, the spike trap striking raiders in its room, the
 /// guillotine's blow on raiders under it, the tar trap's slow on raiders in its room, the dragon the dragon tower calls
 /// down, the gargoyle's and the Gnolls' curved shots in flight, a raider that meets a door and takes it first, the
-/// first building the troops chop down, and the first hero that plays its skill clip after a cast. The
+/// first building the troops chop down, the first hero that plays its skill clip after a cast, and the Duke's first
+/// fire fountain as its room burns. The
 /// window saves a screenshot of each moment's frame; headless, the lines alone show the raid got there.
 /// </summary>
 /// <remarks>
@@ -38,6 +40,12 @@ public sealed class RaidMoments
     /// a raid may end before a hero's charge is full.
     /// </summary>
     public const string HeroSkill = "hero-skill";
+
+    /// <summary>
+    /// The Duke's first fire fountain half a second after it rose, as the room under it burns; pictured when it happens,
+    /// never waited for. Its fountains go on rising after a fight that ends in mid-cast, so it is watched then too.
+    /// </summary>
+    public const string PowerGeyser = "power-geyser";
 
     /// <summary>
     /// An attacking hero's passives made visible: its critical hit's word, its dodge's word, its immortality's red
@@ -63,10 +71,13 @@ public sealed class RaidMoments
     // screen before its picture.
     private const int ArrowFrames = 4, CannonballFrames = 20, GargoyleFrames = 8, GnollFrames = 2, DragonFrames = 10;
 
+    // Frames from a fountain's rise to its room's strike.
+    private const int FountainFrames = 30;
+
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, HeroCrit, HeroMiss, HeroImmortal,
-            TechLook, WitchShield, Dizzy];
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser,
+            HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy];
 
     private List<string>? _expected;
 
@@ -110,17 +121,29 @@ public sealed class RaidMoments
         private readonly List<AttackTarget> _fallen = [];
         private readonly Dictionary<RoomAttack, AttackStage> _blowStages = [];
         private readonly Dictionary<GameObject, int> _dragonFrames = [];
+        private readonly Dictionary<GameObject, int> _fountainFrames = [];
 
         protected override void Update()
         {
-            if (GameApp.msInstance is null || GameApp.BattleSystem is not { CurrentStage.Name: BattleStageNames.Fight } battle
+            if (GameApp.msInstance is null || GameApp.BattleSystem is not { CurrentStage.Name: BattleStageNames.Fight or BattleStageNames.Finish } battle
                 || GameApp.GameWorld?.mCurrentTown is not { } town)
             {
                 return;
             }
 
-            moments._expected ??= Expected(town, battle);
+            var fighting = battle.CurrentStage?.Name == BattleStageNames.Fight;
+            if (fighting)
+            {
+                moments._expected ??= Expected(town, battle);
+            }
+
             if (IsScreenCovered)
+            {
+                return;
+            }
+
+            WatchFountains(town);
+            if (!fighting)
             {
                 return;
             }
@@ -347,6 +370,26 @@ public sealed class RaidMoments
                 if (slowed > 0)
                 {
                     moments.Name(Core, TarTrapSlows, $"the tar trap at {facility.LocationRows}:{facility.LocationColumns} slows {slowed} raiders in its room");
+                }
+            }
+        }
+
+        // A fountain the Duke raised, once its room has burned under it.
+        private void WatchFountains(Game.Town.Town town)
+        {
+            foreach (var effect in Core.FindObjectsOfType<EffectPrefab>())
+            {
+                var fountain = effect.GameObject;
+                if (!fountain.ActiveInHierarchy || !fountain.Name.StartsWith(HeroAttackPowerGeyser.FountainEffect, StringComparison.Ordinal))
+                {
+                    _fountainFrames.Remove(fountain);
+                    continue;
+                }
+
+                if ((_fountainFrames[fountain] = _fountainFrames.GetValueOrDefault(fountain) + 1) >= FountainFrames
+                    && town.GetRoomByWorldPosition(fountain.Transform.Position with { Y = fountain.Transform.Position.Y + 1f }) is { } room)
+                {
+                    moments.Name(Core, PowerGeyser, $"the Duke's fountain rises in room {room.Rows}:{room.Columns} and the room burns");
                 }
             }
         }

@@ -45,7 +45,7 @@ public sealed partial class MovableAttackerAI
 
             if (model.GetComponent<BattleUnit>() is { } unit)
             {
-                unit.isProtected = false;
+                unit.Unprotect(BattleSystem.TopFloorProtection);
             }
         }
 

@@ -125,9 +125,10 @@ public static class FixtureDefender
         return room;
     }
 
-    // A town of as many floors as stairs, each floor's stair in its column and nothing else.
-    private static Town.Town Empty(int columns, IReadOnlyList<int> stairColumns)
+    /// <summary>A town of as many floors as stairs, each of <paramref name="columns"/> rooms, each floor's stair in its column and nothing else.</summary>
+    public static Town.Town Empty(int columns, IReadOnlyList<int> stairColumns)
     {
+        ArgumentNullException.ThrowIfNull(stairColumns);
         var town = new Town.Town { PlayerId = 7, PalaceLevel = 1 };
         town.LoadRooms(stairColumns.Count, columns);
         town.mStairs = new Stair?[stairColumns.Count];
