@@ -20,12 +20,19 @@ public sealed partial class BattleExpand
     public void Freezing(AttackTarget at, float time)
     {
         ArgumentNullException.ThrowIfNull(at);
+        Freezing(at.GameObject, time);
+    }
+
+    /// <summary>Freezes the unit of an object, also a trap that has no target of its own, as <see cref="Freezing(AttackTarget, float)"/>.</summary>
+    public void Freezing(GameObject at, float time)
+    {
+        ArgumentNullException.ThrowIfNull(at);
         if (at.GetComponent<BattleUnit>() is not { isProtected: false } unit)
         {
             return;
         }
 
-        var timer = at.GetComponent<MagicLifeTime>() ?? at.GameObject.AddComponent(new MagicLifeTime());
+        var timer = at.GetComponent<MagicLifeTime>() ?? at.AddComponent(new MagicLifeTime());
         timer.DoOnce = true;
         timer.LiftTime = Math.Max(timer.LiftTime, time);
         if (unit.Type == BattleUnitType.Building)
@@ -38,7 +45,7 @@ public sealed partial class BattleExpand
         }
     }
 
-    private void FreezeBuilding(AttackTarget at, BattleUnit unit, MagicLifeTime timer)
+    private void FreezeBuilding(GameObject at, BattleUnit unit, MagicLifeTime timer)
     {
         var type = unit.HostFacility?.FacilityTemplate?.BuildType;
         var trap = type is EBuildingType.SpikeTrap or EBuildingType.TarTrap or EBuildingType.Guillotine or EBuildingType.CircularSaw;
@@ -64,7 +71,7 @@ public sealed partial class BattleExpand
         }
     }
 
-    private void FreezeMonster(AttackTarget at, MagicLifeTime timer)
+    private void FreezeMonster(GameObject at, MagicLifeTime timer)
     {
         var walker = at.GetComponent<MovementAgent>();
         if (at.GetComponent<AIAgent>() is { } agent)
@@ -77,7 +84,7 @@ public sealed partial class BattleExpand
         }
 
         walker?.Holds.Hold(timer);
-        if (at.GameObject.GetComponentInChildren<ClipPlayer>() is { } clips)
+        if (at.GetComponentInChildren<ClipPlayer>() is { } clips)
         {
             clips.Enabled = false;
         }
@@ -91,15 +98,15 @@ public sealed partial class BattleExpand
     }
 
     // An ice effect of the pool, not playing by itself, hung on the unit at its anchor (the unit's own point without one).
-    private static GameObject? Ice(AttackTarget at, string name, string anchor)
+    private static GameObject? Ice(GameObject at, string name, string anchor)
     {
         if (EffectControl.Instance?.CreatNormalEffect(name, false) is not { } effect)
         {
             return null;
         }
 
-        effect.SetParent(at.GameObject);
-        effect.Transform.Position = (at.GameObject.FindInChildrenRecursively(anchor) ?? at.GameObject).Transform.Position;
+        effect.SetParent(at);
+        effect.Transform.Position = (at.FindInChildrenRecursively(anchor) ?? at).Transform.Position;
         return effect;
     }
 }
