@@ -45,6 +45,13 @@ public sealed class RaidMoments
     /// </summary>
     public const string HeroCrit = "hero-crit", HeroMiss = "hero-miss", HeroImmortal = "hero-immortal";
 
+    /// <summary>
+    /// The town's own defenders: a throne's hero in the field, a sentry room's troops released, and the buildings left
+    /// collapsing after the palace with the mines' coins; pictured when they happen, never waited for, since a town may
+    /// have neither and a raid may fail.
+    /// </summary>
+    public const string ThroneHero = "throne-hero", SentryTroops = "sentry-troops", Demolition = "demolition";
+
     /// <summary>The start of every moment's log line.</summary>
     public const string LinePrefix = "raid moment: ";
 
@@ -58,7 +65,8 @@ public sealed class RaidMoments
 
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, HeroCrit, HeroMiss, HeroImmortal];
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, HeroCrit, HeroMiss, HeroImmortal,
+            ThroneHero, SentryTroops, Demolition];
 
     private List<string>? _expected;
 
@@ -105,6 +113,13 @@ public sealed class RaidMoments
 
         protected override void Update()
         {
+            // The demolition runs on after the fight, under the result.
+            if (GameApp.msInstance is not null && GameApp.BattleSystem is { CurrentStage: not null } && GameApp.GameWorld?.mCurrentTown is { } shown
+                && !IsScreenCovered)
+            {
+                WatchDemolition(shown);
+            }
+
             if (GameApp.msInstance is null || GameApp.BattleSystem is not { CurrentStage.Name: BattleStageNames.Fight } battle
                 || GameApp.GameWorld?.mCurrentTown is not { } town)
             {
@@ -130,6 +145,40 @@ public sealed class RaidMoments
             WatchChops(town, battle);
             WatchSkills();
             WatchPassives();
+            WatchDefenders(town);
+        }
+
+        // The units on no side a throne or a sentry room of the town owns.
+        private void WatchDefenders(Game.Town.Town town)
+        {
+            foreach (var monster in Monster.Instances)
+            {
+                if (monster.BattleUnit?.Side != BattleUnitSide.None || monster.OwnerId == 0)
+                {
+                    continue;
+                }
+
+                if (town.HeroThronesDic.TryGetValue(monster.OwnerId, out var throne) && monster.mTemplate is { IsItHero: true } hero)
+                {
+                    moments.Name(Core, ThroneHero, $"the throne at {throne.LocationRows}:{throne.LocationColumns} fields hero {(int)hero.HeroType}");
+                }
+                else if (town.SentryRooms.Find(r => r.FacilityId == monster.OwnerId) is { } room)
+                {
+                    var troops = Monster.Instances.Count(m => m.OwnerId == room.FacilityId);
+                    moments.Name(Core, SentryTroops, $"the sentry room at {room.LocationRows}:{room.LocationColumns} releases {troops} troops");
+                }
+            }
+        }
+
+        // Named once the demolition has taken a building down while coins fly, or a second one without.
+        private void WatchDemolition(Game.Town.Town town)
+        {
+            var down = town.Buildings.Count(b => b.GameObject?.GetComponent<AttackTarget>() is { } target && BattleExpand.Instance.IsDemolished(target));
+            var coins = Core.FindObjectsOfType<CoinFx>().Count();
+            if (down >= 2 || (down == 1 && coins > 0))
+            {
+                moments.Name(Core, Demolition, $"{down} buildings collapse after the palace, {coins} coins in the air");
+            }
         }
 
         // The words float as children of the hero, the pulse is a component on it.
