@@ -61,6 +61,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         CampaignHandlers.Register(router);
         ShareHandlers.Register(router);
         BlackMarketHandlers.Register(router);
+        ThemeHandlers.Register(router);
         ProgressHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);

@@ -116,6 +116,10 @@ public static class GameComponents
         registry.Register<Ui.Town.BuildController>();
         registry.Register<Ui.Town.ItemAnimation>();
         registry.Register<Ui.Town.BuildOKorNoController>();
+        registry.Register<Ui.Town.CastleThemeController>();
+        registry.Register<Ui.Town.CollectController>();
+        registry.Register<Ui.Town.Collect>();
+        registry.Register<Ui.Town.CollectFly>();
         registry.Register<Ui.Town.ArrowsController>();
         registry.Register<Ui.Town.TimingController>();
         registry.Register<Ui.Town.TimingTechBar>();

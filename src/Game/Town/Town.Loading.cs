@@ -58,6 +58,7 @@ public sealed partial class Town
         {
             LoadOwnerSettings(profile, personal);
             GameApp.ItemSystemOrNull?.LoadItems(profile.items);
+            GameApp.OrnamentSystemOrNull?.InitStyle(mStyleTheme);
             InitNpcInfo(personal.pve ?? string.Empty);
         }
 

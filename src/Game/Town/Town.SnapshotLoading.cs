@@ -8,8 +8,7 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(player services): the shop's purchase counts and the daily trade counts of the private counters are handed
-// over once the shop keeps them.
+// TODO(player services): the daily trade counts of the private counters are handed over once their service keeps them.
 
 /// <summary>Filling a new town from a snapshot: a replayed town, a computer castle, a tutorial town.</summary>
 /// <remarks>
@@ -191,6 +190,7 @@ public sealed partial class Town
         }
 
         GameApp.HeroSystemOrNull?.InitSummonInfo(info.Summon);
+        GameApp.ShopSystemOrNull?.InitPucharseCount(info.ResExchangeInfo);
     }
 
     /// <summary>Reports again the achievements that follow from the town: each building's, then the medals held.</summary>

@@ -29,6 +29,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<TechSheet> _techs;
     private readonly Lazy<DragonSheet> _dragons;
     private readonly Lazy<IReadOnlyDictionary<int, ItemKind>> _items;
+    private readonly Lazy<IReadOnlyDictionary<int, OrnamentRow>> _ornaments;
     private readonly Lazy<DirtyWords> _dirtyWords;
     private readonly Lazy<IReadOnlyDictionary<int, VipPointPack>> _vipPoints;
     private readonly Lazy<HeroSheet> _heroes;
@@ -68,6 +69,7 @@ public sealed class ServerGameData : IDisposable
         _techs = new(() => new TechSheet(Read("TechTemplate", "TemplateID", TechRow.Read)));
         _dragons = new(() => new DragonSheet(Read("ExtendFacilityTemplate", "TemplateID", DragonRow.Read).Values));
         _items = new(() => Read("ClientItemTemplate", "TemplateID", ItemKind.Read));
+        _ornaments = new(() => Read("OrnamentTemplate", "TemplateID", OrnamentRow.Read));
         _dirtyWords = new(() => new DirtyWords(Read<string>("DirtyWordsTemplate", "TemplateID", sheet => sheet.Column("DirtyWords").Text).Values));
         _vipPoints = new(() => Read("VIPPointProductTemplate", "TemplateID", VipPointPack.Read));
         _heroes = new(() => new HeroSheet(
@@ -240,6 +242,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>What each item id of the catalogue is, by item id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, ItemKind> Items => _items.Value;
+
+    /// <summary>The castle themes by template id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, OrnamentRow> Ornaments => _ornaments.Value;
 
     /// <summary>The words a name a player chooses may not hold and a chat line gets masked, as the client has them.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>

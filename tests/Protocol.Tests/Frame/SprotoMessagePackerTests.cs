@@ -62,12 +62,20 @@ public sealed class SprotoMessagePackerTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
-    [Fact]
-    public void A_reply_is_decoded_by_the_class_of_its_session_and_the_session_leaves_the_map()
+    // A reply carries no tag; one from an older server that still carries it is read the same way.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reply_is_decoded_by_the_class_of_its_session_and_the_session_leaves_the_map(bool withType)
     {
         SessionsUpTo(7, 100);
+        var header = new package { session = 7, timestamp = Now };
+        if (withType)
+        {
+            header.type = 100;
+        }
 
-        var message = Receive(new package { type = 100, session = 7, timestamp = Now }, new LoadTown.response { op_id = 3 });
+        var message = Receive(header, new LoadTown.response { op_id = 3 });
 
         Assert.Equal(100, message!.id);
         Assert.Equal(3, Assert.IsType<LoadTown.response>(message.data).op_id);

@@ -35,7 +35,7 @@ public class BattleRecordTests
         { "SubmitWarLog.request", new SubmitWarLog.request(), 15 },
         { "GetDefenceLog.request", new GetDefenceLog.request(), 3 },
         { "GetAttackLog.response", new GetAttackLog.response(), 2 },
-        { "guildwar.LordwarPlayerLog, field 6 alone", new guildwar.LordwarPlayerLog(), 2 },
+        { "guildwar.LordwarPlayerLog, tags 1 to 7", new guildwar.LordwarPlayerLog(), 8 },
     };
 
     [Theory]

@@ -1,6 +1,8 @@
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Commerce;
 
@@ -16,9 +18,15 @@ public sealed class ShopHeartIcon : ShopLimitedIcon
         ShowDiscount(LabelDiscount, LabelDiscountPrecent, template);
     }
 
-    /// <inheritdoc />
-    /// <remarks>TODO(player services): the purchase through the shop service comes with the shop screens; until then the tap is logged.</remarks>
-    public override void OnclickIcon() => GHLog.Log("ShopHeartIcon: buying offer " + mShopTemplate?.TemplateID + " waits for the shop screens");
+    /// <summary>The tap: the crystal window asks to buy the hearts for the price, and the shop buys them on yes.</summary>
+    public override void OnclickIcon()
+    {
+        if (mShopTemplate is { } row)
+        {
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, new XTable { ["Type"] = 11, ["Crystal"] = row.PurchasePrice, ["Number"] = row.Value },
+                () => GameApp.ShopSystemOrNull?.BuyPruduct(row));
+        }
+    }
 
     /// <inheritdoc />
     protected override void FindParts()

@@ -11,9 +11,6 @@ namespace Tallkeep.Game.Ui.Commerce;
 /// </summary>
 public sealed class ShopResourceIcon : ShopOfferIcon
 {
-    /// <summary>The share in percent at and above which a pack fills the storage up to that share rather than adding it.</summary>
-    public const int TopUpShare = 100;
-
     /// <summary>Hides the card while the town's stock reaches its share; otherwise the amount it buys and its crystal price.</summary>
     public override void UpdateInfo()
     {
@@ -30,13 +27,7 @@ public sealed class ShopResourceIcon : ShopOfferIcon
             return;
         }
 
-        var max = currency == ECurrencyType.Gold ? town.mGoldMax : town.mMeatMax;
-        var amount = (int)((long)max * row.Value / 100);
-        if (row.Value >= TopUpShare)
-        {
-            amount = town.ResourcesDvalue(currency, amount);
-        }
-
+        var amount = Services.ShopSystem.ResourceAmount(town, row);
         var price = GameWorld.ResourceCostCrystal(amount);
         GuiController.SetUILabelContent(LabelGetNumber, Number(amount));
         GuiController.SetUILabelContent(LabelPurchaseNumber, Number(price));
@@ -44,7 +35,12 @@ public sealed class ShopResourceIcon : ShopOfferIcon
         GameObject.SetActive(true);
     }
 
-    /// <inheritdoc />
-    /// <remarks>TODO(player services): the purchase through the shop service comes with the shop screens; until then the tap is logged.</remarks>
-    public override void OnclickIcon() => GHLog.Log("ShopResourceIcon: buying offer " + mShopTemplate?.TemplateID + " waits for the shop screens");
+    /// <summary>The tap: the shop buys the pack, through the crystal window from two crystals up.</summary>
+    public override void OnclickIcon()
+    {
+        if (mShopTemplate is { } row)
+        {
+            GameApp.ShopSystemOrNull?.BuyPruduct(row);
+        }
+    }
 }

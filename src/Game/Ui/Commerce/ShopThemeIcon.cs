@@ -36,7 +36,7 @@ public sealed class ShopThemeIcon : ListRow
         LocalizeName?.SetKey(template.Name);
         ObjNews?.SetActive(template.NewsTips == 1);
         SpriteIcon?.SpriteName = template.Icon;
-        mState = OrnamentSystem.GetStateByOrnamentTemplate(template);
+        mState = OrnamentSystem.StateOf(template);
         InitState(mState);
     }
 
@@ -96,13 +96,12 @@ public sealed class ShopThemeIcon : ListRow
     {
         if (mTemplate is { } row)
         {
-            mState = OrnamentSystem.GetStateByOrnamentTemplate(row);
+            mState = OrnamentSystem.StateOf(row);
             InitState(mState);
         }
     }
 
     /// <summary>The tap: a tip for the theme in use or a locked one; any other is previewed.</summary>
-    /// <remarks>TODO(player services): the preview comes with the castle themes screen; until then it is logged.</remarks>
     public void OnclickFace()
     {
         switch (mState)
@@ -114,7 +113,11 @@ public sealed class ShopThemeIcon : ListRow
                 GameApp.GameGuiOrNull?.AddTips(ETipsType.Theme_NeedUnlock, null);
                 break;
             default:
-                GHLog.Log("ShopThemeIcon: the preview of theme " + mTemplate?.TemplateID + " waits for the castle themes screen");
+                if (mTemplate is { } row)
+                {
+                    GameApp.OrnamentSystemOrNull?.PreviewStyle(row.TemplateID);
+                }
+
                 break;
         }
     }

@@ -120,20 +120,21 @@ public sealed partial class BuildController
         }
     }
 
-    // A theme card for every theme that may be shown: none for a hidden theme, a festival's only while it runs.
+    // A theme card for every theme that may be shown (named after its template and the theme's id): none for a hidden
+    // theme, a festival's only while it runs.
     private void InitThemeCards()
     {
         var festival = (int)(GameApp.ActivitiesSystemOrNull?.ActivityBuff.mThemeType ?? 0);
         foreach (var theme in OrnamentTemplate.msTemplates.Values)
         {
-            var state = OrnamentSystem.GetStateByOrnamentTemplate(theme);
+            var state = OrnamentSystem.StateOf(theme);
             if (state == EOrnamentState.Hidden || (state == EOrnamentState.Festival && theme.ThemeType != festival))
             {
                 continue;
             }
 
             var model = theme.TargetType == EOrnamentTargetType.Castle ? ThemeIconCastleModel : ThemeIconBackgroundModel;
-            var card = Card(model, string.Empty);
+            var card = Card(model, theme.TemplateID.ToString(CultureInfo.InvariantCulture));
             card?.InitInfo(theme);
             AddCard(mThemeIcons, card);
         }

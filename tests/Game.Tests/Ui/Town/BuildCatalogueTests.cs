@@ -9,6 +9,7 @@ using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Town;
 using Tallkeep.Game.World;
@@ -275,7 +276,7 @@ public sealed class BuildCatalogueTests : IDisposable
         Load<OrnamentTemplate>(
             Row(1, "OrnamentTargetTypeID", 1, "Name", "ornament_name_1", "Icon", "Ornament_1"),
             Row(2, "OrnamentTargetTypeID", 1, "UnlockTypeID", OrnamentSystem.HiddenUnlockType, "ItemID", 1000002, "Name", "ornament_name_2"),
-            Row(3, "OrnamentTargetTypeID", 2, "TemeTypeID", (int)EThemeType.SpringFestival, "ItemID", 1000003, "Name", "ornament_name_3"),
+            Row(3, "OrnamentTargetTypeID", 2, "StyleID", 2, "TemeTypeID", (int)EThemeType.SpringFestival, "ItemID", 1000003, "Name", "ornament_name_3"),
             Row(4, "OrnamentTargetTypeID", 2, "CostTypeID", 2, "CostValue", 1000, "ItemID", 1000004, "Name", "ornament_name_4"));
         _scene.Activities!.ActivityBuff.mThemeType = running;
 
@@ -317,6 +318,24 @@ public sealed class BuildCatalogueTests : IDisposable
         Gui.ExcuteEvent(EUiPanel.Build);
         Assert.False(_shop.ShieldCD.ContainsKey(1));
         Assert.Equal((0, false), (card.mCD, card.BuyCD.GameObject.Parent!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_heart_card_asks_in_the_crystal_window_and_its_yes_buys_the_hearts_with_their_count_and_refresh()
+    {
+        var catalogue = Open(new XTable { ["BuildType"] = 5 });
+        var card = catalogue.mHeratIcons.Single(c => c.mShopTemplate!.TemplateID == 22);
+        var hearts = _town.HeartNumber;
+
+        card.ButtonIcon!.Click();
+        var window = (WindowUseCrystalController)Gui.GetUI(EUiPanel.WindowUseCrystal)!;
+        Assert.Equal((11, 90, 5), (window.mAttribute!.Int("Type"), window.mAttribute.Int("Crystal"), window.mAttribute.Int("Number")));
+        Assert.Equal(hearts, _town.HeartNumber);
+        window.OnclickYes();
+
+        Assert.Equal((hearts + 5, 500 - 90, 1), (_town.HeartNumber, _town.CrystalNumber, _shop.PurchaseCounts[22]));
+        Assert.Equal(22L, Assert.Single(_scene.SentBodies<SprotoType.ExchangeRes.request>(Tags.ExchangeRes.Tag)).tid);
+        Assert.Equal(card.mShopTemplate!.PurchaseCount - 1, card.mBuyCount);
     }
 
     [Fact]

@@ -333,7 +333,7 @@ public sealed class BuildFunctionTests : IDisposable
 
         Assert.Equal(1500 + 120, _town.mGoldStockTotal);
         Assert.Equal(BuildFunctionController.EmptyMineAlpha, bar.CollectIcon!.Alpha);
-        var collect = Assert.Single(_scene.SentBodies<Collect.request>(Tags.Collect.Tag));
+        var collect = Assert.Single(_scene.SentBodies<SprotoType.Collect.request>(Tags.Collect.Tag));
         Assert.Equal((GoldMine.FacilityId, 120L), ((int)collect.ubid, collect.count));
     }
 
