@@ -71,6 +71,21 @@ public sealed class FreezingTests
         Assert.Empty(BattleExpand.Instance.needDestoryObj);
     }
 
+    [Fact]
+    public void Quitting_the_battle_destroys_the_ice_and_stops_every_behaviour()
+    {
+        using var run = Raid();
+        BattleExpand.Instance.Freezing(Building(run, EBuildingType.SpikeTrap).GameObject, 5f);
+        var ice = BattleExpand.Instance.needDestoryObj[0];
+
+        run.Battle.ExitBattle();
+        run.Step();
+
+        Assert.True(ice.IsDestroyed);
+        Assert.Empty(BattleExpand.Instance.needDestoryObj);
+        Assert.All(AIAgent.Instances, agent => Assert.False(agent.Enabled));
+    }
+
     private static HeadlessBattle Raid()
     {
         GameStatics.ResetAll();
