@@ -17,6 +17,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     private readonly WebServer _web;
     private readonly ServerLog _log;
     private readonly LocalServerOptions _options;
+    private readonly MidnightTimer _midnight;
 
     private LocalServerHost(LocalServerOptions options, ServerLog log)
     {
@@ -67,6 +68,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         GuildHandlers.Register(router);
         ChatHandlers.Register(router);
         DeveloperHandlers.Register(router);
+        DailyHandlers.Register(router);
+        _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays, Store.Feedback)
@@ -145,6 +148,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     public async ValueTask DisposeAsync()
     {
         _game.StopAccepting();
+        _midnight.Dispose();
         await _web.DisposeAsync();
         await _game.DisposeAsync();
         Store.Dispose();

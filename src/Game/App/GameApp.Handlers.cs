@@ -123,7 +123,7 @@ public sealed partial class GameApp
             (P.BossGuildRank.Tag, NotBuilt("RankSystem.OnSC_QueryGuildBossRank")),
             (P.BossUserRank.Tag, NotBuilt("RankSystem.OnSC_QueryPlayerBossRank")),
             (P.ActivityClaimLog.Tag, NotBuilt("RankSystem.OnSC_UpdateSlefGetInfo")),
-            (P.DailyTaskNotify.Tag, NotBuilt("DailyQuestSystem.On_DailyTaskNotify")),
+            (P.DailyTaskNotify.Tag, Bound(DailyQuestSystemOrNull, s => s.On_DailyTaskNotify, "DailyQuestSystem.On_DailyTaskNotify")),
             (P.QueryBulletin.Tag, NotBuilt("ActivitiesSystem.OnSC_InitNotice")),
             (P.OopsNotify.Tag, Bound(gui, s => s.OnSC_MessageError, "GameGui.OnSC_MessageError")),
             (P.QueryFrdFriend.Tag, Bound(FriendSystemOrNull, s => s.OnGetFriends, "FriendSystem.OnGetFriends")),

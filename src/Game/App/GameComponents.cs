@@ -160,6 +160,9 @@ public static class GameComponents
         registry.Register<DailyCheckInController>();
         registry.Register<DailyCheckIn7Controller>();
         registry.Register<Services.Sign7Info>();
+        registry.Register<Ui.Commerce.DailyInfo>();
+        registry.Register<Ui.Commerce.BlackMarketController>();
+        registry.Register<Ui.Commerce.BlackMarketGoodsBar>();
         registry.Register<GuildOneButtonController>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();

@@ -5,7 +5,7 @@ using Tallkeep.Protocol.Sproto;
 namespace Tallkeep.Game.Town;
 
 // TODO(player services, activities): the parts of the personal record that belong to other services are handed
-// over here once those services hold them: the campaign progress text, the daily quests, exchanges and the month
+// over here once those services hold them: the campaign progress text, exchanges and the month
 // cards.
 
 /// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state, the summon and upgrade counters.</summary>
@@ -67,6 +67,7 @@ public sealed partial class Town
         }
 
         GameApp.GameWorldOrNull?.InitDailyMedalGift(info.daily_medal);
+        GameApp.DailyQuestSystemOrNull?.InitDailyQuestSend(info.daily_quests);
         GameApp.BlackMarketSystemOrNull?.InitGoodsInfo(info.black_market);
         if (GameApp.ActivitiesSystemOrNull is { } activities)
         {

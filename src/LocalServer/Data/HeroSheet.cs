@@ -14,6 +14,7 @@ public sealed class HeroSheet
     private readonly Dictionary<(int Type, int Level), Skill> _skills = [];
     private readonly Dictionary<(long HeroType, long Level), IReadOnlyList<int>> _skillTypes = [];
     private readonly Dictionary<(long Type, int Level), (HeroLevel Row, int NextId)> _levels = [];
+    private readonly Dictionary<int, long> _typeOfRow = [];
 
     internal HeroSheet(IEnumerable<Row> rows, IReadOnlyDictionary<int, Kind> kinds, IEnumerable<Skill> skills)
     {
@@ -34,11 +35,15 @@ public sealed class HeroSheet
             if (kinds.TryGetValue(row.Extend, out var kind) && _kinds.TryGetValue(kind.Type, out var hero))
             {
                 ((HashSet<int>)hero.Levels).Add(row.Level);
+                _typeOfRow.TryAdd(row.Id, kind.Type);
                 _skillTypes.TryAdd((kind.Type, row.Level), row.SkillTypes);
                 _levels.TryAdd((kind.Type, row.Level), (new HeroLevel(row.Level, row.UpgradeExp, row.UpgradeStar), levelOfId.GetValueOrDefault(row.UpdateTo)));
             }
         }
     }
+
+    /// <summary>The hero type of a hero's level row, or none for a row id that is no hero's.</summary>
+    public long? TypeOfRow(long rowId) => rowId is >= 0 and <= int.MaxValue && _typeOfRow.TryGetValue((int)rowId, out var type) ? type : null;
 
     /// <summary>A hero type's row set, or none for a type the sheets do not hold.</summary>
     public HeroKind? Of(long heroType) => _kinds.GetValueOrDefault(heroType);

@@ -8,6 +8,9 @@ public sealed record ItemKind(int Type, int SubType)
     /// <summary>The kind of a resource item, which stands for an amount of a currency.</summary>
     public const int Resource = 1;
 
+    /// <summary>The kind of a hero item, whose sub-type is the hero type it gives.</summary>
+    public const int Hero = 2;
+
     /// <summary>The kind of a battle consumable, whose sub-type is its consumable row.</summary>
     public const int Consumable = 8;
 

@@ -41,13 +41,13 @@ public sealed class RaidRows
     /// <summary>The loot share in per cent a month card of a template id adds to a raid; 0 for none.</summary>
     public int CardAddition(long templateId) => templateId is >= 0 and <= int.MaxValue ? _cardAdditions.GetValueOrDefault((int)templateId) : 0;
 
-    /// <summary>A medal grade: the medals it spans and its loot bonus text.</summary>
-    public sealed record Grade(int MedalMin, int MedalMax, string Loot)
+    /// <summary>A medal grade: the medals it spans, its loot bonus text and its daily gift ("item,amount" pairs in one list).</summary>
+    public sealed record Grade(int MedalMin, int MedalMax, string Loot, string DailyBonus = "")
     {
         internal static Func<XSheetRow, Grade> Read(XSheet sheet)
         {
-            var (min, max, loot) = (sheet.Column("MedalMin"), sheet.Column("MedalMax"), sheet.Column("Loot"));
-            return row => new Grade(min.Int(row), max.Int(row), loot.Text(row));
+            var (min, max, loot, bonus) = (sheet.Column("MedalMin"), sheet.Column("MedalMax"), sheet.Column("Loot"), sheet.Column("DailyBonus"));
+            return row => new Grade(min.Int(row), max.Int(row), loot.Text(row), bonus.Text(row));
         }
     }
 

@@ -45,6 +45,9 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<AchievementSheet> _achievements;
     private readonly Lazy<ClientConfigScript> _clientConfig;
     private readonly Lazy<GuildRules> _guilds;
+    private readonly Lazy<IReadOnlyDictionary<int, DailyQuestRow>> _dailyQuests;
+    private readonly Lazy<IReadOnlyDictionary<int, string>> _signInRewards;
+    private readonly Lazy<IReadOnlyDictionary<int, (int Level, int Points)>> _vipLevels;
 
     /// <summary>The data of a packed folder; none leaves every sheet unavailable.</summary>
     public ServerGameData(string? folder)
@@ -96,6 +99,13 @@ public sealed class ServerGameData : IDisposable
             Read("AchievementTemplate", "TemplateID", AchievementLevel.Read),
             Read("ExtendFacilityTemplate", "TemplateID", AchievementSheet.ShownLevel.Read).Values));
         _clientConfig = new(ReadClientConfig);
+        _dailyQuests = new(() => Read("DailyQuestTemplate", "TemplateID", DailyQuestRow.Read));
+        _signInRewards = new(() => Read<string>("DailySignInRewardsTemplate", "TemplateID", sheet => sheet.Column("Rewards").Text));
+        _vipLevels = new(() => Read<(int Level, int Points)>("VIPTemplate", "TemplateID", sheet =>
+        {
+            var (level, points) = (sheet.Column("VIPLevel"), sheet.Column("VIPPoint"));
+            return row => (level.Int(row), points.Int(row));
+        }));
         _guilds = new(() => new GuildRules(
             Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),
             Guarded("GuildTechTemplate", folder => GuildRules.ReadTechCaps(folder.Sheet("GuildTechTemplate"))),
@@ -116,6 +126,34 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The black market's boxes by template id, in the sheet's order.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, BlackMarketBox> BlackMarket => _blackMarket.Value;
+
+    /// <summary>The daily quests and the day's reward chests by template id, in the sheet's order.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, DailyQuestRow> DailyQuests => _dailyQuests.Value;
+
+    /// <summary>The 30-day sign-in's rewards ("type,amount") by row: 1 to 30 the first cycle, 101 to 130 every later one.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, string> SignInRewards => _signInRewards.Value;
+
+    /// <summary>
+    /// The VIP level of a point count, as the client counts it: level 1, raised by every row, in id order from 1,
+    /// whose points are held.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public int VipLevelOf(long points)
+    {
+        var rows = _vipLevels.Value;
+        var level = 1;
+        for (var id = 1; id <= rows.Count; id++)
+        {
+            if (rows.TryGetValue(id, out var row) && row.Points <= points)
+            {
+                level = row.Level;
+            }
+        }
+
+        return level;
+    }
 
     /// <summary>The black market's price of the next purchase by the client config's formula, truncated as the client does.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be used or gives no number.</exception>

@@ -39,7 +39,11 @@ public sealed class MessageRouter
         _log = log;
         _clients = clients;
         _sandbox = sandbox;
+        DailyPush = new DailyPush(store, data, log, clients, options.Time);
     }
+
+    /// <summary>The new server day pushed to the players whose towns are loaded.</summary>
+    public DailyPush DailyPush { get; }
 
     /// <summary>
     /// Sets the handler of a tag, its refusal (what a turned-down request is answered with) and who may send it;
@@ -95,6 +99,7 @@ public sealed class MessageRouter
         }
         var session = package.Header.HasSession ? package.Header.session : 0;
         _recorder.Add(new RecordedRequest(client.Id, tag, session, body));
+        DailyPush.BeforeRequest(client, tag);
         if (!_routes.TryGetValue(tag, out var route))
         {
             RefuseUnhandled(client, tag, session);

@@ -32,7 +32,7 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
         }
 
         // Renewed before the day is marked, so a renewal that cannot read its sheets leaves the day to come again.
-        DailyReset.Run(Town, now, data);
+        DailyReset.Run(Town, Uid, now, data);
         PlayerNumberTable.TownDays.Put(Connection, Transaction, Uid, today);
         return true;
     }

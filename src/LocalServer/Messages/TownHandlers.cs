@@ -99,6 +99,7 @@ public static class TownHandlers
         town = StoredTown.Change(context, "the work done while away", (connection, transaction, caughtUp) =>
             BeginDay(context, new StoredChange(caughtUp, connection, transaction, uid), now)
             | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
+        context.Client.TownDay = DailyCounters.DayOf(now);
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
     }
 

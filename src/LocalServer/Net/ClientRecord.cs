@@ -41,6 +41,12 @@ public sealed class ClientRecord
     /// <summary>The account logged in on this client; 0 before a login.</summary>
     public long AccountId { get; internal set; }
 
+    /// <summary>
+    /// The server day (days since the Unix epoch) of the player's town as this client last had it: set by its town
+    /// load and by each day's renewal pushed to it; 0 before the town is loaded.
+    /// </summary>
+    public long TownDay { get; internal set; }
+
     /// <summary>The distribution channel the client named in its version check; none before one.</summary>
     public int? Channel { get; internal set; }
 

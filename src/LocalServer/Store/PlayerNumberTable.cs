@@ -20,6 +20,9 @@ public sealed class PlayerNumberTable
     /// <summary>How many summons each player has drawn, which seeds the next summon's draw.</summary>
     public static PlayerNumberTable SummonDraws { get; } = new("summon_draws", "draws");
 
+    /// <summary>The id of the last daily-task push each player was sent; its confirmation names it.</summary>
+    public static PlayerNumberTable DailyTaskIds { get; } = new("daily_task_ids", "tid");
+
     private readonly string _table;
     private readonly string _column;
 
@@ -27,7 +30,7 @@ public sealed class PlayerNumberTable
     private PlayerNumberTable(string table, string column) => (_table, _column) = (table, column);
 
     /// <summary>The statements that create the tables.</summary>
-    internal static string Schema => TownDays.Create + VideoStarts.Create + SummonDraws.Create;
+    internal static string Schema => TownDays.Create + VideoStarts.Create + SummonDraws.Create + DailyTaskIds.Create;
 
     private string Create => $"CREATE TABLE IF NOT EXISTS {_table} (uid INTEGER PRIMARY KEY, {_column} INTEGER NOT NULL);\n";
 

@@ -15,11 +15,17 @@ internal sealed class AwayRoad : IDisposable
     /// <summary>The new guest's account id, the first guest on a new server.</summary>
     public static readonly long Uid = LocalAccounts.FirstGuest;
 
-    public AwayRoad()
+    /// <summary>A road whose server keeps <paramref name="time"/> (the system's clock when none is given).</summary>
+    public AwayRoad(TimeProvider? time = null)
     {
         Client = new ClientProcess();
         Server = LocalServerHost.Start(
-            new LocalServerOptions { DatabasePath = Path.Combine(Client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
+            new LocalServerOptions
+            {
+                DatabasePath = Path.Combine(Client.PersistentData, "server.db"),
+                DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
+                Time = time ?? TimeProvider.System,
+            },
             new ServerLog(_ => { }));
     }
 

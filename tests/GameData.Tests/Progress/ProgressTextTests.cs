@@ -64,4 +64,26 @@ public sealed class ProgressTextTests
         Assert.Equal([new TaskEntry(12, 2, false)], groups[0].Tasks);
         Assert.Equal(3, told.Count);
     }
+
+    [Fact]
+    public void A_daily_quest_text_writes_the_chests_then_each_quest_and_reads_back_for_todays_list()
+    {
+        var text = DailyQuestText.Write([1, 2, 0], [(501, 3), (502, 0)]);
+
+        Assert.Equal("1,2,0;501,3;502,0", text);
+        Assert.Equal("0,0,0", DailyQuestText.Write([0, 0, 0], []));
+        var read = DailyQuestText.Read(text, [501, 502, 503])!;
+        Assert.Equal([1, 2, 0], read.Chests);
+        Assert.Equal(new Dictionary<int, int> { [501] = 3, [502] = 0 }, read.Quests);
+    }
+
+    // A quest today's list lacks, a broken part or no text at all: the whole text is ignored.
+    [Theory]
+    [InlineData("1,0,0;501,3")]
+    [InlineData("1,0;502,3")]
+    [InlineData("1,0,0;502,x")]
+    [InlineData("1,0,0;502")]
+    [InlineData("")]
+    public void A_daily_quest_text_is_ignored_whole_when_any_part_does_not_fit_todays_list(string text) =>
+        Assert.Null(DailyQuestText.Read(text, [502, 503]));
 }

@@ -46,7 +46,7 @@ public sealed class ItemHandlersTests : IDisposable
     public void No_report_passes_the_rooms_maximum_however_long_it_was_left()
     {
         StoreRoom(4, Made);
-        _session.Time.Seconds = Made + 100_000;
+        _session.MoveClockTo(Made + 100_000);
 
         Report(P.FinishMagic.Tag, new FinishMagic.request { point = 6, start_ts = Made + 99_000 }, stored: false);
         Report(P.FinishMagic.Tag, new FinishMagic.request { point = 5, start_ts = Made + 99_000 });
@@ -70,7 +70,7 @@ public sealed class ItemHandlersTests : IDisposable
             duke.throne_tid = isSeated ? SampleTownPlan.HeroThrone.Bid : 0;
         });
         StoreRoom(4, Made);
-        _session.Time.Seconds = Made + 100_000;
+        _session.MoveClockTo(Made + 100_000);
 
         Report(P.FinishMagic.Tag, new FinishMagic.request { point = point, start_ts = Made + 99_000 }, stored);
     }
@@ -150,7 +150,7 @@ public sealed class ItemHandlersTests : IDisposable
         Report(P.ActiveVip.Tag, new ActiveVip.request { act_type = 2 });
         Assert.Equal(Made + 50 + 86_400 + 604_800, Stored.profile!.vip_end_ts);
 
-        _session.Time.Seconds = Made + 10_000_000;
+        _session.MoveClockTo(Made + 10_000_000);
         Report(P.ActiveVip.Tag, new ActiveVip.request { act_type = 1 });
         Assert.Equal(Made + 10_000_000 + 86_400, Stored.profile!.vip_end_ts);
 

@@ -31,7 +31,7 @@ public sealed class TownHandlersTests : IDisposable
             var uid = guest.uid;
             var reply = client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = uid });
 
-            SampleTownExpectations.Matches(reply.town!, uid, Now.ToUnixTimeSeconds());
+            SampleTownExpectations.Matches(reply.town!, uid, Now.ToUnixTimeSeconds(), isLoaded: true);
             Assert.Equal((Now.ToUnixTimeSeconds(), 1000L, false, false), (reply.timestamp, reply.op_id, reply.HasFactors, reply.HasControl));
             first = reply.town!.encode();
         }

@@ -23,6 +23,24 @@ public sealed class RawClient : IDisposable
 
     public byte[] Secret { get; private set; } = [];
 
+    /// <summary>The daily-task pushes the reads here passed over, in arrival order (a test that moves the clock past midnight gets one).</summary>
+    public List<DailyTaskNotify.request> DailyTasks { get; } = [];
+
+    /// <summary>The next frame's package; a daily-task push before it is kept in <see cref="DailyTasks"/> and passed over.</summary>
+    public ReceivedPackage ReadPackage()
+    {
+        while (true)
+        {
+            var package = PackageCodec.UnpackPayload(Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+            if (package.Header.type != SprotoType.Protocol.DailyTaskNotify.Tag || package.Header.HasSession)
+            {
+                return package;
+            }
+
+            DailyTasks.Add((DailyTaskNotify.request)SprotoType.Protocol.Instance.Protocol.GenRequest(SprotoType.Protocol.DailyTaskNotify.Tag, package.Unpacked, package.BodyOffset)!);
+        }
+    }
+
     /// <summary>The account logged in with <see cref="LogIn"/>; 0 before.</summary>
     public long AccountId { get; private set; }
 
@@ -68,7 +86,7 @@ public sealed class RawClient : IDisposable
     public T Call<T>(int tag, SprotoTypeBase? body) where T : SprotoTypeBase
     {
         Socket.Write(RequestFrame(tag, body));
-        var package = PackageCodec.UnpackPayload(Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+        var package = ReadPackage();
         Assert.Equal(_session, package.Header.session);
         return (T)SprotoType.Protocol.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
     }
@@ -100,7 +118,7 @@ public sealed class RawClient : IDisposable
     /// <summary>Reads the next frame as a notification of <paramref name="tag"/>.</summary>
     public T ReadNotification<T>(int tag) where T : SprotoTypeBase
     {
-        var push = PackageCodec.UnpackPayload(Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+        var push = ReadPackage();
         Assert.Equal(tag, push.Header.type);
         return (T)SprotoType.Protocol.Instance.Protocol.GenRequest(tag, push.Unpacked, push.BodyOffset)!;
     }

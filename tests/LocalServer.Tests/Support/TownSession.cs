@@ -43,6 +43,16 @@ public sealed class TownSession : IDisposable
     /// <summary>The town as stored now.</summary>
     public town.Town Stored => Server.Server.Store.Towns.LoadOrCreate(Uid, Time.Seconds);
 
+    /// <summary>
+    /// Sets the clock and pings, so that a new day's renewal of the town (and its push, kept in the client's
+    /// <see cref="RawClient.DailyTasks"/>) is done before what the test sends next.
+    /// </summary>
+    public void MoveClockTo(long seconds)
+    {
+        Time.Seconds = seconds;
+        Client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+    }
+
     /// <summary>Changes the stored town before a request.</summary>
     public void Store(Action<town.Town> change) => Assert.True(Server.Server.Store.Towns.Update(Uid, Time.Seconds, town =>
     {
@@ -61,7 +71,7 @@ public sealed class TownSession : IDisposable
     {
         Client.Socket.Write(Client.RequestFrame(tag, body));
         Client.Socket.Write(Client.RequestFrame(P.Ping.Tag, new Ping.request()));
-        var frame = PackageCodec.UnpackPayload(Client.Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+        var frame = Client.ReadPackage();
         if (frame.Header.type != P.ResourceNotify.Tag)
         {
             Assert.True(frame.Header.HasSession, $"a push of tag {frame.Header.type} where none was expected");
@@ -69,7 +79,7 @@ public sealed class TownSession : IDisposable
         }
 
         var push = (ResourceNotify.request)P.Instance.Protocol.GenRequest(P.ResourceNotify.Tag, frame.Unpacked, frame.BodyOffset)!;
-        Assert.True(PackageCodec.UnpackPayload(Client.Socket.ReadFrame()!).Header.HasSession, "the ping's reply after the push");
+        Assert.True(Client.ReadPackage().Header.HasSession, "the ping's reply after the push");
         return push;
     }
 

@@ -10,7 +10,8 @@ internal static class SampleTownExpectations
 {
     private static readonly int[] TypesWithOwnRecord = [2, 3, 6, 7, 13];
 
-    public static void Matches(town.Town town, long uid, long madeAt)
+    /// <summary>The sample town as made (its 7-day sign-in opening a day later), or as a load on its first day renews it (at the day's start).</summary>
+    public static void Matches(town.Town town, long uid, long madeAt, bool isLoaded = false)
     {
         Assert.Equal(uid, town.uid);
         Assert.Equal(madeAt, town.create_ts);
@@ -18,7 +19,7 @@ internal static class SampleTownExpectations
         MatchesLayout(town.layout!);
         MatchesBuildings(town.buildings!, town.layout!, madeAt);
         Assert.Equal(0, town.personal!.modify_country_num);
-        Assert.Equal(madeAt + 86400, town.personal.continue_sign!.refresh_ts);
+        Assert.Equal(isLoaded ? madeAt / 86400 * 86400 : madeAt + 86400, town.personal.continue_sign!.refresh_ts);
     }
 
     private static void MatchesProfile(town.TownProfile profile, long uid, long madeAt)

@@ -11,8 +11,7 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Commerce;
 
-// TODO(sign-in panels): the claim of the day (its reward, ClaimContinueSign and the advance of the chain), the grey
-// rows of the days ahead and the day-7 hero's model arrive with the sign-in screens; until then the Get button says so.
+// TODO(sign-in panels): the grey rows of the days ahead and the day-7 hero's model arrive with the sign-in screens.
 
 /// <summary>
 /// The 7-day sign-in panel: the seven rewards of the chain (the seventh a hero), which are taken and which day is
@@ -116,11 +115,13 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
         }
     }
 
-    /// <summary>Get: the claim is not built yet, and the panel says so.</summary>
+    /// <summary>Get: the chain's day is taken (<see cref="SignSystem.ClaimChainDay"/>) and the button hides.</summary>
     public void OnClickButtonGet()
     {
-        GHLog.Log($"DailyCheckIn7: day {(SignIn?.ProcessSignID7Day ?? 0) + 1} of the chain; its claim is not built yet");
-        SignIn?.Tips(DailyCheckInController.ClaimNotBuilt);
+        if (SignIn?.ClaimChainDay() == true)
+        {
+            ButtonGet?.GameObject.SetActive(false);
+        }
     }
 
     // A day's reward from the client config: the item, its count and its icon; 0, 0 and "" for what it leaves out.

@@ -10,9 +10,8 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Commerce;
 
-// TODO(sign-in panels): the table of the 30 day rows, the VIP line and the claim of the day (its reward, DailySign and
-// the turn of a cycle) arrive with the sign-in screens; until then the panel shows the day due on its board, the
-// countdown, and a Get button that says so.
+// TODO(sign-in panels): the table of the 30 day rows and the VIP line arrive with the sign-in screens; until then the
+// panel shows the day due on its board, the countdown and the Get button.
 
 /// <summary>
 /// The 30-day sign-in panel: the board of the day due, the countdown to the next sign-in and the Get button, shown
@@ -22,9 +21,6 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
 {
     /// <summary>The text a refused claim shows: the countdown has at least a whole second left.</summary>
     public const string CanNotSign = "CanNotSign";
-
-    /// <summary>The text of a claim the panel cannot take yet.</summary>
-    public const string ClaimNotBuilt = "SignIn_ClaimNotBuilt";
 
     public UiButton? ButtonGet;
     public UiLabel? TimeCountDown;
@@ -97,7 +93,10 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
         }
     }
 
-    /// <summary>Get: refused while a whole second of the countdown is left.</summary>
+    /// <summary>
+    /// Get: refused with a message while a whole second of the countdown is left; else the day is taken
+    /// (<see cref="SignSystem.SignDay"/>), the button hides and the countdown to the next shows.
+    /// </summary>
     public void OnClickGet()
     {
         if (SignIn is not { } signIn)
@@ -111,8 +110,11 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
             return;
         }
 
-        GHLog.Log($"DailyCheckIn: day {signIn.ProcessID} is due; its claim is not built yet");
-        signIn.Tips(ClaimNotBuilt);
+        if (signIn.SignDay())
+        {
+            ButtonGet?.GameObject.SetActive(false);
+            TimeSlider?.SetActive(true);
+        }
     }
 
     // The board of the day due: its picture, its title with the title's parameter, its text and its colour.
