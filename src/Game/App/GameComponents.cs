@@ -163,7 +163,12 @@ public static class GameComponents
         registry.Register<Ui.Commerce.DailyInfo>();
         registry.Register<Ui.Commerce.BlackMarketController>();
         registry.Register<Ui.Commerce.BlackMarketGoodsBar>();
-        registry.Register<GuildOneButtonController>();
+        registry.Register<Ui.Guild.GuildOneButtonController>();
+        registry.Register<Ui.Guild.GuildController>();
+        registry.Register<Ui.Guild.GuildSearchInfo>();
+        registry.Register<Ui.Guild.GuildSearchIcon>();
+        registry.Register<Ui.Guild.GuildJoinController>();
+        registry.Register<Ui.Guild.GuildInfoConroller>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();

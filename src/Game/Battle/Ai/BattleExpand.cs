@@ -78,10 +78,18 @@ public sealed partial class BattleExpand : Component
     public void ShakeCtl(bool isStopShake) => StopShake = isStopShake;
 
     /// <summary>Shows the champion mark.</summary>
-    public void ShowChampion() => Champion?.SetActive(true);
+    public void ShowChampion()
+    {
+        IsChampionShown = true;
+        Champion?.SetActive(true);
+    }
 
     /// <summary>Hides the champion mark.</summary>
-    public void HideChampion() => Champion?.SetActive(false);
+    public void HideChampion()
+    {
+        IsChampionShown = false;
+        Champion?.SetActive(false);
+    }
 
     /// <summary>Shows the champion mark while the town's title lasts, else hides it, as the town load hands it over.</summary>
     public void TakeChampion(float timeLeft)
@@ -92,6 +100,26 @@ public sealed partial class BattleExpand : Component
             ShowChampion();
         }
         else
+        {
+            HideChampion();
+        }
+    }
+
+    /// <summary>Whether the champion mark is shown.</summary>
+    public bool IsChampionShown { get; private set; }
+
+    /// <summary>
+    /// Counts the champion mark's time down; once it has run out while the player's own town is shown, the mark
+    /// hides. The component's own step runs it every frame.
+    /// </summary>
+    public void StepChampion(float elapsed, bool isOwnTownShown)
+    {
+        if (TimeLeft > 0f)
+        {
+            TimeLeft -= elapsed;
+        }
+
+        if (TimeLeft <= 0f && isOwnTownShown && IsChampionShown)
         {
             HideChampion();
         }
@@ -169,7 +197,7 @@ public sealed partial class BattleExpand : Component
             DestroyAll(NeedDestoryObjM);
         }
 
-        CountChampion(elapse);
+        StepChampion(elapse, GameApp.GameWorldOrNull?.IsPlayersTown == true);
         if (battle is { IsWorldBossAIStart: true } && Monster.Instances.Count > 0 && CheckIsSideB())
         {
             BossValueTime += elapse;
@@ -199,18 +227,6 @@ public sealed partial class BattleExpand : Component
 
     /// <summary>Forgets the instance.</summary>
     internal static void ResetStatics() => _instance = null;
-
-    private void CountChampion(float elapse)
-    {
-        if (TimeLeft > 0f)
-        {
-            TimeLeft -= elapse;
-        }
-        else if (Champion is { ActiveSelf: true } && GameApp.GameWorldOrNull?.IsPlayersTown == true)
-        {
-            HideChampion();
-        }
-    }
 
     private void StopRoutines()
     {
