@@ -54,6 +54,13 @@ public sealed class RaidMoments
     public const string HeroCrit = "hero-crit", HeroMiss = "hero-miss", HeroImmortal = "hero-immortal";
 
     /// <summary>
+    /// The town's own defenders: a throne's hero in the field, a sentry room's troops released, and the buildings left
+    /// collapsing after the palace with the mines' coins; pictured when they happen, never waited for, since a town may
+    /// have neither and a raid may fail.
+    /// </summary>
+    public const string ThroneHero = "throne-hero", SentryTroops = "sentry-troops", Demolition = "demolition";
+
+    /// <summary>
     /// Technologies made visible: a raider grown by its technology's look with a part the plain look hides, a fervent
     /// wizard's shield, the dizzy stars over a stunned unit; pictured when they happen, never waited for, since the
     /// army's and the town's technologies and the raid's draws decide them.
@@ -77,7 +84,7 @@ public sealed class RaidMoments
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
         [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser,
-            HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy];
+            HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
 
     private List<string>? _expected;
 
@@ -125,6 +132,13 @@ public sealed class RaidMoments
 
         protected override void Update()
         {
+            // The demolition runs on after the fight, under the result.
+            if (GameApp.msInstance is not null && GameApp.BattleSystem is { CurrentStage: not null } && GameApp.GameWorld?.mCurrentTown is { } shown
+                && !IsScreenCovered)
+            {
+                WatchDemolition(shown);
+            }
+
             if (GameApp.msInstance is null || GameApp.BattleSystem is not { CurrentStage.Name: BattleStageNames.Fight or BattleStageNames.Finish } battle
                 || GameApp.GameWorld?.mCurrentTown is not { } town)
             {
@@ -162,6 +176,7 @@ public sealed class RaidMoments
             WatchSkills();
             WatchPassives();
             WatchTechnologies();
+            WatchDefenders(town);
         }
 
         private void WatchTechnologies()
@@ -185,6 +200,39 @@ public sealed class RaidMoments
                 {
                     moments.Name(Core, Dizzy, $"a {name} stands stunned under the dizzy stars");
                 }
+            }
+        }
+
+        // The units on no side a throne or a sentry room of the town owns.
+        private void WatchDefenders(Game.Town.Town town)
+        {
+            foreach (var monster in Monster.Instances)
+            {
+                if (monster.BattleUnit?.Side != BattleUnitSide.None || monster.OwnerId == 0)
+                {
+                    continue;
+                }
+
+                if (town.HeroThronesDic.TryGetValue(monster.OwnerId, out var throne) && monster.mTemplate is { IsItHero: true } hero)
+                {
+                    moments.Name(Core, ThroneHero, $"the throne at {throne.LocationRows}:{throne.LocationColumns} fields hero {(int)hero.HeroType}");
+                }
+                else if (town.SentryRooms.Find(r => r.FacilityId == monster.OwnerId) is { } room)
+                {
+                    var troops = Monster.Instances.Count(m => m.OwnerId == room.FacilityId);
+                    moments.Name(Core, SentryTroops, $"the sentry room at {room.LocationRows}:{room.LocationColumns} releases {troops} troops");
+                }
+            }
+        }
+
+        // Named once the demolition has taken a building down while coins fly, or a second one without.
+        private void WatchDemolition(Game.Town.Town town)
+        {
+            var down = town.Buildings.Count(b => b.GameObject?.GetComponent<AttackTarget>() is { } target && BattleExpand.Instance.IsDemolished(target));
+            var coins = Core.FindObjectsOfType<CoinFx>().Count();
+            if (down >= 2 || (down == 1 && coins > 0))
+            {
+                moments.Name(Core, Demolition, $"{down} buildings collapse after the palace, {coins} coins in the air");
             }
         }
 

@@ -458,7 +458,7 @@ public partial class AttackTarget : Component
     }
 
     // A coin of a variant 1 to 3 hops off the building's head point.
-    private void SpillCoin(string prefab)
+    internal void SpillCoin(string prefab)
     {
         if (NewCoin(prefab) is { } coin)
         {
