@@ -62,7 +62,7 @@ public sealed class FreezingTests
     {
         using var run = Raid();
         var target = Building(run, EBuildingType.Cannon);
-        target.isProtected = true;
+        target.Protect(this);
 
         BattleExpand.Instance.Freezing(target.GameObject, 2f);
 
