@@ -208,4 +208,111 @@ public sealed class GuildWarHandlersTests : IDisposable
         Assert.Equal(GuildWarHandlers.Refused, _ann.Call<LordwarRefresh.response>(P.LordwarRefresh.Tag, new LordwarRefresh.request { lordwar_id = LordWarId }).errcode);
         Assert.Null(State(_ann).lord_war);
     }
+
+    [Fact]
+    public void An_attack_is_refused_on_an_own_closed_or_beaten_castle_and_without_attacks_or_before_the_cool_down()
+    {
+        var now = _world.Time.Seconds;
+
+        Assert.Equal([2L, 2, 2], new long[] { 800_010, 800_031, 800_032 }.Select(defender => Attack(_ann, defender)));
+        Assert.Equal((3L, 0L), (Player(_ann).AttacksLeft, Player(_ann).NextAttack));
+
+        var accepted = _ann.Call<LordwarBattleStart.response>(P.LordwarBattleStart.Tag, new LordwarBattleStart.request { lordwar_id = LordWarId, player_id = _bob.Uid });
+
+        Assert.Equal((0L, _bob.Name), (accepted.errcode, accepted.town!.profile!.name));
+        Assert.Equal((2L, now + 60), (Player(_ann).AttacksLeft, Player(_ann).NextAttack));
+        Assert.Equal((2L, now + 60), (Map(_ann).remain_times, Map(_ann).can_battle_cd));
+        Assert.Equal(2, Attack(_ann, _defender));
+
+        _world.Time.Seconds += 60;
+        Assert.Equal(0, Attack(_ann, _defender));
+        _world.Time.Seconds += 60;
+        var ann = Player(_ann);
+        _world.War(work => work.SetPlayer(LordWarId, ann with { AttacksLeft = 0 }));
+        Assert.Equal(2, Attack(_ann, 800_001));
+    }
+
+    [Fact]
+    public void A_won_report_marks_the_castle_scores_the_player_and_its_guild_and_a_second_is_dropped()
+    {
+        Report(_ann, 2, 0, 1, 5);
+        Assert.Equal((2L, 0L), (Castle(3, 0).Status, Player(_ann).Score));
+
+        Assert.Equal(0, Attack(_ann, _bob.Uid));
+        Report(_ann, 2, 0, 1, 5);
+        Report(_ann, 2, 0, 1, 6);
+
+        Assert.Equal(1, Castle(3, 0).Status);
+        Assert.Equal(new LordWarPlayer(_ann.Uid, _annGuild, 3, _world.Time.Seconds + 60, true, 100, 1, 0, 5), Player(_ann));
+        var bob = Map(_bob);
+        Assert.Equal(100, bob.guilds!.Single(guild => guild.guildid == _annGuild).score);
+        Assert.Equal((1L, 2L, 1L), (bob.guilds![0].guards![0].status, bob.guilds[0].guards![0].logs!.Single().order_id, bob.guilds[0].guards![0].logs!.Single().count));
+    }
+
+    [Fact]
+    public void A_lost_report_counts_the_attack_and_keeps_the_attack_taken()
+    {
+        _world.Time.Seconds += 60;
+        Assert.Equal(0, Attack(_bob, _defender));
+        Report(_bob, 1, 0, 0, 1);
+
+        Assert.Equal((2L, 2L, 0L), (Castle(0, 0).Status, Player(_bob).AttacksLeft, Player(_bob).Score));
+        Assert.Equal((0L, 2L), (Map(_bob).guilds![1].guards![0].logs!.Single().order_id, Map(_ann).guilds![3].guards![0].logs!.Single().order_id));
+    }
+
+    // A battle started before the stop may be reported within the grace after it.
+    [Theory]
+    [InlineData(299, true)]
+    [InlineData(300, false)]
+    public void A_report_after_the_stop_counts_only_within_the_grace(long afterStop, bool counts)
+    {
+        Assert.Equal(0, Attack(_ann, _bob.Uid));
+        _world.Time.Seconds += 3500 + afterStop;
+
+        Report(_ann, 2, 0, 1, 1);
+
+        Assert.Equal(counts ? 1 : 2, Castle(3, 0).Status);
+        Assert.Equal(counts ? 100 : 0, Player(_ann).Score);
+    }
+
+    [Fact]
+    public void Logs_page_by_ten_for_a_guild_of_the_lord_war_and_the_guild_rows_are_the_three_others()
+    {
+        _world.War(work =>
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                work.FileLog(LordWarId, new LordWarLog(0, Lanterns, 500 + i, "A" + i, 3, 2, GuildWarHandlers.KeptUnits([new fight.CombatUnit { unit_type = 11, count = i }]), "r" + i));
+            }
+        });
+        LordwarQueryPlayerLog.response Page(long guild, long after) => _ann.Call<LordwarQueryPlayerLog.response>(P.LordwarQueryPlayerLog.Tag,
+            new LordwarQueryPlayerLog.request { guildid = guild, last_log_id = after });
+
+        var (first, second) = (Page(Lanterns, 0), Page(Lanterns, 10));
+
+        Assert.Equal((0L, Lanterns, 12L, 10), (first.code, first.guildid, first.total_count, first.logs!.Count));
+        Assert.Equal(["r10", "r11"], second.logs!.Select(log => log.replay_id!));
+        Assert.Equal((501L, "A1", 1L), (first.logs[1].uid, first.logs[1].name!, first.logs[1].combat_units!.Single().count));
+        Assert.Equal((0L, 0L), (Page(_bobGuild, 0).code, Page(_bobGuild, 0).total_count));
+        Assert.Equal(GuildWarHandlers.Refused, Page(9003, 0).code);
+
+        var rows = _ann.Call<LordwarQueryGuildLog.response>(P.LordwarQueryGuildLog.Tag, null);
+
+        Assert.Equal([Lanterns, _bobGuild, Ironroot], rows.logs!.Select(row => row.guildid));
+        Assert.Equal((1002L, "Vell Lanterns"), (rows.logs![0].medal_total, rows.logs[0].name!));
+        Assert.Equal(GuildWarHandlers.Refused, _world.Join().Call<LordwarQueryGuildLog.response>(P.LordwarQueryGuildLog.Tag, null).code);
+    }
+
+    [Fact]
+    public void After_a_restart_and_new_logins_the_war_state_and_the_map_answer_the_same()
+    {
+        Assert.Equal(0, Attack(_ann, _bob.Uid));
+        Report(_ann, 2, 0, 1, 1);
+        var before = (State(_ann).ToString(), Map(_ann).ToString(), State(_bob).ToString(), Map(_bob).ToString());
+
+        _world.Restart();
+
+        Assert.Equal(before, (State(_ann).ToString(), Map(_ann).ToString(), State(_bob).ToString(), Map(_bob).ToString()));
+        Assert.Contains("score:100", before.Item2, StringComparison.Ordinal);
+    }
 }
