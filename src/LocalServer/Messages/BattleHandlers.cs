@@ -220,6 +220,12 @@ public static partial class BattleHandlers
             return;
         }
 
+        if (request?.mode == BattleLogs.DomainBattle)
+        {
+            GuildWarHandlers.OnWarLog(context, request);
+            return;
+        }
+
         if (request is null || request.mode != BattleLogs.OnlineRaid)
         {
             Received(context, request);

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Store;
 using P = SprotoType.Protocol;
 
@@ -152,6 +153,63 @@ public static partial class GuildWarHandlers
         }
 
         work.SetPlayer(war.Id, player);
+        return string.Empty;
+    }
+
+    /// <summary>
+    /// The war log of the sender's started battle on a castle of its newest lord war (a report's time limits): it files
+    /// the attacker's log under its guild with the army it sent, and the castle's last replay, once per battle. The log
+    /// names the replay, which the web side then keeps.
+    /// </summary>
+    internal static void OnWarLog(RequestContext context, SubmitWarLog.request request)
+    {
+        var uid = context.Client.AccountId;
+        var grace = context.Options.GuildWar.BattleGrace;
+        var why = context.Store.GuildWars.Change(context.Now, work =>
+        {
+            var why = FileWarLog(work, uid, request, grace);
+            return (why, why.Length == 0);
+        });
+        if (why.Length > 0)
+        {
+            context.Refuse($"the lord-war log of {uid}: {why}");
+            return;
+        }
+
+        context.Log.Info($"client {context.Client.Id}: the lord-war log of {uid} on {request.opponent} is filed with replay {request.replay_id}");
+    }
+
+    private static string FileWarLog(GuildWarWork work, long uid, SubmitWarLog.request request, long grace)
+    {
+        var (standing, why) = LatestStanding(work, uid);
+        if (standing is null)
+        {
+            return why;
+        }
+
+        var war = standing.War;
+        if (work.LatestBattle(war.Id, uid) is not { LogId: null } battle || work.Castle(war.Id, battle.Seat, battle.Slot) is not { } castle
+            || castle.Defender != request.opponent)
+        {
+            return $"no battle on {request.opponent} waits for its log";
+        }
+
+        if (work.Now >= war.StopTime + (battle.StartedAt < war.StopTime ? grace : 0))
+        {
+            return $"it comes after lord war {war.Id} stopped at {war.StopTime}";
+        }
+
+        if (!ReplayIds.IsWellFormed(request.replay_id))
+        {
+            return "it names no replay id";
+        }
+
+        var profile = work.Guilds.Town(uid)?.profile;
+        var units = request.troops?.combat_units?.Select(unit => new fight.CombatUnit(unit.encode())).ToList() ?? [];
+        var log = work.FileLog(war.Id, new LordWarLog(0, standing.Member.GuildId, uid, profile?.name ?? string.Empty, profile?.level ?? 0,
+            profile?.country ?? 0, KeptUnits(units), request.replay_id!));
+        work.MarkLogged(battle.Id, log);
+        work.SetCastle(war.Id, castle with { ReplayId = request.replay_id! });
         return string.Empty;
     }
 }

@@ -114,7 +114,8 @@ public sealed class GuildWarStore
             seat INTEGER NOT NULL,
             slot INTEGER NOT NULL,
             started_at INTEGER NOT NULL,
-            reported_at INTEGER
+            reported_at INTEGER,
+            log_id INTEGER
         );
         CREATE INDEX IF NOT EXISTS lord_war_battles_of_player ON lord_war_battles (lordwar_id, uid);
         CREATE TABLE IF NOT EXISTS lord_war_logs (

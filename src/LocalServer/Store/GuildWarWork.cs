@@ -153,12 +153,16 @@ public sealed class GuildWarWork : StoreWork
 
     /// <summary>The player's latest battle of a lord war; none before its first.</summary>
     public LordWarBattle? LatestBattle(long lordWarId, long uid) => Rows("""
-        SELECT id, uid, seat, slot, started_at, reported_at FROM lord_war_battles WHERE lordwar_id = $war AND uid = $uid ORDER BY id DESC LIMIT 1;
-        """, r => new LordWarBattle(r.GetInt64(0), r.GetInt64(1), r.GetInt32(2), r.GetInt32(3), r.GetInt64(4), r.IsDBNull(5) ? null : r.GetInt64(5)),
+        SELECT id, uid, seat, slot, started_at, reported_at, log_id FROM lord_war_battles WHERE lordwar_id = $war AND uid = $uid ORDER BY id DESC LIMIT 1;
+        """, r => new LordWarBattle(r.GetInt64(0), r.GetInt64(1), r.GetInt32(2), r.GetInt32(3), r.GetInt64(4), r.IsDBNull(5) ? null : r.GetInt64(5),
+            r.IsDBNull(6) ? null : r.GetInt64(6)),
         ("$war", lordWarId), ("$uid", uid)).FirstOrDefault();
 
     /// <summary>Marks a battle reported now.</summary>
     public void MarkReported(long battleId) => Execute("UPDATE lord_war_battles SET reported_at = $now WHERE id = $id;", ("$id", battleId), ("$now", Now));
+
+    /// <summary>Marks a battle's log filed.</summary>
+    public void MarkLogged(long battleId, long logId) => Execute("UPDATE lord_war_battles SET log_id = $log WHERE id = $id;", ("$id", battleId), ("$log", logId));
 
     /// <summary>Files an attacker's log under its guild; its id.</summary>
     public long FileLog(long lordWarId, LordWarLog log)

@@ -35,8 +35,8 @@ public sealed record LordWarAttackCount(int Seat, int Slot, int AttackerSeat, lo
 /// </summary>
 public sealed record LordWarPlayer(long Uid, long GuildId, long AttacksLeft, long NextAttack, bool MayFight, long Score, long Kings, long Sentries, long LastOpId);
 
-/// <summary>A battle a player started on a castle, and when it was reported (none while it is not).</summary>
-public sealed record LordWarBattle(long Id, long Uid, int Seat, int Slot, long StartedAt, long? ReportedAt);
+/// <summary>A battle a player started on a castle, when it was reported and the log filed for it (none while not).</summary>
+public sealed record LordWarBattle(long Id, long Uid, int Seat, int Slot, long StartedAt, long? ReportedAt, long? LogId);
 
 /// <summary>An attacker's log of a lord-war battle, filed under the attacker's guild: who, with which army, and its replay.</summary>
 public sealed record LordWarLog(long Id, long GuildId, long Uid, string Name, long Level, long Country, byte[] CombatUnits, string ReplayId);

@@ -1,7 +1,10 @@
 using SprotoType;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Tests.Messages;
@@ -83,13 +86,24 @@ public sealed class GuildWarHandlersTests : IDisposable
     private static long Attack(GuildWorld.Player player, long defender) =>
         player.Call<LordwarBattleStart.response>(P.LordwarBattleStart.Tag, new LordwarBattleStart.request { lordwar_id = LordWarId, player_id = defender }).errcode;
 
-    // Sends a battle's result and waits until the server has handled it (a ping's reply follows it).
-    private static void Report(GuildWorld.Player player, long order, long index, long win, long op)
+    // Sends a one-way request and waits until the server has handled it (a ping's reply follows it).
+    private static void Send(GuildWorld.Player player, int tag, SprotoTypeBase body)
     {
-        player.Client.Socket.Write(player.Client.RequestFrame(P.LordwarBattleEnd.Tag,
-            new LordwarBattleEnd.request { lordwar_id = LordWarId, order_id = order, index_id = index, win = win, op_id = op }));
+        player.Client.Socket.Write(player.Client.RequestFrame(tag, body));
         player.Pushed();
     }
+
+    private static void Report(GuildWorld.Player player, long order, long index, long win, long op) => Send(player, P.LordwarBattleEnd.Tag,
+        new LordwarBattleEnd.request { lordwar_id = LordWarId, order_id = order, index_id = index, win = win, op_id = op });
+
+    private static void WarLog(GuildWorld.Player player, long opponent, string replay) => Send(player, P.SubmitWarLog.Tag, new SubmitWarLog.request
+    {
+        mode = BattleLogs.DomainBattle,
+        opponent = opponent,
+        replay_id = replay,
+        op_id = 1,
+        troops = new fight.ExpendedTroops { combat_units = [new fight.CombatUnit { unit_type = 4, count = 9, dead_count = 2 }] },
+    });
 
     private LordWarPlayer Player(GuildWorld.Player player) => _world.GuildWars.Read(0, work => work.Player(LordWarId, player.Uid))!;
 
@@ -314,5 +328,26 @@ public sealed class GuildWarHandlersTests : IDisposable
 
         Assert.Equal(before, (State(_ann).ToString(), Map(_ann).ToString(), State(_bob).ToString(), Map(_bob).ToString()));
         Assert.Contains("score:100", before.Item2, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_war_log_of_a_started_battle_files_the_attackers_log_whose_replay_the_web_side_keeps_once()
+    {
+        var replay = ReplayIds.Make(_world.Time.Seconds, Guid.NewGuid());
+        WarLog(_ann, _bob.Uid, replay);
+        Assert.Equal(ReplayKeep.Unannounced, _world.Server.Server.Store.Replays.Keep(new StoredReplay(replay, "Ann", "{}", 930)));
+
+        Assert.Equal(0, Attack(_ann, _bob.Uid));
+        WarLog(_ann, _defender, replay);
+        WarLog(_ann, _bob.Uid, replay);
+        WarLog(_ann, _bob.Uid, ReplayIds.Make(_world.Time.Seconds, Guid.NewGuid()));
+
+        var page = _bob.Call<LordwarQueryPlayerLog.response>(P.LordwarQueryPlayerLog.Tag, new LordwarQueryPlayerLog.request { guildid = _annGuild });
+        var log = page.logs!.Single();
+        Assert.Equal((_ann.Uid, _ann.Name, replay), (log.uid, log.name!, log.replay_id!));
+        Assert.Equal((4L, 9L, 2L), (log.combat_units!.Single().unit_type, log.combat_units![0].count, log.combat_units[0].dead_count));
+        Assert.Equal(replay, Map(_bob).guilds![0].guards![0].replay_id);
+        Assert.Equal([ReplayKeep.Kept, ReplayKeep.AlreadyKept],
+            new[] { 1, 2 }.Select(_ => _world.Server.Server.Store.Replays.Keep(new StoredReplay(replay, "Ann", "{}", 930))));
     }
 }
