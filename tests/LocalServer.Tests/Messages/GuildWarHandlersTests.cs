@@ -350,4 +350,25 @@ public sealed class GuildWarHandlersTests : IDisposable
         Assert.Equal([ReplayKeep.Kept, ReplayKeep.AlreadyKept],
             new[] { 1, 2 }.Select(_ => _world.Server.Server.Store.Replays.Keep(new StoredReplay(replay, "Ann", "{}", 930))));
     }
+
+    [Fact]
+    public void The_pushes_reach_the_members_logged_in_each_turned_to_its_own_seat()
+    {
+        var pushes = _world.Server.Server.Router.GuildWarPushes;
+
+        pushes.LordWarStart(LordWarId);
+        pushes.Status(_annGuild, GuildWarPushes.CoolingDown, GuildWarStore.Ready, 12345);
+        pushes.Status(_annGuild, GuildWarPushes.MatchFailed, GuildWarStore.Ready, 12345);
+        pushes.LordWarEnd(_bobGuild, 2, [new LordWarAward(2, 1, 300)]);
+
+        var (ann, bob) = (_ann.Pushed(), _bob.Pushed());
+        Assert.Equal([_annGuild, Lanterns, _bobGuild, Ironroot], ann.OfType<LordwarStartNotify.request>().Single().lordwar!.guilds!.Select(guild => guild.guildid));
+        Assert.Equal(_bobGuild, bob.OfType<LordwarStartNotify.request>().Single().lordwar!.guilds![0].guildid);
+        Assert.Equal([(4L, 2L, 12345L, true), (2, 0, 0, false)],
+            ann.OfType<GuildwarStatusNotify.request>().Select(push => (push.errcode, push.status, push.cd_ts, push.HasStatus)));
+        Assert.Empty(bob.OfType<GuildwarStatusNotify.request>());
+        var end = bob.OfType<LordwarEndNotify.request>().Single().war_reward!;
+        Assert.Equal((2L, 300L), (end.rank, end.gifts!.Single().amount));
+        Assert.Empty(ann.OfType<LordwarEndNotify.request>());
+    }
 }
