@@ -371,4 +371,18 @@ public sealed class GuildWarHandlersTests : IDisposable
         Assert.Equal((2L, 300L), (end.rank, end.gifts!.Single().amount));
         Assert.Empty(ann.OfType<LordwarEndNotify.request>());
     }
+
+    [Fact]
+    public void The_ranking_lists_each_guilds_players_best_first_from_the_readers_guild_on()
+    {
+        Assert.Equal(0, Attack(_ann, _bob.Uid));
+        Report(_ann, 2, 0, 1, 1);
+
+        var rank = _bob.Call<LordwarRank.response>(P.LordwarRank.Tag, new LordwarRank.request { lordwar_id = LordWarId });
+
+        Assert.Equal([_bobGuild, Ironroot, _annGuild, Lanterns], rank.guilds!.Select(guild => guild.guildid));
+        var ann = rank.guilds![2].players!.Single();
+        Assert.Equal((_ann.Name, 100L, 1L, 0L, 1L), (ann.name!, ann.score, ann.king_count, ann.sentry_count, ann.position));
+        Assert.Equal(GuildWarHandlers.Refused, _world.Join().Call<LordwarRank.response>(P.LordwarRank.Tag, new LordwarRank.request { lordwar_id = LordWarId }).errcode);
+    }
 }
