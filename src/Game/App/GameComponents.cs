@@ -101,6 +101,10 @@ public static class GameComponents
         registry.Register<Ui.Battle.BattlePrepareHero>();
         registry.Register<Ui.Heroes.HeroThroneController>();
         registry.Register<Ui.Heroes.HeroThroneIcon>();
+        registry.Register<Ui.Heroes.HeroController>();
+        registry.Register<Ui.Heroes.HeroSkillIcon>();
+        registry.Register<Ui.Heroes.HeroSkillLearnIcon>();
+        registry.Register<Ui.Heroes.HeroSkillLearnPanel>();
         registry.Register<Ui.Battle.BattlelogController>();
         registry.Register<Ui.Battle.BattlelogIcon>();
         registry.Register<Ui.Battle.CombatController>();

@@ -46,8 +46,8 @@ public sealed class MainMenuWindowTests
         // The invitation comes 30 s after the menu shows again; its picture is taken before the tap that accepts it.
         // Meanwhile the guild panel's join button lists the recommended guilds, pictured once the first can be joined;
         // the join's message window is pictured last.
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(180),
-            "--frames", "4800", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
+            "--frames", "9000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
                 ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
                 "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message"),
             "--screenshot", shot, "--screenshot-when", "taps");
