@@ -111,6 +111,10 @@ public static partial class GuildWarHandlers
         context.Log.Info($"client {context.Client.Id}: account {uid} reports its lord-war battle on {request.order_id}/{request.index_id}: win {request.win}");
     }
 
+    // Whether what a battle sends comes too late: after the stop, or the grace after it for a battle started before it.
+    private static bool IsLate(GuildWarWork work, StoredLordWar war, LordWarBattle battle, long grace) =>
+        work.Now >= war.StopTime + (battle.StartedAt < war.StopTime ? grace : 0);
+
     private static string EndBattle(GuildWarWork work, long uid, LordwarBattleEnd.request request, long grace)
     {
         var (standing, why) = StandingIn(work, uid, Low32(request.lordwar_id));
@@ -126,7 +130,7 @@ public static partial class GuildWarHandlers
             return $"no unreported battle on castle {request.order_id}/{request.index_id}";
         }
 
-        if (work.Now >= war.StopTime + (battle.StartedAt < war.StopTime ? grace : 0))
+        if (IsLate(work, war, battle, grace))
         {
             return $"the report comes after lord war {war.Id} stopped at {war.StopTime}";
         }
@@ -194,7 +198,7 @@ public static partial class GuildWarHandlers
             return $"no battle on {request.opponent} waits for its log";
         }
 
-        if (work.Now >= war.StopTime + (battle.StartedAt < war.StopTime ? grace : 0))
+        if (IsLate(work, war, battle, grace))
         {
             return $"it comes after lord war {war.Id} stopped at {war.StopTime}";
         }

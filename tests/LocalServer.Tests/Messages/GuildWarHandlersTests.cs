@@ -194,6 +194,7 @@ public sealed class GuildWarHandlersTests : IDisposable
         _world.War(work => work.SetWar(new StoredWar(5, _world.Time.Seconds - 100, _world.Time.Seconds + 9000, 8000, 400, 0, 6, 20000)));
         change?.Invoke(this, king, guild);
         var before = _world.GuildWars.Read(0, work => work.StateOf(guild));
+        var shown = State(king).status;
 
         var reply = king.Call<GuildwarDeclare.response>(P.GuildwarDeclare.Tag, null);
 
@@ -202,7 +203,7 @@ public sealed class GuildWarHandlersTests : IDisposable
         Assert.Equal(code == 0 ? before with { State = GuildWarStore.Waiting, DeclaredAt = _world.Time.Seconds } : before, state);
         if (code == 0)
         {
-            Assert.Equal(GuildWarStore.Waiting, State(king).status);
+            Assert.Equal((GuildWarStore.Ready, GuildWarStore.Waiting), (shown, State(king).status));
             Assert.Equal(GuildWarHandlers.Declare.DeclaredAlready, king.Call<GuildwarDeclare.response>(P.GuildwarDeclare.Tag, null).errcode);
         }
     }
