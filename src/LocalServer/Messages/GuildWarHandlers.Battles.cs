@@ -140,7 +140,7 @@ public static partial class GuildWarHandlers
             return $"operation {op} is not above the last";
         }
 
-        work.MarkReported(battle.Id);
+        work.MarkReported(battle.Id, Low32(request.win) != 0);
         work.CountAttack(war.Id, battle.Seat, battle.Slot, standing.Seat);
         player = player with { LastOpId = op };
         if (Low32(request.win) != 0 && work.Castle(war.Id, battle.Seat, battle.Slot) is { Status: CastleOpen } castle)

@@ -115,6 +115,7 @@ public sealed class GuildWarStore
             slot INTEGER NOT NULL,
             started_at INTEGER NOT NULL,
             reported_at INTEGER,
+            won INTEGER,
             log_id INTEGER
         );
         CREATE INDEX IF NOT EXISTS lord_war_battles_of_player ON lord_war_battles (lordwar_id, uid);

@@ -158,8 +158,9 @@ public sealed class GuildWarWork : StoreWork
             r.IsDBNull(6) ? null : r.GetInt64(6)),
         ("$war", lordWarId), ("$uid", uid)).FirstOrDefault();
 
-    /// <summary>Marks a battle reported now.</summary>
-    public void MarkReported(long battleId) => Execute("UPDATE lord_war_battles SET reported_at = $now WHERE id = $id;", ("$id", battleId), ("$now", Now));
+    /// <summary>Marks a battle reported now, won or lost.</summary>
+    public void MarkReported(long battleId, bool won) => Execute(
+        "UPDATE lord_war_battles SET reported_at = $now, won = $won WHERE id = $id;", ("$id", battleId), ("$now", Now), ("$won", won ? 1 : 0));
 
     /// <summary>Marks a battle's log filed.</summary>
     public void MarkLogged(long battleId, long logId) => Execute("UPDATE lord_war_battles SET log_id = $log WHERE id = $id;", ("$id", battleId), ("$log", logId));

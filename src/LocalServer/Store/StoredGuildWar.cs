@@ -35,7 +35,7 @@ public sealed record LordWarAttackCount(int Seat, int Slot, int AttackerSeat, lo
 /// </summary>
 public sealed record LordWarPlayer(long Uid, long GuildId, long AttacksLeft, long NextAttack, bool MayFight, long Score, long Kings, long Sentries, long LastOpId);
 
-/// <summary>A battle a player started on a castle, when it was reported and the log filed for it (none while not).</summary>
+/// <summary>A battle a player started on a castle, when it was reported (its result is kept with it) and the log filed for it (none while not).</summary>
 public sealed record LordWarBattle(long Id, long Uid, int Seat, int Slot, long StartedAt, long? ReportedAt, long? LogId);
 
 /// <summary>An attacker's log of a lord-war battle, filed under the attacker's guild: who, with which army, and its replay.</summary>
