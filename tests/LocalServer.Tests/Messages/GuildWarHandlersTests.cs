@@ -332,11 +332,19 @@ public sealed class GuildWarHandlersTests : IDisposable
     }
 
     [Fact]
-    public void The_war_log_of_a_started_battle_files_the_attackers_log_whose_replay_the_web_side_keeps_once()
+    public async Task The_war_log_of_a_started_battle_files_the_attackers_log_whose_replay_the_web_side_keeps_once()
     {
+        using var http = new HttpClient();
+        async Task<System.Net.HttpStatusCode> Upload(string id)
+        {
+            using var form = new FormUrlEncodedContent([new("Id", id), new("Name", _ann.Name), new("Video", "{}"), new("Version", "930")]);
+            using var posted = await http.PostAsync(_world.Server.Server.Web.Url("/uploadform.php"), form);
+            return posted.StatusCode;
+        }
+
         var replay = ReplayIds.Make(_world.Time.Seconds, Guid.NewGuid());
         WarLog(_ann, _bob.Uid, replay);
-        Assert.Equal(ReplayKeep.Unannounced, _world.Server.Server.Store.Replays.Keep(new StoredReplay(replay, "Ann", "{}", 930)));
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, await Upload(replay));
 
         Assert.Equal(0, Attack(_ann, _bob.Uid));
         WarLog(_ann, _defender, replay);
@@ -348,8 +356,7 @@ public sealed class GuildWarHandlersTests : IDisposable
         Assert.Equal((_ann.Uid, _ann.Name, replay), (log.uid, log.name!, log.replay_id!));
         Assert.Equal((4L, 9L, 2L), (log.combat_units!.Single().unit_type, log.combat_units![0].count, log.combat_units[0].dead_count));
         Assert.Equal(replay, Map(_bob).guilds![0].guards![0].replay_id);
-        Assert.Equal([ReplayKeep.Kept, ReplayKeep.AlreadyKept],
-            new[] { 1, 2 }.Select(_ => _world.Server.Server.Store.Replays.Keep(new StoredReplay(replay, "Ann", "{}", 930))));
+        Assert.Equal((System.Net.HttpStatusCode.OK, System.Net.HttpStatusCode.Conflict), (await Upload(replay), await Upload(replay)));
     }
 
     [Fact]
