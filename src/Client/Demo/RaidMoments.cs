@@ -45,6 +45,13 @@ public sealed class RaidMoments
     /// </summary>
     public const string HeroCrit = "hero-crit", HeroMiss = "hero-miss", HeroImmortal = "hero-immortal";
 
+    /// <summary>
+    /// Technologies made visible: a raider grown by its technology's look with a part the plain look hides, a fervent
+    /// wizard's shield, the dizzy stars over a stunned unit; pictured when they happen, never waited for, since the
+    /// army's and the town's technologies and the raid's draws decide them.
+    /// </summary>
+    public const string TechLook = "tech-look", WitchShield = "witch-shield", Dizzy = "dizzy";
+
     /// <summary>The start of every moment's log line.</summary>
     public const string LinePrefix = "raid moment: ";
 
@@ -58,7 +65,8 @@ public sealed class RaidMoments
 
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, HeroCrit, HeroMiss, HeroImmortal];
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, HeroCrit, HeroMiss, HeroImmortal,
+            TechLook, WitchShield, Dizzy];
 
     private List<string>? _expected;
 
@@ -130,6 +138,31 @@ public sealed class RaidMoments
             WatchChops(town, battle);
             WatchSkills();
             WatchPassives();
+            WatchTechnologies();
+        }
+
+        private void WatchTechnologies()
+        {
+            foreach (var monster in Monster.Instances)
+            {
+                var name = monster.mTemplate?.MonsterType.ToString() ?? monster.GameObject.Name;
+                if (monster is { IsHero: false, BattleUnit.Side: BattleUnitSide.SideB } && monster.GetComponent<TechModelBuffShow>() is { } look
+                    && look.NormalScale.Y > 0f && monster.Transform.LocalScale.Y > look.NormalScale.Y * 1.01f)
+                {
+                    var factor = (monster.Transform.LocalScale.Y / look.NormalScale.Y).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+                    moments.Name(Core, TechLook, $"a {name} raider shows its technology look, {factor} times its size, with its parts");
+                }
+
+                if (monster.GetComponent<ShieldBuff>() is { EffectShield.ActiveSelf: true })
+                {
+                    moments.Name(Core, WitchShield, $"a {name} fights behind its shield");
+                }
+
+                if (monster.GameObject.Children.Any(c => c.ActiveSelf && c.Name.StartsWith("Dizzy", StringComparison.Ordinal)))
+                {
+                    moments.Name(Core, Dizzy, $"a {name} stands stunned under the dizzy stars");
+                }
+            }
         }
 
         // The words float as children of the hero, the pulse is a component on it.

@@ -101,6 +101,10 @@ public static class GameComponents
         registry.Register<Ui.Battle.BattlePrepareHero>();
         registry.Register<Ui.Heroes.HeroThroneController>();
         registry.Register<Ui.Heroes.HeroThroneIcon>();
+        registry.Register<Ui.Heroes.HeroController>();
+        registry.Register<Ui.Heroes.HeroSkillIcon>();
+        registry.Register<Ui.Heroes.HeroSkillLearnIcon>();
+        registry.Register<Ui.Heroes.HeroSkillLearnPanel>();
         registry.Register<Ui.Battle.BattlelogController>();
         registry.Register<Ui.Battle.BattlelogIcon>();
         registry.Register<Ui.Battle.CombatController>();
@@ -163,7 +167,12 @@ public static class GameComponents
         registry.Register<Ui.Commerce.DailyInfo>();
         registry.Register<Ui.Commerce.BlackMarketController>();
         registry.Register<Ui.Commerce.BlackMarketGoodsBar>();
-        registry.Register<GuildOneButtonController>();
+        registry.Register<Ui.Guild.GuildOneButtonController>();
+        registry.Register<Ui.Guild.GuildController>();
+        registry.Register<Ui.Guild.GuildSearchInfo>();
+        registry.Register<Ui.Guild.GuildSearchIcon>();
+        registry.Register<Ui.Guild.GuildJoinController>();
+        registry.Register<Ui.Guild.GuildInfoConroller>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();

@@ -12,8 +12,21 @@ namespace Tallkeep.Game.Guild;
 /// </summary>
 public sealed class Guild
 {
+    /// <summary>A guild with a new record.</summary>
+    public Guild()
+        : this(new GuildBase())
+    {
+    }
+
+    /// <summary>A guild over a record it shares with whoever gave it.</summary>
+    public Guild(GuildBase record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        GuildBase = record;
+    }
+
     /// <summary>The guild's record; made with the guild, never replaced.</summary>
-    public readonly GuildBase GuildBase = new();
+    public readonly GuildBase GuildBase;
 
     /// <summary>The members-only notice.</summary>
     public string? Notice;
@@ -245,9 +258,21 @@ public sealed class Guild
     public static Guild From(guild.GuildProfile profile)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        var guild = new Guild { Notice = profile.notice, ContactWay = profile.contact_way };
-        var record = guild.GuildBase;
-        record.GuildId = unchecked((int)profile.guildid);
+        var guild = new Guild();
+        guild.SetProfile(profile, unchecked((int)profile.guildid));
+        return guild;
+    }
+
+    /// <summary>
+    /// Takes the record's fields from a profile, with <paramref name="guildId"/> as the guild's id (the player's own
+    /// guild goes by the town's); the member count and medal total are left for the screens to compute.
+    /// </summary>
+    public void SetProfile(guild.GuildProfile profile, int guildId)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        (Notice, ContactWay) = (profile.notice, profile.contact_way);
+        var record = GuildBase;
+        record.GuildId = guildId;
         record.Name = profile.name ?? string.Empty;
         record.InviteType = (EGuildInviteType)unchecked((int)profile.ivite_type);
         record.Description = profile.desc ?? string.Empty;
@@ -257,7 +282,20 @@ public sealed class Guild
         record.Exp = unchecked((int)profile.exp);
         record.WinTimes = unchecked((int)profile.win_count);
         record.CountryFlag = unchecked((int)profile.country);
-        return guild;
+        record.GuildCountryFlagChangeTimes = unchecked((int)profile.modify_country_num);
+    }
+
+    /// <summary>Replaces the members, keyed by player id (a later entry of an id wins); the position lists follow on their next read.</summary>
+    public void ReplaceMembers(IEnumerable<GuildMember> members)
+    {
+        ArgumentNullException.ThrowIfNull(members);
+        Members.Clear();
+        foreach (var member in members)
+        {
+            Members[member.PlayerId] = member;
+        }
+
+        mPositionDic = null;
     }
 
     // The experience a guild of the level needs to rise, from the client config.

@@ -1,43 +1,104 @@
-using SprotoType;
 using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Campaign;
-using Tallkeep.Game.World;
-using Tallkeep.Protocol.Sproto;
-using Tags = SprotoType.Protocol;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Guild;
 
-// TODO(guild and guild war): the rest of the membership requests and replies; Init keeps the campaign-map, guild-war-map and
-// guild-activity components of "PveLevel"; Update refreshes members, applications and boss scores every 10 s
-// while the guild panel is open and fires each due challenge countdown once; Quit clears the countdowns; the
-// 34 guild handlers (tags 181, 500 to 544, 600 to 691) join with the handler table.
-
-/// <summary>The service of the player's guild, guild battles and the lord war.</summary>
-public sealed class GuildSystem : KernelSystem
+/// <summary>
+/// The service of the player's guild: the guild with its members and applications, the requests about membership and
+/// about looking at guilds, their replies and pushes, the refresh while the guild panel is open, and the guild-battle
+/// and challenge state shared with the war and challenge sides.
+/// </summary>
+/// <remarks>
+/// Reply callbacks are one-shot: a reply runs the waiting callback and clears it, and a second request of the same
+/// kind before the reply replaces it. The change subscriptions (<c>mAction…Change</c>, <c>mActionAddApply</c> …) are
+/// set by the guild main panel and stay.
+/// </remarks>
+public sealed partial class GuildSystem : KernelSystem
 {
+    /// <summary>The seconds between two refreshes of the guild while its panel is open.</summary>
+    public const float FreshPeriod = 10f;
+
     private readonly EngineCore _core;
 
     /// <summary>A guild service in the engine whose scene holds the campaign and guild maps.</summary>
     public GuildSystem(EngineCore core) => _core = core;
 
-    private readonly List<Action<List<GuildBase>>> _recommendCallbacks = [];
-
-    /// <summary>The waiting position change's callback, told whether the server agreed; none while none waits.</summary>
-    private Action<bool>? _positionModified;
-
-    /// <summary>The player's guild; none without one or before it has loaded.</summary>
+    /// <summary>The player's guild; none without one, and none from an own-guild query until its reply.</summary>
     public Guild? MyGuild;
 
-    /// <summary>When each technology's donation cool-down started, in server seconds.</summary>
+    /// <summary>Applications wait for the player to look at them; the main menu shows its guild badge meanwhile.</summary>
+    public bool mIsNeedTips;
+
+    /// <summary>Runs after every own-guild reply that builds the guild; the service never clears it.</summary>
+    public Action? ActionLoadingOver;
+
+    /// <summary>Seconds left until the next refresh, counted only while the guild panel is open.</summary>
+    public float mFreshTime = FreshPeriod;
+
+    /// <summary>When each technology's donation cool-down started, in server seconds; 0 for none.</summary>
     public readonly Dictionary<EGuildTechType, int> mTechCDTime = [];
 
-    /// <summary>Runs after a member's position changed in the player's guild.</summary>
-    public Action? ActionPositionChange;
+    /// <summary>The guild's donation ranking by rank.</summary>
+    public readonly Dictionary<int, GuildTechRank> Ranks = [];
 
-    /// <summary>Where the guild war stands.</summary>
-    public UnionActivityControl UnionActivityControl => UnionActivityControl.Instance;
+    /// <summary>Runs with each application that arrives by the older notifications.</summary>
+    public Action<GuildApply>? mActionAddApply;
+
+    /// <summary>Runs when an application went away by the older notifications.</summary>
+    public Action? mActionDelApply;
+
+    /// <summary>Runs when a member arrived by the older notifications.</summary>
+    public Action? mActionNewMember;
+
+    /// <summary>Runs when a member left by the older notifications.</summary>
+    public Action? mActionQuitMember;
+
+    /// <summary>Runs after a member's position changed in the player's guild.</summary>
+    public Action? mActionPositionChange;
+
+    /// <summary>Runs after the guild's settings changed or the guild was loaded.</summary>
+    public Action? mActionBaseChange;
+
+    /// <summary>Runs with a technology's template id and its points after it changed.</summary>
+    public Action<int, int>? mActionTechChange;
+
+    /// <summary>The waiting view's callback that takes the guild.</summary>
+    public Action<Guild>? mActionQueryGuild;
+
+    /// <summary>The waiting view's callback that takes the member list.</summary>
+    public Action<List<GuildMember>>? mActionQueryMember;
+
+    /// <summary>The waiting view's callback that takes the member list and the guild.</summary>
+    public Action<List<GuildMember>, Guild>? mActionMemberGuild;
+
+    /// <summary>The waiting search's callbacks, given no list for a reply without one; several recommendations can wait at once.</summary>
+    public Action<List<GuildBase>?>? mActionSearchGuild;
+
+    /// <summary>The waiting application's callback, told the reply code.</summary>
+    public Action<int>? mActionJoinGuild;
+
+    /// <summary>The waiting application list's callback.</summary>
+    public Action? mActionGetApply;
+
+    /// <summary>Runs once after the next own-guild reply filled the technologies.</summary>
+    public Action? mActionGetTechs;
+
+    /// <summary>The waiting donation ranking's callback.</summary>
+    /// <remarks>TODO(guild technology): with the donations, the upgrade's callback that takes its result.</remarks>
+    public Action? mActionGetTechRank;
+
+    /// <summary>The waiting kick's callback, told whether it was done.</summary>
+    public Action<bool>? mActionKickMember;
+
+    /// <summary>The waiting position change's callback, told whether it was done; none while none waits.</summary>
+    public Action<bool>? mActionPositionModify;
+
+    /// <summary>The waiting guild-war query's callback.</summary>
+    public Action? mGuildActivityQuery;
 
     /// <summary>A guild-battle start view left for the main menu to play once it is on screen; it clears it.</summary>
     public Action? ShowBattleStartView;
@@ -45,134 +106,96 @@ public sealed class GuildSystem : KernelSystem
     /// <summary>A guild-battle reward view left for the main menu to play once it is on screen; it clears it.</summary>
     public Action? ShowBattleEndReward;
 
-    /// <summary>Called when the player's guild has finished loading.</summary>
-    public Action? ActionLoadingOver;
-
-    /// <summary>Guild applications wait for the player.</summary>
-    public bool mIsNeedTips;
-
-    /// <summary>The callback of the latest application, told its reply; none when the applicant wants none.</summary>
-    public Action<SprotoType.GuildApply.response>? mJoinGuildResult;
-
     /// <summary>The object of the campaign and guild-war maps; none when the scene lacks it.</summary>
     public GameObject? PveLevel { get; private set; }
 
     /// <summary>The campaign map on <see cref="PveLevel"/>; none when the scene has none.</summary>
     public PveLevelManager? PveLevelManager;
 
+    /// <summary>Where the guild war stands.</summary>
+    /// <remarks>The war state is one object for the process until the guild-war map carries it on "PveLevel".</remarks>
+    public UnionActivityControl UnionActivityControl => UnionActivityControl.Instance;
+
+    /// <summary>The guild war's guilds, castles and rankings on <see cref="PveLevel"/>; none until the lord war is built.</summary>
+    public GuildActivityInfo? GuildActivityInfo;
+
+    private static GameGui? Gui => GameApp.GameGuiOrNull;
+
     /// <summary>Opens the guild's one-button window with the text of a localisation key.</summary>
-    public static void Tips(string keyWords) =>
-        GameApp.GameGuiOrNull?.OpenUI(Ui.Framework.EUiPanel.GuildOneButton, new Runtime.XTable { ["Key"] = keyWords });
-
-    /// <summary>Reports a lord-war battle: the castle's area and place on the map, whether its palace fell, the battle.</summary>
-    /// <remarks>TODO(guild and guild war): the fields of the report arrive with the lord war.</remarks>
-    public void SendLordWarResult(int area, int place, bool isPalaceDestroyed, int battleId) =>
-        GameWorld.SendShared(new LordwarBattleEnd.request(), Tags.LordwarBattleEnd.Tag);
-
-    /// <summary>Asks for the lord war's state after a battle.</summary>
-    /// <remarks>TODO(guild and guild war): the fields of the query and its reply arrive with the lord war.</remarks>
-    public void CheckLordWarInfo(int battleId) => GameWorld.SendShared(new LordwarQuery.request(), Tags.LordwarQuery.Tag);
-
-    /// <summary>Reports a guild internal challenge, won or lost.</summary>
-    /// <remarks>TODO(guild and guild war): the fields of the report arrive with the guild challenges.</remarks>
-    public void SendGuildInternalChallengeEnd(bool isWin) =>
-        GameWorld.SendShared(new GuildEndChallenge.request(), Tags.GuildEndChallenge.Tag);
-
-    /// <summary>Asks the server for recommended guilds; the reply calls every callback waiting then, once.</summary>
-    public void GetRecommendGuilds(Action<List<GuildBase>> callback)
-    {
-        _recommendCallbacks.Add(callback);
-        GameWorld.SendShared(new GuildRecommend.request { rtype = 2 }, Tags.GuildRecommend.Tag);
-    }
-
-    /// <summary>Applies to join a guild; <paramref name="actionResult"/>, when given, is told the reply.</summary>
-    public void JoinGuild(int guildId, Action<SprotoType.GuildApply.response>? actionResult)
-    {
-        mJoinGuildResult = actionResult;
-        GameWorld.SendShared(new SprotoType.GuildApply.request { guildid = guildId }, Tags.GuildApply.Tag);
-    }
-
-    /// <summary>
-    /// Asks the server to give a member a position; <paramref name="action"/> is told whether it agreed. While an
-    /// earlier change waits for its reply nothing is sent.
-    /// </summary>
-    public void PositionModify(int playerId, EGuildPostionType type, Action<bool>? action)
-    {
-        if (_positionModified is not null)
-        {
-            GHLog.Log($"a position change for {playerId} waits for the reply to the one before; not sent");
-            return;
-        }
-
-        _positionModified = action ?? (_ => { });
-        GameWorld.SendShared(new ModifyPosition.request { uid = playerId, position = (int)type }, Tags.ModifyPosition.Tag);
-    }
-
-    /// <summary>
-    /// The reply to a position change: the waiting callback is told and cleared; on success the tip, the member moved
-    /// in the player's guild and the change callback, else the guild message of the code.
-    /// </summary>
-    public void OnSC_GUILDMODIFYPOSITION(SprotoTypeBase? msg)
-    {
-        if (msg is not ModifyPosition.response reply)
-        {
-            return;
-        }
-
-        var code = unchecked((int)reply.errcode);
-        var waiting = _positionModified;
-        _positionModified = null;
-        waiting?.Invoke(code == 1);
-        if (code != 1)
-        {
-            Tips("ModifyPosition_" + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            return;
-        }
-
-        GameApp.GameGuiOrNull?.AddTips(Ui.Framework.ETipsType.JoinSuccess, null);
-        MyGuild?.OnPositionChange(unchecked((int)reply.uid), (EGuildPostionType)unchecked((int)reply.position));
-        ActionPositionChange?.Invoke();
-    }
-
-    /// <summary>The reply with recommended guilds: the waiting callbacks get the list, and are cleared.</summary>
-    public void OnSC_RECOMMENDGUILD(SprotoTypeBase? msg)
-    {
-        var guilds = (msg as GuildRecommend.response)?.guilds?.Select(GuildBase.From).ToList() ?? [];
-        var waiting = _recommendCallbacks.ToArray();
-        _recommendCallbacks.Clear();
-        foreach (var callback in waiting)
-        {
-            callback(guilds);
-        }
-    }
-
-    /// <summary>The reply to an application: told to the applicant's callback, when it gave one.</summary>
-    /// <remarks>TODO(guild and guild war): joining an open guild loads it and updates the town's guild id.</remarks>
-    public void OnSC_JOINGUILD(SprotoTypeBase? msg)
-    {
-        if (msg is SprotoType.GuildApply.response reply)
-        {
-            mJoinGuildResult?.Invoke(reply);
-        }
-    }
+    public static void Tips(string keyWords) => Gui?.OpenUI(EUiPanel.GuildOneButton, new XTable { ["Key"] = keyWords });
 
     /// <inheritdoc />
     public bool Init()
     {
         PveLevel = _core.Find("PveLevel");
         PveLevelManager = PveLevel?.GetComponent<PveLevelManager>();
+        GuildActivityInfo = PveLevel?.GetComponent<GuildActivityInfo>();
         return true;
     }
 
     /// <inheritdoc />
+    /// <remarks>The refresh counts only while the guild panel is open and is not reset when it opens.</remarks>
     public void Update(float elapsed)
     {
+        if (Gui?.IsOpenUi(EUiPanel.Guild) == true)
+        {
+            mFreshTime -= elapsed;
+            if (mFreshTime <= 0f)
+            {
+                mFreshTime = FreshPeriod;
+                UpdateGuildMember();
+                UpdateGuildApply();
+                CheckGuildBossScore();
+            }
+        }
+
+        StepChallengeCountdowns();
+        Battle.Ai.BattleExpand.Instance.StepChampion(elapsed, GameApp.GameWorldOrNull?.IsPlayersTown == true);
     }
 
     /// <inheritdoc />
-    public void Quit()
+    public void Quit() => m_challengeCountdownList.Clear();
+
+    // The success tip of the guild replies.
+    private static void SuccessTip() => Gui?.AddTips(ETipsType.JoinSuccess, null);
+
+    private static Town.Town? PlayerTown => GameApp.GameWorldOrNull?.mPlayerTown;
+
+    private static int TownGuildId => PlayerTown?.GuildId ?? 0;
+
+    private static void SetTownGuildId(int guildId)
     {
-        _recommendCallbacks.Clear();
-        _positionModified = null;
+        if (PlayerTown is { } town)
+        {
+            town.GuildId = guildId;
+        }
     }
+
+    // The guild panel's seam, while the UI scene holds it.
+    private static IGuildPanel? GuildPanel => Gui?.GetUI<IGuildPanel>(EUiPanel.Guild);
+
+    // Refreshes a panel that is shown; a hidden one stays hidden (the chat and guild panels would otherwise pop up
+    // over whatever screen the reply finds, at login or in a battle).
+    private static void ReOpenIfShown(EUiPanel panel)
+    {
+        if (Gui?.GetUI(panel) is { IsOpen: true } shown)
+        {
+            shown.ReOpen();
+        }
+    }
+
+    // Adds to ActionLoadingOver an action that reopens the guild panel once and then takes itself off, so later
+    // own-guild replies (every town reload after a battle asks again) do not bring the panel back.
+    private void ReOpenGuildPanelOnceLoaded()
+    {
+        Action? once = null;
+        once = () =>
+        {
+            ActionLoadingOver -= once;
+            Gui?.ReOpen(EUiPanel.Guild);
+        };
+        ActionLoadingOver += once;
+    }
+
+    private static string Code(long code) => unchecked((int)code).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

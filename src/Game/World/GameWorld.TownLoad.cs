@@ -9,8 +9,7 @@ using Tags = SprotoType.Protocol;
 namespace Tallkeep.Game.World;
 
 // TODO(guide, activities, guild, battle extras): the rest of the town load's hand-overs, each with the service that
-// takes it: the champion display, the guide's start and its palace rule, the city factors, the guild query of a
-// returning player (its mail and chat queries are sent) and the notice request.
+// takes it: the champion display, the guide's start and its palace rule, the city factors and the notice request.
 
 /// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
 public sealed partial class GameWorld
@@ -77,6 +76,8 @@ public sealed partial class GameWorld
         if (LocalSaved.Instance is not { LNG: 0, NG: 0 })
         {
             LoadUpgradeBuildings();
+            GHLog.ReportLoginBegin(EReportLogin.LoadGuild);
+            GameApp.GuildSystemOrNull?.QueryMyGuild();
         }
 
         OpenLoginPanels();

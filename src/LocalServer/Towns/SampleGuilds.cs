@@ -12,9 +12,9 @@ public static class SampleGuilds
     /// <summary>The guilds, in id order.</summary>
     public static readonly IReadOnlyList<StoredGuild> All =
     [
-        Guild(9001, "Ironroot Guard", "We hold the high passes. Active daily.", 1, 200, 6),
-        Guild(9002, "Vell Lanterns", "Friendly guild for new lords.", 1, 0, 3),
-        Guild(9003, "Ashen Court", "Raid hard, share loot.", 2, 800, 8),
+        Guild(9001, "Ironroot Guard", "We hold the high passes. Active daily.", 1, 200, 6, "2,4,14,1", 276),
+        Guild(9002, "Vell Lanterns", "Friendly guild for new lords.", 1, 0, 3, "1,2,15,1", 826),
+        Guild(9003, "Ashen Court", "Raid hard, share loot.", 2, 800, 8, "3,3,12,6", 392),
     ];
 
     /// <summary>
@@ -45,6 +45,7 @@ public static class SampleGuilds
         });
     }
 
-    private static StoredGuild Guild(long id, string name, string desc, long inviteType, long medalMin, long level) =>
-        new(id, name, inviteType, desc, medalMin, "1,1,9,2", string.Empty, string.Empty, level, 0, level * 3, 0, 0, GuildStore.WarClosed);
+    // Each with its own banner (background, its colour, emblem, its colour) and country flag.
+    private static StoredGuild Guild(long id, string name, string desc, long inviteType, long medalMin, long level, string banner, long country) =>
+        new(id, name, inviteType, desc, medalMin, banner, string.Empty, string.Empty, level, 0, level * 3, country, 0, GuildStore.WarClosed);
 }

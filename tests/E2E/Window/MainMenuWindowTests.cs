@@ -10,6 +10,10 @@ public sealed class MainMenuWindowTests
     private const string ButtonBuild = Menu + "/Top/ButtonBuild";
     private const string BuilderClose = "UI Root/UIPanel/Builder/Window/ButtonClose";
     private const string InviteConfirm = Menu + "/guildJoinInvitation/confirmButton";
+    private const string ButtonGuild = Menu + "/BottomRight/ButtonGuild";
+    private const string GuildWindow = "UI Root/UIPanel/Guild/Window";
+    private const string FirstRecommendedJoin = GuildWindow + "/GuildSearchInfo/ObjRecommend/ScrollRecommend/TableRecommendGuild/Guild9001/ButtonJoin";
+    private const string GuildMessageOk = "UI Root/UIPanel/GuildOneButton/Window/ButtonYes";
     private static readonly string Login = LoadingScreenPaths.NewGuest;
 
     [WindowFact]
@@ -40,8 +44,12 @@ public sealed class MainMenuWindowTests
         var shot = Path.Combine(client.PersistentData, "menu-after-builders.png");
 
         // The invitation comes 30 s after the menu shows again; its picture is taken before the tap that accepts it.
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(180),
-            "--frames", "4200", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose, "seen:" + InviteConfirm, "shot:invite", InviteConfirm),
+        // Meanwhile the guild panel's join button lists the recommended guilds, pictured once the first can be joined;
+        // the join's message window is pictured last.
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
+            "--frames", "9000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
+                ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
+                "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
@@ -51,5 +59,7 @@ public sealed class MainMenuWindowTests
         Assert.DoesNotContain(" ERROR ", output);
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the town under the menu");
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-invite.png")), output);
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-join.png")).DistinctColours() >= 20, output);
+        Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-guild-message.png")), output);
     }
 }

@@ -1,3 +1,4 @@
+using SprotoType;
 using Tallkeep.E2E.Support;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Records;
@@ -8,12 +9,18 @@ namespace Tallkeep.E2E.Window;
 /// The raid demo in a real window against the server's trapped opponent, searched by its player id, with an army of
 /// Gnolls and Bats: the guillotine strikes, the tar trap slows, the dragon tower calls its dragon down, the gargoyle's
 /// shots curve at the Bats and the Gnolls' arrows curve at the defence, and the hero, given its dodge, critical hit and
-/// immortality, shows "Crit" and "MISS" and pulses red while immortal, each pictured on the frame it happens.
+/// immortality, shows "Crit" and "MISS" and pulses red while immortal; Fervent Wizards with their shield technology
+/// march grown by its look, with their staffs, behind their shields, and the guillotine's stun technology leaves the
+/// dizzy stars over a raider: each pictured on the frame it happens.
 /// </summary>
 public sealed class TrappedRaidWindowTests
 {
     private static readonly string[] Moments =
-        ["guillotine", "tar-trap", "dragon-tower", "gargoyle", "gnoll-arrow", "arrow", "cannonball", "building-falls", "hero-crit", "hero-miss", "hero-immortal"];
+        ["guillotine", "tar-trap", "dragon-tower", "gargoyle", "gnoll-arrow", "arrow", "cannonball", "building-falls", "hero-crit", "hero-miss", "hero-immortal",
+            "tech-look", "witch-shield", "dizzy"];
+
+    // The Fervent Wizards sent last, with their shield technology in use, and the guillotine's stun technology.
+    private const int Wizard = 7, Wizards = 3, WitchShield = 1072, Guillotine = 21, KnifeStun = 2213;
 
     // The hero's passives in use, at level 1: dodge, critical hit, immortality.
     private static readonly int[] HeroPassives = [22, 31, 27];
@@ -23,7 +30,7 @@ public sealed class TrappedRaidWindowTests
     // the top floor's lead through the guillotine and the tar trap to the dragon tower, the gargoyle stands beside the
     // floor below.
     private static readonly string Taps = string.Join(",",
-        Enumerable.Repeat(new[] { "room:4:4", "room:4:5", "room:4:6", "room:3:4", "room:3:5", "room:3:6" }, 3).SelectMany(rooms => rooms).Take(SampleRaiders.Units));
+        Enumerable.Repeat(new[] { "room:4:4", "room:4:5", "room:4:6", "room:3:4", "room:3:5", "room:3:6" }, 4).SelectMany(rooms => rooms).Take(SampleRaiders.Units + Wizards));
 
     [WindowFact]
     public void Each_trap_and_tower_of_the_trapped_town_acts_against_gnolls_and_bats_and_is_pictured_as_it_happens()
@@ -34,6 +41,14 @@ public sealed class TrappedRaidWindowTests
         Assert.True(server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
         {
             SampleRaiders.Arm(town);
+            town.profile!.troops![Wizard] = CommonRecords.Troop(Wizard, Wizards);
+            town.profile.troop_levels![Wizard] = new town.TroopLevel { troop_type = Wizard, level = 1 };
+            ((town.profile_ext ??= new town.TownProfileExt()).troop_techs ??= [])[Wizard] = new town.TroopTech
+            {
+                troop_type = Wizard,
+                use_tech = WitchShield,
+                techs = new() { [WitchShield] = new town.TroopTechItem { ttype = WitchShield, level = 1 } },
+            };
             foreach (var hero in town.profile!.heroes!.Values)
             {
                 hero.skill = [.. HeroPassives.Select(skill => new SkillCode(skill, 1).Code)];
@@ -45,6 +60,17 @@ public sealed class TrappedRaidWindowTests
             return true;
         }));
         var trapped = server.Store.Opponents.Uids()[SampleOpponents.Plans.ToList().IndexOf(SampleOpponents.Trapped)];
+        Assert.True(server.Store.Towns.Update(trapped, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            var guillotine = town.layout!.Keys.First(bid => FacilityId.BuildingType(bid) == Guillotine);
+            ((town.profile_ext ??= new town.TownProfileExt()).building_techs ??= [])[guillotine] = new town.BuildingTech
+            {
+                bid = guillotine,
+                use_tech = KnifeStun,
+                techs = new() { [KnifeStun] = new town.BuildingTechItem { ttype = KnifeStun, level = 1 } },
+            };
+            return true;
+        }));
         var shot = Path.Combine(road.Client.PersistentData, "trapped.png");
 
         var (exitCode, output) = road.Client.Run(TimeSpan.FromSeconds(300),

@@ -68,7 +68,7 @@ public sealed class TechTests : IDisposable
 
         var tech = town.mBuildingTechs[CannonBid];
         Assert.Equal((storedLevel, false, otherLevel, inUse), (tech.mTechAll[storedType], tech.IsLockedTech(storedType), tech.mTechAll[otherType], tech.mTechUsed));
-        Assert.Equal([2161, IronBall, FireBall], tech.GetTechList());
+        Assert.Equal([2161, IronBall, FireBall, 2162, 2163], tech.GetTechList());
         Assert.Equal(IronBall, tech.GetDefaultTech());
         Assert.Equal(inUse == IronBall, tech.isUseDefaultTech());
     }

@@ -26,6 +26,38 @@ public sealed class BattleExpand
     /// <summary>The objects destroyed when the battle clears up.</summary>
     public List<GameObject> NeedDestoryObj { get; } = [];
 
+    /// <summary>Freezes a unit for <paramref name="time"/> seconds.</summary>
+    /// <remarks>TODO(battle extensions): the freeze itself; until then a freeze is logged and holds nothing.</remarks>
+    public void Freezing(Attacks.AttackTarget at, float time) =>
+        App.GHLog.Log($"freeze of {at?.GameObject.Name} for {time.ToString(System.Globalization.CultureInfo.InvariantCulture)} s is not held yet");
+
+    /// <summary>Seconds until the league champion mark ends; counted down each frame while above 0.</summary>
+    public float TimeLeft;
+
+    /// <summary>Whether the league champion mark is shown over the player's town.</summary>
+    /// <remarks>TODO(league): the champion statue of the town shows and hides with it.</remarks>
+    public bool IsChampionShown { get; private set; }
+
+    /// <summary>Shows the league champion mark.</summary>
+    public void ShowChampion() => IsChampionShown = true;
+
+    /// <summary>Hides the league champion mark.</summary>
+    public void HideChampion() => IsChampionShown = false;
+
+    /// <summary>Counts the champion mark's time down; once it has run out while the player's own town is shown, the mark hides.</summary>
+    public void StepChampion(float elapsed, bool isOwnTownShown)
+    {
+        if (TimeLeft > 0f)
+        {
+            TimeLeft -= elapsed;
+        }
+
+        if (TimeLeft <= 0f && isOwnTownShown && IsChampionShown)
+        {
+            HideChampion();
+        }
+    }
+
     /// <summary>Destroys the battle's dragon objects.</summary>
     public void ClearDragon() => DestroyAll(DragonObj);
 

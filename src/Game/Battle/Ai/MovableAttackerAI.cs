@@ -2,12 +2,10 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Ai;
-
-// TODO(battle rules): a ghost whose side has the door-crossing technology and whose unit uses technology passes doors
-// (it hangs no door handler) once the technologies answer that question.
 
 /// <summary>
 /// The walking attacker: it looks for something to hit, walks the room grid to it, hits it once close enough and at
@@ -49,7 +47,9 @@ public sealed partial class MovableAttackerAI : AIAgent, IThrownAgent
         mMovementAgent = GetComponent<MovementAgent>();
         mBattleUnit = GetComponent<BattleUnit>();
         mTargetSelf = GetComponent<AttackTarget>();
-        if (mMovementAgent is { } walker)
+        // A technology ghost of a side with the door-crossing line walks through the doors it meets.
+        var side = mBattleUnit?.Side ?? BattleUnitSide.None;
+        if (mMovementAgent is { } walker && !(mBattleUnit is { isUseTech: true } && BufferManager.GetInstance().GhostCrossDoor(side, MonsterKind)))
         {
             walker.OnDoor += OnDoor;
         }
@@ -178,8 +178,9 @@ public sealed partial class MovableAttackerAI : AIAgent, IThrownAgent
     /// <summary>Reloads the favours and tops the held list up with live targets not yet held.</summary>
     public void ReSearchTargets()
     {
-        // TODO(battle rules): a pumpkin whose side has the pumpkin technology of type 1051 keeps no favour list.
-        AttackFavor = mMonster?.mTemplate?.AttackFavorList;
+        AttackFavor = BufferManager.GetInstance().PumpkinIgnoresFavours(mBattleUnit?.Side ?? BattleUnitSide.None, MonsterKind)
+            ? null
+            : mMonster?.mTemplate?.AttackFavorList;
         ReplenishAttackTargets(static t => t is { IsDestroyed: false, Health: > 0f } && t.battleUnit?.isLostTarget != true);
     }
 

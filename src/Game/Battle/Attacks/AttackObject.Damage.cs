@@ -202,9 +202,9 @@ public abstract partial class AttackObject
         }
 
         victim.CastDamage(damage, false, false);
-
-        // TODO(battle rules): a cannon whose technology follows up keeps its victims from being healed (a timed
-        // no-cure buff lasting the technology's duration) once the timed buffs exist; the check answers false until then.
-        _ = facility is not null && buffs.CannonFollowAttack(facility.FacilityId);
+        if (facility is not null && buffs.BuildingLineTemplate(facility.FacilityId, BufferManager.CannonFollowAttackLine) is { } follow)
+        {
+            victim.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.CanNotBeCure, follow.Duration, victim, 0f, null);
+        }
     }
 }

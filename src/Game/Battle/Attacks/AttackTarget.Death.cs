@@ -12,9 +12,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
-// TODO(attack geometry): the pumpkin technology's blast on death takes its targets from SelectRangeTargets over the
-// nine rooms round the pumpkin; the fervent wizard's shield effects are hidden once the shield buff exists.
-
 /// <summary>A unit's death, the statistics every hit feeds, and the hits and deaths a replay plays back.</summary>
 public partial class AttackTarget
 {
@@ -90,6 +87,7 @@ public partial class AttackTarget
             host.PlayDeathFx(damage.DeathAnim, false);
             host.PlayDeathSound(damage.DeathAnim);
             HideDecorations(host);
+            BufferManager.EndShield(host);
         }
 
         if (settlement is not null && settlement.BattleType != EBattleType.Replay)
@@ -98,7 +96,10 @@ public partial class AttackTarget
         }
     }
 
-    /// <summary>A unit's passive death reactions: a hero's death blast, or the heal a death gives heroes; the shaman's summons.</summary>
+    /// <summary>
+    /// A unit's passive death reactions: a hero's death blast, or the heal a death gives heroes and a technology
+    /// pumpkin's blast on the enemies round it; the shaman's summons.
+    /// </summary>
     public void OnMonsterDeath(Monster monster, Damage damage)
     {
         var buffs = BufferManager.GetInstance();
@@ -109,6 +110,10 @@ public partial class AttackTarget
         else
         {
             buffs.MonsterDeathAddHelthToHero(monster);
+            if (monster.mTemplate?.MonsterType == EMonsterType.Pumpkin && monster.BattleUnit is { isUseTech: true } unit)
+            {
+                buffs.PumkinJackDamageRangeUp(monster, EMonsterType.Pumpkin, PumpkinBlastTargets(monster, unit));
+            }
         }
 
         buffs.ShamanSummonMonster(monster.BattleUnit?.Side ?? BattleUnitSide.None, this);
@@ -135,7 +140,7 @@ public partial class AttackTarget
 
         if (template?.BuildType == EBuildingType.Door)
         {
-            BufferManager.GetInstance().DoorRangeDamage(HostAttackCaster?.GetComponent<AttackTarget>(), target.battleUnit!.HostFacility!.FacilityId);
+            BufferManager.GetInstance().DoorRangeDamage(target, target.battleUnit!.HostFacility!.FacilityId);
         }
 
         battle.Plunder(target);
@@ -276,6 +281,14 @@ public partial class AttackTarget
         {
             entry.Death(unit);
         }
+    }
+
+    // The enemies of a fallen pumpkin within 20 of its attack point, and their buildings in the nine rooms round its room.
+    private static List<AttackTarget> PumpkinBlastTargets(Monster pumpkin, BattleUnit unit)
+    {
+        var at = (unit.AttackPoint ?? pumpkin.GameObject).Transform.Position;
+        var rooms = GameApp.GameWorldOrNull?.mCurrentTown?.GetRoomByLocation(unit.PosR, unit.PosC) is { } room ? Get9RoomList(room) : [];
+        return SelectRangeTargets(at, 20f, unit.Side, rooms);
     }
 
     // A fallen figure drops its shadow (a present and a harpy), its star decorations and its swirls.

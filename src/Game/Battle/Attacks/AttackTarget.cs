@@ -7,8 +7,6 @@ using Tallkeep.Game.Battle.Rules;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
-// TODO(battle rules): the technology shield's effects and its record when a hit breaks it, once the shield buff exists.
-
 /// <summary>
 /// What can be hit: a unit's or building's health, shield, hero charge, defences, weight and the loot it yields, and
 /// the damage rule every hit of the battle ends in.
@@ -321,6 +319,7 @@ public partial class AttackTarget : Component
         {
             reaching = hit - ExtraHealth;
             ExtraHealth = 0;
+            BufferManager.BreakShield(this);
         }
         else
         {

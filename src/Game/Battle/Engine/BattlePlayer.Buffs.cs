@@ -200,26 +200,7 @@ public sealed partial class BattlePlayer
             return;
         }
 
-        var seconds = tech.Duration;
-        target.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.Stun, seconds, target, 0f, null);
-        if (GameApp.InstantiatePrefab("Effect/Prefabs/Tech", "Dizzy", false) is not { } dizzy)
-        {
-            return;
-        }
-
-        dizzy.SetParent(target.GameObject, worldPositionStays: false);
-        if (target.GetComponent<BattleUnit>()?.HeadPoint is { } head)
-        {
-            dizzy.Transform.Position = head.Transform.Position;
-        }
-
-        if (target.GetComponent<Monster>() is { IsHero: true })
-        {
-            dizzy.Transform.LocalScale = new Vector3(15f);
-        }
-
-        dizzy.GetComponentInChildren<ClipPlayer>()?.Play("Dizzystand");
-        dizzy.AddComponent(new AutoDestroy { DelayTime = seconds });
+        BufferManager.Stun(target, tech.Duration);
     }
 
     // Empties a side's passive tables and refills them from the record's items (hero type, skill id): every skill

@@ -9,8 +9,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(battle rules): the fervent wizard's shield (WitchShield) joins the technology once the battle rules have it.
-
 /// <summary>The look a unit gets when it is made: its colouring, a hero's sleep marker and stars, and its technology.</summary>
 public partial class Monster
 {
@@ -79,14 +77,21 @@ public partial class Monster
         GameObject.FindInChildrenRecursively(HorrorName + star)?.SetActive(true);
     }
 
-    // The look and the amounts of the side's technology for the unit's kind, on a unit that fights with technology.
+    // The look and the amounts of the side's technology for the unit's kind, and a fervent wizard's shield, on a unit
+    // that fights with technology.
     private void ShowTechnology(BattleUnitSide side, MonsterTemplate template)
     {
         var buffs = BufferManager.GetInstance();
-        if (buffs.GetMonsterTechTemplate(side, template.MonsterType) is { } tech)
+        if (buffs.GetMonsterTechTemplate(side, template.MonsterType) is not { } tech)
         {
-            GameObject.GetComponentInChildren<TechModelBuffShow>()?.InitMonsterTechModel(tech.TechType);
-            buffs.AddTechOnMonster(tech.TechType, this, tech);
+            return;
+        }
+
+        GameObject.GetComponentInChildren<TechModelBuffShow>()?.InitMonsterTechModel(tech.TechType);
+        buffs.AddTechOnMonster(tech.TechType, this, tech);
+        if (template.MonsterType == EMonsterType.FerventWizard && AttackTarget is { } own)
+        {
+            buffs.WitchShield(side, EMonsterType.FerventWizard, own);
         }
     }
 }

@@ -4,8 +4,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Rules;
 
-// TODO(battle rules): the knife trap's stun comes with its effect and record.
-
 /// <summary>The troop technologies an attack's blow consults: each asks the line of the troop's own side and kind.</summary>
 public sealed partial class BufferManager
 {
@@ -24,11 +22,6 @@ public sealed partial class BufferManager
     /// <summary>A goblin's blow on a resource building, raised by its side's technology's percent and cut to a whole number; else the damage.</summary>
     public float GoblinDamageResUp(BattleUnitSide side, int damage, EMonsterType type) =>
         type == EMonsterType.Goblin && MonsterLineTemplate(side, type, GoblinDamageResUpLine) is { } tech ? (int)((1f + tech.Percent / 100f) * damage) : damage;
-
-    /// <summary>A knife trap's stun.</summary>
-    public void KnifeStunTarget(int facilityId, AttackTarget victim)
-    {
-    }
 
     /// <summary>Whether a cannon's technology keeps its victims from being healed.</summary>
     public bool CannonFollowAttack(int facilityId) => BuildingLine(facilityId, CannonFollowAttackLine);

@@ -1,3 +1,8 @@
+using System.Numerics;
+using Tallkeep.Engine.Animation;
+using Tallkeep.Game.App;
+using Tallkeep.Game.App.Effects;
+using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
@@ -19,7 +24,12 @@ public sealed partial class BufferManager
     public const int BoomStunLine = 2251;
     public const int BoomRangeLine = 2252;
     public const int BoomFlyLine = 2253;
+    public const int RollingStoneFrozenLine = 2291;
     public const int RollingStoneFireLine = 2292;
+    public const int RollingStoneKillLine = 2293;
+
+    /// <summary>The blow that kills a unit the rolling stone's kill line catches.</summary>
+    public const float RollingStoneKillPhysical = 100000000f, RollingStoneKillMagical = 9999999f;
 
     /// <summary>Whether the facility's mace shoots light arrows.</summary>
     public bool ZumaLightArrow(int facilityId) => BuildingLine(facilityId, ZumaLightArrowLine);
@@ -53,6 +63,94 @@ public sealed partial class BufferManager
         if (attacker is not null && BuildingLineTemplate(facilityId, DoorFightBackLine) is { } tech)
         {
             StrikeBack(attacker, tech.Percent * damage / 100f);
+        }
+    }
+
+    /// <summary>
+    /// A fallen door's blast: the "Weapon_14_Bfx" effect where it stood, and the row's area damage, as a strike back,
+    /// on every unit of the other side within the row's area: troops by distance, attackable buildings in the nine
+    /// rooms round the door's room.
+    /// </summary>
+    public void DoorRangeDamage(AttackTarget? target, int facilityId)
+    {
+        if (target is null || BuildingLineTemplate(facilityId, DoorRangeDamageLine) is not { } tech)
+        {
+            return;
+        }
+
+        var at = target.Transform.Position;
+        ShowTechEffect("Weapon_14_Bfx", at, null);
+        var side = target.battleUnit?.Side ?? BattleUnitSide.None;
+        var rooms = target.battleUnit?.HostFacility is { } door
+            && GameApp.GameWorldOrNull?.mCurrentTown?.GetRoomByLocation(door.LocationRows, door.LocationColumns) is { } room
+                ? AttackTarget.Get9RoomList(room)
+                : [];
+        foreach (var victim in AttackTarget.SelectRangeTargets(at, tech.AOERange, side, rooms))
+        {
+            StrikeBack(victim, tech.AddAOEDamage);
+        }
+    }
+
+    /// <summary>
+    /// A knife trap's stun, in a live battle only: with that line and a draw of 1 to 99 below the row's probability,
+    /// the victim is stunned for the row's seconds under the dizzy stars, and the stun is recorded.
+    /// </summary>
+    public void KnifeStunTarget(int facilityId, AttackTarget victim)
+    {
+        if (BuildingLineTemplate(facilityId, KnifeStunLine) is not { } tech || BattleSystem.Current is not { Context.IsLive: true } battle
+            || GameApp.Engine.Random.Range(1, 100) >= tech.Probability)
+        {
+            return;
+        }
+
+        Stun(victim, tech.Duration);
+        battle.Recorder.Record_Stun(victim, facilityId);
+    }
+
+    /// <summary>
+    /// A stun of a building's technology: the unit stands for <paramref name="seconds"/> under the "Dizzy" stars over
+    /// its head, fifteen times larger on a hero. The replay's stun record shows the same.
+    /// </summary>
+    public static void Stun(AttackTarget target, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.Stun, seconds, target, 0f, null);
+        if (GameApp.InstantiatePrefab(TechEffectGroup, "Dizzy", false) is not { } dizzy)
+        {
+            return;
+        }
+
+        dizzy.SetParent(target.GameObject, worldPositionStays: false);
+        if (target.battleUnit?.HeadPoint is { } head)
+        {
+            dizzy.Transform.Position = head.Transform.Position;
+        }
+
+        if (target.monster is { IsHero: true })
+        {
+            dizzy.Transform.LocalScale = new Vector3(15f);
+        }
+
+        dizzy.GetComponentInChildren<ClipPlayer>()?.Play("Dizzystand");
+        dizzy.AddComponent(new AutoDestroy { DelayTime = seconds });
+    }
+
+    /// <summary>The rolling stone's freezing line holds the unit it first touches for the row's seconds.</summary>
+    public void RollingStoneFrozen(int facilityId, AttackTarget target)
+    {
+        if (BuildingLineTemplate(facilityId, RollingStoneFrozenLine) is { } tech)
+        {
+            GHLog.Log("RollingStoneFrozen111111111111");
+            BattleExpand.Instance.Freezing(target, tech.Duration);
+        }
+    }
+
+    /// <summary>The rolling stone's kill line: a unit it first touches with less health than the row's first amount dies.</summary>
+    public void RollingStoneKill(int facilityId, AttackTarget target)
+    {
+        if (BuildingLineTemplate(facilityId, RollingStoneKillLine) is { } tech && target.Health < Amount(tech, 0))
+        {
+            target.CastDamage(new Damage { PhysicalDamage = RollingStoneKillPhysical, MagicalDamage = RollingStoneKillMagical, DeathAnim = Damage.DefaultDeathAnim });
         }
     }
 

@@ -103,8 +103,8 @@ public sealed partial class BufferManager
         }
     }
 
-    // A technology effect at a point that removes itself after a while; none when it cannot be loaded.
-    private static GameObject? ShowTechEffect(string name, Vector3 at, float seconds)
+    // A technology effect at a point that removes itself after a while (or stays without one); none when it cannot be loaded.
+    private static GameObject? ShowTechEffect(string name, Vector3 at, float? seconds)
     {
         if (GameApp.InstantiatePrefab(TechEffectGroup, name, false) is not { } effect)
         {
@@ -112,7 +112,11 @@ public sealed partial class BufferManager
         }
 
         effect.Transform.Position = at;
-        effect.AddComponent(new AutoDestroy { DelayTime = seconds });
+        if (seconds is { } life)
+        {
+            effect.AddComponent(new AutoDestroy { DelayTime = life });
+        }
+
         return effect;
     }
 

@@ -1,4 +1,5 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
@@ -80,6 +81,63 @@ public sealed partial class BufferManager
         var d = GameApp.Engine.Random.Range(1, 100);
         GHLog.Log($"随机出来的数字是{d}配置概率是{tech.Probability}前者小于后者则不会被弹飞");
         return d < tech.Probability;
+    }
+
+    /// <summary>The pumpkin line whose blast hits harder and that seeks no favoured targets.</summary>
+    public const int PumpkinIgnoreDoorLine = 1051;
+
+    /// <summary>The pumpkin line whose fall blasts the units round it.</summary>
+    public const int PumpkinDeathBlastLine = 1052;
+
+    /// <summary>The ghost line that walks through doors.</summary>
+    public const int GhostCrossDoorLine = 1091;
+
+    /// <summary>The effect of a technology pumpkin's fall.</summary>
+    public const string PumpkinBlastEffect = "Effect/Prefabs/AttackFx/PumpkinJackhit4";
+
+    /// <summary>Whether the side's ghosts walk through the doors they meet.</summary>
+    public bool GhostCrossDoor(BattleUnitSide side, EMonsterType monsterType) => MonsterLine(side, monsterType, EMonsterType.Ghost, GhostCrossDoorLine);
+
+    /// <summary>Whether the side's pumpkins go for any target, favouring none.</summary>
+    public bool PumpkinIgnoresFavours(BattleUnitSide side, EMonsterType monsterType) =>
+        MonsterLine(side, monsterType, EMonsterType.Pumpkin, PumpkinIgnoreDoorLine);
+
+    /// <summary>A technology pumpkin's blast: each unit it hits takes the row's area damage more.</summary>
+    public void PumpkinJackIgnoreDoor(BattleUnitSide side, EMonsterType monsterType, IEnumerable<AttackTarget> targets)
+    {
+        ArgumentNullException.ThrowIfNull(targets);
+        if (monsterType == EMonsterType.Pumpkin && MonsterLineTemplate(side, monsterType, PumpkinIgnoreDoorLine) is { } tech)
+        {
+            HitAll(targets, tech.AddAOEDamage);
+        }
+    }
+
+    /// <summary>A technology pumpkin's fall: the row's pumpkin damage on each unit listed, and the blast's effect where it fell.</summary>
+    public void PumkinJackDamageRangeUp(Monster monster, EMonsterType monsterType, IEnumerable<AttackTarget> targets)
+    {
+        ArgumentNullException.ThrowIfNull(monster);
+        ArgumentNullException.ThrowIfNull(targets);
+        var side = monster.BattleUnit?.Side ?? BattleUnitSide.None;
+        if (monsterType != EMonsterType.Pumpkin || MonsterLineTemplate(side, monsterType, PumpkinDeathBlastLine) is not { } tech)
+        {
+            return;
+        }
+
+        HitAll(targets, tech.PumpkinDamage);
+        if (GameApp.InstantiatePrefab(PumpkinBlastEffect) is { } blast)
+        {
+            blast.Transform.Position = monster.Transform.Position;
+            blast.AddComponent(new AutoDestroy { DelayTime = 1.4f });
+        }
+    }
+
+    // A physical blow of a technology on each unit of a list, in its order.
+    private static void HitAll(IEnumerable<AttackTarget> targets, float physical)
+    {
+        foreach (var target in targets.ToList())
+        {
+            target.CastDamage(new Damage { PhysicalDamage = physical, DeathAnim = Damage.DefaultDeathAnim });
+        }
     }
 
     private int DodgeOf(BattleUnitSide side, EMonsterType type, int line) =>

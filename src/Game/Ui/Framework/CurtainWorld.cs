@@ -263,7 +263,7 @@ public class CurtainWorld : ICurtainWorld
     /// <inheritdoc />
     public bool CheckLordWarInfo()
     {
-        GameApp.GuildSystemOrNull?.CheckLordWarInfo(Guild.UnionActivityControl.Instance.BattleId);
+        GameApp.GuildSystemOrNull?.CheckLordWarInfo(Game.Guild.UnionActivityControl.Instance.BattleId);
         ShowGuildWarMap();
         return false;
     }
@@ -271,6 +271,19 @@ public class CurtainWorld : ICurtainWorld
     /// <inheritdoc />
     public void GuildVisit(bool start)
     {
+        if (GameApp.GameGuiOrNull?.GetUI<IGuildPanel>(EUiPanel.Guild) is not { } guild)
+        {
+            return;
+        }
+
+        if (start)
+        {
+            guild.StartVisit();
+        }
+        else
+        {
+            guild.EndVisit();
+        }
     }
 
     /// <inheritdoc />

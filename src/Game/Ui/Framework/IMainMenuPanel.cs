@@ -10,4 +10,10 @@ public interface IMainMenuPanel
 
     /// <summary>Shows or hides the buttons that open with the palace level.</summary>
     void CheckButtonShow();
+
+    /// <summary>Starts the wait for a guild recommendation afresh when one may be shown.</summary>
+    void CheckGuildRecommend();
+
+    /// <summary>Stops the wait for a guild recommendation and hides the invitation.</summary>
+    void StopGuildRecommend();
 }

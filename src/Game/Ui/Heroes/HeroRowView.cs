@@ -34,28 +34,7 @@ public abstract class HeroRowView : Component
     public void InitStar(int star)
     {
         FindElements();
-        foreach (var copy in mStars)
-        {
-            Core.Destroy(copy);
-        }
-
-        mStars.Clear();
-        if (ObjStarModel is not { } model)
-        {
-            return;
-        }
-
-        model.SetActive(false);
-        for (var i = 0; i < star; i++)
-        {
-            mStars.Add(TemplateRow.Clone(model));
-        }
-
-        if (TableStar is { } table)
-        {
-            table.Enabled = true;
-            table.Reposition();
-        }
+        StarRow.Fill(mStars, ObjStarModel, TableStar, star);
     }
 
     /// <summary>The health and the spirit time of the hero shown: health as "now / full" with its bar, the resting mark, the spirit time while its effect runs.</summary>

@@ -65,10 +65,10 @@ public sealed partial class MainMenuController
     }
 
     /// <summary>The recommended guilds: the first is proposed, once per grant.</summary>
-    public void OnGetRecommendGuilds(List<GuildBase> lst)
+    public void OnGetRecommendGuilds(List<GuildBase>? lst)
     {
         // The answer can come after the menu was hidden; a hidden menu proposes nothing and keeps the grant.
-        if (lst.Count == 0 || !CouldShowGuildRecommend() || !GameObject.ActiveInHierarchy || guildJoinInvitation is not { } invitation)
+        if (lst is not { Count: > 0 } || !CouldShowGuildRecommend() || !GameObject.ActiveInHierarchy || guildJoinInvitation is not { } invitation)
         {
             return;
         }

@@ -36,9 +36,9 @@ public sealed class TechPanelTests : IDisposable
         _scene.Gui.CloseUI(EUiPanel.Tech);
         Open();
 
-        // The packaged troops without technology rows: the Grizzly, the Pumpkin, the Bat and the Ghost.
+        // The packaged troop without technology rows: the Bat.
         Assert.Equal(
-            "Orc new,Gnoll new,Goblin new,Grizzly grey,Pumpkin grey,Bat grey,FerventWizard new,Shaman new,Ghost grey",
+            "Orc new,Gnoll new,Goblin new,Grizzly new,Pumpkin new,Bat grey,FerventWizard new,Shaman new,Ghost new",
             string.Join(",", Entries(panel).Select(e => e.monsterType + " " + (GameGui.AtlasBack(e.Face!.Atlas) != e.Face.Atlas ? "grey" : e.New!.ActiveSelf ? "new" : "seen"))));
         Assert.Equal("Monster_Orc", Entries(panel)[0].Face!.SpriteName);
 

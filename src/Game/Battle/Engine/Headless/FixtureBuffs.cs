@@ -46,6 +46,12 @@ public static class FixtureBuffs
         return tech;
     }
 
+    /// <summary>Gives a town a troop type's technology line at a level, in use (its default at that level beside it).</summary>
+    public static MonsterTech Research(Town.Town town, EMonsterType type, int line, int level) => Use(Research(town, type, level), line, level);
+
+    /// <summary>Gives a facility of a town a technology line of its type at a level, in use (its default beside it).</summary>
+    public static BuildingTech Research(Town.Town town, Facility facility, int line, int level) => Use(Research(town, facility, level), line, level);
+
     /// <summary>Gives a facility of a town its type's default technology at a level.</summary>
     public static BuildingTech Research(Town.Town town, Facility facility, int level)
     {
@@ -53,6 +59,19 @@ public static class FixtureBuffs
         tech.InitTech(facility.FacilityId, facility.FacilityTemplate!.BuildType, town);
         tech.mTechAll[tech.mTechUsed] = level;
         town.mBuildingTechs[facility.FacilityId] = tech;
+        return tech;
+    }
+
+    private static T Use<T>(T tech, int line, int level)
+        where T : Tech
+    {
+        tech.mTechAll[line] = level;
+        if (!tech.mOwnTech.Contains(line))
+        {
+            tech.mOwnTech.Add(line);
+        }
+
+        tech.mTechUsed = line;
         return tech;
     }
 }

@@ -1,9 +1,13 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Ui.Framework;
 
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.Ui.Guild;
 
-/// <summary>The one-button message window: shows the text of its "Key" parameter; OK and the back key close it.</summary>
+/// <summary>
+/// The guild's one-button message window, which other services' messages use too: shows the text of its "Key"
+/// parameter; OK and the back key close it.
+/// </summary>
 public sealed class GuildOneButtonController : GuiController
 {
     public UiLabel? Content;

@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Numerics;
+using Tallkeep.Engine.Animation;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Ui.Heroes;
+
+// The hero's portrait model, seen by the panel's photo camera.
+public sealed partial class HeroController
+{
+    /// <summary>The layer the panel's photo camera draws, so the models are seen there and nowhere else.</summary>
+    public const string PhotoLayer = "UI";
+
+    /// <summary>The scale of the first portrait the panel builds, which stands without a parent.</summary>
+    public static readonly Vector3 FirstPortraitScale = new(0.002f, 0.002f, 0.2f);
+
+    private const string StandClip = "Stand", SleepClip = "Sleep", VictoryClip = "Victory";
+
+    // The first portrait stands unparented at the anchor with its own small scale; the later ones stand under the
+    // anchor at its scale. A row whose model does not load shows the placeholder model.
+    private void ShowPortrait(Hero hero)
+    {
+        DestroyModel(ref PhotoShareModel);
+        DestroyModel(ref PhotoModel);
+        if (GameApp.InstantiateModel(hero.mMonsterTemplate.Model) is not { } model)
+        {
+            return;
+        }
+
+        var anchor = PhotoCenter;
+        if (mIsFirst)
+        {
+            model.Transform.Position = anchor?.Transform.Position ?? Vector3.Zero;
+            model.Transform.LocalScale = FirstPortraitScale;
+            mIsFirst = false;
+        }
+        else if (anchor is not null)
+        {
+            model.SetParent(anchor, worldPositionStays: false);
+            model.Transform.Position = anchor.Transform.Position;
+            model.Transform.LocalScale = anchor.Transform.LocalScale;
+        }
+
+        model.FindInChildrenRecursively("Horror" + hero.mStar.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
+        SetUpPortrait(model, hero.mState != 0 ? SleepClip : StandClip);
+        PhotoModel = model;
+    }
+
+    /// <summary>
+    /// Makes a hero model a portrait: its "Character" child off, no battle animation events, on the photo layer,
+    /// looping the clip given at once.
+    /// </summary>
+    public static void SetUpPortrait(GameObject model, string clip)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        model.FindChild("Character")?.SetActive(false);
+        model.GetComponent<AnimationController>()?.DestroyComponent();
+        XUtility.SetLayerRecursively(model, PhotoLayer);
+        PlayPortraitClip(model, clip);
+    }
+
+    // The engine animates every model the same whether it is seen or not, so only the loop is set here.
+    private static void PlayPortraitClip(GameObject model, string clip)
+    {
+        if (model.GetComponent<ClipPlayer>() is { } clips)
+        {
+            clips.WrapMode = ClipWrap.Loop;
+            if (clips.HasClip(clip))
+            {
+                clips.Play(clip);
+            }
+        }
+    }
+
+    private void DestroyModel(ref GameObject? model)
+    {
+        if (model is not null)
+        {
+            Core.Destroy(model);
+            model = null;
+        }
+    }
+}

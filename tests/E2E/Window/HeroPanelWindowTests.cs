@@ -1,0 +1,53 @@
+using SprotoType;
+using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Records;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>
+/// The hero panel in a real window against a local server: the throne's bar opens Duke's panel, whose information tab
+/// shows the portrait; with Duke stored at level 12 (two passive slots, Iron Skin and Battle Cry in use) and 200 blood
+/// stones, the learning window puts Swift Feet in place of Battle Cry for the change's price.
+/// </summary>
+public sealed class HeroPanelWindowTests
+{
+    private const string Throne = "world:Town/HeroThrone(Clone)";
+    private const string BarHero = "UI Root/UIPanel/BuildFunction/Table/Hero";
+    private const string Panel = "UI Root/UIPanel/Hero/";
+    private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
+
+    [WindowFact]
+    public void The_throne_opens_the_heros_panel_with_its_portrait_and_the_learning_window_changes_the_skills_in_use()
+    {
+        using var road = new AwayRoad();
+        var shot = Path.Combine(road.Client.PersistentData, "hero.png");
+
+        road.Tap(shot, LoadingScreenPaths.Guest, Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait");
+        foreach (var name in new[] { "panel", "portrait" })
+        {
+            Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
+        }
+
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            var duke = town.profile!.heroes![SampleTownPlan.HeroType];
+            (duke.level, duke.experience, duke.skill, duke.unused_skill, duke.reset_skill) = (12, 0, [new SkillCode(1, 1).Code, new SkillCode(2, 1).Code], [], 0);
+            town.profile.blood1 = 200;
+            return true;
+        }));
+
+        var output = road.Tap(shot, Throne, BarHero, Panel + "Skills/ButtonLearnSkill", "shot:learn",
+            Panel + "HeroSkillLearnPanel/TableSkill/LearnIconModel(Clone)3/ToggleIcon", Panel + "HeroSkillLearnPanel/ButtonOk", UseCrystalYes, "shot:changed");
+
+        Assert.Contains("Send : SprotoType.LearnSkill+request", output);
+        foreach (var name in new[] { "learn", "changed" })
+        {
+            Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
+        }
+
+        var stored = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!);
+        Assert.Equal([new SkillCode(1, 1).Code, new SkillCode(3, 1).Code], stored.profile!.heroes![SampleTownPlan.HeroType].skill!);
+        Assert.Equal(150L, stored.profile.blood1);
+    }
+}
