@@ -70,6 +70,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ChatHandlers.Register(router);
         DeveloperHandlers.Register(router);
         DailyHandlers.Register(router);
+        QuestHandlers.Register(router);
         _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
