@@ -14,9 +14,48 @@ public sealed partial class EngineCore
     public GameObject? Instantiate(string resourcePath, GameObject? parent = null)
     {
         var node = Resources.LoadTemplate(resourcePath);
-        return node is null
-            ? null
-            : InstantiateNode(node, parent, parent?.SceneName ?? Scenes.ActiveSceneName, "Resources/" + resourcePath + ".yaml", appendCloneMark: true);
+        if (node is null)
+        {
+            return null;
+        }
+
+        var root = InstantiateNode(node, parent, parent?.SceneName ?? Scenes.ActiveSceneName, "Resources/" + resourcePath + ".yaml", appendCloneMark: true);
+        root.TemplatePath = resourcePath.TrimStart('/');
+        return root;
+    }
+
+    /// <summary>
+    /// Forgets the parsed data of every template that no live object was built from, so that its memory can be
+    /// freed; a later instance reads its file again.
+    /// </summary>
+    /// <returns>The number of templates forgotten.</returns>
+    public int UnloadUnusedTemplates()
+    {
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var root in _roots)
+        {
+            CollectTemplates(root, used);
+        }
+
+        return Resources.ForgetTemplatesExcept(used);
+    }
+
+    private static void CollectTemplates(GameObject obj, HashSet<string> used)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.TemplatePath is { } path)
+        {
+            used.Add(path);
+        }
+
+        foreach (var child in obj.ChildList)
+        {
+            CollectTemplates(child, used);
+        }
     }
 
     /// <summary>Copies an object with its subtree and components, under a parent (or at the roots).</summary>
@@ -109,6 +148,7 @@ public sealed partial class EngineCore
             {
                 // The included template's own settings resolve paths below its own root.
                 obj = Build(baseNode, "Resources/" + basePath + ".yaml", pending, null, depth + 1);
+                obj.TemplatePath = basePath.TrimStart('/');
             }
         }
         else
@@ -200,6 +240,7 @@ public sealed partial class EngineCore
         var copy = NewDetachedObject(original.Name);
         copy.IsBuilding = true;
         copy.Layer = original.Layer;
+        copy.TemplatePath = original.TemplatePath;
         copy.Transform.CopyLocalFrom(original.Transform);
         if (!original.ActiveSelf)
         {

@@ -14,7 +14,8 @@ namespace Tallkeep.Client.Testing;
 /// A test tool: taps as a player would, in front of the real input, each entry as soon as it can be touched. An
 /// entry names a widget by object path, a screen point ("@X:Y"), a room of the town a battle is fought over
 /// ("room:FLOOR:COLUMN", tapped at the room's middle through the mouse's touch path once the battle reads taps) or a
-/// scene object under the main camera ("world:NAME", a name or slash path, tapped at the middle of its shape).
+/// scene object ("world:NAME", a name or slash path, tapped at the middle of its shape through the topmost camera that
+/// draws its layer).
 /// "drag:NAME:DX:DY" presses on such an object (on the screen's centre for "-"), moves DX, DY pixels over
 /// <see cref="DragFrames"/> frames, holds still <see cref="DragHoldFrames"/> frames (so that the release is no tap)
 /// and lets go. "hold:PATH:SECONDS" presses on a widget, holds it SECONDS of real time (a decimal with ".") and lets
@@ -487,11 +488,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         ? string.Create(CultureInfo.InvariantCulture, $"camera at {camera.Transform.Position.X:0.##} {camera.Transform.Position.Y:0.##} size {camera.OrthographicSize:0.##}")
         : "no camera";
 
-    // The middle of a scene object's shape (its collider, else its position) on the screen, while the main camera
-    // shows it; none before the object exists.
+    // The middle of a scene object's shape (its collider, else its position) on the screen, through the topmost
+    // screen camera that draws the object's layer and shows it (the campaign map's nodes under the map's own camera,
+    // the town under the main one); none before the object exists or while no camera shows it.
     private Vector2? WorldScreenPoint(string name)
     {
-        if (Core!.Cameras.Main is not { } camera || Core.Find(name) is not { } target)
+        if (Core!.Find(name) is not { } target)
         {
             return null;
         }
@@ -499,8 +501,16 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var world = target.GetComponent<Collider>() is { } shape
             ? Vector3.Transform(shape.Center, target.Transform.LocalToWorld)
             : target.Transform.Position;
-        var screen = camera.WorldToScreen(world);
-        return camera.ContainsScreenPoint(screen) ? screen : null;
+        foreach (var camera in Core.Cameras.All.Where(c => c.TargetTexture is null && c.Draws(target.Layer)).OrderByDescending(c => c.Depth))
+        {
+            var screen = camera.WorldToScreen(world);
+            if (camera.ContainsScreenPoint(screen))
+            {
+                return screen;
+            }
+        }
+
+        return null;
     }
 
     // A room's middle on the screen, once a battle reads deployment taps on the town shown under the main camera.

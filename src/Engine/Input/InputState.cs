@@ -108,7 +108,23 @@ public sealed class InputState
             _touches.Add(new Touch(0, raw.MousePosition, MouseDelta, deltaTime, TouchPhase.Ended, TapCount));
         }
 
+        SampleSecondFinger(raw, deltaTime);
         _previous = raw;
+    }
+
+    // Finger 1 goes down, moves and comes up as the mouse does, without taps of its own; it comes up where it was.
+    private void SampleSecondFinger(in RawInput raw, float deltaTime)
+    {
+        var before = _previous.SecondFinger;
+        if (raw.SecondFinger is { } at)
+        {
+            var phase = before is null ? TouchPhase.Began : at == before ? TouchPhase.Stationary : TouchPhase.Moved;
+            _touches.Add(new Touch(1, at, before is { } from ? at - from : Vector2.Zero, deltaTime, phase, 1));
+        }
+        else if (before is { } last)
+        {
+            _touches.Add(new Touch(1, last, Vector2.Zero, deltaTime, TouchPhase.Ended, 1));
+        }
     }
 
     /// <summary>Taps so far in the current run of quick presses at one spot.</summary>

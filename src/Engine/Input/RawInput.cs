@@ -11,6 +11,9 @@ public struct RawInput
     /// <summary>Whether the primary button is held.</summary>
     public bool MouseDown;
 
+    /// <summary>A second finger's position while it is down (finger 1, beside the mouse's finger 0); none otherwise.</summary>
+    public Vector2? SecondFinger;
+
     /// <summary>Wheel movement this frame; positive away from the player.</summary>
     public float Wheel;
 

@@ -13,6 +13,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Holds or releases the primary button.</summary>
     public void SetButton(bool down) => _next.MouseDown = down;
 
+    /// <summary>Puts a second finger down at a point, moves it there, or lifts it (none).</summary>
+    public void SetSecondFinger(Vector2? position) => _next.SecondFinger = position;
+
     /// <summary>Turns the wheel during the next frame.</summary>
     public void Scroll(float amount) => _next.Wheel += amount;
 

@@ -8,6 +8,9 @@ public sealed class ResourceStore
 {
     private readonly string _root;
     private readonly Log _log;
+    private const string TemplateFolder = "Resources/";
+    private const string TemplateExtension = ".yaml";
+
     private readonly Dictionary<string, DataNode?> _templates = new(StringComparer.Ordinal);
 
     /// <summary>A store over the packaged-data folder.</summary>
@@ -34,7 +37,7 @@ public sealed class ResourceStore
 
     /// <summary>The template at a resource path ("Effect/Prefabs/Hit"), or none (logged) when missing or bad.</summary>
     public DataNode? LoadTemplate(string resourcePath) =>
-        LoadDataFile("Resources/" + resourcePath.TrimStart('/') + ".yaml", "template " + resourcePath);
+        LoadDataFile(TemplateFolder + resourcePath.TrimStart('/') + TemplateExtension, "template " + resourcePath);
 
     /// <summary>The scene file of a scene name, or none (logged) when missing or bad.</summary>
     public DataNode? LoadScene(string sceneName) =>
@@ -58,6 +61,22 @@ public sealed class ResourceStore
 
     /// <summary>Forgets parsed files, so edited data is read again.</summary>
     public void ClearCache() => _templates.Clear();
+
+    /// <summary>Forgets the parsed templates whose resource paths are not among <paramref name="kept"/>; scenes stay.</summary>
+    /// <returns>The number of templates forgotten.</returns>
+    public int ForgetTemplatesExcept(IReadOnlySet<string> kept)
+    {
+        var forgotten = _templates.Keys
+            .Where(key => key.StartsWith(TemplateFolder, StringComparison.Ordinal)
+                && !kept.Contains(key[TemplateFolder.Length..^TemplateExtension.Length]))
+            .ToList();
+        foreach (var key in forgotten)
+        {
+            _templates.Remove(key);
+        }
+
+        return forgotten.Count;
+    }
 
     private string? FindResourceFile(string resourcePath)
     {

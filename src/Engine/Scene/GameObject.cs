@@ -75,6 +75,9 @@ public sealed partial class GameObject
     /// <summary>The name of the scene the object belongs to.</summary>
     public string SceneName { get; internal set; } = string.Empty;
 
+    /// <summary>The resource path of the template this object was built from (its copies keep it); none for other objects.</summary>
+    public string? TemplatePath { get; internal set; }
+
     /// <summary>The slash path from the root, for logs and tests.</summary>
     public string Path => _parent is null ? _name : _parent.Path + "/" + _name;
 

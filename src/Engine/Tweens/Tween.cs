@@ -98,7 +98,8 @@ public abstract class Tween : Component, IFrameAnimated
         _factor += (Duration > 0 ? dt / Duration : float.PositiveInfinity) * _direction;
         switch (Style)
         {
-            case TweenStyle.Once when _factor >= 1f || _factor <= 0f:
+            // Only the end it plays towards ends it: a step that passes no time leaves a fresh run where it starts.
+            case TweenStyle.Once when (_direction > 0 && _factor >= 1f) || (_direction < 0 && _factor <= 0f):
                 _factor = _factor >= 1f ? 1f : 0f;
                 Sample(_factor);
                 Enabled = false;

@@ -38,6 +38,13 @@ public sealed partial class GameApp
     public static GameObject? InstantiatePrefab(string groupName, string prfabName, bool isAutoPlay) =>
         Instantiate(LoadPrefab(groupName, prfabName, isAutoPlay));
 
+    /// <summary>Frees the parsed data of the templates that no scene object was built from any more.</summary>
+    public static void UnloadUnusedAssets()
+    {
+        var forgotten = _engine?.UnloadUnusedTemplates() ?? 0;
+        GHLog.Log($"unused assets unloaded: {forgotten} templates forgotten");
+    }
+
     /// <summary>The model shown for a model path without a template.</summary>
     public const string PlaceholderModel = "Facilities/Placeholder/Prefabs/Placeholder";
 

@@ -149,6 +149,9 @@ public static class GameComponents
         registry.Register<TipsInfo>();
         registry.Register<MistinessController>();
         registry.Register<CurtainController>();
+        registry.Register<CurtainMapController>();
+        registry.Register<Campaign.PveLevelManager>();
+        registry.Register<Campaign.CameraMoveControl>();
         registry.Register<GameInputControl>();
         registry.Register<GameUI3DCameraControl>();
         registry.Register<UIViewport>();
@@ -204,6 +207,7 @@ public static class GameComponents
         registry.Register<ProjectedMesh>();
         registry.Register<SkinnedCollider>();
         registry.Register<EffectControl>();
+        registry.Register<BattleFactory>();
         registry.Register<BloodBar>();
         registry.Register<ShakeInfo>();
         registry.Register<XShake>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Tweens;
 using Tallkeep.Game.App;
@@ -72,8 +73,11 @@ public sealed partial class PveLevelManager
         && CameraMoveControl.Instance is { IsCameraStatusChange: false, mCameraStatus: CameraMoveControl.CameraStatus.Near or CameraMoveControl.CameraStatus.Far }
         && StartRayHitCheck;
 
+    // The ray meets only what the map camera draws, never the town under the map.
     private GameObject? HitAt(XTouchState touch) =>
-        Core.Physics.Raycast(mCamera!.ScreenPointToRay(new Vector2(touch.Position.X, touch.Position.Y)), out var hit) ? hit.GameObject : null;
+        Core.Physics.Raycast(mCamera!.ScreenPointToRay(new Vector2(touch.Position.X, touch.Position.Y)), out var hit, float.PositiveInfinity, mCamera.CullingMask & CollisionWorld.DefaultLayers)
+            ? hit.GameObject
+            : null;
 
     // A press counts toward a double tap; only presses on the ground keep the count and set its times.
     private void Pressed(GameObject? hit)
@@ -163,6 +167,7 @@ public sealed partial class PveLevelManager
             return false;
         }
 
+        GHLog.Log("campaign map: level " + id + " opened");
         PlayerCampaign?.OnclickLevelIcon(id);
         node.GetComponent<TweenScale>()?.DestroyComponent();
         Pulse(node, 10, 15, SelectSizeChangeToSmall);

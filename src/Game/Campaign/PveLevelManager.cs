@@ -1,12 +1,10 @@
 using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Campaign;
-
-// TODO(campaign map): the friends' heads, loading and unloading the map graphics come next; until then the
-// map builds and refreshes its nodes, road and marker, and picks taps.
 
 /// <summary>
 /// The campaign map on the main scene's object "PveLevel": a node per level on its position marker, showing the
@@ -125,6 +123,9 @@ public sealed partial class PveLevelManager : Component
         BossLevelPicture = settings.Object("bossPicture");
         BigPlayerHeadPrefab = settings.Object("bigPlayerHead");
         SmallPlayerHeadPrefab = settings.Object("smallPlayerHead");
+        FriendBigHeadPrefab = settings.Object("friendBigHead");
+        FriendSmallHeadPrefab = settings.Object("friendSmallHead");
+        Friends = settings.Object("friends")?.Transform;
     }
 
     /// <inheritdoc />
@@ -163,6 +164,11 @@ public sealed partial class PveLevelManager : Component
             LoadPveInfo = true;
         }
 
+        if (FBController.mIsLoadMeOver && InitFriendsInfo)
+        {
+            ShowFriends();
+        }
+
         GrowMainCamera();
     }
 
@@ -176,7 +182,8 @@ public sealed partial class PveLevelManager : Component
         }
 
         MainCameraChangeTime -= 1;
-        if (MainCamera is { OrthographicSize: < 70 } camera)
+        // The town's camera lies outside the map's object: the scene's main camera unless the map names one.
+        if ((MainCamera ?? Core.Cameras.Main) is { OrthographicSize: < 70 } camera)
         {
             camera.OrthographicSize += 2;
         }

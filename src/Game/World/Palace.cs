@@ -5,8 +5,7 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(campaign, tutorial): the rest of the palace level-up: the campaign panel's close and the campaign map hidden
-// once the campaign has its map, and the guide's palace rule once the guide has its steps.
+// TODO(tutorial): the guide's palace rule once the guide has its steps.
 
 /// <summary>The palace: it holds a share of the town's gold and meat, and its level sets the town's grid.</summary>
 public sealed class Palace : Building
@@ -55,6 +54,7 @@ public sealed class Palace : Building
         }
 
         var level = Template.Level;
+        LeaveCampaignMap(town);
         GameApp.msInstance?.ShowPalaceLevelUp(level);
         town.ReloadRoomAndStairs(Template);
         town.CountGoldAndMeatMax();
@@ -85,5 +85,20 @@ public sealed class Palace : Building
             GameApp.GameGuiOrNull?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.CheckButtonShow();
             GameApp.ActivitiesSystemOrNull?.LevelPackage.LevelUp();
         }
+    }
+
+    // A palace that levels up while the player looks at the campaign map brings the player home for its scene.
+    private static void LeaveCampaignMap(Tallkeep.Game.Town.Town town)
+    {
+        if (GameApp.GameGuiOrNull is not { } gui || !gui.IsOpenUi(EUiPanel.PveMenu))
+        {
+            return;
+        }
+
+        gui.CloseUI(EUiPanel.PveMenu);
+        gui.OpenUI(EUiPanel.MainMenu);
+        GameApp.GuildSystemOrNull?.PveLevelManager?.HidePveLevel();
+        gui.OpenDynamicPanel();
+        town.ResetMonstersObject();
     }
 }

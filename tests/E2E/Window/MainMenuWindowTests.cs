@@ -14,6 +14,7 @@ public sealed class MainMenuWindowTests
     private const string GuildWindow = "UI Root/UIPanel/Guild/Window";
     private const string FirstRecommendedJoin = GuildWindow + "/GuildSearchInfo/ObjRecommend/ScrollRecommend/TableRecommendGuild/Guild9001/ButtonJoin";
     private const string GuildMessageOk = "UI Root/UIPanel/GuildOneButton/Window/ButtonYes";
+    private const string MapNode = "world:PveLevel/Map/LevelTransform/1";
     private static readonly string Login = LoadingScreenPaths.NewGuest;
 
     [WindowFact]
@@ -61,5 +62,38 @@ public sealed class MainMenuWindowTests
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-invite.png")), output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-join.png")).DistinctColours() >= 20, output);
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-guild-message.png")), output);
+    }
+
+    [WindowFact]
+    public void The_battle_button_opens_the_campaign_map_whose_camera_backs_off_pans_and_comes_near_to_open_level_one()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "map.png");
+
+        // The map is flown to the new player's level 1 behind the map curtain (a picture is taken on the way, the
+        // next once the flight is over); the wheel backs off to the far view, a drag pans it, the wheel comes near
+        // again and level 1 opens. A picture holds back the entries after it.
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "2400", "--taps", string.Join(",", Login, Menu + "/BottomLeft/ButtonBattle", "shot:flight", "shot:map", "wheel:-1", "shot:far",
+                "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode),
+            "--screenshot", shot, "--screenshot-when", "taps");
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
+        var route = output.IndexOf("CurtainMap: hidden after route 17", StringComparison.Ordinal);
+        Assert.True(route > output.IndexOf("tap: " + Menu + "/BottomLeft/ButtonBattle", StringComparison.Ordinal), output);
+        Assert.True(output.IndexOf("campaign map: level 1 opened", StringComparison.Ordinal) > output.IndexOf("tap: " + MapNode, StringComparison.Ordinal), output);
+        foreach (var view in new[] { "map", "far", "pan" })
+        {
+            var picture = Path.Combine(client.PersistentData, $"map-{view}.png");
+            Assert.True(File.Exists(picture), $"no picture of the campaign map's {view} view:\n{output}");
+            Assert.True(Screenshot.Load(picture).DistinctColours() >= 12, $"the {view} picture holds too few colours for the map with its nodes");
+        }
+
+        // The attack nodes' red fills the near view and shrinks away in the far one.
+        static bool IsAttackRed(byte r, byte g, byte b) => Math.Abs(r - 181) < 12 && Math.Abs(g - 82) < 12 && Math.Abs(b - 59) < 12;
+        var near = Screenshot.Load(Path.Combine(client.PersistentData, "map-map.png")).Share(IsAttackRed);
+        var far = Screenshot.Load(Path.Combine(client.PersistentData, "map-far.png")).Share(IsAttackRed);
+        Assert.True(near > 0.01 && far < near / 5, $"attack red: {near:P2} near, {far:P2} far");
     }
 }

@@ -99,6 +99,36 @@ public sealed class SceneLoadingTests
         Assert.Equal(-5, left.Transform.LocalPosition.X);
     }
 
+    [Fact]
+    public void Unloading_unused_templates_forgets_only_those_no_live_object_was_built_from()
+    {
+        using var e = NewEngine();
+        e.WriteData("Resources/Effect/Prefabs/Spark.yaml", "name: Spark\n");
+        e.WriteData("Resources/Effect/Prefabs/Burst.yaml", "name: Burst\nchildren:\n  - template: Effect/Prefabs/Spark\n");
+        e.WriteData("Resources/Map/Ground.yaml", "name: Ground\n");
+        var burst = e.Core.Instantiate("Effect/Prefabs/Burst")!;
+        var ground = e.Core.Instantiate("/Map/Ground")!;
+        e.Core.Clone(ground).Destroy();
+        ground.Destroy();
+        var copy = e.Core.Clone(burst);
+        burst.Destroy();
+        foreach (var file in new[] { "Effect/Prefabs/Spark", "Effect/Prefabs/Burst", "Map/Ground" })
+        {
+            // Edited behind the store's back: only a forgotten template is read again.
+            File.WriteAllText(e.Core.Resources.FileOf("Resources/" + file + ".yaml")!, "name: Edited\n");
+        }
+
+        var forgotten = e.Core.UnloadUnusedTemplates();
+
+        Assert.Equal(1, forgotten);
+
+        Assert.Equal("Edited(Clone)", e.Core.Instantiate("Map/Ground")!.Name);
+        Assert.Equal("Burst(Clone)", e.Core.Instantiate("Effect/Prefabs/Burst")!.Name);
+        Assert.Equal("Spark(Clone)", e.Core.Instantiate("Effect/Prefabs/Spark")!.Name);
+        Assert.Equal("Effect/Prefabs/Burst", copy.TemplatePath);
+        Assert.True(e.Core.Resources.LoadScene("First") is not null, "scenes stay");
+    }
+
     private static TestEngine NewEngine()
     {
         var e = new TestEngine();

@@ -112,6 +112,22 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_step_that_passes_no_time_leaves_a_fresh_run_at_its_start_still_playing()
+    {
+        using var ui = new UiFixture();
+        var obj = ui.Add<UiWidget>("W", new Vector2(10, 10)).GameObject;
+        var finished = 0;
+        var tween = TweenPosition.Begin(obj, 1f, new Vector3(100, 0, 0));
+        tween.Finished += _ => finished++;
+
+        ui.Host.StepSeconds(0f);
+        Assert.Equal((true, 0), (tween.IsPlaying, finished));
+        ui.Host.Step(61);
+
+        Assert.Equal((100f, 1), (obj.Transform.LocalPosition.X, finished));
+    }
+
+    [Fact]
     public void Ping_pong_turns_at_both_ends_and_never_finishes()
     {
         using var ui = new UiFixture();

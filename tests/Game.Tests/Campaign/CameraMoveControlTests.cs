@@ -62,6 +62,33 @@ public sealed class CameraMoveControlTests : IDisposable
         Assert.Equal(-67, camera.Transform.LocalPosition.Z, 1);
     }
 
+    [Theory]
+    [InlineData(0, 60, Status.Near)] // the fingers move apart only vertically, which the spread does not see
+    [InlineData(2, 0, Status.Near)] // any widening asks for the near view, which it is already
+    [InlineData(-2, 0, Status.Far)]
+    public void A_pinch_from_the_near_view_changes_only_on_a_horizontal_narrowing(float dx, float dy, Status after)
+    {
+        var camera = Landed();
+
+        Pinch(dx, dy);
+
+        Assert.Equal(after, camera.mCameraStatus);
+    }
+
+    [Fact]
+    public void A_widening_pinch_from_the_far_view_goes_near_and_lands_there_however_long_it_lasts()
+    {
+        var camera = Landed();
+        _scene.Host.Input.Scroll(-1);
+        _scene.Host.RunFor(0.6f);
+        Assert.Equal(Status.Far, camera.mCameraStatus);
+
+        Pinch(0.5f, 0, frames: 30);
+
+        Assert.Equal((Status.Near, false), (camera.mCameraStatus, camera.IsCameraStatusChange));
+        Assert.Equal(21, camera.Transform.LocalPosition.Y, 3);
+    }
+
     [Fact]
     public void The_map_flies_the_camera_back_to_the_current_level_from_wherever_it_was_dragged()
     {
@@ -139,6 +166,29 @@ public sealed class CameraMoveControlTests : IDisposable
         Assert.Equal(Status.Near, camera.mCameraStatus);
         camera.mInertiaVelocity = Vector3.Zero;
         return camera;
+    }
+
+    // Two fingers down at the screen's middle, 100 pixels apart, then moved apart by (dx, dy) pixels a frame each
+    // way for some frames, and lifted.
+    private void Pinch(float dx, float dy, int frames = 5)
+    {
+        var input = _scene.Host.Input;
+        var middle = _scene.Core.ScreenSize / 2;
+        var (left, right) = (middle - new Vector2(50, 0), middle + new Vector2(50, 0));
+        input.MoveTo(left);
+        input.SetButton(true);
+        input.SetSecondFinger(right);
+        _scene.Host.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            input.MoveTo(left - (i * new Vector2(dx, dy)));
+            input.SetSecondFinger(right + (i * new Vector2(dx, dy)));
+            _scene.Host.Step();
+        }
+
+        input.SetButton(false);
+        input.SetSecondFinger(null);
+        _scene.Host.RunFor(0.6f);
     }
 
     private CameraMoveControl Enabled() => Enabled(_scene);

@@ -50,6 +50,17 @@ public sealed class MapPickingTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_while_a_second_finger_is_down_opens_nothing()
+    {
+        var map = Ready("1,3+1,2,2++0");
+        _scene.Host.Input.SetSecondFinger(GroundPoint(map));
+
+        Tap(At(map, 1));
+
+        Assert.Null(NGController.mClickGameObject);
+    }
+
+    [Fact]
     public void A_tap_in_the_far_view_opens_nothing()
     {
         var map = Ready("1,3+1,2,2++0");

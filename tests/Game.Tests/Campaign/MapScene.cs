@@ -63,13 +63,33 @@ internal sealed class MapScene
             Lock = Template("Lock", "Lock", "Unlock"),
             PlayerPosEffect = core.CreateObject("PlayerPosEffect", root),
             BossLevelPicture = core.CreateObject("Boss", root),
-            BigPlayerHeadPrefab = core.CreateObject("BigHead", root),
-            SmallPlayerHeadPrefab = core.CreateObject("SmallHead", root),
+            BigPlayerHeadPrefab = Head("BigHead", root),
+            SmallPlayerHeadPrefab = Head("SmallHead", root),
+            FriendBigHeadPrefab = Head("FriendBigHead", templates),
+            FriendSmallHeadPrefab = Head("FriendSmallHead", templates),
+            Friends = core.CreateObject("Friends", root).Transform,
+            MapTransform = core.CreateObject("MapTransform", root),
         };
         root.AddComponent(map);
         _scene.Host.Step();
         Assert.True(map.LoadPveInfo);
         return map;
+    }
+
+    /// <summary>The stars a battle node shows: the one of its children "Star1" to "Star3" shown, 0 for none.</summary>
+    public static int Stars(GameObject node) =>
+        Enumerable.Range(1, 3).SingleOrDefault(n => node.FindChild("Star" + n)!.ActiveSelf);
+
+    /// <summary>A battle node's lock look: "End" (locked), "open" (its attack or defence look) or "none".</summary>
+    public static string OpenOrEnd(GameObject node) =>
+        node.FindChild("End")!.ActiveSelf ? "End" : node.Children.Any(c => c.Name is "attack" or "defense" && c.ActiveSelf) ? "open" : "none";
+
+    // A head with its face, which draws a look.
+    private GameObject Head(string name, GameObject parent)
+    {
+        var head = _scene.Core.CreateObject(name, parent);
+        _scene.Core.CreateObject("Friendface", head).AddComponent(new Tallkeep.Engine.Drawing.PlaceholderLook());
+        return head;
     }
 
     private static GameObject Hidden(GameObject obj)

@@ -36,7 +36,7 @@ public sealed class PveLevelMapTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 11), map.LevelList.Keys.Order());
         Assert.Equal(
             ["3 open", "2 open", "3 open", "0 open", "0 End"],
-            Enumerable.Range(1, 5).Select(id => $"{Stars(map.LevelList[id])} {OpenOrEnd(map.LevelList[id])}"));
+            Enumerable.Range(1, 5).Select(id => $"{MapScene.Stars(map.LevelList[id])} {MapScene.OpenOrEnd(map.LevelList[id])}"));
         Assert.False(map.LevelList[9].ActiveSelf, "a battle node of a locked chapter is hidden");
         Assert.False(map.LevelList[8].ActiveSelf, "an unlock node of a locked chapter is hidden");
         Assert.Equal(4, map.CurrentProcess);
@@ -67,7 +67,7 @@ public sealed class PveLevelMapTests : IDisposable
 
         Assert.True(map.LevelList[7].ActiveSelf);
         Assert.Equal(7, map.CurrentProcess);
-        Assert.Equal(("3 open", "3 open"), ($"{Stars(map.LevelList[4])} {OpenOrEnd(map.LevelList[4])}", $"{Stars(map.LevelList[5])} {OpenOrEnd(map.LevelList[5])}"));
+        Assert.Equal(("3 open", "3 open"), ($"{MapScene.Stars(map.LevelList[4])} {MapScene.OpenOrEnd(map.LevelList[4])}", $"{MapScene.Stars(map.LevelList[5])} {MapScene.OpenOrEnd(map.LevelList[5])}"));
         Assert.Equal(map.LevelList[7].Transform.LocalPosition, map.PlayerPosEffect!.Transform.LocalPosition);
         Assert.Equal(map.LevelList[7].Transform.LocalPosition - new Vector3(0, 0.8f, 0), map.BigPlayerHeadPrefab!.Transform.LocalPosition);
     }
@@ -159,10 +159,4 @@ public sealed class PveLevelMapTests : IDisposable
 
         Assert.Equal((46f, false), (map.MainCamera.OrthographicSize, map.PveLevel.ActiveSelf));
     }
-
-    private static int Stars(GameObject node) =>
-        Enumerable.Range(1, 3).SingleOrDefault(n => node.FindChild("Star" + n)!.ActiveSelf);
-
-    private static string OpenOrEnd(GameObject node) =>
-        node.FindChild("End")!.ActiveSelf ? "End" : node.Children.Any(c => c.Name is "attack" or "defense" && c.ActiveSelf) ? "open" : "none";
 }

@@ -181,6 +181,21 @@ public sealed class UpgradeFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_palace_level_up_over_the_campaign_map_brings_the_player_home_to_the_menu()
+    {
+        _scene.Gui.OpenUI(EUiPanel.PveMenu);
+        _scene.Gui.CloseUI(EUiPanel.MainMenu);
+        _town.StartUpGradeBuilding(Palace);
+
+        Palace.FinishUpGrade(isLevelUp: true);
+
+        Assert.False(_scene.Gui.IsOpenUi(EUiPanel.PveMenu));
+        // The level-up scene opens over the menu, which it gives back when it closes.
+        _scene.Gui.CloseUI(EUiPanel.LevelUP);
+        Assert.True(_scene.Gui.FindUI(EUiPanel.MainMenu)!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_building_already_upgrading_is_not_charged_for_it_again()
     {
         var storage = Facility(SampleTownPlan.GoldStorage);

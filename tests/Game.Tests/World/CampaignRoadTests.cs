@@ -41,6 +41,7 @@ public sealed class CampaignRoadTests : IDisposable
         var campaign = town.mNpcManager!;
 
         Assert.Equal((2, 11, 5), (campaign.GetStar(1, 2), campaign.GetStar(1), campaign.ForwardLevel()));
+        Assert.Equal(["3 open", "2 open", "3 open", "3 open", "0 open"], NodeLooks(OpenMap(), 5));
         Assert.Equal((false, true, true), (campaign.IsLockSmallLevel(1, 5), campaign.IsLockBigLevel(2), campaign.IsLockedByLevelId(6)));
 
         Fight(town, levelId: 5, stars: 2);
@@ -53,6 +54,7 @@ public sealed class CampaignRoadTests : IDisposable
 
         Assert.Equal("1,5+1,2,2;1,5,2+1,0,1,1+6", again.mNpcManager!.GetProcessString());
         Assert.Equal((2, 6), (again.mNpcManager.GetStar(1, 5), again.mNpcManager.ForwardLevel()));
+        Assert.Equal(["3 open", "2 open", "3 open", "3 open", "2 open"], NodeLooks(OpenMap(), 5));
         Assert.Equal(shown, Balances(again));
         Assert.Equal((2100, 2100), (again.mGoldStockTotal, again.mMeatStockTotal));
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
@@ -97,6 +99,21 @@ public sealed class CampaignRoadTests : IDisposable
     }
 
     private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
+
+    // The main menu's battle button, tapped as a player does: the campaign map of the main scene loads and shows
+    // behind the map curtain.
+    private Tallkeep.Game.Campaign.PveLevelManager OpenMap()
+    {
+        _road.Tap(["UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattle"], () => _road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain closes");
+        _road.PumpUntil(() => !_road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain opens on the map");
+        var map = GameApp.GuildSystem!.PveLevelManager!;
+        Assert.True(map.PveLevel!.ActiveInHierarchy && map.Map is not null, "the map is loaded and shown");
+        return map;
+    }
+
+    // The stars and the lock look of the first battle nodes.
+    private static string[] NodeLooks(Tallkeep.Game.Campaign.PveLevelManager map, int count) =>
+        [.. Enumerable.Range(1, count).Select(id => $"{Tests.Campaign.MapScene.Stars(map.LevelList[id])} {Tests.Campaign.MapScene.OpenOrEnd(map.LevelList[id])}")];
 
     // The balances a campaign win pays, and the heroes' levels and experience in one figure.
     private static (long Gold, long Meat, long Blood1, long Blood2, long Blood3, long HeroExp) Figures(town.Town stored) =>

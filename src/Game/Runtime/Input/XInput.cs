@@ -65,6 +65,7 @@ public sealed class XInput
         }
 
         SampleMouse(elapsed);
+        SampleFingers();
         mRawGuesture.Insert(0, new Dictionary<int, XTouchState>(mTouches));
         mGuesture.Analyze(mRawGuesture);
     }
@@ -87,6 +88,19 @@ public sealed class XInput
     /// <summary>Does nothing; the town's touch handling calls it when a one-finger press ends.</summary>
     public void ResetMousePosition()
     {
+    }
+
+    // The fingers beside the mouse's, as the input reports them.
+    private void SampleFingers()
+    {
+        foreach (var touch in _input.Touches)
+        {
+            if (touch.FingerId != 0)
+            {
+                mTouches[touch.FingerId] = new XTouchState(touch.FingerId, new Vector3(touch.Position, 0), new Vector3(touch.DeltaPosition, 0),
+                    touch.DeltaTime, touch.TapCount, TranslateTouchPhase((int)touch.Phase));
+            }
+        }
     }
 
     private void SampleMouse(float elapsed)

@@ -69,46 +69,19 @@ public sealed partial class CurtainController
 
     private void LoadToCastle()
     {
-        if (BackType == 1)
-        {
-            CloseUI(EUiPanel.PveMenu);
-            Open(EUiPanel.MainMenu);
-            World.HidePveMap();
-            Gui?.OpenDynamicPanel();
-            World.ResetMonstersObject();
-        }
-        else
-        {
-            CloseUI(EUiPanel.GuildBattleMenu);
-            World.HideGuildWarMap();
-            World.ResetMonstersObject();
-            Open(EUiPanel.MainMenu);
-            Gui?.OpenDynamicPanel();
-        }
-
+        MapRoutes.ToCastle(Gui, World, BackType);
         Finished();
     }
 
     private void LoadToPVEMap()
     {
-        CloseUI(EUiPanel.BuildFunction, EUiPanel.MainMenu, EUiPanel.BuildOKorNo);
-        Open(EUiPanel.PveMenu);
-        World.SaveMovedFacility();
-        if (World.HasPveMap)
-        {
-            World.ShowPveMap();
-        }
-
+        MapRoutes.ToPveMap(Gui, World);
         Finished();
     }
 
     private void LoadToGuildBattleMap()
     {
-        if (World.CheckLordWarInfo())
-        {
-            Open(EUiPanel.GuildBattleHelp);
-        }
-
+        MapRoutes.ToGuildBattleMap(Gui, World);
         Finished();
     }
 }

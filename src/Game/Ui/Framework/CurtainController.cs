@@ -22,7 +22,7 @@ namespace Tallkeep.Game.Ui.Framework;
 /// holding (2 s for the two go-home routes), opening (the "Open" clip, the light fading, the camera to the town's
 /// size, 80 or 120), hidden. The partial files hold the route table and the loaders by kind.
 /// </remarks>
-public sealed partial class CurtainController : GuiController
+public sealed partial class CurtainController : CurtainPanel
 {
     /// <summary>The route into a battle against a searched opponent ("PlayerId", or a random one).</summary>
     public const int RouteBattleOnline = 1;
@@ -54,30 +54,8 @@ public sealed partial class CurtainController : GuiController
     public ClipPlayer? AnimationLoad;
     public ClipPlayer? AnimationLoad1;
     public ClipPlayer? Load;
-    public UiSprite? SpriteLight;
     public UILocalize? LocalizeTips;
     public readonly List<string> TipsKeys = [];
-    public bool mIsCheckOpen;
-    public bool mIsCheckClose;
-    public Action? mActionClose;
-    public float mWaitTime;
-    public bool mIsWait;
-    public bool mIsDefineSize;
-    public float mDefineSize = 50f;
-
-    private TweenAlpha? _lightTween;
-
-    /// <summary>Where the loaders reach the towns, the battle and the other services; the running game's unless a test gives its own.</summary>
-    public ICurtainWorld World { get; set; } = new CurtainWorld();
-
-    /// <inheritdoc />
-    protected override bool IsListedWhileShown => true;
-
-    /// <summary>The route of the current showing, read from "BattleType" when it began.</summary>
-    public int Route { get; private set; }
-
-    /// <summary>Sets the camera size the curtain opens to (the town's default size, set when a town's scene is built).</summary>
-    public void SetOrthSize(float size) => mDefineSize = size;
 
     /// <inheritdoc />
     public override void BeforeShow()
@@ -161,9 +139,6 @@ public sealed partial class CurtainController : GuiController
         WatchLoader(elapsed);
     }
 
-    /// <summary>The back key does nothing while the curtain is shown.</summary>
-    public override bool ReturnBack() => true;
-
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)
     {
@@ -213,11 +188,12 @@ public sealed partial class CurtainController : GuiController
 
     private bool IsClipPlaying(string clip) => Load is not null && Load.IsPlaying(clip);
 
-    private TweenAlpha? LightTween() => _lightTween ??= SpriteLight?.GetComponent<TweenAlpha>();
+    private void ZoomTo(float size) => ZoomMainCamera(Core, size);
 
-    private void ZoomTo(float size)
+    /// <summary>Zooms the town's camera to an orthographic size over <see cref="ZoomSeconds"/>, as both curtains do.</summary>
+    internal static void ZoomMainCamera(Tallkeep.Engine.EngineCore core, float size)
     {
-        var camera = Core.Cameras.Main ?? Core.FindIncludingInactive(GameGui.MainCameraName)?.GetComponent<Camera>();
+        var camera = core.Cameras.Main ?? core.FindIncludingInactive(GameGui.MainCameraName)?.GetComponent<Camera>();
         if (camera is not null)
         {
             TweenCameraSize.Begin(camera.GameObject, ZoomSeconds, size);

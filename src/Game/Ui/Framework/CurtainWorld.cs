@@ -12,14 +12,16 @@ namespace Tallkeep.Game.Ui.Framework;
 
 /// <summary>The curtain's loaders on the running game's services; a service that is not registered does nothing.</summary>
 /// <remarks>
-/// TODO(campaign map, guild war, tutorial battles): the two maps, the guild-war search and lord-war query and the
-/// built-in tutorial battles are logged here until their services have them; a guild-war search answers not found.
+/// TODO(guild war, tutorial battles): the guild-war map, its search and lord-war query and the built-in tutorial
+/// battles are logged here until their services have them; a guild-war search answers not found.
 /// </remarks>
 public class CurtainWorld : ICurtainWorld
 {
     private static World.GameWorld? GameWorld => GameApp.GameWorldOrNull;
 
     private static Tallkeep.Game.Town.Town? PlayerTown => GameWorld?.PlayerTown;
+
+    private static PveLevelManager? PveMap => GameApp.GuildSystemOrNull?.PveLevelManager;
 
     /// <inheritdoc />
     public bool HasPlayerTown => PlayerTown is not null;
@@ -234,15 +236,16 @@ public class CurtainWorld : ICurtainWorld
     public void DestroyEffectPrefabs() => EffectControl.Instance?.DestoryEffectPrefabs();
 
     /// <inheritdoc />
-    public void ShowPveMap() => GHLog.Log("Curtain: the campaign map is not built yet");
+    public void UnloadUnusedAssets() => GameApp.UnloadUnusedAssets();
 
     /// <inheritdoc />
-    public void HidePveMap()
-    {
-    }
+    public void ShowPveMap() => PveMap?.ShowPveLevel();
 
     /// <inheritdoc />
-    public bool HasPveMap => false;
+    public void HidePveMap() => PveMap?.HidePveLevel();
+
+    /// <inheritdoc />
+    public bool HasPveMap => PveMap is not null;
 
     /// <inheritdoc />
     public void ShowGuildWarMap() => GHLog.Log("Curtain: the guild-war map is not built yet");

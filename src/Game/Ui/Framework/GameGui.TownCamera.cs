@@ -64,8 +64,8 @@ public sealed partial class GameGui
         var row = Math.Clamp(palaceLevel, 1, mPositionArray.GetLength(0)) - 1;
         camera.Transform.Position = new Vector3(mPositionArray[row, 0], mPositionArray[row, 1], TownCameraDepth);
         camera.OrthographicSize = mPositionArray[row, 2];
-        // TODO(map curtain): the map curtain takes the same size once its panel exists.
         (GameApp.GameGuiOrNull?.GetUI(EUiPanel.Curtain) as CurtainController)?.SetOrthSize(camera.OrthographicSize);
+        (GameApp.GameGuiOrNull?.GetUI(EUiPanel.CurtainMap) as CurtainMapController)?.SetOrthSize(camera.OrthographicSize);
     }
 
     /// <summary>

@@ -24,8 +24,8 @@ public sealed partial class GameGui
         ShowRange(facility);
         if (IsOpenUi(EUiPanel.PveMenu))
         {
-            // TODO(campaign map): the campaign map is hidden here once the map exists.
             CloseUI(EUiPanel.PveMenu);
+            GameApp.GuildSystemOrNull?.PveLevelManager?.HidePveLevel();
             OpenUI(EUiPanel.MainMenu);
             OpenDynamicPanel();
         }

@@ -111,6 +111,9 @@ public interface ICurtainWorld
     /// <summary>Destroys the pooled effect copies.</summary>
     void DestroyEffectPrefabs();
 
+    /// <summary>Frees the data of the assets that no scene object holds any more.</summary>
+    void UnloadUnusedAssets();
+
     /// <summary>Shows the campaign map.</summary>
     void ShowPveMap();
 

@@ -17,9 +17,16 @@ public sealed partial class MainMenuController
     /// <summary>The map curtain's routes to the campaign map and to the guild-war map.</summary>
     public const int PveMapRoute = 17, GuildMapRoute = 18;
 
-    /// <summary>To the campaign map through the map curtain.</summary>
-    /// <remarks>TODO(campaign): the campaign map is built here when it has not been yet, once the campaign has one.</remarks>
-    public void OnClickBattle() => OpenMapCurtain(PveMapRoute);
+    /// <summary>To the campaign map through the map curtain, its graphics loaded first when they are not.</summary>
+    public void OnClickBattle()
+    {
+        if (GameApp.GuildSystemOrNull?.PveLevelManager is { Map: null } map)
+        {
+            map.LoadPvelevelMap();
+        }
+
+        OpenMapCurtain(PveMapRoute);
+    }
 
     /// <summary>To the guild-war map through the map curtain.</summary>
     /// <remarks>TODO(guild war): the guild-war map is built here when it has not been yet, once the guild war has one.</remarks>

@@ -161,6 +161,8 @@ internal sealed class FakeCurtainWorld : ICurtainWorld
 
     public void HidePveMap() => Calls.Add("HidePveMap");
 
+    public void UnloadUnusedAssets() => Calls.Add("UnloadUnusedAssets");
+
     public void ShowGuildWarMap() => Calls.Add("ShowGuildWarMap");
 
     public void HideGuildWarMap() => Calls.Add("HideGuildWarMap");

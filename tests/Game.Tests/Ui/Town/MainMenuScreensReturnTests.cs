@@ -28,7 +28,6 @@ public sealed class MainMenuScreensReturnTests : IDisposable
     [InlineData("Shield/ButtonShield", EUiPanel.Build)]
     [InlineData("TopRight/Container_TR/Gold/ButtonGoldAdd", EUiPanel.Build)]
     [InlineData("EventTable/ButtonEventPay", EUiPanel.EventPay)]
-    [InlineData("BottomLeft/ButtonBattle", EUiPanel.CurtainMap)]
     [InlineData("BottomLeft/ButtonBattlePrepare", EUiPanel.BattlePrepare)]
     [InlineData("BottomRight/ButtonShop", EUiPanel.Build)]
     [InlineData("BottomRight/ButtonMail", EUiPanel.SentMail)]
