@@ -155,7 +155,7 @@ function C.GetTableGuildLevel() return { { level = 1, exp = 0 }, { level = 2, ex
 function C.GetTableHeroStage() return { { Stage = 1, RebateHeroPiece = 10 }, { Stage = 2, RebateHeroPiece = 30 }, { Stage = 3, RebateHeroPiece = 80 } } end
 function C.GetTableHeroConfig()
   return {
-    Upgrade1ItemID = 200001, Upgrade2ItemID = 200002, Upgrade3ItemID = 200003, Upgrade4ItemID = 200004,
+    Upgrade1ItemID = 100221, Upgrade2ItemID = 100222, Upgrade3ItemID = 100223, Upgrade4ItemID = 200004,
     ExpForBloodCount = 10, UpgradeSkillResType = 7, UpgradeSkillResNum = 50,
   }
 end
