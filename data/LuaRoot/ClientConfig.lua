@@ -155,7 +155,7 @@ function C.GetTableGuildLevel() return { { level = 1, exp = 0 }, { level = 2, ex
 function C.GetTableHeroStage() return { { Stage = 1, RebateHeroPiece = 10 }, { Stage = 2, RebateHeroPiece = 30 }, { Stage = 3, RebateHeroPiece = 80 } } end
 function C.GetTableHeroConfig()
   return {
-    Upgrade1ItemID = 200001, Upgrade2ItemID = 200002, Upgrade3ItemID = 200003, Upgrade4ItemID = 200004,
+    Upgrade1ItemID = 100221, Upgrade2ItemID = 100222, Upgrade3ItemID = 100223, Upgrade4ItemID = 200004,
     ExpForBloodCount = 10, UpgradeSkillResType = 7, UpgradeSkillResNum = 50,
   }
 end
@@ -211,7 +211,15 @@ function C.ChangeNameCosts(times)
 end
 function C.WorldBossBuildingLevel(round) return math.min(10, 1 + math.floor((round or 0) / 2)) end
 function C.WorldBossPalaceHP(round) return 100000 + (round or 0) * 50000 end
-function C.WorldBossUnitLevel(round) return math.min(10, 1 + (round or 0)) end
+-- The level of a world-boss wave's troop of a type against the player's palace level: one level per two palace
+-- levels, from 1 up to the type's top level in the troop sheet; -1 for a type the sheet has no rows of.
+local WorldBossTopLevel = { [1] = 5, [2] = 5, [3] = 5, [4] = 5, [5] = 5, [6] = 5, [7] = 5, [8] = 5, [9] = 5, [10] = 5,
+  [11] = 5, [14] = 3, [15] = 3, [16] = 3 }
+function C.WorldBossUnitLevel(troopType, palaceLevel)
+  local top = WorldBossTopLevel[troopType]
+  if top == nil then return -1 end
+  return math.max(1, math.min(top, math.floor(((palaceLevel or 1) + 1) / 2)))
+end
 function C.GetWorldBossSingleBattleCost(times) return 10 * ((times or 0) + 1) end
 -- The rename after n renames: "currency,cost", crystals growing by 50 a rename.
 function C.DragonRenameCosts(count) return "2," .. math.floor(50 * ((count or 0) + 1)) end

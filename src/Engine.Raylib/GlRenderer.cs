@@ -39,8 +39,24 @@ public static class GlRenderer
         return samples;
     }
 
+    /// <summary>GL's <c>glClipControl</c> (origin, depth mode), looked up through GLX; none where it is not found.</summary>
+    /// <remarks>raylib's loader stops at GL 3.3, before it. Call only while a window is open.</remarks>
+    internal static unsafe delegate* unmanaged<uint, uint, void> ClipControl()
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl) || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var lookUp))
+        {
+            return null;
+        }
+
+        var name = "glClipControl\0"u8;
+        fixed (byte* text = name)
+        {
+            return (delegate* unmanaged<uint, uint, void>)((delegate* unmanaged<byte*, nint>)lookUp)(text);
+        }
+    }
+
     // raylib loads GL through its own loader, which keeps each GL function in an exported pointer.
-    private static unsafe nint Function(string pointerName) =>
+    internal static unsafe nint Function(string pointerName) =>
         NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)
         && NativeLibrary.TryGetExport(library, pointerName, out var slot)
             ? *(nint*)slot

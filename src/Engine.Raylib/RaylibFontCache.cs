@@ -57,11 +57,12 @@ internal sealed class RaylibFontCache : IDisposable
     public void Prepare(string text) => Note(text);
 
     /// <summary>Adds the characters noted since the last call; the atlases are rebuilt as they are next used.</summary>
-    public void Commit()
+    /// <returns>Whether any was added, so that a text may be drawn from another atlas than before.</returns>
+    public bool Commit()
     {
         if (_pending.Count == 0)
         {
-            return;
+            return false;
         }
 
         foreach (var cp in _pending)
@@ -71,6 +72,7 @@ internal sealed class RaylibFontCache : IDisposable
 
         _pending.Clear();
         _generation++;
+        return true;
     }
 
     /// <summary>Paints a text with its top-left corner at the point.</summary>

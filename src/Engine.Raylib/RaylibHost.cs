@@ -33,7 +33,7 @@ public sealed class RaylibHost : IGameHost
     {
         _options = options;
         Ray.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibWindow.Open(options, log);
+        _backend.IsMultisampled = RaylibWindow.Open(options, log);
         Ray.SetTargetFPS(TargetFps);
         // Escape is the game's back key, not a way out of the window.
         Ray.SetExitKey(KeyboardKey.Null);

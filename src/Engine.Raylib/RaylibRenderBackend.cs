@@ -6,19 +6,38 @@ using Ray = Raylib_cs.Raylib;
 namespace Tallkeep.Engine.Raylib;
 
 /// <summary>Paints draw lists in the window with raylib; pictures are loaded once and kept.</summary>
-public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _grayTextures = new(StringComparer.Ordinal);
-    private readonly Stack<Rectangle> _clips = new();
+    private readonly ClipStack _clips = new();
     private RaylibFontCache _fonts = new(null);
     private readonly PaintState _state = new();
+    private KeptFrame? _kept;
+    private readonly FrameDamage _damage;
+    private PixelRect? _area;
+    private bool _isIntoKept;
+    private bool _isKeptBehind;
+    private int _targetHeight;
+    private readonly Dictionary<string, PaintedPicture> _pictures = new(StringComparer.Ordinal);
+    private Raylib_cs.Color _background = new(24, 28, 36, 255);
 
     // The least area, in pixels, that a shape is painted without blending at: a tile of the software renderer.
     private const float OpaqueArea = 64 * 64;
 
+    /// <summary>Makes the backend; it paints once the window is open.</summary>
+    public RaylibRenderBackend() => _damage = new FrameDamage(MeasureText);
+
     /// <summary>The background colour of every frame.</summary>
-    public Raylib_cs.Color Background { get; set; } = new(24, 28, 36, 255);
+    public Raylib_cs.Color Background
+    {
+        get => _background;
+        set
+        {
+            _background = value;
+            _damage.Invalidate();
+        }
+    }
 
     /// <summary>Uses a font file's data for every text (TTF or OTF; must be called after the window opened).</summary>
     public void UseFont(byte[] fontFileData)
@@ -28,9 +47,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <inheritdoc />
+    /// <remarks>
+    /// Unless the window is multisampled, the frame is painted into the picture kept from the last one, again only
+    /// where its commands differ (see <see cref="FrameDamage"/>), and copied to the screen; a multisampled window is
+    /// painted whole, as a texture would not hold its samples.
+    /// </remarks>
     public void Render(DrawList list)
     {
-        foreach (ref readonly var c in list.Commands)
+        var commands = list.Commands;
+        foreach (ref readonly var c in commands)
         {
             if (c.Kind == DrawKind.Text && c.Text is { Length: > 0 } text)
             {
@@ -38,27 +63,49 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             }
         }
 
-        _fonts.Commit();
-        Ray.ClearBackground(Background);
-        foreach (ref readonly var c in list.Commands)
+        if (_fonts.Commit())
         {
-            if (IsInvisible(in c))
+            _damage.Invalidate();
+        }
+
+        var (width, height) = (Math.Max(0, Ray.GetScreenWidth()), Math.Max(0, Ray.GetScreenHeight()));
+        _kept ??= new KeptFrame();
+        var prepared = IsMultisampled || width == 0 || height == 0 ? null : _kept.Prepare(width, height);
+        // A frame painted straight to the screen leaves the kept picture behind.
+        if (prepared is not false || _isKeptBehind)
+        {
+            _damage.Invalidate();
+        }
+
+        _isKeptBehind = prepared is null;
+        _damage.Update(commands, width, height);
+        PaintPictures(commands);
+        if (prepared is null)
+        {
+            PaintArea(commands, null);
+            return;
+        }
+
+        _kept.Begin();
+        _isIntoKept = true;
+        if (_damage.IsWhole)
+        {
+            PaintArea(commands, null);
+        }
+        else
+        {
+            foreach (var area in _damage.Rects)
             {
-                continue;
+                PaintArea(commands, area);
             }
-
-            _state.Use(IsShape(in c), !IsOpaqueShape(in c));
-            Paint(in c);
         }
 
-        _state.Reset();
-
-        while (_clips.Count > 0)
-        {
-            _clips.Pop();
-            Ray.EndScissorMode();
-        }
+        _isIntoKept = false;
+        _kept.End(_state);
     }
+
+    /// <summary>Whether the window draws multisampled, so that the frame is painted straight to the screen.</summary>
+    public bool IsMultisampled { get; set; }
 
     /// <inheritdoc />
     public bool HasTexture(string path) => Texture(path) is not null;
@@ -113,170 +160,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _grayTextures.Clear();
         _fonts.Dispose();
         _state.Dispose();
-    }
-
-    // A fill that is wholly transparent leaves every pixel as it was.
-    private static bool IsInvisible(in DrawCommand c) =>
-        c.Kind is not (DrawKind.PushClip or DrawKind.PopClip) && Drawing.Color.ToByte(c.Color.A) == 0;
-
-    private static bool IsShape(in DrawCommand c) =>
-        c.Kind is DrawKind.Rect or DrawKind.RectOutline or DrawKind.Circle or DrawKind.Ring or DrawKind.Line;
-
-    // A large opaque shape is painted without blending; a small one is not worth the batch drawn at each change.
-    private static bool IsOpaqueShape(in DrawCommand c) =>
-        c.Kind is DrawKind.Rect or DrawKind.Circle
-        && Drawing.Color.ToByte(c.Color.A) == 255
-        && (c.Kind == DrawKind.Rect ? Math.Abs(c.W * c.H) : 4 * c.Radius * c.Radius) >= OpaqueArea;
-
-    private void Paint(in DrawCommand c)
-    {
-        var color = RaylibColors.ToRay(c.Color);
-        switch (c.Kind)
+        _kept?.Dispose();
+        foreach (var picture in _pictures.Values)
         {
-            case DrawKind.Rect when c.Radius > 0 && c.Rotation == 0:
-                Ray.DrawRectangleRounded(new Rectangle(c.X, c.Y, c.W, c.H), Roundness(c), 8, color);
-                break;
-            case DrawKind.Rect:
-                Ray.DrawRectanglePro(new Rectangle(c.X + c.W / 2, c.Y + c.H / 2, c.W, c.H), new Vector2(c.W / 2, c.H / 2), c.Rotation, color);
-                break;
-            case DrawKind.RectOutline when c.Radius > 0:
-                Ray.DrawRectangleRoundedLinesEx(new Rectangle(c.X, c.Y, c.W, c.H), Roundness(c), 8, c.Thickness, color);
-                break;
-            case DrawKind.RectOutline:
-                Ray.DrawRectangleLinesEx(new Rectangle(c.X, c.Y, c.W, c.H), c.Thickness, color);
-                break;
-            case DrawKind.Circle:
-                Ray.DrawCircleV(new Vector2(c.X, c.Y), c.Radius, color);
-                break;
-            case DrawKind.Ring:
-                Ray.DrawRing(new Vector2(c.X, c.Y), Math.Max(0, c.Radius - c.Thickness), c.Radius, 0, 360, 48, color);
-                break;
-            case DrawKind.Line:
-                Ray.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X + c.W, c.Y + c.H), c.Thickness, color);
-                break;
-            case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
-                _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, color);
-                break;
-            case DrawKind.Texture when c.TexturePath is not null && (c.Desaturate ? GrayTexture(c.TexturePath) : Texture(c.TexturePath)) is { } texture:
-                var tint = c.Desaturate ? RaylibColors.ToRay(c.Color.Desaturated()) : color;
-                Ray.DrawTexturePro(texture, SourceRect(in c, texture),
-                    new Rectangle(c.X + c.W / 2, c.Y + c.H / 2, c.W, c.H), new Vector2(c.W / 2, c.H / 2), c.Rotation, tint);
-                break;
-            case DrawKind.PushClip:
-                PushClip(new Rectangle(c.X, c.Y, c.W, c.H));
-                break;
-            case DrawKind.PopClip:
-                PopClip();
-                break;
-        }
-    }
-
-    private static Rectangle SourceRect(in DrawCommand c, Texture2D texture)
-    {
-        if (c.U0 == 0 && c.V0 == 0 && c.U1 == 0 && c.V1 == 0)
-        {
-            return new Rectangle(0, 0, texture.Width, texture.Height);
+            Ray.UnloadRenderTexture(picture.Target);
         }
 
-        return new Rectangle(c.U0 * texture.Width, c.V0 * texture.Height, (c.U1 - c.U0) * texture.Width, (c.V1 - c.V0) * texture.Height);
-    }
-
-    private static float Roundness(in DrawCommand c)
-    {
-        var half = Math.Min(c.W, c.H) / 2f;
-        return half <= 0 ? 0 : Math.Clamp(c.Radius / half, 0f, 1f);
-    }
-
-    private void PushClip(Rectangle rect)
-    {
-        if (_clips.Count > 0)
-        {
-            rect = Intersect(rect, _clips.Peek());
-            Ray.EndScissorMode();
-        }
-
-        _clips.Push(rect);
-        Ray.BeginScissorMode((int)rect.X, (int)rect.Y, (int)Math.Max(0, rect.Width), (int)Math.Max(0, rect.Height));
-    }
-
-    private void PopClip()
-    {
-        if (_clips.Count == 0)
-        {
-            return;
-        }
-
-        _clips.Pop();
-        Ray.EndScissorMode();
-        if (_clips.Count > 0)
-        {
-            var r = _clips.Peek();
-            Ray.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        }
-    }
-
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        var x = Math.Max(a.X, b.X);
-        var y = Math.Max(a.Y, b.Y);
-        var right = Math.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
-    }
-
-    // A grey copy of the picture, its alpha kept, made once.
-    private unsafe Texture2D? GrayTexture(string path)
-    {
-        if (_grayTextures.TryGetValue(path, out var cached))
-        {
-            return cached;
-        }
-
-        Texture2D? loaded = null;
-        if (File.Exists(path))
-        {
-            var image = Ray.LoadImage(path);
-            if (Ray.IsImageValid(image))
-            {
-                Ray.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                var pixels = (byte*)image.Data;
-                for (long i = 0, n = (long)image.Width * image.Height * 4; i < n; i += 4)
-                {
-                    var l = (byte)Math.Clamp((int)(0.299f * pixels[i] + 0.587f * pixels[i + 1] + 0.114f * pixels[i + 2]), 0, 255);
-                    pixels[i] = pixels[i + 1] = pixels[i + 2] = l;
-                }
-
-                var t = Ray.LoadTextureFromImage(image);
-                Ray.UnloadImage(image);
-                if (Ray.IsTextureValid(t))
-                {
-                    loaded = t;
-                }
-            }
-        }
-
-        _grayTextures[path] = loaded;
-        return loaded;
-    }
-
-    private Texture2D? Texture(string path)
-    {
-        if (_textures.TryGetValue(path, out var cached))
-        {
-            return cached;
-        }
-
-        Texture2D? loaded = null;
-        if (File.Exists(path))
-        {
-            var t = Ray.LoadTexture(path);
-            if (Ray.IsTextureValid(t))
-            {
-                loaded = t;
-            }
-        }
-
-        _textures[path] = loaded;
-        return loaded;
+        _pictures.Clear();
     }
 }

@@ -12,7 +12,8 @@ internal static class RaylibWindow
     private const ConfigFlags Resizable = ConfigFlags.ResizableWindow;
 
     /// <summary>Opens the window and logs the renderer and whether it draws multisampled.</summary>
-    public static void Open(RaylibHostOptions options, Log log)
+    /// <returns>Whether it draws multisampled.</returns>
+    public static bool Open(RaylibHostOptions options, Log log)
     {
         bool isMultisampled;
         string? renderer;
@@ -42,6 +43,7 @@ internal static class RaylibWindow
         var why = options.Multisampling == Multisampling.Auto ? (isMultisampled ? "" : ": a software renderer") : ": as set";
         var samples = GlRenderer.Samples() is { } count ? count.ToString(CultureInfo.InvariantCulture) : "unknown";
         log.Info($"renderer: {renderer ?? "unknown"}; multisampling {(isMultisampled ? "on" : "off")} ({samples} samples){why}");
+        return isMultisampled;
     }
 
     private static void Init(RaylibHostOptions options, ConfigFlags flags)

@@ -66,9 +66,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ProgressHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);
+        GuildWarHandlers.Register(router);
         ChatHandlers.Register(router);
         DeveloperHandlers.Register(router);
         DailyHandlers.Register(router);
+        QuestHandlers.Register(router);
         _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");

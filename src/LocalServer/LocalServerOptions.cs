@@ -68,6 +68,9 @@ public sealed class LocalServerOptions
     /// </summary>
     public int HeartSeconds { get; init; } = 1200;
 
+    /// <summary>The figures of the guild war's lord wars.</summary>
+    public GuildWarOptions GuildWar { get; init; } = new();
+
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

@@ -6,7 +6,8 @@ namespace Tallkeep.Bench.Runtime;
 
 /// <summary>
 /// What the window costs the machine: the processor time of the whole client process (the software renderer's
-/// threads too) and the frames it draws, idling at the home town of a new guest and through the seeded raid's fight.
+/// threads too) and the frames it draws, idling at the home town of a new guest (under the sign-in panel it opens
+/// with, and with that panel closed) and through the seeded raid's fight.
 /// </summary>
 /// <remarks>
 /// Run with <c>window-cpu [ROUNDS] [CLIENT_FOLDER ...]</c> under a display: each round runs every client (the one
@@ -25,6 +26,9 @@ internal static partial class WindowCpuProbe
     private static readonly string Taps = string.Join(",",
         "UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest");
 
+    // The sign-in panel a new guest's town opens with, closed: the town itself shows, its workers walking.
+    private static readonly string TapsToBareTown = Taps + ",UI Root/UIPanel/DailyCheckIn/Window/ButtonClose";
+
     public static void Run(int rounds, IReadOnlyList<string> clientFolders)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -41,6 +45,7 @@ internal static partial class WindowCpuProbe
             foreach (var client in clients)
             {
                 Add(figures, client, "town", Measure(client, ["--frames", TownSteps.ToString(CultureInfo.InvariantCulture), "--taps", Taps, "--measure-from", Town]));
+                Add(figures, client, "town, sign-in closed", Measure(client, ["--frames", TownSteps.ToString(CultureInfo.InvariantCulture), "--taps", TapsToBareTown, "--measure-from", Town]));
                 Add(figures, client, "raid", Measure(client, ["--demo", "raid", "--seed", "5", "--frames", RaidSteps.ToString(CultureInfo.InvariantCulture),
                     "--measure-from", Deployed, "--until-logged", "raid result:"]));
             }

@@ -93,8 +93,8 @@ public sealed class DemoBattleFight : Component
             return;
         }
 
-        unit.Unit.isProtected = true;
-        unit.Body.AddComponent(new BufferExtend { StartSymbol = true, CurrentBuff = EnumExtendBuff.Immortal, ImmortalTime = ImmortalSeconds });
+        var immortality = unit.Body.AddComponent(new BufferExtend { StartSymbol = true, CurrentBuff = EnumExtendBuff.Immortal, ImmortalTime = ImmortalSeconds });
+        unit.Unit.Protect(immortality);
         _pulse = unit.Body.AddComponent(new BuffColorChange { time = ImmortalSeconds });
         if (Core.Instantiate(ImmortalMark) is { } mark)
         {

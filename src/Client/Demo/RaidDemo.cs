@@ -329,7 +329,7 @@ public static class RaidDemo
             // plan taps; its fight starts with the attack button.
             _isDefence = battle.Context.Settlement?.BattleType is EBattleType.NpcDefense;
             _isAttackTapped = false;
-            _driver = new RaidDriver(battle, options.FollowsPlan && !_isDefence, placeDefenders: !_isDefence, castsSkills: options.CastsSkills);
+            _driver = new RaidDriver(battle, options.FollowsPlan && !_isDefence, castsSkills: options.CastsSkills);
             _deaths?.Stop();
             _deaths = RaidDeathLog.Start(battle, Core.Log);
             _step = Step.Fighting;

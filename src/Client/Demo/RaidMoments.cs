@@ -2,6 +2,7 @@ using Tallkeep.Engine;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
@@ -18,7 +19,8 @@ namespace Tallkeep.Client.Demo;
 /// a tower's first arrow and first cannonball well on their way, the spike trap striking raiders in its room, the
 /// guillotine's blow on raiders under it, the tar trap's slow on raiders in its room, the dragon the dragon tower calls
 /// down, the gargoyle's and the Gnolls' curved shots in flight, a raider that meets a door and takes it first, the
-/// first building the troops chop down, and the first hero that plays its skill clip after a cast. The
+/// first building the troops chop down, the first hero that plays its skill clip after a cast, and the Duke's first
+/// fire fountain as its room burns. The
 /// window saves a screenshot of each moment's frame; headless, the lines alone show the raid got there.
 /// </summary>
 /// <remarks>
@@ -40,10 +42,23 @@ public sealed class RaidMoments
     public const string HeroSkill = "hero-skill";
 
     /// <summary>
+    /// The Duke's first fire fountain half a second after it rose, as the room under it burns; pictured when it happens,
+    /// never waited for. Its fountains go on rising after a fight that ends in mid-cast, so it is watched then too.
+    /// </summary>
+    public const string PowerGeyser = "power-geyser";
+
+    /// <summary>
     /// An attacking hero's passives made visible: its critical hit's word, its dodge's word, its immortality's red
     /// pulse; pictured when they happen, never waited for, since a raid's draws decide them.
     /// </summary>
     public const string HeroCrit = "hero-crit", HeroMiss = "hero-miss", HeroImmortal = "hero-immortal";
+
+    /// <summary>
+    /// The town's own defenders: a throne's hero in the field, a sentry room's troops released, and the buildings left
+    /// collapsing after the palace with the mines' coins; pictured when they happen, never waited for, since a town may
+    /// have neither and a raid may fail.
+    /// </summary>
+    public const string ThroneHero = "throne-hero", SentryTroops = "sentry-troops", Demolition = "demolition";
 
     /// <summary>
     /// Technologies made visible: a raider grown by its technology's look with a part the plain look hides, a fervent
@@ -63,10 +78,13 @@ public sealed class RaidMoments
     // screen before its picture.
     private const int ArrowFrames = 4, CannonballFrames = 20, GargoyleFrames = 8, GnollFrames = 2, DragonFrames = 10;
 
+    // Frames from a fountain's rise to its room's strike.
+    private const int FountainFrames = 30;
+
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, HeroCrit, HeroMiss, HeroImmortal,
-            TechLook, WitchShield, Dizzy];
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser,
+            HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
 
     private List<string>? _expected;
 
@@ -110,17 +128,36 @@ public sealed class RaidMoments
         private readonly List<AttackTarget> _fallen = [];
         private readonly Dictionary<RoomAttack, AttackStage> _blowStages = [];
         private readonly Dictionary<GameObject, int> _dragonFrames = [];
+        private readonly Dictionary<GameObject, int> _fountainFrames = [];
 
         protected override void Update()
         {
-            if (GameApp.msInstance is null || GameApp.BattleSystem is not { CurrentStage.Name: BattleStageNames.Fight } battle
+            // The demolition runs on after the fight, under the result.
+            if (GameApp.msInstance is not null && GameApp.BattleSystem is { CurrentStage: not null } && GameApp.GameWorld?.mCurrentTown is { } shown
+                && !IsScreenCovered)
+            {
+                WatchDemolition(shown);
+            }
+
+            if (GameApp.msInstance is null || GameApp.BattleSystem is not { CurrentStage.Name: BattleStageNames.Fight or BattleStageNames.Finish } battle
                 || GameApp.GameWorld?.mCurrentTown is not { } town)
             {
                 return;
             }
 
-            moments._expected ??= Expected(town, battle);
+            var fighting = battle.CurrentStage?.Name == BattleStageNames.Fight;
+            if (fighting)
+            {
+                moments._expected ??= Expected(town, battle);
+            }
+
             if (IsScreenCovered)
+            {
+                return;
+            }
+
+            WatchFountains(town);
+            if (!fighting)
             {
                 return;
             }
@@ -139,6 +176,7 @@ public sealed class RaidMoments
             WatchSkills();
             WatchPassives();
             WatchTechnologies();
+            WatchDefenders(town);
         }
 
         private void WatchTechnologies()
@@ -162,6 +200,39 @@ public sealed class RaidMoments
                 {
                     moments.Name(Core, Dizzy, $"a {name} stands stunned under the dizzy stars");
                 }
+            }
+        }
+
+        // The units on no side a throne or a sentry room of the town owns.
+        private void WatchDefenders(Game.Town.Town town)
+        {
+            foreach (var monster in Monster.Instances)
+            {
+                if (monster.BattleUnit?.Side != BattleUnitSide.None || monster.OwnerId == 0)
+                {
+                    continue;
+                }
+
+                if (town.HeroThronesDic.TryGetValue(monster.OwnerId, out var throne) && monster.mTemplate is { IsItHero: true } hero)
+                {
+                    moments.Name(Core, ThroneHero, $"the throne at {throne.LocationRows}:{throne.LocationColumns} fields hero {(int)hero.HeroType}");
+                }
+                else if (town.SentryRooms.Find(r => r.FacilityId == monster.OwnerId) is { } room)
+                {
+                    var troops = Monster.Instances.Count(m => m.OwnerId == room.FacilityId);
+                    moments.Name(Core, SentryTroops, $"the sentry room at {room.LocationRows}:{room.LocationColumns} releases {troops} troops");
+                }
+            }
+        }
+
+        // Named once the demolition has taken a building down while coins fly, or a second one without.
+        private void WatchDemolition(Game.Town.Town town)
+        {
+            var down = town.Buildings.Count(b => b.GameObject?.GetComponent<AttackTarget>() is { } target && BattleExpand.Instance.IsDemolished(target));
+            var coins = Core.FindObjectsOfType<CoinFx>().Count();
+            if (down >= 2 || (down == 1 && coins > 0))
+            {
+                moments.Name(Core, Demolition, $"{down} buildings collapse after the palace, {coins} coins in the air");
             }
         }
 
@@ -347,6 +418,26 @@ public sealed class RaidMoments
                 if (slowed > 0)
                 {
                     moments.Name(Core, TarTrapSlows, $"the tar trap at {facility.LocationRows}:{facility.LocationColumns} slows {slowed} raiders in its room");
+                }
+            }
+        }
+
+        // A fountain the Duke raised, once its room has burned under it.
+        private void WatchFountains(Game.Town.Town town)
+        {
+            foreach (var effect in Core.FindObjectsOfType<EffectPrefab>())
+            {
+                var fountain = effect.GameObject;
+                if (!fountain.ActiveInHierarchy || !fountain.Name.StartsWith(HeroAttackPowerGeyser.FountainEffect, StringComparison.Ordinal))
+                {
+                    _fountainFrames.Remove(fountain);
+                    continue;
+                }
+
+                if ((_fountainFrames[fountain] = _fountainFrames.GetValueOrDefault(fountain) + 1) >= FountainFrames
+                    && town.GetRoomByWorldPosition(fountain.Transform.Position with { Y = fountain.Transform.Position.Y + 1f }) is { } room)
+                {
+                    moments.Name(Core, PowerGeyser, $"the Duke's fountain rises in room {room.Rows}:{room.Columns} and the room burns");
                 }
             }
         }

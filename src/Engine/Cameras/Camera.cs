@@ -47,15 +47,15 @@ public sealed class Camera : Component, IView
     /// <summary>Whether this is the camera that hit tests and game code mean by "the main camera".</summary>
     public bool IsMain { get; set; }
 
-    /// <summary>A picture to draw into instead of the screen; the camera then draws nothing on screen.</summary>
+    /// <summary>A picture to draw into instead of the screen; the camera then draws nothing on screen, and its viewport is a part of the picture.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
-    /// <summary>The viewport in screen pixels.</summary>
+    /// <summary>The viewport in screen pixels, or in its picture's pixels when it draws into one.</summary>
     public ScreenRect PixelRect
     {
         get
         {
-            var screen = Core.ScreenSize;
+            var screen = TargetTexture is { } picture ? new Vector2(picture.Width, picture.Height) : Core.ScreenSize;
             return new ScreenRect(_viewport.X * screen.X, _viewport.Y * screen.Y, _viewport.Width * screen.X, _viewport.Height * screen.Y);
         }
     }

@@ -98,9 +98,10 @@ public sealed class CameraSet
         return changed;
     }
 
-    /// <summary>Paints the world objects (given far to near) through every screen camera.</summary>
+    /// <summary>Paints the world objects (given far to near) through every camera: first those that draw into pictures, then those of the screen.</summary>
     internal void DrawWorld(DrawContext context, IReadOnlyList<Renderer> renderers)
     {
+        DrawPictures(context, renderers);
         var cameras = ScreenCameras();
         if (cameras.Count == 0)
         {
@@ -139,6 +140,33 @@ public sealed class CameraSet
         context.View = _core.DefaultView;
     }
 
+    // Each camera drawing into a picture paints its view of the world there, by depth; a picture two cameras draw
+    // into is cleared by the first.
+    private void DrawPictures(DrawContext context, IReadOnlyList<Renderer> renderers)
+    {
+        var list = context.List;
+        foreach (var camera in ByDepth(c => c.TargetTexture is not null))
+        {
+            var picture = camera.TargetTexture!;
+            var rect = camera.PixelRect;
+            list.BeginTarget(picture.Name, picture.Width, picture.Height, camera.Background);
+            list.PushClip(rect.X, rect.Y, rect.Width, rect.Height);
+            context.View = camera;
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                if (camera.Draws(renderers[i].GameObject.Layer))
+                {
+                    _core.DrawRenderer(renderers[i], context);
+                }
+            }
+
+            list.PopClip();
+            list.EndTarget();
+        }
+
+        context.View = _core.DefaultView;
+    }
+
     /// <summary>Whether any camera that draws the look's layer has the centre of the look's bounds in its view; without cameras every look is seen.</summary>
     internal bool AnySees(Renderer renderer)
     {
@@ -160,12 +188,15 @@ public sealed class CameraSet
     }
 
     /// <summary>The cameras that paint the screen, by depth, equal depths in creation order.</summary>
-    private List<Camera> ScreenCameras()
+    private List<Camera> ScreenCameras() => ByDepth(static c => c.TargetTexture is null);
+
+    /// <summary>The cameras that pass the test, by depth, equal depths in creation order.</summary>
+    private List<Camera> ByDepth(Func<Camera, bool> test)
     {
         _drawOrder.Clear();
         foreach (var c in _cameras)
         {
-            if (c.TargetTexture is not null)
+            if (!test(c))
             {
                 continue;
             }

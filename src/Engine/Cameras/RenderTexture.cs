@@ -1,7 +1,7 @@
 namespace Tallkeep.Engine.Cameras;
 
-/// <summary>A picture a camera draws into instead of the screen; shown as a labelled placeholder.</summary>
-/// <remarks>Nothing is really drawn into it: what it stands for is named by its label.</remarks>
+/// <summary>A picture a camera draws into instead of the screen, shown where a look puts it.</summary>
+/// <remarks>It keeps what was last painted into it while no camera draws into it.</remarks>
 public sealed class RenderTexture(string name, int width, int height)
 {
     /// <summary>The name that templates use for it.</summary>

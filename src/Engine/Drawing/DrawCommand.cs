@@ -30,7 +30,7 @@ public struct DrawCommand
     /// <summary>Fill or ink colour.</summary>
     public Color Color;
 
-    /// <summary>Text of a text command.</summary>
+    /// <summary>Text of a text command; the picture's name of a target command.</summary>
     public string? Text;
 
     /// <summary>Font size of a text command, in pixels.</summary>
@@ -53,4 +53,8 @@ public struct DrawCommand
 
     /// <summary>Bottom edge of the part of the picture drawn, from 0 to 1.</summary>
     public float V1;
+
+    /// <summary>Whether painting it leaves every pixel as it was: a fill that is wholly transparent (clips and pictures' bounds are not fills).</summary>
+    public readonly bool PaintsNothing =>
+        Kind is not (DrawKind.PushClip or DrawKind.PopClip or DrawKind.BeginTarget or DrawKind.EndTarget) && Drawing.Color.ToByte(Color.A) == 0;
 }

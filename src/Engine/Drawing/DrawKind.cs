@@ -29,4 +29,17 @@ public enum DrawKind
 
     /// <summary>Ends the innermost clip.</summary>
     PopClip,
+
+    /// <summary>
+    /// From here to <see cref="EndTarget"/>, paint into the picture named by <see cref="DrawCommand.Text"/>, of
+    /// <see cref="DrawCommand.W"/> by <see cref="DrawCommand.H"/> pixels, cleared to the colour first; the screen is
+    /// left as it is.
+    /// </summary>
+    BeginTarget,
+
+    /// <summary>Ends painting into a picture.</summary>
+    EndTarget,
+
+    /// <summary>The picture named by <see cref="DrawCommand.Text"/>, as last painted, stretched over the rectangle and tinted.</summary>
+    TargetTexture,
 }

@@ -63,4 +63,15 @@ public sealed class DrawList
 
     /// <summary>Ends the innermost clip.</summary>
     public void PopClip() => Add(new DrawCommand { Kind = DrawKind.PopClip });
+
+    /// <summary>Starts painting into a picture instead of the screen, cleared to a colour.</summary>
+    public void BeginTarget(string picture, int width, int height, Color background) =>
+        Add(new DrawCommand { Kind = DrawKind.BeginTarget, Text = picture, W = width, H = height, Color = background });
+
+    /// <summary>Ends painting into a picture.</summary>
+    public void EndTarget() => Add(new DrawCommand { Kind = DrawKind.EndTarget });
+
+    /// <summary>A picture painted by <see cref="BeginTarget"/>, stretched over a rectangle, tinted.</summary>
+    public void TargetTexture(string picture, float x, float y, float w, float h, Color tint) =>
+        Add(new DrawCommand { Kind = DrawKind.TargetTexture, Text = picture, X = x, Y = y, W = w, H = h, Color = tint });
 }

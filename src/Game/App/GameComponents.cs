@@ -208,6 +208,7 @@ public static class GameComponents
         registry.Register<ProjectedMesh>();
         registry.Register<SkinnedCollider>();
         registry.Register<EffectControl>();
+        registry.Register<BattleFactory>();
         registry.Register<BloodBar>();
         registry.Register<ShakeInfo>();
         registry.Register<XShake>();

@@ -1,6 +1,6 @@
 namespace Tallkeep.Game.Commerce;
 
-// TODO(activities): the bonuses of the running activities arrive with the activities; until then there are none.
+// TODO(activities): the bonuses of the running activities arrive with the activities; until then none fills Values.
 
 /// <summary>The bonuses the running activities grant: experience, loot and activity points.</summary>
 public sealed class ActivityBuff
@@ -8,12 +8,18 @@ public sealed class ActivityBuff
     /// <summary>The activity bonus of hero experience.</summary>
     public const int HeroExpBuff = 5;
 
+    /// <summary>The activity bonus of the experience a hero feeding gives.</summary>
+    public const int DevourExpBuff = 8;
+
     /// <summary>The festival look switched on; none until the server names one.</summary>
     public EThemeType mThemeType;
 
     /// <summary>Battles drop activity points.</summary>
     public bool mIsDropActivityPoint;
 
+    /// <summary>The bonuses granted now, by kind, each a fraction of 1.</summary>
+    public Dictionary<int, float> Values { get; } = [];
+
     /// <summary>The bonus of a kind, a fraction of 1; 0 while no activity grants it.</summary>
-    public float GetBuffValue(int type) => 0f;
+    public float GetBuffValue(int type) => Values.GetValueOrDefault(type);
 }

@@ -15,6 +15,9 @@ public sealed class ChallengeWorldBoss : ActivityMode
     /// <summary>The seconds until the boss's war ends; none until it arrives with the activities.</summary>
     public int ActivityEndTimeLeft => 0;
 
+    /// <summary>The boss battle's waves and entrance changes, as the boss's start reply gives them; none until then.</summary>
+    public fight.BossRule? mBossRule;
+
     /// <summary>The score the player's battles gathered.</summary>
     public int mBossScore { get; private set; }
 

@@ -150,7 +150,6 @@ public sealed partial class GuildSystem : KernelSystem
         }
 
         StepChallengeCountdowns();
-        Battle.Ai.BattleExpand.Instance.StepChampion(elapsed, GameApp.GameWorldOrNull?.IsPlayersTown == true);
     }
 
     /// <inheritdoc />

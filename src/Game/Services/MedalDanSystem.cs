@@ -5,8 +5,6 @@ using Tallkeep.GameData.Raids;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(player services): the requests of medal grades (the daily medal gift and the grade rewards).
-
 /// <summary>The service of medal grades: which grade a medal count reaches and the loot bonus of the player's grade.</summary>
 public sealed class MedalDanSystem : KernelSystem
 {

@@ -7,20 +7,27 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(player services): the task groups with their templates, the tasks that count the game's events, the claim of
-// a finished group (ClaimTask) and the 2 s recount of the finished groups; until then the groups are held as the
-// state text gave them.
-
-/// <summary>The service of tasks.</summary>
-public sealed class TaskSystem : KernelSystem
+/// <summary>
+/// The service of the main quest line: the open task groups with their tasks, counted from the game's reports and
+/// re-read from the town, a finished group claimed for its reward and replaced by its follow-ups, and the whole state
+/// sent to the server as one text after each change.
+/// </summary>
+public sealed partial class TaskSystem : KernelSystem
 {
-    /// <summary>How many finished tasks wait for their reward (the main menu's reward badge counts them).</summary>
-    /// <remarks>TODO(player services): counted once the tasks keep their progress.</remarks>
+    private readonly Dictionary<(ETaskType, int), int> _points = [];
+    private bool _isChange;
+
+    /// <summary>The open groups by id, in the order they were opened; a claim's first follow-up takes the claimed group's place.</summary>
+    public readonly OrderedDictionary<int, TaskGroup> mTaskGroups = [];
+
+    /// <summary>How many groups are finished and wait for their claim (the main menu's reward badge counts them).</summary>
     public int mFinishPoint;
 
-    private readonly Dictionary<(ETaskType, int), int> _points = [];
-    private IReadOnlyList<TaskGroupEntry> _groups = [];
-    private bool _isChange;
+    /// <summary>Seconds between recounts of the finished groups.</summary>
+    public float mUpdateTime = 2f;
+
+    /// <summary>Seconds to the next recount; 0 at creation, so the first runs on the first frame.</summary>
+    public float mUpdateTimeLeft;
 
     /// <summary>The task state changed; every set to true sends the whole state at once (<c>RefeshTask</c>), false only clears.</summary>
     public bool mIsChange
@@ -38,7 +45,7 @@ public sealed class TaskSystem : KernelSystem
 
     /// <summary>
     /// Takes the task groups from the state text (an empty text changes nothing): a progress at or above its task's
-    /// target number reads as that target, finished.
+    /// target reads as that target, finished; a group id standing twice keeps its first entry. Nothing is checked or sent.
     /// </summary>
     public void InitInfo(string message)
     {
@@ -47,42 +54,47 @@ public sealed class TaskSystem : KernelSystem
             return;
         }
 
-        _groups = TaskText.Read(message, task => TaskTemplate.GetTemplate(task)?.TargetNumber, GHLog.LogWarning);
-    }
-
-    /// <summary>The task state as text: the groups in the order held, each with its tasks; "" without groups.</summary>
-    public string GetMessageString() => TaskText.Write(_groups);
-
-    /// <summary>Counts progress on the tasks of a kind.</summary>
-    /// <remarks>TODO(player services): the tasks themselves; so far the points are only counted.</remarks>
-    public void AddPoint(ETaskType type, int targetUnit, int targetNumber) =>
-        _points[(type, targetUnit)] = Points(type, targetUnit) + targetNumber;
-
-    /// <summary>The points counted for a kind and target.</summary>
-    public int Points(ETaskType type, int targetUnit) => _points.GetValueOrDefault((type, targetUnit));
-
-    /// <summary>
-    /// Counts the troops trained while the player was away: for every troop type the town holds, its growth over
-    /// <paramref name="beforeMonster"/> (a type missing there had none), never less than 0.
-    /// </summary>
-    public void UpdateTrainingMonster(IReadOnlyDictionary<EMonsterType, int> beforeMonster, Town.Town playerTown)
-    {
-        foreach (var (type, count) in playerTown.Monsters)
+        mTaskGroups.Clear();
+        foreach (var entry in TaskText.Read(message, task => TaskTemplate.GetTemplate(task)?.TargetNumber, GHLog.LogWarning))
         {
-            var grown = count - beforeMonster.GetValueOrDefault(type);
-            if (grown > 0)
-            {
-                AddPoint(ETaskType.TrainingMonster, (int)type, grown);
-            }
+            var group = new TaskGroup(entry.GroupId);
+            group.mTaskList.AddRange(entry.Tasks.Select(task => new Task(task.TaskId, task.Progress, group)));
+            mTaskGroups[entry.GroupId] = group;
         }
     }
+
+    /// <summary>The task state as text: the groups in their order, each with its tasks; "" without groups.</summary>
+    public string GetMessageString() =>
+        TaskText.Write(mTaskGroups.Values.Select(group =>
+            new TaskGroupEntry(group.TemplateId, [.. group.mTaskList.Select(task => new TaskEntry(task.TemplateId, task.mValue, task.mIsFinish))])));
+
+    /// <summary>The points reported for a kind and target since start-up, whatever the tasks made of them.</summary>
+    public int Points(ETaskType type, int targetUnit) => _points.GetValueOrDefault((type, targetUnit));
+
+    /// <summary>Re-reads every open group's tasks whose goal is a state of the town.</summary>
+    public void CheckProcess()
+    {
+        foreach (var group in mTaskGroups.Values)
+        {
+            group.CheckProcess();
+        }
+    }
+
+    /// <summary>Recounts the finished groups.</summary>
+    public void UpdatePoint() => mFinishPoint = mTaskGroups.Values.Count(group => group.mIsFinish);
 
     /// <inheritdoc />
     public bool Init() => true;
 
-    /// <inheritdoc />
+    /// <summary>Every <see cref="mUpdateTime"/> seconds, recounts the finished groups.</summary>
     public void Update(float elapsed)
     {
+        mUpdateTimeLeft -= elapsed;
+        if (mUpdateTimeLeft < 0f)
+        {
+            mUpdateTimeLeft = mUpdateTime;
+            UpdatePoint();
+        }
     }
 
     /// <inheritdoc />

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(player services): gold and meat rewards count the task StorageResources; activity points show the item
-// service's small icon.
+// TODO(player services): activity points show the item service's small icon.
 
 /// <summary>Adding currencies: rewards, collections from mines and the player's experience.</summary>
 public sealed partial class Town
@@ -41,10 +41,12 @@ public sealed partial class Town
             case ECurrencyType.Gold:
                 mGoldStockTotal = CappedTotal(mGoldStockTotal, number, mGoldMax);
                 AllotGold(mGoldStockTotal);
+                GameApp.TaskSystemOrNull?.AddPoint(ETaskType.StorageResources, (int)ECurrencyType.Gold, mGoldStockTotal);
                 break;
             case ECurrencyType.Meat:
                 mMeatStockTotal = CappedTotal(mMeatStockTotal, number, mMeatMax);
                 AllotMeat(mMeatStockTotal);
+                GameApp.TaskSystemOrNull?.AddPoint(ETaskType.StorageResources, (int)ECurrencyType.Meat, mMeatStockTotal);
                 break;
             case ECurrencyType.Point:
                 MagicRoom?.AddPointNumber(number);

@@ -51,8 +51,18 @@ public sealed partial class GameWorld
     }
 
     /// <summary>Hands the troop counts of the last save (type and count) with the player's town to the task service.</summary>
-    /// <remarks>An entry that is not two whole numbers is skipped: a damaged save must not stop the login.</remarks>
     public void LoadTrainingBuildings()
+    {
+        var before = SavedTroopCounts();
+        if (mPlayerTown is { } town)
+        {
+            GameApp.TaskSystemOrNull?.UpdateTrainingMonster(before, town);
+        }
+    }
+
+    /// <summary>The troop counts of the last local save, by troop type.</summary>
+    /// <remarks>An entry that is not two whole numbers is skipped: a damaged save must not stop the login.</remarks>
+    internal static Dictionary<EMonsterType, int> SavedTroopCounts()
     {
         var before = new Dictionary<EMonsterType, int>();
         var text = LocalSaved.Instance.TrainingMonster;
@@ -74,9 +84,6 @@ public sealed partial class GameWorld
             }
         }
 
-        if (mPlayerTown is { } town)
-        {
-            GameApp.TaskSystemOrNull?.UpdateTrainingMonster(before, town);
-        }
+        return before;
     }
 }

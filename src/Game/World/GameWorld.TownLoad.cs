@@ -8,8 +8,8 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(guide, activities, guild, battle extras): the rest of the town load's hand-overs, each with the service that
-// takes it: the champion display, the guide's start and its palace rule, the city factors and the notice request.
+// TODO(guide, activities): the rest of the town load's hand-overs, each with the service that takes it: the guide's
+// start and its palace rule, the city factors and the notice request.
 
 /// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
 public sealed partial class GameWorld
@@ -72,6 +72,7 @@ public sealed partial class GameWorld
         GHLog.Log($"LoadTown: the town of {town.PlayerId} is shown, {town.RowsNumber} floors of {town.ColumnsNumber} rooms, {town.Facilities.Count} facilities");
         town.ChampionId = (int)(reply.town!.profile!.league_cup_id & 0xFFFFFFFF);
         town.ChampionTimeLeft = championTimeLeft;
+        Battle.Ai.BattleExpand.Instance.TakeChampion(championTimeLeft);
         town.mFlagChangeTime = (int)reply.town.personal!.modify_country_num;
         if (LocalSaved.Instance is not { LNG: 0, NG: 0 })
         {

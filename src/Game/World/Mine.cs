@@ -4,6 +4,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Snapshots;
 using Tallkeep.Game.Ui.Framework;
@@ -12,7 +13,6 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(player services): a collection counts the task CollectResource once the task service keeps its tasks.
 // TODO(activities): a mine of the player's town also adds the activity buff's resource bonus to its floor's efficiency.
 
 /// <summary>A gold or meat mine: it produces into a stock of its own, which the player collects into the town's stores.</summary>
@@ -216,6 +216,7 @@ public sealed class Mine : Building
 
                 CollectTime = GameApp.GameSystemTime;
                 mIsChanged = true;
+                GameApp.TaskSystemOrNull?.AddPoint(ETaskType.CollectResource, (int)Template.BuildType, 1);
                 SendRequest(new Collect.request { ubid = FacilityId, count = taken, amount = left }, Tags.Collect.Tag);
             }
         }

@@ -24,10 +24,11 @@ public sealed record GuildRules(
     public const int BannerIcon = 2;
 
     /// <summary>One position: its level (1 the King, 6 a Commoner), its rights and how many may hold it.</summary>
-    public sealed record Position(int Level, bool CouldPersonnelMatters, bool CouldChangeInfo, int MembersCelling);
+    public sealed record Position(int Level, bool CouldPersonnelMatters, bool CouldChangeInfo, int MembersCelling, bool CouldDeclareWar);
 
     /// <summary>The client config's guild settings.</summary>
-    public sealed record Settings(int CreatePalaceCrystal, int CreatePalaceLevel, int JoinMedalMax, int MembersNumber, int GuildApplyCount);
+    public sealed record Settings(int CreatePalaceCrystal, int CreatePalaceLevel, int JoinMedalMax, int MembersNumber, int GuildApplyCount,
+        int GuildWarMinPlayerNumber);
 
     /// <summary>The technology that raises a position's cap; 0 for a position none raises.</summary>
     public static int TechOfPosition(int position) => position switch
@@ -41,7 +42,8 @@ public sealed record GuildRules(
     internal static Func<XSheetRow, Position> ReadPosition(XSheet sheet)
     {
         var (level, personnel, info, cap) = (sheet.Column("PositionLevel"), sheet.Column("CouldPersonnelMatters"), sheet.Column("CouldChangeInfo"), sheet.Column("MembersCelling"));
-        return row => new Position(level.Int(row), personnel.Bool(row), info.Bool(row), cap.Int(row));
+        var declare = sheet.Column("CouldDeclareWar");
+        return row => new Position(level.Int(row), personnel.Bool(row), info.Bool(row), cap.Int(row), declare.Bool(row));
     }
 
     internal static IReadOnlyDictionary<(int, int), int> ReadTechCaps(XSheet sheet)
@@ -65,7 +67,8 @@ public sealed record GuildRules(
         int Whole(string name) => values.GetValueOrDefault(name) is double number && number >= 0 && number <= int.MaxValue
             ? (int)number
             : throw new InvalidDataException($"GetTableGuildConfig gives no whole {name}");
-        return new Settings(Whole("CreatePalaceCrystal"), Whole("CreatePalaceLevel"), Whole("JoinMedalMax"), Whole("MembersNumber"), Whole("GuildApplyCount"));
+        return new Settings(Whole("CreatePalaceCrystal"), Whole("CreatePalaceLevel"), Whole("JoinMedalMax"), Whole("MembersNumber"), Whole("GuildApplyCount"),
+            Whole("GuildWarMinPlayerNumber"));
     }
 
     /// <summary>The position of a level; none for a level the sheet lacks.</summary>

@@ -210,13 +210,19 @@ public static partial class BattleHandlers
     // An online raid's report, cut to the server's figures, is kept for the war's end and files its pair of logs at
     // once, from the stored accounts of both sides; the reports of one war (interim and final carry the same replay id)
     // replace that pair, each with an operation id above the last. Only the opponent the player's started war names
-    // may be reported on, and only with a replay id in the battle's form; the other battle types are recorded as
-    // received.
+    // may be reported on, and only with a replay id in the battle's form; a lord-war battle's log goes to the guild
+    // war; the other battle types are recorded as received.
     private static void OnSubmitWarLog(RequestContext context, SubmitWarLog.request? request)
     {
         if (request is not null && CampaignHandlers.IsCampaignMode(request.mode))
         {
             CampaignHandlers.OnWarLog(context, request);
+            return;
+        }
+
+        if (request?.mode == BattleLogs.DomainBattle)
+        {
+            GuildWarHandlers.OnWarLog(context, request);
             return;
         }
 

@@ -18,7 +18,7 @@ public static partial class GuildHandlers
         var uid = context.Client.AccountId;
         Change(context, "leaving the guild", (work, _, news) =>
         {
-            if (work.MemberOf(uid) is not { } member || work.Guild(member.GuildId) is not { } guild || IsWarUnderWay(guild))
+            if (work.MemberOf(uid) is not { } member || work.Guild(member.GuildId) is not { } guild || IsWarUnderWay(work, guild))
             {
                 return Refused;
             }
@@ -56,7 +56,7 @@ public static partial class GuildHandlers
         Change(context, $"the kick of {request.kick_uid}", (work, rules, news) =>
         {
             if (work.MemberOf(uid) is not { } officer || work.MemberOf(request.kick_uid) is not { } member || member.GuildId != officer.GuildId
-                || !IsAbove(rules, officer, member.Position) || work.Guild(officer.GuildId) is not { } guild || IsWarUnderWay(guild))
+                || !IsAbove(rules, officer, member.Position) || work.Guild(officer.GuildId) is not { } guild || IsWarUnderWay(work, guild))
             {
                 return Refused;
             }
@@ -159,7 +159,7 @@ public static partial class GuildHandlers
                 return Refused;
             }
 
-            if (work.Guild(officer.GuildId) is not { } guild || IsWarUnderWay(guild))
+            if (work.Guild(officer.GuildId) is not { } guild || IsWarUnderWay(work, guild))
             {
                 return Position.WarUnderWay;
             }

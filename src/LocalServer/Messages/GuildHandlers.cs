@@ -41,12 +41,6 @@ public static partial class GuildHandlers
     /// <summary>The most guilds a ranking lists.</summary>
     public const int RankLimit = 50;
 
-    /// <summary>A guild war declared and waiting for its match.</summary>
-    public const long WarWaiting = 3;
-
-    /// <summary>A guild war being fought.</summary>
-    public const long WarCombating = 4;
-
     /// <summary>The codes of a creation.</summary>
     public static class Create
     {
@@ -163,7 +157,7 @@ public static partial class GuildHandlers
 
     private static string NameOf(GuildWork work, long uid) => work.Town(uid)?.profile?.name ?? string.Empty;
 
-    private static bool IsWarUnderWay(StoredGuild guild) => guild.WarState is WarWaiting or WarCombating;
+    private static bool IsWarUnderWay(GuildWork work, StoredGuild guild) => work.WarState(guild.Id) is GuildWarStore.Waiting or GuildWarStore.Combating;
 
     private static void OnGuildCreate(RequestContext context, GuildCreate.request? request)
     {
@@ -209,7 +203,7 @@ public static partial class GuildHandlers
             }
 
             var id = work.Insert(new StoredGuild(0, name, request.ivite_type, request.desc ?? string.Empty, request.medal_min, request.banner!,
-                request.notice ?? string.Empty, request.contact_way ?? string.Empty, 1, 0, 0, request.country, 0, GuildStore.WarClosed));
+                request.notice ?? string.Empty, request.contact_way ?? string.Empty, 1, 0, 0, request.country, 0));
             work.Join(uid, id, GuildRecords.King);
             work.DropApplicationsOf(uid);
             profile.crystal -= rules.Config.CreatePalaceCrystal;

@@ -20,6 +20,7 @@ public static partial class HeroHandlers
         router.On<StationedHero.request>(SprotoType.Protocol.StationedHero.Tag, OnStationedHero);
         RegisterEvolution(router);
         RegisterCare(router);
+        RegisterDevour(router);
         RegisterSummons(router);
     }
 

@@ -40,10 +40,14 @@ public sealed class MessageRouter
         _clients = clients;
         _sandbox = sandbox;
         DailyPush = new DailyPush(store, data, log, clients, options.Time);
+        GuildWarPushes = new GuildWarPushes(store, log, clients, options.Time);
     }
 
     /// <summary>The new server day pushed to the players whose towns are loaded.</summary>
     public DailyPush DailyPush { get; }
+
+    /// <summary>The guild war's pushes to the members of a guild.</summary>
+    public GuildWarPushes GuildWarPushes { get; }
 
     /// <summary>
     /// Sets the handler of a tag, its refusal (what a turned-down request is answered with) and who may send it;

@@ -5,14 +5,11 @@ namespace Tallkeep.LocalServer.Store;
 
 /// <summary>
 /// The guilds, their members (one row per player, so a player is in one guild at most) with position and contribution,
-/// their technology levels and their war state. A change that spans these, the applications and the members' towns is
+/// and their technology levels; their war is the guild-war store's. A change that spans these, the applications and the members' towns is
 /// one transaction (<see cref="Change{T}"/>).
 /// </summary>
 public sealed class GuildStore
 {
-    /// <summary>A guild war that is not open.</summary>
-    public const long WarClosed = 1;
-
     internal const string Schema = """
         CREATE TABLE IF NOT EXISTS guilds (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
@@ -28,8 +25,7 @@ public sealed class GuildStore
             exp INTEGER NOT NULL,
             win_count INTEGER NOT NULL,
             country INTEGER NOT NULL,
-            country_changes INTEGER NOT NULL,
-            war_state INTEGER NOT NULL
+            country_changes INTEGER NOT NULL
         );
         CREATE TABLE IF NOT EXISTS guild_members (
             uid INTEGER PRIMARY KEY,
@@ -94,22 +90,14 @@ public sealed class GuildStore
 }
 
 /// <summary>One transaction's reads and writes of the guild tables, the applications and the towns.</summary>
-public sealed class GuildWork
+public sealed class GuildWork : StoreWork
 {
-    private const string GuildColumns = "id, name, ivite_type, description, medal_min, banner, notice, contact_way, level, exp, win_count, country, country_changes, war_state";
-
-    private readonly SqliteConnection _connection;
-    private readonly SqliteTransaction _transaction;
+    private const string GuildColumns = "id, name, ivite_type, description, medal_min, banner, notice, contact_way, level, exp, win_count, country, country_changes";
 
     internal GuildWork(SqliteConnection connection, SqliteTransaction transaction, long now)
+        : base(connection, transaction, now)
     {
-        _connection = connection;
-        _transaction = transaction;
-        Now = now;
     }
-
-    /// <summary>The time the change is made at.</summary>
-    public long Now { get; }
 
     /// <summary>The guild of an id; none for an id no guild has.</summary>
     public StoredGuild? Guild(long id) => Guilds("WHERE id = $id", ("$id", id)).FirstOrDefault();
@@ -126,7 +114,7 @@ public sealed class GuildWork
         ArgumentNullException.ThrowIfNull(guild);
         var id = Scalar($"""
             INSERT INTO guilds ({GuildColumns}, name_key)
-            VALUES ({(guild.Id == 0 ? "NULL" : "$id")}, $name, $ivite_type, $desc, $medal_min, $banner, $notice, $contact_way, $level, $exp, $win_count, $country, $country_changes, $war_state, $key)
+            VALUES ({(guild.Id == 0 ? "NULL" : "$id")}, $name, $ivite_type, $desc, $medal_min, $banner, $notice, $contact_way, $level, $exp, $win_count, $country, $country_changes, $key)
             RETURNING id;
             """, Bind(guild));
         return (long)id!;
@@ -139,7 +127,7 @@ public sealed class GuildWork
         Execute("""
             UPDATE guilds SET name = $name, name_key = $key, ivite_type = $ivite_type, description = $desc, medal_min = $medal_min,
                 banner = $banner, notice = $notice, contact_way = $contact_way, level = $level, exp = $exp, win_count = $win_count,
-                country = $country, country_changes = $country_changes, war_state = $war_state
+                country = $country, country_changes = $country_changes
             WHERE id = $id;
             """, Bind(guild));
     }
@@ -150,6 +138,7 @@ public sealed class GuildWork
         DELETE FROM guild_members WHERE guild_id = $id;
         DELETE FROM guild_techs WHERE guild_id = $id;
         DELETE FROM guild_applications WHERE guild_id = $id;
+        DELETE FROM guild_war_states WHERE guild_id = $id;
         """, ("$id", id));
 
     /// <summary>The player's place in a guild; none for a player in none.</summary>
@@ -204,10 +193,10 @@ public sealed class GuildWork
 
     /// <summary>The player's stored town; none without one.</summary>
     /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
-    public town.Town? Town(long uid) => TownStore.ReadTown(_connection, _transaction, uid);
+    public town.Town? Town(long uid) => TownStore.ReadTown(Connection, Transaction, uid);
 
     /// <summary>Stores the player's town again.</summary>
-    public void Save(long uid, town.Town town) => TownStore.WriteTown(_connection, _transaction, uid, town, Now);
+    public void Save(long uid, town.Town town) => TownStore.WriteTown(Connection, Transaction, uid, town, Now);
 
     /// <summary>
     /// When the player was last seen: the login its town records, or else the last time its town was stored (each
@@ -216,6 +205,10 @@ public sealed class GuildWork
     public long LastSeen(long uid, town.Town? town) => town?.personal?.last_login_ts is > 0 and var login
         ? login
         : Scalar("SELECT saved_at FROM towns WHERE uid = $uid;", ("$uid", uid)) as long? ?? 0;
+
+    /// <summary>The state of the guild's guild war (an <see cref="GuildWarStore"/> state; closed when it has none).</summary>
+    public long WarState(long guildId) => Scalar("SELECT state FROM guild_war_states WHERE guild_id = $guild;", ("$guild", guildId)) as long?
+        ?? GuildWarStore.Closed;
 
     /// <summary>Whether a guild was ever kept, even one dissolved since.</summary>
     internal bool HasEverKeptAGuild() => (long)Scalar(
@@ -226,72 +219,19 @@ public sealed class GuildWork
         ("$id", guild.Id), ("$name", guild.Name), ("$key", GuildStore.KeyOf(guild.Name)), ("$ivite_type", guild.InviteType),
         ("$desc", guild.Desc), ("$medal_min", guild.MedalMin), ("$banner", guild.Banner), ("$notice", guild.Notice),
         ("$contact_way", guild.ContactWay), ("$level", guild.Level), ("$exp", guild.Exp), ("$win_count", guild.WinCount),
-        ("$country", guild.Country), ("$country_changes", guild.CountryChanges), ("$war_state", guild.WarState),
+        ("$country", guild.Country), ("$country_changes", guild.CountryChanges),
     ];
 
-    private List<StoredGuild> Guilds(string where, params (string, object)[] parameters)
-    {
-        using var command = Command($"SELECT {GuildColumns} FROM guilds {where};", parameters);
-        using var reader = command.ExecuteReader();
-        var guilds = new List<StoredGuild>();
-        while (reader.Read())
-        {
-            guilds.Add(new StoredGuild(reader.GetInt64(0), reader.GetString(1), reader.GetInt64(2), reader.GetString(3), reader.GetInt64(4),
-                reader.GetString(5), reader.GetString(6), reader.GetString(7), reader.GetInt64(8), reader.GetInt64(9), reader.GetInt64(10),
-                reader.GetInt64(11), reader.GetInt64(12), reader.GetInt64(13)));
-        }
+    private List<StoredGuild> Guilds(string where, params (string, object)[] parameters) => Rows(
+        $"SELECT {GuildColumns} FROM guilds {where};",
+        r => new StoredGuild(r.GetInt64(0), r.GetString(1), r.GetInt64(2), r.GetString(3), r.GetInt64(4), r.GetString(5), r.GetString(6),
+            r.GetString(7), r.GetInt64(8), r.GetInt64(9), r.GetInt64(10), r.GetInt64(11), r.GetInt64(12)), parameters);
 
-        return guilds;
-    }
+    private List<GuildMembership> Memberships(string where, params (string, object)[] parameters) => Rows(
+        $"SELECT uid, guild_id, position, contribute, joined_at FROM guild_members {where};",
+        r => new GuildMembership(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3), r.GetInt64(4)), parameters);
 
-    private List<GuildMembership> Memberships(string where, params (string, object)[] parameters)
-    {
-        using var command = Command($"SELECT uid, guild_id, position, contribute, joined_at FROM guild_members {where};", parameters);
-        using var reader = command.ExecuteReader();
-        var members = new List<GuildMembership>();
-        while (reader.Read())
-        {
-            members.Add(new GuildMembership(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4)));
-        }
-
-        return members;
-    }
-
-    private List<GuildApplication> Applications(string where, params (string, object)[] parameters)
-    {
-        using var command = Command($"SELECT uid, guild_id, applied_at FROM guild_applications {where};", parameters);
-        using var reader = command.ExecuteReader();
-        var applications = new List<GuildApplication>();
-        while (reader.Read())
-        {
-            applications.Add(new GuildApplication(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2)));
-        }
-
-        return applications;
-    }
-
-    private SqliteCommand Command(string sql, (string Name, object Value)[] parameters)
-    {
-        var command = _connection.CreateCommand();
-        command.Transaction = _transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
-
-        return command;
-    }
-
-    private int Execute(string sql, params (string, object)[] parameters)
-    {
-        using var command = Command(sql, parameters);
-        return command.ExecuteNonQuery();
-    }
-
-    private object? Scalar(string sql, params (string, object)[] parameters)
-    {
-        using var command = Command(sql, parameters);
-        return command.ExecuteScalar();
-    }
+    private List<GuildApplication> Applications(string where, params (string, object)[] parameters) => Rows(
+        $"SELECT uid, guild_id, applied_at FROM guild_applications {where};",
+        r => new GuildApplication(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)), parameters);
 }

@@ -23,6 +23,7 @@ public sealed class ServerStore : IDisposable
         Mails = new MailStore(this);
         GuildApplications = new GuildApplicationStore(this);
         Guilds = new GuildStore(this);
+        GuildWars = new GuildWarStore(this);
         Replays = new ReplayStore(this);
         Feedback = new FeedbackStore(this);
         Chat = new ChatStore(this);
@@ -61,8 +62,11 @@ public sealed class ServerStore : IDisposable
     /// <summary>The guild applications the players sent.</summary>
     public GuildApplicationStore GuildApplications { get; }
 
-    /// <summary>The guilds, their members, technologies and war states.</summary>
+    /// <summary>The guilds, their members and technologies.</summary>
     public GuildStore Guilds { get; }
+
+    /// <summary>The guild war, its guilds' states and its lord wars.</summary>
+    public GuildWarStore GuildWars { get; }
 
     /// <summary>The replays uploaded for the battles fought.</summary>
     public ReplayStore Replays { get; }
@@ -193,6 +197,8 @@ public sealed class ServerStore : IDisposable
         store.Execute(MailStore.Schema);
         store.Execute(GuildApplicationStore.Schema);
         store.Execute(GuildStore.Schema);
+        store.Execute(GuildWarStore.Schema);
+        store.GuildWars.Upgrade();
         store.Execute(ReplayStore.Schema);
         store.Execute(FeedbackStore.Schema);
         store.Execute(ChatStore.Schema);

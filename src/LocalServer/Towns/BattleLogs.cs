@@ -13,6 +13,9 @@ public static class BattleLogs
     /// <summary>The battle type of an online raid, a revenge included.</summary>
     public const long OnlineRaid = 1;
 
+    /// <summary>The battle type of a lord-war battle on a castle.</summary>
+    public const long DomainBattle = 8;
+
     /// <summary>The currency code of plundered gold.</summary>
     public const long Gold = 3;
 

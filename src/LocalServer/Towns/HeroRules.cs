@@ -126,6 +126,24 @@ public static class HeroRules
         (TableNumber(data, nameof(EClientConfig_FuncName.GetTableHeroConfig), "UpgradeSkillResType"),
             TableNumber(data, nameof(EClientConfig_FuncName.GetTableHeroConfig), "UpgradeSkillResNum"));
 
+    /// <summary>The feedings a day allows: the hero settings' count.</summary>
+    /// <exception cref="InvalidDataException">The hero settings lack the count.</exception>
+    public static int DailyDevours(ServerGameData data) => TableNumber(data, nameof(EClientConfig_FuncName.GetTableHeroConfig), "ExpForBloodCount");
+
+    /// <summary>The potion item of a devour grade 1 to 3: the hero settings' upgrade items.</summary>
+    /// <exception cref="InvalidDataException">The hero settings lack the item.</exception>
+    public static int DevourPotion(ServerGameData data, int type) =>
+        TableNumber(data, nameof(EClientConfig_FuncName.GetTableHeroConfig), "Upgrade" + type.ToString(CultureInfo.InvariantCulture) + "ItemID");
+
+    /// <summary>
+    /// What a feeding of a devour type costs and gives, by the client config from the feedings used today and the
+    /// palace level, truncated as the client truncates them (the client's activity bonus is not the server's to add).
+    /// </summary>
+    /// <exception cref="InvalidDataException">The client config answers no number.</exception>
+    public static (int Cost, int Exp) DevourPrice(ServerGameData data, int type, int used, int palace) =>
+        (Formula(data, nameof(EClientConfig_FuncName.GetHeroUpgradeCost), type, used, palace),
+            Formula(data, nameof(EClientConfig_FuncName.GetHeroUpgradeExp), type, used, palace));
+
     /// <summary>Takes a price from the profile; the reason it cannot, or none when paid.</summary>
     public static string? Pay(town.TownProfile profile, int currency, long amount, string what)
     {
@@ -148,6 +166,11 @@ public static class HeroRules
         TownBalances.Add(profile, (Currency)currency, -amount);
         return null;
     }
+
+    private static int Formula(ServerGameData data, string function, params object[] args) =>
+        data.ClientConfig.Invoke(function, args) is double value
+            ? (int)value
+            : throw new InvalidDataException($"{function} answered no number");
 
     private static int TableNumber(ServerGameData data, string function, string field) =>
         data.ClientConfig.Invoke(function) is OrderedDictionary<object, object?> table && table.GetValueOrDefault(field) is double value

@@ -47,5 +47,5 @@ public static class SampleGuilds
 
     // Each with its own banner (background, its colour, emblem, its colour) and country flag.
     private static StoredGuild Guild(long id, string name, string desc, long inviteType, long medalMin, long level, string banner, long country) =>
-        new(id, name, inviteType, desc, medalMin, banner, string.Empty, string.Empty, level, 0, level * 3, country, 0, GuildStore.WarClosed);
+        new(id, name, inviteType, desc, medalMin, banner, string.Empty, string.Empty, level, 0, level * 3, country, 0);
 }

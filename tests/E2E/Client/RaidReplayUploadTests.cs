@@ -51,6 +51,23 @@ public sealed class RaidReplayUploadTests(RaidReplayUploadTests.SeedRaid seedRai
         Assert.False(playback.Battle.Player.IsRunning);
     }
 
+    // The third sample opponent fields its throne heroes and its sentry troops, and collapses after its palace: the
+    // replay makes the defenders again from their records, and the collapse is no death of the fight.
+    [Fact]
+    public void The_replay_of_a_raid_on_a_town_with_its_own_defenders_shows_the_fights_deaths()
+    {
+        var run = RaidReplayRoad.UploadAndDownloadAfterRestart("--raid-player", "3");
+        var fight = RaidRuns.Fought(run.Output);
+
+        using var playback = new HeadlessBattle(int.Parse(RaidRuns.Seed, CultureInfo.InvariantCulture), Step, Path.Combine(AppContext.BaseDirectory, "data"));
+        var shown = BattleDeathWatch.Replay(playback, run.Downloaded.ReplayInfo);
+
+        Assert.Contains("raid moment: sentry-troops: ", run.Output, StringComparison.Ordinal);
+        Assert.Contains("raid moment: demolition: ", run.Output, StringComparison.Ordinal);
+        Assert.NotNull(shown);
+        Assert.Empty(fight.DifferencesFrom(shown, Step));
+    }
+
     // Given up at once, the raid sends its final report alone, on the game connection, beside the replay's HTTP upload.
     [Fact]
     public void A_raid_given_up_before_its_first_interim_report_still_gets_its_replay_kept()

@@ -8,13 +8,15 @@ namespace Tallkeep.E2E.Window;
 /// <summary>
 /// The hero panel in a real window against a local server: the throne's bar opens Duke's panel, whose information tab
 /// shows the portrait; with Duke stored at level 12 (two passive slots, Iron Skin and Battle Cry in use) and 200 blood
-/// stones, the learning window puts Swift Feet in place of Battle Cry for the change's price.
+/// stones, the learning window puts Swift Feet in place of Battle Cry for the change's price, and the feeding tab feeds
+/// it a small potion.
 /// </summary>
 public sealed class HeroPanelWindowTests
 {
     private const string Throne = "world:Town/HeroThrone(Clone)";
     private const string BarHero = "UI Root/UIPanel/BuildFunction/Table/Hero";
     private const string Panel = "UI Root/UIPanel/Hero/";
+    private const long Potion1 = 100221;
     private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
 
     [WindowFact]
@@ -34,14 +36,17 @@ public sealed class HeroPanelWindowTests
             var duke = town.profile!.heroes![SampleTownPlan.HeroType];
             (duke.level, duke.experience, duke.skill, duke.unused_skill, duke.reset_skill) = (12, 0, [new SkillCode(1, 1).Code, new SkillCode(2, 1).Code], [], 0);
             town.profile.blood1 = 200;
+            town.profile.items![Potion1] = new common.Item { id = Potion1, count = 1000 };
             return true;
         }));
 
         var output = road.Tap(shot, Throne, BarHero, Panel + "Skills/ButtonLearnSkill", "shot:learn",
-            Panel + "HeroSkillLearnPanel/TableSkill/LearnIconModel(Clone)3/ToggleIcon", Panel + "HeroSkillLearnPanel/ButtonOk", UseCrystalYes, "shot:changed");
+            Panel + "HeroSkillLearnPanel/TableSkill/LearnIconModel(Clone)3/ToggleIcon", Panel + "HeroSkillLearnPanel/ButtonOk", UseCrystalYes, "shot:changed",
+            Panel + "ToggleUpgrade", Panel + "Feeding/ButtonExpAdd_1", "hold:" + Panel + "Feeding/FeedingBack:2.5", "shot:fed");
 
         Assert.Contains("Send : SprotoType.LearnSkill+request", output);
-        foreach (var name in new[] { "learn", "changed" })
+        Assert.Contains("Send : SprotoType.DevourHero+request", output);
+        foreach (var name in new[] { "learn", "changed", "fed" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
         }
@@ -49,5 +54,6 @@ public sealed class HeroPanelWindowTests
         var stored = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!);
         Assert.Equal([new SkillCode(1, 1).Code, new SkillCode(3, 1).Code], stored.profile!.heroes![SampleTownPlan.HeroType].skill!);
         Assert.Equal(150L, stored.profile.blood1);
+        Assert.Equal((1L, 180L, 1000L - 600), (stored.personal!.devour_count, stored.profile.heroes![SampleTownPlan.HeroType].experience, stored.profile.items![Potion1].count));
     }
 }

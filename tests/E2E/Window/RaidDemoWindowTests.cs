@@ -66,9 +66,9 @@ public sealed partial class RaidDemoWindowTests(SeedRaidWindowRun run)
     }
 
     // The Duke's skill button, tapped once its icon shows the charge full, casts through the battle: the cast is logged,
-    // and the Duke stops and plays its skill clip on the step its moment is named and pictured.
+    // the Duke stops and plays its skill clip on the step its moment is named and pictured, and its fountain rises.
     [WindowFact]
-    public void The_charged_skill_button_casts_the_dukes_skill_and_the_duke_stops_in_its_skill_clip()
+    public void The_charged_skill_button_casts_the_dukes_skill_and_the_duke_stops_in_its_skill_clip_then_raises_its_fountain()
     {
         var output = run.Output;
 
@@ -82,6 +82,15 @@ public sealed partial class RaidDemoWindowTests(SeedRaidWindowRun run)
         Assert.True(File.Exists(picture), $"no screenshot of the Duke's cast:\n{output}");
         Assert.True(Screenshot.Load(picture).DistinctColours() >= 40, "the screenshot of the Duke's cast holds too few colours for a raid");
         Assert.Equal(clip, RaidRuns.StepOf($"screenshot saved: {picture}", output));
+
+        // 1.7 s after its opening the Duke raises its first fountain and half a second later the room under it burns,
+        // though the fight may have ended meanwhile: the cast runs to its end.
+        var fountain = RaidRuns.StepOf("raid moment: power-geyser: the Duke's fountain rises in room ", output);
+        Assert.InRange(fountain - clip, 102 + 30 - 3, 102 + 30 + 3);
+        var geyser = run.Picture("power-geyser");
+        Assert.True(File.Exists(geyser), $"no screenshot of the Duke's fountain:\n{output}");
+        Assert.True(Screenshot.Load(geyser).DistinctColours() >= 40, "the screenshot of the Duke's fountain holds too few colours for a raid");
+        Assert.Equal(fountain, RaidRuns.StepOf($"screenshot saved: {geyser}", output));
     }
 
     [GeneratedRegex(@"raid: the combat screen shows: \d+m \d+s left, (?<percent>\d+)%, (?<stars>\d) stars; gold \d+ there, (?<goldHeld>\d+) held of (?<goldStart>\d+); meat \d+ there, (?<meatHeld>\d+) held of (?<meatStart>\d+)")]

@@ -9,14 +9,16 @@ namespace Tallkeep.E2E.Window;
 /// The raid demo in a real window against the server's trapped opponent, searched by its player id, with an army of
 /// Gnolls and Bats: the guillotine strikes, the tar trap slows, the dragon tower calls its dragon down, the gargoyle's
 /// shots curve at the Bats and the Gnolls' arrows curve at the defence, and the hero, given its dodge, critical hit and
-/// immortality, shows "Crit" and "MISS" and pulses red while immortal; Fervent Wizards with their shield technology
+/// immortality, shows "Crit" and pulses red while immortal; Fervent Wizards with their shield technology
 /// march grown by its look, with their staffs, behind their shields, and the guillotine's stun technology leaves the
 /// dizzy stars over a raider: each pictured on the frame it happens.
 /// </summary>
 public sealed class TrappedRaidWindowTests
 {
+    // The hero's dodge shows its "MISS" against a unit's blow, and this town, held by traps and towers, fields no troops
+    // of its own (the raid placed none of its own either), so the word is not waited for here; its tests are headless.
     private static readonly string[] Moments =
-        ["guillotine", "tar-trap", "dragon-tower", "gargoyle", "gnoll-arrow", "arrow", "cannonball", "building-falls", "hero-crit", "hero-miss", "hero-immortal",
+        ["guillotine", "tar-trap", "dragon-tower", "gargoyle", "gnoll-arrow", "arrow", "cannonball", "building-falls", "hero-crit", "hero-immortal",
             "tech-look", "witch-shield", "dizzy"];
 
     // The Fervent Wizards sent last, with their shield technology in use, and the guillotine's stun technology.

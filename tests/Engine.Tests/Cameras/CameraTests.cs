@@ -99,7 +99,14 @@ public sealed class CameraTests
 
         e.Host.Step();
 
-        var frame = e.Host.Backend.LastFrame;
+        // The picture's camera paints first, into its picture, clipped to its viewport there; then the screen's.
+        var all = e.Host.Backend.LastFrame;
+        Assert.Equal(
+            [DrawKind.BeginTarget, DrawKind.PushClip, DrawKind.Rect, DrawKind.Rect, DrawKind.PopClip, DrawKind.EndTarget],
+            all.Take(6).Select(c => c.Kind));
+        Assert.Equal(("Portrait", 256f, 256f), (all[0].Text, all[0].W, all[0].H));
+        Assert.Equal((0f, 0f, 256f, 256f), (all[1].X, all[1].Y, all[1].W, all[1].H));
+        var frame = all[6..];
         Assert.Equal(
             [DrawKind.PushClip, DrawKind.Rect, DrawKind.PopClip, DrawKind.PushClip, DrawKind.Rect, DrawKind.PopClip],
             frame.Select(c => c.Kind));

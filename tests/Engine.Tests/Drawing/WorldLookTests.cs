@@ -91,16 +91,21 @@ public sealed class WorldLookTests
     }
 
     [Fact]
-    public void A_picture_a_camera_draws_into_shows_as_a_panel_naming_it_and_the_camera()
+    public void A_picture_a_camera_draws_into_is_shown_framed_where_its_look_stands_and_a_look_without_one_says_so()
     {
         using var e = new TestEngine();
         var cameraObject = e.Core.CreateObject("HeroCamera");
         cameraObject.AddComponent<Camera>().TargetTexture = e.Core.Cameras.Texture("HeroPortrait");
         e.Core.CreateObject("Portrait").AddComponent(new RenderTextureLook { Texture = e.Core.Cameras.Texture("HeroPortrait") });
+        e.Core.CreateObject("Missing").AddComponent(new RenderTextureLook());
 
-        var text = Assert.Single(Frame(e), c => c.Kind == DrawKind.Text);
+        var frame = Frame(e);
 
-        Assert.Equal("HeroPortrait\n(HeroCamera)", text.Text);
+        // The camera sees the look too: inside its own picture the look shows what was painted there before.
+        var end = Array.FindIndex(frame, c => c.Kind == DrawKind.EndTarget);
+        var shown = Assert.Single(frame[end..], c => c.Kind == DrawKind.TargetTexture);
+        Assert.Equal("HeroPortrait", shown.Text);
+        Assert.Equal("no picture", Assert.Single(frame[end..], c => c.Kind == DrawKind.Text).Text);
     }
 
     [Fact]

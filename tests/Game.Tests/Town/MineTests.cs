@@ -1,4 +1,6 @@
 using SprotoType;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
@@ -57,10 +59,12 @@ public sealed class MineTests : TownTestBase
     public void A_collection_that_fits_partly_reports_what_it_took_and_what_stays()
     {
         var (builder, mine) = MineBesideAStorage(stored: 900, mined: 150.7f);
-        StartGame(builder.Town);
+        var tasks = new TaskSystem();
+        StartGame(builder.Town, tasks);
         SetTime(Now + 5);
 
         mine.Collect();
+        Assert.Equal(1, tasks.Points(ETaskType.CollectResource, (int)EBuildingType.GoldMine));
 
         Assert.Equal((1000, 50f, true, Now + 5), (builder.Town.GoldStockTotal, mine.GoldStock, mine.mIsCanShowPanle, mine.CollectTime));
         var sent = Assert.Single(Sent);
@@ -94,10 +98,12 @@ public sealed class MineTests : TownTestBase
     public void Collecting_into_full_stores_keeps_the_whole_stock_sends_nothing_and_hides_the_bubble()
     {
         var (builder, mine) = MineBesideAStorage(stored: 1000, mined: 150.7f);
-        StartGame(builder.Town);
+        var tasks = new TaskSystem();
+        StartGame(builder.Town, tasks);
         Assert.True(mine.IsShowCollectPanel());
 
         mine.Collect();
+        Assert.Equal(0, tasks.Points(ETaskType.CollectResource, (int)EBuildingType.GoldMine));
 
         Assert.Equal((150f, false), (mine.GoldStock, mine.mIsCanShowPanle));
         Assert.False(mine.IsShowCollectPanel());

@@ -1,3 +1,5 @@
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.World;
 using ECurrencyType = Tallkeep.Game.Town.ECurrencyType;
@@ -57,16 +59,19 @@ public sealed class StoreTests : TownTestBase
     [InlineData(1000, 500, 1100)]
     [InlineData(1100, 1, 1100)]
     [InlineData(1200, 500, 1200)]
-    public void A_gold_reward_stops_at_the_capacity_and_never_lowers_a_total_already_above_it(int before, int reward, int after)
+    public void A_gold_reward_stops_at_the_capacity_never_lowers_a_total_already_above_it_and_reports_the_total(int before, int reward, int after)
     {
         var builder = new TownBuilder(1, 4);
         builder.Place<Palace>(TestRows.Palace, 0, 0);
         builder.Place<Storage>(TestRows.GoldStorage, 0, 2);
         builder.Stock(gold: before, meat: 0);
+        var tasks = new TaskSystem();
+        StartGame(builder.Town, tasks);
 
         builder.Town.AddResources(ECurrencyType.Gold, reward, false, "pvp_loot");
 
         Assert.Equal(after, builder.Town.GoldStockTotal);
+        Assert.Equal(after, tasks.Points(ETaskType.StorageResources, (int)ECurrencyType.Gold));
     }
 
     // The only holder is a storage of capacity 1000.

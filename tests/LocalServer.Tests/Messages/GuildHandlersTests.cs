@@ -264,13 +264,13 @@ public sealed class GuildHandlersTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GuildHandlers.WarWaiting)]
-    [InlineData(GuildHandlers.WarCombating)]
+    [InlineData(GuildWarStore.Waiting)]
+    [InlineData(GuildWarStore.Combating)]
     public void A_war_under_way_holds_back_kicks_leaving_and_positions(long state)
     {
         var (king, guild) = Founded();
         var member = Member(king, guild);
-        _world.Change(guild, g => g with { WarState = state });
+        _world.War(work => work.SetState(new GuildWarState(guild, state, _world.Time.Seconds, 0)));
 
         Assert.Equal((GuildHandlers.Refused, GuildHandlers.Refused), (Kick(king, member), Quit(member)));
         Assert.Equal(GuildHandlers.Position.WarUnderWay, Appoint(king, member, 3));

@@ -40,8 +40,8 @@ public sealed class RefusalTests : IDisposable
         Assert.True(_server.Logged($"{request} refused: no account is logged in"));
     }
 
-    // Most tags that expect a reply have no handler yet, among them two the client sends (FriendBind after a Facebook
-    // login, LordwarQuery from the guild battle map): each is answered with its reply class empty, and logged.
+    // Most tags that expect a reply have no handler yet, among them one the client sends (FriendBind after a Facebook
+    // login): each is answered with its reply class empty, and logged.
     [Fact]
     public void A_request_that_no_handler_answers_yet_gets_an_empty_reply_and_is_logged()
     {
@@ -52,7 +52,6 @@ public sealed class RefusalTests : IDisposable
             .Where(tag => registry.GetMetaInfo(tag).Response.Factory is not null && !_server.Server.Router.HandledTags.Contains(tag))
             .ToList();
         Assert.Contains(P.FriendBind.Tag, unhandled);
-        Assert.Contains(P.LordwarQuery.Tag, unhandled);
 
         foreach (var tag in unhandled)
         {

@@ -26,6 +26,8 @@ public sealed class GuildWorld : IDisposable
 
     public GuildStore Guilds => Server.Server.Store.Guilds;
 
+    public GuildWarStore GuildWars => Server.Server.Store.GuildWars;
+
     /// <summary>One logged-in player, and the pushes it received while waiting for its replies.</summary>
     public sealed class Player(RawClient client, long uid, string token, string name)
     {
@@ -87,6 +89,9 @@ public sealed class GuildWorld : IDisposable
     /// <summary>Changes a guild as stored.</summary>
     public void Change(long guildId, Func<StoredGuild, StoredGuild> change) =>
         Guilds.Change(Time.Seconds, work => (0, Keep(() => work.Update(change(work.Guild(guildId)!)))));
+
+    /// <summary>Writes the guild war's tables directly, as its clock and matching would.</summary>
+    public void War(Action<GuildWarWork> write) => GuildWars.Change(Time.Seconds, work => (0, Keep(() => write(work))));
 
     /// <summary>Sets a technology's level in a guild.</summary>
     public void SetTech(long guildId, int type, int level) =>

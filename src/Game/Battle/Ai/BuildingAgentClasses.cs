@@ -13,5 +13,6 @@ public static class BuildingAgentClasses
         classes[nameof(RoomAttackerAI)] = static () => new RoomAttackerAI();
         classes[nameof(RoomContiniousAttackAI)] = static () => new RoomContiniousAttackAI();
         classes[nameof(RoomBuffAI)] = static () => new RoomBuffAI();
+        classes[nameof(StaticAlertorAI)] = static () => new StaticAlertorAI();
     }
 }

@@ -4,8 +4,7 @@ using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.Battle.Ai;
 
-// TODO(battle extensions): the world-boss wave clock is reset here once the waves exist; the shelter's "Hurt", its
-// effect and the mask-animation record follow with them.
+// TODO(battle extensions): the shelter's "Hurt", its effect and the mask-animation record.
 
 /// <summary>The hero's own skill release in the defence battles, and the world-boss trigger.</summary>
 public sealed partial class MovableAttackerAI
@@ -31,6 +30,7 @@ public sealed partial class MovableAttackerAI
         }
 
         battle.IsWorldBossAIStart = true;
+        BattleExpand.Instance.BossValueTime = 0f;
         foreach (var building in town.Buildings)
         {
             if (building.LocationRows < town.RowsNumber - 1 || building.GameObject is not { } model)
@@ -45,7 +45,7 @@ public sealed partial class MovableAttackerAI
 
             if (model.GetComponent<BattleUnit>() is { } unit)
             {
-                unit.isProtected = false;
+                unit.Unprotect(BattleSystem.TopFloorProtection);
             }
         }
 

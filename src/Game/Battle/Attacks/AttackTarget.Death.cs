@@ -131,11 +131,9 @@ public partial class AttackTarget
         }
 
         var template = target.battleUnit?.HostFacility?.FacilityTemplate;
-        if (battle.Context.Settlement is { } settlement && TaskBattles.Contains(settlement.BattleType)
-            && GameApp.KernelSystems?.Find<TaskSystem>(nameof(TaskSystem)) is { } tasks)
+        if (battle.Context.Settlement is { } settlement && TaskBattles.Contains(settlement.BattleType))
         {
-            tasks.AddPoint(ETaskType.DestroyBuilding, (int)(template?.BuildType ?? 0), 1);
-            tasks.AddPoint(ETaskType.DestroyAnyBuilding, 0, 1);
+            AddDestroyTaskPoints(template);
         }
 
         if (template?.BuildType == EBuildingType.Door)
@@ -155,6 +153,16 @@ public partial class AttackTarget
         if (template is { ShakeID: not 0 and var shake })
         {
             ShakeInfo.StartShake(shake);
+        }
+    }
+
+    /// <summary>The player's destroy tasks count a fallen building: one of its kind and one of any kind.</summary>
+    internal static void AddDestroyTaskPoints(FacilityTemplate? template)
+    {
+        if (GameApp.KernelSystems?.Find<TaskSystem>(nameof(TaskSystem)) is { } tasks)
+        {
+            tasks.AddPoint(ETaskType.DestroyBuilding, (int)(template?.BuildType ?? 0), 1);
+            tasks.AddPoint(ETaskType.DestroyAnyBuilding, 0, 1);
         }
     }
 
@@ -270,11 +278,18 @@ public partial class AttackTarget
             return;
         }
 
-        if (host is null)
+        if (host is not null)
         {
-            return;
+            BookAttackerDeath(battle, unit, host, settlement);
         }
+    }
 
+    /// <summary>
+    /// An attacking unit fell: it leaves the count of the living, and a deployed troop is booked dead on its army entry
+    /// the first time only (in a replay's playback the army is the record's).
+    /// </summary>
+    internal void BookAttackerDeath(BattleSystem battle, BattleUnit unit, Monster host, BattleSettlement? settlement)
+    {
         battle.Context.AttackTargetCount--;
         if (settlement?.ExpeditionsArmy?.GetValueOrDefault(ECombatUnitType.Monster) is { } troops && host is { IsHero: false, isPropCreat: false, mTemplate: { } template }
             && troops.TryGetValue(template.TemplateID, out var entry) && battle.MonsterDic.TryAdd(GameObject.InstanceId, 1))
@@ -292,21 +307,30 @@ public partial class AttackTarget
     }
 
     // A fallen figure drops its shadow (a present and a harpy), its star decorations and its swirls.
-    private void HideDecorations(Monster host)
+    private void HideDecorations(Monster host) => HideDecorations(host, GameObject);
+
+    /// <summary>A fallen figure drops its shadow (a present and a harpy) and its star decorations; the swirls of <paramref name="swirlOwner"/> go.</summary>
+    internal void HideDecorations(Monster host, Tallkeep.Engine.Scene.GameObject swirlOwner)
     {
         if (host.mTemplate is { IsItHero: false, MonsterType: EMonsterType.Present } or { IsItHero: true, HeroType: EHeroType.Harpy })
         {
             GameObject.FindChild(Monster.ShadowName)?.SetActive(false);
         }
 
-        foreach (var name in DecorationNames)
+        foreach (var name in HorrorNames)
         {
             GameObject.FindInChildrenRecursively(name)?.SetActive(false);
         }
+
+        foreach (var name in SwirlNames)
+        {
+            swirlOwner.FindInChildrenRecursively(name)?.SetActive(false);
+        }
     }
 
-    private static readonly string[] DecorationNames =
-        [.. Enumerable.Range(1, 5).Select(i => Monster.HorrorName + i), .. Enumerable.Range(1, 7).Select(i => "Swirl" + i)];
+    private static readonly string[] HorrorNames = [.. Enumerable.Range(1, 5).Select(i => Monster.HorrorName + i)];
 
-    private static float DestroyedShare(BattleSystem battle) => RaidGrade.DestroyedShare(battle.AllWightNum, battle.AliveWightNum);
+    private static readonly string[] SwirlNames = [.. Enumerable.Range(1, 7).Select(i => "Swirl" + i)];
+
+    internal static float DestroyedShare(BattleSystem battle) => RaidGrade.DestroyedShare(battle.AllWightNum, battle.AliveWightNum);
 }

@@ -307,26 +307,7 @@ public partial class AttackTarget : Component
     {
         var after = Health - (int)hit;
         var counted = after < 0 ? Health : after > HealthMax ? Health - HealthMax : value;
-
-        // The shield takes damage only: a heal goes to health whatever the shield holds.
-        float reaching;
-        if (hit > 0 && ExtraHealth > hit)
-        {
-            ExtraHealth -= hit;
-            reaching = 0;
-        }
-        else if (hit > 0)
-        {
-            reaching = hit - ExtraHealth;
-            ExtraHealth = 0;
-            BufferManager.BreakShield(this);
-        }
-        else
-        {
-            reaching = hit;
-        }
-
-        Health = Math.Clamp(Health - (int)reaching, 0f, HealthMax);
+        var reaching = AbsorbAndLose(hit);
         var type = battle?.Context.Settlement?.BattleType;
         if (type is not null and not EBattleType.Replay)
         {
@@ -346,8 +327,36 @@ public partial class AttackTarget : Component
         OnDataDamage(damage, (int)counted);
     }
 
+    /// <summary>
+    /// The shield takes what it holds of a hit, health the rest, truncated and kept within 0 and full health; a hit
+    /// that empties the shield breaks a technology unit's shown shield; a heal goes to health whatever the shield
+    /// holds. Returns what reached health.
+    /// </summary>
+    internal float AbsorbAndLose(float hit)
+    {
+        float reaching;
+        if (hit > 0 && ExtraHealth > hit)
+        {
+            ExtraHealth -= hit;
+            reaching = 0;
+        }
+        else if (hit > 0)
+        {
+            reaching = hit - ExtraHealth;
+            ExtraHealth = 0;
+            BufferManager.BreakShield(this);
+        }
+        else
+        {
+            reaching = hit;
+        }
+
+        Health = Math.Clamp(Health - (int)reaching, 0f, HealthMax);
+        return reaching;
+    }
+
     // The bar shows while the unit is hurt and alive; a world-boss building's bar stands in front, the palace's stays hidden.
-    private void ShowHealth(EBattleType? type)
+    internal void ShowHealth(EBattleType? type)
     {
         if (mBloodbar is not { IsDestroyed: false } bar)
         {
@@ -370,7 +379,7 @@ public partial class AttackTarget : Component
     }
 
     // A world-boss building at 0 is booked destroyed; the palace refills instead of dying. Whether the call ends.
-    private bool WorldBossBuildingFalls(BattleSystem battle)
+    internal bool WorldBossBuildingFalls(BattleSystem battle)
     {
         battle.Context.Settlement?.AddDestoryBuilding(HostBuilding);
         if (battleUnit?.HostFacility is { } facility)
@@ -390,14 +399,14 @@ public partial class AttackTarget : Component
         return true;
     }
 
-    private bool IsEnemyPalace() =>
+    internal bool IsEnemyPalace() =>
         battleUnit is { Type: BattleUnitType.Building } unit
         && App.GameApp.GameWorldOrNull?.mCurrentTown?.Palace?.FacilityTemplate?.TemplateID is { } palace && unit.TemplateId == palace;
 
-    private World.Building? HostBuilding => battleUnit?.HostFacility as World.Building;
+    internal World.Building? HostBuilding => battleUnit?.HostFacility as World.Building;
 
     // A unit at 0 health: a hero tries its last stand once, another unit its rebirth.
-    private void LastStandOrRebirth(Monster host)
+    internal void LastStandOrRebirth(Monster host)
     {
         if (host.IsHero)
         {
@@ -449,7 +458,7 @@ public partial class AttackTarget : Component
     }
 
     // A coin of a variant 1 to 3 hops off the building's head point.
-    private void SpillCoin(string prefab)
+    internal void SpillCoin(string prefab)
     {
         if (NewCoin(prefab) is { } coin)
         {

@@ -19,6 +19,7 @@ internal static class BattleStatics
         BufferManager.ResetStatics();
         PassiveSkill.ResetStatics();
         EffectControl.ResetStatics();
+        BattleFactory.ResetStatics();
         ShakeInfo.ResetStatics();
         BattleExpand.ResetStatics();
         PveLevelManager.ResetStatics();

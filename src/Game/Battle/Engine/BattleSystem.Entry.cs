@@ -323,6 +323,9 @@ public sealed partial class BattleSystem
         }
     }
 
+    /// <summary>The source of the shelter the world-boss top floor's buildings stand under until an attacker comes near.</summary>
+    public static readonly object TopFloorProtection = new();
+
     // In a world-boss battle the top floor's attacking buildings stand protected and still.
     private static void ProtectTopFloor(Town.Town town)
     {
@@ -332,7 +335,7 @@ public sealed partial class BattleSystem
                 && obj.GetComponent<AIAgent>() is { } agent && obj.GetComponent<BattleUnit>() is { } unit)
             {
                 agent.Enabled = false;
-                unit.isProtected = true;
+                unit.Protect(TopFloorProtection);
             }
         }
     }

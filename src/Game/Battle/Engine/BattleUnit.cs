@@ -14,7 +14,7 @@ namespace Tallkeep.Game.Battle.Engine;
 /// grid and where on its body attacks leave, hit and spread. The creating code fills the identity; the anchors are
 /// found or made at the start of the first frame after.
 /// </summary>
-public class BattleUnit : Component
+public partial class BattleUnit : Component
 {
     /// <summary>Every unit in existence, in creation order, in battle and at home alike.</summary>
     public static readonly List<BattleUnit> Instances = [];
@@ -37,11 +37,9 @@ public class BattleUnit : Component
     public bool isUseTech;
     public bool isBiggerMonster;
     public bool isLostTarget;
-    public bool isProtected;
     public bool isFreezing;
     public bool canBeCure = true;
     public int ExtraProblityMis;
-    public float DamageExtra = 1f;
 
     public Facility? mHostFacility;
     public MovementAgent? mHostMovementAgent;

@@ -18,13 +18,14 @@ public static class SideCode
     /// <summary>
     /// A spell's or dragon strike's side code for a battle type: where the player attacks, the player's strike is the
     /// attacker's; where the player defends, the defender's; in every other battle (replays among them) and without a
-    /// battle type the passed code stays.
+    /// battle type the passed code stays. A friend's revenge settles as the attack on a friend: left unsettled, a
+    /// strike there would spend its points and strike no one.
     /// </summary>
     public static int SettleStrike(EBattleType? battleType, int type, bool isMe) => battleType switch
     {
         EBattleType.Test or EBattleType.Online or EBattleType.NpcAttack or EBattleType.NGAttack or EBattleType.CastleIntrude
             or EBattleType.DomainBattle or EBattleType.ChallengeJim or EBattleType.ChallengeHeroSam
-            or EBattleType.GuildInternalChallenge or EBattleType.WorldBoss or EBattleType.AttackFriend
+            or EBattleType.GuildInternalChallenge or EBattleType.WorldBoss or EBattleType.AttackFriend or EBattleType.FriendRevenge
             => isMe ? StrikeAttacker : StrikeDefender,
         EBattleType.NpcDefense or EBattleType.NGDefense => isMe ? StrikeDefender : StrikeAttacker,
         _ => type,

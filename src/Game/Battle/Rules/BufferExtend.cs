@@ -120,8 +120,7 @@ public sealed class BufferExtend : Component
     {
         if (Bu is not null)
         {
-            Bu.isProtected = false;
-            Bu.DamageExtra = 1f;
+            Bu.ClearProtectionAndFactors();
         }
 
         if (GetComponent<Monster>() is { } monster)

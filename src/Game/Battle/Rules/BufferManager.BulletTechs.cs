@@ -62,7 +62,7 @@ public sealed partial class BufferManager
         ShowTechEffect("Weapon_17_Bfx", target.Transform.Position, 1.9f);
         if (target.battleUnit is { } unit)
         {
-            unit.DamageExtra = 1f;
+            unit.ClearDamageFactors();
         }
 
         target.CastDamage(new Damage { PhysicalDamage = target.HealthMax, DeathAnim = Damage.DefaultDeathAnim });

@@ -282,12 +282,9 @@ public sealed partial class BufferManager
         }
 
         self.Health = 1f;
-        m.GameObject.AddComponent(new BufferExtend { StartSymbol = true, CurrentBuff = EnumExtendBuff.Immortal, ImmortalTime = time });
+        var immortality = m.GameObject.AddComponent(new BufferExtend { StartSymbol = true, CurrentBuff = EnumExtendBuff.Immortal, ImmortalTime = time });
         m.GameObject.AddComponent(new BuffColorChange { time = time });
-        if (m.BattleUnit is { } unit)
-        {
-            unit.isProtected = true;
-        }
+        m.BattleUnit?.Protect(immortality);
 
         if (IsLive && CreateSelfPlayEffect(ImmortalEffect, m.Transform.LocalPosition) is { } mark)
         {

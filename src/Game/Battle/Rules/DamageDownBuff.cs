@@ -3,23 +3,19 @@ using Tallkeep.Game.Battle.Engine;
 namespace Tallkeep.Game.Battle.Rules;
 
 /// <summary>
-/// A timed factor on the damage a unit takes: while it runs the unit's damage factor is multiplied by it; when its
-/// time is out the factor the unit had comes back.
+/// A timed factor on the damage a unit takes: while it runs it is one of the unit's damage factors (the smallest of
+/// them counts); when its time is out the state's factor ends and the others stand.
 /// </summary>
 public sealed class DamageDownBuff : TimedRestoreBuff
 {
-    /// <summary>The unit's damage factor before the state.</summary>
-    public float InitValue;
-
-    /// <summary>Multiplies the unit's damage factor by <paramref name="addAttackValue"/> for <paramref name="bufftime"/> seconds.</summary>
+    /// <summary>Sets the state's damage factor <paramref name="addAttackValue"/> on the unit for <paramref name="bufftime"/> seconds.</summary>
     public void InitBuff(float bufftime, float addAttackValue)
     {
         BuffTime = bufftime;
         IsStart = true;
         if (GetComponent<BattleUnit>() is { } unit)
         {
-            InitValue = unit.DamageExtra;
-            unit.DamageExtra *= addAttackValue;
+            unit.SetDamageFactor(this, addAttackValue);
         }
     }
 
@@ -28,7 +24,7 @@ public sealed class DamageDownBuff : TimedRestoreBuff
     {
         if (GetComponent<BattleUnit>() is { } unit)
         {
-            unit.DamageExtra = InitValue;
+            unit.ClearDamageFactor(this);
         }
     }
 }

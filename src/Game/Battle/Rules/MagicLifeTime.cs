@@ -179,7 +179,7 @@ public sealed class MagicLifeTime : Component
         GetComponent<AIAgent>()?.Holds.Hold(this);
         if (unit is not null)
         {
-            unit.DamageExtra = 1f;
+            unit.ClearDamageFactors();
         }
 
         target?.CastDamage(new Damage { PhysicalDamage = SummonEndBlow, DeathAnim = Damage.DefaultDeathAnim }, false, false);

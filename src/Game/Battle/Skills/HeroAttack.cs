@@ -83,14 +83,6 @@ public abstract partial class HeroAttack : Component
     /// <summary>Gives the hero its normal look back.</summary>
     public void HideEffect() => GetComponent<HeroEffectPoint>()?.ShowSkillLook(false);
 
-    /// <summary>Heals the target by the amount, never above its full health.</summary>
-    /// <remarks>TODO(skill damage and healing): the heal's record, bar and statistics come with the skills that heal.</remarks>
-    public virtual void TreatMentTarget(AttackTarget target, int amount)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        target.Health = Math.Min(target.HealthMax, target.Health + amount);
-    }
-
     /// <summary>Forgets every skill component.</summary>
     internal static void ResetStatics() => Instances.Clear();
 

@@ -31,8 +31,7 @@ public sealed class HeroSummonLifeTime : Component
 
         if (GetComponent<BattleUnit>() is { } unit)
         {
-            unit.isProtected = false;
-            unit.DamageExtra = 1f;
+            unit.ClearProtectionAndFactors();
             unit.canBeCure = false;
         }
 

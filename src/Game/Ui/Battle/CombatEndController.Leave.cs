@@ -52,7 +52,9 @@ public sealed partial class CombatEndController
             GameApp.GameWorldOrNull?.mPlayerTown?.RateEject();
         }
 
-        expand.StopShake();
+        expand.EndCameraShakes();
+
+        expand.ShakeCtl(true);
         if (BattleType == EBattleType.WorldBoss && mBattleSettlement is { } settlement)
         {
             settlement.BattleType = EBattleType.None;
@@ -93,7 +95,8 @@ public sealed partial class CombatEndController
         Gui?.OpenUI(EUiPanel.Alert);
         Gui?.OpenCurtain(RouteReplayNow);
         ClearIcons();
-        BattleExpand.Instance.StopShake();
+        BattleExpand.Instance.EndCameraShakes();
+        BattleExpand.Instance.ShakeCtl(true);
         if (BattleType == EBattleType.Online)
         {
             GameApp.MailSystemOrNull?.SendGetAttackLog();

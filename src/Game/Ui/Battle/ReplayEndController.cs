@@ -60,7 +60,8 @@ public sealed class ReplayEndController : GuiController
     {
         Monster.DestroyAll();
         ReplayScreens.OpenCurtain(ReplayScreens.RouteReplayEnd);
-        BattleExpand.Instance.StopShake();
+        BattleExpand.Instance.EndCameraShakes();
+        BattleExpand.Instance.ShakeCtl(true);
         ReplayScreens.ClearBattleLeftovers();
         EffectControl.Instance?.DestoryEffectPrefabs();
         ReplayScreens.ForgetSettlementType();
@@ -91,7 +92,8 @@ public sealed class ReplayEndController : GuiController
         Monster.DestroyAll();
         ReplayScreens.OpenCurtain(ReplayScreens.RouteReplay);
         Gui?.CloseUI(EUiPanel.ReplayEnd);
-        BattleExpand.Instance.StopShake();
+        BattleExpand.Instance.EndCameraShakes();
+        BattleExpand.Instance.ShakeCtl(true);
     }
 
     /// <summary>Hands the native recording to the platform, where one runs; the save button then hides.</summary>

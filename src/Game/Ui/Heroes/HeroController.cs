@@ -52,6 +52,8 @@ public sealed partial class HeroController : GuiController
         }
 
         ButtonBack?.GameObject.SetActive(mAttribute?.Contains("Hidden") != true);
+        // A feeding still waiting is settled for the hero it was sent for: the server settled it at the request.
+        SettleFeeding(isNow: true);
         mHero = ParamS as Hero;
         ExpShow?.SpriteName = GameApp.msLanguage == LanguageType.Chinese ? "HeroExpIcon2" : "HeroExpIcon";
         InitHero();
@@ -116,9 +118,10 @@ public sealed partial class HeroController : GuiController
         return true;
     }
 
-    /// <summary>Forgets the hero and the portrait and hides the evolution-complete display and the feeding animations.</summary>
+    /// <summary>Settles a waiting feeding, forgets the hero and the portrait and hides the evolution-complete display and the feeding animations.</summary>
     public override void BeforeHidden()
     {
+        SettleFeeding(isNow: true);
         mHero = null;
         if (PhotoModel is not null)
         {

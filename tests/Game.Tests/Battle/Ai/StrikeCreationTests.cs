@@ -44,7 +44,7 @@ public sealed class StrikeCreationTests : IDisposable
     [InlineData(EBattleType.GuildInternalChallenge, 1, 2)]
     [InlineData(EBattleType.WorldBoss, 1, 2)]
     [InlineData(EBattleType.AttackFriend, 1, 2)]
-    [InlineData(EBattleType.FriendRevenge, 0, 0)]
+    [InlineData(EBattleType.FriendRevenge, 1, 2)]
     [InlineData(EBattleType.None, 0, 0)]
     public void A_strikes_side_code_follows_who_the_player_is_in_the_battle_type_and_elsewhere_the_passed_code_stays(EBattleType type, int mine, int theirs)
     {

@@ -53,8 +53,12 @@ public sealed class DamageResolutionTests : IDisposable
             var target = Unit(BattleUnitSide.None);
             target.Health = c.Health;
             target.ExtraHealth = c.Shield;
-            target.battleUnit!.isProtected = c.Protected;
-            target.battleUnit.DamageExtra = c.Share;
+            if (c.Protected)
+            {
+                target.battleUnit!.Protect(this);
+            }
+
+            target.battleUnit!.SetDamageFactor(this, c.Share);
 
             target.CastDamage(new Damage { PhysicalDamage = c.Physical, MagicalDamage = c.Magical });
 

@@ -9,31 +9,36 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Tests.Battle.Raid;
 
 /// <summary>
-/// The seeded raid of the fixed plan with the Duke in the army, sent first, its skill cast by the driver the first
-/// frame it is charged: the raid repeats, and its replay casts at the recorded ticks and shows the same deaths.
+/// The seeded raid of the fixed plan with heroes in the army, sent first, each skill cast by the driver the first
+/// frame it is charged: the Duke alone, or the Mummy and the Kingslayer, whose strikes and heal land in the fight. The
+/// raid repeats, and its replay casts at the recorded ticks and shows the same deaths.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class HeroSkillRaidTests
 {
-    private const int Seed = 7, Duke = 2051, MaxFrames = 20_000;
+    private const int Seed = 7, Duke = 2051, Mummy = 2351, Kingslayer = 3451, MaxFrames = 20_000;
     private const float Step = 1f / 60f;
 
-    [Fact]
-    public void One_seed_with_the_dukes_casts_ends_on_the_same_frame_with_the_same_deaths()
-    {
-        var first = Fight(Seed);
-        var again = Fight(Seed);
+    public static TheoryData<int[]> Armies => [[Duke], [Mummy, Kingslayer]];
 
-        Assert.NotEmpty(first.Casts);
+    [Theory]
+    [MemberData(nameof(Armies))]
+    public void One_seed_with_the_heroes_casts_ends_on_the_same_frame_with_the_same_deaths(int[] heroes)
+    {
+        var first = Fight(Seed, heroes);
+        var again = Fight(Seed, heroes);
+
+        Assert.True(first.Casts.Count >= heroes.Length, $"{first.Casts.Count} casts");
         Assert.Equal(first.Frames, again.Frames);
         Assert.Equal(first.Casts, again.Casts);
         Assert.Empty(first.Outcome.DifferencesFrom(again.Outcome, Step));
     }
 
-    [Fact]
-    public void The_replay_casts_the_dukes_skill_at_its_recorded_ticks_and_shows_the_same_deaths()
+    [Theory]
+    [MemberData(nameof(Armies))]
+    public void The_replay_casts_the_heroes_skills_at_their_recorded_ticks_and_shows_the_same_deaths(int[] heroes)
     {
-        var fight = Fight(Seed);
+        var fight = Fight(Seed, heroes);
 
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(Seed, Step, defender: Defender);
@@ -62,11 +67,11 @@ public sealed class HeroSkillRaidTests
         return town;
     }
 
-    private static (int Frames, List<float> Casts, BattleOutcome Outcome, string Replay) Fight(int seed)
+    private static (int Frames, List<float> Casts, BattleOutcome Outcome, string Replay) Fight(int seed, int[] heroes)
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(seed, Step, defender: Defender);
-        run.Enter(EBattleType.Online, heroes: [Duke]);
+        run.Enter(EBattleType.Online, heroes: heroes);
         var driver = new RaidDriver(run.Battle);
         var watch = BattleDeathWatch.OfFight(run.Battle);
         var recorder = run.Battle.Recorder;
@@ -86,25 +91,36 @@ public sealed class HeroSkillRaidTests
 
         Assert.True(outcome is not null && recorder.IsRecordOver, $"the raid's recording did not end in {MaxFrames} frames: {run.Digest()}");
         Assert.Equal(casts.Starts.Count, recorder.Of('c').Count);
+        if (heroes.Contains(Mummy))
+        {
+            // The Mummy's heal shows and is recorded for each room it strikes: its cast reached its strikes.
+            Assert.Contains(recorder.Of('h'), r => r.Text.EndsWith(HeroAttack.RestoreRecord, StringComparison.Ordinal));
+        }
+
         return (driver.Frames, casts.Starts, outcome, recorder.Result);
     }
 
-    // The battle clock's times at which the Duke began its skill clip.
+    // The battle clock's times at which an attacking hero began its skill clip, in order.
     private sealed class SkillClipWatch(Func<float> clock)
     {
-        private bool _wasPlaying;
+        private readonly HashSet<EHeroType> _playing = [];
 
         public List<float> Starts { get; } = [];
 
         public void AfterFrame()
         {
-            var playing = Monster.AttackHeroDic.GetValueOrDefault(EHeroType.Duke)?.GetComponent<ClipPlayer>()?.IsPlaying(HeroAttack.SkillClip) == true;
-            if (playing && !_wasPlaying)
+            foreach (var (type, hero) in Monster.AttackHeroDic)
             {
-                Starts.Add(clock());
+                var playing = hero is { IsDestroyed: false } && hero.GetComponent<ClipPlayer>()?.IsPlaying(HeroAttack.SkillClip) == true;
+                if (playing && _playing.Add(type))
+                {
+                    Starts.Add(clock());
+                }
+                else if (!playing)
+                {
+                    _playing.Remove(type);
+                }
             }
-
-            _wasPlaying = playing;
         }
     }
 }

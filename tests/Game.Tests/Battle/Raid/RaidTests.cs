@@ -19,13 +19,16 @@ public sealed class RaidTests
     [Fact]
     public void The_plan_takes_the_palace_and_the_players_town_settles_the_stars_and_the_loot()
     {
-        var (result, gold, goldBefore, palaceFell, defenderHits, _) = Play(Seed);
+        var (result, gold, goldBefore, palaceFell, defenderHits, fielded, _) = Play(Seed);
 
         Assert.True(palaceFell);
         Assert.True(result.Stars >= 1, result.ToString());
         Assert.True(result is { Gold: > 0, Meat: > 0 }, result.ToString());
         Assert.Equal(goldBefore + result.Gold, gold);
         Assert.True(defenderHits > 0, "no defender hit an attacker on its floor");
+
+        // The throne's Duke from the start, the sentry room's two orcs once the raiders climb to its floor.
+        Assert.Equal([2051, HeadlessBattle.TroopTemplate, HeadlessBattle.TroopTemplate], fielded);
     }
 
     [Fact]
@@ -57,7 +60,7 @@ public sealed class RaidTests
     {
         var loot = Play(Seed).Result.Gold;
 
-        var (result, gold, goldBefore, _, _, _) = Play(Seed, goldRoom: loot - roomShort);
+        var (result, gold, goldBefore, _, _, _, _) = Play(Seed, goldRoom: loot - roomShort);
 
         Assert.Equal(loot, result.Gold);
         Assert.Equal(goldBefore + loot - roomShort, gold);
@@ -81,7 +84,7 @@ public sealed class RaidTests
         Assert.Equal((headless.Result, headless.Digest), (shaken.Result, shaken.Digest));
     }
 
-    private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits, string Digest) Play(
+    private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits, List<int> Fielded, string Digest) Play(
         int seed, int framesBefore = 0, Action<HeadlessBattle>? rig = null, int? goldRoom = null)
     {
         GameStatics.ResetAll();
@@ -102,10 +105,12 @@ public sealed class RaidTests
 
         Assert.True(driver.IsOver, $"the raid did not end in {MaxFrames} frames: {run.Digest()}");
         var result = RaidResult.Of(run.Battle, seed, driver.Frames);
+        // The units made on no side: the defenders the town fields itself.
+        var fielded = run.Battle.Recorder.Of('2').Where(r => r.Number(14, 1) == (int)BattleUnitSide.None).Select(r => r.Number(10, 2)).ToList();
         var defenderHits = run.Battle.Recorder.Named('7').Count(r =>
             Monster.Instances.Any(m => m.GameObject.InstanceId == r.Unit && m.GetComponent<BattleUnit>()!.Side == BattleUnitSide.SideB));
         run.MyTown.EndForBattle();
-        return (result, run.MyTown.mGoldStockTotal, goldBefore, run.Context.IsEnemyPalaceDestroyed, defenderHits, run.Digest());
+        return (result, run.MyTown.mGoldStockTotal, goldBefore, run.Context.IsEnemyPalaceDestroyed, defenderHits, fielded, run.Digest());
     }
 
     private sealed class ShakeWatch : Component

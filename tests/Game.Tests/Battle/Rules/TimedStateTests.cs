@@ -175,7 +175,9 @@ public sealed class TimedStateTests : IDisposable
     {
         var hero = Monster.Create(2051, BattleUnitSide.SideB, -120f, 1, 2)!;
         var target = hero.AttackTarget!;
-        (target.Health, target.PhysicalDefense, hero.BattleUnit!.isProtected, hero.BattleUnit.DamageExtra) = (1f, 40f, true, 0.5f);
+        (target.Health, target.PhysicalDefense) = (1f, 40f);
+        hero.BattleUnit!.Protect(this);
+        hero.BattleUnit.SetDamageFactor(this, 0.5f);
         var mark = _run.Core.CreateObject("Dying1");
         BufferManager.GetInstance().ImmortalEffectObj = mark;
         var timer = hero.GameObject.AddComponent(new BufferExtend { StartSymbol = true, CurrentBuff = EnumExtendBuff.Immortal, ImmortalTime = 1f });
@@ -209,15 +211,15 @@ public sealed class TimedStateTests : IDisposable
     }
 
     [Fact]
-    public void A_timed_defence_and_damage_factor_give_back_what_the_unit_had()
+    public void A_timed_defence_and_damage_factor_give_back_what_the_unit_had_and_the_cut_does_not_compound_with_another()
     {
         var unit = Troop(behaviour: false);
         unit.PhysicalDefense = 5f;
-        unit.battleUnit!.DamageExtra = 0.8f;
+        unit.battleUnit!.SetDamageFactor(this, 0.8f);
         var defence = unit.GameObject.AddComponent(new DefenseUpBuff());
         defence.InitBuff(0.5f, unit.PhysicalDefense, 10f);
         unit.GameObject.AddComponent(new DamageDownBuff()).InitBuff(0.5f, 0.5f);
-        Assert.Equal((15f, 0.4f), (unit.PhysicalDefense, unit.battleUnit.DamageExtra));
+        Assert.Equal((15f, 0.5f), (unit.PhysicalDefense, unit.battleUnit.DamageExtra));
 
         _run.Step(20);
         defence.BuffTime = 0.5f;

@@ -123,7 +123,7 @@ public sealed class UnitTimerTests : IDisposable
     {
         _run.Battle.StartBattle();
         var (plain, shielded) = (Summon(10f), Summon(10f));
-        shielded.battleUnit!.isProtected = true;
+        shielded.battleUnit!.Protect(this);
         var count = _run.Context.AttackTargetCount;
 
         _run.Step(598);

@@ -51,10 +51,10 @@ public sealed class HeroSkillComponentTests : IDisposable
         Assert.Same(skill, Assert.Single(hero.GameObject.Components.OfType<HeroAttack>()));
     }
 
-    // The cast empties the charge; 0.1 s later the hero stands and plays its skill clip (1 s); then it fights again,
-    // and 19 s (1140 frames) after the cast it is full.
+    // The cast empties the charge; 0.1 s later the hero stands and plays its skill clip (1 s); 1.7 s after the
+    // opening it fights again, and 19 s (1140 frames) after the cast it is full.
     [Fact]
-    public void A_cast_stops_the_hero_0_1_seconds_later_in_its_skill_clip_then_it_fights_again_and_is_full_19_seconds_after()
+    public void A_cast_stops_the_hero_0_1_seconds_later_in_its_skill_clip_then_it_fights_again_after_its_wind_up_and_is_full_19_seconds_after()
     {
         var (hero, skill) = Deploy();
         _run.StepUntil(() => hero.AttackTarget!.Energy == 1f, 1000);
@@ -70,13 +70,15 @@ public sealed class HeroSkillComponentTests : IDisposable
         Assert.False(agent.Enabled || hero.GetComponent<MovementAgent>()!.Enabled);
         Assert.True(clips.IsPlaying(HeroAttack.SkillClip));
 
-        // The clip ends with its 60th frame; the skill sees it the frame after and gives the hero back.
+        // The clip ends with its 60th frame; the Duke winds up its fountains for 1.7 s and then fights again.
         _run.Step(60);
         Assert.False(clips.IsPlaying(HeroAttack.SkillClip) || agent.Enabled);
+        _run.Step(41);
+        Assert.False(agent.Enabled);
         _run.Step();
         Assert.True(agent.Enabled);
 
-        _run.Step(1140 - 68);
+        _run.Step(1140 - 109);
         Assert.True(hero.AttackTarget.Energy < 1f);
         _run.Step();
         Assert.Equal(1f, hero.AttackTarget.Energy);
@@ -93,7 +95,7 @@ public sealed class HeroSkillComponentTests : IDisposable
         _run.Step(40);
         Assert.Null(hero.GetComponent<LifeTimeBuff>());
         Assert.False(agent.Enabled || hero.GetComponent<MovementAgent>()!.Enabled);
-        _run.Step(30);
+        _run.Step(70);
         Assert.True(agent.Enabled);
     }
 
@@ -166,7 +168,7 @@ public sealed class HeroSkillComponentTests : IDisposable
         _run.Settlement!.BattleType = EBattleType.Replay;
 
         _run.Battle.CheckSkillTypeAndAddSkill(hero, SideCode.SkillAttacker);
-        _run.Step(80);
+        _run.Step(110);
 
         Assert.False(hero.GetComponent<AIAgent>()!.Enabled);
         Assert.True(hero.GetComponent<MovementAgent>()!.Enabled);
@@ -193,7 +195,9 @@ public sealed class HeroSkillComponentTests : IDisposable
     {
         var summon = Monster.Create(HeadlessBattle.TroopTemplate, BattleUnitSide.SideB, -100f, 1, 3)!;
         var (unit, target) = (summon.BattleUnit!, summon.AttackTarget!);
-        (unit.isProtected, unit.DamageExtra, target.PhysicalDefense) = (true, 0.5f, 0f);
+        unit.Protect(this);
+        unit.SetDamageFactor(this, 0.5f);
+        target.PhysicalDefense = 0f;
         summon.AIAgentComp!.Enabled = true;
         var life = summon.GameObject.AddComponent(new HeroSummonLifeTime { LifeTimeToDeath = 0.5f });
 

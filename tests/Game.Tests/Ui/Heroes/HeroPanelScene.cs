@@ -21,9 +21,9 @@ internal sealed class HeroPanelScene : IDisposable
 {
     public const string PanelPath = "UI Root/UIPanel/Hero";
 
-    public HeroPanelScene(Action<SprotoType.town.Town>? edit = null, bool withActivities = false)
+    public HeroPanelScene(Action<SprotoType.town.Town>? edit = null, bool withActivities = false, bool withHeroes = false)
     {
-        Scene = new TownScene(withActivities: withActivities);
+        Scene = new TownScene(withHeroes ? _ => [Heroes] : null, withActivities);
         var record = TownScene.SampleRecord();
         edit?.Invoke(record);
         Town = Scene.LoadPlayerTown(record);
@@ -33,6 +33,9 @@ internal sealed class HeroPanelScene : IDisposable
     }
 
     public TownScene Scene { get; }
+
+    /// <summary>The hero service, registered when the scene was made with it.</summary>
+    public Services.HeroSystem Heroes { get; } = new();
 
     public Town Town { get; }
 

@@ -41,7 +41,7 @@ public sealed class HeroPanelTests : IDisposable
         Assert.Equal((false, "Evolution"), (panel.ObjLevelMax!.ActiveSelf, panel.LocalizeEvolution!.key));
         Assert.Equal((duke.HealthValue.ToString(), duke.DamageValue.ToString()), (panel.LabelHealth!.Text, panel.LabelDamage!.Text));
         Assert.Equal(("HeroAttack", "HeroStyle2"), (panel.SpriteHeroType!.SpriteName, panel.LocalizeHeroType!.key));
-        Assert.False(panel.ToggleUpgrade!.GameObject.ActiveSelf, "the feeding tab waits for feeding");
+        Assert.True(panel.ToggleUpgrade!.GameObject.ActiveSelf, "the feeding tab of an owned hero");
         Assert.True(panel.ButtonAddStar!.GameObject.ActiveSelf);
         Assert.True(panel.ButtonLearnSkill!.GameObject.ActiveSelf);
     }

@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -30,8 +31,9 @@ public sealed class MainMenuTests : IDisposable
         int attacks, int defences, int systemMails, bool dailyTaken, int rewardBadge, int mailBadge)
     {
         _menu.Achievements.mUnReceivePoint = achievements;
-        GameApp.TaskSystemOrNull!.mFinishPoint = tasks;
-        _menu.DailyQuests.mFinishPoint = quests;
+        // Both services recount on their first frame: as many groups alone (finished) and claimable tiers.
+        GameApp.TaskSystemOrNull!.InitInfo(string.Join('+', Enumerable.Range(1, tasks)));
+        _menu.DailyQuests.Reward_1 = quests > 0 ? new DailyQuestReward(DailyQuestTemplate.GetTemplate(101)!) { State = DailyQuestReward.Claimable } : null;
         (_menu.Mails.mAttackNewMails, _menu.Mails.mDefenseNewMails, _menu.Mails.mSystemNewMails) = (attacks, defences, systemMails);
         _menu.Scene.World.Daily.mIsGet = dailyTaken;
 

@@ -101,10 +101,12 @@ public sealed class BattleDeathWatch
         return BattleUnit.Instances.Concat(buildings).Distinct(ReferenceEqualityComparer.Instance).Cast<BattleUnit>().ToList();
     }
 
-    // Fallen while its object still exists: a death is seen in the frame it happens, before any clean-up.
+    // Fallen while its object still exists: a death is seen in the frame it happens, before any clean-up. The
+    // buildings the victory's demolition takes down collapse after the fight, which its replay shows longer; they are
+    // no deaths of it.
     private static bool IsFallen(BattleUnit unit) =>
         unit is { IsDestroyed: false } && GameObject.Exists(unit.GameObject)
-        && (!unit.GameObject.ActiveSelf || unit.HostAttackTarget is { Health: <= 0f });
+        && (!unit.GameObject.ActiveSelf || unit.HostAttackTarget is { Health: <= 0f } target && !Ai.BattleExpand.Instance.IsDemolished(target));
 
     private static string Describe(BattleUnit unit) => unit.Type == BattleUnitType.Building
         ? "building " + (unit.HostFacility?.FacilityId ?? 0).ToString(CultureInfo.InvariantCulture)

@@ -48,6 +48,22 @@ public static class FixtureDefender
         return town;
     }
 
+    /// <summary>The sentry room row of <see cref="Man"/>, and the orcs it holds.</summary>
+    public const int SentryRoom = 1301, SentryOrcs = 2;
+
+    /// <summary>
+    /// Mans the defender as a town defends itself: a throne at (1, 2) whose Duke defends from the start, and a sentry
+    /// room at (2, 0) that holds two orcs until an attacker comes onto the top floor.
+    /// </summary>
+    public static Town.Town Man(Town.Town town)
+    {
+        FixtureBuffs.Station(town, EHeroType.Duke, 1, 2, false);
+        var room = (World.SentryRoom)Place(town, SentryRoom, 2, 0);
+        room.mMonsters[EMonsterType.Orc] = SentryOrcs;
+        town.mIsSentryRoomsChange = true;
+        return town;
+    }
+
     /// <summary>
     /// Arms the defender with towers and traps that act on their own: an autoballista at (1, 2), a guillotine at (2, 0),
     /// a tar trap with its stun technology researched at (2, 1) and a dragon tower at (2, 2).
@@ -125,9 +141,10 @@ public static class FixtureDefender
         return room;
     }
 
-    // A town of as many floors as stairs, each floor's stair in its column and nothing else.
-    private static Town.Town Empty(int columns, IReadOnlyList<int> stairColumns)
+    /// <summary>A town of as many floors as stairs, each of <paramref name="columns"/> rooms, each floor's stair in its column and nothing else.</summary>
+    public static Town.Town Empty(int columns, IReadOnlyList<int> stairColumns)
     {
+        ArgumentNullException.ThrowIfNull(stairColumns);
         var town = new Town.Town { PlayerId = 7, PalaceLevel = 1 };
         town.LoadRooms(stairColumns.Count, columns);
         town.mStairs = new Stair?[stairColumns.Count];

@@ -4,7 +4,7 @@ using Tallkeep.Game.Town;
 namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
-/// Plays a raid that was entered: places the defenders, chooses the army's first troop and, when it follows the plan,
+/// Plays a raid that was entered: chooses the army's first troop and, when it follows the plan,
 /// taps the fixed plan frame by frame through the deployment assistant, as a player's taps arrive; casts each
 /// deployed hero's skill on the first frame it is charged, as the hero's skill button does; counts the frames and
 /// knows when the fight is over.
@@ -17,20 +17,15 @@ public sealed class RaidDriver
     private int _frame;
 
     /// <summary>
-    /// A driver for the battle just entered: the defenders stand and the army's first troop is chosen; without
+    /// A driver for the battle just entered: the army's first troop is chosen; without
     /// <paramref name="followsPlan"/> the taps are the player's own, and without <paramref name="castsSkills"/> so
     /// are the heroes' casts.
     /// </summary>
-    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool placeDefenders = true, bool castsSkills = true)
+    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool castsSkills = true)
     {
         _battle = battle ?? throw new ArgumentNullException(nameof(battle));
         _followsPlan = followsPlan;
         _castsSkills = castsSkills;
-        if (placeDefenders && (battle.Context.TargetTown ?? App.GameApp.GameWorldOrNull?.mCurrentTown) is { } town)
-        {
-            RaidPlan.PlaceDefenders(town);
-        }
-
         TakeChoice();
     }
 

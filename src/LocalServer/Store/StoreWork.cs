@@ -1,0 +1,59 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>The parameterised statements of one transaction on the server's connection.</summary>
+public abstract class StoreWork
+{
+    private protected StoreWork(SqliteConnection connection, SqliteTransaction transaction, long now)
+    {
+        Connection = connection;
+        Transaction = transaction;
+        Now = now;
+    }
+
+    /// <summary>The time the change is made at.</summary>
+    public long Now { get; }
+
+    private protected SqliteConnection Connection { get; }
+
+    private protected SqliteTransaction Transaction { get; }
+
+    private protected SqliteCommand Command(string sql, (string Name, object Value)[] parameters)
+    {
+        var command = Connection.CreateCommand();
+        command.Transaction = Transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        return command;
+    }
+
+    private protected int Execute(string sql, params (string, object)[] parameters)
+    {
+        using var command = Command(sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    private protected object? Scalar(string sql, params (string, object)[] parameters)
+    {
+        using var command = Command(sql, parameters);
+        return command.ExecuteScalar();
+    }
+
+    private protected List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params (string, object)[] parameters)
+    {
+        using var command = Command(sql, parameters);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+        {
+            rows.Add(read(reader));
+        }
+
+        return rows;
+    }
+}
