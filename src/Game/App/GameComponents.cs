@@ -112,6 +112,7 @@ public static class GameComponents
         registry.Register<Ui.Battle.CombatEndHeroIcon>();
         registry.Register<Ui.Battle.CombatEndUnitIcon>();
         registry.Register<Ui.Campaign.PveBattleRewardIcon>();
+        registry.Register<Ui.Campaign.PveBattleController>();
         registry.Register<Ui.Battle.ReplayController>();
         registry.Register<Ui.Battle.ReplayEndController>();
         registry.Register<Ui.Battle.ReplayHeroIcon>();

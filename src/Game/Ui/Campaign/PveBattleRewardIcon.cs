@@ -32,6 +32,19 @@ public sealed class PveBattleRewardIcon : Component
         LabelNumber?.Text = number.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// Shows a count under a sprite of an atlas; a hero-experience sprite becomes the one of the game's language.
+    /// </summary>
+    public void InitInfo(string icon, int number, UiAtlas? atlas)
+    {
+        SpriteIcon?.SpriteName = PveBattleController.HeroExpSprite(icon);
+        LabelNumber?.Text = number.ToString(CultureInfo.InvariantCulture);
+        if (atlas is not null)
+        {
+            SpriteIcon?.Atlas = atlas;
+        }
+    }
+
     /// <inheritdoc />
     protected override void OnCloned(CloneMap map)
     {
