@@ -67,6 +67,12 @@ public sealed class RaidMoments
     /// </summary>
     public const string TechLook = "tech-look", WitchShield = "witch-shield", Dizzy = "dizzy";
 
+    /// <summary>
+    /// The player's dragon breathing on a room it struck, its button's cool-down filling; pictured when it happens,
+    /// never waited for, since only the fixed plan breathes and only a grown dragon can.
+    /// </summary>
+    public const string DragonBreath = "dragon-breath";
+
     /// <summary>The start of every moment's log line.</summary>
     public const string LinePrefix = "raid moment: ";
 
@@ -78,13 +84,13 @@ public sealed class RaidMoments
     // screen before its picture.
     private const int ArrowFrames = 4, CannonballFrames = 20, GargoyleFrames = 8, GnollFrames = 2, DragonFrames = 10;
 
-    // Frames from a fountain's rise to its room's strike.
-    private const int FountainFrames = 30;
+    // Frames from a fountain's rise to its room's strike; frames a breath's fire has shown, two columns into its sweep, before its picture.
+    private const int FountainFrames = 30, BreathFrames = 40;
 
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
         [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser,
-            HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
+            DragonBreath, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
 
     private List<string>? _expected;
 
@@ -129,6 +135,7 @@ public sealed class RaidMoments
         private readonly Dictionary<RoomAttack, AttackStage> _blowStages = [];
         private readonly Dictionary<GameObject, int> _dragonFrames = [];
         private readonly Dictionary<GameObject, int> _fountainFrames = [];
+        private int _breathFrames;
 
         protected override void Update()
         {
@@ -171,6 +178,7 @@ public sealed class RaidMoments
             WatchBlows(town, battle);
             WatchTar(town);
             WatchDragons(town);
+            WatchBreath(town);
             WatchDoors(town);
             WatchChops(town, battle);
             WatchSkills();
@@ -457,6 +465,25 @@ public sealed class RaidMoments
                 {
                     moments.Name(Core, DragonTowerCalls, $"the dragon tower at {room.Rows}:{room.Columns} calls the dragon down on its room");
                 }
+            }
+        }
+
+        // The player's dragon, once its fire has shown a while on a room of its row and the breath has struck someone.
+        private void WatchBreath(Game.Town.Town town)
+        {
+            var breathing = BattleExpand.Instance.DragonObj.Any(d => GameObject.Exists(d)
+                && d.GetComponent<DragonAttack>() is { IsBuildingCreat: false, StarFly: true, DoOnceDamageDic.Count: > 0 });
+            var fire = breathing ? Core.FindObjectsOfType<EffectPrefab>().Select(e => e.GameObject)
+                .FirstOrDefault(o => o.ActiveInHierarchy && o.Name.StartsWith(DragonAttack.HitEffect, StringComparison.Ordinal)) : null;
+            _breathFrames = fire is null ? 0 : _breathFrames + 1;
+            if (_breathFrames >= BreathFrames && fire is not null
+                && town.GetRoomByWorldPosition(fire.Transform.Position with { Z = 0f }) is { } room)
+            {
+                var cooling = GameApp.GameGui?.GetUI(EUiPanel.Combat) is Game.Ui.Battle.CombatController { DragonIcon: { } icon }
+                    && icon.GetComponent<Game.Ui.Battle.CombatButtonDragonIcon>()?.TimeCool is { } fill
+                    ? $", its button's cool-down {fill.FillAmount.ToString("0%", System.Globalization.CultureInfo.InvariantCulture)} to go"
+                    : string.Empty;
+                moments.Name(Core, DragonBreath, $"the dragon breathes on room {room.Rows}:{room.Columns} and sweeps its floor{cooling}");
             }
         }
 

@@ -20,8 +20,15 @@ internal static partial class RaidRuns
     /// </summary>
     public static readonly string RoomTaps = string.Join(",", Enumerable.Repeat("room:3:5,room:3:6,room:2:4,room:2:5,room:2:6", 4));
 
-    /// <summary>The room taps, and the Duke's skill button, tapped once it shows the skill charged, so the player casts.</summary>
-    public static readonly string Taps = RoomTaps + "," + DukeSkillButton;
+    /// <summary>The combat screen's dragon button, and its first troop button.</summary>
+    public const string DragonButton = "UI Root/UIPanel/Combat/Bottom/IconTable/DragonIcon",
+        TroopButton = "UI Root/UIPanel/Combat/Bottom/IconTable/Soldier/TableIcons/1CombatButtonIconModel";
+
+    /// <summary>
+    /// The room taps with the dragon's breath on the middle floor after the eighth (its button, a room, then the troops'
+    /// button again), and the Duke's skill button, tapped once it shows the skill charged, so the player casts.
+    /// </summary>
+    public static readonly string Taps = string.Join(",", [.. RoomTaps.Split(',')[..8], DragonButton, "room:2:5", TroopButton, .. RoomTaps.Split(',')[8..], DukeSkillButton]);
 
     /// <summary>The raid's one result line; fails naming the output when there is none or more than one.</summary>
     public static string ResultLine(string output)

@@ -1,4 +1,6 @@
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Battle.Engine.Headless;
@@ -6,26 +8,31 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 /// <summary>
 /// Plays a raid that was entered: chooses the army's first troop and, when it follows the plan,
 /// taps the fixed plan frame by frame through the deployment assistant, as a player's taps arrive; casts each
-/// deployed hero's skill on the first frame it is charged, as the hero's skill button does; counts the frames and
-/// knows when the fight is over.
+/// deployed hero's skill on the first frame it is charged, as the hero's skill button does; breathes with the player's
+/// dragon on the plan's dragon tap, as the dragon's button and a tap on a room do; counts the frames and knows when the
+/// fight is over.
 /// </summary>
 public sealed class RaidDriver
 {
     private readonly BattleSystem _battle;
     private readonly bool _followsPlan;
     private readonly bool _castsSkills;
+    private readonly Func<DragonCombatUnit?> _dragon;
     private int _frame;
 
     /// <summary>
     /// A driver for the battle just entered: the army's first troop is chosen; without
     /// <paramref name="followsPlan"/> the taps are the player's own, and without <paramref name="castsSkills"/> so
-    /// are the heroes' casts.
+    /// are the heroes' casts. <paramref name="dragon"/> gives the battle's dragon entry, as the combat screen's button
+    /// holds it; by default one entry of the player's town's grown dragon is made for the battle, none without one.
     /// </summary>
-    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool castsSkills = true)
+    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool castsSkills = true, Func<DragonCombatUnit?>? dragon = null)
     {
         _battle = battle ?? throw new ArgumentNullException(nameof(battle));
         _followsPlan = followsPlan;
         _castsSkills = castsSkills;
+        var own = new Lazy<DragonCombatUnit?>(() => GameApp.GameWorldOrNull?.mPlayerTown?.GetDragonCombatUnit());
+        _dragon = dragon ?? (() => own.Value);
         TakeChoice();
     }
 
@@ -84,7 +91,7 @@ public sealed class RaidDriver
         return true;
     }
 
-    /// <summary>Before a frame: the casts of the heroes charged by now, the plan's tap for this frame, if any; then the frame is counted.</summary>
+    /// <summary>Before a frame: the casts of the heroes charged by now, the plan's tap (or breath) for this frame, if any; then the frame is counted.</summary>
     public void BeforeFrame()
     {
         if (_castsSkills)
@@ -94,8 +101,16 @@ public sealed class RaidDriver
 
         if (_followsPlan && RaidPlan.TapAt(_frame, _battle.Assist) is { } at)
         {
-            // The plan sends the hero first, then the hardest hitters while they last.
-            ChooseStrongest();
+            // The plan sends the hero first, then the hardest hitters while they last; the dragon breathes once.
+            if (RaidPlan.IsDragonTap(_frame) && _dragon() is { BreathNum: > 0 } dragon)
+            {
+                _battle.Assist.SetChooseDragon(dragon);
+            }
+            else
+            {
+                ChooseStrongest();
+            }
+
             _battle.Assist.Onclick(at);
         }
 

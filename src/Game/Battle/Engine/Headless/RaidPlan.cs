@@ -18,6 +18,12 @@ public static class RaidPlan
     /// <summary>How many units the plan sends.</summary>
     public const int Sends = 12;
 
+    /// <summary>The tap (from 0) on which the player's dragon, when the army has one, breathes on a born room instead of a unit landing.</summary>
+    public const int DragonTap = 8;
+
+    /// <summary>Whether the plan's tap on a frame counted from the battle's entry is the dragon's.</summary>
+    public static bool IsDragonTap(int frame) => frame == FirstTapFrame + DragonTap * TapInterval;
+
     /// <summary>The gold and meat of the raid's headless defender, shared out over its palace and stores when it is shown.</summary>
     public const int DefenderGold = 3000, DefenderMeat = 2000;
 
