@@ -73,6 +73,12 @@ public sealed class RaidMoments
     /// </summary>
     public const string DragonBreath = "dragon-breath";
 
+    /// <summary>
+    /// An Alien's bubble up over its floor, sheltering a friend; pictured when it happens, never waited for, since only a
+    /// town or army with an Alien can give it.
+    /// </summary>
+    public const string AlienBubble = "alien-bubble";
+
     /// <summary>The start of every moment's log line.</summary>
     public const string LinePrefix = "raid moment: ";
 
@@ -90,7 +96,7 @@ public sealed class RaidMoments
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
         [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser,
-            DragonBreath, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
+            DragonBreath, AlienBubble, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
 
     private List<string>? _expected;
 
@@ -179,6 +185,7 @@ public sealed class RaidMoments
             WatchTar(town);
             WatchDragons(town);
             WatchBreath(town);
+            WatchBubbles();
             WatchDoors(town);
             WatchChops(town, battle);
             WatchSkills();
@@ -484,6 +491,24 @@ public sealed class RaidMoments
                     ? $", its button's cool-down {fill.FillAmount.ToString("0%", System.Globalization.CultureInfo.InvariantCulture)} to go"
                     : string.Empty;
                 moments.Name(Core, DragonBreath, $"the dragon breathes on room {room.Rows}:{room.Columns} and sweeps its floor{cooling}");
+            }
+        }
+
+        // An Alien's bubble that shows and shelters someone on its floor.
+        private void WatchBubbles()
+        {
+            foreach (var alien in HeroAttack.Instances.OfType<HeroAttackAlien>())
+            {
+                if (alien is not { IsDestroyed: false, StartProtect: true, room: { } floor, Bubble.ActiveInHierarchy: true })
+                {
+                    continue;
+                }
+
+                var sheltered = Monster.Instances.Count(m => m.BattleUnit is { DamageExtra: < 1f } unit && unit.PosR == floor.Rows);
+                if (sheltered > 0)
+                {
+                    moments.Name(Core, AlienBubble, $"the Alien's bubble over floor {floor.Rows} shelters {sheltered} units");
+                }
             }
         }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tallkeep.Engine.Effects;
 using Tallkeep.Engine.Routines;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Attacks;
@@ -37,6 +38,9 @@ public sealed class HeroAttackAlien() : HeroAttackStoppedAtDeath(EHeroType.Alien
 
     /// <summary>The room the hero stood in as the bubble rose: the bubble's floor.</summary>
     public Room? room;
+
+    /// <summary>The bubble of the latest cast.</summary>
+    public GameObject? Bubble;
 
     /// <inheritdoc />
     public override void CreatAttack() => StartRoutine(YieldCreatAttack(OpeningWait));
@@ -105,7 +109,7 @@ public sealed class HeroAttackAlien() : HeroAttackStoppedAtDeath(EHeroType.Alien
         PosX = Transform.Position.X;
         StartProtect = live && room is not null && HeroTarget is { Health: > 0f } && battle?.Context.IsEnemyPalaceDestroyed != true;
         var time = mTemplate?.BuffTime ?? 0f;
-        var bubble = GameApp.InstantiatePrefab(BubbleGroup, BubbleEffect, false);
+        var bubble = Bubble = GameApp.InstantiatePrefab(BubbleGroup, BubbleEffect, false);
         if (bubble is not null)
         {
             var at = room?.Position ?? Transform.Position;
