@@ -30,9 +30,10 @@ public sealed class TrappedRaidWindowTests
 
     // One tap for each unit, the hero first, then the Gnolls, then the Bats, into the free rooms of the top two floors:
     // the top floor's lead through the guillotine and the tar trap to the dragon tower, the gargoyle stands beside the
-    // floor below.
+    // floor below. The hero lands on the floor below, out of the tower dragon's breath, so it lives to strike its
+    // critical hits before it falls.
     private static readonly string Taps = string.Join(",",
-        Enumerable.Repeat(new[] { "room:4:4", "room:4:5", "room:4:6", "room:3:4", "room:3:5", "room:3:6" }, 4).SelectMany(rooms => rooms).Take(SampleRaiders.Units + Wizards));
+        Enumerable.Repeat(new[] { "room:3:4", "room:4:4", "room:4:5", "room:4:6", "room:3:5", "room:3:6" }, 4).SelectMany(rooms => rooms).Take(SampleRaiders.Units + Wizards));
 
     [WindowFact]
     public void Each_trap_and_tower_of_the_trapped_town_acts_against_gnolls_and_bats_and_is_pictured_as_it_happens()
