@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Ai;
@@ -90,6 +91,25 @@ public sealed class DragonStrikeTests : IDisposable
         Assert.False(fire.GetComponent<Tallkeep.Engine.Effects.SimpleEffect>()!.IsEmitting);
         _run.Step(6);
         Assert.False(GameObject.Exists(dragon));
+    }
+
+    // The dragon flashes red as it arrives: from almost white on its first frame back to red, 6/255 a frame, and adds
+    // nothing from the 43rd frame, when the flash goes.
+    [Fact]
+    public void The_arriving_dragon_flashes_from_almost_white_back_to_red_and_the_flash_goes_on_the_43rd_frame()
+    {
+        var dragon = Breathe(tower: false, 100);
+        var body = dragon.FindInChildrenRecursively("Body")!.GetComponent<PlaceholderLook>()!;
+
+        _run.Step();
+        Assert.Equal(1f, body.AddColor.R);
+        Assert.Equal(249f / 255f, body.AddColor.G, 4);
+        _run.Step(41);
+        Assert.NotNull(dragon.GetComponent<DragonColorChange>());
+        Assert.Equal(1f, body.AddColor.R);
+        _run.Step();
+        Assert.Null(dragon.GetComponent<DragonColorChange>());
+        Assert.Equal((0f, 0f), (body.AddColor.R, body.AddColor.G));
     }
 
     // Satiety s deals 10 % plus 90 % × s of the full breath; the player's dragon deals the config's 50 % on a mine.
