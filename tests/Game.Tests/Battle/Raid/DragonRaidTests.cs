@@ -3,6 +3,7 @@ using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Engine.Replays;
 using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Tests.Battle.Replays;
 using Tallkeep.Game.Tests.Support;
 
 namespace Tallkeep.Game.Tests.Battle.Raid;
@@ -29,24 +30,16 @@ public sealed class DragonRaidTests
         Assert.True(first.Damage > 0, "the breath struck no one");
 
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        using var run = new HeadlessBattle(Seed, Step, defender: RaidPlaybackTests.Defender);
         var shown = BattleDeathWatch.Replay(run, first.Replay);
         Assert.NotNull(shown);
         Assert.Empty(first.Outcome.DifferencesFrom(shown, Step));
     }
 
-    // The raid's defender with the palace level whose castle has its three floors, so its town text loads again.
-    private static Tallkeep.Game.Town.Town Defender()
-    {
-        var town = RaidPlan.Defender();
-        town.PalaceLevel = 2;
-        return town;
-    }
-
     private static (string Digest, int BreathFrame, int Breaths, int BreathsLeft, int Damage, BattleOutcome Outcome, string Replay) Fight()
     {
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        using var run = new HeadlessBattle(Seed, Step, defender: RaidPlaybackTests.Defender);
         run.Enter(EBattleType.Online);
         run.MyTown.BattleSettlement = run.Settlement;
         var dragon = new DragonCombatUnit(6, 50);
