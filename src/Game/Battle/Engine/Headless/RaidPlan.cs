@@ -32,7 +32,9 @@ public static class RaidPlan
 
     /// <summary>
     /// The world point of the plan's tap on a frame counted from the battle's entry, or none: the taps go into the
-    /// default born area left of the town, every third one into a born room of the assistant instead.
+    /// default born area left of the town, every third one from the second into a born room of the assistant instead,
+    /// the last born room first and then backwards: the top floor's, beside its door and the trap behind it, before the
+    /// floors below.
     /// </summary>
     public static Vector3? TapAt(int frame, BattleAssist assist)
     {
@@ -44,9 +46,10 @@ public static class RaidPlan
         }
 
         var n = index / TapInterval;
-        if (n % 3 == 2 && assist.mBornPosition.Count > 0)
+        var born = assist.mBornPosition.Count;
+        if (n % 3 == 1 && born > 0)
         {
-            var room = assist.mBornPosition[n / 3 % assist.mBornPosition.Count];
+            var room = assist.mBornPosition[born - 1 - n / 3 % born];
             return BattleAssist.RoomPoint(room) + new Vector3(Room.Width / 2, Room.Height / 2, 0);
         }
 
