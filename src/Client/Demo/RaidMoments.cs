@@ -19,8 +19,8 @@ namespace Tallkeep.Client.Demo;
 /// a tower's first arrow and first cannonball well on their way, the spike trap striking raiders in its room, the
 /// guillotine's blow on raiders under it, the tar trap's slow on raiders in its room, the dragon the dragon tower calls
 /// down, the gargoyle's and the Gnolls' curved shots in flight, a raider that meets a door and takes it first, the
-/// first building the troops chop down, the first hero that plays its skill clip after a cast, and the Duke's fire
-/// fountain as its strike lands on a building. The
+/// first building the troops chop down, the first hero that plays its skill clip after a cast, the Duke's fire fountain
+/// as its strike lands on a building, and the lightning storm. The
 /// window saves a screenshot of each moment's frame; headless, the lines alone show the raid got there.
 /// </summary>
 /// <remarks>
@@ -48,6 +48,12 @@ public sealed class RaidMoments
     /// mid-cast, so it is watched then too.
     /// </summary>
     public const string PowerGeyser = "power-geyser";
+
+    /// <summary>
+    /// The lightning storm shown over its cast point, the spell's points spent; pictured when it happens, never waited
+    /// for, since a player's magic room may offer no spell.
+    /// </summary>
+    public const string LightningStorm = "lightning-storm";
 
     /// <summary>
     /// An attacking hero's passives made visible: its critical hit's word, its dodge's word, its immortality's red
@@ -85,7 +91,7 @@ public sealed class RaidMoments
 
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser,
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser, LightningStorm,
             HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
 
     private List<string>? _expected;
@@ -184,6 +190,7 @@ public sealed class RaidMoments
             WatchDoors(town);
             WatchChops(town, battle);
             WatchSkills();
+            WatchSpells(battle);
             WatchPassives();
             WatchTechnologies();
             WatchDefenders(town);
@@ -271,6 +278,18 @@ public sealed class RaidMoments
                 if (hero.GetComponent<BuffColorChange>() is { OwnRender: not null, changeRate: < 200f })
                 {
                     moments.Name(Core, HeroImmortal, $"hero {(int)type} stands immortal and pulses red");
+                }
+            }
+        }
+
+        private void WatchSpells(BattleSystem battle)
+        {
+            foreach (var storm in Magic.Instances.OfType<MagicLightningStrom>())
+            {
+                if (storm.LightningStrom is { ActiveInHierarchy: true } && battle.Context.Settlement is { } settlement)
+                {
+                    var at = storm.Postion;
+                    moments.Name(Core, LightningStorm, $"the lightning storm strikes at {at.X:0},{at.Y:0}, {settlement.MagicPoints} spell points left");
                 }
             }
         }
