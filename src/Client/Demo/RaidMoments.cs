@@ -20,7 +20,8 @@ namespace Tallkeep.Client.Demo;
 /// guillotine's blow on raiders under it, the tar trap's slow on raiders in its room, the dragon the dragon tower calls
 /// down, the gargoyle's and the Gnolls' curved shots in flight, a raider that meets a door and takes it first, the
 /// first building the troops chop down, the first hero that plays its skill clip after a cast, the Duke's fire fountain
-/// as its strike lands on a building, and the lightning storm. The
+/// as its strike lands on a building, the lightning storm and the freezing spell's
+/// ice. The
 /// window saves a screenshot of each moment's frame; headless, the lines alone show the raid got there.
 /// </summary>
 /// <remarks>
@@ -54,6 +55,9 @@ public sealed class RaidMoments
     /// for, since a player's magic room may offer no spell.
     /// </summary>
     public const string LightningStorm = "lightning-storm";
+
+    /// <summary>The freezing spell's frost over its three rooms with ice on the units it froze; pictured when it happens, never waited for.</summary>
+    public const string FreezingSpell = "freezing-spell";
 
     /// <summary>
     /// An attacking hero's passives made visible: its critical hit's word, its dodge's word, its immortality's red
@@ -91,7 +95,7 @@ public sealed class RaidMoments
 
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser, LightningStorm,
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser, LightningStorm, FreezingSpell,
             HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
 
     private List<string>? _expected;
@@ -290,6 +294,16 @@ public sealed class RaidMoments
                 {
                     var at = storm.Postion;
                     moments.Name(Core, LightningStorm, $"the lightning storm strikes at {at.X:0},{at.Y:0}, {settlement.MagicPoints} spell points left");
+                }
+            }
+
+            foreach (var frost in Magic.Instances.OfType<MagicFreezingSpell>())
+            {
+                var iced = frost.needDestoryObj.Count(ice => !ice.IsDestroyed && ice.ActiveInHierarchy);
+                if (frost.TempEffect is { ActiveInHierarchy: true } && iced > 0
+                    && GameApp.GameWorld?.mCurrentTown?.GetRoomByWorldPosition(new System.Numerics.Vector3(frost.Postion, 0f)) is { } room)
+                {
+                    moments.Name(Core, FreezingSpell, $"the freezing spell cast on room {room.Rows}:{room.Columns} ices {iced} units");
                 }
             }
         }

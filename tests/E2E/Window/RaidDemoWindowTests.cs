@@ -96,6 +96,23 @@ public sealed partial class RaidDemoWindowTests(SeedRaidWindowRun run)
         Assert.Equal(fountain, RaidRuns.StepOf($"screenshot saved: {geyser}", output));
     }
 
+    // The freezing spell's button, then a room: the spell is cast there, its frost and ice show and are pictured.
+    [WindowFact]
+    public void The_freezing_spells_button_and_a_room_cast_the_spell_there_and_its_ice_is_pictured()
+    {
+        var output = run.Output;
+
+        var button = RaidRuns.StepOf("tap: " + RaidRuns.FreezingButton, output);
+        var room = RaidRuns.StepOf("tap: " + RaidRuns.FrozenRoom, output);
+        var frost = RaidRuns.StepOf("raid moment: freezing-spell: the freezing spell cast on room 3:3 ices ", output);
+        Assert.True(button < room && room < frost, $"button {button}, room {room}, frost {frost}:\n{output}");
+        Assert.Contains("2 spell points spent", output, StringComparison.Ordinal);
+        var picture = run.Picture("freezing-spell");
+        Assert.True(File.Exists(picture), $"no screenshot of the freezing spell:\n{output}");
+        Assert.True(Screenshot.Load(picture).DistinctColours() >= 40, "the screenshot of the freezing spell holds too few colours for a raid");
+        Assert.Equal(frost, RaidRuns.StepOf($"screenshot saved: {picture}", output));
+    }
+
     [GeneratedRegex(@"raid moment: power-geyser: the Duke's fountain in room \d:\d strikes the \S+ at \d:\d, its health falling from (?<before>\d+) to (?<after>\d+)")]
     private static partial Regex StrikeLine();
 

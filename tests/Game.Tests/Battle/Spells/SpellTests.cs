@@ -215,8 +215,8 @@ public sealed class SpellTests : IDisposable
         Assert.Empty(_run.Core.FindObjectsOfType<MagicRemoveTrap>());
     }
 
-    // A shield of 1 s over room (1, 4): two raiders in it the whole time, one walking in later; a hero in it is
-    // also sheltered by its immortality, which outlives the shield.
+    // A shield of 1 s over room (1, 4): two raiders in it the whole time, one walking in for a frame and out again; a
+    // hero in it is also sheltered by its immortality, which outlives the shield.
     [Fact]
     public void The_shield_shelters_its_sides_units_in_its_room_frame_by_frame_counts_their_seconds_and_lifts_only_its_own_shelter()
     {
@@ -230,6 +230,13 @@ public sealed class SpellTests : IDisposable
         Assert.True(a.battleUnit!.isProtected && b.battleUnit!.isProtected);
         Assert.False(later.battleUnit!.isProtected || defender.battleUnit!.isProtected);
         Assert.True(spell.EffectMagic!.FindInChildrenRecursively(MagicEnergeticShield.ShieldModel)!.GetComponent<Tallkeep.Engine.Effects.EffectStates>()!.Parameters.GetBool("PlayStand"));
+        var walker = later.GetComponent<MovementAgent>()!;
+        walker.StandAt(1, 4, -100f);
+        _run.Step();
+        Assert.True(later.battleUnit.isProtected);
+        walker.StandAt(1, 7, -100f);
+        _run.Step();
+        Assert.False(later.battleUnit.isProtected);
 
         _run.Step(60 + 63);
         Assert.True(spell.IsDestroyed);
