@@ -302,6 +302,26 @@ public sealed class SpellTests : IDisposable
         Assert.DoesNotContain(Monster.Instances, m => m.isSummon);
     }
 
+    // Off the grid a spell finds no room: it changes nothing and still ends on its own timeline.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_spell_cast_off_the_grid_acts_on_nothing_and_ends(int type)
+    {
+        var raider = Unit(BattleUnitSide.SideB, 1, 0);
+        _run.Battle.CreatMagic(new Vector2(-40f, -20f), Row(type, "Pvpdamage", 100, "LightningRange1", 100, "LightningRange2", 100, "PvpFrozenExist", 1f,
+            "PVPShield", 1f, "Range", 3, "Monstertype", Troop, "NumberOfMonster", 2, "MonsterExistTime", 20), 0, true);
+
+        _run.Step(Delay + 5 * 60);
+
+        Assert.DoesNotContain(Magic.Instances, m => !m.IsDestroyed);
+        Assert.False(raider.battleUnit!.isProtected);
+        Assert.DoesNotContain(Monster.Instances, m => m.isSummon);
+    }
+
     // A spell row of the type with the given cells.
     private static MagicTemplate Row(int type, params object[] cells) =>
         MagicTemplate.FromRow(XSheet.ParseString(Of<MagicTemplate>(SheetText.Row(9001, ["Type", type, .. cells]))).Rows[0]);
