@@ -25,6 +25,16 @@ public sealed class FormationIcon : Component
     /// <summary>The card's slot.</summary>
     public int FormationId => mFormationId;
 
+    /// <summary>The camera picture the card shows, or none.</summary>
+    public Tallkeep.Engine.Cameras.RenderTexture? Picture
+    {
+        get
+        {
+            FindElements();
+            return TextureIcon?.Target;
+        }
+    }
+
     /// <summary>Told when the card is tapped.</summary>
     public event Action<FormationIcon>? Tapped;
 

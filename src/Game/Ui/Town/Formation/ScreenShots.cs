@@ -33,7 +33,7 @@ public sealed class ScreenShots
             camera.OrthographicSize = 80;
         }
 
-        mRts = [.. formationController.FormationIcons.Select(card => card.TextureIcon?.Target)];
+        mRts = [.. formationController.FormationIcons.Select(card => card.Picture)];
     }
 
     /// <summary>Shows the town in a slot's saved layout for looks only: the grid, the rooms and the dock stay as they are.</summary>
