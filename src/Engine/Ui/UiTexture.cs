@@ -83,7 +83,8 @@ public sealed class UiTexture : UiWidget
         Gray = settings.Bool("gray", Gray);
         if (settings.String("texture") is { Length: > 0 } target)
         {
-            Target = Core.Cameras.Texture(target);
+            // A picture first named here is made at twice the widget's size, so it stays sharp on a scaled screen.
+            Target = Core.Cameras.Texture(target, (int)Math.Max(1, 2 * Size.X), (int)Math.Max(1, 2 * Size.Y));
         }
     }
 }

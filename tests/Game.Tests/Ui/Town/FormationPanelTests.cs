@@ -199,6 +199,9 @@ public sealed class FormationPanelTests : IDisposable
         var dock = panel.Dock!;
         var rows = dock.BuildingCount;
         var palace = dock.Rows.First(r => r.Class.bids.Contains(Palace)).Row;
+        var (stairs, palaceRow) = (dock.Rows.Last().Row.GetComponent<FormationBuildingIcon>()!, palace.GetComponent<FormationBuildingIcon>()!);
+        Assert.Equal(("Staircase", "4", false), (stairs.LocalizeName!.key, stairs.LabelNumber!.Text, stairs.LabelLevel!.GameObject.ActiveSelf));
+        Assert.Equal(("Palace_name", "Facility_Palace", "3"), (palaceRow.LocalizeName!.key, palaceRow.SpriteIcon!.SpriteName, palaceRow.LabelLevel!.Text));
 
         dock.OnPress(palace, true);
         foreach (var step in new[] { 14f, 14f, 14f, 14f, -10f })

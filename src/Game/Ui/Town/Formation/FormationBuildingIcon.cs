@@ -21,7 +21,7 @@ public sealed class FormationBuildingIcon : Component
 
     /// <summary>
     /// Shows a group: its count and level, a stair by its own sprite and name without a level, any other type by the
-    /// facility row its build-menu entry names.
+    /// facility row its build-menu entry names (its own row at the group's level when it has none).
     /// </summary>
     public void Init(BuildingClass buildingClass)
     {
@@ -37,8 +37,11 @@ public sealed class FormationBuildingIcon : Component
         }
 
         LabelLevel?.GameObject.SetActive(true);
-        if (BuildTemplate.BuildDic.GetValueOrDefault((EBuildingType)buildingClass.type) is { } entry
-            && FacilityTemplate.GetTemplate(entry.Building) is { } template)
+        // A type the build menu does not sell (the palace) shows its own row at the group's level, not a blank face.
+        var template = BuildTemplate.BuildDic.GetValueOrDefault((EBuildingType)buildingClass.type) is { } entry
+            ? FacilityTemplate.GetTemplate(entry.Building)
+            : FacilityTemplate.GetTemplate(buildingClass.type * 100 + buildingClass.level);
+        if (template is not null)
         {
             SpriteIcon?.SpriteName = template.Face;
             LocalizeName?.SetKey(template.Name2);
@@ -50,6 +53,16 @@ public sealed class FormationBuildingIcon : Component
 
     /// <inheritdoc />
     protected override void Awake() => FindElements();
+
+    /// <inheritdoc />
+    protected override void OnCloned(CloneMap map)
+    {
+        ButtonBuilding = map.Remap(ButtonBuilding);
+        SpriteIcon = map.Remap(SpriteIcon);
+        LocalizeName = map.Remap(LocalizeName);
+        LabelNumber = map.Remap(LabelNumber);
+        LabelLevel = map.Remap(LabelLevel);
+    }
 
     private void FindElements()
     {

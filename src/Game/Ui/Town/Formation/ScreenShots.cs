@@ -62,8 +62,9 @@ public sealed class ScreenShots
 
     /// <summary>Renders a slot's picture: the town in that slot's layout when another is shown, put back afterwards.</summary>
     /// <remarks>
-    /// The town stands where it is, not moved aside: the camera frames its grid from the middle of its columns and
-    /// floors (rooms are 10 wide and 14 high) and draws only the town's layers, so nothing else gets into the picture.
+    /// The town stands where it is, not moved aside: its objects are not under the application's object here, so the
+    /// camera goes to the town instead, at the middle of its columns and floors (rooms are 10 wide and 14 high), and
+    /// draws only the town's layers. It is sized to hold the whole grid in the picture's shape with a tenth to spare.
     /// </remarks>
     public void GenScreenShots(int id)
     {
@@ -81,7 +82,8 @@ public sealed class ScreenShots
 
         camera.Enabled = true;
         camera.Transform.Position = new Vector3(Room.Width / 2 * town.ColumnsNumber, Room.Height / 2 * town.RowsNumber, CameraZ);
-        camera.OrthographicSize = 11f * Math.Max(1, town.RowsNumber);
+        var (width, height) = (Room.Width * town.ColumnsNumber, Room.Height * town.RowsNumber);
+        camera.OrthographicSize = Math.Max(1f, 0.55f * Math.Max(height, width * picture.Height / Math.Max(1f, picture.Width)));
         camera.TargetTexture = picture;
         camera.Render();
         camera.Enabled = false;
