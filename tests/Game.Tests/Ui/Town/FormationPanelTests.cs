@@ -279,5 +279,7 @@ public sealed class FormationPanelTests : IDisposable
         }
 
         Assert.True(Gui.GetUI(EUiPanel.MainMenu)!.IsOpen);
+        Assert.All(_town.HeroThrones, throne => Assert.NotEqual(false, throne.GetHeroGameobject()?.GameObject.ActiveSelf));
+        Assert.Contains(_town.HeroThrones, throne => throne.GetHeroGameobject() is not null);
     }
 }
