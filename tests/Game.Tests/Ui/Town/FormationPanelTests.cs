@@ -120,6 +120,24 @@ public sealed class FormationPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_confirmed_cancel_drops_the_edits_and_shows_the_stored_layout_again()
+    {
+        var shown = Places();
+        var panel = Open();
+        panel.OnclickEdit();
+        panel.OnclickDeleteAll();
+
+        panel.OnclickCancelEdit();
+        var question = Gui.GetUI(EUiPanel.WindowTwoButton)!;
+        Assert.Equal("Formation_CancelConfirm", question.mAttribute!.String("Key"));
+        question.OnClickYes!();
+
+        Assert.Equal((FormationController.EFormationState.Normal, 0, false), (panel.State, panel.Dock!.BuildingCount, panel.ObjButtonsEdit!.ActiveSelf));
+        Assert.Equal(shown, Places());
+        Assert.Empty(_scene.Sent);
+    }
+
+    [Fact]
     public void A_held_facility_that_cannot_stand_where_it_is_keeps_save_hidden()
     {
         var panel = Open();
