@@ -16,7 +16,8 @@ public sealed class LayoutsWindowTests
     [WindowFact]
     public void The_cards_show_their_snapshots_an_edit_is_cancelled_and_a_copy_of_slot_0_goes_into_use_as_slot_1()
     {
-        using var road = new AwayRoad();
+        var serverLines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var road = new AwayRoad(serverLog: serverLines.Enqueue);
         var shot = Path.Combine(road.Client.PersistentData, "layouts.png");
 
         var output = road.Tap(shot, LoadingScreenPaths.Guest, "UI Root/UIPanel/MainMenu//ButtonFormation", "shot:cards",
@@ -27,6 +28,8 @@ public sealed class LayoutsWindowTests
 
         Assert.Contains("Send : SprotoType.SaveLayout+request", output);
         Assert.Contains("Send : SprotoType.UseLayout+request", output);
+        Assert.Contains(serverLines, line => line.Contains($"layout slot 1 of the town of {AwayRoad.Uid} stored", StringComparison.Ordinal));
+        Assert.Contains(serverLines, line => line.Contains($"the layout in use (slot 1) of the town of {AwayRoad.Uid} stored", StringComparison.Ordinal));
         foreach (var name in new[] { "cards", "dock", "copied" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"layouts-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
