@@ -24,11 +24,19 @@ internal static partial class RaidRuns
     public const string DragonButton = "UI Root/UIPanel/Combat/Bottom/IconTable/DragonIcon",
         TroopButton = "UI Root/UIPanel/Combat/Bottom/IconTable/Soldier/TableIcons/1CombatButtonIconModel";
 
+    /// <summary>The freezing spell's button among the spell buttons.</summary>
+    public const string FreezingButton = "UI Root/UIPanel/Combat/Bottom/IconTable/Magic/TableMagicRoot/TableMagics/2CombatMagicIconModel";
+
+    /// <summary>The room the tapped raid freezes: the top floor's spike trap, between its cannons and its door.</summary>
+    public const string FrozenRoom = "room:3:3";
+
     /// <summary>
     /// The room taps with the dragon's breath on the middle floor after the eighth (its button, a room, then the troops'
-    /// button again), and the Duke's skill button, tapped once it shows the skill charged, so the player casts.
+    /// button again), the freezing spell cast on <see cref="FrozenRoom"/>, and the Duke's skill button, tapped once it
+    /// shows the skill charged, so the player casts.
     /// </summary>
-    public static readonly string Taps = string.Join(",", [.. RoomTaps.Split(',')[..8], DragonButton, "room:2:5", TroopButton, .. RoomTaps.Split(',')[8..], DukeSkillButton]);
+    public static readonly string Taps = string.Join(",",
+        [.. RoomTaps.Split(',')[..8], DragonButton, "room:2:5", TroopButton, .. RoomTaps.Split(',')[8..], FreezingButton, FrozenRoom, DukeSkillButton]);
 
     /// <summary>The raid's one result line; fails naming the output when there is none or more than one.</summary>
     public static string ResultLine(string output)
