@@ -26,14 +26,13 @@ public sealed class TrappedRaidWindowTests
 
     // The hero's passives in use, at level 1: dodge, critical hit, immortality.
     private static readonly int[] HeroPassives = [22, 31, 27];
-    private const int HeroHealthPercent = 40;
+    private const int HeroHealthPercent = 60;
 
     // One tap for each unit, the hero first, then the Gnolls, then the Bats, into the free rooms of the top two floors:
     // the top floor's lead through the guillotine and the tar trap to the dragon tower, the gargoyle stands beside the
-    // floor below. The hero lands on the floor below, out of the tower dragon's breath, so it lives to strike its
-    // critical hits before it falls.
+    // floor below.
     private static readonly string Taps = string.Join(",",
-        Enumerable.Repeat(new[] { "room:3:4", "room:4:4", "room:4:5", "room:4:6", "room:3:5", "room:3:6" }, 4).SelectMany(rooms => rooms).Take(SampleRaiders.Units + Wizards));
+        Enumerable.Repeat(new[] { "room:4:4", "room:4:5", "room:4:6", "room:3:4", "room:3:5", "room:3:6" }, 4).SelectMany(rooms => rooms).Take(SampleRaiders.Units + Wizards));
 
     [WindowFact]
     public void Each_trap_and_tower_of_the_trapped_town_acts_against_gnolls_and_bats_and_is_pictured_as_it_happens()
@@ -56,7 +55,8 @@ public sealed class TrappedRaidWindowTests
             {
                 hero.skill = [.. HeroPassives.Select(skill => new SkillCode(skill, 1).Code)];
 
-                // Sent in hurt, it falls in the raid and stands immortal for its time.
+                // Sent in hurt, it falls in the raid and stands immortal for its time; hurt no more than this, it strikes
+                // its critical hits first, the tower dragon's breath on its floor among its wounds.
                 (hero.hp, hero.recover_start) = (HeroHealthPercent, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
             }
 
