@@ -15,7 +15,7 @@ public sealed class TaskHandlersTests : IDisposable
 {
     private const string Opening = "1;1,0;2,0;3,0";
 
-    private readonly TownSession _session = new();
+    private readonly TownSession _session = new(onDisk: true);
 
     public void Dispose() => _session.Dispose();
 
@@ -63,7 +63,7 @@ public sealed class TaskHandlersTests : IDisposable
     }
 
     [Fact]
-    public void A_group_is_claimed_once_only_when_the_town_reaches_its_levels_pays_its_row_never_the_gifts_and_opens_its_follow_ups()
+    public void A_group_is_claimed_once_also_after_a_restart_only_when_the_town_reaches_its_levels_pays_its_row_never_the_gifts_and_opens_its_follow_ups()
     {
         SetGoldMine(1);
         Refresh("1;1,2;2,2;3,10");
@@ -82,6 +82,10 @@ public sealed class TaskHandlersTests : IDisposable
         Assert.Equal("2;4,0;5,2+3;6,1;7,1", after.personal!.task);
         Assert.Equal([1], TaskClaimStore.Claimed(_session.Server.Server.Store, _session.Uid));
         Assert.Equal("2;4,0;5,2+3;6,1;7,1", _session.LoadAgain().personal!.task);
+
+        _session.Restart();
+        Claim(1, "2;4,0;5,2+3;6,1;7,1");
+        Assert.Equal((before.gold + 1000, "2;4,0;5,2+3;6,1;7,1"), (_session.Stored.profile!.gold, _session.LoadAgain().personal!.task));
     }
 
     [Theory]
