@@ -38,17 +38,13 @@ public sealed class QuestRoadTests : IDisposable
 
     private static DailyQuestSystem Daily => GameApp.DailyQuestSystemOrNull!;
 
-    private static (long Crystal, long Gold, long Meat) Balances(Tallkeep.Game.Town.Town town) => (town.CrystalNumber, town.GoldStockTotal, town.MeatStockTotal);
-
-    private static (long Crystal, long Gold, long Meat) Balances(town.Town town) => (town.profile!.crystal, town.profile.gold, town.profile.meat);
-
     [Fact]
     public void A_finished_group_claimed_pays_in_client_and_server_and_after_a_relogin_its_follow_ups_are_open_and_it_is_not()
     {
         var town = _road.StartAsNewGuest();
         var uid = town.PlayerId;
         Assert.Equal([1], Tasks.mTaskGroups.Keys);
-        var before = Balances(Stored(uid));
+        var before = RoadBalances.Of(Stored(uid));
 
         // What the barracks reports for ten Orcs; the task page's refresh then reads the mines' levels.
         Tasks.AddPoint(ETaskType.TrainingMonster, (int)EMonsterType.Orc, 10);
@@ -59,13 +55,13 @@ public sealed class QuestRoadTests : IDisposable
 
         var stored = Stored(uid);
         Assert.Equal([1], TaskClaimStore.Claimed(_road.Server.Server.Store, uid));
-        Assert.Equal((before.Crystal, before.Gold + 1000, before.Meat + 1000), Balances(stored));
-        Assert.Equal(Balances(stored), Balances(town));
+        Assert.Equal((before.Crystal, before.Gold + 1000, before.Meat + 1000), RoadBalances.Of(stored));
+        Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(town));
 
         var again = _road.Restart();
         Assert.Equal([2, 3], Tasks.mTaskGroups.Keys);
         Assert.Equal(stored.personal!.task, Tasks.GetMessageString());
-        Assert.Equal(Balances(stored), Balances(again));
+        Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(again));
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }
 
@@ -80,7 +76,7 @@ public sealed class QuestRoadTests : IDisposable
             return true;
         }));
         var town = _road.Restart();
-        var before = Balances(Stored(uid));
+        var before = RoadBalances.Of(Stored(uid));
 
         // What each mine reports for a collection.
         for (var i = 0; i < 3; i++)
@@ -98,8 +94,8 @@ public sealed class QuestRoadTests : IDisposable
 
         var stored = Stored(uid);
         Assert.StartsWith("2,0,0;", stored.personal!.daily_quests!.status, StringComparison.Ordinal);
-        Assert.Equal((before.Crystal + 5, before.Gold + 1000, before.Meat), Balances(stored));
-        Assert.Equal(Balances(stored), Balances(town));
+        Assert.Equal((before.Crystal + 5, before.Gold + 1000, before.Meat), RoadBalances.Of(stored));
+        Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(town));
 
         _clock.Skipped += ((_clock.Now / Day) + 1) * Day - _clock.Now + 5;
         GameApp.SendToServer(new Ping.request(), Tags.Ping.Tag);
