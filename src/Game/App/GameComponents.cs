@@ -83,6 +83,7 @@ public static class GameComponents
         registry.Register<Ui.Town.BuilderController>();
         registry.Register<Ui.Town.Builder>();
         registry.Register<Ui.Town.BuildSpeedyController>();
+        registry.Register<Ui.Town.MagicBeanWaterController>();
         registry.Register<Ui.Town.MonsterStationController>();
         registry.Register<Ui.Town.MonsterStationIcon>();
         registry.Register<Ui.Town.LevelUpController>();
