@@ -55,7 +55,7 @@ public sealed class MagicBeanTests : IDisposable
 
         ShowTown(2, Hunt, endsIn);
 
-        Assert.Equal(shown, _scene.Gui.IsOpenUi(EUiPanel.MagicBeansHavestTips));
+        Assert.Equal(shown, _scene.Gui.FindUI(EUiPanel.MagicBeansHavestTips)?.ActiveSelf == true);
     }
 
     // The builders' finish-now on the beanstalk goes to the bean service; the hunt is never paid as an upgrade.
