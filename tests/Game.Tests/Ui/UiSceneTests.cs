@@ -15,8 +15,8 @@ public sealed class UiSceneTests
         using var ui = new UiScene();
         var container = ui.Core.Find(UiScene.Container)!;
 
-        // The login notice window lies in the container too, found by its path; it is no panel of the list.
-        var panels = container.Children.Where(c => c.Name != "WindowAnnouncements").ToList();
+        // The login notice window and the story panel lie in the container too, found by their paths; they are no panels of the list.
+        var panels = container.Children.Where(c => c.Name is not ("WindowAnnouncements" or "Story")).ToList();
         var names = panels.Select(c => c.Name).ToList();
         Assert.Equal(Enum.GetNames<EUiPanel>().Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
         Assert.All(panels, panel =>
