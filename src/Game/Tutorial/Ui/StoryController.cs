@@ -269,6 +269,7 @@ public sealed partial class StoryController : Component
         mGameObjects.Clear();
         Map?.StartRayHit();
         mIsRunOver = false;
+        GHLog.Log("StoryController: the story is over");
         mActionStoryEnd?.Invoke();
     }
 }
