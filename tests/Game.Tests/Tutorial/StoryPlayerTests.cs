@@ -170,9 +170,20 @@ public sealed class StoryPlayerTests : IDisposable
         Assert.True(Object(Backdrop).ActiveSelf);
     }
 
-    [Fact]
-    public void A_tap_on_the_talk_box_moves_a_conversation_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_the_talk_box_moves_a_conversation_on_also_after_a_story_stopped_at_its_tap(bool afterStop)
     {
+        if (afterStop)
+        {
+            Play(NodeChild.Click(Label));
+            Run(0.5f);
+            Player.StopStory();
+            Run(Frame);
+            _ended = 0;
+        }
+
         Player.StartStory(102, () => _ended++, ["Lose_1_1", "Lose_1_2"]);
         _ui.Host.RunUntil(() => Player.mIsClick == 1, 120, "the first line waits for its tap");
         Assert.Equal(_ui.Texts.Find("Lose_1_1"), _ui.Driver.TextOf(StoryBuilder.LabelOf(StoryBuilder.Talk)));

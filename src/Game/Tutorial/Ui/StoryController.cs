@@ -120,6 +120,12 @@ public sealed partial class StoryController : Component
     {
         mActionStoryEnd = action;
         mIsRunOver = false;
+
+        // A story stopped during a tap or a clip leaves that state behind; the next story's first tap step would
+        // take it as already armed and never arm its own button, so every story starts clean.
+        mIsClick = 0;
+        mIsPlay = false;
+        mAnimationLoopTime = 0;
         Map?.CloseRayHit();
         FindObj(PanelPath)?.SetActive(true);
     }
