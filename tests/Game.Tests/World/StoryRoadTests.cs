@@ -70,6 +70,7 @@ public sealed class StoryRoadTests : IDisposable
         _road.PumpUntil(() => !_road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain opens on the map");
         var map = GameApp.GuildSystem!.PveLevelManager!;
 
+        // What a tap on the node calls once the map's picking has found it.
         town.mNpcManager!.OnclickLevelIcon(7);
         Assert.True(StoryController.mIsStorying);
         Assert.False(map.StartRayHitCheck, "the map takes no taps while the story plays");
@@ -78,7 +79,7 @@ public sealed class StoryRoadTests : IDisposable
 
         Assert.Equal(new[] { "story001", "story002", "story003" }.Select(key => _road.Game.Core.Ui.Localization.Lookup!(key)), lines);
         Assert.True(map.StartRayHitCheck);
-        Assert.Equal(8, town.mNpcManager.mCurrentUnbattleLevel);
+        Assert.Equal(8, town.mNpcManager!.mCurrentUnbattleLevel);
         _road.PumpUntil(() => StoredProgress(uid) == "1,5+++8", "the server records the story level as seen");
         Assert.True(_road.Driver.Find(StoryBuilder.FaceOf(1)).ActiveSelf, "the first face shows again");
 
