@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Runtime.Language;
@@ -228,5 +229,29 @@ public sealed class StoryPlayerTests : IDisposable
         Assert.True(_ui.Logged("*************************"));
         Assert.True(_ui.Logged("find object is null :   " + Panel + "/Nothing"));
         Assert.False(Player.mGameObjects.ContainsKey(Panel + "/Nothing"));
+    }
+
+    [Fact]
+    public void Steps_on_an_object_not_yet_there_run_again_each_frame_until_it_is()
+    {
+        var later = Panel + "/Later";
+        Play(NodeChild.Translate(later, new Vector3(2, 2, 1)), NodeChild.Move(Label, later, new Vector3(5, 0, 0), new Vector3(0, 0, 90)), NodeChild.WaitLabel(Label, 3));
+        Run(0.5f);
+        Assert.Equal(later, Player.mMessage?["Str"]);
+
+        var target = _ui.Core.CreateObject("Later", Object(Panel));
+        target.Transform.Position = new Vector3(10, 20, 0);
+        Object(Label).GetComponent<UiLabel>()!.Text = "3";
+        Run(0.5f);
+
+        Assert.Equal(new Vector3(2, 2, 1), target.Transform.LocalScale);
+        Assert.Equal(new Vector2(15, 20), new Vector2(Object(Label).Transform.Position.X, Object(Label).Transform.Position.Y));
+        Assert.Equal(90, Object(Label).Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(Label, Player.mMessage?["Str"]);
+
+        Object(Label).GetComponent<UiLabel>()!.Text = "2";
+        Run(0.5f);
+        Assert.Null(Player.mMessage);
+        Assert.Equal(1, _ended);
     }
 }

@@ -229,8 +229,7 @@ public sealed partial class StoryController
         }
 
         moved.Transform.Position = point + (Vector3)message[StepKeys.Vector];
-        var angles = (Vector3)message[StepKeys.Vector2] * (MathF.PI / 180f);
-        moved.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(angles.Y, angles.X, angles.Z);
+        moved.Transform.LocalEulerAngles = (Vector3)message[StepKeys.Vector2];
         return true;
     }
 
