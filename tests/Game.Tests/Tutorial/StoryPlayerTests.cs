@@ -199,13 +199,15 @@ public sealed class StoryPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Steps_skip_empty_paths_and_pass_a_save_over()
+    public void Steps_skip_empty_paths_and_pass_a_save_over_and_a_touch_area_closes()
     {
         var face1 = StoryBuilder.FaceOf(1);
         var save = NodeChild.Save();
-        Play(save, NodeChild.Hidden(["", face1]), NodeChild.Show([Label, ""]));
+        var tapArea = StoryBuilder.TapAreaOf(StoryBuilder.Talk2);
+        Play(save, NodeChild.Hidden(["", face1]), NodeChild.Show([Label, ""]), NodeChild.CloseBox(["", tapArea]));
         Run(0.5f);
 
+        Assert.False(Object(tapArea).GetComponent<UiWidget>()!.Collider);
         Assert.False(Object(face1).ActiveSelf);
         Assert.True(Object(Label).ActiveSelf);
         Assert.Equal(["Type"], save.mMessage.Keys);
