@@ -29,7 +29,7 @@ public sealed class GuildAppointedIcon : ListRow
     public EGuildPostionType mPostionType;
 
     /// <summary>The slot rows shown.</summary>
-    public readonly List<GuildAppointedIconChild> mChildrenIcon = [];
+    public List<GuildAppointedIconChild> mChildrenIcon = [];
 
     private static Game.Guild.Guild? MyGuild => GameApp.GuildSystemOrNull?.MyGuild;
 
@@ -109,6 +109,14 @@ public sealed class GuildAppointedIcon : ListRow
         LocaizeInfo = Part<UILocalize>(nameof(LocaizeInfo));
         TableChildren = Part<UiLayoutGroup>(nameof(TableChildren));
         ChildModel = Part<GuildAppointedIconChild>(nameof(ChildModel));
+    }
+
+    /// <inheritdoc />
+    /// <remarks>A copied row starts with slots of its own.</remarks>
+    protected override void OnCloned(Engine.Scene.CloneMap map)
+    {
+        base.OnCloned(map);
+        mChildrenIcon = [];
     }
 
     /// <inheritdoc />

@@ -16,16 +16,10 @@ namespace Tallkeep.Game.Tests.Ui.Guild;
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildMainPanelTests : IDisposable
 {
-    private const int GuildId = 31;
-
     private readonly GuildScene _guilds = new();
     private readonly TownScene _scene;
 
-    public GuildMainPanelTests()
-    {
-        _scene = _guilds.Scene;
-        _guilds.Town.GuildId = GuildId;
-    }
+    public GuildMainPanelTests() => _scene = _guilds.Scene;
 
     public void Dispose() => _guilds.Dispose();
 
@@ -33,22 +27,13 @@ public sealed class GuildMainPanelTests : IDisposable
 
     private int Me => _guilds.Town.PlayerId;
 
-    private GuildMainPanel Panel => _scene.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel!;
+    private static GuildMember Member(int id, EGuildPostionType position, int medal = 0, int contribute = 0, int boss = 0) =>
+        GuildScene.Member(id, position, medal, contribute, boss);
 
-    internal static GuildMember Member(int id, EGuildPostionType position, int medal = 0, int contribute = 0, int boss = 0) =>
-        new() { PlayerId = id, PlayerName = "P" + id, PositionType = position, Medal = medal, Contribute = contribute, BossScore = boss, PlayerLevel = 7 };
-
-    // The player's guild with its members (the player's own entry first) shown on the guild panel.
     private GuildMainPanel Show(EGuildPostionType myPosition, params GuildMember[] others)
     {
-        var guild = new Game.Guild.Guild();
-        (guild.GuildBase.GuildId, guild.GuildBase.Name, guild.GuildBase.Level, guild.GuildBase.Exp) = (GuildId, "Lanterns", 2, 40);
-        guild.Notice = "Raid at nine.";
-        guild.ReplaceMembers([Member(Me, myPosition, medal: 50, contribute: 5), .. others]);
-        Service.MyGuild = guild;
-        _scene.Gui.OpenUI(EUiPanel.Guild);
-        _scene.Host.Step();
-        return Panel;
+        _guilds.JoinGuild(myPosition, others);
+        return _guilds.OpenGuildPanel();
     }
 
     private void AnswerApplies(params int[] applicants)
