@@ -98,7 +98,9 @@ public sealed partial class GuildMainPanel
             return;
         }
 
+        // Each row is named after its applicant, so each has a path of its own.
         var row = Framework.TemplateRow.Clone(template.GameObject).GetComponent<GuildApplyIcon>()!;
+        row.GameObject.Name = template.GameObject.Name + apply.PlayerId.ToString(CultureInfo.InvariantCulture);
         row.InitIcon(apply);
         mAppliesIcon.Add(row);
     }
