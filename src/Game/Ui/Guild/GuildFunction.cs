@@ -64,6 +64,7 @@ public sealed class GuildFunction : GuiController
         var isManaged = Service?.MyGuild is { } own && own.GuildBase.GuildId == currentGuild.GuildBase.GuildId && CanManage(member);
         ButtonAppoint?.GameObject.SetActive(isManaged);
         ButtonFire?.GameObject.SetActive(isManaged);
+        ButtonVisit?.GameObject.Parent?.GetComponent<UiLayoutGroup>()?.Reposition();
     }
 
     /// <summary>Visits the member's town through the curtain (as one of the player's own guild, or of another), and hides the menu.</summary>

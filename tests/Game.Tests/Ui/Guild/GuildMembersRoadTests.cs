@@ -152,7 +152,7 @@ public sealed class GuildMembersRoadTests : IDisposable
         _road.PumpUntil(() => slot.mPlayerId == 0, "B's slot freed");
         Assert.Equal((long)EGuildPostionType.Commoner, Stored(bAccount.uid)!.Position);
         _road.Driver.Click(appointments.GameObject.Path + "/ButtonClose");
-        _road.Driver.Click(GuildPanel.GuildFunction!.GameObject.Path + "/Catcher");
+        _road.Driver.Click(GuildPanel.GuildFunction!.GameObject.Path);
 
         // C applies; within the refresh the King sees the application, approves it from its row and sees C listed.
         var (c, cAccount) = Applicant(guildId, medals: 500);
