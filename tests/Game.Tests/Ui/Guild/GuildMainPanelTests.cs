@@ -141,4 +141,23 @@ public sealed class GuildMainPanelTests : IDisposable
         Assert.False(mine.LabelLevel!.GameObject.ActiveSelf);
         Assert.All(panel.mTechnologyIcons.Values.SkipLast(1), icon => Assert.True(icon.LabelLevel!.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void The_buttons_open_the_search_the_members_window_with_the_guild_and_the_replay_list_which_asks_for_the_logs_once()
+    {
+        var panel = Show(EGuildPostionType.Commoner);
+        Assert.True(panel.DoOnceSymbol);
+
+        panel.OnclickSearch();
+        var search = _scene.Gui.GetUI<GuildController>(EUiPanel.Guild)!.GuildSearchInfo!;
+        Assert.True(search.GameObject.ActiveSelf && search.ObjSearch!.ActiveSelf);
+
+        panel.OnclickSetting();
+        Assert.Same(Service.MyGuild, _scene.Gui.GetUI(EUiPanel.GuildMembers)!.ParamS);
+
+        panel.OnclickReplayList();
+        Assert.False(panel.DoOnceSymbol);
+        Assert.False(_scene.Gui.GetUI(EUiPanel.Guild)!.IsOpen);
+        Assert.True(_scene.Gui.GetUI(EUiPanel.GuildBattleFailList)!.IsOpen);
+    }
 }

@@ -212,4 +212,19 @@ public sealed class GuildMemberMenuTests : IDisposable
         Assert.StartsWith("0/", sentinels.LabelNumber!.Text, StringComparison.Ordinal);
         Assert.Equal(EGuildPostionType.Lord, guild.Members[12].PositionType);
     }
+
+    [Fact]
+    public void A_holder_the_position_lists_still_name_after_it_left_the_members_shows_as_a_free_slot()
+    {
+        var guild = _guilds.JoinGuild(EGuildPostionType.King, Member(12, EGuildPostionType.Sentinel), Member(14, EGuildPostionType.Commoner));
+        Assert.Contains(12, guild.PositionDic[EGuildPostionType.Sentinel]);
+        guild.Members.Remove(12);
+        _guilds.OpenGuildPanel();
+
+        Appointments.InitInfo(14);
+
+        var sentinels = Appointments.mAppointIcons[EGuildPostionType.Sentinel];
+        Assert.StartsWith("0/", sentinels.LabelNumber!.Text, StringComparison.Ordinal);
+        Assert.All(sentinels.mChildrenIcon, child => Assert.Equal((0, true), (child.mPlayerId, child.ObjEmpty!.ActiveSelf)));
+    }
 }
