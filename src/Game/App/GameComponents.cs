@@ -184,6 +184,8 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildAppointedIcon>();
         registry.Register<Ui.Guild.GuildAppointedIconChild>();
         registry.Register<MailToAndroid>();
+        registry.Register<Ui.Guild.GuildMembersController>();
+        registry.Register<Ui.Guild.GuildMembersIcon>();
         registry.Register<Ui.Guild.GuildJoinController>();
         registry.Register<Ui.Guild.GuildInfoConroller>();
         registry.Register<NewTwoButtonController>();

@@ -78,8 +78,7 @@ public sealed class GuildAppointedInfo : Component
                 former.InitPositionInfo(old);
             }
 
-            // TODO(guild members window): GuildMembersController.UpdateInfo, the members window drawn again.
-            GHLog.Log("GuildMembersController.UpdateInfo: the guild's part is not built yet");
+            GameApp.GameGuiOrNull?.GetUI<GuildMembersController>(EUiPanel.GuildMembers)?.UpdateInfo();
         });
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Guild;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Guild;
 
@@ -62,8 +63,7 @@ public sealed partial class GuildMainPanel
 
         Show(TableRankMedal, TableRankContribute, TableRankWorldBoss);
         ToggleApply?.GameObject.SetActive(CouldPersonnelMatters());
-        // TODO(guild members window): GuildMembersController.ReOpenMembers, the members window rebuilding its list.
-        Seam("GuildMembersController.ReOpenMembers");
+        Gui?.GetUI<GuildMembersController>(EUiPanel.GuildMembers)?.ReOpenMembers();
     }
 
     /// <summary>Every rank row shows its member's position again.</summary>

@@ -9,20 +9,16 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Ui.Guild;
 
 /// <summary>One member in one ranking: rank, name, position, the ranked value, level, time since the last login and flag, with a function button.</summary>
-public sealed class GuildMemberRankIcon : ListRow
+public sealed class GuildMemberRankIcon : GuildMemberRow<GuildMemberRankIcon>
 {
     public UiLabel? LabelRank, LabelName;
     public UILocalize? LocalizePostion;
     public UiSprite? SpritePosition;
     public UiLabel? LabelValue, LabelLevel, LabelLastOnlineTimeLeft;
-    public UiButton? ButtonFunction;
     public UiSprite? CountryFlag;
 
     /// <summary>The member shown.</summary>
     public GuildMember? mMember;
-
-    /// <summary>Runs with the row when its function button is pressed.</summary>
-    public event Action<GuildMemberRankIcon>? OnclickIcon;
 
     /// <summary>
     /// Shows a member at a rank with its boss score (<paramref name="isBossScore"/>, from the guild's own entry), its
@@ -59,13 +55,6 @@ public sealed class GuildMemberRankIcon : ListRow
         GuiController.SetUISpriteName(SpritePosition, PositionSprite(member.PositionType));
     }
 
-    /// <summary>The function button: the row to whoever listens.</summary>
-    public void OnclickFuction()
-    {
-        GHLog.Log("OnclickFuction");
-        OnclickIcon?.Invoke(this);
-    }
-
     /// <summary>The sprite of a position: "pos" and its number.</summary>
     public static string PositionSprite(EGuildPostionType type) => "pos" + ((int)type).ToString(CultureInfo.InvariantCulture);
 
@@ -82,20 +71,4 @@ public sealed class GuildMemberRankIcon : ListRow
         ButtonFunction = Part<UiButton>(nameof(ButtonFunction));
         CountryFlag = Part<UiSprite>(nameof(CountryFlag));
     }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Engine.Scene.CloneMap map)
-    {
-        base.OnCloned(map);
-        OnclickIcon = null;
-    }
-
-    /// <inheritdoc />
-    protected override void Start()
-    {
-        EnsureParts();
-        ButtonFunction?.Clicked += OnclickFuction;
-    }
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
