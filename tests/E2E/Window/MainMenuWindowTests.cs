@@ -14,6 +14,9 @@ public sealed class MainMenuWindowTests
     private const string GuildWindow = "UI Root/UIPanel/Guild/Window";
     private const string FirstRecommendedJoin = GuildWindow + "/GuildSearchInfo/ObjRecommend/ScrollRecommend/TableRecommendGuild/Guild9001/ButtonJoin";
     private const string GuildMessageOk = "UI Root/UIPanel/GuildOneButton/Window/ButtonYes";
+    private const string MembersToggle = GuildWindow + "/GuildMainPanel/ToggleMembers";
+    private const string FirstMemberFunction = GuildWindow + "/GuildMainPanel/ObjMembers/ScrollRankMedal/TableRankMedal/GuildMemberRankMedalModel01/ButtonFunction";
+    private const string MenuVisit = "UI Root/UIPanel/Guild//GuildFunction/Buttons/ButtonVisit";
     private const string MapNode = "world:PveLevel/Map/LevelTransform/1";
     private const string LevelStart = "UI Root/UIPanel/PveBattle/Window/ButtonBattle";
     private const string LevelClose = "UI Root/UIPanel/PveBattle/Window/ButtonClose";
@@ -46,18 +49,21 @@ public sealed class MainMenuWindowTests
     }
 
     [WindowFact]
-    public void The_builders_panels_close_returns_to_the_menu_whose_guild_invitation_joins_the_guild_it_proposes()
+    public void The_builders_panels_close_returns_to_the_menu_whose_guild_invitation_joins_the_guild_it_proposes_whose_member_is_visited()
     {
         using var client = new ClientProcess();
         var shot = Path.Combine(client.PersistentData, "menu-after-builders.png");
 
         // The invitation comes 30 s after the menu shows again; its picture is taken before the tap that accepts it.
         // Meanwhile the guild panel's join button lists the recommended guilds, pictured once the first can be joined;
-        // the join's message window is pictured last.
+        // the join's message window is pictured. The guild panel then shows the guild joined: its members' medal
+        // ranking opens the first member's menu (a seeded member's, with visit and report only), pictured, and its
+        // visit goes through the curtain to that member's town, pictured last.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
             "--frames", "9000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
                 ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
-                "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message"),
+                "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message", GuildMessageOk,
+                MembersToggle, FirstMemberFunction, "shot:guild-menu", MenuVisit, "shot:guild-visit"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
@@ -69,6 +75,10 @@ public sealed class MainMenuWindowTests
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-invite.png")), output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-join.png")).DistinctColours() >= 20, output);
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-guild-message.png")), output);
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-menu.png")).DistinctColours() >= 20, output);
+        Assert.Matches(@"Curtain: route 11, loader LoadVisit", output);
+        Assert.True(output.IndexOf("Curtain: hidden after route 11", StringComparison.Ordinal) > output.IndexOf("tap: " + MenuVisit, StringComparison.Ordinal), output);
+        Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-guild-visit.png")), output);
     }
 
     [WindowFact]
