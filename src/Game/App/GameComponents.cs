@@ -186,6 +186,17 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildController>();
         registry.Register<Ui.Guild.GuildSearchInfo>();
         registry.Register<Ui.Guild.GuildSearchIcon>();
+        registry.Register<Ui.Guild.GuildMainPanel>();
+        registry.Register<Ui.Guild.GuildMemberRankIcon>();
+        registry.Register<Ui.Guild.GuildApplyIcon>();
+        registry.Register<Ui.Guild.GuildTechnologyIcon>();
+        registry.Register<Ui.Guild.GuildFunction>();
+        registry.Register<Ui.Guild.GuildAppointedInfo>();
+        registry.Register<Ui.Guild.GuildAppointedIcon>();
+        registry.Register<Ui.Guild.GuildAppointedIconChild>();
+        registry.Register<MailToAndroid>();
+        registry.Register<Ui.Guild.GuildMembersController>();
+        registry.Register<Ui.Guild.GuildMembersIcon>();
         registry.Register<Ui.Guild.GuildJoinController>();
         registry.Register<Ui.Guild.GuildInfoConroller>();
         registry.Register<NewTwoButtonController>();
