@@ -7,9 +7,10 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The hero panel in a real window against a local server: the throne's bar opens Duke's panel, whose information tab
-/// shows the portrait; with Duke stored at level 12 (two passive slots, Iron Skin and Battle Cry in use) and 200 blood
-/// stones, the learning window puts Swift Feet in place of Battle Cry for the change's price, and the feeding tab feeds
-/// it a small potion.
+/// shows the portrait, and the main menu's battle preparation shows the first throne's page; with Duke stored at level
+/// 12 (two passive slots, Iron Skin and Battle Cry in use) and 200 blood stones, the learning window puts Swift Feet in
+/// place of Battle Cry for the change's price, and the feeding tab feeds it a small potion; stored at the top of its
+/// first stage, its evolution is started and shown running.
 /// </summary>
 public sealed class HeroPanelWindowTests
 {
@@ -18,6 +19,7 @@ public sealed class HeroPanelWindowTests
     private const string Panel = "UI Root/UIPanel/Hero/";
     private const long Potion1 = 100221;
     private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
+    private const string ThronePage = "UI Root/UIPanel/BattlePrepare/HeroThroneController/";
 
     [WindowFact]
     public void The_throne_opens_the_heros_panel_with_its_portrait_and_the_learning_window_changes_the_skills_in_use()
@@ -25,8 +27,11 @@ public sealed class HeroPanelWindowTests
         using var road = new AwayRoad();
         var shot = Path.Combine(road.Client.PersistentData, "hero.png");
 
-        road.Tap(shot, LoadingScreenPaths.Guest, Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait");
-        foreach (var name in new[] { "panel", "portrait" })
+        road.Tap(shot, LoadingScreenPaths.Guest, Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait",
+            Panel + "Window/ButtonClose", "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattlePrepare",
+            "UI Root/UIPanel/BattlePrepare/TableToggle/BattlePrepareToggle_herothrone_1", "shot:throne",
+            ThronePage + "Toggle3", ThronePage + "GridSupportHeroes/Hero(Clone)3105/ButtonCommand", "shot:support");
+        foreach (var name in new[] { "panel", "portrait", "throne", "support" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
         }
@@ -55,5 +60,16 @@ public sealed class HeroPanelWindowTests
         Assert.Equal([new SkillCode(1, 1).Code, new SkillCode(3, 1).Code], stored.profile!.heroes![SampleTownPlan.HeroType].skill!);
         Assert.Equal(150L, stored.profile.blood1);
         Assert.Equal((1L, 180L, 1000L - 600), (stored.personal!.devour_count, stored.profile.heroes![SampleTownPlan.HeroType].experience, stored.profile.items![Potion1].count));
+
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            var duke = town.profile!.heroes![SampleTownPlan.HeroType];
+            (duke.level, duke.experience, duke.skill) = (9, 8100, [new SkillCode(1, 1).Code]);
+            return true;
+        }));
+        road.Tap(shot, Throne, BarHero, Panel + "ObjEvolution/ButtonEvolution", "shot:evolving");
+        Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "hero-evolving.png")).DistinctColours() >= 40, "the evolving picture is drawn");
+        var evolving = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).profile!;
+        Assert.NotEqual(0L, evolving.heroes![SampleTownPlan.HeroType].evolution_start);
     }
 }
