@@ -137,6 +137,7 @@ public static class GameComponents
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.WindowUseResourcesController>();
         registry.Register<Ui.Heroes.WindowUseHeroBloodController>();
+        registry.Register<Ui.Heroes.HeroAddStarPrepareController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();
         registry.Register<Ui.Battle.CombatButtonHeroIcon>();

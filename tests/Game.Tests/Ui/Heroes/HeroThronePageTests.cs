@@ -194,6 +194,23 @@ public sealed class HeroThronePageTests : IDisposable
     }
 
     [Fact]
+    public void A_star_gained_on_the_star_panel_over_the_page_redraws_the_rows_stars_and_the_stationed_cells()
+    {
+        var page = Open(0, record => (record.profile!.heroes![SampleTownPlan.HeroType].star, record.profile.hero_piece) = (4, 100));
+        var duke = _scene!.Town.Heroes[EHeroType.Duke];
+        duke.StarExp = duke.HeroStarExpMax - 1;
+        var row = Row(EHeroType.Duke);
+        row.ObjCommand!.GetComponent<Engine.Ui.UiButton>()!.Click();
+        row.ButtonAddStar!.Click();
+
+        _scene.Gui.GetUI<HeroAddStarPrepareController>(EUiPanel.HeroAddStarPrepare)!.AddStar();
+
+        Assert.Equal((5, 5, 5), (duke.mStar, row.mStars.Count, page.StationHeroIcon!.mStars.Count));
+        var sprite = row.ButtonAddStar.GameObject.GetComponent<Engine.Ui.UiSprite>()!;
+        Assert.Same(GameGui.AtlasToGray(sprite.Atlas), sprite.Atlas);
+    }
+
+    [Fact]
     public void The_blood_window_gives_the_stationed_hero_spirit_and_the_heal_button_follows_its_health()
     {
         var page = Open(0, record =>
