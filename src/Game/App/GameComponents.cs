@@ -138,6 +138,8 @@ public static class GameComponents
         registry.Register<Ui.Heroes.WindowUseResourcesController>();
         registry.Register<Ui.Heroes.WindowUseHeroBloodController>();
         registry.Register<Ui.Heroes.HeroAddStarPrepareController>();
+        registry.Register<Ui.Heroes.HeroAddStarController>();
+        registry.Register<Ui.Heroes.HeroPiecesController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();
         registry.Register<Ui.Battle.CombatButtonHeroIcon>();

@@ -1,4 +1,6 @@
 using SprotoType;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
@@ -126,4 +128,50 @@ public sealed class HeroStarPanelTests : IDisposable
         Assert.True(window.ReturnBack());
         Assert.Equal((false, 0), (window.IsOpen, calls));
     }
+
+    // A hero of the kind with a level row of health 1000, damage 200 and healing 50, at three stars.
+    private static Hero ThreeStarHero(int kind)
+    {
+        HeroPanelScene.AddRows<MonsterExtendTemplate>(SheetText.Row(kind, "Type", kind, "IsHero", 1, "HeroStage", 2, "NameKey", "hero_name_" + kind));
+        HeroPanelScene.AddRows<MonsterTemplate>(SheetText.Row(9900 + kind, "Extend", kind, "Level", 1, "IsItHero", true, "Health", 1000, "Damage", 200, "Healing", 50, "Model", "Heroes/Duke/Prefabs/Duke"));
+        return new Hero(9900 + kind) { mStar = 3 };
+    }
+
+    [Theory]
+    [InlineData((int)EHeroType.MK2, "PhysicalAttacks", "240", "(+20)")]
+    [InlineData((int)EHeroType.JungleDrummer, "Heal", "60", "(+5)")]
+    public void The_star_gained_panel_shows_health_and_damage_or_healing_before_the_last_star_and_what_it_added(int kind, string sprite, string damage, string gain)
+    {
+        _scene = new HeroPanelScene();
+        CommonSettings.HeroStarConfig.AddFactor = 10;
+        var hero = ThreeStarHero(kind);
+        var calls = 0;
+        _scene.Gui.OpenUI(EUiPanel.HeroAddStar, hero, () => calls++);
+        var panel = _scene.Gui.GetUI<HeroAddStarController>(EUiPanel.HeroAddStar)!;
+
+        Assert.Equal(("1200", "(+100)"), (panel.LabelHealth!.Text, AddValue(panel.LabelHealth)));
+        Assert.Equal((sprite, damage, gain), (panel.LabelDamage!.GameObject.Parent!.GetComponent<Engine.Ui.UiSprite>()!.SpriteName, panel.LabelDamage.Text, AddValue(panel.LabelDamage)));
+        Assert.Equal([true, true, true, false, false], panel.ObjStars.Select(s => s!.ActiveSelf));
+        Assert.Equal("hero_name_" + kind, panel.LocalizeHeroName!.key);
+        Assert.NotNull(panel.PhotoModel);
+
+        panel.ButtonOk!.Click();
+        Assert.Equal((false, 1), (panel.IsOpen, calls));
+        Assert.Null(panel.PhotoModel);
+    }
+
+    [Fact]
+    public void The_pieces_panel_shows_the_pieces_of_the_heros_stage_and_goes_on_with_the_callback()
+    {
+        _scene = new HeroPanelScene();
+        var calls = 0;
+        _scene.Gui.OpenUI(EUiPanel.HeroPieces, new XTable { ["HeroId"] = MonsterTemplate.HeroDic[EHeroType.MK2][1].TemplateID }, () => calls++);
+        var panel = _scene.Gui.GetUI<HeroPiecesController>(EUiPanel.HeroPieces)!;
+
+        Assert.Equal(("Hero_MK2", "30", "RepetitiveHero"), (panel.SpriteHeroIcon!.SpriteName, panel.LabelPieceNumber!.Text, panel.LocalizePieceHero!.key));
+        Assert.True(panel.ReturnBack());
+        Assert.Equal((false, 1), (panel.IsOpen, calls));
+    }
+
+    private static string AddValue(Engine.Ui.UiLabel label) => label.GameObject.Parent!.FindChild("AddValue")!.GetComponent<Engine.Ui.UiLabel>()!.Text;
 }
