@@ -81,16 +81,12 @@ public sealed class HeroAddStarController : GuiController
     }
 
     /// <summary>OK: the panel closes, then the opener's callback runs.</summary>
-    public void OnClickOk()
-    {
-        Gui?.CloseUI(EUiPanel.HeroAddStar);
-        OnClickYes?.Invoke();
-    }
+    public void OnClickOk() => CloseAndConfirm();
 
     /// <summary>The back key does what OK does.</summary>
     public override bool ReturnBack()
     {
-        OnClickOk();
+        CloseAndConfirm();
         return true;
     }
 

@@ -156,16 +156,12 @@ public sealed class HeroAddStarPrepareController : GuiController
     }
 
     /// <summary>OK: the panel closes, then the opener's callback runs.</summary>
-    public void OnclickOK()
-    {
-        Gui?.CloseUI(EUiPanel.HeroAddStarPrepare);
-        OnClickYes?.Invoke();
-    }
+    public void OnclickOK() => CloseAndConfirm();
 
     /// <summary>The back key does what OK does.</summary>
     public override bool ReturnBack()
     {
-        OnclickOK();
+        CloseAndConfirm();
         return true;
     }
 

@@ -38,16 +38,12 @@ public sealed class HeroPiecesController : GuiController
     }
 
     /// <summary>The button: the panel closes, then the opener's callback runs.</summary>
-    public void OnclickPieceGet()
-    {
-        Gui?.CloseUI(EUiPanel.HeroPieces);
-        OnClickYes?.Invoke();
-    }
+    public void OnclickPieceGet() => CloseAndConfirm();
 
     /// <summary>The back key does what the button does.</summary>
     public override bool ReturnBack()
     {
-        OnclickPieceGet();
+        CloseAndConfirm();
         return true;
     }
 
