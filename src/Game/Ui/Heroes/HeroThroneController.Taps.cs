@@ -18,12 +18,17 @@ public sealed partial class HeroThroneController
     }
 
     /// <summary>
-    /// After a recruit: the hero pieces left, and the new hero revealed. The reveal is opened with its callbacks
-    /// cleared, so that its OK never runs what an earlier opening (a summon's hand-out) left on it.
+    /// After a recruit: the hero pieces left and the heroes owned, and the new hero revealed. The reveal is opened
+    /// with its callbacks cleared, so that its OK never runs what an earlier opening (a summon's hand-out) left on it.
     /// </summary>
+    /// <remarks>
+    /// The count is ours: a recruit that stations nobody (the throne has a hero) refreshes no page, and the count
+    /// would go on showing the heroes owned before it.
+    /// </remarks>
     public void OnRecuitHero(Hero hero)
     {
         LabelHeroPieceNumber?.Text = Number(GameApp.GameWorldOrNull?.mPlayerTown?.HeroPiece ?? 0);
+        ShowHeroCount();
         if (GameApp.GameGuiOrNull is not { } gui)
         {
             return;

@@ -141,6 +141,13 @@ public sealed partial class HeroThroneController : Component
             row.InitHero(throne, hero ?? new Hero(type), false);
         }
 
+        ShowHeroCount();
+    }
+
+    // The heroes the throne's town owns over every hero type with rows.
+    private void ShowHeroCount()
+    {
+        var town = mHeroThrone?.mTown;
         HeroNumberLabel?.Text = Number(town?.Heroes.Count ?? 0) + "/" + Number(town?.GetAllHero().Count ?? 0);
     }
 

@@ -156,9 +156,9 @@ public sealed class HeroThronePageTests : IDisposable
     }
 
     [Fact]
-    public void A_paid_recruit_asks_first_and_with_too_few_pieces_changes_nothing()
+    public void A_paid_recruit_asks_first_with_too_few_pieces_changes_nothing_and_with_enough_leaves_the_throne_as_it_was()
     {
-        Open(0);
+        var page = Open(0);
         Row(EHeroType.Captain).ButtonUnlock!.Click();
 
         var window = _scene!.Gui.GetUI<WindowUseCrystalController>(EUiPanel.WindowUseCrystal)!;
@@ -169,6 +169,14 @@ public sealed class HeroThronePageTests : IDisposable
         Assert.False(_scene.Town.Heroes.ContainsKey(EHeroType.Captain));
         Assert.Equal(20, _scene.Town.HeroPiece);
         Assert.Empty(Sent<UnlockHero.request>(Tags.UnlockHero.Tag));
+
+        _scene.Town.HeroPiece = 50;
+        Row(EHeroType.Captain).SureUnlockHero();
+
+        Assert.Equal(("2/8", "20"), (page.HeroNumberLabel!.Text, page.LabelHeroPieceNumber!.Text));
+        Assert.Same(_scene.Town.Heroes[EHeroType.Duke], _scene.Throne(0).mStationHero);
+        Assert.Single(Sent<UnlockHero.request>(Tags.UnlockHero.Tag));
+        Assert.Empty(Sent<StationedHero.request>(Tags.StationedHero.Tag));
     }
 
     [Theory]
