@@ -5,7 +5,7 @@ namespace Tallkeep.GameData.Dragons;
 /// <summary>
 /// The rules of a name a player gives the dragon, the same on both sides and the same as the rename panel's: the name
 /// is not empty, counts at most <see cref="MaxCount"/> as a typed text counts (<see cref="TypedText"/>), holds none of
-/// the <see cref="Forbidden"/> characters and strings, and every character is drawn as itself
+/// the <see cref="ForbiddenCharacters"/>, and every character is drawn as itself
 /// (<see cref="NameCharacters"/>: no control character, which would split the caption and the log lines that name the
 /// dragon, and nothing that looks empty). Each side checks it against the forbidden words too.
 /// </summary>
@@ -14,29 +14,7 @@ public static class DragonNames
     /// <summary>The most a dragon's name counts as a typed text: 20 letters below U+0080, or 10 others.</summary>
     public const int MaxCount = TypedText.NameLimit;
 
-    /// <summary>What a name may not hold, in the order the rename panel tests them, with the text its tip shows.</summary>
-    public static readonly IReadOnlyList<(string Text, string Tip)> Forbidden =
-    [
-        ("'", "'"), (",", ","), ("\"", "\""), (" ", "Space Key"), ("\\", "\\"), ("\u3000", "Space Key"),
-        ("--", "--"), ("*", "*"), ("^", "^"), ("~", "~"),
-    ];
-
-    /// <summary>The tip of the first forbidden character or string the name holds; none when it holds none.</summary>
-    public static string? FirstForbidden(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        foreach (var (text, tip) in Forbidden)
-        {
-            if (name.Contains(text, StringComparison.Ordinal))
-            {
-                return tip;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>The name as it is kept: <paramref name="typed"/> itself; none when it is empty, counts too much, holds a forbidden character or one not drawn as itself.</summary>
     public static string? Normalize(string? typed) =>
-        typed is { Length: > 0 } name && TypedText.Count(name) <= MaxCount && FirstForbidden(name) is null && !NameCharacters.HasHidden(name) ? name : null;
+        typed is { Length: > 0 } name && TypedText.Count(name) <= MaxCount && ForbiddenCharacters.TipOf(name) is null && !NameCharacters.HasHidden(name) ? name : null;
 }

@@ -58,6 +58,6 @@ public sealed class NameCharactersTests
     [InlineData("it's~", "'")]
     [InlineData("a--b", "--")]
     [InlineData("a-b", null)]
-    public void A_dragons_name_is_refused_by_the_first_forbidden_character_it_holds(string name, string? tip) =>
-        Assert.Equal(tip, DragonNames.FirstForbidden(name));
+    public void A_name_is_refused_by_the_first_forbidden_character_it_holds(string name, string? tip) =>
+        Assert.Equal(tip, ForbiddenCharacters.TipOf(name));
 }
