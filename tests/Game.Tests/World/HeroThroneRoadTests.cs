@@ -75,17 +75,18 @@ public sealed class HeroThroneRoadTests : IDisposable
 
         var stored = Stored(uid);
         Assert.Equal((70L, 1L), (stored.profile!.hero_piece, stored.profile.spirit));
-        AssertSame(stored, town);
+        // The client starts the spirit by its own clock, which may be a second off the server's until the next login.
+        AssertSame(stored, town, spiritSlack: 1);
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
 
         var again = _road.Restart();
-        AssertSame(stored, again);
+        AssertSame(stored, again, spiritSlack: 0);
         Assert.Equal((EHeroType.Captain, EHeroType.Duke), (again.HeroThrones[0].mStationHero!.HeroType, again.HeroThrones[1].mStationHero!.HeroType));
         Assert.Equal(1f, again.Heroes[EHeroType.Duke].mHpLife);
     }
 
-    // The client's balances, heroes and thrones are what the server stored.
-    private static void AssertSame(town.Town record, Tallkeep.Game.Town.Town town)
+    // The client's balances, heroes and thrones are what the server stored; a spirit's start within the slack.
+    private static void AssertSame(town.Town record, Tallkeep.Game.Town.Town town, int spiritSlack)
     {
         var stored = record.profile!;
         Assert.Equal((stored.hero_piece, stored.spirit, stored.crystal), ((long)town.HeroPiece, (long)town.Spirit, (long)town.CrystalNumber));
@@ -93,7 +94,8 @@ public sealed class HeroThroneRoadTests : IDisposable
         foreach (var (type, hero) in stored.heroes)
         {
             var mine = town.Heroes[(EHeroType)type];
-            Assert.Equal((hero.level, hero.star, hero.throne_tid, hero.spirit_start), (mine.mMonsterTemplate.Level, (long)mine.mStar, (long)mine.mThroneId, mine.SpiritStartTime));
+            Assert.Equal((hero.level, hero.star, hero.throne_tid), (mine.mMonsterTemplate.Level, (long)mine.mStar, (long)mine.mThroneId));
+            Assert.InRange(mine.SpiritStartTime - hero.spirit_start, -spiritSlack, spiritSlack);
         }
     }
 }
