@@ -147,6 +147,13 @@ public static class GameComponents
         registry.Register<ShopThemeIcon>();
         registry.Register<Ui.Heroes.HeroLevelController>();
         registry.Register<Ui.Heroes.WindowUseResourcesController>();
+        registry.Register<Ui.Heroes.WindowUseHeroBloodController>();
+        registry.Register<Ui.Heroes.HeroAddStarPrepareController>();
+        registry.Register<Ui.Heroes.HeroAddStarController>();
+        registry.Register<Ui.Heroes.HeroPiecesController>();
+        registry.Register<Ui.Heroes.GetHeroController>();
+        registry.Register<Ui.Dragons.DragonController>();
+        registry.Register<Ui.Dragons.DragonRenameController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();
         registry.Register<Ui.Battle.CombatButtonHeroIcon>();
