@@ -113,6 +113,8 @@ public static class GameComponents
         registry.Register<Ui.Battle.CombatEndUnitIcon>();
         registry.Register<Ui.Campaign.PveBattleRewardIcon>();
         registry.Register<Ui.Campaign.PveBattleController>();
+        registry.Register<Ui.Campaign.PveGetStarController>();
+        registry.Register<Ui.Campaign.PveGetStarIcon>();
         registry.Register<Ui.Battle.ReplayController>();
         registry.Register<Ui.Battle.ReplayEndController>();
         registry.Register<Ui.Battle.ReplayHeroIcon>();
