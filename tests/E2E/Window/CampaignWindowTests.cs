@@ -43,6 +43,31 @@ public sealed class CampaignWindowTests
         Assert.Equal(3, new town.Town(server.Store.Towns.Find(AwayRoad.Uid)!).profile!.heart);
     }
 
+    // Chapter 1 at 15 stars with its gate (level 8) waiting: the collect level's node opens the star panel, whose first
+    // tier is claimed and pictured with its reward.
+    [WindowFact]
+    public void The_collect_levels_node_opens_the_star_panel_whose_first_tier_the_server_pays()
+    {
+        using var road = new AwayRoad();
+        road.FirstStart();
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            town.personal!.pve = "1,5+++8";
+            return true;
+        }));
+        var shot = Path.Combine(road.Client.PersistentData, "campaign.png");
+
+        var output = road.Tap(shot, "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattle", "shot:flight", "shot:map",
+            "world:PveLevel/Map/LevelTransform/6", "seen:" + FirstTier, FirstTier, "shot:stars");
+
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.Contains("campaign map: level 6 opened", output);
+        Assert.Equal("1,5++1,0,1,1+8", new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).personal!.pve);
+        Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "campaign-stars.png")).DistinctColours() >= 20, "the star panel is drawn");
+    }
+
+    private const string FirstTier = "UI Root/UIPanel/PveGetStar/Window/StarIcon1/ButtonGet";
+
     // The raid demo on a campaign level with seed 3, until the line is logged; its output.
     private static string Play(AwayRoad road, int level, string shot, string until)
     {

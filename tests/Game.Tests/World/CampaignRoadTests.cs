@@ -198,6 +198,7 @@ public sealed class CampaignRoadTests : IDisposable
         var battles = GameApp.BattleSystem!;
         _road.PumpUntil(() => _road.Gui.GetUI(EUiPanel.Combat) is { IsOpen: true } && battles.CurrentStage is not null, "the curtain enters the defence");
         Assert.Equal((EBattleType.NpcDefense, level), (town.BattleSettlement!.BattleType, town.mNpcManager!.mCurrentLevel!.TemplateID));
+        Assert.False(_road.Gui.GetUI(EUiPanel.PveBattle)!.IsOpen, "the level panel stands over the combat");
         foreach (var unit in town.mNpcManager.CombatsUnit!.Values.SelectMany(entries => entries.Values))
         {
             unit.Count = 0;
