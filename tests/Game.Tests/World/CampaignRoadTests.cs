@@ -157,6 +157,38 @@ public sealed class CampaignRoadTests : IDisposable
         Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("Pve refused", StringComparison.Ordinal));
     }
 
+    // Chapter 1 passed with chapter 2's gate (level 8, palace level 3) waiting, at the sample's palace 3: its OK passes
+    // it. The sample town cannot be stored at palace 2 (its castle would have fewer floors than its stairs), so the
+    // second case lowers the palace the client knows: its OK then sends nothing and the server keeps the gate waiting.
+    [Theory]
+    [InlineData(3, "1,5+++0", 9)]
+    [InlineData(2, "1,5+++8", 8)]
+    public void The_gates_ok_is_taken_by_the_server_only_at_the_palace_it_asks(int palace, string stored, int forward)
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        _road.Server.Server.Store.Towns.Update(uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            town.personal!.pve = "1,5+++8";
+            return true;
+        });
+        var town = _road.Restart();
+        OpenMap();
+        town.PalaceLevel = palace;
+
+        town.mNpcManager!.OnclickLevelIcon(8);
+        _road.Gui.GetUI<PveLockController>(EUiPanel.PveLock)!.ButtonOk!.Click();
+        Assert.False(_road.Gui.IsOpenUi(EUiPanel.PveLock));
+        _road.PumpUntil(() => StoredProgress(uid) == stored, "the server holds the gate as the client does");
+        _road.Game.Host.Step(60);
+        Assert.Equal(stored, StoredProgress(uid));
+
+        var again = _road.Restart();
+        Assert.Equal(forward, again.mNpcManager!.ForwardLevel());
+        // The map opens a tapped node up to its current level: stage 2-1 only past the gate.
+        Assert.Equal(forward, OpenMap().CurrentProcess);
+        Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("Pve refused", StringComparison.Ordinal));
+    }
+
     private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
 
     // The main menu's battle button, tapped as a player does: the campaign map of the main scene loads and shows
