@@ -205,6 +205,17 @@ public sealed class PveMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_rankings_button_keeps_its_state_on_the_first_showing_and_shows_from_the_next()
+    {
+        _menu.Gui.FindUI(EUiPanel.PveMenu)!.Find("ButtonFriends")!.SetActive(false);
+        var menu = Open();
+        Assert.False(menu.ButtonFriends!.GameObject.ActiveSelf);
+
+        Reopen();
+        Assert.True(menu.ButtonFriends.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_home_button_goes_behind_the_map_curtain_unless_it_is_already_open()
     {
         var menu = Open();
