@@ -98,7 +98,8 @@ function C.GetLootRatio(species, levelGap)
   return clamp(base - (levelGap or 0) * 0.05, 0.05, 0.5)
 end
 function C.PalaceLevelMaxLoot(palaceLevel) return 50000 + (palaceLevel or 1) * 25000 end
-function C.LightningDamage(level) return 150 + (level or 1) * 60 end
+-- The percentage of a spell's damage that mines, stores and the alchemy room take.
+function C.LightningDamage() return 30 end
 function C.get_league_acc_reward(wins) return math.floor((wins or 0) / 5) * 100 end
 function C.PointRecoverTime() return 1800 end
 function C.GetPointMax(vipLevel) return 5 + math.floor((vipLevel or 0) / 3) end
@@ -252,8 +253,8 @@ function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } e
 function C.GetInvitationReward(count) return { crystal = 50 * (count or 0) } end
 -- The alchemy room: a multi-make runs a recipe MadeNum times.
 function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10, MadeNum = 10 } end
--- The palace level that opens a town-layout slot: the first at 5, then one every two levels.
-function C.GetFormationConfig(id) return 5 + 2 * math.max(0, math.floor(id or 0)) end
+-- The palace level that opens a town-layout slot: the first two at 3, the third at 5.
+function C.GetFormationConfig(id) if math.floor(id or 0) <= 1 then return 3 end return 5 end
 -- Ore a raid can take from an alchemy room's making: what was made by the battle's start (the share of the cost
 -- time gone since the making started), less what raiders already took; the palace levels are not used.
 function C.GetOreNum(startTime, battleTime, looted, before, costTime, attackerLevel, defenderLevel)

@@ -8,6 +8,9 @@ namespace Tallkeep.Engine.Raylib;
 // Painting the commands: their GL state, their shapes, and the clips they are cut to.
 public sealed partial class RaylibRenderBackend
 {
+    private static readonly Drawing.Color GreyTint = new(0.6f, 0.6f, 0.6f);
+    private static readonly Drawing.Color GreyVeil = new(0.5f, 0.5f, 0.52f, 0.5f);
+
     private static bool IsShape(in DrawCommand c) =>
         c.Kind is DrawKind.Rect or DrawKind.RectOutline or DrawKind.Circle or DrawKind.Ring or DrawKind.Line;
 
@@ -54,7 +57,14 @@ public sealed partial class RaylibRenderBackend
             case DrawKind.TargetTexture when c.Text is not null && _pictures.TryGetValue(c.Text, out var picture):
                 // A render texture's rows run bottom up: a negative height reads it the right way up.
                 var painted = picture.Target.Texture;
-                Ray.DrawTexturePro(painted, new Rectangle(0, 0, painted.Width, -painted.Height), new Rectangle(c.X, c.Y, c.W, c.H), Vector2.Zero, 0, color);
+                Ray.DrawTexturePro(painted, new Rectangle(0, 0, painted.Width, -painted.Height), new Rectangle(c.X, c.Y, c.W, c.H), Vector2.Zero, 0,
+                    c.Desaturate ? RaylibColors.ToRay(c.Color.Multiply(GreyTint)) : color);
+                if (c.Desaturate)
+                {
+                    // A grey veil over the dimmed picture washes its colours out.
+                    Ray.DrawRectangleRec(new Rectangle(c.X, c.Y, c.W, c.H), RaylibColors.ToRay(GreyVeil.WithAlpha(GreyVeil.A * c.Color.A)));
+                }
+
                 break;
             case DrawKind.PushClip:
                 PushClip(c.X, c.Y, c.W, c.H);

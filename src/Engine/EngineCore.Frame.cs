@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Input;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Timing;
@@ -204,6 +205,22 @@ public sealed partial class EngineCore
         {
             PaintLastFrame();
         }
+    }
+
+    /// <summary>Paints a camera's view of the world as it stands now into its picture, which keeps it (<see cref="Camera.Render"/>).</summary>
+    internal void RenderOnce(Camera camera)
+    {
+        if (camera.TargetTexture is not { } picture)
+        {
+            return;
+        }
+
+        var count = OrderLiveRenderers();
+        var list = new DrawList();
+        var context = new DrawContext(list, Backend, Resources.PictureFile) { View = DefaultView };
+        Guarded(() => Cameras.PaintPicture(context, new ArraySegment<Renderer>(_drawOrder, 0, count), camera), "a camera's one-shot render");
+        Array.Clear(_drawOrder, 0, count);
+        picture.Keep(list.Commands.ToArray());
     }
 
     private void Guarded(Action action, string context)

@@ -63,6 +63,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ShareHandlers.Register(router);
         BlackMarketHandlers.Register(router);
         ThemeHandlers.Register(router);
+        LayoutHandlers.Register(router);
         ProgressHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);

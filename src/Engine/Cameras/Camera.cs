@@ -50,6 +50,12 @@ public sealed class Camera : Component, IView
     /// <summary>A picture to draw into instead of the screen; the camera then draws nothing on screen, and its viewport is a part of the picture.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// Paints the camera's view of the world as it stands now into <see cref="TargetTexture"/> once; the picture keeps
+    /// it until it is painted again. Nothing without a target.
+    /// </summary>
+    public void Render() => Core.RenderOnce(this);
+
     /// <summary>The viewport in screen pixels, or in its picture's pixels when it draws into one.</summary>
     public ScreenRect PixelRect
     {

@@ -141,29 +141,47 @@ public sealed class CameraSet
     }
 
     // Each camera drawing into a picture paints its view of the world there, by depth; a picture two cameras draw
-    // into is cleared by the first.
+    // into is cleared by the first. A picture no live camera draws into shows what a one-shot render kept.
     private void DrawPictures(DrawContext context, IReadOnlyList<Renderer> renderers)
     {
-        var list = context.List;
         foreach (var camera in ByDepth(c => c.TargetTexture is not null))
         {
-            var picture = camera.TargetTexture!;
-            var rect = camera.PixelRect;
-            list.BeginTarget(picture.Name, picture.Width, picture.Height, camera.Background);
-            list.PushClip(rect.X, rect.Y, rect.Width, rect.Height);
-            context.View = camera;
-            for (var i = 0; i < renderers.Count; i++)
-            {
-                if (camera.Draws(renderers[i].GameObject.Layer))
-                {
-                    _core.DrawRenderer(renderers[i], context);
-                }
-            }
-
-            list.PopClip();
-            list.EndTarget();
+            PaintPicture(context, renderers, camera);
         }
 
+        foreach (var picture in _textures.Values)
+        {
+            if (picture.Painted is { } kept && DrawingInto(picture) is null)
+            {
+                foreach (var command in kept)
+                {
+                    context.List.Add(command);
+                }
+            }
+        }
+
+        context.View = _core.DefaultView;
+    }
+
+    /// <summary>Paints one camera's view of the world into its picture, from the picture's start to its end command.</summary>
+    internal void PaintPicture(DrawContext context, IReadOnlyList<Renderer> renderers, Camera camera)
+    {
+        var list = context.List;
+        var picture = camera.TargetTexture!;
+        var rect = camera.PixelRect;
+        list.BeginTarget(picture.Name, picture.Width, picture.Height, camera.Background);
+        list.PushClip(rect.X, rect.Y, rect.Width, rect.Height);
+        context.View = camera;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (camera.Draws(renderers[i].GameObject.Layer))
+            {
+                _core.DrawRenderer(renderers[i], context);
+            }
+        }
+
+        list.PopClip();
+        list.EndTarget();
         context.View = _core.DefaultView;
     }
 

@@ -1,3 +1,4 @@
+using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Resources;
 
@@ -27,10 +28,23 @@ public sealed class UiTexture : UiWidget
     /// <summary>Draw the picture in grey.</summary>
     public bool Gray { get; set; }
 
+    /// <summary>A picture a camera draws into, shown in place of the others once something has painted it.</summary>
+    public RenderTexture? Target { get; set; }
+
     /// <inheritdoc />
     protected internal override void Draw(UiDrawContext context, in UiQuad quad)
     {
         var alpha = context.Alpha;
+        if (Target is { } target && target.IsPainted(Core.Cameras))
+        {
+            context.List.Add(new DrawCommand
+            {
+                Kind = DrawKind.TargetTexture, Text = target.Name, X = quad.Left, Y = quad.Top, W = quad.Size.X, H = quad.Size.Y,
+                Color = Color.WithAlpha(alpha), Desaturate = Gray,
+            });
+            return;
+        }
+
         string? file = null;
         if (_file.Length > 0)
         {
@@ -51,7 +65,7 @@ public sealed class UiTexture : UiWidget
 
         var fill = Color.Multiply(new Color(0.3f, 0.33f, 0.4f)).WithAlpha(alpha);
         context.List.Rect(quad.Left, quad.Top, quad.Size.X, quad.Size.Y, Gray ? fill.Desaturated() : fill, rotation: quad.Rotation);
-        var name = (_file.Length > 0 ? Path.GetFileNameWithoutExtension(_file) : Picture[(Picture.LastIndexOf('/') + 1)..]);
+        var name = Target?.Name ?? (_file.Length > 0 ? Path.GetFileNameWithoutExtension(_file) : Picture[(Picture.LastIndexOf('/') + 1)..]);
         if (name.Length > 0 && quad.Size.Y >= 12)
         {
             var fontPx = Math.Min(quad.Size.Y * 0.25f, 18f * context.Scale);
@@ -67,5 +81,10 @@ public sealed class UiTexture : UiWidget
         Picture = settings.String("picture", Picture);
         File = settings.String("file", File);
         Gray = settings.Bool("gray", Gray);
+        if (settings.String("texture") is { Length: > 0 } target)
+        {
+            // A picture first named here is made at twice the widget's size, so it stays sharp on a scaled screen.
+            Target = Core.Cameras.Texture(target, (int)Math.Max(1, 2 * Size.X), (int)Math.Max(1, 2 * Size.Y));
+        }
     }
 }

@@ -131,6 +131,9 @@ public static class GameComponents
         registry.Register<Ui.Town.ItemAnimation>();
         registry.Register<Ui.Town.BuildOKorNoController>();
         registry.Register<Ui.Town.CastleThemeController>();
+        registry.Register<Ui.Town.FormationController>();
+        registry.Register<Ui.Town.FormationIcon>();
+        registry.Register<Ui.Town.FormationBuildingIcon>();
         registry.Register<Ui.Town.CollectController>();
         registry.Register<Ui.Town.Collect>();
         registry.Register<Ui.Town.CollectFly>();

@@ -101,6 +101,7 @@ public sealed partial class Town
         CountProductHour();
         if (isMe)
         {
+            GameApp.FormationSystemOrNull?.Init(this, record);
             ClearChangeMark();
             if (MagicRoom is { Level: >= 2 } && LocalSaved.Instance.MagicRoomClick == 0)
             {

@@ -15,8 +15,11 @@ internal sealed class AwayRoad : IDisposable
     /// <summary>The new guest's account id, the first guest on a new server.</summary>
     public static readonly long Uid = LocalAccounts.FirstGuest;
 
-    /// <summary>A road whose server keeps <paramref name="time"/> (the system's clock when none is given).</summary>
-    public AwayRoad(TimeProvider? time = null)
+    /// <summary>
+    /// A road whose server keeps <paramref name="time"/> (the system's clock when none is given) and writes its log to
+    /// <paramref name="serverLog"/> (nowhere when none is given).
+    /// </summary>
+    public AwayRoad(TimeProvider? time = null, Action<string>? serverLog = null)
     {
         Client = new ClientProcess();
         Server = LocalServerHost.Start(
@@ -26,7 +29,7 @@ internal sealed class AwayRoad : IDisposable
                 DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
                 Time = time ?? TimeProvider.System,
             },
-            new ServerLog(_ => { }));
+            new ServerLog(serverLog ?? (_ => { })));
     }
 
     public ClientProcess Client { get; }

@@ -119,6 +119,33 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_one_shot_render_keeps_the_view_it_saw_and_paints_it_every_frame_while_no_live_camera_draws_into_it()
+    {
+        using var e = new TestEngine();
+        e.Host.Backend.KeepLastFrame = true;
+        var room = e.Core.CreateObject("Room");
+        room.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, ShowLabel = false, Color = new Color(1, 0, 0) });
+        var snapshot = AddCamera(e, "SnapshotCamera", new Vector3(0, 0, -700), 5);
+        var picture = e.Core.Cameras.Texture("Card");
+        Assert.False(picture.IsPainted(e.Core.Cameras));
+
+        snapshot.TargetTexture = picture;
+        snapshot.Render();
+        snapshot.Enabled = false;
+        var seen = picture.Painted!.Single(c => c.Kind == DrawKind.Rect).X;
+        room.Transform.Position = new Vector3(3, 0, 0);
+        e.Host.Step();
+
+        Assert.True(picture.IsPainted(e.Core.Cameras));
+        Assert.Equal([DrawKind.BeginTarget, DrawKind.PushClip, DrawKind.Rect, DrawKind.PopClip, DrawKind.EndTarget], picture.Painted!.Select(c => c.Kind));
+        var frame = e.Host.Backend.LastFrame;
+        Assert.Equal(picture.Painted, frame.Take(5));
+        Assert.Equal(seen, frame[2].X);
+        // The room moved after the render: the screen shows it where it is now.
+        Assert.NotEqual(seen, frame.Skip(5).Single(c => c.Kind == DrawKind.Rect).X);
+    }
+
+    [Fact]
     public void Without_cameras_the_world_is_drawn_through_the_default_view()
     {
         using var e = new TestEngine();

@@ -75,15 +75,18 @@ public sealed class HeroFigureTests : IDisposable
         Assert.True(marker.ActiveSelf);
         Assert.Equal(MonsterFree.WorldToUI(Figure.Transform.Position), marker.Transform.Position);
 
+        // Leaving the layouts makes the town's figures again: the marker is the figure's of the moment.
         foreach (var covering in new[] { EUiPanel.PveMenu, EUiPanel.Formation })
         {
             _scene.Gui.OpenUI(covering);
             _scene.Host.Step();
-            Assert.False(marker.ActiveSelf, $"hidden under {covering}");
+            Assert.False(Figure.mLevel!.ActiveSelf, $"hidden under {covering}");
             _scene.Gui.CloseUI(covering);
             _scene.Host.Step();
-            Assert.True(marker.ActiveSelf, $"shown again after {covering}");
+            Assert.True(Figure.mLevel!.ActiveSelf, $"shown again after {covering}");
         }
+
+        marker = Figure.mLevel!;
 
         Throne.SetHeroVisible(false);
         Assert.False(marker.ActiveSelf);

@@ -140,5 +140,9 @@ public sealed class PlacementTests : TownTestBase
     private sealed class LayoutEditor : Component, IFormationPanel
     {
         public int mState { get; set; }
+
+        public void Remove(Facility facility)
+        {
+        }
     }
 }

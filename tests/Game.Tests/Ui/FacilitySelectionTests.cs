@@ -7,6 +7,7 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Town;
 using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Towns;
 using Tags = SprotoType.Protocol;
@@ -220,7 +221,9 @@ public sealed class FacilitySelectionTests : IDisposable
     [InlineData(0, false)]
     public void The_layout_editor_s_building_follows_the_finger_and_is_put_down_in_the_layout_or_back_in_the_dock(int column, bool placed)
     {
-        var editor = Gui.FindUI(EUiPanel.Formation)!.AddComponent(new LayoutEditor { mState = GameInputControl.FormationEditingState });
+        Gui.OpenUI(EUiPanel.Formation);
+        var editor = (FormationController)Gui.GetUI(EUiPanel.Formation)!;
+        editor.OnclickEdit();
         var changes = 0;
         GlobalEvent.TownLayoutChanged += () => changes++;
         Cannon.ClearRoomId();
@@ -236,7 +239,7 @@ public sealed class FacilitySelectionTests : IDisposable
         Assert.Null(Gui.ChoisedFacility);
         Assert.Equal(1, changes);
         Assert.Equal(placed ? (3, column) : (3, 1), (Cannon.LocationRows, Cannon.LocationColumns));
-        Assert.Equal((placed, !placed), (Cannon.GameObject!.ActiveSelf, editor.Removed.Contains(Cannon)));
+        Assert.Equal((placed, !placed), (Cannon.GameObject!.ActiveSelf, editor.Dock!.Rows.Any(row => row.Class.bids.Contains(Cannon.FacilityId))));
         Assert.Equal(!placed, Cannon.IsInClearedLocation());
         Assert.Empty(Moves);
     }
@@ -284,13 +287,4 @@ public sealed class FacilitySelectionTests : IDisposable
 
     private static List<PlaceholderLook> Looks(Facility facility) =>
         [.. facility.GameObject!.SelfAndDescendants().Select(part => part.GetComponent<PlaceholderLook>()).OfType<PlaceholderLook>()];
-
-    private sealed class LayoutEditor : Tallkeep.Engine.Scene.Component, IFormationPanel
-    {
-        public int mState { get; set; }
-
-        public List<Facility> Removed { get; } = [];
-
-        public void Remove(Facility facility) => Removed.Add(facility);
-    }
 }

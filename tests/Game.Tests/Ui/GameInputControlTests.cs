@@ -37,12 +37,13 @@ public sealed class GameInputControlTests
     public void Under_the_formation_panel_touches_reach_the_town_only_in_its_editing_mode()
     {
         using var scene = new InputScene();
-        var formation = scene.Ui.Panel(EUiPanel.Formation).AddComponent(new FormationMode { mState = 1 });
+        var formation = scene.Ui.Panel(EUiPanel.Formation).GetComponent<Tallkeep.Game.Ui.Town.FormationController>()!;
+        formation.OnclickCopy();
         scene.Ui.Gui.ActiveUIPanel = EUiPanel.Formation;
         scene.Drag(new Vector2(30, 0));
         Assert.Empty(scene.Gestures.Calls);
 
-        formation.mState = GameInputControl.FormationEditingState;
+        formation.OnclickEdit();
         scene.Drag(new Vector2(30, 0));
         Assert.Contains("down", scene.Gestures.Calls);
     }
@@ -230,11 +231,6 @@ public sealed class GameInputControlTests
         public void OnPressDouble(float delta) => Calls.Add("double " + delta);
 
         public void OnPressDoubleUp() => Calls.Add("double up");
-    }
-
-    private sealed class FormationMode : Component, IFormationPanel
-    {
-        public int mState { get; set; }
     }
 
     private sealed class Answering : GuiController

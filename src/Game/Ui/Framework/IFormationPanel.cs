@@ -7,6 +7,5 @@ public interface IFormationPanel
     int mState { get; }
 
     /// <summary>Puts a facility taken out of the edited layout back into the editor's building dock.</summary>
-    /// <remarks>TODO(layout editor): the dock; until the editor exists the hand-back is logged.</remarks>
-    void Remove(World.Facility facility) => App.GHLog.Log("Formation.Remove(" + facility.FacilityId + ")");
+    void Remove(World.Facility facility);
 }

@@ -49,7 +49,7 @@ public sealed class MainMenuScreensReturnTests : IDisposable
             }
             else
             {
-                _driver.Click($"UI Root/UIPanel/{screen}/Window/ButtonClose");
+                _driver.Click($"UI Root/UIPanel/{screen}/" + (screen == EUiPanel.Formation ? "ButtonBack" : "Window/ButtonClose"));
             }
 
             Assert.False(_menu.IsOpen(screen));
