@@ -121,6 +121,15 @@ public static class GameComponents
         registry.Register<Ui.Battle.CombatEndUnitIcon>();
         registry.Register<Ui.Campaign.PveBattleRewardIcon>();
         registry.Register<Ui.Campaign.PveBattleController>();
+        registry.Register<Ui.Campaign.PveGetStarController>();
+        registry.Register<Ui.Campaign.PveGetStarIcon>();
+        registry.Register<Ui.Campaign.PveMenuController>();
+        registry.Register<Ui.Campaign.PveLockController>();
+        registry.Register<Ui.Campaign.PveMonsterController>();
+        registry.Register<Ui.Campaign.LevelBigIcon>();
+        registry.Register<Ui.Campaign.LevelSmallIcon>();
+        registry.Register<Ui.Framework.WindowNoMonsterController>();
+        registry.Register<Ui.Framework.WindowShieldIsActiveController>();
         registry.Register<Ui.Battle.ReplayController>();
         registry.Register<Ui.Battle.ReplayEndController>();
         registry.Register<Ui.Battle.ReplayHeroIcon>();
