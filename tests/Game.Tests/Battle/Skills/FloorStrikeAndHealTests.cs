@@ -4,10 +4,8 @@ using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Config;
-using Tallkeep.GameData.Sheets;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
-using static Tallkeep.Game.Tests.Support.SheetText;
 
 namespace Tallkeep.Game.Tests.Battle.Skills;
 
@@ -197,8 +195,7 @@ public sealed class FloorStrikeAndHealTests : IDisposable
         var row = hero.mTemplate!.SkillTemplate!;
         if (passes > 0)
         {
-            row = SkillTemplate.FromRow(XSheet.ParseString(Of<SkillTemplate>(SheetText.Row(9001, "Type", (int)row.SkillType,
-                "AoeTreatment", row.AoeTreatment, "AoeTreatmentNu", passes))).Rows[0]);
+            row = SkillRaid.Row(row, "AoeTreatment", row.AoeTreatment, "AoeTreatmentNu", passes);
         }
 
         var skill = hero.GameObject.AddComponent(new T { mType = SideCode.SkillAttacker, mTemplate = row });

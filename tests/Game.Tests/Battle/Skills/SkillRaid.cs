@@ -2,6 +2,9 @@ using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Skills;
+using Tallkeep.Game.Config;
+using Tallkeep.GameData.Sheets;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
 
@@ -38,4 +41,8 @@ internal static class SkillRaid
         (target.HealthMax, target.Health) = (healthMax, health);
         return target;
     }
+
+    /// <summary>A skill row of <paramref name="row"/>'s type with only the cells given, as "name", value pairs.</summary>
+    public static SkillTemplate Row(SkillTemplate row, params object[] cells) =>
+        SkillTemplate.FromRow(XSheet.ParseString(SheetText.Of<SkillTemplate>(SheetText.Row(9001, ["Type", (int)row.SkillType, .. cells]))).Rows[0]);
 }
