@@ -22,26 +22,15 @@ namespace Tallkeep.Game.Tests.Battle.Skills;
 [Collection(GameStaticsCollection.Name)]
 public sealed class RoomLineStrikeTests : IDisposable
 {
-    private const int Duke = 2051, Mummy = 2351, Kingslayer = 3451, Troop = HeadlessBattle.TroopTemplate;
-    private const float Sturdy = 10_000f;
+    private const int Duke = 2051, Mummy = 2351, Kingslayer = 3451;
+    private const float Sturdy = SkillRaid.Sturdy;
 
     // The frames of the opening wait (0.1 s), of the wind-up (1.7 s) and between fountains (0.5 s).
     private const int Opening = 6, WindUp = 102, Interval = 30;
 
     private readonly HeadlessBattle _run;
 
-    public RoomLineStrikeTests()
-    {
-        GameStatics.ResetAll();
-        _run = new HeadlessBattle(defender: () =>
-        {
-            var town = FixtureDefender.Empty(10, [9, 8, 9]);
-            FixtureDefender.Place(town, FixtureDefender.Palace, 0, 0);
-            return town;
-        });
-        _run.Core.Find("Effect")!.AddComponent(new EffectControl());
-        _run.Enter(EBattleType.Online);
-    }
+    public RoomLineStrikeTests() => _run = SkillRaid.Enter();
 
     public void Dispose() => _run.Dispose();
 
@@ -168,12 +157,7 @@ public sealed class RoomLineStrikeTests : IDisposable
             "MonsterDamage", row.MonsterDamage, "BuildingDamage", row.BuildingDamage, "RoomRange", range))).Rows[0]);
     }
 
-    private static AttackTarget Defender(int row, int column)
-    {
-        var target = Monster.Create(Troop, BattleUnitSide.SideA, -100f, row, column)!.AttackTarget!;
-        (target.HealthMax, target.Health) = (Sturdy, Sturdy);
-        return target;
-    }
+    private static AttackTarget Defender(int row, int column) => SkillRaid.Troop(BattleUnitSide.SideA, row, column);
 
     private (List<(int Frame, float X)> Fountains, List<(int Frame, string Columns)> Strikes) Watch(Dictionary<int, AttackTarget> troops, int frames)
     {

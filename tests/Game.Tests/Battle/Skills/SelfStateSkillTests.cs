@@ -1,0 +1,107 @@
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Rules;
+using Tallkeep.Game.Battle.Skills;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Tests.Battle.Skills;
+
+/// <summary>
+/// The skills that put their own hero in a state for the row's effect time, cast by an attacking hero of the sample
+/// in a headless online raid at 1/60 s (the test holds the hero's behaviour, so only the skill acts): the Boar's
+/// harder hits and the Banshee's vanishing, each with its skill look.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class SelfStateSkillTests : IDisposable
+{
+    private const int Boar = 2251, Banshee = 2551;
+
+    // The frames of the opening wait (0.1 s) and of 3 s, the effect time of the tests' rows.
+    private const int Opening = 6, Effect = 180;
+
+    private readonly HeadlessBattle _run = SkillRaid.Enter();
+
+    public void Dispose() => _run.Dispose();
+
+    // Attack damage 100 and a rise of half: 150 from 1.3 s after the cast for 3 s, then 100 again, the look following.
+    [Fact]
+    public void The_boars_hits_are_harder_in_its_skill_look_for_the_effect_time()
+    {
+        var skill = Cast<HeroAttackBoar>(Boar);
+        var caster = skill.GetComponent<AttackCaster>()!;
+        caster.PhysicalDamage = 100f;
+        var look = skill.GameObject.GetComponentInChildren<HeroEffectPoint>()!;
+
+        _run.Step(Opening + 72 - 1);
+        Assert.Equal(100f, caster.PhysicalDamage);
+        _run.Step();
+        Assert.Equal((150f, true), (caster.PhysicalDamage, look.SpecialStyleSkin[0].ActiveSelf));
+        _run.Step(Effect);
+
+        Assert.Equal((100f, false), (caster.PhysicalDamage, look.SpecialStyleSkin[0].ActiveSelf));
+    }
+
+    // A frost bite slowing the hero's attacks runs at the first cast; later a second cast comes 1 s into a third's boost.
+    [Fact]
+    public void The_boar_leaves_neither_a_slow_running_at_the_cast_nor_a_second_casts_boost_behind()
+    {
+        var skill = Cast<HeroAttackBoar>(Boar);
+        var (caster, agent) = (skill.GetComponent<AttackCaster>()!, skill.GetComponent<AIAgent>()!);
+        caster.PhysicalDamage = 100f;
+        var interval = agent.mActionTimeofAttack;
+        agent.ModiferMgr.mAi = agent;
+        agent.ModiferMgr.Modifers.Add(new TarBuff(BuffTemplate.GetTemplate(4)!, 1f));
+        Assert.True(agent.ActionTimeofAttack > interval);
+
+        _run.Step(Opening + 72 + Effect);
+        Assert.Equal(interval, agent.mActionTimeofAttack);
+
+        skill.CreatAttack();
+        _run.Step(Opening + 72 + 60);
+        skill.CreatAttack();
+        _run.Step(Opening + 72 + 1);
+        Assert.Equal(225f, caster.PhysicalDamage, 3);
+        _run.Step(2 * Effect);
+
+        Assert.Equal(100f, caster.PhysicalDamage, 3);
+    }
+
+    // Out of reach from 1.2 s after the cast for 3 s: a physical hit leaves the Banshee unhurt, a magic one does not.
+    [Fact]
+    public void The_banshee_is_out_of_reach_of_physical_hits_in_its_skill_look_for_the_effect_time()
+    {
+        var skill = Cast<HeroAttackBanshee>(Banshee);
+        var (unit, self) = (skill.GetComponent<BattleUnit>()!, skill.GetComponent<AttackTarget>()!);
+        var look = skill.GameObject.GetComponentInChildren<HeroEffectPoint>()!;
+
+        _run.Step(Opening + 66 - 1);
+        Assert.False(unit.isLostTarget);
+        _run.Step();
+        Assert.Equal((true, true), (unit.isLostTarget, look.SpecialStyleSkin[0].ActiveSelf));
+        var health = self.Health;
+        self.CastDamage(new Damage { PhysicalDamage = 500f });
+        Assert.Equal(health, self.Health);
+        self.CastDamage(new Damage { MagicalDamage = 500f });
+        Assert.True(self.Health < health);
+        _run.Step(Effect);
+
+        Assert.Equal((false, false), (unit.isLostTarget, look.SpecialStyleSkin[0].ActiveSelf));
+    }
+
+    // An attacking hero of the sample in room (1, 4), its skill of the sample with a rise of half and an effect
+    // time of 3 s, cast at once, its behaviour held by the test.
+    private T Cast<T>(int template)
+        where T : HeroAttack, new()
+    {
+        var hero = Monster.Create(template, BattleUnitSide.SideB, -120f, 1, 4)!;
+        hero.GetComponent<AIAgent>()!.Holds.Hold(this);
+        var row = SkillRaid.Row(hero.mTemplate!.SkillTemplate!, "DamageUp", 0.5f, "BuffTime", 3f);
+        var skill = hero.GameObject.AddComponent(new T { mType = SideCode.SkillAttacker, mTemplate = row });
+        skill.CreatAttack();
+        return skill;
+    }
+}

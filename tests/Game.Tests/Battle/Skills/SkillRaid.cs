@@ -1,0 +1,48 @@
+using Tallkeep.Game.App.Effects;
+using Tallkeep.Game.Battle.Attacks;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Skills;
+using Tallkeep.Game.Config;
+using Tallkeep.GameData.Sheets;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Tests.Battle.Skills;
+
+/// <summary>
+/// The headless online raid the skill tests cast in, entered but not started, so nobody walks: a defender of 3 floors
+/// of 10 rooms with its palace on the ground floor at 0 and 1, and effects shown.
+/// </summary>
+internal static class SkillRaid
+{
+    /// <summary>The health of a troop that outlasts every strike of a test.</summary>
+    public const float Sturdy = 10_000f;
+
+    /// <summary>Resets the game's statics and enters the raid.</summary>
+    public static HeadlessBattle Enter()
+    {
+        GameStatics.ResetAll();
+        var run = new HeadlessBattle(defender: () =>
+        {
+            var town = FixtureDefender.Empty(10, [9, 8, 9]);
+            FixtureDefender.Place(town, FixtureDefender.Palace, 0, 0);
+            return town;
+        });
+        run.Core.Find("Effect")!.AddComponent(new EffectControl());
+        run.Enter(EBattleType.Online);
+        return run;
+    }
+
+    /// <summary>A sample troop of <paramref name="side"/> in room (row, column) with the health given.</summary>
+    public static AttackTarget Troop(BattleUnitSide side, int row, int column, float healthMax = Sturdy, float health = Sturdy)
+    {
+        var target = Monster.Create(HeadlessBattle.TroopTemplate, side, -100f, row, column)!.AttackTarget!;
+        (target.HealthMax, target.Health) = (healthMax, health);
+        return target;
+    }
+
+    /// <summary>A skill row of <paramref name="row"/>'s type with only the cells given, as "name", value pairs.</summary>
+    public static SkillTemplate Row(SkillTemplate row, params object[] cells) =>
+        SkillTemplate.FromRow(XSheet.ParseString(SheetText.Of<SkillTemplate>(SheetText.Row(9001, ["Type", (int)row.SkillType, .. cells]))).Rows[0]);
+}
