@@ -65,6 +65,9 @@ public sealed partial class MainMenuController : GuiController, IMainMenuPanel
 
     private Routine? _guildRecommend;
 
+    // The count the reward badge last showed; a change is logged.
+    private int _shownRewards;
+
     /// <inheritdoc />
     protected override bool IsListedWhileShown => true;
 
