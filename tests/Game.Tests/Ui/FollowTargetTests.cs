@@ -12,13 +12,15 @@ public sealed class FollowTargetTests : IDisposable
 {
     private static readonly Vector3 Offset = new(0, 2, 0);
 
-    private readonly TownScene _scene = new();
+    private readonly BattleSystem _battles = new();
+    private readonly TownScene _scene;
     private readonly Engine.Scene.GameObject _target;
     private readonly Engine.Scene.GameObject _element;
     private readonly FollowTarget _follow;
 
     public FollowTargetTests()
     {
+        _scene = new TownScene(_ => [_battles]);
         _scene.ShowSampleTown();
         _target = _scene.Core.CreateObject("Target");
         _target.Transform.Position = new Vector3(3, 4, 0);
@@ -62,6 +64,20 @@ public sealed class FollowTargetTests : IDisposable
         _follow.StartFollowTarget(_target, ignoreMove: false);
         var placed = _element.Transform.Position;
         _follow.EndFollowTarget();
+        _target.Transform.Position = new Vector3(-5, 1, 0);
+
+        _scene.Gui.RaiseMoveCamera(true);
+        _scene.Gui.RaiseMoveCamera(false);
+
+        Assert.Equal((true, placed), (_element.ActiveSelf, _element.Transform.Position));
+    }
+
+    [Fact]
+    public void During_a_battle_stage_camera_notices_neither_move_nor_hide_the_element()
+    {
+        _follow.StartFollowTarget(_target, ignoreMove: false);
+        var placed = _element.Transform.Position;
+        _battles.CurrentStage = _battles.FindStage(BattleStageNames.Fight);
         _target.Transform.Position = new Vector3(-5, 1, 0);
 
         _scene.Gui.RaiseMoveCamera(true);
