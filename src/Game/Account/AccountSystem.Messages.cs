@@ -56,7 +56,11 @@ public sealed partial class AccountSystem
         sAccountId = uid;
         mToken = token;
         LoginGuestSelf();
-        GAController.Instance.IsEndMakeName = true;
+        if (!GAController.Instance.IsEndMakeName)
+        {
+            GAController.Instance.IsEndMakeName = true;
+        }
+
 
         var id = uid.ToString(CultureInfo.InvariantCulture);
         Analytics.LogIn(id);

@@ -19,8 +19,12 @@ public sealed partial class GameApp
     /// <summary>Sets up a new connection to the chosen server (<see cref="CommonSettings.IP"/>, <see cref="CommonSettings.Port"/>) and starts it.</summary>
     public static void ConnectServer()
     {
-        // TODO(tutorial and story): create the tutorial-progress file here (GAController.SaveFile) once the guide
-        // keeps its progress.
+        var progress = Tutorial.GAController.Instance;
+        if (!progress.mIsCreateFile)
+        {
+            progress.SaveFile();
+        }
+
         ResolveDisplayAddress();
         msClient?.CloseConnectionWithoutRetry();
         if (ConnectableAddress(CommonSettings.IP) is not { } address)

@@ -4,7 +4,6 @@ using Tallkeep.Game.App;
 namespace Tallkeep.Game.Runtime;
 
 /// <summary>The save store's view of the running client: the build settings, the facade and its services.</summary>
-/// <remarks>TODO(tutorial and story): SaveTutorialProgress calls GAController.SaveFile() once the guide keeps its progress.</remarks>
 internal sealed class LocalSavedDefaultHost : ILocalSavedHost
 {
     public string ClientVer => CommonSettings.ClientVer;
@@ -23,7 +22,5 @@ internal sealed class LocalSavedDefaultHost : ILocalSavedHost
 
     public ICredentialStore Credentials { get; } = new UserOnlyCredentialStore(Path.Combine(XFile.PersistentDataPath, "Credentials"));
 
-    public void SaveTutorialProgress()
-    {
-    }
+    public void SaveTutorialProgress() => Tutorial.GAController.Instance.SaveFile();
 }

@@ -58,7 +58,11 @@ public sealed class InputUserNameController : GuiController
     {
         NameUsed?.SetActive(false);
         NameCannotUse?.SetActive(false);
-        GAController.Instance.IsStartMakeName = true;
+        if (!GAController.Instance.IsStartMakeName)
+        {
+            GAController.Instance.IsStartMakeName = true;
+        }
+
         if (mAttribute?.String("DefaultName") is { Length: > 0 } name && NickName is not null)
         {
             NickName.Value = name;

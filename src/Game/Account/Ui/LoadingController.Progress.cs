@@ -50,8 +50,16 @@ public sealed partial class LoadingController
     public void InitUIPanel()
     {
         var ga = GAController.Instance;
-        ga.IsShowLogo = true;
-        ga.IsStartLoading = true;
+        if (!ga.IsShowLogo)
+        {
+            ga.IsShowLogo = true;
+        }
+
+        if (!ga.IsStartLoading)
+        {
+            ga.IsStartLoading = true;
+        }
+
         var gui = GameApp.GameGui;
         var union = UnionActivityControl.Instance;
         var mainMenu = gui?.FindUI(EUiPanel.MainMenu);

@@ -140,7 +140,12 @@ public sealed partial class LoadingController : Component, ILoadingScreen
     /// <summary>When the panel goes: the loading milestone is recorded and the loading scene closed.</summary>
     protected override void OnDisable()
     {
-        Tutorial.GAController.Instance.IsEndLoading = true;
+        var progress = Tutorial.GAController.Instance;
+        if (!progress.IsEndLoading)
+        {
+            progress.IsEndLoading = true;
+        }
+
         GameApp.msInstance?.LoadingSceneControl?.CloseScene();
     }
 
