@@ -13,7 +13,7 @@ public static class AttackKinds
     [
         Real(AttackType.ChopAttack, (c, t) => new ChopAttack(c, t)),
         Real(AttackType.LineAttack, (c, t) => new LineAttack(c, t)),
-        StandIn(AttackType.FollowAttack),
+        Real(AttackType.FollowAttack, (c, t) => new FollowAttack(c, t)),
         StandIn(AttackType.PenetrateAttack, EBuildingType.CircularSaw),
         Real(AttackType.CurveAttack, (c, t) => new CurveAttack(c, t)),
         Real(AttackType.ParabolaAttack, (c, t) => new ParabolaAttack(c, t)),
@@ -26,7 +26,7 @@ public static class AttackKinds
         Real(AttackType.RoomContiniousAttack, (c, t) => new RoomContiniousAttack(c, t), EBuildingType.SpikeTrap),
         StandIn(AttackType.BoomAttack, anyFacility: true),
         Real(AttackType.SlowDownAttack, (c, t) => new SlowDownAttack(c, t)),
-        StandIn(AttackType.LineFollowAttack),
+        Real(AttackType.LineFollowAttack, (c, t) => new LineFollowAttack(c, t)),
         Real(AttackType.DragonRoomAttack, (c, t) => new DragonRoomAttack(c, t)),
     ];
 
