@@ -14,7 +14,7 @@ public static class AttackKinds
         Real(AttackType.ChopAttack, (c, t) => new ChopAttack(c, t)),
         Real(AttackType.LineAttack, (c, t) => new LineAttack(c, t)),
         Real(AttackType.FollowAttack, (c, t) => new FollowAttack(c, t)),
-        StandIn(AttackType.PenetrateAttack, EBuildingType.CircularSaw),
+        Real(AttackType.PenetrateAttack, (c, t) => new PenetrateAttack(c, t), EBuildingType.CircularSaw),
         Real(AttackType.CurveAttack, (c, t) => new CurveAttack(c, t)),
         Real(AttackType.ParabolaAttack, (c, t) => new ParabolaAttack(c, t)),
         StandIn(AttackType.RollingStoneAttack, EBuildingType.RollingStone),
