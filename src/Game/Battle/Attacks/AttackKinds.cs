@@ -17,7 +17,7 @@ public static class AttackKinds
         Real(AttackType.PenetrateAttack, (c, t) => new PenetrateAttack(c, t), EBuildingType.CircularSaw),
         Real(AttackType.CurveAttack, (c, t) => new CurveAttack(c, t)),
         Real(AttackType.ParabolaAttack, (c, t) => new ParabolaAttack(c, t)),
-        StandIn(AttackType.RollingStoneAttack, EBuildingType.RollingStone),
+        Real(AttackType.RollingStoneAttack, (c, t) => new RollingStoneAttack(c, t), EBuildingType.RollingStone),
         Real(AttackType.RoomAttack, (c, t) => new RoomAttack(c, t)),
         StandIn(AttackType.SpringAttack, EBuildingType.SpringTrap, recorded: false),
         StandIn(AttackType.CircleShoot, recorded: false),
