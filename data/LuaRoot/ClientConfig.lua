@@ -98,7 +98,8 @@ function C.GetLootRatio(species, levelGap)
   return clamp(base - (levelGap or 0) * 0.05, 0.05, 0.5)
 end
 function C.PalaceLevelMaxLoot(palaceLevel) return 50000 + (palaceLevel or 1) * 25000 end
-function C.LightningDamage(level) return 150 + (level or 1) * 60 end
+-- The percentage of a spell's damage that mines, stores and the alchemy room take.
+function C.LightningDamage() return 30 end
 function C.get_league_acc_reward(wins) return math.floor((wins or 0) / 5) * 100 end
 function C.PointRecoverTime() return 1800 end
 function C.GetPointMax(vipLevel) return 5 + math.floor((vipLevel or 0) / 3) end

@@ -19,13 +19,15 @@ namespace Tallkeep.Client.Demo;
 /// a tower's first arrow and first cannonball well on their way, the spike trap striking raiders in its room, the
 /// guillotine's blow on raiders under it, the tar trap's slow on raiders in its room, the dragon the dragon tower calls
 /// down, the gargoyle's and the Gnolls' curved shots in flight, a raider that meets a door and takes it first, the
-/// first building the troops chop down, the first hero that plays its skill clip after a cast, and the Duke's first
-/// fire fountain as its room burns. The
+/// first building the troops chop down, the first hero that plays its skill clip after a cast, the Duke's fire fountain
+/// as its strike lands on a building, the lightning storm and the freezing spell's
+/// ice. The
 /// window saves a screenshot of each moment's frame; headless, the lines alone show the raid got there.
 /// </summary>
 /// <remarks>
 /// A raid waits only for the moments its town and army can give: once the fight is on, the watcher takes the kinds of
-/// defence the town holds and the kinds of troop the army brings, and "every moment seen" comes when those are named.
+/// defence the town holds and the kinds of troop the army brings, and "every moment seen" comes once those are named
+/// and the fight is over, after the raid's result.
 /// </remarks>
 /// <remarks>The watcher only reads the battle: it draws nothing from the random source and changes no state.</remarks>
 public sealed class RaidMoments
@@ -42,10 +44,20 @@ public sealed class RaidMoments
     public const string HeroSkill = "hero-skill";
 
     /// <summary>
-    /// The Duke's first fire fountain half a second after it rose, as the room under it burns; pictured when it happens,
-    /// never waited for. Its fountains go on rising after a fight that ends in mid-cast, so it is watched then too.
+    /// The Duke's fire fountain on the step its strike first lands on a building in its room, the building's bar
+    /// falling; pictured when it happens, never waited for. Its fountains go on rising after a fight that ends in
+    /// mid-cast, so it is watched then too.
     /// </summary>
     public const string PowerGeyser = "power-geyser";
+
+    /// <summary>
+    /// The lightning storm shown over its cast point, the spell's points spent; pictured when it happens, never waited
+    /// for, since a player's magic room may offer no spell.
+    /// </summary>
+    public const string LightningStorm = "lightning-storm";
+
+    /// <summary>The freezing spell's frost over its three rooms with ice on the units it froze; pictured when it happens, never waited for.</summary>
+    public const string FreezingSpell = "freezing-spell";
 
     /// <summary>
     /// An attacking hero's passives made visible: its critical hit's word, its dodge's word, its immortality's red
@@ -78,12 +90,12 @@ public sealed class RaidMoments
     // screen before its picture.
     private const int ArrowFrames = 4, CannonballFrames = 20, GargoyleFrames = 8, GnollFrames = 2, DragonFrames = 10;
 
-    // Frames from a fountain's rise to its room's strike.
-    private const int FountainFrames = 30;
+    // Frames from a fountain's rise to its room's strike, less a step: the strike is looked for over three steps.
+    private const int FountainFrames = 29;
 
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser,
+        [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser, LightningStorm, FreezingSpell,
             HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
 
     private List<string>? _expected;
@@ -111,9 +123,13 @@ public sealed class RaidMoments
 
         _named.Add(moment);
         core.Log.Info($"{LinePrefix}{moment}: {what}");
-        if (_expected is { } expected && expected.All(_named.Contains) && !_named.Contains(AllSeenLine))
+    }
+
+    // Once the fight is over, so a run that ends on the line has the raid's result too.
+    private void TellAllSeen(EngineCore core)
+    {
+        if (_expected is { } expected && expected.All(_named.Contains) && _named.Add(AllSeenLine))
         {
-            _named.Add(AllSeenLine);
             core.Log.Info(AllSeenLine);
         }
     }
@@ -129,6 +145,7 @@ public sealed class RaidMoments
         private readonly Dictionary<RoomAttack, AttackStage> _blowStages = [];
         private readonly Dictionary<GameObject, int> _dragonFrames = [];
         private readonly Dictionary<GameObject, int> _fountainFrames = [];
+        private readonly Dictionary<GameObject, Dictionary<AttackTarget, float>> _fountainHealth = [];
 
         protected override void Update()
         {
@@ -159,6 +176,9 @@ public sealed class RaidMoments
             WatchFountains(town);
             if (!fighting)
             {
+                // The last building the troops chop down ends the fight on the step it falls.
+                WatchFalls(town);
+                moments.TellAllSeen(Core);
                 return;
             }
 
@@ -174,6 +194,7 @@ public sealed class RaidMoments
             WatchDoors(town);
             WatchChops(town, battle);
             WatchSkills();
+            WatchSpells(battle);
             WatchPassives();
             WatchTechnologies();
             WatchDefenders(town);
@@ -261,6 +282,28 @@ public sealed class RaidMoments
                 if (hero.GetComponent<BuffColorChange>() is { OwnRender: not null, changeRate: < 200f })
                 {
                     moments.Name(Core, HeroImmortal, $"hero {(int)type} stands immortal and pulses red");
+                }
+            }
+        }
+
+        private void WatchSpells(BattleSystem battle)
+        {
+            foreach (var storm in Magic.Instances.OfType<MagicLightningStrom>())
+            {
+                if (storm.LightningStrom is { ActiveInHierarchy: true } && battle.Context.Settlement is { } settlement)
+                {
+                    var at = storm.Postion;
+                    moments.Name(Core, LightningStorm, $"the lightning storm strikes at {at.X:0},{at.Y:0}, {settlement.MagicPoints} spell points left");
+                }
+            }
+
+            foreach (var frost in Magic.Instances.OfType<MagicFreezingSpell>())
+            {
+                var iced = frost.needDestoryObj.Count(ice => !ice.IsDestroyed && ice.ActiveInHierarchy);
+                if (frost.TempEffect is { ActiveInHierarchy: true } && iced > 0
+                    && GameApp.GameWorld?.mCurrentTown?.GetRoomByWorldPosition(new System.Numerics.Vector3(frost.Postion, 0f)) is { } room)
+                {
+                    moments.Name(Core, FreezingSpell, $"the freezing spell cast on room {room.Rows}:{room.Columns} ices {iced} units");
                 }
             }
         }
@@ -422,7 +465,8 @@ public sealed class RaidMoments
             }
         }
 
-        // A fountain the Duke raised, once its room has burned under it.
+        // A fountain the Duke raised, on the step its strike first lands on a building: in its room, or in the Duke's
+        // own room beside the first fountain, which burns with it. The building's health falls, and its bar with it.
         private void WatchFountains(Game.Town.Town town)
         {
             foreach (var effect in Core.FindObjectsOfType<EffectPrefab>())
@@ -431,16 +475,37 @@ public sealed class RaidMoments
                 if (!fountain.ActiveInHierarchy || !fountain.Name.StartsWith(HeroAttackPowerGeyser.FountainEffect, StringComparison.Ordinal))
                 {
                     _fountainFrames.Remove(fountain);
+                    _fountainHealth.Remove(fountain);
                     continue;
                 }
 
-                if ((_fountainFrames[fountain] = _fountainFrames.GetValueOrDefault(fountain) + 1) >= FountainFrames
-                    && town.GetRoomByWorldPosition(fountain.Transform.Position with { Y = fountain.Transform.Position.Y + 1f }) is { } room)
+                var frames = _fountainFrames[fountain] = _fountainFrames.GetValueOrDefault(fountain) + 1;
+                if (town.GetRoomByWorldPosition(fountain.Transform.Position with { Y = fountain.Transform.Position.Y + 1f }) is not { } room)
                 {
-                    moments.Name(Core, PowerGeyser, $"the Duke's fountain rises in room {room.Rows}:{room.Columns} and the room burns");
+                    continue;
+                }
+
+                var health = _fountainHealth.TryGetValue(fountain, out var known) ? known : [];
+                _fountainHealth[fountain] = health;
+                foreach (var (building, at) in BuildingsBeside(town, room))
+                {
+                    var before = health.GetValueOrDefault(building, building.Health);
+                    health[building] = building.Health;
+                    if (frames >= FountainFrames && frames <= FountainFrames + 2 && building.Health < before)
+                    {
+                        moments.Name(Core, PowerGeyser, $"the Duke's fountain in room {room.Rows}:{room.Columns} strikes the {building.GameObject.Name} at {at}, "
+                            + $"its health falling from {before:0} to {building.Health:0}");
+                    }
                 }
             }
         }
+
+        // The buildings in the room and the rooms beside it on its floor.
+        private static IEnumerable<(AttackTarget Building, string At)> BuildingsBeside(Game.Town.Town town, Game.Town.Room room) =>
+            town.Facilities.Values.Where(f => f.LocationRows == room.Rows && Math.Abs(f.LocationColumns - room.Columns) <= 1)
+                .Select(f => (Building: f.GameObject?.GetComponent<AttackTarget>(), At: $"{f.LocationRows}:{f.LocationColumns}"))
+                .Where(pair => pair.Building?.battleUnit?.Type == BattleUnitType.Building)
+                .Select(pair => (pair.Building!, pair.At));
 
         // A dragon the town's dragon tower called down, a few frames after it came.
         private void WatchDragons(Game.Town.Town town)
@@ -497,9 +562,14 @@ public sealed class RaidMoments
                 }
             }
 
+            WatchFalls(town);
+        }
+
+        private void WatchFalls(Game.Town.Town town)
+        {
             foreach (var target in _chopped)
             {
-                if (target.Health > 0f || _fallen.Contains(target))
+                if (target.Health > 0f || _fallen.Contains(target) || BattleExpand.Instance.IsDemolished(target))
                 {
                     continue;
                 }

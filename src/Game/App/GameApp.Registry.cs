@@ -103,7 +103,7 @@ public sealed partial class GameApp
     // while the application restarts).
 
     /// <summary>The window manager when it is registered; none otherwise.</summary>
-    internal static GameGui? GameGuiOrNull => msKernelSystems?.Find<GameGui>(nameof(GameGui));
+    public static GameGui? GameGuiOrNull => msKernelSystems?.Find<GameGui>(nameof(GameGui));
 
     /// <summary>The account service when it is registered; none otherwise.</summary>
     internal static AccountSystem? AccountSystemOrNull => msKernelSystems?.Find<AccountSystem>(nameof(AccountSystem));

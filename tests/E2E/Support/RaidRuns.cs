@@ -20,8 +20,17 @@ internal static partial class RaidRuns
     /// </summary>
     public static readonly string RoomTaps = string.Join(",", Enumerable.Repeat("room:3:5,room:3:6,room:2:4,room:2:5,room:2:6", 4));
 
-    /// <summary>The room taps, and the Duke's skill button, tapped once it shows the skill charged, so the player casts.</summary>
-    public static readonly string Taps = RoomTaps + "," + DukeSkillButton;
+    /// <summary>The freezing spell's button among the spell buttons.</summary>
+    public const string FreezingButton = "UI Root/UIPanel/Combat/Bottom/IconTable/Magic/TableMagicRoot/TableMagics/2CombatMagicIconModel";
+
+    /// <summary>The room the tapped raid freezes: the top floor's spike trap, between its cannons and its door.</summary>
+    public const string FrozenRoom = "room:3:3";
+
+    /// <summary>
+    /// The room taps, the freezing spell cast on <see cref="FrozenRoom"/>, and the Duke's skill button, tapped once it
+    /// shows the skill charged, so the player casts.
+    /// </summary>
+    public static readonly string Taps = RoomTaps + "," + FreezingButton + "," + FrozenRoom + "," + DukeSkillButton;
 
     /// <summary>The raid's one result line; fails naming the output when there is none or more than one.</summary>
     public static string ResultLine(string output)

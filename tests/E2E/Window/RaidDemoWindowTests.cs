@@ -83,15 +83,38 @@ public sealed partial class RaidDemoWindowTests(SeedRaidWindowRun run)
         Assert.True(Screenshot.Load(picture).DistinctColours() >= 40, "the screenshot of the Duke's cast holds too few colours for a raid");
         Assert.Equal(clip, RaidRuns.StepOf($"screenshot saved: {picture}", output));
 
-        // 1.7 s after its opening the Duke raises its first fountain and half a second later the room under it burns,
-        // though the fight may have ended meanwhile: the cast runs to its end.
-        var fountain = RaidRuns.StepOf("raid moment: power-geyser: the Duke's fountain rises in room ", output);
-        Assert.InRange(fountain - clip, 102 + 30 - 3, 102 + 30 + 3);
+        // 1.7 s after its opening the Duke raises its first fountain and half a second later the room under it burns;
+        // the moment is the first strike that lands on a building under a fountain, its health falling.
+        var fountain = RaidRuns.StepOf("raid moment: power-geyser: the Duke's fountain in room ", output);
+        Assert.True(fountain - clip >= 102 + 30 - 3, $"clip {clip}, fountain {fountain}:\n{output}");
+        var strike = StrikeLine().Match(output);
+        Assert.True(strike.Success && int.Parse(strike.Groups["after"].Value, System.Globalization.CultureInfo.InvariantCulture)
+            < int.Parse(strike.Groups["before"].Value, System.Globalization.CultureInfo.InvariantCulture), output);
         var geyser = run.Picture("power-geyser");
         Assert.True(File.Exists(geyser), $"no screenshot of the Duke's fountain:\n{output}");
         Assert.True(Screenshot.Load(geyser).DistinctColours() >= 40, "the screenshot of the Duke's fountain holds too few colours for a raid");
         Assert.Equal(fountain, RaidRuns.StepOf($"screenshot saved: {geyser}", output));
     }
+
+    // The freezing spell's button, then a room: the spell is cast there, its frost and ice show and are pictured.
+    [WindowFact]
+    public void The_freezing_spells_button_and_a_room_cast_the_spell_there_and_its_ice_is_pictured()
+    {
+        var output = run.Output;
+
+        var button = RaidRuns.StepOf("tap: " + RaidRuns.FreezingButton, output);
+        var room = RaidRuns.StepOf("tap: " + RaidRuns.FrozenRoom, output);
+        var frost = RaidRuns.StepOf("raid moment: freezing-spell: the freezing spell cast on room 3:3 ices ", output);
+        Assert.True(button < room && room < frost, $"button {button}, room {room}, frost {frost}:\n{output}");
+        Assert.Contains("2 spell points spent", output, StringComparison.Ordinal);
+        var picture = run.Picture("freezing-spell");
+        Assert.True(File.Exists(picture), $"no screenshot of the freezing spell:\n{output}");
+        Assert.True(Screenshot.Load(picture).DistinctColours() >= 40, "the screenshot of the freezing spell holds too few colours for a raid");
+        Assert.Equal(frost, RaidRuns.StepOf($"screenshot saved: {picture}", output));
+    }
+
+    [GeneratedRegex(@"raid moment: power-geyser: the Duke's fountain in room \d:\d strikes the \S+ at \d:\d, its health falling from (?<before>\d+) to (?<after>\d+)")]
+    private static partial Regex StrikeLine();
 
     [GeneratedRegex(@"raid: the combat screen shows: \d+m \d+s left, (?<percent>\d+)%, (?<stars>\d) stars; gold \d+ there, (?<goldHeld>\d+) held of (?<goldStart>\d+); meat \d+ there, (?<meatHeld>\d+) held of (?<meatStart>\d+)")]
     private static partial Regex FightLine();

@@ -135,9 +135,11 @@ public sealed partial class BattleExpand : Component
         DestroyAll(NeedDestoryObjM);
     }
 
-    /// <summary>Destroys the dragon objects, the hero skills' objects and the world boss's entrance effect, and stops the routines.</summary>
+    /// <summary>Destroys the spells, the dragon objects, the hero skills' objects and the world boss's entrance effect, and stops the routines.</summary>
     public void ClearBattleObjects()
     {
+        // The spells go with the battle's objects, so none is listed at the next battle's entry.
+        Skills.Magic.DestroyAll();
         ClearDragon();
         ClearNeedDestoryObj();
         DestroyBornEffect();

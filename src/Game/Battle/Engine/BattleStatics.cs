@@ -28,5 +28,6 @@ internal static class BattleStatics
         BattleSettlement.ResetStatics();
         Attacks.Flight.SelfFlyingBullets.ResetStatics();
         Skills.HeroAttack.ResetStatics();
+        Skills.Magic.Instances.Clear();
     }
 }

@@ -99,29 +99,12 @@ public abstract partial class HeroAttack
         CastDamage(target, -treatNum, 0f);
     }
 
-    /// <summary>
-    /// Uncovers the hidden trap on the floor of room <paramref name="r"/>, for the player's own skill only: the trap
-    /// shows, stops hiding and its behaviour goes off; a trap of sub-type 1 fires its default attack once, counted.
-    /// </summary>
+    /// <summary>Uncovers the hidden trap on the floor of room <paramref name="r"/>, for the player's own skill only.</summary>
     public void RemoveTargets(Room r, bool isMe)
     {
-        ArgumentNullException.ThrowIfNull(r);
-        if (!isMe || r.Floor == 0 || GameApp.GameWorldOrNull?.mCurrentTown?.GetFacilityByID(r.Floor) is not { GameObject: { } trap } facility
-            || trap.GetComponent<AIAgent>() is not { HiddenInBattle: true, Enabled: true } agent)
+        if (isMe)
         {
-            return;
-        }
-
-        agent.HiddenInBattle = false;
-        agent.Enabled = false;
-        XUtility.SetVisibleRecursively(trap, true);
-        if (facility.FacilityTemplate?.SubType == 1)
-        {
-            trap.GetComponent<AttackCaster>()?.CastDefaultAttack(null, null);
-            if (BattleSystem.Current?.Context.Settlement is { } settlement)
-            {
-                settlement.UseMagicNum5++;
-            }
+            HiddenTraps.Uncover(r, destroysSaw: false);
         }
     }
 }

@@ -2,6 +2,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Skills;
@@ -52,8 +53,13 @@ public abstract partial class HeroAttack
         _ => false,
     };
 
-    // The components of the units that pass, in the registry's order, then those of the town's buildings whose type passes.
-    private static List<T> Collect<T>(Func<Monster, bool> unit, Func<EBuildingType, bool> building)
+    // The components of the units that pass, in the registry's order, then those of the town's buildings whose type
+    // passes; the spells choose from the same collections.
+    internal static List<T> Collect<T>(Func<Monster, bool> unit, Func<EBuildingType, bool> building)
+        where T : Component => CollectByRow<T>(unit, row => building(row.BuildType));
+
+    // As above, the buildings chosen by their row.
+    internal static List<T> CollectByRow<T>(Func<Monster, bool> unit, Func<FacilityTemplate, bool> building)
         where T : Component
     {
         var found = new List<T>();
@@ -67,7 +73,7 @@ public abstract partial class HeroAttack
 
         foreach (var facility in GameApp.GameWorldOrNull?.mCurrentTown?.Buildings ?? [])
         {
-            if (facility.FacilityTemplate is { } row && building(row.BuildType) && facility.GameObject?.GetComponent<T>() is { } entry)
+            if (facility.FacilityTemplate is { } row && building(row) && facility.GameObject?.GetComponent<T>() is { } entry)
             {
                 found.Add(entry);
             }

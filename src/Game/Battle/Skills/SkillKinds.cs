@@ -1,7 +1,6 @@
 namespace Tallkeep.Game.Battle.Skills;
 
-// TODO(hero skills and spells): the spells get their own classes as they are built; until then every one is a
-// stand-in. Each hero skill class runs the common opening and gives its hero back, until its own work is built.
+// TODO(hero skills): each hero skill class runs the common opening and gives its hero back, until its own work is built.
 
 /// <summary>The component each spell type and each hero skill type creates.</summary>
 public static class SkillKinds
@@ -9,8 +8,11 @@ public static class SkillKinds
     /// <summary>A new spell component of types 1 to 5; none for any other type.</summary>
     public static Magic? CreateMagic(EMagicType type) => type switch
     {
-        EMagicType.LightningStorm or EMagicType.FreezingSpell or EMagicType.RemoveTrap or EMagicType.EnergeticShield
-            or EMagicType.Summon => new StandInMagic(),
+        EMagicType.LightningStorm => new MagicLightningStrom(),
+        EMagicType.FreezingSpell => new MagicFreezingSpell(),
+        EMagicType.RemoveTrap => new MagicRemoveTrap(),
+        EMagicType.EnergeticShield => new MagicEnergeticShield(),
+        EMagicType.Summon => new MagicSummon(),
         _ => null,
     };
 

@@ -33,6 +33,9 @@ public sealed partial class CurtainController : CurtainPanel
     /// <summary>The route home from the battle-end screen ("BackType").</summary>
     public const int RouteCombatEndGoHome = 4;
 
+    /// <summary>The route to look at another player's town ("PlayerId", "VisitType" 1 or 2).</summary>
+    public const int RouteVisit = 11;
+
     /// <summary>The camera size the curtain closes to.</summary>
     public const float ClosedCameraSize = 100f;
 

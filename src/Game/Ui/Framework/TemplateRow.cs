@@ -16,4 +16,28 @@ public static class TemplateRow
         copy.SetActive(true);
         return copy;
     }
+
+    /// <summary>Empties a list of rows: each still there is taken from its parent and destroyed.</summary>
+    public static void DestroyAll<T>(ICollection<T> rows)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        foreach (var row in rows)
+        {
+            Destroy(row);
+        }
+
+        rows.Clear();
+    }
+
+    /// <summary>Takes a row from its parent and destroys it, when it is still there.</summary>
+    public static void Destroy(Component row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        if (!row.GameObject.IsDestroyed)
+        {
+            row.GameObject.SetParent(null);
+            row.Core.Destroy(row.GameObject);
+        }
+    }
 }

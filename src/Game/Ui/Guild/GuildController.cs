@@ -8,9 +8,8 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Guild;
 
-// TODO(guild main panel, settings form, member action menu): the main panel's InitGuild, ClearGuild, InitMembers,
-// InitApply, InitActivity and technology views, the settings form in create mode and the appointment view; until they
-// land, each of their calls here is logged.
+// TODO(guild settings form): the settings form in create mode and hidden with the no-guild view; until it lands, its
+// calls here are logged.
 
 /// <summary>
 /// The guild panel, the door to the guild: a player without a guild sees the join and create buttons, a member the
@@ -32,6 +31,11 @@ public sealed class GuildController : GuiController, IGuildPanel
 
     /// <summary>The object of the guild main panel.</summary>
     public GameObject? GuildMainPanel;
+
+    /// <summary>The member action menu and the appointment window.</summary>
+    public GuildFunction? GuildFunction;
+
+    public GuildAppointedInfo? GuildAppointedInfo;
 
     public UiSprite? CountryFlag;
     public GuildSearchInfo? GuildSearchInfo;
@@ -70,7 +74,7 @@ public sealed class GuildController : GuiController, IGuildPanel
             if (record.GuildId != mInitGuildId)
             {
                 mInitGuildId = record.GuildId;
-                Seam("GuildMainPanel.InitGuild");
+                MainPanel?.InitGuild();
                 SetUILabelContent(LabelGuildName, record.Name);
                 SetUISpriteName(CountryFlag, GameApp.GetCountryName(record.CountryFlag));
                 Service?.SendGuildChallengeRank();
@@ -81,8 +85,9 @@ public sealed class GuildController : GuiController, IGuildPanel
         }
 
         mInitGuildId = 0;
-        Seam("GuildMainPanel.ClearGuild");
-        Seam("GuildSettingInfo and GuildAppointedInfo hidden");
+        MainPanel?.ClearGuild();
+        Seam("GuildSettingInfo hidden");
+        GuildAppointedInfo?.GameObject.SetActive(false);
         LocalizeCreatePalaceLevel?.SetKey("create_guild_require_palace_level",
             CommonSettings.GuildConfigs.CreatePalaceLevel.ToString(CultureInfo.InvariantCulture));
     }
@@ -158,10 +163,14 @@ public sealed class GuildController : GuiController, IGuildPanel
     }
 
     /// <inheritdoc />
-    public void InitMembers() => Seam("GuildMainPanel.InitMembers");
+    public void InitMembers() => MainPanel?.InitMembers();
 
     /// <inheritdoc />
-    public void InitApply() => Seam("GuildMainPanel.InitApply and UpdateApplyNews");
+    public void InitApply()
+    {
+        MainPanel?.InitApply();
+        MainPanel?.UpdateApplyNews();
+    }
 
     /// <inheritdoc />
     public void OnOwnGuildLoaded()
@@ -171,9 +180,8 @@ public sealed class GuildController : GuiController, IGuildPanel
             return;
         }
 
-        service.CheckActivityQuery(() => Seam("GuildMainPanel.InitActivity"));
-        Seam("GuildMainPanel.InitTechnologyInfo");
-        service.mActionTechChange = (_, _) => Seam("GuildMainPanel.UpdateTechnologyInfo");
+        service.CheckActivityQuery(() => MainPanel?.InitActivity());
+        MainPanel?.InitTechnologyInfo();
     }
 
     /// <inheritdoc />
@@ -206,6 +214,18 @@ public sealed class GuildController : GuiController, IGuildPanel
         GuildMainPanel = Element(nameof(GuildMainPanel));
         CountryFlag = Element<UiSprite>(nameof(CountryFlag));
         GuildSearchInfo = Element<GuildSearchInfo>(nameof(GuildSearchInfo));
+        GuildFunction = Element<GuildFunction>(nameof(GuildFunction));
+        GuildAppointedInfo = Element<GuildAppointedInfo>(nameof(GuildAppointedInfo));
+    }
+
+    /// <summary>The main panel's component, found on first need.</summary>
+    public GuildMainPanel? MainPanel
+    {
+        get
+        {
+            FindElements();
+            return GuildMainPanel?.GetComponent<GuildMainPanel>();
+        }
     }
 
     private static void Seam(string what) => GHLog.Log(what + ": the guild's part is not built yet");

@@ -146,16 +146,7 @@ public sealed class GuildSearchInfo : Component
     /// <summary>The name of a guild's row: "Guild" and the guild's id, so each row has a path of its own.</summary>
     public static string RowName(GuildBase guild) => "Guild" + guild.GuildId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void Clear(List<GuildSearchIcon> rows)
-    {
-        foreach (var row in rows)
-        {
-            row.GameObject.SetParent(null);
-            row.Core.Destroy(row.GameObject);
-        }
-
-        rows.Clear();
-    }
+    private static void Clear(List<GuildSearchIcon> rows) => TemplateRow.DestroyAll(rows);
 
     // The view is filled before its children wake, so the parts are found on first need.
     private void FindParts()

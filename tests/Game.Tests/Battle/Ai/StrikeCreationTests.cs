@@ -16,7 +16,7 @@ namespace Tallkeep.Game.Tests.Battle.Ai;
 [Collection(GameStaticsCollection.Name)]
 public sealed class StrikeCreationTests : IDisposable
 {
-    private const int Lair = 12, Lightning = 501, HeroRow = 2051;
+    private const int Lair = 12, Summon = 501, HeroRow = 2051;
 
     private readonly HeadlessBattle _run;
 
@@ -98,12 +98,12 @@ public sealed class StrikeCreationTests : IDisposable
     [Fact]
     public void A_spell_runs_on_its_object_with_its_settled_side_and_is_recorded_and_after_a_quit_nothing_but_attacks_starts()
     {
-        var template = MagicTemplate.GetTemplate(Lightning)!;
+        var template = MagicTemplate.GetTemplate(Summon)!;
         _run.Battle.CreatMagic(new Vector2(5f, 5f), template, 0, true);
         _run.Settlement!.BattleType = EBattleType.NpcDefense;
         _run.Battle.CreatMagic(new Vector2(5f, 5f), template, 0, true);
 
-        var spells = _run.Core.FindObjectsOfType<StandInMagic>().ToList();
+        var spells = _run.Core.FindObjectsOfType<MagicSummon>().ToList();
         Assert.Equal([1, 2], spells.Select(s => s.mType).Order());
         Assert.All(spells, s => Assert.Same(s.GameObject, s.mOwnMagic));
         Assert.Equal([(501, 500, 500, "1"), (501, 500, 500, "2")], _run.Battle.Recorder.Of('3').Select(r => (r.Number(4, 2), r.Number(6, 4), r.Number(10, 4), r.TextToEnd(14))));

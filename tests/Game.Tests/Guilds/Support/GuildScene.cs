@@ -2,6 +2,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Guild;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Guild;
 
 namespace Tallkeep.Game.Tests.Guilds.Support;
 
@@ -28,6 +29,33 @@ internal sealed class GuildScene : IDisposable
 
     /// <summary>The key the guild message window shows, when it is open.</summary>
     public string? MessageKey => Scene.Gui.GetUI(EUiPanel.GuildOneButton) is { IsOpen: true } window ? window.mAttribute!.String("Key") : null;
+
+    /// <summary>A member of a guild at a position, with its medals, contribution and boss score.</summary>
+    public static GuildMember Member(int id, EGuildPostionType position, int medal = 0, int contribute = 0, int boss = 0) =>
+        new() { PlayerId = id, PlayerName = "P" + id, PositionType = position, Medal = medal, Contribute = contribute, BossScore = boss, PlayerLevel = 7 };
+
+    /// <summary>
+    /// Makes the player a member of guild 31 "Lanterns" (level 2, 40 experience) at a position with 50 medals and 5
+    /// contribution, beside the other members given.
+    /// </summary>
+    public Game.Guild.Guild JoinGuild(EGuildPostionType myPosition, params GuildMember[] others)
+    {
+        var guild = new Game.Guild.Guild();
+        (guild.GuildBase.GuildId, guild.GuildBase.Name, guild.GuildBase.Level, guild.GuildBase.Exp) = (31, "Lanterns", 2, 40);
+        guild.Notice = "Raid at nine.";
+        guild.ReplaceMembers([Member(Town.PlayerId, myPosition, medal: 50, contribute: 5), .. others]);
+        Town.GuildId = 31;
+        Service.MyGuild = guild;
+        return guild;
+    }
+
+    /// <summary>The guild panel opened over the player's guild, and its main panel.</summary>
+    public GuildMainPanel OpenGuildPanel()
+    {
+        Scene.Gui.OpenUI(EUiPanel.Guild);
+        Scene.Host.Step();
+        return Scene.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel!;
+    }
 
     public void Dispose()
     {

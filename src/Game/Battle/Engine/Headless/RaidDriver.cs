@@ -5,7 +5,8 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
 /// Plays a raid that was entered: chooses the army's first troop and, when it follows the plan,
-/// taps the fixed plan frame by frame through the deployment assistant, as a player's taps arrive; casts each
+/// taps the fixed plan frame by frame through the deployment assistant, as a player's taps arrive, one of them casting
+/// the first spell the spell buttons offer; casts each
 /// deployed hero's skill on the first frame it is charged, as the hero's skill button does; counts the frames and
 /// knows when the fight is over.
 /// </summary>
@@ -60,6 +61,24 @@ public sealed class RaidDriver
         }
     }
 
+    /// <summary>
+    /// Chooses the first spell the player's magic room has unlocked, the first the spell buttons offer, when the
+    /// battle's points cover its next cast; false without a magic room or spell, or when the points fall short.
+    /// </summary>
+    public bool ChooseSpell()
+    {
+        if (_battle.Context.Settlement is not { } settlement || _battle.Context.MyTown?.MagicRoom is not { Level: > 0 } room
+            || room.GetUnlockMagicList().FirstOrDefault(spell => settlement.BattleType != EBattleType.WorldBoss || spell.MagicType != Skills.EMagicType.Summon)
+                is not { } first
+            || settlement.MagicPointAdd + settlement.MagicPoints < settlement.GetMagicCost(first))
+        {
+            return false;
+        }
+
+        _battle.Assist.SetChoseCombatUnit(ECombatUnitType.Magic, null, first);
+        return true;
+    }
+
     /// <summary>Chooses a hero still to deploy, else the hardest-hitting troop left; false when nothing is left.</summary>
     public bool ChooseStrongest() => ChooseFirst(ECombatUnitType.Hero) || ChooseFirst(ECombatUnitType.Monster);
 
@@ -94,9 +113,17 @@ public sealed class RaidDriver
 
         if (_followsPlan && RaidPlan.TapAt(_frame, _battle.Assist) is { } at)
         {
-            // The plan sends the hero first, then the hardest hitters while they last.
-            ChooseStrongest();
-            _battle.Assist.Onclick(at);
+            // The plan sends the hero first, then the hardest hitters while they last; its spell tap casts on the
+            // palace while the points allow, else sends a unit as any other tap.
+            if (RaidPlan.IsSpellTap(_frame) && RaidPlan.SpellPoint() is { } palace && ChooseSpell())
+            {
+                _battle.Assist.Onclick(palace);
+            }
+            else
+            {
+                ChooseStrongest();
+                _battle.Assist.Onclick(at);
+            }
         }
 
         _frame++;

@@ -15,8 +15,11 @@ public static class RaidPlan
     /// <summary>The frame of the first tap and the frames between taps.</summary>
     public const int FirstTapFrame = 30, TapInterval = 20;
 
-    /// <summary>How many units the plan sends.</summary>
+    /// <summary>How many taps the plan makes.</summary>
     public const int Sends = 12;
+
+    /// <summary>The tap (from 0) that casts the army's first spell while the points allow, on the enemy palace.</summary>
+    public const int SpellTap = 5;
 
     /// <summary>The gold and meat of the raid's headless defender, shared out over its palace and stores when it is shown.</summary>
     public const int DefenderGold = 3000, DefenderMeat = 2000;
@@ -32,21 +35,38 @@ public static class RaidPlan
 
     /// <summary>
     /// The world point of the plan's tap on a frame counted from the battle's entry, or none: the taps go into the
-    /// default born area left of the town, every third one into a born room of the assistant instead.
+    /// default born area left of the town, every third one from the second into a born room of the assistant instead,
+    /// the last born room first and then backwards: the top floor's, beside its door and the trap behind it, before the
+    /// floors below.
     /// </summary>
     public static Vector3? TapAt(int frame, BattleAssist assist)
     {
         ArgumentNullException.ThrowIfNull(assist);
-        var index = frame - FirstTapFrame;
-        if (index < 0 || index % TapInterval != 0 || index / TapInterval >= Sends)
-        {
-            return null;
-        }
+        return TapIndex(frame) is { } n ? TapPoint(n, assist) : null;
+    }
 
-        var n = index / TapInterval;
-        if (n % 3 == 2 && assist.mBornPosition.Count > 0)
+    /// <summary>Whether the plan's tap on the frame is the one that casts a spell.</summary>
+    public static bool IsSpellTap(int frame) => TapIndex(frame) == SpellTap;
+
+    /// <summary>Where the plan casts its spell: the middle of the enemy palace's room; none without a palace.</summary>
+    public static Vector3? SpellPoint() =>
+        App.GameApp.GameWorldOrNull?.mCurrentTown is { Palace: { } palace } town && town.GetRoomByLocation(palace.LocationRows, palace.LocationColumns) is { } room
+            ? BattleAssist.RoomPoint(room) + new Vector3(Room.Width / 2, Room.Height / 2, 0)
+            : null;
+
+    // The plan's tap (from 0) on a frame, or none.
+    private static int? TapIndex(int frame)
+    {
+        var index = frame - FirstTapFrame;
+        return index < 0 || index % TapInterval != 0 || index / TapInterval >= Sends ? null : index / TapInterval;
+    }
+
+    private static Vector3 TapPoint(int n, BattleAssist assist)
+    {
+        var born = assist.mBornPosition.Count;
+        if (n % 3 == 1 && born > 0)
         {
-            var room = assist.mBornPosition[n / 3 % assist.mBornPosition.Count];
+            var room = assist.mBornPosition[born - 1 - n / 3 % born];
             return BattleAssist.RoomPoint(room) + new Vector3(Room.Width / 2, Room.Height / 2, 0);
         }
 
