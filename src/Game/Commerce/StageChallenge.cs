@@ -24,5 +24,5 @@ public abstract class StageChallenge : ActivityMode
     }
 
     /// <summary>The server time at which the challenge ends; 0 while none is known.</summary>
-    protected long EndTime { get; set; }
+    protected internal long EndTime { get; set; }
 }

@@ -7,6 +7,7 @@ using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Guild;
+using Tallkeep.Game.Platform;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.World;
 
@@ -140,7 +141,7 @@ public sealed partial class Town
             achievements.mIsChanged = true;
         }
 
-        ReportBalances();
+        ReportBalances(BattleEndEvent);
     }
 
     /// <summary>
@@ -448,8 +449,11 @@ public sealed partial class Town
 
     private static int ConfigNumber(string function, params object[] args) => ClientConfigNumber.Truncated(function, args);
 
-    // The balances the end of every battle reports: set as user properties and logged as an app event.
-    private void ReportBalances()
+    /// <summary>
+    /// Reports the player's crystals, gold and meat (of this town when there is no player town): set as analytics
+    /// user properties and logged as the app event <paramref name="appEvent"/>.
+    /// </summary>
+    public void ReportBalances(string appEvent)
     {
         var player = GameApp.GameWorldOrNull?.PlayerTown ?? this;
         var balances = new Dictionary<string, string>
@@ -458,7 +462,7 @@ public sealed partial class Town
             ["user_item_2"] = player.mGoldStockTotal.ToString(CultureInfo.InvariantCulture),
             ["user_item_3"] = player.mMeatStockTotal.ToString(CultureInfo.InvariantCulture),
         };
-        GameApp.AccountSystemOrNull?.Analytics.SetUserProperties(balances);
-        FBController.LogAppevent(BattleEndEvent, balances.ToDictionary(pair => pair.Key, pair => (object)pair.Value));
+        (GameApp.AccountSystemOrNull?.Analytics ?? new LoggedAnalytics()).SetUserProperties(balances);
+        FBController.LogAppevent(appEvent, balances.ToDictionary(pair => pair.Key, pair => (object)pair.Value));
     }
 }

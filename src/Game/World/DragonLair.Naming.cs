@@ -36,9 +36,8 @@ public sealed partial class DragonLair
     }
 
     /// <summary>
-    /// The name a typed text gives: trimmed, at most <see cref="DragonNames.MaxLength"/> characters and free of the
-    /// forbidden words; none when it is empty, too long or forbidden. The rename panel checks a name this way before
-    /// it takes the price.
+    /// The name a typed text gives, by the shared rules of <see cref="DragonNames"/> and free of the forbidden words;
+    /// none when it breaks one. The rename panel checks a name this way before it takes the price.
     /// </summary>
     public static string? AcceptableName(string? typed)
     {
@@ -69,7 +68,7 @@ public sealed partial class DragonLair
     {
         if (AcceptableName(name) is not { } kept)
         {
-            GHLog.Log($"dragon lair {m_buildingId}: the name is empty, longer than {DragonNames.MaxLength} characters, holds a character not drawn as itself or is forbidden; it is not sent");
+            GHLog.Log($"dragon lair {m_buildingId}: the name is empty, counts more than {DragonNames.MaxCount}, holds a forbidden character, one not drawn as itself or a forbidden word; it is not sent");
             return false;
         }
 

@@ -40,10 +40,15 @@ public sealed partial class CampaignProgress
     }
 
     /// <summary>
-    /// A visit to a non-battle level: an introduction, collect or story level counts at or after the waiting level;
-    /// an unlock level only as the waiting level itself, once the palace reaches the level's data. A counted visit
-    /// makes the level after it the waiting one when that is a non-battle level, none otherwise.
+    /// A visit to a non-battle level: an introduction, collect or story level counts at or after the waiting level,
+    /// short of any unlock level from the waiting one on; an unlock level only as the waiting level itself, once the
+    /// palace reaches the level's data. A counted visit makes the level after it the waiting one when that is a
+    /// non-battle level, none otherwise.
     /// </summary>
+    /// <remarks>
+    /// A visit beyond an unlock level would pass the waiting level and so open the way past a gate whose palace
+    /// level was never reached: it does not count.
+    /// </remarks>
     /// <returns>Whether the visit counted; <paramref name="hasNextWaiting"/> tells that a next level now waits.</returns>
     public bool Visit(CampaignLevel level, int palaceLevel, out bool hasNextWaiting)
     {
@@ -52,7 +57,7 @@ public sealed partial class CampaignProgress
         var waiting = WaitingLevel;
         var counts = level.Type switch
         {
-            LevelType.Introduce or LevelType.Collect or LevelType.Story => waiting != 0 && level.TemplateId >= waiting,
+            LevelType.Introduce or LevelType.Collect or LevelType.Story => waiting != 0 && level.TemplateId >= waiting && !IsGateBetween(waiting, level.TemplateId),
             LevelType.UnLock => waiting != 0 && level.TemplateId == waiting && palaceLevel >= NeededPalace(level),
             _ => false,
         };
@@ -69,6 +74,20 @@ public sealed partial class CampaignProgress
         }
 
         return true;
+    }
+
+    // Whether an unlock level lies from the level first up to, not including, the level last.
+    private bool IsGateBetween(int first, int last)
+    {
+        for (var id = first; id < last; id++)
+        {
+            if (Levels.Find(id) is { Type: LevelType.UnLock })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A new record of a chapter's collect tiers, none taken; none (logged) when the chapter has no collect level.</summary>

@@ -142,9 +142,9 @@ public static class TownDragons
     }
 
     /// <summary>
-    /// Renames the dragon of lair <paramref name="dragonBid"/>: the name is trimmed and must be 1 to
-    /// <see cref="DragonNames.MaxLength"/> characters, each drawn as itself, without a forbidden word; the rename is charged the client
-    /// config's price for the renames done so far, and counted.
+    /// Renames the dragon of lair <paramref name="dragonBid"/>: the name must keep the shared rules of
+    /// <see cref="DragonNames"/> and hold no forbidden word; the rename is charged the client config's price for the
+    /// renames done so far, and counted.
     /// </summary>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
     /// <exception cref="GameData.Scripts.XLuaException">The price function fails.</exception>
@@ -157,7 +157,7 @@ public static class TownDragons
 
         if (DragonNames.Normalize(name) is not { } kept)
         {
-            return $"a dragon's name must hold 1 to {DragonNames.MaxLength} characters, each drawn as itself";
+            return $"a dragon's name must count 1 to {DragonNames.MaxCount}, without a forbidden character and each drawn as itself";
         }
 
         if (!data.DirtyWords.Allows(kept))

@@ -43,6 +43,47 @@ public sealed class CampaignWindowTests
         Assert.Equal(3, new town.Town(server.Store.Towns.Find(AwayRoad.Uid)!).profile!.heart);
     }
 
+    // Chapter 1 at 15 stars with its gate (level 8) waiting: the map's menu shows the hearts, medals and search cost;
+    // the collect level's node opens the star panel, whose first tier is claimed, and the gate's node the gate; the
+    // menu's troops button opens the army overview over the town, and back on the map its home button goes home
+    // behind the map curtain.
+    [WindowFact]
+    public void The_map_menu_the_star_panel_and_the_gate_over_a_stored_progress()
+    {
+        using var road = new AwayRoad();
+        road.FirstStart();
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            town.personal!.pve = "1,5+++8";
+            return true;
+        }));
+        var shot = Path.Combine(road.Client.PersistentData, "campaign.png");
+
+        var output = road.Tap(shot, Battle, "shot:flight", "shot:menu",
+            "world:PveLevel/Map/LevelTransform/6", "seen:" + FirstTier, FirstTier, "shot:stars", "UI Root/UIPanel/PveGetStar/Window/ButtonClose",
+            "world:PveLevel/Map/LevelTransform/8", "seen:UI Root/UIPanel/PveLock/Window/ButtonOk", "shot:gate", "UI Root/UIPanel/PveLock/Window/ButtonClose",
+            Menu + "/ButtonTrainAdd", "seen:UI Root/UIPanel/BattlePrepare/Window/ButtonClose", "shot:prepare", "UI Root/UIPanel/BattlePrepare/Window/ButtonClose",
+            Battle, "seen:" + Menu + "/ButtonBackHome", Menu + "/ButtonBackHome", "seen:" + Battle);
+
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.Contains("campaign map: level 6 opened", output);
+        Assert.Contains("campaign map: level 8 opened", output);
+        Assert.True(output.IndexOf("CurtainMap: hidden after route 16", StringComparison.Ordinal) > output.IndexOf("tap: " + Menu + "/ButtonBackHome", StringComparison.Ordinal), output);
+        Assert.Equal("1,5++1,0,1,1+8", new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).personal!.pve);
+        foreach (var (picture, colours) in new[] { ("menu", 20), ("stars", 20), ("gate", 12), ("prepare", 40) })
+        {
+            Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"campaign-{picture}.png")).DistinctColours() >= colours, $"the {picture} picture is drawn");
+        }
+
+        // The menu's hearts draw their pink marks.
+        static bool IsHeartPink(byte r, byte g, byte b) => Math.Abs(r - 224) < 16 && Math.Abs(g - 90) < 16 && Math.Abs(b - 138) < 16;
+        Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "campaign-menu.png")).Share(IsHeartPink) > 0.001, "the menu shows no heart");
+    }
+
+    private const string Battle = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattle";
+    private const string Menu = "UI Root/UIPanel/PveMenu";
+    private const string FirstTier = "UI Root/UIPanel/PveGetStar/Window/StarIcon1/ButtonGet";
+
     // The raid demo on a campaign level with seed 3, until the line is logged; its output.
     private static string Play(AwayRoad road, int level, string shot, string until)
     {

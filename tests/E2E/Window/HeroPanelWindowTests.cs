@@ -7,9 +7,11 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The hero panel in a real window against a local server: the throne's bar opens Duke's panel, whose information tab
-/// shows the portrait; with Duke stored at level 12 (two passive slots, Iron Skin and Battle Cry in use) and 200 blood
-/// stones, the learning window puts Swift Feet in place of Battle Cry for the change's price, and the feeding tab feeds
-/// it a small potion.
+/// shows the portrait, and the main menu's battle preparation shows the first throne's page; with Duke stored at level
+/// 12 (two passive slots, Iron Skin and Battle Cry in use) and 200 blood stones, the learning window puts Swift Feet in
+/// place of Battle Cry for the change's price, and the feeding tab feeds it a small potion; stored at the top of its
+/// first stage, its evolution is started and shown running, and a Captain recruited on the throne page is revealed.
+/// On the first start the panel's add-star button shows the star panel, which buys one star step.
 /// </summary>
 public sealed class HeroPanelWindowTests
 {
@@ -18,6 +20,10 @@ public sealed class HeroPanelWindowTests
     private const string Panel = "UI Root/UIPanel/Hero/";
     private const long Potion1 = 100221;
     private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
+    private const string ThronePage = "UI Root/UIPanel/BattlePrepare/HeroThroneController/";
+    private const string StarPanel = "UI Root/UIPanel/HeroAddStarPrepare/Window/";
+    private const string BattlePrepare = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattlePrepare";
+    private const string ThroneToggle = "UI Root/UIPanel/BattlePrepare/TableToggle/BattlePrepareToggle_herothrone_1";
 
     [WindowFact]
     public void The_throne_opens_the_heros_panel_with_its_portrait_and_the_learning_window_changes_the_skills_in_use()
@@ -25,11 +31,17 @@ public sealed class HeroPanelWindowTests
         using var road = new AwayRoad();
         var shot = Path.Combine(road.Client.PersistentData, "hero.png");
 
-        road.Tap(shot, LoadingScreenPaths.Guest, Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait");
-        foreach (var name in new[] { "panel", "portrait" })
+        road.Tap(shot, LoadingScreenPaths.Guest, Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait",
+            Panel + "Base/ButtonAddStar", "shot:stars", StarPanel + "ButtonUpgrade", "UI Root/UIPanel/WindowUseResources/Window/ButtonOk", "shot:starred",
+            StarPanel + "ObjButtonClose", BattlePrepare, ThroneToggle, "shot:throne",
+            ThronePage + "Toggle3", ThronePage + "GridSupportHeroes/Hero(Clone)3105/ButtonCommand", "shot:support");
+        foreach (var name in new[] { "panel", "portrait", "stars", "starred", "throne", "support" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
         }
+
+        var starred = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).profile!;
+        Assert.Equal((1L, 0L), (starred.heroes![SampleTownPlan.HeroType].star_exp, starred.hero_piece));
 
         Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
         {
@@ -55,5 +67,24 @@ public sealed class HeroPanelWindowTests
         Assert.Equal([new SkillCode(1, 1).Code, new SkillCode(3, 1).Code], stored.profile!.heroes![SampleTownPlan.HeroType].skill!);
         Assert.Equal(150L, stored.profile.blood1);
         Assert.Equal((1L, 180L, 1000L - 600), (stored.personal!.devour_count, stored.profile.heroes![SampleTownPlan.HeroType].experience, stored.profile.items![Potion1].count));
+
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            var duke = town.profile!.heroes![SampleTownPlan.HeroType];
+            (duke.level, duke.experience, duke.skill) = (9, 8100, [new SkillCode(1, 1).Code]);
+            town.profile.hero_piece = 100;
+            return true;
+        }));
+        road.Tap(shot, Throne, BarHero, Panel + "ObjEvolution/ButtonEvolution", "shot:evolving",
+            Panel + "Window/ButtonClose", BattlePrepare, ThroneToggle, ThronePage + "GridBloodHeroes/Hero(Clone)1102/ButtonUnlouck", UseCrystalYes, "shot:reveal");
+        foreach (var name in new[] { "evolving", "reveal" })
+        {
+            Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
+        }
+
+        var evolving = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).profile!;
+        Assert.NotEqual(0L, evolving.heroes![SampleTownPlan.HeroType].evolution_start);
+        Assert.Equal(70L, evolving.hero_piece);
+        Assert.True(evolving.heroes.ContainsKey(102), "the Captain is recruited");
     }
 }

@@ -19,7 +19,6 @@ public sealed class MainMenuWindowTests
     private const string MenuVisit = "UI Root/UIPanel/Guild//GuildFunction/Buttons/ButtonVisit";
     private const string MapNode = "world:PveLevel/Map/LevelTransform/1";
     private const string LevelStart = "UI Root/UIPanel/PveBattle/Window/ButtonBattle";
-    private const string LevelClose = "UI Root/UIPanel/PveBattle/Window/ButtonClose";
     private const string CombatStart = "UI Root/UIPanel/Combat/Bottom/ButtonAttack";
     private const string CombatGiveUp = "UI Root/UIPanel/Combat/Bottom/ButtonGoHome";
     private const string GiveUpYes = "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
@@ -89,13 +88,14 @@ public sealed class MainMenuWindowTests
 
         // The map is flown to the new player's level 1 behind the map curtain (a picture is taken on the way, the
         // next once the flight is over); the wheel backs off to the far view, a drag pans it, the wheel comes near
-        // again and level 1 opens. A picture holds back the entries after it. The level's defence is started (the
-        // level window stays over the combat screen until it is closed) and given up; the result's home button goes back to the map, where the defeat story's first line is pictured,
-        // tapped on, and the second line, held until it waits for its tap, ends the story.
+        // again and level 1 opens its panel (pictured), whose battle button enters the defence through the curtain,
+        // which closes the panel (pictured). A picture holds back the entries after it. The defence is started and given
+        // up; the result's home button goes back to the map, where the defeat story's first line is pictured, tapped on,
+        // and the second line, held until it waits for its tap, ends the story.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
             "--frames", "6000", "--taps", string.Join(",", Login, Menu + "/BottomLeft/ButtonBattle", "shot:flight", "shot:map", "wheel:-1", "shot:far",
-                "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode, LevelStart, LevelClose, CombatStart, CombatGiveUp, GiveUpYes, ResultHome,
-                "seen:" + StoryTapArea, "shot:story", StoryTapArea, $"hold:{StoryTapArea}:1.5"),
+                "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode, "seen:" + LevelStart, "shot:level", LevelStart, "shot:defence",
+                CombatStart, CombatGiveUp, GiveUpYes, ResultHome, "seen:" + StoryTapArea, "shot:story", StoryTapArea, $"hold:{StoryTapArea}:1.5"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
@@ -103,12 +103,17 @@ public sealed class MainMenuWindowTests
         var route = output.IndexOf("CurtainMap: hidden after route 17", StringComparison.Ordinal);
         Assert.True(route > output.IndexOf("tap: " + Menu + "/BottomLeft/ButtonBattle", StringComparison.Ordinal), output);
         Assert.True(output.IndexOf("campaign map: level 1 opened", StringComparison.Ordinal) > output.IndexOf("tap: " + MapNode, StringComparison.Ordinal), output);
-        foreach (var view in new[] { "map", "far", "pan" })
+        Assert.True(output.IndexOf("Curtain: hidden after route 2", StringComparison.Ordinal) > output.IndexOf("tap: " + LevelStart, StringComparison.Ordinal), output);
+        foreach (var view in new[] { "map", "far", "pan", "level", "defence" })
         {
             var picture = Path.Combine(client.PersistentData, $"map-{view}.png");
             Assert.True(File.Exists(picture), $"no picture of the campaign map's {view} view:\n{output}");
             Assert.True(Screenshot.Load(picture).DistinctColours() >= 12, $"the {view} picture holds too few colours for the map with its nodes");
         }
+
+        // The level panel's reward rows draw the crystal sprite of level 1's five crystals.
+        static bool IsCrystalBlue(byte r, byte g, byte b) => r < 130 && g > 150 && b > 170;
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "map-level.png")).Share(IsCrystalBlue) > 0.0005, "the level panel shows no crystal reward");
 
         // The attack nodes' red fills the near view and shrinks away in the far one.
         static bool IsAttackRed(byte r, byte g, byte b) => Math.Abs(r - 181) < 12 && Math.Abs(g - 82) < 12 && Math.Abs(b - 59) < 12;

@@ -33,7 +33,7 @@ public sealed class PveLevelMapTests : IDisposable
     {
         var map = _maps.Built("1,3+1,2,2++0");
 
-        Assert.Equal(Enumerable.Range(1, 11), map.LevelList.Keys.Order());
+        Assert.Equal(Enumerable.Range(1, 12), map.LevelList.Keys.Order());
         Assert.Equal(
             ["3 open", "2 open", "3 open", "0 open", "0 End"],
             Enumerable.Range(1, 5).Select(id => $"{MapScene.Stars(map.LevelList[id])} {MapScene.OpenOrEnd(map.LevelList[id])}"));

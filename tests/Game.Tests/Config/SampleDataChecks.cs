@@ -449,13 +449,22 @@ internal static class SampleDataChecks
                 yield return $"{where}: computer town {row.Data} has no row";
             }
 
-            // A collect level holds the three chapter-star thresholds of its tiers, rising; every other level one number.
+            // A collect level holds the three chapter-star thresholds of its tiers, rising; an introduction the kind (1 a
+            // monster, else a hero) and type of a unit with a level-1 row and its description's key; every other level
+            // one number.
             if (row.LevelType == LevelType.Collect
                     ? row.Data.Split(',') is not [var first, var second, var third] || !IsInt(first) || !IsInt(second) || !IsInt(third)
                         || Int(first) > Int(second) || Int(second) > Int(third)
+                    : row.LevelType == LevelType.Introduce ? !IsIntroduction(row.Data)
                     : !IsInt(row.Data))
             {
-                yield return $"{where}: data {row.Data} is not {(row.LevelType == LevelType.Collect ? "three rising thresholds" : "a whole number")}";
+                var form = row.LevelType switch
+                {
+                    LevelType.Collect => "three rising thresholds",
+                    LevelType.Introduce => "a unit with a level-1 row and a text key",
+                    _ => "a whole number",
+                };
+                yield return $"{where}: data {row.Data} is not {form}";
             }
 
             foreach (var problem in row.Rewards.SelectMany(reward => RewardProblems(where, reward)))
@@ -839,6 +848,12 @@ internal static class SampleDataChecks
     }
 
     private static IEnumerable<string> NonEmpty(params string[] keys) => keys.Where(key => key.Length > 0);
+
+    private static bool IsIntroduction(string data) =>
+        data.Split(',') is [var kind, var type, var key] && IsInt(kind) && IsInt(type) && key.Length > 0
+            && (Int(kind) == 1
+                ? MonsterTemplate.MonsterDic.GetValueOrDefault((EMonsterType)Int(type))?.ContainsKey(1) == true
+                : MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)Int(type))?.ContainsKey(1) == true);
 
     private static bool IsInt(string text) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 

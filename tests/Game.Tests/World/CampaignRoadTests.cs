@@ -6,6 +6,7 @@ using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Battle;
+using Tallkeep.Game.Ui.Campaign;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.LocalServer.Towns;
 
@@ -98,6 +99,96 @@ public sealed class CampaignRoadTests : IDisposable
         Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("Pve refused", StringComparison.Ordinal));
     }
 
+    // Chapter 1 at 15 stars, its collect level (id 6) waiting: its three tiers (3, 9 and 15 stars) pay 20 crystals and a
+    // speeder, 1500 gold and meat, and 10 blood stones and a speeder. Then level 1, taken back to one star, is fought
+    // from its panel's battle button.
+    [Fact]
+    public void The_star_panel_pays_each_tier_once_in_client_and_server_and_the_level_panels_battle_button_enters_the_defence()
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        _road.Server.Server.Store.Towns.Update(uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            town.personal!.pve = "1,5+++6";
+            (town.profile!.gold, town.profile.meat, town.profile.heart) = (0, 0, 5);
+            return true;
+        });
+        var town = _road.Restart();
+        OpenMap();
+
+        town.mNpcManager!.OnclickLevelIcon(6);
+        var panel = _road.Gui.GetUI<PveGetStarController>(EUiPanel.PveGetStar)!;
+        Assert.True(panel.IsOpen);
+        _road.PumpUntil(() => StoredProgress(uid) == "1,5+++7", "the server takes the visit");
+        var before = Figures(Stored(uid));
+        var crystals = Stored(uid).profile!.crystal;
+        foreach (var (tier, progress) in new[] { (panel.StarIcon1!, "1,5++1,0,1,1+7"), (panel.StarIcon2!, "1,5++1,0,0,1+7"), (panel.StarIcon3!, "1,5++1,0,0,0+7") })
+        {
+            tier.ButtonGet!.Click();
+            tier.OnclickGet(); // a second tap before the server answers pays nothing
+            _road.PumpUntil(() => StoredProgress(uid) == progress, "the server pays the tier");
+        }
+
+        _road.PumpUntil(() => Figures(Stored(uid)) == Figures(town), "the server's balances are the client's");
+        var paid = Figures(Stored(uid));
+        Assert.Equal((before.Gold + 1500, before.Meat + 1500, before.Blood1 + 10), (paid.Gold, paid.Meat, paid.Blood1));
+        Assert.Equal(crystals + 20, Stored(uid).profile!.crystal);
+        Assert.Equal("Blood1:10", string.Join(";", panel.mRewardsList.Select(row => row.SpriteIcon!.SpriteName + ":" + row.LabelNumber!.Text)));
+        var shown = Balances(town);
+
+        var again = _road.Restart();
+        Assert.Equal(shown, Balances(again));
+        Assert.Equal(paid, Figures(again));
+        Assert.Equal([true, true, true], again.mNpcManager!.GetCollectLevel(1)!.IsReceive);
+
+        _road.Server.Server.Store.Towns.Update(uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), stored =>
+        {
+            stored.personal!.pve = "1,5+1,1,1+1,0,0,0+0";
+            return true;
+        });
+        var fighter = _road.Restart();
+        OpenMap();
+        fighter.mNpcManager!.OnclickLevelIcon(1);
+        _road.Gui.GetUI<PveBattleController>(EUiPanel.PveBattle)!.ButtonBattle!.Click();
+        WinDefence(fighter, 1);
+        _road.PumpUntil(() => StoredProgress(uid) == "1,5++1,0,0,0+0", "the server settles the defence");
+
+        Assert.Equal(3, _road.Restart().mNpcManager!.GetStar(1, 1));
+        Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
+        Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("Pve refused", StringComparison.Ordinal));
+    }
+
+    // Chapter 1 passed with chapter 2's gate (level 8, palace level 3) waiting, at the sample's palace 3: its OK passes
+    // it. The sample town cannot be stored at palace 2 (its castle would have fewer floors than its stairs), so the
+    // second case lowers the palace the client knows: its OK then sends nothing and the server keeps the gate waiting.
+    [Theory]
+    [InlineData(3, "1,5+++0", 9)]
+    [InlineData(2, "1,5+++8", 8)]
+    public void The_gates_ok_is_taken_by_the_server_only_at_the_palace_it_asks(int palace, string stored, int forward)
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        _road.Server.Server.Store.Towns.Update(uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            town.personal!.pve = "1,5+++8";
+            return true;
+        });
+        var town = _road.Restart();
+        OpenMap();
+        town.PalaceLevel = palace;
+
+        town.mNpcManager!.OnclickLevelIcon(8);
+        _road.Gui.GetUI<PveLockController>(EUiPanel.PveLock)!.ButtonOk!.Click();
+        Assert.False(_road.Gui.IsOpenUi(EUiPanel.PveLock));
+        _road.PumpUntil(() => StoredProgress(uid) == stored, "the server holds the gate as the client does");
+        _road.Game.Host.Step(60);
+        Assert.Equal(stored, StoredProgress(uid));
+
+        var again = _road.Restart();
+        Assert.Equal(forward, again.mNpcManager!.ForwardLevel());
+        // The map opens a tapped node up to its current level: stage 2-1 only past the gate.
+        Assert.Equal(forward, OpenMap().CurrentProcess);
+        Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("Pve refused", StringComparison.Ordinal));
+    }
+
     private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
 
     // The main menu's battle button, tapped as a player does: the campaign map of the main scene loads and shows
@@ -124,15 +215,22 @@ public sealed class CampaignRoadTests : IDisposable
         (town.mGoldStockTotal, town.mMeatStockTotal, town.Blood1, town.Blood2, town.Blood3,
             town.Heroes.Values.Sum(hero => hero.mExperience + (hero.mMonsterTemplate.Level * 1_000_000L)));
 
-    // The level panel's start and the curtain into the defence; its attackers spent, the attack button starts a fight
-    // that ends at once with the town whole, and the result screen settles it and is tapped home.
+    // The level panel's start of defence 1-4 and its win.
     private void Defend(Town town)
     {
-        var battles = GameApp.BattleSystem!;
         town.mNpcManager!.InitBattle(4);
         _road.Gui.OpenCurtain(CurtainController.RouteBattleNpc, new XTable { ["TemplateId"] = 4 });
+        WinDefence(town, 4);
+    }
+
+    // The curtain into a campaign defence, its attackers spent, the attack button starts a fight that ends at once
+    // with the town whole, and the result screen settles it and is tapped home.
+    private void WinDefence(Town town, int level)
+    {
+        var battles = GameApp.BattleSystem!;
         _road.PumpUntil(() => _road.Gui.GetUI(EUiPanel.Combat) is { IsOpen: true } && battles.CurrentStage is not null, "the curtain enters the defence");
-        Assert.Equal((EBattleType.NpcDefense, 4), (town.BattleSettlement!.BattleType, town.mNpcManager.mCurrentLevel!.TemplateID));
+        Assert.Equal((EBattleType.NpcDefense, level), (town.BattleSettlement!.BattleType, town.mNpcManager!.mCurrentLevel!.TemplateID));
+        Assert.False(_road.Gui.GetUI(EUiPanel.PveBattle)!.IsOpen, "the level panel stands over the combat");
         foreach (var unit in town.mNpcManager.CombatsUnit!.Values.SelectMany(entries => entries.Values))
         {
             unit.Count = 0;

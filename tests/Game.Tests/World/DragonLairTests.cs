@@ -100,13 +100,15 @@ public sealed class DragonLairTests : IDisposable
         Assert.Equal(600, lair.GetFinishUpgradeLeftTime());
     }
 
-    // A name is trimmed, at most 12 characters, free of control characters and of the dirty words; a refused one is neither kept nor sent.
-    // Colour markup is kept as typed and escaped only where a label would read it.
+    // A name counts at most 20 as typed text counts, holds no space nor the other forbidden characters, no control
+    // character and none of the dirty words; a refused one is neither kept nor sent. Colour markup is kept as typed
+    // and escaped only where a label would read it.
     [Theory]
-    [InlineData("  Smaug  ", "Smaug")]
+    [InlineData("Smaug", "Smaug")]
+    [InlineData("  Smaug  ", null)]
     [InlineData("[ff0000]Red", "[ff0000]Red")]
-    [InlineData("Twelve chars", "Twelve chars")]
-    [InlineData("Thirteen char", null)]
+    [InlineData("TwentyCharactersLong", "TwentyCharactersLong")]
+    [InlineData("TwentyOneCharactersXX", null)]
     [InlineData("   ", null)]
     [InlineData("Sm\naug", null)]
     [InlineData("Idiot", null)]

@@ -49,7 +49,7 @@ public sealed class DragonRoadTests : IDisposable
         Assert.Equal(2, lair.m_level);
         lair.GetChangeNameCost(out var currency, out var cost);
         Assert.True(town.ReductResources(currency, cost, "change_dragon_name", 1));
-        Assert.True(lair.ChangeName("  Smaug "));
+        Assert.True(lair.ChangeName("Smaug"));
         _road.PumpUntil(() => StoredDragon(uid) is { level: 2, name: "Smaug" }, "the server feeds and names the dragon");
 
         var again = _road.Restart().CurrentDragonRoom!;

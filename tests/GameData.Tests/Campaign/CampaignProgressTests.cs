@@ -137,6 +137,21 @@ public sealed class CampaignProgressTests
         Assert.Equal((waitingAfter, counts && waitingAfter != 0), (progress.WaitingLevel, hasNext));
     }
 
+    // An introduction after chapter 2's stages: visiting it while the gate 8 or the story 7 before it waits would pass
+    // the gate unopened; from the gate on, once it is passed, it counts.
+    [Theory]
+    [InlineData(8, 3, false)]
+    [InlineData(7, 3, false)]
+    [InlineData(13, 2, true)]
+    public void A_visit_beyond_a_waiting_unlock_level_does_not_pass_it(int waiting, int palace, bool counts)
+    {
+        var progress = Read("1,5", new CampaignLevels([.. Campaign.All, Other(13, 2, LevelType.Introduce, "1,4,intro")]));
+        progress.WaitingLevel = waiting;
+
+        Assert.Equal(counts, progress.Visit(progress.Levels.Find(13)!, palace, out _));
+        Assert.Equal(counts ? 0 : waiting, progress.WaitingLevel);
+    }
+
     [Fact]
     public void A_tier_the_chapters_stars_reach_is_taken_once_and_written_as_taken()
     {

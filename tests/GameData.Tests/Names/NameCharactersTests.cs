@@ -45,10 +45,19 @@ public sealed class NameCharactersTests
     }
 
     [Theory]
-    [InlineData("  Ember  ", "Ember")]
-    [InlineData("Red Ember", "Red Ember")]
+    [InlineData("Ember", "Ember")]
+    [InlineData("Red Ember", null)]
     [InlineData("Red\u3164Ember", null)]
     [InlineData("\u3164", null)]
     [InlineData("Ember\uFE0F", null)]
     public void A_dragons_name_keeps_to_the_same_rule(string typed, string? kept) => Assert.Equal(kept, DragonNames.Normalize(typed));
+
+    [Theory]
+    [InlineData("Red Ember", "Space Key")]
+    [InlineData("Red\u3000Ember", "Space Key")]
+    [InlineData("it's~", "'")]
+    [InlineData("a--b", "--")]
+    [InlineData("a-b", null)]
+    public void A_name_is_refused_by_the_first_forbidden_character_it_holds(string name, string? tip) =>
+        Assert.Equal(tip, ForbiddenCharacters.TipOf(name));
 }

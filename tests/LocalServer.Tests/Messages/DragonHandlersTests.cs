@@ -124,13 +124,18 @@ public sealed class DragonHandlersTests : IDisposable
     }
 
     [Theory]
-    [InlineData("  Smaug  ", "Smaug", 450)]
-    [InlineData("Thirteen char", null, 500)]
+    [InlineData("Smaug", "Smaug", 450)]
+    [InlineData("TwentyCharactersLong", "TwentyCharactersLong", 450)]
+    [InlineData("TwentyOneCharactersXX", null, 500)]
+    [InlineData("龙龙龙龙龙龙龙龙龙龙", "龙龙龙龙龙龙龙龙龙龙", 450)]
+    [InlineData("龙龙龙龙龙龙龙龙龙龙龙", null, 500)]
+    [InlineData("  Smaug  ", null, 500)]
+    [InlineData("Sm~aug", null, 500)]
     [InlineData("", null, 500)]
     [InlineData("Sm\u0000aug", null, 500)]
     [InlineData("Sm\u2800aug", null, 500)]
-    [InlineData("big IDIOT", null, 500)]
-    public void A_rename_is_charged_and_kept_trimmed_only_when_the_name_is_1_to_12_characters_drawn_as_themselves_without_a_forbidden_word(string name, string? kept, long crystals)
+    [InlineData("bigIDIOT", null, 500)]
+    public void A_rename_is_charged_and_kept_only_when_the_name_keeps_the_rename_panels_rules_without_a_forbidden_word(string name, string? kept, long crystals)
     {
         _session.Send(P.SetDragonName.Tag, new SetDragonName.request { dragon_bid = Lair, name = name });
 

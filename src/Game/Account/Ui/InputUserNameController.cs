@@ -21,19 +21,7 @@ namespace Tallkeep.Game.Account.Ui;
 public sealed class InputUserNameController : GuiController
 {
     /// <summary>The characters a name may not hold, in the order they are looked for, each with the tip it shows.</summary>
-    public static readonly IReadOnlyList<(string Searched, string Tip)> ForbiddenCharacters =
-    [
-        ("'", "'"),
-        (",", ","),
-        ("\"", "\""),
-        (" ", "Space Key"),
-        ("\\", "\\"),
-        ("\u3000", "Space Key"),
-        ("--", "--"),
-        ("*", "*"),
-        ("^", "^"),
-        ("~", "~"),
-    ];
+    public static IReadOnlyList<(string Searched, string Tip)> ForbiddenCharacters => GameData.Names.ForbiddenCharacters.Table;
 
     /// <summary>The most a name may weigh: 20 single-byte characters, or 10 of a wide script.</summary>
     public int mMaxLen = 20;
@@ -57,8 +45,7 @@ public sealed class InputUserNameController : GuiController
     public bool IsValidLen => NickNameLen <= mMaxLen;
 
     /// <summary>The tip of the first forbidden character a name holds, by the table's order; none when it holds none.</summary>
-    public static string? ForbiddenTipOf(string name) =>
-        ForbiddenCharacters.Where(f => name.Contains(f.Searched, StringComparison.Ordinal)).Select(f => f.Tip).FirstOrDefault();
+    public static string? ForbiddenTipOf(string name) => GameData.Names.ForbiddenCharacters.TipOf(name);
 
     /// <inheritdoc />
     protected override bool IsListedWhileShown => true;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Campaign;
 
@@ -43,6 +44,48 @@ public sealed class PveBattleRewardIcon : Component
         {
             SpriteIcon?.Atlas = atlas;
         }
+    }
+
+    /// <summary>
+    /// Refills a reward table: the template hidden, the rows shown before detached and destroyed, then a row per pair
+    /// of an amount of 1 or more, in order, and the table laid out again.
+    /// </summary>
+    /// <remarks>A destroyed row lingers until the frame ends; detached, it takes no place in the table's layout.</remarks>
+    public static void FillTable(PveBattleRewardIcon? template, List<PveBattleRewardIcon> rows, IEnumerable<(string Sprite, int Amount)> pairs, UiLayoutGroup? table)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        ArgumentNullException.ThrowIfNull(pairs);
+        template?.GameObject.SetActive(false);
+        foreach (var row in rows)
+        {
+            row.GameObject.SetParent(null);
+            row.Core.Destroy(row.GameObject);
+        }
+
+        rows.Clear();
+        foreach (var (sprite, amount) in pairs)
+        {
+            if (NewRow(template, sprite, amount) is { } row)
+            {
+                rows.Add(row);
+            }
+        }
+
+        table?.Reposition();
+    }
+
+    /// <summary>A shown copy of the template row with a sprite of the template's atlas and an amount; none below 1.</summary>
+    public static PveBattleRewardIcon? NewRow(PveBattleRewardIcon? template, string sprite, int number)
+    {
+        if (number < 1 || template is null)
+        {
+            return null;
+        }
+
+        var row = TemplateRow.Clone(template.GameObject).GetComponent<PveBattleRewardIcon>()!;
+        row.SpriteIcon?.SpriteName = sprite;
+        row.LabelNumber?.Text = number.ToString(CultureInfo.InvariantCulture);
+        return row;
     }
 
     /// <inheritdoc />

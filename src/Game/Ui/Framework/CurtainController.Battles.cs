@@ -89,7 +89,9 @@ public sealed partial class CurtainController
         }
 
         World.SendStartPve(levelId, type);
-        CloseUI(EUiPanel.PveMenu, EUiPanel.MainMenu);
+
+        // The level panel that opened the curtain is a campaign screen too: left open it would stand over the combat.
+        CloseUI(EUiPanel.PveMenu, EUiPanel.MainMenu, EUiPanel.PveBattle);
         World.HidePveMap();
         Open(EUiPanel.Combat);
         Finished();

@@ -96,6 +96,27 @@ public sealed partial class GameGui
     /// <summary>Gives the sprite the colour atlas of its gray twin.</summary>
     public static void AtlasBack(UiSprite sprite) => sprite.Atlas = AtlasBack(sprite.Atlas);
 
+    /// <summary>Switches each sprite there is to the grey twin of its atlas, or back to the colour one.</summary>
+    public static void ShowGray(bool gray, params UiSprite?[] sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (sprite is null)
+            {
+                continue;
+            }
+
+            if (gray)
+            {
+                AtlasToGray(sprite);
+            }
+            else
+            {
+                AtlasBack(sprite);
+            }
+        }
+    }
+
     /// <summary>The atlas of a number, by its member name; a number without an atlas of that name gives <see cref="NGUI"/> (logged).</summary>
     public static UiAtlas? GetAtlas(EAtlasType atlasNum) => GetAtlas(atlasNum.ToString());
 

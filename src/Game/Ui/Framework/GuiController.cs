@@ -119,6 +119,13 @@ public class GuiController : Component
         PlayWindowClip("windowIn");
     }
 
+    /// <summary>Closes the panel, then runs the confirm callback of its opening when there is one.</summary>
+    protected void CloseAndConfirm()
+    {
+        Close();
+        OnClickYes?.Invoke();
+    }
+
     /// <summary>Answers the back key; false when not handled. By default it closes a panel that <see cref="IsClosedByBack"/>.</summary>
     public virtual bool ReturnBack()
     {

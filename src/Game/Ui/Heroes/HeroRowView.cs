@@ -31,7 +31,7 @@ public abstract class HeroRowView : Component
     protected abstract string RowNoun { get; }
 
     /// <summary>Shows <paramref name="star"/> stars, each a copy of the hidden star.</summary>
-    public void InitStar(int star)
+    public virtual void InitStar(int star)
     {
         FindElements();
         StarRow.Fill(mStars, ObjStarModel, TableStar, star);

@@ -9,7 +9,8 @@ namespace Tallkeep.Game.Ui.Heroes;
 
 /// <summary>
 /// The confirmation before a currency is spent: the question of "Keys", the icon of the currency "Type" (crystals
-/// when none is named) and the amount "Number". OK runs the opener's callback once and closes.
+/// when none is named) and the amount "Number" (0 when none is given). OK runs the opener's callback once and
+/// closes; the back key only closes. The window checks no balance: its openers do.
 /// </summary>
 public sealed class WindowUseResourcesController : GuiController
 {
@@ -20,6 +21,9 @@ public sealed class WindowUseResourcesController : GuiController
 
     /// <inheritdoc />
     protected override bool IsListedWhileShown => true;
+
+    /// <inheritdoc />
+    protected override bool IsClosedByBack => true;
 
     /// <inheritdoc />
     public override void BeforeShow()

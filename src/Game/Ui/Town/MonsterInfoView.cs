@@ -167,9 +167,22 @@ public abstract class MonsterInfoView : Component
             PhotoModel = null;
         }
 
-        if (PhotoCenter is not { } anchor || GameApp.InstantiateModel(template.Model) is not { } model)
+        if (PhotoCenter is { } anchor)
         {
-            return;
+            PhotoModel = StandingModel(anchor, template.Model);
+        }
+    }
+
+    /// <summary>
+    /// A new instance of the model at a path placed at the anchor as a photo: at its place and scale, without the
+    /// battle's animation events, standing in a loop, on the photo layer. None only before the engine runs.
+    /// </summary>
+    public static GameObject? StandingModel(GameObject anchor, string modelPath)
+    {
+        ArgumentNullException.ThrowIfNull(anchor);
+        if (GameApp.InstantiateModel(modelPath) is not { } model)
+        {
+            return null;
         }
 
         model.GetComponent<AnimationController>()?.DestroyComponent();
@@ -178,7 +191,7 @@ public abstract class MonsterInfoView : Component
         model.Transform.LocalScale = anchor.Transform.LocalScale;
         PlayStand(model);
         XUtility.SetLayerRecursively(model, PhotoLayer);
-        PhotoModel = model;
+        return model;
     }
 
     /// <summary>Plays "Stand" in a loop on the model, when it has the clip.</summary>

@@ -3,12 +3,12 @@ using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Language;
+using Tallkeep.Game.Tests.Campaign;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Town;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Ui.Campaign;
 using Tallkeep.Game.Ui.Framework;
-using Tallkeep.GameData.Sheets;
 
 namespace Tallkeep.Game.Tests.Ui.Campaign;
 
@@ -93,7 +93,7 @@ public sealed class PveBattlePanelTests : IDisposable
     [Fact]
     public void A_defence_kind_gets_one_row_and_each_send_start_keeps_the_template_text()
     {
-        Level(90, type: 2, rules: "5,1;7,3;9,3;11,1;13,5");
+        LevelRows.Put(90, type: 2, rules: "5,1;7,3;9,3;11,1;13,5");
 
         var panel = Open(90);
 
@@ -105,7 +105,7 @@ public sealed class PveBattlePanelTests : IDisposable
     [Fact]
     public void An_attack_rule_names_at_most_its_four_heroes_or_five_spells_and_leaves_the_rest_empty()
     {
-        Level(91, type: 1, rules: "3,101,102,103,104,105,106;2,1,2;1,12;9,1");
+        LevelRows.Put(91, type: 1, rules: "3,101,102,103,104,105,106;2,1,2;1,12;9,1");
 
         var panel = Open(91);
 
@@ -199,14 +199,5 @@ public sealed class PveBattlePanelTests : IDisposable
         Assert.True(panel.ReturnBack());
         Assert.False(_menu.Gui.IsOpenUi(EUiPanel.PveBattle));
         Assert.True(map.StartRayHitCheck);
-    }
-
-    // A level row of the sample sheet's form with the cells a test names.
-    private static void Level(int id, int type, string rules)
-    {
-        var text = SheetText.Of<LevelTemplate>(SheetText.Row(id, "Level1", 9, "Level2", 9, "Type", type, "Data", "0", "Rules", rules,
-            "Troops", "", "Reward1", "", "Reward2", "", "Reward3", "", "Difficulty", 1, "PalaveLevel", 1));
-        LevelTemplate.msTemplates[id] = LevelTemplate.FromRow(XSheet.ParseString(text).Rows[0]);
-        LevelTemplate.msTemplates[id].ClearPartial();
     }
 }
