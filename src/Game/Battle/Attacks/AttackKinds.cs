@@ -13,11 +13,13 @@ public static class AttackKinds
     [
         Real(AttackType.ChopAttack, (c, t) => new ChopAttack(c, t)),
         Real(AttackType.LineAttack, (c, t) => new LineAttack(c, t)),
+        // TODO(attacks): FollowAttack is built and tested on its own, but with it in force the window's tapped seed-5
+        // raid no longer ends (its hero stays at 0 health uncounted); it stays a stand-in until that is found.
         StandIn(AttackType.FollowAttack),
-        StandIn(AttackType.PenetrateAttack, EBuildingType.CircularSaw),
+        Real(AttackType.PenetrateAttack, (c, t) => new PenetrateAttack(c, t), EBuildingType.CircularSaw),
         Real(AttackType.CurveAttack, (c, t) => new CurveAttack(c, t)),
         Real(AttackType.ParabolaAttack, (c, t) => new ParabolaAttack(c, t)),
-        StandIn(AttackType.RollingStoneAttack, EBuildingType.RollingStone),
+        Real(AttackType.RollingStoneAttack, (c, t) => new RollingStoneAttack(c, t), EBuildingType.RollingStone),
         Real(AttackType.RoomAttack, (c, t) => new RoomAttack(c, t)),
         StandIn(AttackType.SpringAttack, EBuildingType.SpringTrap, recorded: false),
         StandIn(AttackType.CircleShoot, recorded: false),
@@ -26,7 +28,7 @@ public static class AttackKinds
         Real(AttackType.RoomContiniousAttack, (c, t) => new RoomContiniousAttack(c, t), EBuildingType.SpikeTrap),
         StandIn(AttackType.BoomAttack, anyFacility: true),
         Real(AttackType.SlowDownAttack, (c, t) => new SlowDownAttack(c, t)),
-        StandIn(AttackType.LineFollowAttack),
+        Real(AttackType.LineFollowAttack, (c, t) => new LineFollowAttack(c, t)),
         Real(AttackType.DragonRoomAttack, (c, t) => new DragonRoomAttack(c, t)),
     ];
 

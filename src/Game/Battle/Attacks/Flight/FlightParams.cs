@@ -65,12 +65,17 @@ public static class FlightParams
         foreach (var row in AttackTemplate.msTemplates.Values)
         {
             n++;
+            var where = $"{AttackTemplate.SheetName} row {n} (attack {row.TemplateID})";
+            if ((AttackType)row.AttackType == AttackType.PenetrateAttack && PenetrateParams.Read(row.AttackParamTable, out var problem) is null)
+            {
+                yield return $"{where}: kind {AttackType.PenetrateAttack} has {problem}; it fires nothing";
+            }
+
             if (!NeededFloats.TryGetValue((AttackType)row.AttackType, out var keys))
             {
                 continue;
             }
 
-            var where = $"{AttackTemplate.SheetName} row {n} (attack {row.TemplateID})";
             var table = row.AttackParamTable;
             foreach (var key in keys.Where(key => table is null || !table.Contains(key)))
             {
