@@ -24,12 +24,16 @@ public sealed partial class GuildSettingInfo
         }
     }
 
-    // Tap areas on or off: every widget below the component's object, hidden ones included.
-    private static void SetTapArea(Component? part, bool isOn)
+    // Tap areas on or off: the widgets below the component's object, hidden ones included, that the scene made tap
+    // areas (a label or picture over a button stays one that takes no touch).
+    private void SetTapArea(Component? part, bool isOn)
     {
         foreach (var widget in part?.GameObject.GetComponentsInChildren<UiWidget>(includeInactive: true) ?? [])
         {
-            widget.Collider = isOn;
+            if (_tapAreas.Contains(widget) || widget.GameObject.GetComponent<IUiPointerHandler>() is not null)
+            {
+                widget.Collider = isOn;
+            }
         }
     }
 
@@ -160,6 +164,7 @@ public sealed partial class GuildSettingInfo
         }
 
         _isFound = true;
+        _tapAreas.UnionWith(GameObject.GetComponentsInChildren<UiWidget>(includeInactive: true).Where(widget => widget.Collider));
         LabelCreatePrice = Part<UiLabel>(nameof(LabelCreatePrice));
         ButtonCreate = Part<UiButton>(nameof(ButtonCreate));
         ButtonOK = Part<UiButton>(nameof(ButtonOK));

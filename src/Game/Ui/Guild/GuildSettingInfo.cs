@@ -59,6 +59,7 @@ public sealed partial class GuildSettingInfo : Component
     public EGuildInviteType mInviteType = EGuildInviteType.Open;
     public readonly Dictionary<EGuildInviteType, UiToggle> mInviteTypes = [];
 
+    private readonly HashSet<UiWidget> _tapAreas = [];
     private bool _isFound, _isInited;
 
     private static GuildSystem? Service => GameApp.GuildSystemOrNull;
