@@ -13,7 +13,8 @@ namespace Tallkeep.Game.Tests.Ui.Guild;
 
 /// <summary>
 /// The settings form against the local server, by taps: a player founds a guild (banner, invite rule, medals to
-/// join), takes in a second player, changes the notice and the country; after a relogin the guild shows all of it.
+/// join), takes in a second player, changes the notice and the country from the members window; after a relogin
+/// the guild and its members window show all of it.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildSettingRoadTests : IDisposable
@@ -74,7 +75,12 @@ public sealed class GuildSettingRoadTests : IDisposable
         _road.PumpUntil(() => _road.Server.Server.Store.Guilds.Read(work => work.MemberOf(bAccount.uid)) is not null, "B taken in");
 
         // The King changes the notice and the country.
-        Settings.OpenGuildSetting(false);
+        _road.PumpUntil(() => _road.Gui.GetUI(EUiPanel.Guild)!.IsOpen, "the guild panel over the guild");
+        _road.Driver.Click("UI Root/UIPanel/Guild/Window/GuildMainPanel/ButtonSetting");
+        var members = _road.Gui.GetUI<GuildMembersController>(EUiPanel.GuildMembers)!;
+        _road.PumpUntil(() => members.IsOpen && members.ButtonSetting!.GameObject.ActiveInHierarchy, "the members window");
+        _road.Driver.Click(members.ButtonSetting!.GameObject.Path);
+        _road.PumpUntil(() => Settings.GameObject.ActiveInHierarchy, "the settings form over the members window");
         Settings.LabelNotice!.Value = "War at nine.";
         _road.Driver.Click(Form + "/CountryFlagButton");
         _road.PumpUntil(() => Settings.CoutryListObj!.ActiveInHierarchy, "the country list");
@@ -88,5 +94,10 @@ public sealed class GuildSettingRoadTests : IDisposable
         _road.PumpUntil(() => Service.MyGuild is { Members.Count: 2 }, "the guild and its two members at the login");
         var record = Service.MyGuild!.GuildBase;
         Assert.Equal(("2,3,12,5", (int)ECountryCode.GB, "War at nine.", 1), (record.BannerStr, record.CountryFlag, Service.MyGuild.Notice, record.GuildCountryFlagChangeTimes));
+        _road.Gui.OpenUI(EUiPanel.GuildMembers, null, Service.MyGuild);
+        var window = _road.Gui.GetUI<GuildMembersController>(EUiPanel.GuildMembers)!;
+        _road.PumpUntil(() => window.mMembersIcon.Count == 2, "the two member rows");
+        Assert.Equal([bAccount.uid, kingId], window.mMembersIcon.OrderBy(row => row.GameObject.Name, StringComparer.Ordinal).Select(row => (long)row.mGuildMember!.PlayerId));
+        Assert.Equal(("GB", "Banner_Bg2", "Banner_Icon2"), (window.CountryFlag!.SpriteName, window.SpriteFlagBG!.SpriteName, window.SpriteFlagIcon!.SpriteName));
     }
 }
