@@ -88,7 +88,13 @@ public sealed class GuildSettingRoadTests : IDisposable
         _road.PumpUntil(() => Settings.WindowTwoButton!.ActiveInHierarchy, "the country confirmation");
         _road.Driver.Click(Form + "/CoutryListObj/WindowTwoButton/ComfireButton");
         _road.Driver.Click(Form + "/ButtonOK");
+        Assert.False(Settings.GameObject.ActiveSelf);
         _road.PumpUntil(() => _road.Server.Server.Store.Guilds.Read(work => work.Guild(guildId))!.Notice == "War at nine.", "the change stored");
+
+        _road.Driver.Click(members.ButtonSetting.GameObject.Path);
+        _road.PumpUntil(() => Settings.GameObject.ActiveInHierarchy, "the settings form again");
+        _road.Driver.Click(Form + "/ButtonBack");
+        Assert.False(Settings.GameObject.ActiveSelf);
 
         _road.Restart();
         _road.PumpUntil(() => Service.MyGuild is { Members.Count: 2 }, "the guild and its two members at the login");
