@@ -79,6 +79,18 @@ public sealed class RaidMoments
     /// </summary>
     public const string TechLook = "tech-look", WitchShield = "witch-shield", Dizzy = "dizzy";
 
+    /// <summary>
+    /// The player's dragon breathing on a room it struck, its button's cool-down filling; pictured when it happens,
+    /// never waited for, since only the fixed plan breathes and only a grown dragon can.
+    /// </summary>
+    public const string DragonBreath = "dragon-breath";
+
+    /// <summary>
+    /// An Alien's bubble up over its floor, sheltering a friend; pictured when it happens, never waited for, since only a
+    /// town or army with an Alien can give it.
+    /// </summary>
+    public const string AlienBubble = "alien-bubble";
+
     /// <summary>The start of every moment's log line.</summary>
     public const string LinePrefix = "raid moment: ";
 
@@ -93,10 +105,13 @@ public sealed class RaidMoments
     // Frames from a fountain's rise to its room's strike, less a step: the strike is looked for over three steps.
     private const int FountainFrames = 29;
 
+    // Frames a breath's fire has shown, two columns into its sweep, before its picture.
+    private const int BreathFrames = 40;
+
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
         [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser, LightningStorm, FreezingSpell,
-            HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
+            DragonBreath, AlienBubble, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
 
     private List<string>? _expected;
 
@@ -146,6 +161,7 @@ public sealed class RaidMoments
         private readonly Dictionary<GameObject, int> _dragonFrames = [];
         private readonly Dictionary<GameObject, int> _fountainFrames = [];
         private readonly Dictionary<GameObject, Dictionary<AttackTarget, float>> _fountainHealth = [];
+        private int _breathFrames;
 
         protected override void Update()
         {
@@ -191,6 +207,8 @@ public sealed class RaidMoments
             WatchBlows(town, battle);
             WatchTar(town);
             WatchDragons(town);
+            WatchBreath(town);
+            WatchBubbles();
             WatchDoors(town);
             WatchChops(town, battle);
             WatchSkills();
@@ -521,6 +539,43 @@ public sealed class RaidMoments
                     && town.GetRoomByWorldPosition(new System.Numerics.Vector3(strike.Pos, 0f)) is { } room)
                 {
                     moments.Name(Core, DragonTowerCalls, $"the dragon tower at {room.Rows}:{room.Columns} calls the dragon down on its room");
+                }
+            }
+        }
+
+        // The player's dragon, once its fire has shown a while on a room of its row and the breath has struck someone.
+        private void WatchBreath(Game.Town.Town town)
+        {
+            var breathing = BattleExpand.Instance.DragonObj.Any(d => GameObject.Exists(d)
+                && d.GetComponent<DragonAttack>() is { IsBuildingCreat: false, StarFly: true, DoOnceDamageDic.Count: > 0 });
+            var fire = breathing ? Core.FindObjectsOfType<EffectPrefab>().Select(e => e.GameObject)
+                .FirstOrDefault(o => o.ActiveInHierarchy && o.Name.StartsWith(DragonAttack.HitEffect, StringComparison.Ordinal)) : null;
+            _breathFrames = fire is null ? 0 : _breathFrames + 1;
+            if (_breathFrames >= BreathFrames && fire is not null
+                && town.GetRoomByWorldPosition(fire.Transform.Position with { Z = 0f }) is { } room)
+            {
+                var cooling = GameApp.GameGui?.GetUI(EUiPanel.Combat) is Game.Ui.Battle.CombatController { DragonIcon: { } icon }
+                    && icon.GetComponent<Game.Ui.Battle.CombatButtonDragonIcon>()?.TimeCool is { } fill
+                    ? $", its button's cool-down {fill.FillAmount.ToString("0%", System.Globalization.CultureInfo.InvariantCulture)} to go"
+                    : string.Empty;
+                moments.Name(Core, DragonBreath, $"the dragon breathes on room {room.Rows}:{room.Columns} and sweeps its floor{cooling}");
+            }
+        }
+
+        // An Alien's bubble that shows and shelters someone on its floor.
+        private void WatchBubbles()
+        {
+            foreach (var alien in HeroAttack.Instances.OfType<HeroAttackAlien>())
+            {
+                if (alien is not { IsDestroyed: false, StartProtect: true, room: { } floor, Bubble.ActiveInHierarchy: true })
+                {
+                    continue;
+                }
+
+                var sheltered = Monster.Instances.Count(m => m.BattleUnit is { DamageExtra: < 1f } unit && unit.PosR == floor.Rows);
+                if (sheltered > 0)
+                {
+                    moments.Name(Core, AlienBubble, $"the Alien's bubble over floor {floor.Rows} shelters {sheltered} units");
                 }
             }
         }

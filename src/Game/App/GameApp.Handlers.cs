@@ -131,7 +131,7 @@ public sealed partial class GameApp
             (P.LuaOut.Tag, NotBuilt("GMSystem.OnSC_LuaOut")),
             (P.GmNotify.Tag, Bound(gui, s => s.OnSC_GMNotify, "GameGui.OnSC_GMNotify")),
             (P.VisitRawTown.Tag, NotBuilt("GMSystem.On_SCVisitRawTown")),
-            (P.MagicBeanTaskNotify.Tag, NotBuilt("MagicBeanSystem.OnSC_MagicBeanTaskNotify")),
+            (P.MagicBeanTaskNotify.Tag, Bound(MagicBeanSystemOrNull, s => s.OnSC_MagicBeanTaskNotify, "MagicBeanSystem.OnSC_MagicBeanTaskNotify")),
             (P.QueryInviteList.Tag, NotBuilt("FriendSystem.OnQueryInviteList")),
             (P.Deactivate.Tag, Bound(account, s => s.OnSC_Deactivate, "AccountSystem.OnSC_Deactivate")),
             (P.CreatePayOrder.Tag, Bound(world, s => s.OnCreatePayOrder, "GameWorld.OnCreatePayOrder")),

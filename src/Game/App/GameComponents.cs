@@ -83,6 +83,14 @@ public static class GameComponents
         registry.Register<Ui.Town.BuilderController>();
         registry.Register<Ui.Town.Builder>();
         registry.Register<Ui.Town.BuildSpeedyController>();
+        registry.Register<Ui.Town.MagicBeanWaterController>();
+        registry.Register<Ui.Town.MagicBeanHuntController>();
+        registry.Register<Ui.Town.MagicBeanHuntBar>();
+        registry.Register<Ui.Town.MagicBeanHarvestController>();
+        registry.Register<Ui.Town.MagicBeanHavestTipController>();
+        registry.Register<Ui.Town.MagicBeanLvupFxController>();
+        registry.Register<Ui.Town.MagicBeanInfoControlller>();
+        registry.Register<Ui.Town.MagicBeanstalkConstroller>();
         registry.Register<Ui.Town.MonsterStationController>();
         registry.Register<Ui.Town.MonsterStationIcon>();
         registry.Register<Ui.Town.LevelUpController>();

@@ -147,26 +147,9 @@ public sealed class BlackMarketSystem : KernelSystem
             return;
         }
 
-        switch (currency)
+        if (!CurrencyShortfall.Offer(town, currency, price, BuyGoods) && currency == ECurrencyType.HeroPiece)
         {
-            case ECurrencyType.Gold or ECurrencyType.Meat:
-                gui?.OpenUI(EUiPanel.WindowUseCrystal, new XTable
-                {
-                    ["Type"] = 1,
-                    [currency.ToString()] = town.ResourcesDvalue(currency, price),
-                    ["Action"] = 1,
-                    ["TemplateId"] = 0,
-                }, BuyGoods);
-                break;
-            case ECurrencyType.Blood1:
-                gui?.AddTips(ETipsType.NoMoreBlood, null);
-                break;
-            case ECurrencyType.Crystal:
-                gui?.OpenUI(EUiPanel.WindowGetCrystal);
-                break;
-            case ECurrencyType.HeroPiece:
-                gui?.AddTips(ETipsType.NoMoreHeroPiece, null);
-                break;
+            gui?.AddTips(ETipsType.NoMoreHeroPiece, null);
         }
 
         GHLog.Log($"not enough res to buy: {currency} {price}");

@@ -3,19 +3,41 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Beans;
 
 namespace Tallkeep.Game.Services;
 
-// TODO(player services): watering, starting, paying for and collecting hunts, the hunt offers with their rewards and
-// the handler OnSC_MagicBeanTaskNotify (186) arrive with the bean service; until then it holds the beanstalk's level
-// and running hunt, loaded with the player's town, which the beanstalk building reads.
-
-/// <summary>The service of the magic beanstalk: its level and the hunt under way, and what the beanstalk can do next.</summary>
-public sealed class MagicBeanSystem : KernelSystem
+/// <summary>
+/// The service of the magic beanstalk: its level, experience and watering price, the hunts the server offers and the
+/// hunt under way, and what the beanstalk can do next. Every action is paid at once and told to the server, which
+/// answers none of them.
+/// </summary>
+public sealed partial class MagicBeanSystem : KernelSystem
 {
+    /// <summary>The shown level the unlock levels give when no level opens the task.</summary>
+    public const int NoUnlockLevel = 32767;
+
     private OrderedDictionary<int, ExtendFacilityTemplate>? mTemplateMap;
     private int mLevel;
     private int _huntEndTold;
+
+    /// <summary>Raised after a watering or a hunt's start took the player's currency.</summary>
+    public event Action? ResourceChanged;
+
+    /// <summary>Raised after each watering: the levels before and after, with the experience as a fraction of each level's need.</summary>
+    public event Action<int, float, int, float>? WaterDataChanged;
+
+    /// <summary>Raised after the server sent a new list of hunts.</summary>
+    public event Action? HuntDataChanged;
+
+    /// <summary>The hunt chosen and not yet started.</summary>
+    public int mTempTaskID;
+
+    /// <summary>The hunts on offer, in the server's order.</summary>
+    public readonly List<MagicBeanTask> ListTask = [];
+
+    /// <summary>The shown levels at which the second and third hunt open; -1 until counted.</summary>
+    public int UnlockLv2 = -1, UnlockLv3 = -1;
 
     /// <summary>What the beanstalk can do next.</summary>
     public enum BeanState
@@ -51,7 +73,7 @@ public sealed class MagicBeanSystem : KernelSystem
     /// <summary>The beanstalk's levels: the rows of types 1 (watered) and 2 (watered, can hunt) by level, built on first use.</summary>
     public OrderedDictionary<int, ExtendFacilityTemplate> TemplateMap => mTemplateMap ??= BuildTemplateMap();
 
-    /// <summary>The level; setting it takes its row and hands it to the building, which shows the level's model.</summary>
+    /// <summary>The level; setting it takes its row and its watering price and hands the row to the building, which shows the level's model.</summary>
     public int Level
     {
         get => mLevel;
@@ -59,6 +81,12 @@ public sealed class MagicBeanSystem : KernelSystem
         {
             mLevel = value;
             Template = GetTemplate(value);
+            if (Template is null)
+            {
+                GHLog.LogError($"the beanstalk has no row of level {value}");
+            }
+
+            (WaterCostType, WaterCostValue) = ResStringConvert(Template?.UpgradeCosts);
             if (MagicBeanBuilding is { } building)
             {
                 building.ExtendFacilityTemplate = Template;
@@ -67,11 +95,11 @@ public sealed class MagicBeanSystem : KernelSystem
         }
     }
 
-    /// <summary>The currency one watering costs: the first part of the level row's cost text; meat when it cannot be read.</summary>
-    public ECurrencyType WaterCostType => WaterCost() is { } cost ? cost.Type : ECurrencyType.Meat;
+    /// <summary>The currency one watering costs at this level (meat when the row gives none).</summary>
+    public ECurrencyType WaterCostType { get; private set; } = ECurrencyType.Meat;
 
-    /// <summary>The amount one watering costs: the second part of the level row's cost text; 0 when it cannot be read.</summary>
-    public int WaterCostValue => WaterCost() is { } cost ? cost.Value : 0;
+    /// <summary>The amount one watering costs at this level (0 when the row gives none).</summary>
+    public int WaterCostValue { get; private set; }
 
     /// <summary>Seconds left of the hunt.</summary>
     public int HuntLeftTime => mHuntEndTime - GameApp.GameSystemTime;
@@ -102,8 +130,74 @@ public sealed class MagicBeanSystem : KernelSystem
             mHuntEndTime = (int)bean.task_end_ts;
         }
 
+        InitHuntTask(town.profile?.magic_bean_tasks);
         mWorkerhutBID = (int)(town.buildings.worker_dorms?.Values.FirstOrDefault(dorm => dorm.working_bid == mBID)?.bid ?? 0);
     }
+
+    /// <summary>
+    /// Replaces the hunts on offer by the server's records, in order: each record's id and rewards, and the time and
+    /// cost of its place from the level's row (the first, second and third box; none from the fourth on), never the
+    /// record's own.
+    /// </summary>
+    public void InitHuntTask(IReadOnlyList<stat.MagicBeanTask>? tasks)
+    {
+        ListTask.Clear();
+        var row = Template;
+        foreach (var (record, place) in (tasks ?? []).Select((record, place) => (record, place)))
+        {
+            var (time, cost) = place switch
+            {
+                0 => (row?.BoxAFinishTime ?? 0, row?.BoxACost),
+                1 => (row?.BoxBFinishTime ?? 0, row?.BoxBCost),
+                2 => (row?.BoxCFinishTime ?? 0, row?.BoxCCost),
+                _ => (0, null),
+            };
+            var (type, count) = ResStringConvert(cost);
+            var task = new MagicBeanTask { taskID = unchecked((int)record.task_id), taskTime = time, Cost = new MagicBeanGiftReward { type = (int)type, count = count } };
+            task.listReward.AddRange(MagicBeanTask.RewardsOf(record));
+            ListTask.Add(task);
+        }
+    }
+
+    /// <summary>A cost text "currency,amount" (<see cref="BeanRules.Cost"/>): meat and 0 unless it has exactly two pieces.</summary>
+    public static (ECurrencyType Type, int Count) ResStringConvert(string? res)
+    {
+        var (type, count) = BeanRules.Cost(res);
+        return ((ECurrencyType)type, count);
+    }
+
+    /// <summary>The level is the top one.</summary>
+    public bool IsMaxLevel() => Template?.UpdateTo == 0;
+
+    /// <summary>The level can hunt.</summary>
+    public bool IsOpenHunt() => Template?.Type == 2;
+
+    /// <summary>The experience within the level.</summary>
+    public int GetExp() => mExp;
+
+    /// <summary>The experience the level needs to go up.</summary>
+    public int GetTotalExp() => Template?.UpgradeEXP ?? 0;
+
+    /// <summary>The beanstalk's facility id.</summary>
+    public int GetMaigcBeanBID() => mBID;
+
+    /// <summary>The first hunt on offer with that id; none when none has it.</summary>
+    public MagicBeanTask? GetTask(int taskID) => ListTask.Find(task => task.taskID == taskID);
+
+    /// <summary>The hunt under way, as it stands in the offers.</summary>
+    public MagicBeanTask? GetDoingTask() => GetTask(mTaskID);
+
+    /// <summary>The player town's worker hut out on the hunt.</summary>
+    public WorkerHut? GetWorkerHut() => GameApp.GameWorldOrNull?.PlayerTown?.GetWorkerHut(mWorkerhutBID);
+
+    /// <summary>The lowest shown level whose row opens the second hunt; <see cref="NoUnlockLevel"/> when none does.</summary>
+    public int GetUnlockLv2() => UnlockLv2 = UnlockLv2 != -1 ? UnlockLv2 : UnlockLevel(row => row.BoxBA);
+
+    /// <summary>The lowest shown level whose row opens the third hunt; <see cref="NoUnlockLevel"/> when none does.</summary>
+    public int GetUnlockLv3() => UnlockLv3 = UnlockLv3 != -1 ? UnlockLv3 : UnlockLevel(row => row.BoxCA);
+
+    private int UnlockLevel(Func<ExtendFacilityTemplate, string> box) =>
+        TemplateMap.Values.Where(row => !string.IsNullOrEmpty(box(row))).Select(row => row.ShowLevel).DefaultIfEmpty(NoUnlockLevel).Min();
 
     /// <summary>The beanstalk's level for its achievement: 0 for a seed (a type-1 row) or without a row, else the level shown.</summary>
     public int GetLevelForAchievement() => Template is { } row && row.Type != 1 ? row.ShowLevel : 0;
@@ -166,33 +260,6 @@ public sealed class MagicBeanSystem : KernelSystem
     /// <inheritdoc />
     public void Quit()
     {
-    }
-
-    /// <summary>The action bar's finish-now of a running hunt.</summary>
-    /// <remarks>
-    /// TODO(beanstalk panels): the priced finish (crystals for the time left, the use-crystal window, the
-    /// FinishnowMagicBeanTask report and the server's answer to it) arrives with the beanstalk's own screens; until
-    /// then the tap is logged and changes nothing.
-    /// </remarks>
-    public void FinishMagicBeanHunt() => GHLog.Log($"the hunt of beanstalk {mBID} cannot be finished at once yet");
-
-    /// <summary>The harvest of an ended hunt, from the harvest screen and the builders' finish-now.</summary>
-    /// <remarks>
-    /// TODO(beanstalk panels): the harvest (the hunt's rewards into the items, the ClaimMagicBeanTask report, the
-    /// builder freed, the hunt cleared) arrives with the beanstalk's own screens and the hunt offers; until then the
-    /// tap is logged and changes nothing.
-    /// </remarks>
-    public void CollectMagicBeanTask() => GHLog.Log($"the hunt of beanstalk {mBID} cannot be harvested yet");
-
-    // The row's cost text "currency,amount".
-    private (ECurrencyType Type, int Value)? WaterCost()
-    {
-        var parts = (Template?.UpgradeCosts ?? string.Empty).Split(',');
-        return parts.Length >= 2
-            && int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var type)
-            && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
-                ? ((ECurrencyType)type, value)
-                : null;
     }
 
     private static OrderedDictionary<int, ExtendFacilityTemplate> BuildTemplateMap()

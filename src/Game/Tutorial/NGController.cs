@@ -6,7 +6,7 @@ namespace Tallkeep.Game.Tutorial;
 
 /// <summary>The new-player guide, a script on the application's root object.</summary>
 /// <remarks>TODO(tutorial and story): the guide's steps.</remarks>
-public sealed class NGController : Component
+public sealed partial class NGController : Component
 {
     /// <summary>The new-player guide is running; a reload clears it.</summary>
     public static bool mIsNGing { get; set; }

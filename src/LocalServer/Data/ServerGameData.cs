@@ -46,6 +46,8 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<ClientConfigScript> _clientConfig;
     private readonly Lazy<GuildRules> _guilds;
     private readonly Lazy<IReadOnlyDictionary<int, DailyQuestRow>> _dailyQuests;
+    private readonly Lazy<TaskSheet> _tasks;
+    private readonly Lazy<BeanSheet> _beans;
     private readonly Lazy<IReadOnlyDictionary<int, string>> _signInRewards;
     private readonly Lazy<IReadOnlyDictionary<int, (int Level, int Points)>> _vipLevels;
 
@@ -100,6 +102,10 @@ public sealed class ServerGameData : IDisposable
             Read("ExtendFacilityTemplate", "TemplateID", AchievementSheet.ShownLevel.Read).Values));
         _clientConfig = new(ReadClientConfig);
         _dailyQuests = new(() => Read("DailyQuestTemplate", "TemplateID", DailyQuestRow.Read));
+        _beans = new(() => new BeanSheet(Read("ExtendFacilityTemplate", "TemplateID", BeanSheet.Level.Read).Values));
+        _tasks = new(() => new TaskSheet(
+            Read("TaskGroupTemplate", "TemplateID", TaskSheet.Group.Read),
+            Read("TaskTemplate", "TemplateID", TaskSheet.Task.Read)));
         _signInRewards = new(() => Read<string>("DailySignInRewardsTemplate", "TemplateID", sheet => sheet.Column("Rewards").Text));
         _vipLevels = new(() => Read<(int Level, int Points)>("VIPTemplate", "TemplateID", sheet =>
         {
@@ -130,6 +136,14 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The daily quests and the day's reward chests by template id, in the sheet's order.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, DailyQuestRow> DailyQuests => _dailyQuests.Value;
+
+    /// <summary>The magic beanstalk's levels.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public BeanSheet Beans => _beans.Value;
+
+    /// <summary>The main quest line's groups and tasks.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public TaskSheet Tasks => _tasks.Value;
 
     /// <summary>The 30-day sign-in's rewards ("type,amount") by row: 1 to 30 the first cycle, 101 to 130 every later one.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>

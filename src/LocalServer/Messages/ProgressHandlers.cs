@@ -5,8 +5,8 @@ using Tallkeep.LocalServer.Towns;
 namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
-/// The task and achievement states the client counts: each text is kept in the personal record, which hands it back at
-/// the next login. An achievement text never changes a stored claimed level nor lowers a stored progress; a claim pays
+/// The achievement state the client counts: its text is kept in the personal record, which hands it back at the next
+/// login. An achievement text never changes a stored claimed level nor lowers a stored progress; a claim pays
 /// its level's crystals from the sheet, never the gifts the client names, once, when the level is the one after the
 /// stored claim and its condition is met (<see cref="AchievementProgress"/>).
 /// </summary>
@@ -15,25 +15,8 @@ public static class ProgressHandlers
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
-        router.On<RefeshTask.request>(SprotoType.Protocol.RefeshTask.Tag, OnRefeshTask);
         router.On<RefeshAchieve.request>(SprotoType.Protocol.RefeshAchieve.Tag, OnRefeshAchieve);
         router.On<ClaimAchieve.request>(SprotoType.Protocol.ClaimAchieve.Tag, OnClaimAchieve);
-    }
-
-    // TODO(tasks): the text is kept as sent until the server checks the task groups against their sheets.
-    private static void OnRefeshTask(RequestContext context, RefeshTask.request? request)
-    {
-        if (request?.tasks is not { } text)
-        {
-            context.Refuse("a task state without its text");
-            return;
-        }
-
-        StoredTown.Apply(context, "the task state", null, change =>
-        {
-            (change.Town.personal ??= new town.Personal()).task = text;
-            return null;
-        });
     }
 
     private static void OnRefeshAchieve(RequestContext context, RefeshAchieve.request? request)

@@ -52,6 +52,12 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
     /// <summary>Records when the player's next free summon of a portal is due.</summary>
     public void FreeSummonDue(long type, long at) => SummonFreeStore.Put(Connection, Transaction, Uid, type, at);
 
+    /// <summary>The main-quest groups the player has claimed.</summary>
+    public IReadOnlySet<int> ClaimedTaskGroups() => TaskClaimStore.Claimed(Connection, Transaction, Uid);
+
+    /// <summary>Records a claimed main-quest group; false when it was claimed before.</summary>
+    public bool TaskGroupClaimed(int groupId, long now) => TaskClaimStore.Put(Connection, Transaction, Uid, groupId, now);
+
     /// <summary>The number of the player's next summon draw, counted on from the last.</summary>
     public long NextSummonDraw()
     {

@@ -94,10 +94,13 @@ public static class TownHandlers
             SampleOpponents.FileDefenceLog(context.Store, uid, now);
         }
 
-        // A new day renews the town and, on a server with its sheets, the work that ended while the player was away is
-        // done, before the town is shown; a server without its sheets sends the town's work as stored.
+        // A new day renews the town, a town without a quest line gets its opening groups, a hunting beanstalk without
+        // offers its level's offers and, on a server with its sheets, the work that ended while the player was away is done, before the town is shown; a server without
+        // its sheets sends the town's work as stored.
         town = StoredTown.Change(context, "the work done while away", (connection, transaction, caughtUp) =>
             BeginDay(context, new StoredChange(caughtUp, connection, transaction, uid), now)
+            | QuestHandlers.StartQuestLine(context, new StoredChange(caughtUp, connection, transaction, uid))
+            | BeanHandlers.StockOffers(context, new StoredChange(caughtUp, connection, transaction, uid))
             | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
         context.Client.TownDay = DailyCounters.DayOf(now);
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });

@@ -23,6 +23,9 @@ public sealed class PlayerNumberTable
     /// <summary>The id of the last daily-task push each player was sent; its confirmation names it.</summary>
     public static PlayerNumberTable DailyTaskIds { get; } = new("daily_task_ids", "tid");
 
+    /// <summary>The id of the last hunt-offer push each player was sent; its confirmation names it.</summary>
+    public static PlayerNumberTable BeanTaskIds { get; } = new("bean_task_ids", "tid");
+
     private readonly string _table;
     private readonly string _column;
 
@@ -30,7 +33,7 @@ public sealed class PlayerNumberTable
     private PlayerNumberTable(string table, string column) => (_table, _column) = (table, column);
 
     /// <summary>The statements that create the tables.</summary>
-    internal static string Schema => TownDays.Create + VideoStarts.Create + SummonDraws.Create + DailyTaskIds.Create;
+    internal static string Schema => TownDays.Create + VideoStarts.Create + SummonDraws.Create + DailyTaskIds.Create + BeanTaskIds.Create;
 
     private string Create => $"CREATE TABLE IF NOT EXISTS {_table} (uid INTEGER PRIMARY KEY, {_column} INTEGER NOT NULL);\n";
 

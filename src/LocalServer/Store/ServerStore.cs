@@ -187,6 +187,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(UpgradeChargeStore.Schema);
         store.Execute(CampaignStore.Schema);
         store.Execute(SummonFreeStore.Schema);
+        store.Execute(TaskClaimStore.Schema);
         store.Execute(GuideStore.Schema);
         store.Execute(WarLogStore.Schema);
         store.WarLogs.Upgrade();

@@ -79,6 +79,12 @@ public static class AchievementProgress
         _ => 0,
     };
 
-    private static int HighestBuilding(town.Town town, BuildingType type) =>
-        (int)(town.layout?.Values.Where(place => FacilityId.BuildingType(place.bid) == (int)type).Select(place => place.level).DefaultIfEmpty(0).Max() ?? 0);
+    private static int HighestBuilding(town.Town town, BuildingType type) => HighestBuilding(town, (int)type);
+
+    /// <summary>The highest level of the stored town's buildings of a type; 0 when it has none.</summary>
+    public static int HighestBuilding(town.Town town, int buildingType)
+    {
+        ArgumentNullException.ThrowIfNull(town);
+        return (int)(town.layout?.Values.Where(place => FacilityId.BuildingType(place.bid) == buildingType).Select(place => place.level).DefaultIfEmpty(0).Max() ?? 0);
+    }
 }

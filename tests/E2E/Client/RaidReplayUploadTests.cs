@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tallkeep.Client.Demo;
 using Tallkeep.E2E.Support;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Engine.Replays;
@@ -42,6 +43,8 @@ public sealed class RaidReplayUploadTests(RaidReplayUploadTests.SeedRaid seedRai
         var shown = BattleDeathWatch.Replay(playback, run.Downloaded.ReplayInfo);
 
         Assert.NotNull(shown);
+        // The plan's ninth tap breathes with the player's dragon, and its hits are among what the replay shows again.
+        Assert.Contains(RaidMoments.LinePrefix + RaidMoments.DragonBreath + ": ", run.Output, StringComparison.Ordinal);
         // The watch saw every death the recorder wrote, units and buildings.
         Assert.Equal(RaidRuns.Deaths(RaidRuns.ResultLine(run.Output)), fight.Deaths.Count);
         Assert.Contains(fight.Deaths, d => d.What.StartsWith("building", StringComparison.Ordinal));

@@ -20,6 +20,10 @@ internal static partial class RaidRuns
     /// </summary>
     public static readonly string RoomTaps = string.Join(",", Enumerable.Repeat("room:3:5,room:3:6,room:2:4,room:2:5,room:2:6", 4));
 
+    /// <summary>The combat screen's dragon button, and its first troop button.</summary>
+    public const string DragonButton = "UI Root/UIPanel/Combat/Bottom/IconTable/DragonIcon",
+        TroopButton = "UI Root/UIPanel/Combat/Bottom/IconTable/Soldier/TableIcons/1CombatButtonIconModel";
+
     /// <summary>The freezing spell's button among the spell buttons.</summary>
     public const string FreezingButton = "UI Root/UIPanel/Combat/Bottom/IconTable/Magic/TableMagicRoot/TableMagics/2CombatMagicIconModel";
 
@@ -27,10 +31,12 @@ internal static partial class RaidRuns
     public const string FrozenRoom = "room:3:3";
 
     /// <summary>
-    /// The room taps, the freezing spell cast on <see cref="FrozenRoom"/>, and the Duke's skill button, tapped once it
+    /// The room taps with the dragon's breath on the middle floor after the eighth (its button, a room, then the troops'
+    /// button again), the freezing spell cast on <see cref="FrozenRoom"/>, and the Duke's skill button, tapped once it
     /// shows the skill charged, so the player casts.
     /// </summary>
-    public static readonly string Taps = RoomTaps + "," + FreezingButton + "," + FrozenRoom + "," + DukeSkillButton;
+    public static readonly string Taps = string.Join(",",
+        [.. RoomTaps.Split(',')[..8], DragonButton, "room:2:5", TroopButton, .. RoomTaps.Split(',')[8..], FreezingButton, FrozenRoom, DukeSkillButton]);
 
     /// <summary>The raid's one result line; fails naming the output when there is none or more than one.</summary>
     public static string ResultLine(string output)

@@ -20,6 +20,13 @@ public sealed class MainMenuWindowTests
     private const string MembersWindow = "UI Root/UIPanel/GuildMembers/Window";
     private const string SettingForm = GuildWindow + "/GuildSettingInfo";
     private const string MapNode = "world:PveLevel/Map/LevelTransform/1";
+    private const string LevelStart = "UI Root/UIPanel/PveBattle/Window/ButtonBattle";
+    private const string LevelClose = "UI Root/UIPanel/PveBattle/Window/ButtonClose";
+    private const string CombatStart = "UI Root/UIPanel/Combat/Bottom/ButtonAttack";
+    private const string CombatGiveUp = "UI Root/UIPanel/Combat/Bottom/ButtonGoHome";
+    private const string GiveUpYes = "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
+    private const string ResultHome = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
+    private const string StoryTapArea = "UI Root/UIPanel/Story/NPCtalk/Black";
     private static readonly string Login = LoadingScreenPaths.NewGuest;
 
     [WindowFact]
@@ -82,17 +89,20 @@ public sealed class MainMenuWindowTests
     }
 
     [WindowFact]
-    public void The_battle_button_opens_the_campaign_map_whose_camera_backs_off_pans_and_comes_near_to_open_level_one()
+    public void The_battle_button_opens_the_campaign_map_to_level_one_whose_defence_given_up_plays_its_defeat_story_over_the_map()
     {
         using var client = new ClientProcess();
         var shot = Path.Combine(client.PersistentData, "map.png");
 
         // The map is flown to the new player's level 1 behind the map curtain (a picture is taken on the way, the
         // next once the flight is over); the wheel backs off to the far view, a drag pans it, the wheel comes near
-        // again and level 1 opens. A picture holds back the entries after it.
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
-            "--frames", "2400", "--taps", string.Join(",", Login, Menu + "/BottomLeft/ButtonBattle", "shot:flight", "shot:map", "wheel:-1", "shot:far",
-                "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode),
+        // again and level 1 opens. A picture holds back the entries after it. The level's defence is started (the
+        // level window stays over the combat screen until it is closed) and given up; the result's home button goes back to the map, where the defeat story's first line is pictured,
+        // tapped on, and the second line, held until it waits for its tap, ends the story.
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
+            "--frames", "6000", "--taps", string.Join(",", Login, Menu + "/BottomLeft/ButtonBattle", "shot:flight", "shot:map", "wheel:-1", "shot:far",
+                "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode, LevelStart, LevelClose, CombatStart, CombatGiveUp, GiveUpYes, ResultHome,
+                "seen:" + StoryTapArea, "shot:story", StoryTapArea, $"hold:{StoryTapArea}:1.5"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
@@ -112,5 +122,12 @@ public sealed class MainMenuWindowTests
         var near = Screenshot.Load(Path.Combine(client.PersistentData, "map-map.png")).Share(IsAttackRed);
         var far = Screenshot.Load(Path.Combine(client.PersistentData, "map-far.png")).Share(IsAttackRed);
         Assert.True(near > 0.01 && far < near / 5, $"attack red: {near:P2} near, {far:P2} far");
+
+        var story = output.IndexOf("OnStart :102", StringComparison.Ordinal);
+        Assert.True(story > output.IndexOf("tap: " + ResultHome, StringComparison.Ordinal), output);
+        Assert.True(output.IndexOf("StoryController: the story is over", story, StringComparison.Ordinal) > output.LastIndexOf("tap: " + StoryTapArea, StringComparison.Ordinal), output);
+        var defeat = Path.Combine(client.PersistentData, "map-story.png");
+        Assert.True(File.Exists(defeat), $"no picture of the defeat story:\n{output}");
+        Assert.True(Screenshot.Load(defeat).DistinctColours() >= 12, "the defeat story's picture holds too few colours for the map, the speaker and the line");
     }
 }

@@ -96,6 +96,23 @@ public sealed partial class RaidDemoWindowTests(SeedRaidWindowRun run)
         Assert.Equal(fountain, RaidRuns.StepOf($"screenshot saved: {geyser}", output));
     }
 
+    // The dragon's button, then a room of the middle floor: 2 s later the dragon sweeps the floor, pictured two columns
+    // into its sweep with the button's cool-down running.
+    [WindowFact]
+    public void The_dragon_button_and_a_tapped_room_send_the_dragon_sweeping_the_floor_as_its_cool_down_runs()
+    {
+        var output = run.Output;
+
+        var tap = RaidRuns.StepOf("tap: " + RaidRuns.DragonButton, output);
+        var breath = RaidRuns.StepOf("raid moment: dragon-breath: the dragon breathes on room 2:", output);
+        Assert.InRange(breath - tap, 120 + 40, 120 + 40 + 10);
+        Assert.Matches(@"raid moment: dragon-breath: .*, its button's cool-down [1-9]\d*% to go", output);
+        var picture = run.Picture("dragon-breath");
+        Assert.True(File.Exists(picture), $"no screenshot of the dragon's breath:\n{output}");
+        Assert.True(Screenshot.Load(picture).DistinctColours() >= 40, "the screenshot of the dragon's breath holds too few colours for a raid");
+        Assert.Equal(breath, RaidRuns.StepOf($"screenshot saved: {picture}", output));
+    }
+
     // The freezing spell's button, then a room: the spell is cast there, its frost and ice show and are pictured.
     [WindowFact]
     public void The_freezing_spells_button_and_a_room_cast_the_spell_there_and_its_ice_is_pictured()

@@ -26,7 +26,7 @@ public sealed class TrappedRaidWindowTests
 
     // The hero's passives in use, at level 1: dodge, critical hit, immortality.
     private static readonly int[] HeroPassives = [22, 31, 27];
-    private const int HeroHealthPercent = 40;
+    private const int HeroHealthPercent = 60;
 
     // One tap for each unit, the hero first, then the Gnolls, then the Bats, into the free rooms of the top two floors:
     // the top floor's lead through the guillotine and the tar trap to the dragon tower, the gargoyle stands beside the
@@ -55,7 +55,8 @@ public sealed class TrappedRaidWindowTests
             {
                 hero.skill = [.. HeroPassives.Select(skill => new SkillCode(skill, 1).Code)];
 
-                // Sent in hurt, it falls in the raid and stands immortal for its time.
+                // Sent in hurt, it falls in the raid and stands immortal for its time; hurt no more than this, it strikes
+                // its critical hits first, the tower dragon's breath on its floor among its wounds.
                 (hero.hp, hero.recover_start) = (HeroHealthPercent, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
             }
 

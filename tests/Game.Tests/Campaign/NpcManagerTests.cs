@@ -142,11 +142,17 @@ public sealed class NpcManagerTests : IDisposable
     public void A_tapped_story_plays_and_then_counts_as_visited_only_at_or_after_the_waiting_level(int waiting, string after, int reports)
     {
         NGController.ObjStory = _scene.Core.CreateObject("Story");
-        NGController.ObjStory.AddComponent(new StoryController());
+        var player = NGController.ObjStory.AddComponent(new StoryController());
         _campaign.InitNpcProcess("1,5");
         _campaign.mCurrentUnbattleLevel = waiting;
 
+        // The story holds the map until it ends; stopping it (as the palace level-up does) still runs its end.
         _campaign.OnclickLevelIcon(7);
+        _scene.Host.Step(3);
+        Assert.True(StoryController.mIsStorying);
+        Assert.Empty(_scene.SentBodies<RefeshPve.request>(P.RefeshPve.Tag));
+        player.StopStory();
+        _scene.Host.Step();
 
         Assert.Equal(after, _campaign.GetProcessString());
         Assert.Equal(reports, _scene.SentBodies<RefeshPve.request>(P.RefeshPve.Tag).Count());

@@ -56,8 +56,8 @@ public sealed class AchievementAndSignInRoadTests : IDisposable
         GameApp.SendToServer(new ClaimAchieve.request { achivement = "2,3,1", ach_id = 21 }, Tags.ClaimAchieve.Tag);
         GameApp.SendToServer(new ClaimAchieve.request { achivement = "2,5,3", ach_id = 23 }, Tags.ClaimAchieve.Tag);
         GameApp.SendToServer(new RefeshAchieve.request { achivement = "2,3,0" }, Tags.RefeshAchieve.Tag);
-        GameApp.SendToServer(new RefeshTask.request { tasks = "4" }, Tags.RefeshTask.Tag);
-        _road.PumpUntil(() => Stored(uid).personal!.task == "4", "the task state after the cheats");
+        GameApp.SendToServer(new RefeshTask.request { tasks = "1;3,1" }, Tags.RefeshTask.Tag);
+        _road.PumpUntil(() => Stored(uid).personal!.task!.EndsWith(";3,1", StringComparison.Ordinal), "the task state after the cheats");
         var stored = Stored(uid);
         Assert.Equal((SampleTownPlan.Crystal + 10, 1), (stored.profile!.crystal, Tallkeep.GameData.Progress.AchievementText.Read(stored.personal!.achivement)[0].ClaimedLevel));
     }

@@ -30,10 +30,6 @@ public sealed class DailyRoadTests : IDisposable
 
     private static BlackMarketSystem Market => GameApp.BlackMarketSystemOrNull!;
 
-    private static (long Crystal, long Gold, long Meat) Balances(Tallkeep.Game.Town.Town town) => (town.CrystalNumber, town.GoldStockTotal, town.MeatStockTotal);
-
-    private static (long Crystal, long Gold, long Meat) Balances(town.Town town) => (town.profile!.crystal, town.profile.gold, town.profile.meat);
-
     [Fact]
     public void The_days_claims_and_purchases_agree_after_a_relogin_and_the_next_day_is_pushed_confirmed_and_renews_the_goods()
     {
@@ -54,11 +50,11 @@ public sealed class DailyRoadTests : IDisposable
         _road.PumpUntil(() => Stored(uid).personal!.black_market!.items![0].buy_count == 2, "the purchases stored");
         var stored = Stored(uid);
         Assert.Equal((1L, 1L, 1L, 1L), (stored.personal!.signed_index, stored.personal.daily_medal!.can_get, stored.personal.continue_sign!.now_index, stored.personal.continue_sign.max_index));
-        Assert.Equal(Balances(stored), Balances(town));
+        Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(town));
         Assert.Equal(4, stored.profile!.items![goods.ItemID].count);
 
         var again = _road.Restart();
-        Assert.Equal(Balances(stored), Balances(again));
+        Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(again));
         Assert.Equal((2, 1, 1, true), (SignIn.ProcessID, SignIn.ProcessSignID7Day, SignIn.ProcessGetID7Day, GameApp.GameWorld!.Daily.mIsGet));
         Assert.Equal((2L, 600L), (Market.GoodsList[0].BuyCount, Market.GoodsList[0].ResCount));
         Assert.Equal(4, GameApp.ItemSystem!.GetItem((int)goods.ItemID)?.mCount);

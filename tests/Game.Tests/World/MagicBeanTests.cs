@@ -55,24 +55,29 @@ public sealed class MagicBeanTests : IDisposable
 
         ShowTown(2, Hunt, endsIn);
 
-        Assert.Equal(shown, _scene.Gui.IsOpenUi(EUiPanel.MagicBeansHavestTips));
+        Assert.Equal(shown, _scene.Gui.FindUI(EUiPanel.MagicBeansHavestTips)?.ActiveSelf == true);
     }
 
     // The builders' finish-now on the beanstalk goes to the bean service; the hunt is never paid as an upgrade.
-    [Theory]
-    [InlineData(1, "cannot be finished at once yet")]
-    [InlineData(0, "cannot be harvested yet")]
-    public void Finishing_the_beanstalk_s_work_at_once_finishes_a_running_hunt_or_harvests_an_ended_one(int endsIn, string logged)
+    [Fact]
+    public void Finishing_the_beanstalk_s_work_at_once_offers_a_running_hunt_s_finish_at_the_crystal_price_and_harvests_an_ended_one()
     {
-        var town = ShowTown(2, Hunt, endsIn);
+        var town = ShowTown(2, Hunt, 60);
         var crystals = town.CrystalNumber;
         _scene.Sent.Clear();
 
         town.FinishWorkeNow(town.CurrentMagicBeanBuilding);
 
-        Assert.True(_scene.Host.LogLines.Contains($"the hunt of beanstalk {Bean} {logged}"));
+        Assert.Contains(EUiPanel.WindowUseCrystal, _scene.Gui.OpenedPanels);
         Assert.Equal(crystals, town.CrystalNumber);
         Assert.Empty(_scene.Sent);
+
+        _scene.Beans.SureFinishMagicBeanHunt();
+        Assert.Equal(crystals - GameWorld.TimeCostCrystal(60, false, MagicBeanSystem.ChargedFinishCode), town.CrystalNumber);
+        town.FinishWorkeNow(town.CurrentMagicBeanBuilding);
+
+        Assert.Equal([Tags.FinishnowMagicBeanTask.Tag, Tags.ClaimMagicBeanTask.Tag], _scene.Sent.Select(sent => sent.Tag));
+        Assert.Equal(0, _scene.Beans.mTaskID);
     }
 
     [Fact]

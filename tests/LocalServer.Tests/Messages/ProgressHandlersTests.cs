@@ -6,7 +6,7 @@ using P = SprotoType.Protocol;
 namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
-/// The task and achievement texts against the packed sample data and the sample town (palace 3, dragon 6): Better
+/// The achievement texts against the packed sample data and the sample town (palace 3, dragon 6): Better
 /// and Better (2) needs palace 2, 4 and 5 for rows 21 to 23 (10, 20, 50 crystals), Attack Master (5) 10 raids for row 51,
 /// Greedy Caves (14) a dragon at 7 for row 141. Every claim names 9999 crystals in its gifts.
 /// </summary>
@@ -25,14 +25,6 @@ public sealed class ProgressHandlersTests : IDisposable
         {
             achivement = text, ach_id = id, gifts = [new common.GiftReward { type = 2, amount = 9999 }], checksum = checksum,
         });
-
-    [Fact]
-    public void The_task_state_is_kept_as_sent()
-    {
-        _session.Send(P.RefeshTask.Tag, new RefeshTask.request { tasks = "1;1,2;2,0+4" });
-
-        Assert.Equal("1;1,2;2,0+4", Stored.personal!.task);
-    }
 
     // A claimed level is raised only by a claim and a progress never goes down; an achievement the text leaves out stays.
     [Theory]

@@ -15,13 +15,20 @@ public sealed class TownSession : IDisposable
     /// <summary>When the sample town is made.</summary>
     public const long Made = 1_767_000_000;
 
-    public TownSession(string? dataFolder = "")
+    private readonly LocalServerOptions _options;
+    private readonly string? _folder;
+
+    /// <summary>A session on a server with the data folder given (the packed data beside the tests for ""), its store in memory or, <paramref name="onDisk"/>, in a file a <see cref="Restart"/> opens again.</summary>
+    public TownSession(string? dataFolder = "", bool onDisk = false)
     {
-        Server = new ServerFixture(new LocalServerOptions
+        _folder = onDisk ? Directory.CreateTempSubdirectory("tallkeep-town-").FullName : null;
+        _options = new LocalServerOptions
         {
             Time = Time,
             DataFolder = dataFolder == "" ? Path.Combine(AppContext.BaseDirectory, "data") : dataFolder,
-        });
+            DatabasePath = _folder is null ? "" : Path.Combine(_folder, "server.db"),
+        };
+        Server = new ServerFixture(_options);
         Client = RawClient.Connect(Server.Port);
         var created = Client.LogInNewGuest();
         Uid = created.uid;
@@ -31,9 +38,9 @@ public sealed class TownSession : IDisposable
 
     public MovingTime Time { get; } = new(Made);
 
-    public ServerFixture Server { get; }
+    public ServerFixture Server { get; private set; }
 
-    public RawClient Client { get; }
+    public RawClient Client { get; private set; }
 
     public long Uid { get; }
 
@@ -91,9 +98,25 @@ public sealed class TownSession : IDisposable
         return client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = Uid }).town!;
     }
 
+    /// <summary>Starts the server anew on the same store and logs the player in again, the town loaded.</summary>
+    public void Restart()
+    {
+        Assert.NotNull(_folder);
+        Client.Dispose();
+        Server.Dispose();
+        Server = new ServerFixture(_options);
+        Client = RawClient.Connect(Server.Port);
+        Assert.Equal(0, Client.LogIn(Uid, Token).errcode);
+        Client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = Uid });
+    }
+
     public void Dispose()
     {
         Client.Dispose();
         Server.Dispose();
+        if (_folder is not null)
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class LoadingController
         union.NearUi = guildInfo?.FindInChildrenRecursively("Infos");
         union.FarUi = guildInfo?.FindInChildrenRecursively("Info");
         union.Uiparent = guildInfo?.Transform;
-        NGController.ObjStory = mainMenu?.FindInChildrenRecursively("Story");
+        NGController.ObjStory = mainMenu?.GetComponent<IMainMenuPanel>()?.StoryObj;
     }
 
     private IEnumerator UISceneRoutine()

@@ -39,6 +39,12 @@ public abstract class HeroAttackStoppedAtDeath(EHeroType heroType) : HeroAttack(
         }
 
         StopAllRoutines();
+        OnFall();
         DoOnce = true;
+    }
+
+    /// <summary>What else the skill ends at its hero's fall, after its sequences stopped; the base ends nothing more.</summary>
+    protected virtual void OnFall()
+    {
     }
 }

@@ -23,6 +23,8 @@ public class CurtainWorld : ICurtainWorld
 
     private static PveLevelManager? PveMap => GameApp.GuildSystemOrNull?.PveLevelManager;
 
+    private (EBattleType Type, int Stars, bool Quit)? _confirmed;
+
     /// <inheritdoc />
     public bool HasPlayerTown => PlayerTown is not null;
 
@@ -202,10 +204,34 @@ public class CurtainWorld : ICurtainWorld
     }
 
     /// <inheritdoc />
-    public void ConfirmBattleResult() => GameApp.BattleSystemOrNull?.ConfirmBattleResult();
+    public void ConfirmBattleResult()
+    {
+        // The settlement is cleared before the way home, so what the lose story asks of the battle is kept here.
+        _confirmed = PlayerTown?.BattleSettlement is { } settlement ? (settlement.BattleType, settlement.StarGrade, settlement.IsQuit) : null;
+        GameApp.BattleSystemOrNull?.ConfirmBattleResult();
+    }
 
     /// <inheritdoc />
-    public void StartLoseStoryIfAny() => GHLog.Log("Curtain: the campaign's lose stories are not built yet");
+    public void StartLoseStoryIfAny()
+    {
+        if (_confirmed is not ({ } type, var stars, var quit)
+            || type is not (EBattleType.NpcAttack or EBattleType.NpcDefense)
+            || (stars != 0 && !quit)
+            || PlayerTown?.mNpcManager?.mCurrentLevel is not { LoseStoryId: not 0 } level)
+        {
+            return;
+        }
+
+        if (GameApp.GameGuiOrNull?.StoryController is not { } player)
+        {
+            GHLog.LogError($"Curtain: no story player for the lose story {level.LoseStoryId} of level {level.TemplateID}");
+            return;
+        }
+
+        var texts = level.LoseStoryContents;
+        player.StartStory(level.LoseStoryId, null, [.. Enumerable.Range(0, 3).Select(i => (object?)(i < texts.Count ? texts[i] : string.Empty))]);
+        GameApp.PlayMusic("Music_Home", true);
+    }
 
     /// <inheritdoc />
     public bool BeginCurrentReplay() =>

@@ -14,6 +14,9 @@ public interface IMainMenuPanel
     /// <summary>Starts the wait for a guild recommendation afresh when one may be shown.</summary>
     void CheckGuildRecommend();
 
+    /// <summary>The scene's story panel, "UI Root/UIPanel/Story".</summary>
+    Tallkeep.Engine.Scene.GameObject? StoryObj { get; }
+
     /// <summary>Stops the wait for a guild recommendation and hides the invitation.</summary>
     void StopGuildRecommend();
 }

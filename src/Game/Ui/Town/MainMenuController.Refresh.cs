@@ -25,8 +25,15 @@ public sealed partial class MainMenuController
         }
 
         ShowPlayer(town);
-        ShowBadge(AchievementNew, AchievementNewPoint, (GameApp.AchievementSystemOrNull?.mUnReceivePoint ?? 0)
-            + (GameApp.TaskSystemOrNull?.mFinishPoint ?? 0) + (GameApp.DailyQuestSystemOrNull?.mFinishPoint ?? 0));
+        var rewards = (GameApp.AchievementSystemOrNull?.mUnReceivePoint ?? 0) + (GameApp.TaskSystemOrNull?.mFinishPoint ?? 0)
+            + (GameApp.DailyQuestSystemOrNull?.mFinishPoint ?? 0);
+        ShowBadge(AchievementNew, AchievementNewPoint, rewards);
+        if (rewards != _shownRewards)
+        {
+            _shownRewards = rewards;
+            GHLog.Log($"MainMenu: the reward badge shows {rewards}");
+        }
+
         // TODO(activities): the task hint's cycle advances by the elapsed time once the task hint exists.
         var mails = GameApp.MailSystemOrNull;
         ShowBadge(MailNew, MailNewPoint, (mails?.mAttackNewMails ?? 0) + (mails?.mDefenseNewMails ?? 0) + (mails?.mSystemNewMails ?? 0)

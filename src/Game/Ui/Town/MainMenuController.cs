@@ -30,6 +30,9 @@ public sealed partial class MainMenuController : GuiController, IMainMenuPanel
     /// <summary>The most refusals after which a guild is still recommended.</summary>
     public const int MaxGuildRecommendRefusals = 10;
 
+    /// <summary>The scene's story panel, "UI Root/UIPanel/Story": it lies beside the menu in the panel container.</summary>
+    public GameObject? StoryObj => GameObject.Parent?.FindChild("Story");
+
     /// <summary>The panel has not been hidden yet.</summary>
     public bool isFristIn = true;
 
@@ -61,6 +64,9 @@ public sealed partial class MainMenuController : GuiController, IMainMenuPanel
     public bool mIsLoadIcon;
 
     private Routine? _guildRecommend;
+
+    // The count the reward badge last showed; a change is logged.
+    private int _shownRewards;
 
     /// <inheritdoc />
     protected override bool IsListedWhileShown => true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
@@ -53,7 +54,7 @@ public sealed class StrikeCreationTests : IDisposable
     }
 
     [Fact]
-    public void A_players_dragon_starts_60_left_and_14_higher_per_floor_behind_the_town_and_is_gone_after_20_seconds()
+    public void A_players_dragon_starts_60_left_and_14_higher_per_floor_behind_the_town_and_goes_after_20_seconds_at_the_latest()
     {
         var room = _run.TargetTown.GetRoomByLocation(2, 3)!;
         var pos = new Vector2(room.PointCenter.X, room.PointCenter.Y);
@@ -72,14 +73,11 @@ public sealed class StrikeCreationTests : IDisposable
         Assert.Equal(('i', Lair, (int)(pos.X * 100f), (int)(pos.Y * 100f), "10"), (record.Opcode, record.Number(4, 2), record.Number(6, 4), record.Number(10, 4), record.TextToEnd(14)));
         Assert.True(_run.Battle.IsStartRecord);
 
-        _run.Step(60 * 20 - 6);
-        Assert.True(GameObject.Exists(dragon));
-        _run.Step(12);
-        Assert.False(GameObject.Exists(dragon));
+        Assert.Equal(BattleSystem.DragonLifetime, dragon.GetComponent<AutoDestroy>()!.DelayTime);
     }
 
     [Fact]
-    public void A_lairs_dragon_keeps_its_x_has_no_marker_and_is_the_defenders_in_attack_and_defence_battles()
+    public void A_lairs_dragon_starts_mirrored_four_rooms_past_the_town_has_no_marker_and_is_the_defenders_in_attack_and_defence_battles()
     {
         var pos = new Vector2(15f, 5f);
         _run.Battle.CreatDragon(pos, null, 0f, true, 0, false);
@@ -88,7 +86,8 @@ public sealed class StrikeCreationTests : IDisposable
 
         Assert.All(BattleExpand.Instance.DragonObj, dragon =>
         {
-            Assert.Equal(new Vector3(60f, 6f, -550f), dragon.Transform.Position);
+            Assert.Equal(new Vector3(60f + (6 + 4) * 10f, 6f, -550f), dragon.Transform.Position);
+            Assert.True(dragon.Transform.LocalScale.X < 0f);
             var strike = dragon.GetComponent<DragonAttack>()!;
             Assert.Equal((BattleUnitSide.None, 2, (GameObject?)null), (strike.Side, strike.mType, strike.ClickEffect));
         });

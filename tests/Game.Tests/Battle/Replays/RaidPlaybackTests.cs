@@ -19,7 +19,7 @@ public sealed class RaidPlaybackTests
     private const float Step = 1f / 60f;
 
     // The raid's defender with the palace level whose castle has its three floors, so its town text loads again.
-    private static Tallkeep.Game.Town.Town Defender()
+    internal static Tallkeep.Game.Town.Town Defender()
     {
         var town = RaidPlan.Defender();
         town.PalaceLevel = 2;

@@ -35,7 +35,7 @@ public sealed class HeroThronePageTests : IDisposable
         var duke = page.mHeroIcons![EHeroType.Duke];
         Assert.True(duke.Stationed!.ActiveSelf);
         Assert.Same(page.GridBloodHeroes!.GameObject, duke.GameObject.Parent);
-        Assert.Equal(("20", "1/8"), (page.LabelHeroPieceNumber!.Text, page.HeroNumberLabel!.Text));
+        Assert.Equal(("20", "1/10"), (page.LabelHeroPieceNumber!.Text, page.HeroNumberLabel!.Text));
         Assert.False(page.ButtonBlood!.GameObject.ActiveSelf);
     }
 

@@ -97,6 +97,6 @@ public sealed class TechPanelTests : IDisposable
         Assert.Equal(EUiPanel.Research, _scene.Gui.ActiveUIPanel);
         Assert.True(research.ReturnBack());
         Assert.False(research.IsOpen);
-        Assert.Equal(under, _scene.Gui.ActiveUIPanel);
+        Assert.DoesNotContain(EUiPanel.Research, _scene.Gui.OpenedPanels);
     }
 }

@@ -1,4 +1,6 @@
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Battle.Engine.Headless;
@@ -6,27 +8,31 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 /// <summary>
 /// Plays a raid that was entered: chooses the army's first troop and, when it follows the plan,
 /// taps the fixed plan frame by frame through the deployment assistant, as a player's taps arrive, one of them casting
-/// the first spell the spell buttons offer; casts each
-/// deployed hero's skill on the first frame it is charged, as the hero's skill button does; counts the frames and
-/// knows when the fight is over.
+/// the first spell the spell buttons offer and another breathing with the player's dragon, as the dragon's button and
+/// a tap on a room do; casts each deployed hero's skill on the first frame it is charged, as the hero's skill button
+/// does; counts the frames and knows when the fight is over.
 /// </summary>
 public sealed class RaidDriver
 {
     private readonly BattleSystem _battle;
     private readonly bool _followsPlan;
     private readonly bool _castsSkills;
+    private readonly Func<DragonCombatUnit?> _dragon;
     private int _frame;
 
     /// <summary>
     /// A driver for the battle just entered: the army's first troop is chosen; without
     /// <paramref name="followsPlan"/> the taps are the player's own, and without <paramref name="castsSkills"/> so
-    /// are the heroes' casts.
+    /// are the heroes' casts. <paramref name="dragon"/> gives the battle's dragon entry, as the combat screen's button
+    /// holds it; by default one entry of the player's town's grown dragon is made for the battle, none without one.
     /// </summary>
-    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool castsSkills = true)
+    public RaidDriver(BattleSystem battle, bool followsPlan = true, bool castsSkills = true, Func<DragonCombatUnit?>? dragon = null)
     {
         _battle = battle ?? throw new ArgumentNullException(nameof(battle));
         _followsPlan = followsPlan;
         _castsSkills = castsSkills;
+        var own = new Lazy<DragonCombatUnit?>(() => GameApp.GameWorldOrNull?.mPlayerTown?.GetDragonCombatUnit());
+        _dragon = dragon ?? (() => own.Value);
         TakeChoice();
     }
 
@@ -103,7 +109,7 @@ public sealed class RaidDriver
         return true;
     }
 
-    /// <summary>Before a frame: the casts of the heroes charged by now, the plan's tap for this frame, if any; then the frame is counted.</summary>
+    /// <summary>Before a frame: the casts of the heroes charged by now, the plan's tap (or breath) for this frame, if any; then the frame is counted.</summary>
     public void BeforeFrame()
     {
         if (_castsSkills)
@@ -114,10 +120,16 @@ public sealed class RaidDriver
         if (_followsPlan && RaidPlan.TapAt(_frame, _battle.Assist) is { } at)
         {
             // The plan sends the hero first, then the hardest hitters while they last; its spell tap casts on the
-            // palace while the points allow, else sends a unit as any other tap.
+            // palace while the points allow, and its dragon tap breathes on its born room while a breath is left;
+            // else either sends a unit as any other tap.
             if (RaidPlan.IsSpellTap(_frame) && RaidPlan.SpellPoint() is { } palace && ChooseSpell())
             {
                 _battle.Assist.Onclick(palace);
+            }
+            else if (RaidPlan.IsDragonTap(_frame) && _dragon() is { BreathNum: > 0 } dragon)
+            {
+                _battle.Assist.SetChooseDragon(dragon);
+                _battle.Assist.Onclick(at);
             }
             else
             {

@@ -21,6 +21,12 @@ public static class RaidPlan
     /// <summary>The tap (from 0) that casts the army's first spell while the points allow, on the enemy palace.</summary>
     public const int SpellTap = 5;
 
+    /// <summary>
+    /// The tap (from 0) on which the player's dragon, when the army has one, breathes on a born room instead of a unit
+    /// landing there: the eighth, the third into a born room.
+    /// </summary>
+    public const int DragonTap = 7;
+
     /// <summary>The gold and meat of the raid's headless defender, shared out over its palace and stores when it is shown.</summary>
     public const int DefenderGold = 3000, DefenderMeat = 2000;
 
@@ -47,6 +53,9 @@ public static class RaidPlan
 
     /// <summary>Whether the plan's tap on the frame is the one that casts a spell.</summary>
     public static bool IsSpellTap(int frame) => TapIndex(frame) == SpellTap;
+
+    /// <summary>Whether the plan's tap on the frame is the dragon's.</summary>
+    public static bool IsDragonTap(int frame) => TapIndex(frame) == DragonTap;
 
     /// <summary>Where the plan casts its spell: the middle of the enemy palace's room; none without a palace.</summary>
     public static Vector3? SpellPoint() =>

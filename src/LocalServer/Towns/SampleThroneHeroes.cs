@@ -1,0 +1,31 @@
+using SprotoType;
+
+namespace Tallkeep.LocalServer.Towns;
+
+/// <summary>
+/// Other heroes for the sample town's two thrones, for raids that show their skills: the Alien, whose bubble shelters
+/// its floor, and the WereWolf, whose howl taunts. The sample town itself keeps its Duke; a test stations these on a
+/// stored town instead.
+/// </summary>
+public static class SampleThroneHeroes
+{
+    /// <summary>The heroes, each with the throne it sits on: the Alien on the first throne, the WereWolf on the second.</summary>
+    public static readonly IReadOnlyList<(int HeroType, long Throne)> Heroes =
+        [(120, SampleTownPlan.HeroThrone.Bid), (128, SampleTownPlan.SecondHeroThrone.Bid)];
+
+    /// <summary>
+    /// Gives a town these heroes, new and at the sample hero's level, each on its throne, in place of the heroes it held.
+    /// </summary>
+    /// <exception cref="ArgumentException">The town has no profile.</exception>
+    public static void Station(town.Town town, long now)
+    {
+        ArgumentNullException.ThrowIfNull(town);
+        var profile = town.profile ?? throw new ArgumentException("the town has no profile", nameof(town));
+        profile.heroes = SampleTown.Keyed(Heroes.Select(entry =>
+        {
+            var hero = HeroGains.NewHero(entry.HeroType, now);
+            (hero.level, hero.throne_tid) = (SampleTownPlan.HeroLevel, entry.Throne);
+            return hero;
+        }), hero => hero.hero_type);
+    }
+}
