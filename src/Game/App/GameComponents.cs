@@ -201,6 +201,8 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildOneButtonController>();
         registry.Register<Ui.Guild.GuildController>();
         registry.Register<Ui.Guild.GuildSearchInfo>();
+        registry.Register<Ui.Guild.GuildSettingInfo>();
+        registry.Register<Ui.Guild.GuildFlagChange>();
         registry.Register<Ui.Guild.GuildSearchIcon>();
         registry.Register<Ui.Guild.GuildMainPanel>();
         registry.Register<Ui.Guild.GuildMemberRankIcon>();

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.GameData.Guild;
 using Tallkeep.Protocol.Sproto;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Store;
@@ -25,15 +26,6 @@ public static partial class GuildHandlers
 
     /// <summary>A refused recommendation's answer.</summary>
     public const long RefusedRecommendation = 2;
-
-    /// <summary>The longest guild name, in UTF-16 units.</summary>
-    public const int NameLimit = 14;
-
-    /// <summary>The longest description, in UTF-16 units.</summary>
-    public const int DescriptionLimit = 256;
-
-    /// <summary>The longest notice and contact text, in UTF-16 units.</summary>
-    public const int NoticeLimit = 128;
 
     /// <summary>The most guilds a search finds.</summary>
     public const int SearchLimit = 20;
@@ -378,11 +370,9 @@ public static partial class GuildHandlers
         });
     }
 
-    private static bool IsGuildName(RequestContext context, string name) =>
-        name.Length is > 0 and <= NameLimit && !name.Contains(',', StringComparison.Ordinal) && context.Data.DirtyWords.Allows(name);
+    private static bool IsGuildName(RequestContext context, string name) => GuildTexts.IsName(context.Data.DirtyWords, name);
 
-    private static bool FitsTexts(string? desc, string? notice, string? contact) =>
-        (desc?.Length ?? 0) <= DescriptionLimit && (notice?.Length ?? 0) <= NoticeLimit && (contact?.Length ?? 0) <= NoticeLimit;
+    private static bool FitsTexts(string? desc, string? notice, string? contact) => GuildTexts.FitsTexts(desc, notice, contact);
 
     private static bool IsMedalMin(GuildRules rules, long medals) => medals >= 0 && medals <= rules.Config.JoinMedalMax;
 

@@ -13,7 +13,13 @@ public static class GuildBanner
     public static void Draw(UiSprite? background, UiSprite? emblem, GuildBase guild)
     {
         ArgumentNullException.ThrowIfNull(guild);
-        var ids = guild.BannerArr;
+        Draw(background, emblem, guild.BannerArr);
+    }
+
+    /// <summary>Draws the banner of the four ids: background, its colour, emblem, its colour.</summary>
+    public static void Draw(UiSprite? background, UiSprite? emblem, int[] ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
         Piece(background, ids[0], ids[1]);
         Piece(emblem, ids[2], ids[3]);
     }

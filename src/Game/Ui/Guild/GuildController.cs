@@ -8,9 +8,6 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Guild;
 
-// TODO(guild settings form): the settings form in create mode and hidden with the no-guild view; until it lands, its
-// calls here are logged.
-
 /// <summary>
 /// The guild panel, the door to the guild: a player without a guild sees the join and create buttons, a member the
 /// guild's name and flag over the main panel; the search view and, later, the main panel and the forms live inside it.
@@ -39,6 +36,9 @@ public sealed class GuildController : GuiController, IGuildPanel
 
     public UiSprite? CountryFlag;
     public GuildSearchInfo? GuildSearchInfo;
+
+    /// <summary>The form that founds a guild or changes the player's.</summary>
+    public GuildSettingInfo? GuildSettingInfo;
     public GameObject? TransformWindow;
 
     /// <summary>The guild the main panel was last filled for; 0 for none.</summary>
@@ -86,7 +86,7 @@ public sealed class GuildController : GuiController, IGuildPanel
 
         mInitGuildId = 0;
         MainPanel?.ClearGuild();
-        Seam("GuildSettingInfo hidden");
+        GuildSettingInfo?.GameObject.SetActive(false);
         GuildAppointedInfo?.GameObject.SetActive(false);
         LocalizeCreatePalaceLevel?.SetKey("create_guild_require_palace_level",
             CommonSettings.GuildConfigs.CreatePalaceLevel.ToString(CultureInfo.InvariantCulture));
@@ -107,7 +107,7 @@ public sealed class GuildController : GuiController, IGuildPanel
     {
         if ((GameApp.GameWorldOrNull?.mPlayerTown?.PalaceLevel ?? 0) >= CommonSettings.GuildConfigs.CreatePalaceLevel)
         {
-            Seam("GuildSettingInfo.OpenGuildSetting(true)");
+            GuildSettingInfo?.OpenGuildSetting(true);
         }
         else
         {
@@ -192,7 +192,7 @@ public sealed class GuildController : GuiController, IGuildPanel
     {
         ButtonJoin?.Clicked += OnclickJoinGuild;
         ButtonCreate?.Clicked += OnclickCreateGuild;
-        Seam("GuildSettingInfo.Init");
+        GuildSettingInfo?.Init();
     }
 
     // The panel's show runs before its children wake, so the parts are found on first need.
@@ -214,6 +214,7 @@ public sealed class GuildController : GuiController, IGuildPanel
         GuildMainPanel = Element(nameof(GuildMainPanel));
         CountryFlag = Element<UiSprite>(nameof(CountryFlag));
         GuildSearchInfo = Element<GuildSearchInfo>(nameof(GuildSearchInfo));
+        GuildSettingInfo = Element<GuildSettingInfo>(nameof(GuildSettingInfo));
         GuildFunction = Element<GuildFunction>(nameof(GuildFunction));
         GuildAppointedInfo = Element<GuildAppointedInfo>(nameof(GuildAppointedInfo));
     }
@@ -227,6 +228,4 @@ public sealed class GuildController : GuiController, IGuildPanel
             return GuildMainPanel?.GetComponent<GuildMainPanel>();
         }
     }
-
-    private static void Seam(string what) => GHLog.Log(what + ": the guild's part is not built yet");
 }

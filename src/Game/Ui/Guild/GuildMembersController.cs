@@ -8,8 +8,7 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Guild;
 
-// TODO(guild settings form, chat screen): the settings form in modify mode and its reset after leaving, and the chat's
-// guild channel emptied after leaving; until they land, those calls are logged.
+// TODO(chat screen): the chat's guild channel emptied after leaving; until it lands, the call is logged.
 
 /// <summary>
 /// One guild with its members ranked by medals: banner, name, id, members, invite rule, description, medal total,
@@ -195,12 +194,14 @@ public sealed class GuildMembersController : GuiController
                 GHLog.Log("ChatController.ClearGuideChatMessage: the chat screen is not built yet");
             }
 
-            GHLog.Log("GuildSettingInfo reset after leaving: the settings form is not built yet");
+            SettingForm?.ResetAfterLeaving();
         });
     }
 
     /// <summary>The settings form of the guild panel in modify mode.</summary>
-    public void OnclickSetting() => GHLog.Log("GuildSettingInfo.OpenGuildSetting(false): the settings form is not built yet");
+    public void OnclickSetting() => SettingForm?.OpenGuildSetting(false);
+
+    private static GuildSettingInfo? SettingForm => Gui?.GetUI<GuildController>(EUiPanel.Guild)?.GuildSettingInfo;
 
     /// <inheritdoc />
     protected override void Start()

@@ -134,9 +134,14 @@ public sealed class GuildMembersWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_confirmed_leaving_asks_the_server_and_hides_the_window()
+    public void A_confirmed_leaving_asks_the_server_hides_the_window_and_makes_the_settings_form_editable_again()
     {
-        var window = Open(_guilds.JoinGuild(EGuildPostionType.Commoner));
+        var guild = _guilds.JoinGuild(EGuildPostionType.Commoner);
+        _guilds.OpenGuildPanel();
+        var window = Open(guild);
+        window.OnclickSetting();
+        var form = _scene.Gui.GetUI<GuildController>(EUiPanel.Guild)!.GuildSettingInfo!;
+        Assert.False(form.ButtonOK!.GetComponent<Engine.Ui.UiWidget>()!.Collider);
 
         window.OnclickQuit();
         var question = _scene.Gui.GetUI<NewTwoButtonController>(EUiPanel.NewTwoButton)!;
@@ -146,5 +151,6 @@ public sealed class GuildMembersWindowTests : IDisposable
 
         Assert.Contains(Tags.GuildQuit.Tag, _guilds.GuildTags);
         Assert.False(window.IsOpen);
+        Assert.True(form.ButtonOK.GetComponent<Engine.Ui.UiWidget>()!.Collider);
     }
 }
