@@ -63,17 +63,25 @@ public sealed class SpellTests : IDisposable
         Assert.Equal(amount, Magic.Amount(type, Row(1, "Pvpdamage", 120, "Pvedamage", 150), bonus));
     }
 
-    // The sample's client config gives mines, stores and the alchemy room 30 % of a spell's damage.
-    [Fact]
-    public void A_gold_mine_takes_the_client_configs_share_of_a_spell_hit()
+    // The sample's client config gives mines, stores and the alchemy room 30 % of a spell's damage; a share with a
+    // fraction is truncated before it is applied.
+    [Theory]
+    [InlineData(null, 4700f)]
+    [InlineData("33.9", 4670f)]
+    public void A_gold_mine_takes_the_client_configs_share_of_a_spell_hit(string? share, float health)
     {
+        if (share is not null)
+        {
+            HeldClientConfig.Hold("C.LightningDamage = function() return " + share + " end");
+        }
+
         var mine = _run.TargetTown.Facilities.Values.Single(f => f.FacilityTemplate?.BuildType == EBuildingType.GoldMine).GameObject!.GetComponent<AttackTarget>()!;
         (mine.HealthMax, mine.Health) = (5000f, 5000f);
         var spell = Spell<MagicLightningStrom>(SideCode.StrikeAttacker, Row(1, "Pvpdamage", 1000), Vector2.Zero);
 
         spell.DamgeOnTarget([mine]);
 
-        Assert.Equal(4700f, mine.Health);
+        Assert.Equal(health, mine.Health);
         Assert.Equal(1000, spell.mDamage);
     }
 
