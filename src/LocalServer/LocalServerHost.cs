@@ -68,6 +68,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);
         GuildWarHandlers.Register(router);
+        GuildChallengeHandlers.Register(router);
         ChatHandlers.Register(router);
         DeveloperHandlers.Register(router);
         DailyHandlers.Register(router);
