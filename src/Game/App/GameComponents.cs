@@ -210,6 +210,7 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildMemberChallengeRankInfo>();
         registry.Register<Ui.Guild.GuildInternalChallengeItem>();
         registry.Register<Ui.Guild.GuildInternalChallengeResult>();
+        registry.Register<Ui.Guild.GuildChallengeChat>();
         registry.Register<Ui.Guild.GuildTechnologyIcon>();
         registry.Register<Ui.Guild.GuildFunction>();
         registry.Register<Ui.Guild.GuildAppointedInfo>();
