@@ -54,6 +54,7 @@ public sealed class GuildChallengeChat : Component
     private readonly List<GuildInternalChallengeItem> _spareItems = [];
     private readonly List<GuildInternalChallengeResult> _spareResults = [];
     private bool _isFound;
+    private bool _isRankingStale;
 
     private static GuildSystem? Service => GameApp.GuildSystemOrNull;
 
@@ -200,10 +201,15 @@ public sealed class GuildChallengeChat : Component
     /// with its countdown, a taken one takes its row away, and a result becomes a result row. A line with too few
     /// items, or items that are not numbers where numbers belong, is dropped.
     /// </summary>
+    /// <remarks>
+    /// A new result asks for the guild's ranking again: the panel asks only when it shows another guild, and would
+    /// otherwise show the standings from before the battle until the next login.
+    /// </remarks>
     public void OnReceiveChat(List<ChatMessage> chats, bool needTips)
     {
         ArgumentNullException.ThrowIfNull(chats);
         FindParts();
+        _isRankingStale = false;
         var guildId = PlayerTown?.GuildId ?? 0;
         foreach (var chat in chats.Where(chat => chat.ChatType == (int)EChatType.GuildChat && chat.SendGuildId == guildId && guildId != 0))
         {
@@ -219,6 +225,11 @@ public sealed class GuildChallengeChat : Component
             {
                 GHLog.LogError("Invalid guild internal challenge datas.");
             }
+        }
+
+        if (_isRankingStale)
+        {
+            Service?.SendGuildChallengeRank();
         }
 
         Reposition();
@@ -330,6 +341,7 @@ public sealed class GuildChallengeChat : Component
         row.queryAttackerChallengeHandler = QueryGuildInternalAttackerInfo;
         row.queryDefencerChallengeHandler = QueryGuildInternalDefencerInfo;
         m_challengeResults.Add(row);
+        _isRankingStale = true;
         return true;
     }
 

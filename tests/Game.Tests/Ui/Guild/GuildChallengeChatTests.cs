@@ -124,6 +124,7 @@ public sealed class GuildChallengeChatTests : IDisposable
         Assert.Equal([true, true, false], row.starSprite.Select(star => star!.GameObject.ActiveSelf));
         Assert.Equal((true, false), (row.attackWin!.ActiveSelf, row.attackFailed!.ActiveSelf));
         Assert.Equal([false, true], _chat.m_challengeResults.Select(result => result.replayButton!.GameObject.ActiveSelf));
+        Assert.Single(_guilds.GuildTags, tag => tag == Tags.GuildChallengeRank.Tag);
     }
 
     [Fact]
