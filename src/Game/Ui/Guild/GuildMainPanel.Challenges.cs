@@ -159,12 +159,22 @@ public sealed partial class GuildMainPanel
         challengeRankInfoTemplate = Part<GuildMemberChallengeRankInfo>(nameof(challengeRankInfoTemplate));
     }
 
-    // Hides the template and takes the rankings the service hands out; the panel lets go of them when it goes.
+    // Hides the template and takes the rankings the service hands out; the panel lets go of them when it goes. A
+    // ranking that arrived before the panel's first frame (the guild panel asks as it shows) is drawn at once.
     private void StartChallengeRanks()
     {
         challengeRankInfoTemplate?.GameObject.SetActive(false);
         ToggleChallengeRank?.Changed += _ => OnChangeChallengeRank();
-        Service?.getChallengeRank += OnGetGuildChallengeRanks;
+        if (Service is not { } service)
+        {
+            return;
+        }
+
+        service.getChallengeRank += OnGetGuildChallengeRanks;
+        if (service.m_guildChallengeRank.Count > 0)
+        {
+            OnGetGuildChallengeRanks(service.m_guildChallengeRank);
+        }
     }
 
     /// <inheritdoc />

@@ -93,6 +93,17 @@ public sealed class GuildChallengeRankTests : IDisposable
     }
 
     [Fact]
+    public void A_ranking_that_arrives_before_the_panel_starts_is_drawn_when_it_does()
+    {
+        _guilds.JoinGuild(EGuildPostionType.King, GuildScene.Member(7, EGuildPostionType.Lord));
+        Rank((7, 5));
+
+        var panel = _guilds.OpenGuildPanel();
+
+        Assert.Equal(["rank_0"], panel.m_challengeRanks.Select(row => row.GameObject.Name));
+    }
+
+    [Fact]
     public void The_about_button_opens_the_member_menu_for_its_member()
     {
         var panel = Show();

@@ -130,7 +130,8 @@ public sealed class GuildChallengeRoadTests : IDisposable
         var panel = _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!;
         if (!panel.IsOpen)
         {
-            // The battle log of the raids on the town while away may have opened over the menu.
+            // The battle log of the raids on the town while away opens over the menu 5 s after the login.
+            _road.PumpUntil(() => GameApp.MailSystem!.mIsPop, "the battle log's moment");
             _road.Gui.CloseUI(EUiPanel.Battlelog);
             _road.Driver.Click(ButtonGuild);
         }
