@@ -16,6 +16,20 @@ namespace Tallkeep.LocalServer.Towns;
 /// </summary>
 public static class SampleOpponents
 {
+    // The stairs and the lower floors of the two opponents held by traps and towers, up to the cannon and the
+    // autoballista beside their second floor's free rooms; made first, as the opponents list reads it.
+    private static readonly PlacedFacility[] DefendedLowerFloors =
+    [
+            Stair(1, 0), Stair(2, 1), Stair(3, 2), Stair(4, 3), Stair(5, 4),
+            new(BuildingType.Palace, 1, 4, 0, 1), new(BuildingType.GoldMine, 1, 3, 0, 3), new(BuildingType.MeatMine, 1, 3, 0, 4),
+            new(BuildingType.GoldStorage, 1, 3, 0, 5), new(BuildingType.MeatStorage, 1, 3, 0, 6),
+            new(BuildingType.Barracks, 1, 3, 1, 1), new(BuildingType.Laboratory, 1, 2, 1, 2), new(BuildingType.MagicRoom, 1, 2, 1, 3),
+            new(BuildingType.Worker, 2, 1, 1, 4), new(BuildingType.Cannon, 1, 2, 1, 5), new(BuildingType.Autoballista, 1, 2, 1, 6),
+            new(BuildingType.GoldMine, 2, 2, 2, 1), new(BuildingType.MeatMine, 2, 2, 2, 2), new(BuildingType.GoldStorage, 2, 2, 2, 3),
+            new(BuildingType.MeatStorage, 2, 2, 2, 4), new(BuildingType.Barracks, 2, 2, 2, 5), new(BuildingType.Worker, 1, 1, 2, 6),
+            new(BuildingType.Cannon, 2, 1, 3, 1), new(BuildingType.Autoballista, 2, 1, 3, 2)
+    ];
+
     /// <summary>The opponents, in the order their accounts are made.</summary>
     public static readonly IReadOnlyList<OpponentPlan> Plans =
     [
@@ -67,14 +81,7 @@ public static class SampleOpponents
         ]),
         new("Ashgate", PalaceLevel: 4, Floors: 5,
         [
-            Stair(1, 0), Stair(2, 1), Stair(3, 2), Stair(4, 3), Stair(5, 4),
-            new(BuildingType.Palace, 1, 4, 0, 1), new(BuildingType.GoldMine, 1, 3, 0, 3), new(BuildingType.MeatMine, 1, 3, 0, 4),
-            new(BuildingType.GoldStorage, 1, 3, 0, 5), new(BuildingType.MeatStorage, 1, 3, 0, 6),
-            new(BuildingType.Barracks, 1, 3, 1, 1), new(BuildingType.Laboratory, 1, 2, 1, 2), new(BuildingType.MagicRoom, 1, 2, 1, 3),
-            new(BuildingType.Worker, 2, 1, 1, 4), new(BuildingType.Cannon, 1, 2, 1, 5), new(BuildingType.Autoballista, 1, 2, 1, 6),
-            new(BuildingType.GoldMine, 2, 2, 2, 1), new(BuildingType.MeatMine, 2, 2, 2, 2), new(BuildingType.GoldStorage, 2, 2, 2, 3),
-            new(BuildingType.MeatStorage, 2, 2, 2, 4), new(BuildingType.Barracks, 2, 2, 2, 5), new(BuildingType.Worker, 1, 1, 2, 6),
-            new(BuildingType.Cannon, 2, 1, 3, 1), new(BuildingType.Autoballista, 2, 1, 3, 2), new(BuildingType.Gargoyle, 1, 1, 3, 3),
+            .. DefendedLowerFloors, new(BuildingType.Gargoyle, 1, 1, 3, 3),
             new(BuildingType.DragonTower, 1, 1, 4, 1), new(BuildingType.TarTrap, 1, 1, 4, 2), new(BuildingType.Guillotine, 1, 1, 4, 3),
         ],
         Gold: 2400, Meat: 2000, Medal: 320, PlayerLevel: 6,
@@ -83,14 +90,7 @@ public static class SampleOpponents
         Dragon: (SampleTownPlan.DragonLevel, SampleTownPlan.DragonSatiety)),
         new("Cinderhold", PalaceLevel: 4, Floors: 5,
         [
-            Stair(1, 0), Stair(2, 1), Stair(3, 2), Stair(4, 3), Stair(5, 4),
-            new(BuildingType.Palace, 1, 4, 0, 1), new(BuildingType.GoldMine, 1, 3, 0, 3), new(BuildingType.MeatMine, 1, 3, 0, 4),
-            new(BuildingType.GoldStorage, 1, 3, 0, 5), new(BuildingType.MeatStorage, 1, 3, 0, 6),
-            new(BuildingType.Barracks, 1, 3, 1, 1), new(BuildingType.Laboratory, 1, 2, 1, 2), new(BuildingType.MagicRoom, 1, 2, 1, 3),
-            new(BuildingType.Worker, 2, 1, 1, 4), new(BuildingType.Cannon, 1, 2, 1, 5), new(BuildingType.Autoballista, 1, 2, 1, 6),
-            new(BuildingType.GoldMine, 2, 2, 2, 1), new(BuildingType.MeatMine, 2, 2, 2, 2), new(BuildingType.GoldStorage, 2, 2, 2, 3),
-            new(BuildingType.MeatStorage, 2, 2, 2, 4), new(BuildingType.Barracks, 2, 2, 2, 5), new(BuildingType.Worker, 1, 1, 2, 6),
-            new(BuildingType.Cannon, 2, 1, 3, 1), new(BuildingType.Autoballista, 2, 1, 3, 2), new(BuildingType.MagicStand, 1, 1, 3, 3),
+            .. DefendedLowerFloors, new(BuildingType.MagicStand, 1, 1, 3, 3),
             new(BuildingType.DarkMagicStand, 1, 1, 4, 1), new(BuildingType.RollingStone, 1, 1, 4, 2), new(BuildingType.SwingingMace, 1, 1, 4, 3),
         ],
         Gold: 2400, Meat: 2000, Medal: 320, PlayerLevel: 6,
