@@ -8,7 +8,7 @@ namespace Tallkeep.Client.Demo;
 public sealed partial class RaidMoments
 {
     /// <summary>
-    /// A swinging mace's beam on a raider, its hit glowing on it; pictured when it happens, never waited for, since a
+    /// A swinging mace's beam held on a raider, its hit glow grown over it; pictured when it happens, never waited for, since a
     /// raid may never walk into the mace's reach.
     /// </summary>
     public const string MaceBeam = "mace-beam";
@@ -16,11 +16,15 @@ public sealed partial class RaidMoments
     /// <summary>A room burning where a rolling stone with its fire technology rolled in; pictured when it happens, never waited for.</summary>
     public const string BurningRoom = "burning-room";
 
+    // The hit glow's scale by which a held beam is pictured: it grows from nothing once the hold's first 0.4 s are over.
+    private const float GlowShown = 1f;
+
     private void WatchBeamsAndFires(EngineCore core, Game.Town.Town town)
     {
         foreach (var agent in AIAgent.Instances)
         {
-            if (agent is RayContiniousAttakAI { Enabled: true, HitEffect.ActiveInHierarchy: true, LaserObj.ActiveInHierarchy: true, mAttackTarget: { Health: > 0f } target } ray
+            if (agent is RayContiniousAttakAI { Enabled: true, HitEffect.ActiveInHierarchy: true, HitEffectGow: { ActiveInHierarchy: true } glow, mAttackTarget: { Health: > 0f } target } ray
+                && glow.Transform.LocalScale.X >= GlowShown
                 && target.battleUnit is { Side: BattleUnitSide.SideB } && town.GetFacilityByGameObject(ray.GameObject) is { } mace)
             {
                 var name = target.monster?.mTemplate?.MonsterType.ToString() ?? target.GameObject.Name;
