@@ -21,8 +21,8 @@ public sealed partial class GuildMainPanel
     public readonly Dictionary<EGuildTechType, GuildTechnologyIcon> mTechnologyIcons = [];
 
     /// <summary>
-    /// Rebuilds the five cards in type order: the guild's technology of each type, or a technology not started for a
-    /// type the guild has none of; the blood mine's card shows no level.
+    /// Rebuilds the five cards in type order, each named after the template and its type: the guild's technology of
+    /// each type, or a technology not started for a type the guild has none of; the blood mine's card shows no level.
     /// </summary>
     public void InitTechnologyInfo()
     {
@@ -41,6 +41,7 @@ public sealed partial class GuildMainPanel
         {
             var tech = techs?.GetValueOrDefault(type) ?? new GuildTech(type);
             var icon = Framework.TemplateRow.Clone(template.GameObject).GetComponent<GuildTechnologyIcon>()!;
+            icon.GameObject.Name = template.GameObject.Name + ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
             icon.InitIcon(tech, OnShowTechnologyInfo);
             icon.LabelLevel?.GameObject.SetActive(type != EGuildTechType.BloodMine);
             mTechnologyIcons[type] = icon;
