@@ -172,6 +172,12 @@ public sealed partial class GuildSystem
         }
 
         PlayerTown?.AddResources(row.RewardEType, row.RewardValue, true, "update_tech");
+        // Medals are no balance the town's rewards keep (they only show the tip); the server has paid them into the
+        // stored town, so the town on screen follows.
+        if (row.RewardEType == ECurrencyType.Medal && PlayerTown is { } town)
+        {
+            town.Medal = unchecked(town.Medal + row.RewardValue);
+        }
         var top = guild.Members.GetValueOrDefault(unchecked((int)reply.max_donate_uid));
         var result = new GuildTechUpgradeResult
         {

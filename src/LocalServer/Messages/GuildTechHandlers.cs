@@ -79,7 +79,7 @@ public static class GuildTechHandlers
         {
             var code = context.Store.Guilds.Change(now, work =>
             {
-                var result = DonateIn(work, rows, data, uid, type, request.tech_level, now, reply);
+                var result = DonateIn(work, rows, data, uid, type, request.tech_level, now, reply, context.Log.Error);
                 return (result, result == Donate.Taken);
             });
             reply.errcode = code;
@@ -89,7 +89,7 @@ public static class GuildTechHandlers
     }
 
     private static long DonateIn(GuildWork work, IReadOnlyDictionary<(int, int), GuildTechRow> rows, ServerGameData data, long uid, int type, long sentLevel,
-        long now, GuildDonate.response reply)
+        long now, GuildDonate.response reply, Action<string> log)
     {
         if (work.MemberOf(uid) is not { } member || work.Guild(member.GuildId) is not { } guild || work.Town(uid) is not { profile: { } profile } town)
         {
@@ -120,7 +120,11 @@ public static class GuildTechHandlers
         }
 
         TownBalances.Add(profile, (Currency)row.CostType, -row.CostValue);
-        Pay(profile, row.RewardType, row.RewardValue);
+        if (!Pay(profile, row.RewardType, row.RewardValue))
+        {
+            log($"technology {type} at level {level} rewards currency {row.RewardType}, which the town does not keep: nothing is paid");
+        }
+
         work.Save(uid, town);
         var (guildLevel, exp) = GuildTechCredit.Guild((int)guild.Level, (int)guild.Exp, row.AddContribute, ExpToRise(data, (int)guild.Level));
         work.Update(guild with { Level = guildLevel, Exp = exp });
@@ -140,17 +144,22 @@ public static class GuildTechHandlers
         return Donate.Taken;
     }
 
-    // The reward of a donation: medals, or a balance of the town; another currency is none the town keeps.
-    private static void Pay(town.TownProfile profile, int currency, int amount)
+    // Pays the reward of a donation: medals, or a balance of the town; false for a currency the town does not keep.
+    private static bool Pay(town.TownProfile profile, int currency, int amount)
     {
         if (currency == MedalCurrency)
         {
             profile.medal += amount;
+            return true;
         }
-        else if (TownBalances.IsBalance(currency))
+
+        if (TownBalances.IsBalance(currency))
         {
             TownBalances.Add(profile, (Currency)currency, amount);
+            return true;
         }
+
+        return false;
     }
 
     // Finishing has no reply: a refusal is logged and the stored balances are pushed, so the client's crystals follow

@@ -91,8 +91,9 @@ public sealed class GuildTechnologyTests : IDisposable
     public void A_success_pays_the_row_donated_to_takes_the_replys_level_and_points_and_names_the_top_donor()
     {
         _members.Point = 99;
-        var medals = new List<string>();
-        Service.mActionTechChange = (id, point) => medals.Add(id + ":" + point);
+        var medals = _town.Medal;
+        var changes = new List<string>();
+        Service.mActionTechChange = (id, point) => changes.Add(id + ":" + point);
 
         var result = Donate(new GuildDonate.response { errcode = 1, tech_type = 1, tech_level = 1, tech_point = 0, max_donate_uid = 9, max_donate_count = 12, donate_count = 4 })!;
 
@@ -101,7 +102,8 @@ public sealed class GuildTechnologyTests : IDisposable
         Assert.Equal((10, ECurrencyType.Medal, 5), (result.GetContribute, result.RewardType, result.RewardValue));
         Assert.Equal(("P9", 12, 4, 33), (result.TopName, result.TopContribute, result.ContributeResCount, result.TopCountryID));
         Assert.Same(_members, result.GuildTech);
-        Assert.Equal(["11:0"], medals);
+        Assert.Equal(["11:0"], changes);
+        Assert.Equal(medals + 5, _town.Medal);
         Assert.False(Service.IsDonationPending);
         Assert.False(_scene.Gui.GetUI(EUiPanel.BoxColliderWaitting)!.IsOpen);
 
