@@ -131,6 +131,21 @@ public sealed class GuildTechnologyTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_without_a_donation_waiting_changes_nothing_and_one_at_a_level_without_a_row_keeps_the_local_credit()
+    {
+        _scene.Gui.OpenUI(EUiPanel.BoxColliderWaitting);
+        Service.OnSC_TECHCONTRIBUTE(new GuildDonate.response { errcode = 1, tech_type = 1, tech_level = 1 });
+        Assert.Equal((5000, 98, Row(EGuildTechType.MemberNumber, 0)), (_town.mGoldStockTotal, _members.Point, _members.Template));
+        Assert.False(_scene.Gui.GetUI(EUiPanel.BoxColliderWaitting)!.IsOpen);
+
+        var result = Donate(new GuildDonate.response { errcode = 1, tech_type = 1, tech_level = 7, tech_point = 50 });
+
+        Assert.NotNull(result);
+        Assert.Equal((99, Row(EGuildTechType.MemberNumber, 0)), (_members.Point, _members.Template));
+        Assert.False(Service.IsDonationPending);
+    }
+
+    [Fact]
     public void A_price_short_in_meat_offers_the_shortfall_for_crystals_and_donates_on_yes_one_short_in_crystals_shows_nothing()
     {
         var meat = GuildTechTemplate.FromRow(GameData.Sheets.XSheet.ParseString(SheetText.Of<GuildTechTemplate>(
