@@ -75,6 +75,8 @@ public sealed partial class RayContiniousAttakAI
             Laserfx?.SetActive(false);
         }
 
+        // The shrinking goes on every frame of the fade, not only on the first one that puts the effects out, or a
+        // faded beam would stay at its last width.
         var dt = Core.Clock.DeltaTime;
         if (!IsVoltage)
         {
