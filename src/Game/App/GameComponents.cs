@@ -212,7 +212,11 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildAppointedInfo>();
         registry.Register<Ui.Guild.GuildAppointedIcon>();
         registry.Register<Ui.Guild.GuildAppointedIconChild>();
-        registry.Register<MailToAndroid>();
+        registry.Register<Interface.MailToAndroid>();
+        registry.Register<Interface.ClickToURL>();
+        registry.Register<Interface.ClickToURLDefine>();
+        registry.Register<Ui.Mail.MailNormalInfo>();
+        registry.Register<Ui.Replays.ReplayListPlayerInfo>();
         registry.Register<Ui.Guild.GuildMembersController>();
         registry.Register<Ui.Guild.GuildMembersIcon>();
         registry.Register<Ui.Guild.GuildJoinController>();

@@ -219,6 +219,7 @@ public sealed partial class LoadingController
         CommonSettings.BackupPort = info.serverPort;
         CommonSettings.ReplayUploadURL = info.replayUpload ?? string.Empty;
         CommonSettings.ReplayDownloadURL = info.replayDownload ?? string.Empty;
+        CommonSettings.FeedBackURL = info.feedbackUrl ?? string.Empty;
         CommonSettings.RateURL = info.rateURL ?? string.Empty;
         CommonSettings.CheckVersionUrl = info.checkVersionUrl ?? string.Empty;
         CommonSettings.ActivityImageUrl = info.activityImageUrl ?? string.Empty;

@@ -33,6 +33,7 @@ public sealed partial class SettingController
     public UiTable? FlagTable;
     public GameObject? FlagConfirm;
     public UiButton? FlagConfirmButton;
+    public GameObject? SupportView;
     public UiButton? GiftButton;
     public UiInput? GiftInput;
     public UiButton? ChangeIpEntry;
@@ -98,6 +99,7 @@ public sealed partial class SettingController
         FlagTable = FlagList?.Find("SubPanel/Table")?.GetComponent<UiTable>();
         FlagConfirm = settings.Object("flagConfirm");
         FlagConfirmButton = settings.Component<UiButton>("flagConfirmButton");
+        SupportView = settings.Object("supportView");
         GiftButton = settings.Component<UiButton>("gift");
         GiftInput = settings.Component<UiInput>("giftInput");
         ChangeIpEntry = settings.Component<UiButton>("changeIpEntry");
