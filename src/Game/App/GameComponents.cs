@@ -48,6 +48,7 @@ public static class GameComponents
         registry.Register<Interface.NumberTrance>();
         registry.Register<FlagChange>();
         registry.Register<BangScreenPanel>();
+        registry.Register<LanguageContainer>();
         registry.Register<UITest>();
         registry.Register<BtnScript>();
         registry.Register<Sample>();

@@ -10,6 +10,7 @@ public sealed partial class SettingController
     public UiButton? LanguageButton;
     public UiSprite? LanguageSprite;
     public GameObject? LanguageRoot;
+    public GameObject? LanguageList;
     public UiButton? FBLogin;
     public UiButton? FBLogout;
     public UiButton? GPLogin;
@@ -76,6 +77,7 @@ public sealed partial class SettingController
         LanguageButton = settings.Component<UiButton>("language");
         LanguageSprite = settings.Component<UiSprite>("languageSprite");
         LanguageRoot = settings.Object("languageRoot");
+        LanguageList = settings.Object("languageList");
         FBLogin = settings.Component<UiButton>("fbLogin");
         FBLogout = settings.Component<UiButton>("fbLogout");
         GPLogin = settings.Component<UiButton>("gpLogin");

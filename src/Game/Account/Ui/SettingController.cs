@@ -129,6 +129,7 @@ public sealed partial class SettingController : GuiController
         ChangeIpView?.SetActive(false);
         ReplayView?.SetActive(false);
         SupportView?.SetActive(false);
+        LanguageList?.SetActive(false);
     }
 
     /// <summary>Shows the Facebook and Google Play bind or unbind buttons by the saved login flags; the other two platforms' never.</summary>
@@ -183,19 +184,14 @@ public sealed partial class SettingController : GuiController
     {
     }
 
-    /// <summary>A flag row was tapped: its country is chosen and the confirm window shows.</summary>
-    public void ChooseFlag(int countryNumber)
-    {
-        FlagCountryNumber = countryNumber;
-        FlagConfirm?.SetActive(true);
-    }
-
     /// <inheritdoc />
     protected override void DeclareMessages(MessageTable messages)
     {
         base.DeclareMessages(messages);
         messages.Add("CloseFlagList", () => FlagList?.SetActive(false));
         messages.Add("CloseFlagConfirm", () => FlagConfirm?.SetActive(false));
+        messages.Add("OpenLanguages", () => LanguageList?.SetActive(true));
+        messages.Add("CloseLanguages", () => LanguageList?.SetActive(false));
         messages.Add("OpenSupport", () => SupportView?.SetActive(true));
         messages.Add("CloseSupport", () => SupportView?.SetActive(false));
         messages.Add("OpenFeedback", () => Gui?.OpenUI(EUiPanel.Feedback));
