@@ -49,6 +49,7 @@ public static class GameComponents
         registry.Register<FlagChange>();
         registry.Register<BangScreenPanel>();
         registry.Register<LanguageContainer>();
+        registry.Register<FeedbackController>();
         registry.Register<UITest>();
         registry.Register<BtnScript>();
         registry.Register<Sample>();
