@@ -57,17 +57,7 @@ public sealed class FlagChange : Component
         {
             var isNew = CountryFlag != LocalSaved.Instance.Flag;
             button.IsEnabled = isNew;
-            if (button.GetComponent<UiSprite>() is { } sprite)
-            {
-                if (isNew)
-                {
-                    GameGui.AtlasBack(sprite);
-                }
-                else
-                {
-                    GameGui.AtlasToGray(sprite);
-                }
-            }
+            GameGui.ShowGray(!isNew, button.GetComponent<UiSprite>());
         }
     }
 

@@ -85,17 +85,7 @@ public sealed class FeedbackController : GuiController
             SetUILabelContent(TextTime, GameWorld.GetTimeString(left, false));
         }
 
-        if (ButtonSend?.GetComponent<UiSprite>() is { } sprite)
-        {
-            if (isWaiting)
-            {
-                GameGui.AtlasToGray(sprite);
-            }
-            else
-            {
-                GameGui.AtlasBack(sprite);
-            }
-        }
+        GameGui.ShowGray(isWaiting, ButtonSend?.GetComponent<UiSprite>());
 
         mIsCanSend = !isWaiting;
         TextSend?.SetActive(!isWaiting);
