@@ -174,6 +174,7 @@ public sealed class SettingScreenTests : IDisposable
 
         _ui.Driver.Click(Screen + "/SupportView/ButtonFeedback");
         Assert.True(_ui.Gui.GetUI(EUiPanel.Feedback)!.IsOpen);
+        _ui.Driver.Click(UiScene.PathOf(EUiPanel.Feedback) + "/Window/ButtonClose");
         _ui.Driver.Click(Screen + "/SupportView/ButtonClose");
         Assert.False(_ui.Driver.Find(Screen + "/SupportView").ActiveSelf);
     }
