@@ -111,7 +111,7 @@ public sealed partial class RaidMoments
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
         [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser, LightningStorm, FreezingSpell,
-            DragonBreath, AlienBubble, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition, MaceBeam, BurningRoom];
+            DragonBreath, AlienBubble, DragonflySwarm, MonkeyFigures, AzraelAura, M2Missiles, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition, MaceBeam, BurningRoom];
 
     private List<string>? _expected;
 
@@ -149,7 +149,7 @@ public sealed partial class RaidMoments
         }
     }
 
-    private sealed class Watcher(RaidMoments moments) : Component
+    private sealed partial class Watcher(RaidMoments moments) : Component
     {
         private readonly Dictionary<AttackObject, int> _flightFrames = [];
         private readonly Dictionary<RoomContiniousAttack, float> _trapTimers = [];
@@ -209,6 +209,7 @@ public sealed partial class RaidMoments
             WatchDragons(town);
             WatchBreath(town);
             WatchBubbles();
+            WatchSkillArt();
             WatchDoors(town);
             WatchChops(town, battle);
             WatchSkills();
