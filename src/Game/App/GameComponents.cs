@@ -162,6 +162,7 @@ public static class GameComponents
         registry.Register<Ui.Heroes.HeroPiecesController>();
         registry.Register<Ui.Heroes.GetHeroController>();
         registry.Register<Ui.Dragons.DragonController>();
+        registry.Register<Ui.Dragons.DragonInfoController>();
         registry.Register<Ui.Dragons.DragonRenameController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();
