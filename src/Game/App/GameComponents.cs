@@ -161,6 +161,7 @@ public static class GameComponents
         registry.Register<Ui.Heroes.HeroAddStarController>();
         registry.Register<Ui.Heroes.HeroPiecesController>();
         registry.Register<Ui.Heroes.GetHeroController>();
+        registry.Register<Ui.Heroes.NewHeroController>();
         registry.Register<Ui.Dragons.DragonController>();
         registry.Register<Ui.Dragons.DragonInfoController>();
         registry.Register<Ui.Dragons.DragonRenameController>();
