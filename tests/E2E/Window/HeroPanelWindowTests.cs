@@ -13,7 +13,8 @@ namespace Tallkeep.E2E.Window;
 /// first stage, its evolution is started and shown running, and a Captain recruited on the throne page is revealed;
 /// before that the dragon lair's bar opens the dragon panel, whose feed button held feeds the hungry dragon until it is
 /// full, and whose rename button shows the rename panel.
-/// On the first start the panel's add-star button shows the star panel, which buys one star step.
+/// On the first start the panel's add-star button shows the star panel, which buys one star step, and its skill-list
+/// button the skill list with Duke picked and a skill type's tiers.
 /// </summary>
 public sealed class HeroPanelWindowTests
 {
@@ -26,6 +27,7 @@ public sealed class HeroPanelWindowTests
     private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
     private const string ThronePage = "UI Root/UIPanel/BattlePrepare/HeroThroneController/";
     private const string StarPanel = "UI Root/UIPanel/HeroAddStarPrepare/Window/";
+    private const string SkillList = "UI Root/UIPanel/SkillList/Window/";
     private const string BattlePrepare = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattlePrepare";
     private const string ThroneToggle = "UI Root/UIPanel/BattlePrepare/TableToggle/BattlePrepareToggle_herothrone_1";
 
@@ -36,10 +38,10 @@ public sealed class HeroPanelWindowTests
         var shot = Path.Combine(road.Client.PersistentData, "hero.png");
 
         road.Tap(shot, LoadingScreenPaths.Guest, Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait",
-            Panel + "Base/ButtonAddStar", "shot:stars", StarPanel + "ButtonUpgrade", "UI Root/UIPanel/WindowUseResources/Window/ButtonOk", "shot:starred",
+            Panel + "ButtonSkillList", SkillList + "GridSkillIcon/SkillIconModel(Clone)", "shot:skills", SkillList + "ButtonClose", Panel + "Base/ButtonAddStar", "shot:stars", StarPanel + "ButtonUpgrade", "UI Root/UIPanel/WindowUseResources/Window/ButtonOk", "shot:starred",
             StarPanel + "ObjButtonClose", BattlePrepare, ThroneToggle, "shot:throne",
             ThronePage + "Toggle3", ThronePage + "GridSupportHeroes/Hero(Clone)3105/ButtonCommand", "shot:support");
-        foreach (var name in new[] { "panel", "portrait", "stars", "starred", "throne", "support" })
+        foreach (var name in new[] { "panel", "portrait", "stars", "starred", "skills", "throne", "support" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
         }
