@@ -48,6 +48,8 @@ public static class GameComponents
         registry.Register<Interface.NumberTrance>();
         registry.Register<FlagChange>();
         registry.Register<BangScreenPanel>();
+        registry.Register<LanguageContainer>();
+        registry.Register<FeedbackController>();
         registry.Register<UITest>();
         registry.Register<BtnScript>();
         registry.Register<Sample>();
@@ -214,11 +216,18 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildMemberRankIcon>();
         registry.Register<Ui.Guild.GuildApplyIcon>();
         registry.Register<Ui.Guild.GuildTechnologyIcon>();
+        registry.Register<Ui.Guild.GuildTechnologyStatistics>();
+        registry.Register<Ui.Guild.GuildTechStatisticsIcon>();
+        registry.Register<Ui.Guild.GuildUpgradeSuccess>();
         registry.Register<Ui.Guild.GuildFunction>();
         registry.Register<Ui.Guild.GuildAppointedInfo>();
         registry.Register<Ui.Guild.GuildAppointedIcon>();
         registry.Register<Ui.Guild.GuildAppointedIconChild>();
-        registry.Register<MailToAndroid>();
+        registry.Register<Interface.MailToAndroid>();
+        registry.Register<Interface.ClickToURL>();
+        registry.Register<Interface.ClickToURLDefine>();
+        registry.Register<Ui.Mail.MailNormalInfo>();
+        registry.Register<Ui.Replays.ReplayListPlayerInfo>();
         registry.Register<Ui.Guild.GuildMembersController>();
         registry.Register<Ui.Guild.GuildMembersIcon>();
         registry.Register<Ui.Guild.GuildJoinController>();
