@@ -163,7 +163,13 @@ public static class GameComponents
         registry.Register<Ui.Heroes.HeroAddStarController>();
         registry.Register<Ui.Heroes.HeroPiecesController>();
         registry.Register<Ui.Heroes.GetHeroController>();
+        registry.Register<Ui.Heroes.NewHeroController>();
+        registry.Register<Ui.Heroes.SkillListController>();
+        registry.Register<Ui.Heroes.SkillListHeroIcon>();
+        registry.Register<Ui.Heroes.SkillListSkillIcon>();
+        registry.Register<Ui.Heroes.SkillListChoiseIcon>();
         registry.Register<Ui.Dragons.DragonController>();
+        registry.Register<Ui.Dragons.DragonInfoController>();
         registry.Register<Ui.Dragons.DragonRenameController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();

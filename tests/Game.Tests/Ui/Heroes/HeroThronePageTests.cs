@@ -35,18 +35,6 @@ public sealed class HeroThronePageTests : IDisposable
 
     private HeroThroneIcon Row(EHeroType type) => _scene!.Panel.HeroThroneController!.mHeroIcons![type];
 
-    // The hero type's kind row again, with another recruit price.
-    private static void Price(EHeroType type, int pieces)
-    {
-        var kind = MonsterTemplate.HeroDic[type][1].ExtendTemplate!;
-        HeroPanelScene.AddRows<MonsterExtendTemplate>(new Dictionary<string, object>
-        {
-            ["TemplateID"] = kind.TemplateID, ["Type"] = kind.Type, ["IsHero"] = 1, ["HeroStage"] = kind.HeroStage,
-            ["HeroAttributeType"] = (int)kind.AttributeType, ["Face"] = kind.Face, ["NameKey"] = kind.NameKey,
-            ["RecruitPiece"] = pieces, ["AddStarPiece"] = kind.AddStarPiece,
-        });
-    }
-
     private IEnumerable<T> Sent<T>(int tag) => _scene!.Scene.SentBodies<T>(tag);
 
     private string? LastTip() => _scene!.Gui.Alert!.Tips.LastOrDefault()?.LocalizeRed?.key;
@@ -86,7 +74,7 @@ public sealed class HeroThronePageTests : IDisposable
     [Fact]
     public void A_row_shows_its_hero_stationed_owned_for_recruit_or_locked()
     {
-        var page = Open(1, record => record.profile!.hero_piece = 50, () => Price(EHeroType.Stone, -1));
+        var page = Open(1, record => record.profile!.hero_piece = 50, () => HeroPanelScene.RecruitPrice(EHeroType.Stone, -1));
 
         string State(EHeroType type)
         {
@@ -138,7 +126,7 @@ public sealed class HeroThronePageTests : IDisposable
     [Fact]
     public void A_free_hero_is_recruited_without_the_window_revealed_and_stationed_on_the_empty_throne()
     {
-        var page = Open(1, beforeOpening: () => Price(EHeroType.Captain, 0));
+        var page = Open(1, beforeOpening: () => HeroPanelScene.RecruitPrice(EHeroType.Captain, 0));
         var row = Row(EHeroType.Captain);
         Assert.Equal("Free", row.UnlockPrice!.Text);
 
