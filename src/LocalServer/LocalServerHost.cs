@@ -69,6 +69,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         GuildHandlers.Register(router);
         GuildTechHandlers.Register(router);
         GuildWarHandlers.Register(router);
+        GuildChallengeHandlers.Register(router);
         ChatHandlers.Register(router);
         DeveloperHandlers.Register(router);
         DailyHandlers.Register(router);

@@ -215,6 +215,10 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildMainPanel>();
         registry.Register<Ui.Guild.GuildMemberRankIcon>();
         registry.Register<Ui.Guild.GuildApplyIcon>();
+        registry.Register<Ui.Guild.GuildMemberChallengeRankInfo>();
+        registry.Register<Ui.Guild.GuildInternalChallengeItem>();
+        registry.Register<Ui.Guild.GuildInternalChallengeResult>();
+        registry.Register<Ui.Guild.GuildChallengeChat>();
         registry.Register<Ui.Guild.GuildTechnologyIcon>();
         registry.Register<Ui.Guild.GuildTechnologyStatistics>();
         registry.Register<Ui.Guild.GuildTechStatisticsIcon>();

@@ -1,5 +1,6 @@
 using Tallkeep.GameData;
 using Tallkeep.GameData.Campaign;
+using Tallkeep.GameData.Guild;
 using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Names;
 using Tallkeep.GameData.Scripts;
@@ -223,6 +224,15 @@ public sealed class ServerGameData : IDisposable
         return table?.GetValueOrDefault("MadeNum") is double made && made >= 1 && made <= int.MaxValue && made == Math.Floor(made)
             ? (int)made
             : throw new InvalidDataException($"{AlchemyConfigFunction} gives no whole MadeNum of at least 1");
+    }
+
+    /// <summary>The guild's practice battle: its cost and how long it waits to be accepted.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or its table lacks a whole field.</exception>
+    public GuildChallengeConfig GuildChallenge()
+    {
+        var table = ClientConfig.Invoke(GuildChallengeConfig.Function) as OrderedDictionary<object, object?>
+            ?? throw new InvalidDataException($"{GuildChallengeConfig.Function} gives no table");
+        return GuildChallengeConfig.Read(name => table.GetValueOrDefault(name));
     }
 
     /// <summary>The rows of the pay table, by template id.</summary>
