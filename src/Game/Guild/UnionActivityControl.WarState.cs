@@ -104,7 +104,7 @@ public sealed partial class UnionActivityControl
         (CurrentActivityBattleStatus, IsRepeatDeclare, CanStartWar, PlayerJob) = (earlier.CurrentActivityBattleStatus, earlier.IsRepeatDeclare, earlier.CanStartWar, earlier.PlayerJob);
         (CurrentActivityId, NextActivityId, PlayerRankNum) = (earlier.CurrentActivityId, earlier.NextActivityId, earlier.PlayerRankNum);
         (GiftId, TimeOfTheGift, ActivityTypeId, PlayerRewardList) = (earlier.GiftId, earlier.TimeOfTheGift, earlier.ActivityTypeId, earlier.PlayerRewardList);
-        (UIActivityBattleIn, NearUi, FarUi, Uiparent) = (earlier.UIActivityBattleIn, earlier.NearUi, earlier.FarUi, earlier.Uiparent);
+        (UIActivityBattleIn, NearUi, FarUi, Uiparent) = (UIActivityBattleIn ?? earlier.UIActivityBattleIn, NearUi ?? earlier.NearUi, FarUi ?? earlier.FarUi, Uiparent ?? earlier.Uiparent);
         (CurrentSelectProcessId, BattleId) = (earlier.CurrentSelectProcessId, earlier.BattleId);
     }
 }
