@@ -37,13 +37,19 @@ public sealed class OpponentStore
     public IReadOnlyList<long> Seed(int plans, Func<int, long, town.Town> town, long now) => SeedInto("sample_opponents", plans, town, now);
 
     /// <summary>
-    /// Makes the accounts and towns of the sample guilds' members, as <see cref="Seed"/> does the opponents' but kept
-    /// apart from them, so a random search passes them by; the accounts of all <paramref name="count"/> members in order.
+    /// Makes the towns of the sample guilds' members, as <see cref="Seed"/> does the opponents' but kept apart from
+    /// them, so a random search passes them by, and without accounts: their ids lie from <see cref="GuildMemberUidBase"/>
+    /// on, where no account id reaches, so the players' account ids stay as they were. The ids of all
+    /// <paramref name="count"/> members in order.
     /// </summary>
-    public IReadOnlyList<long> SeedGuildMembers(int count, Func<int, long, town.Town> town, long now) => SeedInto("sample_guild_members", count, town, now);
+    public IReadOnlyList<long> SeedGuildMembers(int count, Func<int, long, town.Town> town, long now) =>
+        SeedInto("sample_guild_members", count, town, now, plan => GuildMemberUidBase + plan);
 
-    // The table is one of the two fixed names above, never outside input.
-    private IReadOnlyList<long> SeedInto(string table, int plans, Func<int, long, town.Town> town, long now) => _store.Use(connection =>
+    /// <summary>The id of the first sample guild member's town.</summary>
+    public const long GuildMemberUidBase = 2_000_000_000;
+
+    // The table is one of the two fixed names above, never outside input. Without a fixed id, each town gets an account.
+    private IReadOnlyList<long> SeedInto(string table, int plans, Func<int, long, town.Town> town, long now, Func<int, long>? fixedUid = null) => _store.Use(connection =>
     {
         using var transaction = connection.BeginTransaction();
         var uids = new List<long>();
@@ -59,11 +65,7 @@ public sealed class OpponentStore
                 continue;
             }
 
-            using var account = connection.CreateCommand();
-            account.Transaction = transaction;
-            account.CommandText = "INSERT INTO accounts (token_hash, created_at) VALUES (X'', $now); SELECT last_insert_rowid();";
-            account.Parameters.AddWithValue("$now", now);
-            var uid = (long)account.ExecuteScalar()!;
+            var uid = fixedUid?.Invoke(plan) ?? NewAccount(connection, transaction, now);
             using var write = connection.CreateCommand();
             write.Transaction = transaction;
             write.CommandText = $"""
@@ -82,10 +84,19 @@ public sealed class OpponentStore
         return (IReadOnlyList<long>)uids;
     });
 
+    private static long NewAccount(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, long now)
+    {
+        using var account = connection.CreateCommand();
+        account.Transaction = transaction;
+        account.CommandText = "INSERT INTO accounts (token_hash, created_at) VALUES (X'', $now); SELECT last_insert_rowid();";
+        account.Parameters.AddWithValue("$now", now);
+        return (long)account.ExecuteScalar()!;
+    }
+
     /// <summary>The accounts of the plans seeded so far, in plan order.</summary>
     public IReadOnlyList<long> Uids() => UidsOf("sample_opponents");
 
-    /// <summary>The accounts of the sample guilds' members seeded so far, in order.</summary>
+    /// <summary>The town ids of the sample guilds' members seeded so far, in order.</summary>
     public IReadOnlyList<long> GuildMemberUids() => UidsOf("sample_guild_members");
 
     // The table is one of the two fixed names above, never outside input.
