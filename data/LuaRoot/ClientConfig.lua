@@ -166,7 +166,7 @@ function C.GetTableVIPConfig()
     ActiveThirtyDay = 450, ActiveOneDayTime = 86400, ActiveSevenDayTime = 604800, ActiveThirtyDayTime = 2592000,
   }
 end
-function C.GetTableFlameThrowerConfig() return { LevelupTime = 1.5, DamageMultiple1 = 100, DamageMultiple2 = 150, DamageMultiple3 = 220 } end
+function C.GetTableFlameThrowerConfig() return { LevelupTime = 1.5, DamageMultiple1 = 1, DamageMultiple2 = 2, DamageMultiple3 = 3 } end
 function C.GetTableEffectControlConfig()
   return {
     MaxNumberEachEffect = 20, CellLimit_Bullet = 60, CellLimit_FacilityBeenHit = 20, CellLimit_MonsterBeenHit = 30,
@@ -178,7 +178,9 @@ function C.GetTableEffectControlConfig()
 end
 function C.GetTableSpeederBuildingConfig() return { MaxSpeed = 4, CrystalPerHour = 20 } end
 function C.GetTableHeroStar() return { AddFactor = 15, StarMax = 5 } end
-function C.GetTableFriendshipWar() return { DailyCount = 3, RewardGold = 2000 } end
+-- The guild's practice battle: what posting one costs (a currency code and its amount) and how many seconds it waits
+-- to be accepted.
+function C.GetTableFriendshipWar() return { DailyCount = 3, RewardGold = 2000, CostType = 3, CostNumber = 200, Duration = 600 } end
 function C.GetTableNetConfig() return { PingTime = 10, PingTimeout = 30 } end
 
 function C.get_personal_flag_change_limit() return 1 end

@@ -67,7 +67,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ProgressHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);
+        GuildTechHandlers.Register(router);
         GuildWarHandlers.Register(router);
+        GuildChallengeHandlers.Register(router);
         ChatHandlers.Register(router);
         DeveloperHandlers.Register(router);
         DailyHandlers.Register(router);
@@ -81,6 +83,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             GameEndpoint = ("127.0.0.1", GamePort),
             Sandbox = Sandbox,
             Time = options.Time,
+            Towns = Store.Towns,
         };
         // The host is built synchronously; the web server is ready (its port known) once this returns.
         _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();

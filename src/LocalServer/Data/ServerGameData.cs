@@ -1,5 +1,6 @@
 using Tallkeep.GameData;
 using Tallkeep.GameData.Campaign;
+using Tallkeep.GameData.Guild;
 using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Names;
 using Tallkeep.GameData.Scripts;
@@ -47,6 +48,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<ClientConfigScript> _clientConfig;
     private readonly Lazy<GuildRules> _guilds;
     private readonly Lazy<GuildWarRules> _guildWar;
+    private readonly Lazy<IReadOnlyDictionary<(int Type, int Level), GuildTechRow>> _guildTechs;
     private readonly Lazy<IReadOnlyDictionary<int, DailyQuestRow>> _dailyQuests;
     private readonly Lazy<TaskSheet> _tasks;
     private readonly Lazy<BeanSheet> _beans;
@@ -115,6 +117,7 @@ public sealed class ServerGameData : IDisposable
             return row => (level.Int(row), points.Int(row));
         }));
         _guildWar = new(() => Guarded("GuildActivityDefineTemplate", folder => GuildWarRules.Read(folder.Sheet("GuildActivityDefineTemplate"))));
+        _guildTechs = new(() => Guarded("GuildTechTemplate", folder => GuildTechRow.ReadAll(folder.Sheet("GuildTechTemplate"))));
         _guilds = new(() => new GuildRules(
             Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),
             Guarded("GuildTechTemplate", folder => GuildRules.ReadTechCaps(folder.Sheet("GuildTechTemplate"))),
@@ -226,6 +229,15 @@ public sealed class ServerGameData : IDisposable
             : throw new InvalidDataException($"{AlchemyConfigFunction} gives no whole MadeNum of at least 1");
     }
 
+    /// <summary>The guild's practice battle: its cost and how long it waits to be accepted.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or its table lacks a whole field.</exception>
+    public GuildChallengeConfig GuildChallenge()
+    {
+        var table = ClientConfig.Invoke(GuildChallengeConfig.Function) as OrderedDictionary<object, object?>
+            ?? throw new InvalidDataException($"{GuildChallengeConfig.Function} gives no table");
+        return GuildChallengeConfig.Read(name => table.GetValueOrDefault(name));
+    }
+
     /// <summary>The rows of the pay table, by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, PayPackage> PayRows => _payRows.Value;
@@ -279,6 +291,10 @@ public sealed class ServerGameData : IDisposable
             ? (currency, (long)amount)
             : throw new InvalidDataException($"{GuildWarRules.RankRewardFunction} names {entry.Key} = {entry.Value}, which is no balance"))];
     }
+
+    /// <summary>The guild technologies by type and level.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<(int Type, int Level), GuildTechRow> GuildTechs => _guildTechs.Value;
 
     /// <summary>The client-config function of the guild settings.</summary>
     public const string GuildConfigFunction = "GetTableGuildConfig";

@@ -8,8 +8,8 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Guild;
 
-// TODO(guild war section, internal-challenge ranking): the war views (InitActivity, the war buttons and timers) and the
-// challenge ranking's rows; until they land, their operations here are logged.
+// TODO(guild war section): the war views (InitActivity, the war buttons and timers); until they land, their operations
+// here are logged.
 
 /// <summary>
 /// What the guild panel shows a member: the guild's banner, flag, id, level, experience, medal total and notice over
@@ -164,7 +164,8 @@ public sealed partial class GuildMainPanel : Component
         ButtonClose?.Clicked += OnclickClose;
         Black?.Clicked += OnclickClose;
         ButtonReplayList?.Clicked += OnclickReplayList;
-        Seam("the war section's handlers and the challenge ranking's subscription");
+        Seam("the war section's handlers");
+        StartChallengeRanks();
         DoOnceSymbol = true;
         CountDownSymble = true;
     }
@@ -217,6 +218,7 @@ public sealed partial class GuildMainPanel : Component
         FindRankParts();
         FindApplyParts();
         FindTechnologyParts();
+        FindChallengeParts();
     }
 
     private T? Part<T>(string name)
