@@ -110,6 +110,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// <summary>The packed game data the server prices and checks requests by.</summary>
     public ServerGameData Data { get; }
 
+    /// <summary>The guild war's phases on the server clock; a test steps it after moving the clock.</summary>
+    public GuildWarClock GuildWar => Router.GuildWarClock;
+
     /// <summary>The handlers of the requests.</summary>
     internal MessageRouter Router { get; }
 
@@ -156,6 +159,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     {
         _game.StopAccepting();
         _midnight.Dispose();
+        Router.GuildWarClock.Dispose();
         await _web.DisposeAsync();
         await _game.DisposeAsync();
         Store.Dispose();

@@ -236,6 +236,10 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildMembersIcon>();
         registry.Register<Ui.Guild.GuildJoinController>();
         registry.Register<Ui.Guild.GuildInfoConroller>();
+        registry.Register<Ui.Guild.CastleShowInfo>();
+        registry.Register<Ui.Guild.CastleShowFlag>();
+        registry.Register<Guild.UnionActivityControl>();
+        registry.Register<Guild.GuildActivityInfo>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();

@@ -11,10 +11,7 @@ using Tallkeep.GameData.Campaign;
 namespace Tallkeep.Game.Ui.Framework;
 
 /// <summary>The curtain's loaders on the running game's services; a service that is not registered does nothing.</summary>
-/// <remarks>
-/// TODO(guild war, tutorial battles): the guild-war map, its search and lord-war query and the built-in tutorial
-/// battles are logged here until their services have them; a guild-war search answers not found.
-/// </remarks>
+/// <remarks>TODO(tutorial battles): the built-in tutorial battles are logged here until the guide's battles exist.</remarks>
 public class CurtainWorld : ICurtainWorld
 {
     private static World.GameWorld? GameWorld => GameApp.GameWorldOrNull;
@@ -22,6 +19,8 @@ public class CurtainWorld : ICurtainWorld
     private static Tallkeep.Game.Town.Town? PlayerTown => GameWorld?.PlayerTown;
 
     private static PveLevelManager? PveMap => GameApp.GuildSystemOrNull?.PveLevelManager;
+
+    private static Game.Guild.UnionActivityControl? GuildMap => GameApp.GuildSystemOrNull?.UnionActivityControl;
 
     private (EBattleType Type, int Stars, bool Quit)? _confirmed;
 
@@ -179,8 +178,13 @@ public class CurtainWorld : ICurtainWorld
     /// <inheritdoc />
     public void SearchPlayerTown(int warId, int playerId, Action<bool> answer)
     {
-        GHLog.LogWarning("Curtain: the guild-war search (war " + warId + ", player " + playerId + ") is not built yet");
-        answer(false);
+        if (GameApp.GuildSystemOrNull is not { } guild)
+        {
+            answer(false);
+            return;
+        }
+
+        guild.SearchPlayerTown(warId, playerId, answer);
     }
 
     /// <inheritdoc />
@@ -274,27 +278,36 @@ public class CurtainWorld : ICurtainWorld
     public bool HasPveMap => PveMap is not null;
 
     /// <inheritdoc />
-    public void ShowGuildWarMap() => GHLog.Log("Curtain: the guild-war map is not built yet");
+    public void ShowGuildWarMap() => GuildMap?.ShowUnionActivityMap();
 
     /// <inheritdoc />
-    public void HideGuildWarMap()
-    {
-    }
+    public void HideGuildWarMap() => GuildMap?.HideUnionActivityMap();
 
     /// <inheritdoc />
-    public bool IsGuildWarCombating => false;
+    public bool IsGuildWarCombating => GuildMap?.CurrentActivityBattleStatus == (int)Game.Guild.EDomainBattleState.Combating;
 
     /// <inheritdoc />
     public void LoadGuildMapIfMissing()
     {
+        if (GuildMap is { IsMapLoaded: false } map)
+        {
+            map.LoadGuildMap();
+        }
     }
 
     /// <inheritdoc />
     public bool CheckLordWarInfo()
     {
-        GameApp.GuildSystemOrNull?.CheckLordWarInfo(Game.Guild.UnionActivityControl.Instance.BattleId);
-        ShowGuildWarMap();
-        return false;
+        if (GameApp.GuildSystemOrNull is not { } guild)
+        {
+            return false;
+        }
+
+        var map = guild.UnionActivityControl;
+        guild.CheckLordWarInfo(map.BattleId, map.ShowUnionActivityMap);
+        var isFirst = map.IsFirstIn;
+        map.IsFirstIn = false;
+        return isFirst;
     }
 
     /// <inheritdoc />
