@@ -30,9 +30,18 @@ public sealed partial class NGController
             return;
         }
 
-        (Saved.LNG, Saved.NG) = Choose(town, Saved.LNG, Saved.NG);
+        var (chapter, node) = Choose(town, Saved.LNG, Saved.NG);
+        GHLog.Log("CheckLoadNode:" + chapter + "_" + node);
+
+        // A guide whose script built no chapter has nothing to offer: its choice would move the device's progress past
+        // chapters it never showed, so the saved progress is kept for the guide that has them.
+        if (mLoadNodeCount == 0)
+        {
+            return;
+        }
+
+        (Saved.LNG, Saved.NG) = (chapter, node);
         Saved.SavedFile();
-        GHLog.Log("CheckLoadNode:" + Saved.LNG + "_" + Saved.NG);
         StartChosen();
     }
 

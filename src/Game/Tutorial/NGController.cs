@@ -18,7 +18,7 @@ public sealed partial class NGController : StepInterpreter
     /// <summary>
     /// The guide's script: it fills the chapter dictionaries through the chapter builders.
     /// </summary>
-    /// <remarks>TODO(guide scripts): the game's nine chapters; until they are written the guide has none.</remarks>
+    /// <remarks>TODO(guide scripts): the game's nine chapters; until they are written the guide has none and its choice keeps the saved progress.</remarks>
     public static Action<NGController> Scripts { get; set; } = _ => { };
 
     /// <summary>A chapter routine is running; a reload clears it.</summary>
