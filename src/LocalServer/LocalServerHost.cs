@@ -72,6 +72,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ProgressHandlers.Register(router);
         PayPackageHandlers.Register(router);
         GuildHandlers.Register(router);
+        GuildTechHandlers.Register(router);
         GuildWarHandlers.Register(router);
         ChatHandlers.Register(router);
         DeveloperHandlers.Register(router);

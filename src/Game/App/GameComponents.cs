@@ -208,6 +208,9 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildMemberRankIcon>();
         registry.Register<Ui.Guild.GuildApplyIcon>();
         registry.Register<Ui.Guild.GuildTechnologyIcon>();
+        registry.Register<Ui.Guild.GuildTechnologyStatistics>();
+        registry.Register<Ui.Guild.GuildTechStatisticsIcon>();
+        registry.Register<Ui.Guild.GuildUpgradeSuccess>();
         registry.Register<Ui.Guild.GuildFunction>();
         registry.Register<Ui.Guild.GuildAppointedInfo>();
         registry.Register<Ui.Guild.GuildAppointedIcon>();

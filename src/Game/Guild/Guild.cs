@@ -3,6 +3,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.GameData.Guild;
 
 namespace Tallkeep.Game.Guild;
 
@@ -225,32 +226,12 @@ public sealed class Guild
             return;
         }
 
-        GuildBase.Exp += template.AddContribute;
-        var need = ExpToRise(GuildBase.Level);
-        if (GuildBase.Exp >= need)
+        (GuildBase.Level, GuildBase.Exp) = GuildTechCredit.Guild(GuildBase.Level, GuildBase.Exp, template.AddContribute, ExpToRise(GuildBase.Level));
+        var (rises, point) = GuildTechCredit.Tech(tech.Point, template.CanBeUpgrade == 1, template.UpdatePoint, template.NextLevel is not null);
+        tech.Point = point;
+        if (rises)
         {
-            GuildBase.Exp -= need;
-            GuildBase.Level++;
-        }
-
-        if (template.CanBeUpgrade != 1)
-        {
-            return;
-        }
-
-        tech.Point++;
-        if (tech.Point >= template.UpdatePoint)
-        {
-            // A last level that says it can rise has nowhere to go: it keeps its row, full.
-            if (template.NextLevel is { } next)
-            {
-                tech.Point = 0;
-                tech.Template = next;
-            }
-            else
-            {
-                tech.Point = template.UpdatePoint;
-            }
+            tech.Template = template.NextLevel;
         }
     }
 

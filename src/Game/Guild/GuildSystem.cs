@@ -88,7 +88,6 @@ public sealed partial class GuildSystem : KernelSystem
     public Action? mActionGetTechs;
 
     /// <summary>The waiting donation ranking's callback.</summary>
-    /// <remarks>TODO(guild technology): with the donations, the upgrade's callback that takes its result.</remarks>
     public Action? mActionGetTechRank;
 
     /// <summary>The waiting kick's callback, told whether it was done.</summary>

@@ -37,6 +37,48 @@ public sealed class GuildTech
         }
     }
 
+    /// <summary>The seconds left of the cool-down by the server clock: the row's cool-down from its start, on into the negative once it is over.</summary>
+    public int CDTimeLeft => unchecked((Template?.CoolDownTime ?? 0) + CDStartTime - GameApp.GameSystemTime);
+
+    /// <summary>Clears the cool-down once less than a second of it is left.</summary>
+    public void CheckCDTime()
+    {
+        if (CDTimeLeft < 1)
+        {
+            CDStartTime = 0;
+        }
+    }
+
+    /// <summary>
+    /// Ends the cool-down for crystals, priced by the time left: with a price above 0 that the player town pays, the
+    /// server is told the seconds paid for and the cool-down clears; otherwise nothing changes.
+    /// </summary>
+    public void FinishNow()
+    {
+        GHLog.Log("FinishNow");
+        var left = CDTimeLeft;
+        var price = World.GameWorld.TimeCostCrystal(left, false, 0);
+        if (price <= 0 || GameApp.GameWorldOrNull?.mPlayerTown?.ReductResources(Town.ECurrencyType.Crystal, price, "finish_guild_tech", 1) != true)
+        {
+            return;
+        }
+
+        GameApp.GuildSystemOrNull?.CoolDownTechTime(GuildTechType, left);
+        CDStartTime = 0;
+    }
+
+    /// <summary>Asks for this technology's donation ranking; <paramref name="actionLoadFinish"/> runs once it is in <see cref="GuildSystem.Ranks"/>.</summary>
+    public void InitTechRank(Action? actionLoadFinish)
+    {
+        if (GameApp.GuildSystemOrNull is not { } service)
+        {
+            return;
+        }
+
+        service.Ranks.Clear();
+        service.QueryGuildTechRank(GuildTechType, () => actionLoadFinish?.Invoke());
+    }
+
     /// <summary>
     /// Adds points, carrying the excess over each level reached; at the last level the points stop at its need. A
     /// negative number changes nothing.

@@ -45,6 +45,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<AchievementSheet> _achievements;
     private readonly Lazy<ClientConfigScript> _clientConfig;
     private readonly Lazy<GuildRules> _guilds;
+    private readonly Lazy<IReadOnlyDictionary<(int Type, int Level), GuildTechRow>> _guildTechs;
     private readonly Lazy<IReadOnlyDictionary<int, DailyQuestRow>> _dailyQuests;
     private readonly Lazy<TaskSheet> _tasks;
     private readonly Lazy<BeanSheet> _beans;
@@ -112,6 +113,7 @@ public sealed class ServerGameData : IDisposable
             var (level, points) = (sheet.Column("VIPLevel"), sheet.Column("VIPPoint"));
             return row => (level.Int(row), points.Int(row));
         }));
+        _guildTechs = new(() => Guarded("GuildTechTemplate", folder => GuildTechRow.ReadAll(folder.Sheet("GuildTechTemplate"))));
         _guilds = new(() => new GuildRules(
             Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),
             Guarded("GuildTechTemplate", folder => GuildRules.ReadTechCaps(folder.Sheet("GuildTechTemplate"))),
@@ -251,6 +253,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The guild rules: positions, technology caps, banner pieces, colours and settings.</summary>
     /// <exception cref="InvalidDataException">A sheet or the client config cannot be read.</exception>
     public GuildRules Guilds => _guilds.Value;
+
+    /// <summary>The guild technologies by type and level.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<(int Type, int Level), GuildTechRow> GuildTechs => _guildTechs.Value;
 
     /// <summary>The client-config function of the guild settings.</summary>
     public const string GuildConfigFunction = "GetTableGuildConfig";

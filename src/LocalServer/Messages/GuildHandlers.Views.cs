@@ -58,7 +58,7 @@ public static partial class GuildHandlers
         var uid = context.Client.AccountId;
         var whole = context.Store.Guilds.Read(work => work.MemberOf(uid) is { } member && member.GuildId == request?.guildid
             && work.Guild(member.GuildId) is { } guild
-                ? GuildRecords.Whole(work, rules, guild)
+                ? GuildRecords.Whole(work, rules, guild, uid)
                 : null);
         context.Reply(whole is null ? new GuildView.response { errcode = Refused } : new GuildView.response { errcode = 0, guild = whole });
     });

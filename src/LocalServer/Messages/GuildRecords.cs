@@ -90,12 +90,12 @@ internal static class GuildRecords
         league_win = 0,
     };
 
-    /// <summary>The player's own guild in full: its profile, members and the levels of its five technologies.</summary>
-    public static guild.Guild Whole(GuildWork work, GuildRules rules, StoredGuild guild) => new()
+    /// <summary>The player's own guild in full: its profile, members and its five technologies with the viewer's cool-downs.</summary>
+    public static guild.Guild Whole(GuildWork work, GuildRules rules, StoredGuild guild, long viewer) => new()
     {
         guildid = guild.Id,
         profile = Profile(work, rules, guild),
         members = Members(work, guild.Id),
-        techs = [.. Enumerable.Range(1, 5).Select(type => new guild.GuildTech { tech_type = type, level = work.TechLevel(guild.Id, type), point = 0, start_cd = 0 })],
+        techs = GuildTechHandlers.Techs(work, guild.Id, viewer),
     };
 }

@@ -90,7 +90,7 @@ public sealed class GuildStore
 }
 
 /// <summary>One transaction's reads and writes of the guild tables, the applications and the towns.</summary>
-public sealed class GuildWork : StoreWork
+public sealed partial class GuildWork : StoreWork
 {
     private const string GuildColumns = "id, name, ivite_type, description, medal_min, banner, notice, contact_way, level, exp, win_count, country, country_changes";
 
@@ -137,6 +137,8 @@ public sealed class GuildWork : StoreWork
         DELETE FROM guilds WHERE id = $id;
         DELETE FROM guild_members WHERE guild_id = $id;
         DELETE FROM guild_techs WHERE guild_id = $id;
+        DELETE FROM guild_tech_points WHERE guild_id = $id;
+        DELETE FROM guild_tech_donors WHERE guild_id = $id;
         DELETE FROM guild_applications WHERE guild_id = $id;
         DELETE FROM guild_war_states WHERE guild_id = $id;
         """, ("$id", id));

@@ -198,6 +198,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(MailStore.Schema);
         store.Execute(GuildApplicationStore.Schema);
         store.Execute(GuildStore.Schema);
+        store.Execute(GuildTechStore.Schema);
         store.Execute(GuildWarStore.Schema);
         store.GuildWars.Upgrade();
         store.Execute(ReplayStore.Schema);

@@ -19,6 +19,10 @@ public sealed class MainMenuWindowTests
     private const string MenuVisit = "UI Root/UIPanel/Guild//GuildFunction/Buttons/ButtonVisit";
     private const string MembersWindow = "UI Root/UIPanel/GuildMembers/Window";
     private const string SettingForm = GuildWindow + "/GuildSettingInfo";
+    private const string TechToggle = GuildWindow + "/GuildMainPanel/ToggleTech";
+    private const string MemberCard = GuildWindow + "//GuildTechnologyIconModel1";
+    private const string TechResultOk = GuildWindow + "//GuildUpgradeSuccess/ButtonOK";
+    private const string TechRankingBack = GuildWindow + "//GuildTechnologyStatistics/ButtonBack";
     private const string MapNode = "world:PveLevel/Map/LevelTransform/1";
     private const string LevelStart = "UI Root/UIPanel/PveBattle/Window/ButtonBattle";
     private const string CombatStart = "UI Root/UIPanel/Combat/Bottom/ButtonAttack";
@@ -60,14 +64,18 @@ public sealed class MainMenuWindowTests
         // the join's message window is pictured. The guild panel then shows the guild joined: its members window and,
         // from it, the settings form (a Commoner's, read only) are pictured and put away; its members' medal
         // ranking opens the first member's menu (a seeded member's, with visit and report only), pictured, and its
-        // visit goes through the curtain to that member's town, pictured last.
+        // visit goes through the curtain to that member's town, pictured last. Before the members, the technology tab
+        // takes a donation to the member technology: its result window, the card cooling down with its finish-now
+        // price and countdown, and the card's donors' ranking are pictured.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
             "--frames", "9000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
                 ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
                 "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message", GuildMessageOk,
                 GuildWindow + "/GuildMainPanel/ButtonSetting", "seen:" + MembersWindow + "/ButtonSetting", "shot:guild-members",
                 MembersWindow + "/ButtonSetting", "seen:" + SettingForm + "/ButtonBack", "shot:guild-form", SettingForm + "/ButtonBack",
-                MembersWindow + "/ButtonClose", MembersToggle, FirstMemberFunction, "shot:guild-menu", MenuVisit, "shot:guild-visit"),
+                MembersWindow + "/ButtonClose", TechToggle, "seen:" + MemberCard + "/ButtonUpgrade", MemberCard + "/ButtonUpgrade", "seen:" + TechResultOk,
+                "shot:guild-tech", TechResultOk, "seen:" + MemberCard + "/ButtonFinishNow", "shot:guild-tech-cooling", MemberCard + "/ButtonInfo",
+                "seen:" + TechRankingBack, "shot:guild-tech-ranking", TechRankingBack, MembersToggle, FirstMemberFunction, "shot:guild-menu", MenuVisit, "shot:guild-visit"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
@@ -82,6 +90,12 @@ public sealed class MainMenuWindowTests
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-menu.png")).DistinctColours() >= 20, output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-members.png")).DistinctColours() >= 20, output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-form.png")).DistinctColours() >= 20, output);
+        Assert.Matches(@"\[server\] client \d+: a donation to technology 1 at level 0 by account \d+: code 1", output);
+        foreach (var tech in new[] { "guild-tech", "guild-tech-cooling", "guild-tech-ranking" })
+        {
+            Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-" + tech + ".png")).DistinctColours() >= 20, output);
+        }
+
         Assert.Matches(@"Curtain: route 11, loader LoadVisit", output);
         Assert.True(output.IndexOf("Curtain: hidden after route 11", StringComparison.Ordinal) > output.IndexOf("tap: " + MenuVisit, StringComparison.Ordinal), output);
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-guild-visit.png")), output);

@@ -12,22 +12,22 @@ public sealed partial class GuildMainPanel
     public GuildTechnologyIcon? GuildTechnologyIconModel;
 
     /// <summary>The donation statistics view.</summary>
-    public GameObject? GuildTechnologyStatistics;
+    public GuildTechnologyStatistics? GuildTechnologyStatistics;
 
     /// <summary>The donation result view.</summary>
-    public GameObject? GuildUpgradeSuccess;
+    public GuildUpgradeSuccess? GuildUpgradeSuccess;
 
     /// <summary>The card shown for each technology.</summary>
     public readonly Dictionary<EGuildTechType, GuildTechnologyIcon> mTechnologyIcons = [];
 
     /// <summary>
-    /// Rebuilds the five cards in type order: the guild's technology of each type, or a technology not started for a
-    /// type the guild has none of; the blood mine's card shows no level.
+    /// Rebuilds the five cards in type order, each named after the template and its type: the guild's technology of
+    /// each type, or a technology not started for a type the guild has none of; the blood mine's card shows no level.
     /// </summary>
     public void InitTechnologyInfo()
     {
         FindParts();
-        GuildTechnologyStatistics?.SetActive(false);
+        GuildTechnologyStatistics?.GameObject.SetActive(false);
         GuildTechnologyIconModel?.GameObject.SetActive(false);
         Framework.TemplateRow.DestroyAll(mTechnologyIcons.Values.ToList());
         mTechnologyIcons.Clear();
@@ -41,6 +41,7 @@ public sealed partial class GuildMainPanel
         {
             var tech = techs?.GetValueOrDefault(type) ?? new GuildTech(type);
             var icon = Framework.TemplateRow.Clone(template.GameObject).GetComponent<GuildTechnologyIcon>()!;
+            icon.GameObject.Name = template.GameObject.Name + ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
             icon.InitIcon(tech, OnShowTechnologyInfo);
             icon.LabelLevel?.GameObject.SetActive(type != EGuildTechType.BloodMine);
             mTechnologyIcons[type] = icon;
@@ -49,29 +50,38 @@ public sealed partial class GuildMainPanel
         TableTchnology?.Reposition();
     }
 
-    /// <summary>Shows the donation statistics view.</summary>
+    /// <summary>Shows the donation statistics view with the ranking the service holds.</summary>
     public void OnShowTechnologyInfo(GuildTech tech)
     {
-        GuildTechnologyStatistics?.SetActive(true);
-        // TODO(guild technology screens): GuildTechnologyStatistics.InitInfo, the donation ranking.
-        Seam("GuildTechnologyStatistics.InitInfo");
+        GuildTechnologyStatistics?.GameObject.SetActive(true);
+        GuildTechnologyStatistics?.InitInfo();
     }
 
-    /// <summary>A card's donate button: the service donates and checks the cost; the cards redraw with the result.</summary>
+    /// <summary>
+    /// A card's donate button: the service donates and checks the cost; with the result the cards of its technology
+    /// take the result's technology, every card redraws and the result window shows.
+    /// </summary>
     public void UpgradeTechnology(GuildTechnologyIcon icon)
     {
         ArgumentNullException.ThrowIfNull(icon);
-        if (icon.mTech?.Template is not { } template)
+        if (icon.mGuildTech?.Template is not { } template)
         {
             return;
         }
 
-        Service?.TechContribute(template.TemplateID, () =>
+        Service?.TechContribute(template.TemplateID, result =>
         {
             foreach (var shown in mTechnologyIcons.Values)
             {
+                if (result.GuildTech is { } tech && shown.mGuildTech?.GuildTechType == tech.GuildTechType)
+                {
+                    shown.mGuildTech = tech;
+                }
+
                 shown.UpdateIcon();
             }
+
+            GuildUpgradeSuccess?.InitUpgradeSuccess(result);
         });
     }
 
@@ -113,7 +123,7 @@ public sealed partial class GuildMainPanel
     {
         TableTchnology = Part<UiLayoutGroup>(nameof(TableTchnology));
         GuildTechnologyIconModel = Part<GuildTechnologyIcon>(nameof(GuildTechnologyIconModel));
-        GuildTechnologyStatistics = GameObject.FindInChildrenRecursively(nameof(GuildTechnologyStatistics));
-        GuildUpgradeSuccess = GameObject.FindInChildrenRecursively(nameof(GuildUpgradeSuccess));
+        GuildTechnologyStatistics = Part<GuildTechnologyStatistics>(nameof(GuildTechnologyStatistics));
+        GuildUpgradeSuccess = Part<GuildUpgradeSuccess>(nameof(GuildUpgradeSuccess));
     }
 }

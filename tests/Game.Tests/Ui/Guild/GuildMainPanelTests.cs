@@ -127,17 +127,17 @@ public sealed class GuildMainPanelTests : IDisposable
     public void The_five_technology_cards_come_in_type_order_a_missing_type_from_a_new_record_and_the_blood_mine_without_level()
     {
         var panel = Show(EGuildPostionType.Commoner);
-        var squires = new GuildTech(EGuildTechType.SquireNumber) { Template = Tallkeep.Game.Config.GuildTechTemplate.TechDic[EGuildTechType.SquireNumber][2], Point = 17 };
+        var squires = new GuildTech(EGuildTechType.SquireNumber) { Template = Tallkeep.Game.Config.GuildTechTemplate.TechDic[EGuildTechType.SquireNumber][1], Point = 17 };
         Service.MyGuild!.Techs[EGuildTechType.SquireNumber] = squires;
 
         panel.InitTechnologyInfo();
 
         Assert.Equal(Enum.GetValues<EGuildTechType>(), panel.mTechnologyIcons.Keys);
-        Assert.Same(squires, panel.mTechnologyIcons[EGuildTechType.SquireNumber].mTech);
-        Assert.Equal(("Lv.2", "17/300"), (panel.mTechnologyIcons[EGuildTechType.SquireNumber].LabelLevel!.Text, panel.mTechnologyIcons[EGuildTechType.SquireNumber].LabelPoint!.Text));
+        Assert.Same(squires, panel.mTechnologyIcons[EGuildTechType.SquireNumber].mGuildTech);
+        Assert.Equal(("1", "17/200"), (panel.mTechnologyIcons[EGuildTechType.SquireNumber].LabelLevel!.Text, panel.mTechnologyIcons[EGuildTechType.SquireNumber].LabelPointValue!.Text));
         var mine = panel.mTechnologyIcons[EGuildTechType.BloodMine];
-        Assert.DoesNotContain(mine.mTech, Service.MyGuild.Techs.Values);
-        Assert.Equal((EGuildTechType.BloodMine, 0), (mine.mTech!.GuildTechType, mine.mTech.Template!.Level));
+        Assert.DoesNotContain(mine.mGuildTech, Service.MyGuild.Techs.Values);
+        Assert.Equal((EGuildTechType.BloodMine, 0), (mine.mGuildTech!.GuildTechType, mine.mGuildTech.Template!.Level));
         Assert.False(mine.LabelLevel!.GameObject.ActiveSelf);
         Assert.All(panel.mTechnologyIcons.Values.SkipLast(1), icon => Assert.True(icon.LabelLevel!.GameObject.ActiveSelf));
     }

@@ -80,8 +80,9 @@ public sealed class GuildPanelTests : IDisposable
         _scene.Gui.CloseUI(EUiPanel.Guild);
         Open();
 
+        // Filling the panel asks for the technologies a guild does not hold yet.
         int[] showing = [Tags.GuildBossInfo.Tag, Tags.GuildVistView.Tag];
-        Assert.Equal([.. showing, Tags.GuildChallengeRank.Tag, Tags.LordwarQueryGuildLog.Tag, .. showing, Tags.LordwarQueryGuildLog.Tag], GuildTags);
+        Assert.Equal([.. showing, Tags.GuildViewTech.Tag, Tags.GuildChallengeRank.Tag, Tags.LordwarQueryGuildLog.Tag, .. showing, Tags.LordwarQueryGuildLog.Tag], GuildTags);
         Assert.Equal((31, "Lanterns", "GB"), (panel.mInitGuildId, panel.LabelGuildName!.Text, panel.CountryFlag!.SpriteName));
         Assert.False(panel.ObjNoGuild!.ActiveSelf);
     }
