@@ -166,7 +166,7 @@ function C.GetTableVIPConfig()
     ActiveThirtyDay = 450, ActiveOneDayTime = 86400, ActiveSevenDayTime = 604800, ActiveThirtyDayTime = 2592000,
   }
 end
-function C.GetTableFlameThrowerConfig() return { LevelupTime = 1.5, DamageMultiple1 = 100, DamageMultiple2 = 150, DamageMultiple3 = 220 } end
+function C.GetTableFlameThrowerConfig() return { LevelupTime = 1.5, DamageMultiple1 = 1, DamageMultiple2 = 2, DamageMultiple3 = 3 } end
 function C.GetTableEffectControlConfig()
   return {
     MaxNumberEachEffect = 20, CellLimit_Bullet = 60, CellLimit_FacilityBeenHit = 20, CellLimit_MonsterBeenHit = 30,

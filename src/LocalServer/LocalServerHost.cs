@@ -87,6 +87,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             GameEndpoint = ("127.0.0.1", GamePort),
             Sandbox = Sandbox,
             Time = options.Time,
+            Towns = Store.Towns,
         };
         // The host is built synchronously; the web server is ready (its port known) once this returns.
         _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();

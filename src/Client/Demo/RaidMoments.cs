@@ -30,7 +30,7 @@ namespace Tallkeep.Client.Demo;
 /// and the fight is over, after the raid's result.
 /// </remarks>
 /// <remarks>The watcher only reads the battle: it draws nothing from the random source and changes no state.</remarks>
-public sealed class RaidMoments
+public sealed partial class RaidMoments
 {
     public const string Arrow = "arrow", Cannonball = "cannonball", SpikeTrapStrikes = "spike-trap", BuildingFalls = "building-falls";
 
@@ -111,7 +111,7 @@ public sealed class RaidMoments
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
         [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser, LightningStorm, FreezingSpell,
-            DragonBreath, AlienBubble, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition];
+            DragonBreath, AlienBubble, DragonflySwarm, MonkeyFigures, AzraelAura, M2Missiles, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition, MaceBeam, BurningRoom];
 
     private List<string>? _expected;
 
@@ -149,7 +149,7 @@ public sealed class RaidMoments
         }
     }
 
-    private sealed class Watcher(RaidMoments moments) : Component
+    private sealed partial class Watcher(RaidMoments moments) : Component
     {
         private readonly Dictionary<AttackObject, int> _flightFrames = [];
         private readonly Dictionary<RoomContiniousAttack, float> _trapTimers = [];
@@ -209,6 +209,7 @@ public sealed class RaidMoments
             WatchDragons(town);
             WatchBreath(town);
             WatchBubbles();
+            WatchSkillArt();
             WatchDoors(town);
             WatchChops(town, battle);
             WatchSkills();
@@ -216,6 +217,7 @@ public sealed class RaidMoments
             WatchPassives();
             WatchTechnologies();
             WatchDefenders(town);
+            moments.WatchBeamsAndFires(Core, town);
         }
 
         private void WatchTechnologies()

@@ -15,6 +15,9 @@ public sealed class DeviceInfo
     /// <summary>The two-letter region code ("US"); empty when unknown.</summary>
     public string CountryCode { get; init; } = string.Empty;
 
+    /// <summary>The running platform's name: "Windows", "Linux" or "OSX" on a desktop; a phone build names its own.</summary>
+    public string Platform { get; init; } = string.Empty;
+
     /// <summary>The machine's model.</summary>
     public string Model { get; init; } = "PC";
 
@@ -44,6 +47,7 @@ public sealed class DeviceInfo
             Language = MapLanguage(culture),
             LanguageCode = string.IsNullOrEmpty(culture.Name) ? "en-US" : culture.Name,
             CountryCode = region,
+            Platform = DesktopPlatform(),
             Model = RuntimeInformation.OSArchitecture + " PC",
             Name = Environment.MachineName,
             OperatingSystem = RuntimeInformation.OSDescription,
@@ -51,6 +55,9 @@ public sealed class DeviceInfo
             UniqueIdentifier = uniqueIdentifier,
         };
     }
+
+    private static string DesktopPlatform() =>
+        System.OperatingSystem.IsWindows() ? "Windows" : System.OperatingSystem.IsMacOS() ? "OSX" : "Linux";
 
     /// <summary>The system language of a culture.</summary>
     public static SystemLanguage MapLanguage(CultureInfo culture)

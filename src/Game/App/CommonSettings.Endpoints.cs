@@ -4,7 +4,7 @@ public static partial class CommonSettings
 {
     /// <summary>Fills the endpoint settings from the set of the build's <see cref="ConfigId"/>.</summary>
     /// <remarks>
-    /// Every set assigns the game server, the web endpoints, the store and privacy pages, the support mail,
+    /// Every set assigns the game server, the web endpoints (the feedback form beside the replays), the store and privacy pages, the support mail,
     /// sharing and the channel in one step; the image roots only where the set names them. An id that names
     /// no set clears the endpoints, switches sharing off and keeps the image roots.
     /// </remarks>
@@ -24,7 +24,7 @@ public static partial class CommonSettings
         IsOpenShare = set.IsOpenShare;
         ServerType = set.ServerType;
         PrivacyPolicyURL = set.PrivacyPolicyURL;
-        FeedBackURL = string.Empty;
+        FeedBackURL = set.FeedBackURL;
         FeedBackEMail = set.FeedBackEMail;
         CheckVersionUrl = set.CheckVersionUrl;
         if (set.ActivityImageUrl is not null)
@@ -62,6 +62,7 @@ public static partial class CommonSettings
             CheckVersionUrl = web + "/checkversion.php",
             ReplayUploadURL = web + "/uploadform.php",
             ReplayDownloadURL = web + "/getvideo.php",
+            FeedBackURL = web + "/feedback.php",
             ActivityImageUrl = web + "/update/image/",
             ShareImgUrl = web + "/facebook/",
             RateURL = h.StudioStorePage,
@@ -85,6 +86,7 @@ public static partial class CommonSettings
             NoticeURL = web + "/noticelist{0}.php",
             ReplayUploadURL = web + "/uploadform.php",
             ReplayDownloadURL = web + "/getvideo.php",
+            FeedBackURL = web + "/feedback.php",
             PrivacyPolicyURL = web + "/feedback.php",
             RateURL = h.EditionStorePage,
             FeedBackEMail = h.EditionSupportMail,
@@ -110,6 +112,7 @@ public static partial class CommonSettings
             NoticeCDN = files + "/gh/",
             ReplayUploadURL = video + "/uploadform.php",
             ReplayDownloadURL = video + "/getvideo.php",
+            FeedBackURL = video + "/feedback.php",
             ActivityImageUrl = files + "/gh/update/image/",
             ShareImgUrl = files + "/gh/facebook/",
             RateURL = h.GameWebsite,
@@ -197,6 +200,7 @@ public static partial class CommonSettings
             NoticeCDN = files + "/gh/",
             ReplayUploadURL = video + "/uploadform.php",
             ReplayDownloadURL = video + "/getvideo.php",
+            FeedBackURL = video + "/feedback.php",
             ActivityImageUrl = files + "/gh/update/image/",
             ShareImgUrl = files + (channel == EChannelType.Android_Halvern_China ? "/gh/update/hv_share/v1/" : "/gh/facebook/"),
             FeedBackEMail = h.PublisherSupportMail,

@@ -22,6 +22,7 @@ internal sealed record EndpointSet
     public string NoticeCDN { get; init; } = string.Empty;
     public string ReplayUploadURL { get; init; } = string.Empty;
     public string ReplayDownloadURL { get; init; } = string.Empty;
+    public string FeedBackURL { get; init; } = string.Empty;
     public string RateURL { get; init; } = string.Empty;
     public string PrivacyPolicyURL { get; init; } = string.Empty;
     public string FeedBackEMail { get; init; } = string.Empty;

@@ -79,6 +79,73 @@ public sealed partial class GameApp
         return true;
     }
 
+    /// <summary>
+    /// Opens a support mail in the device's mail application: only a "mailto:" link to the configured support address
+    /// with an escaped subject and body ("mailto:" + address + "?subject=" + … + "&amp;body=" + …); any other link is
+    /// refused with a log line.
+    /// </summary>
+    public static bool OpenMailLink(string? link)
+    {
+        if (!IsSupportMailLink(link, CommonSettings.FeedBackEMail) || !Uri.TryCreate(link, UriKind.Absolute, out var address))
+        {
+            GHLog.LogWarning("not a mail to the support address, not opened: " + link);
+            return false;
+        }
+
+        GHLog.Log(link);
+        if (msInstance is not { } app)
+        {
+            GHLog.LogWarning("no application to open the mail: " + link);
+            return false;
+        }
+
+        app.Browser.Open(address);
+        return true;
+    }
+
+    /// <summary>Whether a link is a mail to the support address whose subject and body hold only letters, digits, "-_.~" and %XX escapes.</summary>
+    internal static bool IsSupportMailLink(string? link, string supportAddress)
+    {
+        var head = "mailto:" + supportAddress + "?subject=";
+        if (link is null || !IsMailAddress(supportAddress) || !link.StartsWith(head, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var parts = link[head.Length..].Split("&body=");
+        return parts.Length == 2 && parts.All(IsEscaped);
+    }
+
+    private static bool IsMailAddress(string address)
+    {
+        var at = address.IndexOf('@', StringComparison.Ordinal);
+        return at > 0 && at == address.LastIndexOf('@') && at < address.Length - 1
+            && address.All(static c => char.IsAsciiLetterOrDigit(c) || c is '@' or '.' or '-' or '_' or '+');
+    }
+
+    private static bool IsEscaped(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '%')
+            {
+                if (i + 2 >= text.Length || !char.IsAsciiHexDigit(text[i + 1]) || !char.IsAsciiHexDigit(text[i + 2]))
+                {
+                    return false;
+                }
+
+                i += 2;
+            }
+            else if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' or '~'))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>One web loader and one error window for the whole root object: the loaders on it get the application's.</summary>
     private void ShareWebLayer()
     {

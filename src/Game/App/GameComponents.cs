@@ -48,6 +48,8 @@ public static class GameComponents
         registry.Register<Interface.NumberTrance>();
         registry.Register<FlagChange>();
         registry.Register<BangScreenPanel>();
+        registry.Register<LanguageContainer>();
+        registry.Register<FeedbackController>();
         registry.Register<UITest>();
         registry.Register<BtnScript>();
         registry.Register<Sample>();
@@ -161,7 +163,13 @@ public static class GameComponents
         registry.Register<Ui.Heroes.HeroAddStarController>();
         registry.Register<Ui.Heroes.HeroPiecesController>();
         registry.Register<Ui.Heroes.GetHeroController>();
+        registry.Register<Ui.Heroes.NewHeroController>();
+        registry.Register<Ui.Heroes.SkillListController>();
+        registry.Register<Ui.Heroes.SkillListHeroIcon>();
+        registry.Register<Ui.Heroes.SkillListSkillIcon>();
+        registry.Register<Ui.Heroes.SkillListChoiseIcon>();
         registry.Register<Ui.Dragons.DragonController>();
+        registry.Register<Ui.Dragons.DragonInfoController>();
         registry.Register<Ui.Dragons.DragonRenameController>();
         registry.Register<Ui.Heroes.HeroLevelIcon>();
         registry.Register<Ui.Battle.CombatButtonIcon>();
@@ -215,7 +223,11 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildAppointedInfo>();
         registry.Register<Ui.Guild.GuildAppointedIcon>();
         registry.Register<Ui.Guild.GuildAppointedIconChild>();
-        registry.Register<MailToAndroid>();
+        registry.Register<Interface.MailToAndroid>();
+        registry.Register<Interface.ClickToURL>();
+        registry.Register<Interface.ClickToURLDefine>();
+        registry.Register<Ui.Mail.MailNormalInfo>();
+        registry.Register<Ui.Replays.ReplayListPlayerInfo>();
         registry.Register<Ui.Guild.GuildMembersController>();
         registry.Register<Ui.Guild.GuildMembersIcon>();
         registry.Register<Ui.Guild.GuildJoinController>();

@@ -4,15 +4,25 @@ using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Platform;
 
-/// <summary>The desktop's own browser, reached through the system's opener: xdg-open, macOS open or the Windows shell.</summary>
+/// <summary>
+/// The desktop's own browser and mail application, reached through the system's opener: xdg-open, macOS open or the
+/// Windows shell.
+/// </summary>
 /// <remarks>
-/// The address goes to the opener as one argument and never through a shell command line, and only http and
-/// https addresses arrive here (<see cref="IBrowser"/>), so a link cannot make the opener run anything else.
+/// The address goes to the opener as one argument and never through a shell command line, and only http, https and
+/// mailto addresses are handed on (any other is refused here too), so a link cannot make the opener run anything else.
 /// </remarks>
 public sealed class DesktopBrowser : IBrowser
 {
     public void Open(Uri address)
     {
+        ArgumentNullException.ThrowIfNull(address);
+        if (address.Scheme is not ("http" or "https" or "mailto"))
+        {
+            GHLog.LogWarning("not an http, https or mailto address, not opened: " + address.AbsoluteUri);
+            return;
+        }
+
         GHLog.Log("open in the browser: " + address.AbsoluteUri);
         try
         {

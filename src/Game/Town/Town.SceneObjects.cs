@@ -4,6 +4,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Services;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -134,7 +135,10 @@ public sealed partial class Town
         CheckBlackMarketVisible();
     }
 
-    /// <summary>Each dragon lair's model and dragon, shown from the palace level that opens them; a hatching lair ticks with the upgrades.</summary>
+    /// <summary>
+    /// Each dragon lair's model and dragon, shown from the palace level that opens them with the dragon's name plate; a
+    /// hatching lair ticks with the upgrades.
+    /// </summary>
     public void InitDragonLairs()
     {
         if (m_dragonLairs.Count == 0)
@@ -152,6 +156,15 @@ public sealed partial class Town
             {
                 AddUpGradeBuilding(lair);
             }
+        }
+
+        if (active)
+        {
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.DragonInfo);
+        }
+        else
+        {
+            GameApp.GameGuiOrNull?.CloseUI(EUiPanel.DragonInfo);
         }
     }
 

@@ -5,12 +5,13 @@ using Tallkeep.LocalServer.Store;
 namespace Tallkeep.LocalServer.Http;
 
 /// <summary>
-/// The feedback form: a post is kept in the store, at most <see cref="MaxContentLength"/> characters of text and at
+/// The feedback form: a post of a stored player is kept under the player's stored name (not the form's), at most
+/// <see cref="MaxContentLength"/> characters of text, one post per player in <see cref="PlayerWaitSeconds"/> and at
 /// most <see cref="PostsPerWindow"/> posts from one address in <see cref="WindowSeconds"/>.
 /// </summary>
 /// <remarks>
-/// The form carries no login, so the limit holds per address the post came from: the player id in the form is
-/// whatever the sender typed, and counting by it would let one sender post without end under new ids.
+/// The form carries no login, so the limit per address stays beside the one per player: the player id in the form is
+/// whatever the sender typed, and with only the player's limit one sender could post without end under other ids.
 /// </remarks>
 public static class FeedbackEndpoint
 {
@@ -22,6 +23,9 @@ public static class FeedbackEndpoint
 
     /// <summary>The time the post limit counts over, in seconds.</summary>
     public const int WindowSeconds = 3600;
+
+    /// <summary>The seconds a player waits between two posts, as the client's feedback panel does.</summary>
+    public const int PlayerWaitSeconds = 10;
 
     /// <summary>Maps the endpoint.</summary>
     public static void Map(WebApplication app, WebSite site) =>
@@ -35,8 +39,7 @@ public static class FeedbackEndpoint
         }
 
         var form = QueryValues.Of(await request.ReadFormAsync());
-        var id = form.Text("Id", 64, QueryValues.IsIdChar);
-        var name = form.Text("Name", 64);
+        var id = form.Text("Id", 19, char.IsAsciiDigit);
         var content = form.Text("Content", MaxContentLength);
         if (!form.IsValid)
         {
@@ -44,12 +47,24 @@ public static class FeedbackEndpoint
             return form.BadRequest();
         }
 
+        if (!long.TryParse(id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var uid)
+            || site.Towns?.ProfileOf(uid) is not { } player)
+        {
+            site.Log.Info($"feedback refused: no stored player {id}");
+            return WebReplies.NotFound($"no player {id}");
+        }
+
         var sender = request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "unknown";
         var now = site.Time.GetUtcNow().ToUnixTimeSeconds();
-        if (!site.Feedback.Keep(sender, new FeedbackPost(id, name, content), now, now - WindowSeconds, PostsPerWindow))
+        var post = new FeedbackPost(id, player.name ?? string.Empty, content);
+        switch (site.Feedback.Keep(sender, post, now, now - WindowSeconds, PostsPerWindow, now - PlayerWaitSeconds))
         {
-            site.Log.Info($"feedback from {sender} refused: {PostsPerWindow} posts within {WindowSeconds} s already");
-            return WebReplies.TooManyRequests($"at most {PostsPerWindow} feedback posts an hour");
+            case FeedbackOutcome.SenderBusy:
+                site.Log.Info($"feedback from {sender} refused: {PostsPerWindow} posts within {WindowSeconds} s already");
+                return WebReplies.TooManyRequests($"at most {PostsPerWindow} feedback posts an hour");
+            case FeedbackOutcome.PlayerWaiting:
+                site.Log.Info($"feedback of player {id} refused: one within {PlayerWaitSeconds} s already");
+                return WebReplies.TooManyRequests($"at most one feedback post in {PlayerWaitSeconds} s");
         }
 
         site.Log.Info($"feedback from {sender} kept, {content.Length} characters");

@@ -37,6 +37,7 @@ public static class ServerListEndpoint
             ["serverPort"] = port,
             ["replayUpload"] = site.Url(WebSite.ReplayUploadPath),
             ["replayDownload"] = site.Url(WebSite.ReplayDownloadPath),
+            ["feedbackUrl"] = site.Url(WebSite.FeedbackPath),
             ["rateURL"] = string.Empty,
             ["checkVersionUrl"] = site.Url(WebSite.VersionCheckPath),
             ["activityImageUrl"] = site.Url(WebSite.ImageRootPath),

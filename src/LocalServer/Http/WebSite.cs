@@ -53,6 +53,9 @@ public sealed class WebSite
     /// <summary>The feedback received, kept in the server's database.</summary>
     public Store.FeedbackStore Feedback { get; }
 
+    /// <summary>The stored towns, whose players alone may send feedback; none takes no feedback.</summary>
+    public Store.TownStore? Towns { get; init; }
+
     /// <summary>The server's clock, which the feedback limit counts by.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 

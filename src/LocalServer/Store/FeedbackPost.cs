@@ -1,4 +1,4 @@
 namespace Tallkeep.LocalServer.Store;
 
-/// <summary>One feedback post as its form gives it: the player id and name the client put in, and the text.</summary>
+/// <summary>One feedback post: the player's id, the player's name as the server stores it, and the text.</summary>
 public sealed record FeedbackPost(string PlayerId, string Name, string Content);

@@ -23,11 +23,11 @@ public sealed class FeedbackStore
     }
 
     /// <summary>
-    /// Keeps a post unless its sender has sent <paramref name="limit"/> posts or more since <paramref name="since"/>;
-    /// whether it was kept. The count and the keeping are one statement, so two posts at once cannot both pass the
-    /// last place.
+    /// Keeps a post unless its sender has sent <paramref name="limit"/> posts or more since <paramref name="since"/>,
+    /// or its player has sent one since <paramref name="playerSince"/>. The checks and the keeping are one statement,
+    /// so two posts at once cannot both pass.
     /// </summary>
-    public bool Keep(string sender, FeedbackPost post, long now, long since, int limit)
+    public FeedbackOutcome Keep(string sender, FeedbackPost post, long now, long since, int limit, long playerSince)
     {
         ArgumentNullException.ThrowIfNull(post);
         return _store.Use(connection =>
@@ -36,7 +36,8 @@ public sealed class FeedbackStore
             command.CommandText = """
                 INSERT INTO feedback (sender, player_id, name, content, received_at)
                 SELECT $sender, $player, $name, $content, $now
-                WHERE (SELECT COUNT(*) FROM feedback WHERE sender = $sender AND received_at > $since) < $limit;
+                WHERE (SELECT COUNT(*) FROM feedback WHERE sender = $sender AND received_at > $since) < $limit
+                  AND NOT EXISTS (SELECT 1 FROM feedback WHERE player_id = $player AND received_at > $playerSince);
                 """;
             command.Parameters.AddWithValue("$sender", sender);
             command.Parameters.AddWithValue("$player", post.PlayerId);
@@ -45,7 +46,14 @@ public sealed class FeedbackStore
             command.Parameters.AddWithValue("$now", now);
             command.Parameters.AddWithValue("$since", since);
             command.Parameters.AddWithValue("$limit", limit);
-            return command.ExecuteNonQuery() == 1;
+            command.Parameters.AddWithValue("$playerSince", playerSince);
+            if (command.ExecuteNonQuery() == 1)
+            {
+                return FeedbackOutcome.Kept;
+            }
+
+            command.CommandText = "SELECT EXISTS (SELECT 1 FROM feedback WHERE player_id = $player AND received_at > $playerSince);";
+            return (long)command.ExecuteScalar()! == 1 ? FeedbackOutcome.PlayerWaiting : FeedbackOutcome.SenderBusy;
         });
     }
 

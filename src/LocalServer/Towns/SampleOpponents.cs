@@ -9,12 +9,27 @@ namespace Tallkeep.LocalServer.Towns;
 /// The opponents the server starts with, so a search finds a town before any other player has logged in: three
 /// towns about the palace level of a new player's town (one level below, the same, one above), each with troops and
 /// heroes on its thrones, the two larger ones with a door beside the rooms raiders are born in, which the raiders
-/// walking from there meet first (the smallest has no room to spare); and a fourth one level above whose top floors
-/// are held by traps and towers of every kind the others lack (see <see cref="Trapped"/>). Like
+/// walking from there meet first (the smallest has no room to spare); a fourth one level above whose top floors
+/// are held by traps and towers of every kind the others lack (see <see cref="Trapped"/>), and a fifth beside it with
+/// the beam, the rolling stone's fire and the piercing and homing shots (see <see cref="Burning"/>). Like
 /// <see cref="SampleTownPlan"/> it names only configuration rows, checked against the sheets.
 /// </summary>
 public static class SampleOpponents
 {
+    // The stairs and the lower floors of the two opponents held by traps and towers, up to the cannon and the
+    // autoballista beside their second floor's free rooms; made first, as the opponents list reads it.
+    private static readonly PlacedFacility[] DefendedLowerFloors =
+    [
+            Stair(1, 0), Stair(2, 1), Stair(3, 2), Stair(4, 3), Stair(5, 4),
+            new(BuildingType.Palace, 1, 4, 0, 1), new(BuildingType.GoldMine, 1, 3, 0, 3), new(BuildingType.MeatMine, 1, 3, 0, 4),
+            new(BuildingType.GoldStorage, 1, 3, 0, 5), new(BuildingType.MeatStorage, 1, 3, 0, 6),
+            new(BuildingType.Barracks, 1, 3, 1, 1), new(BuildingType.Laboratory, 1, 2, 1, 2), new(BuildingType.MagicRoom, 1, 2, 1, 3),
+            new(BuildingType.Worker, 2, 1, 1, 4), new(BuildingType.Cannon, 1, 2, 1, 5), new(BuildingType.Autoballista, 1, 2, 1, 6),
+            new(BuildingType.GoldMine, 2, 2, 2, 1), new(BuildingType.MeatMine, 2, 2, 2, 2), new(BuildingType.GoldStorage, 2, 2, 2, 3),
+            new(BuildingType.MeatStorage, 2, 2, 2, 4), new(BuildingType.Barracks, 2, 2, 2, 5), new(BuildingType.Worker, 1, 1, 2, 6),
+            new(BuildingType.Cannon, 2, 1, 3, 1), new(BuildingType.Autoballista, 2, 1, 3, 2)
+    ];
+
     /// <summary>The opponents, in the order their accounts are made.</summary>
     public static readonly IReadOnlyList<OpponentPlan> Plans =
     [
@@ -66,29 +81,44 @@ public static class SampleOpponents
         ]),
         new("Ashgate", PalaceLevel: 4, Floors: 5,
         [
-            Stair(1, 0), Stair(2, 1), Stair(3, 2), Stair(4, 3), Stair(5, 4),
-            new(BuildingType.Palace, 1, 4, 0, 1), new(BuildingType.GoldMine, 1, 3, 0, 3), new(BuildingType.MeatMine, 1, 3, 0, 4),
-            new(BuildingType.GoldStorage, 1, 3, 0, 5), new(BuildingType.MeatStorage, 1, 3, 0, 6),
-            new(BuildingType.Barracks, 1, 3, 1, 1), new(BuildingType.Laboratory, 1, 2, 1, 2), new(BuildingType.MagicRoom, 1, 2, 1, 3),
-            new(BuildingType.Worker, 2, 1, 1, 4), new(BuildingType.Cannon, 1, 2, 1, 5), new(BuildingType.Autoballista, 1, 2, 1, 6),
-            new(BuildingType.GoldMine, 2, 2, 2, 1), new(BuildingType.MeatMine, 2, 2, 2, 2), new(BuildingType.GoldStorage, 2, 2, 2, 3),
-            new(BuildingType.MeatStorage, 2, 2, 2, 4), new(BuildingType.Barracks, 2, 2, 2, 5), new(BuildingType.Worker, 1, 1, 2, 6),
-            new(BuildingType.Cannon, 2, 1, 3, 1), new(BuildingType.Autoballista, 2, 1, 3, 2), new(BuildingType.Gargoyle, 1, 1, 3, 3),
+            .. DefendedLowerFloors, new(BuildingType.Gargoyle, 1, 1, 3, 3),
             new(BuildingType.DragonTower, 1, 1, 4, 1), new(BuildingType.TarTrap, 1, 1, 4, 2), new(BuildingType.Guillotine, 1, 1, 4, 3),
         ],
         Gold: 2400, Meat: 2000, Medal: 320, PlayerLevel: 6,
         Troops: [(1, 2, 12)],
         Heroes: [],
         Dragon: (SampleTownPlan.DragonLevel, SampleTownPlan.DragonSatiety)),
+        new("Cinderhold", PalaceLevel: 4, Floors: 5,
+        [
+            .. DefendedLowerFloors, new(BuildingType.MagicStand, 1, 1, 3, 3),
+            new(BuildingType.DarkMagicStand, 1, 1, 4, 1), new(BuildingType.RollingStone, 1, 1, 4, 2), new(BuildingType.SwingingMace, 1, 1, 4, 3),
+        ],
+        Gold: 2400, Meat: 2000, Medal: 320, PlayerLevel: 6,
+        Troops: [(1, 2, 12)],
+        Heroes: [])
+        {
+            BuildingTechs = [(FacilityId.Make(1, (int)BuildingType.RollingStone), BurningStone, 1)],
+        },
     ];
+
+    /// <summary>The rolling stone's technology that sets the rooms it rolls into alight.</summary>
+    public const int BurningStone = 2292;
 
     /// <summary>
     /// The opponent held by the traps and towers: the dragon tower, the tar trap and the guillotine stand in a row on
     /// the top floor, between its free rooms and its stair, and the gargoyle, which shoots only at flyers, guards the
     /// free rooms of the floor below beside a cannon and an autoballista; its grown dragon answers the dragon tower's strikes. A raid reaches it by its player id, never first by a random
-    /// search: its palace is one level above a new player's and it was made last.
+    /// search: its palace is one level above a new player's, as that of the one made after it.
     /// </summary>
     public static OpponentPlan Trapped => Plans[3];
+
+    /// <summary>
+    /// The opponent of the beam and the fire: on its top floor, from its free rooms to its stair, a swinging mace that
+    /// holds its laser on a raider, a rolling stone whose burning technology leaves its rooms alight and a dark magic
+    /// stand whose shots pierce; a magic stand's homing shots below. Like <see cref="Trapped"/>, a raid reaches it by its
+    /// player id, never first by a random search.
+    /// </summary>
+    public static OpponentPlan Burning => Plans[4];
 
     /// <summary>
     /// Makes the opponents' accounts and towns that do not exist yet (the first open of a store makes them all); their
@@ -173,6 +203,15 @@ public static class SampleOpponents
             buildings = Buildings(plan, now),
             logout = now,
             personal = SampleTown.Personal(now),
+            profile_ext = plan.BuildingTechs.Count == 0 ? null : new town.TownProfileExt
+            {
+                building_techs = SampleTown.Keyed(plan.BuildingTechs.Select(tech => new town.BuildingTech
+                {
+                    bid = tech.Bid,
+                    use_tech = tech.TechType,
+                    techs = new() { [tech.TechType] = new town.BuildingTechItem { ttype = tech.TechType, level = tech.Level } },
+                }), tech => tech.bid),
+            },
             create_ts = now,
             version = 1,
         };
@@ -267,6 +306,9 @@ public sealed record OpponentPlan(
 {
     /// <summary>The troops stationed in the first sentry room, as (troop type, count).</summary>
     public IReadOnlyList<(int TroopType, int Count)> Garrison { get; init; } = Garrison ?? [];
+
+    /// <summary>The technologies in use on the town's buildings, as (facility id, technology type, level); none by default.</summary>
+    public IReadOnlyList<(long Bid, int TechType, int Level)> BuildingTechs { get; init; } = [];
 }
 
 /// <summary>An opponent's hero: its type and level, and the facility id of the throne it stands on.</summary>

@@ -13,15 +13,28 @@ public static class SampleThroneHeroes
     public static readonly IReadOnlyList<(int HeroType, long Throne)> Heroes =
         [(120, SampleTownPlan.HeroThrone.Bid), (128, SampleTownPlan.SecondHeroThrone.Bid)];
 
+    /// <summary>The MK2, whose Dragonfly swarm comes into its room, and the Epic Monkey King, who throws its figures.</summary>
+    public static readonly IReadOnlyList<(int HeroType, long Throne)> Summoners =
+        [(103, SampleTownPlan.HeroThrone.Bid), (122, SampleTownPlan.SecondHeroThrone.Bid)];
+
+    /// <summary>Azrael, whose aura pulses round it, and the M2, which fires its missiles one after another.</summary>
+    public static readonly IReadOnlyList<(int HeroType, long Throne)> AuraAndVolley =
+        [(125, SampleTownPlan.HeroThrone.Bid), (130, SampleTownPlan.SecondHeroThrone.Bid)];
+
     /// <summary>
     /// Gives a town these heroes, new and at the sample hero's level, each on its throne, in place of the heroes it held.
     /// </summary>
     /// <exception cref="ArgumentException">The town has no profile.</exception>
-    public static void Station(town.Town town, long now)
+    public static void Station(town.Town town, long now) => Station(town, now, Heroes);
+
+    /// <summary>Gives a town the heroes given, new and at the sample hero's level, each on its throne, in place of the heroes it held.</summary>
+    /// <exception cref="ArgumentException">The town has no profile.</exception>
+    public static void Station(town.Town town, long now, IReadOnlyList<(int HeroType, long Throne)> heroes)
     {
+        ArgumentNullException.ThrowIfNull(heroes);
         ArgumentNullException.ThrowIfNull(town);
         var profile = town.profile ?? throw new ArgumentException("the town has no profile", nameof(town));
-        profile.heroes = SampleTown.Keyed(Heroes.Select(entry =>
+        profile.heroes = SampleTown.Keyed(heroes.Select(entry =>
         {
             var hero = HeroGains.NewHero(entry.HeroType, now);
             (hero.level, hero.throne_tid) = (SampleTownPlan.HeroLevel, entry.Throne);

@@ -6,8 +6,9 @@ namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
 /// The hero summons of a stored town, priced and drawn from the summon sheet. A single summon costs the portal's price,
-/// the multiple one nine times it and draws ten times as many prizes; a free one is free once the portal's next free
-/// summon is due, and otherwise takes one of the portal's summon keys, as the client sends a key's summon as free.
+/// the multiple one nine times it and draws ten times as many prizes; a free one takes one of the portal's summon keys
+/// while any is held, as the client sends a key's summon as free, leaving the free summon's time; without a key it is
+/// free once the portal's next free summon is due.
 /// Every rule checks first and changes the town only when it allows the summon.
 /// </summary>
 public static class TownSummons
@@ -58,9 +59,6 @@ public static class TownSummons
         var profile = town.profile!;
         switch (subType)
         {
-            case Free when freeDue <= now:
-                freeDue = now + offer.CooldownTime;
-                break;
             case Free when type is >= 1 and <= 3 && profile.items?.GetValueOrDefault(SummonKeyBase + type) is { count: >= 1 } key:
                 key.count--;
                 if (key.count == 0)
@@ -68,6 +66,9 @@ public static class TownSummons
                     profile.items.Remove(SummonKeyBase + type);
                 }
 
+                break;
+            case Free when freeDue <= now:
+                freeDue = now + offer.CooldownTime;
                 break;
             case Free:
                 return $"the free summon of portal {type} is due at {freeDue}, not by {now}, and no summon key of it is held";

@@ -19,6 +19,13 @@ internal sealed class Screenshot
         return new Screenshot(ImageResult.FromStream(stream, ColorComponents.RedGreenBlue));
     }
 
+    /// <summary>The red, green and blue of the pixel at a point, from the top-left corner.</summary>
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        var i = ((y * _image.Width) + x) * 3;
+        return (_image.Data[i], _image.Data[i + 1], _image.Data[i + 2]);
+    }
+
     /// <summary>How many distinct colours the picture holds (a blank screen has one).</summary>
     public int DistinctColours()
     {

@@ -10,18 +10,24 @@ namespace Tallkeep.E2E.Window;
 /// shows the portrait, and the main menu's battle preparation shows the first throne's page; with Duke stored at level
 /// 12 (two passive slots, Iron Skin and Battle Cry in use) and 200 blood stones, the learning window puts Swift Feet in
 /// place of Battle Cry for the change's price, and the feeding tab feeds it a small potion; stored at the top of its
-/// first stage, its evolution is started and shown running, and a Captain recruited on the throne page is revealed.
-/// On the first start the panel's add-star button shows the star panel, which buys one star step.
+/// first stage, its evolution is started and shown running, and a Captain recruited on the throne page is revealed;
+/// before that the dragon lair's bar opens the dragon panel, whose feed button held feeds the hungry dragon until it is
+/// full, and whose rename button shows the rename panel.
+/// On the first start the panel's add-star button shows the star panel, which buys one star step, and its skill-list
+/// button the skill list with Duke picked and a skill type's tiers.
 /// </summary>
 public sealed class HeroPanelWindowTests
 {
     private const string Throne = "world:Town/HeroThrone(Clone)";
+    private static readonly string Lair = "world:Town/Dragon_" + SampleTownPlan.DragonLairBid;
+    private const string Dragon = "UI Root/UIPanel/Dragon/Window/";
     private const string BarHero = "UI Root/UIPanel/BuildFunction/Table/Hero";
     private const string Panel = "UI Root/UIPanel/Hero/";
     private const long Potion1 = 100221;
     private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
     private const string ThronePage = "UI Root/UIPanel/BattlePrepare/HeroThroneController/";
     private const string StarPanel = "UI Root/UIPanel/HeroAddStarPrepare/Window/";
+    private const string SkillList = "UI Root/UIPanel/SkillList/Window/";
     private const string BattlePrepare = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattlePrepare";
     private const string ThroneToggle = "UI Root/UIPanel/BattlePrepare/TableToggle/BattlePrepareToggle_herothrone_1";
 
@@ -32,10 +38,10 @@ public sealed class HeroPanelWindowTests
         var shot = Path.Combine(road.Client.PersistentData, "hero.png");
 
         road.Tap(shot, LoadingScreenPaths.Guest, Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait",
-            Panel + "Base/ButtonAddStar", "shot:stars", StarPanel + "ButtonUpgrade", "UI Root/UIPanel/WindowUseResources/Window/ButtonOk", "shot:starred",
+            Panel + "ButtonSkillList", SkillList + "GridSkillIcon/SkillIconModel(Clone)", "shot:skills", SkillList + "ButtonClose", Panel + "Base/ButtonAddStar", "shot:stars", StarPanel + "ButtonUpgrade", "UI Root/UIPanel/WindowUseResources/Window/ButtonOk", "shot:starred",
             StarPanel + "ObjButtonClose", BattlePrepare, ThroneToggle, "shot:throne",
             ThronePage + "Toggle3", ThronePage + "GridSupportHeroes/Hero(Clone)3105/ButtonCommand", "shot:support");
-        foreach (var name in new[] { "panel", "portrait", "stars", "starred", "throne", "support" })
+        foreach (var name in new[] { "panel", "portrait", "stars", "starred", "skills", "throne", "support" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
         }
@@ -73,11 +79,16 @@ public sealed class HeroPanelWindowTests
             var duke = town.profile!.heroes![SampleTownPlan.HeroType];
             (duke.level, duke.experience, duke.skill) = (9, 8100, [new SkillCode(1, 1).Code]);
             town.profile.hero_piece = 100;
+            town.profile.gold = 7000;
+            town.buildings!.dragons![SampleTownPlan.DragonLairBid].satiety = 3600;
             return true;
         }));
-        road.Tap(shot, Throne, BarHero, Panel + "ObjEvolution/ButtonEvolution", "shot:evolving",
+        output = road.Tap(shot, Lair, "UI Root/UIPanel/BuildFunction/Table/feedingButton", "shot:dragon", "hold:" + Dragon + "feedingButton:0.8", "shot:dragonfed",
+            Dragon + "renameButton", "shot:rename", "UI Root/UIPanel/DragonRename/Window/ButtonClose", Dragon + "closeButton",
+            Throne, BarHero, Panel + "ObjEvolution/ButtonEvolution", "shot:evolving",
             Panel + "Window/ButtonClose", BattlePrepare, ThroneToggle, ThronePage + "GridBloodHeroes/Hero(Clone)1102/ButtonUnlouck", UseCrystalYes, "shot:reveal");
-        foreach (var name in new[] { "evolving", "reveal" })
+        Assert.Equal(2, output.Split("Send : SprotoType.FeedDragon+request").Length - 1);
+        foreach (var name in new[] { "dragon", "dragonfed", "rename", "evolving", "reveal" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
         }
@@ -85,6 +96,8 @@ public sealed class HeroPanelWindowTests
         var evolving = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).profile!;
         Assert.NotEqual(0L, evolving.heroes![SampleTownPlan.HeroType].evolution_start);
         Assert.Equal(70L, evolving.hero_piece);
+        // Two meals fill the dragon up; it has grown a little hungry again since.
+        Assert.InRange(new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).buildings!.dragons![SampleTownPlan.DragonLairBid].satiety, 7000L, 7200L);
         Assert.True(evolving.heroes.ContainsKey(102), "the Captain is recruited");
     }
 }

@@ -49,6 +49,8 @@ public sealed class CommonSettingsTests : IDisposable
         Assert.Equal("http://127.0.0.1:41001/checkversion.php", CommonSettings.CheckVersionUrl);
         Assert.Equal("http://127.0.0.1:41001/uploadform.php", CommonSettings.ReplayUploadURL);
         Assert.Equal("http://127.0.0.1:41001/getvideo.php", CommonSettings.ReplayDownloadURL);
+        Assert.Equal("http://127.0.0.1:41001/feedback.php", CommonSettings.FeedBackURL);
+        Assert.Equal("support@tallkeep.invalid", CommonSettings.FeedBackEMail);
         Assert.Equal("http://127.0.0.1:41001/update/image/", CommonSettings.ActivityImageUrl);
         Assert.StartsWith("http://127.0.0.1:41001/server_list.php?", CommonSettings.ServerListUrl, StringComparison.Ordinal);
         Assert.Equal(string.Empty, CommonSettings.ServerURL);
@@ -71,7 +73,7 @@ public sealed class CommonSettingsTests : IDisposable
         Assert.False(CommonSettings.IsOpenShare);
         Assert.Equal((0, 0), (CommonSettings.Port, CommonSettings.BackupPort));
         Assert.All(
-            new[] { CommonSettings.IP, CommonSettings.BackupIP, CommonSettings.CheckVersionUrl, CommonSettings.NoticeURL, CommonSettings.RateURL },
+            new[] { CommonSettings.IP, CommonSettings.BackupIP, CommonSettings.CheckVersionUrl, CommonSettings.NoticeURL, CommonSettings.RateURL, CommonSettings.FeedBackURL },
             Assert.Empty);
         Assert.Equal("kept", CommonSettings.ActivityImageUrl);
     }

@@ -53,7 +53,7 @@ public sealed class SettingScreenRoadTests
 
         driver.Click(Screen + "/Window/Player/Flag");
         road.Host.Step();
-        driver.Click(Screen + "/FlagList/SubPanel/Table/5_CN");
+        driver.Click(Screen + "/FlagList/SubPanel/Table/CN");
         driver.Click(Screen + "/FlagConfirm/ButtonConfirm");
         road.PumpUntil(() => road.Server.Recorder.Of(P.UpdateCountry.Tag).Count == 1, "the new country at the server");
 
@@ -76,8 +76,8 @@ public sealed class SettingScreenRoadTests
 
         driver.Click(Screen + "/Window/Player/Flag");
         road.Host.Step();
-        driver.Click(Screen + "/FlagList/SubPanel/Table/1_US");
-        driver.Click(Screen + "/FlagConfirm/ButtonConfirm");
+        driver.Click(Screen + "/FlagList/SubPanel/Table/US");
+        Assert.False(driver.Find(Screen + "/FlagConfirm/ButtonConfirm").GetComponent<UiButton>()!.IsEnabled);
         road.Host.Step(10);
 
         Assert.Empty(road.Server.Recorder.Of(P.UpdateCountry.Tag));

@@ -150,6 +150,36 @@ public sealed class SettingScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_support_group_opens_a_mail_of_each_kind_the_help_pages_and_the_feedback_panel()
+    {
+        CommonSettings.FeedBackEMail = "help@example.org";
+        Open();
+        _ui.Driver.Click(Screen + "/Window/ButtonSupport");
+        var browser = (Game.Platform.LoggedBrowser)GameApp.msInstance!.Browser;
+
+        foreach (var (button, subject) in new[]
+        {
+            ("MailFeedBack", "Feedback%20from"), ("MailTechnicalBug", "Bug%20from"), ("MailPaymentIssue", "Payment%20issue%20from"),
+            ("MailAccountProblem", "Account%20problem%20from"), ("MailOthers", "Other%20issues%20from"),
+        })
+        {
+            _ui.Driver.Click(Screen + "/SupportView/" + button);
+            Assert.StartsWith("mailto:help@example.org?subject=" + subject + "%20", browser.Opened[^1].OriginalString);
+            Assert.Contains("Keep%281001%29", browser.Opened[^1].OriginalString);
+        }
+
+        _ui.Driver.Click(Screen + "/SupportView/ButtonHelp");
+        Assert.Equal("https://www.tallkeep.invalid/help", browser.Opened[^1].AbsoluteUri);
+        Assert.Equal(6, browser.Opened.Count);
+
+        _ui.Driver.Click(Screen + "/SupportView/ButtonFeedback");
+        Assert.True(_ui.Gui.GetUI(EUiPanel.Feedback)!.IsOpen);
+        _ui.Driver.Click(UiScene.PathOf(EUiPanel.Feedback) + "/Window/ButtonClose");
+        _ui.Driver.Click(Screen + "/SupportView/ButtonClose");
+        Assert.False(_ui.Driver.Find(Screen + "/SupportView").ActiveSelf);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_screen()
     {
         Open();

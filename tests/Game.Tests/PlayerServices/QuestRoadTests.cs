@@ -97,6 +97,9 @@ public sealed class QuestRoadTests : IDisposable
         Assert.Equal((before.Crystal + 5, before.Gold + 1000, before.Meat), RoadBalances.Of(stored));
         Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(town));
 
+        // The troop counts saved as a training leaves them: without them a new day's troop quest, when the day draws
+        // one for this player, counts the whole starting army as trained while away.
+        GameApp.GameWorld!.SaveTrainingMonster();
         _clock.Skipped += ((_clock.Now / Day) + 1) * Day - _clock.Now + 5;
         GameApp.SendToServer(new Ping.request(), Tags.Ping.Tag);
         _road.PumpUntil(() => _road.Recorder.Of(Tags.ConfirmDailyTask.Tag).Count > 0, "the new day confirmed");

@@ -88,6 +88,7 @@ public sealed class WWWFileHandleTests : IDisposable
     [Fact]
     public void Feedback_reaches_the_server_as_its_form()
     {
+        _server.Server.Store.Towns.Rename(7, "Halvern", 0);
         _transfers.UploadFeedback("Halvern", "7", "the gate is stuck");
         _game.Pump.RunUntil(() => _server.Server.Web.Feedback.All().Count == 1, "the feedback");
 

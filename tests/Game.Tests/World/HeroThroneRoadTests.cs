@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Tests.Account.Support;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Commerce;
@@ -11,7 +12,7 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Tests.World;
 
 /// <summary>
-/// The hero throne page against the local server over loopback: a new player's town (Duke on the first of two
+/// The hero throne page and the new-hero panel against the local server over loopback: a new player's town (Duke on the first of two
 /// thrones), stored with 100 hero pieces, 2 spirits and Duke hurt to 40 of 100.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
@@ -83,6 +84,29 @@ public sealed class HeroThroneRoadTests : IDisposable
         AssertSame(stored, again, spiritSlack: 0);
         Assert.Equal((EHeroType.Captain, EHeroType.Duke), (again.HeroThrones[0].mStationHero!.HeroType, again.HeroThrones[1].mStationHero!.HeroType));
         Assert.Equal(1f, again.Heroes[EHeroType.Duke].mHpLife);
+    }
+
+    [Fact]
+    public void A_hero_recruited_on_the_new_hero_panel_is_kept_unstationed_with_its_pieces_paid_after_a_relogin()
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        _road.Server.Server.Store.Towns.Update(uid, _clock.Now, stored =>
+        {
+            stored.profile!.hero_piece = 100;
+            return true;
+        });
+        _road.Restart();
+
+        _road.Gui.OpenUI(EUiPanel.NewHero, new XTable { ["HeroId"] = 2101 });
+        _road.Game.Host.Step();
+        _road.Gui.GetUI<NewHeroController>(EUiPanel.NewHero)!.ButtonUnlock!.Click();
+        _road.PumpUntil(() => Stored(uid).profile!.heroes!.ContainsKey((long)EHeroType.Captain), "the server recruits the Captain");
+
+        var stored = Stored(uid);
+        Assert.Equal((70L, 0L), (stored.profile!.hero_piece, stored.profile.heroes![(long)EHeroType.Captain].throne_tid));
+        Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with the checksum");
+        var again = _road.Restart();
+        AssertSame(stored, again, spiritSlack: 0);
     }
 
     // The client's balances, heroes and thrones are what the server stored; a spirit's start within the slack.

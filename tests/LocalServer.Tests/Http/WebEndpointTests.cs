@@ -112,6 +112,7 @@ public sealed class WebEndpointTests : IDisposable
         Assert.Equal((1, "127.0.0.1", _server.Port, 3), ((int)server["serverId"]!, (string?)server["serverIp"], (int)server["serverPort"]!, (int)server["status"]!));
         Assert.Equal(Site.Url("/checkversion.php"), (string?)server["checkVersionUrl"]);
         Assert.Equal(Site.Url("/getvideo.php"), (string?)server["replayDownload"]);
+        Assert.Equal(Site.Url("/feedback.php"), (string?)server["feedbackUrl"]);
     }
 
     // A replay goes up for a battle a log names, once; the second upload and one for no battle are refused.

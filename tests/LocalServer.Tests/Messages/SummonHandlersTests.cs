@@ -58,7 +58,7 @@ public sealed class SummonHandlersTests : IDisposable
     }
 
     [Fact]
-    public void A_free_summon_is_granted_once_a_cool_down_an_early_one_is_refused_with_the_stored_time_and_a_key_pays_for_it()
+    public void A_free_summon_is_granted_once_a_cool_down_an_early_one_is_refused_with_the_stored_time_and_a_key_held_pays_first()
     {
         var first = Summon(Normal, TownSummons.Free);
         Assert.Single(first.gifts!);
@@ -75,7 +75,12 @@ public sealed class SummonHandlersTests : IDisposable
         var keyed = Summon(Normal, TownSummons.Free);
         Assert.Equal((1, TownSession.Made + Day, false), (keyed.gifts!.Count, keyed.free_ts, Stored.profile!.items!.ContainsKey(SummonKey)));
 
+        // A key held is taken first, even once the free summon is due, and the free summon stays due.
         _session.Time.Seconds = TownSession.Made + Day;
+        _session.Store(town => town.profile!.items![SummonKey] = new common.Item { id = SummonKey, count = 2 });
+        Assert.Equal(TownSession.Made + Day, Summon(Normal, TownSummons.Free).free_ts);
+        Assert.Equal(1L, Stored.profile!.items![SummonKey].count);
+        _session.Store(town => town.profile!.items!.Remove(SummonKey));
         Assert.Equal(TownSession.Made + 2 * Day, Summon(Normal, TownSummons.Free).free_ts);
     }
 

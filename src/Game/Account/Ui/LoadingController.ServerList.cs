@@ -130,11 +130,11 @@ public sealed partial class LoadingController
 
         if (m_server_icons.TryGetValue(m_current_server_id, out var current))
         {
-            OnChoiseServer(current.mInfo!);
+            OnChoiseServer(current.m_server_info!);
         }
         else if (m_server_icons.Values.FirstOrDefault() is { } first)
         {
-            OnChoiseServer(first.mInfo!);
+            OnChoiseServer(first.m_server_info!);
         }
 
         if (CommonSettings.ServerType == (int)EChannelType.Olmen_Android)
@@ -167,7 +167,7 @@ public sealed partial class LoadingController
 
     /// <summary>The name of a listed server; empty text for an id that is not in the list.</summary>
     public string GetServerName(int serverId) =>
-        m_server_icons.TryGetValue(serverId, out var row) ? row.mInfo?.name ?? string.Empty : string.Empty;
+        m_server_icons.TryGetValue(serverId, out var row) ? row.m_server_info?.name ?? string.Empty : string.Empty;
 
     /// <summary>Opens the server list popup.</summary>
     public void OnclickChoiseServer()
@@ -197,7 +197,7 @@ public sealed partial class LoadingController
     /// </summary>
     public void PassAuthority()
     {
-        if (!m_server_icons.TryGetValue(m_current_server_id, out var row) || row.mInfo is not { } info)
+        if (!m_server_icons.TryGetValue(m_current_server_id, out var row) || row.m_server_info is not { } info)
         {
             GHLog.Log("no server of the list is chosen; the start waits for the server list");
             return;
@@ -219,6 +219,7 @@ public sealed partial class LoadingController
         CommonSettings.BackupPort = info.serverPort;
         CommonSettings.ReplayUploadURL = info.replayUpload ?? string.Empty;
         CommonSettings.ReplayDownloadURL = info.replayDownload ?? string.Empty;
+        CommonSettings.FeedBackURL = info.feedbackUrl ?? string.Empty;
         CommonSettings.RateURL = info.rateURL ?? string.Empty;
         CommonSettings.CheckVersionUrl = info.checkVersionUrl ?? string.Empty;
         CommonSettings.ActivityImageUrl = info.activityImageUrl ?? string.Empty;

@@ -8,52 +8,53 @@ namespace Tallkeep.Game.Account.Ui;
 public sealed class ServerIcon : Component
 {
     /// <summary>The server the row shows; none until <see cref="Init"/>.</summary>
-    public ServerInfo? mInfo;
+    public ServerInfo? m_server_info;
 
-    public UiLabel? LabelName;
-    public GameObject? ObjFeatured;
-    public UiButton? ButtonChoose;
+    public UiLabel? m_label_sever_name;
+    public GameObject? m_obj_feature;
+    public UiButton? m_button_choise;
 
     /// <summary>Shows a server: its name, the featured mark for status 2 or 3, no choose button for status 4.</summary>
     public void Init(ServerInfo server_info)
     {
-        mInfo = server_info;
-        if (LabelName is not null)
+        m_server_info = server_info;
+        if (m_label_sever_name is not null)
         {
-            LabelName.Text = server_info.name ?? string.Empty;
+            m_label_sever_name.Text = server_info.name ?? string.Empty;
         }
 
-        ObjFeatured?.SetActive(server_info.IsFeatured);
-        ButtonChoose?.GameObject.SetActive(server_info.status != ServerInfo.ClosedStatus);
+        m_obj_feature?.SetActive(server_info.IsFeatured);
+        m_button_choise?.GameObject.SetActive(server_info.status != ServerInfo.ClosedStatus);
     }
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)
     {
-        LabelName = settings.Component<UiLabel>("name");
-        ObjFeatured = settings.Object("featured");
-        ButtonChoose = settings.Component<UiButton>("choose");
+        m_label_sever_name = settings.Component<UiLabel>("name");
+        m_obj_feature = settings.Object("featured");
+        m_button_choise = settings.Component<UiButton>("choose");
     }
 
     /// <inheritdoc />
     protected override void OnCloned(CloneMap map)
     {
-        LabelName = map.Remap(LabelName);
-        ObjFeatured = map.Remap(ObjFeatured);
-        ButtonChoose = map.Remap(ButtonChoose);
+        m_label_sever_name = map.Remap(m_label_sever_name);
+        m_obj_feature = map.Remap(m_obj_feature);
+        m_button_choise = map.Remap(m_button_choise);
     }
 
     /// <inheritdoc />
     protected override void Awake()
     {
-        ButtonChoose?.Clicked += OnClickChoose;
+        m_button_choise?.Clicked += OnClickChoise;
     }
 
-    private void OnClickChoose()
+    /// <summary>Hands the row's server to the loading screen's server choice.</summary>
+    public void OnClickChoise()
     {
-        if (mInfo is not null)
+        if (m_server_info is not null)
         {
-            GameObject.GetComponentInParent<LoadingController>()?.ChoiseServer(mInfo);
+            GameObject.GetComponentInParent<LoadingController>()?.ChoiseServer(m_server_info);
         }
     }
 }

@@ -21,6 +21,7 @@ public sealed class ServerInfo
     public int serverPort;
     public string? replayUpload;
     public string? replayDownload;
+    public string? feedbackUrl;
     public string? rateURL;
     public string? checkVersionUrl;
     public string? activityImageUrl;
@@ -39,6 +40,7 @@ public sealed class ServerInfo
         serverPort = JsonMembers.Int(o, nameof(serverPort)),
         replayUpload = JsonMembers.Text(o, nameof(replayUpload)),
         replayDownload = JsonMembers.Text(o, nameof(replayDownload)),
+        feedbackUrl = JsonMembers.Text(o, nameof(feedbackUrl)),
         rateURL = JsonMembers.Text(o, nameof(rateURL)),
         checkVersionUrl = JsonMembers.Text(o, nameof(checkVersionUrl)),
         activityImageUrl = JsonMembers.Text(o, nameof(activityImageUrl)),
@@ -69,7 +71,8 @@ public sealed class ServerInfo
 
         foreach (var (member, url) in new[]
         {
-            (nameof(replayUpload), replayUpload), (nameof(replayDownload), replayDownload), (nameof(rateURL), rateURL),
+            (nameof(replayUpload), replayUpload), (nameof(replayDownload), replayDownload), (nameof(feedbackUrl), feedbackUrl),
+            (nameof(rateURL), rateURL),
             (nameof(checkVersionUrl), checkVersionUrl), (nameof(activityImageUrl), activityImageUrl), (nameof(shareImgUrl), shareImgUrl),
         })
         {

@@ -10,6 +10,7 @@ public sealed partial class SettingController
     public UiButton? LanguageButton;
     public UiSprite? LanguageSprite;
     public GameObject? LanguageRoot;
+    public GameObject? LanguageList;
     public UiButton? FBLogin;
     public UiButton? FBLogout;
     public UiButton? GPLogin;
@@ -33,6 +34,7 @@ public sealed partial class SettingController
     public UiTable? FlagTable;
     public GameObject? FlagConfirm;
     public UiButton? FlagConfirmButton;
+    public GameObject? SupportView;
     public UiButton? GiftButton;
     public UiInput? GiftInput;
     public UiButton? ChangeIpEntry;
@@ -75,6 +77,7 @@ public sealed partial class SettingController
         LanguageButton = settings.Component<UiButton>("language");
         LanguageSprite = settings.Component<UiSprite>("languageSprite");
         LanguageRoot = settings.Object("languageRoot");
+        LanguageList = settings.Object("languageList");
         FBLogin = settings.Component<UiButton>("fbLogin");
         FBLogout = settings.Component<UiButton>("fbLogout");
         GPLogin = settings.Component<UiButton>("gpLogin");
@@ -98,6 +101,7 @@ public sealed partial class SettingController
         FlagTable = FlagList?.Find("SubPanel/Table")?.GetComponent<UiTable>();
         FlagConfirm = settings.Object("flagConfirm");
         FlagConfirmButton = settings.Component<UiButton>("flagConfirmButton");
+        SupportView = settings.Object("supportView");
         GiftButton = settings.Component<UiButton>("gift");
         GiftInput = settings.Component<UiInput>("giftInput");
         ChangeIpEntry = settings.Component<UiButton>("changeIpEntry");

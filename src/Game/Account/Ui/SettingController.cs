@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Account.Ui;
 /// <summary>
 /// The settings screen: the player's name, ids, flag and versions; music and sound, push, battle effects, world
 /// chat, the notch and window modes, the country flag, renaming, binding to a platform, going back to the login,
-/// the privacy policy and gift codes.
+/// the privacy policy, gift codes, and the support group (support mails, help pages, the feedback panel).
 /// </summary>
 /// <remarks>
 /// Its two tester views, each opened by tapping its entry more than nine times, exist only in a build with
@@ -128,6 +128,8 @@ public sealed partial class SettingController : GuiController
         replayTimes = 0;
         ChangeIpView?.SetActive(false);
         ReplayView?.SetActive(false);
+        SupportView?.SetActive(false);
+        LanguageList?.SetActive(false);
     }
 
     /// <summary>Shows the Facebook and Google Play bind or unbind buttons by the saved login flags; the other two platforms' never.</summary>
@@ -182,19 +184,17 @@ public sealed partial class SettingController : GuiController
     {
     }
 
-    /// <summary>A flag row was tapped: its country is chosen and the confirm window shows.</summary>
-    public void ChooseFlag(int countryNumber)
-    {
-        FlagCountryNumber = countryNumber;
-        FlagConfirm?.SetActive(true);
-    }
-
     /// <inheritdoc />
     protected override void DeclareMessages(MessageTable messages)
     {
         base.DeclareMessages(messages);
         messages.Add("CloseFlagList", () => FlagList?.SetActive(false));
         messages.Add("CloseFlagConfirm", () => FlagConfirm?.SetActive(false));
+        messages.Add("OpenLanguages", () => LanguageList?.SetActive(true));
+        messages.Add("CloseLanguages", () => LanguageList?.SetActive(false));
+        messages.Add("OpenSupport", () => SupportView?.SetActive(true));
+        messages.Add("CloseSupport", () => SupportView?.SetActive(false));
+        messages.Add("OpenFeedback", () => Gui?.OpenUI(EUiPanel.Feedback));
     }
 
     /// <inheritdoc />

@@ -14,5 +14,6 @@ public static class BuildingAgentClasses
         classes[nameof(RoomContiniousAttackAI)] = static () => new RoomContiniousAttackAI();
         classes[nameof(RoomBuffAI)] = static () => new RoomBuffAI();
         classes[nameof(StaticAlertorAI)] = static () => new StaticAlertorAI();
+        classes[nameof(RayContiniousAttakAI)] = static () => new RayContiniousAttakAI();
     }
 }

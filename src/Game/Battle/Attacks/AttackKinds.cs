@@ -13,9 +13,7 @@ public static class AttackKinds
     [
         Real(AttackType.ChopAttack, (c, t) => new ChopAttack(c, t)),
         Real(AttackType.LineAttack, (c, t) => new LineAttack(c, t)),
-        // TODO(attacks): FollowAttack is built and tested on its own, but with it in force the window's tapped seed-5
-        // raid no longer ends (its hero stays at 0 health uncounted); it stays a stand-in until that is found.
-        StandIn(AttackType.FollowAttack),
+        Real(AttackType.FollowAttack, (c, t) => new FollowAttack(c, t)),
         Real(AttackType.PenetrateAttack, (c, t) => new PenetrateAttack(c, t), EBuildingType.CircularSaw),
         Real(AttackType.CurveAttack, (c, t) => new CurveAttack(c, t)),
         Real(AttackType.ParabolaAttack, (c, t) => new ParabolaAttack(c, t)),

@@ -228,8 +228,8 @@ public abstract partial class AttackObject
     /// <summary>The technology row's monster kind of the caster; the default kind without a template.</summary>
     protected EMonsterType CasterMonsterType => CasterMonster?.mTemplate?.MonsterType ?? default;
 
-    // The rotation whose z axis points along forward and whose y axis leans to up; none for a forward without length.
-    private static Quaternion? LookRotation(Vector3 forward, Vector3 up)
+    /// <summary>The rotation whose z axis points along forward and whose y axis leans to up; none for a forward without length.</summary>
+    internal static Quaternion? LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f)
         {

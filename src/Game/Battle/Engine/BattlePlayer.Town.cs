@@ -85,9 +85,8 @@ public sealed partial class BattlePlayer
         }
     }
 
-    // A tar trap's room attack is switched on, as the fight had it; a building that hides in battle is hidden.
-    // TODO(battle AI): a swinging mace's ray behaviour is switched on here too once the ray behaviour exists; its
-    // plain agent would fire attacks of its own, which the records already hold.
+    // A tar trap's room attack and a swinging mace's beam are switched on, as the fight had them (the beam's strikes
+    // change nothing in playback, where the recorded damage does); a building that hides in battle is hidden.
     private static void SetUpFacility(Facility facility)
     {
         if (facility is Building { mBuildingState: not EBuildingState.Upgrade } building && building.GameObject is { } obj)
@@ -96,6 +95,10 @@ public sealed partial class BattlePlayer
             if (building.Template.BuildType == EBuildingType.TarTrap && obj.GetComponent<RoomContiniousAttackAI>() is { } room)
             {
                 room.Enabled = true;
+            }
+            else if (building.Template.BuildType == EBuildingType.SwingingMace && obj.GetComponent<RayContiniousAttakAI>() is { } ray)
+            {
+                ray.Enabled = true;
             }
         }
 

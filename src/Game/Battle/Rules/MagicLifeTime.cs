@@ -108,7 +108,6 @@ public sealed class MagicLifeTime : Component
     /// behaviour and walk back in a live battle while the enemy palace stands, with the walk recorded. Either stops
     /// being frozen and gets its clips back.
     /// </summary>
-    /// <remarks>The mace's laser comes back with the ray behaviour, which no building has yet.</remarks>
     public void ReFreezing(AttackTarget at)
     {
         ArgumentNullException.ThrowIfNull(at);
@@ -135,6 +134,10 @@ public sealed class MagicLifeTime : Component
                 if (mayWake && mace && !agent.Holds.IsHeld)
                 {
                     agent.Enabled = true;
+                    if (agent is RayContiniousAttakAI { LaserObj: { ActiveSelf: false } laser })
+                    {
+                        laser.SetActive(true);
+                    }
                 }
             }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Routines;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
@@ -17,7 +18,11 @@ public abstract partial class HeroAttack
     public const float OpeningWait = 0.1f;
 
     /// <summary>The clips of the hero's figure: its animation controller's, else the first in its model.</summary>
-    protected ClipPlayer? Figure => GetComponent<AnimationController>()?.animation ?? GameObject.GetComponentInChildren<ClipPlayer>();
+    protected ClipPlayer? Figure => FigureOf(GameObject);
+
+    /// <summary>The clips of a unit's or a model's figure: its animation controller's, else the first in its model.</summary>
+    protected static ClipPlayer? FigureOf(GameObject obj) =>
+        obj.GetComponent<AnimationController>()?.animation ?? obj.GetComponentInChildren<ClipPlayer>();
 
     /// <summary>Waits <paramref name="wait"/> seconds (0 or less: the next frame), then opens the cast.</summary>
     protected IEnumerator YieldCreatAttack(float wait)

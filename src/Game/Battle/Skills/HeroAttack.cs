@@ -83,6 +83,15 @@ public abstract partial class HeroAttack : Component
     /// <summary>Gives the hero its normal look back.</summary>
     public void HideEffect() => GetComponent<HeroEffectPoint>()?.ShowSkillLook(false);
 
+    /// <summary>Puts the hero out of the enemy's reach (untargeted, unhurt by physical hits), or back within it.</summary>
+    protected void SetLostTarget(bool lost)
+    {
+        if (HeroUnit is { } unit)
+        {
+            unit.isLostTarget = lost;
+        }
+    }
+
     /// <summary>Forgets every skill component.</summary>
     internal static void ResetStatics() => Instances.Clear();
 

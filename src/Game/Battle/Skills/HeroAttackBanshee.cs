@@ -34,17 +34,9 @@ public sealed class HeroAttackBanshee() : HeroAttack(EHeroType.Banshee)
         yield return new WaitSeconds(WindUp);
         ShowEffect();
         BackToFighting();
-        SetLost(true);
+        SetLostTarget(true);
         yield return new WaitSeconds(mTemplate?.BuffTime ?? 0f);
-        SetLost(false);
+        SetLostTarget(false);
         HideEffect();
-    }
-
-    private void SetLost(bool lost)
-    {
-        if (HeroUnit is { } unit)
-        {
-            unit.isLostTarget = lost;
-        }
     }
 }

@@ -158,20 +158,9 @@ public sealed partial class DragonController : GuiController
             renameCostValue?.Color = GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(type, cost) == true ? Color.White : CommonSettings.ColorLess;
         }
 
-        if (dragonName is null)
+        if (dragonName is not null)
         {
-            return;
-        }
-
-        if (dragon.HasCustomName)
-        {
-            dragonName.Enabled = false;
-            dragonName.GetComponent<UiLabel>()?.Text = dragon.m_dragonName;
-        }
-        else
-        {
-            dragonName.Enabled = true;
-            dragonName.SetKey(dragon.ShowName);
+            DragonNameLabel.Show(dragonName, dragon);
         }
     }
 

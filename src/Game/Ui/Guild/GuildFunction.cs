@@ -60,7 +60,7 @@ public sealed class GuildFunction : GuiController
         GameObject.SetActive(true);
         GameObject.Transform.Position = position;
         (mMember, mCurrentGuild) = (member, currentGuild);
-        ButtonInform?.GetComponent<MailToAndroid>()?.SetAttribute(member.PlayerId.ToString(CultureInfo.InvariantCulture), member.PlayerName ?? string.Empty);
+        ButtonInform?.GetComponent<App.Interface.MailToAndroid>()?.SetAttribute(member.PlayerId.ToString(CultureInfo.InvariantCulture), member.PlayerName ?? string.Empty);
         var isManaged = Service?.MyGuild is { } own && own.GuildBase.GuildId == currentGuild.GuildBase.GuildId && CanManage(member);
         ButtonAppoint?.GameObject.SetActive(isManaged);
         ButtonFire?.GameObject.SetActive(isManaged);

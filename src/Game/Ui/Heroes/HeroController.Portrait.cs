@@ -40,9 +40,7 @@ public sealed partial class HeroController
         }
         else if (anchor is not null)
         {
-            model.SetParent(anchor, worldPositionStays: false);
-            model.Transform.Position = anchor.Transform.Position;
-            model.Transform.LocalScale = anchor.Transform.LocalScale;
+            StandAt(model, anchor);
         }
 
         model.FindInChildrenRecursively("Horror" + hero.mStar.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
@@ -61,6 +59,29 @@ public sealed partial class HeroController
         model.GetComponent<AnimationController>()?.DestroyComponent();
         XUtility.SetLayerRecursively(model, PhotoLayer);
         PlayPortraitClip(model, clip);
+    }
+
+    /// <summary>A new portrait of a model path under an anchor, looping its stand; none without an anchor or a model.</summary>
+    public static GameObject? StandingPortrait(GameObject? anchor, string modelPath)
+    {
+        if (anchor is null || GameApp.InstantiateModel(modelPath) is not { } model)
+        {
+            return null;
+        }
+
+        StandAt(model, anchor);
+        SetUpPortrait(model, StandClip);
+        return model;
+    }
+
+    /// <summary>Puts a model under an anchor, where the anchor stands and at its scale.</summary>
+    public static void StandAt(GameObject model, GameObject anchor)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(anchor);
+        model.SetParent(anchor, worldPositionStays: false);
+        model.Transform.Position = anchor.Transform.Position;
+        model.Transform.LocalScale = anchor.Transform.LocalScale;
     }
 
     // The engine animates every model the same whether it is seen or not, so only the loop is set here.

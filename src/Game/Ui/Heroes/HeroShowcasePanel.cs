@@ -94,16 +94,7 @@ public abstract class HeroShowcasePanel : GuiController
     private void ShowModel(MonsterTemplate row)
     {
         BeforeHidden();
-        if (PhotoCenter is not { } anchor || GameApp.InstantiateModel(row.Model) is not { } model)
-        {
-            return;
-        }
-
-        model.SetParent(anchor, worldPositionStays: false);
-        model.Transform.Position = anchor.Transform.Position;
-        model.Transform.LocalScale = anchor.Transform.LocalScale;
-        HeroController.SetUpPortrait(model, "Stand");
-        PhotoModel = model;
+        PhotoModel = HeroController.StandingPortrait(PhotoCenter, row.Model);
     }
 
     /// <inheritdoc />

@@ -24,12 +24,12 @@ public sealed class TowerAgentTests
     private const int Shot = 216;
 
     [Fact]
-    public void Towers_and_traps_get_the_behaviour_their_rows_name_and_an_unbuilt_name_the_plain_agent()
+    public void Towers_and_traps_get_the_behaviour_their_rows_name()
     {
         using var f = new AttackFixture(furnish: town => FixtureDefender.Place(town, 2001, 2, 0));
         Assert.IsType<StaticAttackerAI>(BuildingAgent(f, EBuildingType.Cannon));
         Assert.IsType<ImmAttackerAI>(BuildingAgent(f, EBuildingType.SpikeTrap));
-        Assert.Equal(typeof(AIAgent), BuildingAgent(f, EBuildingType.SwingingMace).GetType());
+        Assert.IsType<RayContiniousAttakAI>(BuildingAgent(f, EBuildingType.SwingingMace));
         Assert.Equal((25f, 2.2f, 9999), (BuildingAgent(f, EBuildingType.Cannon).AttackRange, BuildingAgent(f, EBuildingType.Cannon).AttackSpeed, BuildingAgent(f, EBuildingType.Cannon).AttackTimes));
     }
 

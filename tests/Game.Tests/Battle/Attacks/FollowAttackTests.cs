@@ -57,7 +57,8 @@ public sealed class FollowAttackTests
         caster.MagicalDamage = 4f;
         if (rate is { } r)
         {
-            tower.AddComponent(new RayContiniousAttakAI { RateNum = r });
+            // Switched off, the beam keeps the factor it is given instead of its own hold's.
+            tower.AddComponent(new RayContiniousAttakAI { Enabled = false }).RateNum = r;
         }
 
         var target = f.InRoom("troop", BattleUnitSide.SideB, 1, 2, health: 10_000);

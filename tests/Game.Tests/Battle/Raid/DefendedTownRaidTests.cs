@@ -9,8 +9,8 @@ using Tallkeep.Game.Tests.Support;
 namespace Tallkeep.Game.Tests.Battle.Raid;
 
 /// <summary>
-/// The raid plan played headless against a defended town: an autoballista's arrows, a mortar's lobbed shots and the
-/// cannon's balls fly on the blows of their models' own attack clips, and the spike trap and the guillotine strike
+/// The raid plan played headless against a defended town: an autoballista's arrows, a magic stand's homing shots and
+/// the cannon's balls fly on the blows of their models' own attack clips, and the spike trap and the guillotine strike
 /// their rooms, until the towers have beaten the raid off. One seed gives the same raid whether battle effects show
 /// or not.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class DefendedTownRaidTests
         var raid = Play(effectsOff: false);
 
         // A landing is the first frame an attack reaches its hit: after its flight, or after the trap's blow.
-        foreach (var (kind, row) in new[] { ("LineAttack", 215), ("ParabolaAttack", 230), ("CannonAttack", 216), ("RoomAttack", 221), ("RoomContiniousAttack", 218) })
+        foreach (var (kind, row) in new[] { ("LineAttack", 215), ("FollowAttack", 217), ("CannonAttack", 216), ("RoomAttack", 221), ("RoomContiniousAttack", 218) })
         {
             Assert.True(raid.Landings.Any(l => l.StartsWith($"{kind} {row} ", StringComparison.Ordinal)), $"no {kind} of row {row} landed: {string.Join("; ", raid.Landings.Where(l => !l.StartsWith("Chop")))} casts {raid.Casts} {raid.Result} {raid.Digest}");
         }
@@ -54,7 +54,6 @@ public sealed class DefendedTownRaidTests
         using var run = new HeadlessBattle(Seed, defender: Defender);
         BattleExpand.Instance.IsOptimization = effectsOff;
         run.Enter(EBattleType.Online);
-        Assert.Equal(1, FixtureDefender.LobMortar(run.TargetTown));
         var driver = new RaidDriver(run.Battle);
         var landed = new HashSet<AttackObject>();
         var landings = new List<string>();

@@ -2,6 +2,7 @@ using Tallkeep.Engine.Animation;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Skills;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Tests.Battle.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
@@ -10,16 +11,20 @@ namespace Tallkeep.Game.Tests.Battle.Raid;
 
 /// <summary>
 /// The seeded raid of the fixed plan with heroes in the army, sent first, each skill cast by the driver the first
-/// frame it is charged: the Duke alone, or the Mummy and the Kingslayer, whose strikes and heal land in the fight. The
-/// raid repeats, and its replay casts at the recorded ticks and shows the same deaths.
+/// frame it is charged: the Duke alone, the Mummy and the Kingslayer, whose strikes and heal land in the fight, or twelve
+/// heroes whose summons, states, strikes, heals and volleys all come in one fight. The raid repeats, and its replay
+/// casts at the recorded ticks and shows the same deaths.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class HeroSkillRaidTests
 {
-    private const int Seed = 7, Duke = 2051, Mummy = 2351, Kingslayer = 3451, MaxFrames = 20_000;
+    private const int Seed = 7, Duke = 2051, Mummy = 2351, ForestElven = 2701, Kingslayer = 3451, MaxFrames = 20_000;
+
+    // The twelve heroes that summon, change their own state, strike or heal rooms and floors, or fire volleys.
+    private static readonly int[] Twelve = [2151, 2201, 2251, 2451, 2551, 2651, 2701, 2751, 2951, 3101, 3251, 3501];
     private const float Step = 1f / 60f;
 
-    public static TheoryData<int[]> Armies => [[Duke], [Mummy, Kingslayer]];
+    public static TheoryData<int[]> Armies => [[Duke], [Mummy, Kingslayer], Twelve];
 
     [Theory]
     [MemberData(nameof(Armies))]
@@ -28,7 +33,7 @@ public sealed class HeroSkillRaidTests
         var first = Fight(Seed, heroes);
         var again = Fight(Seed, heroes);
 
-        Assert.True(first.Casts.Count >= heroes.Length, $"{first.Casts.Count} casts");
+        Assert.True(first.Casts.Count >= heroes.Length, $"{first.Casts.Count} casts in {first.Frames} frames");
         Assert.Equal(first.Frames, again.Frames);
         Assert.Equal(first.Casts, again.Casts);
         Assert.Empty(first.Outcome.DifferencesFrom(again.Outcome, Step));
@@ -41,7 +46,7 @@ public sealed class HeroSkillRaidTests
         var fight = Fight(Seed, heroes);
 
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        using var run = new HeadlessBattle(Seed, Step, defender: heroes.Length > 2 ? Fortress : Defender);
         var player = run.Battle.Player;
         Assert.True(player.Begin(fight.Replay));
         var watch = BattleDeathWatch.OfReplay(player);
@@ -67,11 +72,32 @@ public sealed class HeroSkillRaidTests
         return town;
     }
 
+    // For the twelve, a deeper town: traps and towers on every floor and the palace up on the top floor, so that
+    // their fight lasts past every charge; at the palace level of the three floors, so its town text loads again.
+    private static Tallkeep.Game.Town.Town Fortress()
+    {
+        var town = FixtureDefender.Empty(7, [6, 5, 6]);
+        town.PalaceLevel = 2;
+        foreach (var (template, row, column) in new[]
+        {
+            (FixtureDefender.SpikeTrap, 0, 0), (FixtureDefender.Guillotine, 0, 1), (FixtureDefender.TarTrap, 0, 2), (FixtureDefender.GoldStorage, 0, 3),
+            (FixtureDefender.Cannon, 0, 4), (FixtureDefender.GoldMine, 0, 5), (FixtureDefender.Autoballista, 1, 0), (FixtureDefender.MeatStorage, 1, 1),
+            (FixtureDefender.Cannon, 1, 2), (FixtureDefender.MeatMine, 1, 3), (FixtureDefender.Autoballista, 1, 4), (FixtureDefender.DragonTower, 2, 0),
+            (FixtureDefender.Palace, 2, 2), (FixtureDefender.Cannon, 2, 4),
+        })
+        {
+            FixtureDefender.Place(town, template, row, column);
+        }
+
+        return town;
+    }
+
     private static (int Frames, List<float> Casts, BattleOutcome Outcome, string Replay) Fight(int seed, int[] heroes)
     {
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(seed, Step, defender: Defender);
-        run.Enter(EBattleType.Online, heroes: heroes);
+        using var run = new HeadlessBattle(seed, Step, defender: heroes.Length > 2 ? Fortress : Defender);
+        // The twelve come without troops, so that their fight lasts past every charge.
+        run.Enter(EBattleType.Online, armySize: heroes.Length > 2 ? 0 : 50, heroes: heroes);
         var driver = new RaidDriver(run.Battle);
         var watch = BattleDeathWatch.OfFight(run.Battle);
         var recorder = run.Battle.Recorder;
@@ -90,7 +116,16 @@ public sealed class HeroSkillRaidTests
         }
 
         Assert.True(outcome is not null && recorder.IsRecordOver, $"the raid's recording did not end in {MaxFrames} frames: {run.Digest()}");
-        Assert.Equal(casts.Starts.Count, recorder.Of('c').Count);
+        // A cast shows as a start of the skill clip, but the Forest Elven's, which plays it again on each of its passes.
+        Assert.Equal(casts.Starts.Count - (heroes.Contains(ForestElven) ? 2 * CastsOf(recorder, EHeroType.ForestElven) : 0), recorder.Of('c').Count);
+        Assert.All(heroes, hero => Assert.True(CastsOf(recorder, MonsterTemplate.GetTemplate(hero)!.HeroType) > 0, $"hero {hero} did not cast"));
+        if (heroes.Length > 2)
+        {
+            // The flying bombs, the skeletons and the king's monkeys came onto the field.
+            Assert.Superset(new HashSet<int> { (int)EMonsterType.FlyBoom, (int)EMonsterType.Skeleton, (int)EMonsterType.MokeyKingSummon },
+                run.Battle.Context.Settlement!.UseSoldiersType.ToHashSet());
+        }
+
         if (heroes.Contains(Mummy))
         {
             // The Mummy's heal shows and is recorded for each room it strikes: its cast reached its strikes.
@@ -99,6 +134,9 @@ public sealed class HeroSkillRaidTests
 
         return (driver.Frames, casts.Starts, outcome, recorder.Result);
     }
+
+    // The casts recorded of the hero type.
+    private static int CastsOf(BattleRecorder recorder, EHeroType type) => recorder.Of('c').Count(r => r.Number(4, 2) == (int)type);
 
     // The battle clock's times at which an attacking hero began its skill clip, in order.
     private sealed class SkillClipWatch(Func<float> clock)

@@ -5,6 +5,7 @@ using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.World;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.Battle.Replays;
 
@@ -59,6 +60,33 @@ public sealed class RaidPlaybackTests
 
         Assert.NotNull(shown);
         Assert.Empty(fight.DifferencesFrom(shown, Step));
+    }
+
+    // The town of the beam and the fire: the mace's beam runs in the replay too, its strikes changing nothing there, and
+    // the homing, piercing and rolling shots are cast again from their records.
+    [Fact]
+    public void The_replay_of_a_raid_on_the_town_of_the_beam_and_the_fire_shows_the_same_deaths_with_the_beam_on()
+    {
+        static Tallkeep.Game.Town.Town Burning()
+        {
+            var town = new Tallkeep.Game.Town.Town();
+            town.LoadTownInfo(SampleOpponents.Build(SampleOpponents.Burning, 5, 1_800_000_000));
+            return town;
+        }
+
+        GameStatics.ResetAll();
+        var (fight, replay) = Fight(new HeadlessBattle(5, Step, defender: Burning), _ => { });
+
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(5, Step, defender: Burning);
+        var shown = BattleDeathWatch.Replay(run, replay);
+
+        Assert.NotNull(shown);
+        Assert.Contains(fight.Deaths, d => d.What.StartsWith("unit", StringComparison.Ordinal));
+        Assert.Empty(fight.DifferencesFrom(shown, Step));
+        var beam = Assert.Single(Tallkeep.Game.Battle.Ai.AIAgent.Instances.OfType<Tallkeep.Game.Battle.Ai.RayContiniousAttakAI>());
+        Assert.NotNull(beam.TechTemplateForRay);
+        Assert.NotNull(beam.mAttackTarget);
     }
 
     // The bigger-monster technology's rows have ids from 1120: a replay names it as the fight used it.

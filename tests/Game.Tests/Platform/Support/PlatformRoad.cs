@@ -22,9 +22,9 @@ internal sealed class PlatformRoad : IDisposable
     private readonly IServerUnderTest _server;
     private readonly GameHost _game = new();
 
-    public PlatformRoad(bool standalone = false)
+    public PlatformRoad(bool standalone = false, LocalServerOptions? options = null)
     {
-        _server = standalone ? new StandaloneServer() : new LocalServerFixture();
+        _server = standalone ? new StandaloneServer() : new LocalServerFixture(options);
         Protocol.Frame.SprotoMessagePacker.Reset();
         XFile.Bind(_game.Core.Paths);
         GHLog.Bind(_game.Core.Log);

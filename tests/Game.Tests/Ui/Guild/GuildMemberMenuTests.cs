@@ -59,8 +59,8 @@ public sealed class GuildMemberMenuTests : IDisposable
 
         Assert.Equal((isOffered, isOffered), (menu.ButtonAppoint!.GameObject.ActiveSelf, menu.ButtonFire!.GameObject.ActiveSelf));
         Assert.True(menu.ButtonVisit!.GameObject.ActiveSelf && menu.ButtonInform!.GameObject.ActiveSelf);
-        var report = menu.ButtonInform.GetComponent<Game.App.MailToAndroid>()!;
-        Assert.Equal(("7", "P7"), (report.mReportId, report.mReportName));
+        var report = menu.ButtonInform.GetComponent<Game.App.Interface.MailToAndroid>()!;
+        Assert.Equal(("7", "P7"), (report.reportId, report.reportName));
     }
 
     [Fact]

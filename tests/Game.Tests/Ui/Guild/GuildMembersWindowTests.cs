@@ -83,12 +83,16 @@ public sealed class GuildMembersWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_player_without_a_guild_may_join_or_report_and_gets_no_function_buttons_and_joining_hides_the_window()
+    public void A_player_without_a_guild_may_join_or_report_it_by_mail_and_gets_no_function_buttons_and_joining_hides_the_window()
     {
         var window = Open(Other(Member(1, EGuildPostionType.King, medal: 10)));
 
         Assert.Equal((true, true, false, false), Buttons(window));
         Assert.False(window.mMembersIcon.Single().ButtonFunction!.GameObject.ActiveSelf);
+        Game.App.CommonSettings.FeedBackEMail = "help@example.org";
+        window.ButtonInformGuild!.Click();
+        var report = Assert.Single(((Game.Platform.LoggedBrowser)Game.App.GameApp.msInstance!.Browser).Opened);
+        Assert.Contains("%20alliance%20Far%20Hall%2877%29%20is%20reported%20by%20", report.OriginalString);
 
         window.OnclickJoinGuild();
         Service.OnSC_JOINGUILD(new SprotoType.GuildApply.response { errcode = 6, guildid = 77 });

@@ -65,6 +65,18 @@ internal sealed class HeroPanelScene : IDisposable
         duke.reset_skill = isFree ? 1 : 0;
     };
 
+    /// <summary>The hero type's kind row again, with another recruit price.</summary>
+    public static void RecruitPrice(EHeroType type, int pieces)
+    {
+        var kind = MonsterTemplate.HeroDic[type][1].ExtendTemplate!;
+        AddRows<MonsterExtendTemplate>(new Dictionary<string, object>
+        {
+            ["TemplateID"] = kind.TemplateID, ["Type"] = kind.Type, ["IsHero"] = 1, ["HeroStage"] = kind.HeroStage,
+            ["HeroAttributeType"] = (int)kind.AttributeType, ["Face"] = kind.Face, ["NameKey"] = kind.NameKey, ["InfomationKey"] = kind.InfomationKey,
+            ["RecruitPiece"] = pieces, ["AddStarPiece"] = kind.AddStarPiece,
+        });
+    }
+
     /// <summary>Adds rows to a sheet already loaded; the row class's caches are not rebuilt.</summary>
     public static void AddRows<T>(params Dictionary<string, object>[] rows)
         where T : ConfigTemplate<T>, IConfigRow<T>, new()

@@ -35,18 +35,6 @@ public sealed class HeroThronePageTests : IDisposable
 
     private HeroThroneIcon Row(EHeroType type) => _scene!.Panel.HeroThroneController!.mHeroIcons![type];
 
-    // The hero type's kind row again, with another recruit price.
-    private static void Price(EHeroType type, int pieces)
-    {
-        var kind = MonsterTemplate.HeroDic[type][1].ExtendTemplate!;
-        HeroPanelScene.AddRows<MonsterExtendTemplate>(new Dictionary<string, object>
-        {
-            ["TemplateID"] = kind.TemplateID, ["Type"] = kind.Type, ["IsHero"] = 1, ["HeroStage"] = kind.HeroStage,
-            ["HeroAttributeType"] = (int)kind.AttributeType, ["Face"] = kind.Face, ["NameKey"] = kind.NameKey,
-            ["RecruitPiece"] = pieces, ["AddStarPiece"] = kind.AddStarPiece,
-        });
-    }
-
     private IEnumerable<T> Sent<T>(int tag) => _scene!.Scene.SentBodies<T>(tag);
 
     private string? LastTip() => _scene!.Gui.Alert!.Tips.LastOrDefault()?.LocalizeRed?.key;
@@ -67,9 +55,9 @@ public sealed class HeroThronePageTests : IDisposable
         Assert.Equal((true, false), (page.ObjNoHero!.ActiveSelf, page.StationHeroIcon!.GameObject.ActiveSelf));
         Assert.False(page.ButtonBlood!.GameObject.ActiveSelf);
         Assert.False(page.ButtonHealth!.GameObject.ActiveSelf);
-        Assert.Equal(("20", "1/16"), (page.LabelHeroPieceNumber!.Text, page.HeroNumberLabel!.Text));
+        Assert.Equal(("20", "1/20"), (page.LabelHeroPieceNumber!.Text, page.HeroNumberLabel!.Text));
         Assert.Equal(
-            [EHeroType.Duke, EHeroType.Captain, EHeroType.MK2, EHeroType.Teddy, EHeroType.Boar, EHeroType.Stone, EHeroType.Mummy, EHeroType.Centaur, EHeroType.Banshee, EHeroType.Yeti, EHeroType.Buck, EHeroType.ForestElven, EHeroType.Frankenstein, EHeroType.Alien, EHeroType.WereWolf, EHeroType.Kingslayer],
+            [EHeroType.Duke, EHeroType.Captain, EHeroType.MK2, EHeroType.Teddy, EHeroType.Boar, EHeroType.Stone, EHeroType.Mummy, EHeroType.Centaur, EHeroType.Banshee, EHeroType.Yeti, EHeroType.Buck, EHeroType.ForestElven, EHeroType.GhostWarrior, EHeroType.Frankenstein, EHeroType.Alien, EHeroType.EpicMonkeyKing, EHeroType.Azrael, EHeroType.WereWolf, EHeroType.Kingslayer, EHeroType.M2],
             page.mHeroIcons!.Keys);
         Assert.Same(page.GridBloodHeroes!.GameObject, Row(EHeroType.Duke).GameObject.Parent);
         Assert.Same(page.GridAttackHeroes!.GameObject, Row(EHeroType.MK2).GameObject.Parent);
@@ -86,7 +74,7 @@ public sealed class HeroThronePageTests : IDisposable
     [Fact]
     public void A_row_shows_its_hero_stationed_owned_for_recruit_or_locked()
     {
-        var page = Open(1, record => record.profile!.hero_piece = 50, () => Price(EHeroType.Stone, -1));
+        var page = Open(1, record => record.profile!.hero_piece = 50, () => HeroPanelScene.RecruitPrice(EHeroType.Stone, -1));
 
         string State(EHeroType type)
         {
@@ -138,7 +126,7 @@ public sealed class HeroThronePageTests : IDisposable
     [Fact]
     public void A_free_hero_is_recruited_without_the_window_revealed_and_stationed_on_the_empty_throne()
     {
-        var page = Open(1, beforeOpening: () => Price(EHeroType.Captain, 0));
+        var page = Open(1, beforeOpening: () => HeroPanelScene.RecruitPrice(EHeroType.Captain, 0));
         var row = Row(EHeroType.Captain);
         Assert.Equal("Free", row.UnlockPrice!.Text);
 
@@ -151,7 +139,7 @@ public sealed class HeroThronePageTests : IDisposable
         Assert.Equal((true, (object)captain, null), (reveal.IsOpen, reveal.ParamS, reveal.OnClickYes));
         Assert.Equal((long)EHeroType.Captain, Assert.Single(Sent<UnlockHero.request>(Tags.UnlockHero.Tag)).hero_type);
         Assert.Equal((long)EHeroType.Captain, Assert.Single(Sent<StationedHero.request>(Tags.StationedHero.Tag)).hero_type);
-        Assert.Equal(("2/16", "20"), (page.HeroNumberLabel!.Text, page.LabelHeroPieceNumber!.Text));
+        Assert.Equal(("2/20", "20"), (page.HeroNumberLabel!.Text, page.LabelHeroPieceNumber!.Text));
         Assert.Equal((false, true), (row.ButtonUnlock.GameObject.ActiveSelf, row.Stationed!.ActiveSelf));
     }
 
@@ -173,7 +161,7 @@ public sealed class HeroThronePageTests : IDisposable
         _scene.Town.HeroPiece = 50;
         Row(EHeroType.Captain).SureUnlockHero();
 
-        Assert.Equal(("2/16", "20"), (page.HeroNumberLabel!.Text, page.LabelHeroPieceNumber!.Text));
+        Assert.Equal(("2/20", "20"), (page.HeroNumberLabel!.Text, page.LabelHeroPieceNumber!.Text));
         Assert.Same(_scene.Town.Heroes[EHeroType.Duke], _scene.Throne(0).mStationHero);
         Assert.Single(Sent<UnlockHero.request>(Tags.UnlockHero.Tag));
         Assert.Empty(Sent<StationedHero.request>(Tags.StationedHero.Tag));

@@ -26,9 +26,6 @@ public static class FixtureDefender
     public const int DragonTower = 1001;
     public const int MagicStand = 1701;
 
-    /// <summary>The mortar's lobbed shot, which the armed defender's magic stand fires.</summary>
-    public const int MortarAttack = 230;
-
     /// <summary>The column of each floor's stair, from the ground floor up.</summary>
     public static readonly IReadOnlyList<int> StairColumns = [5, 4, 5];
 
@@ -81,7 +78,7 @@ public static class FixtureDefender
     /// A defended town of the sample rows, 3 floors of 7 rooms with stairs in columns 6, 5 and 6: the room traps stand
     /// on the ground floor between the town's left edge and the palace, so a raid walks through them (spike trap,
     /// guillotine, tar trap with its stun technology), then the palace and a gold vault; the towers stand above
-    /// (cannon, autoballista and a magic stand that <see cref="LobMortar"/> makes the mortar, beside the stores and
+    /// (cannon, autoballista and a magic stand with its homing shot, beside the stores and
     /// mines), a dragon tower on the top floor.
     /// </summary>
     public static Town.Town Defended()
@@ -100,31 +97,6 @@ public static class FixtureDefender
         Place(town, MeatMine, 1, 6);
         Place(town, DragonTower, 2, 0);
         return town;
-    }
-
-    /// <summary>
-    /// The magic stands of the town being fought fire the mortar's lobbed shot instead of their own; the number of
-    /// stands changed. Called once the battle has built the models.
-    /// </summary>
-    /// <remarks>
-    /// The sample sheet has no mortar building, and the magic stand's own homing shot is not built yet, so its stand-in
-    /// would end at once; the fixture lends the stand the mortar's row instead.
-    /// </remarks>
-    public static int LobMortar(Town.Town town)
-    {
-        ArgumentNullException.ThrowIfNull(town);
-        var stands = 0;
-        foreach (var building in town.Buildings)
-        {
-            if (building.Template.BuildType == EBuildingType.MagicStand
-                && building.GameObject?.GetComponent<Attacks.AttackCaster>() is { } caster)
-            {
-                caster.DefaultAttackId = MortarAttack;
-                stands++;
-            }
-        }
-
-        return stands;
     }
 
     /// <summary>

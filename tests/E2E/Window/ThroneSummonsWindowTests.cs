@@ -1,0 +1,50 @@
+using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>
+/// The raid demo in a real window with two of the skill heroes stationed on the sample town's thrones instead of its
+/// Duke: the MK2 and the Epic Monkey King, or Azrael and the M2. Both join the raid by the fixed plan and cast once
+/// charged, and what their skills put on the field is pictured on the frame it is named: the Dragonfly's swarm and the
+/// monkeys in the air, or the grown aura and the missiles in flight.
+/// </summary>
+public sealed class ThroneSummonsWindowTests
+{
+    public static TheoryData<string, int, int, string, string> Pairs => new()
+    {
+        { "summoners", 103, 122, "dragonfly-swarm", "monkey-figures" },
+        { "aura", 125, 130, "azrael-aura", "m2-missiles" },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Pairs))]
+    public void The_stationed_heroes_skills_are_pictured_as_they_show_on_the_field(string name, int first, int second, string firstMoment, string secondMoment)
+    {
+        using var road = new AwayRoad();
+        road.FirstStart();
+        var heroes = name == "summoners" ? SampleThroneHeroes.Summoners : SampleThroneHeroes.AuraAndVolley;
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            SampleThroneHeroes.Station(town, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), heroes);
+            return true;
+        }));
+        var shot = Path.Combine(road.Client.PersistentData, name + ".png");
+
+        var (exitCode, output) = road.Client.Run(TimeSpan.FromSeconds(300),
+            "--server", road.ServerArgument, "--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame,
+            "--frames", "9000", "--screenshot", shot, "--until-logged", "raid result: ");
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.Contains($"raid: hero {first} casts its skill, cast 1", output, StringComparison.Ordinal);
+        Assert.Contains($"raid: hero {second} casts its skill, cast 1", output, StringComparison.Ordinal);
+        foreach (var moment in new[] { firstMoment, secondMoment })
+        {
+            Assert.Contains($"raid moment: {moment}: ", output, StringComparison.Ordinal);
+            var picture = Path.Combine(road.Client.PersistentData, $"{name}-{moment}.png");
+            Assert.True(File.Exists(picture), $"no screenshot of {moment}:\n{output}");
+            Assert.True(Screenshot.Load(picture).DistinctColours() >= 40, $"the screenshot of {moment} holds too few colours for a raid");
+        }
+    }
+}
