@@ -30,6 +30,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _log = log;
         Clients = new ClientDirectory(options.ResendCacheLimit, TimeSpan.FromMilliseconds(options.ReconnectWindow));
         Store = ServerStore.OpenOrSetAside(options.DatabasePath, options.Time.GetUtcNow(), out var setAside);
+        if (options.StartTown is { } startTown)
+        {
+            Store.Towns.StartTown = startTown;
+        }
+
         if (setAside is not null)
         {
             SetAsideDatabase = setAside;

@@ -6,12 +6,13 @@ using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Town.Snapshots;
+using Tallkeep.Game.Tutorial;
 using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Ui.Framework;
 
 /// <summary>The curtain's loaders on the running game's services; a service that is not registered does nothing.</summary>
-/// <remarks>TODO(tutorial battles): the built-in tutorial battles are logged here until the guide's battles exist.</remarks>
 public class CurtainWorld : ICurtainWorld
 {
     private static World.GameWorld? GameWorld => GameApp.GameWorldOrNull;
@@ -90,16 +91,32 @@ public class CurtainWorld : ICurtainWorld
     /// <inheritdoc />
     public void EnterTutorialBattle(XTable attributes)
     {
-        // Only the test battle against a copy of the player's own town can be built until the guide's battles exist.
-        if (!attributes.Contains("Test") || PlayerTown is not { } town)
+        if (PlayerTown is not { } town || GameApp.BattleSystemOrNull is not { } battle)
         {
-            GHLog.LogWarning("Curtain: the guide's built-in battle " + attributes.Int("BattleId") + " is not built yet");
+            GHLog.LogError("Curtain: no player town or battle to enter a tutorial battle with");
             return;
         }
 
-        var target = new Tallkeep.Game.Town.Town(town.GetTown(true));
-        var settlement = town.StartForBattle(EBattleType.Test);
-        GameApp.BattleSystemOrNull?.EnterBattle(town, target, settlement, null);
+        // The test battle fights a copy of the player's own town; a built-in battle replaces both sides.
+        var isTest = attributes.Contains("Test");
+        var id = attributes.Contains("BattleId") ? attributes.Int("BattleId") : 0;
+        var defending = isTest ? town.GetTown(true) : null;
+        SCTOWN? attacking = null;
+        if (id != 0)
+        {
+            defending = NGTown.Attack_DefenseTown(id);
+            attacking = NGTown.Attack_AttackTown(id);
+        }
+
+        if (defending is null)
+        {
+            GHLog.LogError("Curtain: there is no built-in tutorial battle " + id);
+            return;
+        }
+
+        var attacker = attacking is null ? town : new Tallkeep.Game.Town.Town(attacking);
+        var settlement = attacker.StartForBattle(isTest ? EBattleType.Test : EBattleType.NGAttack);
+        battle.EnterBattle(attacker, new Tallkeep.Game.Town.Town(defending), settlement, null);
     }
 
     /// <inheritdoc />
