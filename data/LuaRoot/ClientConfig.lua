@@ -143,7 +143,7 @@ end
 function C.GetTableGuildConfig()
   return {
     CreatePalaceCrystal = 500, CreatePalaceLevel = 4, JoinMedalMax = 5000, MembersNumber = 30,
-    GuildActivityTime = 86400, GuildApplyCount = 10, GuildWarMinPlayerNumber = 5, GuiidWeeksIntegralNumber = 1000,
+    GuildActivityTime = 86400, GuildApplyCount = 10, GuildWarMinPlayerNumber = 1, GuiidWeeksIntegralNumber = 1000,
   }
 end
 function C.GetTableTeamMaxNumber()
@@ -178,7 +178,9 @@ function C.GetTableEffectControlConfig()
 end
 function C.GetTableSpeederBuildingConfig() return { MaxSpeed = 4, CrystalPerHour = 20 } end
 function C.GetTableHeroStar() return { AddFactor = 15, StarMax = 5 } end
-function C.GetTableFriendshipWar() return { DailyCount = 3, RewardGold = 2000 } end
+-- The guild's practice battle: what posting one costs (a currency code and its amount) and how many seconds it waits
+-- to be accepted.
+function C.GetTableFriendshipWar() return { DailyCount = 3, RewardGold = 2000, CostType = 3, CostNumber = 200, Duration = 600 } end
 function C.GetTableNetConfig() return { PingTime = 10, PingTimeout = 30 } end
 
 function C.get_personal_flag_change_limit() return 1 end

@@ -216,6 +216,10 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildMainPanel>();
         registry.Register<Ui.Guild.GuildMemberRankIcon>();
         registry.Register<Ui.Guild.GuildApplyIcon>();
+        registry.Register<Ui.Guild.GuildMemberChallengeRankInfo>();
+        registry.Register<Ui.Guild.GuildInternalChallengeItem>();
+        registry.Register<Ui.Guild.GuildInternalChallengeResult>();
+        registry.Register<Ui.Guild.GuildChallengeChat>();
         registry.Register<Ui.Guild.GuildTechnologyIcon>();
         registry.Register<Ui.Guild.GuildTechnologyStatistics>();
         registry.Register<Ui.Guild.GuildTechStatisticsIcon>();
@@ -233,6 +237,10 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildMembersIcon>();
         registry.Register<Ui.Guild.GuildJoinController>();
         registry.Register<Ui.Guild.GuildInfoConroller>();
+        registry.Register<Ui.Guild.CastleShowInfo>();
+        registry.Register<Ui.Guild.CastleShowFlag>();
+        registry.Register<Guild.UnionActivityControl>();
+        registry.Register<Guild.GuildActivityInfo>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();

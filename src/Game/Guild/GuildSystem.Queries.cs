@@ -100,7 +100,6 @@ public sealed partial class GuildSystem
     }
 
     /// <summary>Asks for the members' scores against the guild boss.</summary>
-    /// <remarks>TODO(guild challenges): the reply's handler fills the scores; until then it is logged.</remarks>
     public void CheckGuildBossScore() => GameWorld.SendShared(null, Tags.GuildBossInfo.Tag);
 
     /// <summary>

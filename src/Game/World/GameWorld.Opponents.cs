@@ -308,8 +308,8 @@ public sealed partial class GameWorld
         callback?.Invoke(town is not null);
     }
 
-    // A town of another player from its record; none, logged, when the record is missing or malformed.
-    private static Town.Town? LoadEnemyTown(town.Town? record)
+    /// <summary>A town of another player from its record; none, logged, when the record is missing or malformed.</summary>
+    internal static Town.Town? LoadEnemyTown(town.Town? record)
     {
         if (record is null)
         {

@@ -67,8 +67,10 @@ public static partial class BattleHandlers
             return;
         }
 
+        // The sample guilds' members stand in the guild war only; a random search meets the players and opponents.
+        var guildSamples = context.Store.Opponents.GuildMemberUids().ToHashSet();
         var candidates = context.Store.Towns.Uids()
-            .Where(other => other != uid && IsOpen(context, other, now))
+            .Where(other => other != uid && !guildSamples.Contains(other) && IsOpen(context, other, now))
             .Select(other => (Uid: other, Town: Decoded(context, other)))
             .Where(candidate => candidate.Town?.profile is not null)
             .OrderBy(candidate => Math.Abs(candidate.Town!.profile!.castle_level - level))
@@ -211,7 +213,7 @@ public static partial class BattleHandlers
     // once, from the stored accounts of both sides; the reports of one war (interim and final carry the same replay id)
     // replace that pair, each with an operation id above the last. Only the opponent the player's started war names
     // may be reported on, and only with a replay id in the battle's form; a lord-war battle's log goes to the guild
-    // war; the other battle types are recorded as received.
+    // war and a practice battle's to its challenge; the other battle types are recorded as received.
     private static void OnSubmitWarLog(RequestContext context, SubmitWarLog.request? request)
     {
         if (request is not null && CampaignHandlers.IsCampaignMode(request.mode))
@@ -223,6 +225,12 @@ public static partial class BattleHandlers
         if (request?.mode == BattleLogs.DomainBattle)
         {
             GuildWarHandlers.OnWarLog(context, request);
+            return;
+        }
+
+        if (request?.mode == GuildChallengeHandlers.ChallengeBattle)
+        {
+            GuildChallengeHandlers.OnWarLog(context, request);
             return;
         }
 

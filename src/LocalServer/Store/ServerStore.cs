@@ -24,6 +24,7 @@ public sealed class ServerStore : IDisposable
         GuildApplications = new GuildApplicationStore(this);
         Guilds = new GuildStore(this);
         GuildWars = new GuildWarStore(this);
+        GuildChallenges = new GuildChallengeStore(this);
         Replays = new ReplayStore(this);
         Feedback = new FeedbackStore(this);
         Chat = new ChatStore(this);
@@ -67,6 +68,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The guild war, its guilds' states and its lord wars.</summary>
     public GuildWarStore GuildWars { get; }
+
+    /// <summary>The guilds' practice battles and the players' standings in them.</summary>
+    public GuildChallengeStore GuildChallenges { get; }
 
     /// <summary>The replays uploaded for the battles fought.</summary>
     public ReplayStore Replays { get; }
@@ -201,6 +205,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(GuildTechStore.Schema);
         store.Execute(GuildWarStore.Schema);
         store.GuildWars.Upgrade();
+        store.Execute(GuildChallengeStore.Schema);
         store.Execute(ReplayStore.Schema);
         store.Execute(FeedbackStore.Schema);
         store.Execute(ChatStore.Schema);

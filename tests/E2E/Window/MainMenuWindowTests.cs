@@ -16,6 +16,9 @@ public sealed class MainMenuWindowTests
     private const string GuildMessageOk = "UI Root/UIPanel/GuildOneButton/Window/ButtonYes";
     private const string MembersToggle = GuildWindow + "/GuildMainPanel/ToggleMembers";
     private const string FirstMemberFunction = GuildWindow + "/GuildMainPanel/ObjMembers/ScrollRankMedal/TableRankMedal/GuildMemberRankMedalModel01/ButtonFunction";
+    private const string ChallengeToggle = GuildWindow + "/GuildMainPanel/ObjMembers/ToggleChallengeRank";
+    private const string FirstChallengeRank = GuildWindow + "/GuildMainPanel/ObjMembers/ScrollRankChallenge/TableRankChallenge/rank_0/abourtButton";
+    private const string MedalToggle = GuildWindow + "/GuildMainPanel/ObjMembers/ToggleRankMedal";
     private const string MenuVisit = "UI Root/UIPanel/Guild//GuildFunction/Buttons/ButtonVisit";
     private const string MembersWindow = "UI Root/UIPanel/GuildMembers/Window";
     private const string SettingForm = GuildWindow + "/GuildSettingInfo";
@@ -62,11 +65,12 @@ public sealed class MainMenuWindowTests
         // The invitation comes 30 s after the menu shows again; its picture is taken before the tap that accepts it.
         // Meanwhile the guild panel's join button lists the recommended guilds, pictured once the first can be joined;
         // the join's message window is pictured. The guild panel then shows the guild joined: its members window and,
-        // from it, the settings form (a Commoner's, read only) are pictured and put away; its members' medal
-        // ranking opens the first member's menu (a seeded member's, with visit and report only), pictured, and its
-        // visit goes through the curtain to that member's town, pictured last. Before the members, the technology tab
-        // takes a donation to the member technology: its result window, the card cooling down with its finish-now
-        // price and countdown, and the card's donors' ranking are pictured.
+        // from it, the settings form (a Commoner's, read only) are pictured and put away; its practice-battle ranking
+        // is pictured once its first row (a seeded member's, the player joined last) offers its about button; its members' medal ranking opens the first member's menu (a seeded
+        // member's, with visit and report only), pictured, and its visit goes through the curtain to that member's
+        // town, pictured last. Before the members, the technology tab takes a donation to the member technology: its
+        // result window, the card cooling down with its finish-now price and countdown, and the card's donors' ranking
+        // are pictured.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
             "--frames", "9000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
                 ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
@@ -75,7 +79,8 @@ public sealed class MainMenuWindowTests
                 MembersWindow + "/ButtonSetting", "seen:" + SettingForm + "/ButtonBack", "shot:guild-form", SettingForm + "/ButtonBack",
                 MembersWindow + "/ButtonClose", TechToggle, "seen:" + MemberCard + "/ButtonUpgrade", MemberCard + "/ButtonUpgrade", "seen:" + TechResultOk,
                 "shot:guild-tech", TechResultOk, "seen:" + MemberCard + "/ButtonFinishNow", "shot:guild-tech-cooling", MemberCard + "/ButtonInfo",
-                "seen:" + TechRankingBack, "shot:guild-tech-ranking", TechRankingBack, MembersToggle, FirstMemberFunction, "shot:guild-menu", MenuVisit, "shot:guild-visit"),
+                "seen:" + TechRankingBack, "shot:guild-tech-ranking", TechRankingBack, MembersToggle, ChallengeToggle, "seen:" + FirstChallengeRank,
+                "shot:guild-challenges", MedalToggle, FirstMemberFunction, "shot:guild-menu", MenuVisit, "shot:guild-visit"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
@@ -90,6 +95,7 @@ public sealed class MainMenuWindowTests
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-menu.png")).DistinctColours() >= 20, output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-members.png")).DistinctColours() >= 20, output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-form.png")).DistinctColours() >= 20, output);
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-challenges.png")).DistinctColours() >= 20, output);
         Assert.Matches(@"\[server\] client \d+: a donation to technology 1 at level 0 by account \d+: code 1", output);
         foreach (var tech in new[] { "guild-tech", "guild-tech-cooling", "guild-tech-ranking" })
         {

@@ -33,8 +33,10 @@ public sealed class ReplayWindowTests
         using var client = new ClientProcess();
         var shot = Path.Combine(client.PersistentData, "replay-home.png");
         // The raid and then its whole replay, at double speed after the tap: longer than a raid alone on a loaded machine.
+        // The room taps land 20 of the army's 30 units; once they have fallen the fight waits out its whole time for the
+        // other ten, so the raid runs its full 300 s and the replay half that again.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(900),
-            ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "24000", "--screenshot", shot, .. road]);
+            ["--demo", "raid", "--seed", RaidRuns.Seed, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "40000", "--screenshot", shot, .. road]);
         Assert.True(exitCode == 0, output);
 
         int At(string text)

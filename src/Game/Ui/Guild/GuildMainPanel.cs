@@ -8,8 +8,8 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Guild;
 
-// TODO(guild war section, internal-challenge ranking): the war views (InitActivity, the war buttons and timers) and the
-// challenge ranking's rows; until they land, their operations here are logged.
+// TODO(guild war section): the war views (InitActivity, the war buttons and timers); until they land, their operations
+// here are logged.
 
 /// <summary>
 /// What the guild panel shows a member: the guild's banner, flag, id, level, experience, medal total and notice over
@@ -28,6 +28,9 @@ public sealed partial class GuildMainPanel : Component
     public UiLabel? LabelMedalTotal, LabelGuildNotice;
     public UiButton? ButtonSearch, ButtonSetting, ButtonClose, Black, ButtonReplayList;
     public UiToggle? ToggleActivity, ToggleTech, ToggleMembers;
+
+    /// <summary>The war section's declare button.</summary>
+    public GameObject? ReadyOneButton;
 
     /// <summary>The replay logs have not been asked for since the panel started.</summary>
     public bool DoOnceSymbol;
@@ -151,6 +154,7 @@ public sealed partial class GuildMainPanel : Component
         FindParts();
         GuildApplyIconModel?.GameObject.SetActive(false);
         ButtonSearch?.Clicked += OnclickSearch;
+        ReadyOneButton?.GetComponent<UiButton>()?.Clicked += () => Service?.CheckGuildActivityDeclare(null);
         ButtonSetting?.Clicked += OnclickSetting;
         ToggleTech?.Changed += _ => OnChangeTech();
         ToggleMembers?.Changed += _ => OnChangeMembers();
@@ -160,7 +164,8 @@ public sealed partial class GuildMainPanel : Component
         ButtonClose?.Clicked += OnclickClose;
         Black?.Clicked += OnclickClose;
         ButtonReplayList?.Clicked += OnclickReplayList;
-        Seam("the war section's handlers and the challenge ranking's subscription");
+        Seam("the war section's handlers");
+        StartChallengeRanks();
         DoOnceSymbol = true;
         CountDownSymble = true;
     }
@@ -209,9 +214,11 @@ public sealed partial class GuildMainPanel : Component
         ToggleActivity = Part<UiToggle>(nameof(ToggleActivity));
         ToggleTech = Part<UiToggle>(nameof(ToggleTech));
         ToggleMembers = Part<UiToggle>(nameof(ToggleMembers));
+        ReadyOneButton = GameObject.FindInChildrenRecursively(nameof(ReadyOneButton));
         FindRankParts();
         FindApplyParts();
         FindTechnologyParts();
+        FindChallengeParts();
     }
 
     private T? Part<T>(string name)

@@ -12,13 +12,15 @@ namespace Tallkeep.Game.Tests.Guilds.Support;
 /// </summary>
 internal sealed class GuildScene : IDisposable
 {
-    public GuildScene()
+    /// <param name="withChat">Whether the chat service is registered too.</param>
+    public GuildScene(bool withChat = false)
     {
+        Scene = new(core => withChat ? [new GuildSystem(core), new Game.Services.ChatSystem()] : [new GuildSystem(core)]);
         Town = Scene.ShowSampleTown();
         Scene.Gui.OpenUI(EUiPanel.Alert);
     }
 
-    public TownScene Scene { get; } = new(core => [new GuildSystem(core)]);
+    public TownScene Scene { get; }
 
     public Tallkeep.Game.Town.Town Town { get; }
 

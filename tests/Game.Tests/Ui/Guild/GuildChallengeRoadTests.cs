@@ -1,0 +1,145 @@
+using SprotoType;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Guild;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Account.Support;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Battle;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Guild;
+using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.Game.Tests.Ui.Guild;
+
+/// <summary>
+/// A practice battle between two members against the local server: Ann, on a raw connection, founds the guild and
+/// posts; the player, Bob, sees the row in the chat bar, accepts it by its button, enters the battle and goes home
+/// from it; both hear the result, the guild panel ranks them with their rates, and a relogin shows the same ranking
+/// and the challenge Ann posted meanwhile.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class GuildChallengeRoadTests : IDisposable
+{
+    private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild";
+    private const string Window = "UI Root/UIPanel/Guild/Window";
+
+    private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private readonly List<guild.MsgData> _annHeard = [];
+
+    public GuildChallengeRoadTests() => LocalSaved.Instance.LNG = 1;
+
+    public void Dispose() => _road.Dispose();
+
+    private static GuildSystem Service => GameApp.GuildSystem!;
+
+    private GuildChallengeChat Chat => GameApp.GameGuiOrNull?.GetUI(EUiPanel.Chat)?.GameObject.GetComponentInChildren<GuildChallengeChat>(includeInactive: true)
+        ?? throw new InvalidOperationException("no chat bar");
+
+    private bool IsChatHolding(int items) => GameApp.GameGuiOrNull?.GetUI(EUiPanel.Chat)?.GameObject.GetComponentInChildren<GuildChallengeChat>(includeInactive: true) is { } chat
+        && chat.m_challengeItems.Count == items;
+
+    private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    // A request on Ann's connection and its reply; the guild lines pushed before it are kept.
+    private T Call<T>(RawClient ann, int tag, SprotoTypeBase? body) where T : SprotoTypeBase
+    {
+        ann.Socket.Write(ann.RequestFrame(tag, body));
+        while (true)
+        {
+            var package = ann.ReadPackage();
+            if (package.Header.HasSession)
+            {
+                return (T)P.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
+            }
+
+            if (package.Header.type == P.MsgNotify.Tag)
+            {
+                _annHeard.AddRange(((MsgNotify.request)P.Instance.Protocol.GenRequest(P.MsgNotify.Tag, package.Unpacked, package.BodyOffset)!).msgs ?? []);
+            }
+        }
+    }
+
+    private void Store(long uid, Action<town.TownProfile> change) => Assert.True(_road.Server.Server.Store.Towns.Update(uid, Now, town =>
+    {
+        change(town.profile!);
+        return true;
+    }));
+
+    [Fact]
+    public void A_challenge_is_posted_accepted_fought_and_ranked_and_a_relogin_shows_the_ranking_and_the_challenge_posted_meanwhile()
+    {
+        var bob = _road.StartAsNewGuest().PlayerId;
+        using var ann = RawClient.Connect(_road.Host.GamePort);
+        var annId = ann.LogInNewGuest().uid;
+        ann.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = annId });
+        Store(annId, profile => (profile.castle_level, profile.crystal, profile.gold, profile.name) = (5, 5000, 1000, "Ann"));
+        var guildId = Call<GuildCreate.response>(ann, P.GuildCreate.Tag, new GuildCreate.request
+        {
+            name = "Road Sparring", ivite_type = 1, desc = "d", medal_min = 0, banner = "1,1,9,2", notice = "n", contact_way = "c", country = 4,
+        }).guildid;
+        Store(bob, profile => profile.medal = 10);
+        _road.Restart();
+        Service.JoinGuild((int)guildId, null);
+        _road.PumpUntil(() => Service.MyGuild is not null, "Bob in Ann's guild");
+        _road.Gui.CloseUI(EUiPanel.GuildOneButton);
+        _road.Gui.CloseUI(EUiPanel.Guild);
+
+        // Ann posts; Bob's chat bar shows the row with its countdown and an accept button, which Bob taps.
+        Assert.Equal(GuildChallengeHandlers.Posted, Call<GuildPostChallenge.response>(ann, P.GuildPostChallenge.Tag, null).ok);
+        _road.PumpUntil(() => Chat.m_challengeItems.Count == 1, "the posted challenge in Bob's chat bar");
+        var item = Chat.m_challengeItems[0];
+        Assert.Contains(Service.m_challengeCountdownList, entry => entry.challengeId == item.challengeId);
+        Assert.True(item.acceptChallengeButton!.GameObject.ActiveSelf);
+        _road.Driver.Click(item.acceptChallengeButton.GameObject.Path);
+        _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain),
+            "the practice battle");
+        Assert.Equal((EBattleType.GuildInternalChallenge, (int)annId), (GameApp.GameWorld!.mPlayerTown!.BattleSettlement!.BattleType, GameApp.GameWorld.mEnemyTown!.PlayerId));
+
+        // Bob goes home before a star: the defence held, and both hear the result.
+        ((CombatController)_road.Gui.GetUI(EUiPanel.Combat)!).SureGoHome();
+        _road.PumpUntil(() => Chat.m_challengeResults.Count == 1, "the result in Bob's chat bar");
+        Call<Ping.response>(ann, P.Ping.Tag, new Ping.request());
+        Assert.Contains(_annHeard, line => line.op == GuildChallengeHandlers.ResultLine);
+        Assert.Equal(("0%", false), (Chat.m_challengeResults[0].resultPercentLabel!.Text, Chat.m_challengeResults[0].attackWin!.ActiveSelf));
+
+        _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is null && _road.Gui.IsOpenUi(EUiPanel.MainMenu) && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "Bob home");
+        var ranked = Ranking();
+        Assert.Equal(("1", "0%", "100%", "400"), ranked[(int)annId]);
+        Assert.Equal(("1", "0%", "0%", "0"), ranked[bob]);
+
+        // While Bob is away Ann posts again; Bob's next login brings the line and the same ranking.
+        _road.Gui.CloseUI(EUiPanel.Guild);
+        var before = AccountRoad.ShownTown();
+        GameApp.ReloadLevel();
+        Thread.Sleep(1100);
+        Assert.Equal(GuildChallengeHandlers.Posted, Call<GuildPostChallenge.response>(ann, P.GuildPostChallenge.Tag, null).ok);
+        _road.Tap([AccountRoad.Start, AccountRoad.CloseNotices], () => AccountRoad.ShownTown() is { } again && !ReferenceEquals(again, before) && GameApp.GuildSystemOrNull?.MyGuild is not null,
+            "Bob's next login");
+        _road.CloseSignInPanel();
+        _road.PumpUntil(() => IsChatHolding(1), "the challenge posted while Bob was away");
+        Assert.Equal(ranked, Ranking());
+    }
+
+    // The guild panel's practice-battle ranking by player: battles, attack and defence rates, points.
+    private Dictionary<int, (string, string, string, string)> Ranking()
+    {
+        var panel = _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!;
+        if (!panel.IsOpen)
+        {
+            // The battle log of the raids on the town while away opens over the menu 5 s after the login.
+            _road.PumpUntil(() => GameApp.MailSystem!.mIsPop, "the battle log's moment");
+            _road.Gui.CloseUI(EUiPanel.Battlelog);
+            _road.Driver.Click(ButtonGuild);
+        }
+
+        _road.PumpUntil(() => panel.IsOpen && panel.MainPanel!.m_challengeRanks.Count == 2, "the ranking of the two members");
+        _road.Driver.Click(Window + "/GuildMainPanel/ToggleMembers");
+        _road.Driver.Click(Window + "/GuildMainPanel/ObjMembers/ToggleChallengeRank");
+        return panel.MainPanel!.m_challengeRanks.ToDictionary(row => row.playerId,
+            row => (row.battleNumLabel!.Text, row.attackPercentLabel!.Text, row.defencePercentLabel!.Text, row.battlePointLabel!.Text));
+    }
+}
