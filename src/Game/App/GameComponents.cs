@@ -136,6 +136,7 @@ public static class GameComponents
         registry.Register<Ui.Battle.ReplayEndController>();
         registry.Register<Ui.Battle.ReplayHeroIcon>();
         registry.Register<Ui.Battle.ReplayMonsterIcon>();
+        registry.Register<Ui.Battle.ReplaySkillIcon>();
         registry.Register<Ui.Town.BuildFunctionController>();
         registry.Register<Ui.Town.BuildController>();
         registry.Register<Ui.Town.ItemAnimation>();
