@@ -143,7 +143,7 @@ end
 function C.GetTableGuildConfig()
   return {
     CreatePalaceCrystal = 500, CreatePalaceLevel = 4, JoinMedalMax = 5000, MembersNumber = 30,
-    GuildActivityTime = 86400, GuildApplyCount = 10, GuildWarMinPlayerNumber = 5, GuiidWeeksIntegralNumber = 1000,
+    GuildActivityTime = 86400, GuildApplyCount = 10, GuildWarMinPlayerNumber = 1, GuiidWeeksIntegralNumber = 1000,
   }
 end
 function C.GetTableTeamMaxNumber()

@@ -11,4 +11,16 @@ public sealed class GuildWarOptions
     /// names no such figure; a minute keeps a player from starting battles it never fights.
     /// </summary>
     public long AttackCooldown { get; init; } = 60;
+
+    /// <summary>How long each day's guild war takes declarations, from the day's start, in seconds; the game data names no such figure.</summary>
+    public long DeclareSeconds { get; init; } = 7200;
+
+    /// <summary>How many battles each member of a lord war's guilds may start; the game data names no such figure.</summary>
+    public long AttacksPerPlayer { get; init; } = 3;
+
+    /// <summary>Whether the sample guilds fill the seats a matching leaves empty, so a lone guild still fights.</summary>
+    public bool FillWithSampleGuilds { get; init; } = true;
+
+    /// <summary>Whether the war runs on the server's clock; off, the war stays as the store holds it (for tests that write it).</summary>
+    public bool RunsClock { get; init; } = true;
 }

@@ -30,6 +30,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _log = log;
         Clients = new ClientDirectory(options.ResendCacheLimit, TimeSpan.FromMilliseconds(options.ReconnectWindow));
         Store = ServerStore.OpenOrSetAside(options.DatabasePath, options.Time.GetUtcNow(), out var setAside);
+        if (options.StartTown is { } startTown)
+        {
+            Store.Towns.StartTown = startTown;
+        }
+
         if (setAside is not null)
         {
             SetAsideDatabase = setAside;
@@ -110,6 +115,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// <summary>The packed game data the server prices and checks requests by.</summary>
     public ServerGameData Data { get; }
 
+    /// <summary>The guild war's phases on the server clock; a test steps it after moving the clock.</summary>
+    public GuildWarClock GuildWar => Router.GuildWarClock;
+
     /// <summary>The handlers of the requests.</summary>
     internal MessageRouter Router { get; }
 
@@ -156,6 +164,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     {
         _game.StopAccepting();
         _midnight.Dispose();
+        Router.GuildWarClock.Dispose();
         await _web.DisposeAsync();
         await _game.DisposeAsync();
         Store.Dispose();

@@ -3,6 +3,12 @@ namespace Tallkeep.LocalServer;
 /// <summary>How the local server runs: its port, its database and the versions it serves.</summary>
 public sealed class LocalServerOptions
 {
+    /// <summary>
+    /// The town a player without one gets, built for (player id, server time); none gives the palace-3 sample town,
+    /// which fixtures and demos start from. <see cref="Towns.NewPlayerTown.Build"/> is a new player's palace-1 town.
+    /// </summary>
+    public Func<long, long, SprotoType.town.Town>? StartTown { get; init; }
+
     /// <summary>The game port on 127.0.0.1; 0 takes a free one.</summary>
     public int GamePort { get; init; }
 

@@ -55,9 +55,23 @@ public sealed class UiSystem
     /// <summary>Whether a full-screen input catcher is up.</summary>
     public bool IsInputBlocked => _events.IsBlocked;
 
-    /// <summary>The topmost widget that takes the pointer at a screen point, over every root (the last enabled on top).</summary>
+    /// <summary>Whether widgets take touches now; while it answers false the pointer hits nothing. None lets every touch through.</summary>
+    public Func<bool>? TouchGate { get; set; }
+
+    /// <summary>Whether the touch gate lets touches reach the widgets now.</summary>
+    public bool IsTouchAllowed => TouchGate?.Invoke() ?? true;
+
+    /// <summary>
+    /// The topmost widget that takes the pointer at a screen point, over every root (the last enabled on top); none
+    /// while the touch gate is closed.
+    /// </summary>
     public UiWidget? WidgetAt(Vector2 screenPoint)
     {
+        if (!IsTouchAllowed)
+        {
+            return null;
+        }
+
         for (var i = _roots.Count - 1; i >= 0; i--)
         {
             if (_roots[i].WidgetAt(screenPoint) is { } hit)

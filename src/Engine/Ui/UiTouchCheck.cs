@@ -74,6 +74,11 @@ public sealed class UiTouchCheck(EngineCore core)
             throw new UiDriverException($"'{path}' does not take the pointer (its widget has no collider, or its button is disabled)");
         }
 
+        if (!core.Ui.IsTouchAllowed)
+        {
+            throw new UiDriverException($"'{path}' takes no touch now: the touch gate is closed");
+        }
+
         var hit = core.Ui.WidgetAt(point);
         if (hit != widget)
         {

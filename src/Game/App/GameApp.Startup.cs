@@ -37,6 +37,9 @@ public sealed partial class GameApp
         _engine = Core;
         PrintTime("GameApp start");
 
+        // While the guide holds the interface's touches, no widget is hit, by a finger or by a scripted tap.
+        Core.Ui.TouchGate = () => Tutorial.NGController.mCanRay;
+
         msInstance = null;
         msGameState = EGameState.Initial;
 

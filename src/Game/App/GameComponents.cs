@@ -136,6 +136,7 @@ public static class GameComponents
         registry.Register<Ui.Battle.ReplayEndController>();
         registry.Register<Ui.Battle.ReplayHeroIcon>();
         registry.Register<Ui.Battle.ReplayMonsterIcon>();
+        registry.Register<Ui.Battle.ReplaySkillIcon>();
         registry.Register<Ui.Town.BuildFunctionController>();
         registry.Register<Ui.Town.BuildController>();
         registry.Register<Ui.Town.ItemAnimation>();
@@ -236,6 +237,10 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildMembersIcon>();
         registry.Register<Ui.Guild.GuildJoinController>();
         registry.Register<Ui.Guild.GuildInfoConroller>();
+        registry.Register<Ui.Guild.CastleShowInfo>();
+        registry.Register<Ui.Guild.CastleShowFlag>();
+        registry.Register<Guild.UnionActivityControl>();
+        registry.Register<Guild.GuildActivityInfo>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();

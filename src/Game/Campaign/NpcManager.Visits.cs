@@ -32,7 +32,7 @@ public sealed partial class NpcManager
             SendRefreshPve(0);
         }
 
-        NGController.CheckPveFinishNode(NGController.FinishPve, Map?.CurrentProcess ?? 0);
+        NGController.Instance?.CheckPveFinishNode(NGController.FinishPve, Map?.CurrentProcess ?? 0);
     }
 
     /// <summary>Makes a level the non-battle level waiting to be visited.</summary>

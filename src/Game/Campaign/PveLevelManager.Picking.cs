@@ -74,10 +74,7 @@ public sealed partial class PveLevelManager
         && StartRayHitCheck;
 
     // The ray meets only what the map camera draws, never the town under the map.
-    private GameObject? HitAt(XTouchState touch) =>
-        Core.Physics.Raycast(mCamera!.ScreenPointToRay(new Vector2(touch.Position.X, touch.Position.Y)), out var hit, float.PositiveInfinity, mCamera.CullingMask & CollisionWorld.DefaultLayers)
-            ? hit.GameObject
-            : null;
+    private GameObject? HitAt(XTouchState touch) => MapPick.HitAt(Core.Physics, mCamera!, touch);
 
     // A press counts toward a double tap; only presses on the ground keep the count and set its times.
     private void Pressed(GameObject? hit)

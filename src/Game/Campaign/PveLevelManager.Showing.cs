@@ -20,7 +20,7 @@ public sealed partial class PveLevelManager
         }
 
         PveLevel?.SetActive(true);
-        NGController.CheckPveFinishNode(NGController.FinishPve, CurrentProcess);
+        NGController.Instance?.CheckPveFinishNode(NGController.FinishPve, CurrentProcess);
     }
 
     /// <summary>Hides the map and stops the main camera's growth.</summary>

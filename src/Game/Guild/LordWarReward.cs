@@ -1,7 +1,10 @@
 namespace Tallkeep.Game.Guild;
 
-/// <summary>One of the player's rewards at the end of a lord war.</summary>
-/// <remarks>TODO(guild and guild war): its fields arrive with the lord war's messages.</remarks>
+/// <summary>One reward of a lord-war rank, or one of the player's rewards at its end.</summary>
 public sealed class LordWarReward
 {
+    /// <summary>A currency (<see cref="Town.ECurrencyType"/>) up to 10000, an item template id from 10001 on.</summary>
+    public int Type;
+
+    public int Num;
 }

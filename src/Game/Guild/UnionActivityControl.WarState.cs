@@ -93,4 +93,18 @@ public sealed partial class UnionActivityControl
     public float GetCanJoinBattleCDTime() => CanJoinBattleTime - Now;
 
     private static int Now => GameApp.GameSystemTime;
+
+    // Takes over what an earlier controller was told before this one woke: the war state and the loading screen's objects.
+    private void CopyWarState(UnionActivityControl earlier)
+    {
+        (mStartTime, mEndTime, mCountDownTime, mSayWarTime) = (earlier.mStartTime, earlier.mEndTime, earlier.mCountDownTime, earlier.mSayWarTime);
+        (mLordWarDeclareTime, mLordWarStartTime, mLordWarStopTime) = (earlier.mLordWarDeclareTime, earlier.mLordWarStartTime, earlier.mLordWarStopTime);
+        (mCanJoinBattleTime, mDeclareCoolDownTime, mNextActivityStartTime) = (earlier.mCanJoinBattleTime, earlier.mDeclareCoolDownTime, earlier.mNextActivityStartTime);
+        (IsFirstIn, RemainTimes, CanJoyingBattle, CanJoyBattleTimes) = (earlier.IsFirstIn, earlier.RemainTimes, earlier.CanJoyingBattle, earlier.CanJoyBattleTimes);
+        (CurrentActivityBattleStatus, IsRepeatDeclare, CanStartWar, PlayerJob) = (earlier.CurrentActivityBattleStatus, earlier.IsRepeatDeclare, earlier.CanStartWar, earlier.PlayerJob);
+        (CurrentActivityId, NextActivityId, PlayerRankNum) = (earlier.CurrentActivityId, earlier.NextActivityId, earlier.PlayerRankNum);
+        (GiftId, TimeOfTheGift, ActivityTypeId, PlayerRewardList) = (earlier.GiftId, earlier.TimeOfTheGift, earlier.ActivityTypeId, earlier.PlayerRewardList);
+        (UIActivityBattleIn, NearUi, FarUi, Uiparent) = (UIActivityBattleIn ?? earlier.UIActivityBattleIn, NearUi ?? earlier.NearUi, FarUi ?? earlier.FarUi, Uiparent ?? earlier.Uiparent);
+        (CurrentSelectProcessId, BattleId) = (earlier.CurrentSelectProcessId, earlier.BattleId);
+    }
 }

@@ -13,8 +13,7 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(guild and guild war): a raid's medals reach the player's member record of the guild, and a lord-war battle that
-// took an enemy palace counts KingSlayer and KillThemAll from the guild-war map's towns, once the guild model exists.
+// TODO(guild and guild war): a raid's medals reach the player's member record of the guild, once the guild model exists.
 
 /// <summary>
 /// Settling a finished battle on the town that fought it: troops lost, heroes' experience and health, loot, medals,
@@ -378,8 +377,35 @@ public sealed partial class Town
         {
             var map = UnionActivityControl.Instance;
             var castle = map.CurrentSelectProcessId - 1;
-            guild.SendLordWarResult(castle / 10, castle % 10, GameApp.BattleSystemOrNull?.IsEnemyPalaceDestroyed == true, map.BattleId);
+            var isWin = GameApp.BattleSystemOrNull?.IsEnemyPalaceDestroyed == true;
+            guild.SendLordWarResult(castle / 10, castle % 10, isWin ? 1 : 0, map.BattleId);
+            if (isWin && guild.GuildActivityInfo is { } war)
+            {
+                CountCastleTaken(war, map.CurrentSelectProcessId);
+            }
+
             guild.CheckLordWarInfo(map.BattleId);
+        }
+    }
+
+    // A castle taken: a King defender counts KingSlayer, the castle is marked defeated, and with no castle of the
+    // other sides left standing (not open or open to attack) KillThemAll counts.
+    private static void CountCastleTaken(GuildActivityInfo war, int castleId)
+    {
+        var achievements = GameApp.AchievementSystemOrNull;
+        if (war.EachTownInfoDic.TryGetValue(castleId, out var taken))
+        {
+            if (taken.PlayerPosition == (int)EGuildPostionType.King)
+            {
+                achievements?.AddPoint(EAchievementType.KingSlayer, 1, false);
+            }
+
+            taken.AttackStatus = 1;
+        }
+
+        if (!war.EachTownInfoDic.Values.Any(town => town.OrientationId != 0 && town.AttackStatus is 0 or 2))
+        {
+            achievements?.AddPoint(EAchievementType.KillThemAll, 1, false);
         }
     }
 

@@ -27,8 +27,8 @@ public sealed partial class Town
 
         if (PalaceLevel != saved.PalaceLevel)
         {
-            NGController.CheckLoadNode();
-            NGController.CheckLoadNode(NGController.PalaceLevelLoad, EBuildingType.Palace, PalaceLevel);
+            NGController.Instance?.CheckLoadNode();
+            NGController.Instance?.CheckLoadNode(NGController.PalaceLevelLoad, EBuildingType.Palace, PalaceLevel);
             saved.PalaceLevel = PalaceLevel;
             saved.SavedFile();
             GameApp.ActivitiesSystemOrNull?.LevelPackage.LevelUp();

@@ -1,107 +1,187 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
-using Tallkeep.Game.World;
+using Tallkeep.Game.Tutorial.NG;
+using Tallkeep.Game.Tutorial.Ui;
 
 namespace Tallkeep.Game.Tutorial;
 
-/// <summary>The new-player guide, a script on the application's root object.</summary>
-/// <remarks>TODO(tutorial and story): the guide's steps.</remarks>
-public sealed partial class NGController : Component
+/// <summary>
+/// The new-player guide, a script on the application's root object: it owns the guide's chapters, chooses which runs
+/// when, hands a running chapter's steps one at a time to its per-frame interpreter, and saves and reports the progress.
+/// </summary>
+/// <remarks>Much of the game reads its static flags to change what it does while the guide runs.</remarks>
+public sealed partial class NGController : StepInterpreter
 {
-    /// <summary>The new-player guide is running; a reload clears it.</summary>
+    /// <summary>The guide of the running game; none before the application's root object exists.</summary>
+    public static NGController? Instance => GameApp.msInstance?.GetNGController();
+
+    /// <summary>
+    /// The guide's script: it fills the chapter dictionaries through the chapter builders.
+    /// </summary>
+    /// <remarks>TODO(guide scripts): the game's nine chapters; until they are written the guide has none and its choice keeps the saved progress.</remarks>
+    public static Action<NGController> Scripts { get; set; } = _ => { };
+
+    /// <summary>A chapter routine is running; a reload clears it.</summary>
     public static bool mIsNGing { get; set; }
 
-    /// <summary>The build catalogue's tab (an <c>EBuildType</c> number) the guide wants shown while it runs.</summary>
-    public static int mBuildType { get; set; }
-
-    /// <summary>The guide lets taps reach the battlefield and the town; true when no guide step blocks them.</summary>
-    public static bool mIsCanClick { get; set; } = true;
-
-    /// <summary>The guide lets taps cast rays into the scene.</summary>
-    public static bool mCanRay { get; set; } = true;
-
-    /// <summary>The guide lets the player move the camera while it runs.</summary>
-    public static bool CanMoveCamera { get; set; } = true;
-
-    /// <summary>The guide's attack battle has ended.</summary>
-    public static bool mIsBattleAttackEnd { get; set; }
-
-    /// <summary>The guide's defence battle has ended.</summary>
-    public static bool mIsBattleDefenseEnd { get; set; }
-
-    /// <summary>The guide's attack saw its spell cast.</summary>
-    public static bool mIsSendMagic { get; set; }
-
-    /// <summary>The guide's attack saw its hero sent.</summary>
-    public static bool mIsSendHero { get; set; }
-
-    /// <summary>The main menu's story object, given by the loading screen.</summary>
-    public static GameObject? ObjStory { get; set; }
-
-    /// <summary>The names of the layers whose objects do not react to taps while the guide runs.</summary>
-    public static List<string> mLayerDisabled { get; } = [];
-
-    /// <summary>The guide's nodes are all loaded; until then a building click may start one.</summary>
+    /// <summary>The guide has no chapter left.</summary>
     public static bool mIsLoadOver { get; set; }
 
-    /// <summary>The object the player last tapped, reported while the guide runs.</summary>
+    /// <summary>Taps on the town and on the battlefield are allowed.</summary>
+    public static bool mIsCanClick { get; set; } = true;
+
+    /// <summary>Touches of the interface and of the town are allowed.</summary>
+    public static bool mCanRay { get; set; } = true;
+
+    /// <summary>Touches of the interface and of the town are allowed.</summary>
+    public static bool CanRay => mCanRay;
+
+    /// <summary>The town camera may be dragged while the guide runs; a new guide leaves it as it is.</summary>
+    public static bool CanMoveCamera { get; set; }
+
+    /// <summary>The wait flag of a changed deployment position; nothing sets it.</summary>
+    public static bool mIsChangeBornPosition { get; set; }
+
+    /// <summary>A hero was deployed in a tutorial attack battle.</summary>
+    public static bool mIsSendHero { get; set; }
+
+    /// <summary>A spell was cast in a tutorial attack battle.</summary>
+    public static bool mIsSendMagic { get; set; }
+
+    /// <summary>The town's touch layers whose taps are ignored while the guide runs.</summary>
+    public static List<string> mLayerDisabled { get; } = [];
+
+    /// <summary>An attack battle fought during the guide has been settled.</summary>
+    public static bool mIsBattleAttackEnd { get; set; }
+
+    /// <summary>A defence battle fought during the guide has been settled.</summary>
+    public static bool mIsBattleDefenseEnd { get; set; }
+
+    /// <summary>The build catalogue's tab (an <c>EBuildType</c> number) the build menu opens on while the guide runs.</summary>
+    public static int mBuildType { get; set; }
+
+    /// <summary>The hero type the hero-throne page selects while the guide runs.</summary>
+    public static int mHeroAttributeType { get; set; } = (int)World.EHeroAttributeType.Blood;
+
+    /// <summary>The town object or campaign level last tapped.</summary>
     public static GameObject? mClickGameObject { get; set; }
 
-    /// <summary>The load type of a node started by a new palace level.</summary>
-    public const int PalaceLevelLoad = 2;
+    /// <summary>The main menu's story layer, shown while a chapter runs.</summary>
+    public static GameObject? ObjStory { get; set; }
 
-    /// <summary>The load type of a node started by a tap on a building.</summary>
-    public const int BuildingClick = 3;
+    /// <summary>The load type of a chapter started by a new palace level.</summary>
+    public const int PalaceLevelLoad = (int)LoadType.PalaceLevel;
 
-    /// <summary>The load type of the guide nodes a finished campaign level starts.</summary>
-    public const int FinishPve = 4;
+    /// <summary>The load type of a chapter started by a tap on a building.</summary>
+    public const int BuildingClick = (int)LoadType.BuildingClick;
 
-    /// <summary>The hero attribute type the guide works with.</summary>
-    public static int mHeroAttributeType { get; set; }
+    /// <summary>The load type of a chapter a finished campaign level starts.</summary>
+    public const int FinishPve = (int)LoadType.FinishPve;
+
+    /// <summary>The scripts have been built.</summary>
+    public bool mIsInit;
+
+    /// <summary>The running chapter routine has passed its last step.</summary>
+    public bool mIsRunOver;
+
+    /// <summary>The opening scene a start step loaded.</summary>
+    public StartScene? mStartScene;
+
+    /// <summary>The opening scene has ended.</summary>
+    public bool mIsStartOver;
+
+    /// <summary>The resolved paths of the palace rules.</summary>
+    public readonly Dictionary<string, GameObject> mGameObjectsRuels = [];
+
+    /// <summary>The automatic or palace chapter last started.</summary>
+    public LoadNode? mCurrentLoadNode;
+
+    /// <summary>The click chapter last started.</summary>
+    public LoadNode? mCurrentClickLoadNode;
+
+    /// <summary>The campaign chapter last started.</summary>
+    public LoadNode? mCurrentPveLoadNode;
+
+    /// <summary>The number of automatic and palace chapters right after the scripts were built.</summary>
+    public int mLoadNodeCount;
 
     /// <summary>Whether a tap on a layer of that name is ignored now: the guide runs and lists it as disabled.</summary>
     public static bool IsLayerDisabled(string layerName) => mIsNGing && mLayerDisabled.Contains(layerName);
 
-    /// <summary>Checks the guide's loaded nodes before a new trigger is looked at.</summary>
-    /// <remarks>TODO(tutorial and story): the guide's nodes; until they exist the check is logged.</remarks>
-    public static void CheckLoadNode() => GHLog.Log("NGController.CheckLoadNode()");
-
-    /// <summary>Starts the guide node that a load type, building type and level trigger.</summary>
-    /// <remarks>TODO(tutorial and story): the guide's nodes; until they exist the trigger is logged.</remarks>
-    public static void CheckLoadNode(int loadType, EBuildingType buildingType, int level) =>
-        GHLog.Log($"NGController.CheckLoadNode({loadType}, {buildingType}, {level})");
-
-    /// <summary>Starts the campaign node of a load type whose level is the one given, once per level.</summary>
-    /// <remarks>TODO(tutorial and story): the guide's campaign nodes; until they exist the trigger is logged.</remarks>
-    public static void CheckPveFinishNode(int loadType, int level) =>
-        GHLog.Log($"NGController.CheckPveFinishNode({loadType}, {level})");
-
-    /// <summary>The campaign level of the guide node that a finished campaign level starts; 0 when there is none.</summary>
-    /// <remarks>TODO(tutorial and story): the guide's campaign nodes; until they exist there is none.</remarks>
-    public static int GetGuidePveLevel() => 0;
-
-    /// <summary>Starts the click guide of a building type on its first click.</summary>
-    /// <remarks>TODO(tutorial and story): the click guides; until they exist the call is logged.</remarks>
-    public static void PlayClickBuildingGuide(EBuildingType buildingType) =>
-        GHLog.Log($"NGController.PlayClickBuildingGuide({buildingType})");
-
-    /// <summary>Puts the static state back to its defaults.</summary>
+    /// <summary>Puts the static state back to its state at the start of the process.</summary>
     internal static void ResetStatics()
     {
-        mIsNGing = false;
+        ResetRunFlags();
+        CanMoveCamera = false;
+        mLayerDisabled.Clear();
         mBuildType = 0;
-        mIsCanClick = true;
-        mCanRay = true;
-        CanMoveCamera = true;
+        mHeroAttributeType = (int)World.EHeroAttributeType.Blood;
         mIsBattleAttackEnd = false;
         mIsBattleDefenseEnd = false;
-        ObjStory = null;
-        Ui.StoryController.mIsStorying = false;
-        mLayerDisabled.Clear();
-        mIsLoadOver = false;
         mClickGameObject = null;
-        mIsSendMagic = false;
+        ObjStory = null;
+        Scripts = _ => { };
+        Ui.StoryController.mIsStorying = false;
+    }
+
+    // The statics a new guide starts with; the camera flag and the disabled layers carry over.
+    private static void ResetRunFlags()
+    {
+        mIsNGing = false;
+        mIsLoadOver = false;
+        mIsCanClick = true;
+        mCanRay = true;
+        mIsChangeBornPosition = false;
         mIsSendHero = false;
-        mHeroAttributeType = 0;
+        mIsSendMagic = false;
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => mHeroAttributeType = (int)World.EHeroAttributeType.Blood;
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        ResetRunFlags();
+
+        // The update runs only while a chapter does.
+        Enabled = false;
+    }
+
+    /// <summary>Builds the guide's scripts once.</summary>
+    public void InitNG()
+    {
+        if (mIsInit)
+        {
+            return;
+        }
+
+        GHLog.Log("Init NG");
+        Scripts(this);
+        mLoadNodeCount = mLoadNodes.Count;
+        DelegateOnclick = OnClick;
+        mIsInit = true;
+    }
+
+    /// <summary>Starts the guide over the newly loaded town, once its main menu is open.</summary>
+    public void StartNG()
+    {
+        GHLog.Log("StartNG");
+        ObjStory?.SetActive(true);
+
+        // TODO(palace rules): the palace rules are filled here once they exist.
+        InitNG();
+        Map?.CloseRayHit();
+        CheckLoadNode();
+    }
+
+    /// <summary>The tap an armed button reports: the step is tapped and the interface takes no touches until the next one is armed.</summary>
+    public override void OnClick()
+    {
+        if (mIsClick == 1)
+        {
+            mIsClick = 2;
+            mCanRay = false;
+        }
     }
 }

@@ -42,6 +42,8 @@ public sealed partial class GameWorld
         var championTimeLeft = (float)((reply.town?.profile?.league_cup_endts ?? 0) - now);
         NetOpId = (int)reply.op_id;
         var previous = mPlayerTown;
+        var guide = Tutorial.NGController.Instance;
+        guide?.InitNG();
         var town = new Town.Town();
         mPlayerTown = town;
         if (LocalSaved.Instance is { LNG: 0, NG: 0 })
@@ -82,6 +84,7 @@ public sealed partial class GameWorld
         }
 
         OpenLoginPanels();
+        guide?.StartNG();
         StartSignIn(town);
         FinishLogin(town);
     }

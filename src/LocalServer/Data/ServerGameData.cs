@@ -5,6 +5,7 @@ using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Names;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.GameData.Sheets;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.LocalServer.Data;
 
@@ -46,6 +47,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<AchievementSheet> _achievements;
     private readonly Lazy<ClientConfigScript> _clientConfig;
     private readonly Lazy<GuildRules> _guilds;
+    private readonly Lazy<GuildWarRules> _guildWar;
     private readonly Lazy<IReadOnlyDictionary<(int Type, int Level), GuildTechRow>> _guildTechs;
     private readonly Lazy<IReadOnlyDictionary<int, DailyQuestRow>> _dailyQuests;
     private readonly Lazy<TaskSheet> _tasks;
@@ -114,6 +116,7 @@ public sealed class ServerGameData : IDisposable
             var (level, points) = (sheet.Column("VIPLevel"), sheet.Column("VIPPoint"));
             return row => (level.Int(row), points.Int(row));
         }));
+        _guildWar = new(() => Guarded("GuildActivityDefineTemplate", folder => GuildWarRules.Read(folder.Sheet("GuildActivityDefineTemplate"))));
         _guildTechs = new(() => Guarded("GuildTechTemplate", folder => GuildTechRow.ReadAll(folder.Sheet("GuildTechTemplate"))));
         _guilds = new(() => new GuildRules(
             Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),
@@ -263,6 +266,31 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The guild rules: positions, technology caps, banner pieces, colours and settings.</summary>
     /// <exception cref="InvalidDataException">A sheet or the client config cannot be read.</exception>
     public GuildRules Guilds => _guilds.Value;
+
+    /// <summary>The guild war's figures.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public GuildWarRules GuildWar => _guildWar.Value;
+
+    /// <summary>The score for beating a castle whose defender has the palace level and medals.</summary>
+    /// <exception cref="InvalidDataException">The client config gives no number.</exception>
+    public long CastleScore(long palaceLevel, long medals) =>
+        ClientConfig.Invoke(GuildWarRules.CastleScoreFunction, (double)palaceLevel, (double)medals) is double score && score >= 0 && score <= int.MaxValue
+            ? (long)score
+            : throw new InvalidDataException($"{GuildWarRules.CastleScoreFunction} gives no score");
+
+    /// <summary>The balances a guild's members get for a lord-war rank, in the order the client config names them.</summary>
+    /// <exception cref="InvalidDataException">The client config gives no table, or one with a name that is no balance.</exception>
+    public IReadOnlyList<(Currency Currency, long Amount)> RankReward(int rank)
+    {
+        if (ClientConfig.Invoke(GuildWarRules.RankRewardFunction, (double)rank) is not OrderedDictionary<object, object?> table)
+        {
+            throw new InvalidDataException($"{GuildWarRules.RankRewardFunction} gives no table for rank {rank}");
+        }
+
+        return [.. table.Select(entry => entry is { Key: string name, Value: double amount } && TownBalances.Named(name) is { } currency && amount >= 0
+            ? (currency, (long)amount)
+            : throw new InvalidDataException($"{GuildWarRules.RankRewardFunction} names {entry.Key} = {entry.Value}, which is no balance"))];
+    }
 
     /// <summary>The guild technologies by type and level.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>

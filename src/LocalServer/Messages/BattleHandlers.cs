@@ -67,8 +67,10 @@ public static partial class BattleHandlers
             return;
         }
 
+        // The sample guilds' members stand in the guild war only; a random search meets the players and opponents.
+        var guildSamples = context.Store.Opponents.GuildMemberUids().ToHashSet();
         var candidates = context.Store.Towns.Uids()
-            .Where(other => other != uid && IsOpen(context, other, now))
+            .Where(other => other != uid && !guildSamples.Contains(other) && IsOpen(context, other, now))
             .Select(other => (Uid: other, Town: Decoded(context, other)))
             .Where(candidate => candidate.Town?.profile is not null)
             .OrderBy(candidate => Math.Abs(candidate.Town!.profile!.castle_level - level))

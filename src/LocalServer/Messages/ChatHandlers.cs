@@ -28,7 +28,7 @@ public static class ChatHandlers
     public const long Normal = 0;
 
     /// <summary>A replay shared with the guild.</summary>
-    public const long Share = 1;
+    public const long Share = ChatStore.Share;
 
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)

@@ -16,6 +16,12 @@ public static class GuideHandlers
     /// <summary>The point the guide reports once its first troops are done; no free finish from there on.</summary>
     public static readonly GuideProgress FreeTrainingEnds = new(2, 2);
 
+    /// <summary>The meat chapter 2 starts with at least: the guide tops the town up to it once, as the client does.</summary>
+    public const int ChapterTwoMeat = 1000;
+
+    /// <summary>The last node of chapter 2 at which the guide still tops the meat up.</summary>
+    public const int ChapterTwoTopUpNodes = 3;
+
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router) =>
         router.On<UpdateBeginner.request>(SprotoType.Protocol.UpdateBeginner.Tag, OnUpdateBeginner);
@@ -40,5 +46,33 @@ public static class GuideHandlers
         var progress = new GuideProgress(request.large_id, request.middle_id, request.HasSmall_id ? request.small_id : null);
         var isStored = context.Store.Guide.Record(context.Client.AccountId, progress, context.Now);
         context.Log.Info($"client {context.Client.Id}: the guide of {context.Client.AccountId} at {progress.LargeId}/{progress.MiddleId} {(isStored ? "stored" : "behind the stored point, left")}");
+        if (progress.LargeId == 2 && progress.MiddleId <= ChapterTwoTopUpNodes)
+        {
+            TopUpMeat(context);
+        }
+    }
+
+    // Chapter 2 starts with enough meat for what it teaches: the town is topped up once per account, marked in the same
+    // transaction; a device that topped up again is put right by the balances pushed here.
+    private static void TopUpMeat(RequestContext context)
+    {
+        var uid = context.Client.AccountId;
+        town.TownProfile? topped = null;
+        context.Store.Towns.Update(uid, context.Now, (connection, transaction, town) =>
+        {
+            if (town.profile is not { } profile || !GuideStore.MarkMeatTopUp(connection, transaction, uid, context.Now))
+            {
+                return false;
+            }
+
+            profile.meat = Math.Max(profile.meat, ChapterTwoMeat);
+            topped = profile;
+            return true;
+        });
+        if (topped is not null)
+        {
+            context.Log.Info($"client {context.Client.Id}: the guide's chapter 2 tops the meat of {uid} up to {topped.meat}");
+            context.Notify(SprotoType.Protocol.ResourceNotify.Tag, Towns.ResourceView.Notify(topped));
+        }
     }
 }

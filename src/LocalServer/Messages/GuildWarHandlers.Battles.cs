@@ -16,6 +16,9 @@ public static partial class GuildWarHandlers
     /// <summary>A castle whose defender was beaten.</summary>
     public const long CastleBeaten = 1;
 
+    /// <summary>A castle not open to attack yet: a big castle while its side's small ones stand.</summary>
+    public const long CastleClosed = 0;
+
     private static void RegisterBattles(MessageRouter router)
     {
         router.On<LordwarBattleStart.request>(P.LordwarBattleStart.Tag, OnLordwarBattleStart,
@@ -146,6 +149,7 @@ public static partial class GuildWarHandlers
         if (Low32(request.win) != 0 && work.Castle(war.Id, battle.Seat, battle.Slot) is { Status: CastleOpen } castle)
         {
             work.SetCastle(war.Id, castle with { Status = CastleBeaten });
+            OpenBigCastleWhenAlone(work, war.Id, castle.Seat);
             work.AddGuildScore(war.Id, standing.Seat, castle.Score);
             player = player with
             {
@@ -158,6 +162,17 @@ public static partial class GuildWarHandlers
 
         work.SetPlayer(war.Id, player);
         return string.Empty;
+    }
+
+    // A side's big castle opens once every small castle of the side has fallen.
+    private static void OpenBigCastleWhenAlone(GuildWarWork work, long lordWarId, int seat)
+    {
+        var side = work.CastlesOf(lordWarId).Where(castle => castle.Seat == seat).ToList();
+        if (side.Find(castle => castle.Slot == GuildWarClock.BigCastleSlot) is { Status: CastleClosed } big
+            && side.All(castle => castle.Slot == GuildWarClock.BigCastleSlot || castle.Status == CastleBeaten))
+        {
+            work.SetCastle(lordWarId, big with { Status = CastleOpen });
+        }
     }
 
     /// <summary>

@@ -79,6 +79,10 @@ public sealed class GuildWarPushes
         Send(members.Select(member => (member.Uid, (SprotoTypeBase)body)), P.LordwarEndNotify.Tag);
     }
 
+    /// <summary>Pushes a player's balances after the war paid its rewards into them.</summary>
+    public void Balances(long uid, town.TownProfile profile) =>
+        Send([(uid, Towns.ResourceView.Notify(profile))], P.ResourceNotify.Tag);
+
     private void Send(IEnumerable<(long Uid, SprotoTypeBase Body)> pushes, int tag)
     {
         var now = Now;

@@ -41,6 +41,7 @@ public sealed class MessageRouter
         _sandbox = sandbox;
         DailyPush = new DailyPush(store, data, log, clients, options.Time);
         GuildWarPushes = new GuildWarPushes(store, log, clients, options.Time);
+        GuildWarClock = new GuildWarClock(store, data, options, GuildWarPushes, log);
     }
 
     /// <summary>The new server day pushed to the players whose towns are loaded.</summary>
@@ -48,6 +49,9 @@ public sealed class MessageRouter
 
     /// <summary>The guild war's pushes to the members of a guild.</summary>
     public GuildWarPushes GuildWarPushes { get; }
+
+    /// <summary>The guild war's phases on the server clock.</summary>
+    public GuildWarClock GuildWarClock { get; }
 
     /// <summary>
     /// Sets the handler of a tag, its refusal (what a turned-down request is answered with) and who may send it;
@@ -104,6 +108,7 @@ public sealed class MessageRouter
         var session = package.Header.HasSession ? package.Header.session : 0;
         _recorder.Add(new RecordedRequest(client.Id, tag, session, body));
         DailyPush.BeforeRequest(client, tag);
+        GuildWarClock.BeforeRequest(tag);
         if (!_routes.TryGetValue(tag, out var route))
         {
             RefuseUnhandled(client, tag, session);

@@ -17,6 +17,9 @@ public sealed class ChatStore
     /// <summary>A language's channel.</summary>
     public const long Language = 3;
 
+    /// <summary>The kind of a line that shares a replay with the guild.</summary>
+    public const long Share = 1;
+
     /// <summary>How many lines of one channel are kept.</summary>
     public const int KeptPerChannel = 200;
 
@@ -36,6 +39,11 @@ public sealed class ChatStore
             op_data TEXT
         );
         CREATE INDEX IF NOT EXISTS chat_lines_of_sender ON chat_lines (sender, sent_at);
+        CREATE TABLE IF NOT EXISTS chat_shares (
+            sender INTEGER NOT NULL,
+            replay_id TEXT NOT NULL,
+            PRIMARY KEY (sender, replay_id)
+        );
         CREATE TABLE IF NOT EXISTS chat_bans (
             uid INTEGER PRIMARY KEY,
             ban_speak_ts INTEGER NOT NULL,
@@ -61,6 +69,7 @@ public sealed class ChatStore
     /// Keeps a line with the next id, unless <paramref name="refuse"/>, handed the sender's lines sent after
     /// <paramref name="since"/> (oldest first), names a reason; the check and the keeping are one transaction, so two
     /// lines at once cannot both pass a limit. The channel then drops its lines beyond the newest it keeps.
+    /// A sender shares one replay once: the shares are remembered apart from the lines, which the channel drops.
     /// </summary>
     /// <returns>The line kept with its id, or none with the reason.</returns>
     public (ChatLine? Kept, string? Refusal) Keep(ChatLine line, long since, Func<IReadOnlyList<ChatLine>, string?> refuse) => _store.Use<(ChatLine?, string?)>(connection =>
@@ -75,6 +84,19 @@ public sealed class ChatStore
         if (refuse(Read(recent)) is { } refusal)
         {
             return (null, refusal);
+        }
+
+        if (line is { Op: Share, OpData: { } replay })
+        {
+            using var share = connection.CreateCommand();
+            share.Transaction = transaction;
+            share.CommandText = "INSERT OR IGNORE INTO chat_shares (sender, replay_id) VALUES ($sender, $replay);";
+            share.Parameters.AddWithValue("$sender", line.Sender);
+            share.Parameters.AddWithValue("$replay", replay);
+            if (share.ExecuteNonQuery() == 0)
+            {
+                return (null, $"a second share of the replay {replay}");
+            }
         }
 
         var kept = line with { Id = Insert(connection, transaction, line) };

@@ -11,6 +11,10 @@ public sealed class GuideStore
             small_id INTEGER,
             updated_at INTEGER NOT NULL
         );
+        CREATE TABLE IF NOT EXISTS guide_meat_top_ups (
+            uid INTEGER PRIMARY KEY,
+            granted_at INTEGER NOT NULL
+        );
         """;
 
     private readonly ServerStore _store;
@@ -49,4 +53,24 @@ public sealed class GuideStore
         command.Parameters.AddWithValue("$now", now);
         return command.ExecuteNonQuery() == 1;
     });
+
+    /// <summary>Whether the account's chapter-2 meat top-up was granted.</summary>
+    public bool HasMeatTopUp(long uid) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT 1 FROM guide_meat_top_ups WHERE uid = $uid;";
+        command.Parameters.AddWithValue("$uid", uid);
+        return command.ExecuteScalar() is not null;
+    });
+
+    /// <summary>Marks the chapter-2 meat top-up granted, inside the town's transaction; false when it already was.</summary>
+    internal static bool MarkMeatTopUp(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, long uid, long now)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT INTO guide_meat_top_ups (uid, granted_at) VALUES ($uid, $now) ON CONFLICT (uid) DO NOTHING;";
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$now", now);
+        return command.ExecuteNonQuery() == 1;
+    }
 }

@@ -25,6 +25,9 @@ public sealed class GuildWarStore
     /// <summary>A guild whose declaration cools down.</summary>
     public const long CoolDown = 5;
 
+    /// <summary>A guild that let the declaration period pass.</summary>
+    public const long ActivityEnding = 6;
+
     /// <summary>The seats of a lord war, one guild each.</summary>
     public const int Seats = 4;
 
@@ -132,6 +135,10 @@ public sealed class GuildWarStore
         );
         CREATE INDEX IF NOT EXISTS lord_war_logs_of_guild ON lord_war_logs (lordwar_id, guild_id, id);
         CREATE INDEX IF NOT EXISTS lord_war_logs_replay ON lord_war_logs (replay_id);
+        CREATE TABLE IF NOT EXISTS guild_war_clock (
+            id INTEGER PRIMARY KEY CHECK (id = 1),
+            done_until INTEGER NOT NULL
+        );
         """;
 
     private readonly ServerStore _store;

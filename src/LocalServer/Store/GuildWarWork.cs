@@ -49,6 +49,25 @@ public sealed class GuildWarWork : StoreWork
             """, ("$guild", state.GuildId), ("$state", state.State), ("$declared", state.DeclaredAt), ("$cd", state.CoolDownEnd));
     }
 
+    /// <summary>The time up to which the war's clock applied its transitions; none before its first step.</summary>
+    public long? ClockDoneUntil() => Scalar("SELECT done_until FROM guild_war_clock WHERE id = 1;") as long?;
+
+    /// <summary>Keeps the time up to which the war's clock applied its transitions.</summary>
+    public void SetClockDoneUntil(long time) => Execute(
+        "INSERT OR REPLACE INTO guild_war_clock (id, done_until) VALUES (1, $time);", ("$time", time));
+
+    /// <summary>The guilds cooling down until after a time, soonest first.</summary>
+    public IReadOnlyList<GuildWarState> CoolingDownAfter(long time) => Rows("""
+        SELECT guild_id, state, declared_at, cool_down_end FROM guild_war_states WHERE state = $state AND cool_down_end > $time
+        ORDER BY cool_down_end, guild_id;
+        """, r => new GuildWarState(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3)), ("$state", GuildWarStore.CoolDown), ("$time", time));
+
+    /// <summary>The lord wars that stop after a time, soonest first.</summary>
+    public IReadOnlyList<StoredLordWar> LordWarsStoppingAfter(long time) => LordWars("WHERE stop_time > $time ORDER BY stop_time, id", ("$time", time));
+
+    /// <summary>The id a new lord war takes.</summary>
+    public long NextLordWarId() => (long)Scalar("SELECT coalesce(max(id), 0) + 1 FROM lord_wars;")!;
+
     /// <summary>A lord war by its id; none for an id no lord war has.</summary>
     public StoredLordWar? LordWar(long id) => LordWars("WHERE id = $id", ("$id", id)).FirstOrDefault();
 

@@ -13,6 +13,10 @@ public sealed class OpponentStore
             plan INTEGER PRIMARY KEY,
             uid INTEGER NOT NULL UNIQUE
         );
+        CREATE TABLE IF NOT EXISTS sample_guild_members (
+            plan INTEGER PRIMARY KEY,
+            uid INTEGER NOT NULL UNIQUE
+        );
         """;
 
     private readonly ServerStore _store;
@@ -30,7 +34,22 @@ public sealed class OpponentStore
     /// The accounts keep an empty token hash: a guest check compares the hash of the token it is given, which is never
     /// empty, so no token logs in to them; they bind no platform identity either.
     /// </remarks>
-    public IReadOnlyList<long> Seed(int plans, Func<int, long, town.Town> town, long now) => _store.Use(connection =>
+    public IReadOnlyList<long> Seed(int plans, Func<int, long, town.Town> town, long now) => SeedInto("sample_opponents", plans, town, now);
+
+    /// <summary>
+    /// Makes the towns of the sample guilds' members, as <see cref="Seed"/> does the opponents' but kept apart from
+    /// them, so a random search passes them by, and without accounts: their ids lie from <see cref="GuildMemberUidBase"/>
+    /// on, where no account id reaches, so the players' account ids stay as they were. The ids of all
+    /// <paramref name="count"/> members in order.
+    /// </summary>
+    public IReadOnlyList<long> SeedGuildMembers(int count, Func<int, long, town.Town> town, long now) =>
+        SeedInto("sample_guild_members", count, town, now, plan => GuildMemberUidBase + plan);
+
+    /// <summary>The id of the first sample guild member's town.</summary>
+    public const long GuildMemberUidBase = 2_000_000_000;
+
+    // The table is one of the two fixed names above, never outside input. Without a fixed id, each town gets an account.
+    private IReadOnlyList<long> SeedInto(string table, int plans, Func<int, long, town.Town> town, long now, Func<int, long>? fixedUid = null) => _store.Use(connection =>
     {
         using var transaction = connection.BeginTransaction();
         var uids = new List<long>();
@@ -38,7 +57,7 @@ public sealed class OpponentStore
         {
             using var find = connection.CreateCommand();
             find.Transaction = transaction;
-            find.CommandText = "SELECT uid FROM sample_opponents WHERE plan = $plan;";
+            find.CommandText = $"SELECT uid FROM {table} WHERE plan = $plan;";
             find.Parameters.AddWithValue("$plan", plan);
             if (find.ExecuteScalar() is long known)
             {
@@ -46,16 +65,12 @@ public sealed class OpponentStore
                 continue;
             }
 
-            using var account = connection.CreateCommand();
-            account.Transaction = transaction;
-            account.CommandText = "INSERT INTO accounts (token_hash, created_at) VALUES (X'', $now); SELECT last_insert_rowid();";
-            account.Parameters.AddWithValue("$now", now);
-            var uid = (long)account.ExecuteScalar()!;
+            var uid = fixedUid?.Invoke(plan) ?? NewAccount(connection, transaction, now);
             using var write = connection.CreateCommand();
             write.Transaction = transaction;
-            write.CommandText = """
+            write.CommandText = $"""
                 INSERT INTO towns (uid, record, saved_at) VALUES ($uid, $record, $now);
-                INSERT INTO sample_opponents (plan, uid) VALUES ($plan, $uid);
+                INSERT INTO {table} (plan, uid) VALUES ($plan, $uid);
                 """;
             write.Parameters.AddWithValue("$uid", uid);
             write.Parameters.AddWithValue("$record", town(plan, uid).encode());
@@ -69,11 +84,26 @@ public sealed class OpponentStore
         return (IReadOnlyList<long>)uids;
     });
 
+    private static long NewAccount(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, long now)
+    {
+        using var account = connection.CreateCommand();
+        account.Transaction = transaction;
+        account.CommandText = "INSERT INTO accounts (token_hash, created_at) VALUES (X'', $now); SELECT last_insert_rowid();";
+        account.Parameters.AddWithValue("$now", now);
+        return (long)account.ExecuteScalar()!;
+    }
+
     /// <summary>The accounts of the plans seeded so far, in plan order.</summary>
-    public IReadOnlyList<long> Uids() => _store.Use(connection =>
+    public IReadOnlyList<long> Uids() => UidsOf("sample_opponents");
+
+    /// <summary>The town ids of the sample guilds' members seeded so far, in order.</summary>
+    public IReadOnlyList<long> GuildMemberUids() => UidsOf("sample_guild_members");
+
+    // The table is one of the two fixed names above, never outside input.
+    private IReadOnlyList<long> UidsOf(string table) => _store.Use(connection =>
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT uid FROM sample_opponents ORDER BY plan;";
+        command.CommandText = $"SELECT uid FROM {table} ORDER BY plan;";
         using var reader = command.ExecuteReader();
         var uids = new List<long>();
         while (reader.Read())

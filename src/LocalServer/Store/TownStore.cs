@@ -26,7 +26,10 @@ public sealed class TownStore
         _store = store;
     }
 
-    /// <summary>The player's town; a player without one gets the sample town, made now and stored.</summary>
+    /// <summary>The town a player without one gets, built for (player id, server time).</summary>
+    public Func<long, long, town.Town> StartTown { get; set; } = SampleTown.Build;
+
+    /// <summary>The player's town; a player without one gets the start town, made now and stored.</summary>
     /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
     public town.Town LoadOrCreate(long uid, long now)
     {
@@ -34,7 +37,7 @@ public sealed class TownStore
         if (stored == null)
         {
             // Two first loads at once store one town: the second insert is ignored and both read the first.
-            Insert(uid, SampleTown.Build(uid, now).encode(), now);
+            Insert(uid, StartTown(uid, now).encode(), now);
             stored = Find(uid)!;
         }
         return new town.Town(stored);
@@ -165,7 +168,7 @@ public sealed class TownStore
         {
             return false;
         }
-        var town = stored == null ? SampleTown.Build(uid, now) : new town.Town(stored);
+        var town = stored == null ? StartTown(uid, now) : new town.Town(stored);
         if (!change(connection, transaction, town))
         {
             return false;

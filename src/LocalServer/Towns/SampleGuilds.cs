@@ -5,7 +5,8 @@ namespace Tallkeep.LocalServer.Towns;
 /// <summary>
 /// The guilds a new server starts with, named within the 14 units a guild name may have, so a new player is offered
 /// guilds to join: two open to all (the first asks for 200 medals, which a new town has), one that takes applications.
-/// The first opponents are their Kings, the rest members of the first.
+/// The first opponents are their Kings, the rest members of the first; each guild has <see cref="MembersEach"/> more
+/// members with towns of the opponents' plans, so a lord war against them has castles on every side.
 /// </summary>
 public static class SampleGuilds
 {
@@ -17,6 +18,9 @@ public static class SampleGuilds
         Guild(9003, "Ashen Court", "Raid hard, share loot.", 2, 800, 8, "3,3,12,6", 392),
     ];
 
+    /// <summary>The members each guild has besides the opponents.</summary>
+    public const int MembersEach = 4;
+
     /// <summary>
     /// Keeps the guilds with their members when the store has never kept a guild; the opponents must be seeded first.
     /// Whether it did.
@@ -25,6 +29,13 @@ public static class SampleGuilds
     {
         ArgumentNullException.ThrowIfNull(store);
         var opponents = store.Opponents.Uids();
+        var plans = SampleOpponents.Plans;
+        var members = store.Opponents.SeedGuildMembers(All.Count * MembersEach, (member, uid) =>
+        {
+            var town = SampleOpponents.Build(plans[member % plans.Count], uid, now);
+            town.profile!.name = $"{plans[member % plans.Count].Name} {member + 1}";
+            return town;
+        }, now);
         return store.Guilds.SeedFirst(now, work =>
         {
             foreach (var guild in All)
@@ -34,15 +45,24 @@ public static class SampleGuilds
 
             for (var i = 0; i < opponents.Count; i++)
             {
-                var guild = All[i < All.Count ? i : 0];
-                work.Join(opponents[i], guild.Id, i < All.Count ? 1 : 6);
-                if (work.Town(opponents[i]) is { profile: { } profile } town)
-                {
-                    (profile.guild_id, profile.guild_name) = (guild.Id, guild.Name);
-                    work.Save(opponents[i], town);
-                }
+                Join(work, opponents[i], All[i < All.Count ? i : 0], i < All.Count ? 1 : 6);
+            }
+
+            for (var i = 0; i < members.Count; i++)
+            {
+                Join(work, members[i], All[i / MembersEach], 6);
             }
         });
+    }
+
+    private static void Join(GuildWork work, long uid, StoredGuild guild, long position)
+    {
+        work.Join(uid, guild.Id, position);
+        if (work.Town(uid) is { profile: { } profile } town)
+        {
+            (profile.guild_id, profile.guild_name) = (guild.Id, guild.Name);
+            work.Save(uid, town);
+        }
     }
 
     // Each with its own banner (background, its colour, emblem, its colour) and country flag.

@@ -11,6 +11,13 @@ public static class TownBalances
     /// <summary>Whether the code names a balance of the profile.</summary>
     public static bool IsBalance(long code) => code is >= 0 and <= int.MaxValue && Enum.IsDefined((Currency)code);
 
+    /// <summary>The currency of a balance's name as the profile spells it ("crystal", "hero_piece"); none for another name.</summary>
+    public static Currency? Named(string name) =>
+        All.Cast<Currency?>().FirstOrDefault(currency => string.Equals(NameOf(currency!.Value), name, StringComparison.Ordinal));
+
+    /// <summary>A balance's name as the profile spells it.</summary>
+    public static string NameOf(Currency currency) => currency == Currency.HeroPiece ? "hero_piece" : currency.ToString().ToLowerInvariant();
+
     /// <summary>The balance of a currency.</summary>
     public static long Get(town.TownProfile profile, Currency currency) => currency switch
     {

@@ -57,7 +57,11 @@ public sealed class BattleSettlementTests : IDisposable
     private static void HoldRaidFormulas(string medals) => HeldClientConfig.Hold(
         $"C.MedalCount = function() return '{medals}' end\nC.PVPGetBlood = function(k) if k == 2 then return 3 end return 0 end\nC.HeroGetExp = function() return 30 end");
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        UnionActivityControl.ResetStatics();
+    }
 
     // Troops left; the experience Duke accepted ("-" none) and his health; gold, meat and blood 2 gained; medals; the
     // spell points; what the army list holds afterwards; the requests in order. The config's hero experience for three
@@ -177,6 +181,34 @@ public sealed class BattleSettlementTests : IDisposable
     }
 
     // Enters a battle of the type and scripts what the battle records.
+    // Castle 13 (side 1, place 2) held by a King, beside a fallen castle of its side and an open one of the player's own.
+    [Theory]
+    [InlineData(true, 1L, 1, 1)]
+    [InlineData(false, 0L, 2, 0)]
+    public void A_lord_war_battle_reports_its_castle_and_a_fallen_palace_takes_the_castle_and_counts_the_king_and_the_last_castle(
+        bool palaceFell, long win, int status, int counted)
+    {
+        var war = GameApp.GuildSystem!.GuildActivityInfo = _scene.Core.CreateObject("PveLevel").AddComponent(new GuildActivityInfo());
+        war.EachTownInfoDic[13] = new EachTownInfo { OrientationId = 1, PositionId = 2, AttackStatus = 2, PlayerPosition = (int)EGuildPostionType.King };
+        war.EachTownInfoDic[14] = new EachTownInfo { OrientationId = 1, PositionId = 3, AttackStatus = 1 };
+        war.EachTownInfoDic[3] = new EachTownInfo { OrientationId = 0, PositionId = 2, AttackStatus = 2 };
+        (UnionActivityControl.Instance.CurrentSelectProcessId, UnionActivityControl.Instance.BattleId) = (13, 5);
+        Fight(EBattleType.DomainBattle);
+        _battles.mContext.IsEnemyPalaceDestroyed = palaceFell;
+        _scene.Sent.Clear();
+
+        _town.EndForBattle();
+
+        var report = _scene.SentBodies<SprotoType.LordwarBattleEnd.request>(Tags.LordwarBattleEnd.Tag).Single();
+        Assert.Equal((1L, 2L, win, 5L), (report.order_id, report.index_id, report.win, report.lordwar_id));
+        var tags = _scene.Sent.Select(sent => sent.Tag).ToList();
+        Assert.True(tags.IndexOf(Tags.LordwarBattleEnd.Tag) < tags.IndexOf(Tags.LordwarQuery.Tag));
+        Assert.Equal(status, war.EachTownInfoDic[13].AttackStatus);
+        Assert.Equal((counted, counted), (Points(EAchievementType.KingSlayer), Points(EAchievementType.KillThemAll)));
+    }
+
+    private int Points(EAchievementType type) => _achievements.mAchievementPointList.GetValueOrDefault(type)?.mPoint ?? 0;
+
     private BattleSettlement Fight(EBattleType type)
     {
         var settlement = _town.StartForBattle(type);

@@ -223,6 +223,32 @@ public sealed class ChatHandlersTests : IDisposable
         Assert.Equal((null, 1L, "r-1"), (heard.msg, heard.op, heard.op_data));
     }
 
+    // The row offers one share; the second, even after the first line has left the channel, posts nothing. Another
+    // member may still share the same replay.
+    [Fact]
+    public void A_member_shares_one_replay_once()
+    {
+        var player = Join(profile => profile.guild_id = 9001);
+        var other = Join(profile => profile.guild_id = 9001);
+        _server.Server.Store.WarLogs.FileWar("r-1", attacker: player.Uid, defender: 1, foughtAt: Start, [1], [2]);
+        _server.Server.Store.Replays.Keep(new StoredReplay("r-1", "Me", "video", 930));
+        var share = new Speak.request { type = 2, op = 1, op_data = "r-1" };
+
+        Say(player, share);
+        foreach (var n in Enumerable.Range(1, ChatStore.KeptPerChannel))
+        {
+            _time.Seconds += 10;
+            Say(other, ChatStore.Guild, "g" + n);
+        }
+
+        Say(player, share);
+        Say(other, share);
+
+        Assert.Empty(LinesOf(player));
+        Assert.Equal("r-1", LinesOf(other)[^1].OpData);
+        Assert.True(_server.Logged("Speak refused: a second share of the replay r-1"));
+    }
+
     [Fact]
     public void The_missed_lines_are_those_after_the_time_on_the_player_s_channels_oldest_first()
     {

@@ -166,7 +166,7 @@ public sealed class GuildWarHandlersTests : IDisposable
     public static TheoryData<string, Action<GuildWarHandlersTests, GuildWorld.Player, long>?, long> Declarations => new()
     {
         { "a guild of five in the declaration period", null, GuildWarHandlers.Declare.Done },
-        { "fewer members than the least", (t, _, guild) => t.Trim(guild), GuildWarHandlers.Declare.TooFewMembers },
+        { "a sender who left the guild", (t, king, _) => t.Leave(king), GuildWarHandlers.Declare.TooFewMembers },
         { "declared already", (t, _, guild) => t._world.War(w => w.SetState(new GuildWarState(guild, GuildWarStore.Waiting, t._world.Time.Seconds, 0))),
             GuildWarHandlers.Declare.DeclaredAlready },
         { "in its cool-down", (t, _, guild) => t._world.War(w => w.SetState(new GuildWarState(guild, GuildWarStore.CoolDown, 0, t._world.Time.Seconds + 1))),
@@ -179,9 +179,9 @@ public sealed class GuildWarHandlersTests : IDisposable
             GuildWarHandlers.Declare.LordWarRunning },
     };
 
-    private void Trim(long guild) => _world.Guilds.Change(0, work =>
+    private void Leave(GuildWorld.Player player) => _world.Guilds.Change(0, work =>
     {
-        work.Leave(work.Members(guild).Last().Uid);
+        work.Leave(player.Uid);
         return (0, true);
     });
 

@@ -18,9 +18,17 @@ public sealed class GuildWorld : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("tallkeep-guilds-").FullName;
     private readonly List<Player> _players = [];
 
-    public GuildWorld() => Server = Open();
+    private readonly GuildWarOptions _war;
 
-    public MovingTime Time { get; } = new(Start);
+    /// <summary>A world whose guild war runs on its clock only when <paramref name="war"/> says so; by default tests write the war.</summary>
+    public GuildWorld(GuildWarOptions? war = null, long start = Start)
+    {
+        _war = war ?? new GuildWarOptions { RunsClock = false };
+        Time = new MovingTime(start);
+        Server = Open();
+    }
+
+    public MovingTime Time { get; }
 
     public ServerFixture Server { get; private set; }
 
@@ -137,5 +145,6 @@ public sealed class GuildWorld : IDisposable
         Time = Time,
         DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
         DatabasePath = Path.Combine(_folder, "server.db"),
+        GuildWar = _war,
     });
 }

@@ -15,7 +15,7 @@ namespace Tallkeep.Game.Tutorial.Ui;
 /// each frame; when the list is done or the story is stopped, it hides the panel, gives the campaign map its taps back
 /// and calls the caller's end action. It sits on the panel, so it works only while the panel is shown.
 /// </summary>
-public sealed partial class StoryController : Component
+public sealed partial class StoryController : StepInterpreter
 {
     /// <summary>The path of the story panel.</summary>
     public const string PanelPath = StoryBuilder.Panel;
@@ -26,40 +26,14 @@ public sealed partial class StoryController : Component
     /// <summary>The panel's skip button, shown for the opening crawl only.</summary>
     public UiButton? ButtonSkip;
 
-    /// <summary>The parameters of the step now in the interpreter; null when none is pending.</summary>
-    public Dictionary<string, object>? mMessage;
-
-    /// <summary>The tap state of a tap step: 0 not armed, 1 waiting for the tap, 2 tapped.</summary>
-    public int mIsClick;
-
-    /// <summary>A clip of a play step has been started and is waited on.</summary>
-    public bool mIsPlay;
-
     /// <summary>The story has ended and its end handling is still to run.</summary>
     public bool mIsRunOver;
 
     /// <summary>Completion flags of the battle waits; only the interpreter clears them.</summary>
     public bool mIsBattleDefenseEnd, mIsBattleAttackEnd;
 
-    /// <summary>Seconds spent so far on a play step whose clip loops.</summary>
-    public float mAnimationLoopTime;
-
-    /// <summary>The objects <see cref="FindObj"/> resolved during this story, by path.</summary>
-    public readonly Dictionary<string, GameObject> mGameObjects = [];
-
     /// <summary>The end action given to <see cref="StartStory"/>.</summary>
     public Action? mActionStoryEnd;
-
-    /// <summary>What a tap step adds to the tapped button's clicks.</summary>
-    public Action? DelegateOnclick;
-
-    // Working copies of the current step's kind and parameters.
-    public int type;
-    public string[] objs = [];
-    public string obj = string.Empty, animationName = string.Empty, content = string.Empty, tobj = string.Empty;
-    public int waitType, startType;
-    public bool boolValue;
-    public int intValue;
 
     /// <summary>A story's routine is handing out steps; other screens read it.</summary>
     public static bool mIsStorying { get; set; }
@@ -79,8 +53,6 @@ public sealed partial class StoryController : Component
         mIsChangeBornPosition = false;
         mIsSendHero = false;
     }
-
-    private static PveLevelManager? Map => GameApp.GuildSystemOrNull?.PveLevelManager;
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)
@@ -159,26 +131,23 @@ public sealed partial class StoryController : Component
         ButtonSkip?.GameObject.SetActive(false);
     }
 
-    /// <summary>The tap a tap step waits for.</summary>
-    public void OnClick()
-    {
-        if (mIsClick == 1)
-        {
-            mIsClick = 2;
-        }
-    }
-
-    /// <summary>Skips the opening crawl through the opening scene, which fades and then stops the story.</summary>
-    /// <remarks>TODO(tutorial and story): the guide's opening scene; until it exists the guide holds none and the tap does nothing.</remarks>
+    /// <summary>
+    /// Skips the opening crawl through the guide's opening scene, which fades and then stops the story; when the
+    /// guide holds no scene (the opening replayed from the main menu) the tap does nothing.
+    /// </summary>
     public void OnclickSkip()
     {
+        if (GameApp.msInstance?.GetNGController()?.mStartScene is { IsDestroyed: false } scene)
+        {
+            scene.StopPlay();
+        }
     }
 
     /// <summary>
     /// A scene object by path, through this story's cache: an active object at the whole path, else the object below
     /// the active root the path starts with, inactive or not.
     /// </summary>
-    public GameObject? FindObj(string name)
+    public override GameObject? FindObj(string name)
     {
         if (mGameObjects.TryGetValue(name, out var cached))
         {

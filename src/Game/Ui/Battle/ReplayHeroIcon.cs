@@ -7,74 +7,114 @@ using Tallkeep.Game.Ui.Framework;
 namespace Tallkeep.Game.Ui.Battle;
 
 /// <summary>
-/// A hero cell of the replay screen: the hero's face and level, its stars and one icon for each skill it took into
-/// the battle. The cell finds its parts by name ("SpriteFace", "LabelLevel", "ObjStarModel", "SkillIconModel"), so a
-/// clone of the template works without remapping.
+/// A hero cell of the replay screen: the hero's face and level, its stars and one skill cell for each passive skill it
+/// took into the battle. The parts are the cell's children of the fields' names, found when the cell first needs them.
 /// </summary>
-public sealed class ReplayHeroIcon : Component
+public sealed class ReplayHeroIcon : ListRow
 {
-    /// <summary>The stars and skill icons made for the hero shown, rebuilt by every <see cref="InitHeroInfo"/>.</summary>
-    public List<GameObject> mStars = [], mSkills = [];
+    public UiSprite? SpriteIcon;
+    public UiLabel? LabelHeroLevel;
+    public UiLayoutGroup? TableStar;
+    public GameObject? ObjStarModel;
+    public UiLayoutGroup? TableSkills;
+    public ReplaySkillIcon? SkillIconModel;
 
-    /// <summary>Shows a hero of a replay; a hero template or skill without a row shows without its face or icon.</summary>
+    /// <summary>The star copies shown, rebuilt by every <see cref="InitStar"/>.</summary>
+    public List<GameObject> mStarList = [];
+
+    /// <summary>The skill cells shown, rebuilt by every <see cref="InitHeroInfo"/>.</summary>
+    public List<ReplaySkillIcon> mSkillIconList = [];
+
+    /// <summary>Shows a hero of a replay; a hero template without a row shows an empty face and level 0.</summary>
     public void InitHeroInfo(int templateId, int star, IReadOnlyList<int> skills)
     {
         ArgumentNullException.ThrowIfNull(skills);
+        EnsureParts();
         var template = MonsterTemplate.GetTemplate(templateId);
-        if (Part<UiSprite>("SpriteFace") is { } face)
+        SpriteIcon?.SpriteName = template?.ExtendTemplate?.Face ?? string.Empty;
+        GuiController.SetUILabelContent(LabelHeroLevel, (template?.Level ?? 0).ToString(CultureInfo.InvariantCulture));
+        InitStar(star);
+
+        foreach (var cell in mSkillIconList)
         {
-            face.SpriteName = template?.ExtendTemplate?.Face ?? string.Empty;
+            Drop(cell.GameObject);
         }
 
-        GuiController.SetUILabelContent(Part<UiLabel>("LabelLevel"), (template?.Level ?? 0).ToString(CultureInfo.InvariantCulture));
-        var starModel = GameObject.FindInChildrenRecursively("ObjStarModel");
-        Rebuild(mStars, starModel, Math.Max(star, 0), (_, _) => { });
-        Rebuild(mSkills, GameObject.FindInChildrenRecursively("SkillIconModel"), skills.Count, (copy, i) =>
+        mSkillIconList.Clear();
+        if (SkillIconModel is { } model)
         {
-            if (copy.GetComponent<UiSprite>() is { } icon)
+            model.GameObject.SetActive(false);
+            foreach (var id in skills)
             {
-                icon.SpriteName = PassiveSkillTemplate.GetTemplate(skills[i])?.Icon ?? string.Empty;
+                var cell = CopyOf(model.GameObject).GetComponent<ReplaySkillIcon>()!;
+                cell.GameObject.SetActive(true);
+                cell.InitSkillInfo(id);
+                mSkillIconList.Add(cell);
             }
-        });
+        }
+
+        TableSkills?.Reposition();
+    }
+
+    /// <summary>Shows <paramref name="star"/> stars; none for 0 or less. The star template stays hidden.</summary>
+    public void InitStar(int star)
+    {
+        EnsureParts();
+        foreach (var copy in mStarList)
+        {
+            Drop(copy);
+        }
+
+        mStarList.Clear();
+        if (ObjStarModel is { } model)
+        {
+            model.SetActive(false);
+            for (var i = 0; i < star; i++)
+            {
+                var copy = CopyOf(model);
+                copy.SetActive(true);
+                mStarList.Add(copy);
+            }
+        }
+
+        TableStar?.Reposition();
     }
 
     /// <inheritdoc />
     protected override void OnCloned(CloneMap map)
     {
-        // Each cell makes its own stars and icons; the copied lists would be the template's.
-        mStars = [];
-        mSkills = [];
+        base.OnCloned(map);
+
+        // Each cell makes its own stars and skill cells; the copied lists would be the template's.
+        mStarList = [];
+        mSkillIconList = [];
     }
 
-    private T? Part<T>(string name)
-        where T : Component => GameObject.FindInChildrenRecursively(name)?.GetComponent<T>();
-
-    // The made copies go, then one copy of the hidden model per entry, laid out by the model's parent.
-    private void Rebuild(List<GameObject> made, GameObject? model, int count, Action<GameObject, int> fill)
+    private GameObject CopyOf(GameObject model)
     {
-        foreach (var copy in made.Where(GameObject.Exists))
-        {
-            copy.SetParent(null);
-            copy.Destroy();
-        }
+        var copy = Core.Clone(model, model.Parent);
+        copy.Transform.LocalPosition = model.Transform.LocalPosition;
+        copy.Transform.LocalScale = model.Transform.LocalScale;
+        return copy;
+    }
 
-        made.Clear();
-        if (model is null)
+    private static void Drop(GameObject made)
+    {
+        if (GameObject.Exists(made))
         {
-            return;
+            made.SetParent(null);
+            made.Destroy();
         }
+    }
 
-        model.SetActive(false);
-        for (var i = 0; i < count; i++)
-        {
-            var copy = Core.Clone(model, model.Parent);
-            copy.Transform.LocalPosition = model.Transform.LocalPosition;
-            copy.Transform.LocalScale = model.Transform.LocalScale;
-            fill(copy, i);
-            copy.SetActive(true);
-            made.Add(copy);
-        }
-
-        model.Parent?.GetComponent<UiLayoutGroup>()?.Reposition();
+    /// <inheritdoc />
+    protected override void FindParts()
+    {
+        SpriteIcon = Part<UiSprite>(nameof(SpriteIcon));
+        LabelHeroLevel = Part<UiLabel>(nameof(LabelHeroLevel));
+        TableStar = Part<UiLayoutGroup>(nameof(TableStar));
+        ObjStarModel = Part(nameof(ObjStarModel));
+        TableSkills = Part<UiLayoutGroup>(nameof(TableSkills));
+        SkillIconModel = Part<ReplaySkillIcon>(nameof(SkillIconModel));
     }
 }

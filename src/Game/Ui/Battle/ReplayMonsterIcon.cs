@@ -1,60 +1,94 @@
 using System.Globalization;
-using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Town;
 
 namespace Tallkeep.Game.Ui.Battle;
 
 /// <summary>
 /// A troop cell of the replay screen: the troop's level, how many fought and its face; when it fought with another
-/// technology than its type's default, also the technology's icon, level and name. The cell finds its parts by name
-/// ("LabelLevel", "LabelNumber", "SpriteFace", "TechIcon", "TechLevel", "TechName").
+/// technology than its type's default, also the technology's icon, level, name and description, and only then the
+/// cell takes touches.
 /// </summary>
-public sealed class ReplayMonsterIcon : Component
+public sealed class ReplayMonsterIcon : ListRow
 {
-    /// <summary>The technology the troop fought with, when it is not its type's default; none otherwise.</summary>
+    public UiLabel? MonsterLevel;
+    public UiLabel? MonsterCount;
+    public UiSprite? MonsterIcon;
+    public UiSprite? TechIcon;
+    public UiSprite? TechLevel;
+    public UILocalize? TechName;
+    public UILocalize? TechInfo;
+
+    /// <summary>The technology the cell shows; none for a default or unlisted one.</summary>
     public TechTemplate? mTech;
 
-    /// <summary>Shows one army line of a replay.</summary>
+    /// <summary>Whether the cell takes touches: only while it shows a technology.</summary>
+    public bool IsTouchable => GetComponent<UiWidget>()?.Collider == true;
+
+    /// <summary>Shows one army line of a replay; a unit without a template row shows an empty face, logged.</summary>
     public void Init(MailBattleUnit battleUnit)
     {
         ArgumentNullException.ThrowIfNull(battleUnit);
-        var template = MonsterTemplate.GetTemplate(battleUnit.GetTemplateId());
-        GuiController.SetUILabelContent(Part<UiLabel>("LabelLevel"), battleUnit.mLevel.ToString(CultureInfo.InvariantCulture));
-        GuiController.SetUILabelContent(Part<UiLabel>("LabelNumber"), "x" + battleUnit.mFightNumber.ToString(CultureInfo.InvariantCulture));
-        if (Part<UiSprite>("SpriteFace") is { } face)
+        EnsureParts();
+        GuiController.SetUILabelContent(MonsterLevel, battleUnit.mLevel.ToString(CultureInfo.InvariantCulture));
+        GuiController.SetUILabelContent(MonsterCount, battleUnit.mFightNumber.ToString(CultureInfo.InvariantCulture));
+        var row = MonsterTemplate.GetTemplate(battleUnit.GetTemplateId());
+        if (row is null)
         {
-            face.SpriteName = template?.ExtendTemplate?.Face ?? string.Empty;
+            GHLog.LogWarning("Replay: no monster row for template id " + battleUnit.GetTemplateId());
         }
 
-        mTech = TechOf(battleUnit);
-        var techIcon = Part<UiSprite>("TechIcon");
-        var techLevel = Part<UiSprite>("TechLevel");
-        var techName = Part<UiLabel>("TechName");
-        techIcon?.GameObject.SetActive(mTech is not null);
-        techLevel?.GameObject.SetActive(mTech is not null);
-        techName?.GameObject.SetActive(mTech is not null);
-        if (mTech is { } tech)
+        MonsterIcon?.SpriteName = row?.ExtendTemplate?.Face ?? string.Empty;
+        TechIcon?.GameObject.SetActive(false);
+        SetTouchable(false);
+        mTech = row is null ? null : TechOf(battleUnit, row);
+        if (mTech is not { } tech)
         {
-            techIcon?.SetSprite(tech.AtlasIcon, tech.Icon);
-            techLevel?.SpriteName = "TechLevel" + tech.Level.ToString(CultureInfo.InvariantCulture);
-            GuiController.SetUILabelContent(techName, Core.Ui.Localization.Get(tech.NameKey));
+            return;
         }
+
+        SetTouchable(true);
+        TechIcon?.GameObject.SetActive(true);
+        TechIcon?.SetSprite(tech.AtlasIcon, tech.Icon);
+        TechLevel?.SpriteName = "TechLevel" + battleUnit.mTechLevel.ToString(CultureInfo.InvariantCulture);
+        TechName?.SetKey(tech.NameKey);
+        WeaponController.SetTechInfo(TechInfo?.GetComponent<UiLabel>(), tech);
     }
 
-    // A technology counts when its row exists and it is not the default of the troop's type.
-    private static TechTemplate? TechOf(MailBattleUnit unit)
+    /// <inheritdoc />
+    protected override void FindParts()
     {
-        if (unit.mTechType == 0 || unit.mTechType == TechTemplate.GetDefaultTechMonster(unit.mType))
+        MonsterLevel = Part<UiLabel>(nameof(MonsterLevel));
+        MonsterCount = Part<UiLabel>(nameof(MonsterCount));
+        MonsterIcon = Part<UiSprite>(nameof(MonsterIcon));
+        TechIcon = Part<UiSprite>(nameof(TechIcon));
+        TechLevel = Part<UiSprite>(nameof(TechLevel));
+        TechName = Part<UILocalize>(nameof(TechName));
+        TechInfo = Part<UILocalize>(nameof(TechInfo));
+    }
+
+    // A technology shows when the monster table lists its type at the troop's level and it is not the default of the
+    // template row's monster type. A type listed without a row at that level shows none either.
+    private static TechTemplate? TechOf(MailBattleUnit unit, MonsterTemplate row)
+    {
+        if (TechTemplate.MonsterTechDic.GetValueOrDefault(unit.mTechType)?.GetValueOrDefault(unit.mTechLevel) is not { } tech)
         {
             return null;
         }
 
-        return TechTemplate.MonsterTechDic.GetValueOrDefault(unit.mTechType)?.GetValueOrDefault(unit.mTechLevel);
+        return tech.TechType == TechTemplate.GetDefaultTechMonster((int)row.MonsterType) ? null : tech;
     }
 
-    private T? Part<T>(string name)
-        where T : Component => GameObject.FindInChildrenRecursively(name)?.GetComponent<T>();
+    private void SetTouchable(bool isOn)
+    {
+        if (GetComponent<UiWidget>() is { } widget)
+        {
+            widget.Collider = isOn;
+        }
+    }
 }

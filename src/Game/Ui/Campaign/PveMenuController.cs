@@ -154,7 +154,7 @@ public sealed partial class PveMenuController : GuiController
         }
 
         var process = PveLevelManager.Instances.CurrentProcess;
-        var guide = NGController.GetGuidePveLevel();
+        var guide = NGController.Instance?.GetGuidePveLevel() ?? 0;
         Multiplayer.SetActive(NGController.mIsLoadOver || process > guide || (process == guide && LocalSaved.Instance.GuidePve >= process));
     }
 

@@ -6,15 +6,13 @@ using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Town.Snapshots;
+using Tallkeep.Game.Tutorial;
 using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Ui.Framework;
 
 /// <summary>The curtain's loaders on the running game's services; a service that is not registered does nothing.</summary>
-/// <remarks>
-/// TODO(guild war, tutorial battles): the guild-war map, its search and lord-war query and the built-in tutorial
-/// battles are logged here until their services have them; a guild-war search answers not found.
-/// </remarks>
 public class CurtainWorld : ICurtainWorld
 {
     private static World.GameWorld? GameWorld => GameApp.GameWorldOrNull;
@@ -22,6 +20,8 @@ public class CurtainWorld : ICurtainWorld
     private static Tallkeep.Game.Town.Town? PlayerTown => GameWorld?.PlayerTown;
 
     private static PveLevelManager? PveMap => GameApp.GuildSystemOrNull?.PveLevelManager;
+
+    private static Game.Guild.UnionActivityControl? GuildMap => GameApp.GuildSystemOrNull?.UnionActivityControl;
 
     private (EBattleType Type, int Stars, bool Quit)? _confirmed;
 
@@ -91,16 +91,32 @@ public class CurtainWorld : ICurtainWorld
     /// <inheritdoc />
     public void EnterTutorialBattle(XTable attributes)
     {
-        // Only the test battle against a copy of the player's own town can be built until the guide's battles exist.
-        if (!attributes.Contains("Test") || PlayerTown is not { } town)
+        if (PlayerTown is not { } town || GameApp.BattleSystemOrNull is not { } battle)
         {
-            GHLog.LogWarning("Curtain: the guide's built-in battle " + attributes.Int("BattleId") + " is not built yet");
+            GHLog.LogError("Curtain: no player town or battle to enter a tutorial battle with");
             return;
         }
 
-        var target = new Tallkeep.Game.Town.Town(town.GetTown(true));
-        var settlement = town.StartForBattle(EBattleType.Test);
-        GameApp.BattleSystemOrNull?.EnterBattle(town, target, settlement, null);
+        // The test battle fights a copy of the player's own town; a built-in battle replaces both sides.
+        var isTest = attributes.Contains("Test");
+        var id = attributes.Contains("BattleId") ? attributes.Int("BattleId") : 0;
+        var defending = isTest ? town.GetTown(true) : null;
+        SCTOWN? attacking = null;
+        if (id != 0)
+        {
+            defending = NGTown.Attack_DefenseTown(id);
+            attacking = NGTown.Attack_AttackTown(id);
+        }
+
+        if (defending is null)
+        {
+            GHLog.LogError("Curtain: there is no built-in tutorial battle " + id);
+            return;
+        }
+
+        var attacker = attacking is null ? town : new Tallkeep.Game.Town.Town(attacking);
+        var settlement = attacker.StartForBattle(isTest ? EBattleType.Test : EBattleType.NGAttack);
+        battle.EnterBattle(attacker, new Tallkeep.Game.Town.Town(defending), settlement, null);
     }
 
     /// <inheritdoc />
@@ -179,8 +195,13 @@ public class CurtainWorld : ICurtainWorld
     /// <inheritdoc />
     public void SearchPlayerTown(int warId, int playerId, Action<bool> answer)
     {
-        GHLog.LogWarning("Curtain: the guild-war search (war " + warId + ", player " + playerId + ") is not built yet");
-        answer(false);
+        if (GameApp.GuildSystemOrNull is not { } guild)
+        {
+            answer(false);
+            return;
+        }
+
+        guild.SearchPlayerTown(warId, playerId, answer);
     }
 
     /// <inheritdoc />
@@ -274,27 +295,36 @@ public class CurtainWorld : ICurtainWorld
     public bool HasPveMap => PveMap is not null;
 
     /// <inheritdoc />
-    public void ShowGuildWarMap() => GHLog.Log("Curtain: the guild-war map is not built yet");
+    public void ShowGuildWarMap() => GuildMap?.ShowUnionActivityMap();
 
     /// <inheritdoc />
-    public void HideGuildWarMap()
-    {
-    }
+    public void HideGuildWarMap() => GuildMap?.HideUnionActivityMap();
 
     /// <inheritdoc />
-    public bool IsGuildWarCombating => false;
+    public bool IsGuildWarCombating => GuildMap?.CurrentActivityBattleStatus == (int)Game.Guild.EDomainBattleState.Combating;
 
     /// <inheritdoc />
     public void LoadGuildMapIfMissing()
     {
+        if (GuildMap is { IsMapLoaded: false } map)
+        {
+            map.LoadGuildMap();
+        }
     }
 
     /// <inheritdoc />
     public bool CheckLordWarInfo()
     {
-        GameApp.GuildSystemOrNull?.CheckLordWarInfo(Game.Guild.UnionActivityControl.Instance.BattleId);
-        ShowGuildWarMap();
-        return false;
+        if (GameApp.GuildSystemOrNull is not { } guild)
+        {
+            return false;
+        }
+
+        var map = guild.UnionActivityControl;
+        guild.CheckLordWarInfo(map.BattleId, map.ShowUnionActivityMap);
+        var isFirst = map.IsFirstIn;
+        map.IsFirstIn = false;
+        return isFirst;
     }
 
     /// <inheritdoc />

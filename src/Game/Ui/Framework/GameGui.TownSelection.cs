@@ -273,12 +273,12 @@ public sealed partial class GameGui
 
         if (!NGController.mIsLoadOver)
         {
-            NGController.CheckLoadNode(NGController.BuildingClick, building.Template.BuildType, building.Template.Level);
+            NGController.Instance?.CheckLoadNode(NGController.BuildingClick, building.Template.BuildType, building.Template.Level);
         }
 
         if (building.Template.Level > 0 && ReferenceEquals(building.mTown, GameApp.GameWorldOrNull?.PlayerTown))
         {
-            NGController.PlayClickBuildingGuide(building.Template.BuildType);
+            NGController.Instance?.PlayClickBuildingGuide(building.Template.BuildType);
         }
     }
 

@@ -15,6 +15,12 @@ public interface IGuildPanel
     /// <summary>The player's guild has loaded: the main panel asks for the guild war and shows the technologies.</summary>
     void OnOwnGuildLoaded();
 
+    /// <summary>Redraws the main panel's war section from the guild war's state.</summary>
+    void InitActivity();
+
+    /// <summary>Hides the main panel's declare button: the guild may not declare now.</summary>
+    void HideReadyOneButton();
+
     /// <summary>A visit to another town starts: the guild panel and the members window hide.</summary>
     void StartVisit();
 

@@ -185,6 +185,12 @@ public sealed class GuildController : GuiController, IGuildPanel
     }
 
     /// <inheritdoc />
+    public void InitActivity() => MainPanel?.InitActivity();
+
+    /// <inheritdoc />
+    public void HideReadyOneButton() => MainPanel?.ReadyOneButton?.SetActive(false);
+
+    /// <inheritdoc />
     protected override void Awake() => FindElements();
 
     /// <inheritdoc />

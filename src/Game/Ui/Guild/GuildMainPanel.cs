@@ -29,6 +29,9 @@ public sealed partial class GuildMainPanel : Component
     public UiButton? ButtonSearch, ButtonSetting, ButtonClose, Black, ButtonReplayList;
     public UiToggle? ToggleActivity, ToggleTech, ToggleMembers;
 
+    /// <summary>The war section's declare button.</summary>
+    public GameObject? ReadyOneButton;
+
     /// <summary>The replay logs have not been asked for since the panel started.</summary>
     public bool DoOnceSymbol;
 
@@ -151,6 +154,7 @@ public sealed partial class GuildMainPanel : Component
         FindParts();
         GuildApplyIconModel?.GameObject.SetActive(false);
         ButtonSearch?.Clicked += OnclickSearch;
+        ReadyOneButton?.GetComponent<UiButton>()?.Clicked += () => Service?.CheckGuildActivityDeclare(null);
         ButtonSetting?.Clicked += OnclickSetting;
         ToggleTech?.Changed += _ => OnChangeTech();
         ToggleMembers?.Changed += _ => OnChangeMembers();
@@ -210,6 +214,7 @@ public sealed partial class GuildMainPanel : Component
         ToggleActivity = Part<UiToggle>(nameof(ToggleActivity));
         ToggleTech = Part<UiToggle>(nameof(ToggleTech));
         ToggleMembers = Part<UiToggle>(nameof(ToggleMembers));
+        ReadyOneButton = GameObject.FindInChildrenRecursively(nameof(ReadyOneButton));
         FindRankParts();
         FindApplyParts();
         FindTechnologyParts();

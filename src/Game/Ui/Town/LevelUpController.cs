@@ -125,8 +125,8 @@ public sealed partial class LevelUpController : GuiController
 
         mIsPlayEnd = false;
         Gui?.CloseUI(EUiPanel.LevelUP);
-        NGController.CheckLoadNode();
-        NGController.CheckLoadNode(NGController.PalaceLevelLoad, EBuildingType.Palace, GameApp.GameWorldOrNull?.mPlayerTown?.PalaceLevel ?? 0);
+        NGController.Instance?.CheckLoadNode();
+        NGController.Instance?.CheckLoadNode(NGController.PalaceLevelLoad, EBuildingType.Palace, GameApp.GameWorldOrNull?.mPlayerTown?.PalaceLevel ?? 0);
     }
 
     /// <summary>The rows and the staged scene go, the camera comes back, and the menus the panel hid show again.</summary>

@@ -74,16 +74,52 @@ public sealed partial class MainMenuController
         Gui?.OpenCurtain(TestBattleRoute, curtain);
     }
 
-    /// <summary>The replay of the opening story.</summary>
+    /// <summary>
+    /// The replay of the opening story: the menu, the town overlays and the chat bar make way for the opening scene
+    /// with its narration, and come back with the town's music when it has played.
+    /// </summary>
     /// <remarks>
-    /// TODO(opening story): closes the menu and the overlays, plays the story scene and comes back to the town once
-    /// the story scene exists; until then the menu stays as it is, since nothing would bring it back.
+    /// The scene is given its way back as its finish action: a scene without one stays where it is after its clip,
+    /// and nothing would reopen the menu it closed.
     /// </remarks>
     public void OnclickTest2()
     {
-        if (!IsDeveloperToolRefused(nameof(OnclickTest2)))
+        if (IsDeveloperToolRefused(nameof(OnclickTest2)) || Gui is not { } gui)
         {
-            GHLog.Log("OnclickTest2: the opening story is not built yet; the town stays");
+            return;
+        }
+
+        gui.CloseUI(EUiPanel.MainMenu);
+        gui.CloseDynamicPanel();
+        var chatShown = gui.IsOpenUi(EUiPanel.Chat);
+        if (chatShown)
+        {
+            gui.CloseUI(EUiPanel.Chat);
+        }
+
+        GameApp.StopMusic();
+        if (Tutorial.StartScene.LoadScene(true) is not { } scene)
+        {
+            ComeBack();
+            return;
+        }
+
+        scene.mActionPlayOver = () =>
+        {
+            GHLog.Log("Over!!!");
+            ComeBack();
+        };
+
+        void ComeBack()
+        {
+            gui.OpenUI(EUiPanel.MainMenu);
+            gui.OpenDynamicPanel();
+            if (chatShown)
+            {
+                gui.OpenUI(EUiPanel.Chat);
+            }
+
+            GameApp.PlayMusic("Music_Home", true);
         }
     }
 

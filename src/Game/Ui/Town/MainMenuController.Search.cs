@@ -28,9 +28,16 @@ public sealed partial class MainMenuController
         OpenMapCurtain(PveMapRoute);
     }
 
-    /// <summary>To the guild-war map through the map curtain.</summary>
-    /// <remarks>TODO(guild war): the guild-war map is built here when it has not been yet, once the guild war has one.</remarks>
-    public void OnclickInGuildBattle() => OpenMapCurtain(GuildMapRoute);
+    /// <summary>To the guild-war map through the map curtain, its ground loaded first when it is not.</summary>
+    public void OnclickInGuildBattle()
+    {
+        if (GameApp.GuildSystemOrNull?.UnionActivityControl is { IsMapLoaded: false } map)
+        {
+            map.LoadGuildMap();
+        }
+
+        OpenMapCurtain(GuildMapRoute);
+    }
 
     /// <summary>
     /// The search for a player by id: it costs the palace level times 50 gold. A town that holds it goes on at once;

@@ -39,6 +39,7 @@ internal sealed class AccountRoad : IDisposable
             DatabasePath = serverOptions.DatabasePath,
             DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
             Time = serverOptions.Time,
+            StartTown = serverOptions.StartTown,
         });
         Game = new GameHost();
         CommonSettings.Hosts = CommonSettings.Hosts with { StudioServer = "127.0.0.1", StudioGamePort = Host.GamePort, StudioWebPort = Host.WebPort };

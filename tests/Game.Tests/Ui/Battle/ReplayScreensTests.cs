@@ -1,10 +1,13 @@
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.GameData.Sheets;
+using Tallkeep.Game.Runtime.Language;
 
 namespace Tallkeep.Game.Tests.Ui.Battle;
 
@@ -56,21 +59,54 @@ public sealed class ReplayScreensTests : IDisposable
 
         var hud = ShowHud(heroSkills);
 
-        Assert.Equal(skillIcons, string.Join(' ', hud.mHeroIconModelList.Select(cell => cell.mSkills.Count)));
+        Assert.Equal(skillIcons, string.Join(' ', hud.mHeroIconModelList.Select(cell => cell.mSkillIconList.Count)));
         Assert.All(hud.mHeroIconModelList, cell => Assert.True(cell.GameObject.ActiveSelf));
         Assert.Equal(hud.mHeroIconModelList.Count + 1, hud.TableHeroIcon!.GameObject.Children.Count);
         Assert.Equal(tableX, hud.TableHeroIcon.Transform.LocalPosition.X);
     }
 
     [Fact]
-    public void A_hero_cell_shows_the_heros_face_level_stars_and_skill_icons()
+    public void A_hero_cell_shows_the_heros_face_level_stars_and_skill_cells_and_a_second_star_count_replaces_the_first()
     {
         var cell = ShowHud("2052-3-101-102").mHeroIconModelList.Single();
 
-        Assert.Equal(3, cell.mStars.Count);
-        Assert.Equal("2", cell.GameObject.FindInChildrenRecursively("LabelLevel")!.GetComponent<UiLabel>()!.Text);
-        Assert.NotEqual(string.Empty, cell.GameObject.FindInChildrenRecursively("SpriteFace")!.GetComponent<UiSprite>()!.SpriteName);
-        Assert.All(cell.mSkills, icon => Assert.NotEqual(string.Empty, icon.GetComponent<UiSprite>()!.SpriteName));
+        Assert.Equal(3, cell.mStarList.Count);
+        Assert.Equal("2", cell.LabelHeroLevel!.Text);
+        Assert.NotEqual(string.Empty, cell.SpriteIcon!.SpriteName);
+        Assert.All(cell.mSkillIconList, skill => Assert.Equal("Passive_IronSkin", skill.SpriteIcon!.SpriteName));
+        Assert.All(cell.mSkillIconList, skill => Assert.Equal("passive_info_1", skill.LocalizeSkillDes!.key));
+
+        cell.InitStar(1);
+
+        Assert.Single(cell.mStarList);
+        Assert.Equal(1, cell.TableStar!.GameObject.Children.Count(star => star.ActiveSelf));
+        Assert.False(cell.ObjStarModel!.ActiveSelf);
+        cell.InitStar(-1);
+        Assert.Empty(cell.mStarList);
+    }
+
+    // The grade frame counts ten levels a grade: 10 is still the first, 11 the second.
+    [Theory]
+    [InlineData(10, "ps_frame_1")]
+    [InlineData(11, "ps_frame_2")]
+    public void A_skill_cell_shows_the_frame_of_its_grade(int level, string frame)
+    {
+        const int id = 9101;
+        ShowHud();
+        PassiveSkillTemplate.msInstance.ClearPartial();
+        PassiveSkillTemplate.msTemplates[id] = PassiveSkillTemplate.FromRow(XSheet.ParseString(
+            SheetText.Of<PassiveSkillTemplate>(SheetText.Row(id, "Type", 1, "Level", level, "Icon", "Passive_IronSkin"))).Rows[0]);
+        try
+        {
+            var skill = ShowHud("2052-1-" + id).mHeroIconModelList.Single().mSkillIconList.Single();
+
+            Assert.Equal(frame, skill.SpritSkillLevel!.SpriteName);
+        }
+        finally
+        {
+            PassiveSkillTemplate.msTemplates.Remove(id);
+            PassiveSkillTemplate.msInstance.ClearPartial();
+        }
     }
 
     [Fact]
@@ -81,25 +117,34 @@ public sealed class ReplayScreensTests : IDisposable
         var hud = ShowHud(army: "1-2052-1-0+2-102-5-2+3-102-1-0");
 
         var cells = hud.MonsterTable!.GameObject.Children.Skip(1).ToList();
-        var cell = Assert.Single(cells);
-        Assert.True(cell.ActiveSelf);
-        Assert.Equal("x5", cell.FindInChildrenRecursively("LabelNumber")!.GetComponent<UiLabel>()!.Text);
-        Assert.Equal("2", cell.FindInChildrenRecursively("LabelLevel")!.GetComponent<UiLabel>()!.Text);
+        var cell = Assert.Single(cells).GetComponent<ReplayMonsterIcon>()!;
+        Assert.True(cell.GameObject.ActiveSelf);
+        Assert.Equal("5", cell.MonsterCount!.Text);
+        Assert.Equal("2", cell.MonsterLevel!.Text);
+        Assert.NotEqual(string.Empty, cell.MonsterIcon!.SpriteName);
         Assert.False(hud.MonsterTable.GameObject.Children[0].ActiveSelf);
     }
 
-    // The orcs' technologies are types 1 (their default) and 2: only a troop that fought with another than its
-    // default shows its technology.
+    // The orcs' technologies are types 1 (their default) and 2, at levels 0 to 3; type 9 is in no table. Only a troop
+    // that fought with a listed technology other than its default shows it, and only then takes touches.
     [Theory]
-    [InlineData("2-102-5-2", false)]
-    [InlineData("2-102-5-2-1-1", false)]
-    [InlineData("2-102-5-2-2-1", true)]
-    public void A_troop_cell_shows_its_technology_only_when_it_is_not_the_default(string army, bool isShown)
+    [InlineData("2-102-5-2", null)]
+    [InlineData("2-102-5-2-1-1", null)]
+    [InlineData("2-102-5-2-9-1", null)]
+    [InlineData("2-102-5-2-2-3", "TechLevel3")]
+    public void A_troop_cell_shows_its_technology_only_when_it_is_listed_and_not_the_default(string army, string? techLevel)
     {
-        var cell = ShowHud(army: army).MonsterTable!.GameObject.Children[1];
+        var cell = ShowHud(army: army).MonsterTable!.GameObject.Children[1].GetComponent<ReplayMonsterIcon>()!;
 
-        Assert.Equal(isShown, cell.FindInChildrenRecursively("TechIcon")!.ActiveSelf);
-        Assert.Equal(isShown, cell.GetComponent<ReplayMonsterIcon>()!.mTech is { TechType: 2, Level: 1 });
+        var isShown = techLevel is not null;
+        Assert.Equal(isShown, cell.TechIcon!.GameObject.ActiveSelf);
+        Assert.Equal(isShown, cell.IsTouchable);
+        if (isShown)
+        {
+            Assert.Equal(techLevel, cell.TechLevel!.SpriteName);
+            Assert.Equal("tech_name_2", cell.TechName!.key);
+            Assert.Equal("tech_info_2", cell.TechInfo!.key);
+        }
     }
 
     // Destruction rising through the thresholds, then a value out of range that changes nothing.

@@ -174,4 +174,24 @@ public sealed class GuildSettingFormTests : IDisposable
     {
         Assert.Equal((country, regional, true), (GuildFlagChange.IsOffered(channel, (int)ECountryCode.US), GuildFlagChange.IsOffered(channel, (int)ECountryCode.P01), GuildFlagChange.IsOffered(channel, (int)ECountryCode.UN)));
     }
+    [Theory]
+    [InlineData((int)EChannelType.PC, 156, true, new[] { "UN", "US", "GB", "CN" })]
+    [InlineData((int)EChannelType.Tarka_Android, 410, false, new[] { "UN", "P01", "P02" })]
+    public void The_country_list_shows_the_hint_to_country_156_and_packs_the_offered_rows_once_drawn(int channel, int country, bool hint, string[] offered)
+    {
+        CommonSettings.ServerType = channel;
+        _guilds.Town.mCountryNumber = country;
+        var form = OpenForm(isCreate: true);
+
+        form.OnclickCountryFlagButton();
+        _scene.Host.Step();
+
+        Assert.Equal(hint, form.HideCountry!.ActiveSelf);
+        var rows = form.CoutryListObj!.Find("SubPanel/Table")!.Children.Where(row => row.ActiveSelf).ToList();
+        Assert.Equal(offered, rows.Select(row => row.Name));
+        // The rows that hid themselves leave no gap: the offered ones sit side by side from the first cell on.
+        var xs = rows.Select(row => row.Transform.LocalPosition.X).ToList();
+        Assert.All(rows, row => Assert.Equal(rows[0].Transform.LocalPosition.Y, row.Transform.LocalPosition.Y));
+        Assert.All(xs.Skip(1).Zip(xs), pair => Assert.Equal(xs[1] - xs[0], pair.First - pair.Second, 0.01f));
+    }
 }
