@@ -21,6 +21,10 @@ public static class SampleThroneHeroes
     public static readonly IReadOnlyList<(int HeroType, long Throne)> AuraAndVolley =
         [(125, SampleTownPlan.HeroThrone.Bid), (130, SampleTownPlan.SecondHeroThrone.Bid)];
 
+    /// <summary>The Harpy, whose healing wind spreads over its floor, and the Monkey, who throws two monkeys.</summary>
+    public static readonly IReadOnlyList<(int HeroType, long Throne)> WindAndMonkeys =
+        [(126, SampleTownPlan.HeroThrone.Bid), (117, SampleTownPlan.SecondHeroThrone.Bid)];
+
     /// <summary>
     /// Gives a town these heroes, new and at the sample hero's level, each on its throne, in place of the heroes it held.
     /// </summary>
