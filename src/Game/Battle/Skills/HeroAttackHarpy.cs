@@ -4,7 +4,6 @@ using Tallkeep.Engine.Effects;
 using Tallkeep.Engine.Routines;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
-using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
