@@ -19,14 +19,18 @@ internal static class SkillRaid
     /// <summary>The health of a troop that outlasts every strike of a test.</summary>
     public const float Sturdy = 10_000f;
 
-    /// <summary>Resets the game's statics and enters the raid.</summary>
-    public static HeadlessBattle Enter()
+    /// <summary>
+    /// Resets the game's statics and enters the raid, its floors <paramref name="columns"/> rooms wide and with the
+    /// buildings <paramref name="build"/> places besides the palace.
+    /// </summary>
+    public static HeadlessBattle Enter(int columns = 10, Action<Tallkeep.Game.Town.Town>? build = null)
     {
         GameStatics.ResetAll();
         var run = new HeadlessBattle(defender: () =>
         {
-            var town = FixtureDefender.Empty(10, [9, 8, 9]);
+            var town = FixtureDefender.Empty(columns, [columns - 1, columns - 2, columns - 1]);
             FixtureDefender.Place(town, FixtureDefender.Palace, 0, 0);
+            build?.Invoke(town);
             return town;
         });
         run.Core.Find("Effect")!.AddComponent(new EffectControl());
