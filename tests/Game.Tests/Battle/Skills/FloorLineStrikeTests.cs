@@ -50,7 +50,7 @@ public sealed class FloorLineStrikeTests : IDisposable
         var traps = _run.TargetTown.Buildings.Where(b => b.FacilityTemplate?.BuildType == EBuildingType.SpikeTrap)
             .OrderBy(b => b.LocationColumns).Select(b => b.GameObject!.GetComponent<AIAgent>()!).ToList();
         Assert.All(traps, agent => (agent.HiddenInBattle, agent.Enabled) = (true, true));
-        var skill = Cast<HeroAttackTauren>(Tauren, 2, Orientation.Right, side, "RoomRange", 3, "MonsterDamage", 100, "BuildingDamage", 80);
+        var skill = SkillRaid.Cast<HeroAttackTauren>(this, Tauren, (1, 2), ["RoomRange", 3, "MonsterDamage", 100, "BuildingDamage", 80], side: side);
         var enemy = side == BattleUnitSide.SideB ? BattleUnitSide.SideA : BattleUnitSide.SideB;
         var troops = Enumerable.Range(0, 10).Select(c => SkillRaid.Troop(enemy, 1, c)).ToList();
         var start = skill.Transform.Position.X;
@@ -83,7 +83,7 @@ public sealed class FloorLineStrikeTests : IDisposable
     [InlineData(6, true, "----------", 98f)]
     public void The_taurens_image_stops_two_inside_the_floors_end_whatever_becomes_of_the_hero(int column, bool felled, string struck, float stop)
     {
-        var skill = Cast<HeroAttackTauren>(Tauren, column, Orientation.Right, BattleUnitSide.SideB, "RoomRange", 3, "MonsterDamage", 100);
+        var skill = SkillRaid.Cast<HeroAttackTauren>(this, Tauren, (1, column), ["RoomRange", 3, "MonsterDamage", 100]);
         var troops = Enumerable.Range(0, 10).Select(c => SkillRaid.Troop(BattleUnitSide.SideA, 1, c)).ToList();
         _run.Step(Opening + 36 + 2);
         if (felled)
@@ -106,7 +106,7 @@ public sealed class FloorLineStrikeTests : IDisposable
     {
         _run.Dispose();
         _run = SkillRaid.Enter(columns: 6);
-        var skill = Cast<HeroAttackVampire>(Vampire, 0, Orientation.Right, BattleUnitSide.SideB, "MonsterDamage", 50, "PercentA", 0.05f, "PercentB", 0.12f);
+        var skill = SkillRaid.Cast<HeroAttackVampire>(this, Vampire, (1, 0), ["MonsterDamage", 50, "PercentA", 0.05f, "PercentB", 0.12f]);
         var troops = Enumerable.Range(0, 6).Select(c => SkillRaid.Troop(BattleUnitSide.SideA, 1, c)).ToList();
         var struck = new int[6];
         var effects = new List<float>();
@@ -139,7 +139,7 @@ public sealed class FloorLineStrikeTests : IDisposable
     [Fact]
     public void The_vampires_drain_heals_a_share_for_each_enemy_in_a_room_until_its_cap()
     {
-        var skill = Cast<HeroAttackVampire>(Vampire, 4, Orientation.Right, BattleUnitSide.SideB, "MonsterDamage", 50, "PercentA", 0.05f, "PercentB", 0.12f);
+        var skill = SkillRaid.Cast<HeroAttackVampire>(this, Vampire, (1, 4), ["MonsterDamage", 50, "PercentA", 0.05f, "PercentB", 0.12f]);
         var self = skill.GetComponent<AttackTarget>()!;
         (self.HealthMax, self.Health) = (5000f, 1000f);
         var crowd = Enumerable.Range(0, 4).Select(_ => SkillRaid.Troop(BattleUnitSide.SideA, 1, 4)).ToList();
@@ -162,7 +162,7 @@ public sealed class FloorLineStrikeTests : IDisposable
     [Fact]
     public void The_yetis_thorns_rise_in_the_rooms_ahead_striking_and_freezing_them()
     {
-        var skill = Cast<HeroAttackYeti>(Yeti, 5, Orientation.Left, BattleUnitSide.SideB, "RoomRange", 2, "MonsterDamage", 100, "BuffTime", 2f);
+        var skill = SkillRaid.Cast<HeroAttackYeti>(this, Yeti, (1, 5), ["RoomRange", 2, "MonsterDamage", 100, "BuffTime", 2f], facing: Orientation.Left);
         var troops = Enumerable.Range(2, 4).ToDictionary(c => c, c => SkillRaid.Troop(BattleUnitSide.SideA, 1, c));
         var seen = new HashSet<GameObject>();
         var (thorns, strikes) = (new List<(int Frame, float X, float Scale, float Z)>(), new List<(int Frame, int Column)>());
@@ -195,7 +195,7 @@ public sealed class FloorLineStrikeTests : IDisposable
     [Fact]
     public void A_yeti_facing_the_end_of_its_floor_strikes_nothing()
     {
-        Cast<HeroAttackYeti>(Yeti, 0, Orientation.Left, BattleUnitSide.SideB, "RoomRange", 2, "MonsterDamage", 100, "BuffTime", 2f);
+        SkillRaid.Cast<HeroAttackYeti>(this, Yeti, (1, 0), ["RoomRange", 2, "MonsterDamage", 100, "BuffTime", 2f], facing: Orientation.Left);
         var own = SkillRaid.Troop(BattleUnitSide.SideA, 1, 0);
 
         _run.Step(Opening + 66 + 60);
@@ -208,7 +208,7 @@ public sealed class FloorLineStrikeTests : IDisposable
     [Fact]
     public void The_yeti_is_sheltered_from_physical_blows_while_it_winds_up()
     {
-        var skill = Cast<HeroAttackYeti>(Yeti, 5, Orientation.Left, BattleUnitSide.SideB, "RoomRange", 2, "MonsterDamage", 100, "BuffTime", 2f);
+        var skill = SkillRaid.Cast<HeroAttackYeti>(this, Yeti, (1, 5), ["RoomRange", 2, "MonsterDamage", 100, "BuffTime", 2f], facing: Orientation.Left);
         var self = skill.GetComponent<AttackTarget>()!;
         _run.Step(Opening + 30);
         var health = self.Health;
@@ -225,23 +225,6 @@ public sealed class FloorLineStrikeTests : IDisposable
     }
 
     private static bool Frozen(AttackTarget troop) => troop.GetComponent<AIAgent>()!.Holds.IsHeld;
-
-    // A hero of the sample in room (1, column) facing the way given, its skill a row of its type with the cells given,
-    // cast at once, its behaviour held by the test.
-    private T Cast<T>(int template, int column, Orientation facing, BattleUnitSide side, params object[] cells)
-        where T : HeroAttack, new()
-    {
-        var hero = Monster.Create(template, side, -120f, 1, column)!;
-        hero.GetComponent<MovementAgent>()!.orientation = facing;
-        var scale = hero.Transform.LocalScale;
-        hero.Transform.LocalScale = scale with { X = Math.Abs(scale.X) * (facing == Orientation.Left ? -1f : 1f) };
-        hero.GetComponent<AIAgent>()!.Holds.Hold(this);
-        var row = SkillRaid.Row(hero.mTemplate!.SkillTemplate!, cells);
-        var code = side == BattleUnitSide.SideB ? SideCode.SkillAttacker : SideCode.SkillDefender;
-        var skill = hero.GameObject.AddComponent(new T { mType = code, mTemplate = row });
-        skill.CreatAttack();
-        return skill;
-    }
 
     // Frames as expected, each within one frame.
     private static void Near(IEnumerable<int> expected, IEnumerable<int> actual)

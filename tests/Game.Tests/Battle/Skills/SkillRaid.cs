@@ -1,4 +1,5 @@
 using Tallkeep.Game.App.Effects;
+using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
@@ -49,4 +50,24 @@ internal static class SkillRaid
     /// <summary>A skill row of <paramref name="row"/>'s type with only the cells given, as "name", value pairs.</summary>
     public static SkillTemplate Row(SkillTemplate row, params object[] cells) =>
         SkillTemplate.FromRow(XSheet.ParseString(SheetText.Of<SkillTemplate>(SheetText.Row(9001, ["Type", (int)row.SkillType, .. cells]))).Rows[0]);
+
+    /// <summary>
+    /// A hero of the sample on <paramref name="side"/> in room (row, column) facing the way given, with or without a
+    /// spirit, its skill a row of its type with only the cells given, cast at once; <paramref name="holder"/> holds its
+    /// behaviour, so only its skill acts.
+    /// </summary>
+    public static T Cast<T>(object holder, int template, (int Row, int Column) room, object[] cells,
+        BattleUnitSide side = BattleUnitSide.SideB, Orientation facing = Orientation.Right, bool spirit = false)
+        where T : HeroAttack, new()
+    {
+        var hero = Monster.Create(template, side, -120f, room.Row, room.Column, isHaveSprite: spirit)!;
+        hero.GetComponent<MovementAgent>()!.orientation = facing;
+        var scale = hero.Transform.LocalScale;
+        hero.Transform.LocalScale = scale with { X = Math.Abs(scale.X) * (facing == Orientation.Left ? -1f : 1f) };
+        hero.GetComponent<AIAgent>()!.Holds.Hold(holder);
+        var code = side == BattleUnitSide.SideB ? SideCode.SkillAttacker : SideCode.SkillDefender;
+        var skill = hero.GameObject.AddComponent(new T { mType = code, mTemplate = Row(hero.mTemplate!.SkillTemplate!, cells) });
+        skill.CreatAttack();
+        return skill;
+    }
 }
