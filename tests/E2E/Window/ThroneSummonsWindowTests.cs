@@ -5,9 +5,10 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The raid demo in a real window with two of the skill heroes stationed on the sample town's thrones instead of its
-/// Duke: the MK2 and the Epic Monkey King, or Azrael and the M2. Both join the raid by the fixed plan and cast once
-/// charged, and what their skills put on the field is pictured on the frame it is named: the Dragonfly's swarm and the
-/// monkeys in the air, or the grown aura and the missiles in flight.
+/// Duke: the MK2 and the Epic Monkey King, Azrael and the M2, or the Tauren and the Yeti. Both join the raid by the
+/// fixed plan and cast once charged, and what their skills put on the field is pictured on the frame it is named: the
+/// Dragonfly's swarm and the monkeys in the air, the grown aura and the missiles in flight, or the Tauren's gliding
+/// charge and the Yeti's ice thorns.
 /// </summary>
 public sealed class ThroneSummonsWindowTests
 {
@@ -15,6 +16,7 @@ public sealed class ThroneSummonsWindowTests
     {
         { "summoners", 103, 122, "dragonfly-swarm", "monkey-figures" },
         { "aura", 125, 130, "azrael-aura", "m2-missiles" },
+        { "floor", 118, 112, "tauren-charge", "yeti-thorns" },
     };
 
     [WindowTheory]
@@ -23,7 +25,12 @@ public sealed class ThroneSummonsWindowTests
     {
         using var road = new AwayRoad();
         road.FirstStart();
-        var heroes = name == "summoners" ? SampleThroneHeroes.Summoners : SampleThroneHeroes.AuraAndVolley;
+        var heroes = name switch
+        {
+            "summoners" => SampleThroneHeroes.Summoners,
+            "aura" => SampleThroneHeroes.AuraAndVolley,
+            _ => SampleThroneHeroes.FloorStrikers,
+        };
         Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
         {
             SampleThroneHeroes.Station(town, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), heroes);
