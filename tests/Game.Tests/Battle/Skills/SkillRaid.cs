@@ -60,13 +60,38 @@ internal static class SkillRaid
         BattleUnitSide side = BattleUnitSide.SideB, Orientation facing = Orientation.Right, bool spirit = false)
         where T : HeroAttack, new()
     {
+        var hero = Place(holder, template, room, side, facing, spirit);
+        return Cast(hero, new T { mTemplate = Row(hero.mTemplate!.SkillTemplate!, cells) });
+    }
+
+    /// <summary>
+    /// An attacking hero of the sample in room (row, column) facing right, the skill of its kind with its own row of
+    /// the sample, cast at once; <paramref name="holder"/> holds its behaviour.
+    /// </summary>
+    public static HeroAttack CastOwn(object holder, int template, (int Row, int Column) room)
+    {
+        var hero = Place(holder, template, room, BattleUnitSide.SideB, Orientation.Right, spirit: false);
+        var row = hero.mTemplate!.SkillTemplate!;
+        var skill = SkillKinds.HeroAttackKind(row.SkillType)!.Value.Create();
+        skill.mTemplate = row;
+        return Cast(hero, skill);
+    }
+
+    private static Monster Place(object holder, int template, (int Row, int Column) room, BattleUnitSide side, Orientation facing, bool spirit)
+    {
         var hero = Monster.Create(template, side, -120f, room.Row, room.Column, isHaveSprite: spirit)!;
         hero.GetComponent<MovementAgent>()!.orientation = facing;
         var scale = hero.Transform.LocalScale;
         hero.Transform.LocalScale = scale with { X = Math.Abs(scale.X) * (facing == Orientation.Left ? -1f : 1f) };
         hero.GetComponent<AIAgent>()!.Holds.Hold(holder);
-        var code = side == BattleUnitSide.SideB ? SideCode.SkillAttacker : SideCode.SkillDefender;
-        var skill = hero.GameObject.AddComponent(new T { mType = code, mTemplate = Row(hero.mTemplate!.SkillTemplate!, cells) });
+        return hero;
+    }
+
+    private static T Cast<T>(Monster hero, T skill)
+        where T : HeroAttack
+    {
+        skill.mType = hero.BattleUnit!.Side == BattleUnitSide.SideB ? SideCode.SkillAttacker : SideCode.SkillDefender;
+        hero.GameObject.AddComponent(skill);
         skill.CreatAttack();
         return skill;
     }
