@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Battle.Skills;
 /// their defence once a second for the row's time. The hero fights again 1.9 s after its cry. Its fall ends every
 /// field it made at once.
 /// </summary>
-public sealed class HeroAttackHarpy() : HeroAttackStoppedAtDeath(EHeroType.Harpy)
+public sealed class HeroAttackHarpy() : HeroAttackFloorSweep(EHeroType.Harpy)
 {
     /// <summary>The hero's cry, and one room's field.</summary>
     public const string CrySound = "HeroSkill_Bird", FieldEffect = "HarpySkill1";
@@ -32,21 +32,11 @@ public sealed class HeroAttackHarpy() : HeroAttackStoppedAtDeath(EHeroType.Harpy
     /// <summary>The field's switch to its standing loop.</summary>
     public const string PlayStand = "PlayStand";
 
-    /// <summary>The columns left and right of the latest spread's room, nearest first.</summary>
-    public List<int> LeftRoom = [], RightRoom = [];
-
     /// <summary>Every field this skill made that is not cleared yet.</summary>
     public List<GameObject> EffectobjList = [];
 
     /// <inheritdoc />
     public override void CreatAttack() => StartRoutine(YieldCreatAttack(OpeningWait));
-
-    /// <summary>Fills <see cref="LeftRoom"/> and <see cref="RightRoom"/> with the columns beside <paramref name="pos"/>, at most <paramref name="range"/> a side.</summary>
-    public void GetShowNum(Room pos, int range)
-    {
-        ArgumentNullException.ThrowIfNull(pos);
-        (LeftRoom, RightRoom) = SideColumns(pos.Columns, range, GameApp.GameWorldOrNull?.mCurrentTown?.ColumnsNumber ?? 0);
-    }
 
     /// <summary>The spread from <paramref name="r"/>: its own field, then the rooms beside it pair by pair, left first, 0.1 s apart.</summary>
     public IEnumerator ShowEffect(Room r, int range)
@@ -56,7 +46,7 @@ public sealed class HeroAttackHarpy() : HeroAttackStoppedAtDeath(EHeroType.Harpy
         MakeField(r);
         GetShowNum(r, range);
         var town = GameApp.GameWorldOrNull?.mCurrentTown;
-        for (var k = 0; k < Math.Max(LeftRoom.Count, RightRoom.Count); k++)
+        for (var k = 0; k < SweepSteps; k++)
         {
             foreach (var side in new[] { LeftRoom, RightRoom })
             {
