@@ -169,7 +169,7 @@ public sealed partial class NGController : StepInterpreter
         GHLog.Log("StartNG");
         ObjStory?.SetActive(true);
 
-        // TODO(palace rules): the palace rules are filled here once they exist.
+        InitPalaceRules();
         InitNG();
         Map?.CloseRayHit();
         CheckLoadNode();
