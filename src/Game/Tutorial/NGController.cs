@@ -15,11 +15,10 @@ public sealed partial class NGController : StepInterpreter
     /// <summary>The guide of the running game; none before the application's root object exists.</summary>
     public static NGController? Instance => GameApp.msInstance?.GetNGController();
 
-    /// <summary>
-    /// The guide's script: it fills the chapter dictionaries through the chapter builders.
-    /// </summary>
-    /// <remarks>TODO(guide scripts): the game's nine chapters; until they are written the guide has none and its choice keeps the saved progress.</remarks>
-    public static Action<NGController> Scripts { get; set; } = _ => { };
+    private static readonly Action<NGController> GameScript = guide => guide.OnStart();
+
+    /// <summary>The guide's script: it fills the chapter dictionaries through the chapter builders (the game's own, or a test's).</summary>
+    public static Action<NGController> Scripts { get; set; } = GameScript;
 
     /// <summary>A chapter routine is running; a reload clears it.</summary>
     public static bool mIsNGing { get; set; }
@@ -120,7 +119,7 @@ public sealed partial class NGController : StepInterpreter
         mIsBattleDefenseEnd = false;
         mClickGameObject = null;
         ObjStory = null;
-        Scripts = _ => { };
+        Scripts = GameScript;
         Ui.StoryController.mIsStorying = false;
     }
 

@@ -64,6 +64,7 @@ public sealed class GuideRoadTests : IDisposable
         Assert.True(NGController.mIsNGing);
         Assert.Equal(1, NGController.Instance!.mCurrentPalaceLevel);
         Assert.Empty(_road.Recorder.Of(SprotoType.Protocol.LoadMail.Tag));
+        Assert.Empty(GameApp.MailSystemOrNull!.mMails);
     }
 
     [Fact]
