@@ -49,4 +49,17 @@ public sealed class MailRoadTests : IDisposable
         Assert.False(GameApp.ItemSystem.UseItem((int)SampleMails.Potion, 1));
         _road.PumpUntil(() => Stored(uid).profile!.items?.ContainsKey(SampleMails.Potion) == false, "the potion used on the server");
     }
+
+    [Fact]
+    public void A_device_whose_guide_has_not_started_asks_for_no_mail_at_login()
+    {
+        _road.StartAsNewGuest();
+        // Requests are handled in the order sent, so one sent after the login shows the login's requests all arrived.
+        var queries = _road.Recorder.Of(SprotoType.Protocol.CrystalQuery.Tag).Count;
+        GameApp.SendToServer(null, SprotoType.Protocol.CrystalQuery.Tag);
+        _road.PumpUntil(() => _road.Recorder.Of(SprotoType.Protocol.CrystalQuery.Tag).Count > queries, "a request after the login");
+
+        Assert.Empty(_road.Recorder.Of(SprotoType.Protocol.LoadMail.Tag));
+        Assert.Empty(Mails.mMails);
+    }
 }

@@ -10,16 +10,19 @@ namespace Tallkeep.Game.Tests.Tutorial;
 
 /// <summary>The guide's own script: its chapters, their triggers and nodes, and the first chapter's steps.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class GuideScriptTests
+public sealed class GuideScriptTests : IDisposable
 {
     private readonly NGController _guide = Built();
 
     private static NGController Built()
     {
+        NGController.Scripts = NGController.GameScript;
         var guide = new NGController();
         guide.InitNG();
         return guide;
     }
+
+    public void Dispose() => GameStatics.ResetAll();
 
     private IEnumerable<LoadNode> Chapters => _guide.mLoadNodes.Values.Concat(_guide.mClickNodes.Values).Concat(_guide.mPveNodes.Values);
 
