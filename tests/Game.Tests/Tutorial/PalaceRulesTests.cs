@@ -1,5 +1,7 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Town.Support;
+using Tallkeep.Game.World;
 using Tallkeep.Game.Tests.Tutorial.Support;
 using Tallkeep.Game.Tutorial;
 using static Tallkeep.Game.Tutorial.Scripts.ScenePaths;
@@ -110,6 +112,20 @@ public sealed class PalaceRulesTests : IDisposable
         _guide.Seconds(0.5f);
 
         Assert.False(hire.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_palace_level_up_puts_the_new_levels_rules_in_force()
+    {
+        var town = _guide.Scene.LoadPlayerTown(TownScene.SampleRecord());
+        _guide.Scene.World.SetPlayerTown(town);
+        var level = town.PalaceLevel;
+        Guide.UpdatePalaceRule(level);
+        town.Palace!.mBuildingState = EBuildingState.Upgrade;
+
+        town.Palace.FinishUpGrade(true);
+
+        Assert.Equal((level + 1, level + 1), (town.PalaceLevel, Guide.mCurrentPalaceLevel));
     }
 
     [Fact]
