@@ -218,6 +218,7 @@ public sealed partial class RaidMoments
             WatchTechnologies();
             WatchDefenders(town);
             moments.WatchBeamsAndFires(Core, town);
+            moments.WatchTraps(Core, town, battle);
         }
 
         private void WatchTechnologies()

@@ -80,6 +80,18 @@ public sealed class SpringAttackTests
     }
 
     [Fact]
+    public void A_row_without_its_delay_ends_the_spring_as_it_starts()
+    {
+        using var f = new AttackFixture(furnish: town => FixtureDefender.Place(town, SpringTrap, 1, 2));
+        var trap = f.Building(EBuildingType.SpringTrap);
+        var row = RangedAttackFixture.Row(961, AttackType.SpringAttack, "{MinFlyTime=0.5,MaxFlyTime=1,MaxReferenceDistance=600,Bulge=1}");
+
+        var spring = f.Cast(new SpringAttack(trap.GetComponent<AttackCaster>(), null), row);
+
+        Assert.Equal(AttackStage.End, spring.Stage);
+    }
+
+    [Fact]
     public void A_replayed_spring_throws_the_recorded_units_whatever_stands_in_its_room()
     {
         using var f = new AttackFixture(furnish: town => FixtureDefender.Place(town, SpringTrap, 1, 2));
