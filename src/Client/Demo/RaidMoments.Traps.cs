@@ -7,7 +7,10 @@ namespace Tallkeep.Client.Demo;
 // A boom barrel's blast and a spring trap's throw.
 public sealed partial class RaidMoments
 {
-    /// <summary>A boom barrel's explosion showing where it blew up; pictured when it happens, never waited for.</summary>
+    /// <summary>
+    /// A boom barrel on the step it blew up, hidden, the raiders round it struck (its explosion shows only with battle
+    /// effects on); pictured when it happens, never waited for.
+    /// </summary>
     public const string BarrelBlast = "barrel-blast";
 
     /// <summary>Raiders a spring trap threw, in the air over the town; pictured when it happens, never waited for.</summary>
@@ -20,7 +23,7 @@ public sealed partial class RaidMoments
     {
         foreach (var attack in battle.AliveAttacks)
         {
-            if (attack is BoomAttack { Stage: AttackStage.Hit, mHitEffectObject.ActiveInHierarchy: true } boom
+            if (attack is BoomAttack { Stage: AttackStage.Hit or AttackStage.End } boom
                 && boom.Caster is { } barrel && town.GetFacilityByGameObject(barrel.GameObject) is { } at)
             {
                 Name(core, BarrelBlast, $"the {at.FacilityTemplate?.BuildType} at {at.LocationRows}:{at.LocationColumns} blows up");
