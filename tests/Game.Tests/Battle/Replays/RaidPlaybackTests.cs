@@ -91,6 +91,13 @@ public sealed class RaidPlaybackTests
         var beam = Assert.Single(Tallkeep.Game.Battle.Ai.AIAgent.Instances.OfType<Tallkeep.Game.Battle.Ai.RayContiniousAttakAI>());
         Assert.NotNull(beam.TechTemplateForRay);
         Assert.NotNull(beam.mAttackTarget);
+        run.Dispose();
+
+        // The same seed fights the same raid again, throws and blasts alike.
+        GameStatics.ResetAll();
+        var (again, _) = Fight(new HeadlessBattle(5, Step, defender: Burning), _ => { });
+        Assert.Equal(fight.Deaths, again.Deaths);
+        Assert.Equal(fight.Standing, again.Standing);
     }
 
     // The bigger-monster technology's rows have ids from 1120: a replay names it as the fight used it.
