@@ -82,11 +82,12 @@ public sealed class BoomAttackTests
     }
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    public void The_throw_blows_the_reach_one_room_below_the_barrel_but_never_from_the_ground_floor(int floor, bool thrown)
+    [InlineData(1, true, false)]
+    [InlineData(1, true, true)]
+    [InlineData(0, false, false)]
+    public void The_throw_blows_the_reach_one_room_below_the_barrel_but_never_from_the_ground_floor(int floor, bool thrown, bool effectsOff)
     {
-        using var f = new AttackFixture(furnish: town => FixtureDefender.Place(town, Barrel, floor, 2));
+        using var f = new AttackFixture(effectsOff, furnish: town => FixtureDefender.Place(town, Barrel, floor, 2));
         var (barrel, _) = BarrelWithShake(f, Throw);
         var near = Near(f, barrel, "near", 4f, health: 1000f);
         var blast = Blast(f, barrel, near);
