@@ -51,9 +51,9 @@ public sealed partial class HeroSummonController
         Element("Overview", optional: true)?.SetActive(true);
         PortalStep(p => p.BackBlue(), p => p.BackGreen(), p => p.BackRed(), p => p.BackPurple());
 
-        if (GameApp.ActivitiesSystemOrNull?.ActivityBuff.mIsOpenSummon == true)
+        if (IsActivityOpen)
         {
-            HeroSummonIconActivity?.GameObject.SetActive(true);
+            ShowActivityType(true);
         }
     }
 

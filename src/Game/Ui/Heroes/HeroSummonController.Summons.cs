@@ -204,7 +204,7 @@ public sealed partial class HeroSummonController
 
     private bool IsActivityClosed()
     {
-        if (mCurrentSummonType != (int)ESummonType.Activity || GameApp.ActivitiesSystemOrNull?.ActivityBuff.mIsOpenSummon == true)
+        if (mCurrentSummonType != (int)ESummonType.Activity || IsActivityOpen)
         {
             return false;
         }

@@ -238,14 +238,23 @@ public sealed partial class HeroSummonController : GuiController
         }
     }
 
+    /// <summary>Whether the server's activities have the Activity type open.</summary>
+    private static bool IsActivityOpen => GameApp.ActivitiesSystemOrNull?.ActivityBuff.mIsOpenSummon == true;
+
     private void ShowActivityIcon()
     {
-        var isOpen = GameApp.ActivitiesSystemOrNull?.ActivityBuff.mIsOpenSummon == true;
-        HeroSummonIconActivity?.GameObject.SetActive(isOpen);
-        if (isOpen)
+        ShowActivityType(IsActivityOpen);
+        if (IsActivityOpen)
         {
             HeroSummonIconActivity?.InitIcon();
         }
+    }
+
+    // The type's prize strip in the overview goes with its icon.
+    private void ShowActivityType(bool isShown)
+    {
+        HeroSummonIconActivity?.GameObject.SetActive(isShown);
+        ObjAnimationRoot_2?.FindChild("Summon" + (int)ESummonType.Activity)?.SetActive(isShown);
     }
 
     private void CreatePortal()

@@ -127,10 +127,15 @@ public sealed class HeroSummonPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_activity_type_is_hidden_in_the_overview_while_its_summon_is_closed()
+    public void The_activity_type_and_its_strip_are_hidden_while_its_summon_is_closed_and_come_back_with_the_overview_once_open()
     {
         var panel = _scene.Open();
-        Assert.False(panel.HeroSummonIconActivity!.GameObject.ActiveSelf);
+        Assert.False(panel.HeroSummonIconActivity!.GameObject.ActiveSelf || panel.ObjAnimationRoot_2!.FindChild("Summon4")!.ActiveSelf);
         Assert.True(panel.HeroSummonIconNormal!.GameObject.ActiveSelf);
+
+        Buff.mIsOpenSummon = true;
+        panel.HeroSummonIconNormal.ButtonIcon!.Click();
+        panel.ButtonBack!.Click();
+        Assert.True(panel.HeroSummonIconActivity.GameObject.ActiveSelf && panel.ObjAnimationRoot_2.FindChild("Summon4")!.ActiveSelf);
     }
 }
