@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town.Messages;
 using Tallkeep.Game.Ui.Framework;
@@ -37,6 +38,8 @@ public sealed class HeroSummonRevealTests : IDisposable
 
         panel.ButtonSummonGet.Click();
         _scene.Wait(0.8f);
+        var tip = Assert.Single(_scene.Gui.Alert!.Tips);
+        Assert.Equal((ItemSystem.GetResourceTemplate(ECurrencyType.Gold)!.SmallIcon, "200"), (tip.SpriteIcon26!.SpriteName, tip.LabelIcon26!.Text));
         SummonAward[] ten = [.. Enumerable.Range(1, 9).Select(Gold), new(SummonGifts.Item, 2, 0, 4)];
         panel.ShowSummonAward(ten, []);
 
@@ -73,6 +76,50 @@ public sealed class HeroSummonRevealTests : IDisposable
         Assert.True(pieces.IsOpen);
         Assert.Equal(_scene.Heroes.Duke.mMonsterTemplate.TemplateID, pieces.mAttribute!.Int("HeroId"));
         Assert.False(getHero.IsOpen);
+    }
+
+    [Fact]
+    public void A_heros_reveal_brings_no_reward_tip_and_the_thrones_button_goes_to_the_first_thrones_page()
+    {
+        var panel = _scene.Choose(ESummonType.Normal);
+        panel.ShowSummonAward([HeroAward(EHeroType.Captain)], [EHeroType.Captain]);
+        _scene.Wait(1.1f);
+        panel.ButtonSummonGet!.Click();
+        _scene.Wait(0.8f);
+        Assert.Empty(_scene.Gui.Alert!.Tips);
+        _scene.Gui.GetUI<GetHeroController>(EUiPanel.GetHero)!.ButtonOk!.Click();
+        _scene.Wait(0.3f);
+
+        panel.ButtonBack!.Click();
+        panel.ButtonRecruit!.Click();
+
+        Assert.False(panel.IsOpen);
+        var prepare = _scene.Gui.GetUI(EUiPanel.BattlePrepare)!;
+        Assert.Equal(((int)EBattlePrepareType.HeroThrone, _scene.Heroes.Town.HeroThrones[0].FacilityId), (prepare.mAttribute!.Int("Type"), prepare.mAttribute.Int("Id")));
+    }
+
+    [Fact]
+    public void A_types_countdown_runs_until_its_free_summon_is_due_and_a_type_without_a_period_shows_neither()
+    {
+        var heroes = GameApp.HeroSystemOrNull!;
+        heroes.mFreeNormalStartTime = GameApp.GameSystemTime - 86400 + 90;
+        var panel = _scene.Open();
+        var normal = panel.HeroSummonIconNormal!;
+        _scene.Wait(0.1f);
+
+        Assert.Equal((true, false), (normal.LabelFreeTimeLeft!.GameObject.ActiveSelf, normal.ObjFree!.ActiveSelf));
+        Assert.Equal(GameWorld.GetTimeString(heroes.mFreeNomalTimeLeft, false), normal.LabelFreeTimeLeft.Text);
+        Assert.Equal((false, true), (panel.HeroSummonIconHigher!.LabelFreeTimeLeft!.GameObject.ActiveSelf, panel.HeroSummonIconHigher.ObjFree!.ActiveSelf));
+
+        heroes.mFreeNormalStartTime -= 100;
+        _scene.Wait(0.1f);
+        Assert.Equal((false, true), (normal.LabelFreeTimeLeft.GameObject.ActiveSelf, normal.ObjFree.ActiveSelf));
+
+        _scene.Dispose();
+        _scene = new HeroSummonScene([HeroSummonScene.Cost(ESummonType.Normal, crystal: 30)]);
+        normal = _scene.Open().HeroSummonIconNormal!;
+        _scene.Wait(0.1f);
+        Assert.Equal((false, false, false), (normal.LabelFreeTimeLeft!.GameObject.ActiveSelf, normal.ObjFree!.ActiveSelf, normal.mIsUpdateFreeTime));
     }
 
     [Fact]
