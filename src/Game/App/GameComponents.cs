@@ -232,6 +232,10 @@ public static class GameComponents
         registry.Register<Interface.ClickToURL>();
         registry.Register<Interface.ClickToURLDefine>();
         registry.Register<Ui.Mail.MailNormalInfo>();
+        registry.Register<Ui.Mail.MailArmyIcon>();
+        registry.Register<Ui.Mail.MailSystemInfo>();
+        registry.Register<Ui.Mail.MailFacilityGiftInfo>();
+        registry.Register<Ui.Mail.MailController>();
         registry.Register<Ui.Replays.ReplayListPlayerInfo>();
         registry.Register<Ui.Guild.GuildMembersController>();
         registry.Register<Ui.Guild.GuildMembersIcon>();
