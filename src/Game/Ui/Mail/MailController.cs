@@ -134,11 +134,17 @@ public sealed partial class MailController : GuiController
         }
     }
 
-    /// <summary>Lays the inbox out again every frame, as its rows change their size by themselves.</summary>
+    /// <summary>Lays the tables out again every frame: inbox rows change their size by themselves.</summary>
+    /// <remarks>
+    /// The report tables too: a label knows its width once its text is first drawn, so the layout made when the rows
+    /// were filled may place them off by the labels' guessed widths.
+    /// </remarks>
     protected override void Update()
     {
         base.Update();
         TableSystem?.Reposition();
+        TableDefense?.Reposition();
+        TableAttack?.Reposition();
     }
 
     /// <inheritdoc />
