@@ -236,6 +236,7 @@ public static class GameComponents
         registry.Register<Ui.Mail.MailSystemInfo>();
         registry.Register<Ui.Mail.MailFacilityGiftInfo>();
         registry.Register<Ui.Mail.MailController>();
+        registry.Register<Ui.Town.VisitController>();
         registry.Register<Ui.Replays.ReplayListPlayerInfo>();
         registry.Register<Ui.Guild.GuildMembersController>();
         registry.Register<Ui.Guild.GuildMembersIcon>();
