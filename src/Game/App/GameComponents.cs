@@ -237,6 +237,9 @@ public static class GameComponents
         registry.Register<Ui.Mail.MailFacilityGiftInfo>();
         registry.Register<Ui.Mail.MailController>();
         registry.Register<Ui.Town.VisitController>();
+        registry.Register<Ui.Town.MedalGradeController>();
+        registry.Register<Ui.Town.MedalGradeTipsController>();
+        registry.Register<Ui.Town.MedalRewardInfo>();
         registry.Register<Ui.Replays.ReplayListPlayerInfo>();
         registry.Register<Ui.Guild.GuildMembersController>();
         registry.Register<Ui.Guild.GuildMembersIcon>();

@@ -64,6 +64,9 @@ public sealed partial class MainMenuController
     /// <summary>Opens the rankings.</summary>
     public void OnClickRank() => Gui?.OpenUI(EUiPanel.Rank, new XTable { ["Type"] = 1 });
 
+    /// <summary>Opens the medal leagues.</summary>
+    public void OnclickMedal() => Gui?.OpenUI(EUiPanel.MedalGrade);
+
     /// <summary>Opens the mailbox.</summary>
     public void OnClickMail() => Gui?.OpenUI(EUiPanel.Mail);
 
@@ -128,6 +131,7 @@ public sealed partial class MainMenuController
         On(ButtonHeroSummon, OnclickHeroSummon);
         On(ButtonRank, OnClickRank);
         On(ButtonMail, OnClickMail);
+        On(MedalDan?.GameObject, OnclickMedal);
         On(freeCrystalButton, OnClickGetFreeCrystalButton);
         On(ButtonEventPay, OnclickEventPay);
         On(TextureEvent?.GameObject, OnclickEvent);
