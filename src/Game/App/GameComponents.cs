@@ -240,6 +240,7 @@ public static class GameComponents
         registry.Register<Ui.Town.MedalGradeController>();
         registry.Register<Ui.Town.MedalGradeTipsController>();
         registry.Register<Ui.Town.MedalRewardInfo>();
+        registry.Register<Account.Ui.GiftCertificatesInfo>();
         registry.Register<Ui.Replays.ReplayListPlayerInfo>();
         registry.Register<Ui.Guild.GuildMembersController>();
         registry.Register<Ui.Guild.GuildMembersIcon>();
