@@ -103,9 +103,10 @@ public sealed class MedalGradePanelsTests : IDisposable
     [Fact]
     public void A_count_outside_every_league_shows_the_last_league_it_reaches_and_below_all_the_first()
     {
-        Leagues(_sample.Where(row => row.TemplateID != 2));
+        var gap = MedalDanTemplate.GetTemplate(3)!;
+        Leagues(_sample.Where(row => row != gap));
 
-        Assert.Equal(1, MedalDanPanel.LeagueOf(500));
+        Assert.Equal(2, MedalDanPanel.LeagueOf(gap.MedalMin + 1));
         Assert.Equal(1, MedalDanPanel.LeagueOf(-5));
     }
 }
