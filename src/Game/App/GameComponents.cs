@@ -169,6 +169,10 @@ public static class GameComponents
         registry.Register<Ui.Heroes.SkillListHeroIcon>();
         registry.Register<Ui.Heroes.SkillListSkillIcon>();
         registry.Register<Ui.Heroes.SkillListChoiseIcon>();
+        registry.Register<Ui.Heroes.HeroSummonController>();
+        registry.Register<Ui.Heroes.HeroSummonIcon>();
+        registry.Register<Ui.Heroes.HeroSummonRewardIcon>();
+        registry.Register<Ui.Heroes.ClipSwitchedObjects>();
         registry.Register<Ui.Dragons.DragonController>();
         registry.Register<Ui.Dragons.DragonInfoController>();
         registry.Register<Ui.Dragons.DragonRenameController>();
