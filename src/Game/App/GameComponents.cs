@@ -236,6 +236,15 @@ public static class GameComponents
         registry.Register<Interface.ClickToURL>();
         registry.Register<Interface.ClickToURLDefine>();
         registry.Register<Ui.Mail.MailNormalInfo>();
+        registry.Register<Ui.Mail.MailArmyIcon>();
+        registry.Register<Ui.Mail.MailSystemInfo>();
+        registry.Register<Ui.Mail.MailFacilityGiftInfo>();
+        registry.Register<Ui.Mail.MailController>();
+        registry.Register<Ui.Town.VisitController>();
+        registry.Register<Ui.Town.MedalGradeController>();
+        registry.Register<Ui.Town.MedalGradeTipsController>();
+        registry.Register<Ui.Town.MedalRewardInfo>();
+        registry.Register<Account.Ui.GiftCertificatesInfo>();
         registry.Register<Ui.Replays.ReplayListPlayerInfo>();
         registry.Register<Ui.Guild.GuildMembersController>();
         registry.Register<Ui.Guild.GuildMembersIcon>();
