@@ -240,6 +240,7 @@ public static class GameComponents
         registry.Register<Ui.Guild.CastleShowInfo>();
         registry.Register<Ui.Guild.CastleShowFlag>();
         registry.Register<Guild.UnionActivityControl>();
+        registry.Register<Guild.Map.ActivityCameraMoveControl>();
         registry.Register<Guild.GuildActivityInfo>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
