@@ -228,6 +228,13 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildAppointedInfo>();
         registry.Register<Ui.Guild.GuildAppointedIcon>();
         registry.Register<Ui.Guild.GuildAppointedIconChild>();
+        registry.Register<Ui.Guild.GuildDomainBattleStart>();
+        registry.Register<Ui.Guild.DomainBattleGuildIcon>();
+        registry.Register<Ui.Guild.DomainBattleRankIcon>();
+        registry.Register<Ui.Guild.GuildRewardResource>();
+        registry.Register<Ui.Guild.GuildBattleMenuIcon>();
+        registry.Register<Ui.Guild.GuildBattleInfoHead>();
+        registry.Register<Ui.Guild.GuildBattleInfoBody>();
         registry.Register<Interface.MailToAndroid>();
         registry.Register<Interface.ClickToURL>();
         registry.Register<Interface.ClickToURLDefine>();
