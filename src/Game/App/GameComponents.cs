@@ -235,6 +235,9 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildBattleMenuIcon>();
         registry.Register<Ui.Guild.GuildBattleInfoHead>();
         registry.Register<Ui.Guild.GuildBattleInfoBody>();
+        registry.Register<Ui.Guild.GuildBattleController>();
+        registry.Register<Ui.Guild.GuildBattleMenuController>();
+        registry.Register<Ui.Guild.GuildBattleBeginController>();
         registry.Register<Interface.MailToAndroid>();
         registry.Register<Interface.ClickToURL>();
         registry.Register<Interface.ClickToURLDefine>();

@@ -227,7 +227,8 @@ public sealed class GuildWarMapTests : IDisposable
         Assert.True(_scene.Gui.IsOpenUi(EUiPanel.GuildBattleMenu));
     }
 
-    private Vector2 GroundPoint => _map.mCamera!.WorldToScreen(new Vector3(40, -26, 0));
+    // A point of the ground clear of the menu's buttons and the town's buildings.
+    private Vector2 GroundPoint => _map.mCamera!.WorldToScreen(new Vector3(20, -26, 0));
 
     private Vector2 At(int id) => _map.mCamera!.WorldToScreen(Anchor(id).Transform.Position);
 
