@@ -194,7 +194,7 @@ public sealed class GuildBattleController : GuiController
     }
 
     /// <summary>Whether a button takes taps: its widget is a tap area.</summary>
-    public static bool IsClickable(UiButton? button) => button?.GameObject.GetComponent<UiWidget>() is { Collider: true };
+    public static bool IsClickable(UiButton? button) => button is { IsEnabled: true } && button.GameObject.GetComponent<UiWidget>() is { Collider: true };
 
     private static bool HasReplay(EachTownInfo? castle) => castle?.ReplayID is { Length: > 0 } id && id != "0";
 
@@ -210,18 +210,8 @@ public sealed class GuildBattleController : GuiController
 
     private static int Flag(Game.Guild.Guild? guild) => guild?.GuildBase.CountryFlag ?? 0;
 
-    // The button's tap area on or off, and the button redrawn.
-    private static void SetClickable(UiButton? button, bool isOn)
-    {
-        if (button is null)
-        {
-            return;
-        }
-
-        button.GameObject.GetComponent<UiWidget>()?.Collider = isOn;
-        button.Enabled = false;
-        button.Enabled = true;
-    }
+    // The button's tap area on or off; the button redraws its look with it.
+    private static void SetClickable(UiButton? button, bool isOn) => button?.IsEnabled = isOn;
 
     private void FindParts()
     {
