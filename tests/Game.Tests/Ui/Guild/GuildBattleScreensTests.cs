@@ -184,6 +184,7 @@ public sealed class GuildBattleScreensTests : IDisposable
     {
         Gui.OpenUI(EUiPanel.GuildBattleBegin);
         var start = Gui.GetUI<GuildBattleBeginController>(EUiPanel.GuildBattleBegin)!;
+        Assert.True(start.IsOpen);
         Assert.Equal(["300", "Side3"], new[] { start.GuildIcon[3]!.LabelGuildScore!.Text, start.GuildIcon[3]!.LabelGuildName!.Text });
         _guilds.Scene.Sent.Clear();
 
@@ -191,6 +192,6 @@ public sealed class GuildBattleScreensTests : IDisposable
 
         Assert.Equal([Tags.LordwarQuery.Tag], _guilds.GuildTags.Where(tag => tag == Tags.LordwarQuery.Tag));
         Assert.True(Gui.IsOpenUi(EUiPanel.GuildBattleMenu) && Gui.IsOpenUi(EUiPanel.GuildBattleHelp));
-        Assert.False(Gui.IsOpenUi(EUiPanel.GuildBattleBegin) || War.IsFirstIn);
+        Assert.False(start.IsOpen || War.IsFirstIn);
     }
 }
