@@ -24,6 +24,9 @@ public sealed partial class GuildMainPanel
     public GameObject? TipsRedIcon, ObjCoolDown, ObjActivityEnding, ActivityPicture, NoActivityObj;
     public UiLabel? LabelNextTimeLeft, LabelBattleEndTime, LabelCoolDownTime;
     public UiButton? ButtonBattle, ButtonBattleInfo;
+
+    /// <summary>The waiting view's button to the domain-battle start window (decided: nothing else opens it).</summary>
+    public UiButton? ButtonBattleStart;
     public UILocalize? NoEnoughPlayer;
     public UiLayoutGroup? TableDomainBattleRank;
     public DomainBattleGuildIcon? DBGuildIconModel;
@@ -277,6 +280,7 @@ public sealed partial class GuildMainPanel
         LabelCoolDownTime = Part<UiLabel>(nameof(LabelCoolDownTime));
         ButtonBattle = Part<UiButton>(nameof(ButtonBattle));
         ButtonBattleInfo = Part<UiButton>(nameof(ButtonBattleInfo));
+        ButtonBattleStart = Part<UiButton>(nameof(ButtonBattleStart));
         NoEnoughPlayer = Part<UILocalize>(nameof(NoEnoughPlayer));
         TableDomainBattleRank = Part<UiLayoutGroup>(nameof(TableDomainBattleRank));
         DBGuildIconModel = Part<DomainBattleGuildIcon>(nameof(DBGuildIconModel));
@@ -292,6 +296,7 @@ public sealed partial class GuildMainPanel
         ToggleActivity?.Changed += _ => OnChangeActivity();
         ButtonBattle?.Clicked += OnclickDomainBattle;
         ButtonBattleInfo?.Clicked += OnclickBattle;
+        ButtonBattleStart?.Clicked += OpenBattleStart;
     }
 
     private GameObject? PartObject(string name) => GameObject.FindInChildrenRecursively(name);

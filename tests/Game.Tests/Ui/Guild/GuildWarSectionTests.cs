@@ -115,6 +115,26 @@ public sealed class GuildWarSectionTests : IDisposable
     }
 
     [Fact]
+    public void The_waiting_views_button_shows_the_start_window_with_the_guilds_and_hides_its_empty_slots()
+    {
+        var info = GuildScene.Service.GuildActivityInfo = _guilds.Scene.Core.CreateObject("PveLevel").AddComponent(new GuildActivityInfo());
+        foreach (var id in new[] { 5, 6, 7 })
+        {
+            var guild = new Game.Guild.Guild();
+            (guild.GuildBase.GuildId, guild.GuildBase.Name) = (id, "G" + id);
+            info.AllGuild[id] = guild;
+        }
+
+        var panel = Shown(EDomainBattleState.Waiting);
+        new Engine.Ui.UiDriver(_guilds.Scene.Host).Click(panel.ButtonBattleStart!.GameObject.Path);
+
+        var start = panel.GuildDomainBattleStart!;
+        Assert.True(start.GameObject.ActiveSelf);
+        Assert.Equal(["G5", "G6", "G7"], start.LabelNameGuild.Take(3).Select(label => label!.Text));
+        Assert.Equal([true, true, true, false], start.LabelNameGuild.Select(label => label!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void Each_status_query_of_a_shown_combat_sends_two_requests_and_comes_back_every_thirty_seconds()
     {
         (War.LordWarStartTime, War.LordWarStopTime) = (Now, Now + 3600);
