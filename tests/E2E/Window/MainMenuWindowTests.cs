@@ -72,8 +72,8 @@ public sealed class MainMenuWindowTests
         // town, pictured last. Before the members, the technology tab takes a donation to the member technology: its
         // result window, the card cooling down with its finish-now price and countdown, and the card's donors' ranking
         // are pictured.
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
-            "--frames", "9000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(270),
+            "--frames", "10000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
                 ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
                 "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message", GuildMessageOk,
                 "seen:" + GuildWindow + "/GuildMainPanel/ButtonSetting", "shot:guild-war", GuildWindow + "/GuildMainPanel/ButtonSetting", "seen:" + MembersWindow + "/ButtonSetting", "shot:guild-members",
