@@ -232,6 +232,16 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildAppointedInfo>();
         registry.Register<Ui.Guild.GuildAppointedIcon>();
         registry.Register<Ui.Guild.GuildAppointedIconChild>();
+        registry.Register<Ui.Guild.GuildDomainBattleStart>();
+        registry.Register<Ui.Guild.DomainBattleGuildIcon>();
+        registry.Register<Ui.Guild.DomainBattleRankIcon>();
+        registry.Register<Ui.Guild.GuildRewardResource>();
+        registry.Register<Ui.Guild.GuildBattleMenuIcon>();
+        registry.Register<Ui.Guild.GuildBattleInfoHead>();
+        registry.Register<Ui.Guild.GuildBattleInfoBody>();
+        registry.Register<Ui.Guild.GuildBattleController>();
+        registry.Register<Ui.Guild.GuildBattleMenuController>();
+        registry.Register<Ui.Guild.GuildBattleBeginController>();
         registry.Register<Interface.MailToAndroid>();
         registry.Register<Interface.ClickToURL>();
         registry.Register<Interface.ClickToURLDefine>();
@@ -253,6 +263,7 @@ public static class GameComponents
         registry.Register<Ui.Guild.CastleShowInfo>();
         registry.Register<Ui.Guild.CastleShowFlag>();
         registry.Register<Guild.UnionActivityControl>();
+        registry.Register<Guild.Map.ActivityCameraMoveControl>();
         registry.Register<Guild.GuildActivityInfo>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
