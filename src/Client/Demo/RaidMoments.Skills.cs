@@ -8,10 +8,12 @@ public sealed partial class RaidMoments
 {
     /// <summary>
     /// A Dragonfly's swarm in its room, two or more of its summons there, the Epic Monkey King's spinning figures in
-    /// the air, Azrael's aura grown round it, two or more of an M2's missiles in flight; pictured when they happen,
+    /// the air, Azrael's aura grown round it, two or more of an M2's missiles in flight, a Harpy's healing wind over
+    /// three or more rooms of its floor, the Monkey's two monkeys flying into their room; pictured when they happen,
     /// never waited for, since only a town or army with these heroes can give them.
     /// </summary>
-    public const string DragonflySwarm = "dragonfly-swarm", MonkeyFigures = "monkey-figures", AzraelAura = "azrael-aura", M2Missiles = "m2-missiles";
+    public const string DragonflySwarm = "dragonfly-swarm", MonkeyFigures = "monkey-figures", AzraelAura = "azrael-aura", M2Missiles = "m2-missiles",
+        HarpyFields = "harpy-fields", MonkeysFlying = "monkeys-flying";
 
     // The aura counts as grown from this scale on.
     private const float GrownAura = 9.9f;
@@ -40,6 +42,12 @@ public sealed partial class RaidMoments
                         break;
                     case HeroAttackM2 { Effects.Count: >= 2 } m2:
                         moments.Name(Core, M2Missiles, $"the M2's {m2.Effects.Count} missiles fly at their targets");
+                        break;
+                    case HeroAttackHarpy harpy when harpy.EffectobjList.Count(f => !f.IsDestroyed) is var fields and >= 3:
+                        moments.Name(Core, HarpyFields, $"the Harpy's wind spreads over {fields} rooms of its floor");
+                        break;
+                    case HeroAttackMonkey { Monster1.IsDestroyed: false, Monster2.IsDestroyed: false, BornRoom: { } room }:
+                        moments.Name(Core, MonkeysFlying, $"the Monkey's two monkeys fly into room {room.Rows}:{room.Columns}");
                         break;
                 }
             }

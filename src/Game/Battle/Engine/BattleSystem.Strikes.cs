@@ -119,6 +119,10 @@ public sealed partial class BattleSystem
     }
 
     /// <summary>Fires the active skill of a hero on the field, of the attacking (2) or defending (1) side.</summary>
+    /// <remarks>
+    /// A hero between rooms (on a stair) casts nothing, but in a replay: there the cast is on record, and a walker the
+    /// records move may be a frame off the room it cast in.
+    /// </remarks>
     public void CreatHeroSkill(EHeroType t, int type)
     {
         if (mContext.VoluntarilyQuit)
@@ -132,7 +136,7 @@ public sealed partial class BattleSystem
             SideCode.SkillDefender => Monster.DefenceHeroDic,
             _ => null,
         };
-        if (heroes?.GetValueOrDefault(t) is not { IsDestroyed: false } m || !GameObject.Exists(m.GameObject) || m.BattleUnit is not { } unit || unit.PosC < 0)
+        if (heroes?.GetValueOrDefault(t) is not { IsDestroyed: false } m || !GameObject.Exists(m.GameObject) || m.BattleUnit is not { } unit || (unit.PosC < 0 && !mPlayer.IsRunning))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 
@@ -82,5 +83,20 @@ public abstract partial class HeroAttack
     {
         ArgumentNullException.ThrowIfNull(bu);
         bu.ClearDamageFactor(this);
+    }
+
+    /// <summary>Ends this skill's cut on every unit of the battle and every building of the town fought over.</summary>
+    /// <remarks>Only this skill's own factor goes: another skill's cut on the same units stays.</remarks>
+    public void ClearAllProtectState()
+    {
+        foreach (var monster in Monster.Instances)
+        {
+            monster.BattleUnit?.ClearDamageFactor(this);
+        }
+
+        foreach (var building in GameApp.GameWorldOrNull?.mCurrentTown?.Buildings ?? [])
+        {
+            building.GameObject?.GetComponent<BattleUnit>()?.ClearDamageFactor(this);
+        }
     }
 }

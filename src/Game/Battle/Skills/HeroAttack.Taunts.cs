@@ -61,27 +61,21 @@ public abstract partial class HeroAttack
             GHLog.Log($"taunt: sent to the taunter at {row}:{column}");
         }
 
-        var ai = target.GetComponent<MovableAttackerAI>();
+        // Only a raider's behaviour is changed: a defender (which keeps to its floor) only walks, its targets its own.
+        if (target.GetComponent<MovableAttackerAI>() is not { } ai)
+        {
+            return;
+        }
+
         if (target.monster?.mTemplate?.MonsterType is { } kind && LockedOnKinds.Contains(kind))
         {
-            if (ai is not null)
-            {
-                ai.AttackFavor?.Clear();
-                ai.mDoorTarget = null;
-            }
-
-            if (target.GetComponent<AIAgent>() is { } agent)
-            {
-                agent.mAttackTargets.Clear();
-                agent.mAttackTargets.Add(taunter);
-            }
-
-            if (ai is not null)
-            {
-                ai.mAttackTarget = taunter;
-            }
+            ai.AttackFavor?.Clear();
+            ai.mDoorTarget = null;
+            ai.mAttackTargets.Clear();
+            ai.mAttackTargets.Add(taunter);
+            ai.mAttackTarget = taunter;
         }
-        else if (ai is not null)
+        else
         {
             ai.mApproachingTarget = null;
             ai.mAttackTarget = null;

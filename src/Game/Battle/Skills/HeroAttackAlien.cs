@@ -57,21 +57,6 @@ public sealed class HeroAttackAlien() : HeroAttackStoppedAtDeath(EHeroType.Alien
         UnReduceDamageTargets(SelectUnProtectRangeTargets(HalfWidth, PosX, floor));
     }
 
-    /// <summary>Ends this skill's cut on every unit of the battle and every building of the town fought over.</summary>
-    /// <remarks>Only this bubble's own factor goes: a WereWolf's or a drummer's cut on the same units stays.</remarks>
-    public void ClearAllProtectState()
-    {
-        foreach (var monster in Monster.Instances)
-        {
-            monster.BattleUnit?.ClearDamageFactor(this);
-        }
-
-        foreach (var building in GameApp.GameWorldOrNull?.mCurrentTown?.Buildings ?? [])
-        {
-            building.GameObject?.GetComponent<BattleUnit>()?.ClearDamageFactor(this);
-        }
-    }
-
     /// <inheritdoc />
     protected override void Start()
     {

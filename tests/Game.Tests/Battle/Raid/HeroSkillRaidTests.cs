@@ -11,9 +11,10 @@ namespace Tallkeep.Game.Tests.Battle.Raid;
 
 /// <summary>
 /// The seeded raid of the fixed plan with heroes in the army, sent first, each skill cast by the driver the first
-/// frame it is charged: the Duke alone, the Mummy and the Kingslayer, whose strikes and heal land in the fight, or twelve
-/// heroes whose summons, states, strikes, heals and volleys all come in one fight, or seven whose strikes along their
-/// floor, presents and strengthening of themselves come in another. The raid repeats, and its replay
+/// frame it is charged: the Duke alone, the Mummy and the Kingslayer, whose strikes and heal land in the fight, twelve
+/// heroes whose summons, states, strikes, heals and volleys all come in one fight, seven whose strikes along their
+/// floor, presents and strengthening of themselves come in another, or five whose area strikes, thrown monkeys and
+/// floor support do. The raid repeats, and its replay
 /// casts at the recorded ticks and shows the same deaths.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
@@ -27,9 +28,13 @@ public sealed class HeroSkillRaidTests
     // The seven that strike along their floor, drop presents or strengthen themselves: the Stone, the Wolfknight, the
     // Yeti, the Rudolph, the Tauren, the Vampire and the Shark.
     private static readonly int[] Seven = [2301, 3781, 3791, 3801, 3811, 3821, 3831];
+
+    // The five that strike round them, throw monkeys or support their floor: Lava, Monkey, JungleDrummer, Harpy, Medusa.
+    private static readonly int[] Five = [2401, 2851, 3151, 3301, 3351];
+
     private const float Step = 1f / 60f;
 
-    public static TheoryData<int[]> Armies => [[Duke], [Mummy, Kingslayer], Twelve, Seven];
+    public static TheoryData<int[]> Armies => [[Duke], [Mummy, Kingslayer], Twelve, Seven, Five];
 
     [Theory]
     [MemberData(nameof(Armies))]
@@ -135,6 +140,13 @@ public sealed class HeroSkillRaidTests
         {
             // The Rudolph's presents came onto the field.
             Assert.Contains((int)EMonsterType.Present, run.Battle.Context.Settlement!.UseSoldiersType);
+        }
+
+        if (heroes.SequenceEqual(Five))
+        {
+            // Both of the Monkey's fighters came onto the field.
+            Assert.Superset(new HashSet<int> { (int)EMonsterType.MokeySummon, (int)EMonsterType.MokeyKingSummon },
+                run.Battle.Context.Settlement!.UseSoldiersType.ToHashSet());
         }
 
         if (heroes.Contains(Mummy))

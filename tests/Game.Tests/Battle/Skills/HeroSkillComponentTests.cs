@@ -161,6 +161,39 @@ public sealed class HeroSkillComponentTests : IDisposable
         Assert.True(hero.GetComponent<ClipPlayer>()!.IsPlaying(HeroAttack.SkillClip));
     }
 
+    // A hero whose skill row is missing, or of a type no skill has, gets no skill and is not held: it fights on and no
+    // cast is counted.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(31)]
+    public void A_hero_without_a_skill_of_a_known_type_casts_nothing_and_fights_on(int type)
+    {
+        var hero = Monster.Create(Duke, BattleUnitSide.SideB, -120f, 1, 2)!;
+        var agent = hero.GetComponent<AIAgent>()!;
+        agent.Enabled = true;
+        var id = hero.mTemplate!.SkillTemplate!.TemplateID;
+        var row = SkillTemplate.msTemplates[id];
+        SkillTemplate.msTemplates.Remove(id);
+        try
+        {
+            if (type != 0)
+            {
+                SkillTemplate.msTemplates[id] = Parse<SkillTemplate>(Row(id, "Type", type, "CDTime", 10, "InitCDRatio", 1f));
+            }
+
+            _run.Battle.CheckSkillTypeAndAddSkill(hero, SideCode.SkillAttacker);
+            _run.Step(20);
+        }
+        finally
+        {
+            SkillTemplate.msTemplates[id] = row;
+        }
+
+        Assert.Null(hero.GetComponent<HeroAttack>());
+        Assert.True(agent.Enabled);
+        Assert.Empty(_run.Settlement!.UseHeroAttackCount2);
+    }
+
     [Fact]
     public void In_a_replay_the_end_of_a_cast_gives_the_hero_its_walker_back_but_not_its_behaviour()
     {

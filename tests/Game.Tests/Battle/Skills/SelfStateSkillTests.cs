@@ -23,6 +23,9 @@ public sealed class SelfStateSkillTests : IDisposable
     // The frames of the opening wait (0.1 s) and of 3 s, the effect time of the tests' rows.
     private const int Opening = 6, Effect = 180;
 
+    // Frames enough for a sample troop's next decision, which waits out its attack time.
+    private const int Decision = 70;
+
     private readonly HeadlessBattle _run = SkillRaid.Enter();
 
     public void Dispose() => _run.Dispose();
@@ -90,6 +93,36 @@ public sealed class SelfStateSkillTests : IDisposable
         _run.Step(Effect);
 
         Assert.Equal((false, false), (unit.isLostTarget, look.SpecialStyleSkin[0].ActiveSelf));
+    }
+
+    // A defender in the Banshee's room holds it as its target until it vanishes, drops it at its next decision (within
+    // its attack time) and takes it back only once it can be reached again. Its blows on the vanished Banshee count nowhere in the battle's books; a magic one
+    // lands and is counted under the defender's type.
+    [Fact]
+    public void Enemies_drop_a_vanished_banshee_and_take_it_back_once_reachable_and_its_ignored_hits_count_nowhere()
+    {
+        var skill = Cast<HeroAttackBanshee>(Banshee);
+        var self = skill.GetComponent<AttackTarget>()!;
+        var defender = SkillRaid.Troop(BattleUnitSide.None, 1, 4);
+        var agent = defender.GetComponent<AIAgent>()!;
+        agent.Enabled = true;
+        var books = _run.Settlement!;
+        var type = defender.monster!.mTemplate!.Type;
+
+        _run.Step(Opening + 66 - 1);
+        Assert.Contains(self, agent.mAttackTargets);
+        _run.Step(Decision);
+        Assert.DoesNotContain(self, agent.mAttackTargets);
+        var (health, counted) = (self.Health, books.UseSoldiersDamageTotal.GetValueOrDefault(type));
+        self.CastDamage(new Damage { PhysicalDamage = 500f, DamageCaster = defender.GameObject.GetComponent<AttackCaster>() });
+        Assert.Equal((health, counted), (self.Health, books.UseSoldiersDamageTotal.GetValueOrDefault(type)));
+        _run.Step(Effect - 2 * Decision);
+        Assert.DoesNotContain(self, agent.mAttackTargets);
+        self.CastDamage(new Damage { MagicalDamage = 500f, DamageCaster = defender.GameObject.GetComponent<AttackCaster>() });
+        Assert.True(books.UseSoldiersDamageTotal.GetValueOrDefault(type) > counted);
+        _run.Step(2 * Decision);
+
+        Assert.Contains(self, agent.mAttackTargets);
     }
 
     // An effect time of 5 s on the first cast: the aura rises at 1.1 s, growing from a speck to ten times in 0.2 s;

@@ -149,16 +149,18 @@ public sealed class SummonSkillTests : IDisposable
         Assert.Equal((true, false), (Settlement.UseSoldiersType.Contains((int)EMonsterType.Skeleton), Settlement.UseSoldiersType.Contains((int)EMonsterType.Ghost)));
     }
 
-    // Thrown 80 to the side a figure flies 1.6 s, 200 to the side 2 s (the longest), and lands on its point.
+    // Thrown straight down a figure flies 1.2 s, 80 to the side 1.6 s, 160 or 200 to the side 2 s (the longest), and lands on its point.
     [Theory]
+    [InlineData(0f, 72)]
     [InlineData(80f, 96)]
+    [InlineData(160f, 120)]
     [InlineData(-200f, 120)]
     public void An_epic_monkey_kings_figure_flies_longer_the_farther_it_is_thrown(float across, int frames)
     {
         var figure = _run.Core.CreateObject("Figure");
         figure.Transform.Position = new Vector3(300f, 20f, -120f);
         var target = new Vector3(300f + across, 2f, 0f);
-        var flight = HeroAttackEpicMonkeyKing.Fly(figure, target);
+        var flight = HeroAttack.ThrowArc(figure, target);
         var flown = 0;
         while (!flight.ReachTarget && flown < 300)
         {
