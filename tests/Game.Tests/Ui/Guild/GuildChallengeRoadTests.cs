@@ -6,6 +6,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Battle;
+using Tallkeep.Game.Ui.Chat;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Guild;
 using Tallkeep.LocalServer.Messages;
@@ -18,8 +19,8 @@ namespace Tallkeep.Game.Tests.Ui.Guild;
 /// <summary>
 /// A practice battle between two members against the local server: Ann, on a raw connection, founds the guild and
 /// posts; the player, Bob, sees the row in the chat bar, accepts it by its button, enters the battle and goes home
-/// from it; both hear the result, the guild panel ranks them with their rates, and a relogin shows the same ranking
-/// and the challenge Ann posted meanwhile.
+/// from it; both hear the result, the guild panel ranks them with their rates, a relogin shows the same ranking and
+/// the challenge Ann posted meanwhile, and once the server's clock passes its pending time Bob's tap on it is refused.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildChallengeRoadTests : IDisposable
@@ -27,22 +28,28 @@ public sealed class GuildChallengeRoadTests : IDisposable
     private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild";
     private const string Window = "UI Root/UIPanel/Guild/Window";
 
-    private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private const string Bar = "UI Root/UIPanel/Chat/PABar";
+    private const string GuildTab = "UI Root/UIPanel/Chat/ObjBar/Tabs/ToggleGuild";
+
+    private readonly FollowingTime _time = new();
+    private readonly AccountRoad _road;
     private readonly List<guild.MsgData> _annHeard = [];
 
-    public GuildChallengeRoadTests() => LocalSaved.Instance.LNG = 1;
+    public GuildChallengeRoadTests()
+    {
+        _road = _time.StartRoad();
+        LocalSaved.Instance.LNG = 1;
+    }
 
     public void Dispose() => _road.Dispose();
 
     private static GuildSystem Service => GameApp.GuildSystem!;
 
-    private GuildChallengeChat Chat => GameApp.GameGuiOrNull?.GetUI(EUiPanel.Chat)?.GameObject.GetComponentInChildren<GuildChallengeChat>(includeInactive: true)
-        ?? throw new InvalidOperationException("no chat bar");
+    private static ChatController Chat => GameApp.GameGuiOrNull?.GetUI<ChatController>(EUiPanel.Chat) ?? throw new InvalidOperationException("no chat bar");
 
-    private bool IsChatHolding(int items) => GameApp.GameGuiOrNull?.GetUI(EUiPanel.Chat)?.GameObject.GetComponentInChildren<GuildChallengeChat>(includeInactive: true) is { } chat
-        && chat.m_challengeItems.Count == items;
+    private static bool IsChatHolding(int items) => GameApp.GameGuiOrNull?.GetUI<ChatController>(EUiPanel.Chat) is { } chat && chat.m_challengeItems.Count == items;
 
-    private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    private long Now => _time.Now;
 
     // A request on Ann's connection and its reply; the guild lines pushed before it are kept.
     private T Call<T>(RawClient ann, int tag, SprotoTypeBase? body) where T : SprotoTypeBase
@@ -94,6 +101,7 @@ public sealed class GuildChallengeRoadTests : IDisposable
         var item = Chat.m_challengeItems[0];
         Assert.Contains(Service.m_challengeCountdownList, entry => entry.challengeId == item.challengeId);
         Assert.True(item.acceptChallengeButton!.GameObject.ActiveSelf);
+        OpenGuildChannel();
         _road.Driver.Click(item.acceptChallengeButton.GameObject.Path);
         _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain),
             "the practice battle");
@@ -122,6 +130,28 @@ public sealed class GuildChallengeRoadTests : IDisposable
         _road.CloseSignInPanel();
         _road.PumpUntil(() => IsChatHolding(1), "the challenge posted while Bob was away");
         Assert.Equal(ranked, Ranking());
+
+        // The server's clock passes the challenge's pending time: Bob's tap on its row is refused and told why.
+        _road.Gui.CloseUI(EUiPanel.Guild);
+        _time.Skipped += 600;
+        OpenGuildChannel();
+        var late = Chat.m_challengeItems[0];
+        _road.Driver.Click(late.acceptChallengeButton!.GameObject.Path);
+        _road.PumpUntil(() => _road.Gui.IsOpenUi(EUiPanel.GuildOneButton), "the refusal of the late acceptance");
+        Assert.Equal("Guild_TipsThreat", _road.Gui.GetUI(EUiPanel.GuildOneButton)!.mAttribute!.String("Key"));
+        Assert.False(late.acceptChallengeButton.GameObject.ActiveSelf);
+        Assert.Contains(_road.Server.Lines, line => line.Contains($"the acceptance of challenge {late.challengeId} by {bob}: code 2", StringComparison.Ordinal));
+    }
+
+    // The chat bar opened on the guild channel, where the practice battles are.
+    private void OpenGuildChannel()
+    {
+        if (!Chat.mIsActive)
+        {
+            _road.Tap([Bar], () => Chat.mIsActive, "the chat bar open");
+        }
+
+        _road.Tap([GuildTab], () => !Chat.mIsWorldChat && !Chat.mIsLanguageChat, "the guild channel");
     }
 
     // The guild panel's practice-battle ranking by player: battles, attack and defence rates, points.
