@@ -351,8 +351,9 @@ public sealed partial class ChatController : GuiController
         LabelGuildNotice = Element<UiLabel>(nameof(LabelGuildNotice));
         LabelNoGuildNotice = Element(nameof(LabelNoGuildNotice), optional: true);
         ButtonJoinGuild = Element<UiButton>(nameof(ButtonJoinGuild));
-        ObjFunction = Element(nameof(ObjFunction));
-        LabelName = Element<UiLabel>(nameof(LabelName));
+        // The rows have a menu button area and a name label of the same names as the menu's own.
+        ObjFunction = GameObject.Find("ObjBar/" + nameof(ObjFunction));
+        LabelName = ObjFunction?.FindInChildrenRecursively(nameof(LabelName))?.GetComponent<UiLabel>();
         ButtonVisit = Element<UiButton>(nameof(ButtonVisit));
         ButtonVisitGuild = Element<UiButton>(nameof(ButtonVisitGuild));
         ButtonMute = Element<UiButton>(nameof(ButtonMute));

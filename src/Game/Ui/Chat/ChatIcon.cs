@@ -62,7 +62,13 @@ public sealed class ChatIcon : ListRow
         mPlayerId = message.SendPlayerId;
         mGuildId = message.SendGuildId;
         GuiController.SetUISpriteName(CountryFlag, GameApp.GetCountryName(message.CountryFlag));
-        GuiController.SetUILabelContent(LabelContent, message.ChatType == (int)EChatType.WorldChat ? message.Content : GuildContent(message));
+        var isWorld = message.ChatType == (int)EChatType.WorldChat;
+        GuiController.SetUILabelContent(LabelContent, isWorld ? message.Content : GuildContent(message));
+        if (!isWorld && message.OPType == (int)EMessageType.Share)
+        {
+            ButtonReplay?.GameObject.SetActive(true);
+        }
+
         if (mPlayerId == (GameApp.GameWorldOrNull?.PlayerTown?.PlayerId ?? 0))
         {
             ObjFunction?.SetActive(false);

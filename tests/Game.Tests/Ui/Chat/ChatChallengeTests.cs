@@ -239,4 +239,38 @@ public sealed class ChatChallengeTests : IDisposable
         Assert.Equal((1, 1), (_chat.unusedItems.Count, _chat.unusedResults.Count));
         Assert.False(_chat.internalChallengeParentNode!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("", "Banner_Bg1", null)]
+    [InlineData("MiwxLDMsMg==", "Banner_Bg2", null)]
+    [InlineData("MSwyLDM=", null, ChatController.InvalidBannerData)]
+    [InlineData("", null, ChatController.InvalidChallengeData, "12,7,,3,4")]
+    public void A_war_notice_shows_the_guild_with_its_banner_and_one_whose_banner_or_items_fall_short_is_logged_and_skipped(
+        string banner, string? back, string? error, string? data = null)
+    {
+        var notice = new ChatMessage
+        {
+            ChatType = (int)EChatType.WorldChat, MessageId = 1, OPType = (int)EMessageType.GuildBattleNotice, SendTime = TownScene.Now,
+            OPData = data ?? $"12,7,{banner},3,4,{TownScene.Now - 120},Iron Wolves",
+        };
+
+        Receive(notice, Line(EMessageType.Challenge, "4,7,9,King"));
+
+        Assert.Single(_chat.m_challengeItems);
+        if (back is null)
+        {
+            Assert.Empty(_chat.m_battleNoticeItems);
+            Assert.Contains(error!, Logged, StringComparison.Ordinal);
+            return;
+        }
+
+        var row = _chat.m_battleNoticeItems.Single();
+        Assert.Equal((12, "Iron Wolves", "3", back), (row.guildId, row.guildNameLabel!.Text, row.levelLabel!.Text, row.guildFlagSpriteBack!.SpriteName));
+        Assert.Equal("battleNoticeItemTemplate" + ChatController.RowName(TownScene.Now - 120), row.GameObject.Name);
+        Assert.Contains("7", row.infoLabel!.Text, StringComparison.Ordinal);
+
+        row.OnClickVisitButton();
+        Assert.True(Scene.Gui.GetUI(EUiPanel.BoxColliderWaitting)!.IsOpen);
+        Assert.Equal([12L], Scene.SentBodies<SprotoType.GuildVistView.request>(Tags.GuildVistView.Tag).Select(request => request.guildid));
+    }
 }
