@@ -9,7 +9,7 @@ namespace Tallkeep.LocalServer.Messages;
 /// pushed to every player: its data are the guild's id, the war's number, the guild's banner (Base64 of its text),
 /// level, country, the server's time and the guild's name, joined by ",".
 /// </summary>
-internal static class GuildWarNotice
+public static class GuildWarNotice
 {
     /// <summary>The kind of a war declaration's line.</summary>
     public const long Op = 9;
