@@ -32,7 +32,7 @@ public class ReplayPackingBenchmarks
         _battle = new BattleSystem();
         _targets = [.. Enumerable.Range(0, Units).Select(i => _host.Core.CreateObject("u" + i).AddComponent(new AttackTarget()))];
         var caster = _host.Core.CreateObject("caster").AddComponent(new AttackCaster());
-        _attacks = [.. _targets.Select(t => new StandInAttack(AttackType.ChopAttack, caster, t) { Template = new Game.Config.AttackTemplate() })];
+        _attacks = [.. _targets.Select(t => new ChopAttack(caster, t) { Template = new Game.Config.AttackTemplate() })];
         Record();
         _records = _battle.Recorder.RecordText + "a" + Coding.Padded(BattleRecorder.T(_battle.Recorder.Time) + 150, 3);
         _framed = _battle.Recorder.Result;

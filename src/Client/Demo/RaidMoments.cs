@@ -111,7 +111,7 @@ public sealed partial class RaidMoments
     /// <summary>Every moment a raid can name.</summary>
     public static readonly IReadOnlyList<string> All =
         [Arrow, Cannonball, SpikeTrapStrikes, BuildingFalls, GuillotineStrikes, TarTrapSlows, DragonTowerCalls, GargoyleShoots, GnollArrow, DoorFirst, HeroSkill, PowerGeyser, LightningStorm, FreezingSpell,
-            DragonBreath, AlienBubble, DragonflySwarm, MonkeyFigures, AzraelAura, M2Missiles, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition, MaceBeam, BurningRoom];
+            DragonBreath, AlienBubble, DragonflySwarm, MonkeyFigures, AzraelAura, M2Missiles, TaurenCharge, YetiThorns, HeroCrit, HeroMiss, HeroImmortal, TechLook, WitchShield, Dizzy, ThroneHero, SentryTroops, Demolition, MaceBeam, BurningRoom, BarrelBlast, SpringThrow];
 
     private List<string>? _expected;
 
@@ -210,6 +210,7 @@ public sealed partial class RaidMoments
             WatchBreath(town);
             WatchBubbles();
             WatchSkillArt();
+            WatchFloorStrikes();
             WatchDoors(town);
             WatchChops(town, battle);
             WatchSkills();
@@ -218,6 +219,7 @@ public sealed partial class RaidMoments
             WatchTechnologies();
             WatchDefenders(town);
             moments.WatchBeamsAndFires(Core, town);
+            moments.WatchTraps(Core, town, battle);
         }
 
         private void WatchTechnologies()

@@ -92,6 +92,8 @@ public static class SampleOpponents
         [
             .. DefendedLowerFloors, new(BuildingType.MagicStand, 1, 1, 3, 3),
             new(BuildingType.DarkMagicStand, 1, 1, 4, 1), new(BuildingType.RollingStone, 1, 1, 4, 2), new(BuildingType.SwingingMace, 1, 1, 4, 3),
+            new(BuildingType.BoomBarrel, 1, 1, 4, 4), new(BuildingType.GiantBoomBarrel, 1, 1, 4, 5),
+            new(BuildingType.BoomBarrel, 2, 1, 3, 4), new(BuildingType.SpringTrap, 1, 1, 3, 5),
         ],
         Gold: 2400, Meat: 2000, Medal: 320, PlayerLevel: 6,
         Troops: [(1, 2, 12)],

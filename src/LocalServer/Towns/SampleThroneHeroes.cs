@@ -21,6 +21,10 @@ public static class SampleThroneHeroes
     public static readonly IReadOnlyList<(int HeroType, long Throne)> AuraAndVolley =
         [(125, SampleTownPlan.HeroThrone.Bid), (130, SampleTownPlan.SecondHeroThrone.Bid)];
 
+    /// <summary>The Tauren, whose charge glides along its floor, and the Yeti, whose ice thorns rise in the rooms ahead.</summary>
+    public static readonly IReadOnlyList<(int HeroType, long Throne)> FloorStrikers =
+        [(118, SampleTownPlan.HeroThrone.Bid), (112, SampleTownPlan.SecondHeroThrone.Bid)];
+
     /// <summary>
     /// Gives a town these heroes, new and at the sample hero's level, each on its throne, in place of the heroes it held.
     /// </summary>

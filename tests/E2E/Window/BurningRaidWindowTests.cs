@@ -5,15 +5,15 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The raid demo in a real window on the opponent of the beam and the fire, reached by its player id: the swinging
-/// mace's beam on a raider and a room its rolling stone set alight are each pictured on the frame they happen, and the
-/// same raid headless ends with the same result line.
+/// mace's beam on a raider, a room its rolling stone set alight, a barrel blowing up and its spring trap throwing
+/// raiders out are each pictured on the frame they happen, and the same raid headless ends with the same result line.
 /// </summary>
 public sealed class BurningRaidWindowTests
 {
-    private static readonly string[] Moments = ["mace-beam", "burning-room"];
+    private static readonly string[] Moments = ["mace-beam", "burning-room", "barrel-blast", "spring-throw"];
 
     [WindowFact]
-    public void The_maces_beam_on_a_raider_and_a_burning_room_are_pictured_and_the_raid_ends_as_headless()
+    public void The_maces_beam_a_burning_room_a_barrel_blast_and_a_spring_throw_are_pictured_and_the_raid_ends_as_headless()
     {
         // The opponents' accounts come first, in plan order, so the fifth plan's player id is its place in the list.
         var player = (SampleOpponents.Plans.ToList().IndexOf(SampleOpponents.Burning) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -29,6 +29,8 @@ public sealed class BurningRaidWindowTests
         Assert.Contains($"raid: the town of {player} is shown", output);
         Assert.Matches(@"raid moment: mace-beam: the swinging mace at 4:3 beams a \S+ raider", output);
         Assert.Matches(@"raid moment: burning-room: room 4:\d burns", output);
+        Assert.Matches(@"raid moment: barrel-blast: the \w*BoomBarrel at [34]:[45] blows up", output);
+        Assert.Matches(@"raid moment: spring-throw: the spring trap at 3:5 throws [1-9]\d* raiders out", output);
         foreach (var moment in Moments)
         {
             var picture = Path.Combine(client.PersistentData, $"burning-{moment}.png");

@@ -5,30 +5,33 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The raid demo in a real window with two of the skill heroes stationed on the sample town's thrones instead of its
-/// Duke: the MK2 and the Epic Monkey King, or Azrael and the M2. Both join the raid by the fixed plan and cast once
-/// charged, and what their skills put on the field is pictured on the frame it is named: the Dragonfly's swarm and the
-/// monkeys in the air, or the grown aura and the missiles in flight.
+/// Duke: the MK2 and the Epic Monkey King, Azrael and the M2, or the Tauren and the Yeti. Both join the raid by the
+/// fixed plan and cast once charged, and what their skills put on the field is pictured on the frame it is named: the
+/// Dragonfly's swarm and the monkeys in the air, the grown aura and the missiles in flight, or the Tauren's gliding
+/// charge and the Yeti's ice thorns. The Tauren's and the Yeti's raid played headless ends on the window's result line.
 /// </summary>
 public sealed class ThroneSummonsWindowTests
 {
-    public static TheoryData<string, int, int, string, string> Pairs => new()
+    // The last column: whether the same raid is played headless too, on a road of its own stationed the same, for its
+    // result line (a second road costs a window start of its own, so one pair shows it).
+    public static TheoryData<string, int, int, string, string, bool> Pairs => new()
     {
-        { "summoners", 103, 122, "dragonfly-swarm", "monkey-figures" },
-        { "aura", 125, 130, "azrael-aura", "m2-missiles" },
+        { "summoners", 103, 122, "dragonfly-swarm", "monkey-figures", false },
+        { "aura", 125, 130, "azrael-aura", "m2-missiles", false },
+        { "floor", 118, 112, "tauren-charge", "yeti-thorns", true },
     };
 
     [WindowTheory]
     [MemberData(nameof(Pairs))]
-    public void The_stationed_heroes_skills_are_pictured_as_they_show_on_the_field(string name, int first, int second, string firstMoment, string secondMoment)
+    public void The_stationed_heroes_skills_are_pictured_as_they_show_on_the_field(string name, int first, int second, string firstMoment, string secondMoment, bool againHeadless)
     {
-        using var road = new AwayRoad();
-        road.FirstStart();
-        var heroes = name == "summoners" ? SampleThroneHeroes.Summoners : SampleThroneHeroes.AuraAndVolley;
-        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        var heroes = name switch
         {
-            SampleThroneHeroes.Station(town, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), heroes);
-            return true;
-        }));
+            "summoners" => SampleThroneHeroes.Summoners,
+            "aura" => SampleThroneHeroes.AuraAndVolley,
+            _ => SampleThroneHeroes.FloorStrikers,
+        };
+        using var road = Stationed(heroes);
         var shot = Path.Combine(road.Client.PersistentData, name + ".png");
 
         var (exitCode, output) = road.Client.Run(TimeSpan.FromSeconds(300),
@@ -46,5 +49,30 @@ public sealed class ThroneSummonsWindowTests
             Assert.True(File.Exists(picture), $"no screenshot of {moment}:\n{output}");
             Assert.True(Screenshot.Load(picture).DistinctColours() >= 40, $"the screenshot of {moment} holds too few colours for a raid");
         }
+
+        if (!againHeadless)
+        {
+            return;
+        }
+
+        // The same raid headless, from a town stationed the same on a road of its own, ends on the same line.
+        using var again = Stationed(heroes);
+        var (headlessExit, headless) = again.Client.Run(TimeSpan.FromSeconds(240),
+            "--headless", "--server", again.ServerArgument, "--demo", "raid", "--seed", RaidRuns.Seed);
+        Assert.True(headlessExit == 0, headless);
+        Assert.Equal(RaidRuns.ResultLine(output), RaidRuns.ResultLine(headless));
+    }
+
+    // A road whose guest has come home once, its stored town then given the heroes on its thrones.
+    private static AwayRoad Stationed(IReadOnlyList<(int HeroType, long Throne)> heroes)
+    {
+        var road = new AwayRoad();
+        road.FirstStart();
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        {
+            SampleThroneHeroes.Station(town, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), heroes);
+            return true;
+        }));
+        return road;
     }
 }

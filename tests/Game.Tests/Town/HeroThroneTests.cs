@@ -152,7 +152,7 @@ public sealed class HeroThroneTests : IDisposable
         Assert.True(Town.IsCanUnlockHero(EHeroType.Duke));
 
         Assert.Equal(pieces, _town.GetResourcesNumber(ECurrencyType.HeroPiece));
-        Assert.Equal(["Duke", "Captain", "MK2", "Teddy", "Boar", "Stone", "Mummy", "Centaur", "Banshee", "Yeti", "Buck", "ForestElven", "GhostWarrior", "Frankenstein", "Alien", "EpicMonkeyKing", "Azrael", "WereWolf", "Kingslayer", "M2"], _town.GetAllHero().Select(hero => hero.HeroType.ToString()));
+        Assert.Equal(["Duke", "Captain", "MK2", "Teddy", "Boar", "Stone", "Mummy", "Centaur", "Wolfknight", "Banshee", "Yeti", "Buck", "ForestElven", "GhostWarrior", "Rudolph", "Tauren", "Frankenstein", "Alien", "Vampire", "EpicMonkeyKing", "Shark", "Azrael", "WereWolf", "Kingslayer", "M2"], _town.GetAllHero().Select(hero => hero.HeroType.ToString()));
         Assert.Same(Duke, _town.GetAllHero()[0]);
         Assert.Single(_town.Heroes);
     }

@@ -8,7 +8,6 @@ namespace Tallkeep.Game.Battle.Attacks;
 /// </summary>
 public static class AttackKinds
 {
-    // TODO(attacks): the kinds still on StandIn get their own classes as they are built; a stand-in ends at once.
     private static readonly AttackKind[] Kinds =
     [
         Real(AttackType.ChopAttack, (c, t) => new ChopAttack(c, t)),
@@ -19,12 +18,12 @@ public static class AttackKinds
         Real(AttackType.ParabolaAttack, (c, t) => new ParabolaAttack(c, t)),
         Real(AttackType.RollingStoneAttack, (c, t) => new RollingStoneAttack(c, t), EBuildingType.RollingStone),
         Real(AttackType.RoomAttack, (c, t) => new RoomAttack(c, t)),
-        StandIn(AttackType.SpringAttack, EBuildingType.SpringTrap, recorded: false),
-        StandIn(AttackType.CircleShoot, recorded: false),
+        Unrecorded(AttackType.SpringAttack, (c, t) => new SpringAttack(c, t), EBuildingType.SpringTrap),
+        Unrecorded(AttackType.CircleShoot, (c, t) => new CircleShootAttack(c, t)),
         Real(AttackType.CannonAttack, (c, t) => new CannonAttack(c, t)),
-        StandIn(AttackType.SuicideAttack),
+        Real(AttackType.SuicideAttack, (c, t) => new SuicideAttack(c, t)),
         Real(AttackType.RoomContiniousAttack, (c, t) => new RoomContiniousAttack(c, t), EBuildingType.SpikeTrap),
-        StandIn(AttackType.BoomAttack, anyFacility: true),
+        new(AttackType.BoomAttack, (c, t) => new BoomAttack(c, t), null, true, true),
         Real(AttackType.SlowDownAttack, (c, t) => new SlowDownAttack(c, t)),
         Real(AttackType.LineFollowAttack, (c, t) => new LineFollowAttack(c, t)),
         Real(AttackType.DragonRoomAttack, (c, t) => new DragonRoomAttack(c, t)),
@@ -36,6 +35,7 @@ public static class AttackKinds
     private static AttackKind Real(AttackType kind, AttackFactory create, EBuildingType? trap = null) =>
         new(kind, create, trap, false, true);
 
-    private static AttackKind StandIn(AttackType kind, EBuildingType? trap = null, bool anyFacility = false, bool recorded = true) =>
-        new(kind, (caster, target) => new StandInAttack(kind, caster, target), trap, anyFacility, recorded);
+    // Kinds the battle record does not keep: the spring records its own throw, the circle shot nothing.
+    private static AttackKind Unrecorded(AttackType kind, AttackFactory create, EBuildingType? trap = null) =>
+        new(kind, create, trap, false, false);
 }

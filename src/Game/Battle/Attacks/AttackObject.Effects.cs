@@ -71,6 +71,9 @@ public abstract partial class AttackObject
         }
     }
 
+    /// <summary>Whether a hit effect has played out: never made, destroyed, or put back in its pool (switched off).</summary>
+    protected static bool IsEffectGone(GameObject? effect) => effect is null || !GameObject.Exists(effect) || !effect.ActiveSelf;
+
     /// <summary>Shakes the camera by the template's preset; nothing for preset 0.</summary>
     protected void DoShake()
     {

@@ -28,11 +28,8 @@ public partial class AttackTarget : Component
     /// <summary>How many coins a burst over a building makes.</summary>
     public const int CoinBurst = 20;
 
-    /// <summary>
-    /// The share of a hit the stone hero lets through while its skill holds (1 for any other hero, or without the
-    /// skill). Until the hero skills are wired in every hit passes whole.
-    /// </summary>
-    public static Func<Monster, float> StoneHeroDamageShare = WholeHit;
+    /// <summary>The share of a hit the stone hero lets through while its skill holds (1 for any other hero, or without the skill).</summary>
+    public static Func<Monster, float> StoneHeroDamageShare = Skills.HeroAttackStone.DamageShareOf;
 
     /// <summary>
     /// Lets a hero cast its skill of its own, with the side code of hero skills (1 the defenders, 2 the attackers):
@@ -299,7 +296,7 @@ public partial class AttackTarget : Component
     {
         Instances.Clear();
         ReleaseHeroSkill = DefaultReleaseHeroSkill;
-        StoneHeroDamageShare = WholeHit;
+        StoneHeroDamageShare = Skills.HeroAttackStone.DamageShareOf;
     }
 
     // The hit lands: the counted damage, the shield, health, its record, the bar, the hit's reaction and statistics.
@@ -439,8 +436,6 @@ public partial class AttackTarget : Component
         EBattleType.NpcDefense when side == BattleUnitSide.SideB => 2,
         _ => null,
     };
-
-    private static float WholeHit(Monster hero) => 1f;
 
     private static void DefaultReleaseHeroSkill(Monster hero, int mode) => BattleSystem.Current?.CheckSkillTypeAndAddSkill(hero, mode);
 

@@ -28,8 +28,7 @@ public sealed class CurveAttack : AttackObject
     /// Whether a wolf knight hero's attack skill has changed its arrows. The hero's skills are reached through this
     /// hook, which tests replace.
     /// </summary>
-    /// TODO(hero skills): the wolf knight's attack skill's ChangeBullet flag once the hero skills are in the battle.
-    public static Func<Monster, bool> WolfknightChangesBullet = static _ => false;
+    public static Func<Monster, bool> WolfknightChangesBullet = Skills.HeroAttackWolfknight.ChangesBullet;
 
     /// <summary>The caster's position at the start; the hit pushes from the caster's position at the hit.</summary>
     public Vector3 AttackOriginPoint;

@@ -156,6 +156,22 @@ public sealed class UnitBehaviourTests : IDisposable
         Assert.Same(near, shaman.mAttackTarget);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shaman_with_nobody_wounded_takes_the_nearest_whole_ally_and_casts_only_at_one_that_can_be_cured(bool curable)
+    {
+        var shaman = (ShamaAttackerAI)Unit("Shaman", new ShamaAttackerAI(), BattleUnitSide.SideB, 2, 1, kind: 8).GetComponent<AIAgent>()!;
+        var near = Unit("Near", new MovableAttackerAI(), BattleUnitSide.SideB, 2, 1);
+        Unit("Far", new MovableAttackerAI(), BattleUnitSide.SideB, 2, 3);
+        near.GetComponent<BattleUnit>()!.canBeCure = curable;
+
+        _run.Step(150);
+
+        Assert.Same(near.GetComponent<AttackTarget>(), shaman.mAttackTarget);
+        Assert.Equal(curable, shaman.AttackTimes < 100);
+    }
+
     [Fact]
     public void A_shaman_with_nobody_to_support_walks_to_the_palace_s_room()
     {

@@ -12,7 +12,8 @@ namespace Tallkeep.Game.Tests.Battle.Raid;
 /// <summary>
 /// The seeded raid of the fixed plan with heroes in the army, sent first, each skill cast by the driver the first
 /// frame it is charged: the Duke alone, the Mummy and the Kingslayer, whose strikes and heal land in the fight, or twelve
-/// heroes whose summons, states, strikes, heals and volleys all come in one fight. The raid repeats, and its replay
+/// heroes whose summons, states, strikes, heals and volleys all come in one fight, or seven whose strikes along their
+/// floor, presents and strengthening of themselves come in another. The raid repeats, and its replay
 /// casts at the recorded ticks and shows the same deaths.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
@@ -22,9 +23,13 @@ public sealed class HeroSkillRaidTests
 
     // The twelve heroes that summon, change their own state, strike or heal rooms and floors, or fire volleys.
     private static readonly int[] Twelve = [2151, 2201, 2251, 2451, 2551, 2651, 2701, 2751, 2951, 3101, 3251, 3501];
+
+    // The seven that strike along their floor, drop presents or strengthen themselves: the Stone, the Wolfknight, the
+    // Yeti, the Rudolph, the Tauren, the Vampire and the Shark.
+    private static readonly int[] Seven = [2301, 3781, 3791, 3801, 3811, 3821, 3831];
     private const float Step = 1f / 60f;
 
-    public static TheoryData<int[]> Armies => [[Duke], [Mummy, Kingslayer], Twelve];
+    public static TheoryData<int[]> Armies => [[Duke], [Mummy, Kingslayer], Twelve, Seven];
 
     [Theory]
     [MemberData(nameof(Armies))]
@@ -119,11 +124,17 @@ public sealed class HeroSkillRaidTests
         // A cast shows as a start of the skill clip, but the Forest Elven's, which plays it again on each of its passes.
         Assert.Equal(casts.Starts.Count - (heroes.Contains(ForestElven) ? 2 * CastsOf(recorder, EHeroType.ForestElven) : 0), recorder.Of('c').Count);
         Assert.All(heroes, hero => Assert.True(CastsOf(recorder, MonsterTemplate.GetTemplate(hero)!.HeroType) > 0, $"hero {hero} did not cast"));
-        if (heroes.Length > 2)
+        if (heroes.SequenceEqual(Twelve))
         {
             // The flying bombs, the skeletons and the king's monkeys came onto the field.
             Assert.Superset(new HashSet<int> { (int)EMonsterType.FlyBoom, (int)EMonsterType.Skeleton, (int)EMonsterType.MokeyKingSummon },
                 run.Battle.Context.Settlement!.UseSoldiersType.ToHashSet());
+        }
+
+        if (heroes.SequenceEqual(Seven))
+        {
+            // The Rudolph's presents came onto the field.
+            Assert.Contains((int)EMonsterType.Present, run.Battle.Context.Settlement!.UseSoldiersType);
         }
 
         if (heroes.Contains(Mummy))

@@ -132,8 +132,8 @@ public sealed class BattleRecorderTests : IDisposable
         var target = Target("Target");
         var template = new AttackTemplate();
 
-        Recorder.Record_CreateAttack(new StandInAttack(default, caster, null) { Template = template }, 0f);
-        Recorder.Record_CreateAttack(new StandInAttack(default, null, target) { Template = template }, 0f);
+        Recorder.Record_CreateAttack(new CircleShootAttack(caster, null) { Template = template }, 0f);
+        Recorder.Record_CreateAttack(new CircleShootAttack(null, target) { Template = template }, 0f);
         Recorder.Record_RayHitChange(target, null);
 
         Assert.Equal(["40__1_00_", "40__0_2_0_", "90__2_0"], Recorder.Records.Select(r => r.Text));

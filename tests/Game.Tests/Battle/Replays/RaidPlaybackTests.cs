@@ -62,10 +62,11 @@ public sealed class RaidPlaybackTests
         Assert.Empty(fight.DifferencesFrom(shown, Step));
     }
 
-    // The town of the beam and the fire: the mace's beam runs in the replay too, its strikes changing nothing there, and
-    // the homing, piercing and rolling shots are cast again from their records.
+    // The town of the beam and the fire: the mace's beam runs in the replay too, its strikes changing nothing there, the
+    // homing, piercing and rolling shots and the barrels' blasts are cast again from their records, and the spring
+    // throws the units its record names.
     [Fact]
-    public void The_replay_of_a_raid_on_the_town_of_the_beam_and_the_fire_shows_the_same_deaths_with_the_beam_on()
+    public void The_replay_of_a_raid_on_the_town_of_the_beam_and_the_fire_shows_the_same_deaths_with_the_beam_on_and_the_springs_throw()
     {
         static Tallkeep.Game.Town.Town Burning()
         {
@@ -84,9 +85,19 @@ public sealed class RaidPlaybackTests
         Assert.NotNull(shown);
         Assert.Contains(fight.Deaths, d => d.What.StartsWith("unit", StringComparison.Ordinal));
         Assert.Empty(fight.DifferencesFrom(shown, Step));
+
+        // Its spring trap threw raiders: the replay threw the ones its throw record names.
+        Assert.Contains(ReplayText.Unpack(replay), record => record.StartsWith('b') && record.Length > 4);
         var beam = Assert.Single(Tallkeep.Game.Battle.Ai.AIAgent.Instances.OfType<Tallkeep.Game.Battle.Ai.RayContiniousAttakAI>());
         Assert.NotNull(beam.TechTemplateForRay);
         Assert.NotNull(beam.mAttackTarget);
+        run.Dispose();
+
+        // The same seed fights the same raid again, throws and blasts alike.
+        GameStatics.ResetAll();
+        var (again, _) = Fight(new HeadlessBattle(5, Step, defender: Burning), _ => { });
+        Assert.Equal(fight.Deaths, again.Deaths);
+        Assert.Equal(fight.Standing, again.Standing);
     }
 
     // The bigger-monster technology's rows have ids from 1120: a replay names it as the fight used it.

@@ -44,6 +44,7 @@ public sealed class SummonSkillTests : IDisposable
         var walker = skill.GetComponent<MovementAgent>()!;
         var (made, started, lives) = (new Dictionary<Monster, int>(), new Dictionary<Monster, int>(), new List<float>());
         var (held, returned) = (false, 0);
+        Monster? fallen = null;
         for (var frame = 1; frame <= Opening + 90 + 5 + 250; frame++)
         {
             _run.Step();
@@ -55,6 +56,7 @@ public sealed class SummonSkillTests : IDisposable
                 if (made.Count == 2)
                 {
                     summon.AttackTarget!.Health = 0f;
+                    fallen = summon;
                 }
             }
 
@@ -74,7 +76,8 @@ public sealed class SummonSkillTests : IDisposable
         Assert.Equal(Enumerable.Range(Opening + 90, count), made.Values.Order());
         Assert.InRange(returned, back - 1, back + 1);
         Assert.All(lives, life => Assert.InRange(life, Effect - 0.05f, Effect));
-        Assert.Equal(made.Where(m => m.Key.Health > 0f).Select(m => m.Value).Order(), started.Keys.Select(m => made[m]).Order());
+        // A started bomb soon blows itself up: all but the one felled before its start started.
+        Assert.Equal(made.Where(m => m.Key != fallen).Select(m => m.Value).Order(), started.Keys.Select(m => made[m]).Order());
         Assert.All(started, m => Assert.InRange(m.Value - made[m.Key], 60, 240));
         Assert.Contains((int)EMonsterType.FlyBoom, Settlement.UseSoldiersType);
     }

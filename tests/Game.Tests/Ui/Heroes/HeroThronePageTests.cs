@@ -55,9 +55,9 @@ public sealed class HeroThronePageTests : IDisposable
         Assert.Equal((true, false), (page.ObjNoHero!.ActiveSelf, page.StationHeroIcon!.GameObject.ActiveSelf));
         Assert.False(page.ButtonBlood!.GameObject.ActiveSelf);
         Assert.False(page.ButtonHealth!.GameObject.ActiveSelf);
-        Assert.Equal(("20", "1/20"), (page.LabelHeroPieceNumber!.Text, page.HeroNumberLabel!.Text));
+        Assert.Equal(("20", "1/25"), (page.LabelHeroPieceNumber!.Text, page.HeroNumberLabel!.Text));
         Assert.Equal(
-            [EHeroType.Duke, EHeroType.Captain, EHeroType.MK2, EHeroType.Teddy, EHeroType.Boar, EHeroType.Stone, EHeroType.Mummy, EHeroType.Centaur, EHeroType.Banshee, EHeroType.Yeti, EHeroType.Buck, EHeroType.ForestElven, EHeroType.GhostWarrior, EHeroType.Frankenstein, EHeroType.Alien, EHeroType.EpicMonkeyKing, EHeroType.Azrael, EHeroType.WereWolf, EHeroType.Kingslayer, EHeroType.M2],
+            [EHeroType.Duke, EHeroType.Captain, EHeroType.MK2, EHeroType.Teddy, EHeroType.Boar, EHeroType.Stone, EHeroType.Mummy, EHeroType.Centaur, EHeroType.Wolfknight, EHeroType.Banshee, EHeroType.Yeti, EHeroType.Buck, EHeroType.ForestElven, EHeroType.GhostWarrior, EHeroType.Rudolph, EHeroType.Tauren, EHeroType.Frankenstein, EHeroType.Alien, EHeroType.Vampire, EHeroType.EpicMonkeyKing, EHeroType.Shark, EHeroType.Azrael, EHeroType.WereWolf, EHeroType.Kingslayer, EHeroType.M2],
             page.mHeroIcons!.Keys);
         Assert.Same(page.GridBloodHeroes!.GameObject, Row(EHeroType.Duke).GameObject.Parent);
         Assert.Same(page.GridAttackHeroes!.GameObject, Row(EHeroType.MK2).GameObject.Parent);
@@ -139,7 +139,7 @@ public sealed class HeroThronePageTests : IDisposable
         Assert.Equal((true, (object)captain, null), (reveal.IsOpen, reveal.ParamS, reveal.OnClickYes));
         Assert.Equal((long)EHeroType.Captain, Assert.Single(Sent<UnlockHero.request>(Tags.UnlockHero.Tag)).hero_type);
         Assert.Equal((long)EHeroType.Captain, Assert.Single(Sent<StationedHero.request>(Tags.StationedHero.Tag)).hero_type);
-        Assert.Equal(("2/20", "20"), (page.HeroNumberLabel!.Text, page.LabelHeroPieceNumber!.Text));
+        Assert.Equal(("2/25", "20"), (page.HeroNumberLabel!.Text, page.LabelHeroPieceNumber!.Text));
         Assert.Equal((false, true), (row.ButtonUnlock.GameObject.ActiveSelf, row.Stationed!.ActiveSelf));
     }
 
@@ -161,7 +161,7 @@ public sealed class HeroThronePageTests : IDisposable
         _scene.Town.HeroPiece = 50;
         Row(EHeroType.Captain).SureUnlockHero();
 
-        Assert.Equal(("2/20", "20"), (page.HeroNumberLabel!.Text, page.LabelHeroPieceNumber!.Text));
+        Assert.Equal(("2/25", "20"), (page.HeroNumberLabel!.Text, page.LabelHeroPieceNumber!.Text));
         Assert.Same(_scene.Town.Heroes[EHeroType.Duke], _scene.Throne(0).mStationHero);
         Assert.Single(Sent<UnlockHero.request>(Tags.UnlockHero.Tag));
         Assert.Empty(Sent<StationedHero.request>(Tags.StationedHero.Tag));

@@ -13,13 +13,16 @@ public static class FlightParams
     /// <summary>The bulge a lobbed shot flies with when its row gives none above 0.</summary>
     public const float FallbackBulge = 0.1f;
 
-    /// <summary>The float keys each ranged kind needs.</summary>
+    /// <summary>The float keys each ranged kind (and each timed trap kind) needs; without one it fires nothing.</summary>
     private static readonly Dictionary<AttackType, string[]> NeededFloats = new()
     {
         [AttackType.LineAttack] = ["Speed", "Acceleration"],
         [AttackType.CurveAttack] = ["Speed", "Acceleration", "Radius"],
         [AttackType.ParabolaAttack] = ["MinFlyTime", "MaxFlyTime", "MaxReferenceDistance", "Bulge"],
         [AttackType.CannonAttack] = ["MinFlyTime", "MaxFlyTime", "MaxReferenceDistance", "Bulge"],
+        [AttackType.SpringAttack] = ["MinFlyTime", "MaxFlyTime", "Delay", "MaxReferenceDistance", "Bulge"],
+        [AttackType.SlowDownAttack] = ["AttackInterval"],
+        [AttackType.DragonRoomAttack] = ["Delay"],
     };
 
     /// <summary>A float of the table; 0 when it is missing or unreadable (the sheet check names such rows).</summary>

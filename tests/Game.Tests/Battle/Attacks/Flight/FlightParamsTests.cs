@@ -24,10 +24,12 @@ public sealed class FlightParamsTests
         using var run = new HeadlessBattle();
         var row = RangedAttackFixture.Row(904, AttackType.LineAttack, "{Speed=60,EffectRoatation='Spin'}");
         RangedAttackFixture.Row(905, AttackType.ParabolaAttack, "{MinFlyTime=1,MaxFlyTime=2,MaxReferenceDistance=60,Bulge=0}");
+        RangedAttackFixture.Row(906, AttackType.SpringAttack, "{MinFlyTime=0.5,MaxFlyTime=1,MaxReferenceDistance=600,Bulge=1}");
 
         var problems = FlightParams.Problems().ToList();
 
-        Assert.Equal(2, problems.Count);
+        Assert.Equal(3, problems.Count);
+        Assert.Contains("(attack 906): kind SpringAttack needs the key Delay", problems[2], StringComparison.Ordinal);
         Assert.Contains("(attack 904): kind LineAttack needs the key Acceleration", problems[0], StringComparison.Ordinal);
         Assert.Contains("(attack 904): EffectRoatation 'Spin' names no rotation", problems[1], StringComparison.Ordinal);
         var table = AttackTemplate.GetTemplate(row)!.AttackParamTable;
