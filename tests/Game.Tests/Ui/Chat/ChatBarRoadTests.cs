@@ -33,7 +33,6 @@ public sealed class ChatBarRoadTests : IDisposable
 
     private readonly FollowingTime _time = new();
     private readonly AccountRoad _road;
-    private readonly List<guild.MsgData> _annHeard = [];
 
     public ChatBarRoadTests()
     {
@@ -47,41 +46,18 @@ public sealed class ChatBarRoadTests : IDisposable
 
     private bool Logged(string text) => _road.Game.Host.LogLines.Entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 
-    // A request on Ann's connection and its reply; the chat lines pushed before it are kept.
-    private T Call<T>(RawClient ann, int tag, SprotoTypeBase? body) where T : SprotoTypeBase
-    {
-        ann.Socket.Write(ann.RequestFrame(tag, body));
-        while (true)
-        {
-            var package = ann.ReadPackage();
-            if (package.Header.HasSession)
-            {
-                return (T)P.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
-            }
-
-            if (package.Header.type == P.MsgNotify.Tag)
-            {
-                _annHeard.AddRange(((MsgNotify.request)P.Instance.Protocol.GenRequest(P.MsgNotify.Tag, package.Unpacked, package.BodyOffset)!).msgs ?? []);
-            }
-        }
-    }
-
     // A line Ann speaks, taken in by the server before the clock moves on (past the cool-down unless told not to).
-    private void Speak(RawClient ann, long channel, string text, bool waits = true)
+    private void Speak(ListeningClient ann, long channel, string text, bool waits = true)
     {
-        ann.Socket.Write(ann.RequestFrame(P.Speak.Tag, new Speak.request { type = channel, msg = text }));
-        Call<Ping.response>(ann, P.Ping.Tag, new Ping.request());
+        ann.Client.Socket.Write(ann.Client.RequestFrame(P.Speak.Tag, new Speak.request { type = channel, msg = text }));
+        ann.Listen();
         if (waits)
         {
             _time.Skipped += ChatHandlers.CoolDownSeconds;
         }
     }
 
-    private void Store(long uid, Action<town.TownProfile> change) => Assert.True(_road.Server.Server.Store.Towns.Update(uid, _time.Now, town =>
-    {
-        change(town.profile!);
-        return true;
-    }));
+    private void Store(long uid, Action<town.TownProfile> change) => ListeningClient.Store(_road, uid, _time.Now, change);
 
     private void Tap(string path, Func<bool> until, string what) => _road.Tap([path], until, what);
 
@@ -96,11 +72,11 @@ public sealed class ChatBarRoadTests : IDisposable
     public void Two_players_speak_on_each_channel_a_mute_drops_the_muted_a_war_notice_reaches_both_and_the_kept_lines_rebuild_the_rows()
     {
         var bob = _road.StartAsNewGuest().PlayerId;
-        using var ann = RawClient.Connect(_road.Host.GamePort);
-        var annId = ann.LogInNewGuest().uid;
-        ann.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = annId });
+        using var ann = new ListeningClient(RawClient.Connect(_road.Host.GamePort));
+        var annId = ann.Client.LogInNewGuest().uid;
+        ann.Client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = annId });
         Store(annId, profile => (profile.castle_level, profile.crystal, profile.name, profile.lang) = (5, 5000, "Ann", 1));
-        var guildId = Call<GuildCreate.response>(ann, P.GuildCreate.Tag, new GuildCreate.request
+        var guildId = ann.Call<GuildCreate.response>(P.GuildCreate.Tag, new GuildCreate.request
         {
             name = "Road Talkers", ivite_type = 1, desc = "d", medal_min = 0, banner = "1,1,9,2", notice = "Speak kindly.", contact_way = "c", country = 4,
         }).guildid;
@@ -145,8 +121,8 @@ public sealed class ChatBarRoadTests : IDisposable
         Tap(Tabs + "/ToggleGuild", () => !Panel.mIsWorldChat, "the guild channel");
         Assert.Equal("Speak kindly.", Panel.LabelGuildNotice!.Text);
         Tap(Panel.internalChallengeButton!.GameObject.Path, () => Panel.m_challengeItems.Count == 1, "Bob's challenge in his bar");
-        Call<Ping.response>(ann, P.Ping.Tag, new Ping.request());
-        Assert.Contains(_annHeard, line => line.op == GuildChallengeHandlers.ChallengeLine && line.op_data!.Contains(bob.ToString(), StringComparison.Ordinal));
+        ann.Listen();
+        Assert.Contains(ann.Heard, line => line.op == GuildChallengeHandlers.ChallengeLine && line.op_data!.Contains(bob.ToString(), StringComparison.Ordinal));
 
         // Ann's guild, filled to the war's size, declares war; both hear the notice, Bob sees it on the world channel.
         Assert.True(_road.Server.Server.Store.Guilds.Change(_time.Now, work =>
@@ -163,10 +139,10 @@ public sealed class ChatBarRoadTests : IDisposable
             work.SetWar(new StoredWar(5, _time.Now - 100, _time.Now + 9000, 8000, 400, 0, 6, 20000));
             return (0, true);
         });
-        Assert.Equal(0L, Call<GuildwarDeclare.response>(ann, P.GuildwarDeclare.Tag, null).errcode);
-        Call<Ping.response>(ann, P.Ping.Tag, new Ping.request());
+        Assert.Equal(0L, ann.Call<GuildwarDeclare.response>(P.GuildwarDeclare.Tag, null).errcode);
+        ann.Listen();
         _road.PumpUntil(() => Panel.m_battleNoticeItems.Count == 1, "the war notice in Bob's bar");
-        Assert.Contains(_annHeard, line => line.op == GuildWarNotice.Op);
+        Assert.Contains(ann.Heard, line => line.op == GuildWarNotice.Op);
         Assert.Equal(("Road Talkers", (int)guildId), (Panel.m_battleNoticeItems[0].guildNameLabel!.Text, Panel.m_battleNoticeItems[0].guildId));
 
         // A start on a device that has heard nothing yet gets the kept lines: the same rows, and Ann's line that only

@@ -33,7 +33,6 @@ public sealed class GuildChallengeRoadTests : IDisposable
 
     private readonly FollowingTime _time = new();
     private readonly AccountRoad _road;
-    private readonly List<guild.MsgData> _annHeard = [];
 
     public GuildChallengeRoadTests()
     {
@@ -51,40 +50,17 @@ public sealed class GuildChallengeRoadTests : IDisposable
 
     private long Now => _time.Now;
 
-    // A request on Ann's connection and its reply; the guild lines pushed before it are kept.
-    private T Call<T>(RawClient ann, int tag, SprotoTypeBase? body) where T : SprotoTypeBase
-    {
-        ann.Socket.Write(ann.RequestFrame(tag, body));
-        while (true)
-        {
-            var package = ann.ReadPackage();
-            if (package.Header.HasSession)
-            {
-                return (T)P.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
-            }
-
-            if (package.Header.type == P.MsgNotify.Tag)
-            {
-                _annHeard.AddRange(((MsgNotify.request)P.Instance.Protocol.GenRequest(P.MsgNotify.Tag, package.Unpacked, package.BodyOffset)!).msgs ?? []);
-            }
-        }
-    }
-
-    private void Store(long uid, Action<town.TownProfile> change) => Assert.True(_road.Server.Server.Store.Towns.Update(uid, Now, town =>
-    {
-        change(town.profile!);
-        return true;
-    }));
+    private void Store(long uid, Action<town.TownProfile> change) => ListeningClient.Store(_road, uid, Now, change);
 
     [Fact]
     public void A_challenge_is_posted_accepted_fought_and_ranked_and_a_relogin_shows_the_ranking_and_the_challenge_posted_meanwhile()
     {
         var bob = _road.StartAsNewGuest().PlayerId;
-        using var ann = RawClient.Connect(_road.Host.GamePort);
-        var annId = ann.LogInNewGuest().uid;
-        ann.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = annId });
+        using var ann = new ListeningClient(RawClient.Connect(_road.Host.GamePort));
+        var annId = ann.Client.LogInNewGuest().uid;
+        ann.Client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = annId });
         Store(annId, profile => (profile.castle_level, profile.crystal, profile.gold, profile.name) = (5, 5000, 1000, "Ann"));
-        var guildId = Call<GuildCreate.response>(ann, P.GuildCreate.Tag, new GuildCreate.request
+        var guildId = ann.Call<GuildCreate.response>(P.GuildCreate.Tag, new GuildCreate.request
         {
             name = "Road Sparring", ivite_type = 1, desc = "d", medal_min = 0, banner = "1,1,9,2", notice = "n", contact_way = "c", country = 4,
         }).guildid;
@@ -96,7 +72,7 @@ public sealed class GuildChallengeRoadTests : IDisposable
         _road.Gui.CloseUI(EUiPanel.Guild);
 
         // Ann posts; Bob's chat bar shows the row with its countdown and an accept button, which Bob taps.
-        Assert.Equal(GuildChallengeHandlers.Posted, Call<GuildPostChallenge.response>(ann, P.GuildPostChallenge.Tag, null).ok);
+        Assert.Equal(GuildChallengeHandlers.Posted, ann.Call<GuildPostChallenge.response>(P.GuildPostChallenge.Tag, null).ok);
         _road.PumpUntil(() => Chat.m_challengeItems.Count == 1, "the posted challenge in Bob's chat bar");
         var item = Chat.m_challengeItems[0];
         Assert.Contains(Service.m_challengeCountdownList, entry => entry.challengeId == item.challengeId);
@@ -110,8 +86,8 @@ public sealed class GuildChallengeRoadTests : IDisposable
         // Bob goes home before a star: the defence held, and both hear the result.
         ((CombatController)_road.Gui.GetUI(EUiPanel.Combat)!).SureGoHome();
         _road.PumpUntil(() => Chat.m_challengeResults.Count == 1, "the result in Bob's chat bar");
-        Call<Ping.response>(ann, P.Ping.Tag, new Ping.request());
-        Assert.Contains(_annHeard, line => line.op == GuildChallengeHandlers.ResultLine);
+        ann.Listen();
+        Assert.Contains(ann.Heard, line => line.op == GuildChallengeHandlers.ResultLine);
         Assert.Equal(("0%", false), (Chat.m_challengeResults[0].resultPercentLabel!.Text, Chat.m_challengeResults[0].attackWin!.ActiveSelf));
 
         _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is null && _road.Gui.IsOpenUi(EUiPanel.MainMenu) && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "Bob home");
@@ -124,7 +100,7 @@ public sealed class GuildChallengeRoadTests : IDisposable
         var before = AccountRoad.ShownTown();
         GameApp.ReloadLevel();
         Thread.Sleep(1100);
-        Assert.Equal(GuildChallengeHandlers.Posted, Call<GuildPostChallenge.response>(ann, P.GuildPostChallenge.Tag, null).ok);
+        Assert.Equal(GuildChallengeHandlers.Posted, ann.Call<GuildPostChallenge.response>(P.GuildPostChallenge.Tag, null).ok);
         _road.Tap([AccountRoad.Start, AccountRoad.CloseNotices], () => AccountRoad.ShownTown() is { } again && !ReferenceEquals(again, before) && GameApp.GuildSystemOrNull?.MyGuild is not null,
             "Bob's next login");
         _road.CloseSignInPanel();
