@@ -85,7 +85,8 @@ function C.get_league_reward(rank)
   if r <= 3 then return 500 elseif r <= 10 then return 200 end
   return 50
 end
-function C.get_league_point(stars, win) if win then return 10 + (stars or 0) * 5 end return 2 end
+-- The league points of a lord war's guild rank 1 to 4.
+function C.get_league_point(rank) return ({ 40, 30, 20, 10 })[rank] or 0 end
 function C.GetMedelRankInfo(medal) return math.floor((medal or 0) / 400) + 1 end
 -- The palace level from which each feature shows, as "feature id,level" entries joined by ";":
 -- guild 1, mail 2, Sam's challenge 3, chat 4, lucky draw 5, raids 6, black market 7, beanstalk 8, dragon 9,

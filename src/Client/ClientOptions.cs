@@ -69,6 +69,12 @@ public sealed class ClientOptions
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
 
+    /// <summary>
+    /// The local server started here gives a new guest the palace-3 sample town instead of a new player's palace-1
+    /// town (--sample-town, and every demo); a town already stored stays as it is.
+    /// </summary>
+    public bool SampleTown { get; private init; }
+
     /// <summary>The game server named by --server; none starts the local server in-process.</summary>
     public GameServerAddress? Server { get; private init; }
 
@@ -126,6 +132,9 @@ public sealed class ClientOptions
           --server HOST:PORT[:WEBPORT]
                                    play against this game server, its HTTP endpoints on WEBPORT when given (an
                                    IPv6 host in brackets; default: the local server, started in-process)
+          --sample-town            a new guest of the local server started here gets the palace-3 sample town
+                                   (barracks, troops, heroes; the guide is past its first chapters) instead of
+                                   a new player's palace-1 town, as every demo's does
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
@@ -228,6 +237,7 @@ public sealed class ClientOptions
             ScreenshotWhen = screenshotWhen,
             ScreenshotWhenLogged = screenshotWhenLogged,
             Seed = Number(args, "--seed"),
+            SampleTown = args.Contains("--sample-town") || demo is not null,
             Server = EnginePaths.OptionValue(args, "--server") is { } server ? GameServerAddress.Parse(server) : null,
             Multisampling = EnginePaths.OptionValue(args, "--msaa") switch
             {
@@ -264,6 +274,7 @@ public sealed class ClientOptions
         ["--raid-level"] = true,
         ["--raid-replay"] = false,
         ["--server"] = true,
+        ["--sample-town"] = false,
         ["--msaa"] = true,
         [EnginePaths.PersistentDataOption] = true,
         [EnginePaths.PackageDataOption] = true,

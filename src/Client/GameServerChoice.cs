@@ -2,6 +2,7 @@ using Tallkeep.Engine.Logging;
 using Tallkeep.Engine.Storage;
 using Tallkeep.Game.App;
 using Tallkeep.LocalServer;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Client;
 
@@ -14,8 +15,11 @@ public static class GameServerChoice
     /// <summary>The database of the local server started here.</summary>
     public static string DatabasePathOf(EnginePaths paths) => Path.Combine(paths.PersistentDataPath, "local-server", "server.db");
 
-    /// <summary>Starts the local server on a free port unless <paramref name="named"/> is given; the caller disposes what is returned.</summary>
-    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log)
+    /// <summary>
+    /// Starts the local server on a free port unless <paramref name="named"/> is given; the caller disposes what is
+    /// returned. Its new guests get a new player's palace-1 town, or the palace-3 sample town with <paramref name="sampleTown"/>.
+    /// </summary>
+    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false)
     {
         if (named is not null)
         {
@@ -36,6 +40,7 @@ public static class GameServerChoice
         {
             DatabasePath = DatabasePathOf(paths),
             DataFolder = paths.PackageDataPath,
+            StartTown = sampleTown ? null : NewPlayerTown.Build,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

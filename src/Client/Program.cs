@@ -106,7 +106,7 @@ public static class Program
 
         var shotMark = shotMarks.LastOrDefault();
 
-        using var server = GameServerChoice.Apply(options.Server, paths, log);
+        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         using var host = CreateHost(options, paths, log, raid, shotMarks, moments, out var scriptedTaps);

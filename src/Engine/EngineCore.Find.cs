@@ -36,6 +36,25 @@ public sealed partial class EngineCore
         return null;
     }
 
+    /// <summary>
+    /// An active object whose chain of names ends with the slash path, whatever stands above the path's first name
+    /// ("Panel/Window/Button" finds "UI Root/Panel/Window/Button"), searched like <see cref="Find"/>.
+    /// </summary>
+    public GameObject? FindByPathEnd(string path)
+    {
+        var slash = path.IndexOf('/');
+        var (first, rest) = slash < 0 ? (path, "") : (path[..slash], path[(slash + 1)..]);
+        foreach (var root in _roots)
+        {
+            if (FindActiveBelow(root, first, rest) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>An object by name, active or not, searched like <see cref="Find"/>.</summary>
     public GameObject? FindIncludingInactive(string name)
     {
@@ -71,6 +90,29 @@ public sealed partial class EngineCore
         }
 
         return result;
+    }
+
+    private static GameObject? FindActiveBelow(GameObject obj, string first, string rest)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == first && (rest.Length == 0 ? obj : obj.Find(rest)) is { ActiveInHierarchy: true } hit)
+        {
+            return hit;
+        }
+
+        foreach (var child in obj.ChildList)
+        {
+            if (FindActiveBelow(child, first, rest) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static GameObject? FindActive(GameObject obj, string name)

@@ -12,6 +12,8 @@ public static class Program
           --web-port N the port of the HTTP endpoints on 127.0.0.1 (default 0: a free one, printed at start)
           --data DIR   the packed data folder the update list offers and requests are priced by (default: none)
           --db FILE    the SQLite database (default: local-server.db in the working folder)
+          --sample-town
+                       a new player gets the palace-3 sample town instead of a new player's palace-1 town
           --help       this text
         """;
 
@@ -34,6 +36,7 @@ public static class Program
             WebPort = webPort,
             DataFolder = Option(args, "--data"),
             DatabasePath = Option(args, "--db") ?? "local-server.db",
+            StartTown = args.Contains("--sample-town") ? null : Towns.NewPlayerTown.Build,
         };
         var log = ServerLog.Console();
         var stop = new TaskCompletionSource<PosixSignal>(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -190,16 +190,9 @@ public sealed partial class CameraMoveControl : Component
     // The map camera over the point the tilted rig looks at on the map, sized to the rig's height.
     private void FollowRig()
     {
-        if (mCamera is null)
+        if (mCamera is not null)
         {
-            return;
+            MapRig.Follow(Transform, mCamera);
         }
-
-        var rig = Transform.LocalPosition;
-        var tilt = float.DegreesToRadians(Transform.LocalEulerAngles.X);
-        var ahead = MathF.Tan(tilt) > 0.01f ? rig.Y / MathF.Tan(tilt) : 0;
-        var at = mCamera.Transform.Position;
-        mCamera.Transform.Position = new Vector3(rig.X, rig.Z + ahead, at.Z);
-        mCamera.OrthographicSize = rig.Y;
     }
 }

@@ -17,6 +17,9 @@ public sealed class ActivityBuff
     /// <summary>Battles drop activity points.</summary>
     public bool mIsDropActivityPoint;
 
+    /// <summary>The Activity portal of the summon screen is open; off until the server's activities switch it on.</summary>
+    public bool mIsOpenSummon;
+
     /// <summary>The bonuses granted now, by kind, each a fraction of 1.</summary>
     public Dictionary<int, float> Values { get; } = [];
 

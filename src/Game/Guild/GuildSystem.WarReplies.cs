@@ -230,23 +230,36 @@ public sealed partial class GuildSystem
         answer?.Invoke(true);
     }
 
-    /// <summary>A page of a guild's battle logs for the replay list.</summary>
-    /// <remarks>TODO(replay list): the list's guild rows take the page once the replay-list window is built; until then it is logged.</remarks>
+    /// <summary>A page of a guild's battle logs for the replay list, kept by guild after the pages before it.</summary>
+    /// <remarks>The replay-list window that shows them is not built yet; each page is logged.</remarks>
     public void On_LordwarQueryPlayerLog(SprotoTypeBase? msg)
     {
-        if (msg is LordwarQueryPlayerLog.response reply)
+        if (msg is not LordwarQueryPlayerLog.response reply)
         {
-            GHLog.Log($"LordwarQueryPlayerLog: guild {reply.guildid}, code {reply.code}, {reply.logs?.Count ?? 0} of {reply.total_count} logs for the replay list");
+            return;
+        }
+
+        GHLog.Log($"LordwarQueryPlayerLog: guild {reply.guildid}, code {reply.code}, {reply.logs?.Count ?? 0} of {reply.total_count} logs for the replay list");
+        if (reply.code == 0)
+        {
+            var id = Low32(reply.guildid);
+            if (!ReplayListPlayerLogs.TryGetValue(id, out var logs))
+            {
+                ReplayListPlayerLogs[id] = logs = [];
+            }
+
+            logs.AddRange((reply.logs ?? []).OfType<guildwar.LordwarPlayerLog>());
         }
     }
 
-    /// <summary>The guilds heading the replay list.</summary>
-    /// <remarks>TODO(replay list): the list's three guild rows take them once the replay-list window is built; until then it is logged.</remarks>
+    /// <summary>The guilds heading the replay list: their ids kept in order, for the menu's request of their logs.</summary>
     public void On_LordwarQueryGuildLog(SprotoTypeBase? msg)
     {
         if (msg is LordwarQueryGuildLog.response { code: 0 } reply)
         {
             GHLog.Log($"LordwarQueryGuildLog: {reply.logs?.Count ?? 0} guilds for the replay list");
+            ReplayListGuildIds.Clear();
+            ReplayListGuildIds.AddRange((reply.logs ?? []).OfType<guildwar.LordwarGuildLog>().Select(guild => Low32(guild.guildid)));
         }
     }
 

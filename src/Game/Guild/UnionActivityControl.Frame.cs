@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Guild.Map;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Input;
@@ -7,11 +8,10 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Guild;
 
-/// <summary>The map's frames: building the castles when asked, the taps, the opening zoom and the labels following the castles.</summary>
-/// <remarks>
-/// TODO(guild-war camera): the map camera's own control (pan, pinch, the near and far views) is not built; until it is,
-/// the map samples the touches itself and a double tap on the ground is only logged.
-/// </remarks>
+/// <summary>
+/// The map's frames: building the castles when asked, the taps (read from the map camera's touch sampler), the
+/// opening zoom and the labels following the castles.
+/// </summary>
 public sealed partial class UnionActivityControl
 {
     /// <summary>The most seconds between the two taps of a double tap on the ground.</summary>
@@ -31,13 +31,11 @@ public sealed partial class UnionActivityControl
     /// <summary>Taps on the ground counted towards a double tap.</summary>
     public int Count;
 
-    /// <summary>How many double taps on the ground were seen; the camera control will zoom on them.</summary>
+    /// <summary>How many double taps on the ground were seen.</summary>
     public int DoubleTaps { get; private set; }
 
-    private XInput? _input;
-
-    /// <summary>The touches of this frame.</summary>
-    public IReadOnlyDictionary<int, XTouchState> Touches => _input?.Touches ?? new Dictionary<int, XTouchState>();
+    /// <summary>The touches of this frame, as the map camera sampled them; none without a camera control.</summary>
+    public static IReadOnlyDictionary<int, XTouchState> Touches => ActivityCameraMoveControl.Input?.Touches ?? new Dictionary<int, XTouchState>();
 
     /// <summary>A tap pressed and released on one castle opens its window; two taps on the ground close together are a double tap.</summary>
     public void CheckRayHit()
@@ -73,8 +71,6 @@ public sealed partial class UnionActivityControl
     /// <inheritdoc />
     protected override void Update()
     {
-        _input ??= NewInput();
-        _input.Update(Core.Clock.UnscaledDeltaTime);
         if (GameApp.GameWorldOrNull?.mPlayerTown is not null && !LoadUnionActivityInfo)
         {
             InitCastles();
@@ -112,13 +108,6 @@ public sealed partial class UnionActivityControl
     }
 
     private static bool IsBattleMenuOpen => GameApp.GameGuiOrNull?.IsOpenUi(EUiPanel.GuildBattleMenu) == true;
-
-    private XInput NewInput()
-    {
-        var input = new XInput(Core.Input);
-        input.Init();
-        return input;
-    }
 
     private void Place(Engine.Scene.Transform? label, Vector3 castle, float raise)
     {
@@ -180,7 +169,27 @@ public sealed partial class UnionActivityControl
         if (FirstTime != 0 && SecondTime != 0 && Math.Abs(SecondTime - FirstTime) < DoubleTapSeconds)
         {
             DoubleTaps++;
-            GHLog.Log("guild-war map: a double tap on the ground; the map camera's views are not built yet");
+            SwitchView();
+        }
+    }
+
+    // A double tap while no move is under way: the far view goes near, the near view far.
+    private static void SwitchView()
+    {
+        if (ActivityCameraMoveControl.Instance is not { IsCameraStatusChange: false } camera)
+        {
+            return;
+        }
+
+        if (camera.mCameraStatus == ActivityCameraMoveControl.CameraStatus.Far)
+        {
+            camera.IsCameraStatusChange = true;
+            camera.CameraToSmall();
+        }
+        else if (camera.mCameraStatus == ActivityCameraMoveControl.CameraStatus.Near)
+        {
+            camera.IsCameraStatusChange = true;
+            camera.CameraToBig();
         }
     }
 

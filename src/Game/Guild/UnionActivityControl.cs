@@ -33,8 +33,12 @@ public sealed partial class UnionActivityControl : Component
     /// <summary>The lord war's id, sent in every lord-war request.</summary>
     public int BattleId;
 
-    /// <summary>Starts a fresh controller.</summary>
-    internal static void ResetStatics() => Instance = new UnionActivityControl();
+    /// <summary>Starts a fresh controller, with no map camera.</summary>
+    internal static void ResetStatics()
+    {
+        Instance = new UnionActivityControl();
+        Tallkeep.Game.Guild.Map.ActivityCameraMoveControl.ResetStatics();
+    }
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)

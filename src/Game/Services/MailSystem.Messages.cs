@@ -29,7 +29,7 @@ public sealed partial class MailSystem
     }
 
     /// <summary>
-    /// Merges received mails in order: a mail replaces the one of its id (which is then not new again) or is added
+    /// Merges received mails in order: a mail replaces the one of its id (which is then not new again, and keeps its read mark) or is added
     /// and counted new; its id joins the list once, which then drops its oldest id beyond 30, and the mail of that
     /// id with it. A mail that cannot be built is logged and the others are still merged. Nothing is saved.
     /// </summary>
@@ -44,7 +44,12 @@ public sealed partial class MailSystem
             try
             {
                 var mail = MailOf(record);
-                if (!mMails.Remove(mail.Id))
+                if (mMails.Remove(mail.Id, out var held))
+                {
+                    // A mail the player read stays read: every login receives the read mails again.
+                    mail.IsTips = held.IsTips;
+                }
+                else
                 {
                     mSystemNewMails++;
                 }

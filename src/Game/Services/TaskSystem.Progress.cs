@@ -40,11 +40,13 @@ public sealed partial class TaskSystem
     /// <summary>
     /// Counts the troops trained while the player was away: every unfinished troop task whose troop type the town
     /// holds gains the town's count over <paramref name="beforeMonster"/> (a type missing there had none), never less
-    /// than 0. Nothing is sent.
+    /// than 0. When a task moved the server gets the whole state, as after any count: the login's counts would
+    /// otherwise stay on this device alone.
     /// </summary>
     public void UpdateTrainingMonster(IReadOnlyDictionary<EMonsterType, int> beforeMonster, Town.Town playerTown)
     {
         ArgumentNullException.ThrowIfNull(playerTown);
+        var moved = false;
         foreach (var (type, count) in playerTown.Monsters)
         {
             var grown = Math.Max(count - beforeMonster.GetValueOrDefault(type), 0);
@@ -57,9 +59,16 @@ public sealed partial class TaskSystem
             {
                 if (task is { mIsFinish: false, mTemplate: { TaskType: ETaskType.TrainingMonster } row } && row.TargetUnit == (int)type)
                 {
+                    var was = task.mValue;
                     task.AddValue(grown);
+                    moved |= task.mValue != was;
                 }
             }
+        }
+
+        if (moved)
+        {
+            mIsChange = true;
         }
     }
 

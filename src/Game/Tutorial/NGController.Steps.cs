@@ -145,8 +145,9 @@ public sealed partial class NGController
     public override GameObject? FindObj(string name) => FindObj(name, false);
 
     /// <summary>
-    /// A scene object by path through the steps' or the palace rules' cache: an active object at the whole path, else
-    /// (for steps) the object below the root the path starts with, inactive or not.
+    /// A scene object by path through the steps' or the palace rules' cache: an active object at the whole path (from a
+    /// root, or ending a chain of names whatever stands above it), else (for steps) the object below the root the
+    /// path starts with, inactive or not.
     /// </summary>
     public GameObject? FindObj(string name, bool isRules)
     {
@@ -170,7 +171,7 @@ public sealed partial class NGController
                 return null;
             }
 
-            if (Core.Find(name) is { ActiveInHierarchy: true } active)
+            if ((Core.Find(name) ?? Core.FindByPathEnd(name)) is { ActiveInHierarchy: true } active)
             {
                 return cache[name] = active;
             }

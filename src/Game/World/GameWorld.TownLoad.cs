@@ -85,6 +85,7 @@ public sealed partial class GameWorld
 
         OpenLoginPanels();
         guide?.StartNG();
+        guide?.UpdatePalaceRule(town.PalaceLevel);
         StartSignIn(town);
         FinishLogin(town);
     }

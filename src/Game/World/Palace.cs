@@ -5,8 +5,6 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
-// TODO(tutorial): the guide's palace rule once the guide has its steps.
-
 /// <summary>The palace: it holds a share of the town's gold and meat, and its level sets the town's grid.</summary>
 public sealed class Palace : Building
 {
@@ -82,6 +80,7 @@ public sealed class Palace : Building
         {
             LocalSaved.Instance.PalaceLevel = level;
             LocalSaved.Instance.SavedFile();
+            Tutorial.NGController.Instance?.UpdatePalaceRule(level);
             GameApp.GameGuiOrNull?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.CheckButtonShow();
             GameApp.ActivitiesSystemOrNull?.LevelPackage.LevelUp();
         }

@@ -7,7 +7,8 @@ namespace Tallkeep.LocalServer.Messages;
 /// <summary>
 /// The summons: the portals' prices, cool-downs and prize layout from the summon and layout sheets, and each summon
 /// priced, drawn and stored by the server. Every summon is answered with the time the portal's next free summon is
-/// stored to be due, so a client that thought a free summon was due learns when it is.
+/// stored to be due, so a client that thought a free summon was due learns when it is. The Chinese editions' daily caps
+/// go by the channel the client's version check named and the town's stored language.
 /// </summary>
 public static partial class HeroHandlers
 {
@@ -72,6 +73,14 @@ public static partial class HeroHandlers
             var nextFree = change.NextFreeSummon(request.type);
             reply.free_ts = nextFree ?? now;
             reply.point = change.Town.personal?.summon_energy ?? 0;
+            var day = DailyCounters.DayOf(now);
+            var isCounted = SummonDailyCaps.IsCounted(context.Channel, change.Town.profile?.lang ?? 0, request.type, request.subtype);
+            var today = isCounted ? change.SummonsOfDay(request.type, day) : default;
+            if (isCounted && SummonDailyCaps.Count(request.type, request.subtype, ref today) is { } capped)
+            {
+                return capped;
+            }
+
             var draw = new SummonDraw(change.Uid, change.NextSummonDraw());
             if (TownSummons.Summon(change.Town, request.type, request.subtype, now, nextFree, draw, context.Data, out var prizes, out var freeDue) is { } why)
             {
@@ -81,6 +90,11 @@ public static partial class HeroHandlers
             if (freeDue != reply.free_ts)
             {
                 change.FreeSummonDue(request.type, freeDue);
+            }
+
+            if (isCounted)
+            {
+                change.SummonsCounted(request.type, day, today);
             }
 
             reply.free_ts = freeDue;

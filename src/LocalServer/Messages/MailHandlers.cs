@@ -7,7 +7,8 @@ namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
 /// System mail: the player's unexpired mails handed over (a claimed one without its gifts), a new player greeted with
-/// the welcome mail, and a mail's gifts paid into the stored town once, by its own player, before it expires.
+/// the welcome mail, and a mail's gifts paid into the stored town once, by its own player, before it expires: its
+/// heroes and buildings given as the client's claim gives them, the rest paid as balances and items.
 /// </summary>
 public static class MailHandlers
 {
@@ -75,7 +76,15 @@ public static class MailHandlers
                 return $"mail {id} was claimed before";
             }
 
-            foreach (var unpaid in MailGifts.Grant(change.Town, mail.Gifts, context.Data))
+            foreach (var unit in mail.Gifts.Where(MailUnitGifts.IsUnit))
+            {
+                if (MailUnitGifts.Grant(change.Town, unit, context.Now, context.Data) is { } why)
+                {
+                    context.Log.Error($"client {context.Client.Id}: mail {id}'s gift {unit.Amount} of {unit.Type} is not given: {why}");
+                }
+            }
+
+            foreach (var unpaid in MailGifts.Grant(change.Town, mail.Gifts.Where(gift => !MailUnitGifts.IsUnit(gift)), context.Data))
             {
                 context.Log.Error($"client {context.Client.Id}: mail {id}'s gift {unpaid.Amount} of {unpaid.Type} names no balance or inventory item; not paid");
             }

@@ -52,6 +52,12 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
     /// <summary>Records when the player's next free summon of a portal is due.</summary>
     public void FreeSummonDue(long type, long at) => SummonFreeStore.Put(Connection, Transaction, Uid, type, at);
 
+    /// <summary>The player's single and ten-fold summons of a portal on a server day.</summary>
+    public (long Singles, long Tens) SummonsOfDay(long type, long day) => SummonDayStore.Find(Connection, Transaction, Uid, type, day);
+
+    /// <summary>Records the player's summons of a portal on a server day.</summary>
+    public void SummonsCounted(long type, long day, (long Singles, long Tens) counts) => SummonDayStore.Put(Connection, Transaction, Uid, type, day, counts);
+
     /// <summary>The main-quest groups the player has claimed.</summary>
     public IReadOnlySet<int> ClaimedTaskGroups() => TaskClaimStore.Claimed(Connection, Transaction, Uid);
 

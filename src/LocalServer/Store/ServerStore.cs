@@ -191,6 +191,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(UpgradeChargeStore.Schema);
         store.Execute(CampaignStore.Schema);
         store.Execute(SummonFreeStore.Schema);
+        store.Execute(SummonDayStore.Schema);
         store.Execute(TaskClaimStore.Schema);
         store.Execute(GuideStore.Schema);
         store.Execute(WarLogStore.Schema);

@@ -126,7 +126,7 @@ public static class TownConstructions
     }
 
     // The record each kind of building carries in the town, new and empty; a kind with one record keeps the one it has.
-    private static void AddRecords(town.Town town, long bid, int type, long now)
+    internal static void AddRecords(town.Town town, long bid, int type, long now)
     {
         var buildings = town.buildings ??= new town.Building();
         switch ((BuildingType)type)

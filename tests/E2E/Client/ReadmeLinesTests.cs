@@ -61,7 +61,8 @@ public sealed class ReadmeLinesTests
             "--help" => ClientProcess.RunAsWritten(TimeSpan.FromSeconds(30), [.. arguments]),
             // A demo plays in a fresh folder of its own: no folder is named.
             _ when line.StartsWith("--demo ", StringComparison.Ordinal) => ClientProcess.RunAsWritten(TimeSpan.FromSeconds(60), [.. arguments, "--headless", "--frames", "120"]),
-            _ => client.Run(TimeSpan.FromSeconds(180), [.. arguments, "--headless", "--frames", "20000", "--until-logged", WindowLines[line]]),
+            // As written: a new guest gets a new player's town, as a fresh clone's would.
+            _ => client.RunAsNewPlayer(TimeSpan.FromSeconds(180), [.. arguments, "--headless", "--frames", "20000", "--until-logged", WindowLines[line]]),
         };
 
         Assert.True(exitCode == 0, output);

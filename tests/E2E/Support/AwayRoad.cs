@@ -72,12 +72,15 @@ internal sealed class AwayRoad : IDisposable
     /// Starts again (as a new guest the first time when <paramref name="taps"/> name the guest button), taps its entries
     /// one frame a step and saves a frame to <paramref name="shot"/> once they are done; its output.
     /// </summary>
-    public string Tap(string? shot, params string[] taps)
+    public string Tap(string? shot, params string[] taps) => TapWith(shot, [], taps);
+
+    /// <summary><see cref="Tap"/> with more client options (an "--open-panel" that opens over the town, say).</summary>
+    public string TapWith(string? shot, IReadOnlyList<string> options, params string[] taps)
     {
         var (exit, output) = Client.Run(TimeSpan.FromSeconds(180),
-            "--server", ServerArgument, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200",
+            ["--server", ServerArgument, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200",
             "--screenshot", shot ?? Path.Combine(Client.PersistentData, "last.png"), "--screenshot-when", "taps",
-            "--taps", string.Join(",", [LoadingScreenPaths.SavedAccount, .. taps]));
+            "--taps", string.Join(",", [LoadingScreenPaths.SavedAccount, .. taps]), .. options]);
         Assert.True(exit == 0, output);
         Assert.Contains("taps: done", output);
         return output;

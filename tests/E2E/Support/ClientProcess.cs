@@ -23,8 +23,14 @@ internal sealed class ClientProcess : IDisposable
 
     public string PersistentData { get; }
 
-    /// <summary>Runs the client to its end and returns its exit code and output.</summary>
-    public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) =>
+    /// <summary>
+    /// Runs the client to its end and returns its exit code and output. Its local server gives a new guest the palace-3
+    /// sample town, which most runs are about; <see cref="RunAsNewPlayer"/> keeps a new player's town.
+    /// </summary>
+    public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => RunAsNewPlayer(timeout, ["--sample-town", .. args]);
+
+    /// <summary>Runs the client to its end as <see cref="Run"/> does, a new guest getting a new player's palace-1 town.</summary>
+    public (int ExitCode, string Output) RunAsNewPlayer(TimeSpan timeout, params string[] args) =>
         RunAsWritten(timeout, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), .. args]);
 
     /// <summary>

@@ -6,8 +6,9 @@ namespace Tallkeep.E2E.Support;
 internal static partial class GuideSaves
 {
     /// <summary>
-    /// Marks the guide as moved past its start in every save of the folder: the next login then asks for mail and
-    /// shows the town without the first login's fade.
+    /// Marks the guide as moved past its start in every save of the folder that is still at it (a guide that skipped
+    /// its chapters for a town past them is already): the next login then asks for mail and shows the town without
+    /// the first login's fade.
     /// </summary>
     public static void MarkStarted(string persistentData)
     {
@@ -16,11 +17,13 @@ internal static partial class GuideSaves
         foreach (var save in saves)
         {
             var text = File.ReadAllText(save);
-            var marked = GuideAtStart().Replace(text, "LNG=1");
-            Assert.NotEqual(text, marked);
-            File.WriteAllText(save, marked);
+            Assert.Matches(GuideProgress(), text);
+            File.WriteAllText(save, GuideAtStart().Replace(text, "LNG=1"));
         }
     }
+
+    [GeneratedRegex(@"\bLNG\s*=\s*\d+\b")]
+    private static partial Regex GuideProgress();
 
     [GeneratedRegex(@"\bLNG\s*=\s*0\b")]
     private static partial Regex GuideAtStart();

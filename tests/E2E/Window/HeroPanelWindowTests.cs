@@ -6,10 +6,13 @@ using Tallkeep.Protocol.Records;
 namespace Tallkeep.E2E.Window;
 
 /// <summary>
-/// The hero panel in a real window against a local server: the throne's bar opens Duke's panel, whose information tab
+/// The hero panel in a real window against a local server: a first start shows the new-hero panel on the Captain,
+/// dearer than the 20 pieces held; the throne's bar opens Duke's panel, whose information tab
 /// shows the portrait, and the main menu's battle preparation shows the first throne's page; with Duke stored at level
 /// 12 (two passive slots, Iron Skin and Battle Cry in use) and 200 blood stones, the learning window puts Swift Feet in
-/// place of Battle Cry for the change's price, and the feeding tab feeds it a small potion; stored at the top of its
+/// place of Battle Cry for the change's price, and the feeding tab feeds it a small potion, after the main menu's
+/// summon button showed the summon portal, whose Higher type summoned the Stone for 8 blood stones, revealed and
+/// handed out; stored at the top of its
 /// first stage, its evolution is started and shown running, and a Captain recruited on the throne page is revealed;
 /// before that the dragon lair's bar opens the dragon panel, whose feed button held feeds the hungry dragon until it is
 /// full, and whose rename button shows the rename panel.
@@ -29,6 +32,11 @@ public sealed class HeroPanelWindowTests
     private const string StarPanel = "UI Root/UIPanel/HeroAddStarPrepare/Window/";
     private const string SkillList = "UI Root/UIPanel/SkillList/Window/";
     private const string BattlePrepare = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattlePrepare";
+    private const string NewHero = "UI Root/UIPanel/NewHero/";
+    private const string Summon = "UI Root/UIPanel/HeroSummon/";
+
+    // Pressing the summon screen's empty ground lets its cover fade and its portal blend before a picture.
+    private const string Quiet = "hold:UI Root/UIPanel/HeroSummon/Catcher:2.2";
     private const string ThroneToggle = "UI Root/UIPanel/BattlePrepare/TableToggle/BattlePrepareToggle_herothrone_1";
 
     [WindowFact]
@@ -37,11 +45,12 @@ public sealed class HeroPanelWindowTests
         using var road = new AwayRoad();
         var shot = Path.Combine(road.Client.PersistentData, "hero.png");
 
-        road.Tap(shot, LoadingScreenPaths.Guest, Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait",
+        road.TapWith(shot, ["--open-panel", "NewHero:HeroId=2101"], LoadingScreenPaths.Guest, "seen:" + NewHero + "ButtonLater", "shot:newhero", NewHero + "ButtonLater",
+            Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait",
             Panel + "ButtonSkillList", SkillList + "GridSkillIcon/SkillIconModel(Clone)", "shot:skills", SkillList + "ButtonClose", Panel + "Base/ButtonAddStar", "shot:stars", StarPanel + "ButtonUpgrade", "UI Root/UIPanel/WindowUseResources/Window/ButtonOk", "shot:starred",
             StarPanel + "ObjButtonClose", BattlePrepare, ThroneToggle, "shot:throne",
             ThronePage + "Toggle3", ThronePage + "GridSupportHeroes/Hero(Clone)3105/ButtonCommand", "shot:support");
-        foreach (var name in new[] { "panel", "portrait", "stars", "starred", "skills", "throne", "support" })
+        foreach (var name in new[] { "newhero", "panel", "portrait", "stars", "starred", "skills", "throne", "support" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
         }
@@ -58,20 +67,27 @@ public sealed class HeroPanelWindowTests
             return true;
         }));
 
-        var output = road.Tap(shot, Throne, BarHero, Panel + "Skills/ButtonLearnSkill", "shot:learn",
+        var output = road.Tap(shot, "UI Root/UIPanel/MainMenu//ButtonHeroSummon", "seen:" + Summon + "/HeroSummonIconHigher", Quiet, "shot:summon",
+            Summon + "/HeroSummonIconHigher", Quiet, "shot:summonview", Summon + "/ButtonSummonNormal", "seen:" + Summon + "/ButtonSummonGet", "shot:summonreveal",
+            Summon + "/ButtonSummonGet", "seen:UI Root/UIPanel/GetHero/ButtonOk", "shot:summonhero", "UI Root/UIPanel/GetHero/ButtonOk", Summon + "/ButtonBack",
+            "UI Root/UIPanel/HeroSummon/Overview/ButtonClose",
+            Throne, BarHero, Panel + "Skills/ButtonLearnSkill", "shot:learn",
             Panel + "HeroSkillLearnPanel/TableSkill/LearnIconModel(Clone)3/ToggleIcon", Panel + "HeroSkillLearnPanel/ButtonOk", UseCrystalYes, "shot:changed",
             Panel + "ToggleUpgrade", Panel + "Feeding/ButtonExpAdd_1", "hold:" + Panel + "Feeding/FeedingBack:2.5", "shot:fed");
 
         Assert.Contains("Send : SprotoType.LearnSkill+request", output);
         Assert.Contains("Send : SprotoType.DevourHero+request", output);
-        foreach (var name in new[] { "learn", "changed", "fed" })
+        Assert.Single(output.Split("Send : SprotoType.SummonHero+request").Skip(1));
+        foreach (var name in new[] { "summon", "summonview", "summonreveal", "summonhero", "learn", "changed", "fed" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
         }
 
         var stored = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!);
         Assert.Equal([new SkillCode(1, 1).Code, new SkillCode(3, 1).Code], stored.profile!.heroes![SampleTownPlan.HeroType].skill!);
-        Assert.Equal(150L, stored.profile.blood1);
+        // The Higher portal's single summon took 8 blood stones and brought the Stone, the change of skills 50.
+        Assert.Equal(142L, stored.profile.blood1);
+        Assert.True(stored.profile.heroes.ContainsKey(106), "the summoned hero is stored");
         Assert.Equal((1L, 180L, 1000L - 600), (stored.personal!.devour_count, stored.profile.heroes![SampleTownPlan.HeroType].experience, stored.profile.items![Potion1].count));
 
         Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>

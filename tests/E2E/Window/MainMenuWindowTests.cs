@@ -64,18 +64,19 @@ public sealed class MainMenuWindowTests
 
         // The invitation comes 30 s after the menu shows again; its picture is taken before the tap that accepts it.
         // Meanwhile the guild panel's join button lists the recommended guilds, pictured once the first can be joined;
-        // the join's message window is pictured. The guild panel then shows the guild joined: its members window and,
+        // the join's message window is pictured. The guild panel then shows the guild joined, its war section pictured
+        // in the state the server's clock gives the guild today; its members window and,
         // from it, the settings form (a Commoner's, read only) are pictured and put away; its practice-battle ranking
         // is pictured once its first row (a seeded member's, the player joined last) offers its about button; its members' medal ranking opens the first member's menu (a seeded
         // member's, with visit and report only), pictured, and its visit goes through the curtain to that member's
         // town, pictured last. Before the members, the technology tab takes a donation to the member technology: its
         // result window, the card cooling down with its finish-now price and countdown, and the card's donors' ranking
         // are pictured.
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
-            "--frames", "9000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(270),
+            "--frames", "10000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
                 ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
                 "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message", GuildMessageOk,
-                GuildWindow + "/GuildMainPanel/ButtonSetting", "seen:" + MembersWindow + "/ButtonSetting", "shot:guild-members",
+                "seen:" + GuildWindow + "/GuildMainPanel/ButtonSetting", "shot:guild-war", GuildWindow + "/GuildMainPanel/ButtonSetting", "seen:" + MembersWindow + "/ButtonSetting", "shot:guild-members",
                 MembersWindow + "/ButtonSetting", "seen:" + SettingForm + "/ButtonBack", "shot:guild-form", SettingForm + "/ButtonBack",
                 MembersWindow + "/ButtonClose", TechToggle, "seen:" + MemberCard + "/ButtonUpgrade", MemberCard + "/ButtonUpgrade", "seen:" + TechResultOk,
                 "shot:guild-tech", TechResultOk, "seen:" + MemberCard + "/ButtonFinishNow", "shot:guild-tech-cooling", MemberCard + "/ButtonInfo",
@@ -92,6 +93,7 @@ public sealed class MainMenuWindowTests
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-invite.png")), output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-join.png")).DistinctColours() >= 20, output);
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-guild-message.png")), output);
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-war.png")).DistinctColours() >= 20, output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-menu.png")).DistinctColours() >= 20, output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-members.png")).DistinctColours() >= 20, output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-form.png")).DistinctColours() >= 20, output);

@@ -41,6 +41,22 @@ public sealed class FindTests
     }
 
     [Fact]
+    public void A_path_found_by_its_end_takes_the_first_active_chain_of_names_ending_with_it()
+    {
+        using var e = new TestEngine();
+        var ui = e.Core.CreateObject("UI Root");
+        var hiddenPanel = e.Core.CreateObject("UIPanel", e.Core.CreateObject("Hidden", ui));
+        e.Core.CreateObject("ButtonNo", e.Core.CreateObject("Window", hiddenPanel));
+        hiddenPanel.Parent!.SetActive(false);
+        var shown = e.Core.CreateObject("ButtonNo", e.Core.CreateObject("Window", e.Core.CreateObject("UIPanel", ui)));
+
+        Assert.Same(shown, e.Core.FindByPathEnd("UIPanel/Window/ButtonNo"));
+        Assert.Same(shown, e.Core.FindByPathEnd("UI Root/UIPanel/Window/ButtonNo"));
+        Assert.Null(e.Core.FindByPathEnd("Window/ButtonYes"));
+        Assert.Null(e.Core.Find("UIPanel/Window/ButtonNo"));
+    }
+
+    [Fact]
     public void Component_lookups_match_base_classes_and_can_include_inactive_objects()
     {
         using var e = new TestEngine();

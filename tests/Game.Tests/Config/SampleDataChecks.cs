@@ -609,9 +609,10 @@ internal static class SampleDataChecks
             yield return $"{where}: no atlas {atlas}";
         }
 
-        foreach (var row in SummonAnimationTemplate.msTemplates.Values.Where(row => row.ItemType == (int)EItemType.Hero && !MonsterTemplate.HeroDic.ContainsKey((EHeroType)row.AnimationTarget)))
+        var faces = MonsterExtendTemplate.msTemplates.Values.Select(kind => kind.Face).ToHashSet();
+        foreach (var row in SummonAnimationTemplate.msTemplates.Values.Where(row => row.ItemType == 1 && !faces.Contains(row.Icon)))
         {
-            yield return $"summon entry {row.TemplateID}: hero {row.AnimationTarget} has no rows";
+            yield return $"summon entry {row.TemplateID}: no hero has the face {row.Icon}";
         }
     }
 

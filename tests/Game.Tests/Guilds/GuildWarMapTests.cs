@@ -5,6 +5,7 @@ using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Guild;
+using Tallkeep.Game.Guild.Map;
 using Tallkeep.Game.Tests.Guilds.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -55,6 +56,8 @@ public sealed class GuildWarMapTests : IDisposable
             core.CreateObject(child, big).SetActive(!child.StartsWith("A1", StringComparison.Ordinal));
         }
 
+        // The map reads its touches from the map camera's sampler; this rig moves no camera.
+        core.CreateObject("Camera Rig", root).AddComponent(new ActivityCameraMoveControl());
         var camera = core.CreateObject("Camera", root);
         camera.Transform.Position = new Vector3(0, 0, -100);
         var info = _scene.Gui.FindUI(EUiPanel.GuildInfo)!;
@@ -164,6 +167,25 @@ public sealed class GuildWarMapTests : IDisposable
         Assert.Equal(doubleTaps, _map.DoubleTaps);
     }
 
+    [Fact]
+    public void A_double_tap_on_the_ground_switches_the_landed_camera_between_its_views()
+    {
+        OpenMenu();
+        _scene.Host.RunFor(1.1f);
+        var camera = ActivityCameraMoveControl.Instance!;
+
+        Tap(GroundPoint, GroundPoint);
+        _scene.Host.RunFor(0.1f);
+        Tap(GroundPoint, GroundPoint);
+        Assert.Equal((ActivityCameraMoveControl.CameraStatus.Far, true), (camera.mCameraStatus, camera.IsCameraStatusChange));
+
+        _scene.Host.RunFor(0.6f);
+        Tap(GroundPoint, GroundPoint);
+        _scene.Host.RunFor(0.1f);
+        Tap(GroundPoint, GroundPoint);
+        Assert.Equal(ActivityCameraMoveControl.CameraStatus.Near, camera.mCameraStatus);
+    }
+
     [Theory]
     [InlineData(12, 13, null)]
     [InlineData(12, 12, 12)]
@@ -205,7 +227,8 @@ public sealed class GuildWarMapTests : IDisposable
         Assert.True(_scene.Gui.IsOpenUi(EUiPanel.GuildBattleMenu));
     }
 
-    private Vector2 GroundPoint => _map.mCamera!.WorldToScreen(new Vector3(40, -26, 0));
+    // A point of the ground clear of the menu's buttons and the town's buildings.
+    private Vector2 GroundPoint => _map.mCamera!.WorldToScreen(new Vector3(20, -26, 0));
 
     private Vector2 At(int id) => _map.mCamera!.WorldToScreen(Anchor(id).Transform.Position);
 

@@ -1,11 +1,15 @@
 using System.Numerics;
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Guild;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Guild;
 using Tallkeep.Game.Ui.Town;
 using Tallkeep.LocalServer.Tests.Support;
 using P = SprotoType.Protocol;
@@ -13,10 +17,11 @@ using P = SprotoType.Protocol;
 namespace Tallkeep.Game.Tests.Guilds;
 
 /// <summary>
-/// The guild war on the real local server, its clock moved by the test: two players of one guild declare, the
-/// sample guilds fill their lord war, the client gets the start, enters the map through the map curtain, taps castle
-/// 13 open, takes its defender's town and reports the castle taken; the map redraws it, a relogin shows the same
-/// castles, attacks and scores, and the war's end pays the rank's reward and cools the guild down.
+/// The guild war on the real local server, its clock moved by the test: A declares from the guild panel's war
+/// section with B in the guild; the sample guilds fill their lord war, the client shows the start window, A goes
+/// to the map from the section, taps castle 13 open, attacks from the castle view, fights the defender's stored town
+/// by the raid plan and comes back to the map, which redraws the castle; a relogin shows the same castles, attacks and
+/// scores, and the war's end pays the rank's reward and cools the guild down.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildWarRoadTests : IDisposable
@@ -67,10 +72,14 @@ public sealed class GuildWarRoadTests : IDisposable
         b.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = bAccount.uid });
         Assert.Equal(2L, b.Call<SprotoType.GuildApply.response>(P.GuildApply.Tag, new SprotoType.GuildApply.request { guildid = guildId }).errcode);
 
-        bool? declared = null;
-        Service.CheckGuildActivityDeclare(ok => declared = ok);
-        _road.PumpUntil(() => declared == true, "the declaration accepted");
-        Assert.Equal(EDomainBattleState.Waiting, (EDomainBattleState)Map.CurrentActivityBattleStatus);
+        // A declares from the guild panel's war section; the guild waits.
+        _road.Gui.OpenUI(EUiPanel.Guild);
+        _road.PumpUntil(() => _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel is { ButtonBattle.GameObject.ActiveInHierarchy: true }, "the war section's declare button");
+        var declaring = _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel!;
+        _road.Driver.Click(declaring.ButtonBattle!.GameObject.Path);
+        _road.PumpUntil(() => declaring.ObjWaiting!.ActiveInHierarchy, "the section waiting");
+        Assert.Equal((EDomainBattleState.Waiting, false), ((EDomainBattleState)Map.CurrentActivityBattleStatus, declaring.ReadyOneButton!.ActiveSelf));
+        _road.Gui.CloseUI(EUiPanel.Guild);
 
         // Past the declarations: the server matches the guild with the sample guilds and pushes the start.
         _time.Skipped += 7200;
@@ -78,7 +87,17 @@ public sealed class GuildWarRoadTests : IDisposable
         _road.PumpUntil(() => Map.CurrentActivityBattleStatus == (int)EDomainBattleState.Combating && Map.BattleId != 0, "the lord war's start");
         var battleId = Map.BattleId;
 
-        _road.Gui.GetUI<MainMenuController>(EUiPanel.MainMenu)!.OnclickInGuildBattle();
+        // The main menu shows the start window with the four guilds; the player puts it aside and goes to the map
+        // from the guild panel's war section.
+        _road.PumpUntil(() => _road.Gui.GetUI(EUiPanel.GuildBattleBegin)!.IsOpen, "the lord war's start window");
+        var start = _road.Gui.GetUI<GuildBattleBeginController>(EUiPanel.GuildBattleBegin)!;
+        Assert.Contains("War Keep", start.GuildIcon.Select(row => row!.LabelGuildName!.Text));
+        start.ReturnBack();
+        _road.Gui.OpenUI(EUiPanel.Guild);
+        _road.PumpUntil(() => _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel is { ObjBeginning.ActiveInHierarchy: true }, "the war section's combat");
+        var section = _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel!;
+        Assert.Equal(War.AllGuild.Count, section.mGuildRankIcon.Count);
+        _road.Driver.Click(section.ButtonBattleInfo!.GameObject.Path);
         _road.PumpUntil(() => War.EachTownInfoDic.ContainsKey(13) && Map.UnionActivityMapObj!.ActiveSelf && Map.Castles.Count == 40 && !_road.Gui.IsOpenUi(EUiPanel.CurtainMap),
             "the map with its castles, the curtain gone");
         Assert.True(_road.Gui.IsOpenUi(EUiPanel.GuildBattleMenu));
@@ -91,23 +110,38 @@ public sealed class GuildWarRoadTests : IDisposable
         _road.PumpUntil(() => _road.Gui.IsOpenUi(EUiPanel.GuildBattle), "the castle window");
         Assert.Equal((13, 13), (_road.Gui.GetUI(EUiPanel.GuildBattle)!.mAttribute!.Int("id"), Map.CurrentSelectProcessId));
 
-        // What the castle window's attack and the battle's settlement send: the defender's town, then the castle taken.
-        bool? found = null;
-        Service.SearchPlayerTown(battleId, castle.PlayerId, ok => found = ok);
-        _road.PumpUntil(() => found is not null, "the defender's town");
-        Assert.Equal((true, (int)castle.PlayerId), (found, GameApp.GameWorld!.mEnemyTown!.PlayerId));
-        Service.SendLordWarResult(castle.OrientationId, castle.PositionId, 1, battleId);
-        Service.CheckLordWarInfo(battleId);
-        _road.PumpUntil(() => War.EachTownInfoDic[13].AttackStatus == 1, "castle 13 taken");
-        Assert.True(Map.Castles[12].Find("LittleCastle/Normal/A2")!.ActiveSelf);
+        // The castle window's attack: the curtain takes the defender's town, the battle is fought by the raid plan,
+        // its result goes home to the map, and the map redraws the castle from the server's answer.
+        var view = _road.Gui.GetUI<GuildBattleController>(EUiPanel.GuildBattle)!;
+        Assert.True(GuildBattleController.IsClickable(view.ButtonAttack));
+        _road.Driver.Click(view.ButtonAttack!.GameObject.Path);
+        _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "the lord-war battle");
+        Assert.Equal((EBattleType.DomainBattle, castle.PlayerId), (GameApp.GameWorld!.mPlayerTown!.BattleSettlement!.BattleType, GameApp.GameWorld.mEnemyTown!.PlayerId));
+        var driver = new RaidDriver(GameApp.BattleSystem!);
+        while (!driver.IsOver && driver.Frames < 20_000)
+        {
+            driver.BeforeFrame();
+            _road.Game.Host.Step();
+        }
+
+        Assert.True(driver.IsOver, "the battle ended");
+        var won = GameApp.BattleSystem!.IsEnemyPalaceDestroyed;
+        _road.PumpUntil(() => _road.Gui.IsOpenUi(EUiPanel.CombatEnd), "the battle's result");
+        _road.Gui.GetUI<CombatEndController>(EUiPanel.CombatEnd)!.OnclickGoHome();
+        _road.PumpUntil(() => Map.UnionActivityMapObj!.ActiveSelf && _road.Gui.IsOpenUi(EUiPanel.GuildBattleMenu) && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "the map again");
+        var side = War.GuildIDToOrientationId[guildId];
+        _road.PumpUntil(() => AttacksOn(War.EachTownInfoDic[13], side) == 1, "castle 13 counts the attack");
+        Assert.Equal(won ? 1 : 2, War.EachTownInfoDic[13].AttackStatus);
+        Assert.Equal(won, Map.Castles[12].Find("LittleCastle/Normal/A2")!.ActiveSelf);
         var (attacks, score) = (Map.RemainTimes, War.UnionInfo[guildId]);
-        Assert.Equal((3, castle.DefeatCanGetScore), (attacks, score));
+        Assert.Equal((won ? 3 : 2, won ? castle.DefeatCanGetScore : 0), (attacks, score));
 
         _road.Restart();
         Map.RemainTimes = 0;
         Service.CheckLordWarInfo(battleId);
         _road.PumpUntil(() => War.EachTownInfoDic.ContainsKey(13), "the castles after the relogin");
-        Assert.Equal((1, attacks, score), (War.EachTownInfoDic[13].AttackStatus, Map.RemainTimes, War.UnionInfo[guildId]));
+        Assert.Equal((won ? 1 : 2, attacks, score), (War.EachTownInfoDic[13].AttackStatus, Map.RemainTimes, War.UnionInfo[guildId]));
+        Assert.Equal(1, AttacksOn(War.EachTownInfoDic[13], side));
 
         // The lord war ends: the first rank's reward is paid and the guild cools down.
         var crystals = _road.Server.Server.Store.Towns.ProfileOf(kingId)!.crystal;
@@ -121,6 +155,14 @@ public sealed class GuildWarRoadTests : IDisposable
         Service.CheckActivityQuery(null);
         _road.PumpUntil(() => Map.CurrentActivityBattleStatus == (int)EDomainBattleState.CoolDown, "the cool-down after the relogin");
     }
+
+    private static int AttacksOn(EachTownInfo castle, int side) => side switch
+    {
+        0 => castle.AttackBy0,
+        1 => castle.AttackBy1,
+        2 => castle.AttackBy2,
+        _ => castle.AttackBy3,
+    };
 
     private void Tap(Vector2 at)
     {

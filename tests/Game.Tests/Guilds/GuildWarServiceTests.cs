@@ -184,7 +184,8 @@ public sealed class GuildWarServiceTests : IDisposable
         Service.OnSC_NotifyActivityGift(new LordwarEndNotify.request { war_reward = new guildwar.WarReward { rank = 2, gifts = [new common.GiftReward { type = 10001, amount = 1 }] } });
         Assert.Equal((2, 10001), (Map.PlayerRankNum, Map.PlayerRewardList.Single().Type));
         Assert.NotNull(Service.ShowBattleEndReward);
-        Assert.Equal([Tags.GuildwarQuery.Tag], _guilds.GuildTags);
+        // The start's redraw of the war section queries the combat's state; the result asks for the state again.
+        Assert.Equal([Tags.GuildwarQuery.Tag, Tags.GuildwarQuery.Tag], _guilds.GuildTags);
     }
 
     [Theory]

@@ -188,6 +188,21 @@ public sealed class SettingScreenTests : IDisposable
         Assert.False(Controller.IsOpen);
     }
 
+    [Fact]
+    public void The_gift_code_input_is_emptied_when_the_screen_shows_and_when_it_hides()
+    {
+        Open();
+        var input = _ui.Driver.Find(Screen + "/Window/Player/Gift/Input").GetComponent<UiInput>()!;
+        input.Value = "ABC123";
+
+        _ui.Gui.CloseUI(EUiPanel.Setting);
+        Assert.Equal(string.Empty, input.Value);
+        input.Value = "XYZ";
+        Open();
+
+        Assert.Equal(string.Empty, input.Value);
+    }
+
     private void Open()
     {
         _ui.Gui.OpenUI(EUiPanel.Setting);

@@ -1,65 +1,95 @@
 using SprotoType;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Mail;
+using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
+using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.PlayerServices;
 
 /// <summary>
-/// System mail and items used against the local server, on a device whose guide has moved past its start (as a
-/// returning player's device holds; a device with both guide counters at 0 gets no mail at that login).
+/// The mailbox against the local server over loopback: the welcome mail and a posted mail of gold, a hero and a
+/// building, both claimed from their rows; the next start shows what the claim gave, as the server stored it.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class MailRoadTests : IDisposable
 {
-    private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private const int HeroEntry = (3 * 256) + (int)EHeroType.Mummy;
+    private const int MineEntry = (2 * 256) + (int)EBuildingType.GoldMine;
+
+    private readonly FollowingTime _clock = new();
+    private readonly AccountRoad _road;
+
+    public MailRoadTests() => _road = _clock.StartRoad();
 
     public void Dispose() => _road.Dispose();
 
-    private static MailSystem Mails => GameApp.MailSystem!;
-
     private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
 
-    [Fact]
-    public void Mail_arrives_at_login_and_by_push_its_gifts_are_paid_once_and_an_item_used_is_taken_once()
+    private static MailController Mailbox => (MailController)GameApp.GameGui!.GetUI(EUiPanel.Mail)!;
+
+    private static List<long> Mines(town.Town town) => [.. town.layout!.Keys.Where(bid => bid % 256 == (int)EBuildingType.GoldMine).Order()];
+
+    private static List<long> Mines(Game.Town.Town town) =>
+        [.. town.Facilities.Keys.Where(id => id % 256 == (int)EBuildingType.GoldMine).Select(id => (long)id).Order()];
+
+    private MailController ShowMailbox()
     {
-        LocalSaved.Instance.LNG = 1;
-        var uid = _road.StartAsNewGuest().PlayerId;
-        _road.PumpUntil(() => Mails.mMails.Count == 1, "the welcome mail after login");
-        var welcome = Mails.mMails.Values.Single();
-        Assert.Equal((SampleMails.Title, SampleMails.Gold), (welcome.Title, welcome.Rewards.mGold));
-
-        var posted = _road.Server.Server.PostMail(uid, "GM", "A gift", "gold", GameApp.GameSystemTime + 86400, [new MailGift(3, 40), new MailGift(SampleMails.Potion, 1)]);
-        _road.PumpUntil(() => Mails.mMails.ContainsKey((int)posted.Id), "the posted mail by push");
-        var gold = Stored(uid).profile!.gold;
-        Mails.ReceiveSystemMail((int)posted.Id);
-        Mails.ReceiveSystemMail((int)posted.Id);
-        _road.PumpUntil(() => _road.Server.Lines.Any(line => line.Contains($"mail {posted.Id} was claimed before", StringComparison.Ordinal)), "the second claim refused");
-        Assert.Equal(gold + 40, Stored(uid).profile!.gold);
-
-        LocalSaved.Instance.LNG = 1;
-        var again = _road.Restart();
-        Assert.Equal(gold + 40, again.GoldStockTotal);
-        Assert.Equal(1, GameApp.ItemSystem!.GetItemCount((int)SampleMails.Potion));
-        Assert.True(GameApp.ItemSystem.UseItem((int)SampleMails.Potion, 1));
-        Assert.False(GameApp.ItemSystem.UseItem((int)SampleMails.Potion, 1));
-        _road.PumpUntil(() => Stored(uid).profile!.items?.ContainsKey(SampleMails.Potion) == false, "the potion used on the server");
+        _road.Gui.CloseUI(EUiPanel.Mail);
+        _road.Gui.OpenUI(EUiPanel.Mail);
+        _road.Game.Host.Step();
+        return Mailbox;
     }
 
     [Fact]
-    public void A_device_whose_guide_has_not_started_asks_for_no_mail_at_login()
+    public void Claimed_mails_give_what_the_server_stores_and_the_next_start_brings_them_without_gifts_and_claims_nothing()
     {
-        _road.StartAsNewGuest();
-        // Requests are handled in the order sent, so one sent after the login shows the login's requests all arrived.
-        var queries = _road.Recorder.Of(SprotoType.Protocol.CrystalQuery.Tag).Count;
-        GameApp.SendToServer(null, SprotoType.Protocol.CrystalQuery.Tag);
-        _road.PumpUntil(() => _road.Recorder.Of(SprotoType.Protocol.CrystalQuery.Tag).Count > queries, "a request after the login");
+        var town = _road.StartAsNewGuest();
+        var uid = town.PlayerId;
+        var mails = GameApp.MailSystem!;
 
-        Assert.Empty(_road.Recorder.Of(SprotoType.Protocol.LoadMail.Tag));
-        Assert.Empty(Mails.mMails);
+        // The guide has moved on: the mail is asked for now, as it is at every later login.
+        Game.Runtime.LocalSaved.Instance.LNG = 1;
+        mails.RequestLoadMail();
+        _road.PumpUntil(() => mails.mSystemMails.Count == 1, "the welcome mail");
+        _road.Server.Server.PostMail(uid, "GM", "Units", "for you", _clock.Now + 3600,
+            [new MailGift(3, 100), new MailGift(MailUnitGifts.HeroGift, HeroEntry), new MailGift(MailUnitGifts.BuildingGift, MineEntry)]);
+        _road.PumpUntil(() => mails.mSystemMails.Count == 2, "the welcome and the posted mail");
+        Assert.False(Stored(uid).profile!.heroes?.ContainsKey((long)EHeroType.Mummy) ?? false);
+
+        var box = ShowMailbox();
+        Assert.Equal(2, box.mSystemList.Count);
+        foreach (var row in box.mSystemList.Values)
+        {
+            row.OnclickGet();
+            if (_road.Gui.GetUI(EUiPanel.WindowTwoButton) is { IsOpen: true } confirm)
+            {
+                confirm.OnClickYes!();
+                _road.Gui.CloseUI(EUiPanel.WindowTwoButton);
+            }
+        }
+
+        _road.PumpUntil(() => _road.Server.Server.Store.Mails.Unexpired(uid, _clock.Now).All(mail => mail.Claimed), "both claims stored");
+        var stored = Stored(uid);
+        Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(town));
+        Assert.Equal(3, town.Heroes[EHeroType.Mummy].mMonsterTemplate.Level);
+        Assert.Equal(3L, stored.profile!.heroes![(long)EHeroType.Mummy].level);
+        Assert.Equal(Mines(stored), Mines(town));
+        var claims = _road.Recorder.Of(Tags.ClaimMail.Tag).Count;
+
+        var again = _road.Restart();
+        _road.PumpUntil(() => mails.mSystemMails.Count == 2, "the mails of the next start");
+        ShowMailbox();
+
+        Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(again));
+        Assert.Equal(3, again.Heroes[EHeroType.Mummy].mMonsterTemplate.Level);
+        Assert.Equal(Mines(stored), Mines(again));
+        Assert.All(mails.mSystemMails, id => Assert.False(mails.mMails[id].Rewards.HasReward()));
+        _road.Game.Host.Step();
+        Assert.Equal(claims, _road.Recorder.Of(Tags.ClaimMail.Tag).Count);
     }
 }

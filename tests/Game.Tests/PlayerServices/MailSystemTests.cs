@@ -58,7 +58,7 @@ public sealed class MailSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_mail_received_again_replaces_its_record_unread_and_is_not_new_again()
+    public void A_mail_received_again_replaces_its_record_keeping_its_read_mark_and_is_not_new_again()
     {
         _mails.LoadMail([Received(5, "first")]);
         _mails.mMails[5].IsTips = true;
@@ -67,7 +67,7 @@ public sealed class MailSystemTests : IDisposable
         GameApp.MailSystem.OnSC_Mail(new LoadMail.response());
 
         var mail = _mails.mMails[5];
-        Assert.Equal(("second", false, "2.4.0.1", 1), (mail.Title, mail.IsTips, mail.Version, _mails.mSystemNewMails));
+        Assert.Equal(("second", true, "2.4.0.1", 1), (mail.Title, mail.IsTips, mail.Version, _mails.mSystemNewMails));
         Assert.Equal([5], _mails.mSystemMails);
     }
 

@@ -5,6 +5,7 @@ using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town.Messages;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Heroes;
 using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Towns;
 using Tags = SprotoType.Protocol;
@@ -14,13 +15,13 @@ namespace Tallkeep.Game.Tests.PlayerServices;
 /// <summary>
 /// Summons and technologies against the local server over loopback, on a server clock that follows the game's own:
 /// what the server stores of each is what the next start shows. The Normal portal costs 30 crystals with a day between
-/// free summons; the cannon's fire ball (12) is unlocked for 1000 gold and a white-iron ingot in 1800 s, finished at
+/// free summons, the Higher one 8 blood stones; the cannon's fire ball (12) is unlocked for 1000 gold and a white-iron ingot in 1800 s, finished at
 /// once for 11 crystals.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class SummonAndTechRoadTests : IDisposable
 {
-    private const int Day = 86400, FireBall = 12, IronBall = 11, OrcArmour = 2;
+    private const int Day = 86400, FireBall = 12, IronBall = 11, OrcArmour = 2, SummonKey = 100211;
 
     private readonly FollowingTime _clock = new();
     private readonly AccountRoad _road;
@@ -33,10 +34,10 @@ public sealed class SummonAndTechRoadTests : IDisposable
 
     private static HeroSystem Heroes => GameApp.HeroSystemOrNull!;
 
-    private IReadOnlyList<SummonAward> Summon(ESummonSubType subType)
+    private IReadOnlyList<SummonAward> Summon(ESummonSubType subType, ESummonType type = ESummonType.Normal)
     {
         IReadOnlyList<SummonAward>? awards = null;
-        Heroes.SendSummonHero((int)ESummonType.Normal, (int)subType, (prizes, _) => awards = prizes);
+        Heroes.SendSummonHero((int)type, (int)subType, (prizes, _) => awards = prizes);
         _road.PumpUntil(() => awards is not null, "the summon's reply");
         return awards!;
     }
@@ -75,6 +76,87 @@ public sealed class SummonAndTechRoadTests : IDisposable
         Assert.Equal(again.profile.items!.GetValueOrDefault(800004)?.count ?? 0, GameApp.ItemSystemOrNull!.GetItemCount(800004));
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }
+
+    // Every hero the screen hands out is confirmed as a player would, one panel after another.
+    [Fact]
+    public void Key_single_and_ten_fold_summons_of_the_screen_pay_once_and_their_heroes_and_balances_hold_after_a_relogin()
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        _road.Server.Server.Store.Towns.Update(uid, _clock.Now, record =>
+        {
+            record.profile!.items![SummonKey] = new common.Item { id = SummonKey, count = 1 };
+            record.profile.blood1 = 100;
+            return true;
+        });
+        var town = _road.Restart();
+        OpenPortal();
+        var panel = _road.Gui.GetUI<HeroSummonController>(EUiPanel.HeroSummon)!;
+        panel.HeroSummonIconNormal!.ButtonIcon!.Click();
+
+        Collect(panel, panel.ButtonSummonFree!);
+        Assert.Equal(0, GameApp.ItemSystemOrNull!.GetResource(Tallkeep.Game.Town.ECurrencyType.SummonKey_1));
+        Collect(panel, panel.ButtonSummonNormal!);
+        panel.ButtonBack!.Click();
+        panel.HeroSummonIconHigher!.ButtonIcon!.Click();
+        Collect(panel, panel.ButtonSummonSuper!);
+
+        var shown = Balances(town);
+        var stored = Stored(uid);
+        Assert.Equal(SampleTownPlan.Crystal - 30, stored.profile!.crystal);
+        Assert.Contains(",", shown.Heroes, StringComparison.Ordinal);
+        Assert.Equal(Balances(stored), shown);
+        Assert.False(stored.profile.items!.ContainsKey(SummonKey));
+
+        _road.Gui.CloseUI(EUiPanel.HeroSummon);
+        Assert.Equal(shown, Balances(_road.Restart()));
+        Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
+    }
+
+    // A client that thinks it holds the crystals still gets nothing the stored town cannot pay.
+    [Fact]
+    public void A_summon_the_stored_crystals_cannot_pay_is_refused_and_stores_nothing()
+    {
+        var uid = _road.StartAsNewGuest().PlayerId;
+        OpenPortal();
+        var before = Stored(uid).encode();
+        AccountRoad.ShownTown()!.AddResources(Tallkeep.Game.Town.ECurrencyType.Crystal, 10_000, false, "test");
+
+        Assert.Empty(Summon(ESummonSubType.Super, ESummonType.Master));
+
+        Assert.Equal(before, Stored(uid).encode());
+        Assert.Equal(SampleTownPlan.Crystal, _road.Restart().CrystalNumber);
+    }
+
+    private void Collect(HeroSummonController panel, Tallkeep.Engine.Ui.UiButton summon)
+    {
+        var sent = _road.Recorder.Of(Tags.SummonHero.Tag).Count;
+        summon.Click();
+        _road.PumpUntil(() => panel.ButtonSummonGet!.GameObject.ActiveInHierarchy, "the reveal's collect button");
+        Assert.Equal(sent + 1, _road.Recorder.Of(Tags.SummonHero.Tag).Count);
+        panel.ButtonSummonGet!.Click();
+        EUiPanel[] handOut = [EUiPanel.GetHero, EUiPanel.HeroPieces, EUiPanel.HeroAddStar, EUiPanel.HeroAddStarPrepare];
+        while (true)
+        {
+            _road.PumpUntil(() => (!panel.mIsCheckSummonBack && panel.mAddHero.Count == 0) || handOut.Any(p => _road.Gui.GetUI(p)!.IsOpen), "the next hero's panel");
+            if (handOut.FirstOrDefault(p => _road.Gui.GetUI(p)!.IsOpen) is var open && _road.Gui.GetUI(open) is { IsOpen: true } shown)
+            {
+                shown.ReturnBack();
+                continue;
+            }
+
+            return;
+        }
+    }
+
+    // The balances the summons here pay with or win, and each hero's stars.
+    private static (int Crystal, int Blood, int Gold, int Pieces, string Heroes) Balances(Tallkeep.Game.Town.Town town) =>
+        (town.CrystalNumber, town.GetResourcesNumber(Tallkeep.Game.Town.ECurrencyType.Blood1), town.GetResourcesNumber(Tallkeep.Game.Town.ECurrencyType.Gold),
+            town.GetResourcesNumber(Tallkeep.Game.Town.ECurrencyType.HeroPiece),
+            string.Join(",", town.Heroes.Values.OrderBy(h => h.HeroType).Select(h => $"{(int)h.HeroType}:{h.mStar}/{h.StarExp}")));
+
+    private static (int Crystal, int Blood, int Gold, int Pieces, string Heroes) Balances(town.Town stored) =>
+        ((int)stored.profile!.crystal, (int)stored.profile.blood1, (int)stored.profile.gold, (int)stored.profile.hero_piece,
+            string.Join(",", stored.profile.heroes!.Values.OrderBy(h => h.hero_type).Select(h => $"{h.hero_type}:{h.star}/{h.star_exp}")));
 
     // The early finish and the switch to an unowned technology are sent as a cheating client would; what follows them
     // on the connection shows they were handled, and they changed nothing: the finish now still found its work.

@@ -33,6 +33,23 @@ public sealed class GuideInterpreterTests : IDisposable
         _ => NodeChild.WaitLabel(path, 5),
     };
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_path_without_its_root_finds_the_active_object_whose_names_end_with_it(bool isShown)
+    {
+        var button = _guide.Make("UI Root/UIPanel/BuildOKorNo/ButtonNo");
+        for (var shown = button; shown is not null; shown = shown.Parent)
+        {
+            shown.SetActive(true);
+        }
+
+        button.SetActive(isShown);
+
+        Assert.Equal(isShown ? button : null, Guide.FindObj(Tallkeep.Game.Tutorial.Scripts.ScenePaths.X2, true));
+        Assert.Null(Guide.FindObj("BuildOKorNo/ButtonYes", true));
+    }
+
     [Fact]
     public void A_say_on_a_missing_path_is_done_at_once()
     {

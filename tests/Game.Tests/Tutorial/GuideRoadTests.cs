@@ -62,7 +62,9 @@ public sealed class GuideRoadTests : IDisposable
         Assert.Equal(1, town.PalaceLevel);
         Assert.True(Logged("CheckLoadNode:0_0"));
         Assert.True(NGController.mIsNGing);
+        Assert.Equal(1, NGController.Instance!.mCurrentPalaceLevel);
         Assert.Empty(_road.Recorder.Of(SprotoType.Protocol.LoadMail.Tag));
+        Assert.Empty(GameApp.MailSystemOrNull!.mMails);
     }
 
     [Fact]

@@ -79,6 +79,22 @@ public sealed class OfflineReplayTests : IDisposable
         Assert.Equal((orcs, goblins), (TroopPoints().Orcs - before.Orcs, TroopPoints().Goblins - before.Goblins));
     }
 
+    // Group 1's third task counts ten orcs trained.
+    [Theory]
+    [InlineData("1,15", "1;1,0;2,0;3,5")]
+    [InlineData("1,25", null)]
+    public void Troops_trained_while_away_that_move_a_task_send_the_state_to_the_server(string saved, string? sent)
+    {
+        _scene.Tasks.InitInfo("1;1,0;2,0;3,0");
+        LocalSaved.Instance.TrainingMonster = saved;
+        _town.Monsters[(EMonsterType)1] = 20;
+        _scene.Sent.Clear();
+
+        _scene.World.LoadTrainingBuildings();
+
+        Assert.Equal(sent is null ? [] : [sent], _scene.SentBodies<SprotoType.RefeshTask.request>(SprotoType.Protocol.RefeshTask.Tag).Select(request => request.tasks));
+    }
+
     private (int Orcs, int Goblins) TroopPoints() =>
         (_scene.Tasks.Points(ETaskType.TrainingMonster, 1), _scene.Tasks.Points(ETaskType.TrainingMonster, 3));
 

@@ -92,4 +92,26 @@ public sealed class MailHandlersTests : IDisposable
         Assert.Equal((crystal + 7, Math.Max(gold, capacity)), (Stored.profile!.crystal, Stored.profile.gold));
         Assert.Equal(0, Held(Stored, 900001));
     }
+
+    // Entries pack the level above the type: 3 × 256 + 107 is the level-3 hero 107, 2 × 256 + 2 a level-2 gold mine.
+    [Fact]
+    public void A_mails_hero_and_building_join_the_stored_town_at_their_level_once_and_an_unknown_one_gives_nothing()
+    {
+        Load();
+        Stored.profile!.heroes?.Remove(107);
+        var mines = Stored.layout!.Keys.Where(bid => bid % 256 == 2).ToList();
+        var mail = _session.Server.Server.PostMail(_session.Uid, "GM", "units", "", Now + 600,
+            [new MailGift(MailUnitGifts.HeroGift, 3 * 256 + 107), new MailGift(MailUnitGifts.BuildingGift, 2 * 256 + 2), new MailGift(MailUnitGifts.HeroGift, 99)]);
+        _session.Client.ReadNotification<MailNotify.request>(P.MailNotify.Tag);
+
+        _session.Send(P.ClaimMail.Tag, new ClaimMail.request { mail_ids = [mail.Id] });
+        _session.Send(P.ClaimMail.Tag, new ClaimMail.request { mail_ids = [mail.Id] });
+
+        var town = _session.LoadAgain();
+        Assert.Equal(3, town.profile!.heroes![107].level);
+        Assert.False(town.profile.heroes.ContainsKey(99));
+        var added = Assert.Single(town.layout!.Values, building => building.bid % 256 == 2 && !mines.Contains(building.bid));
+        Assert.Equal(2, added.level);
+        Assert.Contains(added.bid, town.buildings!.mines!.Keys);
+    }
 }

@@ -30,10 +30,10 @@ public sealed class SummonHandlersTests : IDisposable
         var reply = _session.Client.Call<QuerySummonConf.response>(P.QuerySummonConf.Tag, null);
 
         Assert.Equal(
-            [(Normal, 30L, 0L, 100L, Day), (Higher, 0L, 8L, 80L, 2 * Day)],
-            reply.costs!.Select(c => (c.main_type, c.crystal_cost, c.bloodstone_cost, c.discount_rate, c.cooldown_time)));
-        Assert.Equal(8, reply.data!.Count);
-        Assert.Equal(("Hero_Duke", 101L), (reply.data[0].icon, reply.data[0].animation_target));
+            [(Normal, 30L, 0L, 0L, 100L, Day), (Higher, 0L, 8L, 0L, 80L, 2 * Day), (3L, 300L, 0L, 0L, 100L, 3 * Day), (4L, 0L, 0L, 100L, 100L, 0L)],
+            reply.costs!.Select(c => (c.main_type, c.crystal_cost, c.bloodstone_cost, c.activitypoint_cost, c.discount_rate, c.cooldown_time)));
+        Assert.Equal(31, reply.data!.Count);
+        Assert.Equal(("Hero_Duke", 1L, 1L, 1L, 0L), (reply.data[0].icon, reply.data[0].animation_target, reply.data[0].animation_piece, reply.data[0].item_type, reply.data[0].platform));
     }
 
     // Each prize the reply names is in the town once: the crystals go, hearts and potions arrive as many as named,

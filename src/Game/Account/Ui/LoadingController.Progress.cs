@@ -64,7 +64,8 @@ public sealed partial class LoadingController
         var union = UnionActivityControl.Instance;
         var mainMenu = gui?.FindUI(EUiPanel.MainMenu);
         var guildInfo = gui?.FindUI(EUiPanel.GuildInfo);
-        union.UIActivityBattleIn = mainMenu?.FindInChildrenRecursively("GuildBattle");
+        // The main menu marks a running guild war with its guild-war button.
+        union.UIActivityBattleIn = mainMenu?.FindInChildrenRecursively("ButtonGuildisDoing");
         union.NearUi = guildInfo?.FindInChildrenRecursively("Infos");
         union.FarUi = guildInfo?.FindInChildrenRecursively("Info");
         union.Uiparent = guildInfo?.Transform;

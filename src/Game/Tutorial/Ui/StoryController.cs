@@ -159,7 +159,7 @@ public sealed partial class StoryController : StepInterpreter
             mGameObjects.Remove(name);
         }
 
-        var found = Core.Find(name);
+        var found = Core.Find(name) ?? Core.FindByPathEnd(name);
         if (found is null)
         {
             var slash = name.IndexOf('/');

@@ -100,7 +100,7 @@ public sealed partial class CombatController
         InitDefaultChoise();
         if (mAttribute?.Node("AutoSender") is string sender && sender.Length > 0)
         {
-            mHandfulNpcs = [.. sender.Split(';').Select(part => new HandfulNpc(part, null))];
+            mHandfulNpcs = NGTown.AutoDeployWaves(sender, mBattleSettlement ?? Battle?.mContext.Settlement);
         }
 
         OnlickAttack();

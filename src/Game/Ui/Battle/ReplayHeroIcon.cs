@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Ui.Framework;
 
@@ -25,12 +26,17 @@ public sealed class ReplayHeroIcon : ListRow
     /// <summary>The skill cells shown, rebuilt by every <see cref="InitHeroInfo"/>.</summary>
     public List<ReplaySkillIcon> mSkillIconList = [];
 
-    /// <summary>Shows a hero of a replay; a hero template without a row shows an empty face and level 0.</summary>
+    /// <summary>Shows a hero of a replay; a hero template without a row shows an empty face and level 0, logged.</summary>
     public void InitHeroInfo(int templateId, int star, IReadOnlyList<int> skills)
     {
         ArgumentNullException.ThrowIfNull(skills);
         EnsureParts();
         var template = MonsterTemplate.GetTemplate(templateId);
+        if (template is null)
+        {
+            GHLog.LogWarning("Replay: no hero row for template id " + templateId.ToString(CultureInfo.InvariantCulture));
+        }
+
         SpriteIcon?.SpriteName = template?.ExtendTemplate?.Face ?? string.Empty;
         GuiController.SetUILabelContent(LabelHeroLevel, (template?.Level ?? 0).ToString(CultureInfo.InvariantCulture));
         InitStar(star);

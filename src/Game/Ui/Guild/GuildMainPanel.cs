@@ -8,9 +8,6 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Guild;
 
-// TODO(guild war section): the war views (InitActivity, the war buttons and timers); until they land, their operations
-// here are logged.
-
 /// <summary>
 /// What the guild panel shows a member: the guild's banner, flag, id, level, experience, medal total and notice over
 /// three tabs (activity, technology, members: three rankings by medals, contribution and boss score), the applications
@@ -29,7 +26,7 @@ public sealed partial class GuildMainPanel : Component
     public UiButton? ButtonSearch, ButtonSetting, ButtonClose, Black, ButtonReplayList;
     public UiToggle? ToggleActivity, ToggleTech, ToggleMembers;
 
-    /// <summary>The war section's declare button.</summary>
+    /// <summary>The war section's declare button's holder, hidden once the guild declared or may not.</summary>
     public GameObject? ReadyOneButton;
 
     /// <summary>The replay logs have not been asked for since the panel started.</summary>
@@ -138,9 +135,6 @@ public sealed partial class GuildMainPanel : Component
     {
     }
 
-    /// <summary>The war section of the guild's state.</summary>
-    public void InitActivity() => Seam("GuildMainPanel.InitActivity");
-
     /// <summary>Whether the player's own position may see to personnel (applications, appointments, kicks).</summary>
     public static bool CouldPersonnelMatters() =>
         Service?.MyGuild?.MyMemberInfo is { } me && GuildPositionTemplate.PositionDic.GetValueOrDefault(me.PositionType) is { CouldPersonnelMatters: true };
@@ -154,7 +148,6 @@ public sealed partial class GuildMainPanel : Component
         FindParts();
         GuildApplyIconModel?.GameObject.SetActive(false);
         ButtonSearch?.Clicked += OnclickSearch;
-        ReadyOneButton?.GetComponent<UiButton>()?.Clicked += () => Service?.CheckGuildActivityDeclare(null);
         ButtonSetting?.Clicked += OnclickSetting;
         ToggleTech?.Changed += _ => OnChangeTech();
         ToggleMembers?.Changed += _ => OnChangeMembers();
@@ -164,7 +157,7 @@ public sealed partial class GuildMainPanel : Component
         ButtonClose?.Clicked += OnclickClose;
         Black?.Clicked += OnclickClose;
         ButtonReplayList?.Clicked += OnclickReplayList;
-        Seam("the war section's handlers");
+        StartWar();
         StartChallengeRanks();
         DoOnceSymbol = true;
         CountDownSymble = true;
@@ -219,6 +212,7 @@ public sealed partial class GuildMainPanel : Component
         FindApplyParts();
         FindTechnologyParts();
         FindChallengeParts();
+        FindWarParts();
     }
 
     private T? Part<T>(string name)

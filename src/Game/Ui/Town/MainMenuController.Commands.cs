@@ -64,6 +64,12 @@ public sealed partial class MainMenuController
     /// <summary>Opens the rankings.</summary>
     public void OnClickRank() => Gui?.OpenUI(EUiPanel.Rank, new XTable { ["Type"] = 1 });
 
+    /// <summary>Opens the medal leagues.</summary>
+    public void OnclickMedal() => Gui?.OpenUI(EUiPanel.MedalGrade);
+
+    /// <summary>Opens the mailbox.</summary>
+    public void OnClickMail() => Gui?.OpenUI(EUiPanel.Mail);
+
     /// <summary>Opens the system mail's composer.</summary>
     public void OnClickSystemMail() => Gui?.OpenUI(EUiPanel.SentMail);
 
@@ -124,7 +130,8 @@ public sealed partial class MainMenuController
         On(ButtonGuild, OnclickGuild);
         On(ButtonHeroSummon, OnclickHeroSummon);
         On(ButtonRank, OnClickRank);
-        On(ButtonMail, OnClickSystemMail);
+        On(ButtonMail, OnClickMail);
+        On(MedalDan?.GameObject, OnclickMedal);
         On(freeCrystalButton, OnClickGetFreeCrystalButton);
         On(ButtonEventPay, OnclickEventPay);
         On(TextureEvent?.GameObject, OnclickEvent);

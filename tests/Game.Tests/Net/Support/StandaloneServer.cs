@@ -24,7 +24,7 @@ internal sealed partial class StandaloneServer : IServerUnderTest
         foreach (var argument in new[]
         {
             Path.Combine(AppContext.BaseDirectory, "Tallkeep.LocalServer.dll"), "--port", "0", "--web-port", "0",
-            "--db", _database, "--data", Path.Combine(AppContext.BaseDirectory, "data"),
+            "--db", _database, "--data", Path.Combine(AppContext.BaseDirectory, "data"), "--sample-town",
         })
         {
             start.ArgumentList.Add(argument);

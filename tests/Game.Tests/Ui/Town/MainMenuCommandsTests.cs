@@ -166,7 +166,7 @@ public sealed class MainMenuCommandsTests : IDisposable
     }
 
     [Fact]
-    public void The_summon_button_asks_for_the_portal_s_layout_and_its_reply_opens_the_portal_over_the_menu()
+    public void The_summon_button_asks_for_the_portal_s_layout_and_its_reply_opens_the_portal_in_place_of_the_menu()
     {
         var hud = _menu.Show();
 
@@ -175,7 +175,7 @@ public sealed class MainMenuCommandsTests : IDisposable
         Assert.False(_menu.IsOpen(EUiPanel.HeroSummon));
         Tallkeep.Game.App.GameApp.HeroSystemOrNull!.OnQuerySummonConf(new SprotoType.QuerySummonConf.response { data = [] });
 
-        Assert.Equal((true, true), (_menu.IsOpen(EUiPanel.HeroSummon), _menu.IsOpen(EUiPanel.MainMenu)));
+        Assert.Equal((true, false), (_menu.IsOpen(EUiPanel.HeroSummon), _menu.IsOpen(EUiPanel.MainMenu)));
     }
 
     private sealed class ExitCountingChannel : IChannelSdk

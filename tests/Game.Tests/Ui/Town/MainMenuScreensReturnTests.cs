@@ -30,7 +30,8 @@ public sealed class MainMenuScreensReturnTests : IDisposable
     [InlineData("EventTable/ButtonEventPay", EUiPanel.EventPay)]
     [InlineData("BottomLeft/ButtonBattlePrepare", EUiPanel.BattlePrepare)]
     [InlineData("BottomRight/ButtonShop", EUiPanel.Build)]
-    [InlineData("BottomRight/ButtonMail", EUiPanel.SentMail)]
+    [InlineData("BottomRight/ButtonMail", EUiPanel.Mail)]
+    [InlineData("PlayerInfo/Container_TL/Medal/MedalDan", EUiPanel.MedalGrade)]
     [InlineData("BottomRight/ButtonAchievement", EUiPanel.Achievement)]
     [InlineData("BottomRight/ButtonGuild", EUiPanel.Guild)]
     [InlineData("PlayerInfo/Container_TL/Exp/ButtonSetting", EUiPanel.Setting)]
@@ -66,9 +67,9 @@ public sealed class MainMenuScreensReturnTests : IDisposable
         _menu.Gui.CloseUI(EUiPanel.MainMenu);
         _menu.Scene.Host.StepSeconds(1 / 60f);
 
-        _menu.Gui.OpenUI(EUiPanel.Mail);
-        _driver.Click("UI Root/UIPanel/Mail/Window/ButtonClose");
+        _menu.Gui.OpenUI(EUiPanel.SentMail);
+        _driver.Click("UI Root/UIPanel/SentMail/Window/ButtonClose");
 
-        Assert.False(_menu.IsOpen(EUiPanel.MainMenu), "the menu was hidden a frame before the mailbox opened");
+        Assert.False(_menu.IsOpen(EUiPanel.MainMenu), "the menu was hidden a frame before the composer opened");
     }
 }

@@ -7,8 +7,8 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 /// <summary>
 /// What the combat screen does for a battle run without one: each battle entered attaches a one-time handler to
 /// the start of the Fight stage, which reports an online raid's fight to the server unless the player already left;
-/// and in a defence every frame of the fight asks each of the campaign's waves for its next unit on the fight's
-/// clock, keeping the banner keys the waves return.
+/// and in a defence (or a tutorial attack) every frame of the fight asks each of the campaign's (or the tutorial's)
+/// waves for its next unit on the fight's clock, keeping the banner keys the waves return.
 /// </summary>
 /// <remarks>
 /// The interim war logs belong to the combat screen's refresh, so a battle without a screen sends none; its final war
@@ -27,6 +27,9 @@ public sealed class CombatScreenStandIn
         battle.FindStage(BattleStageNames.Ready)!.OnInit.Add(AttachStartWar);
         battle.FindStage(BattleStageNames.Fight)!.OnUpdate.Add(SendWaves);
     }
+
+    /// <summary>The waves a tutorial attack sends by itself, as the combat screen reads them from its auto-deploy text.</summary>
+    public List<Campaign.HandfulNpc> GuideWaves { get; set; } = [];
 
     /// <summary>Each banner key a wave returned, with the fight time it came at, in order.</summary>
     public IReadOnlyList<(float Time, string Key)> Banners => _banners;
@@ -51,8 +54,13 @@ public sealed class CombatScreenStandIn
 
     private void SendWaves(float elapsed)
     {
-        if (_battle.Context.Settlement?.BattleType is not (EBattleType.NpcDefense or EBattleType.NGDefense)
-            || GameApp.GameWorldOrNull?.mPlayerTown?.mNpcManager?.mHandfulNpcs is not { } waves)
+        var waves = _battle.Context.Settlement?.BattleType switch
+        {
+            EBattleType.NpcDefense or EBattleType.NGDefense => GameApp.GameWorldOrNull?.mPlayerTown?.mNpcManager?.mHandfulNpcs,
+            EBattleType.NGAttack => GuideWaves,
+            _ => null,
+        };
+        if (waves is null)
         {
             return;
         }
