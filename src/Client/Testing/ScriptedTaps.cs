@@ -3,6 +3,7 @@ using System.Numerics;
 using Tallkeep.Engine;
 using Tallkeep.Engine.Input;
 using Tallkeep.Engine.Physics;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Town;
@@ -460,8 +461,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         shown is null || check.Find(path).Find(shown) is { ActiveInHierarchy: true };
 
     // A widget path, where "A//NAME/REST" names the object at the slash path REST below the first object called NAME
-    // anywhere below A (direct children first), for a screen whose layout the tapping test does not fix; none while
-    // there is no such object yet.
+    // anywhere below A (direct children first; a shown one before any hidden one, since a list's hidden template row
+    // comes before the rows made from it), for a screen whose layout the tapping test does not fix; none while there
+    // is no such object yet.
     private static string? WidgetPath(string entry, UiTouchCheck check)
     {
         var cut = entry.IndexOf("//", StringComparison.Ordinal);
@@ -474,13 +476,20 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var slash = below.IndexOf('/', StringComparison.Ordinal);
         try
         {
-            var named = check.Find(entry[..cut]).FindInChildrenRecursively(slash < 0 ? below : below[..slash]);
+            var (root, name) = (check.Find(entry[..cut]), slash < 0 ? below : below[..slash]);
+            var named = ShownBelow(root, name) ?? root.FindInChildrenRecursively(name);
             return (slash < 0 ? named : named?.Find(below[(slash + 1)..]))?.Path;
         }
         catch (UiDriverException)
         {
             return null;
         }
+    }
+
+    private static GameObject? ShownBelow(GameObject parent, string name)
+    {
+        var shown = parent.Children.Where(child => !child.IsDestroyed && child.ActiveInHierarchy).ToList();
+        return shown.Find(child => child.Name == name) ?? shown.Select(child => ShownBelow(child, name)).FirstOrDefault(found => found is not null);
     }
 
     // Where the main camera stands and how far it sees, for the log.

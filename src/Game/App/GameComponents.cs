@@ -223,7 +223,9 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildMemberChallengeRankInfo>();
         registry.Register<Ui.Guild.GuildInternalChallengeItem>();
         registry.Register<Ui.Guild.GuildInternalChallengeResult>();
-        registry.Register<Ui.Guild.GuildChallengeChat>();
+        registry.Register<Ui.Chat.ChatController>();
+        registry.Register<Ui.Chat.ChatIcon>();
+        registry.Register<Ui.Chat.ChatBattleNoticeItem>();
         registry.Register<Ui.Guild.GuildTechnologyIcon>();
         registry.Register<Ui.Guild.GuildTechnologyStatistics>();
         registry.Register<Ui.Guild.GuildTechStatisticsIcon>();

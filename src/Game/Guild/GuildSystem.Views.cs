@@ -86,6 +86,8 @@ public sealed partial class GuildSystem
 
         if (reply.errcode != 0)
         {
+            // Whoever asked may hold the screen behind the input blocker; no answer will come to lift it.
+            Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
             Tips("GuildVistView_1");
             return;
         }

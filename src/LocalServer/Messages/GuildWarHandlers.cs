@@ -162,6 +162,10 @@ public static partial class GuildWarHandlers
         });
         context.Log.Info($"client {context.Client.Id}: the guild-war declaration by account {uid}: code {code}{(why.Length == 0 ? string.Empty : ": " + why)}");
         context.Reply(new GuildwarDeclare.response { errcode = code });
+        if (code == Declare.Done)
+        {
+            GuildWarNotice.Post(context, uid);
+        }
     }
 
     private static (long Code, string Why) DeclareBy(GuildWarWork work, GuildRules rules, long uid)

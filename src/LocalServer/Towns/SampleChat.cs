@@ -4,7 +4,8 @@ namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
 /// The world channel a new server starts with, so a new player's first look at the chat finds it alive: a system
-/// notice and a line from each of the first two sample opponents, spoken in the half hour before the store was made.
+/// notice, a line from each of the first two sample opponents and one from the third speaking as a game master (its
+/// name shown in its type's colour), spoken in the half hour before the store was made.
 /// </summary>
 public static class SampleChat
 {
@@ -18,6 +19,12 @@ public static class SampleChat
         "Stonecrest stands open to visitors. Mind the spikes on the top floor.",
     ];
 
+    /// <summary>What the third opponent said as a game master of <see cref="GameMasterType"/>, the last line.</summary>
+    public const string GameMasterLine = "Guild wars open every day: declare from your guild's war panel.";
+
+    /// <summary>The game-master type of the last line's sender.</summary>
+    public const long GameMasterType = 1;
+
     /// <summary>Keeps the lines when the store has never kept a chat line; the opponents must be seeded first.</summary>
     public static void Seed(ServerStore store, long now)
     {
@@ -28,6 +35,11 @@ public static class SampleChat
         {
             var profile = store.Towns.ProfileOf(opponents[i]);
             lines.Add(Line(opponents[i], profile?.name ?? string.Empty, profile?.country ?? 0, now - 1200 + (i * 600), Lines[i]));
+        }
+
+        if (opponents.Count > Lines.Count && store.Towns.ProfileOf(opponents[Lines.Count]) is { } master)
+        {
+            lines.Add(Line(opponents[Lines.Count], master.name ?? string.Empty, master.country, now - 300, GameMasterLine) with { UserType = GameMasterType });
         }
 
         store.Chat.KeepFirst(lines);

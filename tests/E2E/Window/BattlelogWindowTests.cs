@@ -5,7 +5,7 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// A returning player in a real window: the battle-log panel shows who attacked the town while away, and the chat
-/// lines sent meanwhile (on a new server, its first three) arrive.
+/// lines sent meanwhile (on a new server, its first four) arrive.
 /// </summary>
 public sealed class BattlelogWindowTests
 {
@@ -29,7 +29,7 @@ public sealed class BattlelogWindowTests
         Assert.True(exit == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
         Assert.DoesNotContain("the battle log has no element", output);
-        Assert.Contains("ChatSystem: 3 messages received", output);
+        Assert.Contains("ChatSystem: 4 messages received", output);
         var shown = Regex.Match(output, @"\[(\d+)\] INFO  " + Regex.Escape(AwayRoad.Shown) + AwayRoad.Uid + " is shown");
         var opened = Regex.Match(output, @"\[(\d+)\] INFO  " + Opened + @"1 defence logs, medals (-?\d+)");
         Assert.True(shown.Success && opened.Success, output);

@@ -39,7 +39,7 @@ public sealed class ChatRoadTests : IDisposable
         LocalSaved.Instance.LNG = 1;
         Chat.ActionReceiveChat = (batch, _) => _received.AddRange(batch);
         _road.StartAsNewGuest();
-        _road.PumpUntil(() => _received.Count == 3, "the server's first three lines");
+        _road.PumpUntil(() => _received.Count == 4, "the server's first four lines");
         using var other = RawClient.Connect(_road.Host.GamePort);
         var uid = other.LogInNewGuest().uid;
         other.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = uid });
@@ -50,8 +50,8 @@ public sealed class ChatRoadTests : IDisposable
         }));
 
         other.Socket.Write(other.RequestFrame(P.Speak.Tag, new Speak.request { type = 1, msg = "Well met, idiot" }));
-        _road.PumpUntil(() => _received.Count == 4, "the other player's line");
-        var line = _received[3];
+        _road.PumpUntil(() => _received.Count == 5, "the other player's line");
+        var line = _received[4];
         var heardAt = LocalSaved.Instance.LastReceiveTime;
         Chat.SetMute(line.SenderName);
         _time.Skipped += ChatHandlers.CoolDownSeconds;
@@ -59,7 +59,7 @@ public sealed class ChatRoadTests : IDisposable
         _road.PumpUntil(() => Logged("ChatSystem: 1 messages received, 1 of muted senders dropped"), "the muted line");
 
         Assert.Equal(("Well met, *****", (int)uid, line.SendTime), (line.Content, line.SendPlayerId, heardAt));
-        Assert.Equal(4, _received.Count);
+        Assert.Equal(5, _received.Count);
         Assert.Equal(heardAt, LocalSaved.Instance.LastReceiveTime);
 
         // The next start reads the stored time from the settings file, not from this run's memory.

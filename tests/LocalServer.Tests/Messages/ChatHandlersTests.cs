@@ -263,8 +263,8 @@ public sealed class ChatHandlersTests : IDisposable
         Say(member, ChatStore.Language, "language 1");
         Assert.Equal(["world"], Heard(Pushes(outsider)));
 
-        Assert.Equal([SampleChat.Notice, .. SampleChat.Lines], seeds.Select(line => line.msg));
-        Assert.Equal([0L, .. _server.Server.Store.Opponents.Uids().Take(2)], seeds.Select(line => line.uid));
+        Assert.Equal([SampleChat.Notice, .. SampleChat.Lines, SampleChat.GameMasterLine], seeds.Select(line => line.msg));
+        Assert.Equal([0L, .. _server.Server.Store.Opponents.Uids().Take(3)], seeds.Select(line => line.uid));
         Assert.Equal(["guild", "world", "language 1"], Missed(member, Start).Select(line => line.msg));
         Assert.Equal(["world"], Missed(outsider, Start).Select(line => line.msg));
         Assert.Equal(["language 1"], Missed(member, Start + 101).Select(line => line.msg));

@@ -26,8 +26,9 @@ public sealed class ChatStoreTests : IDisposable
         SampleChat.Seed(again, 5000);
 
         var lines = again.Chat.After(-1000, 9001, 0, 64);
-        Assert.Equal([SampleChat.Notice, .. SampleChat.Lines, "hello"], lines.Select(line => line.Text));
-        Assert.Equal([-800L, -200L, 400L, 1001L], lines.Select(line => line.SentAt));
+        Assert.Equal([SampleChat.Notice, .. SampleChat.Lines, SampleChat.GameMasterLine, "hello"], lines.Select(line => line.Text));
+        Assert.Equal([-800L, -200L, 400L, 700L, 1001L], lines.Select(line => line.SentAt));
+        Assert.Equal([0L, 0L, 0L, SampleChat.GameMasterType, 0L], lines.Select(line => line.UserType));
         Assert.Equal((2000L, "spam"), again.Chat.BanOf(5));
         Assert.Null(again.Chat.BanOf(6));
     }

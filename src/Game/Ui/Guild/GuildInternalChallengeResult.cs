@@ -96,7 +96,7 @@ public sealed class GuildInternalChallengeResult : ListRow
     /// <inheritdoc />
     protected override void FindParts()
     {
-        starSprite = [Part<UiSprite>("star1"), Part<UiSprite>("star2"), Part<UiSprite>("star3")];
+        starSprite = [.. Enumerable.Range(1, 5).Select(n => Part<UiSprite>("star" + n)).TakeWhile(star => star is not null)];
         resultPercentLabel = Part<UiLabel>(nameof(resultPercentLabel));
         challengeTimeLabel = Part<UiLabel>(nameof(challengeTimeLabel));
         nameLabel1 = Part<UiLabel>(nameof(nameLabel1));

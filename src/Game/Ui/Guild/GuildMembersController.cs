@@ -189,10 +189,7 @@ public sealed class GuildMembersController : GuiController
         {
             Service?.QuitGuild();
             GameObject.SetActive(false);
-            if (Gui?.GetUI(EUiPanel.Chat) is not null)
-            {
-                GHLog.Log("ChatController.ClearGuideChatMessage: the chat screen is not built yet");
-            }
+            Gui?.GetUI<Chat.ChatController>(EUiPanel.Chat)?.ClearGuideChatMessage();
 
             SettingForm?.ResetAfterLeaving();
         });

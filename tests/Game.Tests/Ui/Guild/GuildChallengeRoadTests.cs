@@ -6,6 +6,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Battle;
+using Tallkeep.Game.Ui.Chat;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Guild;
 using Tallkeep.LocalServer.Messages;
@@ -18,8 +19,8 @@ namespace Tallkeep.Game.Tests.Ui.Guild;
 /// <summary>
 /// A practice battle between two members against the local server: Ann, on a raw connection, founds the guild and
 /// posts; the player, Bob, sees the row in the chat bar, accepts it by its button, enters the battle and goes home
-/// from it; both hear the result, the guild panel ranks them with their rates, and a relogin shows the same ranking
-/// and the challenge Ann posted meanwhile.
+/// from it; both hear the result, the guild panel ranks them with their rates, a relogin shows the same ranking and
+/// the challenge Ann posted meanwhile, and once the server's clock passes its pending time Bob's tap on it is refused.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildChallengeRoadTests : IDisposable
@@ -27,57 +28,39 @@ public sealed class GuildChallengeRoadTests : IDisposable
     private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild";
     private const string Window = "UI Root/UIPanel/Guild/Window";
 
-    private readonly AccountRoad _road = new(withLoadingScreen: true);
-    private readonly List<guild.MsgData> _annHeard = [];
+    private const string Bar = "UI Root/UIPanel/Chat/PABar";
+    private const string GuildTab = "UI Root/UIPanel/Chat/ObjBar/Tabs/ToggleGuild";
 
-    public GuildChallengeRoadTests() => LocalSaved.Instance.LNG = 1;
+    private readonly FollowingTime _time = new();
+    private readonly AccountRoad _road;
+
+    public GuildChallengeRoadTests()
+    {
+        _road = _time.StartRoad();
+        LocalSaved.Instance.LNG = 1;
+    }
 
     public void Dispose() => _road.Dispose();
 
     private static GuildSystem Service => GameApp.GuildSystem!;
 
-    private GuildChallengeChat Chat => GameApp.GameGuiOrNull?.GetUI(EUiPanel.Chat)?.GameObject.GetComponentInChildren<GuildChallengeChat>(includeInactive: true)
-        ?? throw new InvalidOperationException("no chat bar");
+    private static ChatController Chat => GameApp.GameGuiOrNull?.GetUI<ChatController>(EUiPanel.Chat) ?? throw new InvalidOperationException("no chat bar");
 
-    private bool IsChatHolding(int items) => GameApp.GameGuiOrNull?.GetUI(EUiPanel.Chat)?.GameObject.GetComponentInChildren<GuildChallengeChat>(includeInactive: true) is { } chat
-        && chat.m_challengeItems.Count == items;
+    private static bool IsChatHolding(int items) => GameApp.GameGuiOrNull?.GetUI<ChatController>(EUiPanel.Chat) is { } chat && chat.m_challengeItems.Count == items;
 
-    private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    private long Now => _time.Now;
 
-    // A request on Ann's connection and its reply; the guild lines pushed before it are kept.
-    private T Call<T>(RawClient ann, int tag, SprotoTypeBase? body) where T : SprotoTypeBase
-    {
-        ann.Socket.Write(ann.RequestFrame(tag, body));
-        while (true)
-        {
-            var package = ann.ReadPackage();
-            if (package.Header.HasSession)
-            {
-                return (T)P.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
-            }
-
-            if (package.Header.type == P.MsgNotify.Tag)
-            {
-                _annHeard.AddRange(((MsgNotify.request)P.Instance.Protocol.GenRequest(P.MsgNotify.Tag, package.Unpacked, package.BodyOffset)!).msgs ?? []);
-            }
-        }
-    }
-
-    private void Store(long uid, Action<town.TownProfile> change) => Assert.True(_road.Server.Server.Store.Towns.Update(uid, Now, town =>
-    {
-        change(town.profile!);
-        return true;
-    }));
+    private void Store(long uid, Action<town.TownProfile> change) => ListeningClient.Store(_road, uid, Now, change);
 
     [Fact]
     public void A_challenge_is_posted_accepted_fought_and_ranked_and_a_relogin_shows_the_ranking_and_the_challenge_posted_meanwhile()
     {
         var bob = _road.StartAsNewGuest().PlayerId;
-        using var ann = RawClient.Connect(_road.Host.GamePort);
-        var annId = ann.LogInNewGuest().uid;
-        ann.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = annId });
+        using var ann = new ListeningClient(RawClient.Connect(_road.Host.GamePort));
+        var annId = ann.Client.LogInNewGuest().uid;
+        ann.Client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = annId });
         Store(annId, profile => (profile.castle_level, profile.crystal, profile.gold, profile.name) = (5, 5000, 1000, "Ann"));
-        var guildId = Call<GuildCreate.response>(ann, P.GuildCreate.Tag, new GuildCreate.request
+        var guildId = ann.Call<GuildCreate.response>(P.GuildCreate.Tag, new GuildCreate.request
         {
             name = "Road Sparring", ivite_type = 1, desc = "d", medal_min = 0, banner = "1,1,9,2", notice = "n", contact_way = "c", country = 4,
         }).guildid;
@@ -89,11 +72,12 @@ public sealed class GuildChallengeRoadTests : IDisposable
         _road.Gui.CloseUI(EUiPanel.Guild);
 
         // Ann posts; Bob's chat bar shows the row with its countdown and an accept button, which Bob taps.
-        Assert.Equal(GuildChallengeHandlers.Posted, Call<GuildPostChallenge.response>(ann, P.GuildPostChallenge.Tag, null).ok);
+        Assert.Equal(GuildChallengeHandlers.Posted, ann.Call<GuildPostChallenge.response>(P.GuildPostChallenge.Tag, null).ok);
         _road.PumpUntil(() => Chat.m_challengeItems.Count == 1, "the posted challenge in Bob's chat bar");
         var item = Chat.m_challengeItems[0];
         Assert.Contains(Service.m_challengeCountdownList, entry => entry.challengeId == item.challengeId);
         Assert.True(item.acceptChallengeButton!.GameObject.ActiveSelf);
+        OpenGuildChannel();
         _road.Driver.Click(item.acceptChallengeButton.GameObject.Path);
         _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain),
             "the practice battle");
@@ -102,8 +86,8 @@ public sealed class GuildChallengeRoadTests : IDisposable
         // Bob goes home before a star: the defence held, and both hear the result.
         ((CombatController)_road.Gui.GetUI(EUiPanel.Combat)!).SureGoHome();
         _road.PumpUntil(() => Chat.m_challengeResults.Count == 1, "the result in Bob's chat bar");
-        Call<Ping.response>(ann, P.Ping.Tag, new Ping.request());
-        Assert.Contains(_annHeard, line => line.op == GuildChallengeHandlers.ResultLine);
+        ann.Listen();
+        Assert.Contains(ann.Heard, line => line.op == GuildChallengeHandlers.ResultLine);
         Assert.Equal(("0%", false), (Chat.m_challengeResults[0].resultPercentLabel!.Text, Chat.m_challengeResults[0].attackWin!.ActiveSelf));
 
         _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is null && _road.Gui.IsOpenUi(EUiPanel.MainMenu) && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "Bob home");
@@ -116,12 +100,34 @@ public sealed class GuildChallengeRoadTests : IDisposable
         var before = AccountRoad.ShownTown();
         GameApp.ReloadLevel();
         Thread.Sleep(1100);
-        Assert.Equal(GuildChallengeHandlers.Posted, Call<GuildPostChallenge.response>(ann, P.GuildPostChallenge.Tag, null).ok);
+        Assert.Equal(GuildChallengeHandlers.Posted, ann.Call<GuildPostChallenge.response>(P.GuildPostChallenge.Tag, null).ok);
         _road.Tap([AccountRoad.Start, AccountRoad.CloseNotices], () => AccountRoad.ShownTown() is { } again && !ReferenceEquals(again, before) && GameApp.GuildSystemOrNull?.MyGuild is not null,
             "Bob's next login");
         _road.CloseSignInPanel();
         _road.PumpUntil(() => IsChatHolding(1), "the challenge posted while Bob was away");
         Assert.Equal(ranked, Ranking());
+
+        // The server's clock passes the challenge's pending time: Bob's tap on its row is refused and told why.
+        _road.Gui.CloseUI(EUiPanel.Guild);
+        _time.Skipped += 600;
+        OpenGuildChannel();
+        var late = Chat.m_challengeItems[0];
+        _road.Driver.Click(late.acceptChallengeButton!.GameObject.Path);
+        _road.PumpUntil(() => _road.Gui.IsOpenUi(EUiPanel.GuildOneButton), "the refusal of the late acceptance");
+        Assert.Equal("Guild_TipsThreat", _road.Gui.GetUI(EUiPanel.GuildOneButton)!.mAttribute!.String("Key"));
+        Assert.False(late.acceptChallengeButton.GameObject.ActiveSelf);
+        Assert.Contains(_road.Server.Lines, line => line.Contains($"the acceptance of challenge {late.challengeId} by {bob}: code 2", StringComparison.Ordinal));
+    }
+
+    // The chat bar opened on the guild channel, where the practice battles are.
+    private void OpenGuildChannel()
+    {
+        if (!Chat.mIsActive)
+        {
+            _road.Tap([Bar], () => Chat.mIsActive, "the chat bar open");
+        }
+
+        _road.Tap([GuildTab], () => !Chat.mIsWorldChat && !Chat.mIsLanguageChat, "the guild channel");
     }
 
     // The guild panel's practice-battle ranking by player: battles, attack and defence rates, points.
