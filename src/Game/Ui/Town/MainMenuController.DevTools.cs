@@ -9,7 +9,7 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Ui.Town;
 
 // The developer tools in the menu's tester group: the free-text server command, the pay-package test, the computer
-// wave tool and the test battles. They exist only in developer mode: otherwise their elements are hidden and
+// wave tool, the test battles and the system-mail composer. They exist only in developer mode: otherwise their elements are hidden and
 // unbound, and a call that still reaches one of them is logged and does nothing, whatever the server's switch for
 // the tester group says.
 public sealed partial class MainMenuController
@@ -20,7 +20,7 @@ public sealed partial class MainMenuController
     /// <summary>The elements of the developer tools, found under the tester group.</summary>
     private IEnumerable<GameObject?> DeveloperElements =>
     [
-        InputGMCommand?.GameObject, InputPayPackage?.GameObject, ButtonGMCommand, BUttonPayPackage, ButtonNpcTools, ButtonTest, ButtonTest2,
+        InputGMCommand?.GameObject, InputPayPackage?.GameObject, ButtonGMCommand, BUttonPayPackage, ButtonNpcTools, ButtonTest, ButtonTest2, ButtonSystemMail,
     ];
 
     /// <summary>Sends the developer command as typed, an empty one included; the server interprets it.</summary>
@@ -152,5 +152,6 @@ public sealed partial class MainMenuController
         On(ButtonNpcTools, OnClickNpc);
         On(ButtonTest, OnclickTest);
         On(ButtonTest2, OnclickTest2);
+        On(ButtonSystemMail, OnClickSystemMail);
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class MainMenuController
     // Developer tools
     public GameObject? TestButton;
     public UiInput? InputSearchTarget, InputGMCommand, InputPayPackage;
-    public GameObject? ButtonSearchTarget, ButtonGMCommand, BUttonPayPackage, ButtonNpcTools, ButtonTest, ButtonTest2;
+    public GameObject? ButtonSearchTarget, ButtonGMCommand, BUttonPayPackage, ButtonNpcTools, ButtonTest, ButtonTest2, ButtonSystemMail;
 
     // Feature buttons
     public GameObject? ButtonGuild, ButtonGuildisDoing, ButtonAchievement, ButtonShop, ButtonShield, ButtonBuild, ButtonMail,
@@ -124,6 +124,7 @@ public sealed partial class MainMenuController
         BUttonPayPackage = Element(nameof(BUttonPayPackage));
         ButtonNpcTools = Element(nameof(ButtonNpcTools));
         ButtonTest = Element(nameof(ButtonTest));
+        ButtonSystemMail = Element(nameof(ButtonSystemMail));
         ButtonTest2 = Element(nameof(ButtonTest2));
 
         ButtonGuild = Element(nameof(ButtonGuild));

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Account.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Platform;
@@ -62,6 +63,13 @@ public sealed class MainMenuCommandsTests : IDisposable
         CommonSettings.DeveloperMode = developer;
         var hud = _menu.Show();
         hud.InputGMCommand!.Value = string.Empty;
+
+        // The system-mail composer is reached only through its developer button.
+        Assert.Equal(developer, hud.ButtonSystemMail!.ActiveSelf);
+        hud.TestButton!.SetActive(true); // the server's switch for the tester group
+        hud.ButtonSystemMail.GetComponent<UiButton>()!.Click();
+        Assert.Equal(developer, _menu.IsOpen(EUiPanel.SentMail));
+
 
         hud.OnClickGMCommand();
         hud.OnClickNpc();
