@@ -44,6 +44,23 @@ public sealed class MailHandlersTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_is_kept_across_a_server_restart_and_pays_nothing_again()
+    {
+        using var session = new TownSession(onDisk: true);
+        var welcome = Assert.Single(session.Client.Call<LoadMail.response>(P.LoadMail.Tag, null).mails ?? []);
+        session.Send(P.ClaimMail.Tag, new ClaimMail.request { mail_ids = [welcome.mail_id] });
+        var paid = session.LoadAgain().profile!.gold;
+
+        session.Restart();
+        var again = Assert.Single(session.Client.Call<LoadMail.response>(P.LoadMail.Tag, null).mails ?? []);
+        session.Send(P.ClaimMail.Tag, new ClaimMail.request { mail_ids = [welcome.mail_id] });
+
+        Assert.Equal(welcome.mail_id, again.mail_id);
+        Assert.Null(again.gifts);
+        Assert.Equal(paid, session.LoadAgain().profile!.gold);
+    }
+
+    [Fact]
     public void A_posted_mail_is_pushed_to_the_online_player_and_kept_until_it_expires()
     {
         Load();
