@@ -1,7 +1,5 @@
 namespace Tallkeep.Game.Battle.Skills;
 
-// TODO(hero skills): each hero skill class runs the common opening and gives its hero back, until its own work is built.
-
 /// <summary>The component each spell type and each hero skill type creates.</summary>
 public static class SkillKinds
 {

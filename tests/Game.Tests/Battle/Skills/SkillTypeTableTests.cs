@@ -17,7 +17,6 @@ namespace Tallkeep.Game.Tests.Battle.Skills;
 /// ends with the hero given back to fighting, it changes the kind of target its skill names (enemies struck, friends
 /// healed or sheltered, units called, or the hero itself), and a second run of the same seed ends the same.
 /// </summary>
-/// <remarks>The skills of the heroes the sample does not hold yet join the table with their heroes.</remarks>
 [Collection(GameStaticsCollection.Name)]
 public sealed class SkillTypeTableTests
 {
@@ -33,6 +32,8 @@ public sealed class SkillTypeTableTests
         { EHeroSkillType.FrankensteinSkill, 'E' }, { EHeroSkillType.AlienSkill, 'F' }, { EHeroSkillType.VampireSkill, 'E' },
         { EHeroSkillType.EpicMonkeyKingSkill, 'S' }, { EHeroSkillType.SharkSkill, 'H' }, { EHeroSkillType.AzraelSkill, 'E' },
         { EHeroSkillType.WereWolfSkill, 'F' }, { EHeroSkillType.KingslayerSkill, 'E' }, { EHeroSkillType.M2Skill, 'E' },
+        { EHeroSkillType.LavaSkill, 'E' }, { EHeroSkillType.MonkeySkill, 'S' }, { EHeroSkillType.JungleDrummerSkill, 'F' },
+        { EHeroSkillType.HarpySkill, 'F' }, { EHeroSkillType.MedusaSkill, 'E' },
     };
 
     [Theory]
