@@ -164,7 +164,8 @@ public sealed class ClientOptions
                                    below that, and end in "|SHOWN", tapped only while the object at the path SHOWN
                                    below it is shown; a run that ends before an entry could be tapped names it and
                                    exits with 3
-          --visit PLAYERID         test tool: once the home town is shown, visit that player's town and show it
+          --visit PLAYERID         test tool: once the home town is shown, visit that player's town as a stranger
+                                   through the curtain and show it under the visit banner
           --open-panel NAME[:KEY=VALUE,...]
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
                                    with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"; the

@@ -1,36 +1,50 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Town;
 
 namespace Tallkeep.Client.Testing;
 
 /// <summary>
-/// A test tool: once the player's home town is shown, asks for another player's town and shows it as the curtain's
-/// visit does (the town shown with its troops and heroes), so a visited town can be seen without the social screens.
+/// A test tool: once the player's home town is shown, visits another player's town through the curtain as a stranger,
+/// as the chat's visit does (the town shown with its troops and heroes, under the visit banner), so a visited town can
+/// be seen without the social screens. A visit that finds no town goes home as the curtain's does.
 /// </summary>
 public sealed class ScriptedVisit(int playerId) : Component
 {
     private bool _isAsked;
+    private bool _isShown;
 
     /// <inheritdoc />
     protected override void Update()
     {
-        if (_isAsked || GameApp.msInstance is null || GameApp.GameWorld is not { PlayerTown.mIsInitOver: true } world)
+        if (_isShown || GameApp.msInstance is null || GameApp.GameWorld is not { } world || GameApp.GameGui is not { } gui)
         {
             return;
         }
 
-        _isAsked = true;
-        Core.Log.Info($"visit: asking for the town of {playerId}");
-        world.RequestVisit(playerId, () =>
+        if (!_isAsked)
         {
-            if (world.mEnemyTown is not { } town)
+            if (world.PlayerTown is { mIsInitOver: true })
             {
-                return;
+                _isAsked = true;
+                Core.Log.Info($"visit: asking for the town of {playerId}");
+                gui.OpenUI(EUiPanel.Curtain, new XTable
+                {
+                    ["BattleType"] = CurtainController.RouteVisit,
+                    ["PlayerId"] = playerId,
+                    ["VisitType"] = VisitController.StrangerVisit,
+                });
             }
 
-            world.SetCurrentTown(town, false);
-            town.ResetMonstersObject();
+            return;
+        }
+
+        if (gui.IsOpenUi(EUiPanel.Visit) && world.mCurrentTown is { } town && town.PlayerId == playerId)
+        {
+            _isShown = true;
             Core.Log.Info($"visit: the town of {town.PlayerId} is shown, {town.RowsNumber} floors of {town.ColumnsNumber} rooms, {town.Facilities.Count} facilities");
-        });
+        }
     }
 }

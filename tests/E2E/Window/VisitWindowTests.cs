@@ -4,7 +4,10 @@ using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.E2E.Window;
 
-/// <summary>The client in a real window against a local server of its own, visiting one of the server's opponents.</summary>
+/// <summary>
+/// The client in a real window against a local server of its own, visiting one of the server's opponents through the
+/// curtain: the opponent's town under the visit banner with its way home.
+/// </summary>
 public sealed class VisitWindowTests
 {
     [WindowFact]
@@ -19,18 +22,19 @@ public sealed class VisitWindowTests
         var shot = Path.Combine(client.PersistentData, "visit.png");
 
         // The visit is asked for as soon as the home town is shown; the frame is taken well after the home town's
-        // fade has cleared.
+        // fade has cleared and the banner's button home could be touched.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
             "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", "--frames", "1500",
-            "--taps", LoadingScreenPaths.NewGuest,
+            "--taps", LoadingScreenPaths.NewGuest + ",seen:UI Root/UIPanel/Visit/ButtonGoHome",
             "--visit", opponent.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains($"visit: the town of {opponent} is shown, {plan.Floors} floors of 7 rooms, {plan.Layout.Count} facilities", output);
         Assert.DoesNotContain(" ERROR ", output);
+        Assert.DoesNotContain("the visit banner has no element", output);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        // The opponent's five floors with their facilities in their own colours, the heroes by their thrones.
+        // The opponent's five floors with their facilities in their own colours, the heroes by their thrones, the banner.
         Assert.True(image.DistinctColours() >= 40, "the screenshot holds too few colours for the town");
     }
 }
