@@ -18,10 +18,11 @@ namespace Tallkeep.Game.Tests.Guilds;
 
 /// <summary>
 /// The guild war on the real local server, its clock moved by the test: A declares from the guild panel's war
-/// section with B in the guild; the sample guilds fill their lord war, the client shows the start window, A goes
-/// to the map from the section, taps castle 13 open, attacks from the castle view, fights the defender's stored town
-/// by the raid plan and comes back to the map, which redraws the castle; a relogin shows the same castles, attacks and
-/// scores, and the war's end pays the rank's reward and cools the guild down.
+/// section with B in the guild, and B's login shows the guild waiting too; the sample guilds fill their lord war, the
+/// client shows the start window, A goes to the map from the section, taps castle 13 open, attacks from the castle
+/// view, fights the defender's stored town by the raid plan and comes back to the map, which redraws the castle; B's
+/// map shows the castle counted, A's relogin the same castles, attacks and scores, and the war's end pays the rank's
+/// reward and cools the guild down.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildWarRoadTests : IDisposable
@@ -56,6 +57,7 @@ public sealed class GuildWarRoadTests : IDisposable
     public void A_declared_guild_fights_its_lord_war_on_the_map_and_the_server_keeps_it_to_the_cool_down()
     {
         var kingId = _road.StartAsNewGuest().PlayerId;
+        var king = _road.ReadAccountFile(LocalSaved.Instance.ServerId)!.Value;
         Assert.True(_road.Server.Server.Store.Towns.Update(kingId, _time.Now, town =>
         {
             (town.profile!.castle_level, town.profile.crystal) = (4, 5000);
@@ -67,10 +69,13 @@ public sealed class GuildWarRoadTests : IDisposable
         Service.CreateGuild(founding);
         _road.PumpUntil(() => Service.MyGuild is not null, "the guild founded");
         var guildId = Service.MyGuild!.GuildBase.GuildId;
-        using var b = RawClient.Connect(_road.Host.GamePort);
-        var bAccount = b.LogInNewGuest();
-        b.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = bAccount.uid });
-        Assert.Equal(2L, b.Call<SprotoType.GuildApply.response>(P.GuildApply.Tag, new SprotoType.GuildApply.request { guildid = guildId }).errcode);
+        Create.response bAccount;
+        using (var b = RawClient.Connect(_road.Host.GamePort))
+        {
+            bAccount = b.LogInNewGuest();
+            b.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = bAccount.uid });
+            Assert.Equal(2L, b.Call<SprotoType.GuildApply.response>(P.GuildApply.Tag, new SprotoType.GuildApply.request { guildid = guildId }).errcode);
+        }
 
         // A declares from the guild panel's war section; the guild waits.
         _road.Gui.OpenUI(EUiPanel.Guild);
@@ -80,6 +85,15 @@ public sealed class GuildWarRoadTests : IDisposable
         _road.PumpUntil(() => declaring.ObjWaiting!.ActiveInHierarchy, "the section waiting");
         Assert.Equal((EDomainBattleState.Waiting, false), ((EDomainBattleState)Map.CurrentActivityBattleStatus, declaring.ReadyOneButton!.ActiveSelf));
         _road.Gui.CloseUI(EUiPanel.Guild);
+
+        // B, on a device of its own, sees its guild waiting in the section too.
+        LogInAs((int)bAccount.uid, bAccount.token!);
+        _road.Gui.OpenUI(EUiPanel.Guild);
+        _road.PumpUntil(() => _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel is { ObjWaiting.ActiveInHierarchy: true }, "B's section waiting");
+        Assert.Equal(EDomainBattleState.Waiting, (EDomainBattleState)Map.CurrentActivityBattleStatus);
+        Assert.False(_road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel!.ObjReady!.ActiveInHierarchy);
+        _road.Gui.CloseUI(EUiPanel.Guild);
+        LogInAs(king.Id, king.Token);
 
         // Past the declarations: the server matches the guild with the sample guilds and pushes the start.
         _time.Skipped += 7200;
@@ -93,13 +107,7 @@ public sealed class GuildWarRoadTests : IDisposable
         var start = _road.Gui.GetUI<GuildBattleBeginController>(EUiPanel.GuildBattleBegin)!;
         Assert.Contains("War Keep", start.GuildIcon.Select(row => row!.LabelGuildName!.Text));
         start.ReturnBack();
-        _road.Gui.OpenUI(EUiPanel.Guild);
-        _road.PumpUntil(() => _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel is { ObjBeginning.ActiveInHierarchy: true }, "the war section's combat");
-        var section = _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel!;
-        Assert.Equal(War.AllGuild.Count, section.mGuildRankIcon.Count);
-        _road.Driver.Click(section.ButtonBattleInfo!.GameObject.Path);
-        _road.PumpUntil(() => War.EachTownInfoDic.ContainsKey(13) && Map.UnionActivityMapObj!.ActiveSelf && Map.Castles.Count == 40 && !_road.Gui.IsOpenUi(EUiPanel.CurtainMap),
-            "the map with its castles, the curtain gone");
+        OpenMapFromSection();
         Assert.True(_road.Gui.IsOpenUi(EUiPanel.GuildBattleMenu));
         var castle = War.EachTownInfoDic[13];
         Assert.Equal((1, 2, 2, 3), (castle.OrientationId, castle.PositionId, castle.AttackStatus, Map.RemainTimes));
@@ -136,8 +144,13 @@ public sealed class GuildWarRoadTests : IDisposable
         var (attacks, score) = (Map.RemainTimes, War.UnionInfo[guildId]);
         Assert.Equal((won ? 3 : 2, won ? castle.DefeatCanGetScore : 0), (attacks, score));
 
-        _road.Restart();
-        Map.RemainTimes = 0;
+        // B's map, from B's section, shows the castle A attacked, counted, and B's own attacks untouched.
+        LogInAs((int)bAccount.uid, bAccount.token!);
+        OpenMapFromSection();
+        Assert.Equal((won ? 1 : 2, 1, battleId, 3), (War.EachTownInfoDic[13].AttackStatus, AttacksOn(War.EachTownInfoDic[13], side), Map.BattleId, Map.RemainTimes));
+        Assert.Equal(won, Map.Castles[12].Find("LittleCastle/Normal/A2")!.ActiveSelf);
+
+        LogInAs(king.Id, king.Token);
         Service.CheckLordWarInfo(battleId);
         _road.PumpUntil(() => War.EachTownInfoDic.ContainsKey(13), "the castles after the relogin");
         Assert.Equal((won ? 1 : 2, attacks, score), (War.EachTownInfoDic[13].AttackStatus, Map.RemainTimes, War.UnionInfo[guildId]));
@@ -154,6 +167,28 @@ public sealed class GuildWarRoadTests : IDisposable
         _road.Restart();
         Service.CheckActivityQuery(null);
         _road.PumpUntil(() => Map.CurrentActivityBattleStatus == (int)EDomainBattleState.CoolDown, "the cool-down after the relogin");
+    }
+
+    // Another player on the same client: what the war state held for the last player is forgotten, as on a device
+    // of its own, so what the new player sees comes from the server.
+    private void LogInAs(int uid, string token)
+    {
+        (Map.CurrentActivityBattleStatus, Map.BattleId, Map.RemainTimes) = (0, 0, 0);
+        _road.WriteAccountFile(LocalSaved.Instance.ServerId, uid, token);
+        _road.Restart();
+        _road.PumpUntil(() => Service.MyGuild is not null, "the guild at the login");
+    }
+
+    // The map from the guild panel's war section, its castles drawn and the curtain gone.
+    private void OpenMapFromSection()
+    {
+        _road.Gui.OpenUI(EUiPanel.Guild);
+        _road.PumpUntil(() => _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel is { ObjBeginning.ActiveInHierarchy: true }, "the war section's combat");
+        var section = _road.Gui.GetUI<GuildController>(EUiPanel.Guild)!.MainPanel!;
+        Assert.Equal(War.AllGuild.Count, section.mGuildRankIcon.Count);
+        _road.Driver.Click(section.ButtonBattleInfo!.GameObject.Path);
+        _road.PumpUntil(() => War.EachTownInfoDic.ContainsKey(13) && Map.UnionActivityMapObj!.ActiveSelf && Map.Castles.Count == 40 && !_road.Gui.IsOpenUi(EUiPanel.CurtainMap),
+            "the map with its castles, the curtain gone");
     }
 
     private static int AttacksOn(EachTownInfo castle, int side) => side switch

@@ -4,6 +4,7 @@ using Tallkeep.Game.Guild;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Guilds.Support;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Guild;
 using Tags = SprotoType.Protocol;
@@ -177,6 +178,22 @@ public sealed class GuildBattleScreensTests : IDisposable
         menu.OnclickReplayList();
         Assert.Equal([901L, 902L, 903L], _guilds.Scene.SentBodies<LordwarQueryPlayerLog.request>(Tags.LordwarQueryPlayerLog.Tag).Select(request => request.guildid));
         Assert.True(Gui.IsOpenUi(EUiPanel.GuildBattleFailList));
+    }
+
+    [Fact]
+    public void The_map_menu_counts_the_army_against_its_room_and_leaves_the_count_empty_in_a_town_without_barracks()
+    {
+        Assert.NotEmpty(_guilds.Town.Barracks);
+        (_guilds.Town.MonsterPopula, _guilds.Town.MaxCapacityPopulation) = (12, 40);
+        Gui.OpenUI(EUiPanel.GuildBattleMenu);
+        var menu = Gui.GetUI<GuildBattleMenuController>(EUiPanel.GuildBattleMenu)!;
+        _guilds.Scene.Host.Step();
+        Assert.Equal("12/40", menu.LabelArmyNumber!.Text);
+
+        var small = new TwoHutTown(_guilds.Scene).Town;
+        (small.MonsterPopula, small.MaxCapacityPopulation) = (12, 40);
+        menu.PresentData(1);
+        Assert.Equal("", menu.LabelArmyNumber.Text);
     }
 
     [Fact]
