@@ -144,6 +144,19 @@ public sealed class GuideScriptTests : IDisposable
             beat);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_text_the_later_chapters_say_is_in_the_sample_texts(int language)
+    {
+        var texts = SampleData.Texts(language);
+        var keys = Chapters.Skip(1).SelectMany(c => c.Nodes).SelectMany(node => node.mChilds)
+            .Where(step => step.mType == NodeType.Say).Select(step => (string)step.mMessage[StepKeys.Str2]).Distinct().ToList();
+
+        Assert.Equal(41, keys.Count);
+        Assert.Equal([], keys.Where(key => !texts.Contains(key)).ToArray());
+    }
+
     private static string Text(NodeChild step, string key) => step.mMessage.GetValueOrDefault(key) switch
     {
         string text => text,
