@@ -28,7 +28,7 @@ public sealed class HeroPanelWindowTests
     private const string Panel = "UI Root/UIPanel/Hero/";
     private const long Potion1 = 100221;
     private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
-    private const string ThronePage = "UI Root/UIPanel/BattlePrepare/HeroThroneController/";
+    private const string ThronePage = "UI Root/UIPanel/BattlePrepare/Window/HeroThrone/";
     private const string StarPanel = "UI Root/UIPanel/HeroAddStarPrepare/Window/";
     private const string SkillList = "UI Root/UIPanel/SkillList/Window/";
     private const string BattlePrepare = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattlePrepare";
@@ -37,7 +37,7 @@ public sealed class HeroPanelWindowTests
 
     // Pressing the summon screen's empty ground lets its cover fade and its portal blend before a picture.
     private const string Quiet = "hold:UI Root/UIPanel/HeroSummon/Catcher:2.2";
-    private const string ThroneToggle = "UI Root/UIPanel/BattlePrepare/TableToggle/BattlePrepareToggle_herothrone_1";
+    private const string ThroneToggle = "UI Root/UIPanel/BattlePrepare/Window/TableToggle/Toggle-5-HeroThrone_1";
 
     [WindowFact]
     public void The_throne_opens_the_heros_panel_with_its_portrait_and_the_learning_window_changes_the_skills_in_use()
