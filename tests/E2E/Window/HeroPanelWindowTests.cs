@@ -67,10 +67,10 @@ public sealed class HeroPanelWindowTests
             return true;
         }));
 
-        var output = road.Tap(shot, "UI Root/UIPanel/MainMenu//ButtonHeroSummon", "seen:" + Summon + "/HeroSummonIconHigher", Quiet, "shot:summon",
-            Summon + "/HeroSummonIconHigher", Quiet, "shot:summonview", Summon + "/ButtonSummonNormal", "seen:" + Summon + "/ButtonSummonGet", "shot:summonreveal",
-            Summon + "/ButtonSummonGet", "seen:UI Root/UIPanel/GetHero/ButtonOk", "shot:summonhero", "UI Root/UIPanel/GetHero/ButtonOk", Summon + "/ButtonBack",
-            "UI Root/UIPanel/HeroSummon/Overview/ButtonClose",
+        var output = road.Tap(shot, "UI Root/UIPanel/MainMenu//ButtonHeroSummon", "seen:" + Summon + "Window/Summon2", Quiet, "shot:summon",
+            Summon + "Window/Summon2", Quiet, "shot:summonview", Summon + "/ButtonSummon", "seen:" + Summon + "/ButtonGet", "shot:summonreveal",
+            Summon + "/ButtonGet", "seen:UI Root/UIPanel/GetHero/ButtonOk", "shot:summonhero", "UI Root/UIPanel/GetHero/ButtonOk", Summon + "/ButtonBack",
+            "UI Root/UIPanel/HeroSummon/Window/TopRight/ButtonClose",
             Throne, BarHero, Panel + "Skills/ButtonLearnSkill", "shot:learn",
             Panel + "HeroSkillLearnPanel/TableSkill/LearnIconModel(Clone)3/ToggleIcon", Panel + "HeroSkillLearnPanel/ButtonOk", UseCrystalYes, "shot:changed",
             Panel + "ToggleUpgrade", Panel + "Feeding/ButtonExpAdd_1", "hold:" + Panel + "Feeding/FeedingBack:2.5", "shot:fed");

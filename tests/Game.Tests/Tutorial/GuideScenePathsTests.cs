@@ -1,6 +1,7 @@
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Tutorial.Support;
 using Tallkeep.Game.Tests.Ui.Battle;
+using Tallkeep.Game.Tests.Ui.Heroes;
 using Tallkeep.Game.Tutorial.Scripts;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
@@ -44,6 +45,17 @@ public sealed class GuideScenePathsTests : IDisposable
         // The window has no help button, and its card stands beside the list, so it has no back or close button of
         // its own: the guide's steps on those only change nothing.
         Assert.Equal([], Unresolved('R', 1, 20, "R15", "R18", "R19"));
+    }
+
+    [Fact]
+    public void The_summon_window_holds_its_close_button_its_portals_and_the_summon_view_s_buttons()
+    {
+        using var summons = new HeroSummonScene();
+        summons.Open();
+
+        // The window has no help button, and the crystals' add button is the top bar's, shared by both views: the
+        // guide's steps on those only change nothing.
+        Assert.Equal([], ScenePathGroup.Unresolved(summons.Heroes.Scene.Core, 'H', "H6", "H7"));
     }
 
     [Fact]
