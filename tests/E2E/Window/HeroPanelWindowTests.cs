@@ -49,7 +49,7 @@ public sealed class HeroPanelWindowTests
             Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait",
             Panel + "ButtonSkillList", SkillList + "GridSkillIcon/SkillIconModel(Clone)", "shot:skills", SkillList + "ButtonClose", Panel + "Base/ButtonAddStar", "shot:stars", StarPanel + "ButtonUpgrade", "UI Root/UIPanel/WindowUseResources/Window/ButtonOk", "shot:starred",
             StarPanel + "ObjButtonClose", BattlePrepare, ThroneToggle, "shot:throne",
-            ThronePage + "Toggle3", ThronePage + "GridSupportHeroes/Hero(Clone)3105/ButtonCommand", "shot:support");
+            ThronePage + "Toggle3", ThronePage + "Hero3/ScrollView/GridHero/Hero(Clone)3105/ButtonCommand", "shot:support");
         foreach (var name in new[] { "newhero", "panel", "portrait", "stars", "starred", "skills", "throne", "support" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
@@ -102,7 +102,7 @@ public sealed class HeroPanelWindowTests
         output = road.Tap(shot, Lair, "UI Root/UIPanel/BuildFunction/Table/feedingButton", "shot:dragon", "hold:" + Dragon + "feedingButton:0.8", "shot:dragonfed",
             Dragon + "renameButton", "shot:rename", "UI Root/UIPanel/DragonRename/Window/ButtonClose", Dragon + "closeButton",
             Throne, BarHero, Panel + "ObjEvolution/ButtonEvolution", "shot:evolving",
-            Panel + "Window/ButtonClose", BattlePrepare, ThroneToggle, ThronePage + "GridBloodHeroes/Hero(Clone)1102/ButtonUnlouck", UseCrystalYes, "shot:reveal");
+            Panel + "Window/ButtonClose", BattlePrepare, ThroneToggle, ThronePage + "Hero1/ScrollView/GridHero/Hero(Clone)1102/ButtonUnlouck", UseCrystalYes, "shot:reveal");
         Assert.Equal(2, output.Split("Send : SprotoType.FeedDragon+request").Length - 1);
         foreach (var name in new[] { "dragon", "dragonfed", "rename", "evolving", "reveal" })
         {

@@ -35,6 +35,28 @@ public sealed class GuideScenePathsTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_throne_page_on_its_attack_tab_holds_its_tabs_hire_button_and_a_row_per_attack_hero()
+    {
+        _scene.Open(EBattlePrepareType.HeroThrone, _scene.Throne(0).FacilityId);
+        _scene.Driver.Click(ScenePaths.P71);
+        _scene.Scene.Host.Step();
+
+        // The page lists the attack heroes the sample holds (2103, 2104, 2107); the guide's other rows name heroes
+        // the sample does not hold. The page has no help button, its skill list is a button that opens the list, and
+        // a row has no hero type mark of its own nor a collider below its station button: the guide's steps on those
+        // only change nothing.
+        var rows = ScenePaths.P58 + "/ScrollView/GridHero/";
+        var listed = _scene.Scene.Core.Find(rows[..^1])!.Children.Select(row => row.Name).ToHashSet();
+        Assert.Equal(["Hero", "Hero(Clone)2103", "Hero(Clone)2104", "Hero(Clone)2107"], listed.Order());
+        Assert.Equal(
+            [],
+            Unresolved('P', 29, 77, "P30", "P32", "P57")
+                .Where(line => !line.EndsWith("/HeroType", StringComparison.Ordinal))
+                .Where(line => !line.Contains(rows, StringComparison.Ordinal) || listed.Contains(line[(line.IndexOf(rows, StringComparison.Ordinal) + rows.Length)..].Split('/')[0]))
+                .ToArray());
+    }
+
+    [Fact]
     public void The_research_window_holds_its_entries_by_kind_and_the_card_of_the_entry_tapped_its_research_button()
     {
         _scene.Gui.OpenUI(EUiPanel.Research);
