@@ -28,6 +28,9 @@ public abstract partial class MSerialize
     /// <summary>The text form: {Name=value,...} with every field, credentials masked.</summary>
     public abstract override string ToString();
 
+    /// <summary>Each declared field's key, type word and name, in declaration order.</summary>
+    internal abstract IEnumerable<(ushort Key, string TypeWord, string Name)> DeclaredFields { get; }
+
     /// <summary>A new buffer holding <paramref name="a"/> followed by <paramref name="b"/>.</summary>
     public static byte[] AppendByte(byte[]? a, byte[]? b)
     {

@@ -9,8 +9,8 @@ public abstract class MSerialize<TSelf> : MSerialize
     /// <summary>The record's fields with their keys, in the order they are written.</summary>
     protected abstract MSerializeFields<TSelf> Fields { get; }
 
-    /// <summary>Each declared field's key, type word and name, in declaration order.</summary>
-    internal IEnumerable<(ushort Key, string TypeWord, string Name)> DeclaredFields => Fields.Declared;
+    /// <inheritdoc />
+    internal override IEnumerable<(ushort Key, string TypeWord, string Name)> DeclaredFields => Fields.Declared;
 
     /// <inheritdoc />
     public override void Deco(byte[] buff) => Fields.Read((TSelf)this, buff, 0);
