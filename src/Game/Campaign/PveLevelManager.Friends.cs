@@ -98,15 +98,25 @@ public sealed partial class PveLevelManager
                 continue;
             }
 
-            friend.mPlayer.mLoadPictureDone += () =>
+            // A picture that downloaded before the map showed is put on at once: its download calls back no more.
+            if (friend.mPlayer.mFBPicture is not null)
             {
-                if (friend.mLevelTemplateId > 0)
-                {
-                    InitFriendInfo(friend.mLevelTemplateId, friend.mPlayer.mFBPicture);
-                }
-            };
+                ShowFriend(friend);
+            }
+            else
+            {
+                friend.mPlayer.mLoadPictureDone += () => ShowFriend(friend);
+            }
         }
 
         InitFriendsInfo = false;
+    }
+
+    private void ShowFriend(Services.Friend friend)
+    {
+        if (friend.mLevelTemplateId > 0)
+        {
+            InitFriendInfo(friend.mLevelTemplateId, friend.mPlayer.mFBPicture);
+        }
     }
 }

@@ -159,7 +159,7 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
             {
                 ["id"] = id,
                 ["name"] = name,
-                ["picture"] = new JsonObject { ["data"] = new JsonObject { ["url"] = string.Empty } },
+                ["picture"] = new JsonObject { ["data"] = new JsonObject { ["url"] = PlatformSdk.SandboxServer.PictureUrl(id) } },
             });
         }
 
@@ -171,8 +171,7 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
         var path = query.TrimStart('/');
         if (path.StartsWith("me/picture", StringComparison.Ordinal))
         {
-            // The sandbox has no pictures: an empty address downloads nothing.
-            return SocialResult.Ok(new JsonObject { ["data"] = new JsonObject { ["url"] = string.Empty } }.ToJsonString());
+            return SocialResult.Ok(new JsonObject { ["data"] = new JsonObject { ["url"] = PlatformSdk.SandboxServer.PictureUrl(UserId) } }.ToJsonString());
         }
 
         if (path.StartsWith("me", StringComparison.Ordinal))

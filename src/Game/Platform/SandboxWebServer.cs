@@ -41,6 +41,9 @@ public sealed class SandboxWebServer(PlatformCallbacks callbacks) : ISandboxServ
             "friend list", list => answer(list?.Friends));
 
     /// <inheritdoc />
+    public string PictureUrl(string userId) => BaseUrl + SandboxApi.PictureRoot + Uri.EscapeDataString(userId);
+
+    /// <inheritdoc />
     public async Task<byte[]> Get(string url)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, url);

@@ -28,6 +28,9 @@ public static class SandboxEndpoints
         app.MapPost(SandboxApi.PurchasePath, (HttpRequest request) => Purchase(request, site));
         app.MapPost(SandboxApi.FriendsPath, (HttpRequest request) => Friends(request, site));
         app.MapGet(ChannelLoginCheckPath, (HttpRequest request) => CheckChannelLogin(request, site));
+        app.MapGet(SandboxApi.PictureRoot + "{userId}", (string userId) => site.Sandbox is null ? NoSandbox
+            : userId.Length is > 0 and <= SandboxApi.MaxSecretLength ? Results.Bytes(SandboxPicture.Of(userId), "image/png")
+            : WebReplies.BadRequest("a picture is asked for by a user id"));
     }
 
     private static Task<IResult> SignIn(HttpRequest request, WebSite site) => WithForm(request, site, "a sign-in", (sandbox, form) =>

@@ -73,6 +73,10 @@ public sealed class SandboxEndpointTests : IDisposable
         Assert.Equal([("sbx-facebook-sample-1", "Brambleward"), ("sbx-facebook-sample-2", "Stonecrest")],
             friends["data"]!.AsArray().Select(f => ((string)f!["id"]!, (string)f["name"]!)));
         Assert.Equal(HttpStatusCode.Forbidden, forged.StatusCode);
+        var picture = await _http.GetByteArrayAsync(_server.Server.Web.Url(SandboxApi.PictureRoot + user));
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], picture[..4]);
+        Assert.Equal(picture, await _http.GetByteArrayAsync(_server.Server.Web.Url(SandboxApi.PictureRoot + user)));
+        Assert.NotEqual(picture, await _http.GetByteArrayAsync(_server.Server.Web.Url(SandboxApi.PictureRoot + "sbx-facebook-sample-1")));
     }
 
     private async Task<JsonNode> Post(string path, params (string Name, string Value)[] fields)

@@ -59,6 +59,8 @@ internal sealed class ScriptedSandboxServer(PlatformCallbacks callbacks) : ISand
         callbacks.Post(() => answer(friends));
     }
 
+    public string PictureUrl(string userId) => "http://sandbox.invalid/picture/" + userId;
+
     public Task<byte[]> Get(string url)
     {
         var query = HttpUtility.ParseQueryString(new Uri(url).Query);
