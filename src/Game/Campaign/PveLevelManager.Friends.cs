@@ -45,6 +45,7 @@ public sealed partial class PveLevelManager
         FriendsHeadSmallList.Add(small);
         AddFace(texture, big);
         AddFace(texture, small);
+        GHLog.Log("campaign map: a friend's heads at level " + templdateID);
     }
 
     /// <summary>Puts a picture on a head's child "Friendface" and shows it.</summary>

@@ -24,9 +24,17 @@ public static class FriendHandlers
     /// <summary>The client-config function of the like's reward.</summary>
     public const string LikeCrystalFunction = "LikeFBCrystal";
 
+    /// <summary>The friend registration's answer for the identity the account has bound.</summary>
+    public const long Registered = 2;
+
+    /// <summary>The friend registration's answer for any other identity.</summary>
+    public const long NotRegistered = 0;
+
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
+        router.On<FriendBind.request>(SprotoType.Protocol.FriendBind.Tag, OnFriendBind,
+            (context, _) => context.Reply(new FriendBind.response { result = NotRegistered }));
         router.On<QueryFrdFriend.request>(SprotoType.Protocol.QueryFrdFriend.Tag, OnQueryFriends,
             (context, _) => context.Reply(new QueryFrdFriend.response { friends = [] }));
         router.On<QueryFrdPresent.request>(SprotoType.Protocol.QueryFrdPresent.Tag, (context, _) => OnQueryPresents(context),
@@ -38,6 +46,20 @@ public static class FriendHandlers
             (context, _) => context.Reply(new QueryInviteList.response { friends = [] }));
         router.On<ClaimInviteTask.request>(SprotoType.Protocol.ClaimInviteTask.Tag, OnClaimInviteTask);
         router.On<Like.request>(SprotoType.Protocol.Like.Tag, OnLike);
+    }
+
+    // The player names its social identity for the friend lists: accepted only for the identity its account bound
+    // with the platform's proof, so nobody registers under another player's identity.
+    private static void OnFriendBind(RequestContext context, FriendBind.request? request)
+    {
+        var bound = context.Store.Accounts.IdentityOf(context.Client.AccountId, SocialAccount);
+        if (request is not { frd_type: SocialAccount } || bound is null || request.id != bound)
+        {
+            context.Refuse($"a friend registration of '{request?.id}' (type {request?.frd_type}) for an account bound to '{bound}'");
+            return;
+        }
+
+        context.Reply(new FriendBind.response { result = Registered });
     }
 
     /// <summary>The campaign progress a friend shows: the furthest stage "big,small" of the stored progress text.</summary>

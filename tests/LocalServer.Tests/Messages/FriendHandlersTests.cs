@@ -71,6 +71,13 @@ public sealed class FriendHandlersTests : IDisposable
             (answered.id, answered.name, answered.uid, answered.medal, answered.level, answered.pve, answered.last_present_ts, answered.attack_status));
     }
 
+    [Theory]
+    [InlineData(Me, 1, FriendHandlers.Registered)]
+    [InlineData(Friend, 1, FriendHandlers.NotRegistered)]
+    [InlineData(Me, 2, FriendHandlers.NotRegistered)]
+    public void Only_the_bound_identity_registers_for_the_friend_lists(string id, long type, long result) =>
+        Assert.Equal(result, _session.Client.Call<FriendBind.response>(P.FriendBind.Tag, new FriendBind.request { id = id, frd_type = type }).result);
+
     [Fact]
     public void A_player_without_a_social_identity_has_no_friends()
     {
