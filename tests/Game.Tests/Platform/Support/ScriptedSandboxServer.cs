@@ -59,7 +59,8 @@ internal sealed class ScriptedSandboxServer(PlatformCallbacks callbacks) : ISand
         callbacks.Post(() => answer(friends));
     }
 
-    public string PictureUrl(string userId) => "http://sandbox.invalid/picture/" + userId;
+    // The bridges alone download no picture: an address this short fetches nothing.
+    public string PictureUrl(string userId) => string.Empty;
 
     public Task<byte[]> Get(string url)
     {
