@@ -259,9 +259,15 @@ public sealed class ServerGameData : IDisposable
 
     /// <summary>The crystals a rating pays: the whole part of the client config's "RateCrystal", none below 0.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>
-    public int RateCrystal() => ClientConfig.Invoke(RateCrystalFunction) is double crystals && crystals >= 0 && crystals <= int.MaxValue
+    public int RateCrystal() => Crystals(RateCrystalFunction);
+
+    /// <summary>The crystals the like pays: the whole part of the client config's "LikeFBCrystal", none below 0.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>
+    public int LikeCrystal() => Crystals(Messages.FriendHandlers.LikeCrystalFunction);
+
+    private int Crystals(string function) => ClientConfig.Invoke(function) is double crystals && crystals >= 0 && crystals <= int.MaxValue
         ? (int)Math.Floor(crystals)
-        : throw new InvalidDataException($"{RateCrystalFunction} gives no number of crystals");
+        : throw new InvalidDataException($"{function} gives no number of crystals");
 
     /// <summary>The guild rules: positions, technology caps, banner pieces, colours and settings.</summary>
     /// <exception cref="InvalidDataException">A sheet or the client config cannot be read.</exception>
