@@ -33,7 +33,7 @@ public sealed class PurchaseRoadTests
         // By the time the store purchase is confirmed the server has granted it (a refused receipt stays pending, below).
         Assert.Equal((1L, 1200L), (road.Store.Pay.GrantCount(road.AccountId), road.Store.Pay.GrantedCrystals(road.AccountId)));
         Assert.False(ThridManager.Ins.HasPurchase);
-        Assert.Equal(1, GameApp.ActivitiesSystem!.WelfareManager.mRequestCode);
+        Assert.Equal(1, GameApp.ActivitiesSystem!.WelfareManager.request_code);
         Assert.Single(((SandboxAttribution)PlatformSdk.Attribution).Events);
         Assert.Equal(2, GameApp.GameGui!.GetUI(EUiPanel.WindowProductback)!.mAttribute!.Int("Result"));
         // The receipt is a credential of the purchase: it never reaches the log.
