@@ -3,6 +3,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Commerce;
 
@@ -74,7 +75,7 @@ public sealed class MonthCard
 
         var now = Now;
         reward_time = zeroTsByTs(now);
-        GameApp.SendToServer(new GetMonthCardReward.request { type = id, time = now }, SprotoType.Protocol.GetMonthCardReward.Tag);
+        GameWorld.SendShared(new GetMonthCardReward.request { type = id, time = now }, SprotoType.Protocol.GetMonthCardReward.Tag);
     }
 
     /// <inheritdoc />

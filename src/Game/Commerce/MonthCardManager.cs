@@ -117,8 +117,12 @@ public sealed class MonthCardManager
         GameApp.GameWorldOrNull?.PlayerTown?.CreateVIPGameObject();
     }
 
-    /// <summary>Forgets the cards.</summary>
-    internal static void ResetStatics() => Ins = new MonthCardManager();
+    /// <summary>Forgets the cards; days are the device's again.</summary>
+    internal static void ResetStatics()
+    {
+        Ins = new MonthCardManager();
+        MonthCard.Zone = TimeZoneInfo.Local;
+    }
 
     private static float Fraction(int percent) => percent > 0 ? percent / 100f : 0f;
 }

@@ -5,6 +5,7 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Commerce;
 
@@ -91,7 +92,7 @@ public sealed class WelfareManager
     public void RequestWelfare(int code)
     {
         request_code = code;
-        GameApp.SendToServer(new GetWelfareState.request(), SprotoType.Protocol.GetWelfareState.Tag);
+        GameWorld.SendShared(new GetWelfareState.request(), SprotoType.Protocol.GetWelfareState.Tag);
         init_lisen = true;
     }
 
@@ -260,33 +261,36 @@ public sealed class WelfareManager
         return field ?? new T();
     }
 
+    /// <summary>A programme picture has arrived: it is kept (the first copy of a path) and the screen waiting for it is called.</summary>
+    internal void OnPictureLoaded(string image, ResTexture picture)
+    {
+        images.TryAdd(image, picture);
+        if (imageLoadEvent.Remove(image, out var waiting))
+        {
+            waiting(images[image]);
+        }
+    }
+
+    // A picture that fails to load leaves no entry, and a screen waiting for it keeps waiting.
     private void LoadPictures(WelfareTemplate row)
     {
-        if (GameApp.ResLoader is not { } loader)
+        if (GameApp.ResLoader is not { } loader || CommonSettings.ActivityImageUrl.Length == 0)
         {
             return;
         }
 
         foreach (var image in (ReadOnlySpan<string>)[row.BigImage, row.SmallImage])
         {
-            if (image.Length == 0)
+            if (image.Length > 0)
             {
-                continue;
+                loader.LoadOrDownloadResource(CommonSettings.ActivityImageUrl + image, Res.ResType.Texture, true, res =>
+                {
+                    if (res is ResTexture { texture: not null } picture)
+                    {
+                        OnPictureLoaded(image, picture);
+                    }
+                });
             }
-
-            loader.LoadOrDownloadResource(CommonSettings.ActivityImageUrl + image, Res.ResType.Texture, true, res =>
-            {
-                if (res is not ResTexture { texture: not null } picture)
-                {
-                    return;
-                }
-
-                images.TryAdd(image, picture);
-                if (imageLoadEvent.Remove(image, out var waiting))
-                {
-                    waiting(images[image]);
-                }
-            });
         }
     }
 }
