@@ -23,8 +23,7 @@ public sealed class WelfareRoadTests : IDisposable
     public WelfareRoadTests()
     {
         // Ten minutes into a server day, so the login's frames never cross a midnight.
-        var now = _clock.Now;
-        _clock.Skipped = (now - (now % Day)) + Day + 600 - now;
+        _clock.SkipIntoNextDay(600);
         _road = _clock.StartRoad();
         MonthCard.Zone = TimeZoneInfo.Utc;
     }
