@@ -2,6 +2,7 @@ using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Town;
@@ -86,9 +87,9 @@ public sealed partial class MainMenuController
         TextureEvent!.File = string.Empty;
         GameApp.ActivitiesSystemOrNull?.WelfareManager.LoadImage(row.SmallImage, picture =>
         {
-            if (ReferenceEquals(mWelfareTips, row) && TextureEvent is not null)
+            if (ReferenceEquals(mWelfareTips, row) && TextureEvent is not null && picture.texture is { } texture)
             {
-                TextureEvent.File = picture.CachePath;
+                TextureEvent.File = texture.WriteShowable(ResLoader.CacheFolder + "/" + picture.Name);
             }
         });
         EventTimeLeft?.GameObject.SetActive(row.WelfareType == 5);
