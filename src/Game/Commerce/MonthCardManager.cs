@@ -59,9 +59,10 @@ public sealed class MonthCardManager
         RefreshAddition();
     }
 
-    /// <summary>Sums the held cards' percentages from their rows; a new recovery bonus makes the magic room recompute its time.</summary>
+    /// <summary>Sums the held cards' percentages from their rows; a recovery bonus held before or now makes the magic room recompute its time.</summary>
     public void RefreshAddition()
     {
+        var before = MagicRecoverAddition;
         (BattleRewardAddition, MagicRecoverAddition, BuildingProduceRateAddition, MonsterTrainingAddition) = (0f, 0f, 0f, 0f);
         foreach (var card in m_month_cards.Values)
         {
@@ -77,7 +78,9 @@ public sealed class MonthCardManager
             MonsterTrainingAddition += Fraction(row.MonsterTrainingAddition);
         }
 
-        if (MagicRecoverAddition > 0 && GameApp.GameWorldOrNull?.PlayerTown?.MagicRoom is { } room)
+        // A bonus that ends must reach the room as well as one that starts, or the room would go on recovering faster
+        // than the server counts.
+        if ((MagicRecoverAddition > 0 || before > 0) && GameApp.GameWorldOrNull?.PlayerTown?.MagicRoom is { } room)
         {
             room.PointRecoverTime = 0;
         }

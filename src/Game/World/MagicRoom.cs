@@ -1,7 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Battle.Skills;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
@@ -55,7 +55,7 @@ public sealed class MagicRoom : Building
         {
             if (_PointRecoverTime == 0)
             {
-                _PointRecoverTime = (int)(GameWorld.GetPointRecoverTime() * (1 - MonthCardManager.Ins.MagicRecoverAddition));
+                _PointRecoverTime = SpellPoints.Shortened(GameWorld.GetPointRecoverTime(), MonthCardManager.Ins.MagicRecoverAddition);
             }
 
             return Math.Max(_PointRecoverTime, 1);

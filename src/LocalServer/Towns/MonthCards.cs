@@ -31,6 +31,25 @@ public static class MonthCards
     }
 
     /// <summary>
+    /// The share the town's cards take off the magic room's recovery period at <paramref name="now"/> (a card ending
+    /// this very second still counts), summed as the client sums it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The card sheet cannot be read.</exception>
+    public static float MagicRecoverShare(town.Town town, long now, ServerGameData data)
+    {
+        var share = 0f;
+        foreach (var card in town.personal?.month_cards?.Values ?? Enumerable.Empty<town.MonthCard>())
+        {
+            if (card.expiry_time >= now && card.type is >= 0 and <= int.MaxValue && data.MonthCards.GetValueOrDefault((int)card.type) is { MagicRecoverAddition: > 0 } row)
+            {
+                share += row.MagicRecoverAddition / 100f;
+            }
+        }
+
+        return share;
+    }
+
+    /// <summary>
     /// The day's claim of a card: its daily blood stones and crystals go into the stored balances and the claim is
     /// stored. The reason it is refused, or none.
     /// </summary>

@@ -56,7 +56,7 @@ public sealed class MonthCardTests : IDisposable
     }
 
     [Fact]
-    public void The_held_cards_bonuses_are_summed_as_fractions_and_the_magic_room_recomputes_its_time()
+    public void The_held_cards_bonuses_are_summed_as_fractions_and_the_magic_room_recomputes_its_time_as_they_start_and_end()
     {
         var room = _town.MagicRoom!;
         var before = room.PointRecoverTime;
@@ -66,6 +66,11 @@ public sealed class MonthCardTests : IDisposable
         Assert.Equal(0.3f, Cards.BattleRewardAddition, 5);
         Assert.Equal((0.2f, 0.3f, 0.2f), (Cards.MagicRecoverAddition, Cards.BuildingProduceRateAddition, Cards.MonsterTrainingAddition));
         Assert.Equal((int)(before * 0.8f), room.PointRecoverTime);
+
+        // Once the cards have ended, the room recovers at its own pace again.
+        GameApp.GameSystemTime = Now + 86_401;
+        Cards.Update();
+        Assert.Equal((0f, before), (Cards.MagicRecoverAddition, room.PointRecoverTime));
     }
 
     [Fact]
