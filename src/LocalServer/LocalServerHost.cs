@@ -53,6 +53,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         TownHandlers.Register(router);
         TownUpdateHandlers.Register(router);
         PayHandlers.Register(router);
+        WelfareHandlers.Register(router);
         ResourceHandlers.Register(router);
         BuildingHandlers.Register(router);
         DragonHandlers.Register(router);
@@ -92,6 +93,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             Time = options.Time,
             Towns = Store.Towns,
         };
+        ActivityPictures.Load(site, options.DataFolder, log);
         // The host is built synchronously; the web server is ready (its port known) once this returns.
         _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();
     }
