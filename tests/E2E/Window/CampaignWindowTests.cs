@@ -60,8 +60,8 @@ public sealed class CampaignWindowTests
         var shot = Path.Combine(road.Client.PersistentData, "campaign.png");
 
         var output = road.Tap(shot, Battle, "shot:flight", "shot:menu",
-            "world:PveLevel/Map/LevelTransform/6", "seen:" + FirstTier, FirstTier, "shot:stars", "UI Root/UIPanel/PveGetStar/Window/ButtonClose",
-            "world:PveLevel/Map/LevelTransform/8", "seen:UI Root/UIPanel/PveLock/Window/ButtonOk", "shot:gate", "UI Root/UIPanel/PveLock/Window/ButtonClose",
+            "world:PveLevel/PveLevelInfo/PveMap/Level/S6", "seen:" + FirstTier, FirstTier, "shot:stars", "UI Root/UIPanel/PveGetStar/Window/ButtonClose",
+            "world:PveLevel/PveLevelInfo/PveMap/Level/S8", "seen:UI Root/UIPanel/PveLock/Window/ButtonOk", "shot:gate", "UI Root/UIPanel/PveLock/Window/ButtonClose",
             Menu + "/ButtonTrainAdd", "seen:UI Root/UIPanel/BattlePrepare/Window/ButtonClose", "shot:prepare", "UI Root/UIPanel/BattlePrepare/Window/ButtonClose",
             Battle, "seen:" + Menu + "/ButtonBackHome", Menu + "/ButtonBackHome", "seen:" + Battle);
 
