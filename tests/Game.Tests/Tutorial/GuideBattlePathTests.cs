@@ -60,7 +60,7 @@ public sealed class GuideBattlePathTests
     {
         using var road = new AccountRoad(withLoadingScreen: true);
         var town = road.StartAsNewGuest();
-        road.Tap(["UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattle"], () => road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain closes");
+        road.Tap([M10], () => road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain closes");
         road.PumpUntil(() => !road.Gui.IsOpenUi(EUiPanel.CurtainMap) && road.Gui.IsOpenUi(EUiPanel.PveMenu), "the map and its menu");
 
         AssertFound([L1, L2, L3], "the campaign map");
