@@ -33,9 +33,21 @@ public sealed class ChapterOneRoadTests : IDisposable
     // What the guide waits for now, for the failure message: the step's kind and its object, and the last objects it
     // did not find.
     private string Pending() => (Guide.mMessage is { } step
-        ? $"{step[StepKeys.Type]} {step.GetValueOrDefault(StepKeys.Str)} {step.GetValueOrDefault(StepKeys.WaitType)}"
+        ? $"{step[StepKeys.Type]} {step.GetValueOrDefault(StepKeys.Str)} {step.GetValueOrDefault(StepKeys.WaitType)} {WhyNotTouched(step.GetValueOrDefault(StepKeys.Str))}"
         : "no step") + "; " + string.Join(" | ", _road.Game.Host.LogLines.Entries.Select(entry => entry.Message)
         .Where(line => line.Contains("find object is null", StringComparison.Ordinal)).Distinct().TakeLast(4));
+
+    private string WhyNotTouched(object? path)
+    {
+        try
+        {
+            return path is string widget && widget.StartsWith("UI Root/", StringComparison.Ordinal) ? _road.Driver.PointOf(widget).ToString() : "";
+        }
+        catch (Tallkeep.Engine.Ui.UiDriverException e)
+        {
+            return e.Message;
+        }
+    }
 
     // Follows the guide as a player does until the condition holds: each tap it waits for on a screen's control is
     // made once the control takes touches, and the hero it waits to see deployed goes to the town's default place.
@@ -90,5 +102,10 @@ public sealed class ChapterOneRoadTests : IDisposable
         Follow(() => NGController.mIsCanClick, "the battle's first dialogue played through");
         Assert.Equal("talk006", Guide.FindObj(S3 + "/Sprite/Label")!.GetComponent<Tallkeep.Game.Runtime.Language.UILocalize>()!.key);
         Assert.Equal(EBattleType.NGAttack, GameApp.BattleSystemOrNull!.mContext.Settlement!.BattleType);
+
+        // The Yeti deployed where the pointer shows and its skill cast after the next dialogue, the battle runs on.
+        Follow(() => Guide.mMessage is { } step && step.GetValueOrDefault(StepKeys.WaitType) is WaitType.NpcAttackEnd, "the Yeti's part played");
+        Assert.NotNull(Guide.FindObj(X1));
+        Assert.Equal("talk009", Guide.FindObj(S3 + "/Sprite/Label")!.GetComponent<Tallkeep.Game.Runtime.Language.UILocalize>()!.key);
     }
 }
