@@ -57,7 +57,7 @@ public static class RaidDemo
     public const string CastLine = "raid: hero ";
 
     /// <summary>The combat screen's attack button, which starts a defence's fight.</summary>
-    public const string AttackPath = "UI Root/UIPanel/Combat/Bottom/ButtonAttack";
+    public const string AttackPath = "UI Root/UIPanel/Combat/ButtonAttack";
 
     /// <summary>The line logged when the demo taps the attack button of a defence.</summary>
     public const string AttackLine = "raid: the defence's attack button is tapped";
@@ -66,10 +66,10 @@ public static class RaidDemo
     public const string BannerLine = "raid: the wave banner shows ";
 
     /// <summary>The result screen's button home, as a scripted tap names it.</summary>
-    public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
+    public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome";
 
     /// <summary>The result screen's Replay button, as a scripted tap names it.</summary>
-    public const string ResultReplayPath = "UI Root/UIPanel/CombatEnd/ButtonReplay";
+    public const string ResultReplayPath = "UI Root/UIPanel/CombatEnd/Botton/ButtonReplay";
 
     /// <summary>The level-up view's button that closes it.</summary>
     public const string LevelUpOkPath = "UI Root/UIPanel/CombatEnd/AnimationHeroLevelUp/ButtonOk";
