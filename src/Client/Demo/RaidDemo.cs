@@ -284,7 +284,7 @@ public static class RaidDemo
             }
 
             _curtain = curtain;
-            curtain.World = new SeededEntry(Core, options.Seed, () => Entered(battle));
+            curtain.World = new SeededCurtainEntry(Core, options.Seed, () => Entered(battle));
             _step = Step.Searching;
             if (options.LevelId is { } level && world.PlayerTown?.mNpcManager is { } campaign)
             {
@@ -547,26 +547,6 @@ public static class RaidDemo
             {
                 Core.RequestQuit();
             }
-        }
-    }
-
-    // The running game's curtain world, but the battle draws from the raid's seed alone, whatever the start-up, the
-    // curtain and the search drew before it.
-    private sealed class SeededEntry(EngineCore core, int seed, Action entered) : CurtainWorld
-    {
-        public override bool EnterBattle(EBattleType type, int levelId = 0)
-        {
-            core.Random.SetSeed(seed);
-            // The replay id's GUID comes from the seed too, apart from the battle's draws, so one seed sends one report text.
-            var guids = new XoshiroRandom(seed);
-            BattleSettlement.NewGuid = () => new Guid([.. Enumerable.Range(0, 16).Select(_ => (byte)guids.Range(0, 256))]);
-            if (!base.EnterBattle(type, levelId))
-            {
-                return false;
-            }
-
-            entered();
-            return true;
         }
     }
 }
