@@ -43,11 +43,21 @@ public static class LordWarDemo
     /// <summary>Frames a view is shown, unchanged, before it counts as settled (its camera glide and fades are over).</summary>
     public const int SettleFrames = 60;
 
-    /// <summary>Frames the fight runs after the curtain opened on it before it counts as settled.</summary>
-    public const int FightSettleFrames = 300;
+    /// <summary>Frames the fight runs after the curtain opened on it before it counts as settled, without a star.</summary>
+    public const int FightSettleFrames = 1800;
 
     /// <summary>Frames a headless run stays on the map after the fight, so the war's last requests leave before the process ends.</summary>
     public const int FramesBeforeQuit = 30;
+
+    /// <summary>Frames the demo waits after putting a window aside.</summary>
+    public const int AsideFrames = 60;
+
+    // The windows the demo closes when they come up on its way, each by the first of its buttons that shows.
+    private static readonly (EUiPanel Panel, string[] Buttons)[] AsidePanels =
+    [
+        (EUiPanel.GuildBattleHelp, ["ButtonClose", "ButtonBack", "ButtonOK"]),
+        (EUiPanel.WindowRate, ["ButtonLater"]),
+    ];
 
     /// <summary>Frames a drag of the map is given to pan it and let its glide end.</summary>
     public const int PanFrames = 120;
@@ -122,6 +132,8 @@ public static class LordWarDemo
         private int _frames;
         private int _castle;
         private int _pans;
+        private int _framesSinceStar = -1;
+        private int _framesSinceAside = AsideFrames;
         private EachTownInfo? _defender;
         private RaidDriver? _driver;
         private CurtainController? _curtain;
@@ -137,6 +149,12 @@ public static class LordWarDemo
             }
 
             _gui = gui;
+            // The fight is stepped every frame; outside it, a window over the way is put aside before the demo goes on.
+            if (_step is not (Step.Entering or Step.Fighting or Step.Result) && PutAside(gui))
+            {
+                return;
+            }
+
             switch (_step)
             {
                 // The player sets out once the home town can be seen.
@@ -234,6 +252,43 @@ public static class LordWarDemo
             _step = Step.WaitForGuild;
         }
 
+        // The war's help, shown at the first entry to the map, and the store's rating window, which a won fight may
+        // bring up, are closed by their buttons as a player would; while one is up (and a moment after), the demo waits.
+        private bool PutAside(GameGui gui)
+        {
+            if (_framesSinceAside < AsideFrames)
+            {
+                _framesSinceAside++;
+                return true;
+            }
+
+            foreach (var (panel, buttons) in AsidePanels)
+            {
+                if (gui.GetUI(panel) is not { IsOpen: true } shown)
+                {
+                    continue;
+                }
+
+                var button = buttons.Select(name => shown.GameObject.FindInChildrenRecursively(name)).FirstOrDefault(found => found is { ActiveInHierarchy: true });
+                Core.Log.Info($"lordwar: {panel} is put aside");
+                // A stand-in for a screen not built yet gives back, at the player's close, what was hidden in the frame
+                // it opened in: the map hid the main menu then, so the stand-in is closed as the game closes it.
+                if (button is null || shown is StandInPanelController)
+                {
+                    gui.CloseUI(panel);
+                }
+                else
+                {
+                    options.Tap(button.Path);
+                }
+
+                _framesSinceAside = 0;
+                return true;
+            }
+
+            return false;
+        }
+
         private static bool IsMapShown(GuildSystem guilds, GameGui gui) => guilds.GuildActivityInfo is { EachTownInfoDic.Count: > 0 }
             && Map is { UnionActivityMapObj.ActiveSelf: true, Castles.Count: 40 } && gui.IsOpenUi(EUiPanel.GuildBattleMenu)
             && !gui.IsOpenUi(EUiPanel.CurtainMap) && !gui.IsOpenUi(EUiPanel.Curtain);
@@ -318,9 +373,11 @@ public static class LordWarDemo
 
         private void Fighting()
         {
-            if (!_curtain!.IsOpen && ++_frames == FightSettleFrames)
+            // The fight is pictured a while after the combat screen's first star, or after a few seconds without one.
+            if (!_curtain!.IsOpen && !progress.IsFightSettled)
             {
-                progress.IsFightSettled = true;
+                _framesSinceStar = _framesSinceStar >= 0 || _gui.GetUI(EUiPanel.Combat) is CombatController { mStarNumber: >= 1 } ? _framesSinceStar + 1 : -1;
+                progress.IsFightSettled = ++_frames >= FightSettleFrames || _framesSinceStar >= RaidProgress.FightSettleFrames;
             }
 
             _driver!.BeforeFrame();
