@@ -77,7 +77,8 @@ public sealed class ClientOptions
 
     /// <summary>
     /// The local server started here runs a demo's lord war of the sample guilds at once and enlists each new guest in
-    /// one of them (--demo-war, and the lord war demo).
+    /// one of them, and a device at the guide's start asks for its guild once its town is in (--demo-war, and the lord
+    /// war demo, against any server).
     /// </summary>
     public bool DemoWar { get; private init; }
 
@@ -156,7 +157,9 @@ public sealed class ClientOptions
                                    a new player's palace-1 town, as every demo's does
           --demo-war               the local server started here starts a lord war of the sample guilds at
                                    once (unless one runs) and each new guest joins Vell Lanterns, one of its
-                                   guilds, with its attacks; with --sample-town the guest can fight in it
+                                   guilds, with its attacks (with --sample-town the guest can fight in it); once
+                                   the town is in, a device at the guide's start asks for the guild, so the
+                                   guild panel and its war show
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a

@@ -156,6 +156,13 @@ public static class Program
             });
         }
 
+        if (options.DemoWar)
+        {
+            var guild = host.Core.CreateObject("FirstLoginGuild");
+            guild.AddComponent(new FirstLoginGuild());
+            host.Core.Scenes.DontDestroyOnLoad(guild);
+        }
+
         if (options.Visit is { } visit)
         {
             var visitor = host.Core.CreateObject("ScriptedVisit");

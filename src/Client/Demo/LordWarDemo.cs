@@ -160,7 +160,7 @@ public static class LordWarDemo
                 // The player sets out once the home town can be seen.
                 case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && gui.MistinessController?.GetSprite() is not { Alpha: > 0f }
                     && !gui.IsOpenUi(EUiPanel.DailyCheckIn):
-                    SetOut(gui, guilds);
+                    SetOut(gui);
                     break;
                 case Step.WaitForGuild when guilds.MyGuild is not null:
                     Core.Log.Info("lordwar: the main menu's guild button is tapped");
@@ -231,9 +231,9 @@ public static class LordWarDemo
             }
         }
 
-        // The battle the curtain enters is seeded by the demo. A device whose guide has not moved past its very start
-        // asks for no guild at its login, and the demo's is such a device: it asks as a device past it would.
-        private void SetOut(GameGui gui, GuildSystem guilds)
+        // The battle the curtain enters is seeded by the demo; the guild, asked for at the login (on a device at the
+        // guide's very start by the demo war's own ask), is waited for.
+        private void SetOut(GameGui gui)
         {
             if (gui.GetUI(EUiPanel.Curtain) is not CurtainController curtain)
             {
@@ -244,11 +244,6 @@ public static class LordWarDemo
 
             _curtain = curtain;
             curtain.World = new SeededCurtainEntry(Core, options.Seed, Entered);
-            if (guilds.MyGuild is null)
-            {
-                guilds.QueryMyGuild();
-            }
-
             _step = Step.WaitForGuild;
         }
 

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Tallkeep.Client;
 using Tallkeep.Client.Demo;
+using Tallkeep.Client.Testing;
 using Tallkeep.E2E.Support;
 using Tallkeep.Game.Guild;
 using Tallkeep.LocalServer;
@@ -10,8 +11,8 @@ namespace Tallkeep.E2E.Client;
 
 /// <summary>
 /// The lord war demo headless: on two copies of one prepared server database (a demo's war running, no player yet)
-/// a seed fights the same castle to the same result line and leaves the attack stored; its options and the castle it
-/// picks.
+/// a seed fights the same castle to the same result line and leaves the attack stored; a new guest of the demo war
+/// reaches the war's map by taps; the demo's options and the castle it picks.
 /// </summary>
 public sealed partial class LordWarDemoTests
 {
@@ -53,6 +54,21 @@ public sealed partial class LordWarDemoTests
         Assert.Contains(attacks, count => (count.Seat, count.Slot, count.AttackerSeat, count.Count) == (1, 0, 0, 1));
         var won = lines[0].Groups["win"].Value == "1";
         Assert.Equal(won ? 1L : 2L, server.Store.GuildWars.Read(0, work => work.Castle(war.Id, 1, 0))!.Status);
+    }
+
+    [Fact]
+    public void A_new_guest_of_the_demo_war_taps_from_the_guild_panel_to_the_war_map()
+    {
+        using var client = new ClientProcess();
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240), "--headless", "--demo-war", "--frames", "20000", "--until-logged", "CurtainMap: hidden after route 18",
+            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, LordWarDemo.GuildButtonPath, LordWarDemo.GuildClosePath, LordWarDemo.GuildWarButtonPath));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains(FirstLoginGuild.AskedLine, output);
+        Assert.Contains("tap: " + LordWarDemo.GuildWarButtonPath, output);
+        Assert.Contains("LordwarQuery+request", output);
+        Assert.Contains("CurtainMap: hidden after route 18", output);
     }
 
     [Theory]
