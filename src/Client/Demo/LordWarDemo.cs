@@ -57,7 +57,11 @@ public static class LordWarDemo
     [
         (EUiPanel.GuildBattleHelp, ["ButtonClose", "ButtonBack", "ButtonOK"]),
         (EUiPanel.WindowRate, ["ButtonLater"]),
+        (EUiPanel.Battlelog, ["ButtonClose"]),
     ];
+
+    /// <summary>Frames a turn of the wheel is given to bring the map's camera to its view before it is turned again.</summary>
+    public const int ZoomFrames = 240;
 
     /// <summary>Frames a drag of the map is given to pan it and let its glide end.</summary>
     public const int PanFrames = 120;
@@ -132,6 +136,7 @@ public static class LordWarDemo
         private int _frames;
         private int _castle;
         private int _pans;
+        private int _framesFar;
         private int _framesSinceStar = -1;
         private int _framesSinceAside = AsideFrames;
         private EachTownInfo? _defender;
@@ -157,9 +162,10 @@ public static class LordWarDemo
 
             switch (_step)
             {
-                // The player sets out once the home town can be seen.
-                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && gui.MistinessController?.GetSprite() is not { Alpha: > 0f }
-                    && !gui.IsOpenUi(EUiPanel.DailyCheckIn):
+                // The player sets out once the home town can be seen: no fade over it (a login that plays none leaves
+                // the fade's hidden sprite as it was) and no sign-in panel.
+                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true }
+                    && !IsFading(gui) && !gui.IsOpenUi(EUiPanel.DailyCheckIn):
                     SetOut(gui);
                     break;
                 case Step.WaitForGuild when guilds.MyGuild is not null:
@@ -192,13 +198,21 @@ public static class LordWarDemo
                     Core.Log.Info($"lordwar: the map shows {guilds.GuildActivityInfo!.EachTownInfoDic.Count} castles of {guilds.GuildActivityInfo.AllGuild.Count} guilds");
                     Zoom(WheelOut, Step.ZoomingOut);
                     break;
-                case Step.ZoomingOut when Camera(ActivityCameraMoveControl.CameraStatus.Far) && ++_frames == SettleFrames:
-                    progress.IsFarSettled = true;
-                    Core.Log.Info("lordwar: the map's far view");
-                    Zoom(-WheelOut, Step.ZoomingIn);
+                case Step.ZoomingOut when Camera(ActivityCameraMoveControl.CameraStatus.Far):
+                    if (++_framesFar == SettleFrames)
+                    {
+                        progress.IsFarSettled = true;
+                        Core.Log.Info("lordwar: the map's far view");
+                        Zoom(-WheelOut, Step.ZoomingIn);
+                    }
+
                     break;
                 case Step.ZoomingIn when Camera(ActivityCameraMoveControl.CameraStatus.Near):
                     ChooseCastle(guilds);
+                    break;
+                // A turn the map did not take (a window came up over it meanwhile) is made again.
+                case Step.ZoomingOut or Step.ZoomingIn when ++_frames == ZoomFrames:
+                    Zoom(_step == Step.ZoomingOut ? WheelOut : -WheelOut, _step);
                     break;
                 case Step.Panning when ++_frames == PanFrames:
                     TapCastle();
@@ -284,6 +298,8 @@ public static class LordWarDemo
             return false;
         }
 
+        private static bool IsFading(GameGui gui) => gui.MistinessController is { GameObject.ActiveInHierarchy: true } fade && fade.GetSprite() is { Alpha: > 0f };
+
         private static bool IsMapShown(GuildSystem guilds, GameGui gui) => guilds.GuildActivityInfo is { EachTownInfoDic.Count: > 0 }
             && Map is { UnionActivityMapObj.ActiveSelf: true, Castles.Count: 40 } && gui.IsOpenUi(EUiPanel.GuildBattleMenu)
             && !gui.IsOpenUi(EUiPanel.CurtainMap) && !gui.IsOpenUi(EUiPanel.Curtain);
@@ -300,6 +316,7 @@ public static class LordWarDemo
         private void Zoom(int turn, Step next)
         {
             options.Tap(string.Create(CultureInfo.InvariantCulture, $"wheel:{turn}"));
+            _framesFar = 0;
             Settle(next);
         }
 
