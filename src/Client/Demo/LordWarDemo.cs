@@ -380,7 +380,11 @@ public static class LordWarDemo
             _driver = new RaidDriver(battle);
             _frames = 0;
             _step = Step.Fighting;
-            Core.Log.Info($"lordwar: the town of {battle.Context.TargetTown!.PlayerId} is shown");
+            // The army the fight starts with, so that two runs that differ show where.
+            var settlement = battle.Context.Settlement;
+            var army = string.Join(" ", (settlement?.ExpeditionsArmy ?? []).SelectMany(kind => kind.Value.Values)
+                .Select(unit => $"{unit.CombatUnitType}:{unit.MonsterTemplate?.TemplateID ?? unit.MagicTemplate?.TemplateID ?? 0}x{unit.Count}"));
+            Core.Log.Info($"lordwar: the town of {battle.Context.TargetTown!.PlayerId} is shown; the army {army}, spell points {settlement?.MagicPoints}");
         }
 
         private void Fighting()

@@ -9,7 +9,8 @@ namespace Tallkeep.E2E.Window;
 /// The guild war in a real window against a local server of the test's own, its clock moved by the test: the King
 /// declares from the guild panel's war section, which shows the guild waiting; once the clock has passed the
 /// declarations and the sample guilds filled the lord war, the lord war demo against that server goes from the guild
-/// panel to the map, a castle and its fight, and back to the map, and the server keeps the attack.
+/// panel to the map, its far view, a castle's view and its fight, and back to the map, pictured on the way, and the
+/// server keeps the attack.
 /// </summary>
 public sealed class GuildWarWindowTests
 {
@@ -56,9 +57,21 @@ public sealed class GuildWarWindowTests
 
         Assert.True(exitCode == 0, fought);
         Assert.DoesNotContain(" ERROR ", fought);
-        Assert.True(fought.Contains($"lordwar: the guild panel shows lord war {war.Id}", StringComparison.Ordinal), fought);
-        Assert.True(fought.Contains("lordwar: the map shows ", StringComparison.Ordinal) && fought.Contains(LordWarDemo.MapAgainLine, StringComparison.Ordinal), fought);
-        foreach (var picture in new[] { "lw-map.png", "lw-castle.png", "lw-fight.png", "lw.png" })
+        int At(string text)
+        {
+            var index = fought.IndexOf(text, StringComparison.Ordinal);
+            Assert.True(index >= 0, $"the log lacks \"{text}\":\n{fought}");
+            return index;
+        }
+
+        var steps = new[]
+        {
+            At("tap: " + LordWarDemo.GuildButtonPath), At($"lordwar: the guild panel shows lord war {war.Id}"), At("tap: " + LordWarDemo.GuildWarButtonPath),
+            At("lordwar: the map shows 18 castles of 4 guilds"), At("lordwar: the map's far view"), At("lordwar: castle 11 of "), At("tap: world:"),
+            At("LordwarBattleStart+request"), At(LordWarDemo.ResultStart), At("LordwarBattleEnd+request"), At(LordWarDemo.MapAgainLine),
+        };
+        Assert.Equal(steps.Order(), steps);
+        foreach (var picture in new[] { "lw-map.png", "lw-far.png", "lw-castle.png", "lw-fight.png", "lw.png" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, picture)).DistinctColours() >= 20, $"{picture}:\n{fought}");
         }
