@@ -80,7 +80,7 @@ public sealed class CampaignWindowTests
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "campaign-menu.png")).Share(IsHeartPink) > 0.001, "the menu shows no heart");
     }
 
-    private const string Battle = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattle";
+    private const string Battle = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonDefense";
     private const string Menu = "UI Root/UIPanel/PveMenu";
     private const string FirstTier = "UI Root/UIPanel/PveGetStar/Window/StarIcon1/ButtonGet";
 

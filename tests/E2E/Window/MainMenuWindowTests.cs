@@ -7,7 +7,7 @@ namespace Tallkeep.E2E.Window;
 public sealed class MainMenuWindowTests
 {
     private const string Menu = "UI Root/UIPanel/MainMenu";
-    private const string ButtonBuild = Menu + "/Top/ButtonBuild";
+    private const string ButtonBuild = Menu + "/PlayerInfo/Container_TL/Builder";
     private const string BuilderClose = "UI Root/UIPanel/Builder/Window/ButtonClose";
     private const string InviteConfirm = Menu + "/guildJoinInvitation/confirmButton";
     private const string ButtonGuild = Menu + "/BottomRight/ButtonGuild";
@@ -122,7 +122,7 @@ public sealed class MainMenuWindowTests
         // up; the result's home button goes back to the map, where the defeat story's first line is pictured, tapped on,
         // and the second line, held until it waits for its tap, ends the story.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
-            "--frames", "6000", "--taps", string.Join(",", Login, Menu + "/BottomLeft/ButtonBattle", "shot:flight", "shot:map", "wheel:-1", "shot:far",
+            "--frames", "6000", "--taps", string.Join(",", Login, Menu + "/BottomRight/Container_BR/ButtonDefense", "shot:flight", "shot:map", "wheel:-1", "shot:far",
                 "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode, "seen:" + LevelStart, "shot:level", LevelStart, "shot:defence",
                 CombatStart, CombatGiveUp, GiveUpYes, ResultHome, "seen:" + StoryTapArea, "shot:story", StoryTapArea, $"hold:{StoryTapArea}:1.5"),
             "--screenshot", shot, "--screenshot-when", "taps");
@@ -130,7 +130,7 @@ public sealed class MainMenuWindowTests
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
         var route = output.IndexOf("CurtainMap: hidden after route 17", StringComparison.Ordinal);
-        Assert.True(route > output.IndexOf("tap: " + Menu + "/BottomLeft/ButtonBattle", StringComparison.Ordinal), output);
+        Assert.True(route > output.IndexOf("tap: " + Menu + "/BottomRight/Container_BR/ButtonDefense", StringComparison.Ordinal), output);
         Assert.True(output.IndexOf("campaign map: level 1 opened", StringComparison.Ordinal) > output.IndexOf("tap: " + MapNode, StringComparison.Ordinal), output);
         Assert.True(output.IndexOf("Curtain: hidden after route 2", StringComparison.Ordinal) > output.IndexOf("tap: " + LevelStart, StringComparison.Ordinal), output);
         foreach (var view in new[] { "map", "far", "pan", "level", "defence" })
