@@ -49,6 +49,9 @@ public static class LordWarDemo
     /// <summary>Frames a headless run stays on the map after the fight, so the war's last requests leave before the process ends.</summary>
     public const int FramesBeforeQuit = 30;
 
+    /// <summary>Frames at most the demo waits at home for its barracks' queue before it sets out anyway.</summary>
+    public const int MostTrainingFrames = 7200;
+
     /// <summary>Frames the demo waits after putting a window aside.</summary>
     public const int AsideFrames = 60;
 
@@ -162,10 +165,11 @@ public static class LordWarDemo
 
             switch (_step)
             {
-                // The player sets out once the home town can be seen: no fade over it (a login that plays none leaves
-                // the fade's hidden sprite as it was) and no sign-in panel.
-                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true }
-                    && !IsFading(gui) && !gui.IsOpenUi(EUiPanel.DailyCheckIn):
+                // The player sets out once the home town can be seen (no fade over it: a login that plays none leaves
+                // the fade's hidden sprite as it was, and no sign-in panel) and its barracks have trained their queue:
+                // the queue trains by the clock, so an army taken while it runs would hang on the seconds a run takes.
+                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } home && !IsFading(gui) && !gui.IsOpenUi(EUiPanel.DailyCheckIn)
+                    && (home.Barracks.All(barracks => barracks.GetTimeLeftTotal() == 0) || ++_frames >= MostTrainingFrames):
                     SetOut(gui);
                     break;
                 case Step.WaitForGuild when guilds.MyGuild is not null:
@@ -377,7 +381,8 @@ public static class LordWarDemo
         private void Entered()
         {
             var battle = GameApp.BattleSystem!;
-            _driver = new RaidDriver(battle);
+            // The plan breathes with the dragon the combat screen made at the entry, as the raid demo's does.
+            _driver = new RaidDriver(battle, dragon: HudDragon.Of(_gui, battle));
             _frames = 0;
             _step = Step.Fighting;
             // The army the fight starts with, so that two runs that differ show where.
@@ -392,6 +397,11 @@ public static class LordWarDemo
             // The fight is pictured a while after the combat screen's first star, or after a few seconds without one.
             if (!_curtain!.IsOpen && !progress.IsFightSettled)
             {
+                if (_frames == 0)
+                {
+                    Core.Log.Info($"lordwar: the curtain is open on the fight {_driver!.Frames} frames after the entry");
+                }
+
                 _framesSinceStar = _framesSinceStar >= 0 || _gui.GetUI(EUiPanel.Combat) is CombatController { mStarNumber: >= 1 } ? _framesSinceStar + 1 : -1;
                 progress.IsFightSettled = ++_frames >= FightSettleFrames || _framesSinceStar >= RaidProgress.FightSettleFrames;
             }

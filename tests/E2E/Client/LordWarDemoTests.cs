@@ -44,7 +44,7 @@ public sealed partial class LordWarDemoTests
 
         var lines = runs.Select(run => ResultLine().Match(run.Output)).ToList();
         Assert.All(lines, line => Assert.True(line.Success, runs[0].Output));
-        Assert.Equal(lines[0].Value, lines[1].Value);
+        Assert.True(lines[0].Value == lines[1].Value, string.Join("\n", runs.Select(run => EntryLine().Match(run.Output).Value + " / " + OpenLine().Match(run.Output).Value + " / " + ResultLine().Match(run.Output).Value)));
         Assert.Equal("11", lines[0].Groups["castle"].Value);
 
         // The server keeps the attack on the castle (side 1's first, slot 0 of the seat after the guest's).
@@ -110,4 +110,10 @@ public sealed partial class LordWarDemoTests
 
     [GeneratedRegex(@"lordwar result: seed 5, castle (?<castle>\d+), stars \d, win (?<win>[01]), score \d+, deaths \d+, frames \d+")]
     private static partial Regex ResultLine();
+
+    [GeneratedRegex(@"lordwar: the town of [^\r\n]+")]
+    private static partial Regex EntryLine();
+
+    [GeneratedRegex(@"lordwar: the curtain is open[^\r\n]+")]
+    private static partial Regex OpenLine();
 }
