@@ -464,7 +464,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     // anywhere below A (direct children first; a shown one before any hidden one, since a list's hidden template row
     // comes before the rows made from it), for a screen whose layout the tapping test does not fix; none while there
     // is no such object yet.
-    private static string? WidgetPath(string entry, UiTouchCheck check)
+    internal static string? WidgetPath(string entry, UiTouchCheck check)
     {
         var cut = entry.IndexOf("//", StringComparison.Ordinal);
         if (cut < 0)

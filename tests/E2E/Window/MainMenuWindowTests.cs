@@ -56,6 +56,28 @@ public sealed class MainMenuWindowTests
         Assert.True(File.Exists(shot));
     }
 
+    // A guide running hides the first-purchase offer, so the second login is past it.
+    [WindowFact]
+    public void Past_the_guide_the_menu_shows_the_first_purchase_offer_and_the_strip_its_programme_s_picture()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "welfare.png");
+        var (firstExit, first) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "3000", "--taps", LoadingScreenPaths.NewGuestToTown, "--until-logged", "MainMenu: level");
+        Assert.True(firstExit == 0, first);
+        GuideSaves.MarkDone(client.PersistentData);
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120), "--frames", "3000",
+            "--taps", LoadingScreenPaths.SavedAccount, "--screenshot", shot, "--screenshot-when", Menu + "//ButtonWelfareSC", "--until-logged", "screenshot saved");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("MainMenu: the first-purchase offer shows", output);
+        Assert.Contains("Finish download: welfare_first_small", output);
+        Assert.DoesNotContain(" ERROR ", output);
+        // The town, the menu and the strip's banner of the first-purchase offer.
+        Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the menu over the town is drawn");
+    }
+
     [WindowFact]
     public void The_builders_panels_close_returns_to_the_menu_whose_guild_invitation_joins_the_guild_it_proposes_whose_member_is_visited()
     {
