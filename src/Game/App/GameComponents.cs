@@ -247,6 +247,8 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildBattleInfoController>();
         registry.Register<Ui.Guild.GuildBattleAwardController>();
         registry.Register<Ui.Guild.GuildBattleHelpController>();
+        registry.Register<Ui.Guild.GuildBattleFailListController>();
+        registry.Register<Ui.Guild.ReplayListGuildInfo>();
         registry.Register<Interface.MailToAndroid>();
         registry.Register<Interface.ClickToURL>();
         registry.Register<Interface.ClickToURLDefine>();

@@ -109,6 +109,11 @@ public sealed class GuildWarRoadTests : IDisposable
         start.ReturnBack();
         OpenMapFromSection();
         Assert.True(_road.Gui.IsOpenUi(EUiPanel.GuildBattleMenu));
+
+        // The first entry shows the help page over the map; its button puts it away.
+        Assert.True(_road.Gui.GetUI(EUiPanel.GuildBattleHelp)!.IsOpen);
+        _road.Driver.Click("UI Root/UIPanel/GuildBattleHelp/ButtonIn");
+        Assert.False(_road.Gui.GetUI(EUiPanel.GuildBattleHelp)!.IsOpen);
         var castle = War.EachTownInfoDic[13];
         Assert.Equal((1, 2, 2, 3), (castle.OrientationId, castle.PositionId, castle.AttackStatus, Map.RemainTimes));
 
