@@ -35,7 +35,7 @@ public sealed class ReplayListGuildInfo : ListRow
     public UiLayoutGroup? GuildTable;
 
     /// <summary>The rows loaded, by replay.</summary>
-    public readonly Dictionary<string, ReplayListPlayerInfo> ReplayPlayerDic = [];
+    public Dictionary<string, ReplayListPlayerInfo> ReplayPlayerDic = [];
 
     /// <summary>Shown while a further page is asked for, and when there is nothing (more) to load.</summary>
     public GameObject? UpdateTips, NoUpdateTips;
@@ -94,7 +94,9 @@ public sealed class ReplayListGuildInfo : ListRow
             NoUpdateTips?.SetActive(true);
         }
 
+        // Again at the end of the frame, once the new rows' strips have their sizes.
         GuildTable?.Reposition();
+        GuildTable?.RepositionNow = true;
     }
 
     /// <summary>Adds the row of a battle, unless its replay is shown already.</summary>
@@ -115,6 +117,14 @@ public sealed class ReplayListGuildInfo : ListRow
 
         // Each row by its place in the list, so that every row has a path of its own.
         row.GameObject.Name = "PlayerInfo" + LastReplayId.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <inheritdoc />
+    /// <remarks>A column cloned from another gets rows of its own.</remarks>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        ReplayPlayerDic = [];
     }
 
     /// <inheritdoc />

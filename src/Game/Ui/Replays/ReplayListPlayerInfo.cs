@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Guild;
@@ -30,10 +31,10 @@ public sealed class ReplayListPlayerInfo : ListRow
     public UiLayoutGroup? Table;
 
     /// <summary>The cells made.</summary>
-    public readonly List<MailArmyIcon> mIconList = [];
+    public List<MailArmyIcon> mIconList = [];
 
     /// <summary>The army sent, a line per kind of unit.</summary>
-    public readonly List<MailBattleUnit> mBattleUnits = [];
+    public List<MailBattleUnit> mBattleUnits = [];
 
     /// <summary>The player's id.</summary>
     public int Uid;
@@ -116,6 +117,14 @@ public sealed class ReplayListPlayerInfo : ListRow
     /// <summary>The report button has nothing to do.</summary>
     public void OnClickReportIcon()
     {
+    }
+
+    /// <inheritdoc />
+    /// <remarks>A row cloned from the template row gets lists of its own.</remarks>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        (mIconList, mBattleUnits) = ([], []);
     }
 
     /// <inheritdoc />

@@ -22,7 +22,7 @@ public sealed class GuildBattleScoresTests : IDisposable
     public GuildBattleScoresTests()
     {
         _info = _guilds.FourSides("2,3,4,5");
-        _info.EachPlayerInfoDic[900] = [Player("Ann", 30), Player("Bob", 80)];
+        _info.EachPlayerInfoDic[900] = [Player("Ann", 30, kings: 1), Player("Bob", 80, kings: 2)];
         _info.EachPlayerInfoDic[901] = [Player("Cid", 10)];
         _info.EachPlayerInfoDic[902] = [];
     }
@@ -31,7 +31,8 @@ public sealed class GuildBattleScoresTests : IDisposable
 
     private GameGui Gui => _guilds.Scene.Gui;
 
-    private static EachPlayInfo Player(string name, int score) => new() { PlayerName = name, Score = score, Position = 6, PlayerLevel = 5, PlayerCountryFlag = 840 };
+    private static EachPlayInfo Player(string name, int score, int kings = 0) =>
+        new() { PlayerName = name, Score = score, Position = 6, PlayerLevel = 5, PlayerCountryFlag = 840, KillKingNum = kings };
 
     private GuildBattleInfoController ShowTable()
     {
@@ -52,6 +53,7 @@ public sealed class GuildBattleScoresTests : IDisposable
         Assert.Equal([2, 1, 0, 0], Enumerable.Range(0, 4).Select(side => table.GbibDic[side].Count));
         Assert.Equal(["Bob", "Ann"], Shown(table, 0));
         Assert.Equal(["Cid"], Shown(table, 1));
+        Assert.Equal([1, 2], table.GbibDic[0].Select(row => row.SpriteList.Count(icon => !icon.GameObject.IsDestroyed)));
         Assert.Empty(Shown(table, 2));
         Assert.All(table.GuildBattleInfoBodyModel, model => Assert.False(model!.GameObject.ActiveSelf));
         Assert.Equal(6, _guilds.Scene.Host.LogLines.Entries.Count(entry => entry.Message.Contains("Gai.GuildIDToOrientationId[Gai.OrientationIdToGuildID[j]]+", StringComparison.Ordinal)));

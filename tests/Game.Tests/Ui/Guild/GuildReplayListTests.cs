@@ -94,6 +94,8 @@ public sealed class GuildReplayListTests : IDisposable
         Assert.Equal(11, Column(0).LastReplayId);
         Assert.Equal([.. Enumerable.Range(1, 11).Select(i => "P" + i)], Players(Column(0)));
         Assert.Equal(0, Column(1).LastReplayId);
+        Page(902, 1, [3]);
+        Assert.Equal(["P3"], Players(Column(1)));
 
         Page(901, 0, [], code: 3);
         Assert.Equal(11, Column(0).LastReplayId);
@@ -166,6 +168,7 @@ public sealed class GuildReplayListTests : IDisposable
     {
         Heads(Head(901, 0, 0));
         Page(901, 2, [1, 2]);
+        _guilds.Scene.Host.Step();
         var (first, second) = (Column(0).ReplayPlayerDic["r-1"], Column(0).ReplayPlayerDic["r-2"]);
 
         _guilds.Town.GuildId = 0;
