@@ -28,7 +28,6 @@ namespace Tallkeep.Game.Tests.Guilds;
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildWarRoadTests : IDisposable
 {
-
     private readonly FollowingTime _time = new();
     private readonly AccountRoad _road;
 
