@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Legacy;
+using Tallkeep.Game.Legacy.Messages;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
@@ -107,6 +108,6 @@ public sealed partial class AccountSystem
     public void RegistAccount(string name)
     {
         var message = new CS_NewAccount { Identifer = name, LanguageType = LocalSaved.Instance.Language };
-        GameApp.SendServerXtable(message, CS_NewAccount.Id);
+        GameApp.SendServerXtable(message, (int)ECaslteProtoID.PT_CS_NEWACCOUNT);
     }
 }

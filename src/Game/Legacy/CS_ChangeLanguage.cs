@@ -4,13 +4,22 @@ namespace Tallkeep.Game.Legacy;
 public sealed class CS_ChangeLanguage : MSerialize<CS_ChangeLanguage>
 {
     /// <summary>The message's id in the older family.</summary>
-    public const int Id = 30503;
+    public const int Id = (int)ECaslteProtoID.PT_CS_CHANGELANGUAGE;
 
     private static readonly MSerializeFields<CS_ChangeLanguage> FieldTable = new MSerializeFields<CS_ChangeLanguage>()
         .Int32(32521, nameof(languageType), r => r.languageType, (r, v) => r.languageType = v);
 
     /// <summary>The language, a language-type number.</summary>
     public int languageType;
+
+    /// <summary>A report of language 0.</summary>
+    public CS_ChangeLanguage()
+    {
+    }
+
+    /// <summary>The report the bytes carry.</summary>
+    /// <exception cref="MSerializeFormatException">The bytes are not a well-formed body.</exception>
+    public CS_ChangeLanguage(byte[] buff) => Deco(buff);
 
     /// <inheritdoc />
     protected override MSerializeFields<CS_ChangeLanguage> Fields => FieldTable;

@@ -8,6 +8,15 @@ public sealed class CS_GetLordWarResult : MSerialize<CS_GetLordWarResult>
 
     private static readonly MSerializeFields<CS_GetLordWarResult> FieldTable = new();
 
+    /// <summary>The request.</summary>
+    public CS_GetLordWarResult()
+    {
+    }
+
+    /// <summary>The request the bytes carry; it has no fields, so every entry is skipped.</summary>
+    /// <exception cref="MSerializeFormatException">The bytes are not a well-formed body.</exception>
+    public CS_GetLordWarResult(byte[] buff) => Deco(buff);
+
     /// <inheritdoc />
     protected override MSerializeFields<CS_GetLordWarResult> Fields => FieldTable;
 }

@@ -1,18 +1,55 @@
 namespace Tallkeep.Game.Legacy;
 
-/// <summary>The ids of the older tag-length-value messages.</summary>
-/// <remarks>TODO(legacy message family): the ids of that family's own messages arrive with their classes; until then such an id prints as its number.</remarks>
-public enum ECaslteProtoID
+/// <summary>
+/// The ids of the older tag-length-value messages. A class's own id is the 15-bit hash of its name as spelled
+/// (PT_ and the name in capitals); the other members are further ids that create the class of another member.
+/// </summary>
+/// <remarks>TODO(legacy message family): the ids of that family's other messages arrive with their classes; until then such an id prints as its number.</remarks>
+public enum ECaslteProtoID : short
 {
     PT_SCTOWN = 242,
+    PT_CS_DEVICELOGIN = 384,
+    PT_SC_LOGIN = 530,
+    PT_CS_RELOGIN = 827,
+    PT_PT_ENTERCHATROOM = 1324,
+    PT_CP_DEVICELOGIN = 1965,
     PT_PLAYERBUFF = 2740,
+    PT_CS_RECORDINGEMAIL = 4866,
     PT_CS_ACTIONRECORD = 5342,
+    PT_CS_FBLOGIN = 6710,
     PT_RESEARCHINFORMATION = 8909,
+    PT_CS_NEWACCOUNT = 9068,
     PT_FACILITYINFORMATION = 9317,
     PT_HEROINFORMATION = 10374,
+    PT_SC_NEWACCOUNT = 10956,
+    PT_RP_LOGIN = 11276,
+    PT_CS_GPGLOGIN = 11742,
+    PT_CS_VERDESC = 11901,
+    PT_PC_NEWACCOUNT = 12537,
     PT_VIP = 15153,
+    PT_CS_LOGIN = 16114,
+    PT_PC_LOGIN = 16881,
+    PT_RP_NEWACCOUNT = 17434,
+    PT_SC_DEVICELOGIN = 18336,
+    PT_PT_LEAVECHATROOM = 18507,
+    PT_CP_FBLOGIN = 18771,
     PT_MONSTERINFORMATION = 19770,
     PT_CS_GETLORDWARRESULT = 21005,
+    PT_INTPAIR = 22021,
+    PT_SC_FBLOGIN = 22102,
     PT_RESOURCEINFORMATION = 22270,
+    PT_SC_SERVERBUSYNOW = 22731,
+    PT_CC_CLIENTCONNECTSUCCESS = 24643,
     PT_PLAYERPRIVATEINFO = 24928,
+    PT_CP_NEWACCOUNT = 25339,
+    PT_PR_LOGIN = 25512,
+    PT_CC_CLIENTCONNECTFAIL = 26726,
+    PT_SC_VERDESC = 27293,
+    PT_CP_LOGIN = 27495,
+    PT_PR_RELOGIN = 28577,
+    PT_SC_GPGLOGIN = 29246,
+    PT_PR_NEWACCOUNT = 29486,
+    PT_CS_BINDDEVICE = 30314,
+    PT_CS_CHANGELANGUAGE = 30503,
+    PT_SC_BINDDEVICE = 32202,
 }

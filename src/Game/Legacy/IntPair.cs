@@ -7,7 +7,10 @@ public sealed class IntPair : MSerialize<IntPair>
         .Int32(19200, nameof(Key), r => r.Key, (r, v) => r.Key = v)
         .Int32(5854, nameof(Value), r => r.Value, (r, v) => r.Value = v);
 
+    /// <summary>The key of the pair: a product, a reward type, a technology type ...</summary>
     public int Key;
+
+    /// <summary>The value of the pair: a count, a number, a time ...</summary>
     public int Value;
 
     /// <summary>A pair of zeros.</summary>
@@ -16,6 +19,7 @@ public sealed class IntPair : MSerialize<IntPair>
     }
 
     /// <summary>The pair the bytes carry.</summary>
+    /// <exception cref="MSerializeFormatException">The bytes are not a well-formed body.</exception>
     public IntPair(byte[] buff) => Deco(buff);
 
     /// <inheritdoc />

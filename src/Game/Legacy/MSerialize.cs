@@ -8,7 +8,8 @@ namespace Tallkeep.Game.Legacy;
 /// length (both little-endian) and the payload. Zero numbers and empty texts are left out; a list repeats its key
 /// once per element; a nested record is an entry whose payload is that record's own encoding.
 /// </summary>
-public abstract class MSerialize
+/// <remarks>The static readers refuse a span too short for their value with an <see cref="MSerializeFormatException"/>.</remarks>
+public abstract partial class MSerialize
 {
     /// <summary>The largest payload one entry can carry.</summary>
     public const int MaxPayload = short.MaxValue;
@@ -24,8 +25,11 @@ public abstract class MSerialize
     /// <exception cref="InvalidOperationException">A value does not fit the 32,767 bytes of an entry.</exception>
     public abstract byte[] Enco(byte[]? header);
 
-    /// <summary>A one-line debug text naming every field with its value.</summary>
+    /// <summary>The text form: {Name=value,...} with every field, credentials masked.</summary>
     public abstract override string ToString();
+
+    /// <summary>Each declared field's key, type word and name, in declaration order.</summary>
+    internal abstract IEnumerable<(ushort Key, string TypeWord, string Name)> DeclaredFields { get; }
 
     /// <summary>A new buffer holding <paramref name="a"/> followed by <paramref name="b"/>.</summary>
     public static byte[] AppendByte(byte[]? a, byte[]? b)
@@ -42,13 +46,22 @@ public abstract class MSerialize
     public static byte[] ByteOfKL(int kl) => ByteOfInt(kl);
 
     /// <summary>The entry head at <paramref name="start"/>: the key in the low 16 bits, the signed length in the high 16 bits.</summary>
-    public static int ParseKL(byte[] data, int start) => BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(start, 4));
+    public static int ParseKL(byte[] data, int start) =>
+        start < 0 || start > data.Length - 4
+            ? throw new MSerializeFormatException(nameof(MSerialize), start, $"no 4-byte entry head fits in {data.Length} bytes")
+            : BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(start, 4));
 
     /// <summary>The little-endian 16-bit value at the start of a payload.</summary>
-    public static short ParseShort(byte[] data) => BinaryPrimitives.ReadInt16LittleEndian(data);
+    public static short ParseShort(ReadOnlySpan<byte> data) => BinaryPrimitives.ReadInt16LittleEndian(Need(data, 2));
 
     /// <summary>The little-endian 32-bit value at the start of a payload.</summary>
-    public static int ParseInt(byte[] data) => BinaryPrimitives.ReadInt32LittleEndian(data);
+    public static int ParseInt(ReadOnlySpan<byte> data) => BinaryPrimitives.ReadInt32LittleEndian(Need(data, 4));
+
+    /// <summary>The little-endian 64-bit value at the start of a payload.</summary>
+    public static long ParseInt64(ReadOnlySpan<byte> data) => BinaryPrimitives.ReadInt64LittleEndian(Need(data, 8));
+
+    /// <summary>The character whose code is the first byte of a payload (0 to 255).</summary>
+    public static char ParseChar(ReadOnlySpan<byte> data) => (char)Need(data, 1)[0];
 
     /// <summary>The two little-endian bytes of a 16-bit value.</summary>
     public static byte[] ByteOfShort(short value)
@@ -66,9 +79,25 @@ public abstract class MSerialize
         return bytes;
     }
 
-    /// <summary>The UTF-8 text of a whole payload.</summary>
-    public static string ParseString(byte[] data) => Encoding.UTF8.GetString(data);
+    /// <summary>The eight little-endian bytes of a 64-bit value.</summary>
+    public static byte[] ByteOfInt64(long value)
+    {
+        var bytes = new byte[8];
+        BinaryPrimitives.WriteInt64LittleEndian(bytes, value);
+        return bytes;
+    }
+
+    /// <summary>The character's code as one byte; a code above 255 keeps its low 8 bits.</summary>
+    public static byte[] ByteOfChar(char c) => [(byte)c];
+
+    /// <summary>The UTF-8 text of a whole payload; an invalid sequence reads as the replacement character.</summary>
+    public static string ParseString(ReadOnlySpan<byte> data) => Encoding.UTF8.GetString(data);
 
     /// <summary>The UTF-8 bytes of a text.</summary>
     public static byte[] ByteOfString(string? text) => Encoding.UTF8.GetBytes(text ?? string.Empty);
+
+    private static ReadOnlySpan<byte> Need(ReadOnlySpan<byte> data, int width) =>
+        data.Length < width
+            ? throw new MSerializeFormatException(nameof(MSerialize), 0, $"{data.Length} bytes where {width} are needed")
+            : data;
 }

@@ -1,18 +1,26 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Legacy;
 
 /// <summary>
-/// The fields of one tag-length-value record: each with its fixed key, its width and how to read and write it.
+/// The fields of one tag-length-value record: each with its fixed key, its kind and how to read and write it.
 /// The four operations of <see cref="MSerialize{TSelf}"/> walk this table, so a record declares only its fields.
 /// </summary>
+/// <remarks>
+/// A key is the 15-bit hash of the field's type word ("short", "int", "__int64", "char", "string", a record's class
+/// name, any of them followed by "3" for a list) and its name; the tables keep the keys as literals.
+/// </remarks>
 public sealed class MSerializeFields<T>
     where T : MSerialize<T>
 {
     private readonly List<Field> _fields = [];
     private readonly Dictionary<ushort, Field> _byKey = [];
+
+    /// <summary>Each field's key, type word and name, in declaration order.</summary>
+    internal IEnumerable<(ushort Key, string TypeWord, string Name)> Declared => _fields.Select(f => (f.Key, f.TypeWord, f.Name));
 
     /// <summary>A 16-bit number, left out when 0.</summary>
     public MSerializeFields<T> Int16(ushort key, string name, Func<T, short> get, Action<T, short> set) =>
@@ -20,11 +28,19 @@ public sealed class MSerializeFields<T>
 
     /// <summary>A 32-bit number, left out when 0.</summary>
     public MSerializeFields<T> Int32(ushort key, string name, Func<T, int> get, Action<T, int> set) =>
-        Add(new Number(key, name, 4, get, set));
+        Add(new Number(key, name, 4, r => get(r), (r, v) => set(r, (int)v)));
 
-    /// <summary>A UTF-8 text, left out when empty.</summary>
-    public MSerializeFields<T> Text(ushort key, string name, Func<T, string> get, Action<T, string> set) =>
-        Add(new TextField(key, name, get, set));
+    /// <summary>A 64-bit number, left out when 0.</summary>
+    public MSerializeFields<T> Int64(ushort key, string name, Func<T, long> get, Action<T, long> set) =>
+        Add(new Number(key, name, 8, get, set));
+
+    /// <summary>A character as one byte (its low 8 bits), left out when 0; it reads back as a code from 0 to 255.</summary>
+    public MSerializeFields<T> Char(ushort key, string name, Func<T, char> get, Action<T, char> set) =>
+        Add(new CharField(key, name, get, set));
+
+    /// <summary>A UTF-8 text, left out when empty; a secret one prints as *** in the text form.</summary>
+    public MSerializeFields<T> Text(ushort key, string name, Func<T, string> get, Action<T, string> set, bool isSecret = false) =>
+        Add(new TextField(key, name, get, set, isSecret));
 
     /// <summary>A list of 16-bit numbers, one entry per element (zeros included).</summary>
     public MSerializeFields<T> Int16List(ushort key, string name, Func<T, List<short>> list) =>
@@ -32,45 +48,66 @@ public sealed class MSerializeFields<T>
 
     /// <summary>A list of 32-bit numbers, one entry per element (zeros included).</summary>
     public MSerializeFields<T> Int32List(ushort key, string name, Func<T, List<int>> list) =>
-        Add(new NumberList<int>(key, name, 4, list, v => v, v => v));
+        Add(new NumberList<int>(key, name, 4, list, v => v, v => (int)v));
+
+    /// <summary>A list of 64-bit numbers, one entry per element (zeros included).</summary>
+    public MSerializeFields<T> Int64List(ushort key, string name, Func<T, List<long>> list) =>
+        Add(new NumberList<long>(key, name, 8, list, v => v, v => v));
+
+    /// <summary>A list of UTF-8 texts, one entry per element (empty texts included).</summary>
+    public MSerializeFields<T> TextList(ushort key, string name, Func<T, List<string>> list) =>
+        Add(new TextListField(key, name, list));
 
     /// <summary>A list of nested records, one entry per element.</summary>
     public MSerializeFields<T> RecordList<TItem>(ushort key, string name, Func<T, List<TItem>> list)
         where TItem : MSerialize<TItem>, new() => Add(new RecordListField<TItem>(key, name, list));
 
-    /// <summary>One nested record, written in every case (with length 0 when it writes nothing).</summary>
-    public MSerializeFields<T> Record<TItem>(ushort key, string name, Func<T, TItem> get, Action<T, TItem> set)
-        where TItem : MSerialize<TItem>, new() => Add(new RecordField<TItem>(key, name, get, set));
+    /// <summary>
+    /// One nested record, written in every case (with length 0 when it writes nothing). A repeated entry decodes into
+    /// the record already held: its numbers and texts are overwritten and its lists grow.
+    /// </summary>
+    public MSerializeFields<T> Record<TItem>(ushort key, string name, Func<T, TItem> get)
+        where TItem : MSerialize<TItem>, new() => Add(new RecordField<TItem>(key, name, get));
 
-    internal void Read(T record, byte[] buff)
+    /// <summary>Reads a body whose first byte lies at <paramref name="origin"/> of the outermost body.</summary>
+    internal void Read(T record, ReadOnlySpan<byte> body, int origin)
     {
         var position = 0;
-        while (position < buff.Length)
+        while (position < body.Length)
         {
-            if (buff.Length - position < 4)
+            var at = origin + position;
+            var left = body.Length - position;
+            if (left < 4)
             {
-                throw new MSerializeFormatException($"{typeof(T).Name}: {buff.Length - position} bytes at {position} are too few for an entry head");
+                throw new MSerializeFormatException(typeof(T).Name, at, $"{left} bytes are too few for an entry head");
             }
 
-            var kl = MSerialize.ParseKL(buff, position);
-            var key = (ushort)(kl & 0xFFFF);
-            var length = (short)(kl >> 16);
-            position += 4;
-            if (length < 0 || length > buff.Length - position)
+            var key = BinaryPrimitives.ReadUInt16LittleEndian(body[position..]);
+            var length = BinaryPrimitives.ReadInt16LittleEndian(body[(position + 2)..]);
+            if (length < 0 || length > left - 4)
             {
-                throw new MSerializeFormatException($"{typeof(T).Name}: the entry of key {key} at {position - 4} claims {length} bytes, {buff.Length - position} are left");
+                throw new MSerializeFormatException(typeof(T).Name, at, $"the entry of key {key} claims {length} bytes, {left - 4} are left");
             }
 
             if (_byKey.TryGetValue(key, out var field))
             {
-                field.Read(record, buff.AsSpan(position, length));
+                field.Read(record, body.Slice(position + 4, length), at);
             }
 
-            position += length;
+            position += 4 + length;
         }
     }
 
-    internal int Size(T record) => _fields.Sum(f => f.Size(record));
+    internal int Size(T record)
+    {
+        var size = 0;
+        foreach (var field in _fields)
+        {
+            size += field.Size(record);
+        }
+
+        return size;
+    }
 
     internal void Write(T record, byte[] bytes, ref int position)
     {
@@ -80,8 +117,18 @@ public sealed class MSerializeFields<T>
         }
     }
 
-    internal string Describe(T record) =>
-        "{" + string.Join(", ", _fields.Select(f => f.Name + ":" + f.Describe(record))) + "}";
+    internal void Describe(T record, StringBuilder text)
+    {
+        text.Append('{');
+        foreach (var field in _fields)
+        {
+            text.Append(field.Name).Append('=');
+            field.Describe(record, text);
+            text.Append(',');
+        }
+
+        text.Append('}');
+    }
 
     private MSerializeFields<T> Add(Field field)
     {
@@ -102,43 +149,65 @@ public sealed class MSerializeFields<T>
         position += 4;
     }
 
-    private static int ReadNumber(ReadOnlySpan<byte> payload, int width, string name) =>
+    private static long ReadNumber(ReadOnlySpan<byte> payload, int width, Field field, int at) =>
         payload.Length < width
-            ? throw new MSerializeFormatException($"{typeof(T).Name}.{name}: {payload.Length} bytes where {width} are needed")
-            : width == 2 ? BinaryPrimitives.ReadInt16LittleEndian(payload) : BinaryPrimitives.ReadInt32LittleEndian(payload);
+            ? throw new MSerializeFormatException(typeof(T).Name, at, $"{field.Name} (key {field.Key}) has {payload.Length} bytes where {width} are needed")
+            : width switch
+            {
+                2 => BinaryPrimitives.ReadInt16LittleEndian(payload),
+                4 => BinaryPrimitives.ReadInt32LittleEndian(payload),
+                _ => BinaryPrimitives.ReadInt64LittleEndian(payload),
+            };
 
-    private static void WriteNumber(byte[] bytes, ref int position, int width, int value)
+    private static void WriteNumber(byte[] bytes, ref int position, int width, long value)
     {
-        if (width == 2)
+        var span = bytes.AsSpan(position);
+        switch (width)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(position), (short)value);
-        }
-        else
-        {
-            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(position), value);
+            case 2:
+                BinaryPrimitives.WriteInt16LittleEndian(span, (short)value);
+                break;
+            case 4:
+                BinaryPrimitives.WriteInt32LittleEndian(span, (int)value);
+                break;
+            default:
+                BinaryPrimitives.WriteInt64LittleEndian(span, value);
+                break;
         }
 
         position += width;
     }
 
-    private abstract class Field(ushort key, string name)
+    private static string NumberWord(int width) => width switch { 2 => "short", 4 => "int", _ => "__int64" };
+
+    private static void WriteText(byte[] bytes, ref int position, ushort key, string text)
+    {
+        WriteHead(bytes, ref position, key, Encoding.UTF8.GetByteCount(text));
+        position += Encoding.UTF8.GetBytes(text, bytes.AsSpan(position));
+    }
+
+    private abstract class Field(ushort key, string name, string typeWord)
     {
         public ushort Key { get; } = key;
 
         public string Name { get; } = name;
 
-        public abstract void Read(T record, ReadOnlySpan<byte> payload);
+        public string TypeWord { get; } = typeWord;
+
+        /// <summary>Reads one entry's payload; <paramref name="at"/> is where its head lies in the outermost body.</summary>
+        public abstract void Read(T record, ReadOnlySpan<byte> payload, int at);
 
         public abstract int Size(T record);
 
         public abstract void Write(T record, byte[] bytes, ref int position);
 
-        public abstract string Describe(T record);
+        public abstract void Describe(T record, StringBuilder text);
     }
 
-    private sealed class Number(ushort key, string name, int width, Func<T, int> get, Action<T, int> set) : Field(key, name)
+    private sealed class Number(ushort key, string name, int width, Func<T, long> get, Action<T, long> set)
+        : Field(key, name, NumberWord(width))
     {
-        public override void Read(T record, ReadOnlySpan<byte> payload) => set(record, ReadNumber(payload, width, Name));
+        public override void Read(T record, ReadOnlySpan<byte> payload, int at) => set(record, ReadNumber(payload, width, this, at));
 
         public override int Size(T record) => get(record) == 0 ? 0 : 4 + width;
 
@@ -154,84 +223,159 @@ public sealed class MSerializeFields<T>
             WriteNumber(bytes, ref position, width, value);
         }
 
-        public override string Describe(T record) => get(record).ToString(CultureInfo.InvariantCulture);
+        public override void Describe(T record, StringBuilder text) => text.Append(get(record).ToString(CultureInfo.InvariantCulture));
     }
 
-    private sealed class TextField(ushort key, string name, Func<T, string> get, Action<T, string> set) : Field(key, name)
+    private sealed class CharField(ushort key, string name, Func<T, char> get, Action<T, char> set) : Field(key, name, "char")
     {
-        public override void Read(T record, ReadOnlySpan<byte> payload) => set(record, Encoding.UTF8.GetString(payload));
+        public override void Read(T record, ReadOnlySpan<byte> payload, int at) =>
+            set(record, payload.IsEmpty
+                ? throw new MSerializeFormatException(typeof(T).Name, at, $"{Name} (key {Key}) has no byte")
+                : (char)payload[0]);
+
+        public override int Size(T record) => get(record) == '\0' ? 0 : 5;
+
+        public override void Write(T record, byte[] bytes, ref int position)
+        {
+            var value = get(record);
+            if (value == '\0')
+            {
+                return;
+            }
+
+            WriteHead(bytes, ref position, Key, 1);
+            bytes[position++] = (byte)value;
+        }
+
+        public override void Describe(T record, StringBuilder text) => text.Append(get(record));
+    }
+
+    private sealed class TextField(ushort key, string name, Func<T, string> get, Action<T, string> set, bool isSecret)
+        : Field(key, name, "string")
+    {
+        public override void Read(T record, ReadOnlySpan<byte> payload, int at) => set(record, Encoding.UTF8.GetString(payload));
 
         public override int Size(T record) => get(record) is { Length: > 0 } text ? 4 + Encoding.UTF8.GetByteCount(text) : 0;
 
         public override void Write(T record, byte[] bytes, ref int position)
         {
-            if (get(record) is not { Length: > 0 } text)
+            if (get(record) is { Length: > 0 } text)
             {
+                WriteText(bytes, ref position, Key, text);
+            }
+        }
+
+        public override void Describe(T record, StringBuilder text)
+        {
+            if (isSecret)
+            {
+                text.Append(SprotoText.SecretMask);
                 return;
             }
 
-            var length = Encoding.UTF8.GetByteCount(text);
-            WriteHead(bytes, ref position, Key, length);
-            position += Encoding.UTF8.GetBytes(text, bytes.AsSpan(position));
+            text.Append('"').Append(get(record)).Append('"');
         }
-
-        public override string Describe(T record) => get(record);
     }
 
-    private sealed class NumberList<TValue>(ushort key, string name, int width, Func<T, List<TValue>> list, Func<TValue, int> toInt, Func<int, TValue> fromInt)
-        : Field(key, name)
+    private abstract class ListField<TValue>(ushort key, string name, string elementWord, Func<T, List<TValue>> list)
+        : Field(key, name, elementWord + "3")
+    {
+        protected List<TValue> Of(T record) => list(record);
+
+        public override int Size(T record)
+        {
+            var size = 0;
+            foreach (var value in list(record))
+            {
+                size += 4 + PayloadSize(value);
+            }
+
+            return size;
+        }
+
+        public override void Describe(T record, StringBuilder text)
+        {
+            text.Append('{');
+            foreach (var value in list(record))
+            {
+                DescribeElement(value, text);
+                text.Append(',');
+            }
+
+            text.Append('}');
+        }
+
+        protected abstract int PayloadSize(TValue value);
+
+        protected abstract void DescribeElement(TValue value, StringBuilder text);
+    }
+
+    private sealed class NumberList<TValue>(ushort key, string name, int width, Func<T, List<TValue>> list, Func<TValue, long> toLong, Func<long, TValue> fromLong)
+        : ListField<TValue>(key, name, NumberWord(width), list)
         where TValue : struct
     {
-        public override void Read(T record, ReadOnlySpan<byte> payload) => list(record).Add(fromInt(ReadNumber(payload, width, Name)));
-
-        public override int Size(T record) => list(record).Count * (4 + width);
+        public override void Read(T record, ReadOnlySpan<byte> payload, int at) => Of(record).Add(fromLong(ReadNumber(payload, width, this, at)));
 
         public override void Write(T record, byte[] bytes, ref int position)
         {
-            foreach (var value in list(record))
+            foreach (var value in Of(record))
             {
                 WriteHead(bytes, ref position, Key, width);
-                WriteNumber(bytes, ref position, width, toInt(value));
+                WriteNumber(bytes, ref position, width, toLong(value));
             }
         }
 
-        public override string Describe(T record) =>
-            "{" + string.Join(",", list(record).Select(v => toInt(v).ToString(CultureInfo.InvariantCulture))) + "}";
+        protected override int PayloadSize(TValue value) => width;
+
+        protected override void DescribeElement(TValue value, StringBuilder text) => text.Append(toLong(value).ToString(CultureInfo.InvariantCulture));
     }
 
-    private sealed class RecordListField<TItem>(ushort key, string name, Func<T, List<TItem>> list) : Field(key, name)
-        where TItem : MSerialize<TItem>, new()
+    private sealed class TextListField(ushort key, string name, Func<T, List<string>> list) : ListField<string>(key, name, "string", list)
     {
-        public override void Read(T record, ReadOnlySpan<byte> payload)
-        {
-            var item = new TItem();
-            item.Deco(payload.ToArray());
-            list(record).Add(item);
-        }
-
-        public override int Size(T record) => list(record).Sum(item => 4 + item.EncoSize());
+        public override void Read(T record, ReadOnlySpan<byte> payload, int at) => Of(record).Add(Encoding.UTF8.GetString(payload));
 
         public override void Write(T record, byte[] bytes, ref int position)
         {
-            foreach (var item in list(record))
+            foreach (var value in Of(record))
+            {
+                WriteText(bytes, ref position, Key, value);
+            }
+        }
+
+        protected override int PayloadSize(string value) => Encoding.UTF8.GetByteCount(value);
+
+        protected override void DescribeElement(string value, StringBuilder text) => text.Append(value);
+    }
+
+    private sealed class RecordListField<TItem>(ushort key, string name, Func<T, List<TItem>> list)
+        : ListField<TItem>(key, name, typeof(TItem).Name, list)
+        where TItem : MSerialize<TItem>, new()
+    {
+        public override void Read(T record, ReadOnlySpan<byte> payload, int at)
+        {
+            var item = new TItem();
+            item.ReadNested(payload, at + 4);
+            Of(record).Add(item);
+        }
+
+        public override void Write(T record, byte[] bytes, ref int position)
+        {
+            foreach (var item in Of(record))
             {
                 WriteHead(bytes, ref position, Key, item.EncoSize());
                 item.WriteNested(bytes, ref position);
             }
         }
 
-        public override string Describe(T record) => "{" + string.Join(",", list(record).Select(item => item.ToString())) + "}";
+        protected override int PayloadSize(TItem value) => value.EncoSize();
+
+        protected override void DescribeElement(TItem value, StringBuilder text) => value.DescribeNested(text);
     }
 
-    private sealed class RecordField<TItem>(ushort key, string name, Func<T, TItem> get, Action<T, TItem> set) : Field(key, name)
+    private sealed class RecordField<TItem>(ushort key, string name, Func<T, TItem> get) : Field(key, name, typeof(TItem).Name)
         where TItem : MSerialize<TItem>, new()
     {
-        public override void Read(T record, ReadOnlySpan<byte> payload)
-        {
-            var item = new TItem();
-            item.Deco(payload.ToArray());
-            set(record, item);
-        }
+        public override void Read(T record, ReadOnlySpan<byte> payload, int at) => get(record).ReadNested(payload, at + 4);
 
         public override int Size(T record) => 4 + get(record).EncoSize();
 
@@ -242,6 +386,11 @@ public sealed class MSerializeFields<T>
             item.WriteNested(bytes, ref position);
         }
 
-        public override string Describe(T record) => get(record).ToString();
+        public override void Describe(T record, StringBuilder text)
+        {
+            text.Append('{');
+            get(record).DescribeNested(text);
+            text.Append('}');
+        }
     }
 }

@@ -43,15 +43,16 @@ public sealed class CampaignWindowTests
         Assert.Equal(3, new town.Town(server.Store.Towns.Find(AwayRoad.Uid)!).profile!.heart);
     }
 
-    // Chapter 1 at 15 stars with its gate (level 8) waiting: the map's menu shows the hearts, medals and search cost;
-    // the collect level's node opens the star panel, whose first tier is claimed, and the gate's node the gate; the
-    // menu's troops button opens the army overview over the town, and back on the map its home button goes home
-    // behind the map curtain.
+    // A player signed in to the sandbox social platform, whose two seeded friends are filed at their levels; chapter 1
+    // at 15 stars with its gate (level 8) waiting: the map shows the friend's heads at level 4 (the level after 1-3);
+    // its menu shows the hearts, medals and search cost; the collect level's node opens the star panel, whose first
+    // tier is claimed, and the gate's node the gate; the menu's troops button opens the army overview over the town,
+    // and back on the map its home button goes home behind the map curtain.
     [WindowFact]
-    public void The_map_menu_the_star_panel_and_the_gate_over_a_stored_progress()
+    public void The_map_s_friends_its_menu_the_star_panel_and_the_gate_over_a_stored_progress()
     {
         using var road = new AwayRoad();
-        road.FirstStart();
+        road.FirstStart(social: true);
         Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
         {
             town.personal!.pve = "1,5+++8";
@@ -60,15 +61,17 @@ public sealed class CampaignWindowTests
         var shot = Path.Combine(road.Client.PersistentData, "campaign.png");
 
         var output = road.Tap(shot, Battle, "shot:flight", "shot:menu",
-            "world:PveLevel/Map/LevelTransform/6", "seen:" + FirstTier, FirstTier, "shot:stars", "UI Root/UIPanel/PveGetStar/Window/ButtonClose",
-            "world:PveLevel/Map/LevelTransform/8", "seen:UI Root/UIPanel/PveLock/Window/ButtonOk", "shot:gate", "UI Root/UIPanel/PveLock/Window/ButtonClose",
+            "world:PveLevel/PveLevelInfo/PveMap/Level/S6", "seen:" + FirstTier, FirstTier, "shot:stars", "UI Root/UIPanel/PveGetStar/Window/ButtonClose",
+            "world:PveLevel/PveLevelInfo/PveMap/Level/S8", "seen:UI Root/UIPanel/PveLock/Window/ButtonOk", "shot:gate", "UI Root/UIPanel/PveLock/Window/ButtonClose",
             Menu + "/ButtonTrainAdd", "seen:UI Root/UIPanel/BattlePrepare/Window/ButtonClose", "shot:prepare", "UI Root/UIPanel/BattlePrepare/Window/ButtonClose",
-            Battle, "seen:" + Menu + "/ButtonBackHome", Menu + "/ButtonBackHome", "seen:" + Battle);
+            Battle, "seen:" + Menu + "/BottomRight/BackHome", Menu + "/BottomRight/BackHome", "seen:" + Battle);
 
         Assert.DoesNotContain(" ERROR ", output);
+        Assert.Contains("OnGetFriends end 2", output);
+        Assert.Contains("campaign map: a friend's heads at level 4", output);
         Assert.Contains("campaign map: level 6 opened", output);
         Assert.Contains("campaign map: level 8 opened", output);
-        Assert.True(output.IndexOf("CurtainMap: hidden after route 16", StringComparison.Ordinal) > output.IndexOf("tap: " + Menu + "/ButtonBackHome", StringComparison.Ordinal), output);
+        Assert.True(output.IndexOf("CurtainMap: hidden after route 16", StringComparison.Ordinal) > output.IndexOf("tap: " + Menu + "/BottomRight/BackHome", StringComparison.Ordinal), output);
         Assert.Equal("1,5++1,0,1,1+8", new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).personal!.pve);
         foreach (var (picture, colours) in new[] { ("menu", 20), ("stars", 20), ("gate", 12), ("prepare", 40) })
         {
@@ -80,7 +83,7 @@ public sealed class CampaignWindowTests
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "campaign-menu.png")).Share(IsHeartPink) > 0.001, "the menu shows no heart");
     }
 
-    private const string Battle = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattle";
+    private const string Battle = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonDefense";
     private const string Menu = "UI Root/UIPanel/PveMenu";
     private const string FirstTier = "UI Root/UIPanel/PveGetStar/Window/StarIcon1/ButtonGet";
 

@@ -38,7 +38,7 @@ public sealed class SCTOWN : MSerialize<SCTOWN>
         .RecordList(16979, nameof(Facilities), r => r.Facilities)
         .RecordList(22750, nameof(PrivateInfo), r => r.PrivateInfo)
         .RecordList(14724, nameof(PlayerBuffs), r => r.PlayerBuffs)
-        .Record(15964, nameof(VIP), r => r.VIP, (r, v) => r.VIP = v);
+        .Record(15964, nameof(VIP), r => r.VIP);
 
     public short CastleLevel;
     public string NickName = string.Empty;

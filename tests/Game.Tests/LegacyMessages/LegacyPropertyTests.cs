@@ -1,0 +1,250 @@
+using System.Collections;
+using System.Reflection;
+using Tallkeep.Game.Legacy;
+using Tallkeep.Game.Legacy.Codec;
+
+namespace Tallkeep.Game.Tests.LegacyMessages;
+
+/// <summary>
+/// Seeded properties over every class the id table creates: random values survive encoding, decoding and the byte
+/// transform; random and mutated bytes end in a message or a format error within a bounded allocation; every key
+/// and id is the hash of its name.
+/// </summary>
+public sealed class LegacyPropertyTests
+{
+    // Bytes a decode may allocate per input byte, beyond a fixed allowance for the message itself and an error's
+    // exception. The largest share is a record list's element: a new record with its empty lists per 4-byte entry,
+    // about 60 bytes per input byte for a list of empty facilities. A length trusted before it is checked, or a copy
+    // per nesting level, breaks the bound.
+    private const int AllocationPerInputByte = 96;
+    private const int AllocationAllowance = 8 * 1024;
+
+    private static readonly string[] Words = ["", "a", "é", "城堡", "x y", "\"q\"", "{}", "long text with spaces"];
+
+    public static TheoryData<short> Ids => [.. MSerialize.CreatableIds.Select(id => (short)id)];
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Random_values_encode_decode_and_frame_to_the_same_bytes_and_text(short id)
+    {
+        var random = new Random(id);
+        var transform = new XEncrypt();
+        for (var round = 0; round < 20; round++)
+        {
+            var message = Create(id);
+            Fill(message, random, depth: 0);
+
+            var bytes = message.Enco(null);
+            var back = MSerialize.Create((ECaslteProtoID)id, bytes)!;
+
+            Assert.Equal(bytes.Length, message.EncoSize());
+            Assert.Equal(bytes, back.Enco(null));
+            Assert.Equal(message.ToString(), back.ToString());
+
+            var frame = CastleProtocolParser.CreatePckStream(message, id);
+            var sent = transform.Encrypt((byte[])frame.Clone(), 4);
+            Assert.Equal(frame[..4], sent[..4]);
+            Assert.Equal(frame, transform.Decrypt(sent, 4));
+            var packer = CastleProtocolParser.ParsePckStreamToMessageStream(sent);
+            Assert.Equal(message.ToString(), packer.Body!.ToString());
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "50A05FAF0A")]
+    [InlineData(4, "000FF0FF0A")]
+    [InlineData(5, "000FF0FFA5")]
+    [InlineData(9, "000FF0FFA5")]
+    public void The_transform_swaps_halves_with_mask_5_from_the_offset_and_undoes_itself(int offset, string hex)
+    {
+        var transform = new XEncrypt();
+        var buffer = Hex.Bytes("000FF0FFA5");
+
+        var same = transform.Encrypt(buffer, offset);
+
+        Assert.Same(buffer, same);
+        Assert.Equal(hex, Hex.Of(buffer));
+        Assert.Equal("000FF0FFA5", Hex.Of(transform.Decrypt(buffer, offset)));
+    }
+
+    [Fact]
+    public void The_transform_refuses_a_negative_offset_and_undoes_itself_on_random_buffers()
+    {
+        var transform = new XEncrypt();
+        Assert.Throws<ArgumentOutOfRangeException>(() => transform.Encrypt([1], -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => transform.Decrypt([1], -1));
+
+        var random = new Random(7);
+        for (var round = 0; round < 200; round++)
+        {
+            var original = new byte[random.Next(0, 40)];
+            random.NextBytes(original);
+            var offset = random.Next(0, original.Length + 3);
+
+            var buffer = transform.Encrypt((byte[])original.Clone(), offset);
+
+            Assert.Equal(original.AsSpan(0, Math.Min(offset, original.Length)).ToArray(), buffer[..Math.Min(offset, original.Length)]);
+            Assert.Equal(original, transform.Decrypt(buffer, offset));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Random_and_mutated_bytes_give_a_message_or_a_format_error_within_bounded_allocation(short id)
+    {
+        var random = new Random(id * 31 + 1);
+        var sample = Create(id);
+        Fill(sample, random, depth: 0);
+        var valid = sample.Enco(null);
+        for (var round = 0; round < 300; round++)
+        {
+            var body = round % 3 == 0 ? RandomBytes(random) : Mutate(valid, random);
+            var frame = round % 2 == 0 ? CastleProtocolParser.CreatePckStream(sample, id) : [.. MSerialize.ByteOfInt(body.Length + 8), .. MSerialize.ByteOfInt(body.Length), .. MSerialize.ByteOfInt(id), .. body];
+            if (round % 2 == 0)
+            {
+                frame = Mutate(frame, random);
+            }
+
+            Decode(body, () => MSerialize.Create((ECaslteProtoID)id, body));
+            Decode(frame, () => CastleProtocolParser.ParsePckStreamToMessageStream(frame));
+        }
+    }
+
+    [Fact]
+    public void A_list_of_many_empty_records_allocates_in_proportion_to_its_entries()
+    {
+        // 8,000 empty facility records: the heaviest element per entry among the snapshot records.
+        var body = Enumerable.Range(0, 8000).SelectMany(_ => Hex.Bytes("53420000")).ToArray();
+
+        Decode(body, () => MSerialize.Create(ECaslteProtoID.PT_SCTOWN, body));
+    }
+
+    [Fact]
+    public void Every_key_is_the_hash_of_its_type_word_and_name_and_every_class_id_that_of_its_name()
+    {
+        var messages = MSerialize.CreatableIds.Select(id => Create((short)id)).DistinctBy(m => m.GetType()).ToList();
+
+        foreach (var message in messages)
+        {
+            var type = message.GetType();
+            Assert.All(message.DeclaredFields, f => Assert.True(f.Key == LegacyHash.Of(f.TypeWord + f.Name), $"{type.Name}.{f.Name}: {f.Key}"));
+
+            var own = Enum.Parse<ECaslteProtoID>("PT_" + type.Name.ToUpperInvariant());
+            Assert.Equal(LegacyHash.Of(type.Name), (int)own);
+            Assert.Contains(own, MSerialize.CreatableIds);
+        }
+
+        Assert.Equal(31330, LegacyHash.Of("intBlood1"));
+        Assert.Equal(7615, LegacyHash.Of("MutliLanguageText3Title"));
+    }
+
+    private static MSerialize Create(short id) => MSerialize.Create((ECaslteProtoID)id, [])!;
+
+    private static void Decode(byte[] input, Func<object?> decode)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            decode();
+        }
+        catch (MSerializeFormatException)
+        {
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated <= (AllocationPerInputByte * (long)input.Length) + AllocationAllowance, $"{allocated} bytes for {input.Length} input bytes");
+    }
+
+    private static byte[] RandomBytes(Random random)
+    {
+        var bytes = new byte[random.Next(0, 64)];
+        random.NextBytes(bytes);
+        return bytes;
+    }
+
+    private static byte[] Mutate(byte[] bytes, Random random)
+    {
+        var copy = bytes.ToList();
+        for (var i = random.Next(1, 4); i > 0; i--)
+        {
+            var at = random.Next(0, copy.Count + 1);
+            switch (random.Next(4))
+            {
+                case 0 when at < copy.Count:
+                    copy[at] = (byte)random.Next(256);
+                    break;
+                case 1 when at < copy.Count:
+                    copy.RemoveRange(at, random.Next(1, copy.Count - at + 1));
+                    break;
+                case 2:
+                    copy.Insert(at, (byte)random.Next(256));
+                    break;
+                default:
+                    copy.AddRange([0xFF, 0x7F]);
+                    break;
+            }
+        }
+
+        return [.. copy];
+    }
+
+    // Sets every public field to a random value: numbers often 0 or negative, characters 0 to 255, texts with
+    // multi-byte letters, lists of up to three elements, records filled in turn.
+    private static void Fill(object record, Random random, int depth)
+    {
+        foreach (var field in record.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            var type = field.FieldType;
+            if (typeof(MSerialize).IsAssignableFrom(type))
+            {
+                Fill(field.GetValue(record)!, random, depth + 1);
+            }
+            else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                var list = (IList)field.GetValue(record)!;
+                var element = type.GetGenericArguments()[0];
+                for (var n = depth > 2 ? 0 : random.Next(0, 4); n > 0; n--)
+                {
+                    list.Add(Value(element, random, depth));
+                }
+            }
+            else
+            {
+                field.SetValue(record, Value(type, random, depth));
+            }
+        }
+    }
+
+    private static object Value(Type type, Random random, int depth)
+    {
+        var zero = random.Next(4) == 0;
+        if (type == typeof(short))
+        {
+            return zero ? (short)0 : (short)random.Next(short.MinValue, short.MaxValue + 1);
+        }
+
+        if (type == typeof(int))
+        {
+            return zero ? 0 : random.Next(int.MinValue, int.MaxValue);
+        }
+
+        if (type == typeof(long))
+        {
+            return zero ? 0L : random.NextInt64(long.MinValue, long.MaxValue);
+        }
+
+        if (type == typeof(char))
+        {
+            return (char)random.Next(0, 256);
+        }
+
+        if (type == typeof(string))
+        {
+            return Words[random.Next(Words.Length)];
+        }
+
+        var record = Activator.CreateInstance(type)!;
+        Fill(record, random, depth + 1);
+        return record;
+    }
+}
