@@ -25,12 +25,12 @@ public sealed class DBMailServerPlayer : MSerialize<DBMailServerPlayer>
     /// <summary>Received letters, as pairs.</summary>
     public List<IntPair> RecvMail = [];
 
-    /// <summary>A message with every number 0 and every list empty.</summary>
+    /// <summary>A record with every number 0 and every list empty.</summary>
     public DBMailServerPlayer()
     {
     }
 
-    /// <summary>The message the bytes carry.</summary>
+    /// <summary>The record the bytes carry.</summary>
     /// <exception cref="MSerializeFormatException">The bytes are not a well-formed body.</exception>
     public DBMailServerPlayer(byte[] buff) => Deco(buff);
 

@@ -13,12 +13,12 @@ public sealed class KVString : MSerialize<KVString>
     /// <summary>The value text.</summary>
     public string ValueStr = string.Empty;
 
-    /// <summary>A message with every text empty.</summary>
+    /// <summary>A record with every text empty.</summary>
     public KVString()
     {
     }
 
-    /// <summary>The message the bytes carry.</summary>
+    /// <summary>The record the bytes carry.</summary>
     /// <exception cref="MSerializeFormatException">The bytes are not a well-formed body.</exception>
     public KVString(byte[] buff) => Deco(buff);
 

@@ -17,12 +17,12 @@ public sealed class LocText : MSerialize<LocText>
     /// <summary>Parameters given as data.</summary>
     public List<KVString> DataParam = [];
 
-    /// <summary>A message with every text empty and every list empty.</summary>
+    /// <summary>A record with every text empty and every list empty.</summary>
     public LocText()
     {
     }
 
-    /// <summary>The message the bytes carry.</summary>
+    /// <summary>The record the bytes carry.</summary>
     /// <exception cref="MSerializeFormatException">The bytes are not a well-formed body.</exception>
     public LocText(byte[] buff) => Deco(buff);
 

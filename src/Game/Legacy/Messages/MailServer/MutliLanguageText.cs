@@ -13,12 +13,12 @@ public sealed class MutliLanguageText : MSerialize<MutliLanguageText>
     /// <summary>The text.</summary>
     public string Text = string.Empty;
 
-    /// <summary>A message with every number 0 and every text empty.</summary>
+    /// <summary>A record with every number 0 and every text empty.</summary>
     public MutliLanguageText()
     {
     }
 
-    /// <summary>The message the bytes carry.</summary>
+    /// <summary>The record the bytes carry.</summary>
     /// <exception cref="MSerializeFormatException">The bytes are not a well-formed body.</exception>
     public MutliLanguageText(byte[] buff) => Deco(buff);
 

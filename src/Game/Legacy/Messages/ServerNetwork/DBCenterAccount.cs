@@ -33,12 +33,12 @@ public sealed class DBCenterAccount : MSerialize<DBCenterAccount>
     /// <summary>The account name.</summary>
     public string Accountname = string.Empty;
 
-    /// <summary>A message with every number 0 and every text empty.</summary>
+    /// <summary>A record with every number 0 and every text empty.</summary>
     public DBCenterAccount()
     {
     }
 
-    /// <summary>The message the bytes carry.</summary>
+    /// <summary>The record the bytes carry.</summary>
     /// <exception cref="MSerializeFormatException">The bytes are not a well-formed body.</exception>
     public DBCenterAccount(byte[] buff) => Deco(buff);
 
