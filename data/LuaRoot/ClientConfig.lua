@@ -203,7 +203,7 @@ end
 function C.HeroAdventureNumber(vipLevel) return 3 + math.floor((vipLevel or 0) / 4) end
 -- Seconds between two interim war logs of a running raid (the first goes after 5 s of fighting).
 function C.BattleSaveInterval() return 10 end
-function C.LikeFBCrystal() return 50 end
+function C.LikeFBCrystal() return 20 end
 -- The share, in per cent, of its breath the player's dragon deals on mines, stores and the alchemy room.
 function C.BreathDamage() return 50 end
 function C.GetNoticeUrl() return "http://127.0.0.1:8080/notice/{0}.txt" end

@@ -44,7 +44,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         SampleOpponents.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         SampleChat.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         SampleGuilds.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
-        Sandbox = SandboxPlatforms.Of(Store.Keys);
+        SampleFriends.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
+        Sandbox = SandboxPlatforms.Of(Store);
         Data = new ServerGameData(options.DataFolder);
         var router = Router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
         SessionHandlers.Register(router);
@@ -52,6 +53,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         TownHandlers.Register(router);
         TownUpdateHandlers.Register(router);
         PayHandlers.Register(router);
+        WelfareHandlers.Register(router);
         ResourceHandlers.Register(router);
         BuildingHandlers.Register(router);
         DragonHandlers.Register(router);
@@ -80,6 +82,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         DailyHandlers.Register(router);
         QuestHandlers.Register(router);
         BeanHandlers.Register(router);
+        FriendHandlers.Register(router);
         _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
@@ -90,9 +93,13 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             Time = options.Time,
             Towns = Store.Towns,
         };
+        ActivityPictures.Load(site, options.DataFolder, log);
         // The host is built synchronously; the web server is ready (its port known) once this returns.
         _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();
     }
+
+    /// <summary>Makes two social identities of the sandbox platform friends of each other.</summary>
+    public void MakeSandboxFriends(string a, string b) => Sandbox.Friends.Befriend(a, b, _options.Time.GetUtcNow().ToUnixTimeSeconds());
 
     /// <summary>The port of the HTTP endpoints on 127.0.0.1.</summary>
     public int WebPort => _web.Port;

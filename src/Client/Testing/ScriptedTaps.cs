@@ -27,8 +27,8 @@ namespace Tallkeep.Client.Testing;
 /// (<see cref="SignInClose"/>); any other entry still undone at the end of the run is <see cref="Unmade"/>.
 /// </summary>
 /// <remarks>
-/// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//UpgradeButton" names the first object called
-/// "UpgradeButton" anywhere below the panel, and "UI Root/UIPanel/Combat//101CombatButtonHeroIconModel/ButtonHeroSkill"
+/// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//ButtonNow" names the first object called
+/// "ButtonNow" anywhere below the panel, and "UI Root/UIPanel/Combat//101CombatButtonHeroIconModel/ButtonHeroSkill"
 /// the object at the path after that name below it. A widget entry may end in "|SHOWN": it is tapped only while the
 /// object at the path SHOWN below the widget is shown ("...ButtonHeroSkill|SpriteSkillIcon": once the skill is charged).
 /// A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.
@@ -464,7 +464,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     // anywhere below A (direct children first; a shown one before any hidden one, since a list's hidden template row
     // comes before the rows made from it), for a screen whose layout the tapping test does not fix; none while there
     // is no such object yet.
-    private static string? WidgetPath(string entry, UiTouchCheck check)
+    internal static string? WidgetPath(string entry, UiTouchCheck check)
     {
         var cut = entry.IndexOf("//", StringComparison.Ordinal);
         if (cut < 0)

@@ -36,7 +36,7 @@ public sealed partial class GameApp
 
     private IEnumerator GiftPayRoutine()
     {
-        while (ActivitiesSystemOrNull?.WelfareManager.IsLoaded != true)
+        while (ActivitiesSystemOrNull?.WelfareManager.load_over != true)
         {
             yield return new WaitSeconds(0.1f);
         }

@@ -27,6 +27,9 @@ public sealed partial class GameApp
         msClient.Send(obj, id);
     }
 
+    /// <summary>Runs a routine on the application's own object, so it goes on whatever panel is open.</summary>
+    public static void StartOnApp(IEnumerator routine) => msInstance?.StartRoutine(routine);
+
     /// <summary>Sends the request once the client exists and is connected, checking every 0.1 s of game time.</summary>
     public static void SendServerLater(SprotoTypeBase obj, int id) =>
         msInstance?.StartRoutine(SendLaterRoutine("-->Send later " + id.ToString(CultureInfo.InvariantCulture), () => SendToServer(obj, id)));

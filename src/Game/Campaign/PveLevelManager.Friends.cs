@@ -45,6 +45,7 @@ public sealed partial class PveLevelManager
         FriendsHeadSmallList.Add(small);
         AddFace(texture, big);
         AddFace(texture, small);
+        GHLog.Log("campaign map: a friend's heads at level " + templdateID);
     }
 
     /// <summary>Puts a picture on a head's child "Friendface" and shows it.</summary>
@@ -98,15 +99,25 @@ public sealed partial class PveLevelManager
                 continue;
             }
 
-            friend.mPlayer.mLoadPictureDone += () =>
+            // A picture that downloaded before the map showed is put on at once: its download calls back no more.
+            if (friend.mPlayer.mFBPicture is not null)
             {
-                if (friend.mLevelTemplateId > 0)
-                {
-                    InitFriendInfo(friend.mLevelTemplateId, friend.mPlayer.mFBPicture);
-                }
-            };
+                ShowFriend(friend);
+            }
+            else
+            {
+                friend.mPlayer.mLoadPictureDone += () => ShowFriend(friend);
+            }
         }
 
         InitFriendsInfo = false;
+    }
+
+    private void ShowFriend(Services.Friend friend)
+    {
+        if (friend.mLevelTemplateId > 0)
+        {
+            InitFriendInfo(friend.mLevelTemplateId, friend.mPlayer.mFBPicture);
+        }
     }
 }

@@ -155,9 +155,9 @@ public sealed class Pay : Component
 
         ThridManager.Ins.confirmBuyProduct(row.ProductId);
         GameApp.ActivitiesSystemOrNull?.PurchaseComplete(row);
-        // TODO(month cards): MonthCardManager.OnPruchase(row) once the month cards are kept.
         if (row.MonthCardId >= 1)
         {
+            MonthCardManager.Ins.OnPruchase(row);
             var attr = new XTable();
             attr["Msg"] = "PaySuccess";
             GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, attr);
@@ -168,7 +168,7 @@ public sealed class Pay : Component
         }
 
         ThridManager.Ins.HasPurchase = false;
-        GameApp.ActivitiesSystemOrNull?.WelfareManager.RequestWelfare(1);
+        WelfareManager.Ins.RequestWelfare(1);
     }
 
     private static PayTemplate? RowOf(string? productId) =>

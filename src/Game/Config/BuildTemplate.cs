@@ -36,6 +36,7 @@ namespace Tallkeep.Game.Config;
     NumberMax19 int in NumberMaxs
     NumberMax20 int in NumberMaxs
     Icon text
+    Sort int
     """)]
 public sealed partial class BuildTemplate
 {

@@ -13,6 +13,12 @@ public interface ISandboxServer
     /// <summary>Buys a product at the sandbox store; the answer is the receipt, or none when the purchase failed.</summary>
     void Purchase(string productId, string developerPayload, Action<SandboxReceipt?> answer);
 
+    /// <summary>The signed-in social player's friends who play, as (id, name); none when the list could not be had.</summary>
+    void Friends(SandboxIdentityProof identity, Action<IReadOnlyList<(string Id, string Name)>?> answer);
+
+    /// <summary>The address of a social player's profile picture.</summary>
+    string PictureUrl(string userId);
+
     /// <summary>An HTTP GET of one of the platforms' services (the channel login check): the body, or a fault.</summary>
     Task<byte[]> Get(string url);
 }

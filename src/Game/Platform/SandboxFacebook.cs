@@ -19,9 +19,6 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     /// <summary>How the next share dialog ends.</summary>
     public SandboxOutcome NextShare { get; set; } = SandboxOutcome.Succeed;
 
-    /// <summary>The sandbox player's friends who play the game.</summary>
-    public List<(string Id, string Name)> Friends { get; } = [];
-
     /// <summary>Every API request, as "GET path" or "POST path", in order.</summary>
     public List<string> Requests { get; } = [];
 
@@ -97,6 +94,15 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     public void Get(string query, Action<SocialResult> done)
     {
         Requests.Add("GET " + query);
+        if (IsLoggedIn && _signedIn is { } identity && query.TrimStart('/').StartsWith("me/friends", StringComparison.Ordinal))
+        {
+            // The platform's own server keeps the friendships: it names the player's friends who play.
+            PlatformSdk.SandboxServer.Friends(identity, friends => done(friends is null
+                ? new SocialResult("sandbox friend list failed: the platform did not answer", false, string.Empty)
+                : SocialResult.Ok(FriendsJson(friends))));
+            return;
+        }
+
         var result = !IsLoggedIn ? new SocialResult("no user is logged in", false, string.Empty) : Answer(query);
         callbacks.Post(() => done(result));
     }
@@ -144,29 +150,28 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     public void LogPurchase(float amount, string currency, IReadOnlyDictionary<string, object> parameters) =>
         GHLog.Log(PlatformSettings.SandboxMark + "purchase event " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + currency);
 
+    private static string FriendsJson(IReadOnlyList<(string Id, string Name)> friends)
+    {
+        var list = new JsonArray();
+        foreach (var (id, name) in friends)
+        {
+            list.Add(new JsonObject
+            {
+                ["id"] = id,
+                ["name"] = name,
+                ["picture"] = new JsonObject { ["data"] = new JsonObject { ["url"] = PlatformSdk.SandboxServer.PictureUrl(id) } },
+            });
+        }
+
+        return new JsonObject { ["data"] = list }.ToJsonString();
+    }
+
     private SocialResult Answer(string query)
     {
         var path = query.TrimStart('/');
         if (path.StartsWith("me/picture", StringComparison.Ordinal))
         {
-            // The sandbox has no pictures: an empty address downloads nothing.
-            return SocialResult.Ok(new JsonObject { ["data"] = new JsonObject { ["url"] = string.Empty } }.ToJsonString());
-        }
-
-        if (path.StartsWith("me/friends", StringComparison.Ordinal))
-        {
-            var list = new JsonArray();
-            foreach (var (id, name) in Friends)
-            {
-                list.Add(new JsonObject
-                {
-                    ["id"] = id,
-                    ["name"] = name,
-                    ["picture"] = new JsonObject { ["data"] = new JsonObject { ["url"] = string.Empty } },
-                });
-            }
-
-            return SocialResult.Ok(new JsonObject { ["data"] = list }.ToJsonString());
+            return SocialResult.Ok(new JsonObject { ["data"] = new JsonObject { ["url"] = PlatformSdk.SandboxServer.PictureUrl(UserId) } }.ToJsonString());
         }
 
         if (path.StartsWith("me", StringComparison.Ordinal))

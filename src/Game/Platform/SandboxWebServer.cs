@@ -32,6 +32,18 @@ public sealed class SandboxWebServer(PlatformCallbacks callbacks) : ISandboxServ
             "store purchase of " + productId, answer);
 
     /// <inheritdoc />
+    public void Friends(SandboxIdentityProof identity, Action<IReadOnlyList<(string Id, string Name)>?> answer) =>
+        PostForm(SandboxApi.FriendsPath, [new(SandboxApi.UserIdField, identity.UserId), new(SandboxApi.TokenField, identity.Token)],
+            json => json["data"] is JsonArray list ? new FriendList([.. list.OfType<JsonObject>()
+                .Select(entry => (Text(entry, "id"), Text(entry, "name") ?? string.Empty))
+                .Where(entry => entry.Item1 is not null)
+                .Select(entry => (entry.Item1!, entry.Item2))]) : null,
+            "friend list", list => answer(list?.Friends));
+
+    /// <inheritdoc />
+    public string PictureUrl(string userId) => BaseUrl + SandboxApi.PictureRoot + Uri.EscapeDataString(userId);
+
+    /// <inheritdoc />
     public async Task<byte[]> Get(string url)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, url);
@@ -88,6 +100,9 @@ public sealed class SandboxWebServer(PlatformCallbacks callbacks) : ISandboxServ
 
     private static string? Text(JsonObject json, string field) =>
         json[field] is JsonValue value && value.TryGetValue<string>(out var text) && text.Length > 0 ? text : null;
+
+    // The friend list as a reference type, as the form's answer is one.
+    private sealed record FriendList(IReadOnlyList<(string Id, string Name)> Friends);
 
     private static string Describe(HttpOutcome outcome) =>
         outcome.State == HttpTransferState.Finished ? "status " + outcome.StatusCode : outcome.State + " (" + outcome.Error?.Message + ")";

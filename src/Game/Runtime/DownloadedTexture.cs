@@ -10,6 +10,22 @@ public sealed class DownloadedTexture(byte[] bytes, int width, int height)
 
     public int Height { get; } = height;
 
+    /// <summary>
+    /// Writes the picture where a widget can draw it: <paramref name="path"/> with the extension of its format (kept
+    /// when it is there already); the file's path.
+    /// </summary>
+    public string WriteShowable(string path)
+    {
+        var file = path + (ImageSize.IsPng(Bytes) ? ".png" : ".jpg");
+        if (!File.Exists(file))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+            File.WriteAllBytes(file, Bytes);
+        }
+
+        return file;
+    }
+
     /// <summary>The picture of image bytes at the image's own size; none when the bytes are no PNG or JPEG image.</summary>
     public static DownloadedTexture? FromImage(byte[] bytes) =>
         ImageSize.TryRead(bytes, out var width, out var height) ? new DownloadedTexture(bytes, width, height) : null;

@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
@@ -83,6 +84,7 @@ public sealed partial class Town
         if (isMe)
         {
             GameApp.MagicBeanSystemOrNull?.Init(record);
+            MonthCardManager.Ins.Init(personal.month_cards?.Values);
         }
 
         foreach (var building in Buildings)

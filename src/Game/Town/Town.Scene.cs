@@ -1,4 +1,5 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
@@ -108,6 +109,10 @@ public sealed partial class Town
                 }
 
                 mUpdateTimeLeft = 0;
+                if (IsPlayerTown)
+                {
+                    MonthCardManager.Ins.Update();
+                }
             }
 
             UpdateHeart(elapsed);

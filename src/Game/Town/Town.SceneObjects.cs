@@ -9,8 +9,8 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(activities): the festival theme comes from the city buffs, and the VIP building's month-card look and its
-// hiding in a world-boss battle from the month cards and the world boss, once those exist.
+// TODO(activities): the festival theme comes from the city buffs, and the VIP building's hiding in a world-boss
+// battle from the world boss, once those exist.
 
 /// <summary>The scene objects around the grid: castle shell, town door, background layers, VIP building, black market, beanstalk and dragons.</summary>
 public sealed partial class Town
@@ -96,7 +96,7 @@ public sealed partial class Town
         }
 
         DestroyObject(mVIPGameObject);
-        mVIPGameObject = GameApp.InstantiatePrefab(VipBuildingPrefab + "1");
+        mVIPGameObject = GameApp.InstantiatePrefab(VipBuildingPrefab + (MonthCardManager.Ins.IsEnableCards() ? "2" : "1"));
         if (mVIPGameObject is not null)
         {
             mVIPGameObject.Name = "Vipbuilding";

@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Skills;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
@@ -44,17 +45,17 @@ public sealed class MagicRoom : Building
     }
 
     /// <summary>
-    /// The seconds per regained point, computed once; assigning any value makes the next read compute it again. A
-    /// period below one second counts as one, so the recovery never divides by nothing.
+    /// The seconds per regained point, computed once and shortened by the month cards' recovery bonus; assigning any
+    /// value makes the next read compute it again. A period below one second counts as one, so the recovery never
+    /// divides by nothing.
     /// </summary>
-    /// <remarks>TODO(activities): the month cards' magic-recovery addition shortens it once the month cards exist.</remarks>
     public int PointRecoverTime
     {
         get
         {
             if (_PointRecoverTime == 0)
             {
-                _PointRecoverTime = GameWorld.GetPointRecoverTime();
+                _PointRecoverTime = SpellPoints.Shortened(GameWorld.GetPointRecoverTime(), MonthCardManager.Ins.MagicRecoverAddition);
             }
 
             return Math.Max(_PointRecoverTime, 1);

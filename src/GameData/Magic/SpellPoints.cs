@@ -19,6 +19,12 @@ public static class SpellPoints
     public static int RecoverSeconds(ClientConfigFunction config) => Whole(config, nameof(EClientConfig_FuncName.PointRecoverTime));
 
     /// <summary>
+    /// The recovery period shortened by a share (the month cards' magic-recovery bonus, 0.2 for 20 %), truncated, as
+    /// both sides count it.
+    /// </summary>
+    public static int Shortened(int seconds, float share) => (int)(seconds * (1 - share));
+
+    /// <summary>
     /// The whole periods of <paramref name="period"/> seconds (at least 1) run since <paramref name="start"/>: the
     /// points they regain, none before the start.
     /// </summary>

@@ -7,7 +7,10 @@ namespace Tallkeep.LocalServer.Data;
 /// <param name="ProductType">1 crystals, 3 gift package, 5 palace-level package, 6 month card, 8 welfare.</param>
 /// <param name="LifeTime">How long an offer of the package lasts, in seconds.</param>
 /// <param name="TriggerLevel">The palace level of a palace-level package.</param>
-public sealed record PayPackage(int Channel, int ProductType, int LifeTime, int TriggerLevel)
+/// <param name="PayId">The id the welfare programmes name the product by.</param>
+/// <param name="Exp">The payment score the product counts for in the score programmes.</param>
+/// <param name="MonthCardId">The month card the product sells; 0 for another product.</param>
+public sealed record PayPackage(int Channel, int ProductType, int LifeTime, int TriggerLevel, string PayId = "", int Exp = 0, int MonthCardId = 0)
 {
     /// <summary>The product type of a gift package.</summary>
     public const int GiftPackage = 3;
@@ -18,6 +21,7 @@ public sealed record PayPackage(int Channel, int ProductType, int LifeTime, int 
     internal static Func<XSheetRow, PayPackage> Read(XSheet sheet)
     {
         var (channel, type, life, level) = (sheet.Column("PurchaseType"), sheet.Column("ProductType"), sheet.Column("VPLifeTime"), sheet.Column("TriggerLv"));
-        return row => new PayPackage(channel.Int(row), type.Int(row), life.Int(row), level.Int(row));
+        var (payId, exp, card) = (sheet.Column("PayId"), sheet.Column("Exp"), sheet.Column("MonthCardId"));
+        return row => new PayPackage(channel.Int(row), type.Int(row), life.Int(row), level.Int(row), payId.Text(row), exp.Int(row), card.Int(row));
     }
 }

@@ -39,6 +39,8 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<IReadOnlyDictionary<int, AlchemyRecipe>> _recipes;
     private readonly Lazy<IReadOnlyDictionary<int, VideoReward>> _videoRewards;
     private readonly Lazy<IReadOnlyDictionary<int, PayPackage>> _payRows;
+    private readonly Lazy<IReadOnlyDictionary<int, MonthCardRow>> _monthCards;
+    private readonly Lazy<IReadOnlyDictionary<int, WelfareRow>> _welfare;
     private readonly Lazy<IReadOnlyDictionary<int, int>> _shareCrystals;
     private readonly Lazy<CampaignLevels> _campaign;
     private readonly Lazy<IReadOnlyDictionary<int, SummonOffer>> _summons;
@@ -89,6 +91,8 @@ public sealed class ServerGameData : IDisposable
         _recipes = new(() => Read("AlchemistTemplate", "TemplateID", AlchemyRecipe.Read));
         _videoRewards = new(() => Read("VideoADsTemplate", "TemplateID", VideoReward.Read));
         _payRows = new(() => Read("PayTemplate", "TemplateID", PayPackage.Read));
+        _monthCards = new(() => Read("MonthCardTemplate", "TemplateID", MonthCardRow.Read));
+        _welfare = new(() => Read("WelfareTemplate", "TemplateID", WelfareRow.Read));
         _shareCrystals = new(() => Read<int>("SocialShareTemplate", "TemplateID", sheet => sheet.Column("Crystal").Int));
         _campaign = new(() => new CampaignLevels(Read(CampaignSheet.Name, "TemplateID", CampaignSheet.Read).Values));
         _summons = new(() => Read("SummonHeroTemplate", "TemplateID", SummonOffer.Read)
@@ -242,6 +246,14 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, PayPackage> PayRows => _payRows.Value;
 
+    /// <summary>The month cards' daily rewards, by card id.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, MonthCardRow> MonthCards => _monthCards.Value;
+
+    /// <summary>The pay-reward programmes of every channel, by template id in the sheet's order.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public IReadOnlyDictionary<int, WelfareRow> Welfare => _welfare.Value;
+
     /// <summary>The crystals a share of each occasion pays, by occasion.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, int> ShareCrystals => _shareCrystals.Value;
@@ -259,9 +271,15 @@ public sealed class ServerGameData : IDisposable
 
     /// <summary>The crystals a rating pays: the whole part of the client config's "RateCrystal", none below 0.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>
-    public int RateCrystal() => ClientConfig.Invoke(RateCrystalFunction) is double crystals && crystals >= 0 && crystals <= int.MaxValue
+    public int RateCrystal() => Crystals(RateCrystalFunction);
+
+    /// <summary>The crystals the like pays: the whole part of the client config's "LikeFBCrystal", none below 0.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>
+    public int LikeCrystal() => Crystals(Messages.FriendHandlers.LikeCrystalFunction);
+
+    private int Crystals(string function) => ClientConfig.Invoke(function) is double crystals && crystals >= 0 && crystals <= int.MaxValue
         ? (int)Math.Floor(crystals)
-        : throw new InvalidDataException($"{RateCrystalFunction} gives no number of crystals");
+        : throw new InvalidDataException($"{function} gives no number of crystals");
 
     /// <summary>The guild rules: positions, technology caps, banner pieces, colours and settings.</summary>
     /// <exception cref="InvalidDataException">A sheet or the client config cannot be read.</exception>

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Sandbox;
 using Tallkeep.Protocol.Sandbox;
 
@@ -25,7 +26,11 @@ public static class SandboxEndpoints
     {
         app.MapPost(SandboxApi.SignInPath, (HttpRequest request) => SignIn(request, site));
         app.MapPost(SandboxApi.PurchasePath, (HttpRequest request) => Purchase(request, site));
+        app.MapPost(SandboxApi.FriendsPath, (HttpRequest request) => Friends(request, site));
         app.MapGet(ChannelLoginCheckPath, (HttpRequest request) => CheckChannelLogin(request, site));
+        app.MapGet(SandboxApi.PictureRoot + "{userId}", (string userId) => site.Sandbox is null ? NoSandbox
+            : userId.Length is > 0 and <= SandboxApi.MaxSecretLength ? Results.Bytes(SandboxPicture.Of(userId), "image/png")
+            : WebReplies.BadRequest("a picture is asked for by a user id"));
     }
 
     private static Task<IResult> SignIn(HttpRequest request, WebSite site) => WithForm(request, site, "a sign-in", (sandbox, form) =>
@@ -38,6 +43,11 @@ public static class SandboxEndpoints
         }
         var (userId, token) = sandbox.SignIn.SignIn(platform, secret);
         site.Log.Info($"sandbox {platform}: {userId} signed in");
+        if (platform == SandboxApi.Facebook)
+        {
+            sandbox.Friends.Welcome(userId, site.Time.GetUtcNow().ToUnixTimeSeconds());
+        }
+
         return WebReplies.Json(new JsonObject { [SandboxApi.UserIdField] = userId, [SandboxApi.TokenField] = token });
     });
 
@@ -56,6 +66,24 @@ public static class SandboxEndpoints
         var (transaction, receipt) = sandbox.Store.Purchase(product, payload);
         site.Log.Info($"sandbox store: {productId} bought in transaction {transaction}");
         return WebReplies.Json(new JsonObject { [SandboxApi.TransactionIdField] = transaction, [SandboxApi.ReceiptField] = receipt });
+    });
+
+    // The social player's friends who play; only the holder of the identity's proof may read them.
+    private static Task<IResult> Friends(HttpRequest request, WebSite site) => WithForm(request, site, "a friend list", (sandbox, form) =>
+    {
+        var userId = form[SandboxApi.UserIdField].ToString();
+        if (!sandbox.SignIn.Verify(FriendHandlers.SocialAccount, userId, form[SandboxApi.TokenField].ToString()))
+        {
+            return WebReplies.Forbidden("the friend list asks for the social identity's proof");
+        }
+
+        var list = new JsonArray();
+        foreach (var (id, name) in sandbox.Friends.PlayingFriendsOf(userId))
+        {
+            list.Add(new JsonObject { ["id"] = id, ["name"] = name });
+        }
+
+        return WebReplies.Json(new JsonObject { ["data"] = list });
     });
 
     private static async Task<IResult> WithForm(HttpRequest request, WebSite site, string what, Func<SandboxPlatforms, IFormCollection, IResult> answer)

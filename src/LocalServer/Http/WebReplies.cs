@@ -17,5 +17,7 @@ internal static class WebReplies
 
     public static IResult TooManyRequests(string reason) => Results.Text(reason, PlainText, statusCode: StatusCodes.Status429TooManyRequests);
 
+    public static IResult Forbidden(string reason) => Results.Text(reason, PlainText, statusCode: StatusCodes.Status403Forbidden);
+
     public static IResult Conflict(string reason) => Results.Text(reason, PlainText, statusCode: StatusCodes.Status409Conflict);
 }

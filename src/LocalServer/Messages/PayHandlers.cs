@@ -2,6 +2,7 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.LocalServer.Sandbox;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -39,6 +40,20 @@ public static class PayHandlers
         // A query that cannot be answered from the store has no crystals for the client yet.
         router.On<SprotoTypeBase>(SprotoType.Protocol.CrystalQuery.Tag, OnCrystalQuery,
             (context, _) => context.Reply(new CrystalQuery.response { crystal = 0 }));
+        router.On<PayCheck.request>(SprotoType.Protocol.PayCheck.Tag, OnPayCheck);
+    }
+
+    // No payment road outside the store exists here: a checked payment is logged and answered as not paid.
+    private static void OnPayCheck(RequestContext context, PayCheck.request? request)
+    {
+        context.Log.Info($"client {context.Client.Id}: a checked payment of row {request?.product_id} on platform {request?.platform}, which this server does not take");
+        var verdict = new PayNotify.request { code = 0 };
+        if (request is { HasProduct_id: true })
+        {
+            verdict.product_id = request.product_id;
+        }
+
+        context.Notify(SprotoType.Protocol.PayNotify.Tag, verdict);
     }
 
     // The crystals of the purchases granted since the last query reach the stored town now, and the reply tells the
@@ -81,6 +96,24 @@ public static class PayHandlers
             return;
         }
 
+        string? refusal;
+        try
+        {
+            refusal = WelfareHandlers.StateOf(context)?.OrderRefusal(templateId);
+        }
+        catch (InvalidDataException fault)
+        {
+            // Without the sheets no programme limits the order; the store's catalogue still prices it.
+            context.Log.Error($"client {context.Client.Id}: no welfare programmes to judge the order of row {templateId} by: {fault.Message}");
+            refusal = null;
+        }
+
+        if (refusal is not null)
+        {
+            context.Refuse($"no order of row {templateId} for account {uid}: {refusal}");
+            return;
+        }
+
         var (orderId, payload) = context.Store.Pay.CreateOrder(uid, templateId, context.Now);
         context.Log.Info($"client {context.Client.Id}: order {orderId} of row {templateId} for account {uid}");
         context.Reply(new CreatePayOrder.response { payload = payload, order_id = orderId });
@@ -88,7 +121,19 @@ public static class PayHandlers
 
     private static void OnPayProduct(RequestContext context, PayProduct.request? request)
     {
-        var (code, orderId) = Judge(context, request);
+        (int Code, string? OrderId) judged;
+        try
+        {
+            judged = Judge(context, request);
+        }
+        catch (SprotoException fault)
+        {
+            // Nothing was granted: the store purchase stays open and comes again.
+            context.Log.Error($"client {context.Client.Id}: the receipt for row '{request?.product_id}' cannot be judged: {fault.Message}");
+            judged = (NotVerified, null);
+        }
+
+        var (code, orderId) = judged;
         context.Log.Info($"client {context.Client.Id}: receipt for row '{request?.product_id}' judged {code}");
         SendVerdict(context, request, code, orderId);
     }
@@ -132,8 +177,41 @@ public static class PayHandlers
             return (NotVerified, null);
         }
 
-        return context.Store.Pay.Grant(purchase.TransactionId, order.OrderId, uid, templateId, product.Crystals, context.Now)
-            ? (Accepted, order.OrderId)
-            : (Duplicate, order.OrderId);
+        return Grant(context, purchase.TransactionId, order.OrderId, templateId, product.Crystals) ? (Accepted, order.OrderId) : (Duplicate, order.OrderId);
+    }
+
+    // A month card's purchase is granted in the town's transaction, with the card it stores: both or neither.
+    private static bool Grant(RequestContext context, string transactionId, string orderId, long templateId, int crystals)
+    {
+        var (uid, now) = (context.Client.AccountId, context.Now);
+        var card = 0;
+        try
+        {
+            card = context.Data.PayRows.GetValueOrDefault((int)templateId)?.MonthCardId ?? 0;
+        }
+        catch (InvalidDataException fault)
+        {
+            context.Log.Error($"client {context.Client.Id}: no pay sheet to find a month card of row {templateId} in: {fault.Message}");
+        }
+
+        if (card <= 0)
+        {
+            return context.Store.Pay.Grant(transactionId, orderId, uid, templateId, crystals, now);
+        }
+
+        context.Store.Towns.LoadOrCreate(uid, now);
+        var granted = false;
+        context.Store.Towns.Update(uid, now, (connection, transaction, town) =>
+        {
+            granted = PayStore.Grant(connection, transaction, transactionId, orderId, uid, templateId, crystals, now);
+            if (granted)
+            {
+                MonthCards.Bought(town, card, now);
+            }
+
+            return granted;
+        });
+        context.Log.Info($"client {context.Client.Id}: month card {card} of account {uid} {(granted ? "stored" : "already granted")}");
+        return granted;
     }
 }

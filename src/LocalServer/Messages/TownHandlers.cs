@@ -6,7 +6,7 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
 
-/// <summary>The town messages: the load of the player's own town, its rename and the welfare state every load asks for.</summary>
+/// <summary>The town messages: the load of the player's own town and its rename.</summary>
 public static class TownHandlers
 {
     /// <summary>The request-operation counter every login starts from.</summary>
@@ -19,13 +19,7 @@ public static class TownHandlers
         router.On<LoadTown.request>(SprotoType.Protocol.LoadTown.Tag, OnLoadTown, (context, _) => context.Reply(new LoadTown.response()));
         router.On<SetTownName.request>(SprotoType.Protocol.SetTownName.Tag, OnSetTownName,
             (context, _) => context.Reply(new SetTownName.response { code = NameRefused }));
-        router.On<GetWelfareState.request>(SprotoType.Protocol.GetWelfareState.Tag, OnGetWelfareState,
-            (context, _) => context.Reply(new GetWelfareState.response()));
     }
-
-    // Every town load asks for the welfare state; this server runs no pay-reward programmes, so the state is empty.
-    private static void OnGetWelfareState(RequestContext context, GetWelfareState.request? request) =>
-        context.Reply(new GetWelfareState.response());
 
     /// <summary>The rename's code: the town has the new name.</summary>
     public const int Renamed = 0;

@@ -90,6 +90,16 @@ public sealed class AccountStore
         return command.ExecuteScalar() as long?;
     });
 
+    /// <summary>The account's identity of a platform (an account type), or none.</summary>
+    public string? IdentityOf(long uid, int accountType) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT account_id FROM bindings WHERE uid = $uid AND account_type = $type;";
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$type", accountType);
+        return command.ExecuteScalar() as string;
+    });
+
     /// <summary>Binds a platform identity to an account.</summary>
     public BindOutcome Bind(long uid, int accountType, string accountId)
     {

@@ -32,7 +32,7 @@ public sealed class OpponentStore
     /// </summary>
     /// <remarks>
     /// The accounts keep an empty token hash: a guest check compares the hash of the token it is given, which is never
-    /// empty, so no token logs in to them; they bind no platform identity either.
+    /// empty, so no token logs in to them. The sample social players bind identities to two of them (<see cref="Towns.SampleFriends"/>).
     /// </remarks>
     public IReadOnlyList<long> Seed(int plans, Func<int, long, town.Town> town, long now) => SeedInto("sample_opponents", plans, town, now);
 

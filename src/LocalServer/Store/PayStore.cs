@@ -70,8 +70,13 @@ public sealed class PayStore
 
     /// <summary>Grants a purchase once: false when its transaction or its order was granted before.</summary>
     public bool Grant(string transactionId, string orderId, long uid, long templateId, int crystals, long now) => _store.Use(connection =>
+        Grant(connection, null, transactionId, orderId, uid, templateId, crystals, now));
+
+    /// <summary><see cref="Grant(string, string, long, long, int, long)"/> inside the caller's transaction.</summary>
+    internal static bool Grant(SqliteConnection connection, SqliteTransaction? transaction, string transactionId, string orderId, long uid, long templateId, int crystals, long now)
     {
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = """
             INSERT INTO pay_grants (transaction_id, order_id, uid, template_id, crystals, granted_at)
             VALUES ($transaction, $order, $uid, $template, $crystals, $now) ON CONFLICT DO NOTHING;
@@ -83,6 +88,22 @@ public sealed class PayStore
         command.Parameters.AddWithValue("$crystals", crystals);
         command.Parameters.AddWithValue("$now", now);
         return command.ExecuteNonQuery() == 1;
+    }
+
+    /// <summary>The purchases granted to an account, the earliest first.</summary>
+    public IReadOnlyList<GrantedPurchase> Purchases(long uid) => _store.Use(connection =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT order_id, template_id, granted_at FROM pay_grants WHERE uid = $uid ORDER BY granted_at, rowid;";
+        command.Parameters.AddWithValue("$uid", uid);
+        using var reader = command.ExecuteReader();
+        var purchases = new List<GrantedPurchase>();
+        while (reader.Read())
+        {
+            purchases.Add(new GrantedPurchase(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2)));
+        }
+
+        return (IReadOnlyList<GrantedPurchase>)purchases;
     });
 
     /// <summary>The crystals granted to an account by its purchases.</summary>

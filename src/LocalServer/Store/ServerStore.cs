@@ -28,6 +28,7 @@ public sealed class ServerStore : IDisposable
         Replays = new ReplayStore(this);
         Feedback = new FeedbackStore(this);
         Chat = new ChatStore(this);
+        Friends = new FriendStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -80,6 +81,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The chat lines and the chat bans.</summary>
     public ChatStore Chat { get; }
+
+    /// <summary>The friendships of social identities and the hearts friends give.</summary>
+    public FriendStore Friends { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -210,6 +214,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(ReplayStore.Schema);
         store.Execute(FeedbackStore.Schema);
         store.Execute(ChatStore.Schema);
+        store.Execute(FriendStore.Schema);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>

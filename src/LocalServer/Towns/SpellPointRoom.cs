@@ -7,7 +7,8 @@ namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
 /// The stored town's magic room with its maximum and its recovery period, as the client counts them: the maximum of
-/// its level and the points the defending heroes' passive skills add (<see cref="TownPassives"/>).
+/// its level and the points the defending heroes' passive skills add (<see cref="TownPassives"/>), the period
+/// shortened by the month cards held.
 /// </summary>
 public sealed record SpellPointRoom(town.MagicRoom Room, long Max, long Period)
 {
@@ -23,7 +24,8 @@ public sealed record SpellPointRoom(town.MagicRoom Room, long Max, long Period)
 
         ClientConfigFunction config = data.ClientConfig.Invoke;
         var max = SpellPoints.Max(config, (int)place.level) + TownPassives.MaxMana(town, now, data);
-        return new SpellPointRoom(room, max, Math.Max(SpellPoints.RecoverSeconds(config), 1));
+        var period = SpellPoints.Shortened(SpellPoints.RecoverSeconds(config), MonthCards.MagicRecoverShare(town, now, data));
+        return new SpellPointRoom(room, max, Math.Max(period, 1));
     }
 
     /// <summary>Fills the town's built magic room: its points at the maximum from <paramref name="time"/>.</summary>

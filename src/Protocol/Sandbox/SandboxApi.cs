@@ -16,6 +16,12 @@ public static class SandboxApi
     /// <summary>The store's purchase (POST, form <see cref="ProductIdField"/>, <see cref="DeveloperPayloadField"/>): JSON <see cref="TransactionIdField"/>, <see cref="ReceiptField"/>.</summary>
     public const string PurchasePath = "/sandbox/store/purchase";
 
+    /// <summary>The social platform's friends who play (POST, form <see cref="UserIdField"/>, <see cref="TokenField"/>): JSON "data", a list of {"id", "name"}.</summary>
+    public const string FriendsPath = "/sandbox/friends";
+
+    /// <summary>The root of the social platform's profile pictures (GET, the user id below it): a PNG.</summary>
+    public const string PictureRoot = "/sandbox/picture/";
+
     /// <summary>The root of the channel aggregator's services; its login check is "/login/check.html" below it.</summary>
     public const string ChannelRoot = "/sandbox/channel";
 

@@ -11,7 +11,7 @@ public sealed class ScriptedTapsTests
 {
     [Theory]
     [InlineData("UI Root/Loading/Server/ButtonStart", false)]
-    [InlineData("UI Root/UIPanel/BuildingInfo//UpgradeButton", false)]
+    [InlineData("UI Root/UIPanel/BuildingInfo//ButtonNow", false)]
     [InlineData("@640:360", true)]
     [InlineData("@12.5:-3", true)]
     [InlineData("room:2:4", true)]

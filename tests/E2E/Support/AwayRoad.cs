@@ -39,13 +39,17 @@ internal sealed class AwayRoad : IDisposable
     /// <summary>The "--server" value that points the client at this road's server.</summary>
     public string ServerArgument => $"127.0.0.1:{Server.GamePort}:{Server.WebPort}";
 
-    /// <summary>Starts as a new guest, in a window or <paramref name="headless"/>, and ends once the home town is shown; its output.</summary>
-    public string FirstStart(bool headless = false)
+    /// <summary>
+    /// Starts as a new guest (or, <paramref name="social"/>, a new player signed in to the sandbox social platform, whose
+    /// later starts sign in there again), in a window or <paramref name="headless"/>, and ends once the home town is
+    /// shown; its output.
+    /// </summary>
+    public string FirstStart(bool headless = false, bool social = false)
     {
         string[] window = headless ? ["--headless"] : [];
         var (exit, output) = Client.Run(TimeSpan.FromSeconds(120),
             [.. window, "--server", ServerArgument, "--frames", "7200",
-            "--taps", LoadingScreenPaths.NewGuestToTown,
+            "--taps", social ? LoadingScreenPaths.NewSocialPlayerToTown : LoadingScreenPaths.NewGuestToTown,
             "--until-logged", Shown]);
         Assert.True(exit == 0, output);
         Assert.Contains(Shown + Uid + " is shown", output);

@@ -22,6 +22,17 @@ internal static partial class GuideSaves
         }
     }
 
+    /// <summary>Marks the guide as done in every save of the folder: the next login runs no chapter of it.</summary>
+    public static void MarkDone(string persistentData)
+    {
+        var saves = Directory.GetFiles(persistentData, "LocalSaved.data", SearchOption.AllDirectories);
+        Assert.NotEmpty(saves);
+        foreach (var save in saves)
+        {
+            File.WriteAllText(save, GuideProgress().Replace(File.ReadAllText(save), "LNG=9"));
+        }
+    }
+
     [GeneratedRegex(@"\bLNG\s*=\s*\d+\b")]
     private static partial Regex GuideProgress();
 

@@ -13,7 +13,7 @@ public sealed class BattlePrepareWindowTests
     private const string Panel = "UI Root/UIPanel/BattlePrepare";
     private const string Overview = Panel + "/BattlePrepareBase";
     private const string Right = Panel + "/ButtonRight";
-    private const string Open = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattlePrepare";
+    private const string Open = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonCombatReady";
 
     [WindowFact]
     public void The_panel_pages_from_the_army_to_the_magic_room_fills_the_spell_points_and_dismisses_troops_that_the_next_start_no_longer_shows()

@@ -13,18 +13,18 @@ namespace Tallkeep.E2E.Window;
 /// </summary>
 public sealed class BuildCatalogueWindowTests
 {
-    private const string Shop = "UI Root/UIPanel/MainMenu/BottomRight/ButtonShop";
+    private const string Shop = "UI Root/UIPanel/MainMenu/BottomLeft/Container_BL/ButtonBuild";
     private const string CloseCatalogue = "UI Root/UIPanel/Build/Window/ButtonClose";
-    private const string DefenceTab = "UI Root/UIPanel/Build/Tabs/DefensePanel";
-    private const string SpikeTrapRow = "UI Root/UIPanel/Build/Pages/Defense/Scroll/GridDefenses/*018/Button";
+    private const string DefenceTab = "UI Root/UIPanel/Build/AnchorLeft/Toggle_4_Defenses";
+    private const string SpikeTrapRow = "UI Root/UIPanel/Build/4_Defenses/ScrollView/Anchor/Grid/*013/Item";
     private const string Confirm = "UI Root/UIPanel/BuildOKorNo/ButtonOK";
     private const string CollectBubble = "UI Root/UIPanel/Collect/CollectModel(Clone)/Button";
-    private const string ThemeTab = "UI Root/UIPanel/Build/Tabs/ThemePanel";
-    private const string StoneCastleCard = "UI Root/UIPanel/Build/Pages/Theme/Scroll/GridTheme/ThemeIconCastleModel(Clone)2/ButtonFace";
+    private const string ThemeTab = "UI Root/UIPanel/Build/AnchorLeft/Toggle_2_Theme";
+    private const string StoneCastleCard = "UI Root/UIPanel/Build/2_Theme/ScrollView/Anchor/Grid/ThemeIconCastleModel(Clone)2/ButtonFace";
     private const string BuyTheme = "UI Root/UIPanel/CastleTheme/Bar/ButtonBuy";
     private const string Yes = "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
-    private const string ShieldTab = "UI Root/UIPanel/Build/Tabs/APShieldPanel";
-    private const string HeartCard = "UI Root/UIPanel/Build/Pages/APShield/Scroll/GridAPShield/HeartIconModel(Clone)21/ButtonIcon";
+    private const string ShieldTab = "UI Root/UIPanel/Build/AnchorLeft/Toggle_5_AP&Shield";
+    private const string HeartCard = "UI Root/UIPanel/Build/5_AP&Shield/ScrollView/Anchor/Grid/HeartIconModel(Clone)21/ButtonIcon";
     private const string SpendCrystals = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
     private const long StoneCastle = 1000002;
 

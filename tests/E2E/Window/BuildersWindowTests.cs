@@ -10,7 +10,7 @@ namespace Tallkeep.E2E.Window;
 /// </summary>
 public sealed class BuildersWindowTests
 {
-    private const string Builders = "UI Root/UIPanel/MainMenu/Top/ButtonBuild";
+    private const string Builders = "UI Root/UIPanel/MainMenu/PlayerInfo/Container_TL/Builder";
     private const string CloseBuilders = "UI Root/UIPanel/Builder/Window/ButtonClose";
     private const string GoldStorage = "world:Town/GoldStorage(Clone)";
     private const string SentryRoom = "world:Town/SentryRoom(Clone)";

@@ -15,7 +15,7 @@ public sealed class BuildingBarWindowTests
     private const string FinishNowYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
 
     // The upgrade view's own upgrade button, wherever its layout puts it below the panel.
-    private const string UpgradeViewButton = "UI Root/UIPanel/BuildingInfo//UpgradeButton";
+    private const string UpgradeViewButton = "UI Root/UIPanel/BuildingInfo/Window/Button";
 
     // The player level the mine's level-3 row asks before it may rise; the sample player is below it.
     private const int UpgradePlayerLevel = 5;
@@ -55,11 +55,11 @@ public sealed class BuildingBarWindowTests
         }));
 
         var viewShot = Path.Combine(road.Client.PersistentData, "upgrade-view.png");
-        var view = road.Tap(viewShot, Mine, Bar + "Upgrade");
+        var view = road.Tap(viewShot, Mine, Bar + "_05Upgrade");
         Assert.Contains(Offers(3, "Info, Upgrade, Collect"), view);
         Assert.True(Screenshot.Load(viewShot).DistinctColours() >= 40, "the upgrade view with the next level's rows and cost is drawn");
 
-        var upgraded = road.Tap(shot: null, Mine, Bar + "Upgrade", UpgradeViewButton, Mine, Bar + "UpgradeFinishNow", FinishNowYes);
+        var upgraded = road.Tap(shot: null, Mine, Bar + "_05Upgrade", UpgradeViewButton, Mine, Bar + "UpgradeFinishNow", FinishNowYes);
         var started = upgraded.IndexOf("Send : SprotoType.Upgrade+request", StringComparison.Ordinal);
         var reopened = upgraded.IndexOf(Offers(3, "Info, UpgradeCancel, UpgradeFinishNow"), StringComparison.Ordinal);
         var finished = upgraded.IndexOf("Send : SprotoType.FinishnowUpgrade+request", StringComparison.Ordinal);

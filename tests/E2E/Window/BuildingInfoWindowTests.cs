@@ -11,8 +11,8 @@ public sealed class BuildingInfoWindowTests
     // The information view is photographed once its close button can be touched, the upgrade view once its upgrade
     // button can: the button the action bar's window run taps by that name.
     [WindowTheory]
-    [InlineData(false, "Body/ButtonClose", "building-info.png")]
-    [InlineData(true, "Upgrade/UpgradeButton", "building-upgrade.png")]
+    [InlineData(false, "Window/ButtonClose", "building-info.png")]
+    [InlineData(true, "Window/Button", "building-upgrade.png")]
     public void The_gold_mine_s_information_and_upgrade_views_draw_over_the_town(bool isUpgrade, string widget, string file)
     {
         using var client = new ClientProcess();

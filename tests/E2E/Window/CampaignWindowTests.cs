@@ -43,15 +43,16 @@ public sealed class CampaignWindowTests
         Assert.Equal(3, new town.Town(server.Store.Towns.Find(AwayRoad.Uid)!).profile!.heart);
     }
 
-    // Chapter 1 at 15 stars with its gate (level 8) waiting: the map's menu shows the hearts, medals and search cost;
-    // the collect level's node opens the star panel, whose first tier is claimed, and the gate's node the gate; the
-    // menu's troops button opens the army overview over the town, and back on the map its home button goes home
-    // behind the map curtain.
+    // A player signed in to the sandbox social platform, whose two seeded friends are filed at their levels; chapter 1
+    // at 15 stars with its gate (level 8) waiting: the map shows the friend's heads at level 4 (the level after 1-3);
+    // its menu shows the hearts, medals and search cost; the collect level's node opens the star panel, whose first
+    // tier is claimed, and the gate's node the gate; the menu's troops button opens the army overview over the town,
+    // and back on the map its home button goes home behind the map curtain.
     [WindowFact]
-    public void The_map_menu_the_star_panel_and_the_gate_over_a_stored_progress()
+    public void The_map_s_friends_its_menu_the_star_panel_and_the_gate_over_a_stored_progress()
     {
         using var road = new AwayRoad();
-        road.FirstStart();
+        road.FirstStart(social: true);
         Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
         {
             town.personal!.pve = "1,5+++8";
@@ -66,6 +67,8 @@ public sealed class CampaignWindowTests
             Battle, "seen:" + Menu + "/ButtonBackHome", Menu + "/ButtonBackHome", "seen:" + Battle);
 
         Assert.DoesNotContain(" ERROR ", output);
+        Assert.Contains("OnGetFriends end 2", output);
+        Assert.Contains("campaign map: a friend's heads at level 4", output);
         Assert.Contains("campaign map: level 6 opened", output);
         Assert.Contains("campaign map: level 8 opened", output);
         Assert.True(output.IndexOf("CurtainMap: hidden after route 16", StringComparison.Ordinal) > output.IndexOf("tap: " + Menu + "/ButtonBackHome", StringComparison.Ordinal), output);
@@ -80,7 +83,7 @@ public sealed class CampaignWindowTests
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "campaign-menu.png")).Share(IsHeartPink) > 0.001, "the menu shows no heart");
     }
 
-    private const string Battle = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattle";
+    private const string Battle = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonDefense";
     private const string Menu = "UI Root/UIPanel/PveMenu";
     private const string FirstTier = "UI Root/UIPanel/PveGetStar/Window/StarIcon1/ButtonGet";
 

@@ -24,14 +24,14 @@ public sealed class HeroPanelWindowTests
     private const string Throne = "world:Town/HeroThrone(Clone)";
     private static readonly string Lair = "world:Town/Dragon_" + SampleTownPlan.DragonLairBid;
     private const string Dragon = "UI Root/UIPanel/Dragon/Window/";
-    private const string BarHero = "UI Root/UIPanel/BuildFunction/Table/Hero";
+    private const string BarHero = "UI Root/UIPanel/BuildFunction/Table/_51Hero";
     private const string Panel = "UI Root/UIPanel/Hero/";
     private const long Potion1 = 100221;
     private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
     private const string ThronePage = "UI Root/UIPanel/BattlePrepare/HeroThroneController/";
     private const string StarPanel = "UI Root/UIPanel/HeroAddStarPrepare/Window/";
     private const string SkillList = "UI Root/UIPanel/SkillList/Window/";
-    private const string BattlePrepare = "UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattlePrepare";
+    private const string BattlePrepare = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonCombatReady";
     private const string NewHero = "UI Root/UIPanel/NewHero/";
     private const string Summon = "UI Root/UIPanel/HeroSummon/";
 

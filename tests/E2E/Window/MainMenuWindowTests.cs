@@ -7,7 +7,7 @@ namespace Tallkeep.E2E.Window;
 public sealed class MainMenuWindowTests
 {
     private const string Menu = "UI Root/UIPanel/MainMenu";
-    private const string ButtonBuild = Menu + "/Top/ButtonBuild";
+    private const string ButtonBuild = Menu + "/PlayerInfo/Container_TL/Builder";
     private const string BuilderClose = "UI Root/UIPanel/Builder/Window/ButtonClose";
     private const string InviteConfirm = Menu + "/guildJoinInvitation/confirmButton";
     private const string ButtonGuild = Menu + "/BottomRight/ButtonGuild";
@@ -54,6 +54,28 @@ public sealed class MainMenuWindowTests
         Assert.DoesNotContain(" ERROR ", output);
         Assert.DoesNotContain("has no element", output);
         Assert.True(File.Exists(shot));
+    }
+
+    // A guide running hides the first-purchase offer, so the second login is past it.
+    [WindowFact]
+    public void Past_the_guide_the_menu_shows_the_first_purchase_offer_and_the_strip_its_programme_s_picture()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "welfare.png");
+        var (firstExit, first) = client.Run(TimeSpan.FromSeconds(120),
+            "--frames", "3000", "--taps", LoadingScreenPaths.NewGuestToTown, "--until-logged", "MainMenu: level");
+        Assert.True(firstExit == 0, first);
+        GuideSaves.MarkDone(client.PersistentData);
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120), "--frames", "3000",
+            "--taps", LoadingScreenPaths.SavedAccount, "--screenshot", shot, "--screenshot-when", Menu + "//ButtonWelfareSC", "--until-logged", "screenshot saved");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("MainMenu: the first-purchase offer shows", output);
+        Assert.Contains("Finish download: welfare_first_small", output);
+        Assert.DoesNotContain(" ERROR ", output);
+        // The town, the menu and the strip's banner of the first-purchase offer.
+        Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the menu over the town is drawn");
     }
 
     [WindowFact]
@@ -122,7 +144,7 @@ public sealed class MainMenuWindowTests
         // up; the result's home button goes back to the map, where the defeat story's first line is pictured, tapped on,
         // and the second line, held until it waits for its tap, ends the story.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
-            "--frames", "6000", "--taps", string.Join(",", Login, Menu + "/BottomLeft/ButtonBattle", "shot:flight", "shot:map", "wheel:-1", "shot:far",
+            "--frames", "6000", "--taps", string.Join(",", Login, Menu + "/BottomRight/Container_BR/ButtonDefense", "shot:flight", "shot:map", "wheel:-1", "shot:far",
                 "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode, "seen:" + LevelStart, "shot:level", LevelStart, "shot:defence",
                 CombatStart, CombatGiveUp, GiveUpYes, ResultHome, "seen:" + StoryTapArea, "shot:story", StoryTapArea, $"hold:{StoryTapArea}:1.5"),
             "--screenshot", shot, "--screenshot-when", "taps");
@@ -130,7 +152,7 @@ public sealed class MainMenuWindowTests
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);
         var route = output.IndexOf("CurtainMap: hidden after route 17", StringComparison.Ordinal);
-        Assert.True(route > output.IndexOf("tap: " + Menu + "/BottomLeft/ButtonBattle", StringComparison.Ordinal), output);
+        Assert.True(route > output.IndexOf("tap: " + Menu + "/BottomRight/Container_BR/ButtonDefense", StringComparison.Ordinal), output);
         Assert.True(output.IndexOf("campaign map: level 1 opened", StringComparison.Ordinal) > output.IndexOf("tap: " + MapNode, StringComparison.Ordinal), output);
         Assert.True(output.IndexOf("Curtain: hidden after route 2", StringComparison.Ordinal) > output.IndexOf("tap: " + LevelStart, StringComparison.Ordinal), output);
         foreach (var view in new[] { "map", "far", "pan", "level", "defence" })

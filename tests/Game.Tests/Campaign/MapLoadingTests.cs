@@ -86,6 +86,21 @@ public sealed class MapLoadingTests : IDisposable
         Assert.Equal(PveLevelManager.FaceShader, face.GetComponent<Renderer>()!.SharedMaterial!.Name);
     }
 
+    [Fact]
+    public void A_friend_whose_picture_came_before_the_map_gets_heads_as_the_map_shows()
+    {
+        var map = _maps.Built("1,3+1,2,2++0");
+        var friend = Friend(5);
+        friend.mPlayer.mFBPicture = new DownloadedTexture([], 56, 56);
+        _friends.mLevelDic[5] = [friend];
+        (FBController.mIsLoadMeOver, map.InitFriendsInfo) = (true, true);
+
+        _scene.Host.Step();
+
+        Assert.Single(map.FriendsHeadBigList);
+        Assert.Single(map.FriendsHeadSmallList);
+    }
+
     [Theory]
     [InlineData((int)EChannelType.PC, true)]
     [InlineData((int)EChannelType.Self_Ios, true)]

@@ -650,7 +650,7 @@ internal static class SampleDataChecks
             yield return "no VIP row 10";
         }
 
-        foreach (var row in WelfareTemplate.msTemplates.Values.Where(row => row.WelfareType is 1 or 2))
+        foreach (var row in WelfareTemplate.msTemplates.Values.Where(row => row.WelfareType is 1 or 2 or 5))
         {
             foreach (var payId in row.Configs.Split(',').Where(payId => !PayTemplate.msTemplates.Values.Any(pay => pay.PayId == payId && pay.PurchaseType == row.ClientType)))
             {

@@ -98,9 +98,9 @@ public sealed class FacebookBridgeTests : IDisposable
     [Fact]
     public void Friends_load_once_and_a_known_friend_is_kept()
     {
-        Sandbox.Friends.Add(("f1", "Ann"));
-        Sandbox.Friends.Add(("f1", "Ann again"));
-        Sandbox.Friends.Add(("f2", "Bo"));
+        _platform.PlayingFriends.Add(("f1", "Ann"));
+        _platform.PlayingFriends.Add(("f1", "Ann again"));
+        _platform.PlayingFriends.Add(("f2", "Bo"));
         FBController.Login(_ => { });
         _ui.Host.Step(2);
 

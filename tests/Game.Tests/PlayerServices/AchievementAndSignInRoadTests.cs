@@ -19,7 +19,7 @@ namespace Tallkeep.Game.Tests.PlayerServices;
 public sealed class AchievementAndSignInRoadTests : IDisposable
 {
     private const int Day = 86400;
-    private const string Badge = "UI Root/UIPanel/MainMenu/BottomRight/ButtonAchievement/AchievementNew";
+    private const string Badge = "UI Root/UIPanel/MainMenu/ButtonAchievement/AchievementNew";
 
     private readonly FollowingTime _clock = new();
     private readonly AccountRoad _road;

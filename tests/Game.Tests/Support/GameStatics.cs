@@ -29,6 +29,7 @@ internal static class GameStatics
         Worker.ResetStatics();
         AlchemyRoom.ResetStatics();
         Tallkeep.Game.Commerce.MonthCardManager.ResetStatics();
+        Tallkeep.Game.Commerce.WelfareManager.ResetStatics();
         AutoballistaRotate.ResetStatics();
         ADController.ResetStatics();
         Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();

@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Tests.Tutorial;
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuideRoadTests : IDisposable
 {
-    private const string Builders = "UI Root/UIPanel/MainMenu/Top/ButtonBuild";
+    private const string Builders = "UI Root/UIPanel/MainMenu/PlayerInfo/Container_TL/Builder";
     private const string CloseBuilders = "UI Root/UIPanel/Builder/Window/ButtonClose";
 
     private readonly AccountRoad _road = new(

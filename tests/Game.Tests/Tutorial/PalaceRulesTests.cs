@@ -17,7 +17,13 @@ public sealed class PalaceRulesTests : IDisposable
 
     private readonly GuideScene _guide = new();
 
-    public PalaceRulesTests() => Guide.InitPalaceRules();
+    // The rules act on plain objects at their paths: the UI scene's own container steps aside, so no panel's
+    // controller shows or hides the objects the tests make.
+    public PalaceRulesTests()
+    {
+        _guide.Scene.Core.Find("UI Root/UIPanel")!.Name = "SceneUIPanel";
+        Guide.InitPalaceRules();
+    }
 
     public void Dispose() => _guide.Dispose();
 

@@ -80,7 +80,7 @@ public sealed class FacilitySelectionTests : IDisposable
         var bar = (Tallkeep.Game.Ui.Town.BuildFunctionController)Gui.GetUI(EUiPanel.BuildFunction)!;
         Assert.True(bar.IsOpen);
         Assert.Same(mine, bar.facility);
-        Assert.Equal(["Info", "Upgrade", "Collect"], bar.Table!.GameObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        Assert.Equal(["_01Info", "_91BoostCount", "_05Upgrade", "Collect"], bar.Table!.GameObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
     }
 
     [Fact]

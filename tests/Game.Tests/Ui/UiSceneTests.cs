@@ -15,9 +15,11 @@ public sealed class UiSceneTests
         using var ui = new UiScene();
         var container = ui.Core.Find(UiScene.Container)!;
 
-        // The login notice window and the story panel lie in the container too, found by their paths; they are no
-        // panels of the list. The member action menu is a view of the guild panel, found by its name below it.
-        var panels = container.Children.Where(c => c.Name is not ("WindowAnnouncements" or "Story")).ToList();
+        // The login notice window, the story panel and the guide's pointers, dimmer and close button lie in the
+        // container too, found by their paths; they are no panels of the list. The member action menu is a view of the guild panel, found by its name below it.
+        var panels = container.Children
+            .Where(c => c.Name is not ("WindowAnnouncements" or "Story" or "HelpArrows" or "HelpArrows2" or "HelpArrowsAttack" or "HelpPoint" or "Black" or "ButtonClose"))
+            .ToList();
         panels.Add(container.FindInChildrenRecursively(nameof(EUiPanel.Guild))!.FindInChildrenRecursively(nameof(EUiPanel.GuildFunction))!);
         var names = panels.Select(c => c.Name).ToList();
         Assert.Equal(Enum.GetNames<EUiPanel>().Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));

@@ -195,7 +195,7 @@ public sealed class CampaignRoadTests : IDisposable
     // behind the map curtain.
     private Tallkeep.Game.Campaign.PveLevelManager OpenMap()
     {
-        _road.Tap(["UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattle"], () => _road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain closes");
+        _road.Tap(["UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonDefense"], () => _road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain closes");
         _road.PumpUntil(() => !_road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain opens on the map");
         var map = GameApp.GuildSystem!.PveLevelManager!;
         Assert.True(map.PveLevel!.ActiveInHierarchy && map.Map is not null, "the map is loaded and shown");

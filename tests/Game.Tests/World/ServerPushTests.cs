@@ -127,6 +127,7 @@ public sealed class ServerPushTests : IDisposable
     [InlineData(3, null)]
     [InlineData(2, "2")]
     [InlineData(1, "1")]
+    [InlineData(0, "0")]
     public void A_payment_verdict_closes_the_blocker_and_shows_its_result_unless_it_is_code_3(long code, string? result)
     {
         _scene.Gui.OpenUI(EUiPanel.BoxColliderWaitting);

@@ -66,7 +66,7 @@ public sealed class StoryRoadTests : IDisposable
     {
         var town = StartAt("1,5+++7");
         var uid = town.PlayerId;
-        _road.Tap(["UI Root/UIPanel/MainMenu/BottomLeft/ButtonBattle"], () => _road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain closes");
+        _road.Tap(["UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonDefense"], () => _road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain closes");
         _road.PumpUntil(() => !_road.Gui.IsOpenUi(EUiPanel.CurtainMap), "the map curtain opens on the map");
         var map = GameApp.GuildSystem!.PveLevelManager!;
 

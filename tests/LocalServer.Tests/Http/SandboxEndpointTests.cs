@@ -59,6 +59,26 @@ public sealed class SandboxEndpointTests : IDisposable
         Assert.NotEmpty(await reply.Content.ReadAsStringAsync());
     }
 
+    [Fact]
+    public async Task A_new_social_player_has_the_seeded_players_as_friends_who_play_which_only_its_proof_reads()
+    {
+        var signIn = await Post(SandboxApi.SignInPath, (SandboxApi.PlatformField, SandboxApi.Facebook), (SandboxApi.SecretField, Secret));
+        var (user, token) = ((string)signIn[SandboxApi.UserIdField]!, (string)signIn[SandboxApi.TokenField]!);
+        _server.Server.MakeSandboxFriends(user, "sbx-facebook-plays-not");
+
+        var friends = await Post(SandboxApi.FriendsPath, (SandboxApi.UserIdField, user), (SandboxApi.TokenField, token));
+        using var forged = await _http.PostAsync(_server.Server.Web.Url(SandboxApi.FriendsPath),
+            new FormUrlEncodedContent([KeyValuePair.Create(SandboxApi.UserIdField, user), KeyValuePair.Create(SandboxApi.TokenField, "forged")]));
+
+        Assert.Equal([("sbx-facebook-sample-1", "Brambleward"), ("sbx-facebook-sample-2", "Stonecrest")],
+            friends["data"]!.AsArray().Select(f => ((string)f!["id"]!, (string)f["name"]!)));
+        Assert.Equal(HttpStatusCode.Forbidden, forged.StatusCode);
+        var picture = await _http.GetByteArrayAsync(_server.Server.Web.Url(SandboxApi.PictureRoot + user));
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], picture[..4]);
+        Assert.Equal(picture, await _http.GetByteArrayAsync(_server.Server.Web.Url(SandboxApi.PictureRoot + user)));
+        Assert.NotEqual(picture, await _http.GetByteArrayAsync(_server.Server.Web.Url(SandboxApi.PictureRoot + "sbx-facebook-sample-1")));
+    }
+
     private async Task<JsonNode> Post(string path, params (string Name, string Value)[] fields)
     {
         using var reply = await _http.PostAsync(_server.Server.Web.Url(path), new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));

@@ -42,6 +42,20 @@ public sealed class ItemHandlersTests : IDisposable
         Assert.Equal((points, start), Room);
     }
 
+    // Card 3 takes 20 % off the period (1440 s): 2880 s after the start two points are back, once the card runs; a
+    // card that has ended takes nothing off.
+    [Theory]
+    [InlineData(10_000, true)]
+    [InlineData(-1, false)]
+    public void A_month_card_s_magic_recovery_shortens_the_period(long cardLeft, bool stored)
+    {
+        StoreRoom(2, Made);
+        _session.Store(town => (town.personal!.month_cards ??= [])[3] = new town.MonthCard { type = 3, expiry_time = Made + 2880 + cardLeft, reward_time = Made });
+        _session.Time.Seconds = Made + 2880;
+
+        Report(P.FinishMagic.Tag, new FinishMagic.request { point = 4, start_ts = Made + 2880 }, stored);
+    }
+
     [Fact]
     public void No_report_passes_the_rooms_maximum_however_long_it_was_left()
     {

@@ -185,6 +185,18 @@ public sealed class PayHandlersTests : IDisposable
         Assert.False(reply.HasPayload || reply.HasOrder_id);
     }
 
+    [Fact]
+    public void A_checked_payment_of_another_road_is_answered_as_not_paid()
+    {
+        using var client = LoggedIn();
+
+        client.Raw.Socket.Write(client.Raw.RequestFrame(P.PayCheck.Tag, new PayCheck.request { platform = 1, order_serial = "trade-1", product_id = 3 }));
+        var verdict = client.Raw.ReadNotification<PayNotify.request>(P.PayNotify.Tag);
+
+        Assert.Equal((0L, 3L), (verdict.code, verdict.product_id));
+        Assert.Equal(0, _server.Server.Store.Pay.GrantCount(client.AccountId));
+    }
+
     private LoggedInClient LoggedIn()
     {
         var client = RawClient.Connect(_server.Port);

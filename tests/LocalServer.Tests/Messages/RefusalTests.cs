@@ -40,8 +40,8 @@ public sealed class RefusalTests : IDisposable
         Assert.True(_server.Logged($"{request} refused: no account is logged in"));
     }
 
-    // Most tags that expect a reply have no handler yet, among them one the client sends (FriendBind after a Facebook
-    // login): each is answered with its reply class empty, and logged.
+    // Most tags that expect a reply have no handler yet, among them one the client sends (Rank, from the ranking
+    // panel): each is answered with its reply class empty, and logged.
     [Fact]
     public void A_request_that_no_handler_answers_yet_gets_an_empty_reply_and_is_logged()
     {
@@ -51,7 +51,7 @@ public sealed class RefusalTests : IDisposable
         var unhandled = registry.Tags
             .Where(tag => registry.GetMetaInfo(tag).Response.Factory is not null && !_server.Server.Router.HandledTags.Contains(tag))
             .ToList();
-        Assert.Contains(P.FriendBind.Tag, unhandled);
+        Assert.Contains(P.Rank.Tag, unhandled);
 
         foreach (var tag in unhandled)
         {
@@ -61,8 +61,6 @@ public sealed class RefusalTests : IDisposable
             Assert.IsType(registry.GetMetaInfo(tag).Response.Type!, reply);
             Assert.True(_server.Logged($"{name} refused: no handler answers it yet"), name);
         }
-
-        Assert.Equal(0, client.Call<FriendBind.response>(P.FriendBind.Tag, new FriendBind.request { id = "fb", frd_type = 1 }).result);
     }
 
     // A store that fails under a handler (here a table gone) is logged with the tag, answered with the refusal, and

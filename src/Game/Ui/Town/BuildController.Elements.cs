@@ -52,32 +52,35 @@ public sealed partial class BuildController
         LabelBlood3 = Element<UiLabel>(nameof(LabelBlood3));
         LabelBlood4 = Element<UiLabel>(nameof(LabelBlood4));
 
-        TreasurePanel = Element<UiToggle>(nameof(TreasurePanel));
-        GridTreasure = Element<UiGrid>(nameof(GridTreasure));
+        TreasurePanel = Element<UiToggle>("Toggle_1_Treasure");
+        GridTreasure = PageGrid("1_Treasure");
         CrystalIconModel = Element<ShopCrystalIcon>(nameof(CrystalIconModel));
         ResourceIconModel = Element<ShopResourceIcon>(nameof(ResourceIconModel));
         BloodIconModel = Element<ShopBloodIcon>(nameof(BloodIconModel));
 
-        ThemePanel = Element<UiToggle>(nameof(ThemePanel));
-        GridTheme = Element<UiGrid>(nameof(GridTheme));
+        ThemePanel = Element<UiToggle>("Toggle_2_Theme");
+        GridTheme = PageGrid("2_Theme");
         ThemeIconCastleModel = Element<ShopThemeIcon>(nameof(ThemeIconCastleModel));
         ThemeIconBackgroundModel = Element<ShopThemeIcon>(nameof(ThemeIconBackgroundModel));
         LabelThemeNewsValue = Element<UiLabel>(nameof(LabelThemeNewsValue), optional: true);
 
-        BuildingPanel = Element<UiToggle>(nameof(BuildingPanel));
+        BuildingPanel = Element<UiToggle>("Toggle_3_Building");
         ArmyItem = Element<ItemAnimation>(nameof(ArmyItem));
         ResourcesItem = Element<ItemAnimation>(nameof(ResourcesItem));
-        GridBuilding = Element<UiGrid>(nameof(GridBuilding));
+        GridBuilding = PageGrid("3_Building");
         BuildingNewsValue = Element<UiLabel>(nameof(BuildingNewsValue));
 
-        DefensePanel = Element<UiToggle>(nameof(DefensePanel));
+        DefensePanel = Element<UiToggle>("Toggle_4_Defenses");
         DefensesItem = Element<ItemAnimation>(nameof(DefensesItem));
-        GridDefenses = Element<UiGrid>(nameof(GridDefenses));
+        GridDefenses = PageGrid("4_Defenses");
         DefensesNewsValue = Element<UiLabel>(nameof(DefensesNewsValue));
 
-        APShieldPanel = Element<UiToggle>(nameof(APShieldPanel));
-        GridAPShield = Element<UiGrid>(nameof(GridAPShield));
+        APShieldPanel = Element<UiToggle>("Toggle_5_AP&Shield");
+        GridAPShield = PageGrid("5_AP&Shield");
         ShieldIconModel = Element<ShopShieldIcon>(nameof(ShieldIconModel));
         HeartIconModel = Element<ShopHeartIcon>(nameof(HeartIconModel));
     }
+
+    // Each tab's page holds its grid as the guide's paths name it: "4_Defenses/ScrollView/Anchor/Grid".
+    private UiGrid? PageGrid(string page) => GameObject.Find(page + "/ScrollView/Anchor/Grid")?.GetComponent<UiGrid>();
 }

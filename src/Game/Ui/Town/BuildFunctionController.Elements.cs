@@ -56,13 +56,13 @@ public sealed partial class BuildFunctionController
         ResourceAdd = Element<UiLabel>(nameof(ResourceAdd));
         Table = Element<UiTable>(nameof(Table));
 
-        Info = Element(nameof(Info));
-        ButtonBoostList = Element(nameof(ButtonBoostList));
+        Info = Element("_01Info");
+        ButtonBoostList = Element("_91BoostCount");
         BoostCount1 = Element<UiLabel>(nameof(BoostCount1));
         BoostCount2 = Element<UiLabel>(nameof(BoostCount2));
         BoostCount3 = Element<UiLabel>(nameof(BoostCount3));
 
-        Upgrade = Element(nameof(Upgrade));
+        Upgrade = Element("_05Upgrade");
         UpgradeCostCurrencyType = Element<UiSprite>(nameof(UpgradeCostCurrencyType));
         UpgradeCost = Element<UiLabel>(nameof(UpgradeCost));
         UpgradeCostBlood = Element<UiLabel>(nameof(UpgradeCostBlood));
@@ -77,20 +77,20 @@ public sealed partial class BuildFunctionController
         CollectBackGround = Element<UiSprite>(nameof(CollectBackGround));
 
         Create = Element(nameof(Create));
-        Train = Element(nameof(Train));
-        Research = Element(nameof(Research));
+        Train = Element("_10Train");
+        Research = Element("_21Research");
         Station = Element(nameof(Station));
         Technology = Element(nameof(Technology));
         FullNow = Element(nameof(FullNow));
         FullNowPrice = Element<UiLabel>(nameof(FullNowPrice));
 
-        Hero = Element(nameof(Hero));
+        Hero = Element("_51Hero");
         SpriteHeroIcon = Element<UiSprite>(nameof(SpriteHeroIcon));
         LabelHeroName = Element<UILocalize>(nameof(LabelHeroName));
         ObjArrows = Element(nameof(ObjArrows));
         LabelSpiritTimeLeft = Element<UiLabel>(nameof(LabelSpiritTimeLeft));
-        StationHero = Element(nameof(StationHero));
-        ChangeHero = Element(nameof(ChangeHero));
+        StationHero = Element("_52StationHero");
+        ChangeHero = Element("_54ChangHero");
         Heal = Element(nameof(Heal));
         HealPrice = Element<UiLabel>(nameof(HealPrice));
         ButtonUseBlood = Element(nameof(ButtonUseBlood));

@@ -55,7 +55,7 @@ public sealed class BuildOKorNoController : GuiController
     protected override void Awake()
     {
         ButtonOK = Element<UiButton>(nameof(ButtonOK));
-        ButtonNO = Element<UiButton>(nameof(ButtonNO));
+        ButtonNO = Element<UiButton>("ButtonNo");
         ButtonOKBackGround = Element<UiSprite>(nameof(ButtonOKBackGround));
         ButtonOK?.Clicked += OnclickOK;
         ButtonNO?.Clicked += OnclickNO;

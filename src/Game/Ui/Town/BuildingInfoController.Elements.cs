@@ -70,12 +70,12 @@ public sealed partial class BuildingInfoController
         LabelLevel = Part<UiLabel>(nameof(LabelLevel));
         ObjGetExp = Part(nameof(ObjGetExp));
         LabelGetExp = Part<UiLabel>(nameof(LabelGetExp));
-        UpgradeButton = Part(nameof(UpgradeButton));
+        UpgradeButton = Part("Window")?.FindChild("Button");
         UpgradeBackGround = Part<UiSprite>(nameof(UpgradeBackGround));
         UpgradeCurrency = Part<UiSprite>(nameof(UpgradeCurrency));
         UpgradeValue = Part<UiLabel>(nameof(UpgradeValue));
         LabelBloodValue = Part<UiLabel>(nameof(LabelBloodValue));
-        ButtonUpgradeOver = Part(nameof(ButtonUpgradeOver));
+        ButtonUpgradeOver = Part("ButtonNow");
         LabelUpgradeOver = Part<UiLabel>(nameof(LabelUpgradeOver));
     }
 

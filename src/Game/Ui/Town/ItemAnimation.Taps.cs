@@ -58,8 +58,8 @@ public sealed partial class ItemAnimation
         LabelBloodValue = Part<UiLabel>(nameof(LabelBloodValue));
         InfoLabel = Part<UILocalize>(nameof(InfoLabel));
         InfoName = Part<UILocalize>(nameof(InfoName));
-        Button = Part<UiButton>(nameof(Button));
-        InfoSprite = Part<UiSprite>(nameof(InfoSprite));
+        Button = Part<UiButton>("Item");
+        InfoSprite = Part<UiSprite>("ButtonInfo");
         PriceBackGround = Part<UiSprite>(nameof(PriceBackGround));
         SpriteInfoBackGround = Part<UiSprite>(nameof(SpriteInfoBackGround));
         TextMax = Part(nameof(TextMax));

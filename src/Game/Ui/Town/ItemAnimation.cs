@@ -122,9 +122,10 @@ public sealed partial class ItemAnimation : ListRow
             SetTips(next == palace ? TipsType.Max : count == 0 ? TipsType.UnLock : TipsType.Build, next);
         }
 
-        // Buildable rows are named "*" and the template id, so a grid sorted by name lists them first; a worker hut,
-        // which the builders panel hires, never takes the mark.
-        var id = entry.TemplateID.ToString("000", CultureInfo.InvariantCulture);
+        // Rows are named by their place in the menu (the sheet's Sort, the number the guide's paths name), buildable
+        // ones with a "*" first, so a grid sorted by name lists them first; a worker hut, which the builders panel
+        // hires, never takes the mark.
+        var id = entry.Sort.ToString("000", CultureInfo.InvariantCulture);
         GameObject.Name = !IsGray && !IsWorkerHut ? "*" + id : id;
         News?.SetActive(GameApp.GameWorldOrNull?.CurrentTown?.mBuildNews.ContainsKey(entry) == true);
     }

@@ -46,14 +46,16 @@ public sealed partial class MainMenuController
     public UiInput? InputSearchTarget, InputGMCommand, InputPayPackage;
     public GameObject? ButtonSearchTarget, ButtonGMCommand, BUttonPayPackage, ButtonNpcTools, ButtonTest, ButtonTest2, ButtonSystemMail;
 
-    // Feature buttons
+    // Feature buttons. The template names some as the guide's paths do: the catalogue's "ButtonBuild" (ButtonShop), the
+    // builders' "Builder" (ButtonBuild), the campaign's "ButtonDefense" (ButtonBattle), the army's "ButtonCombatReady"
+    // (ButtonBattlePrepare), the screen shot's "ButtonScreenCapture" (ButtonShoot) and each counter's add "Button".
     public GameObject? ButtonGuild, ButtonGuildisDoing, ButtonAchievement, ButtonShop, ButtonShield, ButtonBuild, ButtonMail,
         ButtonRank, ButtonBattle, ButtonBattlePrepare, ButtonHeroSummon, ButtonGoldAdd, ButtonMeatAdd, ButtonCrystalBackground,
         ButtonCrystalAdd, freeCrystalButton, ButtonFormation, FormationButton, ButtonShoot, ButtonSetting;
 
     private void FindElements()
     {
-        FaceIcon = Element<UiTexture>(nameof(FaceIcon));
+        FaceIcon = Element<UiTexture>("FacePhoto");
         Level = Element<UiLabel>(nameof(Level));
         PlayerName = Element<UiLabel>(nameof(PlayerName));
         ExpSlider = Element<UiProgressBar>(nameof(ExpSlider));
@@ -61,7 +63,7 @@ public sealed partial class MainMenuController
         ExpMaxValue = Element<UiLabel>(nameof(ExpMaxValue));
         MedalValue = Element<UiLabel>(nameof(MedalValue));
         MedalDan = Element<UiSprite>(nameof(MedalDan));
-        CountryFlag = Element<UiSprite>(nameof(CountryFlag));
+        CountryFlag = Element<UiSprite>("FlagIcon");
         ShieldValue = Element<UiLabel>(nameof(ShieldValue));
         VipIcon = Element<UiSprite>(nameof(VipIcon));
         VipLabel = Element<UiLabel>(nameof(VipLabel));
@@ -130,22 +132,22 @@ public sealed partial class MainMenuController
         ButtonGuild = Element(nameof(ButtonGuild));
         ButtonGuildisDoing = Element(nameof(ButtonGuildisDoing));
         ButtonAchievement = Element(nameof(ButtonAchievement));
-        ButtonShop = Element(nameof(ButtonShop));
+        ButtonShop = Element("ButtonBuild");
         ButtonShield = Element(nameof(ButtonShield));
-        ButtonBuild = Element(nameof(ButtonBuild));
+        ButtonBuild = Element("Builder");
         ButtonMail = Element(nameof(ButtonMail));
         ButtonRank = Element(nameof(ButtonRank));
-        ButtonBattle = Element(nameof(ButtonBattle));
-        ButtonBattlePrepare = Element(nameof(ButtonBattlePrepare));
+        ButtonBattle = Element("ButtonDefense");
+        ButtonBattlePrepare = Element("ButtonCombatReady");
         ButtonHeroSummon = Element(nameof(ButtonHeroSummon));
-        ButtonGoldAdd = Element(nameof(ButtonGoldAdd));
-        ButtonMeatAdd = Element(nameof(ButtonMeatAdd));
+        ButtonGoldAdd = GameObject.Find("TopRight/Container_TR/Gold/Button");
+        ButtonMeatAdd = GameObject.Find("TopRight/Container_TR/Meat/Button");
         ButtonCrystalBackground = Element(nameof(ButtonCrystalBackground));
-        ButtonCrystalAdd = Element(nameof(ButtonCrystalAdd));
-        freeCrystalButton = Element(nameof(freeCrystalButton));
+        ButtonCrystalAdd = GameObject.Find("TopRight/Container_TR/Crystal/Button");
+        freeCrystalButton = Element("FreeCrystal");
         ButtonFormation = Element(nameof(ButtonFormation));
         FormationButton = Element(nameof(FormationButton));
-        ButtonShoot = Element(nameof(ButtonShoot));
+        ButtonShoot = Element("ButtonScreenCapture");
         ButtonSetting = Element(nameof(ButtonSetting));
     }
 

@@ -1,6 +1,8 @@
 using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Town;
@@ -10,7 +12,7 @@ public sealed partial class MainMenuController
     /// <summary>The strip's clip that announces the next notice during the last half second.</summary>
     public const string EventOutClip = "EventOut";
 
-    // Enabled welfare programmes do not take part in the rotation: it shows the notices only.
+    // The strip cycles the notices, then the welfare programmes running now (kinds 1, 2, 3 and 5, table order).
     private void ShowActivityStrip(float elapsed)
     {
         if (TextureEvent is null)
@@ -18,8 +20,10 @@ public sealed partial class MainMenuController
             return;
         }
 
-        var notices = GameApp.ActivitiesSystemOrNull?.ActivityInfo_?.Data;
-        if (notices is not { Count: > 0 })
+        var notices = GameApp.ActivitiesSystemOrNull?.ActivityInfo_?.Data ?? [];
+        var welfare = GameApp.ActivitiesSystemOrNull?.WelfareManager.mWelfareEnableList ?? [];
+        var count = notices.Count + welfare.Count;
+        if (count == 0)
         {
             if (TextureEvent.GameObject.ActiveSelf)
             {
@@ -40,8 +44,15 @@ public sealed partial class MainMenuController
         if (mEventChangeTime <= 0f)
         {
             mEventChangeTime = EventShowSeconds;
-            mEventCurrentShow = mEventCurrentShow + 1 >= notices.Count ? 0 : mEventCurrentShow + 1;
-            ShowNotice(notices[mEventCurrentShow]);
+            mEventCurrentShow = mEventCurrentShow + 1 >= count ? 0 : mEventCurrentShow + 1;
+            if (mEventCurrentShow < notices.Count)
+            {
+                ShowNotice(notices[mEventCurrentShow]);
+            }
+            else
+            {
+                ShowWelfare(welfare[mEventCurrentShow - notices.Count]);
+            }
         }
 
         if (mEventChangeTime < 0.5f && Light is not null)
@@ -53,11 +64,35 @@ public sealed partial class MainMenuController
             }
         }
 
-        if (mNotice is { CountdownVisible: 1 } counting)
+        long? end = mNotice is { CountdownVisible: 1 } counting ? counting.EndTime
+            : mWelfareTips is { WelfareType: 5 } ? GameApp.ActivitiesSystemOrNull?.WelfareManager.m_w_5_refresh_time
+            : null;
+        if (end is { } endTime)
         {
-            var left = counting.EndTime - GameApp.GameSystemTime;
+            var left = endTime - GameApp.GameSystemTime;
             SetUILabelContent(EventTimeLeft, left > 0 ? GameWorld.GetTimeString((int)left, false) : string.Empty);
         }
+    }
+
+    // A programme's small picture goes in once loaded, and only while that programme is still the one shown.
+    private void ShowWelfare(WelfareTemplate row)
+    {
+        if (mNotice is { } previous)
+        {
+            previous.ActionLoadSmall = null;
+        }
+
+        mNotice = null;
+        mWelfareTips = row;
+        TextureEvent!.File = string.Empty;
+        GameApp.ActivitiesSystemOrNull?.WelfareManager.LoadImage(row.SmallImage, picture =>
+        {
+            if (ReferenceEquals(mWelfareTips, row) && TextureEvent is not null && picture.texture is { } texture)
+            {
+                TextureEvent.File = texture.WriteShowable(ResLoader.CacheFolder + "/" + picture.Name);
+            }
+        });
+        EventTimeLeft?.GameObject.SetActive(row.WelfareType == 5);
     }
 
     private void ShowNotice(ActivityNotice notice)

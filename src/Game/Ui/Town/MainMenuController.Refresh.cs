@@ -170,6 +170,7 @@ public sealed partial class MainMenuController
         var shown = welfare is not null && welfare.m_w_1_payed.Length == 0 && welfare.mWelfareTemplate_1 is not null && !NGController.mIsNGing;
         if (ButtonWelfareSC.ActiveSelf != shown)
         {
+            GHLog.Log("MainMenu: the first-purchase offer " + (shown ? "shows" : "hides"));
             ButtonWelfareSC.SetActive(shown);
             EventTable?.Reposition();
         }

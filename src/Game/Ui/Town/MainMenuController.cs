@@ -51,11 +51,11 @@ public sealed partial class MainMenuController : GuiController, IMainMenuPanel
     /// <summary>The index of the notice shown in the strip.</summary>
     public int mEventCurrentShow = -1;
 
-    /// <summary>The notice shown.</summary>
+    /// <summary>The notice shown; none while a welfare programme shows.</summary>
     public Game.Commerce.ActivityNotice? mNotice;
 
-    /// <summary>The welfare programme shown in the strip; the rotation of notices never reaches one.</summary>
-    public object? mWelfareTips;
+    /// <summary>The welfare programme shown in the strip; none while a notice shows.</summary>
+    public Game.Config.WelfareTemplate? mWelfareTips;
 
     /// <summary>The counter widgets on the parents of the crystal, blood, white-iron, meat, gold and experience labels.</summary>
     public NumberTrance? nt_crystal, nt_blood, nt_whiteIronMineral, nt_meat, nt_gold, nt_exp;

@@ -22,5 +22,12 @@ internal sealed class FollowingTime : TimeProvider
         return road;
     }
 
+    /// <summary>Jumps the clock to <paramref name="seconds"/> into the next server (UTC) day.</summary>
+    public void SkipIntoNextDay(long seconds)
+    {
+        var now = Now;
+        Skipped += (now - (now % 86_400)) + 86_400 + seconds - now;
+    }
+
     public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(_epoch + Skipped + (long)RealSeconds());
 }

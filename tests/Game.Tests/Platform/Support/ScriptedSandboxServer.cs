@@ -50,6 +50,18 @@ internal sealed class ScriptedSandboxServer(PlatformCallbacks callbacks) : ISand
         callbacks.Post(() => answer(result));
     }
 
+    /// <summary>The signed-in player's friends who play.</summary>
+    public List<(string Id, string Name)> PlayingFriends { get; } = [];
+
+    public void Friends(SandboxIdentityProof identity, Action<IReadOnlyList<(string Id, string Name)>?> answer)
+    {
+        var friends = IsReachable && identity.Token == TokenOf(SandboxApi.Facebook) ? PlayingFriends.ToList() : null;
+        callbacks.Post(() => answer(friends));
+    }
+
+    // The bridges alone download no picture: an address this short fetches nothing.
+    public string PictureUrl(string userId) => string.Empty;
+
     public Task<byte[]> Get(string url)
     {
         var query = HttpUtility.ParseQueryString(new Uri(url).Query);

@@ -64,7 +64,7 @@ public sealed class BuildCatalogueTests : IDisposable
     // last one repeated up to level 20.
     private static Dictionary<string, object> Entry(int type, int buildCase, int currency, int price, int stone, params int[] maxima)
     {
-        var cells = new List<object> { "Building", type * 100, "BuildingType", type, "BuildCase", buildCase, "Currency", currency, "Price", price, "Stone", stone, "Icon", "Build_" + type };
+        var cells = new List<object> { "Building", type * 100, "BuildingType", type, "BuildCase", buildCase, "Currency", currency, "Price", price, "Stone", stone, "Icon", "Build_" + type, "Sort", type };
         for (var level = 1; level <= 20; level++)
         {
             cells.Add("NumberMax" + level);

@@ -86,16 +86,16 @@ public sealed class BuildFunctionTests : IDisposable
 
     public static TheoryData<string, string> ButtonSets => new()
     {
-        { "gold mine", "Info,Upgrade,Collect" },
-        { "upgrading gold storage", "Info,UpgradeCancel,UpgradeFinishNow" },
-        { "laboratory", "Info,Upgrade,Research" },
-        { "sentry room", "Info,Upgrade,Station" },
-        { "magic room", "Info,Upgrade,Create,FullNow" },
-        { "hero throne", "Info,Upgrade,Hero,ChangeHero" },
-        { "worker hut", "Info" },
-        { "destroyed cannon", "Info" },
+        { "gold mine", "_01Info,_91BoostCount,_05Upgrade,Collect" },
+        { "upgrading gold storage", "_01Info,_91BoostCount,UpgradeCancel,UpgradeFinishNow" },
+        { "laboratory", "_01Info,_91BoostCount,_05Upgrade,_21Research" },
+        { "sentry room", "_01Info,_91BoostCount,_05Upgrade,Station" },
+        { "magic room", "_01Info,_91BoostCount,_05Upgrade,Create,FullNow" },
+        { "hero throne", "_01Info,_91BoostCount,_05Upgrade,_51Hero,_54ChangHero" },
+        { "worker hut", "_01Info,_91BoostCount" },
+        { "destroyed cannon", "_01Info,_91BoostCount" },
         { "grown dragon", "feedingButton" },
-        { "alchemy room", "Info,Upgrade,alchemyRoom" },
+        { "alchemy room", "_01Info,_91BoostCount,_05Upgrade,alchemyRoom" },
     };
 
     [Theory]
@@ -171,15 +171,15 @@ public sealed class BuildFunctionTests : IDisposable
 
     public static TheoryData<string, string, EUiPanel, string> Taps => new()
     {
-        { "gold mine", "Info", EUiPanel.BuildingInfo, "{isUpgrade:False;}" },
-        { "gold mine", "Upgrade", EUiPanel.BuildingInfo, "{isUpgrade:True;}" },
+        { "gold mine", "_01Info", EUiPanel.BuildingInfo, "{isUpgrade:False;}" },
+        { "gold mine", "_05Upgrade", EUiPanel.BuildingInfo, "{isUpgrade:True;}" },
         { "upgrading gold storage", "UpgradeCancel", EUiPanel.BuildSpeedy, "{}" },
-        { "laboratory", "Research", EUiPanel.Research, "{}" },
+        { "laboratory", "_21Research", EUiPanel.Research, "{}" },
         { "sentry room", "Station", EUiPanel.MonsterStation, "{}" },
         { "magic room", "Create", EUiPanel.BattlePrepare, "{Type:3;Id:" },
-        { "barracks", "Train", EUiPanel.BattlePrepare, "{Type:1;Id:" },
-        { "hero throne", "ChangeHero", EUiPanel.BattlePrepare, "{Type:2;Id:" },
-        { "hero throne", "Hero", EUiPanel.Hero, "{Hidden:1;}" },
+        { "barracks", "_10Train", EUiPanel.BattlePrepare, "{Type:1;Id:" },
+        { "hero throne", "_54ChangHero", EUiPanel.BattlePrepare, "{Type:2;Id:" },
+        { "hero throne", "_51Hero", EUiPanel.Hero, "{Hidden:1;}" },
         { "barracks", "ButtonTech", EUiPanel.Tech, "{}" },
         { "grown dragon", "feedingButton", EUiPanel.Dragon, "{dragon:" },
     };
@@ -247,7 +247,7 @@ public sealed class BuildFunctionTests : IDisposable
         Assert.Contains(Tags.FinishnowUpgrade.Tag, _scene.Sent.Select(s => s.Tag));
         // The bar comes back on the building, now free again.
         Assert.True(bar.IsOpen);
-        Assert.Equal("Info,Upgrade", Buttons);
+        Assert.Equal("_01Info,_91BoostCount,_05Upgrade", Buttons);
     }
 
     [Fact]

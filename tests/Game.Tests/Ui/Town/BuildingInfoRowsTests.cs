@@ -139,8 +139,8 @@ public sealed class BuildingInfoRowsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 32)]
-    [InlineData(1, 20)]
+    [InlineData(0, 17)]
+    [InlineData(1, 21)]
     [InlineData(19, 0)]
     [InlineData(20, 0)]
     [InlineData(21, 0)]

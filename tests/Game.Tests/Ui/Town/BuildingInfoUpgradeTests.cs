@@ -100,7 +100,7 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         var panel = _scene.Show(GoldMine, isUpgrade: true);
         Assert.Equal("Free", panel.LabelUpgradeOver!.Text);
 
-        _scene.Click("Upgrade/ButtonUpgradeOver");
+        _scene.Click("Window/ButtonNow");
 
         Assert.False(_scene.IsOpen(EUiPanel.WindowUseCrystal));
         Assert.Equal(3, GoldMine.Level);
@@ -122,7 +122,7 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         Assert.Equal(("Crystal", price.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), (panel.UpgradeCurrency!.SpriteName, panel.UpgradeValue!.Text));
         Assert.Equal(price.Amount, panel.mUpgradeOverCrystal);
 
-        _scene.Click("Upgrade/ButtonUpgradeOver");
+        _scene.Click("Window/ButtonNow");
 
         Assert.True(_scene.IsOpen(EUiPanel.WindowUseCrystal));
         Assert.Equal(500, _scene.Town.CrystalNumber);
@@ -135,7 +135,7 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         GoldMine.FacilityTemplate = FacilityTemplate.GetTemplate(203);
         var panel = _scene.Show(GoldMine, isUpgrade: true);
 
-        _scene.Click("Upgrade/ButtonUpgradeOver");
+        _scene.Click("Window/ButtonNow");
 
         var window = (WindowUseCrystalController)_scene.Gui.GetUI(EUiPanel.WindowUseCrystal)!;
         Assert.True(window.IsOpen);
@@ -158,7 +158,7 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         _scene.Show(GoldMine, isUpgrade: true);
         _scene.Scene.Sent.Clear();
 
-        _scene.Click("Upgrade/UpgradeButton");
+        _scene.Click("Window/Button");
 
         Assert.False(GoldMine.IsUpgradingNow());
         Assert.Empty(_scene.Scene.Sent);
@@ -166,7 +166,7 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
 
         var meatMine = _scene.Building<Mine>(SampleTownPlan.MeatMine);
         _scene.Show(meatMine, isUpgrade: true);
-        _scene.Click("Upgrade/UpgradeButton");
+        _scene.Click("Window/Button");
 
         Assert.True(meatMine.IsUpgradingNow());
         Assert.Contains(Tags.Upgrade.Tag, _scene.Scene.Sent.Select(s => s.Tag));
@@ -174,8 +174,8 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Upgrade/UpgradeButton")]
-    [InlineData("Upgrade/ButtonUpgradeOver")]
+    [InlineData("Window/Button")]
+    [InlineData("Window/ButtonNow")]
     public void A_researching_laboratory_offers_to_finish_the_research_and_starts_no_upgrade(string button)
     {
         var laboratory = _scene.Building<Laboratory>(SampleTownPlan.Laboratory);
@@ -204,7 +204,7 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         _scene.Town.CrystalNumber = 0;
         _scene.Show(_scene.Building<Laboratory>(SampleTownPlan.Laboratory), isUpgrade: true);
 
-        _scene.Click("Upgrade/UpgradeButton");
+        _scene.Click("Window/Button");
 
         Assert.True(_scene.IsOpen(EUiPanel.WindowGetCrystal));
         Assert.False(_scene.IsOpen(EUiPanel.WindowUseCrystal));
@@ -239,7 +239,7 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         // The top row asks a palace of level 5 as its own condition, which the sample's level 3 does not reach.
         Assert.Equal("5", panel.UpgradeLevel!.Text);
         _scene.Scene.Sent.Clear();
-        _scene.Click("Upgrade/UpgradeButton");
+        _scene.Click("Window/Button");
 
         Assert.False(mine.IsUpgradingNow());
         Assert.Empty(_scene.Scene.Sent);

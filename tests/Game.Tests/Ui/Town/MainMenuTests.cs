@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -209,6 +210,41 @@ public sealed class MainMenuTests : IDisposable
         Assert.Same(third, hud.mNotice);
         third.mTextureSmall = "third.png";
         Assert.Equal("third.png", hud.TextureEvent.File);
+    }
+
+    // After the notices come the programmes running now, in table order: the first-purchase offer, the dated offers,
+    // then the daily offers, which count down to their renewal; a programme's picture goes in once it has loaded.
+    [Fact]
+    public void The_strip_cycles_the_notices_then_the_running_programmes_and_counts_down_to_the_daily_renewal()
+    {
+        var notice = new ActivityNotice { mTextureSmall = "notice.png" };
+        var activities = _menu.Scene.Activities!;
+        activities.ActivityInfo_ = new ActivityInfo { Data = [notice] };
+        activities.WelfareManager.ResponseWelfare(new GetWelfareState.response { welfare_5_refresh_time = TownScene.Now + 7200 });
+        var picture = new ResTexture("welfare_sale_small", "http://web/welfare_sale_small.png", string.Empty)
+        {
+            texture = DownloadedTexture.FromImage(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", "ActivityImages", "welfare_sale_small.png"))),
+        };
+        activities.WelfareManager.OnPictureLoaded("welfare_sale_small.png", picture);
+        var hud = _menu.ShowSteady();
+        var shown = new List<object?> { hud.mNotice };
+        for (var turn = 0; turn < 4; turn++)
+        {
+            _menu.Run(5f);
+            shown.Add((object?)hud.mNotice ?? hud.mWelfareTips?.TemplateID);
+            if (hud.mWelfareTips?.TemplateID == 4)
+            {
+                Assert.EndsWith("welfare_sale_small.png", hud.TextureEvent!.File, StringComparison.Ordinal);
+                Assert.True(File.Exists(hud.TextureEvent.File));
+                Assert.False(_menu.Shown(hud.EventTimeLeft!.GameObject));
+            }
+        }
+
+        Assert.Equal([notice, 1, 4, 5, notice], shown);
+        _menu.Run(15f);
+        Assert.Equal(5, hud.mWelfareTips?.TemplateID);
+        Assert.True(_menu.Shown(hud.EventTimeLeft!.GameObject));
+        Assert.Equal(GameWorld.GetTimeString(TownScene.Now + 7200 - GameApp.GameSystemTime, false), hud.EventTimeLeft!.Text);
     }
 
     [Fact]
