@@ -83,6 +83,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         QuestHandlers.Register(router);
         BeanHandlers.Register(router);
         FriendHandlers.Register(router);
+        RankHandlers.Register(router);
         _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
