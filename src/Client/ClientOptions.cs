@@ -177,7 +177,7 @@ public sealed class ClientOptions
                                    ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
                                    drag:-:-200:0; a hold hold:PATH:SECONDS presses the widget PATH, holds it
                                    SECONDS (a decimal with ".") and lets go, e.g.
-                                   hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75; "back" presses the back key
+                                   hold:UI Root/UIPanel/BattlePrepare//1MonsterIcon(Clone):0.75; "back" presses the back key
                                    (Escape), "wheel:N" turns the wheel by N (positive zooms in) and "text:CHARS"
                                    types CHARS, each for one frame once the entries before it are done and the
                                    screen is quiet; shot:NAME waits the same way

@@ -174,7 +174,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         return parts.Length == 3 && parts[1].Length > 0
             && float.TryParse(parts[2], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
             ? (parts[1], seconds)
-            : throw new ArgumentException($"--taps: '{entry}' is no hold; write hold:PATH:SECONDS, e.g. hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75");
+            : throw new ArgumentException($"--taps: '{entry}' is no hold; write hold:PATH:SECONDS, e.g. hold:UI Root/UIPanel/BattlePrepare//1MonsterIcon(Clone):0.75");
     }
 
     /// <summary>Whether an entry taps the battlefield (a screen point or a room) rather than a widget.</summary>

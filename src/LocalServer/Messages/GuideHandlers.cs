@@ -22,6 +22,9 @@ public static class GuideHandlers
     /// <summary>The last node of chapter 2 at which the guide still tops the meat up.</summary>
     public const int ChapterTwoTopUpNodes = 3;
 
+    /// <summary>The hero the guide's chapter 2 summons with its key and then stations on the throne: the MK2.</summary>
+    public const long ChapterTwoHero = 103;
+
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router) =>
         router.On<UpdateBeginner.request>(SprotoType.Protocol.UpdateBeginner.Tag, OnUpdateBeginner);
@@ -33,6 +36,9 @@ public static class GuideHandlers
     public static bool IsInFreeTraining(RequestContext context) =>
         context.Store.Guide.Find(context.Client.AccountId) is { } reached
         && !reached.IsBefore(FreeTrainingStarts) && reached.IsBefore(FreeTrainingEnds);
+
+    /// <summary>Whether the point the server stored for the account's guide lies in its chapter 2.</summary>
+    public static bool IsInChapterTwo(RequestContext context) => context.Store.Guide.Find(context.Client.AccountId) is { LargeId: 2 };
 
     // A report behind the stored point changes nothing: the guide never goes back.
     private static void OnUpdateBeginner(RequestContext context, UpdateBeginner.request? request)

@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Protocol.Sproto;
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -81,8 +82,13 @@ public static partial class HeroHandlers
                 return capped;
             }
 
+            // The guide's chapter 2 stations the hero its key summon brings, so that summon gives it first, beside the
+            // portal's table, to a town that has none yet.
+            var guided = GuideHandlers.IsInChapterTwo(context) && change.Town.profile?.heroes?.ContainsKey(GuideHandlers.ChapterTwoHero) != true
+                ? new SummonPrize(TownSummons.HeroGift, GuideHandlers.ChapterTwoHero)
+                : (SummonPrize?)null;
             var draw = new SummonDraw(change.Uid, change.NextSummonDraw());
-            if (TownSummons.Summon(change.Town, request.type, request.subtype, now, nextFree, draw, context.Data, out var prizes, out var freeDue) is { } why)
+            if (TownSummons.Summon(change.Town, request.type, request.subtype, now, nextFree, draw, context.Data, out var prizes, out var freeDue, guided) is { } why)
             {
                 return why;
             }

@@ -37,12 +37,14 @@ public static class TownSummons
     /// <summary>
     /// Summons at portal <paramref name="type"/>: pays it (see the type's remarks), draws its prizes with
     /// <paramref name="draw"/> and gives them to the town. <paramref name="nextFree"/> is when the portal's next free
-    /// summon is due (none: now); <paramref name="freeDue"/> is when it is due afterwards. The reason it is refused, or none.
+    /// summon is due (none: now); <paramref name="freeDue"/> is when it is due afterwards. A summon paid with a key
+    /// gives <paramref name="keyFirstPrize"/>, when given, as its first prize in place of the one drawn. The reason it is
+    /// refused, or none.
     /// </summary>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read, or a prize names nothing they hold.</exception>
     public static string? Summon(
         town.Town town, long type, long subType, long now, long? nextFree, SummonDraw draw, ServerGameData data,
-        out List<SummonPrize> prizes, out long freeDue)
+        out List<SummonPrize> prizes, out long freeDue, SummonPrize? keyFirstPrize = null)
     {
         prizes = [];
         freeDue = nextFree ?? now;
@@ -57,6 +59,7 @@ public static class TownSummons
         }
 
         var profile = town.profile!;
+        var isKeyed = false;
         switch (subType)
         {
             case Free when type is >= 1 and <= 3 && profile.items?.GetValueOrDefault(SummonKeyBase + type) is { count: >= 1 } key:
@@ -66,6 +69,7 @@ public static class TownSummons
                     profile.items.Remove(SummonKeyBase + type);
                 }
 
+                isKeyed = true;
                 break;
             case Free when freeDue <= now:
                 freeDue = now + offer.CooldownTime;
@@ -92,6 +96,11 @@ public static class TownSummons
         {
             var pool = (draw.Next(100) < offer.BoxProbability && offer.PoolB.Count > 0) || offer.PoolA.Count == 0 ? offer.PoolB : offer.PoolA;
             prizes.Add(pool[draw.Next(pool.Count)]);
+        }
+
+        if (isKeyed && keyFirstPrize is { } first)
+        {
+            prizes[0] = first;
         }
 
         foreach (var prize in prizes)

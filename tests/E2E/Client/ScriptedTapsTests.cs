@@ -18,7 +18,7 @@ public sealed class ScriptedTapsTests
     [InlineData("world:Town/Cannon", false)]
     [InlineData("drag:Town/Cannon:60:-14.5", false)]
     [InlineData("drag:-:-200:0", false)]
-    [InlineData("hold:UI Root/UIPanel/BattlePrepare//ButtonIcon:0.75", false)]
+    [InlineData("hold:UI Root/UIPanel/BattlePrepare//1MonsterIcon(Clone):0.75", false)]
     [InlineData("hold:UI Root/B:2", false)]
     [InlineData("shot:queue-1", false)]
     [InlineData("seen:UI Root/B", false)]

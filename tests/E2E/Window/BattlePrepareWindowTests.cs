@@ -12,7 +12,7 @@ public sealed class BattlePrepareWindowTests
 {
     private const string Panel = "UI Root/UIPanel/BattlePrepare";
     private const string Overview = Panel + "/BattlePrepareBase";
-    private const string Right = Panel + "/ButtonRight";
+    private const string Right = Panel + "/Window/ButtonNext";
     private const string Open = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonCombatReady";
 
     [WindowFact]

@@ -28,7 +28,7 @@ public sealed class HeroPanelWindowTests
     private const string Panel = "UI Root/UIPanel/Hero/";
     private const long Potion1 = 100221;
     private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
-    private const string ThronePage = "UI Root/UIPanel/BattlePrepare/HeroThroneController/";
+    private const string ThronePage = "UI Root/UIPanel/BattlePrepare/Window/HeroThrone/";
     private const string StarPanel = "UI Root/UIPanel/HeroAddStarPrepare/Window/";
     private const string SkillList = "UI Root/UIPanel/SkillList/Window/";
     private const string BattlePrepare = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonCombatReady";
@@ -37,7 +37,7 @@ public sealed class HeroPanelWindowTests
 
     // Pressing the summon screen's empty ground lets its cover fade and its portal blend before a picture.
     private const string Quiet = "hold:UI Root/UIPanel/HeroSummon/Catcher:2.2";
-    private const string ThroneToggle = "UI Root/UIPanel/BattlePrepare/TableToggle/BattlePrepareToggle_herothrone_1";
+    private const string ThroneToggle = "UI Root/UIPanel/BattlePrepare/Window/TableToggle/Toggle-5-HeroThrone_1";
 
     [WindowFact]
     public void The_throne_opens_the_heros_panel_with_its_portrait_and_the_learning_window_changes_the_skills_in_use()
@@ -49,7 +49,7 @@ public sealed class HeroPanelWindowTests
             Throne, BarHero, "shot:panel", Panel + "ToggleInfo", "shot:portrait",
             Panel + "ButtonSkillList", SkillList + "GridSkillIcon/SkillIconModel(Clone)", "shot:skills", SkillList + "ButtonClose", Panel + "Base/ButtonAddStar", "shot:stars", StarPanel + "ButtonUpgrade", "UI Root/UIPanel/WindowUseResources/Window/ButtonOk", "shot:starred",
             StarPanel + "ObjButtonClose", BattlePrepare, ThroneToggle, "shot:throne",
-            ThronePage + "Toggle3", ThronePage + "GridSupportHeroes/Hero(Clone)3105/ButtonCommand", "shot:support");
+            ThronePage + "Toggle3", ThronePage + "Hero3/ScrollView/GridHero/Hero(Clone)3105/ButtonCommand", "shot:support");
         foreach (var name in new[] { "newhero", "panel", "portrait", "stars", "starred", "skills", "throne", "support" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"hero-{name}.png")).DistinctColours() >= 40, $"the {name} picture is drawn");
@@ -67,10 +67,10 @@ public sealed class HeroPanelWindowTests
             return true;
         }));
 
-        var output = road.Tap(shot, "UI Root/UIPanel/MainMenu//ButtonHeroSummon", "seen:" + Summon + "/HeroSummonIconHigher", Quiet, "shot:summon",
-            Summon + "/HeroSummonIconHigher", Quiet, "shot:summonview", Summon + "/ButtonSummonNormal", "seen:" + Summon + "/ButtonSummonGet", "shot:summonreveal",
-            Summon + "/ButtonSummonGet", "seen:UI Root/UIPanel/GetHero/ButtonOk", "shot:summonhero", "UI Root/UIPanel/GetHero/ButtonOk", Summon + "/ButtonBack",
-            "UI Root/UIPanel/HeroSummon/Overview/ButtonClose",
+        var output = road.Tap(shot, "UI Root/UIPanel/MainMenu//ButtonHeroSummon", "seen:" + Summon + "Window/Summon2", Quiet, "shot:summon",
+            Summon + "Window/Summon2", Quiet, "shot:summonview", Summon + "/ButtonSummon", "seen:" + Summon + "/ButtonGet", "shot:summonreveal",
+            Summon + "/ButtonGet", "seen:UI Root/UIPanel/GetHero/ButtonOk", "shot:summonhero", "UI Root/UIPanel/GetHero/ButtonOk", Summon + "/ButtonBack",
+            "UI Root/UIPanel/HeroSummon/Window/TopRight/ButtonClose",
             Throne, BarHero, Panel + "Skills/ButtonLearnSkill", "shot:learn",
             Panel + "HeroSkillLearnPanel/TableSkill/LearnIconModel(Clone)3/ToggleIcon", Panel + "HeroSkillLearnPanel/ButtonOk", UseCrystalYes, "shot:changed",
             Panel + "ToggleUpgrade", Panel + "Feeding/ButtonExpAdd_1", "hold:" + Panel + "Feeding/FeedingBack:2.5", "shot:fed");
@@ -102,7 +102,7 @@ public sealed class HeroPanelWindowTests
         output = road.Tap(shot, Lair, "UI Root/UIPanel/BuildFunction/Table/feedingButton", "shot:dragon", "hold:" + Dragon + "feedingButton:0.8", "shot:dragonfed",
             Dragon + "renameButton", "shot:rename", "UI Root/UIPanel/DragonRename/Window/ButtonClose", Dragon + "closeButton",
             Throne, BarHero, Panel + "ObjEvolution/ButtonEvolution", "shot:evolving",
-            Panel + "Window/ButtonClose", BattlePrepare, ThroneToggle, ThronePage + "GridBloodHeroes/Hero(Clone)1102/ButtonUnlouck", UseCrystalYes, "shot:reveal");
+            Panel + "Window/ButtonClose", BattlePrepare, ThroneToggle, ThronePage + "Hero1/ScrollView/GridHero/Hero(Clone)1102/ButtonUnlouck", UseCrystalYes, "shot:reveal");
         Assert.Equal(2, output.Split("Send : SprotoType.FeedDragon+request").Length - 1);
         foreach (var name in new[] { "dragon", "dragonfed", "rename", "evolving", "reveal" })
         {

@@ -33,7 +33,7 @@ public sealed class ResearchWindowTests
 
         // The bar's Research shows the list with the sample's Goblin research in the strip; finish-now asks for its
         // crystals in the use-crystal window.
-        var first = road.Tap(shot, LoadingScreenPaths.Guest, Laboratory, Bar + "_21Research", "shot:list", Research + "Strip/ButtonFinishNow", UseCrystalYes);
+        var first = road.Tap(shot, LoadingScreenPaths.Guest, Laboratory, Bar + "_21Research", "shot:list", Research + "Window/Window1/Strip/ButtonFinishNow", UseCrystalYes);
         Assert.Contains("Send : SprotoType.FinishnowResearch+request", first);
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "research-list.png")).DistinctColours() >= 60, "the list, the strip and the town behind are drawn");
         var stored = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!);
@@ -51,7 +51,7 @@ public sealed class ResearchWindowTests
         // from the bar.
         var second = road.Tap(shot, "world:Town/Barracks(Clone)", Bar + "ButtonTech", "shot:tech", "UI Root/UIPanel/Tech/MonsterTable/MonsterIcon", "shot:weapon",
             SecondEntry, Weapon + "Detail/ButtonUnlock", Weapon + "ButtonClose", "UI Root/UIPanel/Tech/Window/ButtonClose",
-            Laboratory, Bar + "_21Research", "shot:strip", Research + "ButtonClose",
+            Laboratory, Bar + "_21Research", "shot:strip", Research + "Window/Window1/ButtonClose",
             Cannon, Bar + "ButtonTech", SecondEntry, Weapon + "Detail/ButtonUnlock", Bar + "UpgradeFinishNow", UseCrystalYes);
         Assert.Contains("main_type:3", Line(second, "Send : SprotoType.Research+request"));
         var unlocked = second.IndexOf("Send : SprotoType.UpgradeBuildingTech+request", StringComparison.Ordinal);

@@ -11,7 +11,7 @@ namespace Tallkeep.E2E.Window;
 /// </summary>
 public sealed class TrainingWindowTests
 {
-    private const string Page = "UI Root/UIPanel/BattlePrepare/TrainController";
+    private const string Page = "UI Root/UIPanel/BattlePrepare/Window/Train/Window1";
     private const string Cards = Page + "/TableMonster/";
 
     private static readonly long BarracksBid = SampleTownPlan.Barracks.Bid;
@@ -26,9 +26,9 @@ public sealed class TrainingWindowTests
         // shows the cards, the queue, both counters and the Orc's card with its model; then the Goblins' delete button
         // takes one off, and finish-now with the crystal window's yes trains the rest at once.
         var output = road.Tap(shot, LoadingScreenPaths.Guest, "world:Town/Barracks(Clone)", "UI Root/UIPanel/BuildFunction/Table/_10Train",
-            Cards + "1MonsterIconModel(Clone)/ButtonIcon", Cards + "1MonsterIconModel(Clone)/ButtonIcon",
-            "hold:" + Cards + "3MonsterIconModel(Clone)/ButtonIcon:0.75", Cards + "1MonsterIconModel(Clone)/ButtonInfo", "shot:page",
-            Page + "/TableTraining/3TrainingIconModel(Clone)/ButtonClose", Page + "/Counters/ButtonFinishNow",
+            Cards + "1MonsterIcon(Clone)", Cards + "1MonsterIcon(Clone)",
+            "hold:" + Cards + "3MonsterIcon(Clone):0.75", Cards + "1MonsterIcon(Clone)/ButtonInfo", "shot:page",
+            Page + "/TableTraining/3TrainingIcon(Clone)/ButtonClose", Page + "/ButtonFinishNow",
             "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes");
 
         var queued = output.Split('\n').Where(line => line.Contains("Send : SprotoType.UpdateTraining+request", StringComparison.Ordinal)).ToList();

@@ -98,12 +98,19 @@ public sealed class GuideInterpreterTests : IDisposable
     public void Only_the_training_icon_completes_a_tap_step_by_a_long_press(string path, bool isDoneByPress)
     {
         var icon = _guide.Make(path);
-        for (var shown = icon; shown is not null; shown = shown.Parent)
+        var button = icon.AddComponent(new UiButton { RepeatDelay = 0.1f });
+
+        // The battle preparation panel shows its first page when it is shown, so the icon's page is shown after it.
+        for (var pass = 0; pass < 2; pass++)
         {
-            shown.SetActive(true);
+            for (var shown = icon; shown is not null; shown = shown.Parent)
+            {
+                shown.SetActive(true);
+            }
+
+            _guide.Frames();
         }
 
-        var button = icon.AddComponent(new UiButton { RepeatDelay = 0.1f });
         Assert.True(_guide.IsPendingAfter(NodeChild.Click(path), frames: 2));
         Assert.Equal(1, Guide.mIsClick);
 

@@ -56,14 +56,51 @@ public sealed class GuideScriptTests : IDisposable
 
         Assert.All(nodes, node => Assert.Equal((NodeType.Wait, WaitType.LoadingOk), (node.mChilds[0].mType, (WaitType)node.mChilds[0].mMessage[StepKeys.WaitType])));
         Assert.All(nodes[..^1], node => Assert.Equal(NodeType.Save, node.mChilds[^1].mType));
-        Assert.Equal([NodeType.Wait], nodes[^1].mChilds.Select(step => step.mType));
+        Assert.Equal(26, nodes.Sum(node => node.mChilds.Count(step => step.mType == NodeType.Save)));
+
+        // The campaign chapter's last node ends by opening the campaign map's picking again and fading the dimmer out.
+        Assert.Equal(
+            [(NodeType.OpenPve, ""), (NodeType.Hidden, S7), (NodeType.Play, S7)],
+            nodes[^1].mChilds[^3..].Select(step => (step.mType, Text(step, StepKeys.Str) + Text(step, StepKeys.Strs))));
     }
 
     [Fact]
-    public void The_first_chapter_holds_its_seven_nodes_step_for_step()
+    public void Every_chapter_holds_its_nodes_step_for_step()
     {
-        Assert.Equal([3, 5, 170, 74, 76, 2, 59], _guide.mLoadNodes[1].Nodes.Select(node => node.mChilds.Count));
+        Assert.Equal(
+            [
+                [3, 5, 170, 74, 76, 2, 59],
+                [2, 44, 55, 171, 65, 97],
+                [2, 64],
+                [2, 2],
+                [2, 2],
+                [2, 3],
+                [2, 92],
+                [2, 66],
+                [2, 40],
+            ],
+            Chapters.Select(c => c.Nodes.Select(node => node.mChilds.Count).ToArray()));
+        Assert.Equal(1106, Chapters.Sum(c => c.Nodes.Sum(node => node.mChilds.Count)));
+    }
 
+    [Fact]
+    public void Repeated_paths_and_the_reopened_throne_tab_are_kept_as_written()
+    {
+        var troops = _guide.mLoadNodes[2].Nodes[2].mChilds;
+        Assert.Equal(NodeType.OpenBox, troops[^5].mType);
+        Assert.Contains(P7, (string[])troops[^5].mMessage[StepKeys.Strs]);
+        Assert.Contains(troops, step => step.mType == NodeType.CloseBox && ((string[])step.mMessage[StepKeys.Strs]).Contains(P7));
+
+        var battle = _guide.mLoadNodes[2].Nodes[3].mChilds;
+        Assert.Contains(battle, step => step.mType == NodeType.Hidden && Text(step, StepKeys.Strs) == string.Join(" ", E5, E2, E6, E3, E2));
+
+        var throne = _guide.mLoadNodes[2].Nodes[5].mChilds;
+        Assert.Contains(throne, step => step.mType == NodeType.Show && Text(step, StepKeys.Strs).EndsWith($"{M21} {M21}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_chapter_hides_its_main_screen_and_parks_the_arrow_at_its_end()
+    {
         var hidden = (string[])Node(1)[1].mMessage[StepKeys.Strs];
         Assert.Equal(29, hidden.Length);
         Assert.Equal(2, hidden.Count(path => path == U1));
@@ -105,6 +142,19 @@ public sealed class GuideScriptTests : IDisposable
                 (NodeType.Show, S3, ""),
             ],
             beat);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_text_the_later_chapters_say_is_in_the_sample_texts(int language)
+    {
+        var texts = SampleData.Texts(language);
+        var keys = Chapters.Skip(1).SelectMany(c => c.Nodes).SelectMany(node => node.mChilds)
+            .Where(step => step.mType == NodeType.Say).Select(step => (string)step.mMessage[StepKeys.Str2]).Distinct().ToList();
+
+        Assert.Equal(41, keys.Count);
+        Assert.Equal([], keys.Where(key => !texts.Contains(key)).ToArray());
     }
 
     private static string Text(NodeChild step, string key) => step.mMessage.GetValueOrDefault(key) switch

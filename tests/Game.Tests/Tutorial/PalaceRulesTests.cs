@@ -32,9 +32,16 @@ public sealed class PalaceRulesTests : IDisposable
     private GameObject Shown(string path)
     {
         var made = _guide.Make(path);
-        for (var at = made; at is not null; at = at.Parent)
+
+        // The battle preparation panel shows its first page when it is shown, so the hire button's page is shown after it.
+        for (var pass = 0; pass < 2; pass++)
         {
-            at.SetActive(true);
+            for (var at = made; at is not null; at = at.Parent)
+            {
+                at.SetActive(true);
+            }
+
+            _guide.Frames();
         }
 
         return made;

@@ -55,6 +55,22 @@ public sealed class ResearchHandlersTests : IDisposable
         Assert.Equal(granted.encode(), Stored.encode());
     }
 
+    // The guide's laboratory chapter researches the Orc from a new player's first laboratory: level 1 asks no more.
+    [Fact]
+    public void A_first_laboratory_researches_the_orc_s_first_level()
+    {
+        _session.Store(town =>
+        {
+            Idle(town);
+            town.layout![Lab].level = 1;
+            town.profile!.troop_levels!.Remove(1);
+        });
+
+        Research(1, 1);
+
+        Assert.Equal((SampleTownPlan.Meat - 400, (1L, 1L, TownSession.Made + 1800)), (Stored.profile!.meat, Running(Stored)));
+    }
+
     // The sample research has 1800 s left: finishing it is priced for 1799 to 1801 s, 11 crystals.
     [Theory]
     [InlineData(11L, 11L)]

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
@@ -13,7 +14,7 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 public sealed class SummonHandlersTests : IDisposable
 {
     private const long Normal = 1, Higher = 2, Day = 86400;
-    private const long SummonKey = 100211, ManaPotion = 800004;
+    private const long SummonKey = 100211, MasterKey = 100213, ManaPotion = 800004;
 
     private readonly TownSession _session = new();
 
@@ -82,6 +83,31 @@ public sealed class SummonHandlersTests : IDisposable
         Assert.Equal(1L, Stored.profile!.items![SummonKey].count);
         _session.Store(town => town.profile!.items!.Remove(SummonKey));
         Assert.Equal(TownSession.Made + 2 * Day, Summon(Normal, TownSummons.Free).free_ts);
+    }
+
+    // The guide's chapter 2 stations the MK2 its key summon brings: the server gives it first to such a summon while
+    // the stored guide point lies in that chapter and the town has none; any other summon draws from the table (whose
+    // first draw here is no MK2).
+    [Theory]
+    [InlineData(2L, 3L, 3L, true)]
+    [InlineData(2L, 4L, 3L, true)]
+    [InlineData(1L, 9L, 3L, false)]
+    [InlineData(3L, 0L, 3L, false)]
+    [InlineData(2L, 3L, Normal, false)]
+    public void The_guides_key_summon_in_chapter_2_brings_the_mk2_first(long chapter, long node, long portal, bool isMk2First)
+    {
+        _session.Store(town =>
+        {
+            town.profile!.items![MasterKey] = new common.Item { id = MasterKey, count = 1 };
+            town.profile.heroes?.Remove(GuideHandlers.ChapterTwoHero);
+        });
+        _session.Send(P.UpdateBeginner.Tag, new UpdateBeginner.request { large_id = chapter, middle_id = node });
+
+        // The Normal portal holds no key: its free summon is due.
+        var gift = Summon(portal, TownSummons.Free).gifts![0];
+
+        Assert.Equal(isMk2First, (gift.type, gift.amount) == (TownSummons.HeroGift, GuideHandlers.ChapterTwoHero));
+        Assert.Equal(isMk2First, Stored.profile!.heroes!.ContainsKey(GuideHandlers.ChapterTwoHero));
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tallkeep.Game.Tutorial.NG;
 using Tallkeep.Game.Ui.Town;
 using static Tallkeep.Game.Tutorial.Scripts.GuideScript;
@@ -32,8 +31,6 @@ public static class ChapterOne
         guide.CreateNewNode();
         FirstPalaceUpgrade(s);
     }
-
-    private static Vector3 V(float x, float y, float z) => new(x, y, z);
 
     private static void OpeningScene(GuideScript s) => s.Start(StartType.StartScene);
 

@@ -19,6 +19,9 @@ public sealed class GuideScript(NGController guide)
     /// <summary>The dialogue panel's portrait on the right ("NpcFaceRight").</summary>
     public const char R = 'R';
 
+    /// <summary>A position, offset, rotation or scale as the script writes it.</summary>
+    public static Vector3 V(float x, float y, float z) => new(x, y, z);
+
     private Node Node => guide.node ?? throw new InvalidOperationException("the guide's script writes a step before its first node");
 
     private void Add(NodeChild step) => Node.Add(step);

@@ -8,32 +8,34 @@ namespace Tallkeep.Game.Tutorial;
 public sealed partial class NGController
 {
     /// <summary>The guide's chapters with their triggers and nodes.</summary>
-    /// <remarks>
-    /// TODO(guide chapters): the written steps of chapters 2 to 9; until they come each has its nodes with only the
-    /// wait for the loader and the closing save, so a palace chapter saves node by node and ends.
-    /// </remarks>
     public void OnStart()
     {
         var s = new GuideScript(this);
         Chapter(1, LoadType.Auto);
         ChapterOne.Write(this, s);
+        Chapter(2, LoadType.PalaceLevel, EBuildingType.Palace, 2);
+        ChapterTwo.Write(this, s);
+        Chapter(3, LoadType.PalaceLevel, EBuildingType.Palace, 4);
+        ChapterThree.Write(this, s);
 
-        foreach (var (id, level, nodes) in new[] { (2, 2, 6), (3, 4, 2), (4, 5, 2), (5, 6, 2), (6, 7, 2) })
+        // Palace levels 5 and 6 only move the saved progress on; level 7 shows the town's black market.
+        foreach (var level in new[] { 5, 6, 7 })
         {
-            Chapter(id, LoadType.PalaceLevel, EBuildingType.Palace, level);
-            Nodes(CreateNewNode, nodes);
+            Chapter(level - 1, LoadType.PalaceLevel, EBuildingType.Palace, level);
+            CreateNewNode();
+            CreateNewNode();
         }
 
-        foreach (var (id, building) in new[] { (1, EBuildingType.MagicRoom), (2, EBuildingType.Laboratory) })
-        {
-            clickNode = new LoadNode { LoadId = id, LoadType = LoadType.BuildingClick, BuildingType = building, BuldingLevel = 1 };
-            CreateClickNode();
-            Nodes(CreateNewClickNode, 2);
-        }
+        s.Show(ScenePaths.T15);
+
+        ClickChapter(1, EBuildingType.MagicRoom);
+        ChapterSeven.Write(this, s);
+        ClickChapter(2, EBuildingType.Laboratory);
+        ChapterEight.Write(this, s);
 
         pveNode = new LoadNode { LoadId = 1, LoadType = LoadType.FinishPve, PveLevel = 5 };
         CreatePveNode();
-        Nodes(CreateNewPveNode, 2);
+        ChapterNine.Write(this, s);
     }
 
     private void Chapter(int id, LoadType type, EBuildingType building = default, int level = 0)
@@ -42,11 +44,9 @@ public sealed partial class NGController
         CreateNewLoadNode();
     }
 
-    private static void Nodes(Action create, int count)
+    private void ClickChapter(int id, EBuildingType building)
     {
-        for (var i = 0; i < count; i++)
-        {
-            create();
-        }
+        clickNode = new LoadNode { LoadId = id, LoadType = LoadType.BuildingClick, BuildingType = building, BuldingLevel = 1 };
+        CreateClickNode();
     }
 }

@@ -87,22 +87,22 @@ public sealed partial class BattlePrepareController : GuiController
     /// <inheritdoc />
     protected override void Awake()
     {
-        ButtonLeft = Element<UiButton>(nameof(ButtonLeft));
-        ButtonRight = Element<UiButton>(nameof(ButtonRight));
+        ButtonLeft = Element<UiButton>("ButtonPrevious");
+        ButtonRight = Element<UiButton>("ButtonNext");
         ButtonClose = GameObject.Find("Window/ButtonClose")?.GetComponent<UiButton>();
         BattlePrepareBase = Element<BattlePrepareBase>(nameof(BattlePrepareBase));
-        TrainController = Element<TrainController>(nameof(TrainController));
-        HeroThroneController = Element<HeroThroneController>(nameof(HeroThroneController));
+        TrainController = Element<TrainController>("Train");
+        HeroThroneController = Element<HeroThroneController>("HeroThrone");
         MagicController = Element<MagicController>(nameof(MagicController));
         TableToggle = Element<UiLayoutGroup>(nameof(TableToggle));
-        BattlePrepareToggle_base = Element<BattlePrepareToggle>(nameof(BattlePrepareToggle_base));
-        BattlePrepareToggle_train_1 = Element<BattlePrepareToggle>(nameof(BattlePrepareToggle_train_1));
-        BattlePrepareToggle_train_2 = Element<BattlePrepareToggle>(nameof(BattlePrepareToggle_train_2));
-        BattlePrepareToggle_train_3 = Element<BattlePrepareToggle>(nameof(BattlePrepareToggle_train_3));
-        BattlePrepareToggle_herothrone_1 = Element<BattlePrepareToggle>(nameof(BattlePrepareToggle_herothrone_1));
-        BattlePrepareToggle_herothrone_2 = Element<BattlePrepareToggle>(nameof(BattlePrepareToggle_herothrone_2));
-        BattlePrepareToggle_herothrone_3 = Element<BattlePrepareToggle>(nameof(BattlePrepareToggle_herothrone_3));
-        BattlePrepareToggle_magic = Element<BattlePrepareToggle>(nameof(BattlePrepareToggle_magic));
+        BattlePrepareToggle_base = Element<BattlePrepareToggle>("Toggle-1-Base");
+        BattlePrepareToggle_train_1 = Element<BattlePrepareToggle>("Toggle-2-Train_1");
+        BattlePrepareToggle_train_2 = Element<BattlePrepareToggle>("Toggle-3-Train_2");
+        BattlePrepareToggle_train_3 = Element<BattlePrepareToggle>("Toggle-4-Train_3");
+        BattlePrepareToggle_herothrone_1 = Element<BattlePrepareToggle>("Toggle-5-HeroThrone_1");
+        BattlePrepareToggle_herothrone_2 = Element<BattlePrepareToggle>("Toggle-6-HeroThrone_2");
+        BattlePrepareToggle_herothrone_3 = Element<BattlePrepareToggle>("Toggle-7-HeroThrone_3");
+        BattlePrepareToggle_magic = Element<BattlePrepareToggle>("Toggle-8-Magic");
         mCurrentPage = BattlePrepareToggle_base;
         BindHandlers();
     }

@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Animation;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Runtime.Language;
 
@@ -12,26 +13,26 @@ public sealed partial class HeroSummonController
     {
         SpriteBlack = Element<UiSprite>(nameof(SpriteBlack));
         (LabelCrystal, LabelBlood1, LabelActivityPoint) = (Label(nameof(LabelCrystal)), Label(nameof(LabelBlood1)), Label(nameof(LabelActivityPoint)));
-        HeroSummonIconNormal = Element<HeroSummonIcon>(nameof(HeroSummonIconNormal));
-        HeroSummonIconHigher = Element<HeroSummonIcon>(nameof(HeroSummonIconHigher));
-        HeroSummonIconMaster = Element<HeroSummonIcon>(nameof(HeroSummonIconMaster));
-        HeroSummonIconActivity = Element<HeroSummonIcon>(nameof(HeroSummonIconActivity));
+        HeroSummonIconNormal = Icon(1);
+        HeroSummonIconHigher = Icon(2);
+        HeroSummonIconMaster = Icon(3);
+        HeroSummonIconActivity = Icon(4);
         (normalKeyCountLabel, goldKeyCountLabel, heroKeyCountLabel) = (Label(nameof(normalKeyCountLabel)), Label(nameof(goldKeyCountLabel)), Label(nameof(heroKeyCountLabel)));
         (normalKeySymbol, goldKeySymbol, heroKeySymbol) = (Sprite(nameof(normalKeySymbol)), Sprite(nameof(goldKeySymbol)), Sprite(nameof(heroKeySymbol)));
-        AnimationSummon = Element<ClipPlayer>(nameof(AnimationSummon));
+        AnimationSummon = GameObject.FindChild("Summon")?.GetComponent<ClipPlayer>();
         ButtonBack = Button(nameof(ButtonBack));
         LocalizeSummonName = Element<UILocalize>(nameof(LocalizeSummonName));
         LocalizeSuperInfo = Element<UILocalize>(nameof(LocalizeSuperInfo));
         SpriteSummonIcon = Sprite(nameof(SpriteSummonIcon));
-        (ButtonSummonFree, m_keyIcon, m_keyLabel) = (Button(nameof(ButtonSummonFree)), Sprite(nameof(m_keyIcon)), Label(nameof(m_keyLabel)));
-        ButtonSummonNormal = Button(nameof(ButtonSummonNormal));
+        (ButtonSummonFree, m_keyIcon, m_keyLabel) = (Button("ButtonKey"), Sprite(nameof(m_keyIcon)), Label(nameof(m_keyLabel)));
+        ButtonSummonNormal = Button("ButtonSummon");
         (LabelSummonNormalCrystal, LabelSummonNormalBefore) = (Label(nameof(LabelSummonNormalCrystal)), Label(nameof(LabelSummonNormalBefore)));
         (LabelSummonNormalDiscount, SpriteSummonNormalDiscountIcon) = (Label(nameof(LabelSummonNormalDiscount)), Sprite(nameof(SpriteSummonNormalDiscountIcon)));
-        ButtonSummonSuper = Button(nameof(ButtonSummonSuper));
+        ButtonSummonSuper = Button("ButtonX10");
         (LabelSummonSuperCrystal, LabelSummonSuperBefore) = (Label(nameof(LabelSummonSuperCrystal)), Label(nameof(LabelSummonSuperBefore)));
         (LabelSummonSuperDiscount, SpriteSummonSuperDiscountIcon) = (Label(nameof(LabelSummonSuperDiscount)), Sprite(nameof(SpriteSummonSuperDiscountIcon)));
         (ObjInfo1, ObjInfo2, ObjInfo3, ObjInfo4) = (Element(nameof(ObjInfo1)), Element(nameof(ObjInfo2)), Element(nameof(ObjInfo3)), Element(nameof(ObjInfo4)));
-        ButtonSummonGet = Button(nameof(ButtonSummonGet));
+        ButtonSummonGet = Button("ButtonGet");
         HeroSummonRewardIcon_1 = Element<HeroSummonRewardIcon>(nameof(HeroSummonRewardIcon_1));
         HeroSummonRewardIcon10Node = Element(nameof(HeroSummonRewardIcon10Node));
         HeroSummonRewardIcon_10 = [.. HeroSummonRewardIcon10Node?.Children.Select(cell => cell.GetComponent<HeroSummonRewardIcon>()).OfType<HeroSummonRewardIcon>() ?? []];
@@ -64,6 +65,11 @@ public sealed partial class HeroSummonController
         ButtonRecruit?.Clicked += OnclickRecruit;
         SpriteBlack?.Alpha = 1f;
     }
+
+    // The overview and its types' icons are named by their place, Summon1 to Summon4 in the order of the types.
+    private GameObject? Overview => GameObject.FindChild("Window");
+
+    private HeroSummonIcon? Icon(int type) => Overview?.FindChild("Summon" + type)?.GetComponent<HeroSummonIcon>();
 
     private UiLabel? Label(string name) => Element<UiLabel>(name);
 

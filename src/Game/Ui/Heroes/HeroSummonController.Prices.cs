@@ -18,7 +18,7 @@ public sealed partial class HeroSummonController
     {
         mCurrentSummonType = icon.SummonType;
         SummonView?.SetActive(true);
-        Element("Overview", optional: true)?.SetActive(false);
+        Overview?.SetActive(false);
         var number = mCurrentSummonType.ToString(CultureInfo.InvariantCulture);
         LocalizeSummonName?.SetKey("SummonName" + number);
         LocalizeSuperInfo?.SetKey("10xSummon" + number);
@@ -48,7 +48,7 @@ public sealed partial class HeroSummonController
     {
         HideDailyCounts();
         SummonView?.SetActive(false);
-        Element("Overview", optional: true)?.SetActive(true);
+        Overview?.SetActive(true);
         PortalStep(p => p.BackBlue(), p => p.BackGreen(), p => p.BackRed(), p => p.BackPurple());
 
         if (IsActivityOpen)

@@ -258,9 +258,9 @@ public sealed partial class HeroThroneController : Component
     // Each tab shows the grid of its stage.
     private void ShowTabs()
     {
-        GridBloodHeroes?.GameObject.SetActive(Toggle1?.Value == true);
-        GridAttackHeroes?.GameObject.SetActive(Toggle2?.Value == true);
-        GridSupportHeroes?.GameObject.SetActive(Toggle3?.Value == true);
+        GameObject.FindChild("Hero1")?.SetActive(Toggle1?.Value == true);
+        GameObject.FindChild("Hero2")?.SetActive(Toggle2?.Value == true);
+        GameObject.FindChild("Hero3")?.SetActive(Toggle3?.Value == true);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -278,9 +278,9 @@ public sealed partial class HeroThroneController : Component
         LabelBloodNumber = Find<UiLabel>(nameof(LabelBloodNumber));
         LabelHealthCostCrystal = Find<UiLabel>(nameof(LabelHealthCostCrystal));
         ObjNoHero = PageElements.Find(GameObject, nameof(ObjNoHero), Noun);
-        GridBloodHeroes = Find<UiLayoutGroup>(nameof(GridBloodHeroes));
-        GridAttackHeroes = Find<UiLayoutGroup>(nameof(GridAttackHeroes));
-        GridSupportHeroes = Find<UiLayoutGroup>(nameof(GridSupportHeroes));
+        GridBloodHeroes = Grid(1);
+        GridAttackHeroes = Grid(2);
+        GridSupportHeroes = Grid(3);
         HeroIconBloodModel = RowTemplate(GridBloodHeroes);
         HeroIconAttackModel = RowTemplate(GridAttackHeroes);
         HeroIconSupportModel = RowTemplate(GridSupportHeroes);
@@ -289,7 +289,7 @@ public sealed partial class HeroThroneController : Component
         Toggle3 = Find<UiToggle>(nameof(Toggle3));
         ButtonBlood = Find<UiButton>(nameof(ButtonBlood));
         ButtonHealth = Find<UiButton>(nameof(ButtonHealth));
-        ButtonSummon = Find<UiButton>(nameof(ButtonSummon));
+        ButtonSummon = Find<UiButton>("ButtonHire");
         ButtonSkillList = Find<UiButton>(nameof(ButtonSkillList));
         StationHeroIcon = Find<HeroThroneIcon>(nameof(StationHeroIcon));
         ButtonHealth?.Clicked += OnClickHealth;
@@ -320,6 +320,18 @@ public sealed partial class HeroThroneController : Component
 
     private T? Find<T>(string name)
         where T : Component => PageElements.Find<T>(GameObject, name, Noun);
+
+    // The grid of a tab's hero stage: Hero1 (Blood), Hero2 (Attack) or Hero3 (Support), each in its own scroll view.
+    private UiLayoutGroup? Grid(int stage)
+    {
+        var grid = GameObject.Find($"Hero{stage}/ScrollView/GridHero")?.GetComponent<UiLayoutGroup>();
+        if (grid is null)
+        {
+            Core.Log.Warning($"{GameObject.Path}: the {Noun} has no grid 'Hero{stage}/ScrollView/GridHero'");
+        }
+
+        return grid;
+    }
 
     private const string Noun = "hero throne page";
 }

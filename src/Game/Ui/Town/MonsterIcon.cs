@@ -14,7 +14,7 @@ namespace Tallkeep.Game.Ui.Town;
 /// locked below the barracks level that unlocks it, grey while the barracks has no room for one more, else normal.
 /// A tap (and each repeat while held) queues one unit; the info button shows the troop in the page's card.
 /// </summary>
-/// <remarks>Its elements are its children of the same names, found when the card wakes.</remarks>
+/// <remarks>Its button is its own; its other elements are its children of the same names, found when the card wakes.</remarks>
 public sealed class MonsterIcon : Component
 {
     public UiButton? ButtonIcon, ButtonInfo;
@@ -148,7 +148,7 @@ public sealed class MonsterIcon : Component
         }
 
         _isFound = true;
-        ButtonIcon = Find<UiButton>(nameof(ButtonIcon));
+        ButtonIcon = GameObject.GetComponent<UiButton>();
         ButtonInfo = Find<UiButton>(nameof(ButtonInfo));
         BackGroundUnLock = Find<UiSprite>(nameof(BackGroundUnLock));
         BackGroundLock = Find<UiSprite>(nameof(BackGroundLock));

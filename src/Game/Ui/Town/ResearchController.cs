@@ -176,7 +176,7 @@ public sealed partial class ResearchController : GuiController, IResearchPanel
         TextUpgradeing = Element(nameof(TextUpgradeing));
         TextSelect = Element(nameof(TextSelect));
         ButtonClose = Element(nameof(ButtonClose));
-        MonsterIconModel = Element<ResearchMonsterIcon>(nameof(MonsterIconModel));
-        mResearchMonsterInfo = Element<ResearchMonsterInfo>(nameof(ResearchMonsterInfo));
+        MonsterIconModel = Element<ResearchMonsterIcon>("MonsterIcon(Clone)");
+        mResearchMonsterInfo = Element<ResearchMonsterInfo>("Window2");
     }
 }

@@ -255,7 +255,7 @@ public sealed class ResearchMonsterIcon : Component
         }
 
         _isFound = true;
-        ButtonIcon = Find<UiButton>(nameof(ButtonIcon));
+        ButtonIcon = GameObject.GetComponent<UiButton>();
         BackGround = Find<UiSprite>(nameof(BackGround));
         Face = Find<UiSprite>(nameof(Face));
         Currency = Find<UiSprite>(nameof(Currency));

@@ -120,7 +120,7 @@ public sealed partial class ResearchMonsterInfo : MonsterInfoView
     {
         MonsterNode = GameObject.FindInChildrenRecursively(nameof(MonsterNode));
         MagicNode = GameObject.FindInChildrenRecursively(nameof(MagicNode));
-        ButtonResearch = GameObject.FindInChildrenRecursively(nameof(ButtonResearch));
+        ButtonResearch = GameObject.Find("Button");
         TimeObject = GameObject.FindInChildrenRecursively(nameof(TimeObject));
         ResearchType = Find<UiSprite>(nameof(ResearchType));
         MagicIcon = Find<UiSprite>(nameof(MagicIcon));

@@ -24,7 +24,8 @@ public sealed partial class TrainController
         }
 
         // Each row is named by its type's number before the copy's name, as the cards are, so that each can be told
-        // from the others by its object path.
+        // from the others by its object path; the guide's path of a queue row without the number so finds none, and its
+        // steps on it change nothing.
         foreach (var type in barracks.ProductingList)
         {
             var copy = TemplateRow.Clone(model.GameObject);

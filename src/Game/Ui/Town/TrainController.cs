@@ -161,8 +161,8 @@ public sealed partial class TrainController : Component
         TotalTime = Find<UiLabel>(nameof(TotalTime));
         TrainValue = Find<UiLabel>(nameof(TrainValue));
         TroopCapacity = Find<UiLabel>(nameof(TroopCapacity));
-        MonsterIconModel = Find<MonsterIcon>(nameof(MonsterIconModel));
-        TrainingIconModel = Find<TrainingIcon>(nameof(TrainingIconModel));
+        MonsterIconModel = Find<MonsterIcon>("MonsterIcon");
+        TrainingIconModel = Find<TrainingIcon>("TrainingIcon");
         TrainingInfo = Find<TrainingMonsterInfo>(nameof(TrainingInfo));
         FreeObj = Find(nameof(FreeObj));
     }

@@ -13,7 +13,8 @@ namespace Tallkeep.Game.Tests.Tutorial.Support;
 /// <summary>
 /// A headless town scene whose application root carries the guide, with fixture chapters in place of the game's
 /// script: automatic chapters 1 (8 nodes) and 2 (7 nodes), palace chapters 3 and 4 (palace levels 4 and 5, 2 nodes
-/// each) and the magic room's click chapter 1; every node but the wait and the save says one line to nowhere.
+/// each) and the magic room's click chapter 1; every node but the wait and the save says one line to nowhere. Or the
+/// game's own script, when asked.
 /// </summary>
 internal sealed class GuideScene : IDisposable
 {
@@ -21,11 +22,12 @@ internal sealed class GuideScene : IDisposable
 
     private readonly BoundFolders _folders;
 
-    public GuideScene()
+    /// <summary>The scene with the fixture chapters, or with the game's own script.</summary>
+    public GuideScene(bool isGameScript = false)
     {
         Scene = new TownScene(_ => [new AccountSystem { mAccountId = AccountId }]);
         _folders = new BoundFolders();
-        NGController.Scripts = Chapters;
+        NGController.Scripts = isGameScript ? NGController.GameScript : Chapters;
         Guide = Scene.Core.Find("GameApp")!.AddComponent(new NGController());
         Scene.Host.Step();
         Guide.InitNG();

@@ -88,9 +88,14 @@ internal sealed class BattlePrepareScene : IDisposable
     public string Row() => string.Join(",", Toggles().Where(t => t.GameObject.ActiveSelf).Select(t =>
         Short(t) + (t.ObjUpgrade!.ActiveSelf ? "^" : "") + (t.ObjTraining!.ActiveSelf ? "~" : "") + (t.ObjTips!.ActiveSelf ? "!" : "")));
 
-    public static string ToggleName(string shortName) => "BattlePrepareToggle_" + shortName;
+    // The toggles in their row's order, each named by its place and page ("Toggle-2-Train_1"), known here by the
+    // page in lower case ("train_1").
+    private static readonly string[] ToggleNames =
+        ["Toggle-1-Base", "Toggle-2-Train_1", "Toggle-3-Train_2", "Toggle-4-Train_3", "Toggle-5-HeroThrone_1", "Toggle-6-HeroThrone_2", "Toggle-7-HeroThrone_3", "Toggle-8-Magic"];
 
-    public static string TogglePath(string shortName) => PanelPath + "/TableToggle/" + ToggleName(shortName);
+    public static string ToggleName(string shortName) => ToggleNames.Single(name => ShortName(name) == shortName);
+
+    public static string TogglePath(string shortName) => PanelPath + "/Window/TableToggle/" + ToggleName(shortName);
 
     public void Steps(int frames)
     {
@@ -105,7 +110,9 @@ internal sealed class BattlePrepareScene : IDisposable
     private IEnumerable<BattlePrepareToggle> Toggles() =>
         Gui.FindUI(EUiPanel.BattlePrepare)!.FindInChildrenRecursively("TableToggle")!.Children.Select(c => c.GetComponent<BattlePrepareToggle>()!);
 
-    private static string Short(BattlePrepareToggle toggle) => toggle.GameObject.Name["BattlePrepareToggle_".Length..];
+    private static string Short(BattlePrepareToggle toggle) => ShortName(toggle.GameObject.Name);
+
+    private static string ShortName(string name) => name["Toggle-1-".Length..].ToLowerInvariant();
 
     /// <summary>A worker hut of the stored town upgrades a building, done an hour after the town is made.</summary>
     public static void Upgrading(SprotoType.town.Town record, long bid)

@@ -154,7 +154,7 @@ public sealed class BattlePrepareTests : IDisposable
         var panel = _scene.Open();
         _scene.Driver.Click(BattlePrepareScene.TogglePath(from));
 
-        _scene.Driver.Click(BattlePrepareScene.PanelPath + (isRight ? "/ButtonRight" : "/ButtonLeft"));
+        _scene.Driver.Click(BattlePrepareScene.PanelPath + (isRight ? "/Window/ButtonNext" : "/Window/ButtonPrevious"));
 
         Assert.Equal(to, _scene.TogglesOn());
         Assert.Equal(BattlePrepareScene.ToggleName(to), panel.mCurrentPage!.GameObject.Name);

@@ -63,7 +63,7 @@ public sealed class HeroThronePageTests : IDisposable
         Assert.Same(page.GridAttackHeroes!.GameObject, Row(EHeroType.MK2).GameObject.Parent);
         Assert.Same(page.GridSupportHeroes!.GameObject, Row(EHeroType.Kingslayer).GameObject.Parent);
         Assert.Equal("Hero(Clone)2103", Row(EHeroType.MK2).GameObject.Name);
-        Assert.NotNull(_scene!.Gui.FindUI(EUiPanel.BattlePrepare)!.Find("HeroThroneController/GridAttackHeroes/Hero(Clone)2103/ButtonCommand"));
+        Assert.NotNull(_scene!.Gui.FindUI(EUiPanel.BattlePrepare)!.Find("Window/HeroThrone/Hero2/ScrollView/GridHero/Hero(Clone)2103/ButtonCommand"));
         Assert.False(_scene.Scene.Host.LogLines.Contains("hero throne"), "every element of the page and its rows is found");
 
         // Every row opens collapsed.

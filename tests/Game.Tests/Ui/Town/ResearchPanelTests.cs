@@ -18,6 +18,7 @@ namespace Tallkeep.Game.Tests.Ui.Town;
 public sealed class ResearchPanelTests : IDisposable
 {
     private const string Panel = "UI Root/UIPanel/Research/";
+    private const string ListPath = "Window/Window1/Container/Scroll View/TableMonster";
 
     // The Orc's armour unlock (level 0) and its first level.
     private const int ArmourUnlockRow = 20, ArmourLevelOneRow = 21;
@@ -53,7 +54,7 @@ public sealed class ResearchPanelTests : IDisposable
 
     // The strip's shown elements, and the level label's text when it shows.
     private static string Strip(ResearchController panel) =>
-        string.Join(",", panel.GameObject.Find("Strip")!.Children.Where(c => c.ActiveSelf).Select(c => c.Name))
+        string.Join(",", panel.GameObject.Find("Window/Window1/Strip")!.Children.Where(c => c.ActiveSelf).Select(c => c.Name))
         + (panel.LabelUpgradingLevel!.GameObject.ActiveSelf ? " " + panel.LabelUpgradingLevel.Text : string.Empty);
 
     [Fact]
@@ -71,11 +72,11 @@ public sealed class ResearchPanelTests : IDisposable
         // The skeleton, the fly-boom, the present and the two summoned monkeys have no entry.
         Assert.Equal(
             "Orc,Gnoll,Goblin,Grizzly,Pumpkin,Bat,FerventWizard,Shaman,Ghost,LightningStorm,FreezingSpell,EnergeticShield,Summon,RemoveTrap",
-            string.Join(",", panel.GameObject.Find("Table")!.Children.Where(c => c.ActiveSelf).Select(c => c.Name.Replace("MonsterIconModel", string.Empty, StringComparison.Ordinal))));
+            string.Join(",", panel.GameObject.Find(ListPath)!.Children.Where(c => c.ActiveSelf).Select(c => c.Name.Replace("MonsterIcon(Clone)", string.Empty, StringComparison.Ordinal))));
 
         _scene.Gui.CloseUI(EUiPanel.Research);
         Open();
-        Assert.Equal(15, panel.GameObject.Find("Table")!.Children.Count);
+        Assert.Equal(15, panel.GameObject.Find(ListPath)!.Children.Count);
     }
 
     [Theory]
@@ -131,7 +132,7 @@ public sealed class ResearchPanelTests : IDisposable
         _scene.Laboratory.LevelUpTimeLeft = 600;
 
         // The label still shows the price of the last refresh; the window asks what the laboratory now charges.
-        driver.Click(Panel + "Strip/ButtonFinishNow");
+        driver.Click(Panel + "Window/Window1/Strip/ButtonFinishNow");
         var window = _scene.Gui.GetUI(EUiPanel.WindowUseCrystal)!;
         Assert.Equal($"{{Type:3;Crystal:{GameWorld.TimeCostCrystal(600, false, 0)};}}", window.mAttribute!.ToString());
         _scene.Gui.CloseUI(EUiPanel.WindowUseCrystal);
@@ -175,7 +176,7 @@ public sealed class ResearchPanelTests : IDisposable
         Assert.Equal("Goblin:2 open 800", Entry("Goblin", panel.ResearchMonsterIcons![EMonsterType.Goblin]));
 
         Open();
-        new UiDriver(_scene.Scene.Host).Click(Panel + "Table/MonsterIconModelGrizzly/ButtonIcon");
+        new UiDriver(_scene.Scene.Host).Click(Panel + ListPath + "/MonsterIcon(Clone)Grizzly");
         var card = panel.mResearchMonsterInfo!;
         Assert.True(card.GameObject.ActiveSelf);
         Assert.Equal((MonsterTemplate.MonsterDic[EMonsterType.Grizzly][1], true), (card.mMonsterTemplate, card.mIsLock));

@@ -14,7 +14,7 @@ namespace Tallkeep.Game.Tests.Ui.Town;
 [Collection(GameStaticsCollection.Name)]
 public sealed class TrainPageRoadTests : IDisposable
 {
-    private const string Page = "UI Root/UIPanel/BattlePrepare/TrainController";
+    private const string Page = "UI Root/UIPanel/BattlePrepare/Window/Train/Window1";
 
     private readonly FollowingTime _clock = new();
     private readonly AccountRoad _road;
@@ -28,7 +28,7 @@ public sealed class TrainPageRoadTests : IDisposable
 
     private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
 
-    private static string Card(EMonsterType type) => $"{Page}/TableMonster/{(int)type}MonsterIconModel(Clone)/ButtonIcon";
+    private static string Card(EMonsterType type) => $"{Page}/TableMonster/{(int)type}MonsterIcon(Clone)";
 
     private static string Of(IEnumerable<common.Troop>? troops) => string.Join(",", (troops ?? []).Select(t => $"{t.troop_type}:{t.amount}"));
 
@@ -54,12 +54,12 @@ public sealed class TrainPageRoadTests : IDisposable
         var meat = (int)Stored(uid).profile!.meat;
 
         // The Goblins' delete button gives one Goblin's 25 meat back.
-        _road.Driver.Click(Page + "/TableTraining/3TrainingIconModel(Clone)/ButtonClose");
+        _road.Driver.Click(Page + "/TableTraining/3TrainingIcon(Clone)/ButtonClose");
         // The Orc may have trained meanwhile.
         _road.PumpUntil(() => Of(Stored(uid).buildings!.barracks![barracks.FacilityId].produce!.troops).EndsWith("3:1", StringComparison.Ordinal), "the server holds the shorter queue");
         Assert.Equal(meat + 25, (int)Stored(uid).profile!.meat);
 
-        _road.Driver.Click(Page + "/Counters/ButtonFinishNow");
+        _road.Driver.Click(Page + "/ButtonFinishNow");
         _road.Driver.Click("UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes");
         _road.PumpUntil(() => Stored(uid).profile!.troops![1].amount == orcs + 1, "the server holds the finished units");
         Assert.Empty(barracks.ProductingList);

@@ -21,7 +21,7 @@ using Town = Tallkeep.Game.Town.Town;
 /// </remarks>
 internal sealed class TrainPageScene : IDisposable
 {
-    public const string PagePath = "UI Root/UIPanel/BattlePrepare/TrainController";
+    public const string PagePath = "UI Root/UIPanel/BattlePrepare/Window/Train/Window1";
 
     private readonly BattlePrepareScene _panel;
 
@@ -47,7 +47,7 @@ internal sealed class TrainPageScene : IDisposable
 
     public Barracks Barracks => Town.Barracks.First(b => b.FacilityId == (int)SampleTownPlan.Barracks.Bid);
 
-    public TrainController Page => Gui.FindUI(EUiPanel.BattlePrepare)!.FindInChildrenRecursively("TrainController")!.GetComponent<TrainController>()!;
+    public TrainController Page => Gui.FindUI(EUiPanel.BattlePrepare)!.FindInChildrenRecursively("Train")!.GetComponent<TrainController>()!;
 
     /// <summary>Opens the panel on the training page of the first barracks, as the action bar's Train does, then runs a frame.</summary>
     public TrainController Open()
@@ -60,7 +60,7 @@ internal sealed class TrainPageScene : IDisposable
 
     public MonsterIcon Card(EMonsterType type) => Page.mMonsterIcons![type];
 
-    public string CardPath(EMonsterType type, string element) => $"{PagePath}/TableMonster/{(int)type}MonsterIconModel(Clone)/{element}";
+    public string CardPath(EMonsterType type, string element = "") => $"{PagePath}/TableMonster/{(int)type}MonsterIcon(Clone)" + (element == "" ? "" : "/" + element);
 
     /// <summary>The queue rows in table order as "face×count", the row in training with its bar and time ("@0.40 12s") or "paused".</summary>
     public string Rows() => string.Join("|", Page.mTrainingIcons.Values.Select(row =>

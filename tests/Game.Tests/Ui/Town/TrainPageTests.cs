@@ -57,7 +57,7 @@ public sealed class TrainPageTests : IDisposable
         Assert.Equal((true, "1", "3"), (grizzly.IsLock, grizzly.LvValue!.Text, grizzly.UnlockLevelValue!.Text));
         Assert.Equal((false, false), (grizzly.PriceValue!.GameObject.ActiveSelf, grizzly.NumberValue!.GameObject.ActiveSelf));
         Assert.Same(GameGui.NGUI3Gray, grizzly.Face!.Atlas);
-        _scene.Driver.Click(_scene.CardPath(EMonsterType.Grizzly, "ButtonIcon"));
+        _scene.Driver.Click(_scene.CardPath(EMonsterType.Grizzly));
 
         Assert.Contains(TrainPageScene.Tip(ETipsType.NotUnlock), _scene.TipKeys);
         Assert.Empty(_scene.Barracks.ProductingList);
@@ -73,13 +73,13 @@ public sealed class TrainPageTests : IDisposable
         _scene.Steps(1);
         Assert.Same(GameGui.NGUI3, _scene.Card(EMonsterType.Goblin).Face!.Atlas);
 
-        _scene.Driver.Click(_scene.CardPath(EMonsterType.Goblin, "ButtonIcon"));
+        _scene.Driver.Click(_scene.CardPath(EMonsterType.Goblin));
         _scene.Steps(1);
 
         Assert.Equal((20, false), (_scene.Barracks.MonsterProductingPopula, _scene.Card(EMonsterType.Orc).IsCanTraining));
         Assert.All(new[] { EMonsterType.Orc, EMonsterType.Gnoll, EMonsterType.Goblin, EMonsterType.Bat },
             type => Assert.Same(GameGui.NGUI3Gray, _scene.Card(type).BackGroundUnLock!.Atlas));
-        _scene.Driver.Click(_scene.CardPath(EMonsterType.Gnoll, "ButtonIcon"));
+        _scene.Driver.Click(_scene.CardPath(EMonsterType.Gnoll));
         Assert.Contains(TrainPageScene.Tip(ETipsType.NoMoreTraining), _scene.TipKeys);
         Assert.DoesNotContain(EMonsterType.Gnoll, _scene.Barracks.ProductingList);
         Assert.Equal(("20/20", "1", "19"), (_scene.Page.TrainValue!.Text, _scene.Card(EMonsterType.Goblin).NumberValue!.Text, _scene.Card(EMonsterType.Orc).NumberValue!.Text));
@@ -92,7 +92,7 @@ public sealed class TrainPageTests : IDisposable
         _scene.Scene.Sent.Clear();
         var meat = Town.mMeatStockTotal;
 
-        _scene.Driver.Press(_scene.CardPath(EMonsterType.Goblin, "ButtonIcon"));
+        _scene.Driver.Press(_scene.CardPath(EMonsterType.Goblin));
         var counts = new List<int>();
         for (var frame = 1; frame <= 45; frame++)
         {
@@ -120,7 +120,7 @@ public sealed class TrainPageTests : IDisposable
         _scene.Open();
         var meat = Town.mMeatStockTotal;
 
-        _scene.Driver.Press(TrainPageScene.PagePath + "/TableTraining/3TrainingIconModel(Clone)/ButtonClose");
+        _scene.Driver.Press(TrainPageScene.PagePath + "/TableTraining/3TrainingIcon(Clone)/ButtonClose");
         _scene.Steps(43);
         _scene.Driver.Release();
         _scene.Steps(1);
@@ -188,7 +188,7 @@ public sealed class TrainPageTests : IDisposable
         var page = _scene.Open();
         _scene.Scene.Sent.Clear();
 
-        _scene.Driver.Click(TrainPageScene.PagePath + "/Counters/ButtonFinishNow");
+        _scene.Driver.Click(TrainPageScene.PagePath + "/ButtonFinishNow");
 
         Assert.False(page.IsCanFinishNow);
         Assert.Same(GameGui.NGUIGray, page.ButtonFinishNowBackGround!.Atlas);
@@ -206,7 +206,7 @@ public sealed class TrainPageTests : IDisposable
         _scene.Scene.Sent.Clear();
 
         Assert.Equal((true, false), (page.FreeObj!.ActiveSelf, page.FinishNowPriceValue!.GameObject.ActiveSelf));
-        _scene.Driver.Click(TrainPageScene.PagePath + "/Counters/ButtonFinishNow");
+        _scene.Driver.Click(TrainPageScene.PagePath + "/ButtonFinishNow");
 
         var sent = _scene.Scene.SentBodies<FinishnowTraining.request>(Tags.FinishnowTraining.Tag).Single();
         Assert.Equal((0L, -(long)_scene.Barracks.FacilityId), (sent.crystal, sent.ubid));
@@ -220,7 +220,7 @@ public sealed class TrainPageTests : IDisposable
         var page = _scene.Open();
 
         Assert.Equal((false, "1", "1m 30s"), (page.FreeObj!.ActiveSelf, page.FinishNowPriceValue!.Text, page.TotalTime!.Text));
-        _scene.Driver.Click(TrainPageScene.PagePath + "/Counters/ButtonFinishNow");
+        _scene.Driver.Click(TrainPageScene.PagePath + "/ButtonFinishNow");
 
         Assert.Equal("{Type:3;Crystal:1;}", _scene.Gui.GetUI(EUiPanel.WindowUseCrystal)!.mAttribute!.ToString());
         Assert.Equal(("3/20", "29/70"), (page.TrainValue!.Text, page.TroopCapacity!.Text));
