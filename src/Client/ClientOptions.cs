@@ -30,7 +30,7 @@ public sealed class ClientOptions
     /// <summary>The seed of the shared random source.</summary>
     public int? Seed { get; private init; }
 
-    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input", "town", "settings", "battle" or "raid"), or none.</summary>
+    /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input", "town", "settings", "battle", "raid" or "lordwar"), or none.</summary>
     public string? Demo { get; private init; }
 
     /// <summary>With <see cref="ScreenshotPath"/>: save it once this widget (an object path) can be touched and the screen has settled.</summary>
@@ -75,6 +75,16 @@ public sealed class ClientOptions
     /// </summary>
     public bool SampleTown { get; private init; }
 
+    /// <summary>
+    /// The local server started here runs a demo's lord war of the sample guilds at once and enlists each new guest in
+    /// one of them, and a device at the guide's start asks for its guild once its town is in (--demo-war, and the lord
+    /// war demo, against any server).
+    /// </summary>
+    public bool DemoWar { get; private init; }
+
+    /// <summary>The castle the lord war demo attacks (--castle, 1 to 40); none takes the first open castle of side 1.</summary>
+    public int? Castle { get; private init; }
+
     /// <summary>The game server named by --server; none starts the local server in-process.</summary>
     public GameServerAddress? Server { get; private init; }
 
@@ -86,7 +96,7 @@ public sealed class ClientOptions
                                    it took (without it the game steps 1/60 s as often as real time brings due), so
                                    scripted touches (a tap's 0.2 s, a glide) take as many frames on a slow machine
                                    as on a fast one
-          --steps-per-frame N      test tool: with --fixed-step or --demo raid in the window, run up to N game steps
+          --steps-per-frame N      test tool: with --fixed-step or --demo raid or lordwar in the window, run up to N game steps
                                    of 1/60 s per drawn frame (default 1, every step drawn); each step reads the
                                    taps and makes its picture as a drawn one does, so the run plays the same, and a
                                    screenshot asked for at a step or a moment still shows that step
@@ -118,6 +128,16 @@ public sealed class ClientOptions
                                    --headless the run ends there; --screenshot FILE.png saves the home town again,
                                    and FILE-curtain.png, FILE-opponent.png, at double speed FILE-speed.png, and
                                    FILE-result.png on the way)
+          --demo lordwar           log in as a guest of a guild in a running lord war (the local server started
+                                   here runs one, see --demo-war); once the home town is shown the main menu's
+                                   guild-war button opens the map, the wheel zooms it out and in, the castle
+                                   (--castle N, default the first open castle of side 1) opens its view, whose
+                                   Attack fights it by a fixed plan; "lordwar result: ..." is logged, the result
+                                   screen's button home goes back to the map, and "lordwar: the map is shown
+                                   again" (--seed N seeds the battle; with --headless the run ends there;
+                                   --screenshot FILE.png saves the map again, and FILE-map.png, FILE-far.png,
+                                   FILE-castle.png and FILE-fight.png on the way)
+          --castle N               with --demo lordwar: the castle attacked, 1 to 40
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
                                    instead of a random opponent (on a fresh folder the sample opponents are
                                    players 1 to 4, the first guest is 5)
@@ -135,6 +155,11 @@ public sealed class ClientOptions
           --sample-town            a new guest of the local server started here gets the palace-3 sample town
                                    (barracks, troops, heroes; the guide is past its first chapters) instead of
                                    a new player's palace-1 town, as every demo's does
+          --demo-war               the local server started here starts a lord war of the sample guilds at
+                                   once (unless one runs) and each new guest joins Vell Lanterns, one of its
+                                   guilds, with its attacks (with --sample-town the guest can fight in it); once
+                                   the town is in, a device at the guide's start asks for the guild, so the
+                                   guild panel and its war show
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
@@ -221,10 +246,22 @@ public sealed class ClientOptions
             throw new ArgumentException("--raid-replay needs --demo raid");
         }
 
-        var stepsPerFrame = Number(args, "--steps-per-frame");
-        if (stepsPerFrame is not null && (stepsPerFrame < 1 || args.Contains("--headless") || !(args.Contains("--fixed-step") || demo == "raid")))
+        var castle = Number(args, "--castle");
+        if (castle is not null && (demo != "lordwar" || castle is < 1 or > 40))
         {
-            throw new ArgumentException("--steps-per-frame takes N of 1 or more, with --fixed-step or --demo raid in the window");
+            throw new ArgumentException("--castle takes a castle of 1 to 40, with --demo lordwar");
+        }
+
+        var server = EnginePaths.OptionValue(args, "--server") is { } named ? GameServerAddress.Parse(named) : null;
+        if (args.Contains("--demo-war") && server is not null)
+        {
+            throw new ArgumentException("--demo-war is for the local server started here, not one named by --server");
+        }
+
+        var stepsPerFrame = Number(args, "--steps-per-frame");
+        if (stepsPerFrame is not null && (stepsPerFrame < 1 || args.Contains("--headless") || !(args.Contains("--fixed-step") || demo is "raid" or "lordwar")))
+        {
+            throw new ArgumentException("--steps-per-frame takes N of 1 or more, with --fixed-step or --demo raid or lordwar in the window");
         }
 
         return new ClientOptions
@@ -239,7 +276,9 @@ public sealed class ClientOptions
             ScreenshotWhenLogged = screenshotWhenLogged,
             Seed = Number(args, "--seed"),
             SampleTown = args.Contains("--sample-town") || demo is not null,
-            Server = EnginePaths.OptionValue(args, "--server") is { } server ? GameServerAddress.Parse(server) : null,
+            DemoWar = args.Contains("--demo-war") || demo == "lordwar",
+            Castle = castle,
+            Server = server,
             Multisampling = EnginePaths.OptionValue(args, "--msaa") switch
             {
                 null or "auto" => Multisampling.Auto,
@@ -276,6 +315,8 @@ public sealed class ClientOptions
         ["--raid-replay"] = false,
         ["--server"] = true,
         ["--sample-town"] = false,
+        ["--demo-war"] = false,
+        ["--castle"] = true,
         ["--msaa"] = true,
         [EnginePaths.PersistentDataOption] = true,
         [EnginePaths.PackageDataOption] = true,
@@ -319,7 +360,7 @@ public sealed class ClientOptions
     }
 
     /// <summary>The demos the client can open.</summary>
-    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle", "raid"];
+    public static readonly IReadOnlyList<string> Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle", "raid", "lordwar"];
 
     private static int? Number(IReadOnlyList<string> args, string option)
     {

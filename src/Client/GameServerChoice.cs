@@ -17,9 +17,10 @@ public static class GameServerChoice
 
     /// <summary>
     /// Starts the local server on a free port unless <paramref name="named"/> is given; the caller disposes what is
-    /// returned. Its new guests get a new player's palace-1 town, or the palace-3 sample town with <paramref name="sampleTown"/>.
+    /// returned. Its new guests get a new player's palace-1 town, or the palace-3 sample town with <paramref name="sampleTown"/>;
+    /// with <paramref name="demoWar"/> it runs a demo's lord war of the sample guilds, each new guest in one of them.
     /// </summary>
-    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false)
+    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false, bool demoWar = false)
     {
         if (named is not null)
         {
@@ -41,6 +42,7 @@ public static class GameServerChoice
             DatabasePath = DatabasePathOf(paths),
             DataFolder = paths.PackageDataPath,
             StartTown = sampleTown ? null : NewPlayerTown.Build,
+            GuildWar = new GuildWarOptions { DemoWar = demoWar },
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

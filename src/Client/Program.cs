@@ -106,10 +106,11 @@ public static class Program
 
         var shotMark = shotMarks.LastOrDefault();
 
-        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown);
+        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
-        using var host = CreateHost(options, paths, log, raid, shotMarks, moments, out var scriptedTaps);
+        var lordWar = new LordWarProgress();
+        using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, out var scriptedTaps);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -128,6 +129,7 @@ public static class Program
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
+            "lordwar" => LordWarDemo.Start(host.Core, new LordWarDemo.Options(options.Seed ?? 0, options.Castle, QuitAtEnd: options.Headless, scriptedTaps!.Add), lordWar),
             "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer,
                 scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay, CastsSkills: !options.Taps.Any(ScriptedTaps.CastsSkill), LevelId: options.RaidLevel), raid),
             _ => WorldDemo.Start(host.Core),
@@ -152,6 +154,13 @@ public static class Program
                 // The file lies beside the database: its name is enough, and keeps the window's lines short.
                 ["MovedTo"] = Path.GetFileName(setAside),
             });
+        }
+
+        if (options.DemoWar)
+        {
+            var guild = host.Core.CreateObject("FirstLoginGuild");
+            guild.AddComponent(new FirstLoginGuild());
+            host.Core.Scenes.DontDestroyOnLoad(guild);
         }
 
         if (options.Visit is { } visit)
@@ -208,13 +217,26 @@ public static class Program
             .Select(name => ((Func<bool>)(() => taps()?.IsShotReached(name) == true), $"{stem}-{name}.png"))];
     }
 
-    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, RaidProgress raid, IReadOnlyList<LoggedMark> shotMarks, RaidMoments moments,
-        out ScriptedTaps? scriptedTaps)
+    // The lord war's shots before its last one (the map again), beside it: "lw.png" gives "lw-map.png" (the map with
+    // its castles), "lw-far.png" (its far view), "lw-castle.png" (the castle's view) and "lw-fight.png" (the fight a
+    // while after the curtain opened on it).
+    private static (Func<bool> When, string Path)[] LordWarShots(string shot, LordWarProgress war)
     {
+        var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
+        return [(() => war.IsMapSettled, stem + "-map.png"), (() => war.IsFarSettled, stem + "-far.png"),
+            (() => war.IsCastleSettled, stem + "-castle.png"), (() => war.IsFightSettled, stem + "-fight.png")];
+    }
+
+    private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, (RaidProgress Raid, LordWarProgress LordWar) demos,
+        IReadOnlyList<LoggedMark> shotMarks, RaidMoments moments, out ScriptedTaps? scriptedTaps)
+    {
+        var raid = demos.Raid;
+        // The raid and the lord war are fought at fixed steps and log in by themselves, and their screenshots wait for their own moments.
+        var fights = options.Demo is "raid" or "lordwar";
         var seed = options.Seed ?? Environment.ProcessId;
         var shotMark = shotMarks.Count > 0 ? shotMarks[^1] : null;
         // The raid logs in by itself, whatever else is tapped, and so does a panel opened with no taps to reach the town.
-        var runsLoginRoad = options.Demo == "raid" || options.OpenPanel is not null && options.Taps.Count == 0;
+        var runsLoginRoad = fights || options.OpenPanel is not null && options.Taps.Count == 0;
         ScriptedTaps? taps = null;
         var settle = new SettledWidget();
         Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 && !runsLoginRoad && options.OpenPanel is null ? null : inner =>
@@ -235,14 +257,16 @@ public static class Program
             {
                 Paths = paths,
                 // A raid's screenshot is of the home town once it is shown again after the raid (the frames bound the wait).
-                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || shotMark is not null || options.Demo == "raid" ? 0 : options.Frames,
+                ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotWhen is not null || shotMark is not null || fights ? 0 : options.Frames,
                 ScreenshotWhen = options.ScreenshotWhen == ScriptedTaps.DoneScreenshot ? () => taps?.FramesSinceDone >= ScriptedTaps.DoneSettleFrames
                     : options.ScreenshotWhen is { } path ? () => settle.IsTouchable(path)
                     : shotMark is not null ? () => shotMark.IsLogged
-                    : options.Demo == "raid" ? () => raid.IsHomeSettled : null,
+                    : options.Demo == "raid" ? () => raid.IsHomeSettled
+                    : options.Demo == "lordwar" ? () => demos.LordWar.IsMapAgainSettled : null,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotsOnTheWay = options.ScreenshotPath is not { } shot ? []
                     : options.Demo == "raid" ? RaidShots(shot, raid, moments)
+                    : options.Demo == "lordwar" ? LordWarShots(shot, demos.LordWar)
                     : [.. TapShots(shot, options.Taps, () => taps), .. LoggedShots(shot, shotMarks)],
                 Seed = seed,
                 FontFile = Path.Combine(paths.PackageDataPath, "fonts", "wqy-microhei.ttf"),
@@ -251,7 +275,7 @@ public static class Program
                 // Every window session steps the game in fixed 1/60 s steps; the raid and scripted runs take exactly one
                 // per drawn frame (or up to --steps-per-frame, every step read and pictured as a drawn one), so their
                 // frames and screenshots fall on the same steps on a slow machine as on a fast one.
-                FixedFrameSeconds = options.Demo == "raid" || options.FixedStep ? 1f / 60f : null,
+                FixedFrameSeconds = fights || options.FixedStep ? 1f / 60f : null,
                 StepsPerDrawnFrame = options.StepsPerFrame,
             }, log);
         if (taps is not null)

@@ -23,4 +23,10 @@ public sealed class GuildWarOptions
 
     /// <summary>Whether the war runs on the server's clock; off, the war stays as the store holds it (for tests that write it).</summary>
     public bool RunsClock { get; init; } = true;
+
+    /// <summary>
+    /// A demo's war: when the server starts, a lord war of the sample guilds starts at once unless one runs, and each
+    /// new player is a member of <see cref="Towns.SampleGuilds.DemoWarGuild"/> with its attacks in it. Off by default.
+    /// </summary>
+    public bool DemoWar { get; init; }
 }

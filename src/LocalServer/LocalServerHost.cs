@@ -83,6 +83,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         QuestHandlers.Register(router);
         BeanHandlers.Register(router);
         FriendHandlers.Register(router);
+        if (options.GuildWar.DemoWar && router.GuildWarClock.StartDemoWar() is { } demoWar)
+        {
+            log.Info($"the demo's lord war {demoWar} runs; each new player joins guild {SampleGuilds.DemoWarGuild.Id}");
+        }
+
         _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");

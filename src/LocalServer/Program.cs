@@ -14,6 +14,8 @@ public static class Program
           --db FILE    the SQLite database (default: local-server.db in the working folder)
           --sample-town
                        a new player gets the palace-3 sample town instead of a new player's palace-1 town
+          --demo-war   a lord war of the sample guilds starts at once (unless one runs), and each new player
+                       joins the guild Vell Lanterns, one of its guilds, with its attacks
           --help       this text
         """;
 
@@ -37,6 +39,7 @@ public static class Program
             DataFolder = Option(args, "--data"),
             DatabasePath = Option(args, "--db") ?? "local-server.db",
             StartTown = args.Contains("--sample-town") ? null : Towns.NewPlayerTown.Build,
+            GuildWar = new GuildWarOptions { DemoWar = args.Contains("--demo-war") },
         };
         var log = ServerLog.Console();
         var stop = new TaskCompletionSource<PosixSignal>(TaskCreationOptions.RunContinuationsAsynchronously);

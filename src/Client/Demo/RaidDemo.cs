@@ -57,7 +57,7 @@ public static class RaidDemo
     public const string CastLine = "raid: hero ";
 
     /// <summary>The combat screen's attack button, which starts a defence's fight.</summary>
-    public const string AttackPath = "UI Root/UIPanel/Combat/Bottom/ButtonAttack";
+    public const string AttackPath = "UI Root/UIPanel/Combat/ButtonAttack";
 
     /// <summary>The line logged when the demo taps the attack button of a defence.</summary>
     public const string AttackLine = "raid: the defence's attack button is tapped";
@@ -66,10 +66,10 @@ public static class RaidDemo
     public const string BannerLine = "raid: the wave banner shows ";
 
     /// <summary>The result screen's button home, as a scripted tap names it.</summary>
-    public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
+    public const string ResultGoHomePath = "UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome";
 
     /// <summary>The result screen's Replay button, as a scripted tap names it.</summary>
-    public const string ResultReplayPath = "UI Root/UIPanel/CombatEnd/ButtonReplay";
+    public const string ResultReplayPath = "UI Root/UIPanel/CombatEnd/Botton/ButtonReplay";
 
     /// <summary>The level-up view's button that closes it.</summary>
     public const string LevelUpOkPath = "UI Root/UIPanel/CombatEnd/AnimationHeroLevelUp/ButtonOk";
@@ -284,7 +284,7 @@ public static class RaidDemo
             }
 
             _curtain = curtain;
-            curtain.World = new SeededEntry(Core, options.Seed, () => Entered(battle));
+            curtain.World = new SeededCurtainEntry(Core, options.Seed, () => Entered(battle));
             _step = Step.Searching;
             if (options.LevelId is { } level && world.PlayerTown?.mNpcManager is { } campaign)
             {
@@ -329,22 +329,13 @@ public static class RaidDemo
             // plan taps; its fight starts with the attack button.
             _isDefence = battle.Context.Settlement?.BattleType is EBattleType.NpcDefense;
             _isAttackTapped = false;
-            _driver = new RaidDriver(battle, options.FollowsPlan && !_isDefence, castsSkills: options.CastsSkills, dragon: DragonOfHud(battle));
+            _driver = new RaidDriver(battle, options.FollowsPlan && !_isDefence, castsSkills: options.CastsSkills, dragon: HudDragon.Of(_gui, battle));
             _deaths?.Stop();
             _deaths = RaidDeathLog.Start(battle, Core.Log);
             _step = Step.Fighting;
             var enemy = battle.Context.TargetTown!;
             var born = string.Join(" ", battle.Assist.mBornPosition.Select(room => $"{room.Rows}:{room.Columns}"));
             Core.Log.Info($"raid: the town of {enemy.PlayerId} is shown, {enemy.RowsNumber} floors of {enemy.ColumnsNumber} rooms; born rooms {born}");
-        }
-
-        // The plan breathes with the dragon of the combat screen's button, so the button shows the breath's cool-down;
-        // without the button, with an entry of the player's dragon made for the battle.
-        private Func<Game.Battle.Rules.DragonCombatUnit?> DragonOfHud(BattleSystem battle)
-        {
-            Game.Battle.Rules.DragonCombatUnit? own = null;
-            return () => (_gui.GetUI(EUiPanel.Combat) as CombatController)?.DragonIcon?.GetComponent<CombatButtonDragonIcon>()?.mDragonCombatUnit
-                ?? (own ??= battle.Context.MyTown?.GetDragonCombatUnit());
         }
 
         private void Fighting(Game.World.GameWorld world)
@@ -547,26 +538,6 @@ public static class RaidDemo
             {
                 Core.RequestQuit();
             }
-        }
-    }
-
-    // The running game's curtain world, but the battle draws from the raid's seed alone, whatever the start-up, the
-    // curtain and the search drew before it.
-    private sealed class SeededEntry(EngineCore core, int seed, Action entered) : CurtainWorld
-    {
-        public override bool EnterBattle(EBattleType type, int levelId = 0)
-        {
-            core.Random.SetSeed(seed);
-            // The replay id's GUID comes from the seed too, apart from the battle's draws, so one seed sends one report text.
-            var guids = new XoshiroRandom(seed);
-            BattleSettlement.NewGuid = () => new Guid([.. Enumerable.Range(0, 16).Select(_ => (byte)guids.Range(0, 256))]);
-            if (!base.EnterBattle(type, levelId))
-            {
-                return false;
-            }
-
-            entered();
-            return true;
         }
     }
 }

@@ -28,9 +28,9 @@ namespace Tallkeep.Client.Testing;
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//ButtonNow" names the first object called
-/// "ButtonNow" anywhere below the panel, and "UI Root/UIPanel/Combat//101CombatButtonHeroIconModel/ButtonHeroSkill"
+/// "ButtonNow" anywhere below the panel, and "UI Root/UIPanel/Combat//101ButtonHeroIcon(Clone)/SkillProgressBar"
 /// the object at the path after that name below it. A widget entry may end in "|SHOWN": it is tapped only while the
-/// object at the path SHOWN below the widget is shown ("...ButtonHeroSkill|SpriteSkillIcon": once the skill is charged).
+/// object at the path SHOWN below the widget is shown ("...SkillProgressBar|Skill": once the skill is charged).
 /// A tap is three frames: the pointer moves onto its point, goes down, comes up; the real input takes over again after.
 /// Three entries are keys rather than taps: "back" holds the back key (Escape) for one frame, "wheel:N" turns the
 /// wheel by N for one frame (positive away from the player) and "text:CHARS" types the characters in one frame. A key
@@ -142,7 +142,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     public static bool CastsSkill(string entry) => entry.Contains(SkillButtonName, StringComparison.Ordinal);
 
     /// <summary>The name of a hero's skill button on the combat screen.</summary>
-    public const string SkillButtonName = "ButtonHeroSkill";
+    public const string SkillButtonName = "SkillProgressBar";
 
     /// <summary>The picture's name of a "shot:NAME" entry; none for an entry of another form.</summary>
     /// <exception cref="ArgumentException">A "shot:" entry whose name is empty or not made of letters, digits and "-".</exception>

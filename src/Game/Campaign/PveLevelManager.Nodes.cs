@@ -249,7 +249,8 @@ public sealed partial class PveLevelManager
         obj.FindChild("End")?.SetActive(isLock);
     }
 
-    // A node cloned from a template under the node parent, at the level's marker and named after it.
+    // A node cloned from a template under the node parent, at the level's marker and named after it with an "S"
+    // before the level's id ("S1"), the name the guide's steps give it.
     private GameObject? Build(int id, GameObject? template)
     {
         if (template is null)
@@ -260,7 +261,7 @@ public sealed partial class PveLevelManager
         var marker = objList[id - 1];
         var node = Core.Clone(template, LevelTransform, appendCloneMark: false);
         node.Transform.Position = marker.Transform.Position;
-        node.Name = marker.Name;
+        node.Name = "S" + marker.Name;
         LevelList[id] = node;
         return node;
     }

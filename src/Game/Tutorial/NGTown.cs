@@ -50,10 +50,13 @@ public static partial class NGTown
     /// <summary>The game's troop kinds the sample does not have and the sample kinds that play their part.</summary>
     public static readonly IReadOnlyDictionary<int, int> TroopKinds = new Dictionary<int, int> { [51] = 3, [52] = 5, [53] = 6 };
 
-    /// <summary>The game's hero rows and the sample rows that play their part; the Yeti (844) has its own row.</summary>
+    /// <summary>
+    /// The game's hero rows and the sample rows that play their part, of the same hero type where the guide names the
+    /// hero's button (the Wolfknight 723 of battle 1, the MK2 345 of battle 2); the Yeti (844) has its own row.
+    /// </summary>
     public static readonly IReadOnlyDictionary<int, int> HeroRows = new Dictionary<int, int>
     {
-        [723] = 2060, [644] = 2110, [994] = 2160, [844] = 844, [345] = 2151,
+        [723] = 3790, [644] = 2110, [994] = 2160, [844] = 844, [345] = 2151,
     };
 
     /// <summary>The game's castle levels of each town and the sample castle levels whose grids hold them.</summary>

@@ -20,7 +20,7 @@ public sealed partial class GameWorld
         {
             [EIconShowState.GuildIcon] = (EUiPanel.MainMenu, ["ButtonGuild", "ButtonGuildisDoing"]),
             [EIconShowState.MailIcon] = (EUiPanel.MainMenu, ["ButtonMail"]),
-            [EIconShowState.ChallengeSamIcon] = (EUiPanel.PveMenu, ["CastleIntrude_"]),
+            [EIconShowState.ChallengeSamIcon] = (EUiPanel.PveMenu, ["CastleIntrude"]),
             [EIconShowState.ChatIcon] = (EUiPanel.Chat, ["BackGround"]),
             [EIconShowState.LuckDrawIcon] = (EUiPanel.MainMenu, ["ButtonHeroSummon"]),
             [EIconShowState.PvpBattleInIcon] = (EUiPanel.PveMenu, ["ButtonAttack"]),

@@ -207,7 +207,7 @@ public static partial class GuildWarHandlers
         }
 
         var war = standing.War;
-        if (work.LatestBattle(war.Id, uid) is not { LogId: null } battle || work.Castle(war.Id, battle.Seat, battle.Slot) is not { } castle
+        if (work.LatestBattle(war.Id, uid) is not { } battle || work.Castle(war.Id, battle.Seat, battle.Slot) is not { } castle
             || castle.Defender != request.opponent)
         {
             return $"no battle on {request.opponent} waits for its log";
@@ -223,8 +223,15 @@ public static partial class GuildWarHandlers
             return "it names no replay id";
         }
 
-        var profile = work.Guilds.Town(uid)?.profile;
         var units = request.troops?.combat_units?.Select(unit => new fight.CombatUnit(unit.encode())).ToList() ?? [];
+        // The combat screen reports the battle every few seconds and once more at its end, under one replay: the log
+        // filed from the first report keeps the units of each later one, so it ends with the whole battle's.
+        if (battle.LogId is { } filed)
+        {
+            return work.UpdateLogUnits(filed, request.replay_id!, KeptUnits(units)) ? string.Empty : $"no battle on {request.opponent} waits for its log";
+        }
+
+        var profile = work.Guilds.Town(uid)?.profile;
         var log = work.FileLog(war.Id, new LordWarLog(0, standing.Member.GuildId, uid, profile?.name ?? string.Empty, profile?.level ?? 0,
             profile?.country ?? 0, KeptUnits(units), request.replay_id!));
         work.MarkLogged(battle.Id, log);

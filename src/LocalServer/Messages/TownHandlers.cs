@@ -86,6 +86,11 @@ public static class TownHandlers
         if (isNew)
         {
             SampleOpponents.FileDefenceLog(context.Store, uid, now);
+            if (context.Options.GuildWar.DemoWar && GuildWarClock.EnlistInDemoWar(context.Store, context.Options.GuildWar, uid, now))
+            {
+                context.Log.Info($"client {context.Client.Id}: account {uid} joins the demo's war in guild {SampleGuilds.DemoWarGuild.Id}");
+                town = context.Store.Towns.LoadOrCreate(uid, now);
+            }
         }
 
         // A new day renews the town, a town without a quest line gets its opening groups, a hunting beanstalk without

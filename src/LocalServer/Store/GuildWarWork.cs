@@ -195,6 +195,10 @@ public sealed class GuildWarWork : StoreWork
             ("$country", log.Country), ("$units", log.CombatUnits), ("$replay", log.ReplayId))!;
     }
 
+    /// <summary>Keeps newer units in a filed log of the same replay; whether there was such a log.</summary>
+    public bool UpdateLogUnits(long logId, string replayId, byte[] units) => Execute(
+        "UPDATE lord_war_logs SET combat_units = $units WHERE id = $id AND replay_id = $replay;", ("$id", logId), ("$replay", replayId), ("$units", units)) > 0;
+
     /// <summary>A page of a guild's logs of a lord war, oldest first, after the first <paramref name="skip"/>.</summary>
     public IReadOnlyList<LordWarLog> LogsOf(long lordWarId, long guildId, long skip, int count) => Rows("""
         SELECT id, guild_id, uid, name, level, country, combat_units, replay_id FROM lord_war_logs

@@ -18,6 +18,12 @@ public static class SampleGuilds
         Guild(9003, "Ashen Court", "Raid hard, share loot.", 2, 800, 8, "3,3,12,6", 392),
     ];
 
+    /// <summary>
+    /// The guild a new player of a demo's war joins (<see cref="GuildWarOptions.DemoWar"/>): the one open to all
+    /// without a medal floor, so its place among the guilds is one a player could have chosen.
+    /// </summary>
+    public static StoredGuild DemoWarGuild => All[1];
+
     /// <summary>The members each guild has besides the opponents.</summary>
     public const int MembersEach = 4;
 
@@ -55,8 +61,11 @@ public static class SampleGuilds
         });
     }
 
-    private static void Join(GuildWork work, long uid, StoredGuild guild, long position)
+    /// <summary>Makes the player a member of the guild at the position, its stored town naming the guild.</summary>
+    public static void Join(GuildWork work, long uid, StoredGuild guild, long position)
     {
+        ArgumentNullException.ThrowIfNull(work);
+        ArgumentNullException.ThrowIfNull(guild);
         work.Join(uid, guild.Id, position);
         if (work.Town(uid) is { profile: { } profile } town)
         {

@@ -75,8 +75,8 @@ public sealed class RaidReplayUploadTests(RaidReplayUploadTests.SeedRaid seedRai
     [Fact]
     public void A_raid_given_up_before_its_first_interim_report_still_gets_its_replay_kept()
     {
-        const string hud = "UI Root/UIPanel/Combat/Bottom";
-        var taps = $"{hud}/IconTable/Soldier/TableIcons/1CombatButtonIconModel,room:2:4,{hud}/ButtonGoHome,UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
+        const string hud = "UI Root/UIPanel/Combat";
+        var taps = $"{hud}/BottomRight/Soldier/01Table/1ButtonIcon(Clone),room:2:4,{hud}/TopRight/ButtonGoHome,UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
 
         var run = RaidReplayRoad.UploadAndDownloadAfterRestart("--taps", taps);
 

@@ -11,7 +11,7 @@ internal static partial class RaidRuns
     public const string Seed = "5";
 
     /// <summary>The Duke's skill button on the combat screen, as a tap names it: tapped once its icon shows the skill charged.</summary>
-    public const string DukeSkillButton = "UI Root/UIPanel/Combat//101CombatButtonHeroIconModel/ButtonHeroSkill|SpriteSkillIcon";
+    public const string DukeSkillButton = "UI Root/UIPanel/Combat//101ButtonHeroIcon(Clone)/SkillProgressBar|Skill";
 
     /// <summary>
     /// The hero, then the troops, into the opponent's born rooms: the top floor's two first, beside the autoballista
@@ -21,11 +21,11 @@ internal static partial class RaidRuns
     public static readonly string RoomTaps = string.Join(",", Enumerable.Repeat("room:3:5,room:3:6,room:2:4,room:2:5,room:2:6", 4));
 
     /// <summary>The combat screen's dragon button, and its first troop button.</summary>
-    public const string DragonButton = "UI Root/UIPanel/Combat/Bottom/IconTable/DragonIcon",
-        TroopButton = "UI Root/UIPanel/Combat/Bottom/IconTable/Soldier/TableIcons/1CombatButtonIconModel";
+    public const string DragonButton = "UI Root/UIPanel/Combat/BottomRight/DragonIcon",
+        TroopButton = "UI Root/UIPanel/Combat/BottomRight/Soldier/01Table/1ButtonIcon(Clone)";
 
     /// <summary>The freezing spell's button among the spell buttons.</summary>
-    public const string FreezingButton = "UI Root/UIPanel/Combat/Bottom/IconTable/Magic/TableMagicRoot/TableMagics/2CombatMagicIconModel";
+    public const string FreezingButton = "UI Root/UIPanel/Combat/BottomLeft/Magic/01Table/2MagicIcon(Clone)";
 
     /// <summary>The room the tapped raid freezes: the top floor's spike trap, between its cannons and its door.</summary>
     public const string FrozenRoom = "room:3:3";

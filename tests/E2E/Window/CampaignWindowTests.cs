@@ -61,17 +61,17 @@ public sealed class CampaignWindowTests
         var shot = Path.Combine(road.Client.PersistentData, "campaign.png");
 
         var output = road.Tap(shot, Battle, "shot:flight", "shot:menu",
-            "world:PveLevel/Map/LevelTransform/6", "seen:" + FirstTier, FirstTier, "shot:stars", "UI Root/UIPanel/PveGetStar/Window/ButtonClose",
-            "world:PveLevel/Map/LevelTransform/8", "seen:UI Root/UIPanel/PveLock/Window/ButtonOk", "shot:gate", "UI Root/UIPanel/PveLock/Window/ButtonClose",
+            "world:PveLevel/PveLevelInfo/PveMap/Level/S6", "seen:" + FirstTier, FirstTier, "shot:stars", "UI Root/UIPanel/PveGetStar/Window/ButtonClose",
+            "world:PveLevel/PveLevelInfo/PveMap/Level/S8", "seen:UI Root/UIPanel/PveLock/Window/ButtonOk", "shot:gate", "UI Root/UIPanel/PveLock/Window/ButtonClose",
             Menu + "/ButtonTrainAdd", "seen:UI Root/UIPanel/BattlePrepare/Window/ButtonClose", "shot:prepare", "UI Root/UIPanel/BattlePrepare/Window/ButtonClose",
-            Battle, "seen:" + Menu + "/ButtonBackHome", Menu + "/ButtonBackHome", "seen:" + Battle);
+            Battle, "seen:" + Menu + "/BottomRight/BackHome", Menu + "/BottomRight/BackHome", "seen:" + Battle);
 
         Assert.DoesNotContain(" ERROR ", output);
         Assert.Contains("OnGetFriends end 2", output);
         Assert.Contains("campaign map: a friend's heads at level 4", output);
         Assert.Contains("campaign map: level 6 opened", output);
         Assert.Contains("campaign map: level 8 opened", output);
-        Assert.True(output.IndexOf("CurtainMap: hidden after route 16", StringComparison.Ordinal) > output.IndexOf("tap: " + Menu + "/ButtonBackHome", StringComparison.Ordinal), output);
+        Assert.True(output.IndexOf("CurtainMap: hidden after route 16", StringComparison.Ordinal) > output.IndexOf("tap: " + Menu + "/BottomRight/BackHome", StringComparison.Ordinal), output);
         Assert.Equal("1,5++1,0,1,1+8", new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).personal!.pve);
         foreach (var (picture, colours) in new[] { ("menu", 20), ("stars", 20), ("gate", 12), ("prepare", 40) })
         {

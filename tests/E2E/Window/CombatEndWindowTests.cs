@@ -12,7 +12,7 @@ namespace Tallkeep.E2E.Window;
 [Collection(SeedRaidWindowCollection.Name)]
 public sealed partial class CombatEndWindowTests(SeedRaidWindowRun run)
 {
-    private const string GoHome = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
+    private const string GoHome = "UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome";
 
     [WindowFact]
     public void The_result_shows_the_raid_and_its_button_home_brings_the_town_back_with_the_loot()

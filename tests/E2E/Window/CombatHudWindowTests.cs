@@ -9,8 +9,8 @@ namespace Tallkeep.E2E.Window;
 /// </summary>
 public sealed class CombatHudWindowTests
 {
-    private const string Hud = "UI Root/UIPanel/Combat/Bottom";
-    private const string Buttons = Hud + "/IconTable/Soldier/TableIcons";
+    private const string Hud = "UI Root/UIPanel/Combat";
+    private const string Buttons = Hud + "/BottomRight/Soldier/01Table";
     private const string Yes = "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
 
     // A room the opponent's town does not have: it keeps the demo's fixed plan off and is never tapped.
@@ -41,8 +41,8 @@ public sealed class CombatHudWindowTests
         var shot = Path.Combine(client.PersistentData, "hud.png");
         string[] taps =
         [
-            Hud + "/ButtonNext", Buttons + "/1CombatButtonIconModel", "room:2:4", "room:2:5", Buttons + "/101CombatButtonHeroIconModel",
-            "room:3:5", Hud + "/Speed", "room:2:6", "room:3:6", "room:2:4", "room:2:5", "room:3:5", "room:2:6", Hud + "/ButtonGoHome", Yes,
+            Hud + "/ButtonNext", Buttons + "/1ButtonIcon(Clone)", "room:2:4", "room:2:5", Buttons + "/101ButtonHeroIcon(Clone)",
+            "room:3:5", Hud + "/TopLeft/Speed", "room:2:6", "room:3:6", "room:2:4", "room:2:5", "room:3:5", "room:2:6", Hud + "/TopRight/ButtonGoHome", Yes,
         ];
 
         var output = Run(client, ["--taps", string.Join(",", taps), "--screenshot", shot, "--until-logged", "/hud.png"]);
@@ -57,9 +57,9 @@ public sealed class CombatHudWindowTests
         var next = At("tap: " + Hud + "/ButtonNext");
         var steps = new[]
         {
-            next, At("SendLeaveCastle", next), At("Curtain: LoadBattleOnline", next), At("tap: " + Buttons + "/1CombatButtonIconModel"),
-            At("raid: deployed Monster 102"), At("tap: " + Buttons + "/101CombatButtonHeroIconModel"), At("raid: deployed Hero"),
-            At("tap: " + Hud + "/Speed"), At("hud-speed.png"), At("raid result: "), At("Curtain: LoadCombatEndGoHome"),
+            next, At("SendLeaveCastle", next), At("Curtain: LoadBattleOnline", next), At("tap: " + Buttons + "/1ButtonIcon(Clone)"),
+            At("raid: deployed Monster 102"), At("tap: " + Buttons + "/101ButtonHeroIcon(Clone)"), At("raid: deployed Hero"),
+            At("tap: " + Hud + "/TopLeft/Speed"), At("hud-speed.png"), At("raid result: "), At("Curtain: LoadCombatEndGoHome"),
             At("raid: home town shown again"),
         };
         Assert.Equal(steps.Order(), steps);
@@ -77,7 +77,7 @@ public sealed class CombatHudWindowTests
         using var client = new ClientProcess();
         var shot = Path.Combine(client.PersistentData, "hud.png");
 
-        var output = Run(client, ["--taps", $"{NoRoom},{Hud}/ButtonGoHome,{Yes}", "--screenshot", shot, "--until-logged", "/hud.png"]);
+        var output = Run(client, ["--taps", $"{NoRoom},{Hud}/TopRight/ButtonGoHome,{Yes}", "--screenshot", shot, "--until-logged", "/hud.png"]);
 
         var leave = output.IndexOf("SendLeaveCastle", StringComparison.Ordinal);
         Assert.True(leave >= 0 && leave < output.IndexOf("Curtain: route 3", StringComparison.Ordinal), output);

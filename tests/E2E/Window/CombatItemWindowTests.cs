@@ -12,9 +12,9 @@ namespace Tallkeep.E2E.Window;
 /// </summary>
 public sealed class CombatItemWindowTests
 {
-    private const string Hud = "UI Root/UIPanel/Combat/Bottom";
-    private const string Buttons = Hud + "/IconTable/Soldier/TableIcons";
-    private const string ItemButton = Hud + "/ButtonItem";
+    private const string Hud = "UI Root/UIPanel/Combat";
+    private const string Buttons = Hud + "/BottomRight/Soldier/01Table";
+    private const string ItemButton = Hud + "/BottomRight/ButtoCombatPlus";
     private const string Use = "UI Root/UIPanel/CombatPlus/Window/Scroll/GridItem/ItemIconModel800005/ButtonUse";
     private const string Yes = "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
 
@@ -30,8 +30,8 @@ public sealed class CombatItemWindowTests
         var shot = Path.Combine(client.PersistentData, "item.png");
         string[] taps =
         [
-            Buttons + "/1CombatButtonIconModel", "room:2:4", ItemButton, Use, Buttons + "/CombatButtonItemIconModel", "room:2:5",
-            Hud + "/ButtonGoHome", Yes, ItemButton,
+            Buttons + "/1ButtonIcon(Clone)", "room:2:4", ItemButton, Use, Buttons + "/CombatButtonItemIconModel", "room:2:5",
+            Hud + "/TopRight/ButtonGoHome", Yes, ItemButton,
         ];
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300),

@@ -18,7 +18,7 @@ public sealed class GuideWindowTests
         var (exitCode, output) = client.RunAsNewPlayer(TimeSpan.FromSeconds(180),
             "--frames", "4000", "--taps", LoadingScreenPaths.NewGuestToTown,
             "--open-panel", "Curtain:BattleType=9,BattleId=1",
-            "--screenshot", shot, "--screenshot-when", "UI Root/UIPanel/Combat/Bottom/ButtonGoHome");
+            "--screenshot", shot, "--screenshot-when", "UI Root/UIPanel/Combat/TopRight/ButtonGoHome");
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain(" ERROR ", output);

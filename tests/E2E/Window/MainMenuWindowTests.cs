@@ -26,12 +26,12 @@ public sealed class MainMenuWindowTests
     private const string MemberCard = GuildWindow + "//GuildTechnologyIconModel1";
     private const string TechResultOk = GuildWindow + "//GuildUpgradeSuccess/ButtonOK";
     private const string TechRankingBack = GuildWindow + "//GuildTechnologyStatistics/ButtonBack";
-    private const string MapNode = "world:PveLevel/Map/LevelTransform/1";
-    private const string LevelStart = "UI Root/UIPanel/PveBattle/Window/ButtonBattle";
-    private const string CombatStart = "UI Root/UIPanel/Combat/Bottom/ButtonAttack";
-    private const string CombatGiveUp = "UI Root/UIPanel/Combat/Bottom/ButtonGoHome";
+    private const string MapNode = "world:PveLevel/PveLevelInfo/PveMap/Level/S1";
+    private const string LevelStart = "UI Root/UIPanel/PveBattle/Window/ButtonGet";
+    private const string CombatStart = "UI Root/UIPanel/Combat/ButtonAttack";
+    private const string CombatGiveUp = "UI Root/UIPanel/Combat/TopRight/ButtonGoHome";
     private const string GiveUpYes = "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes";
-    private const string ResultHome = "UI Root/UIPanel/CombatEnd/ButtonGoHome";
+    private const string ResultHome = "UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome";
     private const string StoryTapArea = "UI Root/UIPanel/Story/NPCtalk/Black";
     private static readonly string Login = LoadingScreenPaths.NewGuest;
 

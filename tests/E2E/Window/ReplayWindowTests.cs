@@ -18,7 +18,7 @@ public sealed class ReplayWindowTests
     [WindowFact]
     public void The_result_screens_replay_button_plays_the_raid_to_the_end_screen_and_going_back_shows_the_home_town()
     {
-        var output = Watch(["--raid-replay", "--taps", $"{RaidRuns.RoomTaps},{Speed}"], "tap: UI Root/UIPanel/CombatEnd/ButtonReplay");
+        var output = Watch(["--raid-replay", "--taps", $"{RaidRuns.RoomTaps},{Speed}"], "tap: UI Root/UIPanel/CombatEnd/Botton/ButtonReplay");
 
         Assert.True(output.IndexOf("raid: hero 101 casts its skill, cast 1", StringComparison.Ordinal) is >= 0 and var cast
             && cast < output.IndexOf("raid result: ", StringComparison.Ordinal), output);

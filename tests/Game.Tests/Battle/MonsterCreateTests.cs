@@ -29,7 +29,7 @@ public sealed class MonsterCreateTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void A_unit_is_made_of_its_row_under_the_monsters_node_with_its_agent_disabled_and_joins_the_attackers()
+    public void A_unit_is_made_of_its_row_under_the_application_object_with_its_agent_disabled_and_joins_the_attackers()
     {
         var row = MonsterTemplate.GetTemplate(HeadlessBattle.TroopTemplate)!;
         var living = _run.Context.AttackTargetCount;
@@ -37,7 +37,7 @@ public sealed class MonsterCreateTests : IDisposable
         var unit = Monster.Create(row.TemplateID, BattleUnitSide.SideB, -120f, 1, 2)!;
 
         Assert.Equal("Monster_" + row.TemplateID, unit.GameObject.Name);
-        Assert.Same(_run.Core.Find("Monster")!.Transform, unit.GameObject.Transform.Parent);
+        Assert.Same(_run.Core.Find("GameApp/Monster_" + row.TemplateID), unit.GameObject);
         Assert.Equal((row.Health, row.PhysicalDefense), ((int)unit.AttackTarget!.HealthMax, (int)unit.AttackTarget.PhysicalDefense));
         Assert.Equal(row.Damage, unit.GetComponent<AttackCaster>()!.PhysicalDamage);
         Assert.False(unit.GetComponent<AIAgent>()!.Enabled);

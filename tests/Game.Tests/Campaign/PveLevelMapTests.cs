@@ -40,7 +40,7 @@ public sealed class PveLevelMapTests : IDisposable
         Assert.False(map.LevelList[9].ActiveSelf, "a battle node of a locked chapter is hidden");
         Assert.False(map.LevelList[8].ActiveSelf, "an unlock node of a locked chapter is hidden");
         Assert.Equal(4, map.CurrentProcess);
-        Assert.Equal(("1", "3"), (map.LevelList[1].Name, map.LevelList[3].Name));
+        Assert.Equal(("S1", "S3"), (map.LevelList[1].Name, map.LevelList[3].Name));
         Assert.Equal(new Vector3(3, 0, 0), map.LevelList[4].Transform.Position);
         Assert.True(SceneTag.Has(map.LevelList[1], PveLevelManager.LevelTag), "nodes keep their templates' tag");
     }

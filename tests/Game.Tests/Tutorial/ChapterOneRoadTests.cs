@@ -4,6 +4,8 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Tutorial.NG;
+using Tallkeep.Game.Tutorial.Steps;
 using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
@@ -26,8 +28,63 @@ public sealed class ChapterOneRoadTests : IDisposable
 
     private bool Logged(string text) => _road.Game.Host.LogLines.Contains(text);
 
+    private static NGController Guide => NGController.Instance ?? throw new InvalidOperationException("the application has no guide");
+
+    // What the guide waits for now, for the failure message: the step's kind and its object, and the last objects it
+    // did not find.
+    private string Pending() => (Guide.mMessage is { } step
+        ? $"{step[StepKeys.Type]} {step.GetValueOrDefault(StepKeys.Str)} {step.GetValueOrDefault(StepKeys.WaitType)} {WhyNotTouched(step.GetValueOrDefault(StepKeys.Str))}"
+        : "no step") + "; " + string.Join(" | ", _road.Game.Host.LogLines.Entries.Select(entry => entry.Message)
+        .Where(line => line.Contains("find object is null", StringComparison.Ordinal)).Distinct().TakeLast(4));
+
+    private string WhyNotTouched(object? path)
+    {
+        try
+        {
+            return path is string widget && widget.StartsWith("UI Root/", StringComparison.Ordinal) ? _road.Driver.PointOf(widget).ToString() : "";
+        }
+        catch (Tallkeep.Engine.Ui.UiDriverException e)
+        {
+            return e.Message;
+        }
+    }
+
+    // Follows the guide as a player does until the condition holds: each tap it waits for on a screen's control is
+    // made once the control takes touches, and the hero it waits to see deployed goes to the town's default place.
+    private void Follow(Func<bool> until, string description)
+    {
+        try
+        {
+            FollowUntil(until, description);
+        }
+        catch (Exception e)
+        {
+            throw new Xunit.Sdk.XunitException(e.Message + "; the guide waits at " + Pending());
+        }
+    }
+
+    private void FollowUntil(Func<bool> until, string description) =>
+        _road.PumpUntil(
+            () =>
+            {
+                if (Guide.mMessage is { } step && Convert.ToInt32(step[StepKeys.Type], System.Globalization.CultureInfo.InvariantCulture) is var kind)
+                {
+                    if (kind == StepKind.Click && step[StepKeys.Str] is string path && path.StartsWith("UI Root/", StringComparison.Ordinal) && _road.Driver.CanTouch(path))
+                    {
+                        _road.Driver.Click(path);
+                    }
+                    else if (kind == StepKind.Wait && (WaitType)(int)step[StepKeys.WaitType] == WaitType.SendHero && GameApp.BattleSystemOrNull?.Assist is { } assist)
+                    {
+                        assist.Onclick(GameApp.GameWorld!.mPlayerTown!.BornDefaultPosition);
+                    }
+                }
+
+                return until();
+            },
+            description);
+
     [Fact]
-    public void The_opening_scene_skipped_the_first_nodes_are_saved_and_reported_and_tutorial_battle_1_is_entered_over_SamCastle()
+    public void The_opening_scene_skipped_the_first_nodes_are_saved_and_tutorial_battle_1_over_SamCastle_plays_its_first_dialogue_through()
     {
         _road.StartAsNewGuest();
         Assert.True(Logged("CheckLoadNode:0_0"));
@@ -40,5 +97,15 @@ public sealed class ChapterOneRoadTests : IDisposable
         Assert.Equal("SamCastle", GameApp.BattleSystemOrNull!.mContext.TargetTown?.NickName);
         Assert.False(NGController.mIsCanClick, "the battle's start forbids taps on the battlefield");
         _road.PumpUntil(() => _road.Server.Server.Store.Guide.Find(_road.Account.mAccountId) == new GuideProgress(1, 1), "nodes 0 and 1 reported");
+
+        // The battle's dialogue, its taps and pauses played through, the battlefield takes taps again for the Yeti.
+        Follow(() => NGController.mIsCanClick, "the battle's first dialogue played through");
+        Assert.Equal("talk006", Guide.FindObj(S3 + "/Sprite/Label")!.GetComponent<Tallkeep.Game.Runtime.Language.UILocalize>()!.key);
+        Assert.Equal(EBattleType.NGAttack, GameApp.BattleSystemOrNull!.mContext.Settlement!.BattleType);
+
+        // The Yeti deployed where the pointer shows and its skill cast after the next dialogue, the battle runs on.
+        Follow(() => Guide.mMessage is { } step && step.GetValueOrDefault(StepKeys.WaitType) is WaitType.NpcAttackEnd, "the Yeti's part played");
+        Assert.NotNull(Guide.FindObj(X1));
+        Assert.Equal("talk009", Guide.FindObj(S3 + "/Sprite/Label")!.GetComponent<Tallkeep.Game.Runtime.Language.UILocalize>()!.key);
     }
 }

@@ -59,7 +59,7 @@ public sealed class TutorialTownTests : IDisposable
             (castle.NickName, NGTown.Attack_DefenseTown(2)!.NickName, NGTown.Attack_AttackTown(1)!.NickName));
         Assert.Equal(32, castle.Facilities.Count);
         Assert.Equal([(3, 2)], Troops(castle.Facilities[0].Monsters));
-        Assert.Equal([2060, 844], NGTown.Attack_AttackTown(1)!.Facilities.Where(f => f.HeroId != 0).Select(f => (int)f.HeroId));
+        Assert.Equal([3790, 844], NGTown.Attack_AttackTown(1)!.Facilities.Where(f => f.HeroId != 0).Select(f => (int)f.HeroId));
     }
 
     [Fact]

@@ -96,13 +96,13 @@ public sealed class GuildWarHandlersTests : IDisposable
     private static void Report(GuildWorld.Player player, long order, long index, long win, long op) => Send(player, P.LordwarBattleEnd.Tag,
         new LordwarBattleEnd.request { lordwar_id = LordWarId, order_id = order, index_id = index, win = win, op_id = op });
 
-    private static void WarLog(GuildWorld.Player player, long opponent, string replay) => Send(player, P.SubmitWarLog.Tag, new SubmitWarLog.request
+    private static void WarLog(GuildWorld.Player player, long opponent, string replay, long dead = 2) => Send(player, P.SubmitWarLog.Tag, new SubmitWarLog.request
     {
         mode = BattleLogs.DomainBattle,
         opponent = opponent,
         replay_id = replay,
         op_id = 1,
-        troops = new fight.ExpendedTroops { combat_units = [new fight.CombatUnit { unit_type = 4, count = 9, dead_count = 2 }] },
+        troops = new fight.ExpendedTroops { combat_units = [new fight.CombatUnit { unit_type = 4, count = 9, dead_count = dead }] },
     });
 
     private LordWarPlayer Player(GuildWorld.Player player) => _world.GuildWars.Read(0, work => work.Player(LordWarId, player.Uid))!;
@@ -348,13 +348,14 @@ public sealed class GuildWarHandlersTests : IDisposable
 
         Assert.Equal(0, Attack(_ann, _bob.Uid));
         WarLog(_ann, _defender, replay);
-        WarLog(_ann, _bob.Uid, replay);
-        WarLog(_ann, _bob.Uid, ReplayIds.Make(_world.Time.Seconds, Guid.NewGuid()));
+        // The battle's later reports, under its replay, keep their units in the log; another replay's is refused.
+        WarLog(_ann, _bob.Uid, replay, dead: 5);
+        WarLog(_ann, _bob.Uid, ReplayIds.Make(_world.Time.Seconds, Guid.NewGuid()), dead: 7);
 
         var page = _bob.Call<LordwarQueryPlayerLog.response>(P.LordwarQueryPlayerLog.Tag, new LordwarQueryPlayerLog.request { guildid = _annGuild });
         var log = page.logs!.Single();
         Assert.Equal((_ann.Uid, _ann.Name, replay), (log.uid, log.name!, log.replay_id!));
-        Assert.Equal((4L, 9L, 2L), (log.combat_units!.Single().unit_type, log.combat_units![0].count, log.combat_units[0].dead_count));
+        Assert.Equal((4L, 9L, 5L), (log.combat_units!.Single().unit_type, log.combat_units![0].count, log.combat_units[0].dead_count));
         Assert.Equal(replay, Map(_bob).guilds![0].guards![0].replay_id);
         Assert.Equal((System.Net.HttpStatusCode.OK, System.Net.HttpStatusCode.Conflict), (await Upload(replay), await Upload(replay)));
     }

@@ -64,7 +64,17 @@ public partial class Monster
         }
 
         model.Name = "Monster_" + template.TemplateID.ToString(CultureInfo.InvariantCulture);
-        GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Monster);
+
+        // A battle unit hangs straight under the application's object ("GameApp/Monster_844"), where the guide finds it.
+        if (GameApp.msInstance?.GameObject is { } app)
+        {
+            model.SetParent(app, worldPositionStays: true);
+        }
+        else
+        {
+            GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Monster);
+        }
+
         model.Transform.Position = new Vector3(col * 10 + 5, row * CommonSettings.RoomHeight, posZ);
         var monster = model.AddComponent(new Monster { mTemplate = template, mIsReBorn = isReborn, OwnerId = ownerId });
         var unit = model.AddComponent(new BattleUnit

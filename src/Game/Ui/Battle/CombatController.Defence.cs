@@ -17,7 +17,7 @@ public sealed partial class CombatController
     public void InitReadyNpcInfo()
     {
         Show(LabelGuildName, false);
-        Group(MedalNumber, false);
+        ShowMedals(false);
         if (IconTable is { } table)
         {
             table.Transform.LocalPosition = IconTablePosition;
@@ -80,7 +80,7 @@ public sealed partial class CombatController
         DefenderCard(showLevel: true);
         Flag();
         SetUILabelContent(LabelGuildName, mDefenseTown?.GuildName ?? string.Empty);
-        Group(MedalNumber, false);
+        ShowMedals(false);
         SetUILabelContent(ProgressValue, "0%");
         ShowFrame();
         InitReadyCombatUnitIcon();

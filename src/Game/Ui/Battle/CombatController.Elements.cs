@@ -46,19 +46,23 @@ public sealed partial class CombatController
     public GameObject? ButtonAttack, ButtonGoHome, ButtonNext, ButtonItem, Speed, SpeedUpEffect;
     public UiLabel? NextValue, LabelItem;
 
+    // The objects carry the names the guide's paths give them ("TopLeft/Level/Table/FlagIcon", "BottomRight/Soldier/01Table"):
+    // the defender's card is "Level", the winnings "TextAvailableloot", the player's stores "Stores", the deploy table
+    // "BottomRight" and the spell row's grid "BottomLeft/Magic/01Table"; the spell row has no table of its own above
+    // its grid, so TableMagicRoot stays empty.
     private void FindElements()
     {
-        LeftTopInfoTable = Element<UiTable>(nameof(LeftTopInfoTable));
-        TopLeft = Element(nameof(TopLeft));
+        LeftTopInfoTable = Element<UiTable>("Table");
+        TopLeft = Element("Level");
         PlayerName = Element<UiLabel>(nameof(PlayerName));
-        LabelGuildName = Element<UiLabel>(nameof(LabelGuildName), optional: true);
-        Level = Element<UiLabel>(nameof(Level));
+        LabelGuildName = Element<UiLabel>("GuildName", optional: true);
+        Level = Element<UiLabel>("LabelLevel");
         MedalNumber = Element<UiLabel>(nameof(MedalNumber));
-        CountryFlag = Element<UiSprite>(nameof(CountryFlag));
-        OldMedal = Element<UiSprite>(nameof(OldMedal));
+        CountryFlag = Element<UiSprite>("FlagIcon");
+        OldMedal = Element<UiSprite>("OlderMedal");
 
-        TopRight = Element(nameof(TopRight));
-        ObjTextGetResource = Element(nameof(ObjTextGetResource));
+        TopRight = Element("Stores");
+        ObjTextGetResource = Element("TextAvailableloot");
         GetRewardGrid = Element<UiTable>(nameof(GetRewardGrid));
         GoldValue = Element<UiLabel>(nameof(GoldValue));
         MeatValue = Element<UiLabel>(nameof(MeatValue));
@@ -104,16 +108,16 @@ public sealed partial class CombatController
         LabelMonsterMax = Element<UiLabel>(nameof(LabelMonsterMax));
 
         Soldier = Element(nameof(Soldier));
-        IconTable = Element(nameof(IconTable));
-        TableIcons = Element<UiLayoutGroup>(nameof(TableIcons));
-        CombatButtonIconModel = Element(nameof(CombatButtonIconModel));
-        CombatButtonHeroIconModel = Element(nameof(CombatButtonHeroIconModel));
+        IconTable = Element("BottomRight");
+        TableIcons = Element<UiLayoutGroup>("01Table");
+        CombatButtonIconModel = Element("ButtonIcon");
+        CombatButtonHeroIconModel = Element("ButtonHeroIcon");
         CombatButtonItemIconModel = Element(nameof(CombatButtonItemIconModel));
         DragonIcon = Element(nameof(DragonIcon), optional: true);
         Magic = Element(nameof(Magic));
-        TableMagicRoot = Element<UiLayoutGroup>(nameof(TableMagicRoot));
-        TableMagics = Element<UiLayoutGroup>(nameof(TableMagics));
-        CombatMagicIconModel = Element(nameof(CombatMagicIconModel));
+        TableMagicRoot = Element<UiLayoutGroup>(nameof(TableMagicRoot), optional: true);
+        TableMagics = Magic?.FindChild("01Table")?.GetComponent<UiLayoutGroup>();
+        CombatMagicIconModel = Element("MagicIcon");
         MagicPoints = Element<UiLabel>(nameof(MagicPoints));
         MagicPointsAdd = Element<UiLabel>(nameof(MagicPointsAdd));
 
@@ -121,7 +125,7 @@ public sealed partial class CombatController
         ButtonGoHome = Element(nameof(ButtonGoHome));
         ButtonNext = Element(nameof(ButtonNext));
         NextValue = Element<UiLabel>(nameof(NextValue));
-        ButtonItem = Element(nameof(ButtonItem), optional: true);
+        ButtonItem = Element("ButtoCombatPlus", optional: true);
         LabelItem = Element<UiLabel>(nameof(LabelItem), optional: true);
         Speed = Element(nameof(Speed));
         SpeedUpEffect = Element(nameof(SpeedUpEffect));
@@ -134,6 +138,13 @@ public sealed partial class CombatController
     private static void Group(Component? element, bool isShown) => element?.GameObject.Parent?.SetActive(isShown);
 
     private static void Show(GameObject? element, bool isShown) => element?.SetActive(isShown);
+
+    // The medal count's group and the medal-grade badge beside it show and hide together.
+    private void ShowMedals(bool isShown)
+    {
+        Group(MedalNumber, isShown);
+        Show(OldMedal, isShown);
+    }
 
     private static void Show(Component? element, bool isShown) => element?.GameObject.SetActive(isShown);
 }

@@ -55,7 +55,9 @@ public sealed partial class CombatController
                 GameApp.PlayMusic("Music_Combat", true);
                 Show(ButtonNext, false);
                 Show(TextReadyTime, false);
-                Show(TextBattleTime, true);
+
+                // The guide's attack has no time limit and shows no time left, so it gets no "Battle ends in" either.
+                Show(TextBattleTime, type != EBattleType.NGAttack);
                 Show(CombatProgress, type != EBattleType.WorldBoss);
                 Show(WorldBossScore, type == EBattleType.WorldBoss);
                 break;

@@ -16,11 +16,15 @@ namespace Tallkeep.Game.Ui.Battle;
 // The readiness set-up: the elements every battle starts from, then each battle type's own.
 public sealed partial class CombatController
 {
+    // The deploy table hangs from the screen itself, not from an anchor 300 units below its middle: its places are
+    // (-10, 2) and (122, 150) from that bottom edge, written here from the middle.
+    private const float BottomEdge = -300f;
+
     /// <summary>Where the deploy rows stand in every battle but the guide's first attack.</summary>
-    public static readonly Vector3 IconTablePosition = new(-10, 2, 0);
+    public static readonly Vector3 IconTablePosition = new(-10, 2 + BottomEdge, 0);
 
     /// <summary>Where the deploy rows stand in the guide's first attack.</summary>
-    public static readonly Vector3 GuideIconTablePosition = new(122, 150, 0);
+    public static readonly Vector3 GuideIconTablePosition = new(122, 150 + BottomEdge, 0);
 
     /// <summary>Seconds of fighting before the first war-log save.</summary>
     public const float FirstSaveSeconds = 5f;
@@ -138,7 +142,7 @@ public sealed partial class CombatController
         DefenderCard(showLevel: false);
         Show(LabelGuildName, false);
         Show(CountryFlag, false);
-        Group(MedalNumber, false);
+        ShowMedals(false);
         UpdateStar(mBattleSettlement?.StarGrade ?? 0);
         ShowFrame();
         InitReadyCombatUnitIcon();
@@ -156,7 +160,7 @@ public sealed partial class CombatController
 
         Show(LabelGuildName, false);
         Show(CountryFlag, false);
-        Group(MedalNumber, false);
+        ShowMedals(false);
         SetUILabelContent(ProgressValue, "0%");
         ShowFrame();
         ShowCountdown();
@@ -173,7 +177,7 @@ public sealed partial class CombatController
         SetUILabelContent(LabelGuildName, mDefenseTown?.GuildName ?? string.Empty);
         Show(LabelGuildName, false);
         Flag();
-        Group(MedalNumber, false);
+        ShowMedals(false);
         SetUILabelContent(ProgressValue, "0%");
         ShowFrame();
         ShowCountdown();
@@ -260,7 +264,7 @@ public sealed partial class CombatController
 
     private void MedalCard()
     {
-        Group(MedalNumber, true);
+        ShowMedals(true);
         var medal = mDefenseTown?.Medal ?? 0;
         SetUILabelContent(MedalNumber, medal.ToString(CultureInfo.InvariantCulture));
         SetUISpriteName(GameGui.GetAtlas(EAtlasType.NGUIBig2), OldMedal, "medal" + MedalDanSystem.GetMedalDanInfo(medal).ToString(CultureInfo.InvariantCulture));

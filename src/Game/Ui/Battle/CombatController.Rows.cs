@@ -230,8 +230,8 @@ public sealed partial class CombatController
 
     private static void SetToggle(object icon, bool isOn) => ObjectOf(icon)?.GetComponent<UiToggle>()?.Set(isOn, notify: false);
 
-    // A copy of a button template under its parent, where the template stands, shown; none when the template or its
-    // button component is missing.
+    // A copy of a button template under its parent, where the template stands, shown and marked a copy (the button
+    // then prefixes its unit type: "4ButtonIcon(Clone)"); none when the template or its button component is missing.
     private T? Row<T>(GameObject? model)
         where T : class
     {
@@ -240,7 +240,7 @@ public sealed partial class CombatController
             return null;
         }
 
-        var copy = Core.Clone(model, model.Parent, appendCloneMark: false);
+        var copy = Core.Clone(model, model.Parent, appendCloneMark: true);
         copy.Transform.LocalPosition = model.Transform.LocalPosition;
         copy.Transform.LocalScale = model.Transform.LocalScale;
         copy.SetActive(true);

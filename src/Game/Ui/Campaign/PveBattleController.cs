@@ -162,10 +162,10 @@ public sealed partial class PveBattleController : GuiController
         RewardChanceModel = Element<PveBattleRewardIcon>(nameof(RewardChanceModel));
         TableRules = Element<UiLayoutGroup>(nameof(TableRules));
         LocalizeRulesModel = Element<UILocalize>(nameof(LocalizeRulesModel));
-        ButtonBattle = Element<UiButton>(nameof(ButtonBattle));
+        ButtonBattle = Element<UiButton>("ButtonGet");
         LabelAttack = Element<UiLabel>(nameof(LabelAttack));
         LabelDefense = Element<UiLabel>(nameof(LabelDefense));
-        ObjFriendsRoot = Element(nameof(ObjFriendsRoot));
+        ObjFriendsRoot = Element("Friends");
         ButtonFriendInvite = Element<UiButton>(nameof(ButtonFriendInvite), optional: true);
         ButtonBattle?.Clicked += OnclickBattle;
         ButtonFriendInvite?.Clicked += OnclickInvite;

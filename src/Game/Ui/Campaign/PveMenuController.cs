@@ -222,15 +222,15 @@ public sealed partial class PveMenuController : GuiController
         MedalDan = Element<UiSprite>(nameof(MedalDan));
         LabelTrainNumber = Element<UiLabel>(nameof(LabelTrainNumber));
         ButtonTrainAdd = Element<UiButton>(nameof(ButtonTrainAdd));
-        ButtonBackHome = Element<UiButton>(nameof(ButtonBackHome));
-        ButtonFindNew = Element<UiButton>(nameof(ButtonFindNew));
-        ButtonFriends = Element<UiButton>(nameof(ButtonFriends));
+        ButtonBackHome = Element<UiButton>("BackHome");
+        ButtonFindNew = Element<UiButton>("Find");
+        ButtonFriends = Element<UiButton>("Friend");
         ButtonAddHeart = Element<UiButton>(nameof(ButtonAddHeart));
         ExtraHeart = Element<UiLabel>(nameof(ExtraHeart));
         TextMax = Element<UiLabel>(nameof(TextMax));
         TimeLeft = Element<UiLabel>(nameof(TimeLeft));
         (Heart_1, Heart_2, Heart_3, Heart_4, Heart_5) = (Element(nameof(Heart_1)), Element(nameof(Heart_2)), Element(nameof(Heart_3)), Element(nameof(Heart_4)), Element(nameof(Heart_5)));
-        ButtonCastleIntrude = Element<UiButton>(nameof(ButtonCastleIntrude));
+        ButtonCastleIntrude = Element<UiButton>("CastleRush");
         LabelCastleIntrudeTimeLeft = Element<UiLabel>(nameof(LabelCastleIntrudeTimeLeft));
         LabelCastleIntrudeLevel = Element<UiLabel>(nameof(LabelCastleIntrudeLevel));
         ButtonChallengeJim = Element<UiButton>(nameof(ButtonChallengeJim));
@@ -245,7 +245,7 @@ public sealed partial class PveMenuController : GuiController
         LabelCostValue = Element<UiLabel>(nameof(LabelCostValue));
 
         // The icon switch and the view conditions find this object by the same name.
-        CastleIntrude = Element("CastleIntrude_");
+        CastleIntrude = Element("CastleIntrude");
         Multiplayer = Element(nameof(Multiplayer), optional: true);
         ButtonCrystal = Element<UiButton>(nameof(ButtonCrystal), optional: true);
         BindButtons();

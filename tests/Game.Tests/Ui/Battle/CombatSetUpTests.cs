@@ -18,9 +18,9 @@ public sealed class CombatSetUpTests : IDisposable
     // The elements and groups whose showing the set-up decides.
     private static readonly string[] Tracked =
     [
-        "TopLeft", "TopRight", "Soldier", "TimeSlider", "TextReadyTime", "ButtonNext", "ButtonAttack", "GoldLoot", "MeatLoot",
-        "MarcasiteLoot", "MarcasiteMy", "GoldMySlider", "MeatMySlider", "BloodLoot", "ObjTextGetResource", "MedalWin", "MedalLose",
-        "LeagueScore", "GuildScore", "DovrelLoot", "MedalNumberGroup", "Level", "NPCDefenseProgress", "CombatProgress", "WorldBossScore",
+        "Level", "Stores", "Soldier", "TimeSlider", "TextReadyTime", "ButtonNext", "ButtonAttack", "GoldLoot", "MeatLoot",
+        "MarcasiteLoot", "MarcasiteMy", "GoldMySlider", "MeatMySlider", "BloodLoot", "TextAvailableloot", "MedalWin", "MedalLose",
+        "LeagueScore", "GuildScore", "DovrelLoot", "Medal", "LabelLevel", "NPCDefenseProgress", "CombatProgress", "WorldBossScore",
     ];
 
     private readonly CombatScene _combat = new();
@@ -29,20 +29,20 @@ public sealed class CombatSetUpTests : IDisposable
 
     public static TheoryData<EBattleType, string> Shown => new()
     {
-        { EBattleType.Online, "TopLeft TopRight Soldier TimeSlider TextReadyTime ButtonNext GoldLoot MeatLoot MarcasiteLoot MarcasiteMy GoldMySlider MeatMySlider BloodLoot ObjTextGetResource MedalWin MedalLose MedalNumberGroup Level CombatProgress" },
-        { EBattleType.NpcAttack, "TopLeft TopRight Soldier BloodLoot CombatProgress" },
-        { EBattleType.NpcDefense, "TopLeft ButtonAttack BloodLoot NPCDefenseProgress CombatProgress" },
+        { EBattleType.Online, "Level Stores Soldier TimeSlider TextReadyTime ButtonNext GoldLoot MeatLoot MarcasiteLoot MarcasiteMy GoldMySlider MeatMySlider BloodLoot TextAvailableloot MedalWin MedalLose Medal LabelLevel CombatProgress" },
+        { EBattleType.NpcAttack, "Level Stores Soldier BloodLoot CombatProgress" },
+        { EBattleType.NpcDefense, "Level ButtonAttack BloodLoot NPCDefenseProgress CombatProgress" },
         // A replay gets no set-up of its own: the reset alone.
-        { EBattleType.Replay, "BloodLoot MedalNumberGroup CombatProgress" },
-        { EBattleType.NGDefense, "TopLeft ButtonAttack BloodLoot NPCDefenseProgress CombatProgress" },
-        { EBattleType.NGAttack, "TopLeft TopRight Soldier BloodLoot Level CombatProgress" },
-        { EBattleType.CastleIntrude, "TopLeft TopRight Soldier TimeSlider TextReadyTime Level CombatProgress" },
-        { EBattleType.DomainBattle, "TopLeft TopRight Soldier TimeSlider TextReadyTime BloodLoot ObjTextGetResource LeagueScore GuildScore Level CombatProgress" },
-        { EBattleType.ChallengeJim, "TopLeft TopRight Soldier TimeSlider TextReadyTime BloodLoot Level CombatProgress" },
-        { EBattleType.ChallengeHeroSam, "TopLeft TopRight Soldier TimeSlider TextReadyTime Level CombatProgress" },
-        { EBattleType.GuildInternalChallenge, "TopLeft TopRight Soldier TimeSlider TextReadyTime GoldLoot MeatLoot GoldMySlider MeatMySlider BloodLoot MedalNumberGroup Level CombatProgress" },
-        { EBattleType.WorldBoss, "TopLeft TopRight Soldier TimeSlider TextReadyTime GoldLoot MeatLoot ObjTextGetResource Level WorldBossScore" },
-        { EBattleType.AttackFriend, "TopLeft TopRight Soldier TimeSlider TextReadyTime GoldLoot MeatLoot GoldMySlider MeatMySlider BloodLoot DovrelLoot MedalNumberGroup Level CombatProgress" },
+        { EBattleType.Replay, "BloodLoot Medal CombatProgress" },
+        { EBattleType.NGDefense, "Level ButtonAttack BloodLoot NPCDefenseProgress CombatProgress" },
+        { EBattleType.NGAttack, "Level Stores Soldier BloodLoot LabelLevel CombatProgress" },
+        { EBattleType.CastleIntrude, "Level Stores Soldier TimeSlider TextReadyTime LabelLevel CombatProgress" },
+        { EBattleType.DomainBattle, "Level Stores Soldier TimeSlider TextReadyTime BloodLoot TextAvailableloot LeagueScore GuildScore LabelLevel CombatProgress" },
+        { EBattleType.ChallengeJim, "Level Stores Soldier TimeSlider TextReadyTime BloodLoot LabelLevel CombatProgress" },
+        { EBattleType.ChallengeHeroSam, "Level Stores Soldier TimeSlider TextReadyTime LabelLevel CombatProgress" },
+        { EBattleType.GuildInternalChallenge, "Level Stores Soldier TimeSlider TextReadyTime GoldLoot MeatLoot GoldMySlider MeatMySlider BloodLoot Medal LabelLevel CombatProgress" },
+        { EBattleType.WorldBoss, "Level Stores Soldier TimeSlider TextReadyTime GoldLoot MeatLoot TextAvailableloot LabelLevel WorldBossScore" },
+        { EBattleType.AttackFriend, "Level Stores Soldier TimeSlider TextReadyTime GoldLoot MeatLoot GoldMySlider MeatMySlider BloodLoot DovrelLoot Medal LabelLevel CombatProgress" },
     };
 
     [Theory]

@@ -207,7 +207,7 @@ public sealed class PveMenuTests : IDisposable
     [Fact]
     public void A_hidden_rankings_button_keeps_its_state_on_the_first_showing_and_shows_from_the_next()
     {
-        _menu.Gui.FindUI(EUiPanel.PveMenu)!.Find("ButtonFriends")!.SetActive(false);
+        _menu.Gui.FindUI(EUiPanel.PveMenu)!.Find("Multiplayer/Friend")!.SetActive(false);
         var menu = Open();
         Assert.False(menu.ButtonFriends!.GameObject.ActiveSelf);
 

@@ -1,0 +1,23 @@
+namespace Tallkeep.Client.Demo;
+
+/// <summary>How far the lord war demo has come, for the window's screenshots on the way: the map, its far view, the castle, the fight, the map again.</summary>
+public sealed class LordWarProgress
+{
+    /// <summary>The map with its castles has been shown long enough to be seen.</summary>
+    public bool IsMapSettled { get; internal set; }
+
+    /// <summary>The map's far view has been shown long enough to be seen.</summary>
+    public bool IsFarSettled { get; internal set; }
+
+    /// <summary>The castle's view has been shown long enough to be seen.</summary>
+    public bool IsCastleSettled { get; internal set; }
+
+    /// <summary>The fight has run a while since the curtain opened on it.</summary>
+    public bool IsFightSettled { get; internal set; }
+
+    /// <summary>Frames since the map was shown again after the fight; −1 before.</summary>
+    public int FramesOnMapAgain { get; internal set; } = -1;
+
+    /// <summary>The map has been shown again long enough to be seen.</summary>
+    public bool IsMapAgainSettled => FramesOnMapAgain >= LordWarDemo.SettleFrames;
+}

@@ -1,0 +1,28 @@
+using Tallkeep.Engine;
+using Tallkeep.Engine.Randomness;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Ui.Framework;
+
+namespace Tallkeep.Client.Demo;
+
+/// <summary>
+/// The running game's curtain world, but a battle it enters draws from the demo's seed alone, whatever the start-up,
+/// the curtain and the search drew before it; once entered, the demo is told.
+/// </summary>
+internal sealed class SeededCurtainEntry(EngineCore core, int seed, Action entered) : CurtainWorld
+{
+    public override bool EnterBattle(EBattleType type, int levelId = 0)
+    {
+        core.Random.SetSeed(seed);
+        // The replay id's GUID comes from the seed too, apart from the battle's draws, so one seed sends one report text.
+        var guids = new XoshiroRandom(seed);
+        BattleSettlement.NewGuid = () => new Guid([.. Enumerable.Range(0, 16).Select(_ => (byte)guids.Range(0, 256))]);
+        if (!base.EnterBattle(type, levelId))
+        {
+            return false;
+        }
+
+        entered();
+        return true;
+    }
+}
