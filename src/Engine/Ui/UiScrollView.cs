@@ -47,6 +47,12 @@ public sealed class UiScrollView : Component, IUiPointerHandler
     /// <summary>Whether the content is being dragged.</summary>
     public bool IsDragging { get; private set; }
 
+    /// <summary>Whether the content is springing back inside the area after a drag or a glide let it past an edge.</summary>
+    public bool IsSpringing => _isSettling && !IsDragging && ConstrainOffset(toStart: false) != Vector2.Zero;
+
+    /// <summary>Where the content's position (its object's local position) springs to: inside the area, or where it stands when it is.</summary>
+    public Vector2 SpringTarget => new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y) + ConstrainOffset(toStart: false);
+
     bool IUiPointerHandler.WantsDrag => true;
 
     bool IUiPointerHandler.WantsScroll => true;

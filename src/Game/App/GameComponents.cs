@@ -244,6 +244,11 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildBattleController>();
         registry.Register<Ui.Guild.GuildBattleMenuController>();
         registry.Register<Ui.Guild.GuildBattleBeginController>();
+        registry.Register<Ui.Guild.GuildBattleInfoController>();
+        registry.Register<Ui.Guild.GuildBattleAwardController>();
+        registry.Register<Ui.Guild.GuildBattleHelpController>();
+        registry.Register<Ui.Guild.GuildBattleFailListController>();
+        registry.Register<Ui.Guild.ReplayListGuildInfo>();
         registry.Register<Interface.MailToAndroid>();
         registry.Register<Interface.ClickToURL>();
         registry.Register<Interface.ClickToURLDefine>();

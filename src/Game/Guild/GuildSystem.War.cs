@@ -16,12 +16,6 @@ public sealed partial class GuildSystem
     /// <summary>The completion of the latest lord-war query, cleared when it ran.</summary>
     public Action? mLordWarQuery;
 
-    /// <summary>The guilds of the replay list, in the order the server listed them.</summary>
-    public readonly List<int> ReplayListGuildIds = [];
-
-    /// <summary>The battle logs of each guild of the replay list, page after page.</summary>
-    public readonly Dictionary<int, List<guildwar.LordwarPlayerLog>> ReplayListPlayerLogs = [];
-
     /// <summary>The completion of the latest defender search, told whether the defender's town arrived; cleared when it ran.</summary>
     public Action<bool>? mActionSearchPlayerTown;
 

@@ -230,38 +230,26 @@ public sealed partial class GuildSystem
         answer?.Invoke(true);
     }
 
-    /// <summary>A page of a guild's battle logs for the replay list, kept by guild after the pages before it.</summary>
-    /// <remarks>The replay-list window that shows them is not built yet; each page is logged.</remarks>
+    /// <summary>A page of a guild's battle logs: the replay list's columns of that guild add its battles.</summary>
     public void On_LordwarQueryPlayerLog(SprotoTypeBase? msg)
     {
-        if (msg is not LordwarQueryPlayerLog.response reply)
+        if (msg is LordwarQueryPlayerLog.response reply)
         {
-            return;
-        }
-
-        GHLog.Log($"LordwarQueryPlayerLog: guild {reply.guildid}, code {reply.code}, {reply.logs?.Count ?? 0} of {reply.total_count} logs for the replay list");
-        if (reply.code == 0)
-        {
-            var id = Low32(reply.guildid);
-            if (!ReplayListPlayerLogs.TryGetValue(id, out var logs))
-            {
-                ReplayListPlayerLogs[id] = logs = [];
-            }
-
-            logs.AddRange((reply.logs ?? []).OfType<guildwar.LordwarPlayerLog>());
+            ReplayList?.ShowPlayerLogs(Low32(reply.guildid), reply.code != 0, Low32(reply.total_count), reply.logs);
         }
     }
 
-    /// <summary>The guilds heading the replay list: their ids kept in order, for the menu's request of their logs.</summary>
+    /// <summary>The guilds heading the replay list's columns, with their medals and scores.</summary>
     public void On_LordwarQueryGuildLog(SprotoTypeBase? msg)
     {
         if (msg is LordwarQueryGuildLog.response { code: 0 } reply)
         {
-            GHLog.Log($"LordwarQueryGuildLog: {reply.logs?.Count ?? 0} guilds for the replay list");
-            ReplayListGuildIds.Clear();
-            ReplayListGuildIds.AddRange((reply.logs ?? []).OfType<guildwar.LordwarGuildLog>().Select(guild => Low32(guild.guildid)));
+            ReplayList?.ShowGuildLogs(reply.logs ?? []);
         }
     }
+
+    // The replay list, shown or not: its columns fill while it is hidden, for the buttons that show it.
+    private static IReplayListPanel? ReplayList => Gui?.GetUI<IReplayListPanel>(EUiPanel.GuildBattleFailList);
 
     private static int Low32(long value) => unchecked((int)value);
 

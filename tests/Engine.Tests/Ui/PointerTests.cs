@@ -114,6 +114,32 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_list_let_go_past_its_last_row_springs_back_down_to_its_target_and_a_list_let_go_inside_does_not()
+    {
+        using var ui = new UiFixture();
+        var (view, _) = ScrollingList(ui, 20);
+        var scroll = view.GetComponent<UiScrollView>()!;
+        ui.Host.Step();
+
+        ui.Driver.Drag("UI Root/List/Row02", new Vector2(0, 300), steps: 4);
+        ui.Host.Step();
+        Assert.False(scroll.IsSpringing);
+        Assert.Equal(view.Transform.LocalPosition.Y, scroll.SpringTarget.Y, 2);
+
+        ui.Driver.Drag("UI Root/List/Row12", new Vector2(0, 2400), steps: 8);
+        Assert.True(scroll.IsSpringing);
+        var target = scroll.SpringTarget;
+        Assert.True(target.Y < view.Transform.LocalPosition.Y - 100, $"target {target.Y}, at {view.Transform.LocalPosition.Y}");
+        for (var i = 0; i < 240 && scroll.IsSpringing; i++)
+        {
+            ui.Host.Step();
+        }
+
+        Assert.False(scroll.IsSpringing);
+        Assert.Equal(target.Y, view.Transform.LocalPosition.Y, 1);
+    }
+
+    [Fact]
     public void A_row_held_under_the_pointer_reads_as_pressed_until_released()
     {
         using var ui = new UiFixture();

@@ -6,6 +6,7 @@ using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Guild;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
+using Tallkeep.Game.Tests.Guilds.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
@@ -27,19 +28,10 @@ namespace Tallkeep.Game.Tests.Guilds;
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildWarRoadTests : IDisposable
 {
-    private const long Day = 86_400;
-
     private readonly FollowingTime _time = new();
     private readonly AccountRoad _road;
 
-    public GuildWarRoadTests()
-    {
-        // The next server day, ten minutes into its declarations.
-        var now = _time.Now;
-        _time.Skipped = (now - (now % Day)) + Day + 600 - now;
-        _road = _time.StartRoad();
-        LocalSaved.Instance.LNG = 1;
-    }
+    public GuildWarRoadTests() => _road = GuildWarRoad.StartOnWarDay(_time);
 
     public void Dispose()
     {
@@ -56,19 +48,7 @@ public sealed class GuildWarRoadTests : IDisposable
     [Fact]
     public void A_declared_guild_fights_its_lord_war_on_the_map_and_the_server_keeps_it_to_the_cool_down()
     {
-        var kingId = _road.StartAsNewGuest().PlayerId;
-        var king = _road.ReadAccountFile(LocalSaved.Instance.ServerId)!.Value;
-        Assert.True(_road.Server.Server.Store.Towns.Update(kingId, _time.Now, town =>
-        {
-            (town.profile!.castle_level, town.profile.crystal) = (4, 5000);
-            return true;
-        }));
-        _road.Restart();
-        var founding = new Game.Guild.Guild();
-        (founding.GuildBase.Name, founding.GuildBase.InviteType, founding.GuildBase.BannerStr) = ("War Keep", EGuildInviteType.Open, "1,3,10,5");
-        Service.CreateGuild(founding);
-        _road.PumpUntil(() => Service.MyGuild is not null, "the guild founded");
-        var guildId = Service.MyGuild!.GuildBase.GuildId;
+        var (kingId, king, guildId) = GuildWarRoad.FoundWarKeep(_road, _time);
         Create.response bAccount;
         using (var b = RawClient.Connect(_road.Host.GamePort))
         {
@@ -109,6 +89,11 @@ public sealed class GuildWarRoadTests : IDisposable
         start.ReturnBack();
         OpenMapFromSection();
         Assert.True(_road.Gui.IsOpenUi(EUiPanel.GuildBattleMenu));
+
+        // The first entry shows the help page over the map; its button puts it away.
+        Assert.True(_road.Gui.GetUI(EUiPanel.GuildBattleHelp)!.IsOpen);
+        _road.Driver.Click("UI Root/UIPanel/GuildBattleHelp/ButtonIn");
+        Assert.False(_road.Gui.GetUI(EUiPanel.GuildBattleHelp)!.IsOpen);
         var castle = War.EachTownInfoDic[13];
         Assert.Equal((1, 2, 2, 3), (castle.OrientationId, castle.PositionId, castle.AttackStatus, Map.RemainTimes));
 

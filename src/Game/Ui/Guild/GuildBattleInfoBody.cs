@@ -24,7 +24,7 @@ public sealed class GuildBattleInfoBody : ListRow
     public UiSprite? SpriteKillIconModel, CountryFlag;
 
     /// <summary>The kill sprites cloned.</summary>
-    public readonly List<UiSprite> SpriteList = [];
+    public List<UiSprite> SpriteList = [];
 
     /// <summary>Shows one player's line of the score table.</summary>
     public void InitInfo(EachPlayInfo epi)
@@ -42,6 +42,14 @@ public sealed class GuildBattleInfoBody : ListRow
         AddKills(epi.KillKingNum, KingPositionId);
         AddKills(epi.KillSentryNum, SentinelPositionId);
         TableKill?.Reposition();
+    }
+
+    /// <inheritdoc />
+    /// <remarks>A row cloned from the template row gets a list of its own, so it never destroys another row's icons.</remarks>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        SpriteList = [];
     }
 
     /// <inheritdoc />

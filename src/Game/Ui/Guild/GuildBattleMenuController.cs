@@ -146,16 +146,16 @@ public sealed class GuildBattleMenuController : GuiController
     }
 
     /// <summary>
-    /// The replay lists: the first press asks for the battle logs of the list's three guilds; every press shows the
-    /// replay-list panel (decided: nothing else shows it).
+    /// The replay lists: the first press asks for the first page of battles of the list's three guild columns; every
+    /// press shows the replay-list panel (decided: nothing else shows it).
     /// </summary>
     public void OnclickReplayList()
     {
         if (DoOnceSymbol)
         {
-            foreach (var guildId in Service?.ReplayListGuildIds.Take(3) ?? [])
+            foreach (var guildId in Gui?.GetUI<IReplayListPanel>(EUiPanel.GuildBattleFailList)?.GuildIds ?? [])
             {
-                Service!.CheckReplayListPlayerInfo(guildId, 0);
+                Service?.CheckReplayListPlayerInfo(guildId, 0);
             }
 
             DoOnceSymbol = false;

@@ -114,15 +114,17 @@ public sealed partial class GuildMainPanel : Component
     public void OnclickSetting() => Gui?.OpenUI(EUiPanel.GuildMembers, null, Service?.MyGuild);
 
     /// <summary>
-    /// The replay-list button: the first press asks for the battle logs of the list's three guild columns; every press
-    /// closes the guild panel and shows the replay list.
+    /// The replay-list button: the first press asks for the first page of battles of the list's three guild columns;
+    /// every press closes the guild panel and shows the replay list.
     /// </summary>
     public void OnclickReplayList()
     {
         if (DoOnceSymbol)
         {
-            // TODO(guild-war replay lists): one request per guild column of the replay list, with each column's guild.
-            Seam("GuildSystem.CheckReplayListPlayerInfo for the replay list's three guild columns");
+            foreach (var guildId in Gui?.GetUI<IReplayListPanel>(EUiPanel.GuildBattleFailList)?.GuildIds ?? [])
+            {
+                Service?.CheckReplayListPlayerInfo(guildId, 0);
+            }
             DoOnceSymbol = false;
         }
 
@@ -164,8 +166,6 @@ public sealed partial class GuildMainPanel : Component
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void Seam(string what) => GHLog.Log(what + ": the guild's part is not built yet");
 
     // Each table enabled and laid out again.
     private static void Show(params UiLayoutGroup?[] tables)

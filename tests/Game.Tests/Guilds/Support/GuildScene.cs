@@ -51,6 +51,24 @@ internal sealed class GuildScene : IDisposable
         return guild;
     }
 
+    /// <summary>
+    /// A lord war of guilds 900 to 903 "Side0" to "Side3" on sides 0 to 3 of the map, of country 840 and a score of 100
+    /// per side, kept by a new war state of the scene.
+    /// </summary>
+    public GuildActivityInfo FourSides(string? banner = null)
+    {
+        var info = Service.GuildActivityInfo = Scene.Core.CreateObject("PveLevel").AddComponent(new GuildActivityInfo());
+        foreach (var side in Enumerable.Range(0, 4))
+        {
+            var guild = new Game.Guild.Guild();
+            (guild.GuildBase.GuildId, guild.GuildBase.Name, guild.GuildBase.CountryFlag, guild.GuildBase.BannerStr) = (900 + side, "Side" + side, 840, banner);
+            (info.AllGuild[900 + side], info.GuildIdToNameDic[900 + side], info.UnionInfo[900 + side]) = (guild, "Side" + side, 100 * side);
+            (info.OrientationIdToGuildID[side], info.GuildIDToOrientationId[900 + side]) = (900 + side, side);
+        }
+
+        return info;
+    }
+
     /// <summary>The guild panel opened over the player's guild, and its main panel.</summary>
     public GuildMainPanel OpenGuildPanel()
     {

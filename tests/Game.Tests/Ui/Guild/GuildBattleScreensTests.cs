@@ -24,15 +24,7 @@ public sealed class GuildBattleScreensTests : IDisposable
 
     public GuildBattleScreensTests()
     {
-        _info = GuildScene.Service.GuildActivityInfo = _guilds.Scene.Core.CreateObject("PveLevel").AddComponent(new GuildActivityInfo());
-        foreach (var side in Enumerable.Range(0, 4))
-        {
-            var guild = new Game.Guild.Guild();
-            (guild.GuildBase.GuildId, guild.GuildBase.Name, guild.GuildBase.CountryFlag) = (900 + side, "Side" + side, 840);
-            (_info.AllGuild[900 + side], _info.GuildIdToNameDic[900 + side], _info.UnionInfo[900 + side]) = (guild, "Side" + side, 100 * side);
-            (_info.OrientationIdToGuildID[side], _info.GuildIDToOrientationId[900 + side]) = (900 + side, side);
-        }
-
+        _info = _guilds.FourSides();
         (War.BattleId, War.RemainTimes, War.CanJoyingBattle) = (77, 3, true);
         (War.LordWarStartTime, War.LordWarStopTime, War.CanJoinBattleTime) = (Now - 60, Now + 3600, Now - 1);
     }
@@ -208,7 +200,7 @@ public sealed class GuildBattleScreensTests : IDisposable
         start.OnclickFight();
 
         Assert.Equal([Tags.LordwarQuery.Tag], _guilds.GuildTags.Where(tag => tag == Tags.LordwarQuery.Tag));
-        Assert.True(Gui.IsOpenUi(EUiPanel.GuildBattleMenu) && Gui.IsOpenUi(EUiPanel.GuildBattleHelp));
+        Assert.True(Gui.IsOpenUi(EUiPanel.GuildBattleMenu) && Gui.GetUI(EUiPanel.GuildBattleHelp)!.IsOpen);
         Assert.False(start.IsOpen || War.IsFirstIn);
     }
 }

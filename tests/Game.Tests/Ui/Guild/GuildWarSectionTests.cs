@@ -112,6 +112,8 @@ public sealed class GuildWarSectionTests : IDisposable
         panel.DBRankIcon[0]!.InitIcon(0, []);
         Assert.False(panel.DBRankIcon[0]!.LabelLeaguePoint!.GameObject.Parent!.ActiveSelf);
         Assert.Empty(panel.DBRankIcon[0]!.RewardResouceModelList);
+        panel.DBRankIcon[0]!.InitIcon(1, []);
+        Assert.Equal((true, "1"), (panel.DBRankIcon[0]!.LabelLeaguePoint!.GameObject.Parent!.ActiveSelf, panel.DBRankIcon[0]!.LabelLeaguePoint!.Text));
     }
 
     [Fact]
