@@ -389,7 +389,10 @@ public static class LordWarDemo
             var settlement = battle.Context.Settlement;
             var army = string.Join(" ", (settlement?.ExpeditionsArmy ?? []).SelectMany(kind => kind.Value.Values)
                 .Select(unit => $"{unit.CombatUnitType}:{unit.MonsterTemplate?.TemplateID ?? unit.MagicTemplate?.TemplateID ?? 0}x{unit.Count}"));
-            Core.Log.Info($"lordwar: the town of {battle.Context.TargetTown!.PlayerId} is shown; the army {army}, spell points {settlement?.MagicPoints}");
+            // The dragons' satiety gets less by the second, so it shows too.
+            static string Fed(Game.Town.Town? town) => town?.CurrentDragonRoom is { } lair ? lair.SatietyPercent.ToString(CultureInfo.InvariantCulture) + "%" : "none";
+            var dragons = $"dragons fed {Fed(battle.Context.MyTown)} and {Fed(battle.Context.TargetTown)}";
+            Core.Log.Info($"lordwar: the town of {battle.Context.TargetTown!.PlayerId} is shown; the army {army}, spell points {settlement?.MagicPoints}, {dragons}");
         }
 
         private void Fighting()

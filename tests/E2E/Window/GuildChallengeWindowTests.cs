@@ -42,7 +42,7 @@ public sealed class GuildChallengeWindowTests
         // The battle log of the raids while away opens over the menu after the login, and is closed whenever it shows.
         var output = road.Tap(shot, "UI Root/UIPanel/Battlelog//ButtonClose", Chat + "/PABar", Chat + "/ObjBar/Tabs/ToggleGuild", "seen:" + Accept,
             "shot:row", Accept, "room:3:5", "room:3:6", "room:2:4", "shot:fight", "UI Root/UIPanel/Combat//ButtonGoHome", "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes",
-            "seen:UI Root/UIPanel/CombatEnd/ButtonGoHome", "shot:result", "UI Root/UIPanel/CombatEnd/ButtonGoHome");
+            "seen:UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome", "shot:result", "UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome");
 
         Assert.DoesNotContain(" ERROR ", output);
         int At(string text)
@@ -52,7 +52,7 @@ public sealed class GuildChallengeWindowTests
             return index;
         }
 
-        var steps = new[] { At("tap: " + Accept), At("GuildStartChallenge+request"), At("tap: room:3:5"), At("tap: UI Root/UIPanel/WindowTwoButton/Window/ButtonYes"), At("GuildEndChallenge+request"), At("seen: UI Root/UIPanel/CombatEnd/ButtonGoHome"), At("tap: UI Root/UIPanel/CombatEnd/ButtonGoHome") };
+        var steps = new[] { At("tap: " + Accept), At("GuildStartChallenge+request"), At("tap: room:3:5"), At("tap: UI Root/UIPanel/WindowTwoButton/Window/ButtonYes"), At("GuildEndChallenge+request"), At("seen: UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome"), At("tap: UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome") };
         Assert.Equal(steps.Order(), steps);
         foreach (var picture in new[] { "challenge-row.png", "challenge-fight.png", "challenge-result.png", "challenge.png" })
         {

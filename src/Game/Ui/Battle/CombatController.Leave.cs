@@ -54,11 +54,13 @@ public sealed partial class CombatController
 
                 break;
             case EBattleType.GuildInternalChallenge:
-                settlement!.SaveBattleingInfo();
-                GameApp.GuildSystemOrNull?.SendGuildInternalChallengeEnd((PlayerTown?.BattleSettlement?.StarGrade ?? 0) > 0);
                 battle.ExitBattle();
+                // A started fight is settled once, by the result screen, with its final stars (so is a friend battle
+                // below); only one left before anything was deployed reports its end here.
                 if (!started)
                 {
+                    settlement!.SaveBattleingInfo();
+                    GameApp.GuildSystemOrNull?.SendGuildInternalChallengeEnd(settlement.StarGrade > 0);
                     GoHome(1);
                 }
 
@@ -91,10 +93,10 @@ public sealed partial class CombatController
 
                 break;
             case EBattleType.AttackFriend:
-                settlement!.SaveBattleingInfo();
                 battle.ExitBattle();
                 if (!started)
                 {
+                    settlement!.SaveBattleingInfo();
                     GoHome(1);
                 }
 

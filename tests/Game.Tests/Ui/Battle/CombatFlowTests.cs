@@ -40,9 +40,9 @@ public sealed class CombatFlowTests : IDisposable
     [InlineData(EBattleType.ChallengeHeroSam, true, "", null, true)]
     [InlineData(EBattleType.WorldBoss, false, "", 2, false)]
     [InlineData(EBattleType.GuildInternalChallenge, false, "220 542", 1, false)]
-    [InlineData(EBattleType.GuildInternalChallenge, true, "220 542", null, false)]
+    [InlineData(EBattleType.GuildInternalChallenge, true, "", null, false)]
     [InlineData(EBattleType.AttackFriend, false, "220", 1, false)]
-    [InlineData(EBattleType.AttackFriend, true, "220", null, false)]
+    [InlineData(EBattleType.AttackFriend, true, "", null, false)]
     public void Giving_up_sends_what_the_battle_type_owes_and_goes_back_where_the_battle_came_from(
         EBattleType type, bool started, string requests, int? backType, bool isQuit)
     {

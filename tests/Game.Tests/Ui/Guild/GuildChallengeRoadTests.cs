@@ -55,32 +55,8 @@ public sealed class GuildChallengeRoadTests : IDisposable
     [Fact]
     public void A_challenge_is_posted_accepted_fought_and_ranked_and_a_relogin_shows_the_ranking_and_the_challenge_posted_meanwhile()
     {
-        var bob = _road.StartAsNewGuest().PlayerId;
-        using var ann = new ListeningClient(RawClient.Connect(_road.Host.GamePort));
-        var annId = ann.Client.LogInNewGuest().uid;
-        ann.Client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = annId });
-        Store(annId, profile => (profile.castle_level, profile.crystal, profile.gold, profile.name) = (5, 5000, 1000, "Ann"));
-        var guildId = ann.Call<GuildCreate.response>(P.GuildCreate.Tag, new GuildCreate.request
-        {
-            name = "Road Sparring", ivite_type = 1, desc = "d", medal_min = 0, banner = "1,1,9,2", notice = "n", contact_way = "c", country = 4,
-        }).guildid;
-        Store(bob, profile => profile.medal = 10);
-        _road.Restart();
-        Service.JoinGuild((int)guildId, null);
-        _road.PumpUntil(() => Service.MyGuild is not null, "Bob in Ann's guild");
-        _road.Gui.CloseUI(EUiPanel.GuildOneButton);
-        _road.Gui.CloseUI(EUiPanel.Guild);
-
-        // Ann posts; Bob's chat bar shows the row with its countdown and an accept button, which Bob taps.
-        Assert.Equal(GuildChallengeHandlers.Posted, ann.Call<GuildPostChallenge.response>(P.GuildPostChallenge.Tag, null).ok);
-        _road.PumpUntil(() => Chat.m_challengeItems.Count == 1, "the posted challenge in Bob's chat bar");
-        var item = Chat.m_challengeItems[0];
-        Assert.Contains(Service.m_challengeCountdownList, entry => entry.challengeId == item.challengeId);
-        Assert.True(item.acceptChallengeButton!.GameObject.ActiveSelf);
-        OpenGuildChannel();
-        _road.Driver.Click(item.acceptChallengeButton.GameObject.Path);
-        _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain),
-            "the practice battle");
+        var (bob, ann, annId, _) = EnterPracticeBattle();
+        using var annClient = ann;
         Assert.Equal((EBattleType.GuildInternalChallenge, (int)annId), (GameApp.GameWorld!.mPlayerTown!.BattleSettlement!.BattleType, GameApp.GameWorld.mEnemyTown!.PlayerId));
 
         // Bob goes home before a star: the defence held, and both hear the result.
@@ -117,6 +93,59 @@ public sealed class GuildChallengeRoadTests : IDisposable
         Assert.Equal("Guild_TipsThreat", _road.Gui.GetUI(EUiPanel.GuildOneButton)!.mAttribute!.String("Key"));
         Assert.False(late.acceptChallengeButton.GameObject.ActiveSelf);
         Assert.Contains(_road.Server.Lines, line => line.Contains($"the acceptance of challenge {late.challengeId} by {bob}: code 2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_started_practice_battle_left_by_the_player_is_settled_once_by_its_result_screen()
+    {
+        var (_, ann, _, challengeId) = EnterPracticeBattle();
+        using var annClient = ann;
+        _road.Recorder.IsRecording = true;
+        GameApp.BattleSystem!.StartBattle();
+
+        ((CombatController)_road.Gui.GetUI(EUiPanel.Combat)!).SureGoHome();
+        _road.PumpUntil(() => _road.Gui.IsOpenUi(EUiPanel.CombatEnd), "the result screen");
+        // A ping sent after the result screen opened reaches the server after everything the settlement sent.
+        var pings = _road.Recorder.Of(P.Ping.Tag).Count;
+        GameApp.SendPing();
+        _road.PumpUntil(() => _road.Recorder.Of(P.Ping.Tag).Count > pings && Chat.m_challengeResults.Count == 1, "the settlement at the server and the result in Bob's chat bar");
+
+        // One end, with the accepted id and the result the fight finished with (1: lost, without a star), and one log.
+        Assert.Equal([(challengeId, 1L)], _road.Recorder.Bodies<GuildEndChallenge.request>(P.GuildEndChallenge.Tag).Select(end => ((int)end.challenge_id, end.win)));
+        Assert.Single(_road.Recorder.Of(P.SubmitWarLog.Tag));
+    }
+
+    // Ann founds a guild that Bob joins and posts a challenge; Bob accepts it from the chat bar and enters its battle.
+    private (int Bob, ListeningClient Ann, long AnnId, int ChallengeId) EnterPracticeBattle()
+    {
+        var bob = _road.StartAsNewGuest().PlayerId;
+        var ann = new ListeningClient(RawClient.Connect(_road.Host.GamePort));
+        var annId = ann.Client.LogInNewGuest().uid;
+        ann.Client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = annId });
+        Store(annId, profile => (profile.castle_level, profile.crystal, profile.gold, profile.name) = (5, 5000, 1000, "Ann"));
+        var guildId = ann.Call<GuildCreate.response>(P.GuildCreate.Tag, new GuildCreate.request
+        {
+            name = "Road Sparring", ivite_type = 1, desc = "d", medal_min = 0, banner = "1,1,9,2", notice = "n", contact_way = "c", country = 4,
+        }).guildid;
+        Store(bob, profile => profile.medal = 10);
+        _road.Restart();
+        Service.JoinGuild((int)guildId, null);
+        _road.PumpUntil(() => Service.MyGuild is not null, "Bob in Ann's guild");
+        _road.Gui.CloseUI(EUiPanel.GuildOneButton);
+        _road.Gui.CloseUI(EUiPanel.Guild);
+
+        // Ann posts; Bob's chat bar shows the row with its countdown and an accept button, which Bob taps.
+        Assert.Equal(GuildChallengeHandlers.Posted, ann.Call<GuildPostChallenge.response>(P.GuildPostChallenge.Tag, null).ok);
+        _road.PumpUntil(() => Chat.m_challengeItems.Count == 1, "the posted challenge in Bob's chat bar");
+        var item = Chat.m_challengeItems[0];
+        var challengeId = item.challengeId;
+        Assert.Contains(Service.m_challengeCountdownList, entry => entry.challengeId == item.challengeId);
+        Assert.True(item.acceptChallengeButton!.GameObject.ActiveSelf);
+        OpenGuildChannel();
+        _road.Driver.Click(item.acceptChallengeButton.GameObject.Path);
+        _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain),
+            "the practice battle");
+        return (bob, ann, annId, challengeId);
     }
 
     // The chat bar opened on the guild channel, where the practice battles are.
