@@ -173,7 +173,7 @@ public sealed class ClientOptions
                                    "UI Root/Loading/Server/ButtonStart"; a screen point @X:Y, e.g. @640:360; a room
                                    of the town a battle is fought over room:FLOOR:COLUMN, e.g. room:1:2 (tapped
                                    once the battle takes taps); a scene object under the main camera
-                                   world:NAME, e.g. world:Town/Cannon(Clone); a drag drag:NAME:DX:DY from such an object
+                                   world:NAME, e.g. world:Town/Palace1(Clone); a drag drag:NAME:DX:DY from such an object
                                    ("-" for the screen's centre) by DX, DY pixels over ten frames, e.g.
                                    drag:-:-200:0; a hold hold:PATH:SECONDS presses the widget PATH, holds it
                                    SECONDS (a decimal with ".") and lets go, e.g.

@@ -83,6 +83,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         QuestHandlers.Register(router);
         BeanHandlers.Register(router);
         FriendHandlers.Register(router);
+        RankHandlers.Register(router);
         if (options.GuildWar.DemoWar && router.GuildWarClock.StartDemoWar() is { } demoWar)
         {
             log.Info($"the demo's lord war {demoWar} runs; each new player joins guild {SampleGuilds.DemoWarGuild.Id}");

@@ -15,7 +15,7 @@ namespace Tallkeep.Client.Testing;
 /// A test tool: taps as a player would, in front of the real input, each entry as soon as it can be touched. An
 /// entry names a widget by object path, a screen point ("@X:Y"), a room of the town a battle is fought over
 /// ("room:FLOOR:COLUMN", tapped at the room's middle through the mouse's touch path once the battle reads taps) or a
-/// scene object ("world:NAME", a name or slash path, tapped at the middle of its shape through the topmost camera that
+/// scene object ("world:NAME", a name, a slash path or the end of one, tapped at the middle of its shape through the topmost camera that
 /// draws its layer).
 /// "drag:NAME:DX:DY" presses on such an object (on the screen's centre for "-"), moves DX, DY pixels over
 /// <see cref="DragFrames"/> frames, holds still <see cref="DragHoldFrames"/> frames (so that the release is no tap)
@@ -132,7 +132,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var dx)
             && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var dy)
             ? (parts[1], new Vector2(dx, dy))
-            : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon(Clone):60:0");
+            : throw new ArgumentException($"--taps: '{entry}' is no drag; write drag:NAME:DX:DY, e.g. drag:Town/Cannon1(Clone):60:0");
     }
 
     /// <summary>The widget path of a "seen:PATH" entry; none for an entry of another form.</summary>
@@ -502,7 +502,8 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     // the town under the main one); none before the object exists or while no camera shows it.
     private Vector2? WorldScreenPoint(string name)
     {
-        if (Core!.Find(name) is not { } target)
+        // A path from a root, or the end of one ("Town/Palace1(Clone)" for "GameApp/Town/Palace1(Clone)").
+        if ((Core!.Find(name) ?? Core.FindByPathEnd(name)) is not { } target)
         {
             return null;
         }

@@ -121,6 +121,8 @@ public sealed partial class GameApp
     internal static ActivitiesSystem? ActivitiesSystemOrNull => msKernelSystems?.Find<ActivitiesSystem>(nameof(ActivitiesSystem));
 
     /// <summary>The friend service when it is registered; none otherwise.</summary>
+    internal static RankSystem? RankSystemOrNull => msKernelSystems?.Find<RankSystem>(nameof(RankSystem));
+
     internal static FriendSystem? FriendSystemOrNull => msKernelSystems?.Find<FriendSystem>(nameof(FriendSystem));
 
     /// <summary>The achievement service when it is registered; none otherwise.</summary>

@@ -6,9 +6,11 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
 
@@ -25,10 +27,19 @@ namespace Tallkeep.Game.Commerce;
 public sealed class Pay : Component
 {
     /// <summary>Seconds between crystal queries while the server has credited nothing yet.</summary>
-    public const float CrystalQueryRetrySeconds = 3f;
+    public const int CrystalQueryRetrySeconds = 3;
+
+    /// <summary>The analytics event of an order asked for, tracked before any reply.</summary>
+    public const string PurchaseClickEvent = "qo_shop_purchase_click";
+
+    /// <summary>The analytics event of a store purchase whose receipt goes to the server.</summary>
+    public const string PurchaseEvent = "qo_shop_purchase";
+
+    /// <summary>The product chosen last: the shop's cards and the month-card screen set it before ordering; the publisher route buys it.</summary>
+    public PayTemplate? PurchaseProduct;
 
     /// <summary>The pay-table row of the latest order asked for; a reply is paired with the latest request.</summary>
-    public int mPendingTemplateId;
+    public int m_pre_paytemplate_id;
 
     /// <summary>A verdict on a checked payment has arrived.</summary>
     public bool mIsReceivePayCheck;
@@ -36,9 +47,12 @@ public sealed class Pay : Component
     /// <summary>Asks the server for an order of a pay-table row.</summary>
     public void CreatePayOrder(int paytemplate_id)
     {
-        GameApp.SendToServer(new CreatePayOrder.request { product_id = paytemplate_id.ToString(CultureInfo.InvariantCulture) }, P.CreatePayOrder.Tag);
-        mPendingTemplateId = paytemplate_id;
-        GHLog.Log("purchase event: order of row " + paytemplate_id.ToString(CultureInfo.InvariantCulture));
+        GameWorld.SendShared(new CreatePayOrder.request { product_id = paytemplate_id.ToString(CultureInfo.InvariantCulture) }, P.CreatePayOrder.Tag);
+        m_pre_paytemplate_id = paytemplate_id;
+        var properties = PlayerProperties();
+        properties["product_id"] = paytemplate_id.ToString(CultureInfo.InvariantCulture);
+        properties["purchase_price"] = PayTemplate.GetTemplate(paytemplate_id)?.Price ?? string.Empty;
+        PlayerAnalytics.TrackAndFlush(PurchaseClickEvent, properties);
     }
 
     /// <summary>The order's reply: the store purchase of the pending row starts with the order's payload.</summary>
@@ -51,10 +65,10 @@ public sealed class Pay : Component
 
         // The payload is the order's secret: the log says only that it came.
         GHLog.Log("服务器返回payload:" + (reply.HasPayload ? "***" : "none"));
-        if (PayTemplate.GetTemplate(mPendingTemplateId) is not { } row || !reply.HasPayload)
+        if (PayTemplate.GetTemplate(m_pre_paytemplate_id) is not { } row || !reply.HasPayload)
         {
             // An order the server would not make (or of a row this client lacks) starts no store purchase.
-            GHLog.LogError("no order for row " + mPendingTemplateId.ToString(CultureInfo.InvariantCulture));
+            GHLog.LogError("no order for row " + m_pre_paytemplate_id.ToString(CultureInfo.InvariantCulture));
             OpenResult(0);
             return;
         }
@@ -71,8 +85,8 @@ public sealed class Pay : Component
             return;
         }
 
-        GameApp.SendToServer(new PayProduct.request { product_id = paytemplate_id.ToString(CultureInfo.InvariantCulture), receipt = data }, P.PayProduct.Tag);
-        GHLog.Log("purchase event: receipt of row " + paytemplate_id.ToString(CultureInfo.InvariantCulture));
+        GameWorld.SendShared(new PayProduct.request { product_id = paytemplate_id.ToString(CultureInfo.InvariantCulture), receipt = data }, P.PayProduct.Tag);
+        TrackPurchase(PayTemplate.GetTemplate(paytemplate_id), data);
     }
 
     /// <summary>The server's verdict on a receipt: accepted or already accepted confirms the store purchase; anything else leaves it open.</summary>
@@ -132,12 +146,24 @@ public sealed class Pay : Component
         OpenResult(1);
     }
 
-    /// <summary>Waits <paramref name="time"/> seconds, then asks the server for the crystals it credited.</summary>
-    public IEnumerator CheckCrystalQuery(float time)
+    /// <summary>Waits <paramref name="time"/> seconds (0: the next frame), then asks the server for the crystals it credited.</summary>
+    public IEnumerator CheckCrystalQuery(int time)
     {
-        yield return new WaitSeconds(time);
-        GameApp.SendToServer(null, P.CrystalQuery.Tag);
+        yield return time > 0 ? new WaitSeconds(time) : null;
+        GameWorld.SendShared(null, P.CrystalQuery.Tag);
     }
+
+    /// <summary>The publisher's first payment route starts on <see cref="PurchaseProduct"/>: the input waits for its result.</summary>
+    public void PurchaseZEL() => StartPublisherPurchase("PurchaseZEL id:");
+
+    /// <summary>The publisher's second payment route starts on <see cref="PurchaseProduct"/>: the input waits for its result.</summary>
+    public void PurchaseQUILLON() => StartPublisherPurchase("PurchaseQUILLON id:");
+
+    /// <summary>The first route's result: 0 completes the purchase and polls for its crystals; any other code fails it.</summary>
+    public void PurchaseCallBack(int code) => EndPublisherPurchase(code == 0);
+
+    /// <summary>The second route's result: success completes the purchase and polls for its crystals.</summary>
+    public void PurchaseQuillonCallBack(bool isSuccess) => EndPublisherPurchase(isSuccess);
 
     /// <inheritdoc />
     protected override void Start() => ThridManager.Ins.onPayResult = OnPayResult;
@@ -169,6 +195,56 @@ public sealed class Pay : Component
 
         ThridManager.Ins.HasPurchase = false;
         WelfareManager.Ins.RequestWelfare(1);
+    }
+
+    private static OrderedDictionary<string, string> PlayerProperties() =>
+        PlayerAnalytics.PlayerProperties(GameApp.GameWorldOrNull?.PlayerTown?.PlayerId ?? 0);
+
+    // The receipt names the order in analytics; the store's own price of the product counts towards the buyer's sums.
+    private static void TrackPurchase(PayTemplate? row, string receipt)
+    {
+        var productId = row?.ProductId ?? string.Empty;
+        var properties = PlayerProperties();
+        properties["order_id"] = receipt;
+        properties["purchase_id"] = productId;
+        properties["purchase_price"] = row?.Price ?? string.Empty;
+        PlayerAnalytics.TrackAndFlush(PurchaseEvent, properties);
+        foreach (var product in IAPManager.getProductsInfo().Where(p => p.Id == productId))
+        {
+            PlayerAnalytics.Service.AddUserProperties(new Dictionary<string, double>
+            {
+                ["user_purchase_sum"] = (double)product.Metadata.LocalizedPrice,
+                ["user_purchase_times"] = 1,
+            });
+        }
+    }
+
+    private void StartPublisherPurchase(string log)
+    {
+        if (GameApp.GameWorldOrNull is { } world)
+        {
+            world.mIsPaying = true;
+        }
+
+        GHLog.Log(log + (PurchaseProduct?.ProductId ?? string.Empty));
+        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.BoxColliderWaitting);
+    }
+
+    private void EndPublisherPurchase(bool succeeded)
+    {
+        if (!succeeded)
+        {
+            GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
+            OpenResult(0);
+            return;
+        }
+
+        if (PurchaseProduct is { } row)
+        {
+            GameApp.ActivitiesSystemOrNull?.PurchaseComplete(row);
+        }
+
+        StartRoutine(CheckCrystalQuery(0));
     }
 
     private static PayTemplate? RowOf(string? productId) =>

@@ -15,6 +15,9 @@ public interface IAnalytics
     /// <summary>Sets user properties that keep their first value.</summary>
     void SetUserPropertiesOnce(IReadOnlyDictionary<string, string> properties);
 
+    /// <summary>Adds amounts to numeric user properties (a property not set yet counts from 0).</summary>
+    void AddUserProperties(IReadOnlyDictionary<string, double> amounts);
+
     /// <summary>Tracks an event with its properties.</summary>
     void TrackEvent(string eventName, IReadOnlyDictionary<string, string> properties);
 

@@ -20,6 +20,10 @@ public sealed class LoggedAnalytics : IAnalytics
         GHLog.Log("analytics: user properties once " + Describe(properties));
 
     /// <inheritdoc />
+    public void AddUserProperties(IReadOnlyDictionary<string, double> amounts) =>
+        GHLog.Log("analytics: user properties added " + string.Join(", ", amounts.Select(p => p.Key + "=" + p.Value.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+
+    /// <inheritdoc />
     public void TrackEvent(string eventName, IReadOnlyDictionary<string, string> properties) =>
         GHLog.Log("analytics: event " + eventName + " " + Describe(properties));
 

@@ -99,8 +99,7 @@ public sealed class FriendSystem : KernelSystem
 
         if (!CommonSettings.IsDovrelChannel && GameApp.GameWorldOrNull?.mPlayerTown is not null)
         {
-            // TODO(rankings): the friend ranking is rebuilt here from the friend table once the rank service keeps it.
-            GHLog.Log("RankFriendInfo.LoadRankFriend is not built yet");
+            GameApp.RankSystemOrNull?.LoadRankFriend();
         }
 
         GetCanReceiveHeart();

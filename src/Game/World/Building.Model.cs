@@ -44,6 +44,11 @@ public abstract partial class Building
         }
 
         model.Layer = ModelLayer;
+        if (ModelNamesLevel)
+        {
+            model.Name = LevelModelName(model.Name, Level);
+        }
+
         if (GameObject is { } old)
         {
             model.Transform.Position = old.Transform.Position;
@@ -65,6 +70,20 @@ public abstract partial class Building
         GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
         model.GetComponent<FacilityCaption>()?.Show(this);
         mTown?.ChangeBuildTechView(model, FacilityId);
+    }
+
+    /// <summary>
+    /// The model's object carries the building's level after the model's name ("Palace1(Clone)"), as the scene
+    /// paths name it; a building whose model path already names one model for every level keeps that name.
+    /// </summary>
+    protected virtual bool ModelNamesLevel => true;
+
+    /// <summary>A model object's name with <paramref name="level"/> before its "(Clone)" mark, or at its end without one.</summary>
+    private static string LevelModelName(string name, int level)
+    {
+        const string mark = "(Clone)";
+        var digits = level.ToString(CultureInfo.InvariantCulture);
+        return name.EndsWith(mark, StringComparison.Ordinal) ? name[..^mark.Length] + digits + mark : name + digits;
     }
 
     /// <summary>

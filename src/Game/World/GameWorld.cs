@@ -11,6 +11,8 @@ public sealed partial class GameWorld : KernelSystem
 {
     private readonly EngineCore _core;
 
+    private Transform? _townRoot;
+
     /// <summary>A game world in the engine whose scene holds its roots.</summary>
     public GameWorld(EngineCore core) => _core = core;
 
@@ -43,8 +45,12 @@ public sealed partial class GameWorld : KernelSystem
     /// <summary>The folder of the current login's log file; set by the login road.</summary>
     public string m_loginDate = string.Empty;
 
-    /// <summary>The scene roots of the town, its monsters and its effects; none when the scene lacks them.</summary>
-    public Transform? TownRoot { get; private set; }
+    /// <summary>
+    /// The scene nodes of the town, its monsters and its effects; none when the scene lacks them. The town node is a
+    /// child of the application object, which starts the services before its children are built, so it is looked up
+    /// again until found.
+    /// </summary>
+    public Transform? TownRoot => _townRoot ??= FindTownNode();
 
     /// <inheritdoc cref="TownRoot"/>
     public Transform? MonsterRoot { get; private set; }
@@ -52,18 +58,24 @@ public sealed partial class GameWorld : KernelSystem
     /// <inheritdoc cref="TownRoot"/>
     public Transform? EffectRoot { get; private set; }
 
+    /// <summary>The path of the town node, under which the town's scene objects hang.</summary>
+    public const string TownNodePath = "GameApp/Town";
+
     /// <summary>The real time of the latest login-step log line.</summary>
     public double LoginLogTime { get; private set; }
 
     /// <inheritdoc />
     public bool Init()
     {
-        TownRoot = _core.Find("Town")?.Transform;
+        _townRoot = FindTownNode();
         MonsterRoot = _core.Find("Monster")?.Transform;
         EffectRoot = _core.Find("Effect")?.Transform;
         LoginLogTime = _core.Clock.RealTimeSinceStartup;
         return true;
     }
+
+    // The town node under the application object; a scene without that takes any object named "Town".
+    private Transform? FindTownNode() => (_core.Find(TownNodePath) ?? _core.Find("Town"))?.Transform;
 
     /// <summary>The operation id of the next battle result: each read adds 3; the town load sets it to the server's.</summary>
     public static int NetOpId

@@ -184,6 +184,9 @@ public sealed class WorkerHut : Building
     /// <summary>The hut's model.</summary>
     protected override string ModelPath() => DefaultModel;
 
+    /// <summary>The hut keeps one model, named for its first level, at every level.</summary>
+    protected override bool ModelNamesLevel => false;
+
     private static void DestroyFigure(Worker? figure)
     {
         if (figure?.GameObject is { IsDestroyed: false } obj)

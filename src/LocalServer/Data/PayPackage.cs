@@ -10,7 +10,8 @@ namespace Tallkeep.LocalServer.Data;
 /// <param name="PayId">The id the welfare programmes name the product by.</param>
 /// <param name="Exp">The payment score the product counts for in the score programmes.</param>
 /// <param name="MonthCardId">The month card the product sells; 0 for another product.</param>
-public sealed record PayPackage(int Channel, int ProductType, int LifeTime, int TriggerLevel, string PayId = "", int Exp = 0, int MonthCardId = 0)
+/// <param name="Credit">What a purchase of the row credits; nothing when not given.</param>
+public sealed record PayPackage(int Channel, int ProductType, int LifeTime, int TriggerLevel, string PayId = "", int Exp = 0, int MonthCardId = 0, PayCredit? Credit = null)
 {
     /// <summary>The product type of a gift package.</summary>
     public const int GiftPackage = 3;
@@ -22,6 +23,10 @@ public sealed record PayPackage(int Channel, int ProductType, int LifeTime, int 
     {
         var (channel, type, life, level) = (sheet.Column("PurchaseType"), sheet.Column("ProductType"), sheet.Column("VPLifeTime"), sheet.Column("TriggerLv"));
         var (payId, exp, card) = (sheet.Column("PayId"), sheet.Column("Exp"), sheet.Column("MonthCardId"));
-        return row => new PayPackage(channel.Int(row), type.Int(row), life.Int(row), level.Int(row), payId.Text(row), exp.Int(row), card.Int(row));
+        var (crystal, gift) = (sheet.Column("Crystal"), sheet.Column("GiftCrystal"));
+        var (purchaseType, purchase, firstType, first) = (sheet.Column("PurchaseGiftType"), sheet.Column("PurchaseGift"), sheet.Column("FirstGiftType"), sheet.Column("FirstGift"));
+        return row => new PayPackage(
+            channel.Int(row), type.Int(row), life.Int(row), level.Int(row), payId.Text(row), exp.Int(row), card.Int(row),
+            new PayCredit(crystal.Int(row), gift.Int(row), purchaseType.Int(row), purchase.Int(row), firstType.Int(row), first.Int(row)));
     }
 }

@@ -159,6 +159,10 @@ public sealed class ServerGameData : IDisposable
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public IReadOnlyDictionary<int, string> SignInRewards => _signInRewards.Value;
 
+    /// <summary>The points of the highest VIP level, beyond which the client counts no more; 0 without rows.</summary>
+    /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
+    public long VipPointCap => _vipLevels.Value.Values.Select(row => (long)row.Points).DefaultIfEmpty(0).Max();
+
     /// <summary>
     /// The VIP level of a point count, as the client counts it: level 1, raised by every row, in id order from 1,
     /// whose points are held.

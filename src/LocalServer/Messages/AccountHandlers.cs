@@ -71,6 +71,7 @@ public static class AccountHandlers
         if (errcode == LoginAccepted)
         {
             context.Client.AccountId = uid;
+            context.Store.Ranks.NoteChannel(uid, context.Channel);
             response.uid = uid;
             response.timestamp = context.Now;
             response.war_time = 0;

@@ -50,6 +50,8 @@ public static partial class BattleHandlers
                     return true;
                 }
 
+                RankStore.NoteMedals(connection, transaction, uid, attacker.profile.medal, context.Now);
+                RankStore.NoteMedals(connection, transaction, war.Opponent, defender.profile.medal, context.Now);
                 outcome = RaidSettlement.Apply(report, attacker, defender, WarTerms.Medals(context, Math.Clamp(report.loot?.star ?? 0, 0, 3), attacker.profile.medal, defender.profile.medal),
                     Capacity(context, attacker), war.StartedAt, context.Now, context.Data);
                 return true;

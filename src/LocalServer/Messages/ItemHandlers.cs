@@ -132,11 +132,12 @@ public static class ItemHandlers
     }
 
     // A point pack is charged its price and adds its points. The client reports the balances from before it pays, so
-    // they are compared before the purchase is stored.
+    // they are compared before the purchase is stored. Points at the highest level's count buy nothing more (the VIP
+    // panel offers no pack there); a refused pack pushes the stored balances back to the client, which has paid it.
     private static void OnUpgradeVip(RequestContext context, UpgradeVip.request? request)
     {
         StoredTown.Compare(context, request?.checksum);
-        StoredTown.Apply(context, "a VIP point pack", null, change =>
+        var refused = StoredTown.Try(context, "a VIP point pack", change =>
         {
             if (request is null || context.Data.VipPointPacks.GetValueOrDefault((int)Math.Clamp(request.upgrade_type, int.MinValue, int.MaxValue)) is not { } pack)
             {
@@ -144,6 +145,11 @@ public static class ItemHandlers
             }
 
             var profile = change.Town.profile!;
+            if (profile.vip_point >= context.Data.VipPointCap)
+            {
+                return $"VIP point pack {request.upgrade_type} bought at {profile.vip_point} points, the highest level's {context.Data.VipPointCap}";
+            }
+
             if (profile.crystal < pack.Price)
             {
                 return $"VIP point pack {request.upgrade_type} costs {pack.Price} crystals; {profile.crystal} held";
@@ -152,7 +158,11 @@ public static class ItemHandlers
             profile.crystal -= pack.Price;
             profile.vip_point += pack.VIPPoint;
             return null;
-        });
+        }, out var stored);
+        if (refused is not null && stored?.profile is { } balances)
+        {
+            context.Notify(SprotoType.Protocol.ResourceNotify.Tag, ResourceView.Notify(balances));
+        }
     }
 
     // A VIP period is charged its price and extends the period from its end, or from now once it has passed.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Sandbox;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
@@ -121,7 +122,7 @@ public static class PayHandlers
 
     private static void OnPayProduct(RequestContext context, PayProduct.request? request)
     {
-        (int Code, string? OrderId) judged;
+        Judged judged;
         try
         {
             judged = Judge(context, request);
@@ -130,12 +131,17 @@ public static class PayHandlers
         {
             // Nothing was granted: the store purchase stays open and comes again.
             context.Log.Error($"client {context.Client.Id}: the receipt for row '{request?.product_id}' cannot be judged: {fault.Message}");
-            judged = (NotVerified, null);
+            judged = new Judged(NotVerified, null, 0);
         }
 
-        var (code, orderId) = judged;
-        context.Log.Info($"client {context.Client.Id}: receipt for row '{request?.product_id}' judged {code}");
-        SendVerdict(context, request, code, orderId);
+        context.Log.Info($"client {context.Client.Id}: receipt for row '{request?.product_id}' judged {judged.Code}");
+        SendVerdict(context, request, judged.Code, judged.OrderId);
+        if (judged.Delivered > 0)
+        {
+            // The crystals are in the stored town already; the push lets the client add them now, not at its next
+            // login's query (which finds them delivered).
+            context.Notify(SprotoType.Protocol.CrystalNotify.Tag, new CrystalNotify.request { crystal = judged.Delivered, code = 0 });
+        }
     }
 
     private static void SendVerdict(RequestContext context, PayProduct.request? request, int code, string? orderId)
@@ -154,7 +160,7 @@ public static class PayHandlers
         context.Notify(SprotoType.Protocol.PayProductNotify.Tag, verdict);
     }
 
-    private static (int Code, string? OrderId) Judge(RequestContext context, PayProduct.request? request)
+    private static Judged Judge(RequestContext context, PayProduct.request? request)
     {
         var uid = context.Client.AccountId;
         if (!long.TryParse(request?.product_id, NumberStyles.None, CultureInfo.InvariantCulture, out var templateId)
@@ -162,56 +168,83 @@ public static class PayHandlers
             || context.Sandbox.Store.Verify(request?.receipt) is not { } purchase
             || purchase.ProductId != product.ProductId)
         {
-            return (NotVerified, null);
+            return new Judged(NotVerified, null, 0);
         }
 
         if (purchase.DeveloperPayload.Length == 0)
         {
-            return (NoPayload, null);
+            return new Judged(NoPayload, null, 0);
         }
 
         // The receipt must carry an order this server made for this account and this row: a receipt of another
         // player's order, or of another product, buys nothing.
         if (context.Store.Pay.FindOrder(purchase.DeveloperPayload) is not { } order || order.Uid != uid || order.TemplateId != templateId)
         {
-            return (NotVerified, null);
+            return new Judged(NotVerified, null, 0);
         }
 
-        return Grant(context, purchase.TransactionId, order.OrderId, templateId, product.Crystals) ? (Accepted, order.OrderId) : (Duplicate, order.OrderId);
+        var delivered = Grant(context, purchase.TransactionId, order.OrderId, templateId, product.Crystals);
+        return new Judged(delivered is null ? Duplicate : Accepted, order.OrderId, delivered ?? 0);
     }
 
-    // A month card's purchase is granted in the town's transaction, with the card it stores: both or neither.
-    private static bool Grant(RequestContext context, string transactionId, string orderId, long templateId, int crystals)
+    // The purchase is granted in the town's transaction with all it credits: the row's crystals, free crystals and
+    // purchase bonus, the first-purchase bonus on the account's first grant of the row, a month card. The crystals
+    // are delivered to the stored town at once. Answers the crystals delivered, or none when granted before.
+    private static long? Grant(RequestContext context, string transactionId, string orderId, long templateId, int storeCrystals)
     {
         var (uid, now) = (context.Client.AccountId, context.Now);
-        var card = 0;
+        PayPackage? row = null;
         try
         {
-            card = context.Data.PayRows.GetValueOrDefault((int)templateId)?.MonthCardId ?? 0;
+            row = context.Data.PayRows.GetValueOrDefault((int)templateId);
         }
         catch (InvalidDataException fault)
         {
-            context.Log.Error($"client {context.Client.Id}: no pay sheet to find a month card of row {templateId} in: {fault.Message}");
+            context.Log.Error($"client {context.Client.Id}: no pay sheet to price row {templateId} by, only its store crystals are credited: {fault.Message}");
         }
 
-        if (card <= 0)
-        {
-            return context.Store.Pay.Grant(transactionId, orderId, uid, templateId, crystals, now);
-        }
-
+        var credit = row?.Credit ?? PayCredit.None with { Crystal = storeCrystals };
+        var card = row?.MonthCardId ?? 0;
         context.Store.Towns.LoadOrCreate(uid, now);
-        var granted = false;
+        long? delivered = null;
         context.Store.Towns.Update(uid, now, (connection, transaction, town) =>
         {
-            granted = PayStore.Grant(connection, transaction, transactionId, orderId, uid, templateId, crystals, now);
-            if (granted)
+            var amounts = credit.Amounts(first: !PayStore.HasGrant(connection, transaction, uid, templateId));
+            if (!PayStore.Grant(connection, transaction, transactionId, orderId, uid, templateId, (int)amounts.GetValueOrDefault(PayCredit.CrystalCode), now))
+            {
+                return false;
+            }
+
+            if (card > 0)
             {
                 MonthCards.Bought(town, card, now);
             }
 
-            return granted;
+            delivered = town.profile is { } profile ? Credit(context, profile, amounts, PayStore.DeliverCrystals(connection, transaction, uid, now)) : 0;
+            return true;
         });
-        context.Log.Info($"client {context.Client.Id}: month card {card} of account {uid} {(granted ? "stored" : "already granted")}");
-        return granted;
+        context.Log.Info($"client {context.Client.Id}: row {templateId} for account {uid} {(delivered is { } crystals ? $"granted, {crystals} crystals delivered" : "granted before")}"
+            + (card > 0 ? $", month card {card}" : string.Empty));
+        return delivered;
     }
+
+    private static long Credit(RequestContext context, town.TownProfile profile, IReadOnlyDictionary<int, long> amounts, long crystals)
+    {
+        TownBalances.Add(profile, Currency.Crystal, crystals);
+        foreach (var (code, amount) in amounts.Where(a => a.Key != PayCredit.CrystalCode))
+        {
+            if (TownBalances.IsBalance(code))
+            {
+                TownBalances.Add(profile, (Currency)code, amount);
+            }
+            else
+            {
+                context.Log.Error($"client {context.Client.Id}: a purchase bonus of {amount} in currency {code}, which the town does not keep, is not credited");
+            }
+        }
+
+        return crystals;
+    }
+
+    private readonly record struct Judged(int Code, string? OrderId, long Delivered);
 }

@@ -90,6 +90,17 @@ public sealed class PayStore
         return command.ExecuteNonQuery() == 1;
     }
 
+    /// <summary>Whether a purchase of the pay-table row was granted to the account before, inside the caller's transaction.</summary>
+    internal static bool HasGrant(SqliteConnection connection, SqliteTransaction transaction, long uid, long templateId)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT EXISTS (SELECT 1 FROM pay_grants WHERE uid = $uid AND template_id = $template);";
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$template", templateId);
+        return (long)command.ExecuteScalar()! == 1;
+    }
+
     /// <summary>The purchases granted to an account, the earliest first.</summary>
     public IReadOnlyList<GrantedPurchase> Purchases(long uid) => _store.Use(connection =>
     {

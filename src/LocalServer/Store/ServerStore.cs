@@ -29,6 +29,7 @@ public sealed class ServerStore : IDisposable
         Feedback = new FeedbackStore(this);
         Chat = new ChatStore(this);
         Friends = new FriendStore(this);
+        Ranks = new RankStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -84,6 +85,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The friendships of social identities and the hearts friends give.</summary>
     public FriendStore Friends { get; }
+
+    /// <summary>The players' channels and week's medals, and the player boards computed last.</summary>
+    public RankStore Ranks { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -215,6 +219,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(FeedbackStore.Schema);
         store.Execute(ChatStore.Schema);
         store.Execute(FriendStore.Schema);
+        store.Execute(RankStore.Schema);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>

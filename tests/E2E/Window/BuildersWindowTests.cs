@@ -12,8 +12,8 @@ public sealed class BuildersWindowTests
 {
     private const string Builders = "UI Root/UIPanel/MainMenu/PlayerInfo/Container_TL/Builder";
     private const string CloseBuilders = "UI Root/UIPanel/Builder/Window/ButtonClose";
-    private const string GoldStorage = "world:Town/GoldStorage(Clone)";
-    private const string SentryRoom = "world:Town/SentryRoom(Clone)";
+    private static readonly string GoldStorage = TownModels.Tap("GoldStorage", SampleTownPlan.GoldStorage.Level);
+    private static readonly string SentryRoom = TownModels.Tap("SentryRoom", SampleTownPlan.SentryRoom.Level);
     private const string Bar = "UI Root/UIPanel/BuildFunction/Table/";
     private const string UseSpeeders = "UI Root/UIPanel/BuildSpeedy/Window/ButtonUse";
     private const string OrcRow = "UI Root/UIPanel/MonsterStation/TableMyMonster/1MyMonsterIconModel(Clone)/ButtonIcon";

@@ -10,7 +10,6 @@ namespace Tallkeep.E2E.Window;
 /// </summary>
 public sealed class BuildingBarWindowTests
 {
-    private const string Mine = "world:Town/GoldMine(Clone)";
     private const string Bar = "UI Root/UIPanel/BuildFunction/Table/";
     private const string FinishNowYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
 
@@ -22,6 +21,9 @@ public sealed class BuildingBarWindowTests
 
     private static readonly long MineBid = SampleTownPlan.GoldMine.Bid;
 
+    // The mine's model carries its level, so each tap names the level the mine stands at then.
+    private static string Mine(int level) => TownModels.Tap("GoldMine", level);
+
     private static string Offers(int level, string actions) => $"BuildFunction: facility {MineBid} (GoldMine_name) Level  {level} offers {actions}";
 
     [WindowFact]
@@ -30,7 +32,7 @@ public sealed class BuildingBarWindowTests
         using var road = new AwayRoad();
         var shot = Path.Combine(road.Client.PersistentData, "mine-bar.png");
 
-        var output = road.Tap(shot, LoadingScreenPaths.Guest, Mine);
+        var output = road.Tap(shot, LoadingScreenPaths.Guest, Mine(SampleTownPlan.GoldMine.Level));
 
         Assert.Contains(Offers(2, "Info, Upgrade, Collect"), output);
         // The town with the bar along the bottom: the mine's name, its level and three buttons.
@@ -55,11 +57,11 @@ public sealed class BuildingBarWindowTests
         }));
 
         var viewShot = Path.Combine(road.Client.PersistentData, "upgrade-view.png");
-        var view = road.Tap(viewShot, Mine, Bar + "_05Upgrade");
+        var view = road.Tap(viewShot, Mine(3), Bar + "_05Upgrade");
         Assert.Contains(Offers(3, "Info, Upgrade, Collect"), view);
         Assert.True(Screenshot.Load(viewShot).DistinctColours() >= 40, "the upgrade view with the next level's rows and cost is drawn");
 
-        var upgraded = road.Tap(shot: null, Mine, Bar + "_05Upgrade", UpgradeViewButton, Mine, Bar + "UpgradeFinishNow", FinishNowYes);
+        var upgraded = road.Tap(shot: null, Mine(3), Bar + "_05Upgrade", UpgradeViewButton, Mine(3), Bar + "UpgradeFinishNow", FinishNowYes);
         var started = upgraded.IndexOf("Send : SprotoType.Upgrade+request", StringComparison.Ordinal);
         var reopened = upgraded.IndexOf(Offers(3, "Info, UpgradeCancel, UpgradeFinishNow"), StringComparison.Ordinal);
         var finished = upgraded.IndexOf("Send : SprotoType.FinishnowUpgrade+request", StringComparison.Ordinal);
@@ -69,7 +71,7 @@ public sealed class BuildingBarWindowTests
         Assert.Equal(0L, stored.buildings!.worker_dorms!.Values.Count(dorm => dorm.working_bid == MineBid));
 
         var levelShot = Path.Combine(road.Client.PersistentData, "new-level.png");
-        var again = road.Tap(levelShot, Mine);
+        var again = road.Tap(levelShot, Mine(4));
         Assert.Contains(Offers(4, "Info, Upgrade, Collect"), again);
         Assert.True(Screenshot.Load(levelShot).DistinctColours() >= 40, "the town with the level-4 mine's bar is drawn");
     }

@@ -21,7 +21,7 @@ namespace Tallkeep.E2E.Window;
 /// </summary>
 public sealed class HeroPanelWindowTests
 {
-    private const string Throne = "world:Town/HeroThrone(Clone)";
+    private static readonly string Throne = TownModels.Tap("HeroThrone", SampleTownPlan.HeroThrone.Level);
     private static readonly string Lair = "world:Town/Dragon_" + SampleTownPlan.DragonLairBid;
     private const string Dragon = "UI Root/UIPanel/Dragon/Window/";
     private const string BarHero = "UI Root/UIPanel/BuildFunction/Table/_51Hero";

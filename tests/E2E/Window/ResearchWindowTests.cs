@@ -16,8 +16,8 @@ public sealed class ResearchWindowTests
     private const string Research = "UI Root/UIPanel/Research/";
     private const string Weapon = "UI Root/UIPanel/Weapon/";
     private const string UseCrystalYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
-    private const string Laboratory = "world:Town/Laboratory(Clone)";
-    private const string Cannon = "world:Town/Cannon(Clone)";
+    private static readonly string Laboratory = TownModels.Tap("Laboratory", SampleTownPlan.Laboratory.Level);
+    private static readonly string Cannon = TownModels.Tap("Cannon", SampleTownPlan.Cannon.Level);
 
     // The entries in list order: the Orc's axe, then its armour; the cannon's iron ball, then its fire ball.
     private const string SecondEntry = Weapon + "WeaponIcons/WeaponIcon2";
@@ -49,7 +49,7 @@ public sealed class ResearchWindowTests
         // The barracks' list, the Orc's weapon panel, its armour unlocked, the laboratory's strip showing it; then the
         // cannon's fire ball unlocked (which closes the panel and reopens the bar on the working cannon) and finished now
         // from the bar.
-        var second = road.Tap(shot, "world:Town/Barracks(Clone)", Bar + "ButtonTech", "shot:tech", "UI Root/UIPanel/Tech/MonsterTable/MonsterIcon", "shot:weapon",
+        var second = road.Tap(shot, TownModels.Tap("Barracks", SampleTownPlan.Barracks.Level), Bar + "ButtonTech", "shot:tech", "UI Root/UIPanel/Tech/MonsterTable/MonsterIcon", "shot:weapon",
             SecondEntry, Weapon + "Detail/ButtonUnlock", Weapon + "ButtonClose", "UI Root/UIPanel/Tech/Window/ButtonClose",
             Laboratory, Bar + "_21Research", "shot:strip", Research + "Window/Window1/ButtonClose",
             Cannon, Bar + "ButtonTech", SecondEntry, Weapon + "Detail/ButtonUnlock", Bar + "UpgradeFinishNow", UseCrystalYes);

@@ -14,8 +14,8 @@ namespace Tallkeep.E2E.Window;
 /// </summary>
 public sealed partial class TownTouchWindowTests
 {
-    private const string Cannon = "Town/Cannon(Clone)";
-    private const string Laboratory = "Town/Laboratory(Clone)";
+    private static readonly string Cannon = TownModels.Path("Cannon", SampleTownPlan.Cannon.Level);
+    private static readonly string Laboratory = TownModels.Path("Laboratory", SampleTownPlan.Laboratory.Level);
 
     // The runs step a fixed 1/60 s at a time, each step reading the taps: a scripted tap stays a tap and a drag no
     // tap on a loaded machine.

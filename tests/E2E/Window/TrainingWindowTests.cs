@@ -25,7 +25,7 @@ public sealed class TrainingWindowTests
         // Two Orcs tapped, and a Goblin card held 0.75 s: a unit at half a second, then one each tenth. The picture
         // shows the cards, the queue, both counters and the Orc's card with its model; then the Goblins' delete button
         // takes one off, and finish-now with the crystal window's yes trains the rest at once.
-        var output = road.Tap(shot, LoadingScreenPaths.Guest, "world:Town/Barracks(Clone)", "UI Root/UIPanel/BuildFunction/Table/_10Train",
+        var output = road.Tap(shot, LoadingScreenPaths.Guest, TownModels.Tap("Barracks", SampleTownPlan.Barracks.Level), "UI Root/UIPanel/BuildFunction/Table/_10Train",
             Cards + "1MonsterIcon(Clone)", Cards + "1MonsterIcon(Clone)",
             "hold:" + Cards + "3MonsterIcon(Clone):0.75", Cards + "1MonsterIcon(Clone)/ButtonInfo", "shot:page",
             Page + "/TableTraining/3TrainingIcon(Clone)/ButtonClose", Page + "/ButtonFinishNow",

@@ -31,8 +31,9 @@ public sealed class PurchaseRoadTests
 
         road.PumpUntil(() => Store.Pending.Count == 0, "the store purchase is confirmed");
 
-        // By the time the store purchase is confirmed the server has granted it (a refused receipt stays pending, below).
-        Assert.Equal((1L, 1200L), (road.Store.Pay.GrantCount(road.AccountId), road.Store.Pay.GrantedCrystals(road.AccountId)));
+        // By the time the store purchase is confirmed the server has granted it (a refused receipt stays pending, below):
+        // with its pay sheet, as the standalone server has it, with the pack's free crystals and both bonuses.
+        Assert.Equal((1L, standalone ? 2720L : 1200L), (road.Store.Pay.GrantCount(road.AccountId), road.Store.Pay.GrantedCrystals(road.AccountId)));
         Assert.False(ThridManager.Ins.HasPurchase);
         Assert.Equal(1, GameApp.ActivitiesSystem!.WelfareManager.request_code);
         Assert.Single(((SandboxAttribution)PlatformSdk.Attribution).Events);
@@ -67,9 +68,9 @@ public sealed class PurchaseRoadTests
     {
         using var road = new PlatformRoad();
         StartStoreAndBuy(road, templateId: 1);
-        road.PumpUntil(() => !ThridManager.Ins.HasPurchase, "the verdict");
-        var sent = road.Server.Recorder.Bodies<PayProduct.request>(P.PayProduct.Tag).Single();
         var result = GameApp.GameGui!.GetUI(EUiPanel.WindowProductback)!;
+        road.PumpUntil(() => !ThridManager.Ins.HasPurchase && result.mAttribute?.Int("Result") == 1, "the verdict and the crystals' push");
+        var sent = road.Server.Recorder.Bodies<PayProduct.request>(P.PayProduct.Tag).Single();
         GameApp.GameGui.CloseUI(EUiPanel.WindowProductback);
 
         // The same receipt again, as after a restart that lost the confirmation.

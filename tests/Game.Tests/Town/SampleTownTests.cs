@@ -72,8 +72,9 @@ public sealed class SampleTownTests : IDisposable
 
         var palace = town.GetFacilityByID((int)SampleTownPlan.Palace.Bid)!;
         Assert.Equal("Palace Lv 3", palace.GameObject!.GetComponent<FacilityCaption>()!.Text);
-        Assert.StartsWith("StaircaseTop", town.mStairs![3]!.GameObject!.Name);
-        Assert.StartsWith("Staircase(", town.mStairs[0]!.GameObject!.Name);
+        // A building's model carries its level, a stair's its floor (the top floor's its own model).
+        Assert.Equal("Palace3(Clone)", palace.GameObject.Name);
+        Assert.Equal(["Staircase1(Clone)0", "Staircase1(Clone)1", "Staircase1(Clone)2", "Staircase2(Clone)3"], town.mStairs!.Select(stair => stair!.GameObject!.Name));
         var storage = (Storage)town.GetFacilityByID((int)SampleTownPlan.GoldStorage.Bid)!;
         Assert.NotNull(storage.mUpgrade);
         Assert.Null(storage.mUpgradeTips);

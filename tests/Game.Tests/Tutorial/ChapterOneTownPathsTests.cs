@@ -89,6 +89,17 @@ public sealed class ChapterOneTownPathsTests : IDisposable
     }
 
     [Fact]
+    public void The_new_town_s_buildings_are_found_under_the_application_s_town_node_by_model_and_level()
+    {
+        // The first floor's stair, the meat farm, the hut, the mine, the throne, the palace and the storage stand in a
+        // new town; the guide taps the palace.
+        AllResolve("the new town", T1, T2, T3, T4, T9, T11, T13);
+        Shown(T11);
+        var palace = _town.Facilities[(int)NewPlayerTown.Palace.Bid];
+        Assert.Same(palace.GameObject, _guide.FindObj(T11, isRules: false));
+    }
+
+    [Fact]
     public void The_build_menu_opens_on_the_defences_and_its_autoballista_row_starts_the_placement()
     {
         (NGController.mIsNGing, NGController.mBuildType) = (true, (int)EBuildType.Defense);
@@ -100,7 +111,12 @@ public sealed class ChapterOneTownPathsTests : IDisposable
         AllResolve("the placement", U9, X2, M11);
         Shown(U9);
         Tap(U9);
-        Assert.Contains(_town.Facilities.Values, facility => facility.Template.BuildType == EBuildingType.Autoballista);
+        var autoballista = (Building)_town.Facilities.Values.Single(facility => facility.Template.BuildType == EBuildingType.Autoballista);
+
+        // Its model is named by the level it stands at: 0 while it is built, then the level-1 model T10 names.
+        Assert.Equal("Autoballista0(Clone)", autoballista.GameObject!.Name);
+        autoballista.FinishUpGrade(isLevelUp: true);
+        Assert.Same(autoballista.GameObject, Shown(T10));
     }
 
     [Fact]

@@ -154,6 +154,23 @@ public sealed class ItemHandlersTests : IDisposable
         Report(P.UpgradeVip.Tag, new UpgradeVip.request { upgrade_type = 99 }, stored: false);
     }
 
+    // The sample's highest level, 10, counts 5500 points: below them a pack still buys (past the count), at them none.
+    [Fact]
+    public void A_vip_point_pack_at_the_highest_levels_points_is_refused_and_the_balances_pushed()
+    {
+        _session.Store(town => town.profile!.vip_point = 5499);
+        Report(P.UpgradeVip.Tag, new UpgradeVip.request { upgrade_type = 1 });
+        Assert.Equal(5599L, Stored.profile!.vip_point);
+        _session.Store(town => town.profile!.vip_point = 5500);
+        var crystals = Stored.profile!.crystal;
+
+        var pushed = _session.Send(P.UpgradeVip.Tag, new UpgradeVip.request { upgrade_type = 1 });
+
+        Assert.Equal((5500L, crystals), (Stored.profile!.vip_point, Stored.profile.crystal));
+        Assert.Equal(crystals, pushed?.resource?[2].amount);
+        Assert.True(_session.Server.Logged("bought at 5500 points"));
+    }
+
     [Fact]
     public void A_vip_period_runs_on_from_its_end_or_from_now_once_it_has_passed()
     {

@@ -16,6 +16,7 @@ public sealed class PayHandlersTests : IDisposable
     private const string Crystal1 = "com.tallkeep.crystal1";
     private static readonly byte[] OtherKey = Encoding.ASCII.GetBytes("some-other-key");
     private readonly ServerFixture _server = new();
+    private readonly List<long> _pushed = [];
 
     public void Dispose() => _server.Dispose();
 
@@ -171,6 +172,26 @@ public sealed class PayHandlersTests : IDisposable
         Assert.Equal(0, stranger.Call<CrystalQuery.response>(P.CrystalQuery.Tag, null).crystal);
     }
 
+    // Without the pay sheet (this fixture's server) a row credits the store's crystals alone; with it, everything the
+    // card promises: pack 3 is 1200 crystals, 200 free, 120 for each purchase and 1200 more for the first. The buyer
+    // is of channel 2, whose welfare programmes do not refuse a pack bought before.
+    [Fact]
+    public void A_pack_credits_its_free_crystals_and_bonuses_the_first_purchase_doubled_delivered_at_once_in_a_push()
+    {
+        using var server = new ServerFixture(new LocalServerOptions { HandshakeTimeout = 500, Channel = 2, DataFolder = Path.Combine(AppContext.BaseDirectory, "data") });
+        using var client = LoggedIn(server);
+        var held = server.Server.Store.Towns.LoadOrCreate(client.AccountId, 1).profile!.crystal;
+        var keys = server.Server.Store.Keys.Get(SandboxPlatforms.StoreKeyName);
+        foreach (var transaction in new[] { "tx-1", "tx-2" })
+        {
+            Assert.Equal(PayHandlers.Accepted, Pay(client, "3", Receipt(keys, transaction, "com.tallkeep.crystal3", Order(client, 3).payload!)).code);
+        }
+
+        Assert.Equal([1200 + 200 + 120 + 1200, 1200 + 200 + 120], _pushed);
+        Assert.Equal(0, Query(client));
+        Assert.Equal((held + 2720 + 1520, 4240L), (server.Server.Store.Towns.LoadOrCreate(client.AccountId, 2).profile!.crystal, server.Server.Store.Pay.GrantedCrystals(client.AccountId)));
+    }
+
     [Theory]
     [InlineData("999")]
     [InlineData("-1")]
@@ -197,9 +218,9 @@ public sealed class PayHandlersTests : IDisposable
         Assert.Equal(0, _server.Server.Store.Pay.GrantCount(client.AccountId));
     }
 
-    private LoggedInClient LoggedIn()
+    private LoggedInClient LoggedIn(ServerFixture? server = null)
     {
-        var client = RawClient.Connect(_server.Port);
+        var client = RawClient.Connect((server ?? _server).Port);
         var created = client.Call<Create.response>(P.Create.Tag, null);
         var login = client.Call<PlatformLogin.response>(P.PlatformLogin.Tag, new PlatformLogin.request
         {
@@ -223,12 +244,19 @@ public sealed class PayHandlersTests : IDisposable
         return reply;
     }
 
-    private static PayProductNotify.request Pay(LoggedInClient client, string row, string? receipt) => Pay(client.Raw, row, receipt);
+    private PayProductNotify.request Pay(LoggedInClient client, string row, string? receipt) => Pay(client.Raw, row, receipt);
 
-    private static PayProductNotify.request Pay(RawClient client, string row, string? receipt)
+    // An accepted purchase of crystals is followed by the push of the crystals delivered, which is kept.
+    private PayProductNotify.request Pay(RawClient client, string row, string? receipt)
     {
         client.Socket.Write(client.RequestFrame(P.PayProduct.Tag, new PayProduct.request { product_id = row, receipt = receipt }));
-        return client.ReadNotification<PayProductNotify.request>(P.PayProductNotify.Tag);
+        var verdict = client.ReadNotification<PayProductNotify.request>(P.PayProductNotify.Tag);
+        if (verdict.code == PayHandlers.Accepted)
+        {
+            _pushed.Add(client.ReadNotification<CrystalNotify.request>(P.CrystalNotify.Tag).crystal);
+        }
+
+        return verdict;
     }
 
     // The receipt the sandbox store hands out: Base64 of {Store, TransactionID, Payload {json, signature}}; a

@@ -58,6 +58,7 @@ public class SocialMessageTests
         { "stat.DailyTask", new stat.DailyTask(), 2 },
         { "stat.Mail", new stat.Mail(), 8 },
         { "LoadMail.response", new LoadMail.response(), 2 },
+        { "VipChangeNofity.request, tags 1 and 2", new VipChangeNofity.request(), 3 },
         { "ClaimMail.request", new ClaimMail.request(), 2 },
         { "MailNotify.request", new MailNotify.request(), 2 },
         { "RefeshTask.request", new RefeshTask.request(), 2 },

@@ -340,21 +340,8 @@ public sealed partial class BattleSystem
         }
     }
 
-    // The server clock stands in for the device's UTC time, so a headless battle logs the same line every run.
-    private static void TrackStartPlay(Town.Town myTown)
-    {
-        var properties = new OrderedDictionary<string, string>
-        {
-            ["player_id"] = myTown.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["pve_level"] = PveLevelManager.Instances.CurrentProcess.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["server"] = LocalSaved.Instance.ServerId.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["up_times"] = DateTimeOffset.FromUnixTimeSeconds(GameApp.GameSystemTime).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
-            ["version"] = CommonSettings.ClientVer,
-        };
-        var analytics = Analytics;
-        analytics.TrackEvent(StartPlayEvent, properties);
-        analytics.Flush();
-    }
+    private static void TrackStartPlay(Town.Town myTown) =>
+        PlayerAnalytics.TrackAndFlush(StartPlayEvent, PlayerAnalytics.PlayerProperties(myTown.PlayerId));
 
-    private static IAnalytics Analytics => GameApp.AccountSystemOrNull?.Analytics ?? new LoggedAnalytics();
+    private static IAnalytics Analytics => PlayerAnalytics.Service;
 }

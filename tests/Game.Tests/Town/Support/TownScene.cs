@@ -39,7 +39,6 @@ internal sealed class TownScene : IDisposable
     {
         var core = Core;
         core.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, OrthographicSize = 40 });
-        core.CreateObject("Town");
         core.CreateObject("Monster");
         core.CreateObject("Effect");
         var ui = core.CreateObject("UI Root");
@@ -48,6 +47,8 @@ internal sealed class TownScene : IDisposable
         World = new GameWorld(core) { SendPath = (body, tag) => Sent.Add((tag, body!)) };
         Gui = new GameGui(core);
         var root = core.CreateObject("GameApp");
+        // The town node stands under the application object, as in the main scene.
+        core.CreateObject("Town", root);
         var files = root.AddComponent(new ResLoader());
         Activities = withActivities ? new ActivitiesSystem(() => WelfareChecks++) : null;
         KernelSystem[] activities = Activities is null ? [] : [Activities];
