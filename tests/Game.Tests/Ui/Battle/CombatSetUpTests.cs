@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
@@ -128,6 +129,28 @@ public sealed class CombatSetUpTests : IDisposable
         Assert.Equal(army.Where(u => u.CombatUnitType != ECombatUnitType.Monster), hud.ButtonHeroIcons.Select(b => b.mHero));
         var spells = _combat.Player.MagicRoom!.GetUnlockMagicList();
         Assert.Equal(spells, hud.MagicIcons.Select(b => b.mMagicTemplate));
+    }
+
+    // A spell button standing above the bottom strip covers the field, where it swallows the taps that deploy.
+    [Fact]
+    public void The_spell_buttons_stand_on_the_deploy_buttons_line()
+    {
+        var hud = _combat.Enter(EBattleType.Online);
+        _combat.Frame();
+
+        var troop = Span(hud.ButtonIcons[0].GameObject);
+        Assert.NotEmpty(hud.MagicIcons);
+        Assert.All(hud.MagicIcons, spell =>
+        {
+            var (bottom, top) = Span(spell.GameObject);
+            Assert.True(bottom >= troop.Bottom && top <= troop.Top, $"the spell spans {bottom}..{top}, the troop {troop.Bottom}..{troop.Top}");
+        });
+    }
+
+    private static (float Bottom, float Top) Span(GameObject button)
+    {
+        var corners = button.GetComponent<UiWidget>()!.WorldCorners;
+        return (corners[0].Y, corners[1].Y);
     }
 
     [Fact]
