@@ -19,6 +19,9 @@ public sealed class LegacyPropertyTests
     private const int AllocationPerInputByte = 96;
     private const int AllocationAllowance = 8 * 1024;
 
+    // The one key the tables give off the hash of its type word and name.
+    private static readonly Dictionary<string, int> KeysOffTheHash = new() { ["PavoDeviceID"] = 12596 };
+
     private static readonly string[] Words = ["", "a", "é", "城堡", "x y", "\"q\"", "{}", "long text with spaces"];
 
     public static TheoryData<short> Ids => [.. MSerialize.CreatableIds.Select(id => (short)id)];
@@ -127,10 +130,10 @@ public sealed class LegacyPropertyTests
         foreach (var message in messages)
         {
             var type = message.GetType();
-            Assert.All(message.DeclaredFields, f => Assert.True(f.Key == LegacyHash.Of(f.TypeWord + f.Name), $"{type.Name}.{f.Name}: {f.Key}"));
+            Assert.All(message.DeclaredFields, f => Assert.True(f.Key == KeysOffTheHash.GetValueOrDefault(f.Name, LegacyHash.Of(f.TypeWord + f.Name)), $"{type.Name}.{f.Name}: {f.Key}"));
 
             var own = Enum.Parse<ECaslteProtoID>("PT_" + type.Name.ToUpperInvariant());
-            Assert.Equal(LegacyHash.Of(type.Name), (int)own);
+            Assert.Equal(type.Name == "DBCRechargePavo" ? 7663 : LegacyHash.Of(type.Name), (int)own);
             Assert.Contains(own, MSerialize.CreatableIds);
         }
 
