@@ -1,4 +1,5 @@
 using Tallkeep.Game.Legacy.Codec;
+using Tallkeep.Game.Legacy.Db;
 using Tallkeep.Game.Legacy.Messages;
 using Tallkeep.Game.Legacy.Messages.Administration;
 using Tallkeep.Game.Legacy.Messages.Cluster;
@@ -13,8 +14,8 @@ public abstract partial class MSerialize
 {
     // Each id and the class it creates, by the class's constructor from a body. Several ids may create one class.
     // TODO(legacy message family): the ranks, mail, replays, account, daily, developer, pay-check, friend, challenge,
-    // name, chat, lord-war, guild and server-internal messages and the server's stored records get their lines with
-    // their classes; until then their ids, members of ECaslteProtoID, create nothing.
+    // name, chat, lord-war, guild and server-internal messages and the server's stored guild and lord-war records get
+    // their lines with their classes; until then their ids, members of ECaslteProtoID, create nothing.
     private static readonly Dictionary<ECaslteProtoID, Func<byte[], MSerialize>> Constructors = new()
     {
         [ECaslteProtoID.PT_SCTOWN] = b => new SCTOWN(b),
@@ -39,6 +40,19 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_SC_LORDWARSEARCHPLAYERTOWN] = b => new SC_LordWarSearchPlayerTown(b),
         [ECaslteProtoID.PT_SC_SEARCHPLAYERTOWNRESULT] = b => new SC_SearchPlayerTownResult(b),
         [ECaslteProtoID.PT_RD_QUERYLOARDWARPLAYERTOWN] = b => new RD_QueryLoardWarPlayerTown(b),
+
+        [ECaslteProtoID.PT_DBCSTOWN] = b => new DBCSTown(b),
+        [ECaslteProtoID.PT_DBMONSTERINFORMATION] = b => new DBMonsterInformation(b),
+        [ECaslteProtoID.PT_DBRESEARCHINFORMATION] = b => new DBResearchInformation(b),
+        [ECaslteProtoID.PT_DBGIFT] = b => new DBGift(b),
+        [ECaslteProtoID.PT_DBPAYORDER] = b => new DBPayOrder(b),
+        [ECaslteProtoID.PT_DBGUILDCONTRIBUTECD] = b => new DBGuildContributeCD(b),
+        [ECaslteProtoID.PT_DBHEROINFORMATION] = b => new DBHeroInformation(b),
+        [ECaslteProtoID.PT_DBFACILITY] = b => new DBFacility(b),
+        [ECaslteProtoID.PT_DBCRECHARGEPAVO] = b => new DBCRechargePavo(b),
+        [ECaslteProtoID.PT_DBMAIL] = b => new DBMail(b),
+        [ECaslteProtoID.PT_DBMAILBOX] = b => new DBMailBox(b),
+        [ECaslteProtoID.PT_DBACCOUNT] = b => new DBAccount(b),
 
         [ECaslteProtoID.PT_CS_CHANGELANGUAGE] = b => new CS_ChangeLanguage(b),
         [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
