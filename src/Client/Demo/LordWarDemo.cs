@@ -373,15 +373,7 @@ public static class LordWarDemo
         {
             var view = gui.GetUI<GuildBattleController>(EUiPanel.GuildBattle)!;
             Core.Log.Info($"lordwar: the castle view's Attack is tapped, {Map.RemainTimes} attacks left");
-            // The player's dragon gets hungrier by the second from the guest's first login, and its breath's damage
-            // follows its satiety: the demo fights with it fed full, so that its line does not hang on how many
-            // seconds a busy machine took to reach the castle. The town's own figure is the client's alone here;
-            // the server keeps the meal times as they were.
-            if (GameApp.GameWorld?.PlayerTown?.CurrentDragonRoom is { IsWyrmborn: true } lair)
-            {
-                lair.m_satiety = lair.MaxSatiety;
-            }
-
+            FedDragon.HoldFull(GameApp.GameWorld);
             options.Tap(view.ButtonAttack!.GameObject.Path);
             _step = Step.Entering;
         }
