@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using SprotoType;
 using Tallkeep.Client.Demo;
 using Tallkeep.E2E.Support;
@@ -64,11 +66,13 @@ public sealed class GuildWarWindowTests
 
         // Once the demo has seen the war's pages, the clock passes the war's stop and the grace for its last reports:
         // the server settles it and pushes the award to the guest, still on the map.
+        long? crystals = null;
         var shot = Path.Combine(road.Client.PersistentData, "lw.png");
         void PastTheStop(string line)
         {
             if (line.Contains(LordWarDemo.PagesSeenLine, StringComparison.Ordinal))
             {
+                crystals = road.Server.Store.Towns.ProfileOf(AwayRoad.Uid)!.crystal;
                 clock.Offset += TimeSpan.FromSeconds(war.StopTime + new LocalServer.GuildWarOptions().BattleGrace + 5 - clock.GetUtcNow().ToUnixTimeSeconds());
             }
         }
@@ -101,6 +105,12 @@ public sealed class GuildWarWindowTests
 
         // The lists asked the server for the next guild's battles and had them all.
         Assert.Contains($"guildid:{nextGuild};total_count:{NextGuildBattles};", fought);
+
+        // The award shown was paid at the stop into the stored town: the rank's crystals on top of what it held before.
+        var rank = int.Parse(Regex.Match(fought, @"LordwarEndNotify[^\r\n]*?rank:(\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
+        var paid = road.Server.Data.RankReward(rank).Where(reward => reward.Currency == Currency.Crystal).Sum(reward => reward.Amount);
+        Assert.True(paid > 0, $"rank {rank} pays no crystals");
+        Assert.Equal(crystals + paid, road.Server.Store.Towns.ProfileOf(AwayRoad.Uid)!.crystal);
 
         // The castle attacked is side 1's first: the first seat after the guild's, its slot 0.
         Assert.Contains(road.Server.Store.GuildWars.Read(0, work => work.AttackCountsOf(war.Id)), count => (count.Seat, count.Slot, count.AttackerSeat, count.Count) == (1, 0, 0, 1));
