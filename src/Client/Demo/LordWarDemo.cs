@@ -443,7 +443,6 @@ public static class LordWarDemo
         {
             var view = gui.GetUI<GuildBattleController>(EUiPanel.GuildBattle)!;
             Core.Log.Info($"lordwar: the castle view's Attack is tapped, {Map.RemainTimes} attacks left");
-            FedDragon.HoldFull(GameApp.GameWorld);
             options.Tap(view.ButtonAttack!.GameObject.Path);
             _step = Step.Entering;
         }
@@ -460,7 +459,7 @@ public static class LordWarDemo
             var settlement = battle.Context.Settlement;
             var army = string.Join(" ", (settlement?.ExpeditionsArmy ?? []).SelectMany(kind => kind.Value.Values)
                 .Select(unit => $"{unit.CombatUnitType}:{unit.MonsterTemplate?.TemplateID ?? unit.MagicTemplate?.TemplateID ?? 0}x{unit.Count}"));
-            // The dragons' satiety, held full for the player's by the attack's tap, shows too.
+            // The dragons' satiety, held full by the seeded entry, shows too.
             static string Fed(Game.Town.Town? town) => town?.CurrentDragonRoom is { } lair ? lair.SatietyPercent.ToString(CultureInfo.InvariantCulture) + "%" : "none";
             var dragons = $"dragons fed {Fed(battle.Context.MyTown)} and {Fed(battle.Context.TargetTown)}";
             Core.Log.Info($"lordwar: the town of {battle.Context.TargetTown!.PlayerId} is shown; the army {army}, spell points {settlement?.MagicPoints}, {dragons}");
