@@ -103,6 +103,7 @@ public static class TownHandlers
             | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
         context.Client.TownDay = DailyCounters.DayOf(now);
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
+        WorldBossHandlers.PushState(context);
     }
 
     // A day whose renewal cannot read its sheets is logged and left to come again; the town still loads.
