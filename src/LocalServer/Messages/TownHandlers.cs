@@ -102,8 +102,8 @@ public static class TownHandlers
             | BeanHandlers.StockOffers(context, new StoredChange(caughtUp, connection, transaction, uid))
             | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
         context.Client.TownDay = DailyCounters.DayOf(now);
-        context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
         WorldBossHandlers.PushState(context);
+        context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
     }
 
     // A day whose renewal cannot read its sheets is logged and left to come again; the town still loads.

@@ -38,6 +38,7 @@ public static partial class WorldBossHandlers
 
     /// <summary>
     /// Pushes the event's timing and the sender's state; a server without the boss's sheets pushes nothing (logged).
+    /// A town load and a declaration push it before their reply, so the client holds the state when the reply comes.
     /// </summary>
     public static void PushState(RequestContext context)
     {
@@ -100,18 +101,16 @@ public static partial class WorldBossHandlers
 
             return (refusal, refusal is null);
         });
+        // The client took its declaration as granted; the push before the reply brings it the state the server kept.
+        PushState(context);
         if (why is not null)
         {
             context.Refuse(why);
-        }
-        else
-        {
-            context.Log.Info($"client {context.Client.Id}: {uid} declares a war on the world boss");
-            context.Reply(new DeclareBoss.response { ok = Granted });
+            return;
         }
 
-        // The client took its declaration as granted; the push brings it the state the server kept.
-        PushState(context);
+        context.Log.Info($"client {context.Client.Id}: {uid} declares a war on the world boss");
+        context.Reply(new DeclareBoss.response { ok = Granted });
     }
 
     private static void OnStart(RequestContext context, StartBoss.request? request)
