@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.GameData.Campaign;
+using Tallkeep.GameData.Raids;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Store;
@@ -23,6 +24,9 @@ public static partial class WorldBossHandlers
 
     /// <summary>The code of a granted one.</summary>
     public const long Granted = 0;
+
+    /// <summary>The battle type of a world-boss battle's war log.</summary>
+    public const long BossBattle = 12;
 
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
@@ -233,6 +237,36 @@ public static partial class WorldBossHandlers
 
         context.Log.Info($"client {context.Client.Id}: boss battle {request.town_id} of {uid} scores {accepted} of the {claimed} reported");
         PushState(context);
+    }
+
+    /// <summary>
+    /// A boss battle's war log: its replay goes to the sender's newest battle of the event that has none yet, so the
+    /// best-battle board can play it; the interim logs of the battle name the same replay. Its loot is not the
+    /// server's to grant here.
+    /// </summary>
+    internal static void OnWarLog(RequestContext context, SubmitWarLog.request request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var uid = context.Client.AccountId;
+        if (Rules(context) is not { } rules || !ReplayIds.IsWellFormed(request.replay_id))
+        {
+            context.Refuse($"the boss battle log of {uid} names no replay id, or no boss runs");
+            return;
+        }
+
+        var kept = context.Store.WorldBoss.Change(context.Now, work =>
+        {
+            if (work.LatestBattle(WorldBossEvent.At(work, rules).Number, uid) is not { ReplayId: "" } battle)
+            {
+                return ((long?)null, false);
+            }
+
+            work.KeepReplay(battle.Id, request.replay_id!);
+            return (battle.Id, true);
+        });
+        context.Log.Info(kept is { } id
+            ? $"client {context.Client.Id}: boss battle {id} of {uid} keeps replay {request.replay_id}"
+            : $"client {context.Client.Id}: the boss battle log of {uid} finds no battle without its replay");
     }
 
     private static void OnHealth(RequestContext context, SprotoTypeBase? request)

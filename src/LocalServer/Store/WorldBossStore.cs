@@ -60,6 +60,9 @@ public sealed class WorldBossStore
     /// <summary>Reads in one transaction; nothing it does is kept.</summary>
     public T Read<T>(long now, Func<WorldBossWork, T> read) => Change(now, work => (read(work), false));
 
+    /// <summary>Whether a boss battle names this replay.</summary>
+    public bool NamesReplay(string replayId) => Read(0, work => work.NamesReplay(replayId));
+
     /// <summary>The boss tables inside another change's transaction (a town's).</summary>
     internal static WorldBossWork In(SqliteConnection connection, SqliteTransaction transaction, long now) => new(connection, transaction, now);
 }
@@ -116,6 +119,19 @@ public sealed class WorldBossWork : StoreWork
 
     /// <summary>Keeps a battle's accepted score.</summary>
     public void EndBattle(long id, long score) => Execute("UPDATE world_boss_battles SET score = $score WHERE id = $id;", ("$id", id), ("$score", score));
+
+    /// <summary>The player's newest battle of an event; none before its first.</summary>
+    public WorldBossBattle? LatestBattle(long eventNumber, long uid) =>
+        Rows($"SELECT {BattleColumns} FROM world_boss_battles WHERE event = $event AND uid = $uid ORDER BY id DESC LIMIT 1;", Battle,
+            ("$event", eventNumber), ("$uid", uid)).FirstOrDefault();
+
+    /// <summary>Whether a battle names this replay.</summary>
+    public bool NamesReplay(string replayId) =>
+        replayId.Length > 0 && Scalar("SELECT 1 FROM world_boss_battles WHERE replay_id = $replay LIMIT 1;", ("$replay", replayId)) is not null;
+
+    /// <summary>Keeps the replay of a battle.</summary>
+    public void KeepReplay(long id, string replayId) =>
+        Execute("UPDATE world_boss_battles SET replay_id = $replay WHERE id = $id;", ("$id", id), ("$replay", replayId));
 
     /// <summary>The ended battles of an event, in the order they started.</summary>
     public IReadOnlyList<WorldBossBattle> EndedBattles(long eventNumber) =>

@@ -9,6 +9,7 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Tests.Support;
 using P = SprotoType.Protocol;
 
@@ -17,7 +18,7 @@ namespace Tallkeep.Game.Tests.Commerce;
 /// <summary>
 /// The world boss and the world board on the real local server: player A, with B beside it holding more medals, sees
 /// both on the world board in medal order with its own row; A declares, the curtain's boss route starts the battle on
-/// the server's boss town, the raid plan fights it and the result goes home; B's boss board shows A's score, and A's
+/// the server's boss town, the raid plan fights it and the result goes home; B's boss board shows A's score and its replay, and A's
 /// relogin gets its war back from the server's push.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
@@ -70,6 +71,7 @@ public sealed class WorldBossRoadTests : IDisposable
         var bossBoard = rival.Call<BossUserRank.response>(P.BossUserRank.Tag, null);
         var row = Assert.Single(bossBoard.ranks!);
         Assert.Equal((town.PlayerId, (long)score, 1L), (row.uid, row.score, row.declare_num));
+        Assert.True(ReplayIds.IsWellFormed(Assert.Single(bossBoard.score_ranks!).replay_id), "the battle's war log named its replay");
 
         var warStart = store.WorldBoss.Read(0, work => work.Players(1).Single().WarStart);
         _road.Restart();

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Tests.Support;
@@ -137,7 +138,7 @@ public sealed class WorldBossHandlersTests : IDisposable
     }
 
     [Fact]
-    public void The_boss_boards_rank_the_players_and_their_guilds_by_score_with_the_best_battles()
+    public void The_boss_boards_rank_the_players_and_their_guilds_by_score_with_the_best_battles_and_their_replays()
     {
         var store = _session.Server.Server.Store;
         using var rival = RawClient.Connect(_session.Server.Port);
@@ -155,17 +156,20 @@ public sealed class WorldBossHandlersTests : IDisposable
         rival.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null);
         var rivalBattle = rival.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request()).town_id;
         rival.Socket.Write(rival.RequestFrame(P.EndBoss.Tag, new EndBoss.request { town_id = rivalBattle, score = 400 }));
+        var replay = ReplayIds.Make(Made, Guid.NewGuid());
+        rival.Socket.Write(rival.RequestFrame(P.SubmitWarLog.Tag, new SubmitWarLog.request { mode = WorldBossHandlers.BossBattle, replay_id = replay, op_id = 1 }));
 
         var players = Answer<BossUserRank.response>(rival, P.BossUserRank.Tag);
         var guilds = Answer<BossGuildRank.response>(Client, P.BossGuildRank.Tag);
 
         Assert.Equal([(1L, rivalUid, 400L), (2L, _session.Uid, 300L)], players.ranks!.Select(row => (row.rank, row.uid, row.score)));
         Assert.Equal((1L, 3L), (players.own_rank!.rank, players.ranks![0].declare_limit_num));
-        Assert.Equal([(1L, 400L), (2L, 300L)], players.score_ranks!.Select(row => (row.rank, row.score)));
+        Assert.Equal([(1L, 400L, replay), (2L, 300L, "")], players.score_ranks!.Select(row => (row.rank, row.score, row.replay_id)));
         Assert.Equal((1L, Made + 7 * 86_400), (players.bossid, players.end_ts));
         var row = Assert.Single(guilds.ranks!);
         Assert.Equal((1L, guild, "Oaks", 700L, "1,1,9,2"), (row.rank, row.guildid, row.name, row.score, row.banner));
         Assert.Equal(guild, guilds.own_rank!.guildid);
+        Assert.Equal(ReplayKeep.Kept, store.Replays.Keep(new StoredReplay(replay, "boss", "v", 1)));
     }
 }
 
