@@ -47,12 +47,12 @@ public sealed class WelfareManagerTests : IDisposable
         Assert.Same(Welfare, WelfareManager.Ins);
         Assert.Equal(("order-1", 120, 7, TownScene.Now + 3600), (Welfare.m_w_1_payed, Welfare.m_w_3_exp, Welfare.m_w_4_exp, Welfare.m_w_5_refresh_time));
         Assert.Equal((true, false), (Welfare.load_over, Welfare.init_lisen));
-        // The spending tiers run from 2026 through 2029, so on the scene's day too; the disabled row is another channel's.
-        Assert.Equal([1, 2, 4, 5], Welfare.mWelfareEnableList.Select(row => row.TemplateID));
-        Assert.Equal(2, Welfare.mWelfareTemplate_3?.TemplateID);
+        // The spending tiers of 2026 are over by the scene's day; the disabled row is another channel's.
+        Assert.Equal([1, 4, 5], Welfare.mWelfareEnableList.Select(row => row.TemplateID));
+        Assert.Null(Welfare.mWelfareTemplate_3);
         Assert.Equal(["p6"], Welfare.SC_pay_ids);
         Assert.Equal(["p11", "p12"], Welfare.JR_pay_ids);
-        Assert.True(Welfare.IsShowPaymentScore());
+        Assert.False(Welfare.IsShowPaymentScore());
     }
 
     [Fact]
