@@ -284,7 +284,6 @@ public static class RaidDemo
             }
 
             _curtain = curtain;
-            FedDragon.HoldFull(world);
             curtain.World = new SeededCurtainEntry(Core, options.Seed, () => Entered(battle));
             _step = Step.Searching;
             if (options.LevelId is { } level && world.PlayerTown?.mNpcManager is { } campaign)
