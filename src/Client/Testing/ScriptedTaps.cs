@@ -81,7 +81,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private Vector2 _point;
     private Vector2? _drag;
     private float? _hold;
-    private float _held;
+    private double _heldFrom;
     private string? _key;
     private int _quietFrames;
     private int _framesSinceEntry;
@@ -289,22 +289,23 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             : throw new ArgumentException($"--taps: '{entry}' is no room; write room:FLOOR:COLUMN, e.g. room:0:2");
     }
 
-    // A hold: onto the widget, down (counting the real time since), up once the time is held, then done.
+    // A hold: onto the widget, down (counting the real time since), up once the time is held, then done. The real time
+    // is the clock's since the pointer moved on: a drawn frame that runs several steps gives its real time to the
+    // first, so the last step's alone would be nothing and the hold would never end.
     private void Hold(ref RawInput raw, float seconds)
     {
         raw.MousePosition = _point;
         if (_step == 1)
         {
             _step = 2;
-            _held = 0f;
+            _heldFrom = Core!.Clock.RealTimeSinceStartup;
             return;
         }
 
         if (_step == 2)
         {
-            _held += Core!.Clock.UnscaledDeltaTime;
             raw.MouseDown = true;
-            if (_held >= seconds)
+            if (Core!.Clock.RealTimeSinceStartup - _heldFrom >= seconds)
             {
                 _step = 3;
             }

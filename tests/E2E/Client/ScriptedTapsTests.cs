@@ -73,11 +73,13 @@ public sealed class ScriptedTapsTests
     }
 
     // The button repeats after half a second and then every tenth, as the training cards do: a hold of 0.75 s
-    // repeats three times and its release is no click; a short one is a click.
+    // repeats three times and its release is no click; a short one is a click. A window that draws a frame every
+    // eight steps lets go on the first drawn frame past the time, at 0.8 s, after a fourth repeat.
     [Theory]
-    [InlineData(0.75f, 3, 0)]
-    [InlineData(0.2f, 0, 1)]
-    public void A_hold_presses_a_widget_for_its_seconds_and_lets_go(float seconds, int repeats, int clicks)
+    [InlineData(0.75f, 1, 3, 0)]
+    [InlineData(0.2f, 1, 0, 1)]
+    [InlineData(0.75f, 8, 4, 0)]
+    public void A_hold_presses_a_widget_for_its_seconds_and_lets_go(float seconds, int stepsADrawnFrame, int repeats, int clicks)
     {
         using var host = TapsOnButton(FormattableString.Invariant($"hold:UI Root/B:{seconds}"), out var taps, out var button);
         button.RepeatDelay = 0.5f;
@@ -85,9 +87,16 @@ public sealed class ScriptedTapsTests
         button.Repeated += () => r++;
         button.Clicked += () => c++;
 
-        for (var frame = 0; frame < 90; frame++)
+        for (var frame = 0; frame < 90 / stepsADrawnFrame; frame++)
         {
-            host.Step();
+            if (stepsADrawnFrame == 1)
+            {
+                host.Step();
+            }
+            else
+            {
+                host.StepDisplayFrame(stepsADrawnFrame / 60f);
+            }
         }
 
         Assert.Equal((repeats, clicks, 0), (r, c, taps.Unmade.Count));
