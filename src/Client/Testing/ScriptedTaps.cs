@@ -35,7 +35,9 @@ namespace Tallkeep.Client.Testing;
 /// Three entries are keys rather than taps: "back" holds the back key (Escape) for one frame, "wheel:N" turns the
 /// wheel by N for one frame (positive away from the player) and "text:CHARS" types the characters in one frame. A key
 /// goes once every entry before it is done and the screen has been quiet for <see cref="KeyQuietFrames"/> frames, the
-/// back key and the wheel with the panel container "UI Root/UIPanel" up.
+/// back key and the wheel with the panel container "UI Root/UIPanel" up. The waits count game steps, not samples: a
+/// window that falls behind runs several steps a drawn frame and samples the input once for them, and a wait counted
+/// in samples would then let seconds of game time pass (a tip would have faded before the shot meant to show it).
 /// "shot:NAME" waits as the back key does, and for the curtain and the town's entry fade to clear, then names a picture
 /// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot. "seen:PATH" taps
 /// nothing: it is done once the widget can be touched, so a "shot:" after it pictures the widget before an entry after
@@ -79,15 +81,17 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private Vector2 _point;
     private Vector2? _drag;
     private float? _hold;
-    private float _held;
+    private double _heldFrom;
     private string? _key;
     private int _quietFrames;
     private int _framesSinceEntry;
+    private int _sampledAtStep;
+    private bool _isDoneLogged;
 
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
 
-    /// <summary>Frames sampled since the last entry was done; 0 while entries remain.</summary>
+    /// <summary>Game steps run since the last entry was done; 0 while entries remain.</summary>
     public int FramesSinceDone { get; private set; }
 
     /// <summary>The entries not tapped yet, the login road's left out once the town is in.</summary>
@@ -100,7 +104,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     public void Add(string entry)
     {
         _pending.Add(entry);
-        FramesSinceDone = 0;
+        RestartDone();
     }
 
     /// <summary>Reads the entries of a "--taps" value; an entry of a form it does not know is taken for a widget path.</summary>
@@ -212,11 +216,17 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     public RawInput Sample()
     {
         var raw = inner.Sample();
-        if (_step == 0 && !TryStart())
+        var steps = StepsSinceSample();
+        if (_step == 0 && !TryStart(steps))
         {
-            if (_pending.Count == 0 && _loginRoad.Count == 0 && Core is not null && FramesSinceDone++ == 0)
+            if (_pending.Count == 0 && _loginRoad.Count == 0 && Core is not null)
             {
-                Core.Log.Info("taps: done; " + CameraText());
+                FramesSinceDone += steps;
+                if (!_isDoneLogged)
+                {
+                    _isDoneLogged = true;
+                    Core.Log.Info("taps: done; " + CameraText());
+                }
             }
 
             return raw;
@@ -279,22 +289,23 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             : throw new ArgumentException($"--taps: '{entry}' is no room; write room:FLOOR:COLUMN, e.g. room:0:2");
     }
 
-    // A hold: onto the widget, down (counting the real time since), up once the time is held, then done.
+    // A hold: onto the widget, down (counting the real time since), up once the time is held, then done. The real time
+    // is the clock's since the pointer moved on: a drawn frame that runs several steps gives its real time to the
+    // first, so the last step's alone would be nothing and the hold would never end.
     private void Hold(ref RawInput raw, float seconds)
     {
         raw.MousePosition = _point;
         if (_step == 1)
         {
             _step = 2;
-            _held = 0f;
+            _heldFrom = Core!.Clock.RealTimeSinceStartup;
             return;
         }
 
         if (_step == 2)
         {
-            _held += Core!.Clock.UnscaledDeltaTime;
             raw.MouseDown = true;
-            if (_held >= seconds)
+            if (Core!.Clock.RealTimeSinceStartup - _heldFrom >= seconds)
             {
                 _step = 3;
             }
@@ -318,7 +329,27 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         _framesSinceEntry = 0;
     }
 
-    private bool TryStart()
+    // The game steps run since the last sample: one a sample when the host samples every step, as many as the drawn
+    // frame ran when it samples once a drawn frame, none for a drawn frame that ran no step.
+    private int StepsSinceSample()
+    {
+        if (Core is null)
+        {
+            return 1;
+        }
+
+        var steps = Core.Clock.FrameCount - _sampledAtStep;
+        _sampledAtStep = Core.Clock.FrameCount;
+        return steps;
+    }
+
+    private void RestartDone()
+    {
+        FramesSinceDone = 0;
+        _isDoneLogged = false;
+    }
+
+    private bool TryStart(int steps)
     {
         if (Core is null)
         {
@@ -334,7 +365,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             {
                 Core.Log.Info("taps: the town is in; the login road closes the sign-in panel");
                 _loginRoad.Add(SignInClose);
-                FramesSinceDone = 0;
+                RestartDone();
             }
             else
             {
@@ -347,7 +378,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return false;
         }
 
-        _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + 1;
+        _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + steps;
         if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot && _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered)
         {
             _pending.RemoveAt(0);
@@ -357,7 +388,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return false;
         }
 
-        _framesSinceEntry++;
+        _framesSinceEntry += steps;
         if (_pending.Count > 0 && KeyOf(_pending[0]) is not null
             && (TextOf(_pending[0]) is null ? _quietFrames : _framesSinceEntry) >= KeyQuietFrames)
         {

@@ -69,65 +69,77 @@ public sealed class ScriptedTapsTests
         Assert.All(frames.Skip(ScriptedTaps.DragFrames + 1).Take(ScriptedTaps.DragHoldFrames + 1), f => Assert.Equal((end, true), (f.MousePosition, f.MouseDown)));
         var release = frames[ScriptedTaps.DragFrames + ScriptedTaps.DragHoldFrames + 2];
         Assert.Equal((end, false), (release.MousePosition, release.MouseDown));
-        Assert.Equal(1, taps.FramesSinceDone);
+        Assert.Equal(default, frames[^1].MousePosition);
     }
 
     // The button repeats after half a second and then every tenth, as the training cards do: a hold of 0.75 s
-    // repeats three times and its release is no click; a short one is a click.
+    // repeats three times and its release is no click; a short one is a click. A window that draws a frame every
+    // eight steps lets go on the first drawn frame past the time, at 0.8 s, after a fourth repeat.
     [Theory]
-    [InlineData(0.75f, 3, 0)]
-    [InlineData(0.2f, 0, 1)]
-    public void A_hold_presses_a_widget_for_its_seconds_and_lets_go(float seconds, int repeats, int clicks)
+    [InlineData(0.75f, 1, 3, 0)]
+    [InlineData(0.2f, 1, 0, 1)]
+    [InlineData(0.75f, 8, 4, 0)]
+    public void A_hold_presses_a_widget_for_its_seconds_and_lets_go(float seconds, int stepsADrawnFrame, int repeats, int clicks)
     {
-        ScriptedTaps? taps = null;
-        using var host = new HeadlessHost(new HeadlessHostOptions
-        {
-            WrapInput = inner => taps = new ScriptedTaps(inner, ScriptedTaps.Parse(FormattableString.Invariant($"hold:UI Root/B:{seconds}"))),
-        });
-        taps!.Core = host.Core;
-        var root = host.Core.CreateObject("UI Root");
-        root.AddComponent<UiRoot>();
-        host.Core.CreateObject("Camera", root).AddComponent<UiCamera>();
-        var widget = host.Core.CreateObject("B", root).AddComponent<UiWidget>();
-        widget.Size = new Vector2(100, 50);
-        var button = widget.GameObject.AddComponent<UiButton>();
+        using var host = TapsOnButton(FormattableString.Invariant($"hold:UI Root/B:{seconds}"), out var taps, out var button);
         button.RepeatDelay = 0.5f;
         var (r, c) = (0, 0);
         button.Repeated += () => r++;
         button.Clicked += () => c++;
 
-        for (var frame = 0; frame < 90; frame++)
+        for (var frame = 0; frame < 90 / stepsADrawnFrame; frame++)
         {
-            host.Step();
+            if (stepsADrawnFrame == 1)
+            {
+                host.Step();
+            }
+            else
+            {
+                host.StepDisplayFrame(stepsADrawnFrame / 60f);
+            }
         }
 
         Assert.Equal((repeats, clicks, 0), (r, c, taps.Unmade.Count));
     }
 
+    // A window that falls behind runs up to eight steps a drawn frame and samples the input once for them: the wait
+    // before a shot and the settle after the last entry still last their frames of game time, so a tip the tap
+    // brought up is still there in the shot however slowly the window draws.
+    [Fact]
+    public void The_waits_count_game_steps_when_a_drawn_frame_runs_several()
+    {
+        const int stepsADrawnFrame = 8;
+        using var host = TapsOnButton("UI Root/B,shot:b", out var taps, out var button);
+        int? clickStep = null;
+        button.Clicked += () => clickStep = host.Core.Clock.FrameCount;
+        int? shotStep = null;
+
+        for (var frame = 0; frame < 40 && shotStep is null; frame++)
+        {
+            Assert.Equal(stepsADrawnFrame, host.StepDisplayFrame(stepsADrawnFrame / 60f));
+            shotStep = taps.IsShotReached("b") ? host.Core.Clock.FrameCount : null;
+        }
+
+        Assert.InRange(shotStep!.Value - clickStep!.Value, ScriptedTaps.KeyQuietFrames, ScriptedTaps.KeyQuietFrames + 2 * stepsADrawnFrame);
+        host.StepDisplayFrame(stepsADrawnFrame / 60f);
+        var settled = taps.FramesSinceDone;
+        host.StepDisplayFrame(stepsADrawnFrame / 60f);
+        Assert.Equal(settled + stepsADrawnFrame, taps.FramesSinceDone);
+    }
+
     [Fact]
     public void A_seen_widget_lets_the_shot_after_it_picture_the_widget_before_the_tap_on_it()
     {
-        ScriptedTaps? taps = null;
-        using var host = new HeadlessHost(new HeadlessHostOptions
-        {
-            WrapInput = inner => taps = new ScriptedTaps(inner, ScriptedTaps.Parse("seen:UI Root/B,shot:b,UI Root/B")),
-        });
-        taps!.Core = host.Core;
-        var root = host.Core.CreateObject("UI Root");
-        root.AddComponent<UiRoot>();
-        host.Core.CreateObject("Camera", root).AddComponent<UiCamera>();
-        host.Core.CreateObject("UIPanel", root);
-        var widget = host.Core.CreateObject("B", root).AddComponent<UiWidget>();
-        widget.Size = new Vector2(100, 50);
+        using var host = TapsOnButton("seen:UI Root/B,shot:b,UI Root/B", out var taps, out var button);
         var clicks = 0;
-        widget.GameObject.AddComponent<UiButton>().Clicked += () => clicks++;
-        widget.GameObject.SetActive(false);
+        button.Clicked += () => clicks++;
+        button.GameObject.SetActive(false);
         int? shotFrame = null;
         int? clickFrame = null;
 
         for (var frame = 0; frame < 120; frame++)
         {
-            widget.GameObject.SetActive(frame >= 40);
+            button.GameObject.SetActive(frame >= 40);
             host.Step();
             shotFrame ??= taps.IsShotReached("b") ? frame : null;
             clickFrame ??= clicks > 0 ? frame : null;
@@ -135,5 +147,23 @@ public sealed class ScriptedTapsTests
 
         Assert.Equal((1, 0), (clicks, taps.Unmade.Count));
         Assert.InRange(shotFrame!.Value, 40 + ScriptedTaps.KeyQuietFrames, clickFrame!.Value - 1);
+    }
+
+    // A host whose input goes through the entries, with a button "B" of 100 by 50 under a "UI Root" with its camera
+    // and the panel container the keys and shots wait for.
+    private static HeadlessHost TapsOnButton(string entries, out ScriptedTaps taps, out UiButton button)
+    {
+        ScriptedTaps? made = null;
+        var host = new HeadlessHost(new HeadlessHostOptions { WrapInput = inner => made = new ScriptedTaps(inner, ScriptedTaps.Parse(entries)) });
+        taps = made!;
+        taps.Core = host.Core;
+        var root = host.Core.CreateObject("UI Root");
+        root.AddComponent<UiRoot>();
+        host.Core.CreateObject("Camera", root).AddComponent<UiCamera>();
+        host.Core.CreateObject("UIPanel", root);
+        var widget = host.Core.CreateObject("B", root).AddComponent<UiWidget>();
+        widget.Size = new Vector2(100, 50);
+        button = widget.GameObject.AddComponent<UiButton>();
+        return host;
     }
 }
