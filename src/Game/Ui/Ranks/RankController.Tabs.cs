@@ -21,6 +21,9 @@ public sealed partial class RankController
         if (mAttribute.Int("Type") == BossPointsType)
         {
             ToggleBossGuild?.Set(true);
+
+            // The tabs are one group; before its toggles first wake the group cannot keep a single choice itself.
+            ToggleTop100?.Set(false);
             ToggleRank2Point?.SetActive(false);
             TogglePoint2Rank?.SetActive(true);
             WorldBossRank?.SetActive(false);
