@@ -28,6 +28,30 @@ public sealed class LegacyFamilyShapeTests
         AssertNothingShared(empty, decoded, type.Name);
     }
 
+    // A field whose reader or writer is wired to a neighbour passes a round trip of every field set at once; set
+    // alone, it writes nothing, writes under another key or reads back into another field.
+    [Theory]
+    [MemberData(nameof(Classes))]
+    public void Each_number_text_and_list_set_alone_travels_under_its_own_key_and_reads_back_into_itself(Type type)
+    {
+        foreach (var (key, _, name) in LegacyFamily.New(type).DeclaredFields)
+        {
+            var record = LegacyFamily.New(type);
+            var field = type.GetField(name)!;
+            if (!TrySetAlone(record, field))
+            {
+                continue;
+            }
+
+            var bytes = record.Enco(null);
+            var words = Words(bytes).ToList();
+            Assert.True(words.Count > 0 && words.All(w => w == key || IsAlwaysWritten(type, w)), $"{type.Name}.{name} writes {string.Join(" ", words)}");
+            var back = (MSerialize)Activator.CreateInstance(type, bytes)!;
+            Assert.True(Text(field.GetValue(record)) == Text(field.GetValue(back)), $"{type.Name}.{name} reads back as {Text(field.GetValue(back))}");
+            Assert.Equal(LegacyFamily.New(type).ToString(), Blank(back, field).ToString());
+        }
+    }
+
     [Fact]
     public void Keys_differ_within_a_class_and_each_name_and_kind_has_one_key_across_the_family()
     {
@@ -82,6 +106,48 @@ public sealed class LegacyFamilyShapeTests
 
             done[type] = true;
         }
+    }
+
+    private static bool TrySetAlone(MSerialize record, FieldInfo field)
+    {
+        var type = field.FieldType;
+        object? value = type == typeof(short) ? (short)-7 : type == typeof(int) ? -70_001 : type == typeof(long) ? long.MinValue
+            : type == typeof(char) ? 'A' : type == typeof(string) ? "é城" : null;
+        if (value is not null)
+        {
+            field.SetValue(record, value);
+            return true;
+        }
+
+        if (field.GetValue(record) is IList list)
+        {
+            var element = type.GetGenericArguments()[0];
+            list.Add(element == typeof(string) ? "x" : element == typeof(short) ? (short)3 : element == typeof(int) ? 3 : element == typeof(long) ? 3L : Activator.CreateInstance(element));
+            return true;
+        }
+
+        return false;
+    }
+
+    // The keys of a body's top-level field words.
+    private static IEnumerable<ushort> Words(byte[] body)
+    {
+        for (var at = 0; at < body.Length; at += 4 + BitConverter.ToInt16(body, at + 2))
+        {
+            yield return BitConverter.ToUInt16(body, at);
+        }
+    }
+
+    private static bool IsAlwaysWritten(Type type, ushort key) =>
+        LegacyFamily.New(type).DeclaredFields.Any(f => f.Key == key && typeof(MSerialize).IsAssignableFrom(type.GetField(f.Name)!.FieldType));
+
+    private static string Text(object? value) => value is IList list ? string.Join(",", list.Cast<object>().Select(e => e.ToString())) : value?.ToString() ?? "null";
+
+    // The record with the one field set back to its starting value: nothing else may differ from a new one.
+    private static MSerialize Blank(MSerialize record, FieldInfo field)
+    {
+        field.SetValue(record, field.GetValue(LegacyFamily.New(record.GetType())));
+        return record;
     }
 
     private static IEnumerable<Type> Bases(Type type)

@@ -18,7 +18,10 @@ public sealed class DBAccount : MSerialize<DBAccount>
         .Record(28206, nameof(MailBox), r => r.MailBox);
 
     public int AccountId;
+
+    /// <summary>The account's check code, a credential. It prints as *** in the text form; its bytes are unchanged.</summary>
     public string acCheckCode = string.Empty;
+
     public int nLastLeaveTime;
     public int nLock;
     public int CreateTime;
