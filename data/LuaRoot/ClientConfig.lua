@@ -218,7 +218,13 @@ function C.ChangeNameCosts(times)
   local n = times or 0
   return { CostType = 2, Cost = n == 0 and 0 or math.min(500, 100 * n) }
 end
-function C.WorldBossBuildingLevel(round) return math.min(10, 1 + math.floor((round or 0) / 2)) end
+-- The level a world-boss building of a type takes against the player's palace level: one level per two palace
+-- levels, from 1 up to 5; 0 keeps the boss town's own level, as for its palace, chests, stairs, lair and beanstalk.
+function C.WorldBossBuildingLevel(buildType, palaceLevel)
+  local t = buildType or 0
+  if t <= 1 or t > 30 then return 0 end
+  return math.max(1, math.min(5, math.floor(((palaceLevel or 1) + 1) / 2)))
+end
 function C.WorldBossPalaceHP(round) return 100000 + (round or 0) * 50000 end
 -- The level of a world-boss wave's troop of a type against the player's palace level: one level per two palace
 -- levels, from 1 up to the type's top level in the troop sheet; -1 for a type the sheet has no rows of.
@@ -229,10 +235,12 @@ function C.WorldBossUnitLevel(troopType, palaceLevel)
   if top == nil then return -1 end
   return math.max(1, math.min(top, math.floor(((palaceLevel or 1) + 1) / 2)))
 end
-function C.GetWorldBossSingleBattleCost(times) return 10 * ((times or 0) + 1) end
+-- The entry cost of one world-boss battle, as a reward text: 500 gold.
+function C.GetWorldBossSingleBattleCost() return "3,500" end
 -- The rename after n renames: "currency,cost", crystals growing by 50 a rename.
 function C.DragonRenameCosts(count) return "2," .. math.floor(50 * ((count or 0) + 1)) end
-function C.GetWorldBossSingleBattleScore(damage) return math.floor((damage or 0) / 100) end
+-- The score of a world-boss battle by the ordinary buildings and the palaces it destroyed.
+function C.GetWorldBossSingleBattleScore(normal, palaces) return 20 * (normal or 0) + 200 * (palaces or 0) end
 -- The reward of a building destroyed in a world-boss war, as "kind,amount": gold (kind 3) for the palace (type 1)
 -- and the gold mine and storage (2 and 5), meat (kind 4) for the rest; it grows with the raider's palace level.
 function C.GetSingleBattleReward(palaceLevel, buildType)

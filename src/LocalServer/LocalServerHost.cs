@@ -84,6 +84,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         BeanHandlers.Register(router);
         FriendHandlers.Register(router);
         RankHandlers.Register(router);
+        WorldBossHandlers.Register(router);
         if (options.GuildWar.DemoWar && router.GuildWarClock.StartDemoWar() is { } demoWar)
         {
             log.Info($"the demo's lord war {demoWar} runs; each new player joins guild {SampleGuilds.DemoWarGuild.Id}");

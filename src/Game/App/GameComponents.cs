@@ -152,6 +152,10 @@ public static class GameComponents
         registry.Register<Ui.Town.TimingController>();
         registry.Register<Ui.Town.TimingTechBar>();
         registry.Register<ShopCrystalIcon>();
+        registry.Register<ShopCrystal>();
+        registry.Register<VIPController>();
+        registry.Register<VIPIcon>();
+        registry.Register<VIPPointAddInfo>();
         registry.Register<ShopResourceIcon>();
         registry.Register<ShopHeartIcon>();
         registry.Register<ShopBloodIcon>();

@@ -123,8 +123,8 @@ public sealed partial class SignSystem
         }
     }
 
-    // The client config's daily crystals of a VIP level; 0 when it gives none.
-    private static int VipCrystals(int vipLevel)
+    /// <summary>The client config's daily sign-in crystals of a VIP level; 0 when it gives none.</summary>
+    public static int VipCrystals(int vipLevel)
     {
         try
         {

@@ -9,9 +9,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(VIP screens): a VIP level-up refreshes every level card of the VIP panel (VIPController.UpdateAllIcons) once
-// that panel exists.
-
 /// <summary>The VIP state: the level its points give, the active period and the VIP building of the scene; the rating prompt.</summary>
 public sealed partial class Town
 {
@@ -47,14 +44,26 @@ public sealed partial class Town
     /// The cap is the row of the configured highest level, so a longer or shorter VIP sheet caps where its levels end;
     /// a sheet without that row caps the points at its highest row instead of failing the load.
     /// </remarks>
+    /// <remarks>A level that changes re-colours the VIP panel's level cards.</remarks>
     public void LoadVIP(int vipPoint, int endTime)
     {
         var cap = VIPTemplate.GetTemplate(CommonSettings.VipConfig.LevelMax) ?? VIPTemplate.msTemplates.Values.MaxBy(row => row.VIPPoint);
+        var level = VIPLevel;
         VipPoint = cap is null ? vipPoint : Math.Min(vipPoint, cap.VIPPoint);
         VIPLevel = GetVipLevelByVipPoint();
         mActiveEndTime = endTime;
         UpdateVIPLevel();
+        if (VIPLevel != level)
+        {
+            GameApp.GameGuiOrNull?.GetUI<IVipPanel>(EUiPanel.VIP)?.UpdateAllIcons();
+        }
     }
+
+    /// <summary>
+    /// Points bought with crystals count at once, as the server stores them: the points and the level they give follow,
+    /// capped as a load caps them, so the VIP panel's bar, level cards and packs need no new login.
+    /// </summary>
+    public void AddBoughtVipPoint(int points) => LoadVIP(VipPoint + Math.Max(points, 0), mActiveEndTime);
 
     /// <summary>
     /// The VIP level of the player town's points (this town's when there is no player town): level 1, raised by every

@@ -50,6 +50,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<ClientConfigScript> _clientConfig;
     private readonly Lazy<GuildRules> _guilds;
     private readonly Lazy<GuildWarRules> _guildWar;
+    private readonly Lazy<WorldBossRules> _worldBoss;
     private readonly Lazy<IReadOnlyDictionary<(int Type, int Level), GuildTechRow>> _guildTechs;
     private readonly Lazy<IReadOnlyDictionary<int, DailyQuestRow>> _dailyQuests;
     private readonly Lazy<TaskSheet> _tasks;
@@ -121,6 +122,8 @@ public sealed class ServerGameData : IDisposable
             return row => (level.Int(row), points.Int(row));
         }));
         _guildWar = new(() => Guarded("GuildActivityDefineTemplate", folder => GuildWarRules.Read(folder.Sheet("GuildActivityDefineTemplate"))));
+        _worldBoss = new(() => Guarded("WorldBossCastleTemplate and WorldBossRuleTemplate",
+            folder => WorldBossRules.Read(folder.Sheet("WorldBossCastleTemplate"), folder.Sheet("WorldBossRuleTemplate"))));
         _guildTechs = new(() => Guarded("GuildTechTemplate", folder => GuildTechRow.ReadAll(folder.Sheet("GuildTechTemplate"))));
         _guilds = new(() => new GuildRules(
             Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),
@@ -292,6 +295,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The guild war's figures.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
     public GuildWarRules GuildWar => _guildWar.Value;
+
+    /// <summary>The world boss the server runs its events for.</summary>
+    /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
+    public WorldBossRules WorldBoss => _worldBoss.Value;
 
     /// <summary>The score for beating a castle whose defender has the palace level and medals.</summary>
     /// <exception cref="InvalidDataException">The client config gives no number.</exception>

@@ -213,7 +213,8 @@ public static partial class BattleHandlers
     // once, from the stored accounts of both sides; the reports of one war (interim and final carry the same replay id)
     // replace that pair, each with an operation id above the last. Only the opponent the player's started war names
     // may be reported on, and only with a replay id in the battle's form; a lord-war battle's log goes to the guild
-    // war and a practice battle's to its challenge; the other battle types are recorded as received.
+    // war, a practice battle's to its challenge and a world-boss battle's to its battle; the other battle types are
+    // recorded as received.
     private static void OnSubmitWarLog(RequestContext context, SubmitWarLog.request? request)
     {
         if (request is not null && CampaignHandlers.IsCampaignMode(request.mode))
@@ -231,6 +232,12 @@ public static partial class BattleHandlers
         if (request?.mode == GuildChallengeHandlers.ChallengeBattle)
         {
             GuildChallengeHandlers.OnWarLog(context, request);
+            return;
+        }
+
+        if (request?.mode == WorldBossHandlers.BossBattle)
+        {
+            WorldBossHandlers.OnWarLog(context, request);
             return;
         }
 

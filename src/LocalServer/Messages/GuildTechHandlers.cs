@@ -120,6 +120,11 @@ public static class GuildTechHandlers
         }
 
         TownBalances.Add(profile, (Currency)row.CostType, -row.CostValue);
+        if (row.RewardType == MedalCurrency)
+        {
+            work.NoteMedals(uid, profile.medal);
+        }
+
         if (!Pay(profile, row.RewardType, row.RewardValue))
         {
             log($"technology {type} at level {level} rewards currency {row.RewardType}, which the town does not keep: nothing is paid");

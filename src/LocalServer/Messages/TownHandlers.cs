@@ -102,6 +102,7 @@ public static class TownHandlers
             | BeanHandlers.StockOffers(context, new StoredChange(caughtUp, connection, transaction, uid))
             | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
         context.Client.TownDay = DailyCounters.DayOf(now);
+        WorldBossHandlers.PushState(context);
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
     }
 

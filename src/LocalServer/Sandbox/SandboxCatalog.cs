@@ -24,6 +24,7 @@ public static class SandboxCatalog
         new(offset + 3, "com.tallkeep.crystal3", 1200),
         new(offset + 4, "com.tallkeep.crystal4", 6500),
         new(offset + 5, "com.tallkeep.crystal5", 300),
+        new(offset + 6, "com.tallkeep.first6", 300),
         new(offset + 11, "com.tallkeep.pack11", 0),
         new(offset + 12, "com.tallkeep.pack12", 0),
         new(offset + 13, "com.tallkeep.pack13", 0),

@@ -99,6 +99,9 @@ public sealed partial class GuildWork : StoreWork
     {
     }
 
+    /// <summary>Notes the player's medals before a change of them in this transaction, for the week's growth.</summary>
+    public void NoteMedals(long uid, long medalsBefore) => RankStore.NoteMedals(Connection, Transaction, uid, medalsBefore, Now);
+
     /// <summary>The guild of an id; none for an id no guild has.</summary>
     public StoredGuild? Guild(long id) => Guilds("WHERE id = $id", ("$id", id)).FirstOrDefault();
 

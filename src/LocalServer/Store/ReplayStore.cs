@@ -22,11 +22,15 @@ public sealed class ReplayStore
         _store = store;
     }
 
-    /// <summary>Keeps an uploaded replay when a battle log, a lord-war log or a practice battle's log names its id and no replay is kept under it yet.</summary>
+    /// <summary>
+    /// Keeps an uploaded replay when a battle log, a lord-war log, a practice battle's log or a world-boss battle names
+    /// its id and no replay is kept under it yet.
+    /// </summary>
     public ReplayKeep Keep(StoredReplay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        if (!_store.WarLogs.NamesReplay(replay.Id) && !_store.GuildWars.NamesReplay(replay.Id) && !_store.GuildChallenges.NamesReplay(replay.Id))
+        if (!_store.WarLogs.NamesReplay(replay.Id) && !_store.GuildWars.NamesReplay(replay.Id) && !_store.GuildChallenges.NamesReplay(replay.Id)
+            && !_store.WorldBoss.NamesReplay(replay.Id))
         {
             return ReplayKeep.Unannounced;
         }

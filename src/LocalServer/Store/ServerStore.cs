@@ -30,6 +30,7 @@ public sealed class ServerStore : IDisposable
         Chat = new ChatStore(this);
         Friends = new FriendStore(this);
         Ranks = new RankStore(this);
+        WorldBoss = new WorldBossStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -88,6 +89,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The players' channels and week's medals, and the player boards computed last.</summary>
     public RankStore Ranks { get; }
+
+    /// <summary>The world boss's events, the players' wars in them and their battles.</summary>
+    public WorldBossStore WorldBoss { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -220,6 +224,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(ChatStore.Schema);
         store.Execute(FriendStore.Schema);
         store.Execute(RankStore.Schema);
+        store.Execute(WorldBossStore.Schema);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>

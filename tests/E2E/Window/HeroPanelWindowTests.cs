@@ -69,7 +69,7 @@ public sealed class HeroPanelWindowTests
 
         var output = road.Tap(shot, "UI Root/UIPanel/MainMenu//ButtonHeroSummon", "seen:" + Summon + "Window/Summon2", Quiet, "shot:summon",
             Summon + "Window/Summon2", Quiet, "shot:summonview", Summon + "/ButtonSummon", "seen:" + Summon + "/ButtonGet", "shot:summonreveal",
-            Summon + "/ButtonGet", "seen:UI Root/UIPanel/GetHero/ButtonOk", "shot:summonhero", "UI Root/UIPanel/GetHero/ButtonOk", Summon + "/ButtonBack",
+            Summon + "/ButtonGet", "seen:UI Root/UIPanel/GetHero/Window/Button/ButtonGet", "shot:summonhero", "UI Root/UIPanel/GetHero/Window/Button/ButtonGet", Summon + "/ButtonBack",
             "UI Root/UIPanel/HeroSummon/Window/TopRight/ButtonClose",
             Throne, BarHero, Panel + "Skills/ButtonLearnSkill", "shot:learn",
             Panel + "HeroSkillLearnPanel/TableSkill/LearnIconModel(Clone)3/ToggleIcon", Panel + "HeroSkillLearnPanel/ButtonOk", UseCrystalYes, "shot:changed",

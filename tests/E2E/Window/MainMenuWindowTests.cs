@@ -94,8 +94,11 @@ public sealed class MainMenuWindowTests
         // town, pictured last. Before the members, the technology tab takes a donation to the member technology: its
         // result window, the card cooling down with its finish-now price and countdown, and the card's donors' ranking
         // are pictured.
+        // The run goes at the real pace, so its frames are a bound in real time too, and a busy machine takes minutes
+        // for its login, its server round trips and its pictures: the frames reach as far as the process's own bound
+        // (the run ends as soon as its last picture is taken).
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(270),
-            "--frames", "10000", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
+            "--frames", "15600", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
                 ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
                 "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message", GuildMessageOk,
                 "seen:" + GuildWindow + "/GuildMainPanel/ButtonSetting", "shot:guild-war", GuildWindow + "/GuildMainPanel/ButtonSetting", "seen:" + MembersWindow + "/ButtonSetting", "shot:guild-members",

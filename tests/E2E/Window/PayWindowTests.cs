@@ -40,8 +40,29 @@ public sealed class PayWindowTests
         Assert.Equal(2, lines.Count(line => line.Contains(": a resource purchase of the town of ", StringComparison.Ordinal) && line.EndsWith(" stored", StringComparison.Ordinal)));
     }
 
+    // Crystal pack 3 bought from the build menu's treasure tab at the server's sandbox store: the order, the store's
+    // receipt, the verdict and the crystals' push end with the success window over the catalogue.
+    [WindowFact]
+    public void A_crystal_pack_tapped_in_the_treasure_tab_is_bought_at_the_sandbox_store_and_ends_with_the_success_window()
+    {
+        using var client = new ClientProcess();
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var server = StartServer(client, lines.Enqueue);
+        var shot = Path.Combine(client.PersistentData, "purchase.png");
+        var success = Panels + "WindowProductback/Window/ButtonYes";
+
+        var (exit, output) = client.Run(TimeSpan.FromSeconds(120), Args(server, "Build:BuildType=1", "--frames", "7200",
+            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, Panels + "Build//CrystalIconModel(Clone)3/ButtonIcon", "seen:" + success),
+            "--screenshot", shot, "--screenshot-when", "taps"));
+
+        Assert.True(exit == 0, output);
+        Assert.True(LogOrder.InOrder(output, "Set PurchaseProduct :com.tallkeep.crystal3", "Send : SprotoType.CreatePayOrder+request", "Send : SprotoType.PayProduct+request"), output);
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.Equal(2720L, server.Store.Pay.GrantedCrystals(LocalAccounts.FirstGuest));
+        Assert.True(Screenshot.Load(shot).DistinctColours() >= 20, "the success window over the catalogue");
+    }
+
     [WindowTheory]
-    [InlineData("WindowProductback:Result=1", "WindowProductback/Window/ButtonYes", "purchase-1.png")]
     [InlineData("WindowProductback:Result=2", "WindowProductback/Window/ButtonYes", "purchase-2.png")]
     [InlineData("WindowRate", "WindowRate/Window/ButtonRate", "rate.png")]
     public void The_purchase_results_and_the_rating_prompt_show_over_the_town(string opening, string widget, string file)

@@ -49,7 +49,7 @@ public sealed class ActivitiesSystemTests : IDisposable
         Assert.Equal(parts, new object[] { Activities.PayManager, Activities.CastleIntrude, Activities.ChallengeJim, Activities.SamHeroTreasure,
             Activities.ChallengeWorldBoss, Activities.ActivityBuff, Activities.LevelPackage });
         bool? started = null;
-        Activities.ChallengeWorldBoss.Challenge(ok => started = ok);
+        Activities.ChallengeJim.Challenge(ok => started = ok);
         Assert.False(started);
     }
 

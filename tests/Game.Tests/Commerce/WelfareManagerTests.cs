@@ -50,7 +50,7 @@ public sealed class WelfareManagerTests : IDisposable
         // The spending tiers of 2026 are over by the scene's day; the disabled row is another channel's.
         Assert.Equal([1, 4, 5], Welfare.mWelfareEnableList.Select(row => row.TemplateID));
         Assert.Null(Welfare.mWelfareTemplate_3);
-        Assert.Equal(["p1", "p2", "p3"], Welfare.SC_pay_ids);
+        Assert.Equal(["p6"], Welfare.SC_pay_ids);
         Assert.Equal(["p11", "p12"], Welfare.JR_pay_ids);
         Assert.False(Welfare.IsShowPaymentScore());
     }

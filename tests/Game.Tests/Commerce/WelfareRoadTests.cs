@@ -72,7 +72,7 @@ public sealed class WelfareRoadTests : IDisposable
         var welfare = WelfareManager.Ins;
         _road.PumpUntil(() => welfare.load_over && hud.ButtonWelfareSC!.ActiveSelf, "the first-purchase offer's button");
 
-        Buy(1);
+        Buy(6);
         _road.PumpUntil(() => welfare.m_w_1_payed.Length > 0, "the state after the purchase");
 
         Assert.Equal((1, false), (welfare.request_code, welfare.init_lisen));

@@ -77,6 +77,17 @@ public sealed class GuildTechHandlersTests : IDisposable
         Assert.All(own.techs!.Where(tech => tech.tech_type != Members), tech => Assert.Equal((0L, 0L, 0L), (tech.level, tech.point, tech.start_cd)));
     }
 
+    [Fact]
+    public void The_medals_a_donation_pays_count_in_the_weeks_growth()
+    {
+        var (king, _) = Founded();
+
+        Donate(king);
+
+        var growth = king.Call<Rank.response>(P.Rank.Tag, new Rank.request { rtype = RankHandlers.GrowthBoard });
+        Assert.Equal((105L, 5L), (growth.own_rank!.medal, growth.own_rank.growth_medal));
+    }
+
     public static TheoryData<string, Action<GuildWorld, long>?, long, Action<town.TownProfile>?, bool, long> Refusals => new()
     {
         { "a level other than the stored one", null, 1, null, true, GuildTechHandlers.Donate.WrongLevel },

@@ -6,7 +6,7 @@ using P = SprotoType.Protocol;
 namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
-/// The welfare state and the month cards against the sample sheets (channel 3: the first-purchase offer p1 to p3,
+/// The welfare state and the month cards against the sample sheets (channel 3: the first-purchase offer p6, a row of its own,
 /// dated offers p11 and p12 from 2026, daily offers drawn from p21, p22 and p11), the purchases granted by the store.
 /// </summary>
 public sealed class WelfareHandlersTests : IDisposable
@@ -33,17 +33,21 @@ public sealed class WelfareHandlersTests : IDisposable
         _session.MoveClockTo(June);
         Assert.Equal((string.Empty, 0L), (State().welfare_1_payed, State().welfare_3_exp));
 
-        Granted("order-1", 1);
+        Granted("order-0", 1);
+        Assert.Equal(string.Empty, State().welfare_1_payed);
+        Granted("order-1", 6);
         _session.MoveClockTo(June + 60);
         Granted("order-2", 11);
         var state = State();
 
         Assert.Equal("order-1", state.welfare_1_payed);
         Assert.Equal(["p11"], state.welfare_2_payed);
-        // Crystal pack 1 counts 9 and the starter pack 19 towards the spending tiers; no row scores programme 4.
-        Assert.Equal((28L, 0L), (state.welfare_3_exp, state.welfare_4_exp));
-        Assert.Equal((false, true, false, true), (Ordered(1), Ordered(2), Ordered(11), Ordered(12)));
-        Assert.True(_session.Server.Logged("the first-purchase offer p1 was bought"));
+        // Crystal pack 1 counts 9, the first-purchase offer 19 and the starter pack 19 towards the spending tiers; no
+        // row scores programme 4.
+        Assert.Equal((47L, 0L), (state.welfare_3_exp, state.welfare_4_exp));
+        // The crystal packs are bought as often as the player likes; the first-purchase offer only once.
+        Assert.Equal((true, false, false, true), (Ordered(1), Ordered(6), Ordered(11), Ordered(12)));
+        Assert.True(_session.Server.Logged("the first-purchase offer p6 was bought"));
     }
 
     [Fact]

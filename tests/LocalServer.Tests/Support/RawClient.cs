@@ -26,18 +26,37 @@ public sealed class RawClient : IDisposable
     /// <summary>The daily-task pushes the reads here passed over, in arrival order (a test that moves the clock past midnight gets one).</summary>
     public List<DailyTaskNotify.request> DailyTasks { get; } = [];
 
-    /// <summary>The next frame's package; a daily-task push before it is kept in <see cref="DailyTasks"/> and passed over.</summary>
+    /// <summary>The world-boss pushes the reads here passed over (one follows every town load), in arrival order.</summary>
+    public List<BossNotify.request> BossNotices { get; } = [];
+
+    /// <summary>
+    /// The next frame's package; a daily-task or world-boss push before it is kept in <see cref="DailyTasks"/> or
+    /// <see cref="BossNotices"/> and passed over.
+    /// </summary>
     public ReceivedPackage ReadPackage()
     {
         while (true)
         {
             var package = PackageCodec.UnpackPayload(Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
-            if (package.Header.type != SprotoType.Protocol.DailyTaskNotify.Tag || package.Header.HasSession)
+            if (package.Header.HasSession)
             {
                 return package;
             }
 
-            DailyTasks.Add((DailyTaskNotify.request)SprotoType.Protocol.Instance.Protocol.GenRequest(SprotoType.Protocol.DailyTaskNotify.Tag, package.Unpacked, package.BodyOffset)!);
+            var push = package.Header.type == SprotoType.Protocol.DailyTaskNotify.Tag || package.Header.type == SprotoType.Protocol.BossNotify.Tag
+                ? SprotoType.Protocol.Instance.Protocol.GenRequest((int)package.Header.type, package.Unpacked, package.BodyOffset)
+                : null;
+            switch (push)
+            {
+                case DailyTaskNotify.request daily:
+                    DailyTasks.Add(daily);
+                    break;
+                case BossNotify.request boss:
+                    BossNotices.Add(boss);
+                    break;
+                default:
+                    return package;
+            }
         }
     }
 

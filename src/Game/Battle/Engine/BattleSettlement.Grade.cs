@@ -6,9 +6,6 @@ using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(activities): the world-boss score is 0 while the boss's war is invalid (ChallengeWorldBoss.IsInvalidWar) once
-// the activities keep the boss's war.
-
 /// <summary>The completeness and star grade, an online raid's end rewards and the world-boss score.</summary>
 public sealed partial class BattleSettlement
 {
@@ -71,9 +68,17 @@ public sealed partial class BattleSettlement
         }
     }
 
-    /// <summary>The world-boss score of the battle: the client config's score of the normal buildings and palaces destroyed.</summary>
+    /// <summary>
+    /// The world-boss score of the battle: the client config's score of the normal buildings and palaces destroyed;
+    /// 0 in a war declared beyond the limit.
+    /// </summary>
     public int GetWorldBossScore()
     {
+        if (GameApp.ActivitiesSystemOrNull?.ChallengeWorldBoss.IsInvalidWar == true)
+        {
+            return 0;
+        }
+
         var context = BattleSystem.Current?.Context;
         return Formula(nameof(EClientConfig_FuncName.GetWorldBossSingleBattleScore), out var score, context?.NormalBuildingDestoryNum ?? 0, context?.PalaceDestoryNum ?? 0)
             ? score

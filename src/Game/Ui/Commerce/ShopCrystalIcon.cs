@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Town;
@@ -24,8 +25,7 @@ public sealed class ShopCrystalIcon : ListRow
     /// <summary>The pack shown.</summary>
     public PayTemplate? PayInfo;
 
-    /// <summary>Fills the card from the pack and keeps it.</summary>
-    /// <remarks>TODO(activities): the payment score line comes with the welfare programmes' switch that shows it; until then it stays empty.</remarks>
+    /// <summary>Fills the card from the pack and keeps it; the payment score shows while the spending programmes run.</summary>
     public void InitInfo(PayTemplate goods)
     {
         ArgumentNullException.ThrowIfNull(goods);
@@ -35,7 +35,9 @@ public sealed class ShopCrystalIcon : ListRow
         LocalizeName?.SetKey(goods.Name, Number(goods.NameParam));
         Photo?.SpriteName = goods.Photo;
         GuiController.SetUILabelContent(PriceValue, goods.pPrice.Length > 0 ? goods.pPrice : goods.Price);
-        GuiController.SetUILabelContent(LabelPaymentScore, string.Empty);
+        GuiController.SetUILabelContent(
+            LabelPaymentScore,
+            WelfareManager.Ins.IsShowPaymentScore() ? string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip("PaymentScore"), goods.Exp) : string.Empty);
         var hasTag = goods.TagType.Length > 0 && goods.TagType != "0";
         LabelTag?.GameObject.SetActive(hasTag);
         if (hasTag)
@@ -70,9 +72,18 @@ public sealed class ShopCrystalIcon : ListRow
         GuiController.SetUILabelContent(LabelPurchaseGift, Number(pack.PurchaseGift));
     }
 
-    /// <summary>The buy button.</summary>
-    /// <remarks>TODO(activities): the store purchase starts here once the store screens come; until then the tap is logged.</remarks>
-    public void OnclickButton() => GHLog.Log("ShopCrystalIcon: buying " + PayInfo?.ProductId + " waits for the store screens");
+    /// <summary>The buy button: the pack becomes the purchase in progress and its order is asked for; the purchase flow does the rest.</summary>
+    public void OnclickButton()
+    {
+        if (PayInfo is not { } pack || GameApp.Pay is not { } pay)
+        {
+            return;
+        }
+
+        pay.PurchaseProduct = pack;
+        GHLog.Log("Set PurchaseProduct :" + pack.ProductId);
+        pay.CreatePayOrder(pack.TemplateID);
+    }
 
     /// <inheritdoc />
     protected override void FindParts()

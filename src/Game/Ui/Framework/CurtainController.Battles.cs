@@ -101,7 +101,9 @@ public sealed partial class CurtainController
     private void LoadBattleNG()
     {
         World.EnterTutorialBattle(Attributes);
-        CloseUI(EUiPanel.PveMenu, EUiPanel.MainMenu);
+
+        // Tutorial battle 2 is entered from the level panel, which would stand over the combat and the town after it.
+        CloseUI(EUiPanel.PveMenu, EUiPanel.MainMenu, EUiPanel.PveBattle);
         Open(EUiPanel.Combat, Attributes);
         World.HidePveMap();
     }

@@ -1,3 +1,4 @@
+using Tallkeep.Game.App;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Ui;
 
@@ -19,6 +20,7 @@ public sealed class PlaceholderPanelController : StandInPanelController
 
     private UiLabel? _title;
     private UiButton? _closeButton;
+    private UiButton? _claimButton;
     private bool _isListed = true;
 
     /// <inheritdoc />
@@ -36,6 +38,7 @@ public sealed class PlaceholderPanelController : StandInPanelController
         _title = settings.Component<UiLabel>("title");
         _closeButton = settings.Component<UiButton>("closeButton");
         _isListed = settings.Bool("listed", _isListed);
+        _claimButton = settings.Component<UiButton>("claimButton");
     }
 
     /// <inheritdoc />
@@ -43,5 +46,9 @@ public sealed class PlaceholderPanelController : StandInPanelController
     {
         _title?.Key = TitleKeyPrefix + GameObject.Name;
         _closeButton?.Clicked += OnclickClose;
+        _claimButton?.Clicked += OnclickClaim;
     }
+
+    // A reward button of a screen not built yet takes its tap and pays nothing.
+    private void OnclickClaim() => GHLog.Log(GameObject.Name + ": the reward is not built yet; nothing is paid");
 }

@@ -129,6 +129,7 @@ public sealed partial class MainMenuController
         On(ButtonTrainNumber, OnclickTrainNumber);
         On(ButtonGuild, OnclickGuild);
         On(ButtonHeroSummon, OnclickHeroSummon);
+        On(ButtonHero, OnclickHeroSummon);
         On(ButtonRank, OnClickRank);
         On(ButtonMail, OnClickMail);
         On(MedalDan?.GameObject, OnclickMedal);

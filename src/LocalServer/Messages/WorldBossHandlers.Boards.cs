@@ -1,0 +1,123 @@
+using SprotoType;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.LocalServer.Messages;
+
+// The world boss's boards of the running event: its players by score, its best battles, and the guilds by the sum
+// of their members' scores. Ties go to the lower id; an own row carries its rank only when it is on the board.
+public static partial class WorldBossHandlers
+{
+    /// <summary>The rows a boss board answers.</summary>
+    public const int BoardSize = 100;
+
+    /// <summary>The best battles the player board lists.</summary>
+    public const int ScoreBoardSize = 10;
+
+    private static void OnPlayerBoard(RequestContext context, SprotoTypeBase? request)
+    {
+        var uid = context.Client.AccountId;
+        if (Rules(context) is not { } rules)
+        {
+            context.Refuse("no world boss runs");
+            return;
+        }
+
+        var (boss, players, ended) = context.Store.WorldBoss.Read(context.Now, work =>
+        {
+            var boss = WorldBossEvent.At(work, rules);
+            return (boss, work.Players(boss.Number), work.EndedBattles(boss.Number));
+        });
+        var rows = players
+            .Select(player => (Player: player, Score: WorldBossStanding.Score(ended.Where(battle => battle.Uid == player.Uid)), Battles: ended.Count(battle => battle.Uid == player.Uid)))
+            .OrderByDescending(row => row.Score).ThenBy(row => row.Player.Uid)
+            .Select((row, index) => PlayerRow(context, row.Player, row.Score, row.Battles, index + 1, rules.DeclareLimit))
+            .ToList();
+        var best = ended.Where(battle => battle.Score > 0).OrderByDescending(battle => battle.Score).ThenBy(battle => battle.Id).Take(ScoreBoardSize)
+            .Select((battle, index) => ScoreRow(context, battle, index + 1));
+        context.Reply(new BossUserRank.response
+        {
+            ranks = [.. rows.Take(BoardSize)],
+            own_rank = rows.FirstOrDefault(row => row.uid == uid) ?? new stat.BossUserRankItem { uid = uid, declare_limit_num = rules.DeclareLimit },
+            bossid = rules.BossId,
+            end_ts = boss.End,
+            score_ranks = [.. best],
+        });
+    }
+
+    private static void OnGuildBoard(RequestContext context, SprotoTypeBase? request)
+    {
+        var uid = context.Client.AccountId;
+        if (Rules(context) is not { } rules)
+        {
+            context.Refuse("no world boss runs");
+            return;
+        }
+
+        var (boss, ended) = context.Store.WorldBoss.Read(context.Now, work =>
+        {
+            var boss = WorldBossEvent.At(work, rules);
+            return (boss, work.EndedBattles(boss.Number));
+        });
+        var (guilds, mine) = context.Store.Guilds.Read(work => (
+            work.AllGuilds().Select(guild => (Guild: guild, Members: work.Members(guild.Id).Select(member => member.Uid).ToList())).ToList(),
+            work.MemberOf(uid)?.GuildId));
+        var rows = guilds
+            .Select(guild => (guild.Guild, guild.Members, Score: guild.Members.Sum(member => WorldBossStanding.Score(ended.Where(battle => battle.Uid == member)))))
+            .Where(guild => guild.Score > 0)
+            .OrderByDescending(guild => guild.Score).ThenBy(guild => guild.Guild.Id)
+            .Select((guild, index) => new stat.BossGuildRankItem
+            {
+                rank = index + 1,
+                guildid = guild.Guild.Id,
+                banner = guild.Guild.Banner,
+                guild_country = guild.Guild.Country,
+                level = guild.Guild.Level,
+                name = guild.Guild.Name,
+                medal_total = guild.Members.Sum(member => context.Store.Towns.ProfileOf(member)?.medal ?? 0),
+                score = guild.Score,
+            })
+            .ToList();
+        context.Reply(new BossGuildRank.response
+        {
+            ranks = [.. rows.Take(BoardSize)],
+            own_rank = rows.FirstOrDefault(row => row.guildid == mine) ?? new stat.BossGuildRankItem { guildid = mine ?? 0 },
+            bossid = rules.BossId,
+            end_ts = boss.End,
+        });
+    }
+
+    private static stat.BossUserRankItem PlayerRow(RequestContext context, WorldBossPlayer player, long score, int battles, int rank, long limit)
+    {
+        var profile = context.Store.Towns.ProfileOf(player.Uid);
+        return new stat.BossUserRankItem
+        {
+            rank = rank,
+            uid = player.Uid,
+            user_level = profile?.level ?? 0,
+            name = profile?.name ?? string.Empty,
+            country = profile?.country ?? 0,
+            declare_num = player.DeclareNum,
+            declare_limit_num = limit,
+            score = score,
+            battle_count = battles,
+            gold_total = 0,
+            meat_total = 0,
+        };
+    }
+
+    private static stat.BossUserScoreRankItem ScoreRow(RequestContext context, WorldBossBattle battle, int rank)
+    {
+        var profile = context.Store.Towns.ProfileOf(battle.Uid);
+        return new stat.BossUserScoreRankItem
+        {
+            rank = rank,
+            uid = battle.Uid,
+            user_level = profile?.level ?? 0,
+            name = profile?.name ?? string.Empty,
+            country = profile?.country ?? 0,
+            score = battle.Score ?? 0,
+            replay_id = battle.ReplayId,
+        };
+    }
+}

@@ -1,0 +1,293 @@
+using SprotoType;
+using Tallkeep.GameData.Campaign;
+using Tallkeep.GameData.Raids;
+using Tallkeep.GameData.Scripts;
+using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>
+/// The world boss on the server clock. A player declares a war within the event's declaration period, outside its
+/// own war and cool-down; a war past the declaration limit is kept but scores nothing. Within the war each battle is
+/// paid from the stored balance and gets an id; its one reported end is capped at the score of destroying the whole
+/// boss town, and the best five of a war count. The boss's health falls by the accepted scores. The player's state is
+/// pushed at the town load and after each change; the boards are in <c>WorldBossHandlers.Boards.cs</c>.
+/// </summary>
+public static partial class WorldBossHandlers
+{
+    /// <summary>The code of a refused declaration or battle.</summary>
+    public const long Refused = 1;
+
+    /// <summary>The code of a granted one.</summary>
+    public const long Granted = 0;
+
+    /// <summary>The battle type of a world-boss battle's war log.</summary>
+    public const long BossBattle = 12;
+
+    /// <summary>Registers the handlers.</summary>
+    public static void Register(MessageRouter router)
+    {
+        router.On<SprotoTypeBase>(P.DeclareBoss.Tag, OnDeclare, (context, _) => context.Reply(new DeclareBoss.response { ok = Refused }));
+        router.On<StartBoss.request>(P.StartBoss.Tag, OnStart, (context, _) => context.Reply(new StartBoss.response { ok = Refused }));
+        router.On<EndBoss.request>(P.EndBoss.Tag, OnEnd);
+        router.On<SprotoTypeBase>(P.QueryBossHp.Tag, OnHealth,
+            (context, _) => context.Reply(new QueryBossHp.response { boss_hp = WorldBossEvent.FullHealth, scores = [] }));
+        router.On<SprotoTypeBase>(P.BossUserRank.Tag, OnPlayerBoard, (context, _) => context.Reply(new BossUserRank.response { ranks = [], bossid = 0 }));
+        router.On<SprotoTypeBase>(P.BossGuildRank.Tag, OnGuildBoard, (context, _) => context.Reply(new BossGuildRank.response { ranks = [], bossid = 0 }));
+    }
+
+    /// <summary>
+    /// Pushes the event's timing and the sender's state; a server without the boss's sheets pushes nothing (logged).
+    /// A town load and a declaration push it before their reply, so the client holds the state when the reply comes.
+    /// </summary>
+    public static void PushState(RequestContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (Rules(context) is not { } rules)
+        {
+            return;
+        }
+
+        var uid = context.Client.AccountId;
+        var push = context.Store.WorldBoss.Read(context.Now, work =>
+        {
+            var boss = WorldBossEvent.At(work, rules);
+            return new BossNotify.request
+            {
+                boss = boss.Context(),
+                user = WorldBossStanding.Context(boss, work.Player(boss.Number, uid), BattlesOf(work, boss, uid), work.Now),
+            };
+        });
+        context.Notify(P.BossNotify.Tag, push);
+    }
+
+    private static WorldBossRules? Rules(RequestContext context)
+    {
+        try
+        {
+            return context.Data.WorldBoss;
+        }
+        catch (InvalidDataException fault)
+        {
+            context.Log.Info($"client {context.Client.Id}: no world boss runs: {fault.Message}");
+            return null;
+        }
+    }
+
+    private static IReadOnlyList<WorldBossBattle> BattlesOf(WorldBossWork work, WorldBossEvent boss, long uid) =>
+        [.. work.EndedBattles(boss.Number).Where(battle => battle.Uid == uid)];
+
+    private static void OnDeclare(RequestContext context, SprotoTypeBase? request)
+    {
+        var uid = context.Client.AccountId;
+        if (Rules(context) is not { } rules || context.Store.Towns.ProfileOf(uid) is null)
+        {
+            context.Refuse($"a declaration of {uid}, who has no town or no boss to declare on");
+            return;
+        }
+
+        var why = context.Store.WorldBoss.Change(context.Now, work =>
+        {
+            var boss = WorldBossEvent.At(work, rules);
+            var me = work.Player(boss.Number, uid);
+            var refusal = work.Now >= boss.DeclareEnd ? $"the declarations of event {boss.Number} ended at {boss.DeclareEnd}"
+                : boss.IsAtWar(me, work.Now) ? $"its war runs until {me!.WarStart + rules.FightTime}"
+                : boss.IsCooling(me, work.Now) ? $"its cool-down runs until {me!.WarStart + rules.FightTime + rules.DeclareCoolTime}"
+                : null;
+            if (refusal is null)
+            {
+                work.Declare(boss.Number, uid, rules.DeclareLimit);
+            }
+
+            return (refusal, refusal is null);
+        });
+        // The client took its declaration as granted; the push before the reply brings it the state the server kept.
+        PushState(context);
+        if (why is not null)
+        {
+            context.Refuse(why);
+            return;
+        }
+
+        context.Log.Info($"client {context.Client.Id}: {uid} declares a war on the world boss");
+        context.Reply(new DeclareBoss.response { ok = Granted });
+    }
+
+    private static void OnStart(RequestContext context, StartBoss.request? request)
+    {
+        var uid = context.Client.AccountId;
+        IReadOnlyList<(int Id, int Count)> cost;
+        WorldBossRules rules;
+        try
+        {
+            rules = context.Data.WorldBoss;
+            cost = context.Data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetWorldBossSingleBattleCost)) is string text
+                ? RewardText.Parse(text)
+                : throw new InvalidDataException("GetWorldBossSingleBattleCost gives no reward text");
+        }
+        catch (Exception fault) when (fault is InvalidDataException or XLuaException or FormatException)
+        {
+            context.Refuse($"a boss battle cannot be priced: {fault.Message}");
+            return;
+        }
+
+        string? why = null;
+        (long Id, WorldBossEvent Boss)? started = null;
+        StoredTown.Change(context, "a world-boss battle's cost", (connection, transaction, town) =>
+        {
+            var work = WorldBossStore.In(connection, transaction, context.Now);
+            var boss = WorldBossEvent.At(work, rules);
+            var me = work.Player(boss.Number, uid);
+            why = !boss.IsAtWar(me, work.Now) ? "no war of the sender is under way" : Pay(town.profile!, cost);
+            if (why is null)
+            {
+                started = (work.StartBattle(boss.Number, me!), boss);
+            }
+
+            return why is null;
+        });
+        if (started is not { } battle)
+        {
+            context.Refuse(why ?? "the sender has no town");
+            return;
+        }
+
+        var health = context.Store.WorldBoss.Read(context.Now, work => battle.Boss.Health(work.EndedBattles(battle.Boss.Number)));
+        context.Reply(new StartBoss.response
+        {
+            ok = Granted,
+            town_id = battle.Id,
+            rule_id = rules.BossId,
+            town = SampleBossTown.Build(rules.Plan, battle.Id, context.Now),
+            rule = rules.Rule(),
+            boss_hp = health,
+        });
+    }
+
+    // Every part of the cost must be a balance the town holds enough of; only then is any of it taken.
+    private static string? Pay(town.TownProfile profile, IReadOnlyList<(int Id, int Count)> cost)
+    {
+        foreach (var (id, count) in cost)
+        {
+            if (!TownBalances.IsBalance(id))
+            {
+                return $"the battle costs currency {id}, which the town keeps no balance of";
+            }
+
+            if (TownBalances.Get(profile, (Currency)id) < count)
+            {
+                return $"the battle costs {count} of {(Currency)id}; {TownBalances.Get(profile, (Currency)id)} held";
+            }
+        }
+
+        foreach (var (id, count) in cost)
+        {
+            TownBalances.Add(profile, (Currency)id, -count);
+        }
+
+        return null;
+    }
+
+    // Only the sender's own battle, and only its first end: the score is capped at the whole boss town's and is 0 in
+    // a war past the limit.
+    private static void OnEnd(RequestContext context, EndBoss.request? request)
+    {
+        var uid = context.Client.AccountId;
+        if (request is not { HasTown_id: true } || Rules(context) is not { } rules)
+        {
+            context.Log.Info($"client {context.Client.Id}: a boss battle end without its battle is dropped");
+            return;
+        }
+
+        long cap;
+        try
+        {
+            var (normal, palaces) = SampleBossTown.Destroyable(SampleBossTown.Build(rules.Plan, request.town_id, context.Now));
+            cap = context.Data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetWorldBossSingleBattleScore), (double)normal, (double)palaces) is double whole
+                ? (long)whole
+                : throw new InvalidDataException("GetWorldBossSingleBattleScore gives no number");
+        }
+        catch (Exception fault) when (fault is InvalidDataException or XLuaException)
+        {
+            context.Log.Error($"client {context.Client.Id}: the end of boss battle {request.town_id} cannot be scored: {fault.Message}");
+            return;
+        }
+
+        var claimed = request.HasScore ? request.score : 0;
+        var kept = context.Store.WorldBoss.Change(context.Now, work =>
+        {
+            if (work.Battle(request.town_id) is not { Score: null } battle || battle.Uid != uid)
+            {
+                return ((long?)null, false);
+            }
+
+            var score = battle.Valid ? Math.Clamp(claimed, 0, cap) : 0;
+            work.EndBattle(battle.Id, score);
+            return (score, true);
+        });
+        if (kept is not { } accepted)
+        {
+            context.Log.Info($"client {context.Client.Id}: boss battle {request.town_id} is no unended battle of {uid}; its end is dropped");
+            return;
+        }
+
+        context.Log.Info($"client {context.Client.Id}: boss battle {request.town_id} of {uid} scores {accepted} of the {claimed} reported");
+        PushState(context);
+    }
+
+    /// <summary>
+    /// A boss battle's war log: its replay goes to the sender's newest battle of the event that has none yet, so the
+    /// best-battle board can play it; the interim logs of the battle name the same replay. Its loot is not the
+    /// server's to grant here.
+    /// </summary>
+    internal static void OnWarLog(RequestContext context, SubmitWarLog.request request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var uid = context.Client.AccountId;
+        if (Rules(context) is not { } rules || !ReplayIds.IsWellFormed(request.replay_id))
+        {
+            context.Refuse($"the boss battle log of {uid} names no replay id, or no boss runs");
+            return;
+        }
+
+        var kept = context.Store.WorldBoss.Change(context.Now, work =>
+        {
+            if (work.LatestBattle(WorldBossEvent.At(work, rules).Number, uid) is not { ReplayId: "" } battle)
+            {
+                return ((long?)null, false);
+            }
+
+            work.KeepReplay(battle.Id, request.replay_id!);
+            return (battle.Id, true);
+        });
+        context.Log.Info(kept is { } id
+            ? $"client {context.Client.Id}: boss battle {id} of {uid} keeps replay {request.replay_id}"
+            : $"client {context.Client.Id}: the boss battle log of {uid} finds no battle without its replay");
+    }
+
+    private static void OnHealth(RequestContext context, SprotoTypeBase? request)
+    {
+        var uid = context.Client.AccountId;
+        if (Rules(context) is not { } rules)
+        {
+            context.Refuse("no world boss runs");
+            return;
+        }
+
+        context.Reply(context.Store.WorldBoss.Read(context.Now, work =>
+        {
+            var boss = WorldBossEvent.At(work, rules);
+            var ended = work.EndedBattles(boss.Number);
+            var war = work.Player(boss.Number, uid)?.WarStart;
+            return new QueryBossHp.response
+            {
+                boss_hp = boss.Health(ended),
+                scores = [.. WorldBossStanding.Counted(ended.Where(battle => battle.Uid == uid && battle.WarStart == war))],
+            };
+        }));
+    }
+}

@@ -1,0 +1,145 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>
+/// The world boss's events and what the players did in them: when the first event began (the events follow one
+/// another from it), each player's declarations, war and score per event, and every battle started with the war it
+/// belongs to and its accepted score. Every change is one transaction (<see cref="Change{T}"/>), or runs in the
+/// transaction of a town change (<see cref="In"/>).
+/// </summary>
+public sealed class WorldBossStore
+{
+    internal const string Schema = """
+        CREATE TABLE IF NOT EXISTS world_boss (
+            id INTEGER PRIMARY KEY CHECK (id = 1),
+            first_start INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS world_boss_players (
+            event INTEGER NOT NULL,
+            uid INTEGER NOT NULL,
+            declare_num INTEGER NOT NULL,
+            war_start INTEGER NOT NULL,
+            war_valid INTEGER NOT NULL,
+            PRIMARY KEY (event, uid)
+        );
+        CREATE TABLE IF NOT EXISTS world_boss_battles (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            event INTEGER NOT NULL,
+            uid INTEGER NOT NULL,
+            war_start INTEGER NOT NULL,
+            started_at INTEGER NOT NULL,
+            valid INTEGER NOT NULL,
+            score INTEGER,
+            replay_id TEXT NOT NULL DEFAULT ''
+        );
+        CREATE INDEX IF NOT EXISTS world_boss_battles_of_player ON world_boss_battles (event, uid, war_start);
+        """;
+
+    private readonly ServerStore _store;
+
+    internal WorldBossStore(ServerStore store)
+    {
+        _store = store;
+    }
+
+    /// <summary>Runs <paramref name="change"/> in one transaction; what it did is kept only when it answers true.</summary>
+    public T Change<T>(long now, Func<WorldBossWork, (T Result, bool Keep)> change) => _store.Use(connection =>
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        using var transaction = connection.BeginTransaction();
+        var (result, keep) = change(new WorldBossWork(connection, transaction, now));
+        if (keep)
+        {
+            transaction.Commit();
+        }
+
+        return result;
+    });
+
+    /// <summary>Reads in one transaction; nothing it does is kept.</summary>
+    public T Read<T>(long now, Func<WorldBossWork, T> read) => Change(now, work => (read(work), false));
+
+    /// <summary>Whether a boss battle names this replay.</summary>
+    public bool NamesReplay(string replayId) => Read(0, work => work.NamesReplay(replayId));
+
+    /// <summary>The boss tables inside another change's transaction (a town's).</summary>
+    internal static WorldBossWork In(SqliteConnection connection, SqliteTransaction transaction, long now) => new(connection, transaction, now);
+}
+
+/// <summary>One player's part in an event: the declarations, the start of the last war (0 none) and whether it counts.</summary>
+public sealed record WorldBossPlayer(long Uid, long DeclareNum, long WarStart, bool WarValid);
+
+/// <summary>One boss battle: its player and war, whether the war counts, and its accepted score once it ended (none before).</summary>
+public sealed record WorldBossBattle(long Id, long Event, long Uid, long WarStart, long StartedAt, bool Valid, long? Score, string ReplayId);
+
+/// <summary>One transaction's reads and writes of the boss tables.</summary>
+public sealed class WorldBossWork : StoreWork
+{
+    private const string BattleColumns = "id, event, uid, war_start, started_at, valid, score, replay_id";
+
+    internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now)
+        : base(connection, transaction, now)
+    {
+    }
+
+    /// <summary>When the first event began; the first call ever makes it now.</summary>
+    public long FirstStart()
+    {
+        Execute("INSERT OR IGNORE INTO world_boss (id, first_start) VALUES (1, $now);", ("$now", Now));
+        return (long)Scalar("SELECT first_start FROM world_boss WHERE id = 1;")!;
+    }
+
+    /// <summary>The player's part in an event; none before its first declaration.</summary>
+    public WorldBossPlayer? Player(long eventNumber, long uid) =>
+        Rows("SELECT uid, declare_num, war_start, war_valid FROM world_boss_players WHERE event = $event AND uid = $uid;", Player,
+            ("$event", eventNumber), ("$uid", uid)).FirstOrDefault();
+
+    /// <summary>Every player that declared in an event.</summary>
+    public IReadOnlyList<WorldBossPlayer> Players(long eventNumber) =>
+        Rows("SELECT uid, declare_num, war_start, war_valid FROM world_boss_players WHERE event = $event ORDER BY uid;", Player, ("$event", eventNumber));
+
+    /// <summary>Keeps a declaration made now: one more, a new war from now that counts while within the limit.</summary>
+    public void Declare(long eventNumber, long uid, long limit)
+    {
+        var declared = (Player(eventNumber, uid)?.DeclareNum ?? 0) + 1;
+        Execute("""
+            INSERT INTO world_boss_players (event, uid, declare_num, war_start, war_valid) VALUES ($event, $uid, $num, $now, $valid)
+            ON CONFLICT (event, uid) DO UPDATE SET declare_num = excluded.declare_num, war_start = excluded.war_start, war_valid = excluded.war_valid;
+            """, ("$event", eventNumber), ("$uid", uid), ("$num", declared), ("$now", Now), ("$valid", declared <= limit ? 1 : 0));
+    }
+
+    /// <summary>Keeps a battle started now in the player's war, scoring only when the war counts; its id.</summary>
+    public long StartBattle(long eventNumber, WorldBossPlayer player) => (long)Scalar(
+        "INSERT INTO world_boss_battles (event, uid, war_start, started_at, valid) VALUES ($event, $uid, $war, $now, $valid) RETURNING id;",
+        ("$event", eventNumber), ("$uid", player.Uid), ("$war", player.WarStart), ("$now", Now), ("$valid", player.WarValid ? 1 : 0))!;
+
+    /// <summary>A battle by its id; none for an id no battle has.</summary>
+    public WorldBossBattle? Battle(long id) => Rows($"SELECT {BattleColumns} FROM world_boss_battles WHERE id = $id;", Battle, ("$id", id)).FirstOrDefault();
+
+    /// <summary>Keeps a battle's accepted score.</summary>
+    public void EndBattle(long id, long score) => Execute("UPDATE world_boss_battles SET score = $score WHERE id = $id;", ("$id", id), ("$score", score));
+
+    /// <summary>The player's newest battle of an event; none before its first.</summary>
+    public WorldBossBattle? LatestBattle(long eventNumber, long uid) =>
+        Rows($"SELECT {BattleColumns} FROM world_boss_battles WHERE event = $event AND uid = $uid ORDER BY id DESC LIMIT 1;", Battle,
+            ("$event", eventNumber), ("$uid", uid)).FirstOrDefault();
+
+    /// <summary>Whether a battle names this replay.</summary>
+    public bool NamesReplay(string replayId) =>
+        replayId.Length > 0 && Scalar("SELECT 1 FROM world_boss_battles WHERE replay_id = $replay LIMIT 1;", ("$replay", replayId)) is not null;
+
+    /// <summary>Keeps the replay of a battle.</summary>
+    public void KeepReplay(long id, string replayId) =>
+        Execute("UPDATE world_boss_battles SET replay_id = $replay WHERE id = $id;", ("$id", id), ("$replay", replayId));
+
+    /// <summary>The ended battles of an event, in the order they started.</summary>
+    public IReadOnlyList<WorldBossBattle> EndedBattles(long eventNumber) =>
+        Rows($"SELECT {BattleColumns} FROM world_boss_battles WHERE event = $event AND score IS NOT NULL ORDER BY id;", Battle, ("$event", eventNumber));
+
+    private static WorldBossPlayer Player(SqliteDataReader row) => new(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3) != 0);
+
+    private static WorldBossBattle Battle(SqliteDataReader row) =>
+        new(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4), row.GetInt64(5) != 0,
+            row.IsDBNull(6) ? null : row.GetInt64(6), row.GetString(7));
+}

@@ -1,0 +1,198 @@
+using SprotoType;
+using Tallkeep.GameData.Raids;
+using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Tests.Messages;
+
+/// <summary>
+/// The world boss of the sample sheets (7 days from the first town load, declaring for 6, 3 declarations, wars of
+/// 600 s and cool-downs of 300 s, a battle costs 500 gold) on the test's clock.
+/// </summary>
+public sealed class WorldBossHandlersTests : IDisposable
+{
+    private const long Made = TownSession.Made;
+    private const long War = 600, Cool = 300;
+
+    // The boss town's 22 buildings but its stairs, one of them its palace, by the sample score of 20 and 200 a piece.
+    private const long WholeTownScore = 640;
+
+    private readonly TownSession _session = new();
+
+    public WorldBossHandlersTests() => _session.Store(town => town.profile!.gold = 100_000);
+
+    public void Dispose() => _session.Dispose();
+
+    private RawClient Client => _session.Client;
+
+    private long Declare() => Client.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null).ok;
+
+    private StartBoss.response Start() => Client.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request());
+
+    private void End(long battle, long score) => _session.Send(P.EndBoss.Tag, new EndBoss.request { town_id = battle, score = score });
+
+    private stat.BossUserContext State() => Client.BossNotices[^1].user!;
+
+    // A guild member may be pushed the guild's news between two requests; the reply is the next frame with a session.
+    private static T Answer<T>(RawClient client, int tag) where T : SprotoTypeBase
+    {
+        client.Socket.Write(client.RequestFrame(tag, null));
+        while (true)
+        {
+            var frame = client.ReadPackage();
+            if (frame.Header.HasSession)
+            {
+                return (T)P.Instance.Protocol.GenResponse(tag, frame.Unpacked, frame.BodyOffset)!;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_town_load_pushes_the_events_timing_and_the_players_state()
+    {
+        var push = Assert.Single(Client.BossNotices);
+
+        var boss = push.boss!;
+        Assert.Equal((1L, Made + 7 * 86_400, Made + 6 * 86_400, 3L, Cool, War),
+            (boss.bossid, boss.boss_end_ts, boss.declare_end_ts, boss.declare_limit_num, boss.declare_cd_time, boss.fight_cd_time));
+        Assert.Equal((0L, 0L, 0L, 0L), (push.user!.status, push.user.declare_num, push.user.fight_last_end_ts, push.user.score));
+    }
+
+    [Fact]
+    public void A_declaration_is_refused_during_the_war_and_its_cool_down_and_after_the_declaration_period()
+    {
+        Assert.Equal(WorldBossHandlers.Granted, Declare());
+        Assert.Equal((1L, Made, 1L), (State().status, State().fight_cur_start_ts, State().declare_num));
+
+        _session.Time.Seconds = Made + War - 1;
+        Assert.Equal(WorldBossHandlers.Refused, Declare());
+        _session.Time.Seconds = Made + War + Cool - 1;
+        Assert.Equal(WorldBossHandlers.Refused, Declare());
+        Assert.Equal((0L, Made + War, 1L), (State().status, State().fight_last_end_ts, State().declare_num));
+
+        _session.Time.Seconds = Made + War + Cool;
+        Assert.Equal(WorldBossHandlers.Granted, Declare());
+        _session.Time.Seconds = Made + 6 * 86_400;
+        Assert.Equal(WorldBossHandlers.Refused, Declare());
+        Assert.Equal(2L, State().declare_num);
+    }
+
+    [Fact]
+    public void A_battle_is_refused_without_a_war_or_the_gold_and_a_granted_one_is_paid_from_the_stored_balance()
+    {
+        Assert.Equal(WorldBossHandlers.Refused, Start().ok);
+        Declare();
+        _session.Store(town => town.profile!.gold = 499);
+        Assert.Equal(WorldBossHandlers.Refused, Start().ok);
+        _session.Store(town => town.profile!.gold = 1200);
+
+        var started = Start();
+
+        Assert.Equal((WorldBossHandlers.Granted, 700L, 10_000L), (started.ok, _session.Stored.profile!.gold, started.boss_hp));
+        Assert.True(started.town_id > 0);
+        Assert.NotEmpty(started.town!.layout!);
+        Assert.Equal(2, started.rule!.troops!.Count);
+    }
+
+    [Fact]
+    public void An_end_counts_once_for_the_senders_battle_capped_at_the_whole_town_and_the_best_five_of_a_war_count()
+    {
+        Declare();
+        End(Start().town_id, 1_000_000);
+        var battle = Start().town_id;
+        End(battle, 100);
+        End(battle, 500);
+        using (var other = RawClient.Connect(_session.Server.Port))
+        {
+            other.LogInNewGuest();
+            other.Socket.Write(other.RequestFrame(P.EndBoss.Tag, new EndBoss.request { town_id = battle, score = 50 }));
+            other.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+        }
+
+        foreach (var score in new[] { 10, 20, 30, 40 })
+        {
+            End(Start().town_id, score);
+        }
+
+        var health = Client.Call<QueryBossHp.response>(P.QueryBossHp.Tag, null);
+        Assert.Equal([WholeTownScore, 100L, 40L, 30L, 20L], health.scores!);
+        Assert.Equal(WholeTownScore + 190, State().score);
+        Assert.Equal(10_000 - ((WholeTownScore + 200) / 10), health.boss_hp);
+    }
+
+    [Fact]
+    public void A_war_past_the_limit_is_kept_and_scores_nothing()
+    {
+        for (var war = 0; war < 4; war++)
+        {
+            _session.Time.Seconds = Made + war * (War + Cool);
+            Assert.Equal(WorldBossHandlers.Granted, Declare());
+            End(Start().town_id, 100);
+        }
+
+        Assert.Equal((4L, 300L), (State().declare_num, State().score));
+        Assert.Equal([0L], Client.Call<QueryBossHp.response>(P.QueryBossHp.Tag, null).scores!);
+    }
+
+    [Fact]
+    public void The_boss_boards_rank_the_players_and_their_guilds_by_score_with_the_best_battles_and_their_replays()
+    {
+        var store = _session.Server.Server.Store;
+        using var rival = RawClient.Connect(_session.Server.Port);
+        var rivalUid = rival.LogInNewGuest().uid;
+        rival.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = rivalUid });
+        var guild = store.Guilds.Change(Made, work =>
+        {
+            var id = work.Insert(new StoredGuild(0, "Oaks", 1, "", 0, "1,1,9,2", "", "", 2, 0, 0, 840, 0));
+            work.Join(_session.Uid, id, 1);
+            work.Join(rivalUid, id, 6);
+            return (id, true);
+        });
+        Declare();
+        End(Start().town_id, 300);
+        rival.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null);
+        var rivalBattle = rival.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request()).town_id;
+        rival.Socket.Write(rival.RequestFrame(P.EndBoss.Tag, new EndBoss.request { town_id = rivalBattle, score = 400 }));
+        var replay = ReplayIds.Make(Made, Guid.NewGuid());
+        rival.Socket.Write(rival.RequestFrame(P.SubmitWarLog.Tag, new SubmitWarLog.request { mode = WorldBossHandlers.BossBattle, replay_id = replay, op_id = 1 }));
+
+        var players = Answer<BossUserRank.response>(rival, P.BossUserRank.Tag);
+        var guilds = Answer<BossGuildRank.response>(Client, P.BossGuildRank.Tag);
+
+        Assert.Equal([(1L, rivalUid, 400L), (2L, _session.Uid, 300L)], players.ranks!.Select(row => (row.rank, row.uid, row.score)));
+        Assert.Equal((1L, 3L), (players.own_rank!.rank, players.ranks![0].declare_limit_num));
+        Assert.Equal([(1L, 400L, replay), (2L, 300L, "")], players.score_ranks!.Select(row => (row.rank, row.score, row.replay_id)));
+        Assert.Equal((1L, Made + 7 * 86_400), (players.bossid, players.end_ts));
+        var row = Assert.Single(guilds.ranks!);
+        Assert.Equal((1L, guild, "Oaks", 700L, "1,1,9,2"), (row.rank, row.guildid, row.name, row.score, row.banner));
+        Assert.Equal(guild, guilds.own_rank!.guildid);
+        Assert.Equal(ReplayKeep.Kept, store.Replays.Keep(new StoredReplay(replay, "boss", "v", 1)));
+    }
+}
+
+/// <summary>The world boss's state across a restart of the server on its store on disk.</summary>
+public sealed class WorldBossRestartTests : IDisposable
+{
+    private readonly TownSession _session = new(onDisk: true);
+
+    public void Dispose() => _session.Dispose();
+
+    [Fact]
+    public void A_restart_and_a_town_load_push_the_war_and_the_score_kept()
+    {
+        _session.Client.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null);
+        var battle = _session.Client.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request()).town_id;
+        _session.Send(P.EndBoss.Tag, new EndBoss.request { town_id = battle, score = 120 });
+        _session.Time.Seconds += 10;
+
+        _session.Restart();
+
+        var user = Assert.Single(_session.Client.BossNotices).user!;
+        Assert.Equal((1L, TownSession.Made, 1L, 120L, 1L), (user.status, user.fight_cur_start_ts, user.declare_num, user.score, user.battle_count));
+        _session.Send(P.EndBoss.Tag, new EndBoss.request { town_id = battle, score = 500 });
+        Assert.Equal(120L, _session.Client.BossNotices[^1].user!.score);
+    }
+}
