@@ -80,10 +80,11 @@ function C.GetHeroUpgradeCost(devourType, usedToday, palace)
   return round(200 * (devourType or 1) * (palace or 1) * (1 + 0.1 * (usedToday or 0)))
 end
 function C.get_star_price(star) return 100 * (star or 1) * (star or 1) end
-function C.get_league_reward(rank)
-  local r = rank or 99
-  if r <= 3 then return 500 elseif r <= 10 then return 200 end
-  return 50
+-- The rewards of the league's rank tiers 1 to 6 and of its score tiers, as "type,amount;" entries (a type up to
+-- 10000 a currency, above it an item id); a score tier's text begins with the points its sentence names.
+function C.get_league_reward(tier)
+  local t = tier or 6
+  return string.format("2,%d;3,%d;800001,%d;", ({ 500, 300, 200, 100, 50, 20 })[t] or 20, 60000 - 10000 * math.min(t, 6) + 10000, t <= 3 and 2 or 1)
 end
 -- The league points of a lord war's guild rank 1 to 4.
 function C.get_league_point(rank) return ({ 40, 30, 20, 10 })[rank] or 0 end
@@ -101,7 +102,10 @@ end
 function C.PalaceLevelMaxLoot(palaceLevel) return 50000 + (palaceLevel or 1) * 25000 end
 -- The percentage of a spell's damage that mines, stores and the alchemy room take.
 function C.LightningDamage() return 30 end
-function C.get_league_acc_reward(wins) return math.floor((wins or 0) / 5) * 100 end
+function C.get_league_acc_reward(tier)
+  local t = tier or 1
+  return string.format("%d;2,%d;4,%d;", 100 * t, 20 * t, 5000 * t)
+end
 function C.PointRecoverTime() return 1800 end
 function C.GetPointMax(vipLevel) return 5 + math.floor((vipLevel or 0) / 3) end
 function C.TimeCostMeat(seconds) return math.ceil((seconds or 0) / 60) * 10 end
@@ -244,8 +248,16 @@ function C.GetSingleBattleReward(palaceLevel, buildType)
   return kind .. "," .. math.floor(100 * (palaceLevel or 1))
 end
 function C.VIPDailyRewards(vipLevel) return { crystal = 5 * (vipLevel or 0) } end
-function C.GetSingleScoreReward(score) return { crystal = math.floor((score or 0) / 1000) } end
-function C.GetSingleRankReward(rank) if (rank or 99) == 1 then return { crystal = 1000 } end return { crystal = 100 } end
+-- The world boss's rewards as "type,amount;" entries: its score tiers (the score its sentence names first) and
+-- the rank tiers 1 to 6 of its player ranking.
+function C.GetSingleScoreReward(tier)
+  local t = tier or 1
+  return string.format("%d;2,%d;3,%d;", 10000 * t, 10 * t, 20000 * t)
+end
+function C.GetSingleRankReward(tier)
+  local t = tier or 6
+  return string.format("2,%d;800002,%d;", ({ 1000, 600, 400, 200, 100, 50 })[t] or 50, t <= 3 and 3 or 1)
+end
 function C.GetGuildRankReward(rank) if (rank or 99) <= 3 then return { crystal = 500 } end return { crystal = 50 } end
 -- The reward of day n of the 7-day chain as an item, its count and its icon: crystals growing by 10 a day, and on the
 -- seventh day the Captain (a hero item).

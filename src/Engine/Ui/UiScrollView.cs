@@ -48,7 +48,10 @@ public sealed class UiScrollView : Component, IUiPointerHandler
     public bool IsDragging { get; private set; }
 
     /// <summary>Whether the content is springing back inside the area after a drag or a glide let it past an edge.</summary>
-    public bool IsSpringing => _isSettling && !IsDragging && ConstrainOffset(toStart: false) != Vector2.Zero;
+    public bool IsSpringing => _isSettling && !IsDragging && SettleOffset() != Vector2.Zero;
+
+    /// <summary>Where a spring goes instead of <see cref="SpringTarget"/> while set (a local position); the next drag clears it.</summary>
+    public Vector2? SpringTargetOverride { get; set; }
 
     /// <summary>Where the content's position (its object's local position) springs to: inside the area, or where it stands when it is.</summary>
     public Vector2 SpringTarget => new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y) + ConstrainOffset(toStart: false);
@@ -130,6 +133,7 @@ public sealed class UiScrollView : Component, IUiPointerHandler
     void IUiPointerHandler.OnUiDragStart()
     {
         IsDragging = true;
+        SpringTargetOverride = null;
         _velocity = Vector2.Zero;
         _isSettling = false;
         DragStarted?.Invoke();
@@ -241,7 +245,7 @@ public sealed class UiScrollView : Component, IUiPointerHandler
             return;
         }
 
-        var offset = ConstrainOffset(toStart: false);
+        var offset = SettleOffset();
         if (offset.Length() < 0.5f)
         {
             MoveRelative(offset);
@@ -261,6 +265,11 @@ public sealed class UiScrollView : Component, IUiPointerHandler
         UiScrollMovement.Vertical => delta with { X = 0 },
         _ => delta,
     };
+
+    // How far a spring still has to go.
+    private Vector2 SettleOffset() => SpringTargetOverride is { } target
+        ? Constrain(target - new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y))
+        : ConstrainOffset(toStart: false);
 
     // How far the content must move to be inside the area, or (toStart) to have its start on the area's start.
     private Vector2 ConstrainOffset(bool toStart)

@@ -262,6 +262,16 @@ public static class GameComponents
         registry.Register<Ui.Mail.MailFacilityGiftInfo>();
         registry.Register<Ui.Mail.MailController>();
         registry.Register<Ui.Town.VisitController>();
+        registry.Register<Ui.Ranks.RankController>();
+        registry.Register<Ui.Ranks.RankTop100Kid>();
+        registry.Register<Ui.Ranks.RankFriendKidInfo>();
+        registry.Register<Ui.Ranks.RankGuildKidInfo>();
+        registry.Register<Ui.Ranks.RankLeagueGuildKidInfo>();
+        registry.Register<Ui.Ranks.RankBossGuildKidInfo>();
+        registry.Register<Ui.Ranks.RankBossPlayerKidInfo>();
+        registry.Register<Ui.Ranks.RankBossScoreKidInfo>();
+        registry.Register<Ui.Ranks.BossRankIcon>();
+        registry.Register<Ui.Ranks.LeagueRankIcon>();
         registry.Register<Ui.Town.MedalGradeController>();
         registry.Register<Ui.Town.MedalGradeTipsController>();
         registry.Register<Ui.Town.MedalRewardInfo>();

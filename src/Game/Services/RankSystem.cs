@@ -13,8 +13,7 @@ namespace Tallkeep.Game.Services;
 /// the friend ranking built on the device. Player and guild rankings stay once held; the league and boss rankings are
 /// replaced by every reply.
 /// </summary>
-/// <remarks>The ranking panel's objects the replies show and hide belong to the panel, which is not built yet.</remarks>
-public sealed class RankSystem : KernelSystem
+public sealed partial class RankSystem : KernelSystem
 {
     /// <summary>The player ranking of the world.</summary>
     public RankInfo? mRankTop100Info;
@@ -149,8 +148,12 @@ public sealed class RankSystem : KernelSystem
                     break;
             }
 
-            // The panel notes the country and restarts its refresh period on the loads other than the world's, once it is built.
             info.Load(ranks, reply.own_rank);
+            if (reply.rtype != 0)
+            {
+                RestartPanelRefresh();
+            }
+
             GHLog.Log("RankSystem: " + board + " board of " + info.mRankList.Count.ToString(CultureInfo.InvariantCulture) + " rows filed");
         }
         catch (Exception fault) when (fault is InvalidDataException or InvalidOperationException)

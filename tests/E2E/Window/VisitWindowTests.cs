@@ -37,4 +37,31 @@ public sealed class VisitWindowTests
         // The opponent's five floors with their facilities in their own colours, the heroes by their thrones, the banner.
         Assert.True(image.DistinctColours() >= 40, "the screenshot holds too few colours for the town");
     }
+
+    [WindowFact]
+    public void The_leaderboard_shows_the_world_board_of_the_seeded_players_and_its_visit_opens_the_first_ones_town()
+    {
+        using var client = new ClientProcess();
+        using var server = LocalServerHost.Start(
+            new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
+            new ServerLog(_ => { }));
+        var shot = Path.Combine(client.PersistentData, "rank.png");
+        const string rank = "UI Root/UIPanel/Rank";
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
+            "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", "--frames", "3000", "--open-panel", "Rank:Type=1",
+            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "seen:" + rank + "/Window/ButtonClose", "shot:board",
+                rank + "//RankTop100KidModel(Clone)/ButtonVisit", "seen:UI Root/UIPanel/Visit/ButtonGoHome"),
+            "--screenshot", shot, "--screenshot-when", "taps");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("RankSystem: world board of", output);
+        Assert.Contains("VisitTown+request", output);
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.DoesNotContain("the leaderboard has no element", output);
+        // The world board's rows with their top-three icons, flags, grades and visit buttons over the town.
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "rank-board.png")).DistinctColours() >= 20, output);
+        // The first player's town under the visit banner.
+        Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the visited town");
+    }
 }

@@ -140,6 +140,30 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_drag_forgets_a_given_spring_target_and_a_spring_given_one_ends_there()
+    {
+        using var ui = new UiFixture();
+        var (view, _) = ScrollingList(ui, 20);
+        var scroll = view.GetComponent<UiScrollView>()!;
+        ui.Host.Step();
+
+        ui.Driver.Drag("UI Root/List/Row02", new Vector2(0, 300), steps: 4);
+        ui.Host.Step();
+        scroll.SpringTargetOverride = Vector2.Zero;
+        ui.Driver.Drag("UI Root/List/Row12", new Vector2(0, 2400), steps: 8);
+        var forgotten = scroll.SpringTargetOverride;
+        var given = new Vector2(0, scroll.SpringTarget.Y + 40);
+        scroll.SpringTargetOverride = given;
+        for (var i = 0; i < 240 && scroll.IsSpringing; i++)
+        {
+            ui.Host.Step();
+        }
+
+        Assert.Null(forgotten);
+        Assert.Equal(given.Y, view.Transform.LocalPosition.Y, 1);
+    }
+
+    [Fact]
     public void A_row_held_under_the_pointer_reads_as_pressed_until_released()
     {
         using var ui = new UiFixture();
