@@ -107,5 +107,9 @@ public sealed class ChapterOneRoadTests : IDisposable
         Follow(() => Guide.mMessage is { } step && step.GetValueOrDefault(StepKeys.WaitType) is WaitType.NpcAttackEnd, "the Yeti's part played");
         Assert.NotNull(Guide.FindObj(X1));
         Assert.Equal("talk009", Guide.FindObj(S3 + "/Sprite/Label")!.GetComponent<Tallkeep.Game.Runtime.Language.UILocalize>()!.key);
+
+        // The Yeti alone brings the palace down, the battle ends, and the player goes home from its result screen.
+        Follow(() => (Saved.LNG, Saved.NG) == (1, 3), "tutorial battle 1 ended and node 2 saved");
+        Assert.True(Logged("Save :1_3"));
     }
 }
