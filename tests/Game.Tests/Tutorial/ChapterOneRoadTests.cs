@@ -182,7 +182,7 @@ public sealed class ChapterOneRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_guest_is_led_from_the_opening_scene_through_tutorial_battle_1_and_the_first_defence_through_campaign_level_1()
+    public void A_fresh_guest_is_led_from_the_opening_scene_through_tutorial_battle_1_the_first_defence_and_campaign_level_1_to_the_chapters_end()
     {
         PlayToTheCampaign();
 
@@ -190,6 +190,11 @@ public sealed class ChapterOneRoadTests : IDisposable
         Follow(() => (Saved.LNG, Saved.NG) == (1, 5), "node 4 played and saved");
         _road.PumpUntil(() => ServerGuidePoint == new GuideProgress(1, 4), "node 4 reported");
         Assert.True(Logged("Save :1_5"));
+        _road.PumpUntil(() => !_road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.PveMenu) && AccountRoad.ShownTown() is not null, "the player back in town from the campaign menu");
+
+        // The palace tapped, then its upgrade and the upgrade's finish-now button.
+        Follow(() => Logged("RunOver :2_0"), "nodes 5 and 6 played and the chapter over");
+        Assert.All(Enumerable.Range(1, 6), node => Assert.True(Logged("Save :1_" + node), "Save :1_" + node));
     }
 
     // The chapter's choice at a start: in node 3 or later at palace 1 with an Autoballista built, the chapter goes on
