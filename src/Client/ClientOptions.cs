@@ -134,9 +134,10 @@ public sealed class ClientOptions
                                    (--castle N, default the first open castle of side 1) opens its view, whose
                                    Attack fights it by a fixed plan; "lordwar result: ..." is logged, the result
                                    screen's button home goes back to the map, and "lordwar: the map is shown
-                                   again" (--seed N seeds the battle; with --headless the run ends there;
-                                   --screenshot FILE.png saves the map again, and FILE-map.png, FILE-far.png,
-                                   FILE-castle.png and FILE-fight.png on the way)
+                                   again"; the map menu opens the score table and the battle lists (--seed N
+                                   seeds the battle; with --headless the run ends there; --screenshot FILE.png
+                                   saves the map again, and FILE-map.png, FILE-help.png, FILE-far.png,
+                                   FILE-castle.png, FILE-fight.png, FILE-scores.png and FILE-lists.png on the way)
           --castle N               with --demo lordwar: the castle attacked, 1 to 40
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
                                    instead of a random opponent (on a fresh folder the sample opponents are

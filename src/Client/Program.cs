@@ -218,13 +218,15 @@ public static class Program
     }
 
     // The lord war's shots before its last one (the map again), beside it: "lw.png" gives "lw-map.png" (the map with
-    // its castles), "lw-far.png" (its far view), "lw-castle.png" (the castle's view) and "lw-fight.png" (the fight a
-    // while after the curtain opened on it).
+    // its castles), "lw-help.png" (the war's help at the map's first entry), "lw-far.png" (its far view),
+    // "lw-castle.png" (the castle's view), "lw-fight.png" (the fight a while after the curtain opened on it),
+    // "lw-scores.png" (the score table after the fight) and "lw-lists.png" (the battle lists).
     private static (Func<bool> When, string Path)[] LordWarShots(string shot, LordWarProgress war)
     {
         var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
-        return [(() => war.IsMapSettled, stem + "-map.png"), (() => war.IsFarSettled, stem + "-far.png"),
-            (() => war.IsCastleSettled, stem + "-castle.png"), (() => war.IsFightSettled, stem + "-fight.png")];
+        return [(() => war.IsMapSettled, stem + "-map.png"), (() => war.IsHelpSettled, stem + "-help.png"), (() => war.IsFarSettled, stem + "-far.png"),
+            (() => war.IsCastleSettled, stem + "-castle.png"), (() => war.IsFightSettled, stem + "-fight.png"),
+            (() => war.IsScoresSettled, stem + "-scores.png"), (() => war.IsListsSettled, stem + "-lists.png")];
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, (RaidProgress Raid, LordWarProgress LordWar) demos,

@@ -18,7 +18,7 @@ namespace Tallkeep.Client.Demo;
 /// would, every tap through the scripted taps' real input road: the main menu's guild-war button opens the map, the
 /// wheel zooms it out to the far view and in again, the castle opens its view, whose Attack carries the player into
 /// the castle's town, the fight deploys by the fixed plan, one line logs its result, and the result screen's button
-/// home goes back to the map.
+/// home goes back to the map, where the map menu's buttons show the war's score table and its battle lists.
 /// </summary>
 public static class LordWarDemo
 {
@@ -27,6 +27,18 @@ public static class LordWarDemo
 
     /// <summary>The line logged once the map shows again after the fight.</summary>
     public const string MapAgainLine = "lordwar: the map is shown again";
+
+    /// <summary>The line logged once the score table and the battle lists were seen and closed, the map shown again.</summary>
+    public const string PagesSeenLine = "lordwar: the war's pages are seen";
+
+    /// <summary>The map menu's button to the score table (the first of its four).</summary>
+    public const string ScoreButtonPath = "UI Root/UIPanel/GuildBattleMenu/GuildBattle1";
+
+    /// <summary>The map menu's button to the battle lists.</summary>
+    public const string ReplayListButtonPath = "UI Root/UIPanel/GuildBattleMenu/ButtonReplayList";
+
+    /// <summary>The battle lists' close.</summary>
+    public const string ReplayListClosePath = "UI Root/UIPanel/GuildBattleFailList/Window/ButtonClose";
 
     /// <summary>The main menu's guild button, which opens the guild panel.</summary>
     public const string GuildButtonPath = "UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild";
@@ -58,7 +70,7 @@ public static class LordWarDemo
     // The windows the demo closes when they come up on its way, each by the first of its buttons that shows.
     private static readonly (EUiPanel Panel, string[] Buttons)[] AsidePanels =
     [
-        (EUiPanel.GuildBattleHelp, ["ButtonClose", "ButtonBack", "ButtonOK"]),
+        (EUiPanel.GuildBattleHelp, ["ButtonIn"]),
         (EUiPanel.WindowRate, ["ButtonLater"]),
         (EUiPanel.Battlelog, ["ButtonClose"]),
     ];
@@ -130,6 +142,12 @@ public static class LordWarDemo
         Fighting,
         Result,
         Returning,
+        OpeningScores,
+        OnScores,
+        ClosingScores,
+        OpeningLists,
+        OnLists,
+        ClosingLists,
         Done,
     }
 
@@ -142,6 +160,7 @@ public static class LordWarDemo
         private int _framesFar;
         private int _framesSinceStar = -1;
         private int _framesSinceAside = AsideFrames;
+        private int _framesOnHelp;
         private EachTownInfo? _defender;
         private RaidDriver? _driver;
         private CurtainController? _curtain;
@@ -236,6 +255,38 @@ public static class LordWarDemo
                     break;
                 case Step.Returning when IsMapShown(guilds, gui) && _curtain is not { IsOpen: true }:
                     Core.Log.Info(MapAgainLine);
+                    Core.Log.Info("lordwar: the map menu's score button is tapped");
+                    options.Tap(ScoreButtonPath);
+                    Settle(Step.OpeningScores);
+                    break;
+                // The score table opens on the reply to the ranking its button asks for.
+                case Step.OpeningScores when gui.GetUI<GuildBattleInfoController>(EUiPanel.GuildBattleInfo) is { IsOpen: true }:
+                    Settle(Step.OnScores);
+                    break;
+                case Step.OnScores when ++_frames == SettleFrames:
+                    progress.IsScoresSettled = true;
+                    var table = gui.GetUI<GuildBattleInfoController>(EUiPanel.GuildBattleInfo)!;
+                    Core.Log.Info($"lordwar: the score table shows {Counts(Enumerable.Range(0, 4).Select(side => table.GbibDic.GetValueOrDefault(side)?.Count ?? 0))} players; the back key closes it");
+                    options.Tap("back");
+                    Settle(Step.ClosingScores);
+                    break;
+                case Step.ClosingScores when !gui.IsOpenUi(EUiPanel.GuildBattleInfo):
+                    Core.Log.Info("lordwar: the map menu's replay-list button is tapped");
+                    options.Tap(ReplayListButtonPath);
+                    Settle(Step.OpeningLists);
+                    break;
+                case Step.OpeningLists when gui.GetUI<GuildBattleFailListController>(EUiPanel.GuildBattleFailList) is { IsOpen: true } lists && AreListsIn(lists):
+                    Settle(Step.OnLists);
+                    break;
+                case Step.OnLists when ++_frames == SettleFrames:
+                    progress.IsListsSettled = true;
+                    var columns = gui.GetUI<GuildBattleFailListController>(EUiPanel.GuildBattleFailList)!.GuildInfo;
+                    Core.Log.Info($"lordwar: the battle lists show {Counts(columns.Select(column => column?.LastReplayId ?? 0))} battles; they are closed");
+                    options.Tap(ReplayListClosePath);
+                    Settle(Step.ClosingLists);
+                    break;
+                case Step.ClosingLists when !gui.IsOpenUi(EUiPanel.GuildBattleFailList) && IsMapShown(guilds, gui):
+                    Core.Log.Info(PagesSeenLine);
                     progress.FramesOnMapAgain = 0;
                     _step = Step.Done;
                     break;
@@ -265,7 +316,7 @@ public static class LordWarDemo
             _step = Step.WaitForGuild;
         }
 
-        // The war's help, shown at the first entry to the map, and the store's rating window, which a won fight may
+        // The war's help, shown at the first entry to the map (pictured first), and the store's rating window, which a won fight may
         // bring up, are closed by their buttons as a player would; while one is up (and a moment after), the demo waits.
         private bool PutAside(GameGui gui)
         {
@@ -280,6 +331,18 @@ public static class LordWarDemo
                 if (gui.GetUI(panel) is not { IsOpen: true } shown)
                 {
                     continue;
+                }
+
+                // The war's help is seen a while before it is closed, so that it can be pictured.
+                if (panel == EUiPanel.GuildBattleHelp && !progress.IsHelpSettled)
+                {
+                    if (++_framesOnHelp == SettleFrames)
+                    {
+                        progress.IsHelpSettled = true;
+                        Core.Log.Info("lordwar: the war's help is shown");
+                    }
+
+                    return true;
                 }
 
                 var button = buttons.Select(name => shown.GameObject.FindInChildrenRecursively(name)).FirstOrDefault(found => found is { ActiveInHierarchy: true });
@@ -301,6 +364,13 @@ public static class LordWarDemo
 
             return false;
         }
+
+        // Every column holds its first page: rows, or the tip that there are none (a war of three guilds leaves the
+        // third column without a guild, and the server refuses its page).
+        private static bool AreListsIn(GuildBattleFailListController lists) => lists.GuildInfo.All(column =>
+            column is not null && (column.LastReplayId > 0 || column.NoUpdateTips is { ActiveSelf: true }));
+
+        private static string Counts(IEnumerable<int> counts) => string.Join(", ", counts.Select(count => count.ToString(CultureInfo.InvariantCulture)));
 
         private static bool IsFading(GameGui gui) => gui.MistinessController is { GameObject.ActiveInHierarchy: true } fade && fade.GetSprite() is { Alpha: > 0f };
 
@@ -373,15 +443,6 @@ public static class LordWarDemo
         {
             var view = gui.GetUI<GuildBattleController>(EUiPanel.GuildBattle)!;
             Core.Log.Info($"lordwar: the castle view's Attack is tapped, {Map.RemainTimes} attacks left");
-            // The player's dragon gets hungrier by the second from the guest's first login, and its breath's damage
-            // follows its satiety: the demo fights with it fed full, so that its line does not hang on how many
-            // seconds a busy machine took to reach the castle. The town's own figure is the client's alone here;
-            // the server keeps the meal times as they were.
-            if (GameApp.GameWorld?.PlayerTown?.CurrentDragonRoom is { IsWyrmborn: true } lair)
-            {
-                lair.m_satiety = lair.MaxSatiety;
-            }
-
             options.Tap(view.ButtonAttack!.GameObject.Path);
             _step = Step.Entering;
         }
@@ -398,7 +459,7 @@ public static class LordWarDemo
             var settlement = battle.Context.Settlement;
             var army = string.Join(" ", (settlement?.ExpeditionsArmy ?? []).SelectMany(kind => kind.Value.Values)
                 .Select(unit => $"{unit.CombatUnitType}:{unit.MonsterTemplate?.TemplateID ?? unit.MagicTemplate?.TemplateID ?? 0}x{unit.Count}"));
-            // The dragons' satiety, held full for the player's by the attack's tap, shows too.
+            // The dragons' satiety, held full by the seeded entry, shows too.
             static string Fed(Game.Town.Town? town) => town?.CurrentDragonRoom is { } lair ? lair.SatietyPercent.ToString(CultureInfo.InvariantCulture) + "%" : "none";
             var dragons = $"dragons fed {Fed(battle.Context.MyTown)} and {Fed(battle.Context.TargetTown)}";
             Core.Log.Info($"lordwar: the town of {battle.Context.TargetTown!.PlayerId} is shown; the army {army}, spell points {settlement?.MagicPoints}, {dragons}");

@@ -1,10 +1,16 @@
 namespace Tallkeep.Client.Demo;
 
-/// <summary>How far the lord war demo has come, for the window's screenshots on the way: the map, its far view, the castle, the fight, the map again.</summary>
+/// <summary>
+/// How far the lord war demo has come, for the window's screenshots on the way: the map, the war's help at its first
+/// entry, its far view, the castle, the fight, the score table, the battle lists, the map again.
+/// </summary>
 public sealed class LordWarProgress
 {
     /// <summary>The map with its castles has been shown long enough to be seen.</summary>
     public bool IsMapSettled { get; internal set; }
+
+    /// <summary>The war's help, shown at the map's first entry, has been shown long enough to be seen.</summary>
+    public bool IsHelpSettled { get; internal set; }
 
     /// <summary>The map's far view has been shown long enough to be seen.</summary>
     public bool IsFarSettled { get; internal set; }
@@ -15,7 +21,13 @@ public sealed class LordWarProgress
     /// <summary>The fight has run a while since the curtain opened on it.</summary>
     public bool IsFightSettled { get; internal set; }
 
-    /// <summary>Frames since the map was shown again after the fight; −1 before.</summary>
+    /// <summary>The score table has been shown long enough to be seen.</summary>
+    public bool IsScoresSettled { get; internal set; }
+
+    /// <summary>The battle lists have been shown long enough to be seen.</summary>
+    public bool IsListsSettled { get; internal set; }
+
+    /// <summary>Frames since the map was shown again after the fight and the war's pages; −1 before.</summary>
     public int FramesOnMapAgain { get; internal set; } = -1;
 
     /// <summary>The map has been shown again long enough to be seen.</summary>

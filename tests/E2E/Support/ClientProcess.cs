@@ -29,6 +29,13 @@ internal sealed class ClientProcess : IDisposable
     /// </summary>
     public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => RunAsNewPlayer(timeout, ["--sample-town", .. args]);
 
+    /// <summary>
+    /// Runs the client to its end as <see cref="Run"/> does, handing each line of its output to <paramref name="onLine"/>
+    /// as it is written, so that a test can act on the server's side while the client runs.
+    /// </summary>
+    public (int ExitCode, string Output) RunWatching(TimeSpan timeout, Action<string> onLine, params string[] args) =>
+        Start(timeout, onLine, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), "--sample-town", .. args]);
+
     /// <summary>Runs the client to its end as <see cref="Run"/> does, a new guest getting a new player's palace-1 town.</summary>
     public (int ExitCode, string Output) RunAsNewPlayer(TimeSpan timeout, params string[] args) =>
         RunAsWritten(timeout, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), .. args]);
@@ -37,7 +44,9 @@ internal sealed class ClientProcess : IDisposable
     /// Runs the client with these arguments alone, as a command line would (the packaged data beside it; the
     /// persistent-data folder the arguments name, or the client's own choice, never one from this environment).
     /// </summary>
-    public static (int ExitCode, string Output) RunAsWritten(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) RunAsWritten(TimeSpan timeout, params string[] args) => Start(timeout, null, args);
+
+    private static (int ExitCode, string Output) Start(TimeSpan timeout, Action<string>? onLine, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -61,7 +70,7 @@ internal sealed class ClientProcess : IDisposable
         }
 
         using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stdout = onLine is null ? process.StandardOutput.ReadToEndAsync() : ReadLines(process.StandardOutput, onLine);
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
@@ -70,6 +79,19 @@ internal sealed class ClientProcess : IDisposable
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // The whole output, each line handed on as it comes.
+    private static async Task<string> ReadLines(StreamReader output, Action<string> onLine)
+    {
+        var all = new System.Text.StringBuilder();
+        while (await output.ReadLineAsync() is { } line)
+        {
+            all.Append(line).Append('\n');
+            onLine(line);
+        }
+
+        return all.ToString();
     }
 
     public void Dispose()

@@ -1,5 +1,10 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using SprotoType;
 using Tallkeep.Client.Demo;
 using Tallkeep.E2E.Support;
+using Tallkeep.GameData.Raids;
+using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 
@@ -9,13 +14,19 @@ namespace Tallkeep.E2E.Window;
 /// The guild war in a real window against a local server of the test's own, its clock moved by the test: the King
 /// declares from the guild panel's war section, which shows the guild waiting; once the clock has passed the
 /// declarations and the sample guilds filled the lord war, the lord war demo against that server goes from the guild
-/// panel to the map, its far view, a castle's view and its fight, and back to the map, pictured on the way, and the
-/// server keeps the attack.
+/// panel to the map with the war's help, its far view, a castle's view and its fight, back to the map, its score table
+/// and its battle lists (the next guild's battles with their armies), pictured on the way, and the server keeps the
+/// attack; then the test's clock passes the war's stop, and the award window shows over the main menu.
 /// </summary>
 public sealed class GuildWarWindowTests
 {
     private const string Section = "UI Root/UIPanel/Guild/Window/GuildMainPanel";
     private const long Day = 86_400;
+
+    /// <summary>The battles the next guild's players fought before the guest's: the next guild's column of the lists.</summary>
+    private const int NextGuildBattles = 3;
+
+    private const string AwardButton = "UI Root/UIPanel/GuildBattleAward/ButtonGet";
 
     [WindowFact]
     public void A_king_declares_in_the_window_and_fights_the_lord_war_the_server_matched()
@@ -51,9 +62,23 @@ public sealed class GuildWarWindowTests
         clock.Offset += TimeSpan.FromSeconds(7200);
         road.Server.GuildWar.Step();
         var war = road.Server.Store.GuildWars.Read(0, work => work.LatestLordWarOf(guild.Id))!;
+        var nextGuild = FileNextGuildsBattles(road, clock, war.Id, guild.Id);
+
+        // Once the demo has seen the war's pages, the clock passes the war's stop and the grace for its last reports:
+        // the server settles it and pushes the award to the guest, still on the map.
+        long? crystals = null;
         var shot = Path.Combine(road.Client.PersistentData, "lw.png");
-        var (exitCode, fought) = road.Client.Run(TimeSpan.FromSeconds(300), "--server", road.ServerArgument, "--demo", "lordwar", "--seed", "5",
-            "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "12000", "--screenshot", shot);
+        void PastTheStop(string line)
+        {
+            if (line.Contains(LordWarDemo.PagesSeenLine, StringComparison.Ordinal))
+            {
+                crystals = road.Server.Store.Towns.ProfileOf(AwayRoad.Uid)!.crystal;
+                clock.Offset += TimeSpan.FromSeconds(war.StopTime + new LocalServer.GuildWarOptions().BattleGrace + 5 - clock.GetUtcNow().ToUnixTimeSeconds());
+            }
+        }
+
+        var (exitCode, fought) = road.Client.RunWatching(TimeSpan.FromSeconds(300), PastTheStop, "--server", road.ServerArgument, "--demo", "lordwar", "--seed", "5",
+            "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "20000", "--screenshot", shot, "--screenshot-when", AwardButton);
 
         Assert.True(exitCode == 0, fought);
         Assert.DoesNotContain(" ERROR ", fought);
@@ -69,15 +94,56 @@ public sealed class GuildWarWindowTests
             At("tap: " + LordWarDemo.GuildButtonPath), At($"lordwar: the guild panel shows lord war {war.Id}"), At("tap: " + LordWarDemo.GuildWarButtonPath),
             At("lordwar: the map shows 18 castles of 4 guilds"), At("lordwar: the map's far view"), At("lordwar: castle 11 of "), At("tap: world:"),
             At("LordwarBattleStart+request"), At(LordWarDemo.ResultStart), At("LordwarBattleEnd+request"), At(LordWarDemo.MapAgainLine),
+            At("lordwar: the score table shows "), At($"lordwar: the battle lists show {NextGuildBattles}, 0, 0 battles"), At(LordWarDemo.PagesSeenLine),
+            At("LordwarEndNotify"), At("screenshot saved: " + shot),
         };
         Assert.Equal(steps.Order(), steps);
-        foreach (var picture in new[] { "lw-map.png", "lw-far.png", "lw-castle.png", "lw-fight.png", "lw.png" })
+        foreach (var picture in new[] { "lw-map.png", "lw-help.png", "lw-far.png", "lw-castle.png", "lw-fight.png", "lw-scores.png", "lw-lists.png", "lw.png" })
         {
             Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, picture)).DistinctColours() >= 20, $"{picture}:\n{fought}");
         }
 
+        // The lists asked the server for the next guild's battles and had them all.
+        Assert.Contains($"guildid:{nextGuild};total_count:{NextGuildBattles};", fought);
+
+        // The award shown was paid at the stop into the stored town: the rank's crystals on top of what it held before.
+        var rank = int.Parse(Regex.Match(fought, @"LordwarEndNotify[^\r\n]*?rank:(\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
+        var paid = road.Server.Data.RankReward(rank).Where(reward => reward.Currency == Currency.Crystal).Sum(reward => reward.Amount);
+        Assert.True(paid > 0, $"rank {rank} pays no crystals");
+        Assert.Equal(crystals + paid, road.Server.Store.Towns.ProfileOf(AwayRoad.Uid)!.crystal);
+
         // The castle attacked is side 1's first: the first seat after the guild's, its slot 0.
         Assert.Contains(road.Server.Store.GuildWars.Read(0, work => work.AttackCountsOf(war.Id)), count => (count.Seat, count.Slot, count.AttackerSeat, count.Count) == (1, 0, 0, 1));
+    }
+
+    // The guild on the next seat, whose players fought battles already: each filed with its army and a replay id, as
+    // the server files a reported battle. The guild's id.
+    private static long FileNextGuildsBattles(AwayRoad road, MovedClock clock, long warId, long guildId)
+    {
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        return road.Server.Store.GuildWars.Change(now, work =>
+        {
+            var seats = work.SeatsOf(warId);
+            var own = seats.Single(seat => seat.GuildId == guildId).Seat;
+            var next = seats.Single(seat => seat.Seat == (own + 1) % GuildWarStore.Seats).GuildId;
+            var players = work.Guilds.Members(next).Take(NextGuildBattles).ToList();
+            for (var i = 0; i < NextGuildBattles; i++)
+            {
+                var player = players[i % players.Count].Uid;
+                var profile = work.Guilds.Town(player)?.profile;
+                List<fight.CombatUnit> army =
+                [
+                    new() { combat_type = 2, unit_type = 1, level = 2, count = 20 + i, dead_count = 6 },
+                    new() { combat_type = 2, unit_type = 3, level = 1, count = 6, dead_count = 6 - i },
+                    new() { combat_type = 3, unit_type = 1, level = 1, count = 2 },
+                    new() { combat_type = 5, unit_type = 1, level = 3, count = 1, dead_count = i % 2 },
+                ];
+                work.FileLog(warId, new LordWarLog(0, next, player, profile?.name ?? string.Empty, profile?.level ?? 0, profile?.country ?? 0,
+                    GuildWarHandlers.KeptUnits(army), ReplayIds.Make(now - 600 + i, Guid.NewGuid())));
+            }
+
+            return (next, true);
+        });
     }
 
     // The system's clock moved on by an offset the test sets.

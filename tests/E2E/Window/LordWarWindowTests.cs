@@ -6,8 +6,9 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The lord war demo in a real window: the guest of a guild in the demo's war goes from the guild panel to the
-/// main menu's guild-war button, the map with its castles, its far view, a castle's view and its Attack, fights the
-/// castle's town and comes back to the map; the window's result is the headless one.
+/// main menu's guild-war button, the map with its castles and the war's help, its far view, a castle's view and its
+/// Attack, fights the castle's town, comes back to the map and opens its score table and battle lists; the window's
+/// result is the headless one.
 /// </summary>
 public sealed partial class LordWarWindowTests
 {
@@ -35,9 +36,11 @@ public sealed partial class LordWarWindowTests
             At("tap: " + LordWarDemo.GuildButtonPath), At("tap: " + LordWarDemo.GuildWarButtonPath), At("lordwar: the map shows 17 castles of 3 guilds"),
             At("key: wheel:-3"), At("lordwar: the map's far view"), At("key: wheel:3"), At("lordwar: castle 11 of "), At("tap: world:"),
             At("LordwarBattleStart+request"), At("lordwar result: "), At("LordwarBattleEnd+request"), At(LordWarDemo.MapAgainLine),
+            At("tap: " + LordWarDemo.ScoreButtonPath), At("lordwar: the score table shows "), At("tap: " + LordWarDemo.ReplayListButtonPath),
+            At("lordwar: the battle lists show "), At(LordWarDemo.PagesSeenLine),
         };
         Assert.Equal(steps.Order(), steps);
-        foreach (var name in new[] { "map", "far", "castle", "fight", null })
+        foreach (var name in new[] { "map", "help", "far", "castle", "fight", "scores", "lists", null })
         {
             var picture = name is null ? shot : Path.Combine(client.PersistentData, $"lw-{name}.png");
             Assert.True(File.Exists(picture), $"no screenshot {picture}:\n{output}");

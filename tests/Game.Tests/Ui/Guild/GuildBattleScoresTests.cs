@@ -60,6 +60,22 @@ public sealed class GuildBattleScoresTests : IDisposable
     }
 
     [Fact]
+    public void The_score_rows_are_laid_out_across_their_columns_inside_its_clip()
+    {
+        var table = ShowTable();
+        _guilds.Scene.Host.Step();
+
+        var column = table.GameObject.FindInChildrenRecursively("ScrollPlayer_1")!.GetComponent<Engine.Ui.UiPanel>()!;
+        var clip = column.LocalClipRect;
+        Assert.All(table.GbibDic[0], row =>
+        {
+            var (left, _, right, _) = Engine.Ui.UiBounds.Of(row.GameObject, column.Transform)!.Value;
+            Assert.InRange(left, clip.Left, clip.Left + 20);
+            Assert.InRange(right, clip.Right - 20, clip.Right);
+        });
+    }
+
+    [Fact]
     public void The_back_key_closes_the_score_table_and_leaves_the_map_menu_open()
     {
         _guilds.Scene.Core.Find("GameApp")!.AddComponent(new GameInputControl());
