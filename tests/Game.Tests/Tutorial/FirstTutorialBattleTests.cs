@@ -69,6 +69,22 @@ public sealed class FirstTutorialBattleTests
         }
     }
 
+    // The guide deploys the Yeti once the waves are spent and has it cast its skill 18 s later; it leaves the rest of
+    // the army undeployed, so the fight must end by the palace's fall.
+    [Fact]
+    public void The_Yeti_deployed_and_casting_as_the_guide_has_it_brings_the_palace_down_and_ends_the_fight()
+    {
+        using var battle = Entered([]);
+        Assert.Equal(BattleStageNames.Fight, battle.Stage);
+        Assert.True(battle.Battle.CreateCombatUnit(ECombatUnitType.Hero, 844, null, 1f));
+        battle.Step(18 * 60);
+        battle.Battle.CreatHeroSkill(EHeroType.Yeti, SideCode.SkillAttacker);
+
+        Assert.True(battle.StepUntil(() => battle.Stage != BattleStageNames.Fight, 300 * 60), battle.Digest());
+        Assert.True(battle.Context.IsEnemyPalaceDestroyed);
+        Assert.Contains(battle.Settlement!.ExpeditionsArmy![ECombatUnitType.Monster].Values, entry => entry.Count > 0);
+    }
+
     [Fact]
     public void One_seed_gives_the_same_deaths_twice()
     {

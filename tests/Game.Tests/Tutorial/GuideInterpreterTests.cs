@@ -141,6 +141,25 @@ public sealed class GuideInterpreterTests : IDisposable
         Assert.True(NGController.mCanRay);
     }
 
+    // A talk box tapped for one step and tapped again later (by a story) must not end a tap step armed on another button.
+    [Fact]
+    public void A_button_whose_tap_step_is_done_no_longer_ends_a_later_tap_step()
+    {
+        var talk = _guide.Make("Guide/Talk").AddComponent(new UiButton());
+        var next = _guide.Make("Guide/Next").AddComponent(new UiButton());
+        _guide.IsPendingAfter(NodeChild.Click("Guide/Talk"));
+        talk.Click();
+        Assert.True(_guide.IsDoneWithin(3));
+
+        Assert.True(_guide.IsPendingAfter(NodeChild.Click("Guide/Next"), frames: 2));
+        talk.Click();
+        _guide.Frames(3);
+        Assert.NotNull(Guide.mMessage);
+
+        next.Click();
+        Assert.True(_guide.IsDoneWithin(3));
+    }
+
     [Fact]
     public void The_finish_now_tap_step_is_done_without_a_tap_above_9_troops()
     {

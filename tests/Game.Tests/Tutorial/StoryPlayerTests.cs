@@ -4,6 +4,7 @@ using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
+using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Tutorial.Story;
 using Tallkeep.Game.Tutorial.Ui;
 
@@ -88,6 +89,26 @@ public sealed class StoryPlayerTests : IDisposable
         Player.OnClick();
         Run(1);
         Assert.Equal(1, _ended);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_story_ending_hides_the_panel_unless_a_guide_chapter_runs_on_it(bool isGuideRunning)
+    {
+        NGController.mIsNGing = isGuideRunning;
+        try
+        {
+            Player.StartStory(55, () => _ended++, []);
+            Run(Frame * 2);
+
+            Assert.Equal(1, _ended);
+            Assert.Equal(isGuideRunning, Object(Panel).ActiveSelf);
+        }
+        finally
+        {
+            NGController.mIsNGing = false;
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Battle.Ai;
 
@@ -42,16 +43,35 @@ public sealed partial class MovementAgent
         var now = town?.GetRoomByWorldPosition(moved);
         if (now != mRoomPos)
         {
-            var old = mRoomPos;
-            mRoomPos = now;
-            OnRoomChange?.Invoke(old, now, GameObject);
-            if (now is not null)
-            {
-                CheckDoor(now.Rows, now.Columns);
-            }
+            EnterRoom(now);
         }
 
         PlayRun();
+    }
+
+    /// <summary>
+    /// Settles a standing unit in the room under it after a blow pushed it: a unit that does not walk never reads its
+    /// room again, so its cell would stay the room it was pushed out of, and whoever seeks it there would stand in
+    /// the wrong room out of its reach for good. A walking unit reads its room on its next step; a push off the rooms,
+    /// or of a unit on a stair, keeps the room it had.
+    /// </summary>
+    public void SettleAfterPush()
+    {
+        if (!mOnStair && !(Enabled && !ReachDestination) && CurrentTown?.GetRoomByWorldPosition(Position) is { } now && now != mRoomPos)
+        {
+            EnterRoom(now);
+        }
+    }
+
+    private void EnterRoom(Room? now)
+    {
+        var old = mRoomPos;
+        mRoomPos = now;
+        OnRoomChange?.Invoke(old, now, GameObject);
+        if (now is not null)
+        {
+            CheckDoor(now.Rows, now.Columns);
+        }
     }
 
     // The delay only holds the start's record back; the unit moves from the first frame.

@@ -30,6 +30,7 @@ public abstract partial class AttackObject
         var length = direction.Length();
         direction = length <= 1e-5f ? Vector2.Zero : direction / length;
         transform.Position = new Vector3(at.X + push * direction.X, at.Y + push * direction.Y, at.Z);
+        unit.HostMovementAgent?.SettleAfterPush();
     }
 
     /// <summary>

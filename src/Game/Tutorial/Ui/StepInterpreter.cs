@@ -315,9 +315,21 @@ public abstract class StepInterpreter : Component
                 return false;
             case 2:
                 mIsClick = 0;
+                Disarm(path);
                 return true;
             default:
                 return true;
+        }
+    }
+
+    // The tap is taken off the step's button once the step is done: left on, a later tap on that button (a talk box
+    // the next story taps through) would end whatever tap step waits then, on another button.
+    private void Disarm(string path)
+    {
+        if (FindObj(path)?.GetComponent<UiButton>() is { } button && DelegateOnclick is { } tap)
+        {
+            button.Clicked -= tap;
+            button.Repeated -= tap;
         }
     }
 

@@ -239,7 +239,13 @@ public sealed partial class StoryController : StepInterpreter
 
     private void EndStory()
     {
-        FindObj(PanelPath)?.SetActive(false);
+        // The panel is the guide's layer too: a running chapter keeps it shown (its dim, talk boxes and pointer live
+        // on it), so a campaign story ending in the middle of a chapter leaves it on for the chapter's next steps.
+        if (!NGController.mIsNGing)
+        {
+            FindObj(PanelPath)?.SetActive(false);
+        }
+
         ButtonSkip?.GameObject.SetActive(false);
         mGameObjects.Clear();
         Map?.StartRayHit();

@@ -247,6 +247,40 @@ public sealed class MovementAgentTests : IDisposable
         Assert.Single(doors);
     }
 
+    // A blow's push moves a unit standing still (it fights where it stopped) without a walk that would read its room
+    // again; an attacker seeking it by its room would stand in the room it left, out of reach.
+    [Fact]
+    public void A_standing_unit_pushed_into_another_room_stands_in_it_and_one_pushed_off_the_rooms_keeps_its_room()
+    {
+        var cases = new (string Name, int Column, float FromX, bool Moves)[]
+        {
+            ("pushed right into another room", 1, 0f, true),
+            ("pushed left off the rooms", 0, 60f, false),
+        };
+
+        foreach (var c in cases)
+        {
+            var unit = Deploy(row: 0, column: c.Column);
+            var walker = unit.GetComponent<MovementAgent>()!;
+            walker.StopMove();
+            var crossings = new List<string>();
+            walker.OnRoomChange += (from, to, _) => crossings.Add($"{Cell(from)}>{Cell(to)}");
+            var target = unit.GetComponent<AttackTarget>()!;
+            target.Weight = 5;
+
+            // Attack row 101 pushes with a force of 20: 15 units for a weight of 5.
+            new Tallkeep.Game.Tests.Battle.Attacks.Probe(null) { Template = AttackTemplate.GetTemplate(101) }
+                .HitForceOnTarget(target, new Vector2(c.FromX, 0f));
+
+            var under = _run.TargetTown.GetRoomByWorldPosition(unit.GameObject.Transform.Position);
+            Assert.True(c.Moves == under is not null, c.Name);
+            var expected = c.Moves ? (under!.Rows, under.Columns) : (0, c.Column);
+            Assert.NotEqual(c.Moves, expected == (0, c.Column));
+            Assert.Equal(expected, (walker.Pos.X, walker.Pos.Y));
+            Assert.Equal(c.Moves ? [$"(0, {c.Column})>{Cell(under)}"] : [], crossings);
+        }
+    }
+
     private static string Cell(Room? room) => room is null ? "" : $"({room.Rows}, {room.Columns})";
 
     private void Start(int seed, EBattleType type, Action<Tallkeep.Game.Town.Town>? furnish = null)
