@@ -25,7 +25,7 @@ public sealed class StandaloneStopTests : IDisposable
         {
             var port = server.Port;
             var players = Enumerable.Range(0, 4).Select(_ => Task.Run(() => CreateAndLogInUntilStopped(port, acknowledged))).ToArray();
-            Eventually.Holds(() => acknowledged.Count >= 40, "40 accounts made");
+            Eventually.Reaches(() => acknowledged.Count, 40, "accounts made");
             Assert.True(File.Exists(Database + "-wal"), "the store writes ahead in a log");
 
             server.Signal(signal);

@@ -395,15 +395,6 @@ public static partial class LordWarDemo
         {
             var view = gui.GetUI<GuildBattleController>(EUiPanel.GuildBattle)!;
             Core.Log.Info($"lordwar: the castle view's Attack is tapped, {Map.RemainTimes} attacks left");
-            // The player's dragon gets hungrier by the second from the guest's first login, and its breath's damage
-            // follows its satiety: the demo fights with it fed full, so that its line does not hang on how many
-            // seconds a busy machine took to reach the castle. The town's own figure is the client's alone here;
-            // the server keeps the meal times as they were.
-            if (GameApp.GameWorld?.PlayerTown?.CurrentDragonRoom is { IsWyrmborn: true } lair)
-            {
-                lair.m_satiety = lair.MaxSatiety;
-            }
-
             options.Tap(view.ButtonAttack!.GameObject.Path);
             _step = Step.Entering;
         }
@@ -420,7 +411,7 @@ public static partial class LordWarDemo
             var settlement = battle.Context.Settlement;
             var army = string.Join(" ", (settlement?.ExpeditionsArmy ?? []).SelectMany(kind => kind.Value.Values)
                 .Select(unit => $"{unit.CombatUnitType}:{unit.MonsterTemplate?.TemplateID ?? unit.MagicTemplate?.TemplateID ?? 0}x{unit.Count}"));
-            // The dragons' satiety, held full for the player's by the attack's tap, shows too.
+            // The dragons' satiety, held full by the seeded entry, shows too.
             static string Fed(Game.Town.Town? town) => town?.CurrentDragonRoom is { } lair ? lair.SatietyPercent.ToString(CultureInfo.InvariantCulture) + "%" : "none";
             var dragons = $"dragons fed {Fed(battle.Context.MyTown)} and {Fed(battle.Context.TargetTown)}";
             Core.Log.Info($"lordwar: the town of {battle.Context.TargetTown!.PlayerId} is shown; the army {army}, spell points {settlement?.MagicPoints}, {dragons}");

@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Legacy;
+using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Messages;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;

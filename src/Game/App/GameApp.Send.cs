@@ -3,6 +3,7 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.Engine.Routines;
 using Tallkeep.Game.Legacy;
+using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.App;

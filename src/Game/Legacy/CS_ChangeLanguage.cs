@@ -1,3 +1,5 @@
+using Tallkeep.Game.Legacy.Codec;
+
 namespace Tallkeep.Game.Legacy;
 
 /// <summary>The older family's report of the player's language, as the local save keeps it.</summary>

@@ -1,3 +1,5 @@
+using Tallkeep.Game.Legacy.Codec;
+
 namespace Tallkeep.Game.Legacy;
 
 /// <summary>The older family's request of a lord-war result; the guild sends it without fields.</summary>

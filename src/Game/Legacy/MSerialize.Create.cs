@@ -1,8 +1,11 @@
+using Tallkeep.Game.Legacy.Codec;
+using Tallkeep.Game.Legacy.Db;
 using Tallkeep.Game.Legacy.Messages;
 using Tallkeep.Game.Legacy.Messages.Administration;
 using Tallkeep.Game.Legacy.Messages.Cluster;
 using Tallkeep.Game.Legacy.Messages.MailServer;
 using Tallkeep.Game.Legacy.Messages.ServerNetwork;
+using Tallkeep.Game.Legacy.Messages.Town;
 using Tallkeep.Game.Town.Snapshots;
 
 namespace Tallkeep.Game.Legacy;
@@ -10,6 +13,9 @@ namespace Tallkeep.Game.Legacy;
 public abstract partial class MSerialize
 {
     // Each id and the class it creates, by the class's constructor from a body. Several ids may create one class.
+    // TODO(legacy message family): the ranks, mail, replays, account, daily, developer, pay-check, friend, challenge,
+    // name, chat, lord-war, guild and server-internal messages and the server's stored guild and lord-war records get
+    // their lines with their classes; until then their ids, members of ECaslteProtoID, create nothing.
     private static readonly Dictionary<ECaslteProtoID, Func<byte[], MSerialize>> Constructors = new()
     {
         [ECaslteProtoID.PT_SCTOWN] = b => new SCTOWN(b),
@@ -22,6 +28,31 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_MONSTERINFORMATION] = b => new MonsterInformation(b),
         [ECaslteProtoID.PT_RESOURCEINFORMATION] = b => new ResourceInformation(b),
         [ECaslteProtoID.PT_PLAYERPRIVATEINFO] = b => new PlayerPrivateInfo(b),
+
+        [ECaslteProtoID.PT_CS_TOWNSAVE] = b => new CS_TownSave(b),
+        [ECaslteProtoID.PT_SC_TOWNSAVE] = b => new SC_TownSave(b),
+        [ECaslteProtoID.PT_SC_RELOGIN] = b => new SC_Relogin(b),
+        [ECaslteProtoID.PT_SC_REVENGE] = b => new SC_Revenge(b),
+        [ECaslteProtoID.PT_SC_CHALLENGE] = b => new SC_CHALLENGE(b),
+        [ECaslteProtoID.PT_SC_VISITFRIEND] = b => new SC_VisitFriend(b),
+        [ECaslteProtoID.PT_SC_VISITSTRANGER] = b => new SC_VisitStranger(b),
+        [ECaslteProtoID.PT_SC_SEARCHENEMY] = b => new SC_SearchEnemy(b),
+        [ECaslteProtoID.PT_SC_LORDWARSEARCHPLAYERTOWN] = b => new SC_LordWarSearchPlayerTown(b),
+        [ECaslteProtoID.PT_SC_SEARCHPLAYERTOWNRESULT] = b => new SC_SearchPlayerTownResult(b),
+        [ECaslteProtoID.PT_RD_QUERYLOARDWARPLAYERTOWN] = b => new RD_QueryLoardWarPlayerTown(b),
+
+        [ECaslteProtoID.PT_DBCSTOWN] = b => new DBCSTown(b),
+        [ECaslteProtoID.PT_DBMONSTERINFORMATION] = b => new DBMonsterInformation(b),
+        [ECaslteProtoID.PT_DBRESEARCHINFORMATION] = b => new DBResearchInformation(b),
+        [ECaslteProtoID.PT_DBGIFT] = b => new DBGift(b),
+        [ECaslteProtoID.PT_DBPAYORDER] = b => new DBPayOrder(b),
+        [ECaslteProtoID.PT_DBGUILDCONTRIBUTECD] = b => new DBGuildContributeCD(b),
+        [ECaslteProtoID.PT_DBHEROINFORMATION] = b => new DBHeroInformation(b),
+        [ECaslteProtoID.PT_DBFACILITY] = b => new DBFacility(b),
+        [ECaslteProtoID.PT_DBCRECHARGEPAVO] = b => new DBCRechargePavo(b),
+        [ECaslteProtoID.PT_DBMAIL] = b => new DBMail(b),
+        [ECaslteProtoID.PT_DBMAILBOX] = b => new DBMailBox(b),
+        [ECaslteProtoID.PT_DBACCOUNT] = b => new DBAccount(b),
 
         [ECaslteProtoID.PT_CS_CHANGELANGUAGE] = b => new CS_ChangeLanguage(b),
         [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
@@ -209,7 +240,10 @@ public abstract partial class MSerialize
     /// <summary>The ids <see cref="Create"/> knows.</summary>
     internal static IEnumerable<ECaslteProtoID> CreatableIds => Constructors.Keys;
 
-    /// <summary>A new message of the class <paramref name="id"/> names, decoded from <paramref name="buff"/>; nothing for an id that names no class.</summary>
+    /// <summary>
+    /// A new message of the class <paramref name="id"/> names, decoded from <paramref name="buff"/> at once; nothing,
+    /// and no log, for a value that is no member or whose class is not built yet.
+    /// </summary>
     /// <exception cref="MSerializeFormatException">The class cannot decode the bytes; no message is made.</exception>
     public static MSerialize? Create(ECaslteProtoID id, byte[] buff) => Constructors.TryGetValue(id, out var create) ? create(buff) : null;
 }

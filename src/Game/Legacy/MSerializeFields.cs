@@ -137,14 +137,15 @@ public sealed class MSerializeFields<T>
         return this;
     }
 
-    private static void WriteHead(byte[] bytes, ref int position, ushort key, int length)
+    // Nothing is cut short: a value too long for its entry fails the whole encoding, naming the class and field.
+    private static void WriteHead(byte[] bytes, ref int position, Field field, int length)
     {
         if (length > MSerialize.MaxPayload)
         {
-            throw new InvalidOperationException($"{typeof(T).Name}: the value of key {key} takes {length} bytes, more than an entry holds");
+            throw new InvalidOperationException($"{typeof(T).Name}.{field.Name}: the value of key {field.Key} takes {length} bytes, more than the {MSerialize.MaxPayload} an entry holds");
         }
 
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(position), key);
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(position), field.Key);
         BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(position + 2), (short)length);
         position += 4;
     }
@@ -180,9 +181,9 @@ public sealed class MSerializeFields<T>
 
     private static string NumberWord(int width) => width switch { 2 => "short", 4 => "int", _ => "__int64" };
 
-    private static void WriteText(byte[] bytes, ref int position, ushort key, string text)
+    private static void WriteText(byte[] bytes, ref int position, Field field, string text)
     {
-        WriteHead(bytes, ref position, key, Encoding.UTF8.GetByteCount(text));
+        WriteHead(bytes, ref position, field, Encoding.UTF8.GetByteCount(text));
         position += Encoding.UTF8.GetBytes(text, bytes.AsSpan(position));
     }
 
@@ -219,7 +220,7 @@ public sealed class MSerializeFields<T>
                 return;
             }
 
-            WriteHead(bytes, ref position, Key, width);
+            WriteHead(bytes, ref position, this, width);
             WriteNumber(bytes, ref position, width, value);
         }
 
@@ -243,7 +244,7 @@ public sealed class MSerializeFields<T>
                 return;
             }
 
-            WriteHead(bytes, ref position, Key, 1);
+            WriteHead(bytes, ref position, this, 1);
             bytes[position++] = (byte)value;
         }
 
@@ -261,7 +262,7 @@ public sealed class MSerializeFields<T>
         {
             if (get(record) is { Length: > 0 } text)
             {
-                WriteText(bytes, ref position, Key, text);
+                WriteText(bytes, ref position, this, text);
             }
         }
 
@@ -320,7 +321,7 @@ public sealed class MSerializeFields<T>
         {
             foreach (var value in Of(record))
             {
-                WriteHead(bytes, ref position, Key, width);
+                WriteHead(bytes, ref position, this, width);
                 WriteNumber(bytes, ref position, width, toLong(value));
             }
         }
@@ -338,7 +339,7 @@ public sealed class MSerializeFields<T>
         {
             foreach (var value in Of(record))
             {
-                WriteText(bytes, ref position, Key, value);
+                WriteText(bytes, ref position, this, value);
             }
         }
 
@@ -362,7 +363,7 @@ public sealed class MSerializeFields<T>
         {
             foreach (var item in Of(record))
             {
-                WriteHead(bytes, ref position, Key, item.EncoSize());
+                WriteHead(bytes, ref position, this, item.EncoSize());
                 item.WriteNested(bytes, ref position);
             }
         }
@@ -382,7 +383,7 @@ public sealed class MSerializeFields<T>
         public override void Write(T record, byte[] bytes, ref int position)
         {
             var item = get(record);
-            WriteHead(bytes, ref position, Key, item.EncoSize());
+            WriteHead(bytes, ref position, this, item.EncoSize());
             item.WriteNested(bytes, ref position);
         }
 

@@ -51,19 +51,15 @@ public abstract partial class NetConnection
         }
         mIdleTime = -1;
         var first = mCachedCheckingQueue[0];
-        if (first.time < 0)
-        {
-            first.time = now;
-        }
-        var waited = now - first.time;
-        if (!first.ping && waited >= PING_TS)
+        first.since ??= Now();
+        if (!first.ping && HasWaited(first.since.Value, PING_TS))
         {
             first.ping = true;
             mClient.OnNetPing();
         }
-        else if (first.ping && waited >= PING_TIMEOUT)
+        else if (first.ping && HasWaited(first.since.Value, PING_TIMEOUT))
         {
-            first.time = -1;
+            first.since = null;
             first.ping = false;
             mSocket?.Shutdown();
         }
@@ -78,8 +74,8 @@ public abstract partial class NetConnection
         /// <summary>Whether the request got a session.</summary>
         public bool containResponse { get; } = containResponse;
 
-        /// <summary>Real seconds since start when it was first looked at as the oldest entry; -1 until then.</summary>
-        public float time { get; set; } = -1;
+        /// <summary>When it was first looked at as the oldest entry; none until then.</summary>
+        public Moment? since { get; set; }
 
         /// <summary>Whether a ping was sent on its account.</summary>
         public bool ping { get; set; }

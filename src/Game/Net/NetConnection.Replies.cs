@@ -10,16 +10,15 @@ namespace Tallkeep.Game.Net;
 /// </summary>
 public abstract partial class NetConnection
 {
-    // The sessions whose replies are awaited, in the order they were sent, with the frame clock's real time and the wall
-    // clock's time of their sending.
-    private readonly Queue<(long Session, int Tag, double SentAt, double SentAtWall)> _awaitedReplies = new();
+    // The sessions whose replies are awaited, in the order they were sent, with the moment of their sending.
+    private readonly Queue<(long Session, int Tag, Moment SentAt)> _awaitedReplies = new();
 
     /// <summary>Notes a sent request whose reply is awaited; nothing for a session of 0.</summary>
     protected void AwaitReply(long session, int tag)
     {
         if (session > 0)
         {
-            _awaitedReplies.Enqueue((session, tag, _clock.RealTimeSinceStartup, _context.WallSeconds()));
+            _awaitedReplies.Enqueue((session, tag, Now()));
         }
     }
 
@@ -39,14 +38,12 @@ public abstract partial class NetConnection
             return;
         }
 
-        // Overdue only once the time-out has passed on both clocks: the frame clock runs behind the wall when frames
-        // stall (the window catches up at most a few steps a frame) and ahead of it when steps run unpaced (headless).
-        var waited = _clock.RealTimeSinceStartup - overdue.SentAt;
-        if (waited < _context.ReplyTimeout || _context.WallSeconds() - overdue.SentAtWall < _context.ReplyTimeout)
+        if (!HasWaited(overdue.SentAt, _context.ReplyTimeout))
         {
             return;
         }
 
+        var waited = _clock.RealTimeSinceStartup - overdue.SentAt.Frame;
         var waiting = _awaitedReplies.Count(entry => SprotoMessagePacker.IsAwaitingReply(entry.Session));
         _log.Error(string.Create(CultureInfo.InvariantCulture,
             $"no reply to request {overdue.Tag} (session {overdue.Session}) in {waited:F0} s; {waiting} requests wait"));

@@ -38,7 +38,7 @@ public sealed partial class SConnection
                 default:
                     return;
             }
-            _handshakeSentAt = (float)_clock.RealTimeSinceStartup;
+            _handshakeSentAt = Now();
             socket.Send(SprotoMessagePacker.GenHandShakeCSMessage(Encoding.UTF8.GetBytes(line)));
         }
     }
@@ -104,7 +104,7 @@ public sealed partial class SConnection
         _isReplyTaken = true;
         mHandshake = EHandshake.Done;
         mSocket!.BytesCounting = true;
-        _handshakeSentAt = -1;
+        _handshakeSentAt = null;
         ClearReconnectTimes();
         return address;
     }
@@ -167,7 +167,7 @@ public sealed partial class SConnection
             }
             mIsReconnecting = false;
             mHandshake = EHandshake.Done;
-            _handshakeSentAt = -1;
+            _handshakeSentAt = null;
             if (mSocket != null)
             {
                 mSocket.BytesCounting = true;

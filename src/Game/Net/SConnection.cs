@@ -8,7 +8,7 @@ namespace Tallkeep.Game.Net;
 public sealed partial class SConnection : NetConnection
 {
     /// <summary>
-    /// How long the handshake may wait for the server, in seconds. The handshake has no ping of its own, so
+    /// How long the handshake may wait for the server, in seconds on both clocks. The handshake has no ping of its own, so
     /// without a bound a server that takes the socket and never answers would hold the connection for ever;
     /// when it passes, the socket is dropped and the reconnect rules take over.
     /// </summary>
@@ -20,7 +20,7 @@ public sealed partial class SConnection : NetConnection
     private uint mClientId;
     private int mConnectionCode = -1;
     private bool _isReplyTaken;
-    private float _handshakeSentAt = -1;
+    private Moment? _handshakeSentAt;
 
     /// <summary>A connection owned by <paramref name="client"/>, at <see cref="EHandshake.Newconnect"/>.</summary>
     public SConnection(NetClientImpl client, NetClientContext context)
@@ -95,7 +95,7 @@ public sealed partial class SConnection : NetConnection
                 mHandshake = EHandshake.Newconnect;
             }
             _isReplyTaken = false;
-            _handshakeSentAt = -1;
+            _handshakeSentAt = null;
         }
         base.Reconnect();
     }
@@ -141,12 +141,12 @@ public sealed partial class SConnection : NetConnection
     {
         lock (NetSocket.LOCK_OBJECT)
         {
-            if (mSocket is not { Connected: true } || mHandshake == EHandshake.Done || _handshakeSentAt < 0
-                || _clock.RealTimeSinceStartup - _handshakeSentAt < HANDSHAKE_TIMEOUT)
+            if (mSocket is not { Connected: true } || mHandshake == EHandshake.Done || _handshakeSentAt is not { } sentAt
+                || !HasWaited(sentAt, HANDSHAKE_TIMEOUT))
             {
                 return;
             }
-            _handshakeSentAt = -1;
+            _handshakeSentAt = null;
             _log.Error("<color=cyan>Handshake timeout</color>");
             mSocket.Shutdown();
         }

@@ -19,10 +19,13 @@ public static class XLuaHolder
     private static LuaRunner State => msLuaState ?? throw new InvalidOperationException("XLuaHolder is used before Init");
 
     /// <summary>Replaces the state with a new, empty, sandboxed one.</summary>
-    public static void Init()
+    public static void Init() => Init(null);
+
+    /// <summary>Replaces the state with a new, empty, sandboxed one whose calls may run until the deadline.</summary>
+    internal static void Init(TimeSpan? scriptDeadline)
     {
         msLuaState?.Dispose();
-        msLuaState = new LuaRunner(XTableForm, LogImportError);
+        msLuaState = new LuaRunner(XTableForm, LogImportError, scriptDeadline);
     }
 
     /// <summary>Runs the script and binds the functions of the table it returns, one per member of <typeparamref name="TEnum"/>.</summary>

@@ -18,7 +18,7 @@ public sealed partial class LuaRunner : IDisposable
 {
     private readonly Dictionary<string, int> _functions = new(StringComparer.Ordinal);
     private readonly LuaFunction _traceback;
-    private readonly XLuaLimits _limits = new();
+    private readonly XLuaLimits _limits;
     private readonly LuaTableForm _tableForm;
     private readonly Action<string, string>? _importFailed;
     private readonly Lua _lua;
@@ -28,8 +28,10 @@ public sealed partial class LuaRunner : IDisposable
     /// <summary>A new, empty, sandboxed state.</summary>
     /// <param name="tableForm">How the caller holds tables; plain ordered maps when none is given.</param>
     /// <param name="importFailed">Told the status name and the message of every script that fails to run.</param>
-    public LuaRunner(LuaTableForm? tableForm = null, Action<string, string>? importFailed = null)
+    /// <param name="deadline">The longest one call runs by the wall clock; one second when none is given.</param>
+    public LuaRunner(LuaTableForm? tableForm = null, Action<string, string>? importFailed = null, TimeSpan? deadline = null)
     {
+        _limits = new XLuaLimits(deadline);
         _tableForm = tableForm ?? LuaTableForm.Plain;
         _importFailed = importFailed;
         _traceback = Traceback;

@@ -19,6 +19,8 @@ namespace Tallkeep.GameData.Scripts;
 /// it never depends on the machine's speed. The one-second deadline is only a backstop for a script that spends its
 /// time inside library calls, where it runs few instructions: the hook looks at it every thousand instructions and
 /// the allocator at every growth. A normal call ends some hundred thousand times sooner, even on a slow machine.
+/// A runaway loop on a busy machine may reach the deadline before its ten millionth instruction; it is stopped all
+/// the same, only with the deadline's error.
 /// </remarks>
 internal sealed class XLuaLimits
 {
@@ -31,22 +33,24 @@ internal sealed class XLuaLimits
     /// <summary>The most bytes the state holds while a script runs.</summary>
     public const long MaxMemoryBytes = 64L * 1024 * 1024;
 
-    /// <summary>The longest one call runs, by the wall clock.</summary>
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(1);
+    /// <summary>The longest one call runs, by the wall clock, unless the state is given another deadline.</summary>
+    public static readonly TimeSpan DefaultDeadline = TimeSpan.FromSeconds(1);
 
     // What the hook's check answers: go on, or which bound the script passed.
     private const int WithinBounds = 0;
     private const int PastInstructions = 1;
     private const int PastDeadline = 2;
 
+    private readonly TimeSpan _deadlineSpan;
     private long _allocated;
     private long _looks;
     private long _deadline;
     private bool _isLimited;
     private bool _isRefusedForTime;
 
-    public XLuaLimits()
+    public XLuaLimits(TimeSpan? deadline = null)
     {
+        _deadlineSpan = deadline ?? DefaultDeadline;
         Allocator = Allocate;
         CheckFunction = Check;
     }
@@ -65,8 +69,8 @@ internal sealed class XLuaLimits
     public static string InstructionsMessage => $"the script ran more than {MaxInstructions} instructions and was stopped";
 
     /// <summary>The error of a script stopped by the deadline.</summary>
-    public static string DeadlineMessage =>
-        $"the script ran longer than {Deadline.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s and was stopped";
+    public string DeadlineMessage =>
+        $"the script ran longer than {_deadlineSpan.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s and was stopped";
 
     /// <summary>The error of a script stopped for its memory.</summary>
     public static string MemoryMessage => $"the script needed more than {MaxMemoryBytes / (1024 * 1024)} MiB and was stopped";
@@ -82,7 +86,7 @@ internal sealed class XLuaLimits
     /// raises the bound's error. Past a bound it looks at every instruction, so a script that catches the error with
     /// pcall is stopped again at its very next instruction.
     /// </summary>
-    public static string HookChunk => $$"""
+    public string HookChunk => $$"""
         local sethook, check = ...
         local pastInstructions = "{{InstructionsMessage}}"
         local pastDeadline = "{{DeadlineMessage}}"
@@ -146,7 +150,7 @@ internal sealed class XLuaLimits
 #pragma warning disable RS0030
     private static long Now() => Stopwatch.GetTimestamp();
 
-    private static long DeadlineTicks() => (long)(Deadline.TotalSeconds * Stopwatch.Frequency);
+    private long DeadlineTicks() => (long)(_deadlineSpan.TotalSeconds * Stopwatch.Frequency);
 #pragma warning restore RS0030
 
     // Lua's allocator contract: a size of 0 frees; otherwise the block moves to the new size, or the answer is none

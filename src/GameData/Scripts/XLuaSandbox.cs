@@ -119,7 +119,7 @@ internal static class XLuaSandbox
         }
 
         var debug = lua.GetTop();
-        if (lua.LoadString(XLuaLimits.HookChunk, "=limits") != LuaStatus.OK)
+        if (lua.LoadString(limits.HookChunk, "=limits") != LuaStatus.OK)
         {
             throw new XLuaException("the script limits could not be set up: " + lua.ToString(-1, false));
         }

@@ -19,10 +19,22 @@ public sealed class BlackMarketWindowTests
     [WindowFact(NeedsPanel = "BlackMarket")]
     public void The_goods_are_shown_priced_bought_through_the_confirmation_and_renewed_after_the_servers_midnight()
     {
-        var clock = new MidnightSoon(TimeSpan.FromSeconds(60));
+        // The midnight waits for the purchase, however long a busy machine takes to start the client and log in: it
+        // comes 20 s after the server has the purchase, time enough for the picture after it.
+        var clock = new MidnightSoon(TimeSpan.FromMinutes(10));
         using var road = new AwayRoad(clock);
         road.Server.Recorder.IsRecording = true;
         var shot = Path.Combine(road.Client.PersistentData, "market.png");
+        using var ended = new CancellationTokenSource();
+        _ = Task.Run(async () =>
+        {
+            while (road.Server.Recorder.Of(P.BuyBlackMarket.Tag).Count == 0)
+            {
+                await Task.Delay(100, ended.Token);
+            }
+
+            clock.ComeIn(TimeSpan.FromSeconds(20));
+        }, ended.Token);
 
         // At the real pace: the server's midnight comes in real time, and a fixed step would run the client's own
         // reckoning of the server's time ahead of it.
@@ -30,6 +42,7 @@ public sealed class BlackMarketWindowTests
             "--server", road.ServerArgument, "--frames", "12000",
             "--screenshot", shot, "--screenshot-when-logged", NewDay,
             "--taps", string.Join(",", LoadingScreenPaths.NewGuest, Trader, "shot:goods", Row, Yes, "shot:bought"));
+        ended.Cancel();
 
         Assert.True(exit == 0, run);
         Assert.DoesNotContain(" ERROR ", run);

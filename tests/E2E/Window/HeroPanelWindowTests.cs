@@ -90,13 +90,17 @@ public sealed class HeroPanelWindowTests
         Assert.True(stored.profile.heroes.ContainsKey(106), "the summoned hero is stored");
         Assert.Equal((1L, 180L, 1000L - 600), (stored.personal!.devour_count, stored.profile.heroes![SampleTownPlan.HeroType].experience, stored.profile.items![Potion1].count));
 
-        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), town =>
+        // The dragon gets hungrier by the second from its last meal: fed to 5000 of 7200 now, it needs two meals of
+        // 1800 to be full (from 7164 up it shows 100 %) however many seconds a busy machine takes to reach the lair,
+        // up to twenty minutes.
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Assert.True(road.Server.Store.Towns.Update(AwayRoad.Uid, now, town =>
         {
             var duke = town.profile!.heroes![SampleTownPlan.HeroType];
             (duke.level, duke.experience, duke.skill) = (9, 8100, [new SkillCode(1, 1).Code]);
             town.profile.hero_piece = 100;
             town.profile.gold = 7000;
-            town.buildings!.dragons![SampleTownPlan.DragonLairBid].satiety = 3600;
+            (town.buildings!.dragons![SampleTownPlan.DragonLairBid].satiety, town.buildings.dragons[SampleTownPlan.DragonLairBid].last_feed_ts) = (5000, now);
             return true;
         }));
         output = road.Tap(shot, Lair, "UI Root/UIPanel/BuildFunction/Table/feedingButton", "shot:dragon", "hold:" + Dragon + "feedingButton:0.8", "shot:dragonfed",

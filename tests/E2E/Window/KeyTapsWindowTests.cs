@@ -29,9 +29,10 @@ public sealed class KeyTapsWindowTests
     public void A_wheel_step_up_over_the_home_town_zooms_in_by_one_step()
     {
         using var client = new ClientProcess();
-        // A key waits only for the entries before it and a quiet half second, not for the town: a row of steps
-        // makes sure some turn after the town is in.
-        var wheels = Enumerable.Repeat("wheel:1", 20);
+        // A key waits for the entries before it and a quiet half second: the road's last tap closes the sign-in
+        // panel, which opens with the town, so every step turns over the town. Each step costs half a second of
+        // frames, which a busy machine draws slowly: three steps give two pairs, and the run stays short.
+        var wheels = Enumerable.Repeat("wheel:1", 3);
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
             "--frames", "3600", "--taps", string.Join(",", [LoadingScreenPaths.NewGuest, .. wheels]),

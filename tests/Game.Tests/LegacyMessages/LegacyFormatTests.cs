@@ -120,6 +120,14 @@ public sealed class LegacyFormatTests
         Assert.Equal('ÿ', MSerialize.ParseChar([0xFF]));
         Assert.Equal(unchecked((int)0xFFFE0201), MSerialize.ParseKL([0, 1, 2, 0xFE, 0xFF], 1));
         Assert.Equal("3412FFFF", Hex.Of(MSerialize.ByteOfKL(unchecked((int)0xFFFF1234))));
+        Assert.Equal("41", Hex.Of(MSerialize.ByteOfChar((char)0x141)));
+        Assert.Equal("a\uFFFDb", MSerialize.ParseString([0x61, 0xC3, 0x62]));
+
+        byte[] dest = [1, 2];
+        byte[] src = [3];
+        var joined = MSerialize.AppendByte(dest, src);
+        Assert.Equal(("010203", "0102", "03"), (Hex.Of(joined), Hex.Of(dest), Hex.Of(src)));
+        Assert.NotSame(dest, MSerialize.AppendByte(dest, []));
     }
 
     [Fact]

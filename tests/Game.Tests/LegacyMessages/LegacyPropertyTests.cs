@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Reflection;
 using Tallkeep.Game.Legacy;
 using Tallkeep.Game.Legacy.Codec;
 
@@ -19,7 +17,8 @@ public sealed class LegacyPropertyTests
     private const int AllocationPerInputByte = 96;
     private const int AllocationAllowance = 8 * 1024;
 
-    private static readonly string[] Words = ["", "a", "é", "城堡", "x y", "\"q\"", "{}", "long text with spaces"];
+    // The one key the tables give off the hash of its type word and name.
+    private static readonly Dictionary<string, int> KeysOffTheHash = new() { ["PavoDeviceID"] = 12596 };
 
     public static TheoryData<short> Ids => [.. MSerialize.CreatableIds.Select(id => (short)id)];
 
@@ -32,7 +31,7 @@ public sealed class LegacyPropertyTests
         for (var round = 0; round < 20; round++)
         {
             var message = Create(id);
-            Fill(message, random, depth: 0);
+            RandomRecords.Fill(message, random, UpToThree);
 
             var bytes = message.Enco(null);
             var back = MSerialize.Create((ECaslteProtoID)id, bytes)!;
@@ -94,7 +93,7 @@ public sealed class LegacyPropertyTests
     {
         var random = new Random(id * 31 + 1);
         var sample = Create(id);
-        Fill(sample, random, depth: 0);
+        RandomRecords.Fill(sample, random, UpToThree);
         var valid = sample.Enco(null);
         for (var round = 0; round < 300; round++)
         {
@@ -127,16 +126,19 @@ public sealed class LegacyPropertyTests
         foreach (var message in messages)
         {
             var type = message.GetType();
-            Assert.All(message.DeclaredFields, f => Assert.True(f.Key == LegacyHash.Of(f.TypeWord + f.Name), $"{type.Name}.{f.Name}: {f.Key}"));
+            Assert.All(message.DeclaredFields, f => Assert.True(f.Key == KeysOffTheHash.GetValueOrDefault(f.Name, LegacyHash.Of(f.TypeWord + f.Name)), $"{type.Name}.{f.Name}: {f.Key}"));
 
             var own = Enum.Parse<ECaslteProtoID>("PT_" + type.Name.ToUpperInvariant());
-            Assert.Equal(LegacyHash.Of(type.Name), (int)own);
+            Assert.Equal(type.Name == "DBCRechargePavo" ? 7663 : LegacyHash.Of(type.Name), (int)own);
             Assert.Contains(own, MSerialize.CreatableIds);
         }
 
         Assert.Equal(31330, LegacyHash.Of("intBlood1"));
         Assert.Equal(7615, LegacyHash.Of("MutliLanguageText3Title"));
     }
+
+    // Lists of up to three elements, none below the third level of nesting.
+    private static int UpToThree(string field, int depth) => depth > 2 ? 0 : 3;
 
     private static MSerialize Create(short id) => MSerialize.Create((ECaslteProtoID)id, [])!;
 
@@ -186,65 +188,5 @@ public sealed class LegacyPropertyTests
         }
 
         return [.. copy];
-    }
-
-    // Sets every public field to a random value: numbers often 0 or negative, characters 0 to 255, texts with
-    // multi-byte letters, lists of up to three elements, records filled in turn.
-    private static void Fill(object record, Random random, int depth)
-    {
-        foreach (var field in record.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
-        {
-            var type = field.FieldType;
-            if (typeof(MSerialize).IsAssignableFrom(type))
-            {
-                Fill(field.GetValue(record)!, random, depth + 1);
-            }
-            else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            {
-                var list = (IList)field.GetValue(record)!;
-                var element = type.GetGenericArguments()[0];
-                for (var n = depth > 2 ? 0 : random.Next(0, 4); n > 0; n--)
-                {
-                    list.Add(Value(element, random, depth));
-                }
-            }
-            else
-            {
-                field.SetValue(record, Value(type, random, depth));
-            }
-        }
-    }
-
-    private static object Value(Type type, Random random, int depth)
-    {
-        var zero = random.Next(4) == 0;
-        if (type == typeof(short))
-        {
-            return zero ? (short)0 : (short)random.Next(short.MinValue, short.MaxValue + 1);
-        }
-
-        if (type == typeof(int))
-        {
-            return zero ? 0 : random.Next(int.MinValue, int.MaxValue);
-        }
-
-        if (type == typeof(long))
-        {
-            return zero ? 0L : random.NextInt64(long.MinValue, long.MaxValue);
-        }
-
-        if (type == typeof(char))
-        {
-            return (char)random.Next(0, 256);
-        }
-
-        if (type == typeof(string))
-        {
-            return Words[random.Next(Words.Length)];
-        }
-
-        var record = Activator.CreateInstance(type)!;
-        Fill(record, random, depth + 1);
-        return record;
     }
 }

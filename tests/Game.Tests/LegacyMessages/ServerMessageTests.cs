@@ -12,7 +12,7 @@ using Tallkeep.Game.Legacy.Messages.ServerNetwork;
 namespace Tallkeep.Game.Tests.LegacyMessages;
 
 /// <summary>
-/// The servers' message classes against their tables: each class's fields with their type words, names and keys in
+/// The message and record classes against their tables: each class's fields with their type words, names and keys in
 /// order, its default bytes and text, an object with every field set read back to the same bytes and text, and the
 /// ids that create it.
 /// </summary>
@@ -296,18 +296,22 @@ public sealed class ServerMessageTests
 
     [Theory]
     [MemberData(nameof(Tables))]
+    [MemberData(nameof(TownMessageTables.Tables), MemberType = typeof(TownMessageTables))]
+    [MemberData(nameof(StoredRecordTables.Tables), MemberType = typeof(StoredRecordTables))]
     public void A_default_object_has_its_table_of_fields_its_bytes_and_a_text_with_every_field(Type type, string table, string text, string hex)
     {
         var message = New(type);
 
         Assert.Equal(table, string.Join(", ", message.DeclaredFields.Select(f => $"{f.TypeWord} {f.Name} {f.Key}")));
-        Assert.Equal(hex, Hex.Of(message.Enco(null)));
-        Assert.Equal(hex.Length / 2, message.EncoSize());
+        Assert.Equal(hex.Replace(" ", string.Empty, StringComparison.Ordinal), Hex.Of(message.Enco(null)));
+        Assert.Equal(message.Enco(null).Length, message.EncoSize());
         Assert.Equal(text, message.ToString());
     }
 
     [Theory]
     [MemberData(nameof(Classes))]
+    [MemberData(nameof(TownMessageTables.Classes), MemberType = typeof(TownMessageTables))]
+    [MemberData(nameof(StoredRecordTables.Classes), MemberType = typeof(StoredRecordTables))]
     public void An_object_with_every_field_set_writes_each_field_in_order_and_reads_back_to_the_same_bytes_and_text(Type type)
     {
         var message = New(type);

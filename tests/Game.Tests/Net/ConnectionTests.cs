@@ -136,6 +136,42 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal([P.LoadTown.Tag], overdue);
     }
 
+    // The same for the handshake's time-out and an unanswered ping's: the socket is dropped only once the wall clock
+    // has waited them too.
+    [Fact]
+    public void A_silent_handshake_is_dropped_only_once_the_wall_clock_has_waited_its_time_out_too()
+    {
+        using var client = new NetClientHarness(_server.Port);
+        using var socket = HandshakeLineRead(client);
+
+        client.WallAhead = -100;
+        client.PumpFor(30f, frameSeconds: 1f);
+        Assert.False(client.Logged("Handshake timeout"));
+
+        client.WallAhead = -15;
+        client.Pump();
+        Assert.True(client.Logged("Handshake timeout"));
+    }
+
+    [Fact]
+    public void An_unanswered_ping_drops_the_socket_only_once_the_wall_clock_has_waited_its_time_out_too()
+    {
+        using var client = new NetClientHarness(_server.Port);
+        client.Client.AddNetPingHandler(() => client.Client.Send(new Ping.request { timestamp = 1 }, P.Ping.Tag));
+        var socket = Handshake(client);
+        NetConnection.EnableMessageChecking(true);
+
+        client.Client.Send(new Upgrade.request { ubid = 1, working_bid = 2 }, P.Upgrade.Tag);
+        client.Pump();
+        client.WallAhead = -100;
+        client.PumpFor(60f);
+        Assert.True(client.Client.IsConnected());
+
+        client.WallAhead = -35;
+        client.PumpUntil(() => !client.Client.IsConnected(), "the socket is dropped");
+        socket.Dispose();
+    }
+
     // Another player's text in a push: a line break would forge a log line, and a whole push would flood the log.
     [Fact]
     public void A_received_body_is_logged_cut_and_escaped()
@@ -226,14 +262,21 @@ public sealed class ConnectionTests : IDisposable
 
     private WireSocket Handshake(NetClientHarness client)
     {
+        var socket = HandshakeLineRead(client);
+        socket.WriteLine(ScriptedServer.NewConnectionReply(7) + "\n");
+        client.PumpUntil(client.Client.IsConnected, "the handshake is done");
+        return socket;
+    }
+
+    // Connects the client; the server's side of the socket once the client's handshake line has come.
+    private WireSocket HandshakeLineRead(NetClientHarness client)
+    {
         var accepted = _server.AcceptAsync();
         client.Client.Connect();
         client.PumpUntil(() => accepted.IsCompleted, "the socket is accepted");
         var socket = accepted.Result;
         var line = Task.Run(socket.ReadLine);
         client.PumpUntil(() => line.IsCompleted, "the handshake line");
-        socket.WriteLine(ScriptedServer.NewConnectionReply(7) + "\n");
-        client.PumpUntil(client.Client.IsConnected, "the handshake is done");
         return socket;
     }
 

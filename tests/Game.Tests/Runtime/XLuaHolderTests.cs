@@ -21,6 +21,9 @@ public sealed class XLuaHolderTests : IDisposable
         return config
         """;
 
+    // Far longer than any runaway script takes to reach its instruction or memory bound, however busy the machine.
+    private static readonly TimeSpan UnreachableDeadline = TimeSpan.FromMinutes(5);
+
     private readonly BoundFolders _folders = new();
 
     public XLuaHolderTests() => XLuaHolder.Init();
@@ -143,30 +146,34 @@ public sealed class XLuaHolderTests : IDisposable
 
     // The instruction budget is what stops a busy loop on every machine alike, a pattern that backtracks without end
     // among them; the deadline is for a loop that spends its time inside library calls, between which the hook sees
-    // few instructions.
+    // few instructions. Ten million instructions take a fifth of a second on a quiet machine and several seconds on a
+    // busy one, where the one-second deadline would stop them first: the budget's cases run under a deadline they
+    // cannot reach, so only the budget can stop them.
     [Theory]
     [InlineData("while true do end", "ran more than 10000000 instructions")]
     [InlineData("while true do pcall(function() while true do end end) end", "ran more than 10000000 instructions")]
     [InlineData("return string.rep('x', 1 << 27)", "needed more than 64 MiB")]
     [InlineData("local s = 'x' while true do s = s .. s end", "needed more than 64 MiB")]
-    [InlineData("while true do local s = string.rep('x', 1 << 20) end", "ran longer than 1 s")]
     [InlineData("return string.find(('a'):rep(40) .. 'b', ('a*'):rep(20) .. 'c')", "ran more than 10000000 instructions")]
     [InlineData("return (('a'):rep(40)):match(('a?'):rep(30) .. ('a'):rep(30))", "ran more than 10000000 instructions")]
     [InlineData("return string.gsub(('a'):rep(40), ('a-'):rep(20) .. 'b', '')", "ran more than 10000000 instructions")]
     [InlineData("for _ in ('a'):rep(40):gmatch(('a*'):rep(20) .. 'c') do end", "ran more than 10000000 instructions")]
-    [InlineData("local s = ('a'):rep(1 << 20) return s:find(('a'):rep(1 << 19) .. 'b', 1, true)", "and was stopped")]
     public void A_runaway_script_is_stopped_with_an_error_naming_the_limit_and_the_state_stays_usable(string code, string message)
     {
-        XLuaHolder.HoldString<Funcs>(Script);
-
-        var e = Assert.Throws<XLuaException>(() => XLuaHolder.InvokeMember("Escape", code));
-        Assert.True(e.Message.Contains(message, StringComparison.Ordinal), e.Message);
-        Assert.Equal("hello a 1", XLuaHolder.InvokeMember("Greet", "a"));
+        XLuaHolder.Init(UnreachableDeadline);
+        AssertStoppedAndUsable(code, message);
     }
+
+    [Theory]
+    [InlineData("while true do local s = string.rep('x', 1 << 20) end", "ran longer than 1 s")]
+    [InlineData("local s = ('a'):rep(1 << 20) return s:find(('a'):rep(1 << 19) .. 'b', 1, true)", "and was stopped")]
+    public void A_script_busy_inside_library_calls_is_stopped_by_the_deadline(string code, string message) =>
+        AssertStoppedAndUsable(code, message);
 
     [Fact]
     public void A_script_that_never_finishes_loading_is_stopped_too()
     {
+        XLuaHolder.Init(UnreachableDeadline);
         var e = Assert.Throws<XLuaException>(() => XLuaHolder.HoldString<Funcs>("while true do end"));
         Assert.Contains("ran more than 10000000 instructions", e.Message);
         XLuaHolder.HoldString<Funcs>(Script);
@@ -177,6 +184,7 @@ public sealed class XLuaHolderTests : IDisposable
     [Fact]
     public void A_returned_table_whose_lookup_never_ends_fails_the_binding()
     {
+        XLuaHolder.Init(UnreachableDeadline);
         var e = Assert.Throws<XLuaException>(() => XLuaHolder.HoldString<Funcs>(
             "return setmetatable({}, { __index = function() while true do end end })"));
         Assert.Contains("ran more than 10000000 instructions", e.Message);
@@ -196,6 +204,15 @@ public sealed class XLuaHolderTests : IDisposable
         XLuaHolder.HoldString<Funcs>(Script);
 
         Assert.Equal(expected, XLuaHolder.InvokeMember("Escape", check));
+    }
+
+    private static void AssertStoppedAndUsable(string code, string message)
+    {
+        XLuaHolder.HoldString<Funcs>(Script);
+
+        var e = Assert.Throws<XLuaException>(() => XLuaHolder.InvokeMember("Escape", code));
+        Assert.True(e.Message.Contains(message, StringComparison.Ordinal), e.Message);
+        Assert.Equal("hello a 1", XLuaHolder.InvokeMember("Greet", "a"));
     }
 
     private enum Funcs

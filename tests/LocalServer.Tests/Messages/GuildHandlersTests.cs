@@ -44,6 +44,11 @@ public sealed class GuildHandlersTests : IDisposable
 
     private static long Quit(GuildWorld.Player player) => player.Call<GuildQuit.response>(P.GuildQuit.Tag, null).errcode;
 
+    // The data of the guild's lines of a kind, oldest first. A change's lines are told after its reply, on the
+    // server's thread: a test waits for the one it expects.
+    private List<string?> Lines(long guild, long op) =>
+        [.. _world.Server.Server.Store.Chat.After(0, guild, 0, 50).Where(line => line.Op == op).Select(line => line.OpData)];
+
     private GuildMembership? MemberOf(GuildWorld.Player player) => _world.Guilds.Read(work => work.MemberOf(player.Uid));
 
     private (long Id, string? Name) TownGuild(GuildWorld.Player player) =>
@@ -183,12 +188,13 @@ public sealed class GuildHandlersTests : IDisposable
         Assert.Equal(GuildHandlers.Done, Approve(lord, second, op: 0));
         Assert.Equal(GuildHandlers.Approve.NoSuchApplication, Approve(lord, second));
 
-        var push = Assert.Single(first.Pushed().OfType<GuildInfoChangeNotify.request>());
+        var push = Assert.Single(first.PushedOnce<GuildInfoChangeNotify.request>(_ => true).OfType<GuildInfoChangeNotify.request>());
         Assert.Equal((guild, "Oakhold"), (push.guildid, push.guild_name));
         Assert.Equal((guild, "Oakhold"), TownGuild(first));
         Assert.Null(MemberOf(second));
-        var joined = _world.Server.Server.Store.Chat.After(0, guild, 0, 50).Where(line => line.Op == GuildNews.Join).Select(line => line.OpData);
-        Assert.Equal([lord.Name, rider.Name, first.Name], joined);
+        string[] joined = [lord.Name, rider.Name, first.Name];
+        Eventually.Holds(() => Lines(guild, GuildNews.Join).SequenceEqual(joined), "the join's line is told");
+        Assert.Equal(joined, Lines(guild, GuildNews.Join));
     }
 
     [Fact]
@@ -231,7 +237,7 @@ public sealed class GuildHandlersTests : IDisposable
         Assert.Equal(GuildHandlers.Done, Kick(lord, rider));
         Assert.Equal(GuildHandlers.Done, Kick(king, otherLord));
 
-        var push = Assert.Single(rider.Pushed().OfType<GuildInfoChangeNotify.request>(), p => p.guildid == 0);
+        var push = Assert.Single(rider.PushedOnce<GuildInfoChangeNotify.request>(p => p.guildid == 0).OfType<GuildInfoChangeNotify.request>(), p => p.guildid == 0);
         Assert.False(push.HasGuild_name);
         Assert.Equal((0L, ""), TownGuild(rider));
         Assert.Equal(3, _world.Guilds.Read(work => work.Members(guild).Count));
@@ -259,8 +265,9 @@ public sealed class GuildHandlersTests : IDisposable
 
         var reply = king.Call<ModifyPosition.response>(P.ModifyPosition.Tag, new ModifyPosition.request { uid = members[3].Uid, position = 6 });
         Assert.Equal((1L, members[3].Uid, 6L), (reply.errcode, reply.uid, reply.position));
-        var line = _world.Server.Server.Store.Chat.After(0, guild, 0, 50).Last(l => l.Op == GuildNews.Position);
-        Assert.Equal($"{members[3].Name},{king.Name},Commoner", line.OpData);
+        var line = $"{members[3].Name},{king.Name},Commoner";
+        Eventually.Holds(() => Lines(guild, GuildNews.Position).LastOrDefault() == line, "the position's line is told");
+        Assert.Equal(line, Lines(guild, GuildNews.Position)[^1]);
     }
 
     [Theory]

@@ -55,13 +55,10 @@ public sealed class GuildWorld : IDisposable
             Client.Socket.Write(Client.RequestFrame(tag, body));
             while (true)
             {
-                var frame = PackageCodec.UnpackPayload(Client.Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
-                if (frame.Header.HasSession)
+                if (ReadFrame() is { } reply)
                 {
-                    return (T)P.Instance.Protocol.GenResponse(tag, frame.Unpacked, frame.BodyOffset)!;
+                    return (T)P.Instance.Protocol.GenResponse(tag, reply.Unpacked, reply.BodyOffset)!;
                 }
-
-                Pushes.Add(P.Instance.Protocol.GenRequest((int)frame.Header.type, frame.Unpacked, frame.BodyOffset)!);
             }
         }
 
@@ -70,6 +67,34 @@ public sealed class GuildWorld : IDisposable
         {
             Call<Ping.response>(P.Ping.Tag, new Ping.request());
             return Pushes;
+        }
+
+        /// <summary>
+        /// Reads what was pushed so far, and on until a push of the kind that matches has come: another player's
+        /// request tells its news after its own reply, from its own connection, so a ping's reply may come first.
+        /// </summary>
+        public List<SprotoTypeBase> PushedOnce<T>(Func<T, bool> match) where T : SprotoTypeBase
+        {
+            Pushed();
+            while (!Pushes.OfType<T>().Any(match))
+            {
+                Assert.Null(ReadFrame());
+            }
+
+            return Pushes;
+        }
+
+        // The next frame: a reply is returned, a push kept in Pushes.
+        private ReceivedPackage? ReadFrame()
+        {
+            var frame = PackageCodec.UnpackPayload(Client.Socket.ReadFrame() ?? throw new IOException("the server closed the socket"));
+            if (frame.Header.HasSession)
+            {
+                return frame;
+            }
+
+            Pushes.Add(P.Instance.Protocol.GenRequest((int)frame.Header.type, frame.Unpacked, frame.BodyOffset)!);
+            return null;
         }
     }
 
