@@ -20,25 +20,13 @@ namespace Tallkeep.Client.Demo;
 /// the castle's town, the fight deploys by the fixed plan, one line logs its result, and the result screen's button
 /// home goes back to the map, where the map menu's buttons show the war's score table and its battle lists.
 /// </summary>
-public static class LordWarDemo
+public static partial class LordWarDemo
 {
     /// <summary>The start of the line logged when the fight ends, in <see cref="ResultLine"/>'s form.</summary>
     public const string ResultStart = "lordwar result: ";
 
     /// <summary>The line logged once the map shows again after the fight.</summary>
     public const string MapAgainLine = "lordwar: the map is shown again";
-
-    /// <summary>The line logged once the score table and the battle lists were seen and closed, the map shown again.</summary>
-    public const string PagesSeenLine = "lordwar: the war's pages are seen";
-
-    /// <summary>The map menu's button to the score table (the first of its four).</summary>
-    public const string ScoreButtonPath = "UI Root/UIPanel/GuildBattleMenu/GuildBattle1";
-
-    /// <summary>The map menu's button to the battle lists.</summary>
-    public const string ReplayListButtonPath = "UI Root/UIPanel/GuildBattleMenu/ButtonReplayList";
-
-    /// <summary>The battle lists' close.</summary>
-    public const string ReplayListClosePath = "UI Root/UIPanel/GuildBattleFailList/Window/ButtonClose";
 
     /// <summary>The main menu's guild button, which opens the guild panel.</summary>
     public const string GuildButtonPath = "UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild";
@@ -151,7 +139,7 @@ public static class LordWarDemo
         Done,
     }
 
-    private sealed class War(Options options, LordWarProgress progress) : Component
+    private sealed partial class War(Options options, LordWarProgress progress) : Component
     {
         private Step _step;
         private int _frames;
@@ -255,40 +243,10 @@ public static class LordWarDemo
                     break;
                 case Step.Returning when IsMapShown(guilds, gui) && _curtain is not { IsOpen: true }:
                     Core.Log.Info(MapAgainLine);
-                    Core.Log.Info("lordwar: the map menu's score button is tapped");
-                    options.Tap(ScoreButtonPath);
-                    Settle(Step.OpeningScores);
+                    OpenScores();
                     break;
-                // The score table opens on the reply to the ranking its button asks for.
-                case Step.OpeningScores when gui.GetUI<GuildBattleInfoController>(EUiPanel.GuildBattleInfo) is { IsOpen: true }:
-                    Settle(Step.OnScores);
-                    break;
-                case Step.OnScores when ++_frames == SettleFrames:
-                    progress.IsScoresSettled = true;
-                    var table = gui.GetUI<GuildBattleInfoController>(EUiPanel.GuildBattleInfo)!;
-                    Core.Log.Info($"lordwar: the score table shows {Counts(Enumerable.Range(0, 4).Select(side => table.GbibDic.GetValueOrDefault(side)?.Count ?? 0))} players; the back key closes it");
-                    options.Tap("back");
-                    Settle(Step.ClosingScores);
-                    break;
-                case Step.ClosingScores when !gui.IsOpenUi(EUiPanel.GuildBattleInfo):
-                    Core.Log.Info("lordwar: the map menu's replay-list button is tapped");
-                    options.Tap(ReplayListButtonPath);
-                    Settle(Step.OpeningLists);
-                    break;
-                case Step.OpeningLists when gui.GetUI<GuildBattleFailListController>(EUiPanel.GuildBattleFailList) is { IsOpen: true } lists && AreListsIn(lists):
-                    Settle(Step.OnLists);
-                    break;
-                case Step.OnLists when ++_frames == SettleFrames:
-                    progress.IsListsSettled = true;
-                    var columns = gui.GetUI<GuildBattleFailListController>(EUiPanel.GuildBattleFailList)!.GuildInfo;
-                    Core.Log.Info($"lordwar: the battle lists show {Counts(columns.Select(column => column?.LastReplayId ?? 0))} battles; they are closed");
-                    options.Tap(ReplayListClosePath);
-                    Settle(Step.ClosingLists);
-                    break;
-                case Step.ClosingLists when !gui.IsOpenUi(EUiPanel.GuildBattleFailList) && IsMapShown(guilds, gui):
-                    Core.Log.Info(PagesSeenLine);
-                    progress.FramesOnMapAgain = 0;
-                    _step = Step.Done;
+                case Step.OpeningScores or Step.OnScores or Step.ClosingScores or Step.OpeningLists or Step.OnLists or Step.ClosingLists:
+                    TurnPages(gui, guilds);
                     break;
                 case Step.Done when progress.FramesOnMapAgain >= 0:
                     if (++progress.FramesOnMapAgain == FramesBeforeQuit && options.QuitAtEnd)
@@ -316,8 +274,9 @@ public static class LordWarDemo
             _step = Step.WaitForGuild;
         }
 
-        // The war's help, shown at the first entry to the map (pictured first), and the store's rating window, which a won fight may
-        // bring up, are closed by their buttons as a player would; while one is up (and a moment after), the demo waits.
+        // The war's help, shown at the first entry to the map (pictured first), and the store's rating window, which a
+        // won fight may bring up, are closed by their buttons as a player would; while one is up (and a moment after),
+        // the demo waits.
         private bool PutAside(GameGui gui)
         {
             if (_framesSinceAside < AsideFrames)
@@ -364,13 +323,6 @@ public static class LordWarDemo
 
             return false;
         }
-
-        // Every column holds its first page: rows, or the tip that there are none (a war of three guilds leaves the
-        // third column without a guild, and the server refuses its page).
-        private static bool AreListsIn(GuildBattleFailListController lists) => lists.GuildInfo.All(column =>
-            column is not null && (column.LastReplayId > 0 || column.NoUpdateTips is { ActiveSelf: true }));
-
-        private static string Counts(IEnumerable<int> counts) => string.Join(", ", counts.Select(count => count.ToString(CultureInfo.InvariantCulture)));
 
         private static bool IsFading(GameGui gui) => gui.MistinessController is { GameObject.ActiveInHierarchy: true } fade && fade.GetSprite() is { Alpha: > 0f };
 
