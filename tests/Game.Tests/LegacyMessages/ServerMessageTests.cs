@@ -360,7 +360,7 @@ public sealed class ServerMessageTests
     private static byte[] EmptyFrame(int id) => [.. MSerialize.ByteOfInt(8), .. MSerialize.ByteOfInt(0), .. MSerialize.ByteOfInt(id)];
 
     // The keys of a body's entries in the order they first appear.
-    private static List<ushort> KeysInOrder(byte[] body)
+    internal static List<ushort> KeysInOrder(byte[] body)
     {
         var keys = new List<ushort>();
         for (var at = 0; at < body.Length; at += 4 + BinaryPrimitives.ReadInt16LittleEndian(body.AsSpan(at + 2)))
