@@ -1,6 +1,7 @@
 using Tallkeep.Game.Legacy;
 using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Db;
+using Tallkeep.Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Tallkeep.Game.Tests.LegacyMessages;

@@ -2,7 +2,7 @@ using Tallkeep.Game.Legacy.Db;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 
-namespace Tallkeep.Game.Tests.LegacyMessages;
+namespace Tallkeep.Tests.Shared;
 
 /// <summary>
 /// The local server's seeded guilds as stored guild records: a fresh store seeds its opponents and guilds, one
