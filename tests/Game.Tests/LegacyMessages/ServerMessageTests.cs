@@ -298,6 +298,7 @@ public sealed class ServerMessageTests
     [MemberData(nameof(Tables))]
     [MemberData(nameof(TownMessageTables.Tables), MemberType = typeof(TownMessageTables))]
     [MemberData(nameof(StoredRecordTables.Tables), MemberType = typeof(StoredRecordTables))]
+    [MemberData(nameof(StoredGuildRecordTables.Tables), MemberType = typeof(StoredGuildRecordTables))]
     public void A_default_object_has_its_table_of_fields_its_bytes_and_a_text_with_every_field(Type type, string table, string text, string hex)
     {
         var message = New(type);
@@ -312,6 +313,7 @@ public sealed class ServerMessageTests
     [MemberData(nameof(Classes))]
     [MemberData(nameof(TownMessageTables.Classes), MemberType = typeof(TownMessageTables))]
     [MemberData(nameof(StoredRecordTables.Classes), MemberType = typeof(StoredRecordTables))]
+    [MemberData(nameof(StoredGuildRecordTables.Classes), MemberType = typeof(StoredGuildRecordTables))]
     public void An_object_with_every_field_set_writes_each_field_in_order_and_reads_back_to_the_same_bytes_and_text(Type type)
     {
         var message = New(type);
