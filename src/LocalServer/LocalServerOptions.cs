@@ -77,6 +77,9 @@ public sealed class LocalServerOptions
     /// <summary>The figures of the guild war's lord wars.</summary>
     public GuildWarOptions GuildWar { get; init; } = new();
 
+    /// <summary>Whether the server takes developer commands; off by default.</summary>
+    public DeveloperOptions Developer { get; init; } = new();
+
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

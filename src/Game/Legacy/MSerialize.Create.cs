@@ -2,6 +2,7 @@ using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Db;
 using Tallkeep.Game.Legacy.Messages;
 using Tallkeep.Game.Legacy.Messages.Administration;
+using Tallkeep.Game.Legacy.Messages.Battle;
 using Tallkeep.Game.Legacy.Messages.Cluster;
 using Tallkeep.Game.Legacy.Messages.MailServer;
 using Tallkeep.Game.Legacy.Messages.ServerNetwork;
@@ -13,7 +14,7 @@ namespace Tallkeep.Game.Legacy;
 public abstract partial class MSerialize
 {
     // Each id and the class it creates, by the class's constructor from a body. Several ids may create one class.
-    // TODO(legacy message family): the ranks, mail, replays, account, daily, developer, pay-check, friend, challenge,
+    // TODO(legacy message family): the account, daily, developer, pay-check, friend, challenge,
     // name, chat, lord-war, guild and server-internal messages get their lines with their classes; until then their
     // ids, members of ECaslteProtoID, create nothing.
     private static readonly Dictionary<ECaslteProtoID, Func<byte[], MSerialize>> Constructors = new()
@@ -79,6 +80,16 @@ public abstract partial class MSerialize
 
         [ECaslteProtoID.PT_CS_CHANGELANGUAGE] = b => new CS_ChangeLanguage(b),
         [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
+
+        [ECaslteProtoID.PT_CS_RANK] = b => new CS_RANK(b),
+        [ECaslteProtoID.PT_SC_RANK] = b => new SC_RANK(b),
+        [ECaslteProtoID.PT_CS_MAIL] = b => new CS_MAIL(b),
+        [ECaslteProtoID.PT_SC_MAIL] = b => new SC_Mail(b),
+        [ECaslteProtoID.PT_SC_DEFENSEMAIL] = b => new SC_DefenseMail(b),
+        [ECaslteProtoID.PT_SC_ATTACKMAIL] = b => new SC_AttackMail(b),
+        [ECaslteProtoID.PT_CS_SAVEREPLAY] = b => new CS_SaveReplay(b),
+        [ECaslteProtoID.PT_CS_REPLAY] = b => new CS_Replay(b),
+        [ECaslteProtoID.PT_SC_REPLAY] = b => new SC_Replay(b),
 
         [ECaslteProtoID.PT_INTPAIR] = b => new IntPair(b),
         [ECaslteProtoID.PT_CS_LOGIN] = b => new CS_Login(b),
