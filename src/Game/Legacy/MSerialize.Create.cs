@@ -15,8 +15,8 @@ public abstract partial class MSerialize
 {
     // Each id and the class it creates, by the class's constructor from a body. Several ids may create one class.
     // TODO(legacy message family): the account, daily, developer, pay-check, friend, challenge,
-    // name, chat, lord-war, guild and server-internal messages and the server's stored guild and lord-war records get
-    // their lines with their classes; until then their ids, members of ECaslteProtoID, create nothing.
+    // name, chat, lord-war, guild and server-internal messages get their lines with their classes; until then their
+    // ids, members of ECaslteProtoID, create nothing.
     private static readonly Dictionary<ECaslteProtoID, Func<byte[], MSerialize>> Constructors = new()
     {
         [ECaslteProtoID.PT_SCTOWN] = b => new SCTOWN(b),
@@ -54,6 +54,29 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_DBMAIL] = b => new DBMail(b),
         [ECaslteProtoID.PT_DBMAILBOX] = b => new DBMailBox(b),
         [ECaslteProtoID.PT_DBACCOUNT] = b => new DBAccount(b),
+
+        [ECaslteProtoID.PT_DBINTLIST] = b => new DBIntList(b),
+        [ECaslteProtoID.PT_DBGUILDMEMBER] = b => new DBGuildMember(b),
+        [ECaslteProtoID.PT_DBGUILDAPPLY] = b => new DBGuildApply(b),
+        [ECaslteProtoID.PT_DBGUILDTECHCONTRIBUTE] = b => new DBGuildTechContribute(b),
+        [ECaslteProtoID.PT_DBGUILDTECH] = b => new DBGuildTech(b),
+        [ECaslteProtoID.PT_DBGUILD] = b => new DBGuild(b),
+        [ECaslteProtoID.PT_DBGUILDCONTEXT] = b => new DBGuildContext(b),
+        [ECaslteProtoID.PT_DBGUILDTECHLIST] = b => new DBGuildTechList(b),
+        [ECaslteProtoID.PT_DBGUILDAPPLYLIST] = b => new DBGuildApplyList(b),
+        [ECaslteProtoID.PT_DBGUILDACTIVITYCONTEXT] = b => new DBGuildActivityContext(b),
+        [ECaslteProtoID.PT_DBGUILDACTIVITYGIFT] = b => new DBGuildActivityGift(b),
+        [ECaslteProtoID.PT_DBLORDWARCONTEXT] = b => new DBLordwarContext(b),
+        [ECaslteProtoID.PT_DBLORDWARGUILDLOADTOWN] = b => new DBLordwarGuildLoadTown(b),
+        [ECaslteProtoID.PT_DBLORDWARGUILDDEFTOWN] = b => new DBLordwarGuildDefTown(b),
+        [ECaslteProtoID.PT_DBLORDWARGUILDCONTEXT] = b => new DBLordwarGuildContext(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEDEFER] = b => new DBLordwarBattleDefer(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEDEFERSCORE] = b => new DBLordwarBattleDeferScore(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEDEFERS] = b => new DBLordwarBattleDefers(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEACKER] = b => new DBLordwarBattleAcker(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEGUILD] = b => new DBLordwarBattleGuild(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEGUILDS] = b => new DBLordwarBattleGuilds(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLECONTEXT] = b => new DBLordwarBattleContext(b),
 
         [ECaslteProtoID.PT_CS_CHANGELANGUAGE] = b => new CS_ChangeLanguage(b),
         [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
