@@ -20,7 +20,7 @@ public sealed partial class MainMenuController
             return;
         }
 
-        var notices = GameApp.ActivitiesSystemOrNull?.ActivityInfo_?.Data ?? [];
+        var notices = GameApp.ActivitiesSystemOrNull?.ActivityInfo?.Data ?? [];
         var welfare = GameApp.ActivitiesSystemOrNull?.WelfareManager.mWelfareEnableList ?? [];
         var count = notices.Count + welfare.Count;
         if (count == 0)
@@ -104,22 +104,26 @@ public sealed partial class MainMenuController
 
         mNotice = notice;
         mWelfareTips = null;
-        if (notice.mTextureSmall.Length > 0)
+        if (notice.TextureSmall is { } picture)
         {
-            TextureEvent!.File = notice.mTextureSmall;
+            TextureEvent!.File = Showable(picture, notice.ImgURLSmall);
         }
         else
         {
             // A late image goes in only while its notice is still the one shown, never over a later notice.
             notice.ActionLoadSmall = () =>
             {
-                if (ReferenceEquals(mNotice, notice) && TextureEvent is not null)
+                if (ReferenceEquals(mNotice, notice) && TextureEvent is not null && notice.TextureSmall is { } late)
                 {
-                    TextureEvent.File = notice.mTextureSmall;
+                    TextureEvent.File = Showable(late, notice.ImgURLSmall);
                 }
             };
         }
 
         EventTimeLeft?.GameObject.SetActive(notice.CountdownVisible == 1);
     }
+
+    // A notice's picture is drawn from a file in the picture cache, named after its path's file name.
+    private static string Showable(DownloadedTexture picture, string path) =>
+        picture.WriteShowable(ResLoader.CacheFolder + "/" + Path.GetFileNameWithoutExtension(path));
 }
