@@ -106,7 +106,7 @@ public sealed partial class MainMenuController
         mWelfareTips = null;
         if (notice.TextureSmall is { } picture)
         {
-            TextureEvent!.File = Showable(picture, notice.ImgURLSmall);
+            TextureEvent!.File = Commerce.EventController.Showable(picture, notice.ImgURLSmall);
         }
         else
         {
@@ -115,15 +115,11 @@ public sealed partial class MainMenuController
             {
                 if (ReferenceEquals(mNotice, notice) && TextureEvent is not null && notice.TextureSmall is { } late)
                 {
-                    TextureEvent.File = Showable(late, notice.ImgURLSmall);
+                    TextureEvent.File = Commerce.EventController.Showable(late, notice.ImgURLSmall);
                 }
             };
         }
 
         EventTimeLeft?.GameObject.SetActive(notice.CountdownVisible == 1);
     }
-
-    // A notice's picture is drawn from a file in the picture cache, named after its path's file name.
-    private static string Showable(DownloadedTexture picture, string path) =>
-        picture.WriteShowable(ResLoader.CacheFolder + "/" + Path.GetFileNameWithoutExtension(path));
 }
