@@ -1,6 +1,7 @@
 using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
@@ -101,6 +102,9 @@ public sealed partial class RankSystem : KernelSystem
 
     /// <summary>Asks for the world boss's player ranking.</summary>
     public void QueryBossPlayerRank() => GameWorld.SendShared(null, Tags.BossUserRank.Tag);
+
+    /// <summary>The claim log's rankings: the guild league's and the world boss's.</summary>
+    public const long LeagueClaims = 1, BossClaims = 2;
 
     /// <summary>Asks which ranking rewards the player has claimed: 1 the guild league's, 2 the world boss's.</summary>
     public void UpdataSelfGetRewardInfo(int type) => GameWorld.SendShared(new ActivityClaimLog.request { act_type = type }, Tags.ActivityClaimLog.Tag);
@@ -226,13 +230,14 @@ public sealed partial class RankSystem : KernelSystem
         mRankBossPlayerInfo.LoadBossPlayerInfo(reply.ranks, reply.own_rank is { HasRank: true } own ? own : null, reply.score_ranks);
     }
 
-    /// <summary>The claimed ranking rewards; they mark the panel's reward icons, which the panel shows once it is built.</summary>
+    /// <summary>The claimed ranking rewards: their tiers' received markers are shown on the leaderboard panel.</summary>
     public void OnSC_UpdateSlefGetInfo(SprotoTypeBase? body)
     {
         if (body is ActivityClaimLog.response reply)
         {
             GHLog.Log("RankSystem: rewards claimed for type " + reply.act_type.ToString(CultureInfo.InvariantCulture) + ": "
                 + string.Join(",", reply.status ?? []));
+            GameApp.GameGuiOrNull?.GetUI<IRankPanel>(EUiPanel.Rank)?.MarkReceivedTiers(reply.act_type, reply.status ?? []);
         }
     }
 
