@@ -77,6 +77,12 @@ public sealed class LocalServerOptions
     /// <summary>The figures of the guild war's lord wars.</summary>
     public GuildWarOptions GuildWar { get; init; } = new();
 
+    /// <summary>The notices the server gives the events panel.</summary>
+    public Data.BulletinSheet Bulletins { get; init; } = Data.BulletinSheet.Sample;
+
+    /// <summary>The publisher activities whose progress the server counts.</summary>
+    public Data.PublisherActivitySheet PublisherActivities { get; init; } = Data.PublisherActivitySheet.Sample;
+
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

@@ -225,6 +225,8 @@ public sealed class ServerStore : IDisposable
         store.Execute(FriendStore.Schema);
         store.Execute(RankStore.Schema);
         store.Execute(WorldBossStore.Schema);
+        store.Execute(ActivityProgressStore.Schema);
+        store.Execute(ActivityClaimStore.Schema);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>
