@@ -43,6 +43,7 @@ public static class GameServerChoice
             DataFolder = paths.PackageDataPath,
             StartTown = sampleTown ? null : NewPlayerTown.Build,
             GuildWar = new GuildWarOptions { DemoWar = demoWar },
+            Bulletins = LocalServer.Data.BulletinSheet.Sample,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

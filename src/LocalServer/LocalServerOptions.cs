@@ -77,8 +77,11 @@ public sealed class LocalServerOptions
     /// <summary>The figures of the guild war's lord wars.</summary>
     public GuildWarOptions GuildWar { get; init; } = new();
 
-    /// <summary>The notices the server gives the events panel.</summary>
-    public Data.BulletinSheet Bulletins { get; init; } = Data.BulletinSheet.Sample;
+    /// <summary>
+    /// The notices the server gives the events panel; none unless given. The game's own server and the standalone
+    /// server give the sample's, whose panel opens by itself at the day's first login.
+    /// </summary>
+    public Data.BulletinSheet Bulletins { get; init; } = Data.BulletinSheet.None;
 
     /// <summary>The publisher activities whose progress the server counts.</summary>
     public Data.PublisherActivitySheet PublisherActivities { get; init; } = Data.PublisherActivitySheet.Sample;

@@ -40,6 +40,7 @@ public static class Program
             DatabasePath = Option(args, "--db") ?? "local-server.db",
             StartTown = args.Contains("--sample-town") ? null : Towns.NewPlayerTown.Build,
             GuildWar = new GuildWarOptions { DemoWar = args.Contains("--demo-war") },
+            Bulletins = Data.BulletinSheet.Sample,
         };
         var log = ServerLog.Console();
         var stop = new TaskCompletionSource<PosixSignal>(TaskCreationOptions.RunContinuationsAsynchronously);

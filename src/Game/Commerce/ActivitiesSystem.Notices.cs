@@ -68,9 +68,18 @@ public sealed partial class ActivitiesSystem
         }
 
         // The day's opening is asked for before the guide: a login during the guide spends that day's opening.
-        if (info.Data.Count > 0 && GameApp.ShouldOpenActivityAutomatically() && !NGController.mIsNGing)
+        if (info.Data.Count > 0 && GameApp.ShouldOpenActivityAutomatically())
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Event);
+            var count = info.Data.Count.ToString(CultureInfo.InvariantCulture);
+            if (NGController.mIsNGing)
+            {
+                GHLog.Log("Notices: " + count + " notices; the day's opening of the events panel passes during the guide");
+            }
+            else
+            {
+                GHLog.Log("Notices: " + count + " notices; the events panel opens by itself");
+                GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Event);
+            }
         }
     }
 

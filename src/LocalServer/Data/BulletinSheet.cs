@@ -17,6 +17,9 @@ public sealed class BulletinSheet(IReadOnlyList<BulletinRow> rows)
     /// <summary>2026-01-01 and 2031-01-01, UTC: the sample notices' window.</summary>
     public const long SampleStart = 1_767_225_600, SampleEnd = 1_924_992_000;
 
+    /// <summary>No notices.</summary>
+    public static BulletinSheet None { get; } = new([]);
+
     /// <summary>The sample game's notices: the defence offer with the harvest festival's activity, and the web notice.</summary>
     public static BulletinSheet Sample { get; } = new(
     [

@@ -17,7 +17,7 @@ public sealed class NoticeRoadTests : IDisposable
 
     public NoticeRoadTests()
     {
-        _road = _clock.StartRoad();
+        _road = _clock.StartRoad(BulletinSheet.Sample);
         _road.Recorder.IsRecording = true;
     }
 
