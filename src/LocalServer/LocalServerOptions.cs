@@ -79,6 +79,14 @@ public sealed class LocalServerOptions
 
     /// <summary>Whether the server takes developer commands; off by default.</summary>
     public DeveloperOptions Developer { get; init; } = new();
+    /// <summary>
+    /// The notices the server gives the events panel; none unless given. The game's own server and the standalone
+    /// server give the sample's, whose panel opens by itself at the day's first login.
+    /// </summary>
+    public Data.BulletinSheet Bulletins { get; init; } = Data.BulletinSheet.None;
+
+    /// <summary>The publisher activities whose progress the server counts.</summary>
+    public Data.PublisherActivitySheet PublisherActivities { get; init; } = Data.PublisherActivitySheet.Sample;
 
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;

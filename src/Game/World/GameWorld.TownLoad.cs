@@ -88,6 +88,7 @@ public sealed partial class GameWorld
         guide?.UpdatePalaceRule(town.PalaceLevel);
         StartSignIn(town);
         FinishLogin(town);
+        GameApp.ActivitiesSystemOrNull?.InitNoticeRequest();
     }
 
     // The sign-ins from the player's town: the 30-day calendar (whose panel opens when a day is due) and the 7-day chain.

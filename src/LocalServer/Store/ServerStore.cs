@@ -230,6 +230,8 @@ public sealed class ServerStore : IDisposable
         store.Execute(RankStore.Schema);
         store.Execute(WorldBossStore.Schema);
         store.Execute(DeveloperStore.Schema);
+        store.Execute(ActivityProgressStore.Schema);
+        store.Execute(ActivityClaimStore.Schema);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>

@@ -40,9 +40,9 @@ public sealed partial class RankController
     {
         for (var number = 1; number <= tiers.Count; number++)
         {
-            if (claimed.Contains(number) && tiers.TryGetValue(number, out var tier) && tier.ReceivedMarker is { ActiveSelf: false } marker)
+            if (claimed.Contains(number) && tiers.TryGetValue(number, out var tier))
             {
-                marker.SetActive(true);
+                tier.ShowReceived();
             }
         }
     }
