@@ -77,6 +77,9 @@ public sealed class LocalServerOptions
     /// <summary>The figures of the guild war's lord wars.</summary>
     public GuildWarOptions GuildWar { get; init; } = new();
 
+    /// <summary>The city-factor windows the server runs; the sample game's one window unless a test hands its own.</summary>
+    public Data.CityFactorSheet CityFactors { get; init; } = Data.CityFactorSheet.Sample;
+
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }
