@@ -10,7 +10,7 @@ using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Commerce;
 
-/// <summary>The sample city-factor window (25 % more resources, waiting 20 % cheaper) on the local server's clock, moved into it.</summary>
+/// <summary>The sample city-factor window (25 % more resources, waiting 20 % cheaper) on the local server's clock, moved into it and then past it.</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class CityFactorRoadTests : IDisposable
 {
@@ -44,6 +44,15 @@ public sealed class CityFactorRoadTests : IDisposable
 
         Assert.Equal((20f, SampleTownPlan.Crystal - 9L), (Buff.GetBuffValue(EPlayerBuffType.TimeCistDiscount), (long)again.CrystalNumber));
         Assert.Empty(_road.Recorder.Of(P.ConfirmCityFactorChange.Tag));
+
+        // The window's close is pushed to the client online, which applies it and confirms set 3 once.
+        _time.Skipped += CityFactorSheet.SampleLength;
+        _road.Server.Server.CityFactorPushes.Step();
+        _road.PumpUntil(() => _road.Server.Lines.Any(line => line.Contains("city-factor set 3 confirmed", StringComparison.Ordinal)), "the client confirms the window's close");
+        Assert.Equal((0f, 0f), (Buff.GetBuffValue(EPlayerBuffType.TimeCistDiscount), Buff.GetBuffValue(EPlayerBuffType.ResourceAddition)));
+        Assert.Single(_road.Recorder.Of(P.ConfirmCityFactorChange.Tag));
+        Assert.Contains(_road.Game.Host.LogLines.Entries, entry =>
+            entry.Message.Contains("ConfirmCityFactorChange+request", StringComparison.Ordinal) && entry.Message.EndsWith(":{session:3;}", StringComparison.Ordinal));
     }
 
     private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
