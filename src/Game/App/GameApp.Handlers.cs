@@ -66,7 +66,7 @@ public sealed partial class GameApp
             (P.CrystalNotify.Tag, Bound(world, s => s.OnCrystalNotify, "GameWorld.OnCrystalNotify")),
             (P.StartChallenge.Tag, NotBuilt("CastleIntrude.OnSC_CHALLENGE")),
             (P.ChallengeNotify.Tag, NotBuilt("CastleIntrude.OnSC_STARTCHALLENGE")),
-            (P.CityFactorChangeNotify.Tag, NotBuilt("ActivityBuff.OnCityFactorChangeNotify")),
+            (P.CityFactorChangeNotify.Tag, Bound(ActivitiesSystemOrNull?.ActivityBuff, s => s.OnCityFactorChangeNotify, "ActivityBuff.OnCityFactorChangeNotify")),
             (P.StartJim.Tag, NotBuilt("ChallengeJim.OnSC_CHALLENGE")),
             (P.JimNotify.Tag, NotBuilt("ChallengeJim.OnStartJimChallenge")),
             (P.StartHeroSam.Tag, NotBuilt("SamHeroTreasure.OnSC_StartHeroSam")),
