@@ -85,6 +85,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         FriendHandlers.Register(router);
         RankHandlers.Register(router);
         WorldBossHandlers.Register(router);
+        ChallengeHandlers.Register(router);
         if (options.GuildWar.DemoWar && router.GuildWarClock.StartDemoWar() is { } demoWar)
         {
             log.Info($"the demo's lord war {demoWar} runs; each new player joins guild {SampleGuilds.DemoWarGuild.Id}");

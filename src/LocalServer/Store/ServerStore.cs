@@ -31,6 +31,7 @@ public sealed class ServerStore : IDisposable
         Friends = new FriendStore(this);
         Ranks = new RankStore(this);
         WorldBoss = new WorldBossStore(this);
+        Challenges = new ChallengeStore(this);
     }
 
     /// <summary>The accounts.</summary>
@@ -92,6 +93,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The world boss's events, the players' wars in them and their battles.</summary>
     public WorldBossStore WorldBoss { get; }
+
+    /// <summary>The castle ladders.</summary>
+    public ChallengeStore Challenges { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -225,6 +229,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(FriendStore.Schema);
         store.Execute(RankStore.Schema);
         store.Execute(WorldBossStore.Schema);
+        store.Execute(ChallengeStore.Schema);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>
