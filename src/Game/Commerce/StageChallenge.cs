@@ -61,6 +61,9 @@ public abstract class StageChallenge : ActivityMode
     /// <summary>The row of a level; none when the sheet has no such level.</summary>
     protected abstract ChallengeRow? Row(int level);
 
+    /// <summary>The reward of a star of a level; nothing without the level's row.</summary>
+    public NpcReward RewardOf(int level, int star) => Row(level)?.Reward(star) ?? new NpcReward();
+
     /// <summary>Takes a push of the mode's state; nothing without a body.</summary>
     protected void TakeState(long endTime, long maxLevel, long level, long star)
     {
