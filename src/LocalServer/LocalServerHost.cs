@@ -18,6 +18,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     private readonly ServerLog _log;
     private readonly LocalServerOptions _options;
     private readonly MidnightTimer _midnight;
+    private readonly ChallengeWindowTimer _ladderWindows;
 
     private LocalServerHost(LocalServerOptions options, ServerLog log)
     {
@@ -92,6 +93,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         }
 
         _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
+        _ladderWindows = new ChallengeWindowTimer(options.Time, Store, Data, Clients, log);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays, Store.Feedback)
@@ -179,6 +181,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     {
         _game.StopAccepting();
         _midnight.Dispose();
+        _ladderWindows.Dispose();
         Router.GuildWarClock.Dispose();
         await _web.DisposeAsync();
         await _game.DisposeAsync();

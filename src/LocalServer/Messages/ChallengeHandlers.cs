@@ -1,7 +1,6 @@
 using SprotoType;
 using Tallkeep.GameData.Campaign;
 using Tallkeep.LocalServer.Data;
-using Tallkeep.LocalServer.Net;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
@@ -37,39 +36,34 @@ public static class ChallengeHandlers
     internal static bool IsOpen(ChallengeLadder ladder, ChallengeWork work) => work.Now < ladder.Window(work.FirstStart(), work.Now).End;
 
     /// <summary>Pushes both modes' state to the sender; a server without the ladders' sheets pushes nothing (logged).</summary>
-    public static void PushState(RequestContext context) => PushState(context, context.Client);
-
-    /// <summary>Pushes both modes' state to a client of an account.</summary>
-    internal static void PushState(RequestContext context, ClientRecord client)
+    public static void PushState(RequestContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        ArgumentNullException.ThrowIfNull(client);
         if (Sheet(context) is not { } sheet)
         {
             return;
         }
 
-        var (castle, treasure) = context.Store.Challenges.Read(context.Now, work =>
-            (State(sheet.Castle, work, client.AccountId), State(sheet.Treasure, work, client.AccountId)));
-        context.Push(client, P.ChallengeNotify.Tag, new ChallengeNotify.request { end_time = castle.End, max_level = castle.Max, level = castle.Level, star = castle.Star });
-        context.Push(client, P.JimNotify.Tag, new JimNotify.request { end_time = treasure.End, max_level = treasure.Max, level = treasure.Level, star = treasure.Star });
+        foreach (var (tag, body) in Pushes(context.Store, sheet, context.Client.AccountId, context.Now))
+        {
+            context.Push(context.Client, tag, body);
+        }
     }
 
-    /// <summary>When either mode's window opens or closes next, after <paramref name="now"/>; none without the sheets.</summary>
-    internal static long? NextChange(ServerStore store, ServerGameData data, long now)
+    /// <summary>Both modes' state pushes for an account at <paramref name="now"/>.</summary>
+    internal static IReadOnlyList<(int Tag, SprotoTypeBase Body)> Pushes(ServerStore store, ChallengeSheet sheet, long uid, long now)
     {
-        ChallengeSheet sheet;
-        try
-        {
-            sheet = data.Challenges;
-        }
-        catch (InvalidDataException)
-        {
-            return null;
-        }
-
-        return store.Challenges.Read(now, work => Math.Min(sheet.Castle.Window(work.FirstStart(), now).NextChange, sheet.Treasure.Window(work.FirstStart(), now).NextChange));
+        var (castle, treasure) = store.Challenges.Read(now, work => (State(sheet.Castle, work, uid), State(sheet.Treasure, work, uid)));
+        return
+        [
+            (P.ChallengeNotify.Tag, new ChallengeNotify.request { end_time = castle.End, max_level = castle.Max, level = castle.Level, star = castle.Star }),
+            (P.JimNotify.Tag, new JimNotify.request { end_time = treasure.End, max_level = treasure.Max, level = treasure.Level, star = treasure.Star }),
+        ];
     }
+
+    /// <summary>When either mode's window opens or closes next after <paramref name="now"/>.</summary>
+    internal static long NextChange(ServerStore store, ChallengeSheet sheet, long now) =>
+        store.Challenges.Read(now, work => Math.Min(sheet.Castle.Window(work.FirstStart(), now).NextChange, sheet.Treasure.Window(work.FirstStart(), now).NextChange));
 
     private static (long End, long Max, long Level, long Star) State(ChallengeLadder ladder, ChallengeWork work, long uid)
     {
