@@ -39,9 +39,15 @@ public sealed class CastleLadderRoadTests : IDisposable
 
         Assert.True(driver.IsOver, "the battle ended");
         _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage?.Name == BattleStageNames.Finish, "the battle's finish");
-        // The grade the ladder is tested with, whatever share of the stage town the raid plan destroyed.
-        AccountRoad.ShownTown()!.BattleSettlement!.StarGrade = stars;
-        _road.PumpUntil(() => _road.Gui.IsOpenUi(EUiPanel.CombatEnd), "the battle's result");
+        // The grade the ladder is tested with, whatever share of the stage town the raid plan destroyed: the combat
+        // screen grades again while it is shown, so the grade is set before every frame until the result settles it.
+        var settlement = GameApp.BattleSystem!.mContext.Settlement!;
+        _road.PumpUntil(() =>
+        {
+            settlement.StarGrade = stars;
+            return _road.Gui.IsOpenUi(EUiPanel.CombatEnd);
+        }, "the battle's result");
+        Assert.Equal(stars, settlement.StarGrade);
         _road.Gui.GetUI<CombatEndController>(EUiPanel.CombatEnd)!.OnclickGoHome();
         _road.PumpUntil(() => AccountRoad.ShownTown() is not null && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "the home town again");
     }
