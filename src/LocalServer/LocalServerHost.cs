@@ -87,6 +87,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         RankHandlers.Register(router);
         WorldBossHandlers.Register(router);
         CityFactorHandlers.Register(router);
+        // The web server starts after the handlers are set; the notices' web links are made when they are asked for.
+        EventHandlers.Register(router, () => _web?.Site.BaseUrl ?? string.Empty);
         if (options.GuildWar.DemoWar && router.GuildWarClock.StartDemoWar() is { } demoWar)
         {
             log.Info($"the demo's lord war {demoWar} runs; each new player joins guild {SampleGuilds.DemoWarGuild.Id}");

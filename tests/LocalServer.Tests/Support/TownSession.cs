@@ -20,10 +20,10 @@ public sealed class TownSession : IDisposable
 
     /// <summary>
     /// A session on a server with the data folder given (the packed data beside the tests for ""), its store in memory
-    /// or, <paramref name="onDisk"/>, in a file a <see cref="Restart"/> opens again, running the sample's city-factor
-    /// windows or <paramref name="cityFactors"/>.
+    /// or, <paramref name="onDisk"/>, in a file a <see cref="Restart"/> opens again; <paramref name="developer"/> serves
+    /// developer commands; the server runs the sample's city-factor windows or <paramref name="cityFactors"/>.
     /// </summary>
-    public TownSession(string? dataFolder = "", bool onDisk = false, Data.CityFactorSheet? cityFactors = null)
+    public TownSession(string? dataFolder = "", bool onDisk = false, bool developer = false, Data.CityFactorSheet? cityFactors = null)
     {
         _folder = onDisk ? Directory.CreateTempSubdirectory("tallkeep-town-").FullName : null;
         _options = new LocalServerOptions
@@ -31,6 +31,7 @@ public sealed class TownSession : IDisposable
             Time = Time,
             DataFolder = dataFolder == "" ? Path.Combine(AppContext.BaseDirectory, "data") : dataFolder,
             DatabasePath = _folder is null ? "" : Path.Combine(_folder, "server.db"),
+            Developer = new DeveloperOptions { AcceptCommands = developer },
             CityFactors = cityFactors ?? Data.CityFactorSheet.Sample,
         };
         Server = new ServerFixture(_options);
