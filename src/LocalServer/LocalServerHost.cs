@@ -19,6 +19,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     private readonly LocalServerOptions _options;
     private readonly MidnightTimer _midnight;
     private readonly CityFactorClock _cityFactors;
+    private readonly ChallengeWindowTimer _ladderWindows;
 
     private LocalServerHost(LocalServerOptions options, ServerLog log)
     {
@@ -86,9 +87,10 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         FriendHandlers.Register(router);
         RankHandlers.Register(router);
         WorldBossHandlers.Register(router);
-        CityFactorHandlers.Register(router);
         // The web server starts after the handlers are set; the notices' web links are made when they are asked for.
         EventHandlers.Register(router, () => _web?.Site.BaseUrl ?? string.Empty);
+        CityFactorHandlers.Register(router);
+        ChallengeHandlers.Register(router);
         if (options.GuildWar.DemoWar && router.GuildWarClock.StartDemoWar() is { } demoWar)
         {
             log.Info($"the demo's lord war {demoWar} runs; each new player joins guild {SampleGuilds.DemoWarGuild.Id}");
@@ -96,6 +98,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
         _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
         _cityFactors = new CityFactorClock(Data, Clients, log, options.Time);
+        _ladderWindows = new ChallengeWindowTimer(options.Time, Store, Data, Clients, log);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays, Store.Feedback)
@@ -187,6 +190,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _game.StopAccepting();
         _midnight.Dispose();
         _cityFactors.Dispose();
+        _ladderWindows.Dispose();
         Router.GuildWarClock.Dispose();
         await _web.DisposeAsync();
         await _game.DisposeAsync();

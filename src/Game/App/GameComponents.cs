@@ -207,6 +207,9 @@ public static class GameComponents
         registry.Register<WindowUseCrystalController>();
         registry.Register<WindowGetCrystalController>();
         registry.Register<WindowGetEnergyController>();
+        registry.Register<ActivityCastleIntrudeController>();
+        registry.Register<ActivityCastleIntrude2Controller>();
+        registry.Register<ChampionController>();
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();

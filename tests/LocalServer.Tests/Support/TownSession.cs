@@ -21,7 +21,7 @@ public sealed class TownSession : IDisposable
     /// <summary>
     /// A session on a server with the data folder given (the packed data beside the tests for ""), its store in memory
     /// or, <paramref name="onDisk"/>, in a file a <see cref="Restart"/> opens again; <paramref name="developer"/> serves
-    /// developer commands; the server runs the sample's city-factor windows or <paramref name="cityFactors"/>.
+    /// developer commands; it runs the sample's city-factor windows or <paramref name="cityFactors"/>.
     /// </summary>
     public TownSession(string? dataFolder = "", bool onDisk = false, bool developer = false, Data.CityFactorSheet? cityFactors = null)
     {
