@@ -20,7 +20,7 @@ public static class GameServerChoice
     /// returned. Its new guests get a new player's palace-1 town, or the palace-3 sample town with <paramref name="sampleTown"/>;
     /// with <paramref name="demoWar"/> it runs a demo's lord war of the sample guilds, each new guest in one of them.
     /// </summary>
-    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false, bool demoWar = false)
+    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false, bool demoWar = false, bool sampleNotices = false)
     {
         if (named is not null)
         {
@@ -43,7 +43,7 @@ public static class GameServerChoice
             DataFolder = paths.PackageDataPath,
             StartTown = sampleTown ? null : NewPlayerTown.Build,
             GuildWar = new GuildWarOptions { DemoWar = demoWar },
-            Bulletins = LocalServer.Data.BulletinSheet.Sample,
+            Bulletins = sampleNotices ? LocalServer.Data.BulletinSheet.Sample : LocalServer.Data.BulletinSheet.None,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

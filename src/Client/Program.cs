@@ -106,7 +106,7 @@ public static class Program
 
         var shotMark = shotMarks.LastOrDefault();
 
-        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar);
+        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.SampleNotices);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();
