@@ -77,6 +77,9 @@ public sealed class LocalServerOptions
     /// <summary>The figures of the guild war's lord wars.</summary>
     public GuildWarOptions GuildWar { get; init; } = new();
 
+    /// <summary>Whether the server takes developer commands; off by default.</summary>
+    public DeveloperOptions Developer { get; init; } = new();
+
     /// <summary>
     /// The notices the server gives the events panel; none unless given (the game's own server and the standalone
     /// server give the sample's with --sample-notices: their panel opens by itself at a device's first login of a day,
@@ -86,6 +89,9 @@ public sealed class LocalServerOptions
 
     /// <summary>The publisher activities whose progress the server counts.</summary>
     public Data.PublisherActivitySheet PublisherActivities { get; init; } = Data.PublisherActivitySheet.Sample;
+
+    /// <summary>The city-factor windows the server runs; the sample game's one window unless a test hands its own.</summary>
+    public Data.CityFactorSheet CityFactors { get; init; } = Data.CityFactorSheet.Sample;
 
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;

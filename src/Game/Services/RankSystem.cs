@@ -103,9 +103,6 @@ public sealed partial class RankSystem : KernelSystem
     /// <summary>Asks for the world boss's player ranking.</summary>
     public void QueryBossPlayerRank() => GameWorld.SendShared(null, Tags.BossUserRank.Tag);
 
-    /// <summary>The claim log's rankings: the guild league's and the world boss's.</summary>
-    public const long LeagueClaims = 1, BossClaims = 2;
-
     /// <summary>Asks which ranking rewards the player has claimed: 1 the guild league's, 2 the world boss's.</summary>
     public void UpdataSelfGetRewardInfo(int type) => GameWorld.SendShared(new ActivityClaimLog.request { act_type = type }, Tags.ActivityClaimLog.Tag);
 
@@ -198,9 +195,12 @@ public sealed partial class RankSystem : KernelSystem
 
         var info = new RankLeagueInfo { mLeagueId = unchecked((int)reply.leagueid), mLeagueEndTime = unchecked((int)reply.end_ts) };
         mRankLeagueInfo = info;
+        Panel?.ShowLeagueState(info.mLeagueId >= 1);
         if (reply.guilds is { } guilds)
         {
-            info.LoadRankGuildLeague(guilds, reply.own_rank is { HasRank: true } own ? own : null);
+            var own = reply.own_rank is { HasRank: true } ranked ? ranked : null;
+            Panel?.ShowLeagueOwnRow(own is not null);
+            info.LoadRankGuildLeague(guilds, own);
         }
 
         RunOnce(ref actionLoadGuildLeagueRank);
@@ -215,7 +215,10 @@ public sealed partial class RankSystem : KernelSystem
         }
 
         mRankBossGuildInfo = new RankBossGuildInfo { mBossId = unchecked((int)reply.bossid), mBossEndTime = unchecked((int)reply.end_ts) };
-        mRankBossGuildInfo.LoadBossGuildInfo(reply.ranks, reply.own_rank is { HasRank: true } own ? own : null);
+        Panel?.ShowBossState(mRankBossGuildInfo.mBossId >= 1);
+        var own = reply.own_rank is { HasRank: true } ranked ? ranked : null;
+        Panel?.ShowBossGuildOwnRow(own is not null);
+        mRankBossGuildInfo.LoadBossGuildInfo(reply.ranks, own);
     }
 
     /// <summary>The world boss's player ranking and score list, replacing the one before; a reply without rows holds an empty ranking.</summary>
@@ -227,17 +230,20 @@ public sealed partial class RankSystem : KernelSystem
         }
 
         mRankBossPlayerInfo = new RankBossPlayerInfo { BossId = unchecked((int)reply.bossid), BossTime = unchecked((int)reply.end_ts) };
-        mRankBossPlayerInfo.LoadBossPlayerInfo(reply.ranks, reply.own_rank is { HasRank: true } own ? own : null, reply.score_ranks);
+        Panel?.ShowBossState(mRankBossPlayerInfo.BossId >= 1);
+        var own = reply.own_rank is { HasRank: true } ranked ? ranked : null;
+        Panel?.ShowBossPlayerOwnRow(own is not null);
+        mRankBossPlayerInfo.LoadBossPlayerInfo(reply.ranks, own, reply.score_ranks);
     }
 
-    /// <summary>The claimed ranking rewards: their tiers' received markers are shown on the leaderboard panel.</summary>
+    /// <summary>The claimed ranking rewards: 1 the league's, 2 the world boss's; the panel marks those reward tiers received.</summary>
     public void OnSC_UpdateSlefGetInfo(SprotoTypeBase? body)
     {
         if (body is ActivityClaimLog.response reply)
         {
             GHLog.Log("RankSystem: rewards claimed for type " + reply.act_type.ToString(CultureInfo.InvariantCulture) + ": "
                 + string.Join(",", reply.status ?? []));
-            GameApp.GameGuiOrNull?.GetUI<IRankPanel>(EUiPanel.Rank)?.MarkReceivedTiers(reply.act_type, reply.status ?? []);
+            Panel?.MarkClaimedRewards(unchecked((int)reply.act_type), reply.status ?? []);
         }
     }
 

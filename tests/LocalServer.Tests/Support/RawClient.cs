@@ -29,9 +29,12 @@ public sealed class RawClient : IDisposable
     /// <summary>The world-boss pushes the reads here passed over (one follows every town load), in arrival order.</summary>
     public List<BossNotify.request> BossNotices { get; } = [];
 
+    /// <summary>The developer panel's notices the reads here passed over (a developer server's follows every login), in arrival order.</summary>
+    public List<GmNotify.request> DeveloperNotices { get; } = [];
+
     /// <summary>
-    /// The next frame's package; a daily-task or world-boss push before it is kept in <see cref="DailyTasks"/> or
-    /// <see cref="BossNotices"/> and passed over.
+    /// The next frame's package; a daily-task, world-boss or developer-panel push before it is kept in
+    /// <see cref="DailyTasks"/>, <see cref="BossNotices"/> or <see cref="DeveloperNotices"/> and passed over.
     /// </summary>
     public ReceivedPackage ReadPackage()
     {
@@ -44,6 +47,7 @@ public sealed class RawClient : IDisposable
             }
 
             var push = package.Header.type == SprotoType.Protocol.DailyTaskNotify.Tag || package.Header.type == SprotoType.Protocol.BossNotify.Tag
+                || package.Header.type == SprotoType.Protocol.GmNotify.Tag
                 ? SprotoType.Protocol.Instance.Protocol.GenRequest((int)package.Header.type, package.Unpacked, package.BodyOffset)
                 : null;
             switch (push)
@@ -53,6 +57,9 @@ public sealed class RawClient : IDisposable
                     break;
                 case BossNotify.request boss:
                     BossNotices.Add(boss);
+                    break;
+                case GmNotify.request notice:
+                    DeveloperNotices.Add(notice);
                     break;
                 default:
                     return package;

@@ -40,6 +40,7 @@ internal sealed class AccountRoad : IDisposable
             DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
             Time = serverOptions.Time,
             StartTown = serverOptions.StartTown,
+            Developer = serverOptions.Developer,
             Bulletins = serverOptions.Bulletins,
         });
         Game = new GameHost();
