@@ -24,8 +24,8 @@ namespace Tallkeep.Client.Testing;
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
 /// are forgotten once the player's town is in, when the road closes the sign-in panel if it opened with the town
-/// (<see cref="SignInClose"/>) and, when the battle-log window opens by itself a few seconds later, closes that too
-/// (<see cref="BattleLogClose"/>) unless the run has no taps left or names the window itself; any other entry still undone at the end of the run is <see cref="Unmade"/>.
+/// (<see cref="SignInClose"/>). When the battle-log window opens by itself a few seconds after a login, it is closed
+/// too (<see cref="BattleLogClose"/>) unless the run has no taps left or names the window itself; any other entry still undone at the end of the run is <see cref="Unmade"/>.
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//ButtonNow" names the first object called
@@ -83,7 +83,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private readonly HashSet<string> _shots = [];
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private bool _awaitsTown = runsLoginRoad;
-    private bool _awaitsBattleLog;
+    private bool _awaitsBattleLog = true;
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
@@ -378,14 +378,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             {
                 Core.Log.Info("taps: the town is in; the login road needs no more taps");
             }
-
-            _awaitsBattleLog = true;
         }
 
-        if (_awaitsBattleLog && GameApp.MailSystem?.mIsPop == true)
+        if (_awaitsBattleLog && GameApp.msInstance is not null && GameApp.MailSystem?.mIsPop == true)
         {
-            // The mail system's one chance to open the battle-log window has passed; a run that taps in that window,
-            // or taps nothing more, keeps it.
+            // The mail system's one chance to open the battle-log window has passed, with the login road or without
+            // it; a run that taps in that window, or taps nothing more, keeps it.
             _awaitsBattleLog = false;
             if (GameApp.GameGui?.IsOpenUi(EUiPanel.Battlelog) == true && _pending.Count > 0
                 && !_pending.Exists(entry => entry.StartsWith(BattleLogPanel, StringComparison.Ordinal)))
