@@ -154,6 +154,8 @@ public static class GameComponents
         registry.Register<ShopCrystalIcon>();
         registry.Register<ShopCrystal>();
         registry.Register<VIPController>();
+        registry.Register<EventController>();
+        registry.Register<EventIcon>();
         registry.Register<VIPIcon>();
         registry.Register<VIPPointAddInfo>();
         registry.Register<ShopResourceIcon>();

@@ -417,7 +417,7 @@ public sealed partial class Town
     // grants no experience, only the health.
     private void HeroExperience(IEnumerable<CombatUnit> army, BattleSettlement settlement, int baseExp, bool isAttack, bool healthOnlyBelowOne = false)
     {
-        var activityBonus = GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(ActivityBuff.HeroExpBuff) ?? 0f;
+        var activityBonus = GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(EPlayerBuffType.HeroExpBuff) ?? 0f;
         foreach (var unit in army)
         {
             if (unit.CombatUnitType != ECombatUnitType.Hero || unit.MonsterTemplate is not { } template || !Heroes.TryGetValue(template.HeroType, out var hero))

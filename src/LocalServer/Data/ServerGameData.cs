@@ -3,6 +3,7 @@ using Tallkeep.GameData.Campaign;
 using Tallkeep.GameData.Guild;
 using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Names;
+using Tallkeep.GameData.Prices;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.GameData.Sheets;
 using Tallkeep.LocalServer.Towns;
@@ -140,6 +141,18 @@ public sealed class ServerGameData : IDisposable
 
     /// <summary>Whether the server was handed a data folder.</summary>
     public bool HasFolder => _folder is not null;
+
+    /// <summary>The city factors in force on the server's clock, which its prices, training times, production and hero experience follow.</summary>
+    public CityFactorBoard CityFactors { get; init; } = new(CityFactorSheet.Sample);
+
+    /// <summary>
+    /// The crystals that finish <paramref name="seconds"/> of waiting at once at <paramref name="now"/>, by the client
+    /// config and <paramref name="code"/>, less the discount of the city factors in force, as the client prices it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or answers no number.</exception>
+    public int TimeCostCrystal(double seconds, bool isUpgradeBuilding, int code, long now) =>
+        CrystalPrices.TimeCostCrystal((int)Math.Clamp(seconds, 0, int.MaxValue), isUpgradeBuilding, code, ClientConfig.Invoke,
+            CityFactors.At(now).TimeCostDiscountPercent);
 
     /// <summary>The shop's offers by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>

@@ -104,7 +104,7 @@ public static class TownHandlers
         context.Client.TownDay = DailyCounters.DayOf(now);
         WorldBossHandlers.PushState(context);
         ChallengeHandlers.PushState(context);
-        context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
+        context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId, factors = context.Data.CityFactors.Record(now) });
     }
 
     // A day whose renewal cannot read its sheets is logged and left to come again; the town still loads.

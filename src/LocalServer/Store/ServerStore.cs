@@ -31,8 +31,12 @@ public sealed class ServerStore : IDisposable
         Friends = new FriendStore(this);
         Ranks = new RankStore(this);
         WorldBoss = new WorldBossStore(this);
+        Developer = new DeveloperStore(this);
         Challenges = new ChallengeStore(this);
     }
+
+    /// <summary>The developer's feature switches.</summary>
+    public DeveloperStore Developer { get; }
 
     /// <summary>The accounts.</summary>
     public AccountStore Accounts { get; }
@@ -229,6 +233,9 @@ public sealed class ServerStore : IDisposable
         store.Execute(FriendStore.Schema);
         store.Execute(RankStore.Schema);
         store.Execute(WorldBossStore.Schema);
+        store.Execute(DeveloperStore.Schema);
+        store.Execute(ActivityProgressStore.Schema);
+        store.Execute(ActivityClaimStore.Schema);
         store.Execute(ChallengeStore.Schema);
     }
 
