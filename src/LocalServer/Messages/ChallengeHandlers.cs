@@ -71,7 +71,9 @@ public static class ChallengeHandlers
     private static (long End, long Max, long Level, long Star) State(ChallengeLadder ladder, ChallengeWork work, long uid)
     {
         var place = work.Place(uid, ladder.Mode);
-        return (ladder.Window(work.FirstStart(), work.Now).End, ladder.MaxLevel, Math.Min(place.Level, ladder.MaxLevel), place.Star);
+        var end = ladder.Window(work.FirstStart(), work.Now).End;
+        // A mode that is not open is told as ended by now at the latest, whatever closed it.
+        return (IsOpen(ladder, work) ? end : Math.Min(end, work.Now), ladder.MaxLevel, Math.Min(place.Level, ladder.MaxLevel), place.Star);
     }
 
     private static ChallengeSheet? Sheet(RequestContext context)
