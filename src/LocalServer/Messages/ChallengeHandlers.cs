@@ -33,7 +33,10 @@ public static class ChallengeHandlers
     /// Whether a mode runs now: within a window of its sheet. The one place that says so, for every start, end and
     /// push alike.
     /// </summary>
-    internal static bool IsOpen(ChallengeLadder ladder, ChallengeWork work) => work.Now < ladder.Window(work.FirstStart(), work.Now).End;
+    /// <remarks>A developer's switch of the mode, off, closes it whatever its windows say.</remarks>
+    internal static bool IsOpen(ChallengeLadder ladder, ChallengeWork work) =>
+        work.IsSwitchOn(ladder.Mode == ChallengeSheet.CastleMode ? DeveloperStore.Sam : DeveloperStore.Jim)
+        && work.Now < ladder.Window(work.FirstStart(), work.Now).End;
 
     /// <summary>Pushes both modes' state to the sender; a server without the ladders' sheets pushes nothing (logged).</summary>
     public static void PushState(RequestContext context)

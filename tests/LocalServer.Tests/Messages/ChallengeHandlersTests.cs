@@ -52,7 +52,7 @@ public sealed class ChallengeHandlersTests : IDisposable
         Assert.Equal((Made + 6 * Day, 3L, 1L, 0L), (jim.end_time, jim.max_level, jim.level, jim.star));
     }
 
-    public static TheoryData<string> Refusals => ["closed castle", "no heart", "closed treasure", "low palace", "short cost"];
+    public static TheoryData<string> Refusals => ["closed castle", "no heart", "closed treasure", "low palace", "short cost", "switched-off castle", "switched-off treasure"];
 
     [Theory]
     [MemberData(nameof(Refusals))]
@@ -71,6 +71,12 @@ public sealed class ChallengeHandlersTests : IDisposable
                 break;
             case "short cost":
                 _session.Store(town => town.profile!.crystal = 19);
+                break;
+            case "switched-off castle":
+                _session.Server.Server.Store.Developer.Set(Tallkeep.LocalServer.Store.DeveloperStore.Sam, false);
+                break;
+            case "switched-off treasure":
+                _session.Server.Server.Store.Developer.Set(Tallkeep.LocalServer.Store.DeveloperStore.Jim, false);
                 break;
         }
 
