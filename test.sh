@@ -18,6 +18,8 @@ stop_all() {
 trap stop_all EXIT
 
 dotnet build Tallkeep.sln -c Release -nologo -v quiet
+# The developer build of the client, for the window tests of the developer panel.
+dotnet build src/Client -c Release -nologo -v quiet -p:DeveloperMode=true
 
 # Most game tests share the game's process-wide state, so one process runs them one after another: they run in three
 # processes, split by namespace, beside the other test projects. Each run's output follows once it has ended.

@@ -88,6 +88,9 @@ public sealed class ClientOptions
     /// <summary>The game server named by --server; none starts the local server in-process.</summary>
     public GameServerAddress? Server { get; private init; }
 
+    /// <summary>The local server started here takes developer commands (--server-developer, developer build only).</summary>
+    public bool ServerDeveloper { get; private init; }
+
     /// <summary>The usage text.</summary>
     public const string Usage = """
         Usage: Tallkeep [options]
@@ -161,6 +164,9 @@ public sealed class ClientOptions
                                    guilds, with its attacks (with --sample-town the guest can fight in it); once
                                    the town is in, a device at the guide's start asks for the guild, so the
                                    guild panel and its war show
+          --server-developer       developer build only: the local server started here takes developer commands
+                                   (the developer panel's switches, raw town dumps) and turns the panel on at
+                                   each login
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
@@ -259,6 +265,17 @@ public sealed class ClientOptions
             throw new ArgumentException("--demo-war is for the local server started here, not one named by --server");
         }
 
+        var serverDeveloper = args.Contains("--server-developer");
+        if (serverDeveloper && !BuildSettings.DeveloperMode)
+        {
+            throw new ArgumentException("--server-developer needs the developer build (" + BuildSettings.DeveloperBuildHint + ")");
+        }
+
+        if (serverDeveloper && server is not null)
+        {
+            throw new ArgumentException("--server-developer is for the local server started here, not one named by --server");
+        }
+
         var stepsPerFrame = Number(args, "--steps-per-frame");
         if (stepsPerFrame is not null && (stepsPerFrame < 1 || args.Contains("--headless") || !(args.Contains("--fixed-step") || demo is "raid" or "lordwar")))
         {
@@ -280,6 +297,7 @@ public sealed class ClientOptions
             DemoWar = args.Contains("--demo-war") || demo == "lordwar",
             Castle = castle,
             Server = server,
+            ServerDeveloper = serverDeveloper,
             Multisampling = EnginePaths.OptionValue(args, "--msaa") switch
             {
                 null or "auto" => Multisampling.Auto,
@@ -317,6 +335,7 @@ public sealed class ClientOptions
         ["--server"] = true,
         ["--sample-town"] = false,
         ["--demo-war"] = false,
+        ["--server-developer"] = false,
         ["--castle"] = true,
         ["--msaa"] = true,
         [EnginePaths.PersistentDataOption] = true,

@@ -18,9 +18,10 @@ public static class GameServerChoice
     /// <summary>
     /// Starts the local server on a free port unless <paramref name="named"/> is given; the caller disposes what is
     /// returned. Its new guests get a new player's palace-1 town, or the palace-3 sample town with <paramref name="sampleTown"/>;
-    /// with <paramref name="demoWar"/> it runs a demo's lord war of the sample guilds, each new guest in one of them.
+    /// with <paramref name="demoWar"/> it runs a demo's lord war of the sample guilds, each new guest in one of them;
+    /// with <paramref name="developer"/> it takes developer commands.
     /// </summary>
-    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false, bool demoWar = false)
+    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false, bool demoWar = false, bool developer = false)
     {
         if (named is not null)
         {
@@ -43,6 +44,8 @@ public static class GameServerChoice
             DataFolder = paths.PackageDataPath,
             StartTown = sampleTown ? null : NewPlayerTown.Build,
             GuildWar = new GuildWarOptions { DemoWar = demoWar },
+            Developer = new DeveloperOptions { AcceptCommands = developer },
+            Bulletins = LocalServer.Data.BulletinSheet.Sample,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

@@ -70,6 +70,7 @@ public static class Program
 
     private static int Run(ClientOptions options, EnginePaths paths, bool isFresh)
     {
+        CommonSettings.DeveloperMode = BuildSettings.DeveloperMode;
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         // The folder is the user's alone before the log file goes in; the engine clears stale files from it at start.
@@ -78,6 +79,10 @@ public static class Program
         log.AddSink(file);
         log.Info($"persistent data: {paths.PersistentDataPath}" + (isFresh ? " (the demo's own, removed at the end)" : string.Empty));
         log.Info($"packaged data: {paths.PackageDataPath}");
+        if (BuildSettings.DeveloperMode)
+        {
+            log.Info("developer build: the developer tools are on");
+        }
 
         var quitWhenLogged = options.UntilLogged is { } text ? new QuitWhenLogged(text) : null;
         if (quitWhenLogged is not null)
@@ -106,7 +111,7 @@ public static class Program
 
         var shotMark = shotMarks.LastOrDefault();
 
-        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar);
+        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.ServerDeveloper);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();

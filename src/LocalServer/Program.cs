@@ -16,6 +16,8 @@ public static class Program
                        a new player gets the palace-3 sample town instead of a new player's palace-1 town
           --demo-war   a lord war of the sample guilds starts at once (unless one runs), and each new player
                        joins the guild Vell Lanterns, one of its guilds, with its attacks
+          --developer  developer commands are acted on (the developer panel's switches, raw town dumps) and
+                       each login turns the client's developer panel on
           --help       this text
         """;
 
@@ -40,6 +42,8 @@ public static class Program
             DatabasePath = Option(args, "--db") ?? "local-server.db",
             StartTown = args.Contains("--sample-town") ? null : Towns.NewPlayerTown.Build,
             GuildWar = new GuildWarOptions { DemoWar = args.Contains("--demo-war") },
+            Developer = new DeveloperOptions { AcceptCommands = args.Contains("--developer") },
+            Bulletins = Data.BulletinSheet.Sample,
         };
         var log = ServerLog.Console();
         var stop = new TaskCompletionSource<PosixSignal>(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -29,6 +29,7 @@ public static class UiComponents
         registry.Register<UiDragScrollView>();
         registry.Register<UiEventListener>();
         registry.Register<UiInputCatcher>();
+        registry.Register<UiTextList>();
         registry.Register<TweenPosition>();
         registry.Register<TweenScale>();
         registry.Register<TweenRotation>();

@@ -39,10 +39,16 @@ public sealed partial class GameApp
     public static void SendServerLater(MSerialize message, int id) =>
         msInstance?.StartRoutine(SendLaterRoutine("-->Send later " + (ECaslteProtoID)id, () => SendServerXtable(message, id)));
 
-    /// <summary>The older message family's send: it sends nothing, since the server no longer speaks that family.</summary>
-    public static void SendServerXtable(MSerialize message, int id)
-    {
-    }
+    /// <summary>
+    /// Sees each message handed to <see cref="SendServerXtable"/> with its id; a test's witness, null in the game.
+    /// </summary>
+    internal static Action<MSerialize, int>? SendServerXtableWitness { get; set; }
+
+    /// <summary>
+    /// The older message family's send: it encodes, sends, keeps and logs nothing, since the server no longer speaks
+    /// that family.
+    /// </summary>
+    public static void SendServerXtable(MSerialize message, int id) => SendServerXtableWitness?.Invoke(message, id);
 
     /// <summary>Sends <c>Ping</c> with the server clock, straight to the client.</summary>
     public static void SendPing()

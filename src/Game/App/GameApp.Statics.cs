@@ -113,6 +113,7 @@ public sealed partial class GameApp
     internal static void ResetStatics()
     {
         _engine = null;
+        SendServerXtableWitness = null;
         msKernelSystems = null;
         msInput = null;
         msInstance = null;

@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using SprotoType;
 
@@ -6,6 +8,9 @@ namespace Tallkeep.Game.DevTools;
 /// <summary>The developer dump of a stored town: a small JSON file named after the player.</summary>
 public static class TownDump
 {
+    /// <summary>The folder of the dumps under the persistent data folder.</summary>
+    public const string FolderName = "town";
+
     /// <summary>The dump file's name inside the dump folder: the decimal player id, without an extension.</summary>
     /// <remarks>The id is an integer from the record, so the name can never leave the folder.</remarks>
     public static string FileName(long uid) => uid.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -17,7 +22,8 @@ public static class TownDump
     public static byte[] Json(town.SvrTown town)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // The Base64 text goes in as it stands ('+' unescaped): the file is read as JSON, never put into a page.
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteNumber("uid", town.uid);
@@ -25,5 +31,16 @@ public static class TownDump
             json.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    /// <summary>Writes the dump into <paramref name="folder"/> (made when missing), the byte-order mark first; returns its path.</summary>
+    /// <exception cref="IOException">The folder or the file could not be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
+    public static string Write(string folder, town.SvrTown town)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, FileName(town.uid));
+        File.WriteAllBytes(path, [.. Encoding.UTF8.Preamble, .. Json(town)]);
+        return path;
     }
 }

@@ -2,6 +2,7 @@ using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Db;
 using Tallkeep.Game.Legacy.Messages;
 using Tallkeep.Game.Legacy.Messages.Administration;
+using Tallkeep.Game.Legacy.Messages.Battle;
 using Tallkeep.Game.Legacy.Messages.Cluster;
 using Tallkeep.Game.Legacy.Messages.MailServer;
 using Tallkeep.Game.Legacy.Messages.ServerNetwork;
@@ -13,9 +14,9 @@ namespace Tallkeep.Game.Legacy;
 public abstract partial class MSerialize
 {
     // Each id and the class it creates, by the class's constructor from a body. Several ids may create one class.
-    // TODO(legacy message family): the ranks, mail, replays, account, daily, developer, pay-check, friend, challenge,
-    // name, chat, lord-war, guild and server-internal messages and the server's stored guild and lord-war records get
-    // their lines with their classes; until then their ids, members of ECaslteProtoID, create nothing.
+    // TODO(legacy message family): the account, daily, developer, pay-check, friend, challenge,
+    // name, chat, lord-war, guild and server-internal messages get their lines with their classes; until then their
+    // ids, members of ECaslteProtoID, create nothing.
     private static readonly Dictionary<ECaslteProtoID, Func<byte[], MSerialize>> Constructors = new()
     {
         [ECaslteProtoID.PT_SCTOWN] = b => new SCTOWN(b),
@@ -54,8 +55,41 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_DBMAILBOX] = b => new DBMailBox(b),
         [ECaslteProtoID.PT_DBACCOUNT] = b => new DBAccount(b),
 
+        [ECaslteProtoID.PT_DBINTLIST] = b => new DBIntList(b),
+        [ECaslteProtoID.PT_DBGUILDMEMBER] = b => new DBGuildMember(b),
+        [ECaslteProtoID.PT_DBGUILDAPPLY] = b => new DBGuildApply(b),
+        [ECaslteProtoID.PT_DBGUILDTECHCONTRIBUTE] = b => new DBGuildTechContribute(b),
+        [ECaslteProtoID.PT_DBGUILDTECH] = b => new DBGuildTech(b),
+        [ECaslteProtoID.PT_DBGUILD] = b => new DBGuild(b),
+        [ECaslteProtoID.PT_DBGUILDCONTEXT] = b => new DBGuildContext(b),
+        [ECaslteProtoID.PT_DBGUILDTECHLIST] = b => new DBGuildTechList(b),
+        [ECaslteProtoID.PT_DBGUILDAPPLYLIST] = b => new DBGuildApplyList(b),
+        [ECaslteProtoID.PT_DBGUILDACTIVITYCONTEXT] = b => new DBGuildActivityContext(b),
+        [ECaslteProtoID.PT_DBGUILDACTIVITYGIFT] = b => new DBGuildActivityGift(b),
+        [ECaslteProtoID.PT_DBLORDWARCONTEXT] = b => new DBLordwarContext(b),
+        [ECaslteProtoID.PT_DBLORDWARGUILDLOADTOWN] = b => new DBLordwarGuildLoadTown(b),
+        [ECaslteProtoID.PT_DBLORDWARGUILDDEFTOWN] = b => new DBLordwarGuildDefTown(b),
+        [ECaslteProtoID.PT_DBLORDWARGUILDCONTEXT] = b => new DBLordwarGuildContext(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEDEFER] = b => new DBLordwarBattleDefer(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEDEFERSCORE] = b => new DBLordwarBattleDeferScore(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEDEFERS] = b => new DBLordwarBattleDefers(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEACKER] = b => new DBLordwarBattleAcker(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEGUILD] = b => new DBLordwarBattleGuild(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLEGUILDS] = b => new DBLordwarBattleGuilds(b),
+        [ECaslteProtoID.PT_DBLORDWARBATTLECONTEXT] = b => new DBLordwarBattleContext(b),
+
         [ECaslteProtoID.PT_CS_CHANGELANGUAGE] = b => new CS_ChangeLanguage(b),
         [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
+
+        [ECaslteProtoID.PT_CS_RANK] = b => new CS_RANK(b),
+        [ECaslteProtoID.PT_SC_RANK] = b => new SC_RANK(b),
+        [ECaslteProtoID.PT_CS_MAIL] = b => new CS_MAIL(b),
+        [ECaslteProtoID.PT_SC_MAIL] = b => new SC_Mail(b),
+        [ECaslteProtoID.PT_SC_DEFENSEMAIL] = b => new SC_DefenseMail(b),
+        [ECaslteProtoID.PT_SC_ATTACKMAIL] = b => new SC_AttackMail(b),
+        [ECaslteProtoID.PT_CS_SAVEREPLAY] = b => new CS_SaveReplay(b),
+        [ECaslteProtoID.PT_CS_REPLAY] = b => new CS_Replay(b),
+        [ECaslteProtoID.PT_SC_REPLAY] = b => new SC_Replay(b),
 
         [ECaslteProtoID.PT_INTPAIR] = b => new IntPair(b),
         [ECaslteProtoID.PT_CS_LOGIN] = b => new CS_Login(b),

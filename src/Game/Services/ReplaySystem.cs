@@ -3,6 +3,8 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Guild;
+using Tallkeep.Game.Legacy.Codec;
+using Tallkeep.Game.Legacy.Messages.Battle;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Framework;
@@ -111,11 +113,47 @@ public sealed class ReplaySystem : KernelSystem
     public static bool IsWatchedByOthers(EBattleType type) => type is EBattleType.Online or EBattleType.DomainBattle
         or EBattleType.GuildInternalChallenge or EBattleType.WorldBoss or EBattleType.AttackFriend;
 
-    /// <summary>Reports a battle's summary in the older message family, which no server speaks any more: it is only logged.</summary>
+    /// <summary>
+    /// Hands a raid's summary to the older message family's send as its save request (which sends nothing: no server
+    /// speaks that family any more). The replay text and the summary's battle type are not copied; the summary's
+    /// values are not checked.
+    /// </summary>
     public void SendBattleResult(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        GHLog.Log("SendBattleResult: the older message family sends nothing; replay " + replay.ReplayId);
+        var message = new CS_SaveReplay
+        {
+            RId = replay.ReplayId,
+            BattleTime = replay.BattleTime,
+            AId = replay.AttackId,
+            AttackName = replay.AttackName,
+            AttackMedal = replay.AttackMedal,
+            DId = replay.DefId,
+            DefenceName = replay.DefName,
+            DefenceMedal = replay.DefMedal,
+            DefenceLevel = replay.DefLevel,
+            CGGold = replay.CanGetGold,
+            CGMeat = replay.CanGetMeat,
+            GGold = replay.GetGold,
+            GMeat = replay.GetMeat,
+            GBlood1 = replay.GetBlood1,
+            GBlood2 = replay.GetBlood2,
+            GBlood3 = replay.GetBlood3,
+            GBlood4 = replay.GetBlood4,
+            AGMedal = replay.AttackGetMedal,
+            DGMedal = replay.DefenseGetMedal,
+            IAW = replay.IsAttackWin ? 1 : 0,
+            DefencePro = replay.DestroyPercent,
+            AttackStar = replay.Star,
+            AUs = replay.AttackUnits,
+            RInfo = string.Empty,
+            LootMeat = replay.LootMeat,
+            LootGod = replay.LootGod,
+            RevengeTimePoint = replay.RevengeTimePoint,
+            SurplusArmy = replay.SurplusArmy,
+            HeroSkills = replay.HeroSkills,
+        };
+        GameApp.SendServerXtable(message, (int)ECaslteProtoID.PT_CS_SAVEREPLAY);
     }
 
     /// <summary>Uploads a replay under its id with the player's name, through the file handler.</summary>

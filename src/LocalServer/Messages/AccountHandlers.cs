@@ -83,6 +83,10 @@ public static class AccountHandlers
             context.Log.Info($"client {context.Client.Id}: login refused with {errcode}");
         }
         context.Reply(response);
+        if (errcode == LoginAccepted)
+        {
+            DeveloperHandlers.AfterLogin(context);
+        }
     }
 
     private static int Check(RequestContext context, PlatformLogin.request? request, out long uid, out bool isFirstLogin)

@@ -15,8 +15,26 @@ internal sealed class ClientProcess : IDisposable
     // The software renderer's (llvmpipe's) thread count; other renderers ignore it.
     private const string RendererThreads = "LP_NUM_THREADS";
 
-    public ClientProcess()
+    /// <summary>
+    /// The developer build of the client (src/Client built with -p:DeveloperMode=true, as test.sh does), in its own
+    /// folder beside the default build.
+    /// </summary>
+    public static readonly string DeveloperClient = Path.Combine(
+        typeof(ClientProcess).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "DeveloperClientFolder").Value!,
+        "Tallkeep.dll");
+
+    private readonly string _client;
+
+    /// <summary>A client of the default build, or with <paramref name="developerBuild"/> of the developer build.</summary>
+    public ClientProcess(bool developerBuild = false)
     {
+        if (developerBuild && !File.Exists(DeveloperClient))
+        {
+            throw new InvalidOperationException($"the developer build is missing at {DeveloperClient}: run dotnet build src/Client -c Release -p:DeveloperMode=true (test.sh does)");
+        }
+
+        _client = developerBuild ? DeveloperClient : DefaultClient;
         PersistentData = Path.Combine(Path.GetTempPath(), "tallkeep-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(PersistentData);
     }
@@ -34,19 +52,21 @@ internal sealed class ClientProcess : IDisposable
     /// as it is written, so that a test can act on the server's side while the client runs.
     /// </summary>
     public (int ExitCode, string Output) RunWatching(TimeSpan timeout, Action<string> onLine, params string[] args) =>
-        Start(timeout, onLine, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), "--sample-town", .. args]);
+        Start(_client, timeout, onLine, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), "--sample-town", .. args]);
 
     /// <summary>Runs the client to its end as <see cref="Run"/> does, a new guest getting a new player's palace-1 town.</summary>
     public (int ExitCode, string Output) RunAsNewPlayer(TimeSpan timeout, params string[] args) =>
-        RunAsWritten(timeout, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), .. args]);
+        Start(_client, timeout, null, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), .. args]);
 
     /// <summary>
     /// Runs the client with these arguments alone, as a command line would (the packaged data beside it; the
     /// persistent-data folder the arguments name, or the client's own choice, never one from this environment).
     /// </summary>
-    public static (int ExitCode, string Output) RunAsWritten(TimeSpan timeout, params string[] args) => Start(timeout, null, args);
+    public static (int ExitCode, string Output) RunAsWritten(TimeSpan timeout, params string[] args) => Start(DefaultClient, timeout, null, args);
 
-    private static (int ExitCode, string Output) Start(TimeSpan timeout, Action<string>? onLine, string[] args)
+    private static string DefaultClient => Path.Combine(AppContext.BaseDirectory, "Tallkeep.dll");
+
+    private static (int ExitCode, string Output) Start(string client, TimeSpan timeout, Action<string>? onLine, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -63,7 +83,7 @@ internal sealed class ClientProcess : IDisposable
             start.Environment[RendererThreads] = "1";
         }
 
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tallkeep.dll"));
+        start.ArgumentList.Add(client);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -34,26 +34,6 @@ public class DeveloperRequestsTests
         Assert.Equal("{ttype:1;openid:open-1;device:desk;os:Linux;ip:10.0.0.2;network:1;country:unknown;step:9;result:1;reason:1;us_ts:0;}", trace.ToString());
     }
 
-    [Theory]
-    [InlineData("5,x,7", new long[] { 5 }, null)]
-    [InlineData("5,7", new long[] { 5, 7 }, "complete load 2 town")]
-    [InlineData("x,5", new long[0], null)]
-    public void A_dump_chain_asks_for_each_listed_player_until_a_part_is_no_number(string list, long[] asked, string? completion)
-    {
-        var chain = new RawTownDumpChain();
-        var players = new List<long>();
-        string? log = null;
-
-        for (var next = chain.Start(list); next is { } uid; )
-        {
-            players.Add(uid);
-            (next, log) = chain.Advance();
-        }
-
-        Assert.Equal(asked, players);
-        Assert.Equal(completion, log);
-    }
-
     [Fact]
     public void A_town_dump_is_json_with_the_uid_and_the_unpacked_encoding_in_base64()
     {

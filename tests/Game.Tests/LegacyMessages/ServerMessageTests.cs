@@ -298,6 +298,8 @@ public sealed class ServerMessageTests
     [MemberData(nameof(Tables))]
     [MemberData(nameof(TownMessageTables.Tables), MemberType = typeof(TownMessageTables))]
     [MemberData(nameof(StoredRecordTables.Tables), MemberType = typeof(StoredRecordTables))]
+    [MemberData(nameof(StoredGuildRecordTables.Tables), MemberType = typeof(StoredGuildRecordTables))]
+    [MemberData(nameof(BattleMessageTables.Tables), MemberType = typeof(BattleMessageTables))]
     public void A_default_object_has_its_table_of_fields_its_bytes_and_a_text_with_every_field(Type type, string table, string text, string hex)
     {
         var message = New(type);
@@ -312,6 +314,8 @@ public sealed class ServerMessageTests
     [MemberData(nameof(Classes))]
     [MemberData(nameof(TownMessageTables.Classes), MemberType = typeof(TownMessageTables))]
     [MemberData(nameof(StoredRecordTables.Classes), MemberType = typeof(StoredRecordTables))]
+    [MemberData(nameof(StoredGuildRecordTables.Classes), MemberType = typeof(StoredGuildRecordTables))]
+    [MemberData(nameof(BattleMessageTables.Classes), MemberType = typeof(BattleMessageTables))]
     public void An_object_with_every_field_set_writes_each_field_in_order_and_reads_back_to_the_same_bytes_and_text(Type type)
     {
         var message = New(type);
@@ -358,7 +362,7 @@ public sealed class ServerMessageTests
     private static byte[] EmptyFrame(int id) => [.. MSerialize.ByteOfInt(8), .. MSerialize.ByteOfInt(0), .. MSerialize.ByteOfInt(id)];
 
     // The keys of a body's entries in the order they first appear.
-    private static List<ushort> KeysInOrder(byte[] body)
+    internal static List<ushort> KeysInOrder(byte[] body)
     {
         var keys = new List<ushort>();
         for (var at = 0; at < body.Length; at += 4 + BinaryPrimitives.ReadInt16LittleEndian(body.AsSpan(at + 2)))

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tallkeep.Game.Legacy;
 using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Db;
@@ -103,25 +104,28 @@ public sealed class StoredRecordTests
         Assert.Equal([1, 2, 3], box.Mail.Select(m => m.MailType));
     }
 
-    public static TheoryData<string, string> Malformed => new()
+    public static TheoryData<string, ECaslteProtoID, string> Malformed => new()
     {
-        { "a cut field word", "665F00" },
-        { "a length past the end", "665F0500 00000000" },
-        { "a negative length", "665FFEFF" },
-        { "an int16 payload of 1 byte", "665F0500 EF200100 01" },
-        { "an empty char payload", "665F0400 C93F0000" },
-        { "a bad element deep inside the facilities", "665F0C00 134F0800 94120400 D87C0000" },
+        { "a cut field word", ECaslteProtoID.PT_DBACCOUNT, "665F00" },
+        { "a length past the end", ECaslteProtoID.PT_DBACCOUNT, "665F0500 00000000" },
+        { "a negative length", ECaslteProtoID.PT_DBACCOUNT, "665FFEFF" },
+        { "an int16 payload of 1 byte", ECaslteProtoID.PT_DBACCOUNT, "665F0500 EF200100 01" },
+        { "an empty char payload", ECaslteProtoID.PT_DBACCOUNT, "665F0400 C93F0000" },
+        { "a bad element deep inside the facilities", ECaslteProtoID.PT_DBACCOUNT, "665F0C00 134F0800 94120400 D87C0000" },
     };
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public void A_malformed_account_fails_as_a_whole(string what, string hex)
+    [MemberData(nameof(StoredGuildRecordTests.Malformed), MemberType = typeof(StoredGuildRecordTests))]
+    public void A_malformed_record_fails_as_a_whole(string what, ECaslteProtoID id, string hex)
     {
         var body = Hex.Bytes(hex);
+        var type = MSerialize.Create(id, [])!.GetType();
         MSerialize? made = null;
 
-        Assert.Throws<MSerializeFormatException>(() => made = MSerialize.Create(ECaslteProtoID.PT_DBACCOUNT, body));
-        Assert.Throws<MSerializeFormatException>(() => made = new DBAccount(body));
+        Assert.Throws<MSerializeFormatException>(() => made = MSerialize.Create(id, body));
+        var thrown = Assert.Throws<TargetInvocationException>(() => made = (MSerialize)Activator.CreateInstance(type, body)!);
+        Assert.IsType<MSerializeFormatException>(thrown.InnerException);
         Assert.True(made is null, what);
     }
 

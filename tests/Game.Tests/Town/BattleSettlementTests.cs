@@ -40,6 +40,7 @@ public sealed class BattleSettlementTests : IDisposable
     private readonly ReplaySystem _replays = new();
     private readonly TownScene _scene;
     private readonly Town _town;
+    private readonly List<(Tallkeep.Game.Legacy.MSerialize Message, int Id)> _olderFamily = [];
 
     public BattleSettlementTests()
     {
@@ -51,6 +52,7 @@ public sealed class BattleSettlementTests : IDisposable
         Assert.True(_town.ReductResources(ECurrencyType.Gold, 500, "test", 1) && _town.ReductResources(ECurrencyType.Meat, 500, "test", 1));
         NGController.mIsBattleAttackEnd = NGController.mIsBattleDefenseEnd = false;
         HoldRaidFormulas(medals: "-100,100");
+        GameApp.SendServerXtableWitness = (message, id) => _olderFamily.Add((message, id));
     }
 
     // An online raid's end figures come from the client config: a medal change, 3 of blood 2 and 30 hero experience.
@@ -108,6 +110,43 @@ public sealed class BattleSettlementTests : IDisposable
         Assert.False(_quests.mWaitSendServer);
         Assert.Equal((type, true), (_replays.mCurrentReplay?.mType, _replays.mIsWaitLoadInfo));
         Assert.Equal((type == EBattleType.NGAttack, type == EBattleType.NGDefense), (NGController.mIsBattleAttackEnd, NGController.mIsBattleDefenseEnd));
+        Assert.Equal(type == EBattleType.Online ? [13303] : [], _olderFamily.Select(sent => sent.Id));
+    }
+
+    // The online raid's summary goes to the older family's send as its save request: the win marker written for a
+    // win alone, and never the replay text.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(0, 0)]
+    public void An_online_raid_hands_its_summary_to_the_older_family_as_one_save_request(int stars, int iaw)
+    {
+        var settlement = Fight(EBattleType.Online);
+        settlement.StarGrade = stars;
+
+        _town.EndForBattle();
+
+        var (message, id) = Assert.Single(_olderFamily);
+        var save = Assert.IsType<Tallkeep.Game.Legacy.Messages.Battle.CS_SaveReplay>(message);
+        Assert.Equal((int)Tallkeep.Game.Legacy.Codec.ECaslteProtoID.PT_CS_SAVEREPLAY, id);
+        Assert.Equal((iaw, stars, _replays.mCurrentReplay!.ReplayId, string.Empty), (save.IAW, save.AttackStar, save.RId, save.RInfo));
+        var keys = Tallkeep.Game.Tests.LegacyMessages.ServerMessageTests.KeysInOrder(save.Enco(null));
+        Assert.DoesNotContain((ushort)32291, keys);
+        Assert.Equal(iaw == 1, keys.Contains((ushort)12896));
+    }
+
+    [Fact]
+    public void A_castle_intrusion_left_by_choice_settles_and_reports_no_star_whatever_its_grade()
+    {
+        var intrude = _activities.CastleIntrude;
+        (intrude.mCurrentLevel, intrude.mMaxLevel, intrude.mCurrentStar) = (1, 3, 0);
+        Fight(EBattleType.CastleIntrude);
+        _battles.mContext.VoluntarilyQuit = true;
+        _scene.Sent.Clear();
+
+        _town.EndForBattle();
+
+        Assert.Equal(0, Assert.Single(_scene.SentBodies<SprotoType.EndChallenge.request>(Tags.EndChallenge.Tag)).star);
+        Assert.Equal((1, 0, false), (intrude.mCurrentLevel, intrude.mCurrentStar, intrude.mReward.HasReward()));
     }
 
     // The raid's counts reach the achievements unreported; the one state the end of the settlement sends holds them all.

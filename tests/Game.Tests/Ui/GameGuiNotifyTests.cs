@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.App;
 using Tallkeep.Game.DevTools.Ui;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
@@ -68,11 +69,10 @@ public sealed class GameGuiNotifyTests
     public void The_developer_notice_shows_the_developer_button_and_sets_the_switches_only_for_panel_1()
     {
         using var ui = new UiScene();
+        CommonSettings.DeveloperMode = true;
         var menu = ui.Panel(EUiPanel.MainMenu);
-        var button = menu.FindInChildrenRecursively(GameGui.MainMenuTestButton) ?? ui.Core.CreateObject(GameGui.MainMenuTestButton, menu);
-        var gmObject = ui.Core.CreateObject("GM", button);
-        gmObject.SetActive(false);
-        var gm = gmObject.AddComponent(new GMController());
+        var button = menu.FindInChildrenRecursively(GameGui.MainMenuTestButton)!;
+        var gm = menu.GetComponentInChildren<GMController>(includeInactive: true)!;
 
         ui.Gui.OnSC_GMNotify(new GmNotify.request { gm_panel = 1, sam = 1, jim = 0, herosam = 1, challenge_boss = 1 });
         Assert.True(button.ActiveSelf);
@@ -87,10 +87,13 @@ public sealed class GameGuiNotifyTests
     public void A_developer_notice_without_its_panel_or_without_a_developer_panel_is_logged()
     {
         using var ui = new UiScene();
+        CommonSettings.DeveloperMode = true;
 
         ui.Gui.OnSC_GMNotify(new GmNotify.request { sam = 1 });
         Assert.True(ui.Logged("GMNotify request data error. Not existed gm panel."));
 
+        ui.Panel(EUiPanel.MainMenu).FindInChildrenRecursively("GMPanel")!.Destroy();
+        ui.Host.Step();
         ui.Gui.OnSC_GMNotify(new GmNotify.request { gm_panel = 1 });
         Assert.True(ui.Logged("Can NOT get component GMController in MainMainController."));
     }

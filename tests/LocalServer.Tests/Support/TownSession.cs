@@ -18,8 +18,12 @@ public sealed class TownSession : IDisposable
     private readonly LocalServerOptions _options;
     private readonly string? _folder;
 
-    /// <summary>A session on a server with the data folder given (the packed data beside the tests for ""), its store in memory or, <paramref name="onDisk"/>, in a file a <see cref="Restart"/> opens again.</summary>
-    public TownSession(string? dataFolder = "", bool onDisk = false)
+    /// <summary>
+    /// A session on a server with the data folder given (the packed data beside the tests for ""), its store in memory
+    /// or, <paramref name="onDisk"/>, in a file a <see cref="Restart"/> opens again; <paramref name="developer"/> serves
+    /// developer commands; it runs the sample's city-factor windows or <paramref name="cityFactors"/>.
+    /// </summary>
+    public TownSession(string? dataFolder = "", bool onDisk = false, bool developer = false, Data.CityFactorSheet? cityFactors = null)
     {
         _folder = onDisk ? Directory.CreateTempSubdirectory("tallkeep-town-").FullName : null;
         _options = new LocalServerOptions
@@ -27,6 +31,8 @@ public sealed class TownSession : IDisposable
             Time = Time,
             DataFolder = dataFolder == "" ? Path.Combine(AppContext.BaseDirectory, "data") : dataFolder,
             DatabasePath = _folder is null ? "" : Path.Combine(_folder, "server.db"),
+            Developer = new DeveloperOptions { AcceptCommands = developer },
+            CityFactors = cityFactors ?? Data.CityFactorSheet.Sample,
         };
         Server = new ServerFixture(_options);
         Client = RawClient.Connect(Server.Port);

@@ -75,11 +75,18 @@ public sealed partial class GameGui
         }
     }
 
-    /// <summary>The handler of <c>GmNotify</c>: the main menu's developer button and the developer panel's switches.</summary>
+    /// <summary>The handler of <c>GmNotify</c>: the main menu's developer button and the developer panel's switches; ignored outside developer mode.</summary>
     public void OnSC_GMNotify(SprotoTypeBase? obj)
     {
         if (obj is not GmNotify.request notice)
         {
+            return;
+        }
+
+        // The developer panel belongs to the developer build alone, whatever a server says.
+        if (!CommonSettings.DeveloperMode)
+        {
+            GHLog.LogWarning("GMNotify ignored: developer mode is off");
             return;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
@@ -139,6 +140,26 @@ public sealed class SpellTests : IDisposable
         Assert.Equal(hits + 5, _run.Battle.Recorder.Records.Count(r => r.Opcode == '7'));
         _run.Step(2 * 60);
         Assert.Empty(_run.Core.FindObjectsOfType<MagicLightningStrom>());
+    }
+
+    // The developer panel's lighting switch makes each strike 999,999 (in developer mode alone), otherwise the storm's own 100.
+    [Theory]
+    [InlineData(false, false, 100f)]
+    [InlineData(true, false, 100f)]
+    [InlineData(true, true, 999_999f)]
+    public void The_lighting_switch_makes_every_spell_hit_999999(bool developer, bool lighting, float strike)
+    {
+        const float huge = 3_000_000f;
+        var row = Row(1, "Pvpdamage", 100, "LightningRange1", 20, "LightningRange2", 40);
+        var (near, far) = (Unit(BattleUnitSide.SideA, 1, 6, 60f), Unit(BattleUnitSide.SideA, 1, 8, 80f));
+        (near.HealthMax, near.Health, far.HealthMax, far.Health) = (huge, huge, huge, huge);
+        CommonSettings.DeveloperMode = developer;
+        _run.Battle.IsStartLightGm = lighting;
+
+        _run.Battle.CreatMagic(new Vector2(50f, 20f), row, 0, true);
+        _run.Step(Delay + 1);
+
+        Assert.Equal((huge - 2 * strike, huge - strike), (near.Health, far.Health));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Engine.Animation;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Guild;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Town.Support;
@@ -17,9 +18,10 @@ using Town = Tallkeep.Game.Town.Town;
 /// </summary>
 internal sealed class MainMenuScene : IDisposable
 {
-    public MainMenuScene(Action<town.Town>? editRecord = null)
+    /// <summary>The scene, the sample record changed by <paramref name="editRecord"/>, with <paramref name="more"/> services registered too.</summary>
+    public MainMenuScene(Action<town.Town>? editRecord = null, params KernelSystem[] more)
     {
-        Scene = new TownScene(core => [Guilds = new GuildSystem(core), Mails, Achievements, DailyQuests, new MedalDanSystem(), new HeroSystem()], withActivities: true);
+        Scene = new TownScene(core => [Guilds = new GuildSystem(core), Mails, Achievements, DailyQuests, new MedalDanSystem(), new HeroSystem(), .. more], withActivities: true);
         var record = TownScene.SampleRecord();
         editRecord?.Invoke(record);
         Town = Scene.LoadPlayerTown(record);

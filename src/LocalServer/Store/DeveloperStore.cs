@@ -1,0 +1,77 @@
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>
+/// The server-wide feature switches a developer sets from the developer panel. A switch never set is on: every mode
+/// is open until a developer closes it.
+/// </summary>
+public sealed class DeveloperStore
+{
+    /// <summary>The castle challenge's switch.</summary>
+    public const string Sam = "switch_sam";
+
+    /// <summary>The hero challenge's switch.</summary>
+    public const string HeroSam = "switch_herosam";
+
+    /// <summary>The second castle challenge's switch.</summary>
+    public const string Jim = "switch_jim";
+
+    /// <summary>The world boss's switch.</summary>
+    public const string Boss = "switch_boss";
+
+    /// <summary>The guild league's switch.</summary>
+    public const string GuildLeague = "switch_guild_league";
+
+    /// <summary>The five switches, in the order the panel lists them.</summary>
+    public static readonly IReadOnlyList<string> Switches = [Sam, HeroSam, Jim, Boss, GuildLeague];
+
+    internal const string Schema = """
+        CREATE TABLE IF NOT EXISTS developer_switches (
+            name TEXT PRIMARY KEY,
+            is_on INTEGER NOT NULL
+        );
+        """;
+
+    private readonly ServerStore _store;
+
+    internal DeveloperStore(ServerStore store)
+    {
+        _store = store;
+    }
+
+    /// <summary>Whether the switch is on; a switch never set is on.</summary>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="Switches"/>.</exception>
+    public bool IsOn(string name)
+    {
+        Check(name);
+        return _store.Use(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT is_on FROM developer_switches WHERE name = $name;";
+            command.Parameters.AddWithValue("$name", name);
+            return command.ExecuteScalar() is not long value || value != 0;
+        });
+    }
+
+    /// <summary>Turns the switch on or off.</summary>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="Switches"/>.</exception>
+    public void Set(string name, bool isOn)
+    {
+        Check(name);
+        _store.Use(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT OR REPLACE INTO developer_switches (name, is_on) VALUES ($name, $on);";
+            command.Parameters.AddWithValue("$name", name);
+            command.Parameters.AddWithValue("$on", isOn ? 1 : 0);
+            return command.ExecuteNonQuery();
+        });
+    }
+
+    private static void Check(string name)
+    {
+        if (!Switches.Contains(name))
+        {
+            throw new ArgumentException($"'{name}' is not a developer switch", nameof(name));
+        }
+    }
+}
