@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tallkeep.Game.Legacy;
 using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Messages.Chat;
@@ -68,6 +69,21 @@ public sealed class GuildMessageTests(ITestOutputHelper output)
         var back = MSerialize.Create(id, bytes)!;
         Assert.IsType(message.GetType(), back);
         Assert.Equal(text, back.ToString());
+    }
+
+    // The classes' public fields, as reflection finds them, are the tables' fields in order: a field declared in a
+    // shared base must not move ahead of or behind a class's own.
+    [Fact]
+    public void Reflection_finds_the_public_fields_in_the_tables_order_and_types()
+    {
+        foreach (var row in GuildMessageTables.Tables)
+        {
+            var (type, table) = ((Type)row[0], (string)row[1]);
+            var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public)
+                .Select(f => (f.FieldType == typeof(int) ? "int" : f.FieldType == typeof(string) ? "string" : f.FieldType.Name) + " " + f.Name);
+
+            Assert.True(table.Split(", ").Select(f => f[..f.LastIndexOf(' ')]).SequenceEqual(fields), type.Name + ": " + string.Join(", ", fields));
+        }
     }
 
     [Theory]
