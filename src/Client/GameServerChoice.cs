@@ -45,6 +45,7 @@ public static class GameServerChoice
             StartTown = sampleTown ? null : NewPlayerTown.Build,
             GuildWar = new GuildWarOptions { DemoWar = demoWar },
             Developer = new DeveloperOptions { AcceptCommands = developer },
+            Bulletins = LocalServer.Data.BulletinSheet.Sample,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

@@ -18,6 +18,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     private readonly ServerLog _log;
     private readonly LocalServerOptions _options;
     private readonly MidnightTimer _midnight;
+    private readonly CityFactorClock _cityFactors;
+    private readonly ChallengeWindowTimer _ladderWindows;
 
     private LocalServerHost(LocalServerOptions options, ServerLog log)
     {
@@ -46,7 +48,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         SampleGuilds.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         SampleFriends.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         Sandbox = SandboxPlatforms.Of(Store);
-        Data = new ServerGameData(options.DataFolder);
+        Data = new ServerGameData(options.DataFolder) { CityFactors = new CityFactorBoard(options.CityFactors) };
         var router = Router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
@@ -85,12 +87,18 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         FriendHandlers.Register(router);
         RankHandlers.Register(router);
         WorldBossHandlers.Register(router);
+        // The web server starts after the handlers are set; the notices' web links are made when they are asked for.
+        EventHandlers.Register(router, () => _web?.Site.BaseUrl ?? string.Empty);
+        CityFactorHandlers.Register(router);
+        ChallengeHandlers.Register(router);
         if (options.GuildWar.DemoWar && router.GuildWarClock.StartDemoWar() is { } demoWar)
         {
             log.Info($"the demo's lord war {demoWar} runs; each new player joins guild {SampleGuilds.DemoWarGuild.Id}");
         }
 
         _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
+        _cityFactors = new CityFactorClock(Data, Clients, log, options.Time);
+        _ladderWindows = new ChallengeWindowTimer(options.Time, Store, Data, Clients, log);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays, Store.Feedback)
@@ -131,6 +139,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     /// <summary>The guild war's phases on the server clock; a test steps it after moving the clock.</summary>
     public GuildWarClock GuildWar => Router.GuildWarClock;
+
+    /// <summary>The city factors' pushes on the server clock; a test steps them after moving the clock.</summary>
+    public CityFactorClock CityFactorPushes => _cityFactors;
 
     /// <summary>The handlers of the requests.</summary>
     internal MessageRouter Router { get; }
@@ -178,6 +189,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     {
         _game.StopAccepting();
         _midnight.Dispose();
+        _cityFactors.Dispose();
+        _ladderWindows.Dispose();
         Router.GuildWarClock.Dispose();
         await _web.DisposeAsync();
         await _game.DisposeAsync();

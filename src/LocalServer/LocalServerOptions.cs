@@ -80,6 +80,18 @@ public sealed class LocalServerOptions
     /// <summary>Whether the server takes developer commands; off by default.</summary>
     public DeveloperOptions Developer { get; init; } = new();
 
+    /// <summary>
+    /// The notices the server gives the events panel; none unless given. The game's own server and the standalone
+    /// server give the sample's, whose panel opens by itself at the day's first login.
+    /// </summary>
+    public Data.BulletinSheet Bulletins { get; init; } = Data.BulletinSheet.None;
+
+    /// <summary>The publisher activities whose progress the server counts.</summary>
+    public Data.PublisherActivitySheet PublisherActivities { get; init; } = Data.PublisherActivitySheet.Sample;
+
+    /// <summary>The city-factor windows the server runs; the sample game's one window unless a test hands its own.</summary>
+    public Data.CityFactorSheet CityFactors { get; init; } = Data.CityFactorSheet.Sample;
+
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

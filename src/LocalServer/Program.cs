@@ -43,6 +43,7 @@ public static class Program
             StartTown = args.Contains("--sample-town") ? null : Towns.NewPlayerTown.Build,
             GuildWar = new GuildWarOptions { DemoWar = args.Contains("--demo-war") },
             Developer = new DeveloperOptions { AcceptCommands = args.Contains("--developer") },
+            Bulletins = Data.BulletinSheet.Sample,
         };
         var log = ServerLog.Console();
         var stop = new TaskCompletionSource<PosixSignal>(TaskCreationOptions.RunContinuationsAsynchronously);

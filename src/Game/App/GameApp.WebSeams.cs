@@ -79,6 +79,9 @@ public sealed partial class GameApp
         return true;
     }
 
+    /// <summary>A notice's web link, opened in the browser as written: only an absolute http or https address opens.</summary>
+    public static bool OpenURL(string url) => OpenLink(url);
+
     /// <summary>
     /// Opens a support mail in the device's mail application: only a "mailto:" link to the configured support address
     /// with an escaped subject and body ("mailto:" + address + "?subject=" + … + "&amp;body=" + …); any other link is

@@ -154,6 +154,8 @@ public static class GameComponents
         registry.Register<ShopCrystalIcon>();
         registry.Register<ShopCrystal>();
         registry.Register<VIPController>();
+        registry.Register<EventController>();
+        registry.Register<EventIcon>();
         registry.Register<VIPIcon>();
         registry.Register<VIPPointAddInfo>();
         registry.Register<ShopResourceIcon>();
@@ -205,6 +207,9 @@ public static class GameComponents
         registry.Register<WindowUseCrystalController>();
         registry.Register<WindowGetCrystalController>();
         registry.Register<WindowGetEnergyController>();
+        registry.Register<ActivityCastleIntrudeController>();
+        registry.Register<ActivityCastleIntrude2Controller>();
+        registry.Register<ChampionController>();
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();

@@ -3,9 +3,6 @@ using Tallkeep.Game.Config;
 
 namespace Tallkeep.Game.Commerce;
 
-// TODO(activity notices): ActivityInfo with OnSC_InitNotice (341) and OnSC_QueryHalvernActivity (331) join the
-// handler table once the notices exist.
-
 /// <summary>
 /// The long-lived service of the commerce and events side: it owns the activity modes, the city factors, the purchase
 /// bookkeeping and the palace-level package, keeps the gift-package state and the share counters, and drives the
@@ -19,9 +16,6 @@ public sealed partial class ActivitiesSystem : KernelSystem
 {
     /// <summary>The seconds between two welfare checks.</summary>
     public const float WelfareCheckPeriod = 5f;
-
-    /// <summary>The activity notices; none until the server announced them.</summary>
-    public ActivityInfo? ActivityInfo_;
 
     /// <summary>Purchase bookkeeping.</summary>
     public readonly PayManager PayManager;

@@ -67,6 +67,7 @@ public sealed class GMSystem : KernelSystem
         }
 
         var line = DeveloperRequests.LuaOutLine(output);
+        GHLog.Log("GMSystem: " + line);
         ListStr.Add(line);
         OnLuaOutEvt?.Invoke(line);
     }

@@ -27,13 +27,10 @@ public sealed partial class HeroSystem : KernelSystem
     {
         get
         {
-            var extra = (int)(GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(HeroExpAddCount) ?? 0f);
+            var extra = (int)(GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(Commerce.EPlayerBuffType.HeroExpAddCount) ?? 0f);
             return Math.Max(CommonSettings.HeroConfigs.ExpForBloodCount + extra - UsedHeroUpgradeCount, 0);
         }
     }
-
-    /// <summary>The player buff that grants extra hero upgrades a day.</summary>
-    public const int HeroExpAddCount = 3;
 
     /// <inheritdoc />
     public bool Init() => true;

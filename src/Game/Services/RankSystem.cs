@@ -1,6 +1,7 @@
 using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
@@ -194,9 +195,12 @@ public sealed partial class RankSystem : KernelSystem
 
         var info = new RankLeagueInfo { mLeagueId = unchecked((int)reply.leagueid), mLeagueEndTime = unchecked((int)reply.end_ts) };
         mRankLeagueInfo = info;
+        Panel?.ShowLeagueState(info.mLeagueId >= 1);
         if (reply.guilds is { } guilds)
         {
-            info.LoadRankGuildLeague(guilds, reply.own_rank is { HasRank: true } own ? own : null);
+            var own = reply.own_rank is { HasRank: true } ranked ? ranked : null;
+            Panel?.ShowLeagueOwnRow(own is not null);
+            info.LoadRankGuildLeague(guilds, own);
         }
 
         RunOnce(ref actionLoadGuildLeagueRank);
@@ -211,7 +215,10 @@ public sealed partial class RankSystem : KernelSystem
         }
 
         mRankBossGuildInfo = new RankBossGuildInfo { mBossId = unchecked((int)reply.bossid), mBossEndTime = unchecked((int)reply.end_ts) };
-        mRankBossGuildInfo.LoadBossGuildInfo(reply.ranks, reply.own_rank is { HasRank: true } own ? own : null);
+        Panel?.ShowBossState(mRankBossGuildInfo.mBossId >= 1);
+        var own = reply.own_rank is { HasRank: true } ranked ? ranked : null;
+        Panel?.ShowBossGuildOwnRow(own is not null);
+        mRankBossGuildInfo.LoadBossGuildInfo(reply.ranks, own);
     }
 
     /// <summary>The world boss's player ranking and score list, replacing the one before; a reply without rows holds an empty ranking.</summary>
@@ -223,16 +230,20 @@ public sealed partial class RankSystem : KernelSystem
         }
 
         mRankBossPlayerInfo = new RankBossPlayerInfo { BossId = unchecked((int)reply.bossid), BossTime = unchecked((int)reply.end_ts) };
-        mRankBossPlayerInfo.LoadBossPlayerInfo(reply.ranks, reply.own_rank is { HasRank: true } own ? own : null, reply.score_ranks);
+        Panel?.ShowBossState(mRankBossPlayerInfo.BossId >= 1);
+        var own = reply.own_rank is { HasRank: true } ranked ? ranked : null;
+        Panel?.ShowBossPlayerOwnRow(own is not null);
+        mRankBossPlayerInfo.LoadBossPlayerInfo(reply.ranks, own, reply.score_ranks);
     }
 
-    /// <summary>The claimed ranking rewards; they mark the panel's reward icons, which the panel shows once it is built.</summary>
+    /// <summary>The claimed ranking rewards: 1 the league's, 2 the world boss's; the panel marks those reward tiers received.</summary>
     public void OnSC_UpdateSlefGetInfo(SprotoTypeBase? body)
     {
         if (body is ActivityClaimLog.response reply)
         {
             GHLog.Log("RankSystem: rewards claimed for type " + reply.act_type.ToString(CultureInfo.InvariantCulture) + ": "
                 + string.Join(",", reply.status ?? []));
+            Panel?.MarkClaimedRewards(unchecked((int)reply.act_type), reply.status ?? []);
         }
     }
 

@@ -95,10 +95,13 @@ public sealed partial class Town
                 NGController.mIsBattleAttackEnd = true;
                 break;
             case EBattleType.CastleIntrude:
+                // A battle left by choice counts no star: the server hears the 0 the ladder settled, so it never pays
+                // stars the player was not given.
+                var intrudeStars = context?.VoluntarilyQuit == true ? 0 : settlement.StarGrade;
                 SettleActivityAttack(settlement);
-                activities?.CastleIntrude.UpdateLevel(context?.VoluntarilyQuit == true ? 0 : settlement.StarGrade);
+                activities?.CastleIntrude.UpdateLevel(intrudeStars);
                 settlement.SaveCastleIntrudeWarLog();
-                activities?.CastleIntrude.SendEndChallenge(settlement.StarGrade);
+                activities?.CastleIntrude.SendEndChallenge(intrudeStars);
                 break;
             case EBattleType.ChallengeJim:
                 SettleActivityAttack(settlement);
@@ -414,7 +417,7 @@ public sealed partial class Town
     // grants no experience, only the health.
     private void HeroExperience(IEnumerable<CombatUnit> army, BattleSettlement settlement, int baseExp, bool isAttack, bool healthOnlyBelowOne = false)
     {
-        var activityBonus = GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(ActivityBuff.HeroExpBuff) ?? 0f;
+        var activityBonus = GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(EPlayerBuffType.HeroExpBuff) ?? 0f;
         foreach (var unit in army)
         {
             if (unit.CombatUnitType != ECombatUnitType.Hero || unit.MonsterTemplate is not { } template || !Heroes.TryGetValue(template.HeroType, out var hero))

@@ -9,8 +9,7 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(activities): the festival theme comes from the city buffs, and the VIP building's hiding in a world-boss
-// battle from the world boss, once those exist.
+// TODO(activities): the VIP building's hiding in a world-boss battle comes from the world boss, once it exists.
 
 /// <summary>The scene objects around the grid: castle shell, town door, background layers, VIP building, black market, beanstalk and dragons.</summary>
 public sealed partial class Town
@@ -35,8 +34,8 @@ public sealed partial class Town
     /// <summary>The black-market trader.</summary>
     public GameObject? mBlackMargetGameObject;
 
-    /// <summary>The festival look switched on for every town; none until the city buffs hold it.</summary>
-    public static EThemeType CurrentTheme => EThemeType.None;
+    /// <summary>The festival look the city factors switch on for every town; none while no set names one.</summary>
+    public static EThemeType CurrentTheme => GameApp.ActivitiesSystemOrNull?.ActivityBuff.mThemeType ?? EThemeType.None;
 
     /// <summary>
     /// The castle shell of the palace's model level and the castle style, at the origin under the town node, with

@@ -161,10 +161,9 @@ public sealed partial class Barracks : Building
     /// <summary>The housing one unit of the queue's first type takes; 0 with an empty queue.</summary>
     public int HeadPopulation() => ProductingList.Count > 0 ? Population(ProductingList[0]) : 0;
 
-    // The training bonus of the activity buffs, a fraction of 1.
-    // TODO(activities): ActivityBuff.GetBuffValue(MonsterBuildAddition) once the activity buffs exist; until then
-    // training runs at the templates' times, as the local server counts it.
-    private static float MonsterBuildAddition() => 0f;
+    // The training bonus of the city factors and the month cards, a fraction of 1.
+    private static float MonsterBuildAddition() =>
+        GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(Commerce.EPlayerBuffType.MonsterBuildAddition) ?? 0f;
 
     private MonsterTemplate? UnitTemplate(EMonsterType type) => GameWorld.GetMonsterTemplateByType(type, mTown);
 

@@ -137,9 +137,9 @@ public sealed partial class GameWorld
         }
     }
 
-    // TODO(activities): the activity buffs' time-cost discount in per cent (ActivityBuff.GetBuffValue with
-    // EPlayerBuffType.TimeCistDiscount), taken from the city factors once the activity buffs exist.
-    private static double TimeCostDiscountPercent() => 0;
+    // The city factors' discount on waiting time, in per cent.
+    private static double TimeCostDiscountPercent() =>
+        GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(Commerce.EPlayerBuffType.TimeCistDiscount) ?? 0;
 
     private static object? ConfigAnswer(string name, params object?[] args)
     {

@@ -38,6 +38,8 @@ public sealed partial class GameWorld
         GameApp.PrintTime("结束协议LoadTown");
         GHLog.ReportLogin(EReportLogin.LoadCastle, 1, 1);
         var reply = (LoadTown.response)body;
+        // The server-wide set applies before the town is built, so its festival look and bonuses are there from the start.
+        GameApp.ActivitiesSystemOrNull?.ActivityBuff.InitBuff(reply.factors);
         var now = GameApp.GameSystemTime;
         var championTimeLeft = (float)((reply.town?.profile?.league_cup_endts ?? 0) - now);
         NetOpId = (int)reply.op_id;
@@ -88,6 +90,7 @@ public sealed partial class GameWorld
         guide?.UpdatePalaceRule(town.PalaceLevel);
         StartSignIn(town);
         FinishLogin(town);
+        GameApp.ActivitiesSystemOrNull?.InitNoticeRequest();
     }
 
     // The sign-ins from the player's town: the 30-day calendar (whose panel opens when a day is due) and the 7-day chain.

@@ -13,8 +13,6 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(activities): a mine of the player's town also adds the activity buff's resource bonus to its floor's efficiency.
-
 /// <summary>A gold or meat mine: it produces into a stock of its own, which the player collects into the town's stores.</summary>
 public sealed class Mine : Building
 {
@@ -257,7 +255,8 @@ public sealed class Mine : Building
 
     /// <summary>
     /// The efficiency of floor <paramref name="row"/> counted from 1: the table's, 0.5 for a floor it does not list;
-    /// with <paramref name="isAdd"/>, a mine of the player's town adds its heroes' gold or meat production share.
+    /// with <paramref name="isAdd"/>, a mine of the player's town adds its heroes' gold or meat production share and
+    /// then the resource bonus of the city factors and the month cards.
     /// </summary>
     public float GetMineEfficiency(int row, bool isAdd)
     {
@@ -268,10 +267,11 @@ public sealed class Mine : Building
         }
 
         var buffs = BufferManager.GetInstance();
+        var bonus = GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(Commerce.EPlayerBuffType.ResourceAddition) ?? 0f;
         return Template.BuildType switch
         {
-            EBuildingType.GoldMine => efficiency + buffs.GetResValue_Glod(),
-            EBuildingType.MeatMine => efficiency + buffs.GetResValue_Meat(),
+            EBuildingType.GoldMine => efficiency + buffs.GetResValue_Glod() + bonus,
+            EBuildingType.MeatMine => efficiency + buffs.GetResValue_Meat() + bonus,
             _ => efficiency,
         };
     }

@@ -3,6 +3,7 @@ using Tallkeep.GameData.Campaign;
 using Tallkeep.GameData.Guild;
 using Tallkeep.GameData.Heroes;
 using Tallkeep.GameData.Names;
+using Tallkeep.GameData.Prices;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.GameData.Sheets;
 using Tallkeep.LocalServer.Towns;
@@ -51,6 +52,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<GuildRules> _guilds;
     private readonly Lazy<GuildWarRules> _guildWar;
     private readonly Lazy<WorldBossRules> _worldBoss;
+    private readonly Lazy<ChallengeSheet> _challenges;
     private readonly Lazy<IReadOnlyDictionary<(int Type, int Level), GuildTechRow>> _guildTechs;
     private readonly Lazy<IReadOnlyDictionary<int, DailyQuestRow>> _dailyQuests;
     private readonly Lazy<TaskSheet> _tasks;
@@ -124,6 +126,8 @@ public sealed class ServerGameData : IDisposable
         _guildWar = new(() => Guarded("GuildActivityDefineTemplate", folder => GuildWarRules.Read(folder.Sheet("GuildActivityDefineTemplate"))));
         _worldBoss = new(() => Guarded("WorldBossCastleTemplate and WorldBossRuleTemplate",
             folder => WorldBossRules.Read(folder.Sheet("WorldBossCastleTemplate"), folder.Sheet("WorldBossRuleTemplate"))));
+        _challenges = new(() => Guarded("the castle ladders' sheets", folder => ChallengeSheet.Read(folder.Sheet("ExpeditionaryRewardTemplate"),
+            folder.Sheet("JimTreasureTemplate"), folder.Sheet("ChallengeStageTemplate"), folder.Sheet("ChallengeWindowTemplate"))));
         _guildTechs = new(() => Guarded("GuildTechTemplate", folder => GuildTechRow.ReadAll(folder.Sheet("GuildTechTemplate"))));
         _guilds = new(() => new GuildRules(
             Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),
@@ -137,6 +141,18 @@ public sealed class ServerGameData : IDisposable
 
     /// <summary>Whether the server was handed a data folder.</summary>
     public bool HasFolder => _folder is not null;
+
+    /// <summary>The city factors in force on the server's clock, which its prices, training times, production and hero experience follow.</summary>
+    public CityFactorBoard CityFactors { get; init; } = new(CityFactorSheet.Sample);
+
+    /// <summary>
+    /// The crystals that finish <paramref name="seconds"/> of waiting at once at <paramref name="now"/>, by the client
+    /// config and <paramref name="code"/>, less the discount of the city factors in force, as the client prices it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read or answers no number.</exception>
+    public int TimeCostCrystal(double seconds, bool isUpgradeBuilding, int code, long now) =>
+        CrystalPrices.TimeCostCrystal((int)Math.Clamp(seconds, 0, int.MaxValue), isUpgradeBuilding, code, ClientConfig.Invoke,
+            CityFactors.At(now).TimeCostDiscountPercent);
 
     /// <summary>The shop's offers by template id.</summary>
     /// <exception cref="InvalidDataException">The sheet is not there or cannot be read.</exception>
@@ -299,6 +315,10 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The world boss the server runs its events for.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
     public WorldBossRules WorldBoss => _worldBoss.Value;
+
+    /// <summary>The castle intrusion's and the treasure challenge's ladders and windows.</summary>
+    /// <exception cref="InvalidDataException">A sheet is missing or malformed.</exception>
+    public ChallengeSheet Challenges => _challenges.Value;
 
     /// <summary>The score for beating a castle whose defender has the palace level and medals.</summary>
     /// <exception cref="InvalidDataException">The client config gives no number.</exception>

@@ -50,7 +50,7 @@ public static partial class ArmyHandlers
         var now = context.Now;
         StoredTown.ChangeAndCompare(context, $"the queue of barracks {request.ubid}", request.checksum, town => Sheets(context, () =>
         {
-            var army = new TownArmy(town, context.Data);
+            var army = new TownArmy(town, context.Data, context.Now);
             if (WhyNotQueue(army, request.ubid, queue) is { } why)
             {
                 context.Refuse(why);
@@ -110,7 +110,7 @@ public static partial class ArmyHandlers
         var now = context.Now;
         StoredTown.Change(context, $"the units trained in barracks {request.ubid}", town => Sheets(context, () =>
         {
-            var army = new TownArmy(town, context.Data);
+            var army = new TownArmy(town, context.Data, context.Now);
             if (army.Place(request.ubid, BuildingType.Barracks) is null
                 || town.buildings?.barracks?.GetValueOrDefault(request.ubid)?.produce is not { troops.Count: > 0 } produce)
             {
@@ -157,7 +157,7 @@ public static partial class ArmyHandlers
         var now = context.Now;
         StoredTown.Change(context, $"the finish of barracks {bid}", town => Sheets(context, () =>
         {
-            var army = new TownArmy(town, context.Data);
+            var army = new TownArmy(town, context.Data, context.Now);
             if (army.Place(bid, BuildingType.Barracks) is null
                 || town.buildings?.barracks?.GetValueOrDefault(bid)?.produce is not { troops.Count: > 0 } produce)
             {
@@ -205,7 +205,7 @@ public static partial class ArmyHandlers
 
         StoredTown.Change(context, "the troops dismissed", town => Sheets(context, () =>
         {
-            var army = new TownArmy(town, context.Data);
+            var army = new TownArmy(town, context.Data, context.Now);
             var changed = false;
             foreach (var soldier in soldiers)
             {
@@ -241,7 +241,7 @@ public static partial class ArmyHandlers
 
         StoredTown.Change(context, $"the garrison of sentry room {request.ubid}", town => Sheets(context, () =>
         {
-            var army = new TownArmy(town, context.Data);
+            var army = new TownArmy(town, context.Data, context.Now);
             var rooms = town.buildings!.sentry_rooms ??= [];
             var room = rooms.GetValueOrDefault(request.ubid) ?? new town.SentryRoom { bid = request.ubid };
             var before = room.troops ?? [];
@@ -367,12 +367,12 @@ public static partial class ArmyHandlers
         }
 
         var head = rows[0];
-        var headLeft = (float)(produce.timestamp + (double)TownArmy.UnitTime(head.Row!) - now);
-        var seconds = QueueTime.QueueTimeLeft(headLeft, (int)head.Entry.amount, head.Row!.EnlistTime, 0,
+        var headLeft = (float)(produce.timestamp + (double)army.UnitTime(head.Row!) - now);
+        var seconds = QueueTime.QueueTimeLeft(headLeft, (int)head.Entry.amount, head.Row!.EnlistTime, army.TrainingAddition,
             rows.Skip(1).Select(pair => ((int)pair.Entry.amount, pair.Row!.EnlistTime)));
         try
         {
-            return CrystalPrices.TimeCostCrystal(seconds, false, FinishTrainingPriceCode, context.Data.ClientConfig.Invoke, 0);
+            return context.Data.TimeCostCrystal(seconds, false, FinishTrainingPriceCode, now);
         }
         catch (Exception fault) when (fault is InvalidDataException or XLuaException)
         {

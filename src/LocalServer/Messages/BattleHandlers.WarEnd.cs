@@ -54,6 +54,11 @@ public static partial class BattleHandlers
                 RankStore.NoteMedals(connection, transaction, war.Opponent, defender.profile.medal, context.Now);
                 outcome = RaidSettlement.Apply(report, attacker, defender, WarTerms.Medals(context, Math.Clamp(report.loot?.star ?? 0, 0, 3), attacker.profile.medal, defender.profile.medal),
                     Capacity(context, attacker), war.StartedAt, context.Now, context.Data);
+                if (report.loot?.star >= 1)
+                {
+                    ActivityProgressStore.Count(connection, transaction, uid, context.Options.PublisherActivities, Data.PublisherActivitySheet.RaidsWon);
+                }
+
                 return true;
             });
         }

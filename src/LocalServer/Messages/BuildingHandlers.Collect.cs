@@ -1,4 +1,6 @@
 using SprotoType;
+using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -23,6 +25,11 @@ public static partial class BuildingHandlers
             if (why is null && cut > 0)
             {
                 context.Log.Info($"client {context.Client.Id}: mine {request.ubid} claimed {request.count} collected (leaving {request.amount}) where the server allows {credited}; {credited} credited");
+            }
+
+            if (why is null)
+            {
+                ActivityProgressStore.Count(change.Connection, change.Transaction, change.Uid, context.Options.PublisherActivities, PublisherActivitySheet.MineCollections);
             }
 
             return why;

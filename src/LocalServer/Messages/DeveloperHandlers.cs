@@ -67,8 +67,9 @@ public static class DeveloperHandlers
 
         context.Store.Developer.Set(name, isOn);
         context.Log.Info($"client {context.Client.Id}: developer switch {name} set to {(isOn ? 1 : 0)} by {context.Client.AccountId}");
-        Output(context, DoneOutput, name + " = " + (isOn ? "1" : "0"));
+        // The notice goes first, so a client that shows the command's line already shows the switches it left.
         context.Push(context.Client, SprotoType.Protocol.GmNotify.Tag, Notice(context.Store.Developer));
+        Output(context, DoneOutput, name + " = " + (isOn ? "1" : "0"));
     }
 
     // "switch_NAME 1" or "switch_NAME 0", the name one of the five switches; anything else is no switch command.

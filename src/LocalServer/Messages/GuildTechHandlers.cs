@@ -203,7 +203,7 @@ public static class GuildTechHandlers
                     return (0, false);
                 }
 
-                var price = CrystalPrices.TimeCostCrystal((int)Math.Min(left, int.MaxValue), false, 0, data.ClientConfig.Invoke, 0);
+                var price = data.TimeCostCrystal(left, false, 0, now);
                 if (profile.crystal < price)
                 {
                     refusal = $"{price} crystals for {left} s, {profile.crystal} held";

@@ -38,7 +38,7 @@ public static partial class HeroHandlers
             }
 
             var missing = (1 - HeroRules.HealthNow(hero, now, context.Data)) * HeroRules.RecoverSeconds(hero.level, context.Data);
-            var price = CrystalPrices.TimeCostCrystal((int)Math.Clamp(missing, 0, int.MaxValue), false, HealPriceCode, context.Data.ClientConfig.Invoke, 0);
+            var price = context.Data.TimeCostCrystal(missing, false, HealPriceCode, now);
             if (HeroRules.Pay(change.Town.profile!, (int)Currency.Crystal, price, $"healing hero {hero.hero_type}") is { } unpaid)
             {
                 return unpaid;

@@ -95,7 +95,7 @@ public static partial class HeroHandlers
             }
 
             var left = HeroRules.EvolutionSecondsLeft(hero, now, context.Data);
-            var price = CrystalPrices.TimeCostCrystal((int)Math.Clamp(left, 0, int.MaxValue), false, FinishEvolutionPriceCode, context.Data.ClientConfig.Invoke, 0);
+            var price = context.Data.TimeCostCrystal(left, false, FinishEvolutionPriceCode, now);
             if (HeroRules.Pay(change.Town.profile!, (int)Currency.Crystal, price, $"finishing the evolution ({left} s left)") is { } unpaid)
             {
                 return unpaid;

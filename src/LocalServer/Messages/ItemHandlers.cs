@@ -79,7 +79,7 @@ public static class ItemHandlers
             }
 
             var seconds = SpellPoints.TimeToFull(room.point, max, room.timestamp, now, period);
-            var price = CrystalPrices.TimeCostCrystal((int)Math.Clamp(seconds, 0, int.MaxValue), false, FillMagicPriceCode, context.Data.ClientConfig.Invoke, 0);
+            var price = context.Data.TimeCostCrystal(seconds, false, FillMagicPriceCode, now);
             var profile = change.Town.profile!;
             if (request.crystal < price || profile.crystal < price)
             {

@@ -103,7 +103,8 @@ public static class TownHandlers
             | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
         context.Client.TownDay = DailyCounters.DayOf(now);
         WorldBossHandlers.PushState(context);
-        context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId });
+        ChallengeHandlers.PushState(context);
+        context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId, factors = context.Data.CityFactors.Record(now) });
     }
 
     // A day whose renewal cannot read its sheets is logged and left to come again; the town still loads.

@@ -34,6 +34,8 @@ internal sealed class WarTerms : IRaidTerms
 
     public float HeroExpShare(long heroType) => _bonuses.HeroExpOf(heroType);
 
+    public float ActivityExpShare => _context.Data.CityFactors.At(_context.Now).HeroExpBuff;
+
     public bool IsConsumable(long itemId)
     {
         try

@@ -32,6 +32,7 @@ public sealed class ServerStore : IDisposable
         Ranks = new RankStore(this);
         WorldBoss = new WorldBossStore(this);
         Developer = new DeveloperStore(this);
+        Challenges = new ChallengeStore(this);
     }
 
     /// <summary>The developer's feature switches.</summary>
@@ -96,6 +97,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The world boss's events, the players' wars in them and their battles.</summary>
     public WorldBossStore WorldBoss { get; }
+
+    /// <summary>The castle ladders.</summary>
+    public ChallengeStore Challenges { get; }
 
     /// <summary>Opens (and creates where missing) the database at <paramref name="path"/>; an empty path keeps it in memory.</summary>
     /// <remarks>
@@ -230,6 +234,9 @@ public sealed class ServerStore : IDisposable
         store.Execute(RankStore.Schema);
         store.Execute(WorldBossStore.Schema);
         store.Execute(DeveloperStore.Schema);
+        store.Execute(ActivityProgressStore.Schema);
+        store.Execute(ActivityClaimStore.Schema);
+        store.Execute(ChallengeStore.Schema);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>

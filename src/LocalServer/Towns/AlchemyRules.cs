@@ -136,7 +136,7 @@ public static class AlchemyRules
             return $"{bid} makes nothing";
         }
 
-        price = FinishNowPrice(room.end_ts - now, data);
+        price = FinishNowPrice(room.end_ts - now, now, data);
         var profile = town.profile!;
         if (profile.crystal < price)
         {
@@ -148,10 +148,9 @@ public static class AlchemyRules
         return null;
     }
 
-    /// <summary>The crystals that finish <paramref name="seconds"/> of a making at once.</summary>
+    /// <summary>The crystals that finish <paramref name="seconds"/> of a making at once at <paramref name="now"/>.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read or prices nothing.</exception>
-    public static int FinishNowPrice(long seconds, ServerGameData data) =>
-        CrystalPrices.TimeCostCrystal((int)Math.Clamp(seconds, 0, int.MaxValue), false, FinishNowCode, data.ClientConfig.Invoke, 0);
+    public static int FinishNowPrice(long seconds, long now, ServerGameData data) => data.TimeCostCrystal(seconds, false, FinishNowCode, now);
 
     /// <summary>
     /// Puts the room's making into the items, less what attackers looted (the last loot entry holds the total),

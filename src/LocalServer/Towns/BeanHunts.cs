@@ -152,7 +152,7 @@ public static class BeanHunts
             return $"hunt {bean.task_id} is over already";
         }
 
-        var price = CrystalPrices.TimeCostCrystal((int)Math.Clamp(bean.task_end_ts - now, 0, int.MaxValue), false, FinishNowCode, data.ClientConfig.Invoke, 0);
+        var price = data.TimeCostCrystal(bean.task_end_ts - now, false, FinishNowCode, now);
         if (town.profile!.crystal < price)
         {
             return $"finishing hunt {bean.task_id} now costs {price} crystals, {town.profile.crystal} are held";

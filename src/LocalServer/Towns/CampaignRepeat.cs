@@ -37,7 +37,8 @@ public static class CampaignRepeat
 
     /// <summary>
     /// Adds the repeat win's hero experience to each hero of the town on a throne that the report names (each once),
-    /// raised by its share; none when the experience is below 1. The hero types credited.
+    /// raised by its share and the city factors' experience bonus in force; none when the experience is below 1. The hero
+    /// types credited.
     /// </summary>
     /// <exception cref="InvalidDataException">A sheet or the client config cannot be read.</exception>
     public static IReadOnlyList<long> PayHeroExperience(town.Town town, IEnumerable<long> heroTypes, int exp, long now, ServerGameData data)
@@ -50,12 +51,13 @@ public static class CampaignRepeat
         }
 
         var bonuses = RaidBonuses.Of(town, now, data);
+        var activity = data.CityFactors.At(now).HeroExpBuff;
         var credited = new List<long>();
         foreach (var type in heroTypes.Distinct())
         {
             if (town.profile?.heroes?.GetValueOrDefault(type) is { throne_tid: not 0 } hero)
             {
-                HeroRules.AddBattleExp(hero, HeroExperience.Gained(exp, bonuses.HeroExpOf(type), 0f), data);
+                HeroRules.AddBattleExp(hero, HeroExperience.Gained(exp, bonuses.HeroExpOf(type), activity), data);
                 credited.Add(type);
             }
         }

@@ -27,6 +27,9 @@ public interface IRaidTerms
     /// <summary>The share an attacking hero's own and its side's skills add to its experience.</summary>
     float HeroExpShare(long heroType);
 
+    /// <summary>The share the city factors in force at the war's end add to every hero's experience; none by default.</summary>
+    float ActivityExpShare => 0f;
+
     /// <summary>Whether an item id is a battle consumable, which a raid may take into the fight.</summary>
     bool IsConsumable(long itemId);
 }

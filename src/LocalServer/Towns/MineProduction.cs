@@ -110,12 +110,21 @@ public static class MineProduction
     }
 
     /// <summary>
-    /// What one step of a mine's rate is multiplied by at <paramref name="now"/>: its floor's efficiency and its
-    /// product's share of the heroes' passive skills, added in single precision as the client adds them.
+    /// What one step of a mine's rate is multiplied by at <paramref name="now"/>: its floor's efficiency, its
+    /// product's share of the heroes' passive skills, and the resource bonus of the city factors in force with the
+    /// month cards' production share, added in single precision as the client adds them.
     /// </summary>
+    /// <remarks>
+    /// The whole span since the mine's clock is valued by the set in force when it is banked, as a client that
+    /// collects then counts it; a window that opened or closed within the span is not split out.
+    /// </remarks>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
-    public static float ProductionEfficiency(town.Town town, town.BuildingProfile place, FacilityLevel row, long now, ServerGameData data) =>
-        Efficiency((int)place.x + 1, data) + TownPassives.MineShare(town, row.Type == (int)BuildingType.GoldMine, now, data);
+    public static float ProductionEfficiency(town.Town town, town.BuildingProfile place, FacilityLevel row, long now, ServerGameData data)
+    {
+        var factors = data.CityFactors.At(now);
+        var bonus = factors.ResourceAdditionWith(MonthCards.ProductionShare(town, now, data));
+        return Efficiency((int)place.x + 1, data) + TownPassives.MineShare(town, row.Type == (int)BuildingType.GoldMine, now, data) + bonus;
+    }
 
     /// <summary>The efficiency of floor <paramref name="floor"/>, counted from 1, from the client config's table.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read.</exception>

@@ -35,14 +35,25 @@ public static class MonthCards
     /// this very second still counts), summed as the client sums it.
     /// </summary>
     /// <exception cref="InvalidDataException">The card sheet cannot be read.</exception>
-    public static float MagicRecoverShare(town.Town town, long now, ServerGameData data)
+    public static float MagicRecoverShare(town.Town town, long now, ServerGameData data) => Share(town, now, data, row => row.MagicRecoverAddition);
+
+    /// <summary>The production share the town's cards add to its mines at <paramref name="now"/>, as <see cref="MagicRecoverShare"/>.</summary>
+    /// <exception cref="InvalidDataException">The card sheet cannot be read.</exception>
+    public static float ProductionShare(town.Town town, long now, ServerGameData data) => Share(town, now, data, row => row.BuildingProduceRateAddition);
+
+    /// <summary>The training share the town's cards take off its troops' training at <paramref name="now"/>, as <see cref="MagicRecoverShare"/>.</summary>
+    /// <exception cref="InvalidDataException">The card sheet cannot be read.</exception>
+    public static float TrainingShare(town.Town town, long now, ServerGameData data) => Share(town, now, data, row => row.MonsterTrainingAddition);
+
+    private static float Share(town.Town town, long now, ServerGameData data, Func<MonthCardRow, int> percent)
     {
         var share = 0f;
         foreach (var card in town.personal?.month_cards?.Values ?? Enumerable.Empty<town.MonthCard>())
         {
-            if (card.expiry_time >= now && card.type is >= 0 and <= int.MaxValue && data.MonthCards.GetValueOrDefault((int)card.type) is { MagicRecoverAddition: > 0 } row)
+            if (card.expiry_time >= now && card.type is >= 0 and <= int.MaxValue && data.MonthCards.GetValueOrDefault((int)card.type) is { } row
+                && percent(row) is var value and > 0)
             {
-                share += row.MagicRecoverAddition / 100f;
+                share += value / 100f;
             }
         }
 

@@ -5,10 +5,14 @@ namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
 /// The town of a player who has just arrived: a palace of level 1 on a two-floor castle, a gold mine and a meat farm,
-/// a worker hut, a gold storage and an empty hero throne, no troops and no hero, and the crystals the guide's first
+/// two worker huts, a gold storage and an empty hero throne, no troops and no hero, and the crystals the guide's first
 /// palace upgrade is finished with.
 /// </summary>
-/// <remarks>The palace-3 sample town stays what fixtures and demos start from (<see cref="LocalServerOptions.StartTown"/>).</remarks>
+/// <remarks>
+/// The second builder is the palace upgrade's: the guide has the first one build the Autoballista (90 s) only a
+/// campaign level before it upgrades the palace, so with one builder a player who follows it briskly finds none free.
+/// The palace-3 sample town stays what fixtures and demos start from (<see cref="LocalServerOptions.StartTown"/>).
+/// </remarks>
 public static class NewPlayerTown
 {
     public const int PalaceLevel = 1;
@@ -17,6 +21,7 @@ public static class NewPlayerTown
     public static readonly PlacedFacility GoldMine = new(BuildingType.GoldMine, 1, 1, 0, 3);
     public static readonly PlacedFacility MeatMine = new(BuildingType.MeatMine, 1, 1, 0, 4);
     public static readonly PlacedFacility WorkerHut = new(BuildingType.Worker, 1, 1, 0, 5);
+    public static readonly PlacedFacility SecondWorkerHut = new(BuildingType.Worker, 2, 1, 1, 5);
     public static readonly PlacedFacility GoldStorage = new(BuildingType.GoldStorage, 1, 1, 1, 1);
     public static readonly PlacedFacility HeroThrone = new(BuildingType.HeroThrone, 1, 1, 1, 2);
 
@@ -25,7 +30,7 @@ public static class NewPlayerTown
     [
         new(BuildingType.Staircase, 1, 1, 0, 0),
         new(BuildingType.Staircase, 2, 1, 1, 0),
-        Palace, GoldMine, MeatMine, WorkerHut, GoldStorage, HeroThrone,
+        Palace, GoldMine, MeatMine, WorkerHut, GoldStorage, HeroThrone, SecondWorkerHut,
     ];
 
     public const int Crystal = 300;
@@ -52,7 +57,7 @@ public static class NewPlayerTown
             mines = SampleTown.Keyed(
                 [new town.Mine { bid = GoldMine.Bid, timestamp = now, amount = 0 }, new town.Mine { bid = MeatMine.Bid, timestamp = now, amount = 0 }],
                 mine => mine.bid),
-            worker_dorms = SampleTown.Keyed([SampleTown.FreeDorm(WorkerHut)], dorm => dorm.bid),
+            worker_dorms = SampleTown.Keyed([SampleTown.FreeDorm(WorkerHut), SampleTown.FreeDorm(SecondWorkerHut)], dorm => dorm.bid),
             barracks = new(),
             sentry_rooms = new(),
             dragons = new(),

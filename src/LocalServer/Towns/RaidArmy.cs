@@ -82,7 +82,7 @@ public static class RaidArmy
         ArgumentNullException.ThrowIfNull(attacker);
         ArgumentNullException.ThrowIfNull(held);
         ArgumentNullException.ThrowIfNull(data);
-        var army = new TownArmy(attacker, data);
+        var army = new TownArmy(attacker, data, now);
         var lost = new Dictionary<long, long>();
         foreach (var troop in held.Where(unit => unit.combat_type == Troop && unit.dead_count > 0))
         {

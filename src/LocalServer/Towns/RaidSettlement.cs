@@ -96,9 +96,9 @@ public static class RaidSettlement
         var heroes = (report.troops?.heros ?? []).DistinctBy(hero => hero.hero_type)
             .Where(hero => attacker.profile?.heroes?.GetValueOrDefault(hero.hero_type) is { throne_tid: not 0 }).ToList();
         troops.heros = [.. heroes.Select(hero => new fight.HeroHp { hero_type = hero.hero_type, cur_hp = RaidArmy.Health(hero.cur_hp), last_ts = hero.last_ts })];
-        // The server keeps no activity, so its experience share adds nothing.
         var baseExp = terms.ExperienceBase(loot.star);
-        loot.hero_exp = [.. heroes.Select(hero => new fight.HeroExp { hero_type = hero.hero_type, exp = HeroExperience.Gained(baseExp, terms.HeroExpShare(hero.hero_type), 0f) })];
+        var activity = terms.ActivityExpShare;
+        loot.hero_exp = [.. heroes.Select(hero => new fight.HeroExp { hero_type = hero.hero_type, exp = HeroExperience.Gained(baseExp, terms.HeroExpShare(hero.hero_type), activity) })];
         return (cut, cuts);
     }
 

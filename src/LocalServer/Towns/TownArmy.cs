@@ -14,24 +14,36 @@ public sealed class TownArmy
 {
     private readonly town.Town _town;
     private readonly ServerGameData _data;
+    private readonly Lazy<float> _trainingAddition;
 
-    /// <summary>The army of <paramref name="town"/> (one with a profile), measured by <paramref name="data"/>.</summary>
-    public TownArmy(town.Town town, ServerGameData data)
+    /// <summary>
+    /// The army of <paramref name="town"/> (one with a profile), measured by <paramref name="data"/>, training by the
+    /// bonuses in force at <paramref name="now"/>.
+    /// </summary>
+    public TownArmy(town.Town town, ServerGameData data, long now)
     {
         _town = town;
         _data = data;
+        _trainingAddition = new(() => data.CityFactors.At(now).MonsterBuildAdditionWith(MonthCards.TrainingShare(town, now, data)));
     }
+
+    /// <summary>
+    /// The training bonus, a fraction of 1: the city factors' and the month cards', as the client's barracks add them.
+    /// </summary>
+    /// <remarks>
+    /// A queue is trained by the bonus in force when the server counts it, as a client that sets its head then
+    /// does; a window that opened or closed since is not split out.
+    /// </remarks>
+    /// <exception cref="InvalidDataException">The card sheet cannot be read.</exception>
+    public float TrainingAddition => _trainingAddition.Value;
 
     private town.TownProfile Profile => _town.profile!;
 
     /// <summary>The troop row of a kind at the town's researched level; none for a kind the sheet does not train.</summary>
     public TroopRow? Row(long type) => _data.Troops.At(type, Profile.troop_levels?.GetValueOrDefault(type)?.level ?? 0);
 
-    /// <summary>
-    /// Seconds one unit of a row trains.
-    /// TODO(activities): the training bonus of the activity buffs, once the server keeps them as the client does.
-    /// </summary>
-    public static float UnitTime(TroopRow row) => QueueTime.UnitTime(row.EnlistTime, 0);
+    /// <summary>Seconds one unit of a row trains, shortened by the training bonus.</summary>
+    public float UnitTime(TroopRow row) => QueueTime.UnitTime(row.EnlistTime, TrainingAddition);
 
     /// <summary>The units of a kind the army holds.</summary>
     public long Held(long type) => Profile.troops?.GetValueOrDefault(type)?.amount ?? 0;

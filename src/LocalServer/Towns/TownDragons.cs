@@ -75,7 +75,7 @@ public static class TownDragons
             return why;
         }
 
-        price = UpgradePricing.FinishNowPrice(builder.timestamp - now, data);
+        price = UpgradePricing.FinishNowPrice(builder.timestamp - now, now, data);
         if (town.profile!.crystal < price)
         {
             return $"finishing the hatch of {hutBid} now costs {price} crystals; {town.profile.crystal} held";

@@ -116,8 +116,8 @@ public static class TownResearch
         }
 
         var left = record.timestamp - now;
-        var lowest = Price(left - 1, data);
-        var highest = Price(left + 1, data);
+        var lowest = Price(left - 1, now, data);
+        var highest = Price(left + 1, now, data);
         if (offered < lowest)
         {
             return $"finishing research {kind}/{subject} now costs at least {lowest} crystals; {offered} offered";
@@ -191,8 +191,7 @@ public static class TownResearch
 
     private static long SpellLevel(town.Town town, long type) => town.profile!.magic_levels?.GetValueOrDefault(type)?.level ?? 1;
 
-    private static int Price(long seconds, ServerGameData data) =>
-        CrystalPrices.TimeCostCrystal((int)Math.Clamp(seconds, 0, int.MaxValue), false, 0, data.ClientConfig.Invoke, 0);
+    private static int Price(long seconds, long now, ServerGameData data) => data.TimeCostCrystal(seconds, false, 0, now);
 
     private static string? WhyNotLaboratory(town.Town town, long labBid, out town.BuildingProfile place, out town.Laboratory record)
     {

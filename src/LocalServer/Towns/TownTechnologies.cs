@@ -95,7 +95,7 @@ public static class TownTechnologies
             return $"the builder of {hutBid} works on no technology";
         }
 
-        price = CrystalPrices.TimeCostCrystal((int)Math.Clamp(builder.timestamp - now, 0, int.MaxValue), false, 0, data.ClientConfig.Invoke, 0);
+        price = data.TimeCostCrystal(builder.timestamp - now, false, 0, now);
         if (town.profile!.crystal < price)
         {
             return $"finishing the technology of {hutBid} now costs {price} crystals; {town.profile.crystal} held";

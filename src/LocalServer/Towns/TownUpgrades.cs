@@ -204,7 +204,7 @@ public static class TownUpgrades
             return $"the builder of {hutBid} works on no building upgrade";
         }
 
-        price = UpgradePricing.FinishNowPrice(builder.timestamp - now, data);
+        price = UpgradePricing.FinishNowPrice(builder.timestamp - now, now, data);
         if (offered < price || town.profile!.crystal < price)
         {
             return $"finishing the work of {hutBid} now costs {price} crystals; {offered} offered, {town.profile!.crystal} held";

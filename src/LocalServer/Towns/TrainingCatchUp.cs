@@ -26,7 +26,7 @@ public static class TrainingCatchUp
             return false;
         }
 
-        var army = new TownArmy(town, data);
+        var army = new TownArmy(town, data, now);
         var changed = false;
         foreach (var place in town.layout?.Values ?? Enumerable.Empty<town.BuildingProfile>())
         {
@@ -38,7 +38,7 @@ public static class TrainingCatchUp
 
             var outcome = TrainingRun.Train(army, produce, now, claimed: null);
             var start = produce.troops!.Count == 0 ? 0
-                : outcome.IsPaused ? now - (long)Math.Ceiling(TownArmy.UnitTime(army.Row(produce.troops[0].troop_type)!))
+                : outcome.IsPaused ? now - (long)Math.Ceiling(army.UnitTime(army.Row(produce.troops[0].troop_type)!))
                 : outcome.Total > 0 ? TrainingRun.NextStart(outcome)
                 : produce.timestamp;
             changed |= outcome.Total > 0 || start != produce.timestamp;

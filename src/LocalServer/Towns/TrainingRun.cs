@@ -29,7 +29,7 @@ public static class TrainingRun
 
             while (entry.amount > 0)
             {
-                var done = end + TownArmy.UnitTime(row);
+                var done = end + army.UnitTime(row);
                 var trained = finished.GetValueOrDefault(entry.troop_type);
                 if (done > until || (claimed is not null && claimed.GetValueOrDefault(entry.troop_type) <= trained))
                 {

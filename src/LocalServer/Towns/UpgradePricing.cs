@@ -26,10 +26,9 @@ public static class UpgradePricing
     public static Charge BuildCost(town.Town town, BuildOffer offer, ServerGameData data) =>
         new(offer.Currency, offer.BuildingType == (int)BuildingType.Worker ? WorkerHutPrice(town, offer.Price, data) : offer.Price, offer.Stone);
 
-    /// <summary>The crystals that finish <paramref name="seconds"/> of an upgrade at once (none for 300 seconds or less).</summary>
+    /// <summary>The crystals that finish <paramref name="seconds"/> of an upgrade at once at <paramref name="now"/> (none for 300 seconds or less).</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read or answers no number.</exception>
-    public static int FinishNowPrice(long seconds, ServerGameData data) =>
-        CrystalPrices.TimeCostCrystal((int)Math.Clamp(seconds, 0, int.MaxValue), true, 0, data.ClientConfig.Invoke, 0);
+    public static int FinishNowPrice(long seconds, long now, ServerGameData data) => data.TimeCostCrystal(seconds, true, 0, now);
 
     /// <summary>The worker huts of the town, at any level.</summary>
     public static int HutCount(town.Town town) =>

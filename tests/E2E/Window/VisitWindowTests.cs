@@ -55,7 +55,8 @@ public sealed class VisitWindowTests
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
-        Assert.Contains("RankSystem: world board of", output);
+        // The first board reply filed names its board and its rows: the seeded players and the guest.
+        Assert.Matches(@"RankSystem: world board of ([2-9]|\d{2,}) rows filed", output);
         Assert.Contains("VisitTown+request", output);
         Assert.DoesNotContain(" ERROR ", output);
         Assert.DoesNotContain("the leaderboard has no element", output);

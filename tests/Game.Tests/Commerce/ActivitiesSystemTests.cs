@@ -50,7 +50,8 @@ public sealed class ActivitiesSystemTests : IDisposable
             Activities.ChallengeWorldBoss, Activities.ActivityBuff, Activities.LevelPackage });
         bool? started = null;
         Activities.ChallengeJim.Challenge(ok => started = ok);
-        Assert.False(started);
+        Assert.Null(started);
+        Assert.NotNull(Activities.ChallengeJim.mActionChallenge);
     }
 
     // The timer must fall below 0, not reach it: with one-second frames the checks fall on frames 2, 9, 16.

@@ -16,37 +16,63 @@ using P = SprotoType.Protocol;
 namespace Tallkeep.Game.Tests.Commerce;
 
 /// <summary>
-/// The world boss and the world board on the real local server: player A, with B beside it holding more medals, sees
-/// both on the world board in medal order with its own row; A declares, the curtain's boss route starts the battle on
-/// the server's boss town, the raid plan fights it and the result goes home; B's boss board shows A's score and its replay, and A's
-/// relogin gets its war back from the server's push.
+/// The world boss and the world board on the real local server: player B, then player A, each raids a seeded town
+/// through the curtain, fought by the raid plan, and the server moves their medals; A's world board lists both in
+/// medal order with its own row. A declares, the curtain's boss route starts the battle on the server's boss town, the
+/// raid plan fights it and the result goes home; B's boss board shows A's score and its replay, and A's relogin gets
+/// its war back from the server's push.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class WorldBossRoadTests : IDisposable
 {
+    private const string RateLater = "UI Root/UIPanel/WindowRate/Window/ButtonLater";
+
     private readonly AccountRoad _road = new(withLoadingScreen: true);
 
     public void Dispose() => _road.Dispose();
 
     private static ChallengeWorldBoss Boss => GameApp.ActivitiesSystem!.ChallengeWorldBoss;
 
+    private long StoredMedals(long uid) => _road.Server.Server.Store.Towns.ProfileOf(uid)!.medal;
+
     [Fact]
     public void A_declared_battle_on_the_boss_town_scores_on_the_boss_board_and_a_relogin_keeps_the_war()
     {
-        var town = _road.StartAsNewGuest();
         var store = _road.Server.Server.Store;
-        using var rival = RawClient.Connect(_road.Host.GamePort);
-        var rivalUid = rival.LogInNewGuest().uid;
-        rival.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = rivalUid });
-        Assert.True(store.Towns.Update(rivalUid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), stored => (stored.profile!.medal = town.Medal + 50) > 0));
+        var seeded = store.Opponents.Uids()[0];
+        var bUid = (long)_road.StartAsNewGuest().PlayerId;
+        var bAccount = _road.ReadAccountFile(LocalSaved.Instance.ServerId)!.Value;
+        var bMedals = StoredMedals(bUid);
+        RaidSeededTown(seeded);
+        Assert.NotEqual(bMedals, StoredMedals(bUid));
+
+        // A is a new player of the same server, whose account the device then logs in with.
+        long aUid;
+        string aToken;
+        using (var made = RawClient.Connect(_road.Host.GamePort))
+        {
+            var created = made.LogInNewGuest();
+            (aUid, aToken) = (created.uid, created.token!);
+            made.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = aUid });
+        }
+
+        _road.WriteAccountFile(LocalSaved.Instance.ServerId, (int)aUid, aToken);
+        var town = _road.Restart();
+        Assert.Equal(aUid, town.PlayerId);
+        var aMedals = StoredMedals(aUid);
+        RaidSeededTown(seeded);
+        Assert.NotEqual(aMedals, StoredMedals(aUid));
+        Assert.Equal(StoredMedals(aUid), town.Medal);
 
         GameApp.RankSystem!.RequestRankWorld(0);
         _road.PumpUntil(() => GameApp.RankSystem.mRankTop100Info is not null, "the world board");
         var board = GameApp.RankSystem.mRankTop100Info!;
         var places = board.mRankList.Select(row => (long)row.mPlayerId).ToList();
-        Assert.True(places.IndexOf(rivalUid) < places.IndexOf(town.PlayerId), "the rival's medals place it first");
-        Assert.Equal(town.PlayerId, board.mMyRank!.mPlayerId);
-        Assert.Equal(places.IndexOf(town.PlayerId) + 1, board.mMyRank.mRank);
+        var byMedals = new[] { (Uid: aUid, Medals: StoredMedals(aUid)), (Uid: bUid, Medals: StoredMedals(bUid)) }
+            .OrderByDescending(player => player.Medals).ThenBy(player => player.Uid).Select(player => player.Uid);
+        Assert.Equal(byMedals, places.Where(uid => uid == aUid || uid == bUid));
+        Assert.Equal((int)StoredMedals(bUid), board.mRankList[places.IndexOf(bUid)].mMedal);
+        Assert.Equal((town.PlayerId, places.IndexOf(aUid) + 1, (int)StoredMedals(aUid)), (board.mMyRank!.mPlayerId, board.mMyRank.mRank, board.mMyRank.mMedal));
 
         Assert.Equal(ChallengeWorldBoss.State.UnDeclare, Boss.GetState());
         Boss.SendDeclareBoss();
@@ -54,6 +80,35 @@ public sealed class WorldBossRoadTests : IDisposable
         _road.Gui.OpenUI(EUiPanel.Curtain, new XTable { ["BattleType"] = 22 });
         _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "the boss battle");
         Assert.Equal((EBattleType.WorldBoss, gold - 500), (town.BattleSettlement!.BattleType, town.GetResourcesNumber(ECurrencyType.Gold)));
+        FightToTheResult();
+        var score = Boss.mScore;
+        Assert.True(score > 0, "the battle destroyed something of the boss town");
+        GoHome();
+
+        using var rival = RawClient.Connect(_road.Host.GamePort);
+        Assert.Equal(0, rival.LogIn(bUid, bAccount.Token).errcode);
+        var bossBoard = rival.Call<BossUserRank.response>(P.BossUserRank.Tag, null);
+        var row = Assert.Single(bossBoard.ranks!);
+        Assert.Equal((aUid, (long)score, 1L), (row.uid, row.score, row.declare_num));
+        Assert.True(ReplayIds.IsWellFormed(Assert.Single(bossBoard.score_ranks!).replay_id), "the battle's war log named its replay");
+
+        var warStart = store.WorldBoss.Read(0, work => work.Players(1).Single().WarStart);
+        _road.Restart();
+        Assert.Equal(((int)warStart + 600, 1, score, ChallengeWorldBoss.State.Declared), (Boss.mWarEndTime, Boss.mDeclareCount, Boss.mScore, Boss.GetState()));
+    }
+
+    // A search by id through the curtain, as the main menu's search does, fought by the raid plan to the result and home.
+    private void RaidSeededTown(long opponent)
+    {
+        _road.Gui.OpenCurtain(CurtainController.RouteBattleOnline, new XTable { ["PlayerId"] = (int)opponent });
+        _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain)
+            && GameApp.GameWorld!.CurrentTown?.PlayerId == opponent, "the raid on the seeded town");
+        FightToTheResult();
+        GoHome();
+    }
+
+    private void FightToTheResult()
+    {
         var driver = new RaidDriver(GameApp.BattleSystem!);
         while (!driver.IsOver && driver.Frames < 20_000)
         {
@@ -63,18 +118,17 @@ public sealed class WorldBossRoadTests : IDisposable
 
         Assert.True(driver.IsOver, "the battle ended");
         _road.PumpUntil(() => _road.Gui.IsOpenUi(EUiPanel.CombatEnd), "the battle's result");
-        var score = Boss.mScore;
-        Assert.True(score > 0, "the battle destroyed something of the boss town");
+    }
+
+    private void GoHome()
+    {
         _road.Gui.GetUI<CombatEndController>(EUiPanel.CombatEnd)!.OnclickGoHome();
         _road.PumpUntil(() => AccountRoad.ShownTown() is not null && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "the home town again");
 
-        var bossBoard = rival.Call<BossUserRank.response>(P.BossUserRank.Tag, null);
-        var row = Assert.Single(bossBoard.ranks!);
-        Assert.Equal((town.PlayerId, (long)score, 1L), (row.uid, row.score, row.declare_num));
-        Assert.True(ReplayIds.IsWellFormed(Assert.Single(bossBoard.score_ranks!).replay_id), "the battle's war log named its replay");
-
-        var warStart = store.WorldBoss.Read(0, work => work.Players(1).Single().WarStart);
-        _road.Restart();
-        Assert.Equal(((int)warStart + 600, 1, score, ChallengeWorldBoss.State.Declared), (Boss.mWarEndTime, Boss.mDeclareCount, Boss.mScore, Boss.GetState()));
+        // A won battle asks the player to rate the game; its prompt would take the next battle's taps.
+        if (_road.Gui.IsOpenUi(EUiPanel.WindowRate))
+        {
+            _road.Tap([RateLater], () => !_road.Gui.IsOpenUi(EUiPanel.WindowRate), "the rating prompt put off");
+        }
     }
 }

@@ -134,6 +134,21 @@ public sealed class BattleSettlementTests : IDisposable
         Assert.Equal(iaw == 1, keys.Contains((ushort)12896));
     }
 
+    [Fact]
+    public void A_castle_intrusion_left_by_choice_settles_and_reports_no_star_whatever_its_grade()
+    {
+        var intrude = _activities.CastleIntrude;
+        (intrude.mCurrentLevel, intrude.mMaxLevel, intrude.mCurrentStar) = (1, 3, 0);
+        Fight(EBattleType.CastleIntrude);
+        _battles.mContext.VoluntarilyQuit = true;
+        _scene.Sent.Clear();
+
+        _town.EndForBattle();
+
+        Assert.Equal(0, Assert.Single(_scene.SentBodies<SprotoType.EndChallenge.request>(Tags.EndChallenge.Tag)).star);
+        Assert.Equal((1, 0, false), (intrude.mCurrentLevel, intrude.mCurrentStar, intrude.mReward.HasReward()));
+    }
+
     // The raid's counts reach the achievements unreported; the one state the end of the settlement sends holds them all.
     [Fact]
     public void An_online_raid_counts_its_achievements_quietly_and_the_end_of_the_settlement_sends_them_once()

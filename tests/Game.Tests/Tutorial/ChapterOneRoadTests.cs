@@ -7,6 +7,7 @@ using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Tutorial.NG;
 using Tallkeep.Game.Tutorial.Steps;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Campaign;
 using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
@@ -192,9 +193,16 @@ public sealed class ChapterOneRoadTests : IDisposable
         Assert.True(Logged("Save :1_5"));
         _road.PumpUntil(() => !_road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.PveMenu) && AccountRoad.ShownTown() is not null, "the player back in town from the campaign menu");
 
-        // The palace tapped, then its upgrade and the upgrade's finish-now button.
+        // The palace tapped, then its upgrade and the upgrade's finish-now button, which finishes it for crystals.
         Follow(() => Logged("RunOver :2_0"), "nodes 5 and 6 played and the chapter over");
-        Assert.All(Enumerable.Range(1, 6), node => Assert.True(Logged("Save :1_" + node), "Save :1_" + node));
+        Assert.True(_road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.LevelUP), "the level-up panel shows the palace upgrade");
+
+        // Node 6 closes with its save too: the chapter after it closes it when its first node is made.
+        Assert.All(Enumerable.Range(1, 7), node => Assert.True(Logged("Save :1_" + node), "Save :1_" + node));
+        Assert.Equal([2L], StoredLevels(EBuildingType.Palace));
+        Assert.Single(StoredLevels(EBuildingType.Autoballista));
+        var campaign = CampaignProgress.Of(_road.Server.Server.Data.Campaign, new SprotoType.town.Town(_road.Server.Server.Store.Towns.Find(_road.Account.mAccountId)!).personal!.pve);
+        Assert.Equal(3, campaign.GetStar(1, 1));
     }
 
     // The chapter's choice at a start: in node 3 or later at palace 1 with an Autoballista built, the chapter goes on

@@ -62,7 +62,7 @@ public sealed class ChapterTwoRoadTests : IDisposable
     private static bool IsAtLabelWait() => GuideFollower.Pending() is (StepKind.WaitLabel, C23);
 
     [Fact]
-    public void The_chapter_builds_the_barracks_trains_eight_Orcs_and_plays_tutorial_battle_2_on_the_Orcs_count()
+    public void The_chapter_runs_through_unbroken_from_the_barracks_and_eight_Orcs_over_tutorial_battle_2_on_the_Orcs_count_to_the_MK2_on_the_throne()
     {
         _road.StartAsNewGuest();
         Assert.True(Logged("CheckLoadNode:2_1"));
@@ -93,9 +93,15 @@ public sealed class ChapterTwoRoadTests : IDisposable
         // The battle played through, the campaign's level 2 is the server's with 3 stars; a tutorial battle spends no troop.
         _follow.Until(() => Saved.NG == 4, "tutorial battle 2 played");
         _road.PumpUntil(() => Stored().personal?.pve?.StartsWith("1,2+", StringComparison.Ordinal) == true, "the server stores level 2");
+
+        // On without a relogin: the summon gives the MK2 and the throne takes it, and the next login shows it all.
+        _follow.Until(() => Saved.NG == 5, "the summon played");
+        _follow.Until(() => Saved.LNG == 3, "the throne and the first quest played");
+        Assert.NotEqual(0, Stored().profile!.heroes![(long)EHeroType.MK2].throne_tid);
         var town = _road.Restart();
         Assert.Equal(3, town.mNpcManager!.GetStar(1, 2));
         Assert.Equal(8, StoredOrcs());
+        Assert.Equal(EHeroType.MK2, town.HeroThrones.Single().mStationHero?.HeroType);
     }
 
     [Fact]

@@ -40,8 +40,7 @@ public sealed class RefusalTests : IDisposable
         Assert.True(_server.Logged($"{request} refused: no account is logged in"));
     }
 
-    // Most tags that expect a reply have no handler yet, among them one the client sends (ActivityClaimLog, from the
-    // ranking panel's world-boss tab): each is answered with its reply class empty, and logged.
+    // Some tags that expect a reply have no handler yet: each is answered with its reply class empty, and logged.
     [Fact]
     public void A_request_that_no_handler_answers_yet_gets_an_empty_reply_and_is_logged()
     {
@@ -51,7 +50,7 @@ public sealed class RefusalTests : IDisposable
         var unhandled = registry.Tags
             .Where(tag => registry.GetMetaInfo(tag).Response.Factory is not null && !_server.Server.Router.HandledTags.Contains(tag))
             .ToList();
-        Assert.Contains(P.ActivityClaimLog.Tag, unhandled);
+        Assert.NotEmpty(unhandled);
 
         foreach (var tag in unhandled)
         {

@@ -32,7 +32,9 @@ public sealed class TownHandlersTests : IDisposable
             var reply = client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = uid });
 
             SampleTownExpectations.Matches(reply.town!, uid, Now.ToUnixTimeSeconds(), isLoaded: true);
-            Assert.Equal((Now.ToUnixTimeSeconds(), 1000L, false, false), (reply.timestamp, reply.op_id, reply.HasFactors, reply.HasControl));
+            Assert.Equal((Now.ToUnixTimeSeconds(), 1000L, false), (reply.timestamp, reply.op_id, reply.HasControl));
+            // Outside the sample's factor window the load carries the first set, granting nothing.
+            Assert.Equal((1L, 0L, 0L), (reply.factors!.session, reply.factors.factor!.res_addition, reply.factors.factor.time_cost_discount));
             first = reply.town!.encode();
         }
 

@@ -32,9 +32,13 @@ public sealed class RawClient : IDisposable
     /// <summary>The developer panel's notices the reads here passed over (a developer server's follows every login), in arrival order.</summary>
     public List<GmNotify.request> DeveloperNotices { get; } = [];
 
+    /// <summary>The castle ladders' pushes the reads here passed over (a pair follows every town load), in arrival order.</summary>
+    public List<SprotoTypeBase> LadderNotices { get; } = [];
+
     /// <summary>
-    /// The next frame's package; a daily-task, world-boss or developer-panel push before it is kept in
-    /// <see cref="DailyTasks"/>, <see cref="BossNotices"/> or <see cref="DeveloperNotices"/> and passed over.
+    /// The next frame's package; a daily-task, world-boss, developer-panel or castle-ladder push before it is kept in
+    /// <see cref="DailyTasks"/>, <see cref="BossNotices"/>, <see cref="DeveloperNotices"/> or <see cref="LadderNotices"/>
+    /// and passed over.
     /// </summary>
     public ReceivedPackage ReadPackage()
     {
@@ -46,8 +50,8 @@ public sealed class RawClient : IDisposable
                 return package;
             }
 
-            var push = package.Header.type == SprotoType.Protocol.DailyTaskNotify.Tag || package.Header.type == SprotoType.Protocol.BossNotify.Tag
-                || package.Header.type == SprotoType.Protocol.GmNotify.Tag
+            var push = (int)package.Header.type is SprotoType.Protocol.DailyTaskNotify.Tag or SprotoType.Protocol.BossNotify.Tag
+                or SprotoType.Protocol.GmNotify.Tag or SprotoType.Protocol.ChallengeNotify.Tag or SprotoType.Protocol.JimNotify.Tag
                 ? SprotoType.Protocol.Instance.Protocol.GenRequest((int)package.Header.type, package.Unpacked, package.BodyOffset)
                 : null;
             switch (push)
@@ -60,6 +64,9 @@ public sealed class RawClient : IDisposable
                     break;
                 case GmNotify.request notice:
                     DeveloperNotices.Add(notice);
+                    break;
+                case ChallengeNotify.request or JimNotify.request:
+                    LadderNotices.Add(push);
                     break;
                 default:
                     return package;

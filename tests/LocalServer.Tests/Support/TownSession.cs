@@ -21,9 +21,9 @@ public sealed class TownSession : IDisposable
     /// <summary>
     /// A session on a server with the data folder given (the packed data beside the tests for ""), its store in memory
     /// or, <paramref name="onDisk"/>, in a file a <see cref="Restart"/> opens again; <paramref name="developer"/> serves
-    /// developer commands.
+    /// developer commands; it runs the sample's city-factor windows or <paramref name="cityFactors"/>.
     /// </summary>
-    public TownSession(string? dataFolder = "", bool onDisk = false, bool developer = false)
+    public TownSession(string? dataFolder = "", bool onDisk = false, bool developer = false, Data.CityFactorSheet? cityFactors = null)
     {
         _folder = onDisk ? Directory.CreateTempSubdirectory("tallkeep-town-").FullName : null;
         _options = new LocalServerOptions
@@ -32,6 +32,7 @@ public sealed class TownSession : IDisposable
             DataFolder = dataFolder == "" ? Path.Combine(AppContext.BaseDirectory, "data") : dataFolder,
             DatabasePath = _folder is null ? "" : Path.Combine(_folder, "server.db"),
             Developer = new DeveloperOptions { AcceptCommands = developer },
+            CityFactors = cityFactors ?? Data.CityFactorSheet.Sample,
         };
         Server = new ServerFixture(_options);
         Client = RawClient.Connect(Server.Port);

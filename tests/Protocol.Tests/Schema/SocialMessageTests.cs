@@ -76,6 +76,12 @@ public class SocialMessageTests
         { "stat.MagicBeanTaskReward", new stat.MagicBeanTaskReward(), 3 },
         { "stat.SummonCost, tags 1 to 6", new stat.SummonCost(), 7 },
         { "stat.SummonAnimation, tags 1 to 9", new stat.SummonAnimation(), 10 },
+        { "StartChallenge.request", new StartChallenge.request(), 2 },
+        { "StartJim.response", new StartJim.response(), 3 },
+        { "StartHeroSam.response", new StartHeroSam.response(), 3 },
+        { "EndChallenge.request", new EndChallenge.request(), 4 },
+        { "EndJim.request", new EndJim.request(), 4 },
+        { "EndHeroSam.request", new EndHeroSam.request(), 3 },
         { "module class stat", new stat(), 0 },
     };
 
@@ -88,6 +94,10 @@ public class SocialMessageTests
     {
         { "a request with nothing assigned", new StartBoss.request(), "{}" },
         { "an integer assigned 0", new EndChallenge.request { star = 0 }, "{star:0;}" },
+        { "a castle-challenge start, sent with nothing set", new StartChallenge.request(), "{}" },
+        { "a treasure-challenge start", new StartJim.request(), "{}" },
+        { "a hero-adventure start", new StartHeroSam.request(), "{}" },
+        { "a treasure-challenge end", new EndJim.request { star = 2, op_id = 9 }, "{star:2;op_id:9;}" },
         { "boss battle reply", new StartBoss.response { ok = 0, town_id = 5, boss_hp = 1000 }, "{ok:0;town_id:5;boss_hp:1000;}" },
         { "boss health with scores", new QueryBossHp.response { boss_hp = 1000, scores = [3, 7] }, "{boss_hp:1000;3;7;}" },
         { "boss health with no scores", new QueryBossHp.response { boss_hp = 1000, scores = [] }, "{boss_hp:1000;}" },

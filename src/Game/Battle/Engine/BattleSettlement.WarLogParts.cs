@@ -53,7 +53,7 @@ public sealed partial class BattleSettlement
     // activities' bonus, in single precision, truncated.
     private static List<fight.HeroExp> HeroExps(List<CombatUnit> heroes, Func<EHeroType, int?> baseOf)
     {
-        var activity = GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(ActivityBuff.HeroExpBuff) ?? 0f;
+        var activity = GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(EPlayerBuffType.HeroExpBuff) ?? 0f;
         var list = new List<fight.HeroExp>(heroes.Count);
         foreach (var hero in heroes)
         {

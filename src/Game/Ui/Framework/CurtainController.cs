@@ -36,6 +36,12 @@ public sealed partial class CurtainController : CurtainPanel
     /// <summary>The route to look at another player's town ("PlayerId", "VisitType" 1 or 2).</summary>
     public const int RouteVisit = 11;
 
+    /// <summary>The route into a castle-intrusion battle.</summary>
+    public const int RouteCastleIntrude = 14;
+
+    /// <summary>The route into a treasure-challenge battle.</summary>
+    public const int RouteChallengeJim = 19;
+
     /// <summary>The camera size the curtain closes to.</summary>
     public const float ClosedCameraSize = 100f;
 

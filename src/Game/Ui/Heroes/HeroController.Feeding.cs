@@ -210,7 +210,7 @@ public sealed partial class HeroController
 
     private static int Gain(int t)
     {
-        var buff = GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(ActivityBuff.DevourExpBuff) ?? 0f;
+        var buff = GameApp.ActivitiesSystemOrNull?.ActivityBuff.GetBuffValue(EPlayerBuffType.DevourExpBuff) ?? 0f;
         return (int)((buff + 1) * (GameApp.HeroSystemOrNull?.GetUpgradeExp(t) ?? 0));
     }
 

@@ -29,6 +29,16 @@ public abstract class RankRewardRow : ListRow
     /// <summary>The marker shown once the player has received the tier's reward.</summary>
     public GameObject? ReceivedMarker { get; private set; }
 
+    /// <summary>Shows the received marker; a marker already shown stays so.</summary>
+    public void ShowReceived()
+    {
+        EnsureParts();
+        if (ReceivedMarker is { ActiveSelf: false } marker)
+        {
+            marker.SetActive(true);
+        }
+    }
+
     /// <summary>The client config's text for a tier of a function.</summary>
     protected static string[] Entries(string function, int level) =>
         (GameApp.InvokeFunction(function, level) switch

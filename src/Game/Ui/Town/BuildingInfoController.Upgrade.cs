@@ -4,6 +4,7 @@ using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
@@ -104,7 +105,7 @@ public sealed partial class BuildingInfoController
         town.StartUpGradeBuilding(building);
     }
 
-    /// <summary>The finish-now button: at once when it costs nothing, else after the crystal window's confirmation.</summary>
+    /// <summary>The finish-now button: at once when it costs nothing or the guide runs, else after the crystal window's confirmation.</summary>
     public void OnClickUpgradeOver()
     {
         if (!mIsCanUpgrade || mBuilding is not { } building || CurrentTown is not { } town)
@@ -117,7 +118,9 @@ public sealed partial class BuildingInfoController
             return;
         }
 
-        if (mUpgradeOverCrystal == 0)
+        // The guide's tap on finish-now is its confirmation: the guide blocks every other touch right after it (while
+        // the level-up panel comes up), so a crystal window opened here could not be answered. The price is the same.
+        if (mUpgradeOverCrystal == 0 || NGController.mIsNGing)
         {
             town.StartUpGradeBuildingOver(building);
             return;

@@ -20,7 +20,7 @@ public sealed partial class MainMenuController
             return;
         }
 
-        var notices = GameApp.ActivitiesSystemOrNull?.ActivityInfo_?.Data ?? [];
+        var notices = GameApp.ActivitiesSystemOrNull?.ActivityInfo?.Data ?? [];
         var welfare = GameApp.ActivitiesSystemOrNull?.WelfareManager.mWelfareEnableList ?? [];
         var count = notices.Count + welfare.Count;
         if (count == 0)
@@ -104,18 +104,18 @@ public sealed partial class MainMenuController
 
         mNotice = notice;
         mWelfareTips = null;
-        if (notice.mTextureSmall.Length > 0)
+        if (notice.TextureSmall is { } picture)
         {
-            TextureEvent!.File = notice.mTextureSmall;
+            TextureEvent!.File = Commerce.EventController.Showable(picture, notice.ImgURLSmall);
         }
         else
         {
             // A late image goes in only while its notice is still the one shown, never over a later notice.
             notice.ActionLoadSmall = () =>
             {
-                if (ReferenceEquals(mNotice, notice) && TextureEvent is not null)
+                if (ReferenceEquals(mNotice, notice) && TextureEvent is not null && notice.TextureSmall is { } late)
                 {
-                    TextureEvent.File = notice.mTextureSmall;
+                    TextureEvent.File = Commerce.EventController.Showable(late, notice.ImgURLSmall);
                 }
             };
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Commerce;
@@ -16,6 +17,13 @@ public sealed partial class MainMenuController
 
     /// <summary>The map curtain's routes to the campaign map and to the guild-war map.</summary>
     public const int PveMapRoute = 17, GuildMapRoute = 18;
+
+    /// <summary>Declares the battle button's operation, which a notice's "gh://map" link asks for by name.</summary>
+    protected override void DeclareMessages(MessageTable messages)
+    {
+        base.DeclareMessages(messages);
+        messages.Add(EventController.BattleMessage, OnClickBattle);
+    }
 
     /// <summary>To the campaign map through the map curtain, its graphics loaded first when they are not.</summary>
     public void OnClickBattle()

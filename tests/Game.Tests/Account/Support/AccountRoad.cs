@@ -41,6 +41,7 @@ internal sealed class AccountRoad : IDisposable
             Time = serverOptions.Time,
             StartTown = serverOptions.StartTown,
             Developer = serverOptions.Developer,
+            Bulletins = serverOptions.Bulletins,
         });
         Game = new GameHost();
         CommonSettings.Hosts = CommonSettings.Hosts with { StudioServer = "127.0.0.1", StudioGamePort = Host.GamePort, StudioWebPort = Host.WebPort };

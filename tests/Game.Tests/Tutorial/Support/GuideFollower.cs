@@ -48,14 +48,14 @@ internal sealed class GuideFollower(AccountRoad road)
     // One frame's move; always false, so the condition decides.
     private bool Act()
     {
-        if (_fingerFrames > 0 && --_fingerFrames == 0)
-        {
-            road.Game.Host.Input.SetButton(false);
-            return false;
-        }
-
+        // The finger is down for two frames and up for one before it can press again.
         if (_fingerFrames > 0)
         {
+            if (--_fingerFrames == 1)
+            {
+                road.Game.Host.Input.SetButton(false);
+            }
+
             return false;
         }
 
@@ -87,11 +87,9 @@ internal sealed class GuideFollower(AccountRoad road)
                     road.Driver.Click(A6);
                 }
             }
-            else if (Guide.FindObj(path) is { } building && ScreenPointOf(building) is { } point)
+            else if (Guide.FindObj(path) is { } building)
             {
-                road.Game.Host.Input.MoveTo(point);
-                road.Game.Host.Input.SetButton(true);
-                _fingerFrames = 2;
+                Press(building);
             }
         }
         else if (kind == StepKind.Wait && (WaitType)(int)step[StepKeys.WaitType] is var wait)
@@ -99,6 +97,11 @@ internal sealed class GuideFollower(AccountRoad road)
             if (wait == WaitType.SendHero && GameApp.BattleSystemOrNull?.Assist is { } assist)
             {
                 assist.Onclick(GameApp.GameWorld!.mPlayerTown!.BornDefaultPosition);
+            }
+            else if (wait == WaitType.CreateMagic && GameApp.BattleSystemOrNull?.Assist is { } caster && Guide.FindObj(T16) is { } stand)
+            {
+                // The spell goes where the guide's hand points: on the defending town's magic stand.
+                caster.Onclick(stand.Transform.Position);
             }
             else if ((wait == WaitType.ProducingMonster ? P26 : wait == WaitType.CreateMonster ? P27 : null) is { } train && road.Driver.CanTouch(train))
             {
@@ -111,6 +114,23 @@ internal sealed class GuideFollower(AccountRoad road)
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Taps a town object with the finger, as a player does, when it is on the screen, no control covers it and the
+    /// finger is free; whether it did. <see cref="Until"/> lifts the finger.
+    /// </summary>
+    public bool Press(GameObject target)
+    {
+        if (_fingerFrames > 0 || ScreenPointOf(target) is not { } point)
+        {
+            return false;
+        }
+
+        road.Game.Host.Input.MoveTo(point);
+        road.Game.Host.Input.SetButton(true);
+        _fingerFrames = 3;
+        return true;
     }
 
     // The middle of a scene object's collider on the screen, through the topmost screen camera that draws its layer

@@ -4,8 +4,9 @@ using Tallkeep.LocalServer.Towns;
 namespace Tallkeep.Game.Tests.Tutorial.Support;
 
 /// <summary>
-/// The new player's town as the first chapter leaves it: the palace at level 2 on the third floor it opens, and the
-/// portal key the second chapter's summon takes.
+/// The towns the guide's roads start from: the new player's town as the first chapter leaves it (the palace at level 2
+/// on the third floor it opens, and the portal key the second chapter's summon takes), and the palace-3 sample town
+/// for the later chapters.
 /// </summary>
 internal static class GuideRoadTown
 {
@@ -20,6 +21,28 @@ internal static class GuideRoadTown
         var stair = new PlacedFacility(BuildingType.Staircase, 3, 1, 2, 0);
         town.layout[stair.Bid] = new town.BuildingProfile { bid = stair.Bid, level = 1, x = stair.Row, y = stair.Column };
         town.profile.items![HeroPortalKey] = new common.Item { id = HeroPortalKey, count = 1 };
+        return town;
+    }
+
+    /// <summary>
+    /// The palace-3 sample town before its first research and spell upgrade: the Orc and every spell at level 1 and
+    /// the laboratory free at level 1, so the first taps on the magic room and the laboratory play their chapters.
+    /// </summary>
+    public static town.Town BeforeFirstResearch(long uid, long now)
+    {
+        var town = SampleTown.Build(uid, now);
+        foreach (var level in town.profile!.troop_levels!.Values.Where(level => level.troop_type == (int)Tallkeep.Game.World.EMonsterType.Orc))
+        {
+            level.level = 1;
+        }
+
+        foreach (var level in town.profile.magic_levels!.Values)
+        {
+            level.level = 1;
+        }
+
+        town.layout![SampleTownPlan.Laboratory.Bid].level = 1;
+        town.buildings!.laboratory = new town.Laboratory { bid = SampleTownPlan.Laboratory.Bid };
         return town;
     }
 }

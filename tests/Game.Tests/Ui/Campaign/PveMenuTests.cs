@@ -181,7 +181,7 @@ public sealed class PveMenuTests : IDisposable
     public void A_challenge_whose_time_ran_out_shows_zero_once_and_is_hidden_from_the_next_refresh()
     {
         var intrude = _menu.Scene.Activities!.CastleIntrude;
-        (intrude.mIsOpen, intrude.EndTime) = (true, GameApp.GameSystemTime);
+        (intrude.mIsOpen, intrude.mEndTime) = (true, GameApp.GameSystemTime);
 
         var menu = Open();
         Assert.True(menu.ButtonCastleIntrude!.GameObject.ActiveSelf);

@@ -52,7 +52,7 @@ public sealed class HeroFeedingTests : IDisposable
     public void A_potion_feeding_shows_and_gives_the_experience_with_the_bonus_and_pays_only_once_the_clip_has_played()
     {
         var panel = Open();
-        _scene!.Scene.Activities!.ActivityBuff.Values[ActivityBuff.DevourExpBuff] = 0.5f;
+        _scene!.Scene.Activities!.ActivityBuff.mDevourExpBuff = 0.5f;
         panel.InitUpgrade();
         var (exp, cost) = (_scene.Heroes.GetUpgradeExp(1), _scene.Heroes.GetUpgradeCost(1));
         var gain = (int)(1.5f * exp);

@@ -214,4 +214,64 @@ public sealed class RankControllerTests : IDisposable
 
         Assert.False(panel.IsOpen);
     }
+
+    public static TheoryData<string, Tallkeep.Protocol.Sproto.SprotoTypeBase, bool, bool?> ShownParts => new()
+    {
+        // The reply, whether the running part shows (the ended one the reverse), and the own row (null: left alone).
+        { "no league", new GuildLeagueRank.response { leagueid = 0, guilds = [], own_rank = new guild.GuildLeagueGeneral { rank = 4 } }, false, true },
+        { "a league without guilds", new GuildLeagueRank.response { leagueid = 2, own_rank = new guild.GuildLeagueGeneral { rank = 4 } }, true, null },
+        { "a league, the own guild unranked", new GuildLeagueRank.response { leagueid = 2, guilds = [], own_rank = new guild.GuildLeagueGeneral() }, true, false },
+        { "no boss, guilds", new BossGuildRank.response { bossid = 0, own_rank = new stat.BossGuildRankItem { rank = 1 } }, false, true },
+        { "a boss, guilds unranked", new BossGuildRank.response { bossid = 1 }, true, false },
+        { "no boss, players", new BossUserRank.response { bossid = -3, ranks = [], own_rank = new stat.BossUserRankItem() }, false, false },
+        { "a boss, the player ranked", new BossUserRank.response { bossid = 1, own_rank = new stat.BossUserRankItem { rank = 7 } }, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShownParts))]
+    public void A_league_or_boss_reply_shows_its_running_or_ended_part_and_its_own_row(string reply, Tallkeep.Protocol.Sproto.SprotoTypeBase body, bool running, bool? ownRow)
+    {
+        var panel = _rank.Show();
+        var (start, end, own) = body switch
+        {
+            GuildLeagueRank.response => (panel.LeagueStartObj!, panel.LeagueEndObj!, panel.MyLeagueKidModel!.GameObject),
+            BossGuildRank.response => (panel.BossStartObj!, panel.BossEndObj!, panel.SelfGuildKidModel!.GameObject),
+            _ => (panel.BossStartObj!, panel.BossEndObj!, panel.SelfPlyerKidModel!.GameObject),
+        };
+        // Each part starts the other way round; an own row left alone stays shown.
+        start.SetActive(!running);
+        end.SetActive(running);
+        own.SetActive(ownRow != true);
+
+        _rank.Ranks.OnSC_QueryGuildLeagueRank(body);
+        _rank.Ranks.OnSC_QueryGuildBossRank(body);
+        _rank.Ranks.OnSC_QueryPlayerBossRank(body);
+
+        Assert.True((running, !running, ownRow ?? true) == (start.ActiveSelf, end.ActiveSelf, own.ActiveSelf), reply);
+    }
+
+    [Fact]
+    public void Claimed_rewards_mark_the_numbered_tiers_of_their_kind_received_and_never_unmark_one()
+    {
+        var panel = _rank.Show();
+        var parent = _rank.Gui.FindUI(Game.Ui.Framework.EUiPanel.Rank);
+        T Tier<T>(string template)
+            where T : RankRewardRow => _rank.Scene.Core.Instantiate("Gui/Panels/" + template, parent)!.GetComponent<T>()!;
+        for (var tier = 1; tier <= 4; tier++)
+        {
+            panel.OtherRankBossDic[tier] = Tier<BossRankIcon>("BossRankIcon");
+            panel.OtherRankDic[tier] = Tier<LeagueRankIcon>("LeagueRankIcon");
+        }
+
+        panel.OtherRankBossDic[4].ReceivedMarker!.SetActive(true);
+
+        _rank.Ranks.OnSC_UpdateSlefGetInfo(new ActivityClaimLog.response { act_type = 2, status = [1, 3, 9] });
+        _rank.Ranks.OnSC_UpdateSlefGetInfo(new ActivityClaimLog.response { act_type = 3, status = [2] });
+
+        Assert.Equal([true, false, true, true], panel.OtherRankBossDic.OrderBy(tier => tier.Key).Select(tier => tier.Value.ReceivedMarker!.ActiveSelf));
+        Assert.All(panel.OtherRankDic.Values, tier => Assert.False(tier.ReceivedMarker!.ActiveSelf));
+
+        _rank.Ranks.OnSC_UpdateSlefGetInfo(new ActivityClaimLog.response { act_type = 1, status = [2] });
+        Assert.Equal([false, true, false, false], panel.OtherRankDic.OrderBy(tier => tier.Key).Select(tier => tier.Value.ReceivedMarker!.ActiveSelf));
+    }
 }

@@ -87,4 +87,26 @@ public sealed class RankRewardRowsTests : IDisposable
         Assert.Contains("25000", words.GetComponent<Engine.Ui.UiLabel>()!.Text, StringComparison.Ordinal);
         Assert.False(row.ReceivedMarker!.ActiveSelf);
     }
+
+    // The panel's tier dictionaries are filled by the world-boss and league tabs; here three rows of each stand in.
+    [Theory]
+    [InlineData(2L, new[] { true, false, true }, new[] { false, false, false })]
+    [InlineData(1L, new[] { false, false, false }, new[] { true, false, true })]
+    [InlineData(3L, new[] { false, false, false }, new[] { false, false, false })]
+    public void The_claim_log_switches_on_the_received_markers_of_its_ranking_s_listed_tiers(long actType, bool[] boss, bool[] league)
+    {
+        var panel = _rank.Panel;
+        for (var tier = 1; tier <= 3; tier++)
+        {
+            panel.OtherRankBossDic[tier] = Row<BossRankIcon>("BossRankIcon");
+            panel.OtherRankDic[tier] = Row<LeagueRankIcon>("LeagueRankIcon");
+        }
+
+        _rank.Ranks.OnSC_UpdateSlefGetInfo(new SprotoType.ActivityClaimLog.response { act_type = actType, status = [1, 3, 7] });
+
+        Assert.Equal(boss, panel.OtherRankBossDic.Values.Select(row => row.ReceivedMarker!.ActiveSelf));
+        Assert.Equal(league, panel.OtherRankDic.Values.Select(row => row.ReceivedMarker!.ActiveSelf));
+        _rank.Ranks.OnSC_UpdateSlefGetInfo(new SprotoType.ActivityClaimLog.response { act_type = actType, status = [] });
+        Assert.Equal(boss, panel.OtherRankBossDic.Values.Select(row => row.ReceivedMarker!.ActiveSelf));
+    }
 }

@@ -23,6 +23,13 @@ public sealed class MainMenuTests : IDisposable
 
     public void Dispose() => _menu.Dispose();
 
+    // A notice's picture: the sample's small welfare picture, written into the picture cache under the path's name.
+    private static DownloadedTexture Picture() =>
+        DownloadedTexture.FromImage(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", "ActivityImages", "welfare_sale_small.png")))!;
+
+    private static string Showable(string name) => ResLoader.CacheFolder + "/" + name + ".png";
+
+
     [Theory]
     [InlineData(0, 0, 0, 0, 0, 0, true, 0, 0)]
     [InlineData(0, 0, 0, 0, 0, 0, false, 0, 1)]     // the untaken daily reward alone
@@ -147,8 +154,8 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void One_notice_is_shown_at_once_and_again_every_5_seconds_with_EventOut_in_its_last_half_second()
     {
-        var notice = new ActivityNotice { mTextureSmall = "notice.png", CountdownVisible = 1, EndTime = TownScene.Now + 3600 };
-        _menu.Scene.Activities!.ActivityInfo_ = new ActivityInfo { Data = [notice] };
+        var notice = new ActivityNotice { ImgURLSmall = "notice.png", TextureSmall = Picture(), CountdownVisible = 1, EndTime = TownScene.Now + 3600 };
+        _menu.Scene.Activities!.ActivityInfo = new ActivityInfo { Data = [notice] };
         var hud = _menu.ShowSteady();
         var shows = new List<float> { 0f };
         var clock = 0f;
@@ -172,7 +179,7 @@ public sealed class MainMenuTests : IDisposable
         });
 
         Assert.Equal([0f, 5f, 10f], shows);
-        Assert.Equal(("notice.png", true), (hud.TextureEvent!.File, _menu.Shown(hud.EventTimeLeft!.GameObject)));
+        Assert.Equal((Showable("notice"), true), (hud.TextureEvent!.File, _menu.Shown(hud.EventTimeLeft!.GameObject)));
         Assert.Equal(GameWorld.GetTimeString((int)(notice.EndTime - GameApp.GameSystemTime), false), hud.EventTimeLeft!.Text);
     }
 
@@ -181,7 +188,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(1, -1, true, "")]
     public void The_countdown_hides_without_countdown_and_empties_once_ended(int countdown, int endsIn, bool shown, string? text)
     {
-        _menu.Scene.Activities!.ActivityInfo_ = new ActivityInfo { Data = [new ActivityNotice { CountdownVisible = countdown, EndTime = GameApp.GameSystemTime + endsIn }] };
+        _menu.Scene.Activities!.ActivityInfo = new ActivityInfo { Data = [new ActivityNotice { CountdownVisible = countdown, EndTime = GameApp.GameSystemTime + endsIn }] };
 
         var hud = _menu.Show();
 
@@ -195,21 +202,21 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void A_late_image_shows_on_its_own_notice_and_never_over_a_later_one()
     {
-        var first = new ActivityNotice();
-        var second = new ActivityNotice { mTextureSmall = "second.png" };
-        var third = new ActivityNotice();
-        _menu.Scene.Activities!.ActivityInfo_ = new ActivityInfo { Data = [first, second, third] };
+        var first = new ActivityNotice { ImgURLSmall = "first.png" };
+        var second = new ActivityNotice { ImgURLSmall = "second.png", TextureSmall = Picture() };
+        var third = new ActivityNotice { ImgURLSmall = "third.png" };
+        _menu.Scene.Activities!.ActivityInfo = new ActivityInfo { Data = [first, second, third] };
         var hud = _menu.ShowSteady();
         _menu.Run(5f);
         Assert.Same(second, hud.mNotice);
 
-        first.mTextureSmall = "first.png";
-        Assert.Equal("second.png", hud.TextureEvent!.File);
+        first.TextureSmall = Picture();
+        Assert.Equal(Showable("second"), hud.TextureEvent!.File);
 
         _menu.Run(5f);
         Assert.Same(third, hud.mNotice);
-        third.mTextureSmall = "third.png";
-        Assert.Equal("third.png", hud.TextureEvent.File);
+        third.TextureSmall = Picture();
+        Assert.Equal(Showable("third"), hud.TextureEvent.File);
     }
 
     // After the notices come the programmes running now, in table order: the first-purchase offer, the dated offers,
@@ -217,9 +224,9 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void The_strip_cycles_the_notices_then_the_running_programmes_and_counts_down_to_the_daily_renewal()
     {
-        var notice = new ActivityNotice { mTextureSmall = "notice.png" };
+        var notice = new ActivityNotice { ImgURLSmall = "notice.png", TextureSmall = Picture() };
         var activities = _menu.Scene.Activities!;
-        activities.ActivityInfo_ = new ActivityInfo { Data = [notice] };
+        activities.ActivityInfo = new ActivityInfo { Data = [notice] };
         activities.WelfareManager.ResponseWelfare(new GetWelfareState.response { welfare_5_refresh_time = TownScene.Now + 7200 });
         var picture = new ResTexture("welfare_sale_small", "http://web/welfare_sale_small.png", string.Empty)
         {

@@ -1,0 +1,234 @@
+using SprotoType;
+using Tallkeep.GameData.Campaign;
+using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Sproto;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Messages;
+
+/// <summary>
+/// The castle intrusion and the treasure challenge on the server clock. A mode runs in the windows of its sheet; a
+/// start within one, on a ladder not yet finished, takes one stored heart (the castle intrusion) or the level's cost
+/// and its palace level (the treasure challenge), keeps the battle and answers the level's stage town. The one end
+/// of that battle pays from the sheet every star above those won before, each star of a level once, and moves the
+/// ladder as the client moves it. The state is pushed at each town load, after each settled end and when a window
+/// opens or closes.
+/// </summary>
+public static class ChallengeHandlers
+{
+    /// <summary>Registers the handlers; a refused start is answered without a town.</summary>
+    public static void Register(MessageRouter router)
+    {
+        router.On<StartChallenge.request>(P.StartChallenge.Tag, (context, _) => OnStart(context, ChallengeSheet.CastleMode),
+            (context, _) => context.Reply(new StartChallenge.response()));
+        router.On<StartJim.request>(P.StartJim.Tag, (context, _) => OnStart(context, ChallengeSheet.TreasureMode),
+            (context, _) => context.Reply(new StartJim.response()));
+        router.On<EndChallenge.request>(P.EndChallenge.Tag, (context, end) => OnEnd(context, ChallengeSheet.CastleMode, end?.star, end?.op_id, end?.checksum));
+        router.On<EndJim.request>(P.EndJim.Tag, (context, end) => OnEnd(context, ChallengeSheet.TreasureMode, end?.star, end?.op_id, end?.checksum));
+    }
+
+    /// <summary>
+    /// Whether a mode runs now: within a window of its sheet. The one place that says so, for every start, end and
+    /// push alike.
+    /// </summary>
+    internal static bool IsOpen(ChallengeLadder ladder, ChallengeWork work) => work.Now < ladder.Window(work.FirstStart(), work.Now).End;
+
+    /// <summary>Pushes both modes' state to the sender; a server without the ladders' sheets pushes nothing (logged).</summary>
+    public static void PushState(RequestContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (Sheet(context) is not { } sheet)
+        {
+            return;
+        }
+
+        foreach (var (tag, body) in Pushes(context.Store, sheet, context.Client.AccountId, context.Now))
+        {
+            context.Push(context.Client, tag, body);
+        }
+    }
+
+    /// <summary>Both modes' state pushes for an account at <paramref name="now"/>.</summary>
+    internal static IReadOnlyList<(int Tag, SprotoTypeBase Body)> Pushes(ServerStore store, ChallengeSheet sheet, long uid, long now)
+    {
+        var (castle, treasure) = store.Challenges.Read(now, work => (State(sheet.Castle, work, uid), State(sheet.Treasure, work, uid)));
+        return
+        [
+            (P.ChallengeNotify.Tag, new ChallengeNotify.request { end_time = castle.End, max_level = castle.Max, level = castle.Level, star = castle.Star }),
+            (P.JimNotify.Tag, new JimNotify.request { end_time = treasure.End, max_level = treasure.Max, level = treasure.Level, star = treasure.Star }),
+        ];
+    }
+
+    /// <summary>When either mode's window opens or closes next after <paramref name="now"/>.</summary>
+    internal static long NextChange(ServerStore store, ChallengeSheet sheet, long now) =>
+        store.Challenges.Read(now, work => Math.Min(sheet.Castle.Window(work.FirstStart(), now).NextChange, sheet.Treasure.Window(work.FirstStart(), now).NextChange));
+
+    private static (long End, long Max, long Level, long Star) State(ChallengeLadder ladder, ChallengeWork work, long uid)
+    {
+        var place = work.Place(uid, ladder.Mode);
+        return (ladder.Window(work.FirstStart(), work.Now).End, ladder.MaxLevel, Math.Min(place.Level, ladder.MaxLevel), place.Star);
+    }
+
+    private static ChallengeSheet? Sheet(RequestContext context)
+    {
+        try
+        {
+            return context.Data.Challenges;
+        }
+        catch (InvalidDataException fault)
+        {
+            context.Log.Info($"client {context.Client.Id}: no castle ladder runs: {fault.Message}");
+            return null;
+        }
+    }
+
+    private static void OnStart(RequestContext context, int mode)
+    {
+        if (Sheet(context) is not { } sheet)
+        {
+            context.Refuse("no castle ladder runs");
+            return;
+        }
+
+        var ladder = sheet.Of(mode);
+        var period = TownUpdateHandlers.HeartSeconds(context);
+        ChallengeLevel? fought = null;
+        var why = StoredTown.Try(context, $"the start of a mode-{mode} ladder battle", change =>
+        {
+            var work = ChallengeStore.In(change.Connection, change.Transaction, context.Now);
+            var place = work.Place(change.Uid, mode);
+            var profile = change.Town.profile!;
+            if (!IsOpen(ladder, work))
+            {
+                return $"the ladder of mode {mode} is closed until {ladder.Window(work.FirstStart(), work.Now).NextChange}";
+            }
+
+            if (ladder.Level(place.Level) is not { } level || (place.Level >= ladder.MaxLevel && place.Star >= 3))
+            {
+                return $"the ladder of mode {mode} is finished at level {place.Level}";
+            }
+
+            if (!SampleStageTowns.HasLayout(level))
+            {
+                return $"no stage town has palace level {level.StagePalace}";
+            }
+
+            var refusal = mode == ChallengeSheet.CastleMode
+                ? TownHearts.Take(profile, context.Now, period) ? null : "no heart is left"
+                : profile.castle_level < level.PalaceLevel ? $"level {level.Level} needs palace {level.PalaceLevel}, the town has {profile.castle_level}"
+                : Pay(profile, level.Cost);
+            if (refusal is not null)
+            {
+                return refusal;
+            }
+
+            work.Keep(change.Uid, mode, place with { BattleLevel = level.Level, BattleOpen = true });
+            fought = level;
+            return null;
+        }, out _);
+        if (why is not null || fought is not { } started)
+        {
+            context.Refuse(why ?? "no level was started");
+            return;
+        }
+
+        var town = SampleStageTowns.Build(mode, started.Level, started.StagePalace, context.Now);
+        context.Log.Info($"client {context.Client.Id}: {context.Client.AccountId} starts level {started.Level} of the mode-{mode} ladder");
+        if (mode == ChallengeSheet.CastleMode)
+        {
+            context.Reply(new StartChallenge.response { town = town, gifts = Gifts(started.StoneReward) });
+        }
+        else
+        {
+            context.Reply(new StartJim.response { town = town });
+        }
+    }
+
+    // The stone reward's entries as gift records; the empty text gives none.
+    private static List<common.GiftReward> Gifts(string text) =>
+        text.Length == 0 ? [] : [.. RewardText.Parse(text).Select(entry => new common.GiftReward { type = entry.Id, amount = entry.Count })];
+
+    // Every part of the cost must be a balance the town holds enough of; only then is any of it taken.
+    private static string? Pay(town.TownProfile profile, string cost)
+    {
+        var parts = cost.Length == 0 ? [] : RewardText.Parse(cost);
+        foreach (var (id, count) in parts)
+        {
+            if (!TownBalances.IsBalance(id) || TownBalances.Get(profile, (Currency)id) < count)
+            {
+                return $"the level costs {count} of currency {id}; the town holds {(TownBalances.IsBalance(id) ? TownBalances.Get(profile, (Currency)id) : 0)}";
+            }
+        }
+
+        foreach (var (id, count) in parts)
+        {
+            TownBalances.Add(profile, (Currency)id, -count);
+        }
+
+        return null;
+    }
+
+    // Only the battle started and not yet ended, once, with an operation id above the last. The stars above those
+    // won before pay their rewards (the third the stone reward too), each star of a level once; three stars move to
+    // the next level, the last level staying with three.
+    private static void OnEnd(RequestContext context, int mode, long? star, long? opId, common.Checksum? checksum)
+    {
+        if (Sheet(context) is not { } sheet)
+        {
+            return;
+        }
+
+        var ladder = sheet.Of(mode);
+        var grade = (int)Math.Clamp(star ?? 0, 0, 3);
+        var why = StoredTown.Try(context, $"the end of a mode-{mode} ladder battle", change =>
+        {
+            var work = ChallengeStore.In(change.Connection, change.Transaction, context.Now);
+            var place = work.Place(change.Uid, mode);
+            if (!place.BattleOpen || ladder.Level(place.BattleLevel) is not { } level)
+            {
+                return $"an end of the mode-{mode} ladder without a battle started and unended";
+            }
+
+            if (opId is not { } op || op <= place.LastOpId)
+            {
+                return $"an end with operation id {opId}, not above the last {place.LastOpId}";
+            }
+
+            var texts = new List<string>();
+            for (var s = (int)place.Star + 1; s <= grade; s++)
+            {
+                if (work.PayStar(change.Uid, mode, level.Level, s))
+                {
+                    texts.Add(level.Rewards[s - 1]);
+                    if (s == 3 && mode == ChallengeSheet.CastleMode)
+                    {
+                        texts.Add(level.StoneReward);
+                    }
+                }
+            }
+
+            var rewards = CampaignRewards.Of(texts.Where(text => text.Length > 0), context.Data, line => context.Log.Info($"client {context.Client.Id}: {line}"));
+            var leftOut = rewards.Grant(change.Town, context.Data);
+            var moved = grade <= place.Star ? (place.Level, place.Star)
+                : grade < 3 ? (place.Level, grade)
+                : place.Level + 1 > ladder.MaxLevel ? (ladder.MaxLevel, 3L) : (place.Level + 1, 0L);
+            work.Keep(change.Uid, mode, new ChallengePlace(moved.Item1, moved.Item2, place.BattleLevel, false, op));
+            context.Log.Info($"client {context.Client.Id}: level {level.Level} of the mode-{mode} ladder ends at {grade} stars, {texts.Count} rewards paid"
+                + (leftOut.Count > 0 ? $"; left to their own flows: {string.Join(", ", leftOut)}" : "") + $"; now level {moved.Item1} at {moved.Item2}");
+            return null;
+        }, out var stored);
+        if (why is not null)
+        {
+            return;
+        }
+
+        if (checksum is not null && stored?.profile is { } profile)
+        {
+            StoredTown.Compare(context, checksum, profile);
+        }
+
+        PushState(context);
+    }
+}

@@ -1,0 +1,106 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tallkeep.LocalServer.Store;
+
+/// <summary>
+/// The castle ladders: when the windows began (they follow one another from the server's first start), and per player
+/// and mode the level and its stars, the battle started and whether its end was settled, the last operation id taken
+/// and every star paid per level. Changes run in the transaction of a town change (<see cref="In"/>); reads alone
+/// through <see cref="Read{T}"/>.
+/// </summary>
+public sealed class ChallengeStore
+{
+    internal const string Schema = """
+        CREATE TABLE IF NOT EXISTS challenge_windows (
+            id INTEGER PRIMARY KEY CHECK (id = 1),
+            first_start INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS challenge_ladders (
+            uid INTEGER NOT NULL,
+            mode INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            star INTEGER NOT NULL,
+            battle_level INTEGER NOT NULL,
+            battle_open INTEGER NOT NULL,
+            last_op_id INTEGER NOT NULL,
+            PRIMARY KEY (uid, mode)
+        );
+        CREATE TABLE IF NOT EXISTS challenge_paid_stars (
+            uid INTEGER NOT NULL,
+            mode INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            star INTEGER NOT NULL,
+            PRIMARY KEY (uid, mode, level, star)
+        );
+        """;
+
+    private readonly ServerStore _store;
+
+    internal ChallengeStore(ServerStore store)
+    {
+        _store = store;
+    }
+
+    /// <summary>Reads in one transaction; nothing it does is kept but the first start the first call ever makes.</summary>
+    public T Read<T>(long now, Func<ChallengeWork, T> read) => _store.Use(connection =>
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        using var transaction = connection.BeginTransaction();
+        var work = new ChallengeWork(connection, transaction, now);
+        work.FirstStart();
+        var result = read(work);
+        transaction.Commit();
+        return result;
+    });
+
+    /// <summary>The ladder tables inside a town change's transaction.</summary>
+    internal static ChallengeWork In(SqliteConnection connection, SqliteTransaction transaction, long now) => new(connection, transaction, now);
+}
+
+/// <summary>
+/// A player's place on a mode's ladder: the level and its stars, the level of the battle started (0 none), whether
+/// that battle awaits its end, and the last operation id an end carried.
+/// </summary>
+public sealed record ChallengePlace(long Level, long Star, long BattleLevel, bool BattleOpen, long LastOpId)
+{
+    /// <summary>Where a player stands before the first battle: level 1, no star.</summary>
+    public static readonly ChallengePlace New = new(1, 0, 0, false, 0);
+}
+
+/// <summary>One transaction's reads and writes of the ladder tables.</summary>
+public sealed class ChallengeWork : StoreWork
+{
+    internal ChallengeWork(SqliteConnection connection, SqliteTransaction transaction, long now)
+        : base(connection, transaction, now)
+    {
+    }
+
+    /// <summary>When the first window began; the first call ever makes it now.</summary>
+    public long FirstStart()
+    {
+        Execute("INSERT OR IGNORE INTO challenge_windows (id, first_start) VALUES (1, $now);", ("$now", Now));
+        return (long)Scalar("SELECT first_start FROM challenge_windows WHERE id = 1;")!;
+    }
+
+    /// <summary>The player's place on a mode's ladder; the new place before its first battle.</summary>
+    public ChallengePlace Place(long uid, int mode) =>
+        Rows("SELECT level, star, battle_level, battle_open, last_op_id FROM challenge_ladders WHERE uid = $uid AND mode = $mode;",
+            row => new ChallengePlace(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3) != 0, row.GetInt64(4)),
+            ("$uid", uid), ("$mode", mode)).FirstOrDefault() ?? ChallengePlace.New;
+
+    /// <summary>Keeps the player's place on a mode's ladder.</summary>
+    public void Keep(long uid, int mode, ChallengePlace place)
+    {
+        ArgumentNullException.ThrowIfNull(place);
+        Execute("""
+            INSERT OR REPLACE INTO challenge_ladders (uid, mode, level, star, battle_level, battle_open, last_op_id)
+            VALUES ($uid, $mode, $level, $star, $battle, $open, $op);
+            """, ("$uid", uid), ("$mode", mode), ("$level", place.Level), ("$star", place.Star), ("$battle", place.BattleLevel),
+            ("$open", place.BattleOpen ? 1 : 0), ("$op", place.LastOpId));
+    }
+
+    /// <summary>Records a star of a level paid; false when it was paid before.</summary>
+    public bool PayStar(long uid, int mode, long level, int star) =>
+        Execute("INSERT OR IGNORE INTO challenge_paid_stars (uid, mode, level, star) VALUES ($uid, $mode, $level, $star);",
+            ("$uid", uid), ("$mode", mode), ("$level", level), ("$star", star)) == 1;
+}
