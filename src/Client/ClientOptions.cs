@@ -82,6 +82,9 @@ public sealed class ClientOptions
     /// </summary>
     public bool DemoWar { get; private init; }
 
+    /// <summary>The local server started here gives the sample notices, whose events panel opens by itself at the day's first login (--sample-notices).</summary>
+    public bool SampleNotices { get; private init; }
+
     /// <summary>The castle the lord war demo attacks (--castle, 1 to 40); none takes the first open castle of side 1.</summary>
     public int? Castle { get; private init; }
 
@@ -159,6 +162,8 @@ public sealed class ClientOptions
           --sample-town            a new guest of the local server started here gets the palace-3 sample town
                                    (barracks, troops, heroes; the guide is past its first chapters) instead of
                                    a new player's palace-1 town, as every demo's does
+          --sample-notices         the local server started here gives the events panel's sample notices and
+                                   activity; the panel opens by itself at the day's first login
           --demo-war               the local server started here starts a lord war of the sample guilds at
                                    once (unless one runs) and each new guest joins Vell Lanterns, one of its
                                    guilds, with its attacks (with --sample-town the guest can fight in it); once
@@ -260,6 +265,11 @@ public sealed class ClientOptions
         }
 
         var server = EnginePaths.OptionValue(args, "--server") is { } named ? GameServerAddress.Parse(named) : null;
+        if (args.Contains("--sample-notices") && server is not null)
+        {
+            throw new ArgumentException("--sample-notices is for the local server started here, not one named by --server");
+        }
+
         if (args.Contains("--demo-war") && server is not null)
         {
             throw new ArgumentException("--demo-war is for the local server started here, not one named by --server");
@@ -295,6 +305,7 @@ public sealed class ClientOptions
             Seed = Number(args, "--seed"),
             SampleTown = args.Contains("--sample-town") || demo is not null,
             DemoWar = args.Contains("--demo-war") || demo == "lordwar",
+            SampleNotices = args.Contains("--sample-notices"),
             Castle = castle,
             Server = server,
             ServerDeveloper = serverDeveloper,
@@ -336,6 +347,7 @@ public sealed class ClientOptions
         ["--sample-town"] = false,
         ["--demo-war"] = false,
         ["--server-developer"] = false,
+        ["--sample-notices"] = false,
         ["--castle"] = true,
         ["--msaa"] = true,
         [EnginePaths.PersistentDataOption] = true,

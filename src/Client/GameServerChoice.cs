@@ -19,9 +19,11 @@ public static class GameServerChoice
     /// Starts the local server on a free port unless <paramref name="named"/> is given; the caller disposes what is
     /// returned. Its new guests get a new player's palace-1 town, or the palace-3 sample town with <paramref name="sampleTown"/>;
     /// with <paramref name="demoWar"/> it runs a demo's lord war of the sample guilds, each new guest in one of them;
-    /// with <paramref name="developer"/> it takes developer commands.
+    /// with <paramref name="developer"/> it takes developer commands; with <paramref name="sampleNotices"/> it gives the
+    /// sample notices, whose events panel opens by itself at the day's first login.
     /// </summary>
-    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false, bool demoWar = false, bool developer = false)
+    public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false, bool demoWar = false, bool developer = false,
+        bool sampleNotices = false)
     {
         if (named is not null)
         {
@@ -45,7 +47,7 @@ public static class GameServerChoice
             StartTown = sampleTown ? null : NewPlayerTown.Build,
             GuildWar = new GuildWarOptions { DemoWar = demoWar },
             Developer = new DeveloperOptions { AcceptCommands = developer },
-            Bulletins = LocalServer.Data.BulletinSheet.Sample,
+            Bulletins = sampleNotices ? LocalServer.Data.BulletinSheet.Sample : LocalServer.Data.BulletinSheet.None,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

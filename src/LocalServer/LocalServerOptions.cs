@@ -81,8 +81,9 @@ public sealed class LocalServerOptions
     public DeveloperOptions Developer { get; init; } = new();
 
     /// <summary>
-    /// The notices the server gives the events panel; none unless given. The game's own server and the standalone
-    /// server give the sample's, whose panel opens by itself at the day's first login.
+    /// The notices the server gives the events panel; none unless given (the game's own server and the standalone
+    /// server give the sample's with --sample-notices: their panel opens by itself at a device's first login of a day,
+    /// over whatever a run taps next).
     /// </summary>
     public Data.BulletinSheet Bulletins { get; init; } = Data.BulletinSheet.None;
 

@@ -18,6 +18,9 @@ public static class Program
                        joins the guild Vell Lanterns, one of its guilds, with its attacks
           --developer  developer commands are acted on (the developer panel's switches, raw town dumps) and
                        each login turns the client's developer panel on
+          --sample-notices
+                       the events panel's sample notices and activity (the panel opens by itself at a
+                       device's first login of the day)
           --help       this text
         """;
 
@@ -43,7 +46,7 @@ public static class Program
             StartTown = args.Contains("--sample-town") ? null : Towns.NewPlayerTown.Build,
             GuildWar = new GuildWarOptions { DemoWar = args.Contains("--demo-war") },
             Developer = new DeveloperOptions { AcceptCommands = args.Contains("--developer") },
-            Bulletins = Data.BulletinSheet.Sample,
+            Bulletins = args.Contains("--sample-notices") ? Data.BulletinSheet.Sample : Data.BulletinSheet.None,
         };
         var log = ServerLog.Console();
         var stop = new TaskCompletionSource<PosixSignal>(TaskCreationOptions.RunContinuationsAsynchronously);

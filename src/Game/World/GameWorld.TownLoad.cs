@@ -8,9 +8,6 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.World;
 
-// TODO(guide, activities): the rest of the town load's hand-overs, each with the service that takes it: the guide's
-// start and its palace rule, the city factors and the notice request.
-
 /// <summary>The town load's reply: the player's town built from the server's record and shown as home.</summary>
 public sealed partial class GameWorld
 {

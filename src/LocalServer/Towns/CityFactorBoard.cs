@@ -34,6 +34,27 @@ public sealed class CityFactorBoard
     /// <summary>The second of the next opening or closing after <paramref name="now"/>; none when no window changes again.</summary>
     public long? NextChangeAfter(long now) => _changes.Where(change => change > now).Cast<long?>().FirstOrDefault();
 
+    /// <summary>
+    /// The <paramref name="steps"/> steps of <paramref name="period"/> seconds counted from <paramref name="from"/>,
+    /// grouped by the set in force when each one completes, in time order; a group of no steps is left out.
+    /// </summary>
+    public IEnumerable<(long Steps, CityFactorSet Factors)> StepsBySet(long from, long steps, long period)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(period);
+        var (start, done) = (from + 1, 0L);
+        foreach (var change in _changes.Where(change => change > from + 1 && change <= from + (steps * period)).Append(from + (steps * period) + 1))
+        {
+            // The steps that complete before the change: from + k × period < change.
+            var before = Math.Clamp((change - from - 1) / period, 0, steps);
+            if (before > done)
+            {
+                yield return (before - done, At(start));
+            }
+
+            (start, done) = (change, before);
+        }
+    }
+
     /// <summary>The set in force at <paramref name="now"/> as the town load and the push carry it.</summary>
     public town.Factors Record(long now)
     {

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.GameData.Factors;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.Protocol.Records;
 
@@ -89,7 +90,14 @@ public static class MineProduction
         }
 
         var steps = (now - mine.timestamp) / row.ProductionTime;
-        var stock = held + (steps * (double)(row.ProductionRate * ProductionEfficiency(town, place, row, now, data))) + StepRounding;
+        // Each step produces by the city factors in force when it completes, as the client's mine does while it runs.
+        var produced = 0.0;
+        foreach (var (count, factors) in data.CityFactors.StepsBySet(mine.timestamp, steps, row.ProductionTime))
+        {
+            produced += count * (double)(row.ProductionRate * ProductionEfficiency(town, place, row, now, factors, data));
+        }
+
+        var stock = held + produced + StepRounding;
         return stock >= capacity ? (capacity, now) : (stock, mine.timestamp + (steps * row.ProductionTime));
     }
 
@@ -114,14 +122,12 @@ public static class MineProduction
     /// product's share of the heroes' passive skills, and the resource bonus of the city factors in force with the
     /// month cards' production share, added in single precision as the client adds them.
     /// </summary>
-    /// <remarks>
-    /// The whole span since the mine's clock is valued by the set in force when it is banked, as a client that
-    /// collects then counts it; a window that opened or closed within the span is not split out.
-    /// </remarks>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
-    public static float ProductionEfficiency(town.Town town, town.BuildingProfile place, FacilityLevel row, long now, ServerGameData data)
+    public static float ProductionEfficiency(town.Town town, town.BuildingProfile place, FacilityLevel row, long now, ServerGameData data) =>
+        ProductionEfficiency(town, place, row, now, data.CityFactors.At(now), data);
+
+    private static float ProductionEfficiency(town.Town town, town.BuildingProfile place, FacilityLevel row, long now, CityFactorSet factors, ServerGameData data)
     {
-        var factors = data.CityFactors.At(now);
         var bonus = factors.ResourceAdditionWith(MonthCards.ProductionShare(town, now, data));
         return Efficiency((int)place.x + 1, data) + TownPassives.MineShare(town, row.Type == (int)BuildingType.GoldMine, now, data) + bonus;
     }

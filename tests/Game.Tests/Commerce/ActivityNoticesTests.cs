@@ -195,4 +195,23 @@ public sealed class ActivityNoticesTests : IDisposable
         Assert.True(Activities.TryGetActivityWithActId(30, out var notice));
         Assert.Equal(2, notice!.Id);
     }
+
+    [Fact]
+    public void Base64Decode_decodes_the_title_the_text_and_the_link_and_leaves_what_is_no_base64()
+    {
+        var notice = new ActivityNotice
+        {
+            Title = Convert.ToBase64String("Fête"u8.ToArray()),
+            Content = "not base64!",
+            Link = Convert.ToBase64String("gh://map"u8.ToArray()),
+            ImgURLBig = "big.png",
+            CountdownVisible = 1,
+            StartTime = 5,
+        };
+
+        notice.Base64Decode();
+
+        Assert.Equal(("Fête", "not base64!", "gh://map"), (notice.Title, notice.Content, notice.Link));
+        Assert.Equal("**ActivityNotice**:Fête\nbig.png\n\n\n\ngh://map\n1\n5\n0\n0\n", notice.ToString());
+    }
 }

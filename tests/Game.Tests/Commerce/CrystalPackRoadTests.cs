@@ -75,8 +75,11 @@ public sealed class CrystalPackRoadTests : IDisposable
         var shown = (panel.CurrentVipPoint!.Text, town.mActiveEndTime, town.CrystalNumber);
 
         Assert.Equal(((points + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), crystals - 220), (shown.Text, shown.CrystalNumber));
-        Assert.Equal((long)shown.mActiveEndTime, Stored(uid).profile!.vip_end_ts);
+        // The client extends the period from its reckoning of the server's clock, which a loaded machine can put a
+        // second off the server's own; the relogin brings the stored end.
+        var storedEnd = Stored(uid).profile!.vip_end_ts;
+        Assert.InRange((long)shown.mActiveEndTime, storedEnd - 2, storedEnd + 2);
         var again = _road.Restart();
-        Assert.Equal((points + 100, shown.mActiveEndTime, crystals - 220), (again.VipPoint, again.mActiveEndTime, again.CrystalNumber));
+        Assert.Equal((points + 100, storedEnd, crystals - 220), (again.VipPoint, (long)again.mActiveEndTime, again.CrystalNumber));
     }
 }

@@ -36,7 +36,7 @@ public sealed class ChatRoadTests : IDisposable
     [Fact]
     public void Another_player_s_line_arrives_a_muted_one_is_dropped_and_the_next_start_asks_only_for_later_lines()
     {
-        LocalSaved.Instance.LNG = 1;
+        LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
         Chat.ActionReceiveChat = (batch, _) => _received.AddRange(batch);
         _road.StartAsNewGuest();
         _road.PumpUntil(() => _received.Count == 4, "the server's first four lines");

@@ -53,7 +53,7 @@ public sealed class MailRoadTests : IDisposable
         var mails = GameApp.MailSystem!;
 
         // The guide has moved on: the mail is asked for now, as it is at every later login.
-        Game.Runtime.LocalSaved.Instance.LNG = 1;
+        Game.Runtime.LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
         mails.RequestLoadMail();
         _road.PumpUntil(() => mails.mSystemMails.Count == 1, "the welcome mail");
         _road.Server.Server.PostMail(uid, "GM", "Units", "for you", _clock.Now + 3600,

@@ -30,7 +30,7 @@ public sealed class MailboxRoadTests : IDisposable
     [Fact]
     public void Each_side_reads_its_report_of_a_raid_across_a_relogin_and_the_defenders_battle_log_window_opens_once_5_s_after_its_town_exists()
     {
-        LocalSaved.Instance.LNG = 1;
+        LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
         var attacker = _road.StartAsNewGuest().PlayerId;
         var (defender, token) = Store.Accounts.CreateGuest(GameApp.GameSystemTime);
         FileRaid(attacker, defender);
@@ -45,7 +45,7 @@ public sealed class MailboxRoadTests : IDisposable
         Assert.Equal(attack.ToString(), AttackReport().ToString());
 
         _road.WriteAccountFile(1, (int)defender, token);
-        LocalSaved.Instance.LNG = 1;
+        LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
         var (townAt, openedAt) = ReloginUntilBattleLogWindow();
         _road.PumpUntil(() => Mails.mMailLogs.Values.Any(log => log.ReplayId == ReplayId), "the defence report");
         var defence = DefenceReport();
@@ -92,7 +92,7 @@ public sealed class MailboxRoadTests : IDisposable
     // The relogin takes the device's reports first and then the server's again, each listed once more.
     private void Relogin(Func<bool> listedAgain, string description)
     {
-        LocalSaved.Instance.LNG = 1;
+        LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
         _road.Restart();
         _road.PumpUntil(listedAgain, description);
     }

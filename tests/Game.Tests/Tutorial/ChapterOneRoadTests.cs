@@ -3,6 +3,7 @@ using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Tutorial.Support;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Tutorial.NG;
 using Tallkeep.Game.Tutorial.Steps;
@@ -32,113 +33,11 @@ public sealed class ChapterOneRoadTests : IDisposable
 
     private static NGController Guide => NGController.Instance ?? throw new InvalidOperationException("the application has no guide");
 
-    // What the guide waits for now, for the failure message: the step's kind and its object, and the last objects it
-    // did not find.
-    private string Pending() => (Guide.mMessage is { } step
-        ? $"{step[StepKeys.Type]} {step.GetValueOrDefault(StepKeys.Str)} {step.GetValueOrDefault(StepKeys.WaitType)} {WhyNotTouched(step.GetValueOrDefault(StepKeys.Str))}"
-        : "no step") + "; " + string.Join(" | ", _road.Game.Host.LogLines.Entries.Select(entry => entry.Message)
-        .Where(line => line.Contains("find object is null", StringComparison.Ordinal)).Distinct().TakeLast(4)) + " (world tap: " + _whyNoTap + ")";
+    private GuideFollower? _follower;
 
-    private string WhyNotTouched(object? path)
-    {
-        try
-        {
-            return path is string widget && widget.StartsWith("UI Root/", StringComparison.Ordinal) ? _road.Driver.PointOf(widget).ToString() : "";
-        }
-        catch (Tallkeep.Engine.Ui.UiDriverException e)
-        {
-            return e.Message;
-        }
-    }
-
-    // Follows the guide as a player does until the condition holds: each tap it waits for on a screen's control is
-    // made once the control takes touches, and the hero it waits to see deployed goes to the town's default place.
-    private void Follow(Func<bool> until, string description)
-    {
-        try
-        {
-            FollowUntil(until, description);
-        }
-        catch (Exception e)
-        {
-            throw new Xunit.Sdk.XunitException(e.Message + "; the guide waits at " + Pending());
-        }
-    }
-
-    private void FollowUntil(Func<bool> until, string description) =>
-        _road.PumpUntil(
-            () =>
-            {
-                // A story the campaign plays between the guide's steps waits for a tap on its talk box.
-                if (GameApp.GameGuiOrNull?.StoryController is { mIsClick: 1, mMessage: { } line } && line.GetValueOrDefault("Str") is string talk
-                    && _road.Driver.CanTouch(talk))
-                {
-                    _road.Driver.Click(talk);
-                }
-                else if (Guide.mMessage is { } step && Convert.ToInt32(step[StepKeys.Type], System.Globalization.CultureInfo.InvariantCulture) is var kind)
-                {
-                    if (kind == StepKind.Click && step[StepKeys.Str] is string path && path.StartsWith("UI Root/", StringComparison.Ordinal))
-                    {
-                        if (_road.Driver.CanTouch(path))
-                        {
-                            _road.Driver.Click(path);
-                        }
-                    }
-                    else if (kind == StepKind.Click && step[StepKeys.Str] is string world)
-                    {
-                        TapWorld(world);
-                    }
-                    else if (kind == StepKind.Wait && (WaitType)(int)step[StepKeys.WaitType] == WaitType.SendHero && GameApp.BattleSystemOrNull?.Assist is { } assist)
-                    {
-                        assist.Onclick(GameApp.GameWorld!.mPlayerTown!.BornDefaultPosition);
-                    }
-                }
-
-                return until();
-            },
-            description);
-
-    private int _fingerFrames;
-    private string _whyNoTap = "";
-
-    // A finger tap on a town or map object the guide points at: down on one frame, up on the next, then a pause before
-    // the next try while the guide still waits (a tap the guide did not let through yet).
-    private void TapWorld(string path)
-    {
-        var input = _road.Game.Host.Input;
-        if (_fingerFrames == 1)
-        {
-            input.SetButton(false);
-        }
-
-        if (_fingerFrames > 0)
-        {
-            _fingerFrames = (_fingerFrames + 1) % 40;
-            return;
-        }
-
-        if (Guide.FindObj(path) is not { ActiveInHierarchy: true } target)
-        {
-            _whyNoTap = "no shown object";
-            return;
-        }
-
-        var shape = target.GetComponent<Tallkeep.Engine.Physics.Collider>();
-        var world = shape is null ? target.Transform.Position : System.Numerics.Vector3.Transform(shape.Center, target.Transform.LocalToWorld);
-        var core = _road.Game.Core;
-        foreach (var camera in core.Cameras.All.Where(c => c.TargetTexture is null && c.Draws(target.Layer)).OrderByDescending(c => c.Depth))
-        {
-            var screen = camera.WorldToScreen(world);
-            _whyNoTap = $"{camera.GameObject.Name} at {screen}, under {core.Ui.WidgetAt(screen)?.GameObject.Path ?? "no widget"}";
-            if (camera.ContainsScreenPoint(screen) && core.Ui.WidgetAt(screen) is null)
-            {
-                input.MoveTo(screen);
-                input.SetButton(true);
-                _fingerFrames = 1;
-                return;
-            }
-        }
-    }
+    // Follows the guide as a player does until the condition holds, the campaign's stories tapped through too.
+    private void Follow(Func<bool> until, string description) =>
+        (_follower ??= new GuideFollower(_road) { TapsStories = true }).Until(until, description);
 
     private GuideProgress? ServerGuidePoint => _road.Server.Server.Store.Guide.Find(_road.Account.mAccountId);
 

@@ -37,6 +37,19 @@ public sealed class CityFactorTests
         Assert.Equal((number, isSample ? 25 : 0, isSample ? 20 : 0), (board.Record(now).session, board.Record(now).factor!.res_addition, board.Record(now).factor!.time_cost_discount));
     }
 
+    // Steps of 100 s from Open - 250 complete at Open - 150, Open - 50, Open + 50, …; the window holds those from Open to Close.
+    [Theory]
+    [InlineData(Open - 250, 2, "2:False")]
+    [InlineData(Open - 250, 5, "2:False 3:True")]
+    [InlineData(Open - 200, 40, "1:False 36:True 3:False")]
+    [InlineData(Open + 10, 0, "")]
+    public void Steps_are_grouped_by_the_set_in_force_when_each_completes(long from, long steps, string groups)
+    {
+        var split = new CityFactorBoard(Sheet).StepsBySet(from, steps, 100);
+
+        Assert.Equal(groups, string.Join(' ', split.Select(group => $"{group.Steps}:{group.Factors == Sample}")));
+    }
+
     [Fact]
     public void A_sheet_refuses_windows_that_overlap_or_end_before_they_start()
     {
@@ -120,5 +133,26 @@ public sealed class CityFactorTests
         town.personal!.month_cards = new() { [3] = new town.MonthCard { type = 3, expiry_time = during } };
         Assert.Equal(orc.EnlistTime * (1 - (0.3f + 0.2f)), new TownArmy(town, data, during).UnitTime(orc));
         Assert.Equal(plain + (0.25f + 0.2f), MineProduction.ProductionEfficiency(town, mine, row, during, data));
+    }
+
+    [Fact]
+    public void A_mine_banked_across_an_opening_produces_the_steps_after_it_with_the_bonus()
+    {
+        using var data = new ServerGameData(Path.Combine(AppContext.BaseDirectory, "data")) { CityFactors = new CityFactorBoard(Sheet) };
+        using var plainData = new ServerGameData(Path.Combine(AppContext.BaseDirectory, "data")) { CityFactors = new CityFactorBoard(CityFactorSheet.Empty) };
+        var town = SampleTown.Build(1, TownSession.Made);
+        var place = town.layout![SampleTownPlan.GoldMine.Bid];
+        var row = data.FacilityLevels[FacilityShape.TemplateId((int)BuildingType.GoldMine, (int)place.level)];
+        var step = row.ProductionTime;
+        // Four steps: one completes before the opening, three at it and after (within the hour's window).
+        var mine = new town.Mine { bid = place.bid, amount = 0, timestamp = Open - (2 * step) };
+        var now = Open + (3 * step) - 1;
+
+        var (stock, until) = MineProduction.StockAt(town, mine, place, row, now, data);
+        var (plain, _) = MineProduction.StockAt(town, mine, place, row, now, plainData);
+
+        var efficiency = MineProduction.ProductionEfficiency(town, place, row, Open - 1, data);
+        Assert.Equal(Open + (2 * step), until);
+        Assert.Equal(3 * (double)(row.ProductionRate * ((efficiency + 0.25f) - efficiency)), stock - plain, 2);
     }
 }

@@ -12,6 +12,10 @@ public sealed class RawClient : IDisposable
 {
     private long _session;
 
+    // Pushes that came while a call waited for its reply; the server may post one after an earlier reply, so it can
+    // arrive before the next call's.
+    private readonly Queue<ReceivedPackage> _early = new();
+
     private RawClient(WireSocket socket)
     {
         Socket = socket;
@@ -40,7 +44,9 @@ public sealed class RawClient : IDisposable
     /// <see cref="DailyTasks"/>, <see cref="BossNotices"/>, <see cref="DeveloperNotices"/> or <see cref="LadderNotices"/>
     /// and passed over.
     /// </summary>
-    public ReceivedPackage ReadPackage()
+    public ReceivedPackage ReadPackage() => _early.Count > 0 ? _early.Dequeue() : ReadFromSocket();
+
+    private ReceivedPackage ReadFromSocket()
     {
         while (true)
         {
@@ -119,7 +125,13 @@ public sealed class RawClient : IDisposable
     public T Call<T>(int tag, SprotoTypeBase? body) where T : SprotoTypeBase
     {
         Socket.Write(RequestFrame(tag, body));
-        var package = ReadPackage();
+        var package = ReadFromSocket();
+        while (!package.Header.HasSession)
+        {
+            _early.Enqueue(package);
+            package = ReadFromSocket();
+        }
+
         Assert.Equal(_session, package.Header.session);
         return (T)SprotoType.Protocol.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
     }

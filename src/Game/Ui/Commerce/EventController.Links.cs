@@ -52,7 +52,9 @@ public sealed partial class EventController
                 break;
             case "store":
                 // A store link without a tab opens the build menu on the tab it would choose itself.
-                Gui?.OpenUI(EUiPanel.Build, segments.Length > 1 ? new XTable { ["targetUI"] = segments[1].ToLowerInvariant() } : new XTable());
+                var tab = segments.Length > 1 ? segments[1].ToLowerInvariant() : null;
+                GHLog.Log("Event: the link opens the build menu" + (tab is null ? string.Empty : " on " + tab));
+                Gui?.OpenUI(EUiPanel.Build, tab is null ? new XTable() : new XTable { ["targetUI"] = tab });
                 break;
         }
 

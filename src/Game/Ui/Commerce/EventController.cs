@@ -106,6 +106,8 @@ public sealed partial class EventController : GuiController, IEventPanel
         LocalizeEnd?.GameObject.SetActive(false);
         ButtonOK?.GameObject.SetActive(notice.Link.Length > 0);
         ShowBigPicture(notice);
+        Core.Log.Info("Event: notice " + notice.Id.ToString(CultureInfo.InvariantCulture) + " shown with "
+            + mProgress.Count.ToString(CultureInfo.InvariantCulture) + " progress lines" + (notice.TextureBig is null ? string.Empty : " and its picture"));
     }
 
     /// <summary>Shows the chosen row again, for fresh progress.</summary>
@@ -231,6 +233,7 @@ public sealed partial class EventController : GuiController, IEventPanel
                 if (ReferenceEquals(mCurrentIcon?.mNotice, notice) && notice.TextureBig is { } late && GameObject.Exists(TextureBig?.GameObject))
                 {
                     TextureBig!.File = Showable(late, notice.ImgURLBig);
+                    Core.Log.Info("Event: notice " + notice.Id.ToString(CultureInfo.InvariantCulture) + "'s picture arrived");
                 }
             };
         }

@@ -17,7 +17,7 @@ internal static class GuildWarRoad
         var now = time.Now;
         time.Skipped = (now - (now % Day)) + Day + 600 - now;
         var road = time.StartRoad();
-        LocalSaved.Instance.LNG = 1;
+        LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
         return road;
     }
 

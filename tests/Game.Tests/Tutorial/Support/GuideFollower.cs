@@ -25,6 +25,9 @@ internal sealed class GuideFollower(AccountRoad road)
     /// <summary>Whether a troop goes out when the guide waits on a label; off, the label wait is left to the test.</summary>
     public bool DeploysTroops { get; set; } = true;
 
+    /// <summary>Whether a story the campaign plays between the guide's steps is tapped through; off, it is left to the test.</summary>
+    public bool TapsStories { get; set; }
+
     private static NGController Guide => NGController.Instance ?? throw new InvalidOperationException("the application has no guide");
 
     /// <summary>The pending step's kind and its object's path, or none.</summary>
@@ -63,6 +66,14 @@ internal sealed class GuideFollower(AccountRoad road)
         if (road.Driver.CanTouch(CloseBattleLog))
         {
             road.Driver.Click(CloseBattleLog);
+            return false;
+        }
+
+        // A story's talk box waits for its tap.
+        if (TapsStories && GameApp.GameGuiOrNull?.StoryController is { mIsClick: 1, mMessage: { } line }
+            && line.GetValueOrDefault("Str") is string talk && road.Driver.CanTouch(talk))
+        {
+            road.Driver.Click(talk);
             return false;
         }
 

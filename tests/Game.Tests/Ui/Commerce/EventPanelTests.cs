@@ -140,7 +140,8 @@ public sealed class EventPanelTests : IDisposable
     [InlineData("GH://Store/Defence", EBuildType.Defense)]
     [InlineData("gh://store/resource/more", EBuildType.Treasure)]
     [InlineData("gh://STORE/stamina_and_shield", EBuildType.APShield)]
-    public void A_store_link_opens_the_build_menu_on_its_tab_and_closes_the_panel(string link, EBuildType tab)
+    [InlineData("gh://store", null)]
+    public void A_store_link_opens_the_build_menu_on_its_tab_and_closes_the_panel(string link, EBuildType? tab)
     {
         var panel = Show(Linked(link));
 
@@ -149,7 +150,12 @@ public sealed class EventPanelTests : IDisposable
         Assert.False(panel.IsOpen);
         var build = (BuildController)_scene.Gui.GetUI(EUiPanel.Build)!;
         Assert.True(build.IsOpen);
-        Assert.Equal(tab, build.mBuilType);
+        if (tab is not null)
+        {
+            Assert.Equal(tab, build.mBuilType);
+        }
+
+        Assert.False(Logged("Unknown target ui."));
     }
 
     [Theory]

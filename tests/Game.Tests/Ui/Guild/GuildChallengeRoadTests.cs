@@ -37,7 +37,7 @@ public sealed class GuildChallengeRoadTests : IDisposable
     public GuildChallengeRoadTests()
     {
         _road = _time.StartRoad();
-        LocalSaved.Instance.LNG = 1;
+        LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
     }
 
     public void Dispose() => _road.Dispose();

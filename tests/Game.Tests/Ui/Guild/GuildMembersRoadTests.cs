@@ -27,7 +27,7 @@ public sealed class GuildMembersRoadTests : IDisposable
 
     private readonly AccountRoad _road = new(withLoadingScreen: true);
 
-    public GuildMembersRoadTests() => LocalSaved.Instance.LNG = 1;
+    public GuildMembersRoadTests() => LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
 
     public void Dispose() => _road.Dispose();
 

@@ -26,7 +26,7 @@ public sealed class GuildPanelRoadTests : IDisposable
 
     private readonly AccountRoad _road = new(withLoadingScreen: true);
 
-    public GuildPanelRoadTests() => LocalSaved.Instance.LNG = 1;
+    public GuildPanelRoadTests() => LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
 
     public void Dispose() => _road.Dispose();
 

@@ -23,7 +23,7 @@ public sealed class GuildSettingRoadTests : IDisposable
 
     private readonly AccountRoad _road = new(withLoadingScreen: true);
 
-    public GuildSettingRoadTests() => LocalSaved.Instance.LNG = 1;
+    public GuildSettingRoadTests() => LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
 
     public void Dispose() => _road.Dispose();
 

@@ -29,7 +29,7 @@ public sealed class GuildTechRoadTests : IDisposable
     public GuildTechRoadTests()
     {
         _road = _clock.StartRoad();
-        LocalSaved.Instance.LNG = 1;
+        LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
     }
 
     public void Dispose() => _road.Dispose();
