@@ -1,6 +1,8 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Legacy.Codec;
+using Tallkeep.Game.Legacy.Messages.Chat;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
@@ -70,9 +72,13 @@ public sealed partial class AccountSystem
             () => SendChangeName(newName));
     }
 
-    /// <summary>Sends the rename behind the blocker; the price is paid only when the server accepts.</summary>
+    /// <summary>
+    /// Sends the rename behind the blocker; the price is paid only when the server accepts. The older family's rename
+    /// message goes to its send first, which discards it.
+    /// </summary>
     public void SendChangeName(string newName)
     {
+        GameApp.SendServerXtable(new CS_ChangeName { Name = newName }, (int)ECaslteProtoID.PT_CS_CHANGENAME);
         mNewName = newName;
         GameApp.GameGui?.OpenUI(EUiPanel.BoxColliderWaitting);
         GameApp.SendToServer(new SetTownName.request { name = newName }, P.SetTownName.Tag);

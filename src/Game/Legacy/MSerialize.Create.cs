@@ -3,7 +3,11 @@ using Tallkeep.Game.Legacy.Db;
 using Tallkeep.Game.Legacy.Messages;
 using Tallkeep.Game.Legacy.Messages.Administration;
 using Tallkeep.Game.Legacy.Messages.Battle;
+using Tallkeep.Game.Legacy.Messages.Chat;
 using Tallkeep.Game.Legacy.Messages.Cluster;
+using Tallkeep.Game.Legacy.Messages.Guild;
+using Tallkeep.Game.Legacy.Messages.GuildNotices;
+using Tallkeep.Game.Legacy.Messages.LordWar;
 using Tallkeep.Game.Legacy.Messages.MailServer;
 using Tallkeep.Game.Legacy.Messages.ServerNetwork;
 using Tallkeep.Game.Legacy.Messages.Town;
@@ -14,9 +18,9 @@ namespace Tallkeep.Game.Legacy;
 public abstract partial class MSerialize
 {
     // Each id and the class it creates, by the class's constructor from a body. Several ids may create one class.
-    // TODO(legacy message family): the account, daily, developer, pay-check, friend, challenge,
-    // name, chat, lord-war, guild and server-internal messages get their lines with their classes; until then their
-    // ids, members of ECaslteProtoID, create nothing.
+    // TODO(legacy message family): the account, daily, developer, pay-check, friend, challenge and
+    // server-internal messages get their lines with their classes; until then their ids, members of ECaslteProtoID,
+    // create nothing.
     private static readonly Dictionary<ECaslteProtoID, Func<byte[], MSerialize>> Constructors = new()
     {
         [ECaslteProtoID.PT_SCTOWN] = b => new SCTOWN(b),
@@ -90,6 +94,86 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_CS_SAVEREPLAY] = b => new CS_SaveReplay(b),
         [ECaslteProtoID.PT_CS_REPLAY] = b => new CS_Replay(b),
         [ECaslteProtoID.PT_SC_REPLAY] = b => new SC_Replay(b),
+
+        [ECaslteProtoID.PT_CS_CHANGENAME] = b => new CS_ChangeName(b),
+        [ECaslteProtoID.PT_CR_CHANGENAME] = b => new CS_ChangeName(b),
+        [ECaslteProtoID.PT_SC_CHANGENAME] = b => new CS_ChangeName(b),
+        [ECaslteProtoID.PT_CS_CHATMESSAGE] = b => new CS_CHATMESSAGE(b),
+        [ECaslteProtoID.PT_DT_CHATMESSAGE] = b => new CS_CHATMESSAGE(b),
+        [ECaslteProtoID.PT_PT_CHATMESSAGE] = b => new CS_CHATMESSAGE(b),
+        [ECaslteProtoID.PT_SC_CHATMESSAGE] = b => new SC_CHATMESSAGE(b),
+        [ECaslteProtoID.PT_TP_CHATMESSAGE] = b => new SC_CHATMESSAGE(b),
+        [ECaslteProtoID.PT_CS_CHATWORLDCLOSE] = b => new CS_CHATWORLDCLOSE(b),
+        [ECaslteProtoID.PT_PR_CHATWORLDCLOSE] = b => new CS_CHATWORLDCLOSE(b),
+        [ECaslteProtoID.PT_CS_LORDWARQUERYSCORERANK] = b => new CS_LordWarQueryScoreRank(b),
+        [ECaslteProtoID.PT_SC_LORDWARQUERYSCORERANK] = b => new SC_LordWarQueryScoreRank(b),
+        [ECaslteProtoID.PT_DR_LORDWARQUERYSCORERANK] = b => new SC_LordWarQueryScoreRank(b),
+        [ECaslteProtoID.PT_RP_LORDWARQUERYSCORERANK] = b => new SC_LordWarQueryScoreRank(b),
+        [ECaslteProtoID.PT_CS_LORDWARQUERY] = b => new CS_LordWarQuery(b),
+        [ECaslteProtoID.PT_SC_LORDWARQUERY] = b => new SC_LordWarQuery(b),
+        [ECaslteProtoID.PT_DR_LORDWARQUERY] = b => new SC_LordWarQuery(b),
+        [ECaslteProtoID.PT_RP_LORDWARQUERY] = b => new SC_LordWarQuery(b),
+        [ECaslteProtoID.PT_CS_LORDWARREFRESH] = b => new CS_LordWarRefresh(b),
+        [ECaslteProtoID.PT_SC_LORDWARREFRESH] = b => new SC_LordWarRefresh(b),
+        [ECaslteProtoID.PT_CS_GUILDACTIVITYQUERY] = b => new CS_GuildActivityQuery(b),
+        [ECaslteProtoID.PT_SC_GUILDACTIVITYQUERY] = b => new SC_GuildActivityQuery(b),
+        [ECaslteProtoID.PT_DR_GUILDACTIVITYQUERY] = b => new SC_GuildActivityQuery(b),
+        [ECaslteProtoID.PT_RP_GUILDACTIVITYQUERY] = b => new SC_GuildActivityQuery(b),
+        [ECaslteProtoID.PT_CS_GUILDACTIVITYDECLARE] = b => new CS_GuildActivityDeclare(b),
+        [ECaslteProtoID.PT_SC_GUILDACTIVITYDECLARE] = b => new SC_GuildActivityDeclare(b),
+        [ECaslteProtoID.PT_DR_GUILDACTIVITYDECLARE] = b => new SC_GuildActivityDeclare(b),
+        [ECaslteProtoID.PT_RP_GUILDACTIVITYDECLARE] = b => new SC_GuildActivityDeclare(b),
+        [ECaslteProtoID.PT_CS_LORDWARRESULT] = b => new CS_LordWarResult(b),
+        [ECaslteProtoID.PT_SC_LORDWARRESULT] = b => new SC_LordWarResult(b),
+        [ECaslteProtoID.PT_CS_LORDWARSEARCHPLAYERTOWN] = b => new CS_LordWarSearchPlayerTown(b),
+        [ECaslteProtoID.PT_SC_NOTIFYLORDWARSTART] = b => new SC_NotifyLordWarStart(b),
+        [ECaslteProtoID.PT_SC_NOTIFYLORDWARRESULT] = b => new SC_NotifyLordWarResult(b),
+        [ECaslteProtoID.PT_SC_NOTIFYACTIVITYSTATUS] = b => new SC_NotifyActivityStatus(b),
+        [ECaslteProtoID.PT_SC_NOTIFYACTIVITYGIFT] = b => new SC_NotifyActivityGift(b),
+        [ECaslteProtoID.PT_DR_NOTIFYACTIVITYGIFT] = b => new SC_NotifyActivityGift(b),
+        [ECaslteProtoID.PT_CS_GUILDCREATE] = b => new CS_GuildCreate(b),
+        [ECaslteProtoID.PT_SC_GUILDCREATE] = b => new SC_GuildCreate(b),
+        [ECaslteProtoID.PT_CS_GUILDMODIFY] = b => new CS_GuildModify(b),
+        [ECaslteProtoID.PT_SC_GUILDMODIFY] = b => new SC_GuildModify(b),
+        [ECaslteProtoID.PT_CS_GUILDEXIT] = b => new CS_GuildExit(b),
+        [ECaslteProtoID.PT_SC_GUILDEXIT] = b => new SC_GuildExit(b),
+        [ECaslteProtoID.PT_SC_GUILDKICK] = b => new SC_GuildExit(b),
+        [ECaslteProtoID.PT_RP_GUILDKICK] = b => new SC_GuildExit(b),
+        [ECaslteProtoID.PT_CS_GUILDKICK] = b => new CS_GuildKick(b),
+        [ECaslteProtoID.PT_CS_JOINGUILD] = b => new CS_JoinGuild(b),
+        [ECaslteProtoID.PT_SC_JOINGUILD] = b => new SC_JoinGuild(b),
+        [ECaslteProtoID.PT_CS_GUILDAPPROVE] = b => new CS_GuildApprove(b),
+        [ECaslteProtoID.PT_SC_GUILDAPPROVE] = b => new SC_GuildApprove(b),
+        [ECaslteProtoID.PT_CS_GUILDMODIFYPOSITION] = b => new CS_GuildModifyPosition(b),
+        [ECaslteProtoID.PT_SC_GUILDMODIFYPOSITION] = b => new SC_GuildModifyPosition(b),
+        [ECaslteProtoID.PT_CS_QUERYGUILDBASE] = b => new CS_QueryGuildBase(b),
+        [ECaslteProtoID.PT_SC_QUERYGUILDBASE] = b => new SC_QueryGuildBase(b),
+        [ECaslteProtoID.PT_CS_QUERYGUILDMEMBERS] = b => new CS_QueryGuildMembers(b),
+        [ECaslteProtoID.PT_SC_QUERYGUILDMEMBERS] = b => new SC_QueryGuildMembers(b),
+        [ECaslteProtoID.PT_CS_VISITGUILD] = b => new CS_VisitGuild(b),
+        [ECaslteProtoID.PT_SC_VISITGUILD] = b => new SC_VisitGuild(b),
+        [ECaslteProtoID.PT_CS_SEARCHGUILD] = b => new CS_SearchGuild(b),
+        [ECaslteProtoID.PT_SC_SEARCHGUILD] = b => new SC_SearchGuild(b),
+        [ECaslteProtoID.PT_CS_QUERYGUILDAPPROVE] = b => new CS_QueryGuildApprove(b),
+        [ECaslteProtoID.PT_SC_QUERYGUILDAPPROVE] = b => new SC_QueryGuildApprove(b),
+        [ECaslteProtoID.PT_CS_QUERYGUILDTECH] = b => new CS_QueryGuildTech(b),
+        [ECaslteProtoID.PT_SC_QUERYGUILDTECH] = b => new SC_QueryGuildTech(b),
+        [ECaslteProtoID.PT_CS_QUERYGUILDTECHRANK] = b => new CS_QueryGuildTechRank(b),
+        [ECaslteProtoID.PT_SC_QUERYGUILDTECHRANK] = b => new SC_QueryGuildTechRank(b),
+        [ECaslteProtoID.PT_CS_TECHCONTRIBUTE] = b => new CS_TechContribute(b),
+        [ECaslteProtoID.PT_RD_TECHCONTRIBUTE] = b => new CS_TechContribute(b),
+        [ECaslteProtoID.PT_SC_TECHCONTRIBUTE] = b => new SC_TechContribute(b),
+        [ECaslteProtoID.PT_CS_TECHCLEARCOOLDOWN] = b => new CS_TechClearCooldown(b),
+        [ECaslteProtoID.PT_SC_TECHCLEARCOOLDOWN] = b => new SC_TechClearCooldown(b),
+        [ECaslteProtoID.PT_SC_NOTIFYGUILDAPPLY] = b => new SC_NotifyGuildApply(b),
+        [ECaslteProtoID.PT_SC_NOTIFYGUILDAPPLYCHANGE] = b => new SC_NotifyGuildApplyChange(b),
+        [ECaslteProtoID.PT_SC_NOTIFYPLAYERJOIN] = b => new SC_NotifyPlayerJoin(b),
+        [ECaslteProtoID.PT_SC_NOTIFYPLAYERJOINFAILUE] = b => new SC_NotifyPlayerJoinFailue(b),
+        [ECaslteProtoID.PT_SC_NOTIFYGUILDNEWMEMBER] = b => new SC_NotifyGuildNewMember(b),
+        [ECaslteProtoID.PT_SC_NOTIFYGUILDMEMBERLEAVE] = b => new SC_NotifyGuildMemberLeave(b),
+        [ECaslteProtoID.PT_SC_NOTIFYGUILDPOSITIONCHANGE] = b => new SC_NotifyGuildPositionChange(b),
+        [ECaslteProtoID.PT_SC_NOTIFYGUILDBASECHANGE] = b => new SC_NotifyGuildBaseChange(b),
+        [ECaslteProtoID.PT_SC_NOTIFYGUILDTECHCHANGE] = b => new SC_NotifyGuildTechChange(b),
 
         [ECaslteProtoID.PT_INTPAIR] = b => new IntPair(b),
         [ECaslteProtoID.PT_CS_LOGIN] = b => new CS_Login(b),

@@ -33,7 +33,10 @@ public static class ChallengeHandlers
     /// Whether a mode runs now: within a window of its sheet. The one place that says so, for every start, end and
     /// push alike.
     /// </summary>
-    internal static bool IsOpen(ChallengeLadder ladder, ChallengeWork work) => work.Now < ladder.Window(work.FirstStart(), work.Now).End;
+    /// <remarks>A developer's switch of the mode, off, closes it whatever its windows say.</remarks>
+    internal static bool IsOpen(ChallengeLadder ladder, ChallengeWork work) =>
+        work.IsSwitchOn(ladder.Mode == ChallengeSheet.CastleMode ? DeveloperStore.Sam : DeveloperStore.Jim)
+        && work.Now < ladder.Window(work.FirstStart(), work.Now).End;
 
     /// <summary>Pushes both modes' state to the sender; a server without the ladders' sheets pushes nothing (logged).</summary>
     public static void PushState(RequestContext context)
@@ -68,7 +71,9 @@ public static class ChallengeHandlers
     private static (long End, long Max, long Level, long Star) State(ChallengeLadder ladder, ChallengeWork work, long uid)
     {
         var place = work.Place(uid, ladder.Mode);
-        return (ladder.Window(work.FirstStart(), work.Now).End, ladder.MaxLevel, Math.Min(place.Level, ladder.MaxLevel), place.Star);
+        var end = ladder.Window(work.FirstStart(), work.Now).End;
+        // A mode that is not open is told as ended by now at the latest, whatever closed it.
+        return (IsOpen(ladder, work) ? end : Math.Min(end, work.Now), ladder.MaxLevel, Math.Min(place.Level, ladder.MaxLevel), place.Star);
     }
 
     private static ChallengeSheet? Sheet(RequestContext context)

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Tallkeep.LocalServer.Store;
 
 /// <summary>
@@ -40,16 +42,18 @@ public sealed class DeveloperStore
 
     /// <summary>Whether the switch is on; a switch never set is on.</summary>
     /// <exception cref="ArgumentException">The name is not one of <see cref="Switches"/>.</exception>
-    public bool IsOn(string name)
+    public bool IsOn(string name) => _store.Use(connection => IsOn(connection, null, name));
+
+    /// <summary>Whether the switch is on, read inside a transaction of the server's connection.</summary>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="Switches"/>.</exception>
+    internal static bool IsOn(SqliteConnection connection, SqliteTransaction? transaction, string name)
     {
         Check(name);
-        return _store.Use(connection =>
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT is_on FROM developer_switches WHERE name = $name;";
-            command.Parameters.AddWithValue("$name", name);
-            return command.ExecuteScalar() is not long value || value != 0;
-        });
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT is_on FROM developer_switches WHERE name = $name;";
+        command.Parameters.AddWithValue("$name", name);
+        return command.ExecuteScalar() is not long value || value != 0;
     }
 
     /// <summary>Turns the switch on or off.</summary>

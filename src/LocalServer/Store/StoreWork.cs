@@ -17,6 +17,9 @@ public abstract class StoreWork
 
     private protected SqliteConnection Connection { get; }
 
+    /// <summary>Whether the developer's switch of that name is on (<see cref="DeveloperStore"/>), read in this transaction.</summary>
+    public bool IsSwitchOn(string name) => DeveloperStore.IsOn(Connection, Transaction, name);
+
     private protected SqliteTransaction Transaction { get; }
 
     private protected SqliteCommand Command(string sql, (string Name, object Value)[] parameters)

@@ -18,6 +18,7 @@ public sealed class ReadmeLinesTests
         [LoginRoad] = $"LoadTown: the town of {LocalAccounts.FirstGuest} is shown",
         ["--open-panel WindowUseCrystal:Type=1,Gold=1000,Meat=2000"] = "open-panel: WindowUseCrystal",
         ["--open-panel WindowRate"] = "open-panel: WindowRate",
+        [LoginRoad + " --open-panel Rank:Type=1 --until-logged RankSystem: world board of"] = "RankSystem: world board of",
     };
 
     private static readonly string[] Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle"];

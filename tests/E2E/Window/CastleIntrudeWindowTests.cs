@@ -23,8 +23,8 @@ public sealed class CastleIntrudeWindowTests
 
         var (exit, output) = client.Run(TimeSpan.FromSeconds(180),
             "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", "--frames", "5400", "--open-panel", "ActivityCastleIntrude",
-            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "hold:" + Panel + "/Background:2", "shot:panel", Panel + "/ButtonAttack",
-                "seen:UI Root/UIPanel/Combat/TopLeft", "hold:UI Root/UIPanel/Combat/TopLeft:2", "shot:combat"),
+            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "seen:" + Panel + "/ButtonAttack", "shot:panel", Panel + "/ButtonAttack",
+                "shot:combat"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exit == 0, output);

@@ -349,10 +349,10 @@ public sealed class GuildServiceTests : IDisposable
         Service.mActionAddApply = apply => told.Add("apply " + apply.PlayerId);
         Service.mActionBaseChange = () => told.Add("base");
 
-        Service.OnSC_NOTIFYGUILDAPPLY(new Legacy.SC_NotifyGuildApply { PlayerId = 8 });
-        Service.OnSC_NOTIFYGUILDAPPLYCHANGE(new Legacy.SC_NotifyGuildApplyChange { PlayerId = 8 });
-        Service.OnSC_NOTIFYGUILDBASECHANGE(new Legacy.SC_NotifyGuildBaseChange { Flag = 16 + 64, Notice = Convert.ToBase64String("hi"u8.ToArray()), Level = 5, Description = "x" });
-        Service.OnSC_NOTIFYGUILDMEMBERLEAVE(new Legacy.SC_NotifyGuildMemberLeave { PlayerId = (int)TownScene.PlayerId });
+        Service.OnSC_NOTIFYGUILDAPPLY(new Legacy.Messages.GuildNotices.SC_NotifyGuildApply { PlayerId = 8 });
+        Service.OnSC_NOTIFYGUILDAPPLYCHANGE(new Legacy.Messages.GuildNotices.SC_NotifyGuildApplyChange { PlayerId = 8 });
+        Service.OnSC_NOTIFYGUILDBASECHANGE(new Legacy.Messages.GuildNotices.SC_NotifyGuildBaseChange { Flag = 16 + 64, Notice = Convert.ToBase64String("hi"u8.ToArray()), Level = 5, Description = "x" });
+        Service.OnSC_NOTIFYGUILDMEMBERLEAVE(new Legacy.Messages.GuildNotices.SC_NotifyGuildMemberLeave { PlayerId = (int)TownScene.PlayerId });
 
         Assert.Equal(["apply 8", "base"], told);
         Assert.Equal((false, "hi", 5, "old"), (Service.mIsNeedTips, guild.Notice, guild.GuildBase.Level, guild.GuildBase.Description));

@@ -72,13 +72,16 @@ public sealed class LaterChaptersRoadTests : IDisposable
     public void The_first_laboratory_tap_plays_the_research_chapter_whose_Orc_research_the_server_stores()
     {
         StartGuest(GuideRoadTown.BeforeFirstResearch);
+        var meat = Stored().profile!.meat;
 
         TapUntilClickChapter(Laboratory, "laboratory");
         Follow.Until(() => Guide.mIsRunOver && Guide.mMessage is null, "the research chapter played");
 
+        // The Orc's first research: 400 meat and half an hour, by the server's prices.
         var research = Stored().buildings!.laboratory!;
         Assert.Equal((1, (long)EMonsterType.Orc), (research.main_type, research.sub_type));
-        Assert.True(research.timestamp > _clock.Now);
+        Assert.InRange(research.timestamp - _clock.Now, 1_700, 1_800);
+        Assert.Equal(meat - 400, Stored().profile!.meat);
         Assert.Equal((1, 0, 3, 0), (Saved.LaboratoryClick, Saved.MagicRoomClick, Saved.LNG, Saved.NG));
     }
 

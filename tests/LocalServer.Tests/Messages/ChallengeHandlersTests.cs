@@ -52,7 +52,7 @@ public sealed class ChallengeHandlersTests : IDisposable
         Assert.Equal((Made + 6 * Day, 3L, 1L, 0L), (jim.end_time, jim.max_level, jim.level, jim.star));
     }
 
-    public static TheoryData<string> Refusals => ["closed castle", "no heart", "closed treasure", "low palace", "short cost"];
+    public static TheoryData<string> Refusals => ["closed castle", "no heart", "closed treasure", "low palace", "short cost", "switched-off castle", "switched-off treasure"];
 
     [Theory]
     [MemberData(nameof(Refusals))]
@@ -71,6 +71,12 @@ public sealed class ChallengeHandlersTests : IDisposable
                 break;
             case "short cost":
                 _session.Store(town => town.profile!.crystal = 19);
+                break;
+            case "switched-off castle":
+                _session.Server.Server.Store.Developer.Set(Tallkeep.LocalServer.Store.DeveloperStore.Sam, false);
+                break;
+            case "switched-off treasure":
+                _session.Server.Server.Store.Developer.Set(Tallkeep.LocalServer.Store.DeveloperStore.Jim, false);
                 break;
         }
 
@@ -156,6 +162,57 @@ public sealed class ChallengeHandlersTests : IDisposable
 
         Assert.Equal((3L, 3L), (Castle.level, Castle.star));
         Assert.Null(StartCastle().town);
+    }
+
+    [Fact]
+    public void Every_loaded_town_hears_both_ladders_close_when_their_window_ends()
+    {
+        var clock = new SoonDueTime(Made);
+        using var server = new ServerFixture(new LocalServerOptions { Time = clock, DataFolder = Path.Combine(AppContext.BaseDirectory, "data") });
+        using var client = RawClient.Connect(server.Port);
+        client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = client.LogInNewGuest().uid });
+
+        clock.Seconds = Made + 6 * Day;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (client.LadderNotices.Count < 4 && DateTime.UtcNow < deadline)
+        {
+            client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+            Thread.Sleep(50);
+        }
+
+        Assert.Equal(4, client.LadderNotices.Count);
+        Assert.Equal(Made + 6 * Day, client.LadderNotices.OfType<ChallengeNotify.request>().Last().end_time);
+        Assert.Equal(Made + 6 * Day, client.LadderNotices.OfType<JimNotify.request>().Last().end_time);
+    }
+
+    // A clock the test sets, whose timers come due within a twentieth of a second so they look at the time it was set to.
+    private sealed class SoonDueTime(long seconds) : TimeProvider
+    {
+        private static readonly TimeSpan Soon = TimeSpan.FromMilliseconds(50);
+
+        private long _seconds = seconds;
+
+        public long Seconds
+        {
+            get => Interlocked.Read(ref _seconds);
+            set => Interlocked.Exchange(ref _seconds, value);
+        }
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(Seconds);
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
+            new SoonTimer(System.CreateTimer(callback, state, Cap(dueTime), period));
+
+        private static TimeSpan Cap(TimeSpan dueTime) => dueTime == Timeout.InfiniteTimeSpan || dueTime <= Soon ? dueTime : Soon;
+
+        private sealed class SoonTimer(ITimer inner) : ITimer
+        {
+            public bool Change(TimeSpan dueTime, TimeSpan period) => inner.Change(Cap(dueTime), period);
+
+            public void Dispose() => inner.Dispose();
+
+            public ValueTask DisposeAsync() => inner.DisposeAsync();
+        }
     }
 
     [Fact]

@@ -105,4 +105,26 @@ public sealed class DeveloperHandlersTests
         session.Client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
         return output;
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_server_on_its_own_turns_the_panel_on_only_with_its_developer_option(bool developer)
+    {
+        var folder = Directory.CreateTempSubdirectory("tallkeep-developer-");
+        try
+        {
+            using var server = new ServerProcess(Path.Combine(folder.FullName, "server.db"), developer ? ["--developer"] : []);
+            using var client = RawClient.Connect(server.Port);
+
+            client.LogInNewGuest();
+            client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+
+            Assert.Equal(developer ? [1L] : [], client.DeveloperNotices.Select(n => n.gm_panel));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

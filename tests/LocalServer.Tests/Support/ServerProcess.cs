@@ -11,7 +11,8 @@ public sealed partial class ServerProcess : IDisposable
     private readonly Process _process;
     private readonly TaskCompletionSource<int> _port = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public ServerProcess(string database)
+    /// <summary>Starts the server on <paramref name="database"/> with these further options.</summary>
+    public ServerProcess(string database, params string[] options)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -20,7 +21,8 @@ public sealed partial class ServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Tallkeep.LocalServer.dll"), "--db", database })
+        string[] arguments = [Path.Combine(AppContext.BaseDirectory, "Tallkeep.LocalServer.dll"), "--db", database, .. options];
+        foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }

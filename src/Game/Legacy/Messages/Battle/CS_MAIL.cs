@@ -1,18 +1,12 @@
 namespace Tallkeep.Game.Legacy.Messages.Battle;
 
 /// <summary>A mail a player sends: receivers, title and content, amounts, monsters as text, sender and creation time. The numbered names are fields of their own, with keys of their own.</summary>
-public sealed class CS_MAIL : MSerialize<CS_MAIL>
+public sealed class CS_MAIL : MailText<CS_MAIL>
 {
     private static readonly MSerializeFields<CS_MAIL> FieldTable = new MSerializeFields<CS_MAIL>()
         .Int32(2781, nameof(SendType), r => r.SendType, (r, v) => r.SendType = v)
         .Text(31587, nameof(Receivers), r => r.Receivers, (r, v) => r.Receivers = v)
-        .Text(13155, nameof(Title), r => r.Title, (r, v) => r.Title = v)
-        .Text(628, nameof(Content), r => r.Content, (r, v) => r.Content = v)
-        .Int32(17067, nameof(Gold), r => r.Gold, (r, v) => r.Gold = v)
-        .Int32(28770, nameof(Meat), r => r.Meat, (r, v) => r.Meat = v)
-        .Int32(8147, nameof(Crystal), r => r.Crystal, (r, v) => r.Crystal = v)
-        .Int32(29183, nameof(Heart), r => r.Heart, (r, v) => r.Heart = v)
-        .Int32(3900, nameof(CreateTime), r => r.CreateTime, (r, v) => r.CreateTime = v)
+        .Letter()
         .Text(2094, nameof(Monsters0), r => r.Monsters0, (r, v) => r.Monsters0 = v)
         .Text(30111, nameof(Sender1), r => r.Sender1, (r, v) => r.Sender1 = v)
         .Int32(8280, nameof(Blood12), r => r.Blood12, (r, v) => r.Blood12 = v)
@@ -24,20 +18,6 @@ public sealed class CS_MAIL : MSerialize<CS_MAIL>
     public int SendType;
 
     public string Receivers = string.Empty;
-
-    public string Title = string.Empty;
-
-    public string Content = string.Empty;
-
-    public int Gold;
-
-    public int Meat;
-
-    public int Crystal;
-
-    public int Heart;
-
-    public int CreateTime;
 
     public string Monsters0 = string.Empty;
 
