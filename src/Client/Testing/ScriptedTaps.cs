@@ -24,7 +24,8 @@ namespace Tallkeep.Client.Testing;
 /// Among the taps still to do, the first in the list that can be touched now goes next, so a window that comes up in
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
 /// are forgotten once the player's town is in, when the road closes the sign-in panel if it opened with the town
-/// (<see cref="SignInClose"/>); any other entry still undone at the end of the run is <see cref="Unmade"/>.
+/// (<see cref="SignInClose"/>). When the battle-log window opens by itself a few seconds after a login, it is closed
+/// too (<see cref="BattleLogClose"/>) unless the run has no taps left or names the window itself; any other entry still undone at the end of the run is <see cref="Unmade"/>.
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//ButtonNow" names the first object called
@@ -55,6 +56,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     /// <summary>The close of the 30-day sign-in panel, which opens over the town at a login when a sign-in is due.</summary>
     public const string SignInClose = "UI Root/UIPanel/DailyCheckIn/Window/ButtonClose";
 
+    /// <summary>The close of the battle-log window, which opens over the town once a few seconds after a login.</summary>
+    public const string BattleLogClose = "UI Root/UIPanel/Battlelog/Window/ButtonClose";
+
+    private const string BattleLogPanel = "UI Root/UIPanel/Battlelog/";
+
     /// <summary>Frames a key entry waits after the previous entry (half a second at 60 frames a second).</summary>
     public const int KeyQuietFrames = 30;
 
@@ -77,6 +83,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private readonly HashSet<string> _shots = [];
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private bool _awaitsTown = runsLoginRoad;
+    private bool _awaitsBattleLog = true;
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
@@ -370,6 +377,20 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             else
             {
                 Core.Log.Info("taps: the town is in; the login road needs no more taps");
+            }
+        }
+
+        if (_awaitsBattleLog && GameApp.msInstance is not null && GameApp.MailSystem?.mIsPop == true)
+        {
+            // The mail system's one chance to open the battle-log window has passed, with the login road or without
+            // it; a run that taps in that window, or taps nothing more, keeps it.
+            _awaitsBattleLog = false;
+            if (GameApp.GameGui?.IsOpenUi(EUiPanel.Battlelog) == true && _pending.Count > 0
+                && !_pending.Exists(entry => entry.StartsWith(BattleLogPanel, StringComparison.Ordinal)))
+            {
+                Core.Log.Info("taps: the battle-log window opened after login; the login road closes it");
+                _loginRoad.Add(BattleLogClose);
+                RestartDone();
             }
         }
 

@@ -46,8 +46,13 @@ public sealed partial class MailSystem
                 var mail = MailOf(record);
                 if (mMails.Remove(mail.Id, out var held))
                 {
-                    // A mail the player read stays read: every login receives the read mails again.
+                    // A mail the player read stays read: every login receives the read mails again. A claimed one
+                    // stays without its gifts: a list the server sent before the claim may arrive after it.
                     mail.IsTips = held.IsTips;
+                    if (!held.Rewards.HasReward())
+                    {
+                        mail.Rewards = held.Rewards;
+                    }
                 }
                 else
                 {

@@ -34,7 +34,7 @@ public sealed class AchievementAndSignInRoadTests : IDisposable
 
     private static Services.SignSystem SignIn => GameApp.SignSystemOrNull!;
 
-    // The three cheats are sent as a cheating client would; the task state after them shows the server has handled them.
+    // The three cheats are sent as a cheating client would; a refused request after them shows the server has handled them.
     [Fact]
     public void A_new_guests_palace_level_is_announced_badged_claimed_once_and_back_after_a_relogin()
     {
@@ -56,8 +56,10 @@ public sealed class AchievementAndSignInRoadTests : IDisposable
         GameApp.SendToServer(new ClaimAchieve.request { achivement = "2,3,1", ach_id = 21 }, Tags.ClaimAchieve.Tag);
         GameApp.SendToServer(new ClaimAchieve.request { achivement = "2,5,3", ach_id = 23 }, Tags.ClaimAchieve.Tag);
         GameApp.SendToServer(new RefeshAchieve.request { achivement = "2,3,0" }, Tags.RefeshAchieve.Tag);
-        GameApp.SendToServer(new RefeshTask.request { tasks = "1;3,1" }, Tags.RefeshTask.Tag);
-        _road.PumpUntil(() => Stored(uid).personal!.task!.EndsWith(";3,1", StringComparison.Ordinal), "the task state after the cheats");
+        // The login has stored its own task state already, so a task state the test sends may change nothing; one
+        // without its text is refused in the log, after the requests before it.
+        GameApp.SendToServer(new RefeshTask.request(), Tags.RefeshTask.Tag);
+        _road.PumpUntil(() => _road.Server.Lines.Any(line => line.Contains("refused: a task state without its text", StringComparison.Ordinal)), "the server past the cheats");
         var stored = Stored(uid);
         Assert.Equal((SampleTownPlan.Crystal + 10, 1), (stored.profile!.crystal, Tallkeep.GameData.Progress.AchievementText.Read(stored.personal!.achivement)[0].ClaimedLevel));
     }

@@ -72,6 +72,18 @@ public sealed class MailSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_claimed_mail_received_again_with_its_gifts_from_a_list_sent_before_the_claim_stays_claimed()
+    {
+        var gold = new common.GiftReward { type = 3, amount = 50 };
+        _mails.LoadMail([Received(5, "gift", gold)]);
+        _mails.mMails[5].Rewards.Clear();
+
+        _mails.LoadMail([Received(5, "gift", gold)]);
+
+        Assert.False(_mails.mMails[5].Rewards.HasReward());
+    }
+
+    [Fact]
     public void Gifts_of_no_amount_are_ignored_a_type_up_to_10000_is_a_currency_and_above_an_item_id()
     {
         _mails.LoadMail([Received(1, gifts: [

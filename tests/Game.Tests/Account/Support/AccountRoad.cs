@@ -30,6 +30,9 @@ internal sealed class AccountRoad : IDisposable
     /// <summary>The close of the 30-day sign-in panel, which opens over the town at a login when a sign-in is due.</summary>
     public const string CloseSignIn = "UI Root/UIPanel/DailyCheckIn/Window/ButtonClose";
 
+    /// <summary>The close of the battle-log window a login opens over the town when defence reports came meanwhile.</summary>
+    public const string CloseBattleLogButton = "UI Root/UIPanel/Battlelog/Window/ButtonClose";
+
     public AccountRoad(LocalServerOptions? options = null, bool withLoadingScreen = false, Action? beforeStart = null, bool standalone = false)
     {
         Protocol.Frame.SprotoMessagePacker.Reset();
@@ -155,6 +158,22 @@ internal sealed class AccountRoad : IDisposable
         }
 
         Tap([CloseSignIn], () => !Gui.IsOpenUi(EUiPanel.DailyCheckIn), "the sign-in panel closed");
+        return true;
+    }
+
+    /// <summary>
+    /// Waits for the battle-log window's moment, 5 s after the town first showed, and closes the window with its close
+    /// button when it opened then; whether it was open.
+    /// </summary>
+    public bool CloseBattleLog()
+    {
+        PumpUntil(() => GameApp.MailSystem!.mIsPop, "the battle log's moment");
+        if (!Gui.IsOpenUi(EUiPanel.Battlelog))
+        {
+            return false;
+        }
+
+        Tap([CloseBattleLogButton], () => !Gui.IsOpenUi(EUiPanel.Battlelog), "the battle-log window closed");
         return true;
     }
 

@@ -35,6 +35,8 @@ public sealed class GuildRecommendationRoadTests : IDisposable
         }
 
         _road.PumpUntil(() => menu.guildJoinInvitation!.GameObject.ActiveInHierarchy, "a guild is proposed");
+        // A new player's guide saves its progress, so the login's battle log may cover the invitation.
+        _road.CloseBattleLog();
         return uid;
     }
 
