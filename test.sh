@@ -21,15 +21,16 @@ dotnet build Tallkeep.sln -c Release -nologo -v quiet
 # The developer build of the client, for the window tests of the developer panel.
 dotnet build src/Client -c Release -nologo -v quiet -p:DeveloperMode=true
 
-# Most game tests share the game's process-wide state, so one process runs them one after another: they run in three
+# Most game tests share the game's process-wide state, so one process runs them one after another: they run in four
 # processes, split by namespace, beside the other test projects. Each run's output follows once it has ended.
 game="FullyQualifiedName~Tallkeep.Game.Tests"
 not_game="FullyQualifiedName!~Tallkeep.Game.Tests"
 runs=(
   "Tallkeep.sln" "$not_game."
-  "tests/Game.Tests" "$game.World.|$game.Account."
-  "tests/Game.Tests" "$game.Ui.|$game.PlayerServices."
-  "tests/Game.Tests" "$game.&$not_game.World.&$not_game.Account.&$not_game.Ui.&$not_game.PlayerServices."
+  "tests/Game.Tests" "$game.World.|$game.Account.|$game.Tutorial."
+  "tests/Game.Tests" "$game.Ui."
+  "tests/Game.Tests" "$game.PlayerServices."
+  "tests/Game.Tests" "$game.&$not_game.World.&$not_game.Account.&$not_game.Tutorial.&$not_game.Ui.&$not_game.PlayerServices."
 )
 # Job control on: without it a script's background jobs start with SIGINT ignored, and the local server processes the
 # tests start would inherit that and never hear the interrupt their stop test sends.
