@@ -12,7 +12,7 @@ using Tags = SprotoType.Protocol;
 namespace Tallkeep.Game.Tests.Commerce;
 
 /// <summary>
-/// The hero adventure over the sample sheet (three levels, one heart each) and the sample town, whose Duke a Captain
+/// The hero adventure over the sample sheet (three levels, 500 gold each) and the sample town, whose Duke a Captain
 /// joins: the saved choice, the start with its barrels, the star settlement and the heal.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
@@ -110,20 +110,20 @@ public sealed class SamHeroTreasureTests : IDisposable
     public void The_start_restyles_and_loads_the_town_and_takes_the_cost_only_for_a_waiting_router()
     {
         _sam.OnHeroSamNotify(new HeroSamNotify.request { end_time = T + 600, max_level = 3, level = 2, star = 0 });
-        var hearts = _town.GetResourcesNumber(ECurrencyType.Heart);
+        var gold = _town.GetResourcesNumber(ECurrencyType.Gold);
         var answers = new List<bool>();
 
         _sam.OnSC_StartHeroSam(new StartHeroSam.response { town = SampleOpponents.Build(SampleOpponents.Burning, 9001, T) });
-        var unasked = (_town.GetResourcesNumber(ECurrencyType.Heart), _scene.World.mEnemyTown is not null);
+        var unasked = (_town.GetResourcesNumber(ECurrencyType.Gold), _scene.World.mEnemyTown is not null);
         _sam.Challenge(answers.Add);
         _sam.OnSC_StartHeroSam(new StartHeroSam.response());
         _sam.Challenge(answers.Add);
         var record = SampleOpponents.Build(SampleOpponents.Burning, 9001, T);
         _sam.OnSC_StartHeroSam(new StartHeroSam.response { town = record });
 
-        Assert.Equal((hearts, true), unasked);
+        Assert.Equal((gold, true), unasked);
         Assert.Equal([false, true], answers);
-        Assert.Equal(hearts - 1, _town.GetResourcesNumber(ECurrencyType.Heart));
+        Assert.Equal(gold - 500, _town.GetResourcesNumber(ECurrencyType.Gold));
         Assert.Equal("{}", _scene.Sent.First(sent => sent.Tag == Tags.StartHeroSam.Tag).Body!.ToString());
         Assert.Equal(2, _sam.mBattleLevel);
         Assert.Same(HeroAdventureTemplate.GetTemplate(2), _sam.GetBattleTemplate());
