@@ -23,7 +23,7 @@ public sealed class HeroAdventureBattleTests
 
     private static Tallkeep.Game.Town.Town Stage()
     {
-        var record = SampleStageTowns.Build(ChallengeSheet.AdventureMode, Level, 2, HeadlessBattle.Now);
+        var record = SampleStageTowns.Build(ChallengeSheet.AdventureMode, Level, 3, HeadlessBattle.Now);
         SamHeroTreasure.ReplaceBuildings(record, EBuildingType.SpringTrap, EBuildingType.BoomBarrel);
         return GameWorld.LoadEnemyTown(record) ?? throw new InvalidOperationException("the stage town does not load");
     }
