@@ -258,7 +258,11 @@ public sealed class SamHeroTreasure : StageChallenge
     protected override void PrepareStageTown(town.Town record) => ReplaceBuildings(record, EBuildingType.SpringTrap, EBuildingType.BoomBarrel);
 
     /// <summary>The entry cost is taken only for a start the router waited on, once its town loaded.</summary>
-    protected override void OnStarted() => GameApp.GameWorldOrNull?.PlayerTown?.ReductResources(GetCurrentTemplate()?.GetCost() ?? new());
+    protected override void OnStarted()
+    {
+        GameApp.GameWorldOrNull?.PlayerTown?.ReductResources(GetCurrentTemplate()?.GetCost() ?? new());
+        GHLog.Log($"SamHeroTreasure: level {mBattleLevel} starts with heroes {string.Join(",", GetAllReadyHeros().Select(hero => (int)hero.HeroType))}");
+    }
 
     /// <inheritdoc />
     protected override (SprotoTypeBase Body, int Tag) EndRequest(int star, common.Checksum checksum, int opId) =>

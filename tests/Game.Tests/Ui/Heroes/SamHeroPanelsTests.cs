@@ -110,13 +110,13 @@ public sealed class SamHeroPanelsTests : IDisposable
 
         var panel = Open<SamHeroPreparController>(EUiPanel.ActivityCastleIntrude3);
         var rewards = panel.RewardTabel!.GameObject.Children.Where(cell => cell.ActiveSelf)
-            .Select(cell => cell.GetComponentInChildren<Engine.Ui.UiLabel>()!.Text).ToList();
+            .Select(cell => cell.GetComponentInChildren<Engine.Ui.UiSprite>()!.SpriteName + ":" + cell.GetComponentInChildren<Engine.Ui.UiLabel>()!.Text).ToList();
         var stars = panel.Stars.Count(star => star!.ActiveSelf);
         var attackBefore = panel.ButtonAttack!.GameObject.ActiveSelf;
         _sam.mEndTime = T;
         panel.PresentData(1f);
 
-        Assert.Equal(["1000", "7"], rewards);
+        Assert.Equal(["HeroExp:1000", "HeroPiece:7"], rewards);
         Assert.Equal((1, "1", true), (stars, panel.LevelLabel!.Text, attackBefore));
         Assert.False(panel.ButtonAttack.GameObject.ActiveSelf);
     }
