@@ -195,7 +195,9 @@ public sealed class SamHeroTreasure : StageChallenge
     {
         if (GameApp.GameWorldOrNull?.PlayerTown is { } town)
         {
-            GameWorld.SendShared(new EndHeroSam.request { star = star, checksum = CommonRecords.Checksum(town) }, Tags.EndHeroSam.Tag);
+            // The shared end would take an operation id, which this request does not carry.
+            var (body, tag) = EndRequest(star, CommonRecords.Checksum(town), 0);
+            GameWorld.SendShared(body, tag);
         }
     }
 
@@ -264,7 +266,7 @@ public sealed class SamHeroTreasure : StageChallenge
         GHLog.Log($"SamHeroTreasure: level {mBattleLevel} starts with heroes {string.Join(",", GetAllReadyHeros().Select(hero => (int)hero.HeroType))}");
     }
 
-    /// <inheritdoc />
+    /// <summary>The end request: the stars and the checksum, no operation id.</summary>
     protected override (SprotoTypeBase Body, int Tag) EndRequest(int star, common.Checksum checksum, int opId) =>
         (new EndHeroSam.request { star = star, checksum = checksum }, Tags.EndHeroSam.Tag);
 
