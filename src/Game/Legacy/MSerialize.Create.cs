@@ -1,6 +1,7 @@
 using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Db;
 using Tallkeep.Game.Legacy.Messages;
+using Tallkeep.Game.Legacy.Messages.Account;
 using Tallkeep.Game.Legacy.Messages.Administration;
 using Tallkeep.Game.Legacy.Messages.Battle;
 using Tallkeep.Game.Legacy.Messages.Chat;
@@ -10,6 +11,7 @@ using Tallkeep.Game.Legacy.Messages.GuildNotices;
 using Tallkeep.Game.Legacy.Messages.LordWar;
 using Tallkeep.Game.Legacy.Messages.MailServer;
 using Tallkeep.Game.Legacy.Messages.ServerNetwork;
+using Tallkeep.Game.Legacy.Messages.Social;
 using Tallkeep.Game.Legacy.Messages.Town;
 using Tallkeep.Game.Town.Snapshots;
 
@@ -18,9 +20,9 @@ namespace Tallkeep.Game.Legacy;
 public abstract partial class MSerialize
 {
     // Each id and the class it creates, by the class's constructor from a body. Several ids may create one class.
-    // TODO(legacy message family): the account, daily, developer, pay-check, friend, challenge and
-    // server-internal messages get their lines with their classes; until then their ids, members of ECaslteProtoID,
-    // create nothing.
+    // TODO(legacy message family): the guild-data triggers, the player login and info notices between servers, the
+    // guild rank, hero summon, gift package and gift code messages get their lines with their classes; until then
+    // their ids, members of ECaslteProtoID, create nothing.
     private static readonly Dictionary<ECaslteProtoID, Func<byte[], MSerialize>> Constructors = new()
     {
         [ECaslteProtoID.PT_SCTOWN] = b => new SCTOWN(b),
@@ -82,7 +84,6 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_DBLORDWARBATTLEGUILDS] = b => new DBLordwarBattleGuilds(b),
         [ECaslteProtoID.PT_DBLORDWARBATTLECONTEXT] = b => new DBLordwarBattleContext(b),
 
-        [ECaslteProtoID.PT_CS_CHANGELANGUAGE] = b => new CS_ChangeLanguage(b),
         [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
 
         [ECaslteProtoID.PT_CS_RANK] = b => new CS_RANK(b),
@@ -174,6 +175,56 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_SC_NOTIFYGUILDPOSITIONCHANGE] = b => new SC_NotifyGuildPositionChange(b),
         [ECaslteProtoID.PT_SC_NOTIFYGUILDBASECHANGE] = b => new SC_NotifyGuildBaseChange(b),
         [ECaslteProtoID.PT_SC_NOTIFYGUILDTECHCHANGE] = b => new SC_NotifyGuildTechChange(b),
+
+        [ECaslteProtoID.PT_CS_CHANGELANGUAGE] = b => new CS_ChangeLanguage(b),
+        [ECaslteProtoID.PT_CS_SEARCHENEMY] = b => new CS_SearchEnemy(b),
+        [ECaslteProtoID.PT_CS_REVENGE] = b => new CS_Revenge(b),
+        [ECaslteProtoID.PT_RR_REVENGETRYAGAIN] = b => new CS_Revenge(b),
+        [ECaslteProtoID.PT_SC_OPERATIONTIMEOUT] = b => new SC_OperationTimeout(b),
+        [ECaslteProtoID.PT_CS_VISITFRIEND] = b => new CS_VisitFriend(b),
+        [ECaslteProtoID.PT_CS_VISITSTRANGER] = b => new CS_VisitFriend(b),
+        [ECaslteProtoID.PT_RR_VISITFRIENDTRYAGAIN] = b => new CS_VisitFriend(b),
+        [ECaslteProtoID.PT_RR_VISITSTRANGERTRYAGAIN] = b => new CS_VisitFriend(b),
+        [ECaslteProtoID.PT_SC_DAILYMEDALGIFT] = b => new SC_DailyMedalGift(b),
+        [ECaslteProtoID.PT_CS_DAILYMEDALGIFTFETCH] = b => new CS_DailyMedalGiftFetch(b),
+        [ECaslteProtoID.PT_SC_DAILYMEDALGIFTFETCH] = b => new SC_DailyMedalGiftFetch(b),
+        [ECaslteProtoID.PT_RP_DAILYMEDALGIFTFETCH] = b => new SC_DailyMedalGiftFetch(b),
+        [ECaslteProtoID.PT_SC_SERVERVER] = b => new SC_ServerVer(b),
+        [ECaslteProtoID.PT_CS_LEAVECASTLE] = b => new CS_LeaveCastle(b),
+        [ECaslteProtoID.PT_SC_DAILYQUESTSEND] = b => new SC_DailyQuestSend(b),
+        [ECaslteProtoID.PT_CS_DAILYQUESTRECEIVE] = b => new CS_DailyQuestReceive(b),
+        [ECaslteProtoID.PT_SC_ACCOUNTLOCK] = b => new SC_AccountLock(b),
+        [ECaslteProtoID.PT_CS_RECEIVESYSTEMMAIL] = b => new CS_ReceiveSystemMail(b),
+        [ECaslteProtoID.PT_SC_GEMTIPSSHOW] = b => new SC_GemTipsShow(b),
+        [ECaslteProtoID.PT_CS_TOWNDATAERROR] = b => new CS_TownDataError(b),
+        [ECaslteProtoID.PT_SC_CLEARLOCALFILE] = b => new SC_ClearLocalFile(b),
+        [ECaslteProtoID.PT_GM_SETACOUNTCODE] = b => new GM_SETACOUNTCODE(b),
+        [ECaslteProtoID.PT_GM_DELETEMAIL] = b => new GM_DELETEMAIL(b),
+        [ECaslteProtoID.PT_GM_SETTOWN] = b => new GM_SETTOWN(b),
+        [ECaslteProtoID.PT_GM_ADDACCOUNT] = b => new GM_ADDACCOUNT(b),
+        [ECaslteProtoID.PT_GM_ONLINENUM] = b => new GM_ONLINENUM(b),
+        [ECaslteProtoID.PT_GM_GAMESERVERRESPONSETIME] = b => new GM_GAMESERVERRESPONSETIME(b),
+        [ECaslteProtoID.PT_GM_MSGQUEUESIZE] = b => new GM_MSGQUEUESIZE(b),
+
+        [ECaslteProtoID.PT_CS_PAYCHECK] = b => new CS_PAYCHECK(b),
+        [ECaslteProtoID.PT_RR_PAYCHECKRECIEPT] = b => new RR_PayCheckReciept(b),
+        [ECaslteProtoID.PT_SS_RECIEPTVERIFYRESULT] = b => new RR_PayCheckReciept(b),
+        [ECaslteProtoID.PT_SC_PAYCHECK] = b => new SC_PAYCHECK(b),
+        [ECaslteProtoID.PT_RP_PAYCHECK] = b => new SC_PAYCHECK(b),
+        [ECaslteProtoID.PT_SC_SERVERINMAITAIN] = b => new SC_SERVERINMAITAIN(b),
+        [ECaslteProtoID.PT_SC_REFRESHSKILL] = b => new SC_REFRESHSKILL(b),
+        [ECaslteProtoID.PT_CS_PUSHCONTROL] = b => new CS_PUSHCONTROL(b),
+        [ECaslteProtoID.PT_CS_FRIENDSINFO] = b => new CS_FriendsInfo(b),
+        [ECaslteProtoID.PT_CR_FRIENDSINFO] = b => new CS_FriendsInfo(b),
+        [ECaslteProtoID.PT_SC_FRIENDSINFO] = b => new SC_FriendsInfo(b),
+        [ECaslteProtoID.PT_CS_GIVEFRIENDHEART] = b => new CS_GiveFriendHeart(b),
+        [ECaslteProtoID.PT_SC_GIVEFRIENDHEART] = b => new CS_GiveFriendHeart(b),
+        [ECaslteProtoID.PT_CS_RECEIVEFRIENDHEART] = b => new CS_ReceiveFriendHeart(b),
+        [ECaslteProtoID.PT_CS_GETNOTRECEIVEFRIENDSINFO] = b => new CS_GetNotReceiveFriendsInfo(b),
+        [ECaslteProtoID.PT_SC_GETNOTRECEIVEFRIENDSINFO] = b => new SC_GetNotReceiveFriendsInfo(b),
+        [ECaslteProtoID.PT_RP_GETNOTRECEIVEFRIENDSINFO] = b => new SC_GetNotReceiveFriendsInfo(b),
+        [ECaslteProtoID.PT_SC_STARTCHALLENGE] = b => new SC_STARTCHALLENGE(b),
+        [ECaslteProtoID.PT_CS_CHALLENGE] = b => new CS_CHALLENGE(b),
 
         [ECaslteProtoID.PT_INTPAIR] = b => new IntPair(b),
         [ECaslteProtoID.PT_CS_LOGIN] = b => new CS_Login(b),
