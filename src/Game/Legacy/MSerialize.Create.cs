@@ -8,6 +8,8 @@ using Tallkeep.Game.Legacy.Messages.Chat;
 using Tallkeep.Game.Legacy.Messages.Cluster;
 using Tallkeep.Game.Legacy.Messages.Guild;
 using Tallkeep.Game.Legacy.Messages.GuildNotices;
+using Tallkeep.Game.Legacy.Messages.Gifts;
+using Tallkeep.Game.Legacy.Messages.Heroes;
 using Tallkeep.Game.Legacy.Messages.LordWar;
 using Tallkeep.Game.Legacy.Messages.MailServer;
 using Tallkeep.Game.Legacy.Messages.ServerNetwork;
@@ -20,9 +22,6 @@ namespace Tallkeep.Game.Legacy;
 public abstract partial class MSerialize
 {
     // Each id and the class it creates, by the class's constructor from a body. Several ids may create one class.
-    // TODO(legacy message family): the guild-data triggers, the player login and info notices between servers, the
-    // guild rank, hero summon, gift package and gift code messages get their lines with their classes; until then
-    // their ids, members of ECaslteProtoID, create nothing.
     private static readonly Dictionary<ECaslteProtoID, Func<byte[], MSerialize>> Constructors = new()
     {
         [ECaslteProtoID.PT_SCTOWN] = b => new SCTOWN(b),
@@ -84,7 +83,6 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_DBLORDWARBATTLEGUILDS] = b => new DBLordwarBattleGuilds(b),
         [ECaslteProtoID.PT_DBLORDWARBATTLECONTEXT] = b => new DBLordwarBattleContext(b),
 
-        [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
 
         [ECaslteProtoID.PT_CS_RANK] = b => new CS_RANK(b),
         [ECaslteProtoID.PT_SC_RANK] = b => new SC_RANK(b),
@@ -404,6 +402,28 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_PR_CLIENTDISCONNECT] = b => new PR_ClientDisconnect(b),
         [ECaslteProtoID.PT_SS_CLIENTCONNECTED] = b => new SS_ClientConnected(b),
         [ECaslteProtoID.PT_SS_CLIENTDISCONNECT] = b => new SS_ClientDisconnect(b),
+
+        [ECaslteProtoID.PT_SS_LOADGUILDDATA] = b => new SS_LoadGuildData(b),
+        [ECaslteProtoID.PT_SS_LOADGUILDACTIVITY] = b => new SS_LoadGuildActivity(b),
+        [ECaslteProtoID.PT_SS_SAVEGUILDDATA] = b => new SS_SaveGuildData(b),
+        [ECaslteProtoID.PT_SS_GUILDTOPRANK] = b => new SS_GuildTopRank(b),
+        [ECaslteProtoID.PT_SS_SAVEGUILDACTIVITY] = b => new SS_SaveGuildActivity(b),
+        [ECaslteProtoID.PT_SS_CHECKACTIVITY] = b => new SS_CheckActivity(b),
+        [ECaslteProtoID.PT_RD_PLAYERLOGIN] = b => new RD_PlayerLogin(b),
+        [ECaslteProtoID.PT_RD_PLAYERQUIT] = b => new RD_PlayerLogin(b),
+        [ECaslteProtoID.PT_RR_PLAYERQUIT] = b => new RD_PlayerLogin(b),
+        [ECaslteProtoID.PT_DR_PLAYERLOGIN] = b => new DR_PlayerLogin(b),
+        [ECaslteProtoID.PT_RD_PLAYERINFOCHANGE] = b => new RD_PlayerInfoChange(b),
+        [ECaslteProtoID.PT_DR_QUERYLOARDWARPLAYERTOWN] = b => new DR_QueryLoardWarPlayerTown(b),
+        [ECaslteProtoID.PT_RD_ACTIVITYGIFTACK] = b => new RD_ActivityGiftAck(b),
+        [ECaslteProtoID.PT_CS_QUERYGUILDRANK] = b => new CS_QueryGuildRank(b),
+        [ECaslteProtoID.PT_SC_QUERYGUILDRANK] = b => new SC_QueryGuildRank(b),
+        [ECaslteProtoID.PT_CS_SUMMONHERO] = b => new CS_SummonHero(b),
+        [ECaslteProtoID.PT_SC_SUMMONHERO] = b => new SC_SummonHero(b),
+        [ECaslteProtoID.PT_CS_SETPAYGIFTPACKAGE] = b => new CS_SetPayGiftPackage(b),
+        [ECaslteProtoID.PT_CS_EXCHANGEGIFTCODE] = b => new CS_ExchangeGiftCode(b),
+        [ECaslteProtoID.PT_SC_EXCHANGEGIFTCODE] = b => new SC_ExchangeGiftCode(b),
+        [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
     };
 
     /// <summary>The ids <see cref="Create"/> knows.</summary>
@@ -411,7 +431,7 @@ public abstract partial class MSerialize
 
     /// <summary>
     /// A new message of the class <paramref name="id"/> names, decoded from <paramref name="buff"/> at once; nothing,
-    /// and no log, for a value that is no member or whose class is not built yet.
+    /// and no log, for a value that is no member.
     /// </summary>
     /// <exception cref="MSerializeFormatException">The class cannot decode the bytes; no message is made.</exception>
     public static MSerialize? Create(ECaslteProtoID id, byte[] buff) => Constructors.TryGetValue(id, out var create) ? create(buff) : null;
