@@ -164,13 +164,14 @@ public sealed class NetClientLoopbackTests : IDisposable
         Assert.Equal(1, hanging.State);
 
         _listener.Start();
-        var client = new NetClient(new IPEndPoint(IPAddress.Loopback, Port), _log, 200);
+        var client = new NetClient(new IPEndPoint(IPAddress.Loopback, Port), _log, 1000);
         client.Connect();
         _owned.Add(client);
         _owned.Add(_listener.AcceptSocket());
         FramePump.Idle.RunUntil(() => Drained(2), "the connected frame");
         var timeOuts = _lines.Entries.Count(e => e.Message == "ConnectTimeout");
-        Thread.Sleep(600);
+        // Past the time-out: a timer left running after the connect would release the connection.
+        Thread.Sleep(1300);
         Assert.Equal((true, 2, timeOuts), (client.Connected, client.State, _lines.Entries.Count(e => e.Message == "ConnectTimeout")));
     }
 
@@ -194,6 +195,22 @@ public sealed class NetClientLoopbackTests : IDisposable
         Assert.False(client.Connected);
         Assert.Contains(_lines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains($"frame length of {length}", StringComparison.Ordinal));
         Assert.Equal(0, peer.Receive(new byte[1]));
+    }
+
+    [Fact]
+    public void A_frame_arriving_at_a_full_receive_queue_closes_the_connection_with_an_error_line_and_keeps_the_queued_frames()
+    {
+        var (client, peer) = Connected();
+        var wire = OnTheWire(Frame(new CS_DailyMedalGiftFetch(), (int)ECaslteProtoID.PT_CS_DAILYMEDALGIFTFETCH));
+
+        peer.Send([.. Enumerable.Range(0, ShareBuffer.MaxFrames + 1).SelectMany(_ => wire)]);
+
+        FramePump.Idle.RunUntil(() => !client.Connected, "the release");
+        Assert.Contains(_lines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("receive queue is full", StringComparison.Ordinal));
+        Assert.Equal(0, peer.Receive(new byte[1]));
+        Drained(0);
+        Assert.Equal(1 + ShareBuffer.MaxFrames, _received.Count);
+        Assert.All(_received.Skip(1), f => Assert.Equal((int)ECaslteProtoID.PT_CS_DAILYMEDALGIFTFETCH, BitConverter.ToInt32(f, 8)));
     }
 
     [Fact]

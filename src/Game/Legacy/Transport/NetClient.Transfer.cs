@@ -54,7 +54,13 @@ public sealed partial class NetClient
     {
         lock (_lock)
         {
-            if (ShareBuffer.SendingPack is not null || mSocket is not { } socket || _send is not { } context || !Connected)
+            if (mSocket is not { } socket || _send is not { } context || !Connected)
+            {
+                _isFlushing = false;
+                return null;
+            }
+
+            if (ShareBuffer.SendingPack is not null)
             {
                 return null;
             }
