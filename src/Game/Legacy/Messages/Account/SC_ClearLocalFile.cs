@@ -1,6 +1,9 @@
 namespace Tallkeep.Game.Legacy.Messages.Account;
 
-/// <summary>The server's order to reset the client's local saves, by the values of LocalSaved.Clear: 0 the settings and the saved mail, 1 the settings only, 2 the saved mail only. Nothing here acts on it.</summary>
+/// <summary>
+/// The server's order to reset the client's local saves, by the values of LocalSaved.Clear: 0 the settings and the
+/// saved mail, 1 the settings only, 2 the saved mail only. Nothing here acts on it.
+/// </summary>
 public sealed class SC_ClearLocalFile : MSerialize<SC_ClearLocalFile>
 {
     private static readonly MSerializeFields<SC_ClearLocalFile> FieldTable = new MSerializeFields<SC_ClearLocalFile>()

@@ -2,7 +2,10 @@ using Tallkeep.Game.Legacy.Codec;
 
 namespace Tallkeep.Game.Legacy.Messages.LordWar;
 
-/// <summary>Asks for the result of the lord war. It carries no data; the award panel's button builds it for the older family's send.</summary>
+/// <summary>
+/// Asks for the result of the lord war. It carries no data; the award panel's button builds it for the older
+/// family's send.
+/// </summary>
 public sealed class CS_GetLordWarResult : PlaceholderMessage<CS_GetLordWarResult>
 {
     /// <summary>The message's id in the older family.</summary>

@@ -1,6 +1,9 @@
 namespace Tallkeep.Game.Legacy.Messages.Social;
 
-/// <summary>Asks to start a challenge. It carries no data; the castle intrusion's start still builds one for the older family's send.</summary>
+/// <summary>
+/// Asks to start a challenge. It carries no data; the castle intrusion's start still builds one for the older
+/// family's send.
+/// </summary>
 public sealed class CS_CHALLENGE : PlaceholderMessage<CS_CHALLENGE>
 {
     /// <summary>A message with its placeholder 0.</summary>
