@@ -1,14 +1,18 @@
 using System.Net;
 using System.Net.Sockets;
+using SprotoType;
 using Tallkeep.Engine.Logging;
 using Tallkeep.Game.Legacy;
 using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Messages;
 using Tallkeep.Game.Legacy.Messages.Account;
 using Tallkeep.Game.Legacy.Transport;
+using Tallkeep.Game.Net;
 using Tallkeep.Game.Tests.LegacyMessages;
 using Tallkeep.Game.Tests.Net.Support;
+using Tallkeep.Protocol.Frame;
 using Tallkeep.Tests.Shared;
+using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.LegacyTransport;
 
@@ -84,6 +88,20 @@ public sealed class NetClientLoopbackTests : IDisposable
         peer.Send([.. OnTheWire(second), .. OnTheWire(first)]);
         FramePump.Idle.RunUntil(() => Drained(4), "both frames");
         Assert.Equal([second, first], _received[2..]);
+    }
+
+    [Fact]
+    public void The_receive_queue_also_yields_a_session_protocol_frame_and_an_empty_queue_yields_nothing()
+    {
+        var push = SprotoMessagePacker.GenSprotoMessageData(new ChallengeNotify.request { level = 2 }, P.ChallengeNotify.Tag, 0, new NetProtocolLog(_log), out _)!;
+        ShareBuffer.ReceiveList(ShareBuffer.Operate.PushBack, push);
+
+        var message = ShareBuffer.ReceiveSprotoMessage()!;
+
+        Assert.Equal(P.ChallengeNotify.Tag, message.id);
+        Assert.Equal(2, Assert.IsType<ChallengeNotify.request>(message.data).level);
+        Assert.Null(ShareBuffer.ReceiveSprotoMessage());
+        Assert.Null(ShareBuffer.ReceiveMessage());
     }
 
     [Fact]
