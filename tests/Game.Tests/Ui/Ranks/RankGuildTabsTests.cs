@@ -103,6 +103,17 @@ public sealed class RankGuildTabsTests : IDisposable
     }
 
     [Fact]
+    public void Two_league_entries_of_one_rank_leave_one_row_in_the_table()
+    {
+        _rank.Ranks.OnSC_QueryGuildLeagueRank(new GuildLeagueRank.response { leagueid = 1, guilds = [LeagueGuild(5, 1), LeagueGuild(7, 1)] });
+        var panel = _rank.Show();
+        SwitchOn(panel.ToggleLeagueGuild!);
+
+        Assert.Equal(["_100"], ShownNames(panel.TableLeagueGuild!.GameObject));
+        Assert.Equal("League 7", Assert.Single(panel.mRankLeagueGuildList).Value.LabelName!.Text);
+    }
+
+    [Fact]
     public void A_boss_guild_keeps_its_row_from_rank_2_to_rank_5_and_a_guild_gone_from_the_board_keeps_its_own()
     {
         _rank.Ranks.OnSC_QueryGuildBossRank(new BossGuildRank.response { bossid = 1, ranks = [BossGuild(1, 1, 900), BossGuild(2, 2, 800)] });
