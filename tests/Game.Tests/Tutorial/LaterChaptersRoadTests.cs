@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
@@ -86,7 +87,7 @@ public sealed class LaterChaptersRoadTests : IDisposable
     }
 
     [Fact]
-    public void The_first_magic_room_tap_plays_the_spell_chapter_into_tutorial_battle_3_where_its_spell_button_chooses_the_LightningStorm()
+    public void The_first_magic_room_tap_plays_the_spell_chapter_in_tutorial_battle_3_to_its_end_with_the_battle_still_running()
     {
         StartGuest(GuideRoadTown.BeforeFirstResearch);
 
@@ -99,5 +100,14 @@ public sealed class LaterChaptersRoadTests : IDisposable
         Assert.True(Logged("Curtain: LoadBattleNG"));
         Assert.True(Road.Gui.IsOpenUi(EUiPanel.Combat));
         Assert.Equal(EMagicType.LightningStorm, GameApp.BattleSystem!.Assist!.mMagicTemplate?.MagicType);
+
+        // The storm falls on the magic stand the hand marks; the MK2's button comes back and sends the hero, and the
+        // chapter ends there, the battle going on.
+        var stand = Guide.FindObj(T16)!.GetComponent<AttackTarget>()!;
+        Follow.Until(() => Guide.mIsRunOver && Guide.mMessage is null, "the spell chapter played");
+        Assert.True(stand.Health < stand.HealthMax, "the storm struck the magic stand");
+        Assert.NotNull(GameApp.BattleSystem!.CurrentStage);
+        Assert.True(Road.Gui.IsOpenUi(EUiPanel.Combat));
+        Assert.Equal((1, 0, 3, 0), (Saved.MagicRoomClick, Saved.LaboratoryClick, Saved.LNG, Saved.NG));
     }
 }
