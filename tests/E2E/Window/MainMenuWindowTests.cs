@@ -10,7 +10,7 @@ public sealed class MainMenuWindowTests
     private const string ButtonBuild = Menu + "/PlayerInfo/Container_TL/Builder";
     private const string BuilderClose = "UI Root/UIPanel/Builder/Window/ButtonClose";
     private const string InviteConfirm = Menu + "/guildJoinInvitation/confirmButton";
-    private const string ButtonGuild = Menu + "/BottomRight/ButtonGuild";
+    private const string ButtonGuild = Menu + "/BottomRight/Container_BR/ButtonGuild";
     private const string GuildWindow = "UI Root/UIPanel/Guild/Window";
     private const string FirstRecommendedJoin = GuildWindow + "/GuildSearchInfo/ObjRecommend/ScrollRecommend/TableRecommendGuild/Guild9001/ButtonJoin";
     private const string GuildMessageOk = "UI Root/UIPanel/GuildOneButton/Window/ButtonYes";
