@@ -90,6 +90,7 @@ public sealed class LaterChaptersRoadTests : IDisposable
     {
         StartGuest(GuideRoadTown.BeforePalace4);
         Road.CloseBattleLog();
+        Assert.False(Road.Driver.Find(M31).ActiveSelf, "the palace rules hide the guild button below palace 4");
 
         // The palace tapped, its upgrade bought outright from the function bar and the building's window.
         TapUntilShown("GameApp/Town/Palace3(Clone)", F3, "the palace");
