@@ -209,6 +209,7 @@ public static class GameComponents
         registry.Register<WindowGetEnergyController>();
         registry.Register<ActivityCastleIntrudeController>();
         registry.Register<ActivityCastleIntrude2Controller>();
+        registry.Register<ActivityWorldBossController>();
         registry.Register<ChampionController>();
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();

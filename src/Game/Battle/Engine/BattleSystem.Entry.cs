@@ -13,8 +13,6 @@ using Tallkeep.GameData.Raids;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(activities): the world-boss shelter and the top-floor protection read the world-boss battle's town.
-
 /// <summary>Entering a battle: the context reset, the Ready stage, the destroy weight, the buffs and the defence set up.</summary>
 public sealed partial class BattleSystem
 {
@@ -102,7 +100,7 @@ public sealed partial class BattleSystem
 
         if (type == EBattleType.WorldBoss)
         {
-            WorldBossShalter = GameApp.InstantiatePrefab("Facilities/Movingcastle/Prefabs/Shelter");
+            WorldBossShalter = GameApp.InstantiatePrefab(BattlePlayer.ShelterPrefab);
             ProtectTopFloor(town);
         }
 
