@@ -252,7 +252,7 @@ function C.VIPDailyRewards(vipLevel) return { crystal = 5 * (vipLevel or 0) } en
 -- the rank tiers 1 to 6 of its player ranking.
 function C.GetSingleScoreReward(tier)
   local t = tier or 1
-  return string.format("%d;2,%d;3,%d;", 10000 * t, 10 * t, 20000 * t)
+  return string.format("%d;2,%d;3,%d;", 500 * t, 10 * t, 2000 * t)
 end
 function C.GetSingleRankReward(tier)
   local t = tier or 6
@@ -274,7 +274,8 @@ function C.GetPVPBSAdjustRatio(diff) return clamp(1 + (diff or 0) / 1000, 0.5, 1
 -- Minutes one heart takes to grow back.
 function C.HeartNumberTime() return 20 end
 function C.GetGuildInventionBasicConfig() return { MaxLevel = 10, PointPerDonation = 1 } end
-function C.GetScoreNum(stars, percent) return (stars or 0) * 100 + math.floor((percent or 0)) end
+-- The number of the guild league's and the world boss's score reward tiers, as "league,boss".
+function C.GetScoreNum() return "3,5" end
 function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } end
 function C.GetInvitationReward(count) return { crystal = 50 * (count or 0) } end
 -- The alchemy room: a multi-make runs a recipe MadeNum times.
