@@ -250,7 +250,8 @@ public sealed partial class ChallengeWorldBoss : ActivityMode
             return;
         }
 
-        mScoreList = reply.scores;
+        // An empty list travels as no field: a reply always leaves a list, empty when the war has no scores.
+        mScoreList = reply.scores ?? [];
         mBossHp = Low(reply.boss_hp);
         OnBossInfoEvent?.Invoke();
     }

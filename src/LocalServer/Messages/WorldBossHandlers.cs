@@ -243,9 +243,10 @@ public static partial class WorldBossHandlers
 
     /// <summary>
     /// A boss battle's war log: its replay goes to the sender's newest battle of the event that has none yet, so the
-    /// best-battle board can play it; the interim logs of the battle name the same replay. Its gold and meat are
-    /// credited once per battle, each at most what destroying the whole boss town gives, scaled by the share of the
-    /// health the battle started at (<see cref="WorldBossLoot"/>).
+    /// best-battle board can play it; the interim logs of the battle name the same replay. Each log reports the
+    /// battle's loot so far: what it adds to the gold and meat credited before is credited, the whole at most what
+    /// destroying the whole boss town gives, scaled by the share of the health the battle started at
+    /// (<see cref="WorldBossLoot"/>); so a log sent again credits nothing.
     /// </summary>
     internal static void OnWarLog(RequestContext context, SubmitWarLog.request request)
     {
@@ -274,17 +275,11 @@ public static partial class WorldBossHandlers
                 return false;
             }
 
-            if (battle.Looted)
-            {
-                outcome = $"names boss battle {battle.Id}, whose loot was credited before";
-                return true;
-            }
-
             try
             {
                 var (gold, meat) = WorldBossLoot.Credit(context.Data, rules, town, battle, request.loot);
-                work.MarkLooted(battle.Id);
-                outcome = $"credits boss battle {battle.Id} with {gold} gold and {meat} meat of the {request.loot?.gold ?? 0} and {request.loot?.meat ?? 0} reported";
+                work.KeepLoot(battle.Id, battle.LootGold + gold, battle.LootMeat + meat);
+                outcome = $"credits boss battle {battle.Id} with {gold} gold and {meat} meat more, of the {request.loot?.gold ?? 0} and {request.loot?.meat ?? 0} reported";
                 return true;
             }
             catch (Exception fault) when (fault is InvalidDataException or XLuaException)

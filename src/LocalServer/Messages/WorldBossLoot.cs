@@ -56,15 +56,18 @@ public static class WorldBossLoot
         return ((long)(percent / 100 * gold), (long)(percent / 100 * meat));
     }
 
-    /// <summary>Credits the reported loot within the bound to the town, gold and meat up to the storage room; what it credited.</summary>
+    /// <summary>
+    /// Credits what the reported loot, within the bound, adds to what the battle was credited before, gold and meat up
+    /// to the storage room; what it added.
+    /// </summary>
     /// <exception cref="InvalidDataException">The bound or the storage cannot be reckoned.</exception>
     public static (long Gold, long Meat) Credit(ServerGameData data, WorldBossRules rules, town.Town town, WorldBossBattle battle, fight.Loot? loot)
     {
         ArgumentNullException.ThrowIfNull(town);
         ArgumentNullException.ThrowIfNull(battle);
         var (goldBound, meatBound) = Bound(data, rules, battle.Id, town.profile?.castle_level ?? 1, battle.StartHealth);
-        var gold = Math.Clamp(loot?.gold ?? 0, 0, goldBound);
-        var meat = Math.Clamp(loot?.meat ?? 0, 0, meatBound);
+        var gold = Math.Max(0, Math.Clamp(loot?.gold ?? 0, 0, goldBound) - battle.LootGold);
+        var meat = Math.Max(0, Math.Clamp(loot?.meat ?? 0, 0, meatBound) - battle.LootMeat);
         StorageRoom.Refund(town, new Charge((int)Currency.Gold, gold, 0), data);
         StorageRoom.Refund(town, new Charge((int)Currency.Meat, meat, 0), data);
         return (gold, meat);

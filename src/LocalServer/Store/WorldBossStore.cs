@@ -33,7 +33,8 @@ public sealed class WorldBossStore
             score INTEGER,
             replay_id TEXT NOT NULL DEFAULT '',
             start_hp INTEGER NOT NULL DEFAULT 10000,
-            looted INTEGER NOT NULL DEFAULT 0
+            loot_gold INTEGER NOT NULL DEFAULT 0,
+            loot_meat INTEGER NOT NULL DEFAULT 0
         );
         CREATE TABLE IF NOT EXISTS world_boss_paid (
             event INTEGER NOT NULL,
@@ -47,7 +48,8 @@ public sealed class WorldBossStore
     private static readonly (string Name, string Definition)[] LaterColumns =
     [
         ("start_hp", "INTEGER NOT NULL DEFAULT 10000"),
-        ("looted", "INTEGER NOT NULL DEFAULT 0"),
+        ("loot_gold", "INTEGER NOT NULL DEFAULT 0"),
+        ("loot_meat", "INTEGER NOT NULL DEFAULT 0"),
     ];
 
     private readonly ServerStore _store;
@@ -93,15 +95,15 @@ public sealed record WorldBossPlayer(long Uid, long DeclareNum, long WarStart, b
 
 /// <summary>
 /// One boss battle: its player and war, whether the war counts, its accepted score once it ended (none before), its
-/// replay, the boss's health when it started and whether its loot was credited.
+/// replay, the boss's health when it started and the gold and meat of its loot credited so far.
 /// </summary>
 public sealed record WorldBossBattle(long Id, long Event, long Uid, long WarStart, long StartedAt, bool Valid, long? Score, string ReplayId,
-    long StartHealth = 10_000, bool Looted = false);
+    long StartHealth = 10_000, long LootGold = 0, long LootMeat = 0);
 
 /// <summary>One transaction's reads and writes of the boss tables.</summary>
 public sealed class WorldBossWork : StoreWork
 {
-    private const string BattleColumns = "id, event, uid, war_start, started_at, valid, score, replay_id, start_hp, looted";
+    private const string BattleColumns = "id, event, uid, war_start, started_at, valid, score, replay_id, start_hp, loot_gold, loot_meat";
 
     internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now)
         : base(connection, transaction, now)
@@ -141,8 +143,9 @@ public sealed class WorldBossWork : StoreWork
         "INSERT INTO world_boss_battles (event, uid, war_start, started_at, valid, start_hp) VALUES ($event, $uid, $war, $now, $valid, $hp) RETURNING id;",
         ("$event", eventNumber), ("$uid", player.Uid), ("$war", player.WarStart), ("$now", Now), ("$valid", player.WarValid ? 1 : 0), ("$hp", health))!;
 
-    /// <summary>Marks a battle's loot credited.</summary>
-    public void MarkLooted(long id) => Execute("UPDATE world_boss_battles SET looted = 1 WHERE id = $id;", ("$id", id));
+    /// <summary>Keeps the gold and meat of a battle's loot credited so far.</summary>
+    public void KeepLoot(long id, long gold, long meat) =>
+        Execute("UPDATE world_boss_battles SET loot_gold = $gold, loot_meat = $meat WHERE id = $id;", ("$id", id), ("$gold", gold), ("$meat", meat));
 
     /// <summary>The battle that names a replay; none when no battle does.</summary>
     public WorldBossBattle? BattleOfReplay(long uid, string replayId) =>
@@ -183,5 +186,5 @@ public sealed class WorldBossWork : StoreWork
 
     private static WorldBossBattle Battle(SqliteDataReader row) =>
         new(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4), row.GetInt64(5) != 0,
-            row.IsDBNull(6) ? null : row.GetInt64(6), row.GetString(7), row.GetInt64(8), row.GetInt64(9) != 0);
+            row.IsDBNull(6) ? null : row.GetInt64(6), row.GetString(7), row.GetInt64(8), row.GetInt64(9), row.GetInt64(10));
 }

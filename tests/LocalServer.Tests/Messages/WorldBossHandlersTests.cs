@@ -160,7 +160,7 @@ public sealed class WorldBossHandlersTests : IDisposable
     }
 
     [Fact]
-    public void A_battles_loot_is_credited_once_within_the_whole_towns_reward_scaled_by_the_health_it_started_at()
+    public void A_battles_loot_is_credited_once_past_its_interim_logs_within_the_whole_towns_reward_scaled_by_the_health_it_started_at()
     {
         _session.Store(town => (town.profile!.gold, town.profile.meat, town.profile.castle_level) = (1000, 1000, 1));
         Declare();
@@ -171,12 +171,12 @@ public sealed class WorldBossHandlersTests : IDisposable
         var (goldBound, meatBound) = WorldBossLoot.Bound(data, data.WorldBoss, second.town_id, 1, second.boss_hp);
         var (fullGold, fullMeat) = WorldBossLoot.Bound(data, data.WorldBoss, second.town_id, 1, 10_000);
         var replay = ReplayIds.Make(Made, Guid.NewGuid());
-        var log = new SubmitWarLog.request { mode = WorldBossHandlers.BossBattle, replay_id = replay, op_id = 1, loot = new fight.Loot { gold = 150, meat = 1_000_000 } };
         var before = _session.Stored.profile!;
 
-        _session.Send(P.SubmitWarLog.Tag, log);
-        log.op_id = 2;
-        _session.Send(P.SubmitWarLog.Tag, log);
+        foreach (var (op, gold, meat) in new[] { (1, 0L, 0L), (2, 150L, 1_000_000L), (3, 150L, 1_000_000L) })
+        {
+            _session.Send(P.SubmitWarLog.Tag, new SubmitWarLog.request { mode = WorldBossHandlers.BossBattle, replay_id = replay, op_id = op, loot = new fight.Loot { gold = gold, meat = meat } });
+        }
 
         var after = _session.Stored.profile!;
         Assert.Equal(9_936L, second.boss_hp);
