@@ -120,6 +120,11 @@ public sealed class WorldBossRoadTests : IDisposable
             panel.WarButton!.Click();
             _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "the boss battle");
             Assert.Equal(EBattleType.WorldBoss, town.BattleSettlement!.BattleType);
+            var boss = GameApp.GameWorld!.mEnemyTown!;
+            var stairs = boss.Stairs!.OfType<Tallkeep.Game.World.Stair>().ToLookup(stair => stair.LocationRows >= boss.RowsNumber - 2);
+            Assert.NotEmpty(stairs[true]);
+            Assert.All(stairs[true], stair => Assert.Empty(stair.GameObject!.Children));
+            Assert.All(stairs[false], stair => Assert.NotEmpty(stair.GameObject!.Children));
             FightToTheResult();
             GoHome();
         }

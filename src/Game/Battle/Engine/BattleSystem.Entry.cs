@@ -60,6 +60,11 @@ public sealed partial class BattleSystem
         expand.IsOptimization = LocalSaved.Instance.IsStartBattleEffect == 0;
 
         ResetContext(myTown, targetTown, settlement);
+        if (settlement?.BattleType == EBattleType.WorldBoss)
+        {
+            DressBossTown(targetTown);
+        }
+
         InitBattleData();
         foreach (var stage in mStages.Values)
         {
