@@ -153,6 +153,11 @@ public static class GameComponents
         registry.Register<Ui.Town.TimingTechBar>();
         registry.Register<ShopCrystalIcon>();
         registry.Register<ShopCrystal>();
+        registry.Register<ShopShield>();
+        registry.Register<ShopBlood>();
+        registry.Register<ShopHeart>();
+        registry.Register<ShopResource>();
+        registry.Register<ShopController>();
         registry.Register<VIPController>();
         registry.Register<EventController>();
         registry.Register<EventIcon>();
