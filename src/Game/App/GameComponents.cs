@@ -158,6 +158,8 @@ public static class GameComponents
         registry.Register<ShopHeart>();
         registry.Register<ShopResource>();
         registry.Register<ShopController>();
+        registry.Register<MonthCardsController>();
+        registry.Register<VIPinfoController>();
         registry.Register<VIPController>();
         registry.Register<EventController>();
         registry.Register<EventIcon>();
