@@ -160,6 +160,13 @@ public static class GameComponents
         registry.Register<ShopController>();
         registry.Register<MonthCardsController>();
         registry.Register<VIPinfoController>();
+        registry.Register<EventPayController>();
+        registry.Register<WelfareItemIcon>();
+        registry.Register<WelfareGiftIcon>();
+        registry.Register<ClientItemIcon>();
+        registry.Register<GiftPayController>();
+        registry.Register<FirstPayController>();
+        registry.Register<FirstPayIcon>();
         registry.Register<VIPController>();
         registry.Register<EventController>();
         registry.Register<EventIcon>();
