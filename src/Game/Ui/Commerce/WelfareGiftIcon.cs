@@ -15,7 +15,7 @@ public sealed class WelfareGiftIcon : ListRow
     public GameObject? obj_done;
 
     /// <summary>The item rows.</summary>
-    public readonly List<ClientItemIcon> icons = [];
+    public List<ClientItemIcon> icons = [];
 
     /// <summary>Shows a tier of <paramref name="threshold"/> for a player of <paramref name="score"/>; reached at the threshold itself.</summary>
     public void Init(List<Item> items, int threshold, int score)
@@ -38,6 +38,14 @@ public sealed class WelfareGiftIcon : ListRow
         GuiController.SetUILabelContent(label_score_total, string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip("welfare_score_total"), total));
         GuiController.SetUILabelContent(label_score_now, score.ToString(CultureInfo.InvariantCulture) + "/" + total);
         obj_done?.SetActive(score >= threshold);
+    }
+
+    /// <inheritdoc />
+    /// <remarks>A copy of the row keeps item rows of its own.</remarks>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        icons = [];
     }
 
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
@@ -18,7 +19,7 @@ public sealed class WelfareItemIcon : ListRow
     public PayTemplate? mPayTemplate;
 
     /// <summary>The item rows.</summary>
-    public readonly List<ClientItemIcon> icons = [];
+    public List<ClientItemIcon> icons = [];
 
     /// <summary>
     /// Shows an offer: an item row per item, whose count at a discount of 2 or more reads the count divided by the
@@ -55,6 +56,14 @@ public sealed class WelfareItemIcon : ListRow
         {
             GameApp.Pay?.CreatePayOrder(offer.TemplateID);
         }
+    }
+
+    /// <inheritdoc />
+    /// <remarks>A copy of the row keeps item rows of its own.</remarks>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        icons = [];
     }
 
     /// <inheritdoc />
