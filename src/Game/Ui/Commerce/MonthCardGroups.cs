@@ -43,6 +43,9 @@ public sealed class MonthCardGroups
         };
     }
 
+    /// <summary>The group shown: "s1", "s2", "s3", or "-" for none.</summary>
+    public string State => m_obj_s1?.ActiveSelf == true ? "s1" : m_obj_s2?.ActiveSelf == true ? "s2" : m_obj_s3?.ActiveSelf == true ? "s3" : "-";
+
     /// <summary>Shows one of the three groups (1 to 3) or none (0).</summary>
     public void ShowState(int state)
     {

@@ -70,6 +70,8 @@ public sealed class MonthCardsController : GuiController, IMonthCardsPanel
                 SetUILabelContent(groups.m_text_dayleft_s3, Format(desc_day_left, card.left_day));
             }
         }
+
+        Core.Log.Info($"MonthCards: card 1 {Card1!.State}, card 2 {Card2!.State}, card 3 {Card3!.State}");
     }
 
     /// <summary>Buys card 1: its offer becomes the purchase in progress and an order is asked for.</summary>

@@ -81,8 +81,8 @@ public sealed class EventPayPanelTests : IDisposable
         var rows = Open().items_welfare_2.Cast<WelfareItemIcon>().ToList();
 
         Assert.Equal(["Icon0019 True", "Icon0099 False"], rows.Select(row => row.GameObject.Name + " " + row.button_buy!.GameObject.ActiveSelf));
-        // The programme's discount is 30: each count reads divided by 30, then "X3000%".
-        Assert.Equal(PayTemplate.GetTemplate(11)!.GetItems().Select(item => $"{item.mCount / 30}X3000%"), rows[0].icons.Select(item => item.label_number!.Text));
+        // The programme's discount is 2: each count reads halved, then "X200%".
+        Assert.Equal(PayTemplate.GetTemplate(11)!.GetItems().Select(item => $"{item.mCount / 2}X200%"), rows[0].icons.Select(item => item.label_number!.Text));
         Assert.Equal("Sold out", rows[1].label_tips!.Text);
     }
 
