@@ -109,6 +109,16 @@ public sealed partial class Town
             GameApp.GameWorldOrNull?.SetNode(mVIPGameObject, EGameWorldNode.Town);
             TapShape.ForLooks(mVIPGameObject);
         }
+
+        // The month-card marker stands over the building placed now.
+        if (GameApp.GameGuiOrNull is { } gui)
+        {
+            gui.ReOpen(EUiPanel.VIPinfo);
+            if (mVIPGameObject is { } vip && gui.FindUI(EUiPanel.VIPinfo) is { } marker)
+            {
+                (marker.GetComponent<FollowTarget>() ?? marker.AddComponent(new FollowTarget())).StartFollowTarget(vip, ignoreMove: false);
+            }
+        }
     }
 
     /// <summary>
