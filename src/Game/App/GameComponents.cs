@@ -218,6 +218,7 @@ public static class GameComponents
         registry.Register<DailyCheckIn7Controller>();
         registry.Register<Services.Sign7Info>();
         registry.Register<Ui.Commerce.DailyInfo>();
+        registry.Register<Ui.Town.MainMenuTaskTips>();
         registry.Register<Ui.Commerce.BlackMarketController>();
         registry.Register<Ui.Commerce.BlackMarketGoodsBar>();
         registry.Register<Ui.Guild.GuildOneButtonController>();
