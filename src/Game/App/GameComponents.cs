@@ -210,6 +210,7 @@ public static class GameComponents
         registry.Register<ActivityCastleIntrudeController>();
         registry.Register<ActivityCastleIntrude2Controller>();
         registry.Register<ChampionController>();
+        registry.Register<DailyQuestController>();
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();
