@@ -229,6 +229,7 @@ public static class GameComponents
         registry.Register<Ui.Heroes.SamHeroSmallIcon>();
         registry.Register<ActivityWorldBossController>();
         registry.Register<ChampionController>();
+        registry.Register<DailyQuestController>();
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();
@@ -237,6 +238,7 @@ public static class GameComponents
         registry.Register<DailyCheckIn7Controller>();
         registry.Register<Services.Sign7Info>();
         registry.Register<Ui.Commerce.DailyInfo>();
+        registry.Register<Ui.Town.MainMenuTaskTips>();
         registry.Register<Ui.Commerce.BlackMarketController>();
         registry.Register<Ui.Commerce.BlackMarketGoodsBar>();
         registry.Register<Ui.Guild.GuildOneButtonController>();

@@ -51,6 +51,7 @@ public sealed partial class Town
         SetLayer(trader, "BlackMarket");
         GameApp.GameWorldOrNull?.SetNode(trader, EGameWorldNode.Town);
         TapShape.ForLooks(trader);
+        trader.AddComponent(new BlackMarketTraderAnim());
         return trader;
     }
 
