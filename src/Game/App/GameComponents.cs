@@ -213,6 +213,13 @@ public static class GameComponents
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();
+        registry.Register<AchievementController>();
+        registry.Register<AchievementInfo>();
+        registry.Register<TaskGroupInfo>();
+        registry.Register<TaskGroupKidInfo>();
+        registry.Register<DailyQuestInfo>();
+        registry.Register<DailyQuestRewardInfo>();
+        registry.Register<LikeMeInfo>();
         registry.Register<AchievementCompleteController>();
         registry.Register<DailyCheckInController>();
         registry.Register<DailyCheckIn7Controller>();
