@@ -222,6 +222,7 @@ public static class GameComponents
         registry.Register<LikeMeInfo>();
         registry.Register<AchievementCompleteController>();
         registry.Register<DailyCheckInController>();
+        registry.Register<DailyRewardInfo>();
         registry.Register<DailyCheckIn7Controller>();
         registry.Register<Services.Sign7Info>();
         registry.Register<Ui.Commerce.DailyInfo>();
