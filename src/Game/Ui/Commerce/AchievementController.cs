@@ -47,8 +47,13 @@ public sealed partial class AchievementController : GuiController
         InitLike();
         ButtonShare?.GameObject.SetActive(CommonSettings.IsOpenShare);
 
-        // The badges sit on the tabs, which stay shown: a badge's own flag tells whether it shows.
-        if (IsShown(NewsAchValue))
+        // The badges sit on the tabs, which stay shown: a badge's own flag tells whether it shows. While the guide
+        // runs the quests tab opens whatever the badges: the guide's next tap is the first group's reward.
+        if (Tutorial.NGController.mIsNGing)
+        {
+            InitToggle(PanelType.Task);
+        }
+        else if (IsShown(NewsAchValue))
         {
             InitToggle(PanelType.Achievement);
         }
