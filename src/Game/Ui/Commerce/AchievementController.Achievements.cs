@@ -45,7 +45,10 @@ public sealed partial class AchievementController
                     return;
                 }
 
-                row = TemplateRow.Clone(model.GameObject).GetComponent<AchievementInfo>()!;
+                // Named by the achievement's number, so each row can be told apart.
+                var copy = TemplateRow.Clone(model.GameObject);
+                copy.Name += ((int)type).ToString(CultureInfo.InvariantCulture);
+                row = copy.GetComponent<AchievementInfo>()!;
                 row.mOnClickAchievementGet = OnClickAchievementGet;
                 mInfoes[type] = row;
             }
