@@ -69,7 +69,7 @@ public sealed class TaskGroupInfo : ListRow
         }
 
         RewardModel?.GameObject.Parent?.GetComponent<UiTable>()?.Reposition();
-        ButtonGet?.GameObject.SetActive(group.mIsFinish);
+        ButtonGet?.GameObject.SetActive(IsClaimShown(group));
         if (TableTask is { } table)
         {
             table.Enabled = true;
@@ -82,7 +82,7 @@ public sealed class TaskGroupInfo : ListRow
     {
         EnsureParts();
         KidInfoModel?.GameObject.SetActive(false);
-        ButtonGet?.GameObject.SetActive(mGroup?.mIsFinish == true);
+        ButtonGet?.GameObject.SetActive(mGroup is { } group && IsClaimShown(group));
         foreach (var kid in mKidInfoes)
         {
             kid.UpdateInfo();
@@ -116,6 +116,11 @@ public sealed class TaskGroupInfo : ListRow
             ActionGet?.Invoke(group.TemplateId);
         }
     }
+
+    // The Get button shows for a finished group. While the guide runs it shows too: the guide's step taps the first
+    // group's reward and would wait for ever on a group its player has not finished; the service pays only a
+    // finished group, so that tap claims nothing.
+    private static bool IsClaimShown(TaskGroup group) => group.mIsFinish || Tutorial.NGController.mIsNGing;
 
     /// <summary>A bundle's currencies in the row's order with their sprites; hearts show as "defenseBut".</summary>
     public static IEnumerable<(string Sprite, int Amount)> CurrencyIcons(NpcReward reward)
