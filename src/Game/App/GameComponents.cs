@@ -233,8 +233,16 @@ public static class GameComponents
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();
+        registry.Register<AchievementController>();
+        registry.Register<AchievementInfo>();
+        registry.Register<TaskGroupInfo>();
+        registry.Register<TaskGroupKidInfo>();
+        registry.Register<DailyQuestInfo>();
+        registry.Register<DailyQuestRewardInfo>();
+        registry.Register<LikeMeInfo>();
         registry.Register<AchievementCompleteController>();
         registry.Register<DailyCheckInController>();
+        registry.Register<DailyRewardInfo>();
         registry.Register<DailyCheckIn7Controller>();
         registry.Register<Services.Sign7Info>();
         registry.Register<Ui.Commerce.DailyInfo>();

@@ -19,9 +19,11 @@ public sealed partial class SignSystem
     public const string Daily30Reason = "daily_30", Daily7Reason = "daily_7";
 
     /// <summary>
-    /// Takes the 30-day day due: its reward, the report (<c>DailySign</c> with the balances after it), the calendar moved
-    /// on to the next day with its countdown; then, while the VIP period runs, the VIP level's daily crystals, which the
-    /// report leaves out. False when no day is due (the countdown has a whole second left) or there is no player town.
+    /// Takes the 30-day day due: its reward (the first day of a later cycle lays the cycle out first), the report
+    /// (<c>DailySign</c> with the balances after it), then the calendar moved on: the day signed, the next one due
+    /// and the countdown to it, the cycle laid out again where it turns (after day 30); then, while the VIP period
+    /// runs, the VIP level's daily crystals, which the report leaves out. False when no day is due (the countdown has
+    /// a whole second left) or there is no player town.
     /// </summary>
     public bool SignDay()
     {
@@ -30,7 +32,8 @@ public sealed partial class SignSystem
             return false;
         }
 
-        var day = ProcessID <= CycleDays ? ProcessID : ProcessID % CycleDays is 0 ? CycleDays : ProcessID % CycleDays;
+        var signed = ProcessID;
+        var day = DayKey(signed);
         if (SignInfoDic.GetValueOrDefault(day) is { } info)
         {
             Grant(town, info.ResourceType, info.NumberOrHeroTID, Daily30Reason);
@@ -40,17 +43,53 @@ public sealed partial class SignSystem
             GHLog.LogError($"SignDay: day {day} has no reward row; nothing is granted");
         }
 
-        GameWorld.SendShared(new DailySign.request { checksum = town.GenResourceCheckSum() }, Tags.DailySign.Tag);
         var now = GameApp.GameSystemTime;
-        (town.DailySignLastIndex, town.DailySignLastTime) = (ProcessID, now);
+        if (signed > CycleDays && day == 1)
+        {
+            InitSignInfo(signed - 1, now, TownPalaceLevel);
+        }
+
+        GameWorld.SendShared(new DailySign.request { checksum = town.GenResourceCheckSum() }, Tags.DailySign.Tag);
+        (town.DailySignLastIndex, town.DailySignLastTime) = (signed, now);
+        if (signed > CycleDays && day == CycleDays)
+        {
+            InitSignInfo(signed, now, TownPalaceLevel);
+        }
+        else
+        {
+            (SignTime, CountDownTime) = (now, NextSignTime);
+            SetState(day, 0);
+            if (day != CycleDays)
+            {
+                SetState(day + 1, 1);
+            }
+
+            ProcessID = signed + 1;
+            if (ProcessID == CycleDays + 1)
+            {
+                InitSignInfo(CycleDays, now, TownPalaceLevel);
+            }
+        }
+
         CanSign = false;
-        InitSignInfo(ProcessID, now, TownPalaceLevel);
         if (town.ActiveTimeLeft >= 1 && VipCrystals(town.VIPLevel) is > 0 and var crystals)
         {
             town.AddResources(ECurrencyType.Crystal, crystals, true, "vip_daily");
         }
 
         return true;
+    }
+
+    /// <summary>The key 1 to 30 of a day counted over every cycle: the day itself in the first cycle, else its place in its cycle.</summary>
+    public static int DayKey(int processId) =>
+        processId <= CycleDays ? processId : processId % CycleDays is 0 ? CycleDays : processId % CycleDays;
+
+    private void SetState(int day, int state)
+    {
+        if (SignInfoDic.GetValueOrDefault(day) is { } info)
+        {
+            info.State = state;
+        }
     }
 
     /// <summary>

@@ -11,17 +11,21 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Commerce;
 
-// TODO(sign-in panels): the grey rows of the days ahead and the day-7 hero's model arrive with the sign-in screens.
-
 /// <summary>
 /// The 7-day sign-in panel: the seven rewards of the chain (the seventh a hero), which are taken and which day is
 /// next, the countdown to the next day and the Get button.
 /// </summary>
 public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
 {
+    /// <summary>The clip the day-7 hero stands in.</summary>
+    public const string StandClip = "Stand";
+
     public UiButton? ButtonGet;
     public UiLabel? TimeCountDown;
     public GameObject? Position3D;
+
+    /// <summary>The day-7 hero's model standing at <see cref="Position3D"/>, or none.</summary>
+    public GameObject? PhotoModel;
 
     /// <summary>The seven rows, day 1 first.</summary>
     public readonly List<Sign7Info> Sign7InfoList = [];
@@ -34,9 +38,14 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
 
     private static SignSystem? SignIn => GameApp.SignSystemOrNull;
 
-    /// <summary>Showing: the Get button hides while the next day's countdown runs.</summary>
+    /// <summary>Showing: the day-7 hero stands at once, and the Get button hides while the next day's countdown runs.</summary>
     public override void BeforeShow()
     {
+        if (PhotoModel?.GetComponent<Tallkeep.Engine.Animation.ClipPlayer>() is { } clips && clips.HasClip(StandClip))
+        {
+            clips.Play(StandClip);
+        }
+
         if (SignIn is { CountDown7DayTime: > 0f })
         {
             ButtonGet?.GameObject.SetActive(false);
@@ -105,6 +114,24 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
 
             row.SingStateObj?.SetActive(i < signed);
             row.AlreadyGet?.SetActive(i < taken);
+            if ((i > signed || signed == 0) && row.ResourcePic is { } picture)
+            {
+                // The first day stays in colour while nothing is signed; the days ahead turn grey.
+                if (i == 0)
+                {
+                    GameGui.AtlasBack(picture);
+                }
+                else
+                {
+                    GameGui.AtlasToGray(picture);
+                }
+            }
+
+            if (i == Sign7InfoList.Count - 1)
+            {
+                ShowHeroModel(item);
+            }
+
             signIn.SignInfo7DayDic[i] = row;
         }
 
@@ -122,6 +149,30 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
         {
             ButtonGet?.GameObject.SetActive(false);
         }
+    }
+
+    // The day-7 hero's model, made again at each fill from the level-1 hero of the day's item; a day-7 item that is no
+    // hero shows its icon and no model (logged).
+    private void ShowHeroModel(int item)
+    {
+        if (PhotoModel is not null)
+        {
+            Core.Destroy(PhotoModel);
+            PhotoModel = null;
+        }
+
+        if (Position3D is not { } anchor)
+        {
+            return;
+        }
+
+        if (ClientItemTemplate.GetTemplate(item) is not { ItemType: (int)EItemType.Hero } || ItemSystem.GetHeroTemplateId(item, 1) is not { } hero)
+        {
+            GHLog.LogError($"DailyCheckIn7: the day-7 reward {item} is no hero item; no model stands");
+            return;
+        }
+
+        PhotoModel = Town.MonsterInfoView.StandingModel(anchor, hero.Model);
     }
 
     // A day's reward from the client config: the item, its count and its icon; 0, 0 and "" for what it leaves out.

@@ -10,23 +10,35 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Commerce;
 
-// TODO(sign-in panels): the table of the 30 day rows and the VIP line arrive with the sign-in screens; until then the
-// panel shows the day due on its board, the countdown and the Get button.
-
 /// <summary>
-/// The 30-day sign-in panel: the board of the day due, the countdown to the next sign-in and the Get button, shown
-/// while a sign-in is due. It opens itself at login when a day is due from palace level 2 on.
+/// The 30-day sign-in panel: a row per day of the cycle, the board of the day due, the countdown to the next
+/// sign-in, the Get button while a sign-in is due, and the VIP line (the crystals a running VIP period adds to each
+/// sign-in, or the way to start one). It opens itself at login when a day is due from palace level 2 on.
 /// </summary>
 public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
 {
     /// <summary>The text a refused claim shows: the countdown has at least a whole second left.</summary>
     public const string CanNotSign = "CanNotSign";
 
+    /// <summary>The VIP line's text of the VIP level.</summary>
+    public const string VipMessageKey = "VIP_DailyRewardVIPMessage";
+
     public UiButton? ButtonGet;
     public UiLabel? TimeCountDown;
     public GameObject? TimeSlider;
     public UiSprite? ShowPicture, RightBoardColor;
-    public UILocalize? DayInfo, LocalizeInfo;
+    public UILocalize? DayInfo, LocalizeInfo, VipLevel;
+    public UiTable? TableAward;
+    public DailyRewardInfo? GuildRewardTemplate;
+    public GameObject? UnacivityVipNode, AcivityedVipNode;
+    public UiButton? ActivityVipButton;
+    public UiLabel? VipRewardValue;
+
+    /// <summary>The board's objects <see cref="HideRightBoard"/> hides.</summary>
+    public readonly List<GameObject> NeedHideObj = [];
+
+    /// <summary>The day rows, day 1 first.</summary>
+    public readonly List<DailyRewardInfo> DailyRewardInfoList = [];
 
     /// <summary>The Get button has been revealed by a refresh since the panel was shown.</summary>
     public bool DoOnce;
@@ -40,8 +52,8 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
     private static SignSystem? SignIn => GameApp.SignSystemOrNull;
 
     /// <summary>
-    /// Shows the board of the day due from the days just laid out, and opens the panel when a sign-in is due, may be
-    /// taken and the palace is above level 1.
+    /// Shows the days just laid out: the board of the day due and a row made again per day; the panel opens when a
+    /// sign-in is due, may be taken and the palace is above level 1.
     /// </summary>
     public void InitShowRewardInfo()
     {
@@ -51,6 +63,20 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
         }
 
         ShowBoard(signIn);
+        TemplateRow.DestroyAll(DailyRewardInfoList);
+        GuildRewardTemplate?.GameObject.SetActive(false);
+        for (var day = 1; day <= signIn.SignInfoDic.Count && GuildRewardTemplate is { } template; day++)
+        {
+            var row = TemplateRow.Clone(template.GameObject).GetComponent<DailyRewardInfo>()!;
+            if (signIn.SignInfoDic.GetValueOrDefault(day) is { } info)
+            {
+                row.UpdateShowInfo(info);
+            }
+
+            DailyRewardInfoList.Add(row);
+        }
+
+        TableAward?.Reposition();
         if (signIn.CountDownTime <= 0f && signIn.CanSign && signIn.TownPalaceLevel > 1)
         {
             GHLog.Log($"DailyCheckIn: day {signIn.ProcessID} is due; the panel opens");
@@ -74,6 +100,58 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
         signIn.CanSign = !isRunning;
         ButtonGet?.GameObject.SetActive(!isRunning);
         TimeSlider?.SetActive(isRunning && !signIn.StopCountDown);
+        RefreshVipCheckIn();
+    }
+
+    /// <summary>The board and every row again from the days as they stand; the rows are not made again.</summary>
+    public void UpdateAllShowInfo()
+    {
+        if (SignIn is not { } signIn)
+        {
+            return;
+        }
+
+        ShowBoard(signIn);
+        for (var day = 1; day <= signIn.SignInfoDic.Count && day <= DailyRewardInfoList.Count; day++)
+        {
+            if (signIn.SignInfoDic.GetValueOrDefault(day) is { } info)
+            {
+                DailyRewardInfoList[day - 1].UpdateShowInfo(info);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The VIP line: without a running VIP period the way to start one; with one, its node, and from VIP level 1 on
+    /// the crystals a sign-in adds and the level's text.
+    /// </summary>
+    public void RefreshVipCheckIn()
+    {
+        if (GameApp.GameWorldOrNull?.mPlayerTown is not { } town)
+        {
+            return;
+        }
+
+        var left = town.ActiveTimeLeft;
+        UnacivityVipNode?.SetActive(left < 1);
+        AcivityedVipNode?.SetActive(left > 0);
+        if (left >= 1 && town.VIPLevel >= 1)
+        {
+            SetUILabelContent(VipRewardValue, SignSystem.VipCrystals(town.VIPLevel).ToString(CultureInfo.InvariantCulture));
+            VipLevel?.SetKey(VipMessageKey, town.VIPLevel.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>The VIP line's button: the month cards, where a VIP period is bought.</summary>
+    public void OnClickActiveVip() => Gui?.OpenUI(EUiPanel.MonthCards);
+
+    /// <summary>Hides the board's objects.</summary>
+    public void HideRightBoard()
+    {
+        foreach (var shown in NeedHideObj)
+        {
+            shown.SetActive(false);
+        }
     }
 
     /// <summary>The refresh: the countdown's text, and the Get button revealed once a sign-in may be taken.</summary>
@@ -91,11 +169,13 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
             TimeSlider?.SetActive(false);
             DoOnce = true;
         }
+
+        RefreshVipCheckIn();
     }
 
     /// <summary>
     /// Get: refused with a message while a whole second of the countdown is left; else the day is taken
-    /// (<see cref="SignSystem.SignDay"/>), the button hides and the countdown to the next shows.
+    /// (<see cref="SignSystem.SignDay"/>), the button hides, the countdown to the next shows and the days are shown again.
     /// </summary>
     public void OnClickGet()
     {
@@ -114,15 +194,14 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
         {
             ButtonGet?.GameObject.SetActive(false);
             TimeSlider?.SetActive(true);
+            UpdateAllShowInfo();
         }
     }
 
     // The board of the day due: its picture, its title with the title's parameter, its text and its colour.
     private void ShowBoard(SignSystem signIn)
     {
-        var day = signIn.ProcessID <= SignSystem.CycleDays ? signIn.ProcessID
-            : signIn.ProcessID % SignSystem.CycleDays is 0 ? SignSystem.CycleDays : signIn.ProcessID % SignSystem.CycleDays;
-        if (signIn.SignInfoDic.GetValueOrDefault(day) is not { Template: { } row } info)
+        if (signIn.SignInfoDic.GetValueOrDefault(SignSystem.DayKey(signIn.ProcessID)) is not { Template: { } row } info)
         {
             return;
         }
@@ -167,8 +246,20 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
         RightBoardColor = settings.Component<UiSprite>("rightBoardColor");
         DayInfo = settings.Component<UILocalize>("dayInfo");
         LocalizeInfo = settings.Component<UILocalize>("localizeInfo");
+        TableAward = settings.Component<UiTable>("tableAward");
+        GuildRewardTemplate = settings.Component<DailyRewardInfo>("guildRewardTemplate");
+        UnacivityVipNode = settings.Object("unacivityVipNode");
+        AcivityedVipNode = settings.Object("acivityedVipNode");
+        ActivityVipButton = settings.Component<UiButton>("activityVipButton");
+        VipRewardValue = settings.Component<UiLabel>("vipRewardValue");
+        VipLevel = settings.Component<UILocalize>("vipLevel");
+        NeedHideObj.AddRange(settings.Objects("needHideObj"));
     }
 
     /// <inheritdoc />
-    protected override void Awake() => ButtonGet?.Clicked += OnClickGet;
+    protected override void Awake()
+    {
+        ButtonGet?.Clicked += OnClickGet;
+        ActivityVipButton?.Clicked += OnClickActiveVip;
+    }
 }

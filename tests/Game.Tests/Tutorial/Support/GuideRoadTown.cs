@@ -5,7 +5,8 @@ namespace Tallkeep.Game.Tests.Tutorial.Support;
 
 /// <summary>
 /// The towns the guide's roads start from: the new player's town as the first chapter leaves it (the palace at level 2
-/// on the third floor it opens, and the portal key the second chapter's summon takes), and the palace-3 sample town
+/// on the third floor it opens, both mines at level 2, the first quest group finished, the palace's first achievement level claimed, and the portal key the
+/// second chapter's summon takes), and the palace-3 sample town
 /// for the later chapters.
 /// </summary>
 internal static class GuideRoadTown
@@ -21,6 +22,13 @@ internal static class GuideRoadTown
         var stair = new PlacedFacility(BuildingType.Staircase, 3, 1, 2, 0);
         town.layout[stair.Bid] = new town.BuildingProfile { bid = stair.Bid, level = 1, x = stair.Row, y = stair.Column };
         town.profile.items![HeroPortalKey] = new common.Item { id = HeroPortalKey, count = 1 };
+
+        // The first quest group finished (both mines at level 2 and ten Orcs trained) and the palace's first
+        // achievement level claimed: the achievements panel opens on its quests, and the chapter collects the group's reward.
+        town.layout[NewPlayerTown.GoldMine.Bid].level = 2;
+        town.layout[NewPlayerTown.MeatMine.Bid].level = 2;
+        town.personal!.task = "1;1,2;2,2;3,10";
+        town.personal.achivement = "2,2,1";
         return town;
     }
 

@@ -62,4 +62,116 @@ public sealed class SignInPanelsTests : IDisposable
         Driver.Click(Message + "/Window/ButtonYes");
         Assert.False(_scene.Gui.IsOpenUi(EUiPanel.GuildOneButton));
     }
+
+    private DailyCheckInController ThirtyDays => (DailyCheckInController)_scene.Gui.GetUI(EUiPanel.DailyCheckIn)!;
+
+    private DailyCheckIn7Controller SevenDays => (DailyCheckIn7Controller)_scene.Gui.GetUI(EUiPanel.DailyCheckIn7)!;
+
+    // The days laid out with the day to sign at P and its countdown run out two days ago.
+    private void DueAt(int processId)
+    {
+        _signIn.CanSign = true;
+        _signIn.InitSignInfo(processId - 1, Now - 2 * 86400, 3);
+    }
+
+    private int[] States => [.. _signIn.SignInfoDic.Values.Select(day => day.State)];
+
+    // (P before, P after, the first sheet row of the list, the day keys signed and current after the sign).
+    [Theory]
+    [InlineData(30, 31, 101, 0, 1)]
+    [InlineData(45, 46, 101, 15, 16)]
+    [InlineData(60, 61, 101, 0, 1)]
+    [InlineData(31, 32, 101, 1, 2)]
+    [InlineData(5, 6, 1, 5, 6)]
+    public void A_sign_moves_the_calendar_on_and_lays_out_the_later_cycles_rows_where_the_cycle_turns(int before, int after, int firstRow, int signedDay, int dueDay)
+    {
+        DueAt(before);
+        ThirtyDays.Open();
+
+        ThirtyDays.OnClickGet();
+
+        Assert.Equal(after, _signIn.ProcessID);
+        Assert.Equal(firstRow, _signIn.SignInfoDic[1].Template!.TemplateID);
+        Assert.Equal(30, ThirtyDays.DailyRewardInfoList.Count);
+        if (signedDay > 0)
+        {
+            Assert.Equal(0, _signIn.SignInfoDic[signedDay].State);
+        }
+
+        Assert.Equal(1, _signIn.SignInfoDic[dueDay].State);
+        Assert.Equal(2, _signIn.SignInfoDic[29].State);
+        Assert.Equal((true, false), (ThirtyDays.DailyRewardInfoList[dueDay - 1].Next!.ActiveSelf, ThirtyDays.DailyRewardInfoList[dueDay - 1].Checked!.ActiveSelf));
+        Assert.Equal(GameGui.AtlasToGray(GameGui.GetAtlas((EAtlasType)1)), ThirtyDays.DailyRewardInfoList[28].Icon!.Atlas);
+        Assert.Single(_scene.Sent, sent => sent.Tag == SprotoType.Protocol.DailySign.Tag);
+    }
+
+    [Fact]
+    public void A_countdown_under_a_second_lets_the_day_be_signed_an_item_goes_to_the_inventory_and_crystals_to_the_town()
+    {
+        DueAt(1);
+        _signIn.CountDownTime = 0.6f;
+        _signIn.SignInfoDic[1].ResourceType = 800001;
+        _signIn.SignInfoDic[1].NumberOrHeroTID = 2;
+        var items = _scene.Items.GetItem(800001)?.mCount ?? 0;
+
+        ThirtyDays.OnClickGet();
+
+        Assert.Equal((items + 2, 2), (_scene.Items.GetItem(800001)!.mCount, _signIn.ProcessID));
+        _signIn.CountDownTime = 0f;
+        _signIn.SignInfoDic[2].ResourceType = 2;
+        _signIn.SignInfoDic[2].NumberOrHeroTID = 30;
+        var town = _scene.World.mPlayerTown!;
+        var crystals = town.CrystalNumber;
+        ThirtyDays.OnClickGet();
+        Assert.Equal(crystals + 30, town.CrystalNumber);
+    }
+
+    [Fact]
+    public void The_vip_line_shows_the_active_node_while_the_period_runs_with_its_crystals_from_vip_level_1_on()
+    {
+        var town = _scene.World.mPlayerTown!;
+        town.mActiveEndTime = Now + 3600;
+        town.VIPLevel = 0;
+        DueAt(3);
+        var panel = ThirtyDays;
+        Assert.Equal((true, false, ""), (panel.AcivityedVipNode!.ActiveSelf, panel.UnacivityVipNode!.ActiveSelf, panel.VipRewardValue!.Text));
+
+        var crystals = town.CrystalNumber;
+        var reward = _signIn.SignInfoDic[3];
+        panel.OnClickGet();
+        Assert.Equal(crystals + (reward.ResourceType == 2 ? reward.NumberOrHeroTID : 0), town.CrystalNumber);
+
+        town.VIPLevel = 2;
+        panel.RefreshVipCheckIn();
+        Assert.Equal("10", panel.VipRewardValue.Text);
+        town.mActiveEndTime = Now;
+        panel.RefreshVipCheckIn();
+        Assert.Equal((false, true), (panel.AcivityedVipNode.ActiveSelf, panel.UnacivityVipNode.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_seven_day_rows_ahead_of_the_day_reached_turn_grey_and_the_seventh_days_hero_stands_at_its_place()
+    {
+        _signIn.Reset7DayInfo(new stat.ContinueSign { refresh_ts = Now - 600, last_sign_ts = Now - 90000, now_index = 2, max_index = 2 });
+
+        var rows = _signIn.SignInfo7DayDic.Values.ToList();
+        Assert.Equal(["Signed in", "Signed in", "Today's reward", "In 2 day(s)", "In 3 day(s)", "In 4 day(s)", "In 5 day(s)"], rows.Select(row => row.InfoKey!.GetComponent<UiLabel>()!.Text));
+        var gray = GameGui.GetAtlas("NGUIGray");
+        Assert.Equal([false, false, false, true, true, true], rows.Take(6).Select(row => row.ResourcePic!.Atlas == gray));
+        Assert.NotNull(SevenDays.PhotoModel);
+        Assert.Same(SevenDays.Position3D, SevenDays.PhotoModel!.Parent);
+    }
+
+    [Fact]
+    public void A_seven_day_claim_with_more_days_signed_than_taken_grants_nothing_sends_the_claim_and_keeps_both_counts()
+    {
+        _signIn.Reset7DayInfo(new stat.ContinueSign { refresh_ts = Now - 600, last_sign_ts = Now - 90000, now_index = 3, max_index = 2 });
+        var town = _scene.World.mPlayerTown!;
+        var crystals = town.CrystalNumber;
+
+        SevenDays.OnClickButtonGet();
+
+        Assert.Equal((3, 2, crystals), (_signIn.ProcessSignID7Day, _signIn.ProcessGetID7Day, town.CrystalNumber));
+        Assert.Single(_scene.Sent, sent => sent.Tag == SprotoType.Protocol.ClaimContinueSign.Tag);
+    }
 }
