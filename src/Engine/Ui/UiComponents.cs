@@ -21,6 +21,7 @@ public static class UiComponents
         registry.Register<UiToggle>();
         registry.Register<UiToggledObjects>();
         registry.Register<UiInput>();
+        registry.Register<UiPopupList>();
         registry.Register<UiProgressBar>();
         registry.Register<UiSlider>();
         registry.Register<UiGrid>();

@@ -300,6 +300,8 @@ public static class GameComponents
         registry.Register<BoxColliderWaittingController>();
         registry.Register<UIBetterGrid>();
         registry.Register<GMController>();
+        registry.Register<DevTools.NpcTool.NpcToolController>();
+        registry.Register<DevTools.NpcTool.NpcToolIcon>();
         registry.Register<FacilityCaption>();
         registry.Register<Town.VipCountdown>();
         registry.Register<CastleRooms>();
