@@ -33,6 +33,7 @@ internal static class GameStatics
         AutoballistaRotate.ResetStatics();
         ADController.ResetStatics();
         Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();
+        Tallkeep.Game.DevTools.TestScenes.ZuTween.ResetStatics();
         Tallkeep.Game.DevTools.GMSystem.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();
