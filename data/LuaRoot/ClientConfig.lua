@@ -204,7 +204,8 @@ function C.TimeCostCrystal(seconds)
   if s <= 86400 then return math.ceil(21 + (s - 3600) / 3600 * 8) end
   return math.ceil(205 + (s - 86400) / 86400 * 150)
 end
-function C.HeroAdventureNumber(vipLevel) return 3 + math.floor((vipLevel or 0) / 4) end
+-- The hero adventure's open slots at a palace level: 3 at palace 1, one more a level, up to its 7 slots.
+function C.HeroAdventureNumber(palaceLevel) return math.min(7, 2 + (palaceLevel or 1)) end
 -- Seconds between two interim war logs of a running raid (the first goes after 5 s of fighting).
 function C.BattleSaveInterval() return 10 end
 function C.LikeFBCrystal() return 20 end
@@ -252,7 +253,7 @@ function C.VIPDailyRewards(vipLevel) return { crystal = 5 * (vipLevel or 0) } en
 -- the rank tiers 1 to 6 of its player ranking.
 function C.GetSingleScoreReward(tier)
   local t = tier or 1
-  return string.format("%d;2,%d;3,%d;", 10000 * t, 10 * t, 20000 * t)
+  return string.format("%d;2,%d;3,%d;", 500 * t, 10 * t, 2000 * t)
 end
 function C.GetSingleRankReward(tier)
   local t = tier or 6
@@ -267,7 +268,9 @@ function C.GetContinuousSignInReward(days)
   return { Type = 100002, Number = 10 * day, Icon = "Item_Resource_2" }
 end
 function C.GuildWarGetBlood(stars) return (stars or 0) * 10 end
-function C.GetBossRewardPercent(rank) return clamp(1 - ((rank or 1) - 1) * 0.1, 0.1, 1) end
+-- The share in per cent of a world-boss battle's gold and meat by the boss's health left in per cent: the whole
+-- loot at full health, 10 more for each quarter of the health lost.
+function C.GetBossRewardPercent(health) return 100 + 10 * math.floor((100 - (health or 100)) / 25) end
 function C.GetPVPBSAdjustRatio(diff) return clamp(1 + (diff or 0) / 1000, 0.5, 1.5) end
 -- Minutes one heart takes to grow back.
 function C.HeartNumberTime() return 20 end
