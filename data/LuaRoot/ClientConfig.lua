@@ -276,12 +276,13 @@ function C.GetGuildInventionBasicConfig() return { MaxLevel = 10, PointPerDonati
 -- The numbers of the guild league's and of the world boss's score reward tiers.
 function C.GetScoreNum() return "3,5" end
 function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } end
--- The invitation tiers, in order: each names its tier (`level`), the invitations it needs ("High"), then its rewards in
--- the order shown: item template ids with their counts, and "Emoji_Dovrel" for the emoji set. Both sides read it.
+-- The invitation tiers, in order: each names its tier (`level`) and lists its pairs in the order shown, as
+-- { key, value }: "High" the invitations it needs, an item template id with its count, "Emoji_Dovrel" the emoji set.
+-- (A list, since a table's named keys keep no order.) Both sides read it.
 function C.GetInvitationReward() return {
-  { level = 1, High = 1, [100002] = 50, Emoji_Dovrel = 1 },
-  { level = 3, High = 3, [100002] = 100, [800001] = 2 },
-  { level = 5, High = 5, [800002] = 1, [100002] = 200 },
+  { level = 1, pairs = { { "High", 1 }, { 100002, 50 }, { "Emoji_Dovrel", 1 } } },
+  { level = 3, pairs = { { "High", 3 }, { 100002, 100 }, { 800001, 2 } } },
+  { level = 5, pairs = { { "High", 5 }, { 800002, 1 }, { 100002, 200 } } },
 } end
 -- The alchemy room: a multi-make runs a recipe MadeNum times.
 function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10, MadeNum = 10 } end

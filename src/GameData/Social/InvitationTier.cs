@@ -20,6 +20,9 @@ public sealed record InvitationTier(int Level, int High, IReadOnlyList<KeyValueP
     /// <summary>The key of the tier's number.</summary>
     public const string LevelKey = "level";
 
+    /// <summary>The key of the tier's pairs: a list of { key, value } lists, in the order they are shown.</summary>
+    public const string PairsKey = "pairs";
+
     /// <summary>The item rewards: every pair whose key is a decimal integer, with its whole count.</summary>
     public IEnumerable<(int ItemId, int Count)> Items => Pairs
         .Where(pair => IsInteger(pair.Key))
@@ -29,8 +32,8 @@ public sealed record InvitationTier(int Level, int High, IReadOnlyList<KeyValueP
     public static bool IsInteger(string key) => int.TryParse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 
     /// <summary>
-    /// The tiers of the function's answer, a list of tables; an entry that is not a table or has no whole
-    /// <c>level</c> is left out.
+    /// The tiers of the function's answer, a list of tables; an entry that is not a table or lacks its
+    /// <c>level</c> or its <c>pairs</c> is left out, and so is a pair without a key.
     /// </summary>
     public static IReadOnlyList<InvitationTier> Read(object? answer, Func<object, OrderedDictionary<object, object?>?> pairsOf)
     {
@@ -41,26 +44,35 @@ public sealed record InvitationTier(int Level, int High, IReadOnlyList<KeyValueP
         }
 
         var tiers = new List<InvitationTier>();
-        foreach (var entry in list.Values)
+        foreach (var entry in Listed(list))
         {
             if (entry is null || pairsOf(entry) is not { } table)
             {
                 continue;
             }
 
-            var pairs = table.Select(pair => KeyValuePair.Create(KeyText(pair.Key), pair.Value)).ToList();
-            var level = pairs.FirstOrDefault(pair => pair.Key == LevelKey).Value;
-            if (level is null)
+            var level = table.FirstOrDefault(pair => KeyText(pair.Key) == LevelKey).Value;
+            var listed = table.FirstOrDefault(pair => KeyText(pair.Key) == PairsKey).Value;
+            if (level is null || listed is null || pairsOf(listed) is not { } rows)
             {
                 continue;
             }
 
+            var pairs = Listed(rows)
+                .Select(row => row is null || pairsOf(row) is not { } cells ? [] : Listed(cells).ToList())
+                .Where(cells => cells.Count >= 1 && cells[0] is not null)
+                .Select(cells => KeyValuePair.Create(KeyText(cells[0]!), cells.Count > 1 ? cells[1] : null))
+                .ToList();
             var high = pairs.FirstOrDefault(pair => string.Equals(pair.Key, HighKey, StringComparison.OrdinalIgnoreCase)).Value;
-            tiers.Add(new InvitationTier(Whole(level), Whole(high), pairs.Where(pair => pair.Key != LevelKey).ToList()));
+            tiers.Add(new InvitationTier(Whole(level), Whole(high), pairs));
         }
 
         return tiers;
     }
+
+    // A list's values by position: the script's tables hand their pairs in no promised order.
+    private static IEnumerable<object?> Listed(OrderedDictionary<object, object?> list) =>
+        list.Where(pair => pair.Key is double).OrderBy(pair => (double)pair.Key).Select(pair => pair.Value);
 
     /// <summary>The text of a table key: a number as its plain decimal form.</summary>
     public static string KeyText(object key) => key switch
