@@ -153,6 +153,20 @@ public static class GameComponents
         registry.Register<Ui.Town.TimingTechBar>();
         registry.Register<ShopCrystalIcon>();
         registry.Register<ShopCrystal>();
+        registry.Register<ShopShield>();
+        registry.Register<ShopBlood>();
+        registry.Register<ShopHeart>();
+        registry.Register<ShopResource>();
+        registry.Register<ShopController>();
+        registry.Register<MonthCardsController>();
+        registry.Register<VIPinfoController>();
+        registry.Register<EventPayController>();
+        registry.Register<WelfareItemIcon>();
+        registry.Register<WelfareGiftIcon>();
+        registry.Register<ClientItemIcon>();
+        registry.Register<GiftPayController>();
+        registry.Register<FirstPayController>();
+        registry.Register<FirstPayIcon>();
         registry.Register<VIPController>();
         registry.Register<EventController>();
         registry.Register<EventIcon>();
@@ -213,7 +227,9 @@ public static class GameComponents
         registry.Register<Ui.Heroes.SamHeroChooseHeroController>();
         registry.Register<Ui.Heroes.SamHeroIconSlot>();
         registry.Register<Ui.Heroes.SamHeroSmallIcon>();
+        registry.Register<ActivityWorldBossController>();
         registry.Register<ChampionController>();
+        registry.Register<DailyQuestController>();
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();
         registry.Register<WindowRateController>();
@@ -222,6 +238,7 @@ public static class GameComponents
         registry.Register<DailyCheckIn7Controller>();
         registry.Register<Services.Sign7Info>();
         registry.Register<Ui.Commerce.DailyInfo>();
+        registry.Register<Ui.Town.MainMenuTaskTips>();
         registry.Register<Ui.Commerce.BlackMarketController>();
         registry.Register<Ui.Commerce.BlackMarketGoodsBar>();
         registry.Register<Ui.Guild.GuildOneButtonController>();

@@ -1,5 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Commerce;
 
@@ -116,7 +117,7 @@ public sealed class MonthCardManager
         }
 
         RefreshTime();
-        // TODO(month-card panel): its RefreshStatus once the panel is built.
+        GameApp.GameGuiOrNull?.GetUI<IMonthCardsPanel>(EUiPanel.MonthCards)?.RefreshStatus();
         GameApp.GameWorldOrNull?.PlayerTown?.CreateVIPGameObject();
     }
 

@@ -17,6 +17,26 @@ public sealed class ShieldCDInfo
     /// <summary>The seconds left at server time <paramref name="now"/>; 0 or less once it has run out.</summary>
     public int TimeLeft(int now) => mTime + mStartTime - now;
 
+    /// <summary>
+    /// Reads one saved record, its id, start and length in decimal joined by ","; answers whether it held exactly
+    /// those three integers (the fields are left as they were when not).
+    /// </summary>
+    public bool InitInfo(string info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var parts = info.Split(',');
+        if (parts.Length != 3
+            || !int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)
+            || !int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var start)
+            || !int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var length))
+        {
+            return false;
+        }
+
+        (mId, mStartTime, mTime) = (id, start, length);
+        return true;
+    }
+
     /// <inheritdoc />
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{mId},{mStartTime},{mTime}");
 }

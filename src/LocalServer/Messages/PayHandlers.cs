@@ -100,7 +100,12 @@ public static class PayHandlers
         string? refusal;
         try
         {
-            refusal = WelfareHandlers.StateOf(context)?.OrderRefusal(templateId);
+            var welfare = WelfareHandlers.StateOf(context);
+            refusal = welfare?.OrderRefusal(templateId);
+            if (refusal is null && context.Data.PayRows.GetValueOrDefault((int)Math.Min(templateId, int.MaxValue)) is { } row)
+            {
+                refusal = PayOrderRule.Refusal(row, templateId, context.Channel, StoredTownOf(context, uid), welfare, uid, context.Now);
+            }
         }
         catch (InvalidDataException fault)
         {
@@ -118,6 +123,25 @@ public static class PayHandlers
         var (orderId, payload) = context.Store.Pay.CreateOrder(uid, templateId, context.Now);
         context.Log.Info($"client {context.Client.Id}: order {orderId} of row {templateId} for account {uid}");
         context.Reply(new CreatePayOrder.response { payload = payload, order_id = orderId });
+    }
+
+    // The stored town an order is judged by; none for an account without one, or one that does not decode.
+    private static town.Town? StoredTownOf(RequestContext context, long uid)
+    {
+        if (context.Store.Towns.Find(uid) is not { } bytes)
+        {
+            return null;
+        }
+
+        try
+        {
+            return new town.Town(bytes);
+        }
+        catch (SprotoException fault)
+        {
+            context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, no package can be ordered: {fault.Message}");
+            return null;
+        }
     }
 
     private static void OnPayProduct(RequestContext context, PayProduct.request? request)

@@ -97,6 +97,38 @@ public sealed class WelfareState
         return null;
     }
 
+    /// <summary>
+    /// Whether a programme offers the pay id to <paramref name="uid"/> now: in the first-purchase list and never
+    /// bought, in the dated list and not bought within its dates, or among the day's renewed offers and not bought that day.
+    /// </summary>
+    public bool Offers(string payId, long uid, long now)
+    {
+        if (payId.Length == 0)
+        {
+            return false;
+        }
+
+        if (_programmes.GetValueOrDefault(1) is { } first && first.PayIds.Contains(payId) && !_purchases.Any(p => PayIdOf(p) == payId))
+        {
+            return true;
+        }
+
+        if (_programmes.GetValueOrDefault(2) is { } dated && dated.PayIds.Contains(payId) && !BoughtWithin(dated, payId))
+        {
+            return true;
+        }
+
+        if (_programmes.GetValueOrDefault(5) is not { } renewed)
+        {
+            return false;
+        }
+
+        var day = DailyCounters.DayOf(now);
+        var today = day * DailyCounters.SecondsPerDay;
+        return Draw(renewed, uid, day).Contains(payId)
+            && !_purchases.Any(p => p.GrantedAt >= today && p.GrantedAt < today + DailyCounters.SecondsPerDay && PayIdOf(p) == payId);
+    }
+
     /// <summary>The renewed offers of a day: the row's pay ids in a seeded order, the first <see cref="OffersPerDay"/>.</summary>
     public static List<string> Draw(WelfareRow row, long uid, long day)
     {

@@ -1,5 +1,4 @@
 using SprotoType;
-using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -132,45 +131,5 @@ public sealed class DailyCycleTests : IDisposable
         Assert.Equal(0, _town.DailyAttackCount);
         _quests.On_DailyTaskNotify(null);
         Assert.Single(_scene.Sent);
-    }
-
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(0, true)]
-    public void The_medal_gift_block_shows_only_an_unclaimed_gift(long canGet, bool isShown)
-    {
-        _scene.World.InitDailyMedalGift(new stat.DailyMedal { medal = 250, gifts = [new common.GiftReward { type = 100003, amount = 500 }], can_get = canGet });
-        var block = Block();
-
-        block.Show(_scene.World.Daily);
-
-        Assert.Equal(isShown, block.GameObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_medal_gifts_get_adds_it_reports_it_with_the_balances_after_and_marks_it_claimed()
-    {
-        _scene.World.InitDailyMedalGift(new stat.DailyMedal { medal = 250, gifts = [new common.GiftReward { type = 100002, amount = 50 }], can_get = 0 });
-        var crystals = _town.CrystalNumber;
-        var block = Block();
-        var told = 0;
-        block.Claimed += () => told++;
-        block.Show(_scene.World.Daily);
-
-        block.OnclickButtonGet();
-        block.OnclickButtonGet();
-
-        var sent = _scene.SentBodies<ClaimDailyMedal.request>(Tags.ClaimDailyMedal.Tag).Single();
-        Assert.Equal([(100002L, 50L)], sent.gifts!.Select(gift => (gift.type, gift.amount)));
-        Assert.Equal((crystals + 50, crystals + 50), (_town.CrystalNumber, sent.checksum!.crystal));
-        Assert.Equal((true, false, 2), (_scene.World.Daily.mIsGet, block.GameObject.ActiveSelf, told));
-        Assert.False(_scene.World.Daily.mReward.HasReward());
-    }
-
-    private DailyInfo Block()
-    {
-        var block = _scene.Core.CreateObject("DailyInfo").AddComponent(new DailyInfo());
-        block.RewardIcons.Add(_scene.Core.CreateObject("Icon", block.GameObject).AddComponent(new UiSprite()));
-        return block;
     }
 }

@@ -38,6 +38,7 @@ public sealed class DailyRoadTests : IDisposable
 
         ((DailyCheckInController)_road.Gui.GetUI(EUiPanel.DailyCheckIn)!).OnClickGet();
         var medal = _road.Game.Core.CreateObject("DailyInfo").AddComponent(new DailyInfo());
+        Assert.True(medal.Show(GameApp.GameWorld!.Daily));
         medal.OnclickButtonGet();
         Assert.True(SignIn.ClaimChainDay());
         var goods = Market.GoodsList.First(offer => offer.BoxID == 1);

@@ -259,16 +259,8 @@ public sealed class PayHandlersTests : IDisposable
         return verdict;
     }
 
-    // The receipt the sandbox store hands out: Base64 of {Store, TransactionID, Payload {json, signature}}; a
-    // tampered one carries the signature of another purchase.
-    private static string Receipt(byte[] key, string transaction, string product, string payload, string store = "Sandbox", string? signedProduct = null)
-    {
-        string Purchase(string p) => new JsonObject { ["orderId"] = transaction, ["productId"] = p, ["developerPayload"] = payload }.ToJsonString();
-        var json = Purchase(product);
-        var inner = new JsonObject { ["json"] = json, ["signature"] = SandboxSignature.Sign(key, Purchase(signedProduct ?? product)) }.ToJsonString();
-        var text = new JsonObject { ["Store"] = store, ["TransactionID"] = transaction, ["Payload"] = inner }.ToJsonString();
-        return Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
-    }
+    private static string Receipt(byte[] key, string transaction, string product, string payload, string store = "Sandbox", string? signedProduct = null) =>
+        SandboxReceipt.Of(key, transaction, product, payload, store, signedProduct);
 
     private sealed record LoggedInClient(RawClient Raw, long AccountId) : IDisposable
     {

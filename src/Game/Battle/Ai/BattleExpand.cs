@@ -2,6 +2,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Ai;
 
@@ -165,7 +166,9 @@ public sealed partial class BattleExpand : Component
     {
         if (Champion is null && GameApp.InstantiatePrefab(ChampionPrefab) is { } mark)
         {
+            mark.Name = "Champion";
             mark.SetParent(GameObject);
+            TapShape.ForLooks(mark);
             mark.SetActive(false);
             Champion = mark;
         }

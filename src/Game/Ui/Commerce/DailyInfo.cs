@@ -11,78 +11,153 @@ using Tags = SprotoType.Protocol;
 namespace Tallkeep.Game.Ui.Commerce;
 
 /// <summary>
-/// The daily medal gift's block of the mailbox: the medal count it is for, an icon per item of the gift and the Get
-/// button; hidden while there is no gift or it is claimed.
+/// The daily medal gift's row of the mailbox: the medal count it is for, an icon per item of the gift with its count,
+/// the time to the next gift and the Get button; a claimed gift (or none) shows the grey button instead, without the
+/// medal line and the icons.
 /// </summary>
 public sealed class DailyInfo : Component
 {
     /// <summary>The reason of the gift's resources.</summary>
     public const string Reason = "unknow";
 
-    public UiLabel? MedalNumber;
+    /// <summary>The name of an icon's child that carries its count.</summary>
+    public const string CountChild = "Num";
+
     public UiButton? ButtonGet;
 
-    /// <summary>The icon slots of the gift's items, in the gift's order; slots past its items hide.</summary>
-    public readonly List<UiSprite> RewardIcons = [];
+    /// <summary>The grey button shown instead of <see cref="ButtonGet"/> once the gift is claimed.</summary>
+    public GameObject? ObjGetGray;
 
-    /// <summary>Raised after a claim, for the mailbox to count its unread system items again.</summary>
+    /// <summary>The medal count; its parent holds the medal line.</summary>
+    public UiLabel? MedalValue;
+
+    public UiLabel? LabelNextTime;
+
+    /// <summary>The table of the reward icons.</summary>
+    public UiTable? TabelRewards;
+
+    /// <summary>The hidden template of a reward icon, whose child <see cref="CountChild"/> carries a label.</summary>
+    public UiSprite? SpriteReward;
+
+    /// <summary>The gift shown, or none.</summary>
+    public DailyMedalGift? mDaily;
+
+    /// <summary>The reward icons made from the template.</summary>
+    public readonly List<UiSprite> mCopyList = [];
+
+    /// <summary>Raised after a press of Get, for the mailbox to count its unread system items again.</summary>
     public event Action? Claimed;
 
-    /// <summary>Shows the block for a gift: hidden when there is none or it is claimed; else its medals and its items of a count of 1 or more.</summary>
-    public void Show(DailyMedalGift? daily)
+    private GameObject? MedalLine => MedalValue?.GameObject.Parent;
+
+    /// <summary>
+    /// Shows the row for a gift and answers whether it can be claimed: the claimed look for none or a claimed one;
+    /// else its medals, the Get button and an icon with its count for each item of a count of 1 or more.
+    /// </summary>
+    public bool Show(DailyMedalGift? daily)
     {
+        mDaily = daily;
+        TemplateRow.DestroyAll(mCopyList);
+        SpriteReward?.GameObject.SetActive(false);
         if (daily is null || daily.mIsGet)
         {
-            GameObject.SetActive(false);
-            return;
+            Hidden();
+            return false;
         }
 
-        GameObject.SetActive(true);
-        GuiController.SetUILabelContent(MedalNumber, daily.mMedal.ToString(CultureInfo.InvariantCulture));
+        MedalLine?.SetActive(true);
+        GuiController.SetUILabelContent(MedalValue, daily.mMedal.ToString(CultureInfo.InvariantCulture));
         ButtonGet?.GameObject.SetActive(true);
-        var items = daily.mReward.mItems.Where(item => item.Value >= 1).Select(item => item.Key).ToList();
-        for (var i = 0; i < RewardIcons.Count; i++)
+        ObjGetGray?.SetActive(false);
+        foreach (var (item, count) in daily.mReward.mItems.Where(item => item.Value >= 1))
         {
-            RewardIcons[i].GameObject.SetActive(i < items.Count);
-            if (i < items.Count)
+            if (CopyRewardSprite() is not { } icon)
             {
-                GuiController.SetUISpriteName(RewardIcons[i], items[i].SmallIcon);
+                break;
             }
+
+            GuiController.SetUISpriteName(icon, item.SmallIcon);
+            if (item.Atlas is { } atlas)
+            {
+                icon.Atlas = atlas;
+            }
+
+            GuiController.SetUILabelContent(icon.GameObject.Find(CountChild)?.GetComponent<UiLabel>(), count.ToString(CultureInfo.InvariantCulture));
         }
+
+        TabelRewards?.Reposition();
+        return true;
+    }
+
+    /// <summary>The claimed look: the grey button instead of Get, no medal line, no icons.</summary>
+    public void Hidden()
+    {
+        ButtonGet?.GameObject.SetActive(false);
+        ObjGetGray?.SetActive(true);
+        MedalLine?.SetActive(false);
+        foreach (var icon in mCopyList)
+        {
+            icon.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>A reward icon made from the template, shown and listed; none without a template.</summary>
+    public UiSprite? CopyRewardSprite()
+    {
+        if (SpriteReward is null)
+        {
+            return null;
+        }
+
+        var icon = TemplateRow.Clone(SpriteReward.GameObject).GetComponent<UiSprite>()!;
+        mCopyList.Add(icon);
+        return icon;
     }
 
     /// <summary>
     /// Get: a gift that holds anything is added to the player's town, reported (<c>ClaimDailyMedal</c> with its gifts
-    /// and the balances after it), emptied and marked claimed; nothing happens for no gift or a claimed one. The block
-    /// hides either way and the mailbox is told.
+    /// and the balances after it), emptied and marked claimed; an empty one is neither sent nor marked. Nothing
+    /// happens without a gift shown or for a claimed one; otherwise the row takes the claimed look and the mailbox is told.
     /// </summary>
     public void OnclickButtonGet()
     {
-        if (GameApp.GameWorldOrNull is { PlayerTown: { } town, Daily: { mIsGet: false } daily } && daily.mReward.HasReward())
+        if (mDaily is not { mIsGet: false } daily)
+        {
+            return;
+        }
+
+        if (daily.mReward.HasReward() && GameApp.GameWorldOrNull is { PlayerTown: { } town } world)
         {
             town.AddNpcResource(daily.mReward, Reason);
             GameWorld.SendShared(new ClaimDailyMedal.request { gifts = daily.mReward.GetGiftRewards(), checksum = town.GenResourceCheckSum() },
                 Tags.ClaimDailyMedal.Tag);
             daily.mReward.Clear();
+            world.Daily.mIsGet = true;
             daily.mIsGet = true;
         }
 
-        GameObject.SetActive(false);
+        Hidden();
         Claimed?.Invoke();
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (mDaily is { } daily)
+        {
+            GuiController.SetUILabelContent(LabelNextTime, GameWorld.GetTimeString(daily.mNextTime - GameApp.GameSystemTime, false));
+        }
     }
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)
     {
-        MedalNumber = settings.Component<UiLabel>("medalNumber");
         ButtonGet = settings.Component<UiButton>("buttonGet");
-        foreach (var icon in settings.Objects("rewardIcons"))
-        {
-            if (icon.GetComponent<UiSprite>() is { } sprite)
-            {
-                RewardIcons.Add(sprite);
-            }
-        }
+        ObjGetGray = settings.Object("objGetGray");
+        MedalValue = settings.Component<UiLabel>("medalValue");
+        LabelNextTime = settings.Component<UiLabel>("labelNextTime");
+        TabelRewards = settings.Component<UiTable>("tabelRewards");
+        SpriteReward = settings.Component<UiSprite>("spriteReward");
     }
 
     /// <inheritdoc />

@@ -1,4 +1,4 @@
-using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Framework;
 
@@ -7,19 +7,16 @@ namespace Tallkeep.Game.Ui.Commerce;
 /// <summary>The card of a blood-stone offer.</summary>
 public sealed class ShopBloodIcon : ShopLimitedIcon
 {
-    /// <summary>The tap: the crystal window asks to buy the stones for the price, and the shop buys them on yes.</summary>
-    public override void OnclickIcon()
+    /// <inheritdoc />
+    protected override ETipsType SoldOutTip => ETipsType.CanotBuyBlood;
+
+    /// <inheritdoc />
+    protected override XTable Question(ShopTemplate row) => new()
     {
-        if (mShopTemplate is { } row)
-        {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, new XTable
-            {
-                ["Type"] = 14,
-                ["GetType"] = (int)row.GetCurrencyType,
-                ["GetValue"] = row.Value,
-                ["PurchaseType"] = (int)row.PurchaseCurrencyType,
-                ["PurchaseValue"] = row.PurchasePrice,
-            }, () => GameApp.ShopSystemOrNull?.BuyPruduct(row));
-        }
-    }
+        ["Type"] = 14,
+        ["GetType"] = (int)row.GetCurrencyType,
+        ["GetValue"] = row.Value,
+        ["PurchaseType"] = (int)row.PurchaseCurrencyType,
+        ["PurchaseValue"] = row.PurchasePrice,
+    };
 }

@@ -34,10 +34,7 @@ public sealed class ShopCrystalIcon : ListRow
         GuiController.SetUILabelContent(Name, goods.Name);
         LocalizeName?.SetKey(goods.Name, Number(goods.NameParam));
         Photo?.SpriteName = goods.Photo;
-        GuiController.SetUILabelContent(PriceValue, goods.pPrice.Length > 0 ? goods.pPrice : goods.Price);
-        GuiController.SetUILabelContent(
-            LabelPaymentScore,
-            WelfareManager.Ins.IsShowPaymentScore() ? string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip("PaymentScore"), goods.Exp) : string.Empty);
+        PayOfferText.Show(goods, PriceValue, LabelPaymentScore);
         var hasTag = goods.TagType.Length > 0 && goods.TagType != "0";
         LabelTag?.GameObject.SetActive(hasTag);
         if (hasTag)

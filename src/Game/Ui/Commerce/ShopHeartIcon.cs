@@ -1,6 +1,5 @@
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Framework;
 
@@ -18,15 +17,11 @@ public sealed class ShopHeartIcon : ShopLimitedIcon
         ShowDiscount(LabelDiscount, LabelDiscountPrecent, template);
     }
 
-    /// <summary>The tap: the crystal window asks to buy the hearts for the price, and the shop buys them on yes.</summary>
-    public override void OnclickIcon()
-    {
-        if (mShopTemplate is { } row)
-        {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, new XTable { ["Type"] = 11, ["Crystal"] = row.PurchasePrice, ["Number"] = row.Value },
-                () => GameApp.ShopSystemOrNull?.BuyPruduct(row));
-        }
-    }
+    /// <inheritdoc />
+    protected override ETipsType SoldOutTip => ETipsType.CanotBuyHeart;
+
+    /// <inheritdoc />
+    protected override XTable Question(ShopTemplate row) => new() { ["Type"] = 11, ["Crystal"] = row.PurchasePrice, ["Number"] = row.Value };
 
     /// <inheritdoc />
     protected override void FindParts()

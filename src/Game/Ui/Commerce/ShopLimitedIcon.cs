@@ -1,5 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Ui.Framework;
 
@@ -38,6 +39,27 @@ public abstract class ShopLimitedIcon : ShopOfferIcon
         LocalizeBuyCount?.SetKey("TimesLeft", Number(mBuyCount));
         GuiController.SetAffordColor(LabelPurchaseNumber, IsPriceHeld);
     }
+
+    /// <summary>The tip a tap shows once no purchase is left.</summary>
+    protected abstract ETipsType SoldOutTip { get; }
+
+    /// <summary>The tap: a tip when no purchase is left, else the crystal window asks and the shop buys on yes.</summary>
+    public sealed override void OnclickIcon()
+    {
+        if (mBuyCount < 1)
+        {
+            GameApp.GameGuiOrNull?.AddTips(SoldOutTip, null);
+            return;
+        }
+
+        if (mShopTemplate is { } row)
+        {
+            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, Question(row), () => GameApp.ShopSystemOrNull?.BuyPruduct(row));
+        }
+    }
+
+    /// <summary>The crystal window's parameters that ask to buy the row.</summary>
+    protected abstract XTable Question(ShopTemplate row);
 
     /// <inheritdoc />
     protected override void FindParts()

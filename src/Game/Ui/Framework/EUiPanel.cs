@@ -252,4 +252,7 @@ public enum EUiPanel
     EventPay = 123,
 
     GiftPay = 124,
+
+    /// <summary>The shop of five tabs; nothing in the game opens it.</summary>
+    Shop = 125,
 }

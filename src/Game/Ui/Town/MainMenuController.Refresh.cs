@@ -34,7 +34,7 @@ public sealed partial class MainMenuController
             GHLog.Log($"MainMenu: the reward badge shows {rewards}");
         }
 
-        // TODO(activities): the task hint's cycle advances by the elapsed time once the task hint exists.
+        TaskTips?.GetComponent<MainMenuTaskTips>()?.PlayAnimation(elapsed);
         var mails = GameApp.MailSystemOrNull;
         ShowBadge(MailNew, MailNewPoint, (mails?.mAttackNewMails ?? 0) + (mails?.mDefenseNewMails ?? 0) + (mails?.mSystemNewMails ?? 0)
             + (world.Daily.mIsGet ? 0 : 1));

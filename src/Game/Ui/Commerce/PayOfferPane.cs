@@ -1,0 +1,121 @@
+using System.Globalization;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.World;
+
+namespace Tallkeep.Game.Ui.Commerce;
+
+/// <summary>
+/// The pane of a single pay package (the gift package, the palace-level package): its name, description, three
+/// reward pictures with their texts, its price, the price before its discount and its payment score, and a
+/// countdown. Its elements are named after the pane's word ("gift", "level"): "label_gift_name" and so on.
+/// </summary>
+public sealed class PayOfferPane
+{
+    public UiLabel? label_name, label_desc, label_timeleft, label_price, label_price_before, LabelPaymentScore;
+    public UiButton? button_buy;
+    public readonly UiSprite?[] sprites = new UiSprite?[3];
+    public readonly UiLabel?[] numbers = new UiLabel?[3];
+
+    /// <summary>The pane's elements below <paramref name="root"/>, the payment score on <paramref name="scoreLabel"/>.</summary>
+    public static PayOfferPane Find(GameObject root, string word, string scoreLabel)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        T? Part<T>(string name)
+            where T : Component => root.FindInChildrenRecursively(name)?.GetComponent<T>();
+        var pane = new PayOfferPane
+        {
+            label_name = Part<UiLabel>($"label_{word}_name"),
+            label_desc = Part<UiLabel>($"label_{word}_desc"),
+            label_timeleft = Part<UiLabel>($"label_{word}_timeleft"),
+            label_price = Part<UiLabel>($"label_{word}_price"),
+            label_price_before = Part<UiLabel>($"label_{word}_price_before"),
+            LabelPaymentScore = Part<UiLabel>(scoreLabel),
+            button_buy = Part<UiButton>($"button_{word}_buy"),
+        };
+        for (var i = 0; i < 3; i++)
+        {
+            pane.sprites[i] = Part<UiSprite>($"sprite_{word}_{i + 1}");
+            pane.numbers[i] = Part<UiLabel>($"label_{word}_{i + 1}_number");
+        }
+
+        return pane;
+    }
+
+    /// <summary>Fills the pane from the package; answers its localised title.</summary>
+    public string Fill(PayTemplate offer)
+    {
+        ArgumentNullException.ThrowIfNull(offer);
+        var price = PayOfferText.Price(offer);
+        PayOfferText.Show(offer, label_price, LabelPaymentScore);
+        var title = GameApp.GetGameTip(offer.VPTittleKey);
+        GuiController.SetUILabelContent(label_name, title);
+        GuiController.SetUILabelContent(label_desc, GameApp.GetGameTip(offer.VPDescriptionKey));
+        var (atlases, pictures, texts) = (offer.VPImageAtlas_Bigs.ToList(), offer.VPImage_Bigs.ToList(), offer.VPNumber_s.ToList());
+        for (var i = 0; i < 3; i++)
+        {
+            if (i < atlases.Count && i < pictures.Count)
+            {
+                GuiController.SetUISpriteName(GameGui.GetAtlas((EAtlasType)atlases[i]), sprites[i], pictures[i]);
+            }
+
+            if (i < texts.Count)
+            {
+                GuiController.SetUILabelContent(numbers[i], RewardText(texts[i]));
+            }
+        }
+
+        GuiController.SetUILabelContent(label_price_before, PriceBefore(offer, price));
+        return title;
+    }
+
+    /// <summary>Shows the seconds left on the countdown.</summary>
+    public void ShowTimeLeft(int seconds) => GuiController.SetUILabelContent(label_timeleft, GameWorld.GetTimeString(seconds, false));
+
+    /// <summary>
+    /// A reward's text: "a|b" is the localised a joined to the localised b, looked up once more as a key; a single
+    /// part is its localised text.
+    /// </summary>
+    public static string RewardText(string entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var parts = entry.Split('|');
+        return parts.Length >= 2 ? GameApp.GetGameTip(GameApp.GetGameTip(parts[0]) + GameApp.GetGameTip(parts[1])) : GameApp.GetGameTip(entry);
+    }
+
+    /// <summary>
+    /// The price before the package's discount: the price text with its number (from its first to its last digit, in
+    /// the device's number format) divided by the discount, rounded to cents; the text as it stands when it holds no
+    /// number that parses. A package of no discount shows its price as it stands (the division would have no end).
+    /// </summary>
+    public static string PriceBefore(PayTemplate offer, string price)
+    {
+        ArgumentNullException.ThrowIfNull(offer);
+        ArgumentNullException.ThrowIfNull(price);
+        var first = price.AsSpan().IndexOfAnyInRange('0', '9');
+        var last = price.AsSpan().LastIndexOfAnyInRange('0', '9');
+        GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"{offer.TemplateID} ? {price}:{first} - {last}"));
+        if (first < 0)
+        {
+            return price;
+        }
+
+        var digits = price[first..(last + 1)];
+        if (!float.TryParse(digits, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var number))
+        {
+            return price;
+        }
+
+        if (offer.Discount == 0)
+        {
+            GHLog.LogWarning(string.Create(CultureInfo.InvariantCulture, $"pay row {offer.TemplateID} has no discount; its price before shows as it stands"));
+            return price;
+        }
+
+        var before = (int)(((number / offer.Discount) + 0.005f) * 100f) / 100f;
+        return price[..first] + before.ToString(CultureInfo.CurrentCulture) + price[(last + 1)..];
+    }
+}

@@ -1,0 +1,161 @@
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tests.Town.Support;
+using Tallkeep.Game.Ui.Commerce;
+using Tallkeep.Game.Ui.Framework;
+using static Tallkeep.Game.Tests.Support.SheetText;
+
+namespace Tallkeep.Game.Tests.Ui.Commerce;
+
+/// <summary>
+/// The offers hub and the first-purchase panel over the sample sheets of channel 3 (the dated offers p11 and p12,
+/// the renewed offers p21, p22 and p11, the spending tiers 100 and 500, the growth tiers 200 and 1000 of channel 2's
+/// programme 4), with the programmes set as the welfare state would set them.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class EventPayPanelTests : IDisposable
+{
+    private readonly TownScene _scene;
+
+    public EventPayPanelTests()
+    {
+        _scene = new TownScene(withActivities: true);
+        _scene.ShowSampleTown();
+        _ = Welfare.JR_pay_ids;
+        (Welfare.mWelfareTemplate_2, Welfare.mWelfareTemplate_3, Welfare.mWelfareTemplate_4, Welfare.mWelfareTemplate_5) = (null, null, null, null);
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private static WelfareManager Welfare => WelfareManager.Ins;
+
+    private static WelfareTemplate Programme(int type) => WelfareTemplate.msTemplates.Values.First(row => row.WelfareType == type && row.Enable);
+
+    private EventPayController Open(XTable? attributes = null)
+    {
+        _scene.Gui.CloseUI(EUiPanel.EventPay);
+        _scene.Gui.OpenUI(EUiPanel.EventPay, attributes ?? new XTable());
+        _scene.Host.Step();
+        return (EventPayController)_scene.Gui.GetUI(EUiPanel.EventPay)!;
+    }
+
+    [Fact]
+    public void Without_a_programme_or_a_parameter_no_pane_is_chosen_and_the_month_cards_follow_the_palace_level()
+    {
+        var hub = Open();
+
+        Assert.Equal(0, hub.ShownPane);
+        Assert.All(hub.obj_welfare, pane => Assert.False(pane!.ActiveSelf));
+        Assert.True(hub.ButtonCard!.GameObject.ActiveSelf);
+
+        GameApp.GameWorldOrNull!.PlayerTown!.PalaceLevel = CommonSettings.VipConfig.OpenPalaceLevel - 1;
+        Assert.False(Open().ButtonCard!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, 2)]
+    [InlineData(4, 2)]
+    [InlineData(5, 5)]
+    [InlineData(9, 2)]
+    public void OpenWelfareType_chooses_a_shown_programme_s_pane_and_otherwise_the_first_stays_chosen(int? type, int shown)
+    {
+        (Welfare.mWelfareTemplate_2, Welfare.mWelfareTemplate_5) = (Programme(2), Programme(5));
+        Welfare.m_w_5_ids = ["p21", "p22"];
+
+        var hub = Open(type is { } t ? new XTable { ["OpenWelfareType"] = t } : null);
+
+        Assert.Equal(shown, hub.ShownPane);
+        Assert.False(hub.WelfareIcon_4!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_dated_offers_show_their_items_at_the_programme_s_discount_and_a_bought_one_has_no_buy_button()
+    {
+        Welfare.mWelfareTemplate_2 = Programme(2);
+        Welfare.m_w_2_payed = ["p12"];
+
+        var rows = Open().items_welfare_2.Cast<WelfareItemIcon>().ToList();
+
+        Assert.Equal(["Icon0019 True", "Icon0099 False"], rows.Select(row => row.GameObject.Name + " " + row.button_buy!.GameObject.ActiveSelf));
+        // The programme's discount is 2: each count reads halved, then "X200%".
+        Assert.Equal(PayTemplate.GetTemplate(11)!.GetItems().Select(item => $"{item.mCount / 2}X200%"), rows[0].icons.Select(item => item.label_number!.Text));
+        Assert.Equal("Sold out", rows[1].label_tips!.Text);
+    }
+
+    [Fact]
+    public void A_bought_renewed_offer_whose_next_list_differs_in_length_keeps_its_offer_without_a_buy_button()
+    {
+        Welfare.mWelfareTemplate_5 = Programme(5);
+        (Welfare.m_w_5_ids, Welfare.m_w_5_payed, Welfare.m_w_5_next_ids) = (["p21", "p22"], ["p21"], ["p11"]);
+
+        var rows = Open(new XTable { ["OpenWelfareType"] = 5 }).items_welfare_5.Cast<WelfareItemIcon>().ToList();
+
+        Assert.Equal([(21, false, "Back tomorrow"), (22, true, "Back tomorrow")],
+            rows.Select(row => (row.mPayTemplate!.TemplateID, row.button_buy!.GameObject.ActiveSelf, row.label_tips!.Text)));
+
+        Welfare.m_w_5_next_ids = ["p11", "p12"];
+        rows = Open(new XTable { ["OpenWelfareType"] = 5 }).items_welfare_5.Cast<WelfareItemIcon>().ToList();
+        Assert.Equal([11, 22], rows.Select(row => row.mPayTemplate!.TemplateID));
+    }
+
+    [Fact]
+    public void A_tier_at_the_player_s_score_is_reached_and_one_above_it_is_not()
+    {
+        Welfare.mWelfareTemplate_4 = Programme(4);
+        Welfare.m_YJLC_items = WelfareManager.Tiers(Programme(4).Configs);
+        Welfare.m_w_4_exp = 200;
+
+        var hub = Open(new XTable { ["OpenWelfareType"] = 4 });
+
+        var tiers = hub.items_welfare_4.Cast<WelfareGiftIcon>().ToList();
+        Assert.Equal(["Icon0200 True 200/200", "Icon1000 False 200/1000"], tiers.Select(tier => $"{tier.GameObject.Name} {tier.obj_done!.ActiveSelf} {tier.label_score_now!.Text}"));
+        Assert.Equal("Your score: 200", hub.label_welfare_score_4!.Text);
+        // Programme 4 has no countdown.
+        Assert.Equal(0, hub.mWelfareEndTS);
+    }
+
+    [Theory]
+    [InlineData("US$4.99", 0.5f, "US$9.98")]
+    [InlineData("4.99 €", 0.2f, "24.95 €")]
+    [InlineData("free", 0.5f, "free")]
+    [InlineData("US$4.99", 0f, "US$4.99")]
+    public void The_price_before_divides_the_price_s_number_by_the_discount_rounded_to_cents(string price, float discount, string before)
+    {
+        Load<PayTemplate>(Row(11, "PurchaseType", 3, "ProductType", 3, "Price", price, "Discount", discount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        Assert.Equal(before, PayOfferPane.PriceBefore(PayTemplate.GetTemplate(11)!, price));
+    }
+
+    [Fact]
+    public void The_gift_pane_shows_the_package_on_offer_and_its_buy_orders_it()
+    {
+        var activities = GameApp.ActivitiesSystemOrNull!;
+        (activities.mPayPackageTemplate, activities.mPayPackageStartTime, activities.mPayPackageActive) = (PayTemplate.GetTemplate(13), TownScene.Now - 60, true);
+        GameApp.Pay = _scene.Core.Find("GameApp")!.AddComponent(new Pay());
+
+        var hub = Open(new XTable { ["OpenWelfareType"] = 6 });
+
+        Assert.Equal((6, "4.99", true), (hub.ShownPane, hub.GiftPane!.label_price!.Text, hub.ButtonGiftPay!.GameObject.ActiveSelf));
+        Assert.Equal(Tallkeep.Game.World.GameWorld.GetTimeString(86_400 - 60, false), hub.GiftPane.label_timeleft!.Text);
+        // Package 13 is sold at 0.4 of its price.
+        Assert.Equal("12.48", hub.GiftPane.label_price_before!.Text);
+        hub.GiftPane.button_buy!.Click();
+        Assert.Equal("13", _scene.SentBodies<SprotoType.CreatePayOrder.request>(SprotoType.Protocol.CreatePayOrder.Tag).Single().product_id);
+    }
+
+    [Fact]
+    public void The_first_purchase_panel_lists_each_offer_of_the_programme_and_two_of_one_score_share_a_name()
+    {
+        Welfare.m_SC_pay_ids = ["p6", "p11", "p13", "nothing"];
+
+        _scene.Gui.OpenUI(EUiPanel.FirstPay);
+        _scene.Host.Step();
+        var rows = ((FirstPayController)_scene.Gui.GetUI(EUiPanel.FirstPay)!).icons;
+
+        Assert.Equal(["Icon0019 300", "Icon0019 300", "Icon0049 500"], rows.Select(row => row.GameObject.Name + " " + row.label_number!.Text));
+    }
+}
