@@ -278,7 +278,14 @@ function C.GetGuildInventionBasicConfig() return { MaxLevel = 10, PointPerDonati
 -- The numbers of the guild league's and of the world boss's score reward tiers.
 function C.GetScoreNum() return "3,5" end
 function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } end
-function C.GetInvitationReward(count) return { crystal = 50 * (count or 0) } end
+-- The invitation tiers, in order: each names its tier (`level`) and lists its pairs in the order shown, as
+-- { key, value }: "High" the invitations it needs, an item template id with its count, "Emoji_Dovrel" the emoji set.
+-- (A list, since a table's named keys keep no order.) Both sides read it.
+function C.GetInvitationReward() return {
+  { level = 1, pairs = { { "High", 1 }, { 100002, 50 }, { "Emoji_Dovrel", 1 } } },
+  { level = 3, pairs = { { "High", 3 }, { 100002, 100 }, { 800001, 2 } } },
+  { level = 5, pairs = { { "High", 5 }, { 800002, 1 }, { 100002, 200 } } },
+} end
 -- The alchemy room: a multi-make runs a recipe MadeNum times.
 function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10, MadeNum = 10 } end
 -- The palace level that opens a town-layout slot: the first two at 3, the third at 5.

@@ -299,6 +299,13 @@ public static class GameComponents
         registry.Register<Ui.Ranks.RankController>();
         registry.Register<Ui.Ranks.RankTop100Kid>();
         registry.Register<Ui.Ranks.RankFriendKidInfo>();
+        registry.Register<Ui.Social.DovrelFriendController>();
+        registry.Register<Ui.Social.InviteFriend>();
+        registry.Register<Ui.Social.DovrelFriendRewardItem>();
+        registry.Register<Ui.Social.FriendWarLog>();
+        registry.Register<Ui.Social.LikeMeInfo>();
+        registry.Register<Ui.Social.SentMailController>();
+        registry.Register<Ui.Social.WindowChinaShareController>();
         registry.Register<Ui.Ranks.RankGuildKidInfo>();
         registry.Register<Ui.Ranks.RankLeagueGuildKidInfo>();
         registry.Register<Ui.Ranks.RankBossGuildKidInfo>();

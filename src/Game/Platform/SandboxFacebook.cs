@@ -19,6 +19,9 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     /// <summary>How the next share dialog ends.</summary>
     public SandboxOutcome NextShare { get; set; } = SandboxOutcome.Succeed;
 
+    /// <summary>How the next app request (an invitation) ends.</summary>
+    public SandboxOutcome NextAppRequest { get; set; } = SandboxOutcome.Succeed;
+
     /// <summary>Every API request, as "GET path" or "POST path", in order.</summary>
     public List<string> Requests { get; } = [];
 
@@ -136,7 +139,13 @@ public sealed class SandboxFacebook(PlatformCallbacks callbacks) : IFacebookSdk
     public void SendAppRequest(AppRequest request, Action<SocialResult> done)
     {
         GHLog.Log(PlatformSettings.SandboxMark + "app request dialog: " + request.Title);
-        callbacks.Post(() => done(SocialResult.Ok(new JsonObject { ["request"] = "sbx-request-" + ++_requests, ["to"] = new JsonArray() }.ToJsonString())));
+        var outcome = NextAppRequest;
+        callbacks.Post(() => done(outcome switch
+        {
+            SandboxOutcome.Succeed => SocialResult.Ok(new JsonObject { ["request"] = "sbx-request-" + ++_requests, ["to"] = new JsonArray() }.ToJsonString()),
+            SandboxOutcome.Cancel => new SocialResult(null, true, "{\"cancelled\":true}"),
+            _ => new SocialResult("sandbox app request failed", false, string.Empty),
+        }));
     }
 
     /// <inheritdoc />

@@ -6,6 +6,7 @@ using Tallkeep.GameData.Names;
 using Tallkeep.GameData.Prices;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.GameData.Sheets;
+using Tallkeep.GameData.Social;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.LocalServer.Data;
@@ -299,6 +300,11 @@ public sealed class ServerGameData : IDisposable
     /// <summary>The crystals the like pays: the whole part of the client config's "LikeFBCrystal", none below 0.</summary>
     /// <exception cref="InvalidDataException">The client config cannot be read or gives no number.</exception>
     public int LikeCrystal() => Crystals(Messages.FriendHandlers.LikeCrystalFunction);
+
+    /// <summary>The invited-count reward tiers of the client config, in its order.</summary>
+    /// <exception cref="InvalidDataException">The client config cannot be read.</exception>
+    public IReadOnlyList<InvitationTier> InvitationTiers() =>
+        InvitationTier.Read(ClientConfig.Invoke(InvitationTier.Function), value => value as OrderedDictionary<object, object?>);
 
     private int Crystals(string function) => ClientConfig.Invoke(function) is double crystals && crystals >= 0 && crystals <= int.MaxValue
         ? (int)Math.Floor(crystals)

@@ -7,7 +7,7 @@ namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
 /// Friends who play and the hearts between them, on the social identities the accounts have bound; the invitations
-/// counted and the like paid once. Every figure is the server's own: the present times on its clock, the heart and
+/// counted, their tiers paid once each when reached, and the like paid once. Every figure is the server's own: the present times on its clock, the heart and
 /// the like's crystals into the stored town.
 /// </summary>
 public static class FriendHandlers
@@ -209,7 +209,7 @@ public static class FriendHandlers
         return null;
     });
 
-    // A claimed invitation tier is kept once; no tier table exists, so it pays nothing.
+    // A tier of the client config's invitation tiers is paid once, and only when the stored invitations reach its "High".
     private static void OnClaimInviteTask(RequestContext context, ClaimInviteTask.request? request)
     {
         if (request is not { HasTask_id: true })
@@ -218,18 +218,39 @@ public static class FriendHandlers
             return;
         }
 
-        StoredTown.Apply(context, $"the claim of invitation tier {request.task_id}", null, change =>
+        // The client adds nothing for a claim, so the balances after the reward are pushed to it.
+        var refused = StoredTown.Try(context, $"the claim of invitation tier {request.task_id}", change =>
         {
             var personal = change.Town.personal ??= new town.Personal();
             var tiers = personal.invite_tasks ??= [];
+            var tier = context.Data.InvitationTiers().FirstOrDefault(tier => tier.Level == request.task_id);
+            if (tier is null)
+            {
+                return $"invitation tier {request.task_id} does not exist";
+            }
+
             if (tiers.Contains(request.task_id))
             {
                 return $"invitation tier {request.task_id} was claimed before";
             }
 
+            if (personal.total_invite < tier.High)
+            {
+                return $"invitation tier {request.task_id} needs {tier.High} invitations, {personal.total_invite} sent";
+            }
+
             tiers.Add(request.task_id);
+            foreach (var gift in MailGifts.Grant(change.Town, tier.Items.Select(item => new MailGift(item.ItemId, item.Count)), context.Data))
+            {
+                context.Log.Info($"client {context.Client.Id}: invitation tier {request.task_id}: {gift.Type} x{gift.Amount} is no balance or held item, not paid");
+            }
+
             return null;
-        });
+        }, out var stored);
+        if (refused is null && stored?.profile is { } profile)
+        {
+            context.Notify(SprotoType.Protocol.ResourceNotify.Tag, ResourceView.Notify(profile));
+        }
     }
 
     // The like pays the client config's crystals once per account, whatever the gifts say; then the checksum is compared.

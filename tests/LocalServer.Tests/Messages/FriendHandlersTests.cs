@@ -147,17 +147,39 @@ public sealed class FriendHandlersTests : IDisposable
     }
 
     [Fact]
-    public void Invitations_count_today_and_in_all_and_a_tier_is_kept_once()
+    public void Invitations_count_today_and_in_all_and_a_reached_tier_pays_its_items_once()
     {
-        var (daily, total) = (_session.Stored.personal!.daily_invite, _session.Stored.personal.total_invite);
+        var personal = _session.Stored.personal!;
+        Assert.Equal(0, personal.total_invite);
+        var daily = personal.daily_invite;
         _session.Send(P.Invite.Tag, new Invite.request());
         _session.Send(P.Invite.Tag, new Invite.request());
-        _session.Send(P.ClaimInviteTask.Tag, new ClaimInviteTask.request { task_id = 3 });
+        foreach (var tier in new long[] { 1, 1, 3, 9 })
+        {
+            _session.Send(P.ClaimInviteTask.Tag, new ClaimInviteTask.request { task_id = tier });
+        }
+
+        personal = _session.Stored.personal!;
+        Assert.Equal((daily + 2, 2L), (personal.daily_invite, personal.total_invite));
+        Assert.Equal([1L], personal.invite_tasks);
+        Assert.Equal(SampleTownPlan.Crystal + 50, _session.Stored.profile!.crystal);
+        Assert.Empty(_session.Client.Call<QueryInviteList.response>(P.QueryInviteList.Tag, null).friends ?? []);
+    }
+
+    [Fact]
+    public void A_tier_pays_its_held_items_once_its_invitations_are_reached()
+    {
+        var before = _session.Stored.profile!.items?.GetValueOrDefault(800001)?.count ?? 0;
+        for (var i = 0; i < 3; i++)
+        {
+            _session.Send(P.Invite.Tag, new Invite.request());
+        }
+
         _session.Send(P.ClaimInviteTask.Tag, new ClaimInviteTask.request { task_id = 3 });
 
-        var personal = _session.Stored.personal!;
-        Assert.Equal((daily + 2, total + 2), (personal.daily_invite, personal.total_invite));
-        Assert.Equal([3L], personal.invite_tasks);
-        Assert.Empty(_session.Client.Call<QueryInviteList.response>(P.QueryInviteList.Tag, null).friends ?? []);
+        var stored = _session.Stored;
+        Assert.Equal([3L], stored.personal!.invite_tasks);
+        Assert.Equal(SampleTownPlan.Crystal + 100, stored.profile!.crystal);
+        Assert.Equal(2, stored.profile.items![800001].count - before);
     }
 }

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
+using Tallkeep.Game.Ui.Ranks;
+using Tallkeep.GameData.Social;
+
+namespace Tallkeep.Game.Ui.Social;
+
+// The panel's lists, built at each show: the friend ranking, the friend battle log and the reward tiers.
+public sealed partial class DovrelFriendController
+{
+    private void ShowFriends()
+    {
+        var town = GameApp.GameWorldOrNull?.mPlayerTown;
+        var own = new RankFriendKid
+        {
+            mPlayerId = town?.PlayerId ?? 0, mLevel = town?.PlayerLevel ?? 0, mMedal = town?.Medal ?? 0, mPlayerName = town?.NickName ?? string.Empty,
+        };
+        var friends = GameApp.FriendSystemOrNull?.mFriends.Values.ToList() ?? [];
+        GHLog.Log("init in gameFriend " + friends.Count.ToString(CultureInfo.InvariantCulture));
+        var entries = friends.Select(friend => new RankFriendKid
+        {
+            mFBId = friend.mFBid, mPlayerId = friend.mPlayerId, mPlayerName = friend.mPlayerName, mLevel = friend.mLevel,
+            mMedal = friend.mMedal, mIsGive = friend.mIsSendHeart, mIsGet = friend.mIsReceiveHeart, attacked = friend.attacked,
+        }).Append(own).OrderByDescending(entry => entry.mMedal).ToList();
+        GHLog.Log("friendsList COUNT: " + entries.Count.ToString(CultureInfo.InvariantCulture));
+        for (var i = 0; i < entries.Count; i++)
+        {
+            entries[i].mRank = i + 1;
+            GenFriendInfo()?.InitKid(entries[i]);
+        }
+
+        FriendTable?.Reposition();
+        MyInfo?.InitKid(own);
+    }
+
+    private void ShowWarLogs()
+    {
+        var mails = GameApp.MailSystemOrNull;
+        var logs = mails is null ? [] : mails.mFriendAttackMail.Concat(mails.mFriendDefenseMail)
+            .Select(id => mails.mMailLogs.GetValueOrDefault(id))
+            .OfType<MailLog>()
+            .OrderByDescending(log => log.BattleTime)
+            .ToList();
+        foreach (var log in logs)
+        {
+            GenWardLog()?.InitInfo(log);
+        }
+
+        if (logs.Count > 0)
+        {
+            WarLogTable?.Reposition();
+        }
+
+        NoWarLog?.SetActive(logs.Count == 0);
+        var fresh = mails?.mFriendWarLogNewMails ?? 0;
+        SetUILabelContent(NewWarLog, fresh.ToString(CultureInfo.InvariantCulture));
+        NewWarLog?.GameObject.SetActive(fresh > 0);
+    }
+
+    // The tiers come from the client config, which the server pays them by; a claimed tier shows no claim button.
+    private void ShowRewards()
+    {
+        object? answer;
+        try
+        {
+            answer = GameApp.InvokeFunction(InvitationTier.Function);
+        }
+        catch (Exception e) when (e is InvalidOperationException or XLuaException)
+        {
+            GHLog.LogError($"the client config's {InvitationTier.Function} cannot be called: {e.Message}");
+            return;
+        }
+
+        var town = GameApp.GameWorldOrNull?.mPlayerTown;
+        foreach (var tier in InvitationTier.Read(answer, value => (value as XTable)?.Nodes))
+        {
+            if (GenFriendReward() is not { } row)
+            {
+                return;
+            }
+
+            row.level = tier.Level;
+            row.getRewardHandle = OnGetReward;
+            row.InitRewardIcon(new XTable(tier.Pairs.Select(pair => KeyValuePair.Create((object)pair.Key, pair.Value))));
+            row.getRewardButton?.GameObject.SetActive(town?.GetDovrelFriendRewardTaskState(tier.Level) ?? true);
+        }
+    }
+}
