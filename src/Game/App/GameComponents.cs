@@ -239,7 +239,6 @@ public static class GameComponents
         registry.Register<TaskGroupKidInfo>();
         registry.Register<DailyQuestInfo>();
         registry.Register<DailyQuestRewardInfo>();
-        registry.Register<LikeMeInfo>();
         registry.Register<AchievementCompleteController>();
         registry.Register<DailyCheckInController>();
         registry.Register<DailyRewardInfo>();

@@ -19,7 +19,7 @@ public sealed partial class AchievementController
     public UILocalize? Name;
     public UiLabel? Crystal, Exp, LabelShareReward;
     public UiButton? ButtonShare, ButtonGet;
-    public LikeMeInfo? LikeMeInfo;
+    public Social.LikeMeInfo? LikeMeInfo;
 
     /// <summary>The row of each achievement, made the first time it is shown and kept.</summary>
     public readonly OrderedDictionary<EAchievementType, AchievementInfo> mInfoes = [];
@@ -135,8 +135,9 @@ public sealed partial class AchievementController
             return;
         }
 
+        // The row stays hidden in an edition without sharing, as the row itself rules.
         var hasLiked = GameApp.GameWorldOrNull?.mPlayerTown?.mIsLike == true;
-        like.GameObject.SetActive(!hasLiked);
+        like.GameObject.SetActive(!hasLiked && CommonSettings.IsOpenShare);
         if (!hasLiked)
         {
             SetUILabelContent(like.CrystalNumber, GameWorld.GetFBLikeCrystal().ToString(CultureInfo.InvariantCulture));
@@ -164,6 +165,6 @@ public sealed partial class AchievementController
         LabelShareReward = Element<UiLabel>(nameof(LabelShareReward));
         ButtonShare = Element<UiButton>(nameof(ButtonShare));
         ButtonGet = ObjAchComplete?.FindInChildrenRecursively(nameof(ButtonGet))?.GetComponent<UiButton>();
-        LikeMeInfo = Element<LikeMeInfo>(nameof(LikeMeInfo));
+        LikeMeInfo = Element<Social.LikeMeInfo>(nameof(LikeMeInfo));
     }
 }
