@@ -424,15 +424,22 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         return TryTap(_loginRoad, check, " (the login road)") || TryTap(_pending, check, _pending.Count == 1 ? " (the last tap)" : string.Empty);
     }
 
-    // Starts the first entry of the list that can be touched now.
+    // Starts the first entry of the list that can be touched now; while a guide chapter runs, the first entry once the
+    // guide waits for it.
     private bool TryTap(List<string> entries, UiTouchCheck check, string note)
     {
+        var isLed = entries == _pending && GuideLead.Leads;
         foreach (var entry in entries)
         {
             // The entries after a picture wait for it, so that it shows what came before them.
-            if (ShotOf(entry) is not null)
+            if (ShotOf(entry) is not null || (isLed && entry != entries[0]))
             {
                 break;
+            }
+
+            if (isLed && !IsAwaitedByGuide(entry, check))
+            {
+                continue;
             }
 
             if (SeenOf(entry) is { } seen)
@@ -468,6 +475,31 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         return false;
     }
 
+    // Whether the running guide waits for the entry: a tap on its object, or a deployment for a point or a room.
+    private bool IsAwaitedByGuide(string entry, UiTouchCheck check)
+    {
+        if (Deploys(entry))
+        {
+            return GuideLead.WaitsForDeployment();
+        }
+
+        if (entry.StartsWith("world:", StringComparison.Ordinal))
+        {
+            var name = entry["world:".Length..];
+            return (Core!.Find(name) ?? Core.FindByPathEnd(name)) is { } target && GuideLead.WaitsForTap(target);
+        }
+
+        var widget = SeenOf(entry) ?? HoldOf(entry)?.Path ?? WhenShown(entry).Widget;
+        try
+        {
+            return WidgetPath(widget, check) is { } path && GuideLead.WaitsForTap(check.Find(path));
+        }
+        catch (UiDriverException)
+        {
+            return false;
+        }
+    }
+
     // Where an entry can be touched now: a widget that can be, a point or a room's middle with no widget over it.
     private Vector2? PointOf(string entry, UiTouchCheck check)
     {
@@ -490,7 +522,10 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
         else if (entry.StartsWith("world:", StringComparison.Ordinal))
         {
-            point = WorldScreenPoint(entry["world:".Length..]);
+            // The campaign map picks nothing while its camera flies between its views.
+            point = Game.Campaign.CameraMoveControl.Instance is { IsCameraStatusChange: true, GameObject.ActiveInHierarchy: true }
+                ? null
+                : WorldScreenPoint(entry["world:".Length..]);
         }
         else
         {
