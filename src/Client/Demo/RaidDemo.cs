@@ -167,8 +167,9 @@ public static class RaidDemo
             switch (_step)
             {
                 // The player sets out once the home town can be seen: the fade over the town's first showing has cleared
-                // and the sign-in panel a login opens over it is closed, and so is the battle-log window once it had its chance.
-                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && gui.MistinessController?.GetSprite() is not { Alpha: > 0f }
+                // (a login that plays none leaves the fade's hidden sprite as it was) and the sign-in panel a login opens
+                // over it is closed, and so is the battle-log window once it had its chance.
+                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && !DemoFade.IsFading(gui)
                     && !gui.IsOpenUi(EUiPanel.DailyCheckIn) && IsBattleLogPast(gui):
                     Search(world, battle);
                     break;

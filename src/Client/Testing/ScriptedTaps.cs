@@ -25,7 +25,9 @@ namespace Tallkeep.Client.Testing;
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
 /// are forgotten once the player's town is in, when the road closes the sign-in panel if it opened with the town
 /// (<see cref="SignInClose"/>). When the battle-log window opens by itself a few seconds after a login, it is closed
-/// too (<see cref="BattleLogClose"/>) unless the run has no taps left or names the window itself; any other entry still undone at the end of the run is <see cref="Unmade"/>.
+/// too (<see cref="BattleLogClose"/>) unless the run taps nothing but its way in or names the window itself; any other entry still undone at the end of the run is <see cref="Unmade"/>.
+/// While a chapter of the new-player guide runs, the entries go one at a time, each once the guide waits for it
+/// (<see cref="GuideLead"/>): a tap the guide does not wait for would be lost.
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//ButtonNow" names the first object called
@@ -84,6 +86,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private bool _awaitsTown = runsLoginRoad;
     private bool _awaitsBattleLog = true;
+    private bool _tapsPastLogin = entries.Any(entry => !IsLoginEntry(entry));
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
@@ -111,8 +114,13 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     public void Add(string entry)
     {
         _pending.Add(entry);
+        _tapsPastLogin = true;
         RestartDone();
     }
+
+    // An entry of the way in: the loading screen's, the login notices' close and the sign-in panel's close.
+    private static bool IsLoginEntry(string entry) =>
+        entry.StartsWith("UI Root/Loading/", StringComparison.Ordinal) || entry == LoginRoad[1] || entry == SignInClose;
 
     /// <summary>Reads the entries of a "--taps" value; an entry of a form it does not know is taken for a widget path.</summary>
     /// <exception cref="ArgumentException">An "@", "room:", "drag:", "hold:", "shot:" or "wheel:" entry is malformed; the message names it.</exception>
@@ -383,9 +391,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         if (_awaitsBattleLog && GameApp.msInstance is not null && GameApp.MailSystem?.mIsPop == true)
         {
             // The mail system's one chance to open the battle-log window has passed, with the login road or without
-            // it; a run that taps in that window, or taps nothing more, keeps it.
+            // it; a run that taps in that window, or taps nothing but its way in, keeps it.
             _awaitsBattleLog = false;
-            if (GameApp.GameGui?.IsOpenUi(EUiPanel.Battlelog) == true && _pending.Count > 0
+            if (GameApp.GameGui?.IsOpenUi(EUiPanel.Battlelog) == true && _tapsPastLogin
                 && !_pending.Exists(entry => entry.StartsWith(BattleLogPanel, StringComparison.Ordinal)))
             {
                 Core.Log.Info("taps: the battle-log window opened after login; the login road closes it");
