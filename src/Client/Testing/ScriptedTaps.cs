@@ -86,6 +86,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private bool _awaitsTown = runsLoginRoad;
     private bool _awaitsBattleLog = true;
+    private int _battleLogWait;
     private bool _tapsPastLogin = entries.Any(entry => !IsLoginEntry(entry));
     private int _step;
     private Vector2 _point;
@@ -388,7 +389,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             }
         }
 
-        if (_awaitsBattleLog && GameApp.msInstance is not null && GameApp.MailSystem?.mIsPop == true)
+        // The window joins the open panels a frame or so after the mail system's chance, when reports had come.
+        if (_awaitsBattleLog && GameApp.msInstance is not null && GameApp.MailSystem is { mIsPop: true } mails
+            && (GameApp.GameGui?.IsOpenUi(EUiPanel.Battlelog) == true || mails.MailsPop.Count == 0 || (_battleLogWait += steps) >= KeyQuietFrames))
         {
             // The mail system's one chance to open the battle-log window has passed, with the login road or without
             // it; a run that taps in that window, or taps nothing but its way in, keeps it.

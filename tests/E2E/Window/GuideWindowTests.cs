@@ -41,8 +41,8 @@ public sealed class GuideWindowTests
     /// <summary>
     /// The guide's first chapter as a player taps it, in order: the opening skipped, tutorial battle 1's talk, the
     /// Yeti's button, its room and its skill, home; the build button, the Autoballista's row and its placement; the
-    /// campaign button, level 1 on the map, its start, attack and speed, home and the defeat-free story after it, back
-    /// from the map; the palace, its upgrade and the finish now.
+    /// campaign button, level 1 on the map, its start, attack and speed, home and the story the map plays after it,
+    /// back from the map; the palace, its upgrade and the finish now.
     /// </summary>
     public static readonly string[] ChapterOneTaps =
     [
