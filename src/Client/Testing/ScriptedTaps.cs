@@ -25,7 +25,7 @@ namespace Tallkeep.Client.Testing;
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
 /// are forgotten once the player's town is in, when the road closes the sign-in panel if it opened with the town
 /// (<see cref="SignInClose"/>). When the battle-log window opens by itself a few seconds after a login, it is closed
-/// too (<see cref="BattleLogClose"/>) unless the run taps nothing but its way in or names the window itself; any other entry still undone at the end of the run is <see cref="Unmade"/>.
+/// too (<see cref="BattleLogClose"/>) unless the run does nothing but its way in (<see cref="WorksPastLogin"/>) or names the window itself; any other entry still undone at the end of the run is <see cref="Unmade"/>.
 /// While a chapter of the new-player guide runs, the entries go one at a time, each once the guide waits for it
 /// (<see cref="GuideLead"/>): a tap the guide does not wait for would be lost.
 /// </summary>
@@ -98,6 +98,13 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private int _framesSinceEntry;
     private int _sampledAtStep;
     private bool _isDoneLogged;
+
+    /// <summary>Whether the run does more past its way in than its taps say (it opens a panel), so a battle-log window in its way is closed.</summary>
+    public bool WorksPastLogin
+    {
+        get => _tapsPastLogin;
+        init => _tapsPastLogin |= value;
+    }
 
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
@@ -411,6 +418,14 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
 
         _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + steps;
+
+        // Once the town is in, the login road only closes what a login opened over it: that goes before any picture or key.
+        if (!_awaitsTown && _loginRoad.Count > 0)
+        {
+            _quietFrames = 0;
+            return TryTap(_loginRoad, new UiTouchCheck(Core), " (the login road)");
+        }
+
         if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot && _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered)
         {
             _pending.RemoveAt(0);
