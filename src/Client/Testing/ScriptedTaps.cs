@@ -87,6 +87,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private bool _awaitsTown = runsLoginRoad;
     private bool _awaitsBattleLog = true;
     private int _battleLogWait;
+    private int _closerWait;
     private bool _tapsPastLogin = entries.Any(entry => !IsLoginEntry(entry));
     private int _step;
     private Vector2 _point;
@@ -419,12 +420,21 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
         _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + steps;
 
-        // Once the town is in, the login road only closes what a login opened over it: that goes before any picture or key.
+        // Once the town is in, the login road only closes what a login opened over it: that goes before any picture or
+        // key, and is given up when another window keeps it covered.
         if (!_awaitsTown && _loginRoad.Count > 0)
         {
             _quietFrames = 0;
-            return TryTap(_loginRoad, new UiTouchCheck(Core), " (the login road)");
+            if ((_closerWait += steps) < DoneSettleFrames)
+            {
+                return TryTap(_loginRoad, new UiTouchCheck(Core), " (the login road)");
+            }
+
+            Core.Log.Info("taps: the login road cannot reach " + string.Join(", ", _loginRoad) + "; it is left");
+            _loginRoad.Clear();
         }
+
+        _closerWait = 0;
 
         if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot && _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered)
         {
