@@ -272,7 +272,8 @@ function C.GetPVPBSAdjustRatio(diff) return clamp(1 + (diff or 0) / 1000, 0.5, 1
 -- Minutes one heart takes to grow back.
 function C.HeartNumberTime() return 20 end
 function C.GetGuildInventionBasicConfig() return { MaxLevel = 10, PointPerDonation = 1 } end
-function C.GetScoreNum(stars, percent) return (stars or 0) * 100 + math.floor((percent or 0)) end
+-- The numbers of the guild league's and of the world boss's score reward tiers.
+function C.GetScoreNum() return "3,5" end
 function C.GetDovrelFriendConfig() return { MaxFriends = 50, DailyGifts = 10 } end
 function C.GetInvitationReward(count) return { crystal = 50 * (count or 0) } end
 -- The alchemy room: a multi-make runs a recipe MadeNum times.

@@ -1,6 +1,8 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Legacy.Codec;
+using Tallkeep.Game.Legacy.Messages.Gifts;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Tutorial;
@@ -173,9 +175,15 @@ public sealed partial class ActivitiesSystem
         OfferFirstActive(giftId);
     }
 
-    /// <summary>Tells the server the gift package now offered.</summary>
-    public void SetPayGiftPackage() =>
+    /// <summary>
+    /// Tells the server the gift package now offered; the older family's message naming it goes to that family's
+    /// send first, which discards it.
+    /// </summary>
+    public void SetPayGiftPackage()
+    {
+        GameApp.SendServerXtable(new CS_SetPayGiftPackage { PayTemplateId = mPayPackageTemplateId }, (int)ECaslteProtoID.PT_CS_SETPAYGIFTPACKAGE);
         GameWorld.SendShared(new RefeshVp.request { pay_tid = mPayPackageTemplateId, pay_vp_type = 1 }, Tags.RefeshVp.Tag);
+    }
 
     /// <summary>
     /// A completed purchase of any product: it ends the gift package or the palace-level package it was, tells the

@@ -2,6 +2,8 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Legacy.Codec;
+using Tallkeep.Game.Legacy.Messages.Social;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
@@ -69,6 +71,9 @@ public sealed class CastleIntrude : StageChallenge
 
     /// <inheritdoc />
     protected override void AddThirdStarExtra(NpcReward reward) => reward.AddReward(mStoneReward);
+
+    /// <summary>Hands the older family's empty challenge request to its send, which discards it; 205 is what travels.</summary>
+    protected override void BeforeStartSent() => GameApp.SendServerXtable(new CS_CHALLENGE(), (int)ECaslteProtoID.PT_CS_CHALLENGE);
 
     /// <inheritdoc />
     protected override SprotoTypeBase StartRequest() => new StartChallenge.request();

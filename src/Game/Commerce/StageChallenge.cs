@@ -78,12 +78,18 @@ public abstract class StageChallenge : ActivityMode
     public override void Challenge(Action<bool>? callback)
     {
         mActionChallenge = callback;
+        BeforeStartSent();
         GameWorld.SendShared(StartRequest(), StartTag);
         AfterStartSent();
     }
 
     /// <summary>The start request of the mode, empty.</summary>
     protected abstract SprotoTypeBase StartRequest();
+
+    /// <summary>What a start does once its callback is kept and before its request goes out.</summary>
+    protected virtual void BeforeStartSent()
+    {
+    }
 
     /// <summary>What a start does right after its request went out.</summary>
     protected virtual void AfterStartSent()

@@ -1,15 +1,19 @@
 using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Db;
 using Tallkeep.Game.Legacy.Messages;
+using Tallkeep.Game.Legacy.Messages.Account;
 using Tallkeep.Game.Legacy.Messages.Administration;
 using Tallkeep.Game.Legacy.Messages.Battle;
 using Tallkeep.Game.Legacy.Messages.Chat;
 using Tallkeep.Game.Legacy.Messages.Cluster;
 using Tallkeep.Game.Legacy.Messages.Guild;
 using Tallkeep.Game.Legacy.Messages.GuildNotices;
+using Tallkeep.Game.Legacy.Messages.Gifts;
+using Tallkeep.Game.Legacy.Messages.Heroes;
 using Tallkeep.Game.Legacy.Messages.LordWar;
 using Tallkeep.Game.Legacy.Messages.MailServer;
 using Tallkeep.Game.Legacy.Messages.ServerNetwork;
+using Tallkeep.Game.Legacy.Messages.Social;
 using Tallkeep.Game.Legacy.Messages.Town;
 using Tallkeep.Game.Town.Snapshots;
 
@@ -18,9 +22,6 @@ namespace Tallkeep.Game.Legacy;
 public abstract partial class MSerialize
 {
     // Each id and the class it creates, by the class's constructor from a body. Several ids may create one class.
-    // TODO(legacy message family): the account, daily, developer, pay-check, friend, challenge and
-    // server-internal messages get their lines with their classes; until then their ids, members of ECaslteProtoID,
-    // create nothing.
     private static readonly Dictionary<ECaslteProtoID, Func<byte[], MSerialize>> Constructors = new()
     {
         [ECaslteProtoID.PT_SCTOWN] = b => new SCTOWN(b),
@@ -82,8 +83,6 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_DBLORDWARBATTLEGUILDS] = b => new DBLordwarBattleGuilds(b),
         [ECaslteProtoID.PT_DBLORDWARBATTLECONTEXT] = b => new DBLordwarBattleContext(b),
 
-        [ECaslteProtoID.PT_CS_CHANGELANGUAGE] = b => new CS_ChangeLanguage(b),
-        [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
 
         [ECaslteProtoID.PT_CS_RANK] = b => new CS_RANK(b),
         [ECaslteProtoID.PT_SC_RANK] = b => new SC_RANK(b),
@@ -174,6 +173,56 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_SC_NOTIFYGUILDPOSITIONCHANGE] = b => new SC_NotifyGuildPositionChange(b),
         [ECaslteProtoID.PT_SC_NOTIFYGUILDBASECHANGE] = b => new SC_NotifyGuildBaseChange(b),
         [ECaslteProtoID.PT_SC_NOTIFYGUILDTECHCHANGE] = b => new SC_NotifyGuildTechChange(b),
+
+        [ECaslteProtoID.PT_CS_CHANGELANGUAGE] = b => new CS_ChangeLanguage(b),
+        [ECaslteProtoID.PT_CS_SEARCHENEMY] = b => new CS_SearchEnemy(b),
+        [ECaslteProtoID.PT_CS_REVENGE] = b => new CS_Revenge(b),
+        [ECaslteProtoID.PT_RR_REVENGETRYAGAIN] = b => new CS_Revenge(b),
+        [ECaslteProtoID.PT_SC_OPERATIONTIMEOUT] = b => new SC_OperationTimeout(b),
+        [ECaslteProtoID.PT_CS_VISITFRIEND] = b => new CS_VisitFriend(b),
+        [ECaslteProtoID.PT_CS_VISITSTRANGER] = b => new CS_VisitFriend(b),
+        [ECaslteProtoID.PT_RR_VISITFRIENDTRYAGAIN] = b => new CS_VisitFriend(b),
+        [ECaslteProtoID.PT_RR_VISITSTRANGERTRYAGAIN] = b => new CS_VisitFriend(b),
+        [ECaslteProtoID.PT_SC_DAILYMEDALGIFT] = b => new SC_DailyMedalGift(b),
+        [ECaslteProtoID.PT_CS_DAILYMEDALGIFTFETCH] = b => new CS_DailyMedalGiftFetch(b),
+        [ECaslteProtoID.PT_SC_DAILYMEDALGIFTFETCH] = b => new SC_DailyMedalGiftFetch(b),
+        [ECaslteProtoID.PT_RP_DAILYMEDALGIFTFETCH] = b => new SC_DailyMedalGiftFetch(b),
+        [ECaslteProtoID.PT_SC_SERVERVER] = b => new SC_ServerVer(b),
+        [ECaslteProtoID.PT_CS_LEAVECASTLE] = b => new CS_LeaveCastle(b),
+        [ECaslteProtoID.PT_SC_DAILYQUESTSEND] = b => new SC_DailyQuestSend(b),
+        [ECaslteProtoID.PT_CS_DAILYQUESTRECEIVE] = b => new CS_DailyQuestReceive(b),
+        [ECaslteProtoID.PT_SC_ACCOUNTLOCK] = b => new SC_AccountLock(b),
+        [ECaslteProtoID.PT_CS_RECEIVESYSTEMMAIL] = b => new CS_ReceiveSystemMail(b),
+        [ECaslteProtoID.PT_SC_GEMTIPSSHOW] = b => new SC_GemTipsShow(b),
+        [ECaslteProtoID.PT_CS_TOWNDATAERROR] = b => new CS_TownDataError(b),
+        [ECaslteProtoID.PT_SC_CLEARLOCALFILE] = b => new SC_ClearLocalFile(b),
+        [ECaslteProtoID.PT_GM_SETACOUNTCODE] = b => new GM_SETACOUNTCODE(b),
+        [ECaslteProtoID.PT_GM_DELETEMAIL] = b => new GM_DELETEMAIL(b),
+        [ECaslteProtoID.PT_GM_SETTOWN] = b => new GM_SETTOWN(b),
+        [ECaslteProtoID.PT_GM_ADDACCOUNT] = b => new GM_ADDACCOUNT(b),
+        [ECaslteProtoID.PT_GM_ONLINENUM] = b => new GM_ONLINENUM(b),
+        [ECaslteProtoID.PT_GM_GAMESERVERRESPONSETIME] = b => new GM_GAMESERVERRESPONSETIME(b),
+        [ECaslteProtoID.PT_GM_MSGQUEUESIZE] = b => new GM_MSGQUEUESIZE(b),
+
+        [ECaslteProtoID.PT_CS_PAYCHECK] = b => new CS_PAYCHECK(b),
+        [ECaslteProtoID.PT_RR_PAYCHECKRECIEPT] = b => new RR_PayCheckReciept(b),
+        [ECaslteProtoID.PT_SS_RECIEPTVERIFYRESULT] = b => new RR_PayCheckReciept(b),
+        [ECaslteProtoID.PT_SC_PAYCHECK] = b => new SC_PAYCHECK(b),
+        [ECaslteProtoID.PT_RP_PAYCHECK] = b => new SC_PAYCHECK(b),
+        [ECaslteProtoID.PT_SC_SERVERINMAITAIN] = b => new SC_SERVERINMAITAIN(b),
+        [ECaslteProtoID.PT_SC_REFRESHSKILL] = b => new SC_REFRESHSKILL(b),
+        [ECaslteProtoID.PT_CS_PUSHCONTROL] = b => new CS_PUSHCONTROL(b),
+        [ECaslteProtoID.PT_CS_FRIENDSINFO] = b => new CS_FriendsInfo(b),
+        [ECaslteProtoID.PT_CR_FRIENDSINFO] = b => new CS_FriendsInfo(b),
+        [ECaslteProtoID.PT_SC_FRIENDSINFO] = b => new SC_FriendsInfo(b),
+        [ECaslteProtoID.PT_CS_GIVEFRIENDHEART] = b => new CS_GiveFriendHeart(b),
+        [ECaslteProtoID.PT_SC_GIVEFRIENDHEART] = b => new CS_GiveFriendHeart(b),
+        [ECaslteProtoID.PT_CS_RECEIVEFRIENDHEART] = b => new CS_ReceiveFriendHeart(b),
+        [ECaslteProtoID.PT_CS_GETNOTRECEIVEFRIENDSINFO] = b => new CS_GetNotReceiveFriendsInfo(b),
+        [ECaslteProtoID.PT_SC_GETNOTRECEIVEFRIENDSINFO] = b => new SC_GetNotReceiveFriendsInfo(b),
+        [ECaslteProtoID.PT_RP_GETNOTRECEIVEFRIENDSINFO] = b => new SC_GetNotReceiveFriendsInfo(b),
+        [ECaslteProtoID.PT_SC_STARTCHALLENGE] = b => new SC_STARTCHALLENGE(b),
+        [ECaslteProtoID.PT_CS_CHALLENGE] = b => new CS_CHALLENGE(b),
 
         [ECaslteProtoID.PT_INTPAIR] = b => new IntPair(b),
         [ECaslteProtoID.PT_CS_LOGIN] = b => new CS_Login(b),
@@ -353,6 +402,28 @@ public abstract partial class MSerialize
         [ECaslteProtoID.PT_PR_CLIENTDISCONNECT] = b => new PR_ClientDisconnect(b),
         [ECaslteProtoID.PT_SS_CLIENTCONNECTED] = b => new SS_ClientConnected(b),
         [ECaslteProtoID.PT_SS_CLIENTDISCONNECT] = b => new SS_ClientDisconnect(b),
+
+        [ECaslteProtoID.PT_SS_LOADGUILDDATA] = b => new SS_LoadGuildData(b),
+        [ECaslteProtoID.PT_SS_LOADGUILDACTIVITY] = b => new SS_LoadGuildActivity(b),
+        [ECaslteProtoID.PT_SS_SAVEGUILDDATA] = b => new SS_SaveGuildData(b),
+        [ECaslteProtoID.PT_SS_GUILDTOPRANK] = b => new SS_GuildTopRank(b),
+        [ECaslteProtoID.PT_SS_SAVEGUILDACTIVITY] = b => new SS_SaveGuildActivity(b),
+        [ECaslteProtoID.PT_SS_CHECKACTIVITY] = b => new SS_CheckActivity(b),
+        [ECaslteProtoID.PT_RD_PLAYERLOGIN] = b => new RD_PlayerLogin(b),
+        [ECaslteProtoID.PT_RD_PLAYERQUIT] = b => new RD_PlayerLogin(b),
+        [ECaslteProtoID.PT_RR_PLAYERQUIT] = b => new RD_PlayerLogin(b),
+        [ECaslteProtoID.PT_DR_PLAYERLOGIN] = b => new DR_PlayerLogin(b),
+        [ECaslteProtoID.PT_RD_PLAYERINFOCHANGE] = b => new RD_PlayerInfoChange(b),
+        [ECaslteProtoID.PT_DR_QUERYLOARDWARPLAYERTOWN] = b => new DR_QueryLoardWarPlayerTown(b),
+        [ECaslteProtoID.PT_RD_ACTIVITYGIFTACK] = b => new RD_ActivityGiftAck(b),
+        [ECaslteProtoID.PT_CS_QUERYGUILDRANK] = b => new CS_QueryGuildRank(b),
+        [ECaslteProtoID.PT_SC_QUERYGUILDRANK] = b => new SC_QueryGuildRank(b),
+        [ECaslteProtoID.PT_CS_SUMMONHERO] = b => new CS_SummonHero(b),
+        [ECaslteProtoID.PT_SC_SUMMONHERO] = b => new SC_SummonHero(b),
+        [ECaslteProtoID.PT_CS_SETPAYGIFTPACKAGE] = b => new CS_SetPayGiftPackage(b),
+        [ECaslteProtoID.PT_CS_EXCHANGEGIFTCODE] = b => new CS_ExchangeGiftCode(b),
+        [ECaslteProtoID.PT_SC_EXCHANGEGIFTCODE] = b => new SC_ExchangeGiftCode(b),
+        [ECaslteProtoID.PT_CS_GETLORDWARRESULT] = b => new CS_GetLordWarResult(b),
     };
 
     /// <summary>The ids <see cref="Create"/> knows.</summary>
@@ -360,7 +431,7 @@ public abstract partial class MSerialize
 
     /// <summary>
     /// A new message of the class <paramref name="id"/> names, decoded from <paramref name="buff"/> at once; nothing,
-    /// and no log, for a value that is no member or whose class is not built yet.
+    /// and no log, for a value that is no member.
     /// </summary>
     /// <exception cref="MSerializeFormatException">The class cannot decode the bytes; no message is made.</exception>
     public static MSerialize? Create(ECaslteProtoID id, byte[] buff) => Constructors.TryGetValue(id, out var create) ? create(buff) : null;

@@ -1,5 +1,5 @@
 using Tallkeep.Game.App;
-using Tallkeep.Game.Legacy;
+using Tallkeep.Game.Legacy.Messages.Account;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town.Snapshots;
 

@@ -39,7 +39,7 @@ public sealed class VisitWindowTests
     }
 
     [WindowFact]
-    public void The_leaderboard_shows_the_world_board_of_the_seeded_players_and_its_visit_opens_the_first_ones_town()
+    public void The_leaderboard_shows_the_world_board_and_the_world_boss_s_score_tiers_and_its_visit_opens_the_first_ones_town()
     {
         using var client = new ClientProcess();
         using var server = LocalServerHost.Start(
@@ -47,11 +47,13 @@ public sealed class VisitWindowTests
             new ServerLog(_ => { }));
         var shot = Path.Combine(client.PersistentData, "rank.png");
         const string rank = "UI Root/UIPanel/Rank";
+        const string bossPage = rank + "/Window/PageBoss";
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120),
             "--server", $"127.0.0.1:{server.GamePort}:{server.WebPort}", "--frames", "3000", "--open-panel", "Rank:Type=1",
             "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "seen:" + rank + "/Window/ButtonClose", "shot:board",
-                rank + "//RankTop100KidModel(Clone)/ButtonVisit", "seen:UI Root/UIPanel/Visit/ButtonGoHome"),
+                rank + "/Window/ToggleBossGuild", bossPage + "/ToggleRank2Point", bossPage + "/BossStartObj/WorldBossPoint/ToggleBossScoreRewards", "shot:boss-tiers",
+                rank + "/Window/ToggleTop100", rank + "//RankTop100KidModel(Clone)/ButtonVisit", "seen:UI Root/UIPanel/Visit/ButtonGoHome"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
@@ -62,6 +64,8 @@ public sealed class VisitWindowTests
         Assert.DoesNotContain("the leaderboard has no element", output);
         // The world board's rows with their top-three icons, flags, grades and visit buttons over the town.
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "rank-board.png")).DistinctColours() >= 20, output);
+        // The world boss's tab switched to its scores, on their reward tiers: each tier's sentence and its reward cells.
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "rank-boss-tiers.png")).DistinctColours() >= 20, output);
         // The first player's town under the visit banner.
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the visited town");
     }

@@ -2,26 +2,41 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Legacy;
+using Tallkeep.Game.Legacy.Codec;
+using Tallkeep.Game.Legacy.Messages.Social;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.LocalServer.Data;
+using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Commerce;
 
 /// <summary>
 /// The castle ladders on the real local server: two castle-intrusion battles (graded 2 stars, then 3) and one
 /// treasure-challenge battle, each entered through the curtain's route, fought by the raid plan and settled by the
-/// result screen; after a relogin the client holds what the server stored: levels, stars, balances and hearts.
+/// result screen; after a relogin the client holds what the server stored: levels, stars, balances and hearts. Each
+/// castle start hands the older family's empty challenge request to its send before the start request goes out.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class CastleLadderRoadTests : IDisposable
 {
     private readonly AccountRoad _road = new(withLoadingScreen: true);
 
-    public void Dispose() => _road.Dispose();
+    // Each message handed to the older family's send, with the castle starts the server had received by then.
+    private readonly List<(MSerialize Message, int Id, int StartsReceived)> _handed = [];
+
+    public CastleLadderRoadTests() =>
+        GameApp.SendServerXtableWitness = (message, id) => _handed.Add((message, id, _road.Recorder.Of(P.StartChallenge.Tag).Count));
+
+    public void Dispose()
+    {
+        GameApp.SendServerXtableWitness = null;
+        _road.Dispose();
+    }
 
     private static ActivitiesSystem Activities => GameApp.ActivitiesSystem!;
 
@@ -68,11 +83,18 @@ public sealed class CastleLadderRoadTests : IDisposable
 
         Battle(CurtainController.RouteCastleIntrude, 2);
         Assert.Equal((1, 2), (Activities.CastleIntrude.mCurrentLevel, Activities.CastleIntrude.mCurrentStar));
+        var (message, id, startsReceived) = Assert.Single(_handed);
+        Assert.Equal(((int)ECaslteProtoID.PT_CS_CHALLENGE, 0), (id, startsReceived));
+        Assert.Equal(("{Nothing=0,}", 0), (Assert.IsType<CS_CHALLENGE>(message).ToString(), message.Enco(null).Length));
+        Assert.Single(_road.Recorder.Of(P.StartChallenge.Tag));
+        Assert.Empty(_road.Recorder.Of(id));
         Battle(CurtainController.RouteCastleIntrude, 3);
         Assert.Equal((2, 0), (Activities.CastleIntrude.mCurrentLevel, Activities.CastleIntrude.mCurrentStar));
         Assert.Equal(5, Activities.CastleIntrude.mStoneReward.mBoold_1);
         Battle(CurtainController.RouteChallengeJim, 1);
         Assert.Equal((1, 1), (Activities.ChallengeJim.mCurrentLevel, Activities.ChallengeJim.mCurrentStar));
+        Assert.Equal([0, 1], _handed.Select(h => h.StartsReceived));
+        Assert.All(_handed, h => Assert.IsType<CS_CHALLENGE>(h.Message));
         var shown = (Ladder(Activities.CastleIntrude), Ladder(Activities.ChallengeJim));
         var balances = Balances(AccountRoad.ShownTown()!);
         Assert.True(balances.Item5 <= hearts - 2, "each castle battle took a heart");

@@ -1,5 +1,8 @@
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Legacy;
+using Tallkeep.Game.Legacy.Codec;
+using Tallkeep.Game.Legacy.Messages.Gifts;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
@@ -12,13 +15,23 @@ using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Commerce;
 
-/// <summary>Crystal spending, shares, the rating and package offers against the local server, as the next login loads them.</summary>
+/// <summary>
+/// Crystal spending, shares, the rating and package offers against the local server, as the next login loads them; an
+/// offer the client picks is named to the older family's send too.
+/// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class PayRoadTests : IDisposable
 {
     private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private readonly List<(MSerialize Message, int Id)> _handed = [];
 
-    public void Dispose() => _road.Dispose();
+    public PayRoadTests() => GameApp.SendServerXtableWitness = (message, id) => _handed.Add((message, id));
+
+    public void Dispose()
+    {
+        GameApp.SendServerXtableWitness = null;
+        _road.Dispose();
+    }
 
     private town.Town Stored(long uid) => new(_road.Server.Server.Store.Towns.Find(uid)!);
 
@@ -81,6 +94,10 @@ public sealed class PayRoadTests : IDisposable
         _road.Restart();
         Assert.Equal(13, GameApp.ActivitiesSystem!.mPayPackageTemplateId);
         _road.PumpUntil(() => Stored(uid).personal!.pay_vp_id == 13, "the server stores the VIP pack offered");
+        var (message, id) = Assert.Single(_handed);
+        Assert.Equal(((int)ECaslteProtoID.PT_CS_SETPAYGIFTPACKAGE, 13), (id, Assert.IsType<CS_SetPayGiftPackage>(message).PayTemplateId));
+        Assert.Equal([13L], _road.Recorder.Bodies<RefeshVp.request>(Tags.RefeshVp.Tag).Select(r => r.pay_tid));
+        Assert.Empty(_road.Recorder.Of(id));
 
         GameWorld.SendShared(new RefeshVp.request { pay_tid = 113, pay_vp_type = 1 }, Tags.RefeshVp.Tag);
         _road.PumpUntil(() => _road.Server.Lines.Any(line => line.Contains("package 113 is no row of channel 3", StringComparison.Ordinal)), "the server refuses it");
@@ -88,5 +105,6 @@ public sealed class PayRoadTests : IDisposable
 
         var activities = GameApp.ActivitiesSystem!;
         Assert.Equal((13, true, true), (activities.mPayPackageTemplateId, activities.mIsEffectiveGiftPackage, activities.mPayPackageActive));
+        Assert.Single(_handed);
     }
 }

@@ -7,7 +7,8 @@ namespace Tallkeep.Game.Tests.LegacyMessages;
 
 /// <summary>
 /// Seeded random values, long texts among them, survive encoding, framing and decoding for every id of the rename,
-/// chat, lord-war, guild-activity, guild and guild-notice messages.
+/// chat, lord-war, guild-activity, guild, guild-notice, account, daily, developer, server-state, pay-check, friend
+/// and challenge messages, and the remaining messages between servers and of the client.
 /// </summary>
 public sealed class GuildMessagePropertyTests
 {
@@ -16,7 +17,7 @@ public sealed class GuildMessagePropertyTests
     public static TheoryData<short> Ids =>
     [
         .. MSerialize.CreatableIds
-            .Where(id => GuildMessageTables.Tables.Any(row => (Type)row[0] == MSerialize.Create(id, [])!.GetType()))
+            .Where(id => GuildMessageTables.Tables.Concat(AccountMessageTables.Tables).Concat(RemainingMessageTables.Tables).Any(row => (Type)row[0] == MSerialize.Create(id, [])!.GetType()))
             .Select(id => (short)id),
     ];
 

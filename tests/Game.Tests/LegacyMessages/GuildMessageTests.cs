@@ -55,6 +55,8 @@ public sealed class GuildMessageTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Worked))]
+    [MemberData(nameof(AccountMessageTests.Worked), MemberType = typeof(AccountMessageTests))]
+    [MemberData(nameof(RemainingMessageTests.Worked), MemberType = typeof(RemainingMessageTests))]
     public void A_message_writes_its_worked_bytes_and_is_created_back_from_its_id(string what, Func<MSerialize> make, ECaslteProtoID id, string hex, string? text)
     {
         var message = make();
@@ -76,7 +78,7 @@ public sealed class GuildMessageTests(ITestOutputHelper output)
     [Fact]
     public void Reflection_finds_the_public_fields_in_the_tables_order_and_types()
     {
-        foreach (var row in GuildMessageTables.Tables)
+        foreach (var row in GuildMessageTables.Tables.Concat(AccountMessageTables.Tables).Concat(RemainingMessageTables.Tables))
         {
             var (type, table) = ((Type)row[0], (string)row[1]);
             var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public)

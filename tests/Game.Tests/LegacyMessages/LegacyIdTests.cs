@@ -8,8 +8,7 @@ namespace Tallkeep.Game.Tests.LegacyMessages;
 
 /// <summary>
 /// The id enumeration and the factory held to the id table: every member with its value, every member creating its
-/// class (or nothing while that class is not built), and every class of the game assembly registered under exactly
-/// the members the table gives it.
+/// class, and every class of the game assembly registered under exactly the members the table gives it.
 /// </summary>
 public sealed class LegacyIdTests
 {
@@ -30,21 +29,15 @@ public sealed class LegacyIdTests
     }
 
     [Fact]
-    public void Every_member_creates_its_class_from_an_empty_body_or_nothing_while_that_class_is_not_built()
+    public void Every_member_creates_its_class_from_an_empty_body()
     {
         foreach (var (member, value, name) in LegacyFamily.Ids)
         {
             var made = MSerialize.Create((ECaslteProtoID)value, []);
 
-            if (LegacyFamily.Classes.TryGetValue(name, out var type))
-            {
-                Assert.True(made?.GetType() == type, $"{member} makes {made?.GetType().Name ?? "nothing"}, not {name}");
-                Assert.Equal(LegacyFamily.New(type).ToString(), made!.ToString());
-            }
-            else
-            {
-                Assert.True(made is null, $"{member} makes {made?.GetType().Name} for {name}");
-            }
+            Assert.True(LegacyFamily.Classes.TryGetValue(name, out var type), $"{member}: no class {name}");
+            Assert.True(made?.GetType() == type, $"{member} makes {made?.GetType().Name ?? "nothing"}, not {name}");
+            Assert.Equal(LegacyFamily.New(type).ToString(), made!.ToString());
         }
     }
 

@@ -301,6 +301,8 @@ public sealed class ServerMessageTests
     [MemberData(nameof(StoredGuildRecordTables.Tables), MemberType = typeof(StoredGuildRecordTables))]
     [MemberData(nameof(BattleMessageTables.Tables), MemberType = typeof(BattleMessageTables))]
     [MemberData(nameof(GuildMessageTables.Tables), MemberType = typeof(GuildMessageTables))]
+    [MemberData(nameof(AccountMessageTables.Tables), MemberType = typeof(AccountMessageTables))]
+    [MemberData(nameof(RemainingMessageTables.Tables), MemberType = typeof(RemainingMessageTables))]
     public void A_default_object_has_its_table_of_fields_its_bytes_and_a_text_with_every_field(Type type, string table, string text, string hex)
     {
         var message = New(type);
@@ -318,6 +320,8 @@ public sealed class ServerMessageTests
     [MemberData(nameof(StoredGuildRecordTables.Classes), MemberType = typeof(StoredGuildRecordTables))]
     [MemberData(nameof(BattleMessageTables.Classes), MemberType = typeof(BattleMessageTables))]
     [MemberData(nameof(GuildMessageTables.Classes), MemberType = typeof(GuildMessageTables))]
+    [MemberData(nameof(AccountMessageTables.Classes), MemberType = typeof(AccountMessageTables))]
+    [MemberData(nameof(RemainingMessageTables.Classes), MemberType = typeof(RemainingMessageTables))]
     public void An_object_with_every_field_set_writes_each_field_in_order_and_reads_back_to_the_same_bytes_and_text(Type type)
     {
         var message = New(type);
@@ -335,6 +339,8 @@ public sealed class ServerMessageTests
     [Theory]
     [MemberData(nameof(IdsByClass))]
     [MemberData(nameof(GuildMessageTables.IdsByClass), MemberType = typeof(GuildMessageTables))]
+    [MemberData(nameof(AccountMessageTables.IdsByClass), MemberType = typeof(AccountMessageTables))]
+    [MemberData(nameof(RemainingMessageTables.IdsByClass), MemberType = typeof(RemainingMessageTables))]
     public void Every_id_of_a_class_creates_it_from_an_empty_frame_with_its_defaults_and_no_other_id_does(Type type, string ids)
     {
         var members = ids.Split(", ").Select(m => m.Split(' ')).Select(p => (Name: p[0], Value: short.Parse(p[1], CultureInfo.InvariantCulture))).ToList();

@@ -1,6 +1,8 @@
 using SprotoType;
 using Tallkeep.Game.Account;
+using Tallkeep.Game.Account.Ui;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Legacy.Messages.Gifts;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
@@ -53,6 +55,28 @@ public sealed class SettingScreenBindTests
         Assert.Equal("Splash", road.Game.Core.Scenes.ActiveSceneName);
         Assert.True(road.Game.Host.LogLines.Contains("analytics: log out"));
         Assert.Null(GameApp.Client);
+    }
+
+    [Fact]
+    public void The_older_gift_code_result_closes_the_blocker_shows_its_codes_text_and_a_redeemed_code_empties_the_typed_one()
+    {
+        using var road = Opened();
+        var input = road.Gui.GetUI<SettingController>(EUiPanel.Setting)!.GiftInput!;
+
+        foreach (var (code, key, left) in new[] { (0, "GiftCodeRet6", "abc"), (2, "GiftCodeRet1", "abc"), (6, "GiftCodeRet5", "abc"), (7, "GiftCodeRet6", "abc"), (1, "GiftCodeRet0", "") })
+        {
+            input.Value = "abc";
+            road.Gui.OpenUI(EUiPanel.BoxColliderWaitting);
+            GameApp.MailSystem!.OnSC_ExchangeGiftCode(new SC_ExchangeGiftCode { Code = code });
+            road.Game.Host.Step(2);
+
+            var window = road.Gui.GetUI(EUiPanel.WindowOneButton)!;
+            Assert.True(window.IsOpen, $"code {code}");
+            Assert.Equal((key, left, false), (window.mAttribute!.String("Key"), input.Value, road.Gui.IsOpenUi(EUiPanel.BoxColliderWaitting)));
+            Assert.NotEqual(key, GameApp.GetGameTip(key));
+            road.Gui.CloseUI(EUiPanel.WindowOneButton);
+            road.Game.Host.Step(2);
+        }
     }
 
     private static AccountRoad Opened()

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Legacy;
+using Tallkeep.Game.Legacy.Messages.LordWar;
 using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Guild;

@@ -30,7 +30,34 @@ public sealed partial class RankController
         SelfGuildKidModel = Element<RankBossGuildKidInfo>(nameof(SelfGuildKidModel));
         SelfPlyerKidModel = Element<RankBossPlayerKidInfo>(nameof(SelfPlyerKidModel));
         RankBossSCoreKidModel = Element<RankBossScoreKidInfo>(nameof(RankBossSCoreKidModel));
+        FindGuildTabParts();
+        FindBossTabParts();
     }
+
+    private void FindGuildTabParts()
+    {
+        (BetterGuild, BetterCountryGuild) = (Table(nameof(BetterGuild)), Table(nameof(BetterCountryGuild)));
+        RankGuildKidModel = Element<RankGuildKidInfo>(nameof(RankGuildKidModel));
+        RankCountryGuildKidModel = Element<RankGuildKidInfo>(nameof(RankCountryGuildKidModel));
+        RankLeagueKidModel = Element<RankLeagueGuildKidInfo>(nameof(RankLeagueKidModel));
+        (Rank1, Rank2, Rank3) = (Element<LeagueRankIcon>(nameof(Rank1)), Element<LeagueRankIcon>(nameof(Rank2)), Element<LeagueRankIcon>(nameof(Rank3)));
+        (Rank4, Rank5, Rank6) = (Element<LeagueRankIcon>(nameof(Rank4)), Element<LeagueRankIcon>(nameof(Rank5)), Element<LeagueRankIcon>(nameof(Rank6)));
+        OtherRank1 = Element<LeagueRankIcon>(nameof(OtherRank1));
+    }
+
+    private void FindBossTabParts()
+    {
+        (BetterBossGuild, BossPlyerTable, BossScoreTable) = (Table(nameof(BetterBossGuild)), Table(nameof(BossPlyerTable)), Table(nameof(BossScoreTable)));
+        RankBossGuildKidModel = Element<RankBossGuildKidInfo>(nameof(RankBossGuildKidModel));
+        RankBossPlayerKidModel = Element<RankBossPlayerKidInfo>(nameof(RankBossPlayerKidModel));
+        (RankBoss1, RankBoss2, RankBoss3) = (BossTier(nameof(RankBoss1)), BossTier(nameof(RankBoss2)), BossTier(nameof(RankBoss3)));
+        (RankBoss4, RankBoss5, RankBoss6) = (BossTier(nameof(RankBoss4)), BossTier(nameof(RankBoss5)), BossTier(nameof(RankBoss6)));
+        (RankPlayerBoss1, RankPlayerBoss2, RankPlayerBoss3) = (BossTier(nameof(RankPlayerBoss1)), BossTier(nameof(RankPlayerBoss2)), BossTier(nameof(RankPlayerBoss3)));
+        (RankPlayerBoss4, RankPlayerBoss5, RankPlayerBoss6) = (BossTier(nameof(RankPlayerBoss4)), BossTier(nameof(RankPlayerBoss5)), BossTier(nameof(RankPlayerBoss6)));
+        OtherRankBoss1 = BossTier(nameof(OtherRankBoss1));
+    }
+
+    private BossRankIcon? BossTier(string name) => Element<BossRankIcon>(name);
 
     private UiToggle? Toggle(string name) => Element<UiToggle>(name);
 

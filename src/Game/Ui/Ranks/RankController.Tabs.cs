@@ -24,10 +24,7 @@ public sealed partial class RankController
 
             // The tabs are one group; before its toggles first wake the group cannot keep a single choice itself.
             ToggleTop100?.Set(false);
-            ToggleRank2Point?.SetActive(false);
-            TogglePoint2Rank?.SetActive(true);
-            WorldBossRank?.SetActive(false);
-            WorldBossPoint?.SetActive(true);
+            ShowBossView(points: true);
         }
         else
         {
@@ -35,8 +32,19 @@ public sealed partial class RankController
         }
     }
 
+    /// <summary>The world-boss tab's points view with its switch back to the rankings, or the rankings with the switch to the points.</summary>
+    public void ShowBossView(bool points)
+    {
+        ToggleRank2Point?.SetActive(!points);
+        TogglePoint2Rank?.SetActive(points);
+        WorldBossRank?.SetActive(!points);
+        WorldBossPoint?.SetActive(points);
+    }
+
     private void AttachTabHandlers()
     {
+        ToggleRank2Point?.GetComponent<UiButton>()?.Clicked += () => ShowBossView(points: true);
+        TogglePoint2Rank?.GetComponent<UiButton>()?.Clicked += () => ShowBossView(points: false);
         On(ToggleTop100, () => TableTop100?.Reposition());
         On(ToggleFriend, () =>
         {

@@ -142,8 +142,7 @@ public sealed class RankControllerTests : IDisposable
 
         var panel = _rank.Show();
 
-        Assert.Equal(started, _rank.Scene.Host.LogLines.Contains("ShowGuild draws no board yet"));
-        Assert.Equal(started, _rank.Scene.Host.LogLines.Contains("ShowLeague draws no board yet"));
+        Assert.Equal(started, panel.DoOnceSymbol);
         Assert.False(panel.ToggleGuild!.GameObject.ActiveSelf);
         Assert.False(panel.ToggleLeagueGuild!.GameObject.ActiveSelf);
     }
@@ -257,6 +256,9 @@ public sealed class RankControllerTests : IDisposable
         var parent = _rank.Gui.FindUI(Game.Ui.Framework.EUiPanel.Rank);
         T Tier<T>(string template)
             where T : RankRewardRow => _rank.Scene.Core.Instantiate("Gui/Panels/" + template, parent)!.GetComponent<T>()!;
+        // The tabs' own tiers give way to the rows standing in.
+        panel.OtherRankBossDic.Clear();
+        panel.OtherRankDic.Clear();
         for (var tier = 1; tier <= 4; tier++)
         {
             panel.OtherRankBossDic[tier] = Tier<BossRankIcon>("BossRankIcon");

@@ -96,6 +96,9 @@ public sealed class RankRewardRowsTests : IDisposable
     public void The_claim_log_switches_on_the_received_markers_of_its_ranking_s_listed_tiers(long actType, bool[] boss, bool[] league)
     {
         var panel = _rank.Panel;
+        // The tabs' own tiers give way to the rows standing in.
+        panel.OtherRankBossDic.Clear();
+        panel.OtherRankDic.Clear();
         for (var tier = 1; tier <= 3; tier++)
         {
             panel.OtherRankBossDic[tier] = Row<BossRankIcon>("BossRankIcon");

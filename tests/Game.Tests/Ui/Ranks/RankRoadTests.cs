@@ -112,5 +112,27 @@ public sealed class RankRoadTests : IDisposable
         Assert.Equal(world, OpenWorldBoard());
     }
 
+    [Fact]
+    public void The_world_boss_tab_opened_on_its_scores_draws_the_boards_the_server_serves()
+    {
+        _other.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null);
+        var battle = _other.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request()).town_id;
+        _other.Socket.Write(_other.RequestFrame(P.EndBoss.Tag, new EndBoss.request { town_id = battle, score = 120 }));
+        _other.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+        _road.StartAsNewGuest();
+
+        _road.Gui.OpenUI(EUiPanel.Rank, new Tallkeep.Game.Runtime.XTable { ["Type"] = RankController.BossPointsType });
+        _road.PumpUntil(() => Panel.mRankBossScoreList.Count == 1 && Panel.mRankBossPlayerList.ContainsKey((int)_otherUid), "the boss's boards drawn");
+
+        var best = Panel.mRankBossScoreList[1];
+        Assert.Equal(("rank_001", OtherName, "120"), (best.GameObject.Name, best.LabelName!.Text, best.LabelScore!.Text));
+        Assert.True(best.GameObject.ActiveInHierarchy, "the points view shows the best battle");
+        Assert.Equal(("_100", "1/3"), (Panel.mRankBossPlayerList[(int)_otherUid].GameObject.Name, Panel.mRankBossPlayerList[(int)_otherUid].LabelDeclareTimes!.Text));
+        Assert.Equal((true, false, false), (Panel.BossStartObj!.ActiveSelf, Panel.BossEndObj!.ActiveSelf, Panel.SelfPlyerKidModel!.GameObject.ActiveSelf));
+        Assert.Equal(5, Panel.OtherRankBossDic.Count);
+        var end = _other.Call<BossGuildRank.response>(P.BossGuildRank.Tag, null).end_ts;
+        Assert.InRange(Panel.BossTimeLeft, end - GameApp.GameSystemTime - 2, end - GameApp.GameSystemTime);
+    }
+
     private static string PathOf(Engine.Scene.GameObject widget) => widget.Path;
 }

@@ -1,6 +1,6 @@
 using Tallkeep.Game.Legacy.Codec;
 
-namespace Tallkeep.Game.Legacy;
+namespace Tallkeep.Game.Legacy.Messages.Account;
 
 /// <summary>The older family's report of the player's language, as the local save keeps it.</summary>
 public sealed class CS_ChangeLanguage : MSerialize<CS_ChangeLanguage>
@@ -11,7 +11,7 @@ public sealed class CS_ChangeLanguage : MSerialize<CS_ChangeLanguage>
     private static readonly MSerializeFields<CS_ChangeLanguage> FieldTable = new MSerializeFields<CS_ChangeLanguage>()
         .Int32(32521, nameof(languageType), r => r.languageType, (r, v) => r.languageType = v);
 
-    /// <summary>The language, a language-type number.</summary>
+    /// <summary>The language as LocalSaved.Language keeps it: a LanguageType, English 1 to Chinese_Hongkong 15.</summary>
     public int languageType;
 
     /// <summary>A report of language 0.</summary>
