@@ -59,7 +59,7 @@ public sealed class GuideWindowTests
         var shot = Path.Combine(client.PersistentData, "chapter1.png");
 
         var (exitCode, output) = client.RunAsNewPlayer(TimeSpan.FromSeconds(300),
-            "--frames", "30000", "--taps", string.Join(",", [LoadingScreenPaths.NewGuestToTown, .. ChapterOneTaps]),
+            "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "30000", "--taps", string.Join(",", [LoadingScreenPaths.NewGuestToTown, .. ChapterOneTaps]),
             "--screenshot", shot, "--screenshot-when", LevelUpHome);
 
         Assert.True(exitCode == 0, output);
