@@ -204,7 +204,8 @@ function C.TimeCostCrystal(seconds)
   if s <= 86400 then return math.ceil(21 + (s - 3600) / 3600 * 8) end
   return math.ceil(205 + (s - 86400) / 86400 * 150)
 end
-function C.HeroAdventureNumber(vipLevel) return 3 + math.floor((vipLevel or 0) / 4) end
+-- The hero adventure's open slots at a palace level: 3 at palace 1, one more a level, up to its 7 slots.
+function C.HeroAdventureNumber(palaceLevel) return math.min(7, 2 + (palaceLevel or 1)) end
 -- Seconds between two interim war logs of a running raid (the first goes after 5 s of fighting).
 function C.BattleSaveInterval() return 10 end
 function C.LikeFBCrystal() return 20 end

@@ -209,6 +209,10 @@ public static class GameComponents
         registry.Register<WindowGetEnergyController>();
         registry.Register<ActivityCastleIntrudeController>();
         registry.Register<ActivityCastleIntrude2Controller>();
+        registry.Register<Ui.Heroes.SamHeroPreparController>();
+        registry.Register<Ui.Heroes.SamHeroChooseHeroController>();
+        registry.Register<Ui.Heroes.SamHeroIconSlot>();
+        registry.Register<Ui.Heroes.SamHeroSmallIcon>();
         registry.Register<ChampionController>();
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();

@@ -118,6 +118,11 @@ public abstract class StageChallenge : ActivityMode
             profile.name = CastleName(row.CastleName, profile.name ?? "");
         }
 
+        if (record is not null)
+        {
+            PrepareStageTown(record);
+        }
+
         var town = GameWorld.LoadEnemyTown(record);
         if (town is not null && GameApp.GameWorldOrNull is { } world)
         {
@@ -132,6 +137,20 @@ public abstract class StageChallenge : ActivityMode
         var callback = mActionChallenge;
         mActionChallenge = null;
         callback?.Invoke(town is not null);
+        if (callback is not null && town is not null)
+        {
+            OnStarted();
+        }
+    }
+
+    /// <summary>What the mode changes in the level's town before it loads.</summary>
+    protected virtual void PrepareStageTown(town.Town record)
+    {
+    }
+
+    /// <summary>What a start the router waited on does once its town loaded and the router heard it.</summary>
+    protected virtual void OnStarted()
+    {
     }
 
     /// <summary>The opponent's name shown: the localised format of the key with the server's name as its argument.</summary>

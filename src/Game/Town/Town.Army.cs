@@ -36,9 +36,8 @@ public sealed partial class Town
     /// <summary>One hero entry per throne whose hero is idle, on a throne that is not being upgraded, in throne order.</summary>
     public List<CombatUnit> GetHeroArmyTotal() => GetBattleHero().Select(HeroEntry).ToList();
 
-    /// <summary>One hero entry per hero ready for the hero adventure.</summary>
-    /// <remarks>TODO(activities): the ready heroes come from the hero adventure (SamHeroTreasure.GetAllReadyHeros) once it exists; until then there are none.</remarks>
-    public List<CombatUnit> GetSamHeroArmyTotal() => Enumerable.Empty<Hero>().Select(HeroEntry).ToList();
+    /// <summary>One hero entry per hero the hero adventure lists that is able to fight, in list order.</summary>
+    public List<CombatUnit> GetSamHeroArmyTotal() => (GameApp.ActivitiesSystemOrNull?.SamHeroTreasure.GetAllReadyHeros() ?? []).Select(HeroEntry).ToList();
 
     /// <summary>Appends entries to the next battle's army, in order.</summary>
     public void AddExpeditionsArmy(IEnumerable<CombatUnit> army) => ExpeditionsArmy.AddRange(army);

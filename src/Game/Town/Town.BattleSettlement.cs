@@ -342,7 +342,7 @@ public sealed partial class Town
         activities?.SamHeroTreasure.UpdateLevel(settlement.StarGrade);
         mIsMonsterChanged = true;
         GameApp.GameWorldOrNull?.SaveTrainingMonster();
-        HeroExperience(ExpeditionsArmy, settlement, activities?.SamHeroTreasure.mLevelReward.mHeroExp ?? 0, isAttack: true);
+        HeroExperience(ExpeditionsArmy, settlement, activities?.SamHeroTreasure.mReward.mHeroExp ?? 0, isAttack: true);
         GameApp.TaskSystemOrNull?.AddPoint(ETaskType.GetStarByPVP, settlement.StarGrade, 1);
         ResetArmy();
         settlement.SaveCastleIntrudeWarLog();

@@ -4,12 +4,12 @@ using Tallkeep.GameData.Sheets;
 namespace Tallkeep.LocalServer.Data;
 
 /// <summary>
-/// The two castle ladders from the game data: the castle intrusion's levels (<c>ExpeditionaryRewardTemplate</c>) and
-/// the treasure challenge's (<c>JimTreasureTemplate</c>), each level with the server's own columns of
+/// The castle ladders from the game data: the castle intrusion's levels (<c>ExpeditionaryRewardTemplate</c>), the
+/// treasure challenge's (<c>JimTreasureTemplate</c>) and the hero adventure's (<c>HeroAdventureTemplate</c>), each level with the server's own columns of
 /// <c>ChallengeStageTemplate</c> (the palace level of its stage town and the castle intrusion's third-star stone
 /// reward), and each ladder's window of <c>ChallengeWindowTemplate</c>.
 /// </summary>
-public sealed record ChallengeSheet(ChallengeLadder Castle, ChallengeLadder Treasure)
+public sealed record ChallengeSheet(ChallengeLadder Castle, ChallengeLadder Treasure, ChallengeLadder Adventure)
 {
     /// <summary>The battle type, and mode number of the sheets, of the castle intrusion.</summary>
     public const int CastleMode = 7;
@@ -17,11 +17,19 @@ public sealed record ChallengeSheet(ChallengeLadder Castle, ChallengeLadder Trea
     /// <summary>The battle type, and mode number of the sheets, of the treasure challenge.</summary>
     public const int TreasureMode = 9;
 
+    /// <summary>The battle type, and mode number of the sheets, of the hero adventure.</summary>
+    public const int AdventureMode = 10;
+
     /// <summary>The ladder of a mode.</summary>
-    public ChallengeLadder Of(int mode) => mode == CastleMode ? Castle : Treasure;
+    public ChallengeLadder Of(int mode) => mode switch
+    {
+        CastleMode => Castle,
+        TreasureMode => Treasure,
+        _ => Adventure,
+    };
 
     /// <exception cref="InvalidDataException">A sheet lacks a level's row, or its levels do not run 1, 2, … without a gap.</exception>
-    internal static ChallengeSheet Read(XSheet castle, XSheet treasure, XSheet stages, XSheet windows)
+    internal static ChallengeSheet Read(XSheet castle, XSheet treasure, XSheet adventure, XSheet stages, XSheet windows)
     {
         var stageRows = stages.Rows.ToDictionary(row => (stages.Column("Mode").Int(row), stages.Column("Level").Int(row)));
         var windowRows = windows.Rows.ToDictionary(row => windows.Column("TemplateID").Int(row));
@@ -68,7 +76,8 @@ public sealed record ChallengeSheet(ChallengeLadder Castle, ChallengeLadder Trea
 
         return new ChallengeSheet(
             Ladder(CastleMode, castle, _ => 0, _ => ""),
-            Ladder(TreasureMode, treasure, row => treasure.Column("PalaceLevel").Int(row), row => treasure.Column("TreasureCost").Text(row)));
+            Ladder(TreasureMode, treasure, row => treasure.Column("PalaceLevel").Int(row), row => treasure.Column("TreasureCost").Text(row)),
+            Ladder(AdventureMode, adventure, _ => 0, row => adventure.Column("TreasureCost").Text(row)));
     }
 }
 
@@ -103,6 +112,6 @@ public sealed record ChallengeLadder(int Mode, IReadOnlyList<ChallengeLevel> Lev
 
 /// <summary>
 /// One level: the reward text of each star (index 0 the first), the palace level it needs and its entry cost (the
-/// treasure challenge; 0 and empty otherwise), the palace level of its stage town and the third star's stone reward.
+/// treasure challenge; its cost alone for the hero adventure; 0 and empty otherwise), the palace level of its stage town and the third star's stone reward.
 /// </summary>
 public sealed record ChallengeLevel(int Level, IReadOnlyList<string> Rewards, int PalaceLevel, string Cost, int StagePalace, string StoneReward);

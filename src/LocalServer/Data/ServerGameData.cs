@@ -127,7 +127,7 @@ public sealed class ServerGameData : IDisposable
         _worldBoss = new(() => Guarded("WorldBossCastleTemplate and WorldBossRuleTemplate",
             folder => WorldBossRules.Read(folder.Sheet("WorldBossCastleTemplate"), folder.Sheet("WorldBossRuleTemplate"))));
         _challenges = new(() => Guarded("the castle ladders' sheets", folder => ChallengeSheet.Read(folder.Sheet("ExpeditionaryRewardTemplate"),
-            folder.Sheet("JimTreasureTemplate"), folder.Sheet("ChallengeStageTemplate"), folder.Sheet("ChallengeWindowTemplate"))));
+            folder.Sheet("JimTreasureTemplate"), folder.Sheet("HeroAdventureTemplate"), folder.Sheet("ChallengeStageTemplate"), folder.Sheet("ChallengeWindowTemplate"))));
         _guildTechs = new(() => Guarded("GuildTechTemplate", folder => GuildTechRow.ReadAll(folder.Sheet("GuildTechTemplate"))));
         _guilds = new(() => new GuildRules(
             Read("GuildPositionTemplate", "TemplateID", GuildRules.ReadPosition),

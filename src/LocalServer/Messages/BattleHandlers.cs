@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.GameData.Prices;
 using Tallkeep.GameData.Raids;
 using Tallkeep.GameData.Scripts;
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
@@ -212,7 +213,8 @@ public static partial class BattleHandlers
     // once, from the stored accounts of both sides; the reports of one war (interim and final carry the same replay id)
     // replace that pair, each with an operation id above the last. Only the opponent the player's started war names
     // may be reported on, and only with a replay id in the battle's form; a lord-war battle's log goes to the guild
-    // war, a practice battle's to its challenge and a world-boss battle's to its battle; the other battle types are
+    // war, a practice battle's to its challenge, a world-boss battle's to its battle and a hero-adventure battle's heroes to
+    // its end; the other battle types are
     // recorded as received.
     private static void OnSubmitWarLog(RequestContext context, SubmitWarLog.request? request)
     {
@@ -231,6 +233,12 @@ public static partial class BattleHandlers
         if (request?.mode == GuildChallengeHandlers.ChallengeBattle)
         {
             GuildChallengeHandlers.OnWarLog(context, request);
+            return;
+        }
+
+        if (request?.mode == ChallengeSheet.AdventureMode)
+        {
+            ChallengeHandlers.OnAdventureWarLog(context, request);
             return;
         }
 

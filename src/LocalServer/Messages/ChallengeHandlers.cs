@@ -9,9 +9,10 @@ using P = SprotoType.Protocol;
 namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
-/// The castle intrusion and the treasure challenge on the server clock. A mode runs in the windows of its sheet; a
-/// start within one, on a ladder not yet finished, takes one stored heart (the castle intrusion) or the level's cost
-/// and its palace level (the treasure challenge), keeps the battle and answers the level's stage town. The one end
+/// The castle intrusion, the treasure challenge and the hero adventure on the server clock. A mode runs in the windows
+/// of its sheet; a start within one, on a ladder not yet finished, takes one stored heart (the castle intrusion), the
+/// level's cost and its palace level (the treasure challenge) or the level's cost (the hero adventure), keeps the
+/// battle and answers the level's stage town. The one end
 /// of that battle pays from the sheet every star above those won before, each star of a level once, and moves the
 /// ladder as the client moves it. The state is pushed at each town load, after each settled end and when a window
 /// opens or closes.
@@ -25,6 +26,9 @@ public static class ChallengeHandlers
             (context, _) => context.Reply(new StartChallenge.response()));
         router.On<StartJim.request>(P.StartJim.Tag, (context, _) => OnStart(context, ChallengeSheet.TreasureMode),
             (context, _) => context.Reply(new StartJim.response()));
+        router.On<StartHeroSam.request>(P.StartHeroSam.Tag, (context, _) => OnStart(context, ChallengeSheet.AdventureMode),
+            (context, _) => context.Reply(new StartHeroSam.response()));
+        router.On<EndHeroSam.request>(P.EndHeroSam.Tag, (context, end) => OnEnd(context, ChallengeSheet.AdventureMode, end?.star, null, end?.checksum));
         router.On<EndChallenge.request>(P.EndChallenge.Tag, (context, end) => OnEnd(context, ChallengeSheet.CastleMode, end?.star, end?.op_id, end?.checksum));
         router.On<EndJim.request>(P.EndJim.Tag, (context, end) => OnEnd(context, ChallengeSheet.TreasureMode, end?.star, end?.op_id, end?.checksum));
     }
@@ -35,10 +39,15 @@ public static class ChallengeHandlers
     /// </summary>
     /// <remarks>A developer's switch of the mode, off, closes it whatever its windows say.</remarks>
     internal static bool IsOpen(ChallengeLadder ladder, ChallengeWork work) =>
-        work.IsSwitchOn(ladder.Mode == ChallengeSheet.CastleMode ? DeveloperStore.Sam : DeveloperStore.Jim)
+        work.IsSwitchOn(ladder.Mode switch
+        {
+            ChallengeSheet.CastleMode => DeveloperStore.Sam,
+            ChallengeSheet.TreasureMode => DeveloperStore.Jim,
+            _ => DeveloperStore.HeroSam,
+        })
         && work.Now < ladder.Window(work.FirstStart(), work.Now).End;
 
-    /// <summary>Pushes both modes' state to the sender; a server without the ladders' sheets pushes nothing (logged).</summary>
+    /// <summary>Pushes every mode's state to the sender; a server without the ladders' sheets pushes nothing (logged).</summary>
     public static void PushState(RequestContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -53,20 +62,22 @@ public static class ChallengeHandlers
         }
     }
 
-    /// <summary>Both modes' state pushes for an account at <paramref name="now"/>.</summary>
+    /// <summary>Every mode's state push for an account at <paramref name="now"/>.</summary>
     internal static IReadOnlyList<(int Tag, SprotoTypeBase Body)> Pushes(ServerStore store, ChallengeSheet sheet, long uid, long now)
     {
-        var (castle, treasure) = store.Challenges.Read(now, work => (State(sheet.Castle, work, uid), State(sheet.Treasure, work, uid)));
+        var (castle, treasure, adventure) = store.Challenges.Read(now, work =>
+            (State(sheet.Castle, work, uid), State(sheet.Treasure, work, uid), State(sheet.Adventure, work, uid)));
         return
         [
             (P.ChallengeNotify.Tag, new ChallengeNotify.request { end_time = castle.End, max_level = castle.Max, level = castle.Level, star = castle.Star }),
             (P.JimNotify.Tag, new JimNotify.request { end_time = treasure.End, max_level = treasure.Max, level = treasure.Level, star = treasure.Star }),
+            (P.HeroSamNotify.Tag, new HeroSamNotify.request { end_time = adventure.End, max_level = adventure.Max, level = adventure.Level, star = adventure.Star }),
         ];
     }
 
-    /// <summary>When either mode's window opens or closes next after <paramref name="now"/>.</summary>
+    /// <summary>When any mode's window opens or closes next after <paramref name="now"/>.</summary>
     internal static long NextChange(ServerStore store, ChallengeSheet sheet, long now) =>
-        store.Challenges.Read(now, work => Math.Min(sheet.Castle.Window(work.FirstStart(), now).NextChange, sheet.Treasure.Window(work.FirstStart(), now).NextChange));
+        store.Challenges.Read(now, work => new[] { sheet.Castle, sheet.Treasure, sheet.Adventure }.Min(ladder => ladder.Window(work.FirstStart(), now).NextChange));
 
     private static (long End, long Max, long Level, long Star) State(ChallengeLadder ladder, ChallengeWork work, long uid)
     {
@@ -130,6 +141,11 @@ public static class ChallengeHandlers
             }
 
             work.Keep(change.Uid, mode, place with { BattleLevel = level.Level, BattleOpen = true });
+            if (mode == ChallengeSheet.AdventureMode)
+            {
+                work.StartAdventureBattle(change.Uid);
+            }
+
             fought = level;
             return null;
         }, out _);
@@ -141,19 +157,44 @@ public static class ChallengeHandlers
 
         var town = SampleStageTowns.Build(mode, started.Level, started.StagePalace, context.Now);
         context.Log.Info($"client {context.Client.Id}: {context.Client.AccountId} starts level {started.Level} of the mode-{mode} ladder");
-        if (mode == ChallengeSheet.CastleMode)
+        switch (mode)
         {
-            context.Reply(new StartChallenge.response { town = town, gifts = Gifts(started.StoneReward) });
-        }
-        else
-        {
-            context.Reply(new StartJim.response { town = town });
+            case ChallengeSheet.CastleMode:
+                context.Reply(new StartChallenge.response { town = town, gifts = Gifts(started.StoneReward) });
+                break;
+            case ChallengeSheet.TreasureMode:
+                context.Reply(new StartJim.response { town = town });
+                break;
+            default:
+                context.Reply(new StartHeroSam.response { town = town });
+                break;
         }
     }
 
     // The stone reward's entries as gift records; the empty text gives none.
     private static List<common.GiftReward> Gifts(string text) =>
         text.Length == 0 ? [] : [.. RewardText.Parse(text).Select(entry => new common.GiftReward { type = entry.Id, amount = entry.Count })];
+
+    /// <summary>
+    /// A hero-adventure battle's war log: the heroes it reports are kept for the battle's end, the latest log
+    /// replacing the one before; a log without a started battle is refused.
+    /// </summary>
+    internal static void OnAdventureWarLog(RequestContext context, SubmitWarLog.request request)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var heroes = AdventureHeroes.Of(request);
+        if (!context.Store.Challenges.KeepAdventureLog(context.Client.AccountId, context.Now, heroes))
+        {
+            context.Refuse("a hero-adventure war log without a battle started");
+            return;
+        }
+
+        context.Log.Info($"client {context.Client.Id}: the hero-adventure battle's war log names heroes {string.Join(", ", heroes.Select(hero => $"{hero.HeroType} at {hero.Health}"))}");
+    }
+
+    // The hero experience of reward texts: their entries of currency 13 summed.
+    private static int HeroExp(IEnumerable<string> texts) =>
+        (int)Math.Min(texts.Where(text => text.Length > 0).SelectMany(RewardText.Parse).Where(entry => entry.Id == AdventureHeroes.HeroExpReward).Sum(entry => (long)entry.Count), int.MaxValue);
 
     // Every part of the cost must be a balance the town holds enough of; only then is any of it taken.
     private static string? Pay(town.TownProfile profile, string cost)
@@ -175,9 +216,10 @@ public static class ChallengeHandlers
         return null;
     }
 
-    // Only the battle started and not yet ended, once, with an operation id above the last. The stars above those
-    // won before pay their rewards (the third the stone reward too), each star of a level once; three stars move to
-    // the next level, the last level staying with three.
+    // Only the battle started and not yet ended, once, with an operation id above the last (the hero adventure's end
+    // carries none). The stars above those won before pay their rewards (the third the stone reward too), each star of
+    // a level once; three stars move to the next level, the last level staying with three. A hero-adventure end also
+    // settles the heroes its war log reported.
     private static void OnEnd(RequestContext context, int mode, long? star, long? opId, common.Checksum? checksum)
     {
         if (Sheet(context) is not { } sheet)
@@ -196,7 +238,8 @@ public static class ChallengeHandlers
                 return $"an end of the mode-{mode} ladder without a battle started and unended";
             }
 
-            if (opId is not { } op || op <= place.LastOpId)
+            var op = place.LastOpId;
+            if (mode != ChallengeSheet.AdventureMode && (opId is not { } sent || (op = sent) <= place.LastOpId))
             {
                 return $"an end with operation id {opId}, not above the last {place.LastOpId}";
             }
@@ -215,6 +258,11 @@ public static class ChallengeHandlers
             }
 
             var rewards = CampaignRewards.Of(texts.Where(text => text.Length > 0), context.Data, line => context.Log.Info($"client {context.Client.Id}: {line}"));
+            if (mode == ChallengeSheet.AdventureMode)
+            {
+                AdventureHeroes.Settle(context, change.Town, work.EndAdventureBattle(change.Uid), HeroExp(texts));
+            }
+
             var leftOut = rewards.Grant(change.Town, context.Data);
             var moved = grade <= place.Star ? (place.Level, place.Star)
                 : grade < 3 ? (place.Level, grade)

@@ -19,6 +19,7 @@ public static partial class HeroHandlers
     private static void RegisterCare(MessageRouter router)
     {
         router.On<FillHeroHp.request>(SprotoType.Protocol.FillHeroHp.Tag, OnFillHeroHp);
+        router.On<FillHeroHpList.request>(SprotoType.Protocol.FillHeroHpList.Tag, OnFillHeroHpList);
         router.On<SpiritHero.request>(SprotoType.Protocol.SpiritHero.Tag, OnSpiritHero);
         router.On<UpgradeSkill.request>(SprotoType.Protocol.UpgradeSkill.Tag, OnUpgradeSkill);
         router.On<LearnSkill.request>(SprotoType.Protocol.LearnSkill.Tag, OnLearnSkill);
@@ -46,6 +47,60 @@ public static partial class HeroHandlers
 
             MineProduction.BankAll(change.Town, now, context.Data);
             (hero.hp, hero.state, hero.recover_start) = (100, 0, now);
+            return null;
+        });
+    }
+
+    // Several heroes healed at once, as the hero adventure heals its chosen ones: each named once, stored and below
+    // full health by the server's clock; the price is the sum of each one's missing health priced as one heal, and the
+    // crystals the request offers must cover it. The price is paid and every hero is full and ready from now; any
+    // fault refuses the whole request and changes nothing.
+    private static void OnFillHeroHpList(RequestContext context, FillHeroHpList.request? request)
+    {
+        var now = context.Now;
+        var types = (request?.heros ?? []).Distinct().ToList();
+        StoredTown.Apply(context, $"the heal of heroes {string.Join(", ", types)}", null, change =>
+        {
+            if (types.Count == 0)
+            {
+                return "no hero is named";
+            }
+
+            var heroes = new List<town.Hero>();
+            long price = 0;
+            foreach (var type in types)
+            {
+                if (OwnedHero(change, type) is not { } hero)
+                {
+                    return $"the town owns no hero {type}";
+                }
+
+                var health = HeroRules.HealthNow(hero, now, context.Data);
+                if (health >= 1)
+                {
+                    return $"hero {type} is at full health";
+                }
+
+                price += context.Data.TimeCostCrystal((1 - health) * HeroRules.RecoverSeconds(hero.level, context.Data), false, HealPriceCode, now);
+                heroes.Add(hero);
+            }
+
+            if ((request?.crystal ?? 0) < price)
+            {
+                return $"the heal offers {request?.crystal} crystals; it costs {price}";
+            }
+
+            if (HeroRules.Pay(change.Town.profile!, (int)Currency.Crystal, price, $"healing heroes {string.Join(", ", types)}") is { } unpaid)
+            {
+                return unpaid;
+            }
+
+            MineProduction.BankAll(change.Town, now, context.Data);
+            foreach (var hero in heroes)
+            {
+                (hero.hp, hero.state, hero.recover_start) = (100, 0, now);
+            }
+
             return null;
         });
     }

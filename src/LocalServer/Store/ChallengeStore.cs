@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Tallkeep.LocalServer.Store;
@@ -32,6 +33,11 @@ public sealed class ChallengeStore
             star INTEGER NOT NULL,
             PRIMARY KEY (uid, mode, level, star)
         );
+        CREATE TABLE IF NOT EXISTS hero_adventure_battles (
+            uid INTEGER PRIMARY KEY,
+            started INTEGER NOT NULL,
+            heroes TEXT NOT NULL
+        );
         """;
 
     private readonly ServerStore _store;
@@ -51,6 +57,15 @@ public sealed class ChallengeStore
         var result = read(work);
         transaction.Commit();
         return result;
+    });
+
+    /// <summary>Keeps the heroes of a war log of the player's hero-adventure battle; false without such a battle.</summary>
+    public bool KeepAdventureLog(long uid, long now, IEnumerable<AdventureHero> heroes) => _store.Use(connection =>
+    {
+        using var transaction = connection.BeginTransaction();
+        var kept = new ChallengeWork(connection, transaction, now).KeepAdventureHeroes(uid, heroes);
+        transaction.Commit();
+        return kept;
     });
 
     /// <summary>The ladder tables inside a town change's transaction.</summary>
@@ -103,4 +118,35 @@ public sealed class ChallengeWork : StoreWork
     public bool PayStar(long uid, int mode, long level, int star) =>
         Execute("INSERT OR IGNORE INTO challenge_paid_stars (uid, mode, level, star) VALUES ($uid, $mode, $level, $star);",
             ("$uid", uid), ("$mode", mode), ("$level", level), ("$star", star)) == 1;
+
+    /// <summary>Starts a hero-adventure battle of the player at now, with no war log yet.</summary>
+    public void StartAdventureBattle(long uid) =>
+        Execute("INSERT OR REPLACE INTO hero_adventure_battles (uid, started, heroes) VALUES ($uid, $now, '');", ("$uid", uid), ("$now", Now));
+
+    /// <summary>Keeps the heroes of the latest war log of the player's hero-adventure battle; false without such a battle.</summary>
+    public bool KeepAdventureHeroes(long uid, IEnumerable<AdventureHero> heroes) =>
+        Execute("UPDATE hero_adventure_battles SET heroes = $heroes WHERE uid = $uid;", ("$uid", uid), ("$heroes", AdventureHero.Write(heroes))) == 1;
+
+    /// <summary>Ends the player's hero-adventure battle: when it started and the heroes its war log reported; none without one.</summary>
+    public (long Started, IReadOnlyList<AdventureHero> Heroes)? EndAdventureBattle(long uid)
+    {
+        var battle = Rows("SELECT started, heroes FROM hero_adventure_battles WHERE uid = $uid;",
+            row => (row.GetInt64(0), AdventureHero.Read(row.GetString(1))), ("$uid", uid)).FirstOrDefault();
+        return Execute("DELETE FROM hero_adventure_battles WHERE uid = $uid;", ("$uid", uid)) == 0 ? null : battle;
+    }
+}
+
+/// <summary>A hero a hero-adventure war log reported: its type, health in per cent and the start of its recovery.</summary>
+public sealed record AdventureHero(long HeroType, long Health, long RecoverStart)
+{
+    /// <summary>The stored text of heroes: "type:health:start" joined by ";".</summary>
+    public static string Write(IEnumerable<AdventureHero> heroes) =>
+        string.Join(';', heroes.Select(hero => FormattableString.Invariant($"{hero.HeroType}:{hero.Health}:{hero.RecoverStart}")));
+
+    /// <summary>The heroes of a stored text.</summary>
+    public static IReadOnlyList<AdventureHero> Read(string text) =>
+        [.. text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(entry => entry.Split(':'))
+            .Select(parts => new AdventureHero(Number(parts[0]), Number(parts[1]), Number(parts[2])))];
+
+    private static long Number(string text) => long.Parse(text, CultureInfo.InvariantCulture);
 }

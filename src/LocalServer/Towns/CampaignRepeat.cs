@@ -41,7 +41,8 @@ public static class CampaignRepeat
     /// types credited.
     /// </summary>
     /// <exception cref="InvalidDataException">A sheet or the client config cannot be read.</exception>
-    public static IReadOnlyList<long> PayHeroExperience(town.Town town, IEnumerable<long> heroTypes, int exp, long now, ServerGameData data)
+    /// <remarks>With <paramref name="onThroneOnly"/> false a hero off its throne is credited too (the hero adventure's heroes).</remarks>
+    public static IReadOnlyList<long> PayHeroExperience(town.Town town, IEnumerable<long> heroTypes, int exp, long now, ServerGameData data, bool onThroneOnly = true)
     {
         ArgumentNullException.ThrowIfNull(town);
         ArgumentNullException.ThrowIfNull(heroTypes);
@@ -55,7 +56,7 @@ public static class CampaignRepeat
         var credited = new List<long>();
         foreach (var type in heroTypes.Distinct())
         {
-            if (town.profile?.heroes?.GetValueOrDefault(type) is { throne_tid: not 0 } hero)
+            if (town.profile?.heroes?.GetValueOrDefault(type) is { } hero && (!onThroneOnly || hero.throne_tid != 0))
             {
                 HeroRules.AddBattleExp(hero, HeroExperience.Gained(exp, bonuses.HeroExpOf(type), activity), data);
                 credited.Add(type);

@@ -22,12 +22,24 @@ public static class SampleStageTowns
         [3] = SampleOpponents.Plans[1] with { Name = Name, Medal = 0 },
     };
 
-    /// <summary>The town of a level of a mode from the stage layout of its palace level, made at <paramref name="now"/>.</summary>
+    /// <summary>
+    /// The town of a level of a mode from the stage layout of its palace level, made at <paramref name="now"/>; the
+    /// hero adventure's carries two spring traps on its top floor, which the client turns into boom barrels.
+    /// </summary>
     /// <exception cref="InvalidDataException">No stage layout has that palace level.</exception>
     public static SprotoType.town.Town Build(int mode, int level, int stagePalace, long now) =>
         Layouts.TryGetValue(stagePalace, out var plan)
-            ? SampleOpponents.Build(plan, FirstUid + (mode * 100) + level, now)
+            ? SampleOpponents.Build(mode == ChallengeSheet.AdventureMode ? WithSpringTraps(plan) : plan, FirstUid + (mode * 100) + level, now)
             : throw new InvalidDataException($"no stage layout has palace level {stagePalace}");
+
+    // Two spring traps in the top floor's first free columns.
+    private static OpponentPlan WithSpringTraps(OpponentPlan plan)
+    {
+        var top = plan.Floors - 1;
+        var taken = plan.Layout.Where(facility => facility.Row == top).Select(facility => facility.Column).ToHashSet();
+        var free = Enumerable.Range(1, 6).Where(column => !taken.Contains(column)).Take(2).ToList();
+        return plan with { Layout = [.. plan.Layout, .. free.Select((column, index) => new PlacedFacility(BuildingType.SpringTrap, index + 1, 1, top, column))] };
+    }
 
     /// <summary>Whether a palace level has a stage layout.</summary>
     public static bool HasLayout(ChallengeLevel level) => Layouts.ContainsKey(level?.StagePalace ?? 0);

@@ -272,7 +272,7 @@ public sealed class BattleSettlementTests : IDisposable
         (settlement.AttackBlood2, settlement.AttackMedal, settlement.MagicPoints) = (3, -5000, 1);
         _town.mNpcManager!.mReward.mGold = 40;
         _town.mNpcManager!.mReward.mHeroExp = 20;
-        _activities.SamHeroTreasure.mLevelReward.mHeroExp = 15;
+        _activities.SamHeroTreasure.mReward.mHeroExp = 15;
         return settlement;
     }
 }

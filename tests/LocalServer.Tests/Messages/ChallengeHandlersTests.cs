@@ -174,13 +174,13 @@ public sealed class ChallengeHandlersTests : IDisposable
 
         clock.Seconds = Made + 6 * Day;
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (client.LadderNotices.Count < 4 && DateTime.UtcNow < deadline)
+        while (client.LadderNotices.Count < 6 && DateTime.UtcNow < deadline)
         {
             client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
             Thread.Sleep(50);
         }
 
-        Assert.Equal(4, client.LadderNotices.Count);
+        Assert.Equal(6, client.LadderNotices.Count);
         Assert.Equal(Made + 6 * Day, client.LadderNotices.OfType<ChallengeNotify.request>().Last().end_time);
         Assert.Equal(Made + 6 * Day, client.LadderNotices.OfType<JimNotify.request>().Last().end_time);
     }

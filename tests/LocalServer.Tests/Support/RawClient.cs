@@ -57,7 +57,7 @@ public sealed class RawClient : IDisposable
             }
 
             var push = (int)package.Header.type is SprotoType.Protocol.DailyTaskNotify.Tag or SprotoType.Protocol.BossNotify.Tag
-                or SprotoType.Protocol.GmNotify.Tag or SprotoType.Protocol.ChallengeNotify.Tag or SprotoType.Protocol.JimNotify.Tag
+                or SprotoType.Protocol.GmNotify.Tag or SprotoType.Protocol.ChallengeNotify.Tag or SprotoType.Protocol.JimNotify.Tag or SprotoType.Protocol.HeroSamNotify.Tag
                 ? SprotoType.Protocol.Instance.Protocol.GenRequest((int)package.Header.type, package.Unpacked, package.BodyOffset)
                 : null;
             switch (push)
@@ -71,7 +71,7 @@ public sealed class RawClient : IDisposable
                 case GmNotify.request notice:
                     DeveloperNotices.Add(notice);
                     break;
-                case ChallengeNotify.request or JimNotify.request:
+                case ChallengeNotify.request or JimNotify.request or HeroSamNotify.request:
                     LadderNotices.Add(push);
                     break;
                 default:

@@ -181,9 +181,8 @@ public sealed partial class BattleSystem
         caster.MagicalDamage *= 1f + template.MDamagePercent;
     }
 
-    // The adventure stage being fought; none until the activities know it.
-    // TODO(activities): ActivitiesSystem.SamHeroTreasure.GetBattleTemplate() once the adventure keeps its stages.
-    private static HeroAdventureTemplate? CurrentAdventureBattle() => null;
+    // The adventure level being fought; none without the activities.
+    private static HeroAdventureTemplate? CurrentAdventureBattle() => GameApp.ActivitiesSystemOrNull?.SamHeroTreasure.GetBattleTemplate();
 
     private void ResetContext(Town.Town myTown, Town.Town targetTown, BattleSettlement? settlement)
     {

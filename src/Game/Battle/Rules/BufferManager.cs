@@ -222,8 +222,7 @@ public sealed partial class BufferManager
         TarTrapTechs = TarTrapTechnologies.Rules;
     }
 
-    // TODO(activities): ActivitiesSystem.SamHeroTreasure.GetAllReadyHeros() once the hero adventure keeps its heroes.
-    private static List<Hero> AdventureHeroes() => [];
+    private static List<Hero> AdventureHeroes() => GameApp.ActivitiesSystemOrNull?.SamHeroTreasure.GetAllReadyHeros() ?? [];
 
     private static TechTemplate? InUse(Services.Tech tech)
     {

@@ -42,6 +42,9 @@ public sealed partial class CurtainController : CurtainPanel
     /// <summary>The route into a treasure-challenge battle.</summary>
     public const int RouteChallengeJim = 19;
 
+    /// <summary>The route into a hero-adventure battle.</summary>
+    public const int RouteChallengeSamHero = 20;
+
     /// <summary>The camera size the curtain closes to.</summary>
     public const float ClosedCameraSize = 100f;
 

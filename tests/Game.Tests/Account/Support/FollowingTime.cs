@@ -13,10 +13,14 @@ internal sealed class FollowingTime : TimeProvider
 
     public long Now => GetUtcNow().ToUnixTimeSeconds();
 
-    /// <summary>A road whose local server keeps this time, following the road's own game from its start.</summary>
-    public AccountRoad StartRoad(LocalServer.Data.BulletinSheet? bulletins = null)
+    /// <summary>
+    /// A road whose local server keeps this time, following the road's own game from its start; a new player's town is
+    /// <paramref name="startTown"/>'s (uid, now) where given.
+    /// </summary>
+    public AccountRoad StartRoad(LocalServer.Data.BulletinSheet? bulletins = null, Func<long, long, SprotoType.town.Town>? startTown = null)
     {
-        var road = new AccountRoad(new LocalServerOptions { Time = this, Bulletins = bulletins ?? LocalServer.Data.BulletinSheet.None }, withLoadingScreen: true);
+        var road = new AccountRoad(new LocalServerOptions { Time = this, Bulletins = bulletins ?? LocalServer.Data.BulletinSheet.None, StartTown = startTown },
+            withLoadingScreen: true);
         var engineClock = road.Game.Core.Clock;
         RealSeconds = () => engineClock.RealTimeSinceStartup;
         return road;

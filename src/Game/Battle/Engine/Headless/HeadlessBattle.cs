@@ -38,11 +38,11 @@ public sealed class HeadlessBattle : IDisposable
     /// Starts the engine and the application and loads the sample data; <paramref name="packagedData"/> defaults to
     /// "data" beside the program, and <paramref name="defender"/> (which builds the defending town once the rows are
     /// loaded) to <see cref="FixtureDefender.Build"/>; <paramref name="own"/> builds the player's town the same way
-    /// (by default one empty room).
+    /// (by default one empty room); <paramref name="activities"/>, when given, is registered as the activities service.
     /// </summary>
     /// <exception cref="InvalidOperationException">The sample data did not load.</exception>
     public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Func<Town.Town>? defender = null,
-        Func<Town.Town>? own = null)
+        Func<Town.Town>? own = null, Commerce.ActivitiesSystem? activities = null)
     {
         Seed = seed;
         BattleStatics.ResetAll();
@@ -59,7 +59,8 @@ public sealed class HeadlessBattle : IDisposable
         Screen = new CombatScreenStandIn(Battle);
         var root = core.CreateObject("GameApp");
         var files = root.AddComponent(new ResLoader());
-        root.AddComponent(new GameApp(_ => [World, Battle, Tasks]));
+        KernelSystem[] more = activities is null ? [] : [activities];
+        root.AddComponent(new GameApp(_ => [World, Battle, Tasks, .. more]));
         files.LoadAsyc();
         for (var i = 0; files.Progress < 1f; i++)
         {
