@@ -253,7 +253,7 @@ function C.VIPDailyRewards(vipLevel) return { crystal = 5 * (vipLevel or 0) } en
 -- the rank tiers 1 to 6 of its player ranking.
 function C.GetSingleScoreReward(tier)
   local t = tier or 1
-  return string.format("%d;2,%d;3,%d;", 10000 * t, 10 * t, 20000 * t)
+  return string.format("%d;2,%d;3,%d;", 500 * t, 10 * t, 2000 * t)
 end
 function C.GetSingleRankReward(tier)
   local t = tier or 6
@@ -268,7 +268,9 @@ function C.GetContinuousSignInReward(days)
   return { Type = 100002, Number = 10 * day, Icon = "Item_Resource_2" }
 end
 function C.GuildWarGetBlood(stars) return (stars or 0) * 10 end
-function C.GetBossRewardPercent(rank) return clamp(1 - ((rank or 1) - 1) * 0.1, 0.1, 1) end
+-- The share in per cent of a world-boss battle's gold and meat by the boss's health left in per cent: the whole
+-- loot at full health, 10 more for each quarter of the health lost.
+function C.GetBossRewardPercent(health) return 100 + 10 * math.floor((100 - (health or 100)) / 25) end
 function C.GetPVPBSAdjustRatio(diff) return clamp(1 + (diff or 0) / 1000, 0.5, 1.5) end
 -- Minutes one heart takes to grow back.
 function C.HeartNumberTime() return 20 end

@@ -76,6 +76,12 @@ public sealed class ClientOptions
     public bool SampleTown { get; private init; }
 
     /// <summary>
+    /// The palace level of the sample town a new guest gets (--sample-palace, 1 to 5); none keeps the town's own.
+    /// The demo war's guests (--demo-war, the lord war demo) get the palace that shows the guild button unless told.
+    /// </summary>
+    public int? SamplePalace { get; private init; }
+
+    /// <summary>
     /// The local server started here runs a demo's lord war of the sample guilds at once and enlists each new guest in
     /// one of them, and a device at the guide's start asks for its guild once its town is in (--demo-war, and the lord
     /// war demo, against any server).
@@ -162,6 +168,8 @@ public sealed class ClientOptions
           --sample-town            a new guest of the local server started here gets the palace-3 sample town
                                    (barracks, troops, heroes; the guide is past its first chapters) instead of
                                    a new player's palace-1 town, as every demo's does
+          --sample-palace LEVEL    test tool: with --sample-town, the sample town's palace is at LEVEL (1 to 5;
+                                   with --demo-war 4 unless given: the main menu shows the guild button from it)
           --sample-notices         the local server started here gives the events panel's sample notices and
                                    activity; the panel opens by itself at the day's first login
           --demo-war               the local server started here starts a lord war of the sample guilds at
@@ -264,6 +272,13 @@ public sealed class ClientOptions
             throw new ArgumentException("--castle takes a castle of 1 to 40, with --demo lordwar");
         }
 
+        var samplePalace = Number(args, "--sample-palace");
+        var sampleTown = args.Contains("--sample-town") || demo is not null;
+        if (samplePalace is not null && (!sampleTown || samplePalace is < 1 or > 5))
+        {
+            throw new ArgumentException("--sample-palace takes a palace level of 1 to 5, with --sample-town");
+        }
+
         var server = EnginePaths.OptionValue(args, "--server") is { } named ? GameServerAddress.Parse(named) : null;
         if (args.Contains("--sample-notices") && server is not null)
         {
@@ -303,7 +318,8 @@ public sealed class ClientOptions
             ScreenshotWhen = screenshotWhen,
             ScreenshotWhenLogged = screenshotWhenLogged,
             Seed = Number(args, "--seed"),
-            SampleTown = args.Contains("--sample-town") || demo is not null,
+            SampleTown = sampleTown,
+            SamplePalace = samplePalace ?? (sampleTown && (args.Contains("--demo-war") || demo == "lordwar") ? Tallkeep.LocalServer.Towns.SampleTown.GuildPalaceLevel : null),
             DemoWar = args.Contains("--demo-war") || demo == "lordwar",
             SampleNotices = args.Contains("--sample-notices"),
             Castle = castle,
@@ -345,6 +361,7 @@ public sealed class ClientOptions
         ["--raid-replay"] = false,
         ["--server"] = true,
         ["--sample-town"] = false,
+        ["--sample-palace"] = true,
         ["--demo-war"] = false,
         ["--server-developer"] = false,
         ["--sample-notices"] = false,

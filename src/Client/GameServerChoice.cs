@@ -17,13 +17,14 @@ public static class GameServerChoice
 
     /// <summary>
     /// Starts the local server on a free port unless <paramref name="named"/> is given; the caller disposes what is
-    /// returned. Its new guests get a new player's palace-1 town, or the palace-3 sample town with <paramref name="sampleTown"/>;
+    /// returned. Its new guests get a new player's palace-1 town, or the palace-3 sample town with <paramref name="sampleTown"/>
+    /// (its palace at <paramref name="samplePalace"/> when one is given);
     /// with <paramref name="demoWar"/> it runs a demo's lord war of the sample guilds, each new guest in one of them;
     /// with <paramref name="developer"/> it takes developer commands; with <paramref name="sampleNotices"/> it gives the
     /// sample notices, whose events panel opens by itself at the day's first login.
     /// </summary>
     public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false, bool demoWar = false, bool developer = false,
-        bool sampleNotices = false)
+        bool sampleNotices = false, int? samplePalace = null)
     {
         if (named is not null)
         {
@@ -44,7 +45,7 @@ public static class GameServerChoice
         {
             DatabasePath = DatabasePathOf(paths),
             DataFolder = paths.PackageDataPath,
-            StartTown = sampleTown ? null : NewPlayerTown.Build,
+            StartTown = !sampleTown ? NewPlayerTown.Build : samplePalace is { } palace ? SampleTown.AtPalace(palace) : null,
             GuildWar = new GuildWarOptions { DemoWar = demoWar },
             Developer = new DeveloperOptions { AcceptCommands = developer },
             Bulletins = sampleNotices ? LocalServer.Data.BulletinSheet.Sample : LocalServer.Data.BulletinSheet.None,

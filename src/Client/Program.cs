@@ -111,7 +111,7 @@ public static class Program
 
         var shotMark = shotMarks.LastOrDefault();
 
-        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.ServerDeveloper, options.SampleNotices);
+        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.ServerDeveloper, options.SampleNotices, options.SamplePalace);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();

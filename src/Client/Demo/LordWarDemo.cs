@@ -29,7 +29,7 @@ public static partial class LordWarDemo
     public const string MapAgainLine = "lordwar: the map is shown again";
 
     /// <summary>The main menu's guild button, which opens the guild panel.</summary>
-    public const string GuildButtonPath = "UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild";
+    public const string GuildButtonPath = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonGuild";
 
     /// <summary>The guild panel's close.</summary>
     public const string GuildClosePath = "UI Root/UIPanel/Guild/Window/ButtonClose";

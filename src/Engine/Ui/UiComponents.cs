@@ -20,6 +20,7 @@ public static class UiComponents
         registry.Register<UiButton>();
         registry.Register<UiToggle>();
         registry.Register<UiToggledObjects>();
+        registry.Register<UiHideable>();
         registry.Register<UiInput>();
         registry.Register<UiProgressBar>();
         registry.Register<UiSlider>();

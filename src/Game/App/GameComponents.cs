@@ -213,6 +213,7 @@ public static class GameComponents
         registry.Register<Ui.Heroes.SamHeroChooseHeroController>();
         registry.Register<Ui.Heroes.SamHeroIconSlot>();
         registry.Register<Ui.Heroes.SamHeroSmallIcon>();
+        registry.Register<ActivityWorldBossController>();
         registry.Register<ChampionController>();
         registry.Register<WindowProductbackController>();
         registry.Register<WindowPayController>();

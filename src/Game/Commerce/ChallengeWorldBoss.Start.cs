@@ -49,6 +49,14 @@ public sealed partial class ChallengeWorldBoss
         }
 
         mBossRule = reply.rule;
+
+        // The server scales the battle's loot by the health at its start; the client's share follows the same figure,
+        // so that the loot it shows and adds is what the server credits, however old its last health reply.
+        if (reply.HasBoss_hp)
+        {
+            mBossHp = Low(reply.boss_hp);
+        }
+
         if (callback is null)
         {
             return;

@@ -1,6 +1,8 @@
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Scripts;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
@@ -67,8 +69,8 @@ public sealed partial class ChallengeWorldBoss : ActivityMode
     /// <summary>The end of the cool-down after the player's war; 0 when none.</summary>
     public int mDeclareCoolEndTime;
 
-    /// <summary>The boss's health in hundredths of a per cent; whole until the health is asked for.</summary>
-    public int mBossHp = 10000;
+    /// <summary>The boss's health in hundredths of a per cent (10000 whole); 0 until the server names it.</summary>
+    public int mBossHp;
 
     /// <summary>The recorded battle scores of the war under way, from the last health reply; none before one.</summary>
     public List<long>? mScoreList;
@@ -79,17 +81,46 @@ public sealed partial class ChallengeWorldBoss : ActivityMode
     /// <summary>The boss battle's waves and entrance changes, as the start reply gives them; none until then.</summary>
     public fight.BossRule? mBossRule;
 
-    /// <summary>The share in per cent of a battle's loot the boss's health grants; all of it until the boss's war sets it.</summary>
-    public int mHpRewardPercent = 100;
-
     /// <summary>Raised when a declaration or a health reply changed what the boss's panel shows.</summary>
     public event Action? OnBossInfoEvent;
 
-    /// <summary>Whether the event is still running by the server clock.</summary>
-    public bool IsOpen => GameApp.GameSystemTime < mActivityEndTime;
+    /// <summary>The boss's health in hundredths of a per cent.</summary>
+    public int BossHp => mBossHp;
+
+    /// <summary>The recorded battle scores of the war under way; none before the first health reply.</summary>
+    public List<long>? BossScoreList => mScoreList;
+
+    /// <summary>The waves of the boss battle under way.</summary>
+    public fight.BossRule? BossRule => mBossRule;
+
+    /// <summary>The player's boss score.</summary>
+    public int Score => mScore;
+
+    /// <summary>The declarations the player made.</summary>
+    public int DeclareCount => mDeclareCount;
+
+    /// <summary>How many declarations count.</summary>
+    public int DeclareMaxCount => mMaxDeclareCount;
 
     /// <summary>The seconds until the event ends; negative once it has.</summary>
     public int ActivityEndTimeLeft => mActivityEndTime - GameApp.GameSystemTime;
+
+    /// <summary>The seconds until the declaration period ends; negative once it has.</summary>
+    public int DeclareEndTimeLeft => mDeclareEndTime - GameApp.GameSystemTime;
+
+    /// <summary>The seconds until the player's war ends; negative once it has.</summary>
+    public int WarEndTimeLeft => mWarEndTime - GameApp.GameSystemTime;
+
+    /// <summary>The seconds until the cool-down ends; negative once it has.</summary>
+    public int DeclareCoolEndTimeLeft => mDeclareCoolEndTime - GameApp.GameSystemTime;
+
+    /// <summary>Whether the player's palace is high enough for the boss and the event still runs by the server clock.</summary>
+    public bool IsOpen => (GameApp.GameWorldOrNull?.PlayerTown?.PalaceLevel ?? 0) >= GameWorld.GetViewStartPalaceLevel(EIconShowState.WorldBoss)
+        && GameApp.GameSystemTime < mActivityEndTime;
+
+    /// <summary>Whether the battle under way is a world-boss battle or the replay of one.</summary>
+    public static bool IsInBossWar => BattleSystem.Current?.Context.Settlement is { } books
+        && (books.BattleType == EBattleType.WorldBoss || (books.BattleType == EBattleType.Replay && BattleSystem.Current.ReplayBattleTpye == EBattleType.WorldBoss));
 
     /// <summary>Whether the war under way was declared beyond the limit; its battles score nothing.</summary>
     public bool IsInvalidWar => mDeclareCount > mMaxDeclareCount;
@@ -97,8 +128,25 @@ public sealed partial class ChallengeWorldBoss : ActivityMode
     /// <summary>The sum of the recorded battle scores; 0 without a list.</summary>
     public long TotalScore => mScoreList?.Sum() ?? 0;
 
-    /// <summary>The loot bonus in per cent the boss's health grants above the whole share.</summary>
-    public float HpRewardAdd => mHpRewardPercent - 100;
+    /// <summary>
+    /// The share in per cent of a battle's loot the boss's remaining health grants, by the client config's
+    /// "GetBossRewardPercent" of the health in per cent; 0, logged, when the config gives no number.
+    /// </summary>
+    public double HpRewardAdd
+    {
+        get
+        {
+            try
+            {
+                return GameApp.InvokeFunction(nameof(EClientConfig_FuncName.GetBossRewardPercent), (double)(mBossHp / 100f)) is double percent ? percent : 0;
+            }
+            catch (Exception fault) when (fault is XLuaException or InvalidOperationException)
+            {
+                GHLog.LogError("GetBossRewardPercent: " + fault.Message);
+                return 0;
+            }
+        }
+    }
 
     /// <summary>
     /// The event's state by the server clock, tested in this order: ended, the player's war under way, the results
@@ -119,8 +167,8 @@ public sealed partial class ChallengeWorldBoss : ActivityMode
     {
     }
 
-    /// <summary>An amount of the battle's loot scaled by the boss's health share, truncated.</summary>
-    public int Reward(int reward) => (int)((long)reward * mHpRewardPercent / 100);
+    /// <summary>An amount of the battle's loot scaled by the boss's health share, truncated toward zero.</summary>
+    public int Reward(int reward) => (int)(HpRewardAdd / 100 * reward);
 
     /// <summary>
     /// The server's push of the event's timing and the player's own state; nothing without both records. A war under
@@ -202,7 +250,8 @@ public sealed partial class ChallengeWorldBoss : ActivityMode
             return;
         }
 
-        mScoreList = reply.scores;
+        // An empty list travels as no field: a reply always leaves a list, empty when the war has no scores.
+        mScoreList = reply.scores ?? [];
         mBossHp = Low(reply.boss_hp);
         OnBossInfoEvent?.Invoke();
     }

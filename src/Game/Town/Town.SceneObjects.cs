@@ -9,8 +9,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(activities): the VIP building's hiding in a world-boss battle comes from the world boss, once it exists.
-
 /// <summary>The scene objects around the grid: castle shell, town door, background layers, VIP building, black market, beanstalk and dragons.</summary>
 public sealed partial class Town
 {
@@ -77,8 +75,8 @@ public sealed partial class Town
     }
 
     /// <summary>
-    /// The VIP building, only in the player's town once the palace reaches the VIP opening level; any other town
-    /// loses one it had.
+    /// The VIP building, only in the player's town once the palace reaches the VIP opening level, and none during a
+    /// world-boss battle, whose info panel closes then; any other town loses one it had.
     /// </summary>
     public void CreateVIPGameObject()
     {
@@ -95,6 +93,13 @@ public sealed partial class Town
         }
 
         DestroyObject(mVIPGameObject);
+        mVIPGameObject = null;
+        if (ChallengeWorldBoss.IsInBossWar)
+        {
+            GameApp.GameGuiOrNull?.CloseUI(EUiPanel.VIPinfo);
+            return;
+        }
+
         mVIPGameObject = GameApp.InstantiatePrefab(VipBuildingPrefab + (MonthCardManager.Ins.IsEnableCards() ? "2" : "1"));
         if (mVIPGameObject is not null)
         {
@@ -146,7 +151,7 @@ public sealed partial class Town
         }
 
         var shownLevel = GameApp.GameWorldOrNull?.CurrentTown?.PalaceLevel ?? PalaceLevel;
-        var active = shownLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.DragonLair);
+        var active = shownLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.DragonLair) && !ChallengeWorldBoss.IsInBossWar;
         foreach (var lair in m_dragonLairs)
         {
             lair.CreateDragon();

@@ -1,19 +1,19 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(activities): the beanstalk also hides during a world-boss war (ChallengeWorldBoss.IsInBossWar), and the
-// black-market trader gets its animation (BlackMarketTraderAnim), once the activities service has them.
+// TODO(activities): the black-market trader gets its animation (BlackMarketTraderAnim) once the activities service has it.
 
 /// <summary>What the town shows of its beanstalk, its black-market trader and its life (troops and builders).</summary>
 public sealed partial class Town
 {
     /// <summary>
-    /// Shows the beanstalk, with its info panel, from the palace level that opens it in the shown town, and hides both
-    /// below it; nothing without a beanstalk.
+    /// Shows the beanstalk, with its info panel, from the palace level that opens it in the shown town outside a
+    /// world-boss battle, and hides both otherwise; nothing without a beanstalk.
     /// </summary>
     public void CheckMagicBeanVisible()
     {
@@ -23,7 +23,7 @@ public sealed partial class Town
         }
 
         var palaceLevel = GameApp.GameWorldOrNull?.CurrentTown?.PalaceLevel ?? PalaceLevel;
-        var shown = palaceLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.MagicBean);
+        var shown = palaceLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.MagicBean) && !ChallengeWorldBoss.IsInBossWar;
         bean.GameObject?.SetActive(shown);
         if (shown)
         {

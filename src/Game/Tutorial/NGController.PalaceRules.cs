@@ -22,6 +22,11 @@ public sealed partial class NGController
     private Engine.Routines.Routine? _palaceRule;
 
     /// <summary>The four levels' lists.</summary>
+    /// <remarks>
+    /// The guild button (<see cref="Scripts.ScenePaths.M31"/>) is on the lists of levels 1 to 3, so it stays hidden for
+    /// every player below palace 4 whatever the client config's icon levels say; the guide's palace-4 chapter is the
+    /// one that brings it out, and the main menu holds it at that path for both.
+    /// </remarks>
     public void InitPalaceRules()
     {
         AddPalaceRule(1, [M1, M21, M9, M22, M31, U11, M27, M15, M16, M28, M29, M30, V4, P31, F8, M33, M26]);

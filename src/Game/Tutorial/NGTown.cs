@@ -37,10 +37,13 @@ public static partial class NGTown
         [20006] = 1501, [208] = 1501, // autoballistas
         [20002] = 1601, [118] = 1601, // cannons
         [20007] = 1701, [248] = 1701, // magic stands
+        // The guide's spell chapter aims its hand at battle 3's one defence as "MagicStand9(Clone)": a magic stand of
+        // level 9, a level the sample rows hold for the tutorial towns alone.
+        [20011] = 1709,
         [20005] = 1801, [289] = 1801, // spike traps
         [20008] = 1901, [305] = 1901, // tar traps
         [20009] = 2001, [228] = 2001, // swinging maces
-        [20011] = 2101, [347] = 2101, // guillotines
+        [347] = 2101, // guillotines
         [391] = 2201, // circular saws
         [264] = 2301, // dark magic stand
         [265] = 2401, // shock stand

@@ -9,7 +9,7 @@ using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.World;
 
-// TODO(activities): the worker hut's festival models and the palace's moving castle during a world-boss war.
+// TODO(activities): the worker hut's festival models.
 
 /// <summary>The model of a building, its scaffold, its markers and its effects.</summary>
 public abstract partial class Building

@@ -139,7 +139,7 @@ public abstract partial class Facility
         }
         else
         {
-            GameObject = GameApp.InstantiateModel(ModelPath());
+            GameObject = NewModel();
             if (GameObject is not null)
             {
                 GameObject.Layer = ModelLayer;
@@ -345,6 +345,9 @@ public abstract partial class Facility
 
     /// <summary>The scene-template path of the model: the row's, unless the class has its own.</summary>
     protected virtual string ModelPath() => Template.Model;
+
+    /// <summary>A new instance of the model a facility that is no building shows.</summary>
+    protected virtual GameObject? NewModel() => GameApp.InstantiateModel(ModelPath());
 
     /// <summary>Stores a value that is part of the saved state, marking the facility changed when it differs.</summary>
     protected void SetMarked(ref int field, int value)

@@ -1,4 +1,5 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town.Snapshots;
 using Tallkeep.Game.Ui.Framework;
@@ -24,6 +25,12 @@ public sealed class Palace : Building
         get => mMeatStock;
         set => SetMarked(ref mMeatStock, value);
     }
+
+    /// <summary>The moving castle's palace model, which a world-boss battle and its replay show.</summary>
+    public const string WorldBossModel = "Facilities/Movingcastle/Prefabs/Palace0";
+
+    /// <inheritdoc />
+    protected override string ModelPath() => ChallengeWorldBoss.IsInBossWar ? WorldBossModel : base.ModelPath();
 
     /// <inheritdoc />
     public override void LoadBuildingInfo(FacilityInformation information)

@@ -1,4 +1,6 @@
+using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.World;
@@ -40,7 +42,12 @@ public sealed class Stair : Facility
     }
 
     /// <summary>The stair template, or the top-stair one on the top floor.</summary>
-    /// <remarks>TODO(activities): during a world-boss war the stairs of the top two floors get an empty object.</remarks>
     protected override string ModelPath() =>
         mTown is not null && LocationRows == mTown.RowsNumber - 1 ? CommonSettings.PrefabStairTop : CommonSettings.PrefabStair;
+
+    /// <summary>During a world-boss battle the stairs of the top two floors get an empty object instead of a model.</summary>
+    protected override GameObject? NewModel() =>
+        mTown is not null && LocationRows >= mTown.RowsNumber - 2 && ChallengeWorldBoss.IsInBossWar
+            ? GameApp.EngineOrNull?.CreateObject(nameof(Stair))
+            : base.NewModel();
 }

@@ -28,10 +28,8 @@ public static partial class WorldBossHandlers
             var boss = WorldBossEvent.At(work, rules);
             return (boss, work.Players(boss.Number), work.EndedBattles(boss.Number));
         });
-        var rows = players
-            .Select(player => (Player: player, Score: WorldBossStanding.Score(ended.Where(battle => battle.Uid == player.Uid)), Battles: ended.Count(battle => battle.Uid == player.Uid)))
-            .OrderByDescending(row => row.Score).ThenBy(row => row.Player.Uid)
-            .Select((row, index) => PlayerRow(context, row.Player, row.Score, row.Battles, index + 1, rules.DeclareLimit))
+        var rows = PlayerStandings(players, ended)
+            .Select((row, index) => PlayerRow(context, row.Player, row.Score, ended.Count(battle => battle.Uid == row.Player.Uid), index + 1, rules.DeclareLimit))
             .ToList();
         var best = ended.Where(battle => battle.Score > 0).OrderByDescending(battle => battle.Score).ThenBy(battle => battle.Id).Take(ScoreBoardSize)
             .Select((battle, index) => ScoreRow(context, battle, index + 1));
@@ -59,13 +57,8 @@ public static partial class WorldBossHandlers
             var boss = WorldBossEvent.At(work, rules);
             return (boss, work.EndedBattles(boss.Number));
         });
-        var (guilds, mine) = context.Store.Guilds.Read(work => (
-            work.AllGuilds().Select(guild => (Guild: guild, Members: work.Members(guild.Id).Select(member => member.Uid).ToList())).ToList(),
-            work.MemberOf(uid)?.GuildId));
-        var rows = guilds
-            .Select(guild => (guild.Guild, guild.Members, Score: guild.Members.Sum(member => WorldBossStanding.Score(ended.Where(battle => battle.Uid == member)))))
-            .Where(guild => guild.Score > 0)
-            .OrderByDescending(guild => guild.Score).ThenBy(guild => guild.Guild.Id)
+        var mine = context.Store.Guilds.Read(work => work.MemberOf(uid)?.GuildId);
+        var rows = GuildStandings(context, ended)
             .Select((guild, index) => new stat.BossGuildRankItem
             {
                 rank = index + 1,
@@ -86,6 +79,18 @@ public static partial class WorldBossHandlers
             end_ts = boss.End,
         });
     }
+
+    // The event's players by score, the best first; ties go to the lower id.
+    private static IReadOnlyList<(WorldBossPlayer Player, long Score)> PlayerStandings(IEnumerable<WorldBossPlayer> players, IReadOnlyList<WorldBossBattle> ended) =>
+        [.. players.Select(player => (Player: player, Score: WorldBossStanding.Score(ended.Where(battle => battle.Uid == player.Uid))))
+            .OrderByDescending(row => row.Score).ThenBy(row => row.Player.Uid)];
+
+    // The guilds whose members scored, by the sum of their scores, the best first; ties go to the lower id.
+    private static IReadOnlyList<(StoredGuild Guild, List<long> Members, long Score)> GuildStandings(RequestContext context, IReadOnlyList<WorldBossBattle> ended) =>
+        [.. context.Store.Guilds.Read(work => work.AllGuilds().Select(guild => (Guild: guild, Members: work.Members(guild.Id).Select(member => member.Uid).ToList())).ToList())
+            .Select(guild => (guild.Guild, guild.Members, Score: guild.Members.Sum(member => WorldBossStanding.Score(ended.Where(battle => battle.Uid == member)))))
+            .Where(guild => guild.Score > 0)
+            .OrderByDescending(guild => guild.Score).ThenBy(guild => guild.Guild.Id)];
 
     private static stat.BossUserRankItem PlayerRow(RequestContext context, WorldBossPlayer player, long score, int battles, int rank, long limit)
     {

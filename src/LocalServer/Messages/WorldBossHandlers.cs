@@ -52,6 +52,7 @@ public static partial class WorldBossHandlers
             return;
         }
 
+        PayTiers(context, rules);
         var uid = context.Client.AccountId;
         var push = context.Store.WorldBoss.Read(context.Now, work =>
         {
@@ -136,7 +137,7 @@ public static partial class WorldBossHandlers
         }
 
         string? why = null;
-        (long Id, WorldBossEvent Boss)? started = null;
+        (long Id, long Health)? started = null;
         StoredTown.Change(context, "a world-boss battle's cost", (connection, transaction, town) =>
         {
             var work = WorldBossStore.In(connection, transaction, context.Now);
@@ -145,7 +146,8 @@ public static partial class WorldBossHandlers
             why = !boss.IsAtWar(me, work.Now) ? "no war of the sender is under way" : Pay(town.profile!, cost);
             if (why is null)
             {
-                started = (work.StartBattle(boss.Number, me!), boss);
+                var health = boss.Health(work.EndedBattles(boss.Number));
+                started = (work.StartBattle(boss.Number, me!, health), health);
             }
 
             return why is null;
@@ -156,7 +158,7 @@ public static partial class WorldBossHandlers
             return;
         }
 
-        var health = context.Store.WorldBoss.Read(context.Now, work => battle.Boss.Health(work.EndedBattles(battle.Boss.Number)));
+        // The health the battle starts at is the one its loot is scaled by; the client shows and adds the same share.
         context.Reply(new StartBoss.response
         {
             ok = Granted,
@@ -164,7 +166,7 @@ public static partial class WorldBossHandlers
             rule_id = rules.BossId,
             town = SampleBossTown.Build(rules.Plan, battle.Id, context.Now),
             rule = rules.Rule(),
-            boss_hp = health,
+            boss_hp = battle.Health,
         });
     }
 
@@ -241,8 +243,10 @@ public static partial class WorldBossHandlers
 
     /// <summary>
     /// A boss battle's war log: its replay goes to the sender's newest battle of the event that has none yet, so the
-    /// best-battle board can play it; the interim logs of the battle name the same replay. Its loot is not the
-    /// server's to grant here.
+    /// best-battle board can play it; the interim logs of the battle name the same replay. Each log reports the
+    /// battle's loot so far: what it adds to the gold and meat credited before is credited, the whole at most what
+    /// destroying the whole boss town gives, scaled by the share of the health the battle started at
+    /// (<see cref="WorldBossLoot"/>); so a log sent again credits nothing.
     /// </summary>
     internal static void OnWarLog(RequestContext context, SubmitWarLog.request request)
     {
@@ -254,19 +258,37 @@ public static partial class WorldBossHandlers
             return;
         }
 
-        var kept = context.Store.WorldBoss.Change(context.Now, work =>
+        string? outcome = null;
+        StoredTown.Change(context, "a world-boss battle's loot", (connection, transaction, town) =>
         {
-            if (work.LatestBattle(WorldBossEvent.At(work, rules).Number, uid) is not { ReplayId: "" } battle)
+            var work = WorldBossStore.In(connection, transaction, context.Now);
+            var battle = work.BattleOfReplay(uid, request.replay_id!);
+            if (battle is null && work.LatestBattle(WorldBossEvent.At(work, rules).Number, uid) is { ReplayId: "" } newest)
             {
-                return ((long?)null, false);
+                work.KeepReplay(newest.Id, request.replay_id!);
+                battle = newest;
             }
 
-            work.KeepReplay(battle.Id, request.replay_id!);
-            return (battle.Id, true);
+            if (battle is null)
+            {
+                outcome = "finds no battle without its replay";
+                return false;
+            }
+
+            try
+            {
+                var (gold, meat) = WorldBossLoot.Credit(context.Data, rules, town, battle, request.loot);
+                work.KeepLoot(battle.Id, battle.LootGold + gold, battle.LootMeat + meat);
+                outcome = $"credits boss battle {battle.Id} with {gold} gold and {meat} meat more, of the {request.loot?.gold ?? 0} and {request.loot?.meat ?? 0} reported";
+                return true;
+            }
+            catch (Exception fault) when (fault is InvalidDataException or XLuaException)
+            {
+                outcome = $"cannot price the loot of boss battle {battle.Id}: {fault.Message}";
+                return false;
+            }
         });
-        context.Log.Info(kept is { } id
-            ? $"client {context.Client.Id}: boss battle {id} of {uid} keeps replay {request.replay_id}"
-            : $"client {context.Client.Id}: the boss battle log of {uid} finds no battle without its replay");
+        context.Log.Info($"client {context.Client.Id}: the boss battle log of {uid} {outcome ?? "finds no town"}");
     }
 
     private static void OnHealth(RequestContext context, SprotoTypeBase? request)

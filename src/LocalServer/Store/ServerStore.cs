@@ -233,6 +233,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(FriendStore.Schema);
         store.Execute(RankStore.Schema);
         store.Execute(WorldBossStore.Schema);
+        store.WorldBoss.Upgrade();
         store.Execute(DeveloperStore.Schema);
         store.Execute(ActivityProgressStore.Schema);
         store.Execute(ActivityClaimStore.Schema);

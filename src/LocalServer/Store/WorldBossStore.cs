@@ -31,10 +31,26 @@ public sealed class WorldBossStore
             started_at INTEGER NOT NULL,
             valid INTEGER NOT NULL,
             score INTEGER,
-            replay_id TEXT NOT NULL DEFAULT ''
+            replay_id TEXT NOT NULL DEFAULT '',
+            start_hp INTEGER NOT NULL DEFAULT 10000,
+            loot_gold INTEGER NOT NULL DEFAULT 0,
+            loot_meat INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE IF NOT EXISTS world_boss_paid (
+            event INTEGER NOT NULL,
+            uid INTEGER NOT NULL,
+            PRIMARY KEY (event, uid)
         );
         CREATE INDEX IF NOT EXISTS world_boss_battles_of_player ON world_boss_battles (event, uid, war_start);
         """;
+
+    // The columns added to the battles after the table was first made.
+    private static readonly (string Name, string Definition)[] LaterColumns =
+    [
+        ("start_hp", "INTEGER NOT NULL DEFAULT 10000"),
+        ("loot_gold", "INTEGER NOT NULL DEFAULT 0"),
+        ("loot_meat", "INTEGER NOT NULL DEFAULT 0"),
+    ];
 
     private readonly ServerStore _store;
 
@@ -42,6 +58,13 @@ public sealed class WorldBossStore
     {
         _store = store;
     }
+
+    /// <summary>Adds the columns a table made before them lacks.</summary>
+    internal void Upgrade() => _store.Use(connection =>
+    {
+        TableColumns.AddMissing(connection, "world_boss_battles", LaterColumns);
+        return 0;
+    });
 
     /// <summary>Runs <paramref name="change"/> in one transaction; what it did is kept only when it answers true.</summary>
     public T Change<T>(long now, Func<WorldBossWork, (T Result, bool Keep)> change) => _store.Use(connection =>
@@ -70,13 +93,17 @@ public sealed class WorldBossStore
 /// <summary>One player's part in an event: the declarations, the start of the last war (0 none) and whether it counts.</summary>
 public sealed record WorldBossPlayer(long Uid, long DeclareNum, long WarStart, bool WarValid);
 
-/// <summary>One boss battle: its player and war, whether the war counts, and its accepted score once it ended (none before).</summary>
-public sealed record WorldBossBattle(long Id, long Event, long Uid, long WarStart, long StartedAt, bool Valid, long? Score, string ReplayId);
+/// <summary>
+/// One boss battle: its player and war, whether the war counts, its accepted score once it ended (none before), its
+/// replay, the boss's health when it started and the gold and meat of its loot credited so far.
+/// </summary>
+public sealed record WorldBossBattle(long Id, long Event, long Uid, long WarStart, long StartedAt, bool Valid, long? Score, string ReplayId,
+    long StartHealth = 10_000, long LootGold = 0, long LootMeat = 0);
 
 /// <summary>One transaction's reads and writes of the boss tables.</summary>
 public sealed class WorldBossWork : StoreWork
 {
-    private const string BattleColumns = "id, event, uid, war_start, started_at, valid, score, replay_id";
+    private const string BattleColumns = "id, event, uid, war_start, started_at, valid, score, replay_id, start_hp, loot_gold, loot_meat";
 
     internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now)
         : base(connection, transaction, now)
@@ -109,10 +136,28 @@ public sealed class WorldBossWork : StoreWork
             """, ("$event", eventNumber), ("$uid", uid), ("$num", declared), ("$now", Now), ("$valid", declared <= limit ? 1 : 0));
     }
 
-    /// <summary>Keeps a battle started now in the player's war, scoring only when the war counts; its id.</summary>
-    public long StartBattle(long eventNumber, WorldBossPlayer player) => (long)Scalar(
-        "INSERT INTO world_boss_battles (event, uid, war_start, started_at, valid) VALUES ($event, $uid, $war, $now, $valid) RETURNING id;",
-        ("$event", eventNumber), ("$uid", player.Uid), ("$war", player.WarStart), ("$now", Now), ("$valid", player.WarValid ? 1 : 0))!;
+    /// <summary>
+    /// Keeps a battle started now in the player's war at the boss's health, scoring only when the war counts; its id.
+    /// </summary>
+    public long StartBattle(long eventNumber, WorldBossPlayer player, long health) => (long)Scalar(
+        "INSERT INTO world_boss_battles (event, uid, war_start, started_at, valid, start_hp) VALUES ($event, $uid, $war, $now, $valid, $hp) RETURNING id;",
+        ("$event", eventNumber), ("$uid", player.Uid), ("$war", player.WarStart), ("$now", Now), ("$valid", player.WarValid ? 1 : 0), ("$hp", health))!;
+
+    /// <summary>Keeps the gold and meat of a battle's loot credited so far.</summary>
+    public void KeepLoot(long id, long gold, long meat) =>
+        Execute("UPDATE world_boss_battles SET loot_gold = $gold, loot_meat = $meat WHERE id = $id;", ("$id", id), ("$gold", gold), ("$meat", meat));
+
+    /// <summary>The battle that names a replay; none when no battle does.</summary>
+    public WorldBossBattle? BattleOfReplay(long uid, string replayId) =>
+        Rows($"SELECT {BattleColumns} FROM world_boss_battles WHERE uid = $uid AND replay_id = $replay ORDER BY id DESC LIMIT 1;", Battle,
+            ("$uid", uid), ("$replay", replayId)).FirstOrDefault();
+
+    /// <summary>Records that an event's tiers were paid to a player; false when they were paid before.</summary>
+    public bool MarkPaid(long eventNumber, long uid) =>
+        Execute("INSERT OR IGNORE INTO world_boss_paid (event, uid) VALUES ($event, $uid);", ("$event", eventNumber), ("$uid", uid)) == 1;
+
+    /// <summary>Whether an event's tiers were paid to anyone.</summary>
+    public bool AnyPaid(long eventNumber) => Scalar("SELECT 1 FROM world_boss_paid WHERE event = $event LIMIT 1;", ("$event", eventNumber)) is not null;
 
     /// <summary>A battle by its id; none for an id no battle has.</summary>
     public WorldBossBattle? Battle(long id) => Rows($"SELECT {BattleColumns} FROM world_boss_battles WHERE id = $id;", Battle, ("$id", id)).FirstOrDefault();
@@ -141,5 +186,5 @@ public sealed class WorldBossWork : StoreWork
 
     private static WorldBossBattle Battle(SqliteDataReader row) =>
         new(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4), row.GetInt64(5) != 0,
-            row.IsDBNull(6) ? null : row.GetInt64(6), row.GetString(7));
+            row.IsDBNull(6) ? null : row.GetInt64(6), row.GetString(7), row.GetInt64(8), row.GetInt64(9), row.GetInt64(10));
 }

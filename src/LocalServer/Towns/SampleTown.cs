@@ -23,6 +23,21 @@ public static class SampleTown
         version = 1,
     };
 
+    /// <summary>
+    /// The palace level from which the main menu shows the guild button (the guide's palace rules hide it below): the
+    /// sample town at this level is what a player who goes to the guild panel starts from.
+    /// </summary>
+    public const int GuildPalaceLevel = 4;
+
+    /// <summary>The sample town with its palace at <paramref name="palaceLevel"/> instead of the plan's; the rest as it stands.</summary>
+    public static Func<long, long, town.Town> AtPalace(int palaceLevel) => (uid, now) =>
+    {
+        var town = Build(uid, now);
+        town.profile!.castle_level = palaceLevel;
+        town.layout![SampleTownPlan.Palace.Bid].level = palaceLevel;
+        return town;
+    };
+
     private static town.TownProfile Profile(long uid, long now) => new()
     {
         name = Name(uid),

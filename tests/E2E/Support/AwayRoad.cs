@@ -17,9 +17,10 @@ internal sealed class AwayRoad : IDisposable
 
     /// <summary>
     /// A road whose server keeps <paramref name="time"/> (the system's clock when none is given) and writes its log to
-    /// <paramref name="serverLog"/> (nowhere when none is given).
+    /// <paramref name="serverLog"/> (nowhere when none is given), whose new guest gets <paramref name="startTown"/> (the
+    /// sample town when none is given).
     /// </summary>
-    public AwayRoad(TimeProvider? time = null, Action<string>? serverLog = null)
+    public AwayRoad(TimeProvider? time = null, Action<string>? serverLog = null, Func<long, long, SprotoType.town.Town>? startTown = null)
     {
         Client = new ClientProcess();
         Server = LocalServerHost.Start(
@@ -28,6 +29,7 @@ internal sealed class AwayRoad : IDisposable
                 DatabasePath = Path.Combine(Client.PersistentData, "server.db"),
                 DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
                 Time = time ?? TimeProvider.System,
+                StartTown = startTown,
             },
             new ServerLog(serverLog ?? (_ => { })));
     }

@@ -34,7 +34,7 @@ public sealed class GuildWarWindowTests
         // Ten minutes into the next server day's declarations.
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var clock = new MovedClock(TimeSpan.FromSeconds(now - (now % Day) + Day + 600 - now));
-        using var road = new AwayRoad(clock);
+        using var road = new AwayRoad(clock, startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel));
         road.FirstStart(headless: true);
         GuideSaves.MarkStarted(road.Client.PersistentData);
         // The guest is the King of a guild the day's war has opened to, as founding it would make it.

@@ -10,7 +10,7 @@ public sealed class MainMenuWindowTests
     private const string ButtonBuild = Menu + "/PlayerInfo/Container_TL/Builder";
     private const string BuilderClose = "UI Root/UIPanel/Builder/Window/ButtonClose";
     private const string InviteConfirm = Menu + "/guildJoinInvitation/confirmButton";
-    private const string ButtonGuild = Menu + "/BottomRight/ButtonGuild";
+    private const string ButtonGuild = Menu + "/BottomRight/Container_BR/ButtonGuild";
     private const string GuildWindow = "UI Root/UIPanel/Guild/Window";
     private const string FirstRecommendedJoin = GuildWindow + "/GuildSearchInfo/ObjRecommend/ScrollRecommend/TableRecommendGuild/Guild9001/ButtonJoin";
     private const string GuildMessageOk = "UI Root/UIPanel/GuildOneButton/Window/ButtonYes";
@@ -98,7 +98,7 @@ public sealed class MainMenuWindowTests
         // for its login, its server round trips and its pictures: the frames reach as far as the process's own bound
         // (the run ends as soon as its last picture is taken).
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(270),
-            "--frames", "15600", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
+            "--frames", "15600", "--sample-palace", "4", "--taps", string.Join(",", Login, ButtonBuild, BuilderClose, ButtonBuild, BuilderClose,
                 ButtonGuild, GuildWindow + "/NoGuild/ButtonJoin", "seen:" + FirstRecommendedJoin, "shot:guild-join", GuildWindow + "/ButtonClose",
                 "seen:" + InviteConfirm, "shot:invite", InviteConfirm, "seen:" + GuildMessageOk, "shot:guild-message", GuildMessageOk,
                 "seen:" + GuildWindow + "/GuildMainPanel/ButtonSetting", "shot:guild-war", GuildWindow + "/GuildMainPanel/ButtonSetting", "seen:" + MembersWindow + "/ButtonSetting", "shot:guild-members",

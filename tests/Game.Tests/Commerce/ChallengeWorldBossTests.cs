@@ -20,12 +20,14 @@ public sealed class ChallengeWorldBossTests : IDisposable
 {
     private const int T = TownScene.Now;
 
-    private readonly TownScene _scene = new(withActivities: true);
+    private readonly BattleSystem _battles = new();
+    private readonly TownScene _scene;
     private readonly MemoryLogSink _log = new();
     private readonly ChallengeWorldBoss _boss;
 
     public ChallengeWorldBossTests()
     {
+        _scene = new TownScene(_ => [_battles], withActivities: true);
         _scene.Core.Log.AddSink(_log);
         _boss = _scene.Activities!.ChallengeWorldBoss;
     }
@@ -81,6 +83,94 @@ public sealed class ChallengeWorldBossTests : IDisposable
     }
 
     [Fact]
+    public void A_war_pushed_at_T_runs_its_length_then_its_cool_down_then_the_player_may_declare_again()
+    {
+        var push = Notify(1, curStart: T);
+        (push.boss!.fight_cd_time, push.boss.declare_cd_time, push.boss.declare_end_ts, push.boss.boss_end_ts) = (600, 1800, T + 5000, T + 6000);
+        _boss.OnBossNotify(push);
+
+        var states = new[] { 0, 599, 600, 2399, 2400, 4999 }.Select(at =>
+        {
+            GameApp.GameSystemTime = T + at;
+            return _boss.GetState();
+        });
+
+        Assert.Equal([State.Declared, State.Declared, State.DeclareCD, State.DeclareCD, State.UnDeclare, State.UnDeclare], states);
+        Assert.Equal((T + 600, T + 2400), (_boss.mWarEndTime, _boss.mDeclareCoolEndTime));
+    }
+
+    [Fact]
+    public void Without_a_past_war_there_is_no_cool_down_and_at_the_events_end_it_is_closed_but_not_yet_ended()
+    {
+        HeldClientConfig.Hold("C.GetViewShowCondition = function() return \"11,1\" end");
+        _scene.ShowSampleTown();
+        _boss.OnBossNotify(Notify(0));
+        Assert.Equal((0, State.UnDeclare, true), (_boss.mDeclareCoolEndTime, _boss.GetState(), _boss.IsOpen));
+
+        GameApp.GameSystemTime = _boss.mActivityEndTime;
+
+        Assert.Equal((State.CalcResult, false, 0), (_boss.GetState(), _boss.IsOpen, _boss.ActivityEndTimeLeft));
+        GameApp.GameSystemTime++;
+        Assert.Equal(State.ActivityEnd, _boss.GetState());
+    }
+
+    [Fact]
+    public void A_palace_below_the_bosss_level_keeps_the_event_closed()
+    {
+        HeldClientConfig.Hold("C.GetViewShowCondition = function() return \"11,99\" end");
+        _scene.ShowSampleTown();
+        _boss.OnBossNotify(Notify(0));
+
+        Assert.False(_boss.IsOpen);
+    }
+
+    [Fact]
+    public void The_loot_share_is_the_configs_percentage_of_the_health_in_per_cent()
+    {
+        HeldClientConfig.Hold("C.GetBossRewardPercent = function(health) if health > 45.49 and health < 45.51 then return 120 end return 0 end");
+        _boss.mBossHp = 4550;
+
+        Assert.Equal((120d, 1200, -1200, 1), (_boss.HpRewardAdd, _boss.Reward(1000), _boss.Reward(-1000), _boss.Reward(1)));
+    }
+
+    [Fact]
+    public void The_sample_config_grants_ten_per_cent_more_loot_for_each_quarter_of_health_lost()
+    {
+        var shares = new[] { 10000, 7501, 7500, 4550, 0 }.Select(hp =>
+        {
+            _boss.mBossHp = hp;
+            return _boss.Reward(1000);
+        });
+
+        Assert.Equal([1000, 1000, 1100, 1200, 1400], shares);
+    }
+
+    [Theory]
+    [InlineData(2, 2, false)]
+    [InlineData(3, 2, true)]
+    [InlineData(0, 0, false)]
+    public void A_war_declared_beyond_the_limit_is_invalid(int declared, int limit, bool invalid)
+    {
+        (_boss.mDeclareCount, _boss.mMaxDeclareCount) = (declared, limit);
+
+        Assert.Equal(invalid, _boss.IsInvalidWar);
+    }
+
+    [Theory]
+    [InlineData(EBattleType.WorldBoss, EBattleType.None, true)]
+    [InlineData(EBattleType.Replay, EBattleType.WorldBoss, true)]
+    [InlineData(EBattleType.Replay, EBattleType.Online, false)]
+    [InlineData(EBattleType.Online, EBattleType.WorldBoss, false)]
+    public void A_boss_war_is_a_boss_battle_or_its_replay(EBattleType type, EBattleType replayed, bool inWar)
+    {
+        (_battles.Context.Settlement, _battles.ReplayBattleTpye) = (new BattleSettlement { BattleType = type }, replayed);
+
+        Assert.Equal(inWar, ChallengeWorldBoss.IsInBossWar);
+        _battles.Context.Settlement = null;
+        Assert.False(ChallengeWorldBoss.IsInBossWar);
+    }
+
+    [Fact]
     public void A_declaration_is_taken_as_granted_at_once_and_a_refusal_only_logs()
     {
         _boss.OnBossNotify(Notify(0));
@@ -98,10 +188,10 @@ public sealed class ChallengeWorldBossTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new long[] { 40, 90, 80, 70, 60 }, 30, 0)]
-    [InlineData(new long[] { 40, 90, 80, 70, 60 }, 40, 0)]
-    [InlineData(new long[] { 40, 90, 80, 70, 60 }, 70, 30)]
-    [InlineData(new long[] { 40, 90, 80, 70 }, 30, 30)]
+    [InlineData(new long[] { 300, 500, 200, 800, 400 }, 350, 150)]
+    [InlineData(new long[] { 300, 500, 200, 800, 400 }, 150, 0)]
+    [InlineData(new long[] { 300, 500, 200, 800, 400 }, 200, 0)]
+    [InlineData(new long[] { 300, 500, 200, 800 }, 150, 150)]
     [InlineData(null, 30, 30)]
     public void A_battle_adds_only_what_beats_the_weakest_of_five_counted_scores(long[]? kept, int score, int added)
     {
@@ -159,6 +249,22 @@ public sealed class ChallengeWorldBossTests : IDisposable
         Assert.Equal([(5L, 5L, 1L), (6L, 5L, 1L)], new[] { highest + 256, highest + 512 }.Select(bid => (record.layout[bid].x, record.layout[bid].y, record.layout[bid].level)));
         var theme = record.profile.castle_theme!;
         Assert.Equal((101L, 101L, 0L, 0L), (theme.castle_skin, theme.castle_bg, theme.castle_skin_on, theme.castle_bg_on));
+    }
+
+    [Theory]
+    [InlineData(new long[] { 121, 377, 633 }, 889, 1145)]
+    [InlineData(new long[0], 256, 512)]
+    public void The_two_new_stairs_follow_the_highest_stair(long[] stairs, long first, long second)
+    {
+        var record = new town.Town { profile = new town.TownProfile(), layout = [] };
+        foreach (var bid in stairs)
+        {
+            record.layout[bid] = new town.BuildingProfile { bid = bid, level = 1 };
+        }
+
+        ChallengeWorldBoss.PrepareTown(record, palaceLevel: 1);
+
+        Assert.Equal([.. stairs, first, second], record.layout.Keys.Order());
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Battle;
+using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Tests.Support;
@@ -101,6 +102,71 @@ public sealed class WorldBossRoadTests : IDisposable
         var warStart = store.WorldBoss.Read(0, work => work.Players(1).Single().WarStart);
         _road.Restart();
         Assert.Equal(((int)warStart + 600, 1, score, ChallengeWorldBoss.State.Declared), (Boss.mWarEndTime, Boss.mDeclareCount, Boss.mScore, Boss.GetState()));
+    }
+
+    [Fact]
+    public void Two_battles_from_the_panel_agree_with_the_server_after_a_relogin_and_another_player_sees_the_lowered_health()
+    {
+        var store = _road.Server.Server.Store;
+        var town = _road.StartAsNewGuest();
+        var uid = (long)town.PlayerId;
+        Assert.True(store.Towns.Update(uid, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), stored =>
+        {
+            stored.profile!.gold = 2000;
+            return true;
+        }));
+        town = _road.Restart();
+        var panel = OpenPanel();
+        _road.Tap(["UI Root/UIPanel/ActivityWorldBoss/Window/DeclareWarButton"], () => panel.DeclareWarDialog!.ActiveSelf, "the declaration's dialog");
+        _road.Tap(["UI Root/UIPanel/ActivityWorldBoss/DeclareWarDialog/DeclareWarDialogConfirmBt"], () => Boss.GetState() == ChallengeWorldBoss.State.Declared, "the war declared");
+
+        for (var battle = 0; battle < 2; battle++)
+        {
+            panel = OpenPanel();
+            panel.WarButton!.Click();
+            _road.PumpUntil(() => GameApp.BattleSystem!.CurrentStage is not null && _road.Gui.IsOpenUi(EUiPanel.Combat) && !_road.Gui.IsOpenUi(EUiPanel.Curtain), "the boss battle");
+            Assert.Equal(EBattleType.WorldBoss, town.BattleSettlement!.BattleType);
+            var boss = GameApp.GameWorld!.mEnemyTown!;
+            var stairs = boss.Stairs!.OfType<Tallkeep.Game.World.Stair>().ToLookup(stair => stair.LocationRows >= boss.RowsNumber - 2);
+            Assert.NotEmpty(stairs[true]);
+            Assert.All(stairs[true], stair => Assert.Empty(stair.GameObject!.Children));
+            Assert.All(stairs[false], stair => Assert.NotEmpty(stair.GameObject!.Children));
+            FightToTheResult();
+            GoHome();
+        }
+
+        var shown = (Boss.mScore, town.GetResourcesNumber(ECurrencyType.Gold), town.GetResourcesNumber(ECurrencyType.Meat));
+        OpenPanel();
+        var (health, scores) = (Boss.mBossHp, Boss.mScoreList!.ToList());
+        var stored = store.WorldBoss.Read(0, work => work.EndedBattles(1).Where(battle => battle.Uid == uid).ToList());
+        Assert.Equal(2, stored.Count);
+        Assert.Equal(stored.Select(battle => battle.Score!.Value).OrderDescending(), scores);
+        Assert.True(health < 10_000, "the battles lowered the boss's health");
+        Assert.Equal(shown.Item1, (int)scores.Sum());
+
+        town = _road.Restart();
+        Assert.Equal(shown, (Boss.mScore, town.GetResourcesNumber(ECurrencyType.Gold), town.GetResourcesNumber(ECurrencyType.Meat)));
+        OpenPanel();
+        Assert.Equal(health, Boss.mBossHp);
+        Assert.Equal(scores, Boss.mScoreList!);
+
+        using var other = RawClient.Connect(_road.Host.GamePort);
+        var made = other.LogInNewGuest();
+        other.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = made.uid });
+        Assert.Equal(health, other.Call<QueryBossHp.response>(P.QueryBossHp.Tag, null).boss_hp);
+    }
+
+    // The panel shown afresh, once its health reply has come.
+    private ActivityWorldBossController OpenPanel()
+    {
+        var replies = 0;
+        void Count() => replies++;
+        _road.Gui.CloseUI(EUiPanel.ActivityWorldBoss);
+        Boss.OnBossInfoEvent += Count;
+        _road.Gui.OpenUI(EUiPanel.ActivityWorldBoss);
+        _road.PumpUntil(() => replies > 0, "the boss's health reply");
+        Boss.OnBossInfoEvent -= Count;
+        return _road.Gui.GetUI<ActivityWorldBossController>(EUiPanel.ActivityWorldBoss)!;
     }
 
     // A search by id through the curtain, as the main menu's search does, fought by the raid plan to the result and home.

@@ -85,6 +85,7 @@ public sealed class BattleSettlementTests : IDisposable
     public void Each_battle_type_applies_its_losses_and_rewards_and_sends_its_requests_ending_with_the_achievements(
         EBattleType type, string troops, string dukeExp, float dukeHealth, int gold, int meat, int blood2, string medals, int spellPoints, int armyAfter, string requests)
     {
+        _activities.ChallengeWorldBoss.mBossHp = 10_000;
         var duke = _town.Heroes[EHeroType.Duke];
         duke.mHpLife = 1f;
         var room = _town.MagicRoom!;

@@ -62,6 +62,18 @@ public sealed class TutorialTownTests : IDisposable
         Assert.Equal([3790, 844], NGTown.Attack_AttackTown(1)!.Facilities.Where(f => f.HeroId != 0).Select(f => (int)f.HeroId));
     }
 
+    // The guide's spell chapter casts on battle 3's one defence by its object's name, which carries the level.
+    [Fact]
+    public void Battle_3s_one_defence_is_a_magic_stand_of_level_9_a_level_no_palace_reaches()
+    {
+        var town = new Tallkeep.Game.Town.Town(NGTown.Attack_DefenseTown(3)!);
+
+        var defence = Assert.Single(town.Facilities.Values, f => f.Template.FacilityCase == EFacilityCase.Building && f.Template.DefaultAttackId != 0);
+        Assert.Equal((EBuildingType.MagicStand, 9), (defence.Template.BuildType, defence.Template.Level));
+        Assert.Equal(5, FacilityTemplate.LevelMaxTempalteByPalaceLevel((int)EBuildingType.MagicStand, 5)!.Level);
+        Assert.Equal(0, FacilityTemplate.GetTemplateFromLevelAndType((int)EBuildingType.MagicStand, 5)!.UpdateTo);
+    }
+
     [Fact]
     public void Battle_3s_army_differs_from_battle_2s_only_in_troop_2_and_facility_14()
     {

@@ -80,6 +80,7 @@ public sealed class GuildWarClockTests : IDisposable
             castles.Select(castle => (castle.Slot, castle.Defender, castle.Status)));
         Assert.Equal(5 * 100 + 40, castles[1].Score);
         Assert.Equal((3L, true), _world.GuildWars.Read(0, work => work.Player(war.Id, ann.Uid)) is { } row ? (row.AttacksLeft, row.MayFight) : (0, false));
+        ann.PushedOnce<LordwarStartNotify.request>(_ => true);
         Assert.Equal([(P.GuildwarStatusNotify.Tag, GuildWarPushes.Matching), (P.LordwarStartNotify.Tag, 0L)], WarPushes(ann));
     }
 
@@ -95,6 +96,7 @@ public sealed class GuildWarClockTests : IDisposable
         Step(Day + GuildWarClock.Day + 10);
         Step(Day + GuildWarClock.Day + 20);
 
+        annMember.PushedOnce<GuildwarStatusNotify.request>(status => status.errcode == GuildWarPushes.CoolingDown);
         var pushes = WarPushes(annMember);
         var rank = pushes.Single(push => push.Tag == P.LordwarEndNotify.Tag).Code;
         Assert.Equal([(P.GuildwarStatusNotify.Tag, GuildWarPushes.Matching), (P.LordwarStartNotify.Tag, 0L), (P.LordwarEndNotify.Tag, rank),
@@ -125,6 +127,7 @@ public sealed class GuildWarClockTests : IDisposable
         Assert.Equal(GuildWarStore.Combating, StateOf(oaks).State);
         Step(war.StopTime + Grace);
 
+        ann.PushedOnce<GuildwarStatusNotify.request>(status => status.errcode == GuildWarPushes.CoolingDown);
         var end = ann.Pushed().OfType<LordwarEndNotify.request>().Single();
         var cool = ann.Pushes.OfType<GuildwarStatusNotify.request>().Single();
         Assert.Equal(2L, end.war_reward!.rank);
@@ -149,6 +152,9 @@ public sealed class GuildWarClockTests : IDisposable
 
         Step(Day + Declarations);
 
+        // The clock's pushes reach each player's connection apart from its replies: wait for them.
+        ann.PushedOnce<GuildwarStatusNotify.request>(status => status.errcode == GuildWarPushes.MatchFailed);
+        bob.PushedOnce<GuildwarStatusNotify.request>(status => status.errcode == GuildWarPushes.DeclarationOver);
         Assert.Equal([(P.GuildwarStatusNotify.Tag, GuildWarPushes.MatchFailed)], WarPushes(ann));
         Assert.Equal([(P.GuildwarStatusNotify.Tag, GuildWarPushes.DeclarationOver)], WarPushes(bob));
         Assert.Equal((GuildWarStore.Ready, GuildWarStore.ActivityEnding), (StateOf(oaks).State, StateOf(elms).State));

@@ -3,6 +3,7 @@ using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
 
@@ -122,6 +123,114 @@ public sealed class WorldBossHandlersTests : IDisposable
         Assert.Equal(WholeTownScore + 190, State().score);
         Assert.Equal(10_000 - ((WholeTownScore + 200) / 10), health.boss_hp);
     }
+
+    [Fact]
+    public void Two_players_battles_lower_the_one_health_both_see()
+    {
+        using var rival = RawClient.Connect(_session.Server.Port);
+        var rivalUid = rival.LogInNewGuest().uid;
+        rival.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = rivalUid });
+        Declare();
+        End(Start().town_id, 300);
+        rival.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null);
+        var rivalBattle = rival.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request());
+        rival.Socket.Write(rival.RequestFrame(P.EndBoss.Tag, new EndBoss.request { town_id = rivalBattle.town_id, score = 200 }));
+        rival.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+
+        var mine = Client.Call<QueryBossHp.response>(P.QueryBossHp.Tag, null);
+        var theirs = rival.Call<QueryBossHp.response>(P.QueryBossHp.Tag, null);
+
+        Assert.Equal(10_000 - 30, rivalBattle.boss_hp);
+        Assert.Equal((10_000L - 50, 10_000L - 50), (mine.boss_hp, theirs.boss_hp));
+        Assert.Equal([300L], mine.scores!);
+        Assert.Equal([200L], theirs.scores!);
+    }
+
+    [Fact]
+    public void A_refused_declaration_answers_the_refusal_after_pushing_the_stored_state()
+    {
+        Declare();
+        _session.Time.Seconds = Made + War + 10;
+        var pushes = Client.BossNotices.Count;
+
+        Assert.Equal(WorldBossHandlers.Refused, Declare());
+
+        Assert.Equal(pushes + 1, Client.BossNotices.Count);
+        Assert.Equal((0L, Made + War, 1L), (State().status, State().fight_last_end_ts, State().declare_num));
+    }
+
+    [Fact]
+    public void A_battles_loot_is_credited_once_past_its_interim_logs_within_the_whole_towns_reward_scaled_by_the_health_it_started_at()
+    {
+        _session.Store(town => (town.profile!.gold, town.profile.meat, town.profile.castle_level) = (1000, 1000, 1));
+        Declare();
+        var first = Start().town_id;
+        End(first, 640);
+        var second = Start();
+        var data = _session.Server.Server.Data;
+        var (goldBound, meatBound) = WorldBossLoot.Bound(data, data.WorldBoss, second.town_id, 1, second.boss_hp);
+        var (fullGold, fullMeat) = WorldBossLoot.Bound(data, data.WorldBoss, second.town_id, 1, 10_000);
+        var replay = ReplayIds.Make(Made, Guid.NewGuid());
+        var before = _session.Stored.profile!;
+
+        foreach (var (op, gold, meat) in new[] { (1, 0L, 0L), (2, 150L, 1_000_000L), (3, 150L, 1_000_000L) })
+        {
+            _session.Send(P.SubmitWarLog.Tag, new SubmitWarLog.request { mode = WorldBossHandlers.BossBattle, replay_id = replay, op_id = op, loot = new fight.Loot { gold = gold, meat = meat } });
+        }
+
+        var after = _session.Stored.profile!;
+        Assert.Equal(9_936L, second.boss_hp);
+        Assert.Equal((fullGold, fullMeat), (goldBound, meatBound));
+        Assert.True(meatBound is > 0 and < 1_000_000);
+        Assert.Equal((before.gold + 150, before.meat + meatBound), (after.gold, after.meat));
+        Assert.Equal(replay, _session.Server.Server.Store.WorldBoss.Read(0, work => work.Battle(second.town_id))!.ReplayId);
+    }
+
+    [Theory]
+    [InlineData(10_000, 100)]
+    [InlineData(7_500, 110)]
+    [InlineData(4_550, 120)]
+    [InlineData(0, 140)]
+    public void The_loot_bound_grows_by_the_sample_share_as_the_health_falls(long health, long percent)
+    {
+        var data = _session.Server.Server.Data;
+        var (fullGold, fullMeat) = WorldBossLoot.Bound(data, data.WorldBoss, 1, 1, 10_000);
+
+        Assert.Equal((fullGold * percent / 100, fullMeat * percent / 100), WorldBossLoot.Bound(data, data.WorldBoss, 1, 1, health));
+    }
+
+    [Fact]
+    public void After_the_declarations_and_the_last_war_end_the_tiers_are_paid_once_by_mail_and_the_score_tiers_recorded()
+    {
+        var store = _session.Server.Server.Store;
+        Declare();
+        End(Start().town_id, 640);
+        End(Start().town_id, 640);
+        _session.Time.Seconds = Made + 6 * 86_400 + War - 1;
+        Declare();
+        Assert.DoesNotContain(store.Mails.Unexpired(_session.Uid, _session.Time.Seconds), mail => mail.Title == WorldBossHandlers.RewardsTitle);
+
+        _session.Time.Seconds = Made + 6 * 86_400 + War;
+        Declare();
+        _session.Time.Seconds += 60;
+        _session.LoadAgain();
+
+        var mail = Assert.Single(store.Mails.Unexpired(_session.Uid, _session.Time.Seconds), mail => mail.Title == WorldBossHandlers.RewardsTitle);
+        Assert.Equal([new MailGift(2, 1000), new MailGift(800002, 3), new MailGift(2, 10), new MailGift(3, 2000), new MailGift(2, 20), new MailGift(3, 4000)], mail.Gifts);
+        Assert.Equal([1L, 2L], ActivityClaimStore.Claimed(store, _session.Uid, WorldBossHandlers.ClaimType));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    [InlineData(10, 3)]
+    [InlineData(11, 4)]
+    [InlineData(21, 5)]
+    [InlineData(51, 6)]
+    [InlineData(0, 6)]
+    public void A_rank_pays_the_tier_of_its_band(long rank, int tier) => Assert.Equal(tier, WorldBossHandlers.RankTier(rank));
 
     [Fact]
     public void A_war_past_the_limit_is_kept_and_scores_nothing()

@@ -13,8 +13,6 @@ using Tallkeep.GameData.Raids;
 
 namespace Tallkeep.Game.Battle.Engine;
 
-// TODO(activities): the world-boss shelter and the top-floor protection read the world-boss battle's town.
-
 /// <summary>Entering a battle: the context reset, the Ready stage, the destroy weight, the buffs and the defence set up.</summary>
 public sealed partial class BattleSystem
 {
@@ -62,6 +60,11 @@ public sealed partial class BattleSystem
         expand.IsOptimization = LocalSaved.Instance.IsStartBattleEffect == 0;
 
         ResetContext(myTown, targetTown, settlement);
+        if (settlement?.BattleType == EBattleType.WorldBoss)
+        {
+            DressBossTown(targetTown);
+        }
+
         InitBattleData();
         foreach (var stage in mStages.Values)
         {
@@ -102,7 +105,7 @@ public sealed partial class BattleSystem
 
         if (type == EBattleType.WorldBoss)
         {
-            WorldBossShalter = GameApp.InstantiatePrefab("Facilities/Movingcastle/Prefabs/Shelter");
+            WorldBossShalter = GameApp.InstantiatePrefab(BattlePlayer.ShelterPrefab);
             ProtectTopFloor(town);
         }
 

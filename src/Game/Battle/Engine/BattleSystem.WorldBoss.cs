@@ -13,6 +13,24 @@ public sealed partial class BattleSystem
     public const int WorldBossGoldReward = 3;
 
     /// <summary>
+    /// The boss town was built before its battle had a type: now that it has, its palace takes the moving castle's
+    /// model, the stairs of its top two floors lose theirs and its beanstalk hides, as a boss war shows them.
+    /// </summary>
+    private static void DressBossTown(Town.Town town)
+    {
+        town.Palace?.CreateGameobjctWithNewModel(true);
+        foreach (var stair in town.Stairs ?? [])
+        {
+            if (stair is not null && stair.LocationRows >= town.RowsNumber - 2)
+            {
+                stair.SetGameobjectNormal();
+            }
+        }
+
+        town.CheckMagicBeanVisible();
+    }
+
+    /// <summary>
     /// Books the reward of a building destroyed in a world-boss war: a palace counts as destroyed, and the reward the
     /// client config gives for the player's palace level and the building's type ("kind,amount") goes to the loot,
     /// bursting into coins over the building and shown on the combat screen's loot figures. Nothing outside a world-boss

@@ -202,8 +202,7 @@ public sealed partial class PveMenuController : GuiController
         ShowEntry(ButtonCastleIntrude, LabelCastleIntrudeTimeLeft, activities.CastleIntrude.mIsOpen, () => activities.CastleIntrude.mTimeLeft);
         ShowEntry(ButtonChallengeJim, LabelChallengeJimTimeLeft, activities.ChallengeJim.mIsOpen, () => activities.ChallengeJim.mTimeLeft);
         ShowEntry(ButtonSamHero, LabelSamHeroTime, activities.SamHeroTreasure.IsOpen, () => activities.SamHeroTreasure.TimeLeft);
-        var boss = town.PalaceLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.WorldBoss) && activities.ChallengeWorldBoss.IsOpen;
-        ShowEntry(ButtonWorldBoss, LabelWorldBossTimeLeft, boss, () => activities.ChallengeWorldBoss.ActivityEndTimeLeft);
+        ShowEntry(ButtonWorldBoss, LabelWorldBossTimeLeft, activities.ChallengeWorldBoss.IsOpen, () => activities.ChallengeWorldBoss.ActivityEndTimeLeft);
     }
 
     private static void ShowEntry(UiButton? button, UiLabel? time, bool isOpen, Func<int> secondsLeft)

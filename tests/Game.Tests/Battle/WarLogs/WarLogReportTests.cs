@@ -120,9 +120,9 @@ public sealed partial class WarLogReportTests : IDisposable
     [Fact]
     public void A_world_boss_report_adds_the_boss_share_of_the_loot_to_the_town_once_per_report()
     {
-        HeldClientConfig.Hold("C.GetWorldBossSingleBattleScore = function(normal, palaces) return 7 end");
+        HeldClientConfig.Hold("C.GetWorldBossSingleBattleScore = function(normal, palaces) return 7 end\nC.GetBossRewardPercent = function(health) return health end");
         var settlement = Fought(EBattleType.WorldBoss, 0.6f);
-        (settlement.AcquireGold, settlement.AcquireMeat, _activities.ChallengeWorldBoss.mHpRewardPercent) = (301, 200, 50);
+        (settlement.AcquireGold, settlement.AcquireMeat, _activities.ChallengeWorldBoss.mBossHp) = (301, 200, 5000);
         var fallen = _town.Buildings[0];
         settlement.AddDestoryBuilding(fallen);
         settlement.AddDestoryBuilding(fallen);

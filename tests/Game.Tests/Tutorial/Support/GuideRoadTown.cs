@@ -25,6 +25,20 @@ internal static class GuideRoadTown
     }
 
     /// <summary>
+    /// The palace-3 sample town of a player who may raise the palace to 4 at once: at the player level the upgrade asks,
+    /// with its gold (more than the storages hold, as a raid's loot can leave) and the crystals its time costs.
+    /// </summary>
+    public static town.Town BeforePalace4(long uid, long now)
+    {
+        var town = SampleTown.Build(uid, now);
+        town.profile!.level = 6;
+        town.profile.experience = 0;
+        town.profile.gold = 12_000;
+        town.profile.crystal = 20_000;
+        return town;
+    }
+
+    /// <summary>
     /// The palace-3 sample town before its first research and spell upgrade: the Orc and every spell at level 1 and
     /// the laboratory free at level 1, so the first taps on the magic room and the laboratory play their chapters.
     /// </summary>

@@ -11,6 +11,7 @@ using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Guild;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
 
@@ -25,7 +26,7 @@ namespace Tallkeep.Game.Tests.Ui.Guild;
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildChallengeRoadTests : IDisposable
 {
-    private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild";
+    private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonGuild";
     private const string Window = "UI Root/UIPanel/Guild/Window";
 
     private const string Bar = "UI Root/UIPanel/Chat/PABar";
@@ -36,7 +37,7 @@ public sealed class GuildChallengeRoadTests : IDisposable
 
     public GuildChallengeRoadTests()
     {
-        _road = _time.StartRoad();
+        _road = _time.StartRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel));
         LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
     }
 

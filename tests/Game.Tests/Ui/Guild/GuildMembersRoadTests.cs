@@ -6,9 +6,11 @@ using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Guild;
+using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Ui.Guild;
@@ -23,9 +25,9 @@ namespace Tallkeep.Game.Tests.Ui.Guild;
 public sealed class GuildMembersRoadTests : IDisposable
 {
     private const string Window = "UI Root/UIPanel/Guild/Window";
-    private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild";
+    private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonGuild";
 
-    private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private readonly AccountRoad _road = new(new LocalServerOptions { StartTown = SampleTown.AtPalace(SampleTown.GuildPalaceLevel) }, withLoadingScreen: true);
 
     public GuildMembersRoadTests() => LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
 

@@ -6,6 +6,7 @@ using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Guild;
+using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Towns;
@@ -24,7 +25,7 @@ public sealed class GuildPanelRoadTests : IDisposable
     private const string Window = "UI Root/UIPanel/Guild/Window";
     private const string SearchView = Window + "/GuildSearchInfo";
 
-    private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private readonly AccountRoad _road = new(new LocalServerOptions { StartTown = SampleTown.AtPalace(SampleTown.GuildPalaceLevel) }, withLoadingScreen: true);
 
     public GuildPanelRoadTests() => LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
 
@@ -37,7 +38,7 @@ public sealed class GuildPanelRoadTests : IDisposable
     // Opens the guild panel from the main menu and its recommendations, then searches for the name.
     private GuildSearchIcon Found(string name)
     {
-        _road.Driver.Click("UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild");
+        _road.Driver.Click("UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonGuild");
         _road.Driver.Click(Window + "/NoGuild/ButtonJoin");
         _road.PumpUntil(() => Search.mRecommendIcon.Count > 0, "the recommended guilds are listed");
         _road.Driver.Click(SearchView + "/ToggleSearch");

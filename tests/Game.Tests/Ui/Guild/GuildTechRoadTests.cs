@@ -8,6 +8,7 @@ using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Guild;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Ui.Guild;
@@ -20,7 +21,7 @@ namespace Tallkeep.Game.Tests.Ui.Guild;
 [Collection(GameStaticsCollection.Name)]
 public sealed class GuildTechRoadTests : IDisposable
 {
-    private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/ButtonGuild";
+    private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonGuild";
     private const string ToggleTech = "UI Root/UIPanel/Guild/Window/GuildMainPanel/ToggleTech";
 
     private readonly FollowingTime _clock = new();
@@ -28,7 +29,7 @@ public sealed class GuildTechRoadTests : IDisposable
 
     public GuildTechRoadTests()
     {
-        _road = _clock.StartRoad();
+        _road = _clock.StartRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel));
         LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
     }
 

@@ -33,7 +33,7 @@ public sealed class MainMenuScreensReturnTests : IDisposable
     [InlineData("BottomRight/Container_BR/ButtonMail", EUiPanel.Mail)]
     [InlineData("PlayerInfo/Container_TL/Medal/MedalDan", EUiPanel.MedalGrade)]
     [InlineData("ButtonAchievement", EUiPanel.Achievement)]
-    [InlineData("BottomRight/ButtonGuild", EUiPanel.Guild)]
+    [InlineData("BottomRight/Container_BR/ButtonGuild", EUiPanel.Guild)]
     [InlineData("PlayerInfo/Container_TL/Exp/ButtonSetting", EUiPanel.Setting)]
     public void A_screen_opened_from_the_menu_gives_the_menu_and_the_chat_bar_back_when_it_closes(string button, EUiPanel screen)
     {

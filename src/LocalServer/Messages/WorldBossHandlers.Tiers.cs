@@ -1,0 +1,121 @@
+using System.Globalization;
+using Tallkeep.GameData.Campaign;
+using Tallkeep.GameData.Scripts;
+using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.LocalServer.Messages;
+
+// The event's rewards, paid once to every player that declared, by one system mail each: the tier of the player's
+// rank ("GetSingleRankReward"), the tier of its guild's rank ("GetGuildRankReward") and every score tier its score
+// reaches ("GetSingleScoreReward", as many as the second figure of "GetScoreNum"); the score tiers reached are
+// recorded as received, which the claim log shows.
+public static partial class WorldBossHandlers
+{
+    /// <summary>The claim log's activity type of the world boss's score tiers.</summary>
+    public const long ClaimType = 2;
+
+    /// <summary>The title of the rewards' mail.</summary>
+    public const string RewardsTitle = "World boss rewards";
+
+    // The rank tiers' first ranks: tier 1 is rank 1, tier 6 rank 51 and below.
+    private static readonly int[] TierStarts = [1, 2, 4, 11, 21, 51];
+
+    /// <summary>The rank tier of a rank, 1 to 6.</summary>
+    public static int RankTier(long rank) => rank < 1 ? TierStarts.Length : TierStarts.Count(start => rank >= start);
+
+    // The tiers are paid once the last war that could be declared has ended: declarations stop at the declaration
+    // end, and a war declared just before it still fights for its length.
+    private static void PayTiers(RequestContext context, WorldBossRules rules)
+    {
+        var (boss, players, ended) = context.Store.WorldBoss.Read(context.Now, work =>
+        {
+            var boss = WorldBossEvent.At(work, rules);
+            return (boss, work.Players(boss.Number), work.EndedBattles(boss.Number));
+        });
+        if (context.Now < boss.DeclareEnd + rules.FightTime || players.Count == 0)
+        {
+            return;
+        }
+
+        var ranked = PlayerStandings(players, ended).Where(row => row.Score > 0).Select((row, index) => (row.Player.Uid, Rank: index + 1)).ToDictionary(row => row.Uid, row => row.Rank);
+        var guildRanks = GuildStandings(context, ended).SelectMany((guild, index) => guild.Members.Select(member => (member, Rank: index + 1))).ToDictionary(row => row.member, row => row.Rank);
+        foreach (var player in players)
+        {
+            if (!context.Store.WorldBoss.Change(context.Now, work => (work.MarkPaid(boss.Number, player.Uid), true)))
+            {
+                continue;
+            }
+
+            try
+            {
+                var score = WorldBossStanding.Score(ended.Where(battle => battle.Uid == player.Uid));
+                var (gifts, tiers, lines) = Rewards(context.Data, score, ranked.GetValueOrDefault(player.Uid), guildRanks.GetValueOrDefault(player.Uid));
+                if (gifts.Count > 0)
+                {
+                    context.Store.Mails.Post(player.Uid, SampleMails.Sender, RewardsTitle, string.Join(" ", lines), context.Now, context.Now + SampleMails.WelcomeLifetime, gifts);
+                }
+
+                foreach (var tier in tiers)
+                {
+                    ActivityClaimStore.Put(context.Store, player.Uid, ClaimType, tier);
+                }
+
+                context.Log.Info($"world boss event {boss.Number}: {player.Uid} is paid {gifts.Count} gifts for score {score} (score tiers {string.Join(",", tiers)})");
+            }
+            catch (Exception fault) when (fault is InvalidDataException or XLuaException or FormatException)
+            {
+                context.Log.Error($"world boss event {boss.Number}: the rewards of {player.Uid} cannot be priced and are not paid: {fault.Message}");
+            }
+        }
+    }
+
+    // What a player of the score, rank and guild rank (0 unranked) is paid, the score tiers it reached and the mail's lines.
+    private static (List<MailGift> Gifts, List<long> Tiers, List<string> Lines) Rewards(ServerGameData data, long score, int rank, int guildRank)
+    {
+        var gifts = new List<MailGift>();
+        var lines = new List<string>();
+        var tiers = new List<long>();
+        if (rank > 0)
+        {
+            gifts.AddRange(Parsed(data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetSingleRankReward), (double)RankTier(rank))));
+            lines.Add($"Your rank: {rank}.");
+        }
+
+        if (guildRank > 0)
+        {
+            gifts.AddRange(data.RankReward(RankTier(guildRank)).Select(gift => new MailGift((long)gift.Currency, gift.Amount)));
+            lines.Add($"Your guild's rank: {guildRank}.");
+        }
+
+        for (var tier = 1; tier <= ScoreTiers(data); tier++)
+        {
+            var entries = (data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetSingleScoreReward), (double)tier) as string)?.Split(';', 2)
+                ?? throw new InvalidDataException($"GetSingleScoreReward gives no text for tier {tier}");
+            var needed = long.Parse(entries[0], NumberStyles.Integer, CultureInfo.InvariantCulture);
+            if (score >= needed)
+            {
+                gifts.AddRange(Parsed(entries.Length > 1 ? entries[1] : string.Empty));
+                tiers.Add(tier);
+                lines.Add($"Score {needed} reached.");
+            }
+        }
+
+        return (gifts, tiers, lines);
+    }
+
+    // The number of the boss's score tiers: the second figure of "GetScoreNum".
+    private static int ScoreTiers(ServerGameData data)
+    {
+        var text = data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetScoreNum)) as string;
+        var figures = text?.Split(',') ?? [];
+        return figures.Length == 2 && int.TryParse(figures[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count >= 0
+            ? count
+            : throw new InvalidDataException($"GetScoreNum gives '{text}', not two figures");
+    }
+
+    private static IEnumerable<MailGift> Parsed(object? text) => text is string reward
+        ? RewardText.Parse(reward.TrimEnd(';')).Select(entry => new MailGift(entry.Id, entry.Count))
+        : throw new InvalidDataException("a world-boss reward is no reward text");
+}
