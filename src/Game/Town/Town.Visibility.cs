@@ -6,8 +6,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(activities): the black-market trader gets its animation (BlackMarketTraderAnim) once the activities service has it.
-
 /// <summary>What the town shows of its beanstalk, its black-market trader and its life (troops and builders).</summary>
 public sealed partial class Town
 {
