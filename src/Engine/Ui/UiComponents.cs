@@ -22,7 +22,6 @@ public static class UiComponents
         registry.Register<UiToggledObjects>();
         registry.Register<UiHideable>();
         registry.Register<UiInput>();
-        registry.Register<UiPopupList>();
         registry.Register<UiProgressBar>();
         registry.Register<UiSlider>();
         registry.Register<UiGrid>();
