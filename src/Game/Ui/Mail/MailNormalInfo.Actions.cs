@@ -1,3 +1,4 @@
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Guild;
 using Tallkeep.Game.Runtime;
@@ -22,9 +23,12 @@ public sealed partial class MailNormalInfo
     /// Posts the replay to the guild channel, hides the button and marks the report shared (saved); without a guild
     /// only the guild's window says why.
     /// </summary>
-    public void OnClickShare()
+    public void OnClickShare() => ShareToGuild(mMail, ButtonShare);
+
+    /// <summary>The share of a report row: its replay to the guild channel, its button hidden, the report marked shared.</summary>
+    public static void ShareToGuild(MailLog? report, UiButton? shareButton)
     {
-        if (mMail is not { } mail)
+        if (report is not { } mail)
         {
             return;
         }
@@ -36,7 +40,7 @@ public sealed partial class MailNormalInfo
         }
 
         GameApp.ChatSystemOrNull?.SendGuildChat(EMessageType.Share, string.Empty, [mail.ReplayId]);
-        ButtonShare?.GameObject.SetActive(false);
+        shareButton?.GameObject.SetActive(false);
         mail.Share = 0;
         GameApp.MailSystemOrNull?.SaveMails();
     }

@@ -87,24 +87,7 @@ public sealed class FriendWarLog : ListRow
     }
 
     /// <summary>Posts the report's replay to the guild chat once; without a guild only the guild's window says why.</summary>
-    public void OnclickShare()
-    {
-        if (mMail is not { } mail)
-        {
-            return;
-        }
-
-        if (GameApp.GameWorldOrNull?.mPlayerTown is not { GuildId: not 0 })
-        {
-            GuildSystem.Tips("ShareReplayFailed");
-            return;
-        }
-
-        GameApp.ChatSystemOrNull?.SendGuildChat(EMessageType.Share, string.Empty, [mail.ReplayId]);
-        ButtonShare?.GameObject.SetActive(false);
-        mail.Share = 0;
-        GameApp.MailSystemOrNull?.SaveMails();
-    }
+    public void OnclickShare() => Mail.MailNormalInfo.ShareToGuild(mMail, ButtonShare);
 
     /// <summary>Only logged: the friend battle log offers no revenge of its own.</summary>
     public void OnclickRevenge() => GHLog.Log("Onclick Revenge!");
