@@ -19,6 +19,7 @@ public sealed class ReadmeLinesTests
         ["--open-panel WindowUseCrystal:Type=1,Gold=1000,Meat=2000"] = "open-panel: WindowUseCrystal",
         ["--open-panel WindowRate"] = "open-panel: WindowRate",
         [LoginRoad + " --open-panel Rank:Type=1 --until-logged RankSystem: world board of"] = "RankSystem: world board of",
+        [LoginRoad + "," + string.Join(",", Window.GuideWindowTests.ChapterOneTaps.Where(entry => !entry.StartsWith("seen:", StringComparison.Ordinal) && !entry.StartsWith("shot:", StringComparison.Ordinal)))] = "RunOver :2_0",
     };
 
     private static readonly string[] Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle"];

@@ -1,5 +1,6 @@
 using Tallkeep.E2E.Support;
 using Tallkeep.LocalServer.Towns;
+using static Tallkeep.Game.Tutorial.Scripts.ScenePaths;
 
 namespace Tallkeep.E2E.Window;
 
@@ -31,5 +32,47 @@ public sealed class GuideWindowTests
         var image = Screenshot.Load(shot);
         Assert.True(image.DistinctColours() >= 40, "the screenshot holds too few colours for a battle over a town");
         Assert.InRange(image.ShareUnlikeBackground(), 0.4, 0.99);
+    }
+
+    // The talk boxes' tap areas and the deploy room of tutorial battle 1's Yeti.
+    private const string Left = S3 + "/Black", Right = S4 + "/Black", YetiRoom = "room:0:0";
+    private const string LevelUpHome = "UI Root/UIPanel/LevelUP/Window/ButtonGoHome";
+
+    /// <summary>
+    /// The guide's first chapter as a player taps it, in order: the opening skipped, tutorial battle 1's talk, the
+    /// Yeti's button, its room and its skill, home; the build button, the Autoballista's row and its placement; the
+    /// campaign button, level 1 on the map, its start, attack and speed, home and the story the map plays after it,
+    /// back from the map; the palace, its upgrade and the finish now.
+    /// </summary>
+    public static readonly string[] ChapterOneTaps =
+    [
+        S1, "seen:" + Left, "shot:talk", Left, Right, Right, Left, Left, Left, Left, Left, C6, YetiRoom, Right, Left, C6, Left, E1,
+        Right, Left, Left, M11, "seen:" + B19, "shot:arrow", B19, U9, Right, Right,
+        M10, "world:" + L1, W4, Left, C17, Left, C18, E1, Left, Left, V2,
+        Right, Left, "world:" + T11, F3, I5,
+    ];
+
+    [WindowFact]
+    public void A_new_guest_taps_the_guides_first_chapter_from_the_opening_to_the_palace_upgrades_level_up_panel()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "chapter1.png");
+
+        var (exitCode, output) = client.RunAsNewPlayer(TimeSpan.FromSeconds(300),
+            "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "30000", "--taps", string.Join(",", [LoadingScreenPaths.NewGuestToTown, .. ChapterOneTaps]),
+            "--screenshot", shot, "--screenshot-when", LevelUpHome);
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
+        // Each node saved as it ends; the talk picture in the battle, the arrow's in the first defence, the panel at the end.
+        Assert.True(LogOrder.InOrder(output, "CheckLoadNode:0_0", "Begin 1_0", "Save :1_1", "Save :1_2", FirstBattleDefender, "shot: talk", "Save :1_3",
+            "shot: arrow", "Save :1_4", "campaign map: level 1 opened", "Save :1_5", "Save :1_6", "LevelUP: palace level 2", "screenshot saved:"), output);
+        Assert.DoesNotContain("taps: the run ended before", output);
+
+        // The talk box over the battle's town; the catalogue with the arrow on the Autoballista's row; the level-up panel.
+        foreach (var picture in new[] { "chapter1-talk.png", "chapter1-arrow.png", "chapter1.png" })
+        {
+            Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, picture)).DistinctColours() >= 40, picture);
+        }
     }
 }

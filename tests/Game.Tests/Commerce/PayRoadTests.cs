@@ -25,7 +25,12 @@ public sealed class PayRoadTests : IDisposable
     private readonly AccountRoad _road = new(withLoadingScreen: true);
     private readonly List<(MSerialize Message, int Id)> _handed = [];
 
-    public PayRoadTests() => GameApp.SendServerXtableWitness = (message, id) => _handed.Add((message, id));
+    // The device's guide is past its chapters: the first chapter's scenes would load their own towns between the offers.
+    public PayRoadTests()
+    {
+        Tallkeep.Game.Runtime.LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
+        GameApp.SendServerXtableWitness = (message, id) => _handed.Add((message, id));
+    }
 
     public void Dispose()
     {
