@@ -75,4 +75,51 @@ public sealed class GuideWindowTests
             Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, picture)).DistinctColours() >= 40, picture);
         }
     }
+
+    // The third talk box's tap area.
+    private const string Third = S5 + "/Black";
+
+    [WindowFact]
+    public void The_first_magic_room_tap_of_a_palace_3_town_leads_into_tutorial_battle_3_and_points_at_its_spell_button()
+    {
+        using var client = new ClientProcess();
+        var shot = Path.Combine(client.PersistentData, "spell.png");
+
+        // The palace-3 sample town's magic room is at level 1, so its first tap plays the spell chapter: three talks
+        // over the town, tutorial battle 3 entered and paused, one talk over it, then the arrow on the spell button.
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
+            "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "12000",
+            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "world:GameApp/Town/MagicRoom1(Clone)", Left, Third, Third, Third),
+            "--screenshot", shot, "--screenshot-when", C24);
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.True(LogOrder.InOrder(output, "CheckLoadNode:10_0", "ClickBegin", "Curtain: LoadBattleNG", "screenshot saved:"), output);
+        Assert.DoesNotContain("taps: the run ended before", output);
+
+        // The guide's arrow (its yellow disc) lies on the spell button at the foot of the combat screen.
+        var image = Screenshot.Load(shot);
+        Assert.True(image.DistinctColours() >= 40, "the screenshot holds too few colours for a battle over a town");
+        var (share, _, y) = ArrowDisc(image);
+        Assert.True(share > 0.001 && y > image.Height * 0.8, $"the arrow's disc: {share:P2} of the picture, its middle at y {y:F0}");
+    }
+
+    // The share of the picture the guide's arrow (a yellow disc) covers and the middle of what it covers.
+    private static (double Share, double X, double Y) ArrowDisc(Screenshot image)
+    {
+        static bool IsArrowYellow((byte R, byte G, byte B) c) => c.R > 240 && Math.Abs(c.G - 210) < 14 && Math.Abs(c.B - 74) < 14;
+        var (count, sumX, sumY) = (0, 0.0, 0.0);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (IsArrowYellow(image.Pixel(x, y)))
+                {
+                    (count, sumX, sumY) = (count + 1, sumX + x, sumY + y);
+                }
+            }
+        }
+
+        return count == 0 ? (0, 0, 0) : ((double)count / (image.Width * image.Height), sumX / count, sumY / count);
+    }
 }
