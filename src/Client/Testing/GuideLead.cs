@@ -5,6 +5,7 @@ using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Tutorial.NG;
 using Tallkeep.Game.Tutorial.Steps;
 using Tallkeep.Game.Tutorial.Ui;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client.Testing;
 
@@ -18,13 +19,30 @@ internal static class GuideLead
     /// <summary>Whether a guide chapter runs now, so that the taps follow it.</summary>
     public static bool Leads => GameApp.msInstance is not null && NGController.mIsNGing && NGController.Instance is not null;
 
-    /// <summary>Whether the guide or its story has armed a tap on this object and waits for it, or it is the skip of the story playing.</summary>
+    /// <summary>
+    /// Whether the guide or its story has armed a tap on this object and waits for it, or it is the skip of the story
+    /// playing, or the guide waits for troops to be trained on the page it opened (its boxes decide what takes the tap).
+    /// </summary>
     public static bool WaitsForTap(GameObject target)
     {
         var story = GameApp.GameGuiOrNull?.StoryController;
         return IsArmedOn(NGController.Instance, target) || IsArmedOn(story, target)
-            || (StoryController.mIsStorying && ReferenceEquals(story?.ButtonSkip?.GameObject, target));
+            || (StoryController.mIsStorying && ReferenceEquals(story?.ButtonSkip?.GameObject, target))
+            || WaitsForTraining() || IsCrystalOffer(target);
     }
+
+    // The game's offer to buy what a price lacks with crystals opens over the guide's steps when the town falls short
+    // (the guide's first barracks after its first palace upgrade): the guide neither waits for it nor hides it, and a
+    // player answers it.
+    private static bool IsCrystalOffer(GameObject target) =>
+        GameApp.GameGuiOrNull?.IsOpenUi(EUiPanel.WindowUseCrystal) == true
+        && target.Path.StartsWith(CrystalOffer, StringComparison.Ordinal);
+
+    private const string CrystalOffer = "UI Root/UIPanel/WindowUseCrystal/";
+
+    private static bool WaitsForTraining() =>
+        NGController.Instance?.mMessage is { } step && Kind(step) == StepKind.Wait
+        && (WaitType)Convert.ToInt32(step[StepKeys.WaitType], CultureInfo.InvariantCulture) is WaitType.ProducingMonster or WaitType.CreateMonster;
 
     /// <summary>Whether the guide waits for a unit, a hero or a spell to go out on a battlefield that takes taps.</summary>
     public static bool WaitsForDeployment()
