@@ -30,6 +30,7 @@ public sealed class WorldBossBattleTests
 
         Assert.Equal(first, again);
         Assert.True(first.Waves > 0, "the sample rule sent its waves");
+        Assert.Fail(first.ToString());
     }
 
     private static (int Frames, string Digest, int Score, int Gold, int Meat, int Waves) Fight()
@@ -47,6 +48,7 @@ public sealed class WorldBossBattleTests
         {
             driver.BeforeFrame();
             run.Step();
+            if (driver.Frames == 400) Assert.Fail($"{run.Troops!.Count} {Monster.Instances.Count} {string.Join(' ', Monster.Instances.Select(m => $"{m.BattleUnit?.Side}:{m.BattleUnit?.PosR},{m.BattleUnit?.PosC}:{m.Health}"))} {run.Digest()}");
             waves.UnionWith(Monster.Instances.Where(m => m.BattleUnit?.Side == BattleUnitSide.None).Select(m => m.GameObject.InstanceId));
         }
 

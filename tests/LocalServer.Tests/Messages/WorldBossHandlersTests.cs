@@ -220,6 +220,38 @@ public sealed class WorldBossHandlersTests : IDisposable
         Assert.Equal([1L, 2L], ActivityClaimStore.Claimed(store, _session.Uid, WorldBossHandlers.ClaimType));
     }
 
+    [Fact]
+    public void The_clock_pushes_the_state_as_the_war_its_cool_down_the_declarations_and_the_last_war_end_and_pays_the_tiers()
+    {
+        var store = _session.Server.Server.Store;
+        var clock = _session.Server.Server.WorldBossPushes;
+        int PushesAt(long seconds)
+        {
+            _session.Time.Seconds = seconds;
+            clock.Step();
+            Client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+            return Client.BossNotices.Count;
+        }
+
+        PushesAt(Made);
+        Declare();
+        End(Start().town_id, 640);
+        var settled = PushesAt(Made + 1);
+
+        Assert.Equal(settled, PushesAt(Made + War - 1));
+        Assert.Equal(settled + 1, PushesAt(Made + War));
+        Assert.Equal((0L, Made + War, 640L), (State().status, State().fight_last_end_ts, State().score));
+        Assert.Equal(settled + 1, PushesAt(Made + War + Cool - 1));
+        Assert.Equal(settled + 2, PushesAt(Made + War + Cool));
+        Assert.Equal(settled + 3, PushesAt(Made + 6 * 86_400));
+        Assert.DoesNotContain(store.Mails.Unexpired(_session.Uid, _session.Time.Seconds), mail => mail.Title == WorldBossHandlers.RewardsTitle);
+        Assert.Equal(settled + 4, PushesAt(Made + 6 * 86_400 + War));
+        Assert.Single(store.Mails.Unexpired(_session.Uid, _session.Time.Seconds), mail => mail.Title == WorldBossHandlers.RewardsTitle);
+        Assert.Equal(settled + 5, PushesAt(Made + 7 * 86_400));
+        Assert.Equal(Made + 14 * 86_400, Client.BossNotices[^1].boss!.boss_end_ts);
+        Assert.Equal(settled + 5, PushesAt(Made + 7 * 86_400 + 1));
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 2)]
