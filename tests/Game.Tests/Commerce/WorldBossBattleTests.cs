@@ -6,13 +6,15 @@ using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.Commerce;
 
 /// <summary>
 /// A boss battle on the sample boss town as the start reply prepares it, with the sample rule's waves, fought by the
-/// raid plan with one seed from the sample player's town: two runs give the same digest, score and loot.
+/// raid plan with one seed from the sample player's town and its heroes: two runs give the same digest, score and
+/// loot, and the battle destroys buildings for a score and loot the server takes whole.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class WorldBossBattleTests
@@ -30,10 +32,17 @@ public sealed class WorldBossBattleTests
 
         Assert.Equal(first, again);
         Assert.True(first.Waves > 0, "the sample rule sent its waves");
-        Assert.Fail(first.ToString());
+        Assert.True(first.Score > 0, $"the battle destroyed something of the boss town: {first.Digest}");
+        var record = SampleBossTown.Build(SampleBossTown.PlanName, 41, HeadlessBattle.Now);
+        var (normal, palaces) = SampleBossTown.Destroyable(record);
+        var cap = (double)Data.ClientConfig.Invoke("GetWorldBossSingleBattleScore", (double)normal, (double)palaces)!;
+        Assert.InRange(first.Score, 1, cap);
+        var (gold, meat) = WorldBossLoot.Bound(Data, Data.WorldBoss, 41, first.Palace, 10_000);
+        Assert.True(first.Gold + first.Meat > 0, "the destroyed buildings paid loot");
+        Assert.True(first.Gold <= gold && first.Meat <= meat, $"the loot {first.Gold} gold, {first.Meat} meat is within the server's {gold} and {meat}");
     }
 
-    private static (int Frames, string Digest, int Score, int Gold, int Meat, int Waves) Fight()
+    private static (int Frames, string Digest, int Score, int Gold, int Meat, int Waves, int Palace) Fight()
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(Seed, Step, own: Own, defender: BossTown);
@@ -41,20 +50,21 @@ public sealed class WorldBossBattleTests
         GameApp.KernelSystems!.Register(activities);
         var boss = activities.ChallengeWorldBoss;
         (boss.mBossRule, boss.mBossHp) = (Data.WorldBoss.Rule(), 10_000);
-        run.Enter(EBattleType.WorldBoss);
+        // A boss town has no default born area, so only the plan's few born-room taps land: stand-in troops alone fall to
+        // the waves before they reach a building, the town's heroes (sent first) get through.
+        run.Enter(EBattleType.WorldBoss, heroes: [.. run.MyTown.GetAllHero().Select(hero => hero.mMonsterTemplate.TemplateID)]);
         var driver = new RaidDriver(run.Battle);
         var waves = new HashSet<int>();
         while (!driver.IsOver && driver.Frames < MaxFrames)
         {
             driver.BeforeFrame();
             run.Step();
-            if (driver.Frames == 400) Assert.Fail($"{run.Troops!.Count} {Monster.Instances.Count} {string.Join(' ', Monster.Instances.Select(m => $"{m.BattleUnit?.Side}:{m.BattleUnit?.PosR},{m.BattleUnit?.PosC}:{m.Health}"))} {run.Digest()}");
             waves.UnionWith(Monster.Instances.Where(m => m.BattleUnit?.Side == BattleUnitSide.None).Select(m => m.GameObject.InstanceId));
         }
 
         Assert.True(driver.IsOver, $"the boss battle did not end in {MaxFrames} frames: {run.Digest()}");
         var books = run.Settlement!;
-        return (driver.Frames, run.Digest(), books.GetWorldBossScore(), boss.Reward(books.AcquireGold), boss.Reward(books.AcquireMeat), waves.Count);
+        return (driver.Frames, run.Digest(), books.GetWorldBossScore(), boss.Reward(books.AcquireGold), boss.Reward(books.AcquireMeat), waves.Count, run.MyTown.PalaceLevel);
     }
 
     private static Tallkeep.Game.Town.Town BossTown()
