@@ -37,6 +37,13 @@ public sealed class WorldBossHandlersTests : IDisposable
 
     private stat.BossUserContext State() => Client.BossNotices[^1].user!;
 
+    // The clock's push of the windows changed by a move of the test's clock, read before what the test counts next.
+    private void PushWindowChanges()
+    {
+        _session.Server.Server.WorldBossPushes.Step();
+        Client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+    }
+
     // A guild member may be pushed the guild's news between two requests; the reply is the next frame with a session.
     private static T Answer<T>(RawClient client, int tag) where T : SprotoTypeBase
     {
@@ -151,6 +158,7 @@ public sealed class WorldBossHandlersTests : IDisposable
     {
         Declare();
         _session.Time.Seconds = Made + War + 10;
+        PushWindowChanges();
         var pushes = Client.BossNotices.Count;
 
         Assert.Equal(WorldBossHandlers.Refused, Declare());
@@ -224,12 +232,10 @@ public sealed class WorldBossHandlersTests : IDisposable
     public void The_clock_pushes_the_state_as_the_war_its_cool_down_the_declarations_and_the_last_war_end_and_pays_the_tiers()
     {
         var store = _session.Server.Server.Store;
-        var clock = _session.Server.Server.WorldBossPushes;
         int PushesAt(long seconds)
         {
             _session.Time.Seconds = seconds;
-            clock.Step();
-            Client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+            PushWindowChanges();
             return Client.BossNotices.Count;
         }
 
