@@ -9,9 +9,9 @@ namespace Tallkeep.LocalServer.Messages;
 /// Pushes the world boss's state (<c>BossNotify</c>) to each player whose town is loaded when one of its windows opens
 /// or closes on the server's clock: a new event, the end of the declarations, the end of the event's last war (when
 /// the tiers are paid, before the push), and the end of the player's own war and of its cool-down. It looks once a
-/// second; a player it sees for the first time was pushed by the town load and is only noted, and a step that finds
-/// no window changed pushes nothing, so a test may step it after moving the clock. A server without the boss's
-/// sheets runs no clock (logged).
+/// second at each client that had a boss push (its town load pushes one) and compares the windows with those its last
+/// push showed; a step that finds none changed pushes nothing, so a test may step it after moving the clock. A server
+/// without the boss's sheets runs no clock (logged).
 /// </summary>
 public sealed class WorldBossClock : IDisposable
 {
@@ -23,7 +23,6 @@ public sealed class WorldBossClock : IDisposable
     private readonly TimeProvider _time;
     private readonly Lock _stepping = new();
     private readonly ITimer? _timer;
-    private readonly Dictionary<uint, (long Account, (long, bool, bool, bool, bool) Windows)> _seen = [];
     private long _settledEvent;
 
     internal WorldBossClock(ServerStore store, ServerGameData data, ClientDirectory clients, ServerLog log, TimeProvider time)
@@ -57,22 +56,20 @@ public sealed class WorldBossClock : IDisposable
         lock (_stepping)
         {
             var now = Now;
-            var clients = _clients.LoggedIn().Where(client => client.TownDay != 0).ToList();
-            foreach (var gone in _seen.Keys.Except(clients.Select(client => client.Id)).ToList())
+            foreach (var client in _clients.LoggedIn())
             {
-                _seen.Remove(gone);
-            }
-
-            foreach (var client in clients)
-            {
-                var windows = WorldBossHandlers.Windows(_store.WorldBoss, sheet, client.AccountId, now);
-                var known = _seen.TryGetValue(client.Id, out var last) && last.Account == client.AccountId;
-                _seen[client.Id] = (client.AccountId, windows);
-                if (!known || last.Windows == windows)
+                if (client.BossWindows is not { } last)
                 {
                     continue;
                 }
 
+                var windows = WorldBossHandlers.Windows(_store.WorldBoss, sheet, client.AccountId, now);
+                if (last == windows)
+                {
+                    continue;
+                }
+
+                client.BossWindows = windows;
                 if (windows.Settled && _settledEvent != windows.Event)
                 {
                     _settledEvent = windows.Event;

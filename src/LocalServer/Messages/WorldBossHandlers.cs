@@ -53,6 +53,7 @@ public static partial class WorldBossHandlers
         }
 
         PayTiers(context, rules);
+        context.Client.BossWindows = Windows(context.Store.WorldBoss, rules, context.Client.AccountId, context.Now);
         context.Notify(P.BossNotify.Tag, Notice(context.Store.WorldBoss, rules, context.Client.AccountId, context.Now));
     }
 

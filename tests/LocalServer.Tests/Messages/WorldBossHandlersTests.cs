@@ -229,7 +229,7 @@ public sealed class WorldBossHandlersTests : IDisposable
     }
 
     [Fact]
-    public void The_clock_pushes_the_state_as_the_war_its_cool_down_the_declarations_and_the_last_war_end_and_pays_the_tiers()
+    public void The_clock_pushes_the_state_only_as_the_war_its_cool_down_the_declarations_the_last_war_and_the_event_end_and_pays_the_tiers()
     {
         var store = _session.Server.Server.Store;
         int PushesAt(long seconds)
@@ -239,10 +239,9 @@ public sealed class WorldBossHandlersTests : IDisposable
             return Client.BossNotices.Count;
         }
 
-        PushesAt(Made);
         Declare();
         End(Start().town_id, 640);
-        var settled = PushesAt(Made + 1);
+        var settled = Client.BossNotices.Count;
 
         Assert.Equal(settled, PushesAt(Made + War - 1));
         Assert.Equal(settled + 1, PushesAt(Made + War));
