@@ -5,6 +5,7 @@ using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
+using Tallkeep.GameData.Scripts;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Towns;
@@ -19,13 +20,13 @@ namespace Tallkeep.Game.Tests.Commerce;
 [Collection(GameStaticsCollection.Name)]
 public sealed class WorldBossBattleTests
 {
-    private const int Seed = 7, MaxFrames = 30_000, PalaceLevel = 3;
+    private const int Seed = 7, MaxFrames = 30_000, PalaceLevel = 3, BattleId = 41;
     private const float Step = 1f / 60f;
 
     private static readonly ServerGameData Data = new(Path.Combine(AppContext.BaseDirectory, "data"));
 
     [Fact]
-    public void One_seed_fights_the_same_boss_battle_with_its_waves_twice()
+    public void One_seed_fights_the_same_boss_battle_with_its_waves_twice_and_scores_what_the_server_takes()
     {
         var first = Fight();
         var again = Fight();
@@ -33,11 +34,11 @@ public sealed class WorldBossBattleTests
         Assert.Equal(first, again);
         Assert.True(first.Waves > 0, "the sample rule sent its waves");
         Assert.True(first.Score > 0, $"the battle destroyed something of the boss town: {first.Digest}");
-        var record = SampleBossTown.Build(SampleBossTown.PlanName, 41, HeadlessBattle.Now);
+        var record = SampleBossTown.Build(SampleBossTown.PlanName, BattleId, HeadlessBattle.Now);
         var (normal, palaces) = SampleBossTown.Destroyable(record);
-        var cap = (double)Data.ClientConfig.Invoke("GetWorldBossSingleBattleScore", (double)normal, (double)palaces)!;
+        var cap = (double)Data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetWorldBossSingleBattleScore), (double)normal, (double)palaces)!;
         Assert.InRange(first.Score, 1, cap);
-        var (gold, meat) = WorldBossLoot.Bound(Data, Data.WorldBoss, 41, first.Palace, 10_000);
+        var (gold, meat) = WorldBossLoot.Bound(Data, Data.WorldBoss, BattleId, first.Palace, 10_000);
         Assert.True(first.Gold + first.Meat > 0, "the destroyed buildings paid loot");
         Assert.True(first.Gold <= gold && first.Meat <= meat, $"the loot {first.Gold} gold, {first.Meat} meat is within the server's {gold} and {meat}");
     }
@@ -69,7 +70,7 @@ public sealed class WorldBossBattleTests
 
     private static Tallkeep.Game.Town.Town BossTown()
     {
-        var record = SampleBossTown.Build(SampleBossTown.PlanName, 41, HeadlessBattle.Now);
+        var record = SampleBossTown.Build(SampleBossTown.PlanName, BattleId, HeadlessBattle.Now);
         ChallengeWorldBoss.PrepareTown(record, PalaceLevel);
         return GameWorld.LoadEnemyTown(record) ?? throw new InvalidOperationException("the boss town does not load");
     }
