@@ -23,7 +23,9 @@ public sealed class FriendsWindowTests
         FileFriendBattles(road);
         var shot = Path.Combine(road.Client.PersistentData, "friends.png");
 
-        var friends = road.TapWith(shot, ["--open-panel", "DovrelFriends:wait=3"], "seen:" + Friends + "/ButtonClose", "shot:panel", Friends + "/ButtonClose");
+        // The battle-log window opens over the town once the reports are in (the defence among them); it is closed first.
+        var friends = road.TapWith(shot, ["--open-panel", "DovrelFriends:wait=3"],
+            "UI Root/UIPanel/Battlelog/Window/ButtonClose", "seen:" + Friends + "/ButtonClose", "shot:panel", Friends + "/ButtonClose");
         var share = road.TapWith(shot, ["--open-panel", "WindowChinaShare"], "seen:UI Root/UIPanel/WindowChinaShare/Window/ButtonLoomi", "shot:share");
         var mail = road.TapWith(shot, ["--open-panel", "SentMail"],
             Composer + "/ReceiverInput", "text:Ann", "shot:receiver", Composer + "/GoldInput", "text: 250 ", "shot:typed",
