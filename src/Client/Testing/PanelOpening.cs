@@ -108,8 +108,14 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
     // The battle-log window opens by itself over whatever shows 5 s after a login when reports had come; a panel opened
     // before it would lie under it. The panel waits for that chance to pass and for the window, once seen, to be closed
     // (the login road's taps close it), as a player reaches the panel after it.
+    // While a guide chapter runs the chance does not come (the window would cover the guide's step), so it is past then.
     private bool IsBattleLogPast(GameGui gui)
     {
+        if (Tallkeep.Game.Tutorial.NGController.mIsNGing && !gui.IsOpenUi(EUiPanel.Battlelog))
+        {
+            return true;
+        }
+
         if (GameApp.MailSystem is not { mIsPop: true } mails)
         {
             return false;

@@ -52,8 +52,30 @@ public sealed class GuideWindowTests
         Right, Left, "world:" + T11, F3, I5,
     ];
 
+    /// <summary>
+    /// The guide's second chapter as the player taps it on to tutorial battle 2's hero: two talks, the build button,
+    /// the barracks' row, its placement and the crystals for the gold the first palace upgrade left short; two talks,
+    /// the barracks (once built), its training, eight Orcs and the finish now; a talk, the campaign button, level 2 on the
+    /// map and its start; two talks, four Orcs sent out before the gate, five talks, and the MK2's button.
+    /// </summary>
+    public static readonly string[] ChapterTwoTaps =
+    [
+        Left, Left, M11, B31, U9, CrystalsYes,
+        Left, Left, "world:" + T12, F4, "seen:" + P26, "shot:train", P26, P26, P26, P26, P26, P26, P26, P26, P27,
+        Left, M10, "world:" + L2, W4, Left, Left, BeforeTheGate, BeforeTheGate, BeforeTheGate, BeforeTheGate, Left, Third, Left, Third, Third,
+        "seen:" + C19, "shot:hero", C19,
+    ];
+
+    private const string CrystalsYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
+
+    // The grass before the gate of tutorial battle 2's town, where the guide's hand points, under the camera the
+    // chapter moves there (at 1280 × 720).
+    private const string BeforeTheGate = "@450:470";
+
+    // The second run logs in by the saved account, so it taps no guest button; the guide's second chapter waits for
+    // the barracks' construction on the server's clock, so that run's game steps follow real time.
     [WindowFact]
-    public void A_new_guest_taps_the_guides_first_chapter_from_the_opening_to_the_palace_upgrades_level_up_panel()
+    public void A_new_guest_taps_the_guides_first_chapter_to_the_palace_upgrade_and_at_the_next_login_the_second_to_tutorial_battle_2()
     {
         using var client = new ClientProcess();
         var shot = Path.Combine(client.PersistentData, "chapter1.png");
@@ -74,6 +96,24 @@ public sealed class GuideWindowTests
         {
             Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, picture)).DistinctColours() >= 40, picture);
         }
+
+        var second = Path.Combine(client.PersistentData, "chapter2.png");
+        (exitCode, output) = client.RunAsNewPlayer(TimeSpan.FromSeconds(600),
+            "--frames", "60000", "--taps", string.Join(",", [LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, .. ChapterTwoTaps]),
+            "--screenshot", second, "--screenshot-when", "taps");
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain(" ERROR ", output);
+        Assert.True(LogOrder.InOrder(output, "CheckLoadNode:2_1", "Begin 2_1", "Save :2_2", "shot: train", "Save :2_3", "shot: hero", "screenshot saved:"), output);
+        Assert.DoesNotContain("taps: the run ended before", output);
+
+        // The arrow on the Orc of the training page (its upper left) and on the MK2's button at the combat screen's foot.
+        var train = Screenshot.Load(Path.Combine(client.PersistentData, "chapter2-train.png"));
+        var (share, x, y) = ArrowDisc(train);
+        Assert.True(share > 0.001 && x < train.Width * 0.25 && y < train.Height * 0.6, $"the arrow on the Orc: {share:P2} of the picture, its middle at {x:F0}, {y:F0}");
+        var hero = Screenshot.Load(Path.Combine(client.PersistentData, "chapter2-hero.png"));
+        (share, _, y) = ArrowDisc(hero);
+        Assert.True(hero.DistinctColours() >= 40 && share > 0.001 && y > hero.Height * 0.75, $"the arrow on the MK2: {share:P2} of the picture, its middle at y {y:F0}");
     }
 
     // The third talk box's tap area.
