@@ -436,6 +436,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
         _closerWait = 0;
 
+        // The battle-log window about to open by itself would take a key or spoil a picture: they wait for it.
+        if (_awaitsBattleLog && IsBattleLogComing())
+        {
+            _quietFrames = 0;
+        }
+
         if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot && _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered)
         {
             _pending.RemoveAt(0);
@@ -459,6 +465,12 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         var check = new UiTouchCheck(Core);
         return TryTap(_loginRoad, check, " (the login road)") || TryTap(_pending, check, _pending.Count == 1 ? " (the last tap)" : string.Empty);
     }
+
+    // Defence reports came and the mail system's one chance to open the battle-log window over the town is still to
+    // come (it does not come while a guide chapter runs).
+    private static bool IsBattleLogComing() =>
+        GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null && !Tallkeep.Game.Tutorial.NGController.mIsNGing
+        && GameApp.MailSystem is { mIsPop: false, MailsPop.Count: > 0 };
 
     // Starts the first entry of the list that can be touched now; while a guide chapter runs, the first entry once the
     // guide waits for it.
