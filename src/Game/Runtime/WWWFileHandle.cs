@@ -117,6 +117,7 @@ public sealed class WWWFileHandle : Component
     // posted again after a wait that doubles each time, and one that does not, or the last, is logged.
     private IEnumerator UploadFileCo(string url, IReadOnlyList<KeyValuePair<string, string>> form)
     {
+        var mayHaveLanded = false;
         for (var attempt = 1; ; attempt++)
         {
             var post = WebLoader.PostForm(url, form);
@@ -130,12 +131,14 @@ public sealed class WWWFileHandle : Component
                 yield break;
             }
 
-            // A conflict after a failed post is that post's form, kept while its answer was lost on the way.
-            if (attempt > 1 && post.StatusCode == ConflictStatus)
+            // A conflict after a post that got no answer or a server failure is that post's form, kept all the same.
+            if (mayHaveLanded && post.StatusCode == ConflictStatus)
             {
                 GHLog.Log("the form to " + url + " is up: an earlier post was kept");
                 yield break;
             }
+
+            mayHaveLanded |= post.StatusCode is 0 or >= 500;
 
             GHLog.Log("UploadFileCo:" + post.Error);
             if (attempt == 1)

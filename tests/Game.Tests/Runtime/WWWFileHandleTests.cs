@@ -79,6 +79,7 @@ public sealed class WWWFileHandleTests : IDisposable
     [InlineData(new[] { 400 }, 1, true)]
     [InlineData(new[] { 409 }, 1, true)]
     [InlineData(new[] { 500, 409 }, 2, false)]
+    [InlineData(new[] { 404, 409 }, 2, true)]
     public void A_failed_upload_is_posted_again_while_its_failure_may_pass(int[] statuses, int posts, bool givenUp)
     {
         var web = new FakeWebLoader { TakesPosts = true };
