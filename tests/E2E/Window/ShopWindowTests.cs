@@ -16,7 +16,8 @@ public sealed class ShopWindowTests
     // One guest town through four runs: the shop on its heart tab (the discounted heart card); the offers hub on the
     // running dated programme with its offer rows and their items side by side, then on the growth programme tapped in
     // its column with the first tier reached by a stored purchase, then the town behind it with the marker over the
-    // VIP statue saying no card runs; and the month cards before and after card 1 is bought at the sandbox store.
+    // VIP statue saying no card runs; and the month cards before and after card 1 is bought at the sandbox store. Each
+    // picture is checked for what it shows.
     [WindowFact]
     public void The_shop_tab_the_offers_hub_and_a_month_card_bought_show_over_the_town()
     {
@@ -46,7 +47,12 @@ public sealed class ShopWindowTests
             "--screenshot", shop, "--screenshot-when", "taps");
         Assert.True(shopExit == 0, shopRun);
         Assert.Contains("open-panel: Shop {ShopType:3;}", shopRun);
-        Assert.True(Screenshot.Load(shop).DistinctColours() >= 20, "the shop's heart tab");
+        // The fourth of the five toggles (hearts) is lit, and only the second heart card (of discount -20) shows a discount.
+        var shopPicture = Screenshot.Load(shop);
+        var lit = shopPicture.PointsWhere(IsToggleLit, 20, 100, 220, 450);
+        Assert.True(lit.Count > 1000 && Math.Abs(lit.Average(p => p.Y) - 345) < 15, $"{lit.Count} lit toggle pixels around y {(lit.Count > 0 ? lit.Average(p => p.Y) : 0)}");
+        Assert.Empty(shopPicture.PointsWhere(IsGreen, 276, 176, 496, 200));
+        Assert.NotEmpty(shopPicture.PointsWhere(IsGreen, 512, 176, 732, 200));
 
         var hub = Path.Combine(client.PersistentData, "offers.png");
         var (hubExit, hubRun) = client.Run(TimeSpan.FromSeconds(120), "--server", address, "--frames", "3000", "--open-panel", "EventPay",
@@ -61,7 +67,7 @@ public sealed class ShopWindowTests
         var growth = Screenshot.Load(Path.Combine(client.PersistentData, "offers-growth.png"));
         // The growth pane counts nothing down, and of its two tiers only the first (200, under the score 499) is reached.
         Assert.Empty(growth.PointsWhere(IsCountdown, 840, 258, 1200, 290));
-        var reached = growth.PointsWhere(IsReached, 460, 290, 1200, 660);
+        var reached = growth.PointsWhere(IsGreen, 460, 290, 1200, 660);
         Assert.True(reached.Count >= 20 && reached.Max(p => p.Y) - reached.Min(p => p.Y) < 30, $"{reached.Count} reached-marker pixels over {reached.Select(p => p.Y).Distinct().Count()} lines");
         var town = Screenshot.Load(Path.Combine(client.PersistentData, "offers-marker.png"));
         // The statue: the lines holding a run of its colour (a stray pixel of the text above is no statue).
@@ -83,18 +89,27 @@ public sealed class ShopWindowTests
         Assert.True(LogOrder.InOrder(cardsRun, "MonthCards: card 1 s1, card 2 s1, card 3 s1", "MonthCards: card 1 s3, card 2 s1, card 3 s1"), cardsRun);
         Assert.DoesNotContain(" ERROR ", cardsRun);
         Assert.True(server.Store.Pay.GrantCount(LocalAccounts.FirstGuest) == 2, "the card is granted once, beside the stored pack");
-        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "cards-before.png")).DistinctColours() >= 20, "the cards for sale");
-        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "cards-after.png")).DistinctColours() >= 20, "card 1 running");
+        // Before, each card's column ends in a (green) buy button; after, card 1's shows the countdown to its next claim instead.
+        var before = Screenshot.Load(Path.Combine(client.PersistentData, "cards-before.png"));
+        var after = Screenshot.Load(Path.Combine(client.PersistentData, "cards-after.png"));
+        Assert.Equal([true, true, true], CardColumns.Select(x => before.PointsWhere(IsGreen, x, 515, x + 340, 600).Count > 1000));
+        Assert.Equal([false, true, true], CardColumns.Select(x => after.PointsWhere(IsGreen, x, 515, x + 340, 600).Count > 1000));
+        Assert.NotEmpty(after.PointsWhere(IsCountdown, CardColumns[0], 515, CardColumns[0] + 340, 600));
     }
 
     // The pictures are checked by colour families, as the text's colours come out blended with the background: the
-    // countdown above a welfare pane's rows (cyan), a tier's reached marker (green) and the month-card marker's text
-    // (yellow); the VIP statue is drawn flat in its own colour.
+    // countdowns (cyan), a tier's reached marker, a discount and the buy buttons (green), a lit toggle (orange) and the
+    // month-card marker's text (yellow); the VIP statue is drawn flat in its own colour. The month cards' columns
+    // start at these screen columns, 340 wide.
     private const string Statue = "#c9a227";
 
     private static bool IsCountdown(byte r, byte g, byte b) => b > r + 60 && g > r + 40;
 
-    private static bool IsReached(byte r, byte g, byte b) => g > r + 40 && g > b + 25;
+    private static readonly int[] CardColumns = [108, 468, 828];
+
+    private static bool IsGreen(byte r, byte g, byte b) => g > r + 40 && g > b + 25;
+
+    private static bool IsToggleLit(byte r, byte g, byte b) => r > 180 && g is > 120 and < 200 && b < 90;
 
     private static bool IsMarkerText(byte r, byte g, byte b) => r > 170 && g > 130 && r - b > 100;
 
