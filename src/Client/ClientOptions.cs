@@ -218,6 +218,8 @@ public sealed class ClientOptions
                                    "BuildingInfo:select=GoldMine,isUpgrade=true"; without --taps the login road
                                    (Start, the notices' close, the guest button or the saved account) is walked
                                    first
+          --test-scene NAME        developer build: open the test scene NAME instead of the game; the default
+                                   build refuses it ("developer mode is off")
           --help                   this text
         """;
 
@@ -288,6 +290,14 @@ public sealed class ClientOptions
         if (args.Contains("--demo-war") && server is not null)
         {
             throw new ArgumentException("--demo-war is for the local server started here, not one named by --server");
+        }
+
+        // The test scenes belong to the developer build alone; its scene runner is not packaged yet either.
+        if (EnginePaths.OptionValue(args, "--test-scene") is { } testScene)
+        {
+            throw new ArgumentException(BuildSettings.DeveloperMode
+                ? $"--test-scene {testScene}: the test scenes are not packaged in this version"
+                : $"--test-scene {testScene}: developer mode is off (" + BuildSettings.DeveloperBuildHint + ")");
         }
 
         var serverDeveloper = args.Contains("--server-developer");
@@ -374,6 +384,7 @@ public sealed class ClientOptions
         ["--taps"] = true,
         ["--visit"] = true,
         ["--open-panel"] = true,
+        ["--test-scene"] = true,
         ["--help"] = false,
         ["-h"] = false,
     };

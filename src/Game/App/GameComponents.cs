@@ -335,6 +335,12 @@ public static class GameComponents
         registry.Register<BoxColliderWaittingController>();
         registry.Register<UIBetterGrid>();
         registry.Register<GMController>();
+        registry.Register<DevTools.NpcTool.NpcToolController>();
+        registry.Register<DevTools.NpcTool.NpcToolIcon>();
+        registry.Register<DevTools.Overlays.DebugConsoleUI>();
+        registry.Register<brevio.TestFpsLog>();
+        registry.Register<Corvane.SystemMonitor>();
+        registry.Register<DevTools.TestScenes.ZuFrame>();
         registry.Register<FacilityCaption>();
         registry.Register<Town.VipCountdown>();
         registry.Register<CastleRooms>();

@@ -25,6 +25,36 @@ public sealed class ImmediateGuiTests
         Assert.DoesNotContain(ui.Host.Backend.LastFrame, c => c.Kind == DrawKind.Text);
     }
 
+    [Fact]
+    public void The_automatic_layout_stacks_boxes_and_labels_and_a_scroll_view_moves_and_clips_them()
+    {
+        using var ui = new UiFixture();
+        ui.Host.Backend.KeepLastFrame = true;
+        ui.Core.CreateObject("Stacker").AddComponent<Stacker>();
+        ui.Host.Step();
+
+        var texts = ui.Host.Backend.LastFrame.Where(c => c.Kind == DrawKind.Text).ToArray();
+        Assert.Equal(["title", "one", "two"], texts.Select(t => t.Text));
+        Assert.Equal((new Color(1f, 0f, 0f, 1f), 30f), (texts[0].Color, texts[0].FontSize));
+        Assert.Equal(new Color(0f, 1f, 1f, 1f), texts[1].Color);
+        Assert.True(texts[1].Y < texts[0].Y, "the scroll view moves its content up by the position");
+        Assert.True(texts[2].Y > texts[1].Y, "each box goes below the one before");
+        Assert.Contains(ui.Host.Backend.LastFrame, c => c.Kind == DrawKind.RectOutline);
+    }
+
+    private sealed class Stacker : ImmediateGuiComponent
+    {
+        protected override void OnGui(ImmediateGui gui)
+        {
+            gui.Label("title", new ImmediateGuiStyle { TextColor = new Color(1f, 0f, 0f, 1f), FontSize = 30f });
+            gui.BeginScrollView(new System.Numerics.Vector2(0, 200));
+            gui.ContentColor = new Color(0f, 1f, 1f, 1f);
+            gui.Box("one");
+            gui.Box("two");
+            gui.EndScrollView();
+        }
+    }
+
     private sealed class LowerHalfPrinter : ImmediateGuiComponent
     {
         protected override void OnGui(ImmediateGui gui)

@@ -1,0 +1,34 @@
+using System.Text.RegularExpressions;
+using Tallkeep.E2E.Support;
+
+namespace Tallkeep.E2E.Window;
+
+/// <summary>
+/// The developer build's attack-wave composer in a real window: opened over the town, the hero toggle and the level
+/// list tapped, the entry saved, a fresh one added and the wave exported, logged as one entry; the run's picture
+/// is kept beside it.
+/// </summary>
+public sealed partial class WaveComposerWindowTests
+{
+    private const string Panel = "UI Root/UIPanel/NpcTool/Window/";
+
+    [WindowFact]
+    public void Saving_and_exporting_logs_the_wave_text_of_the_saved_entry()
+    {
+        using var client = new ClientProcess(developerBuild: true);
+        var shot = Path.Combine(client.PersistentData, "npc.png");
+        var taps = new[] { "IsHero", "LevelList", "ButtonYes", "ButtonYesAdd", "ButtonExport" }.Select(name => Panel + name);
+
+        var (exit, run) = client.Run(TimeSpan.FromSeconds(240),
+            "--open-panel", "NpcTool", "--frames", "1200", "--screenshot", shot,
+            "--taps", string.Join(",", [LoadingScreenPaths.NewGuest, .. taps]));
+
+        Assert.True(exit == 0, run);
+        Assert.DoesNotContain(" ERROR ", run);
+        Assert.Matches(WaveLine(), run);
+        Assert.True(File.Exists(shot), run);
+    }
+
+    [GeneratedRegex(@"INFO  \d+,1,0,1\r?\n")]
+    private static partial Regex WaveLine();
+}
