@@ -3,7 +3,7 @@ using Tallkeep.Engine.Drawing;
 
 namespace Tallkeep.Engine.Ui;
 
-/// <summary>Immediate-mode drawing for diagnostics: components say each frame what to show, in screen pixels, over everything else.</summary>
+/// <summary>Immediate-mode drawing for diagnostics: components say each frame what to show, in screen pixels, over the widget UI or (<see cref="ImmediateGuiComponent.UnderWidgets"/>) just below it.</summary>
 /// <remarks>Calls are only valid inside <see cref="ImmediateGuiComponent.OnGui"/>, which runs once per frame in the drawing step.</remarks>
 public sealed class ImmediateGui
 {
@@ -125,7 +125,7 @@ public sealed class ImmediateGui
 
     internal void Remove(ImmediateGuiComponent component) => _components.Remove(component);
 
-    internal void Draw(DrawContext frame)
+    internal void Draw(DrawContext frame, bool underWidgets)
     {
         if (_components.Count == 0)
         {
@@ -137,7 +137,7 @@ public sealed class ImmediateGui
         {
             foreach (var c in _components.ToArray())
             {
-                if (c.IsActiveAndEnabled)
+                if (c.IsActiveAndEnabled && c.UnderWidgets == underWidgets)
                 {
                     _cursor = Vector2.Zero;
                     ContentColor = Color.White;

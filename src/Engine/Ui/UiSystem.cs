@@ -162,6 +162,7 @@ public sealed class UiSystem
 
     private void DrawPass(DrawContext frame)
     {
+        Immediate.Draw(frame, underWidgets: true);
         foreach (var root in _roots.ToArray())
         {
             if (!root.IsActiveAndEnabled)
@@ -173,6 +174,6 @@ public sealed class UiSystem
             root.RenderList.Draw(new UiDrawContext(frame, root, _core.Clock.RealTimeSinceStartup, PackagedPicture));
         }
 
-        Immediate.Draw(frame);
+        Immediate.Draw(frame, underWidgets: false);
     }
 }

@@ -26,6 +26,22 @@ public sealed class ImmediateGuiTests
     }
 
     [Fact]
+    public void A_component_under_the_widgets_is_drawn_before_them_and_the_others_after()
+    {
+        using var ui = new UiFixture();
+        ui.Host.Backend.KeepLastFrame = true;
+        ui.Add<UiSprite>("Panel", new System.Numerics.Vector2(100, 100));
+        ui.Core.CreateObject("Over").AddComponent<LowerHalfPrinter>();
+        ui.Core.CreateObject("Under").AddComponent<UnderPrinter>();
+        ui.Host.Step();
+
+        var frame = ui.Host.Backend.LastFrame;
+        var panel = Array.FindIndex(frame, c => c.Kind == DrawKind.Rect);
+        Assert.InRange(Array.FindIndex(frame, c => c.Text == "under"), 0, panel - 1);
+        Assert.True(Array.FindIndex(frame, c => c.Text == "first") > panel, "the others are drawn over the panel");
+    }
+
+    [Fact]
     public void The_automatic_layout_stacks_boxes_and_labels_and_a_scroll_view_moves_and_clips_them()
     {
         using var ui = new UiFixture();
@@ -53,6 +69,13 @@ public sealed class ImmediateGuiTests
             gui.Box("two");
             gui.EndScrollView();
         }
+    }
+
+    private sealed class UnderPrinter : ImmediateGuiComponent
+    {
+        protected override bool UnderWidgets => true;
+
+        protected override void OnGui(ImmediateGui gui) => gui.Label("under");
     }
 
     private sealed class LowerHalfPrinter : ImmediateGuiComponent

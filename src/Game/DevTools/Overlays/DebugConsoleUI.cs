@@ -64,6 +64,11 @@ public sealed class DebugConsoleUI : ImmediateGuiComponent
         _instance = null;
     }
 
+    // The login steps fill the console down the left of the screen for the whole session; drawn over the widgets they
+    // would hide the panels opened later (the developer panel's switches among them), so the console stays below them.
+    /// <inheritdoc />
+    protected override bool UnderWidgets => true;
+
     /// <inheritdoc />
     protected override void OnGui(ImmediateGui gui)
     {
