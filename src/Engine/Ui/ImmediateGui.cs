@@ -102,6 +102,38 @@ public sealed class ImmediateGui
         frame.List.PopClip();
     }
 
+    /// <summary>
+    /// Draws a button at a rectangle (origin top-left, y down); true on the drawing after the pointer went down and came
+    /// up again inside it, as a click of it.
+    /// </summary>
+    public bool Button(float x, float y, float width, float height, string text, float fontSize = 16f)
+    {
+        var frame = Frame;
+        bool Inside(Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
+        var hovered = Inside(_pointer);
+        frame.List.Rect(x, y, width, height, hovered ? ButtonHover : ButtonBack, 4f);
+        frame.List.RectOutline(x, y, width, height, ContentColor.WithAlpha(0.7f), 1f, 4f);
+        var size = Measure(frame, text, fontSize);
+        Label(x + ((width - size.X) / 2f), y + ((height - size.Y) / 2f), size.X + 1f, size.Y, text, fontSize, ContentColor);
+        return _click is { } click && Inside(click.Down) && Inside(click.Up);
+    }
+
+    // The last click since the previous drawing (where the pointer went down and came up), and where the pointer is:
+    // a drawing can follow several steps, so a click is kept until the drawing that follows it.
+    private (Vector2 Down, Vector2 Up)? _click;
+    private Vector2 _pointer;
+
+    internal void Sample(Input.InputState input)
+    {
+        _pointer = input.MousePosition;
+        if (input.MouseReleased)
+        {
+            _click = (input.PressPosition, input.MousePosition);
+        }
+    }
+
+    private static readonly Color ButtonBack = new(0.15f, 0.2f, 0.3f, 0.85f);
+    private static readonly Color ButtonHover = new(0.25f, 0.32f, 0.45f, 0.9f);
     private const float Spacing = 2f;
     private const float BoxPadding = 4f;
     private static readonly Color BoxBack = new(0f, 0f, 0f, 0.55f);
@@ -129,6 +161,7 @@ public sealed class ImmediateGui
     {
         if (_components.Count == 0)
         {
+            _click = underWidgets ? _click : null;
             return;
         }
 
@@ -149,6 +182,10 @@ public sealed class ImmediateGui
         finally
         {
             _frame = null;
+            if (!underWidgets)
+            {
+                _click = null;
+            }
         }
     }
 }

@@ -71,6 +71,33 @@ public sealed class ImmediateGuiTests
         }
     }
 
+    [Fact]
+    public void A_button_answers_true_once_for_a_click_that_went_down_and_up_inside_it()
+    {
+        using var ui = new UiFixture();
+        var button = ui.Core.CreateObject("Attack").AddComponent<AttackButton>();
+        ui.ClickAt(new System.Numerics.Vector2(60, 35));
+        ui.Host.Step();
+        Assert.Equal(1, button.Clicks);
+
+        ui.ClickAt(new System.Numerics.Vector2(300, 300));
+        ui.Host.Input.MoveTo(new System.Numerics.Vector2(300, 300));
+        ui.Host.Input.SetButton(true);
+        ui.Host.Step();
+        ui.Host.Input.MoveTo(new System.Numerics.Vector2(60, 35));
+        ui.Host.Step();
+        ui.Host.Input.SetButton(false);
+        ui.Host.Step();
+        Assert.Equal(1, button.Clicks);
+    }
+
+    private sealed class AttackButton : ImmediateGuiComponent
+    {
+        public int Clicks;
+
+        protected override void OnGui(ImmediateGui gui) => Clicks += gui.Button(10, 10, 100, 50, "attack") ? 1 : 0;
+    }
+
     private sealed class UnderPrinter : ImmediateGuiComponent
     {
         protected override bool UnderWidgets => true;
