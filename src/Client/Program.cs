@@ -125,7 +125,7 @@ public static class Program
         {
             measure.DrawnFrames = host is RaylibHost window ? () => window.DrawnFrames : () => host.Core.Clock.FrameCount;
         }
-        var started = options.Demo switch
+        var started = options.TestScene is { } testScene ? Game.DevTools.TestScenes.TestSceneRunner.Start(host.Core, testScene) : options.Demo switch
         {
             null => GameBootstrap.Start(host.Core),
             "ui" => UiDemo.Start(host.Core),

@@ -143,6 +143,10 @@ public sealed class PlaceholderLook : Renderer
         FitLabel = settings.Bool("fitLabel", FitLabel);
         MinFontSize = settings.Float("minFontSize", MinFontSize);
         Picture = settings.String("picture", Picture);
+        if (settings.String("material") is { Length: > 0 } material)
+        {
+            SharedMaterial = Material.Load(Core.Resources, material) ?? SharedMaterial;
+        }
     }
 
     // A label as drawn, and what it was made from: the text, sizes and width asked for, and the backend that measured it.

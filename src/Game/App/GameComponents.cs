@@ -341,6 +341,14 @@ public static class GameComponents
         registry.Register<brevio.TestFpsLog>();
         registry.Register<Corvane.SystemMonitor>();
         registry.Register<DevTools.TestScenes.ZuFrame>();
+        registry.Register<DevTools.TestScenes.TestCH>();
+        registry.Register<DevTools.TestScenes.LoadBundle>();
+        registry.Register<DevTools.TestScenes.NewBehaviourScript>();
+        registry.Register<DevTools.TestScenes.Skill>();
+        registry.Register<DevTools.TestScenes.eventScriptC>();
+        registry.Register<DevTools.TestScenes.Text1>();
+        registry.Register<DevTools.TestScenes.FriendIcon>();
+        registry.Register<DevTools.NpcTool.TestNpc>();
         registry.Register<FacilityCaption>();
         registry.Register<Town.VipCountdown>();
         registry.Register<CastleRooms>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 
@@ -62,6 +63,25 @@ public sealed class DebugConsoleUI : ImmediateGuiComponent
     {
         msLines.Clear();
         _instance = null;
+    }
+
+    // A console placed in a scene may name lines to print when it starts and where its list starts.
+    private IReadOnlyList<string> _sceneLines = [];
+
+    /// <inheritdoc />
+    protected override void Configure(ComponentSettings settings)
+    {
+        _scrollPos = settings.Vector2("scrollPos", _scrollPos);
+        _sceneLines = settings.Strings("lines");
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        foreach (var line in _sceneLines)
+        {
+            PrintScreen(line);
+        }
     }
 
     // The login steps fill the console down the left of the screen for the whole session; drawn over the widgets they
