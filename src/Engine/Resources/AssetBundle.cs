@@ -53,7 +53,7 @@ public sealed class AssetBundle
                 texts[entry.FullName] = Encoding.UTF8.GetString(bytes);
             }
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             throw new DataFormatException($"asset bundle {file}: no readable zip ({e.Message})");
         }
@@ -69,9 +69,15 @@ public sealed class AssetBundle
             throw new DataFormatException($"asset bundle {file}: the manifest names no mainAsset");
         }
 
-        return texts.TryGetValue(name + ".yaml", out var asset)
-            ? new AssetBundle(name, DataFileReader.Parse(asset, file + "/" + name + ".yaml"))
-            : throw new DataFormatException($"asset bundle {file}: the main asset {name}.yaml is missing");
+        if (!texts.TryGetValue(name + ".yaml", out var asset))
+        {
+            throw new DataFormatException($"asset bundle {file}: the main asset {name}.yaml is missing");
+        }
+
+        var template = DataFileReader.Parse(asset, file + "/" + name + ".yaml");
+        return template.IsMap
+            ? new AssetBundle(name, template)
+            : throw new DataFormatException($"asset bundle {file}: the main asset {name}.yaml is no scene template");
     }
 
     // The stream's bytes, or none when there are more than the limit.

@@ -11,21 +11,16 @@ namespace Tallkeep.Game.DevTools.NpcTool;
 /// </summary>
 public sealed class TestNpc : Component
 {
+    // The composer's tables, in the start-up's order.
+    private static readonly HashSet<Type> Kinds =
+    [
+        typeof(UserTemplate), typeof(SkillTemplate), typeof(BuildTemplate), typeof(FacilityTemplate), typeof(MonsterTemplate), typeof(CastleTemplate),
+        typeof(InvokeFunctionTemplate), typeof(ShopTemplate), typeof(AttackTemplate), typeof(MagicTemplate), typeof(TechnologyTemplate),
+    ];
+
     /// <summary>The tables built, in order.</summary>
     public static readonly IReadOnlyList<(string Sheet, IConfigTemplate Loader)> Sheets =
-    [
-        (UserTemplate.SheetName, UserTemplate.msInstance),
-        (SkillTemplate.SheetName, SkillTemplate.msInstance),
-        (BuildTemplate.SheetName, BuildTemplate.msInstance),
-        (FacilityTemplate.SheetName, FacilityTemplate.msInstance),
-        (MonsterTemplate.SheetName, MonsterTemplate.msInstance),
-        (CastleTemplate.SheetName, CastleTemplate.msInstance),
-        (InvokeFunctionTemplate.SheetName, InvokeFunctionTemplate.msInstance),
-        (ShopTemplate.SheetName, ShopTemplate.msInstance),
-        (AttackTemplate.SheetName, AttackTemplate.msInstance),
-        (MagicTemplate.SheetName, MagicTemplate.msInstance),
-        (TechnologyTemplate.SheetName, TechnologyTemplate.msInstance),
-    ];
+        [.. TemplateConfigLoader.LoadOrder.Where(entry => Kinds.Contains(entry.Loader.GetType()))];
 
     public bool mIsLoadFinish;
     private ResLoader? _loader;
@@ -59,11 +54,17 @@ public sealed class TestNpc : Component
             try
             {
                 loader.LoadDataSheet(files.GetDataSheetFile(sheet));
-                loaded++;
+                loaded += files.IsLoaded(sheet) ? 1 : 0;
             }
             catch (ConfigSheetException e)
             {
                 GHLog.LogError("TestNpc: sheet not loaded: " + e.Message);
+            }
+
+            // The technologies come only when an update list names them; every other sheet is packaged.
+            if (!files.IsLoaded(sheet) && ResLoader.StartupSheets.Contains(sheet))
+            {
+                GHLog.LogError("TestNpc: sheet missing: " + sheet);
             }
         }
 

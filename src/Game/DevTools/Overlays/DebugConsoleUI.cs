@@ -31,18 +31,18 @@ public sealed class DebugConsoleUI : ImmediateGuiComponent
     {
         get
         {
-            if (!CommonSettings.DeveloperMode || GameApp.EngineOrNull is not { } core)
+            if (!CommonSettings.DeveloperMode)
             {
                 return null;
             }
 
-            if (_instance is null || _instance.IsDestroyed)
+            if ((_instance is null || _instance.IsDestroyed) && GameApp.EngineOrNull is { } core)
             {
                 _instance = core.FindObjectsOfType<DebugConsoleUI>().FirstOrDefault()
                     ?? core.CreateObject("_DebugConsoleUI").AddComponent(new DebugConsoleUI());
             }
 
-            return _instance;
+            return _instance is { IsDestroyed: false } live ? live : null;
         }
     }
 
@@ -78,6 +78,12 @@ public sealed class DebugConsoleUI : ImmediateGuiComponent
     /// <inheritdoc />
     protected override void Start()
     {
+        // A console placed in a scene without the game (a test scene) is the one console too.
+        if (_instance is null || _instance.IsDestroyed)
+        {
+            _instance = this;
+        }
+
         foreach (var line in _sceneLines)
         {
             PrintScreen(line);
