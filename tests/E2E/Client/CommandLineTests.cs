@@ -18,9 +18,18 @@ public sealed class CommandLineTests
     [InlineData("--sample-palace 6", "--sample-palace takes a palace level of 1 to 5, with --sample-town")]
     [InlineData("--server-developer", "--server-developer needs the developer build (TALLKEEP_DEVELOPER_MODE=1 ./run.sh")]
     [InlineData("--test-scene TestCH", "--test-scene TestCH: developer mode is off")]
-    public void A_command_line_it_cannot_take_is_refused_in_one_line_that_points_to_the_help(string line, string error)
+    public void A_command_line_it_cannot_take_is_refused_in_one_line_that_points_to_the_help(string line, string error) =>
+        Refused(new ClientProcess(), line, error);
+
+    [Theory]
+    [InlineData("--test-scene Nowhere", "--test-scene takes one of TestCH, TestNpc, TestOverlays, TestScripts, not 'Nowhere'")]
+    [InlineData("--test-scene TestCH --demo ui", "--test-scene opens a scene of its own")]
+    public void The_developer_build_refuses_a_test_scene_it_cannot_open(string line, string error) =>
+        Refused(new ClientProcess(developerBuild: true), line, error);
+
+    private static void Refused(ClientProcess process, string line, string error)
     {
-        using var client = new ClientProcess();
+        using var client = process;
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(30), line.Split(' '));
 
