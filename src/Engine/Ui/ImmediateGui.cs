@@ -35,6 +35,13 @@ public sealed class ImmediateGui
     public void Label(float x, float y, float width, float height, string text, ImmediateGuiStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);
+        if (style.Overflow)
+        {
+            var screen = ScreenSize;
+            Label(x, y, Math.Max(width, screen.X - x), Math.Max(height, screen.Y - y), text, style.FontSize, style.TextColor);
+            return;
+        }
+
         Label(x, y, width, height, text, style.FontSize, style.TextColor);
     }
 

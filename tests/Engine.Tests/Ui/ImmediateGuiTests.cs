@@ -91,6 +91,27 @@ public sealed class ImmediateGuiTests
         Assert.Equal(1, button.Clicks);
     }
 
+    [Theory]
+    [InlineData(false, 100f)]
+    [InlineData(true, 400f)]
+    public void A_label_at_a_rectangle_is_cut_at_its_edges_unless_its_style_overflows_to_the_screens(bool overflow, float width)
+    {
+        using var ui = new UiFixture();
+        ui.Host.Backend.KeepLastFrame = true;
+        ui.Core.CreateObject("Rate").AddComponent(new RatePrinter { Style = new ImmediateGuiStyle { FontSize = 80f, Overflow = overflow } });
+        ui.Host.Step();
+
+        var clip = Assert.Single(ui.Host.Backend.LastFrame, c => c.Kind == DrawKind.PushClip);
+        Assert.Equal((880f, 560f, width), (clip.X, clip.Y, clip.W));
+    }
+
+    private sealed class RatePrinter : ImmediateGuiComponent
+    {
+        public ImmediateGuiStyle Style = new();
+
+        protected override void OnGui(ImmediateGui gui) => gui.Label(gui.ScreenSize.X - 400f, gui.ScreenSize.Y - 160f, 100f, 100f, "FPS: 59.5", Style);
+    }
+
     private sealed class AttackButton : ImmediateGuiComponent
     {
         public int Clicks;

@@ -10,7 +10,8 @@ public sealed class TestFpsLog : ImmediateGuiComponent
 {
     private static float m_FPS;
 
-    private static readonly ImmediateGuiStyle Style = new() { TextColor = new Color(1f, 0f, 0f, 1f), FontSize = 80f };
+    // Text of 80 pixels does not fit the read-out's 100-pixel square: it runs on past it, as a fresh text style's does.
+    private static readonly ImmediateGuiStyle Style = new() { TextColor = new Color(1f, 0f, 0f, 1f), FontSize = 80f, Overflow = true };
 
     public float m_LastUpdateShowTime;
     public float m_UpdateShowDeltaTime = 1f;
