@@ -34,7 +34,7 @@ public sealed class UiSystem
     /// <summary>The atlases, loaded by resource path.</summary>
     public UiAtlasLibrary Atlases { get; }
 
-    /// <summary>The immediate-mode labels drawn over everything (diagnostics).</summary>
+    /// <summary>The immediate-mode drawing of diagnostics, over the world and (most of it) over the widgets.</summary>
     public ImmediateGui Immediate { get; }
 
     /// <summary>The enabled UI roots, in the order they were enabled (later ones on top).</summary>
