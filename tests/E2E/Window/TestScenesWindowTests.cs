@@ -4,7 +4,7 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The developer build's test scenes in a real window (the lunge caught at the target, the overlays, the scripts
-/// with the bundle's cannon and the started bar), and the default build without the wave tool in its menu.
+/// with the bundle's cannon and the started bar), and the default build without the wave tool.
 /// </summary>
 public sealed class TestScenesWindowTests
 {
@@ -64,14 +64,17 @@ public sealed class TestScenesWindowTests
     }
 
     [WindowFact]
-    public void The_default_build_offers_no_wave_tool_in_its_menu()
+    public void The_default_build_offers_no_wave_tool_even_when_its_panel_is_opened()
     {
-        const string waveTool = "seen:UI Root/UIPanel/MainMenu/TestButton/ButtonNpcTools";
+        // The menu's tester group, where the wave tool's button sits, shows only at the developer server's word; the
+        // panel itself, opened by the test tool, closes at once.
+        const string composer = "seen:UI Root/UIPanel/NpcTool/Window/ButtonExport";
         using var client = new ClientProcess();
 
-        var (exit, run) = client.Run(Timeout, "--frames", "900", "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "seen:UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonCombatReady", waveTool));
+        var (exit, run) = client.Run(Timeout, "--frames", "900", "--open-panel", "NpcTool", "--taps", string.Join(",", LoadingScreenPaths.NewGuest, composer));
 
-        var rest = UnmadeTaps.Only(exit, run, waveTool);
+        var rest = UnmadeTaps.Only(exit, run, composer);
+        Assert.True(LogOrder.InOrder(rest, "open-panel: NpcTool", "NpcTool: developer mode is off; the wave composer closes"), rest);
         Assert.DoesNotContain(" ERROR ", rest);
         Assert.DoesNotContain("developer build", rest);
     }
