@@ -97,6 +97,8 @@ public sealed class TestScenesTests : IDisposable
         Run(0.5f);
 
         Assert.True(testNpc.mIsLoadFinish);
+        Assert.Equal(["UserTemplate", "SkillTemplate", "BuildTemplate", "FacilityTemplate", "MonsterTemplate", "CastleTemplate", "InvokeFunctionTemplate",
+            "ShopTemplate", "AttackTemplate", "MagicTemplate", "TechnologyTemplate"], TestNpc.Sheets.Select(sheet => Path.GetFileNameWithoutExtension(sheet.Sheet)));
         Assert.NotEmpty(MonsterTemplate.msTemplates);
         Assert.NotEmpty(MagicTemplate.msTemplates);
     }
