@@ -24,8 +24,9 @@ public sealed class TestScenesWindowTests
         Assert.True(exit == 0, run);
         Assert.DoesNotContain(" ERROR ", run);
         var picture = Screenshot.Load(shot);
-        // The attacker stood at 352 and the target stands at 928 (x, at the middle's height).
-        Assert.True(Region(picture, 900, 360, 956, 390, Blue) > 0.8, "the attacker is at the target");
+        // The attacker stood at 352 and the target stands at 928 (x, at the middle's height); the attacker, 94 pixels
+        // wide, covers the target's middle at the turn and a logical frame (36 pixels) on its way back.
+        Assert.True(Region(picture, 915, 360, 940, 390, Blue) > 0.8, "the attacker is at the target");
         Assert.True(Region(picture, 330, 340, 374, 400, Blue) < 0.05, "the attacker has left its place");
     }
 
