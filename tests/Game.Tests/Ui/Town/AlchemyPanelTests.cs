@@ -15,14 +15,14 @@ namespace Tallkeep.Game.Tests.Ui.Town;
 
 /// <summary>
 /// The alchemy panel over the sample town (room at level 1, 60 minerals, 3 ingots) and recipes: page 1 holds the
-/// ingot (1: 5 minerals, 600 s, 10 a day, batches), the black-stone ingot (2: room level 2) and the essence whose
-/// first slot is empty (6); page 2 the potion (3), the war horn (7: 4 minerals, 3 a day) and the hero contract (8:
+/// ingot (1: 5 minerals, 600 s, 10 a day, batches), the black-stone ingot (2: room level 2), the essence whose
+/// first slot is empty (6) and the bundle (9: two ingots of 2 minerals, no daily limit, batches); page 2 the potion (3), the war horn (7: 4 minerals, 3 a day) and the hero contract (8:
 /// room level 4); page 3 the speed-up (4); page 4 is off. A batch is 10 runs.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class AlchemyPanelTests : IDisposable
 {
-    private const int Ingot = 1, Essence = 6, Potion = 3, WarHorn = 7, HeroContract = 8, Unique = 5;
+    private const int Ingot = 1, Essence = 6, Bundle = 9, Potion = 3, WarHorn = 7, HeroContract = 8, Unique = 5;
     private const int Mineral = 100020, IngotItem = 100021;
 
     private readonly TownScene _scene = new();
@@ -75,7 +75,7 @@ public sealed class AlchemyPanelTests : IDisposable
 
         var panel = Open();
 
-        Assert.Equal([[Ingot, 2, Essence], [Potion, WarHorn, HeroContract], [4], []], Enumerable.Range(0, 4).Select(page => panel.Rows(page).Select(row => row.id).ToArray()));
+        Assert.Equal([[Ingot, 2, Essence, Bundle], [Potion, WarHorn, HeroContract], [4], []], Enumerable.Range(0, 4).Select(page => panel.Rows(page).Select(row => row.id).ToArray()));
         Assert.False(panel.toggles[3]!.GameObject.ActiveSelf);
         Assert.Equal((0, Ingot), (panel.m_currentPage, panel.m_currentId));
         Assert.Equal(["White Iron Ingot", "Requires Alchemist level 2"], new[] { Row(panel, 0, Ingot).itemNameLabel!.Text, Row(panel, 0, 2).lockInfoLabel!.Text });
@@ -90,7 +90,13 @@ public sealed class AlchemyPanelTests : IDisposable
         Assert.Equal((2, "Requires Alchemist level 2"), (panel.m_currentId, panel.lockDescLabel!.Text));
         Assert.False(panel.alchemyStartButton!.GameObject.ActiveSelf || panel.alchemyStart10Button!.GameObject.ActiveSelf);
         Assert.Equal(0, panel.m_materials.Length());
-        Assert.Equal([false, true, false], panel.Rows(0).Select(row => row.choice!.ActiveSelf));
+        Assert.Equal([false, true, false, false], panel.Rows(0).Select(row => row.choice!.ActiveSelf));
+
+        // A recipe without a daily limit hides the count left; its row shows that it makes two.
+        panel.OnClickItem(Row(panel, 0, Bundle));
+        Assert.False(panel.totalTimeLabel.GameObject.ActiveSelf);
+        Assert.True(IsOn(panel.alchemyStartButton) && IsOn(panel.alchemyStart10Button));
+        Assert.Equal((true, "2"), (Row(panel, 0, Bundle).countLabel!.GameObject.ActiveSelf, Row(panel, 0, Bundle).countLabel!.Text));
     }
 
     [Fact]
