@@ -217,7 +217,11 @@ public sealed partial class BlackMarketGoodsBar : Component
                 Show(ornament.OrnamentTargetTypeID == 1 ? CastleIcon : BackgroundIcon, null, ornament.Icon);
                 return true;
             default:
+                // A bar is copied from the one before it, so a good of another type left as it was would wear that
+                // good's name and picture: it shows its own name and small icon as a resource does.
                 GHLog.Log("没做的类型: " + (EItemType)item.ItemType);
+                Name?.SetKey(item.ItemName);
+                Show(ItemIcon, item.Atlas, item.SmallIcon);
                 return true;
         }
     }

@@ -95,21 +95,21 @@ public sealed class BlackMarketPanelTests : IDisposable
         Assert.Equal("Gold", bar.DiscountPriceIcon!.SpriteName);
     }
 
-    // Each item type has its own picture and name; goods of another type show none.
+    // Each item type has its own picture and name; goods of another type show theirs as a resource does.
     [Theory]
     [InlineData(100002, "ItemIcon", "Crystal")]
     [InlineData(200101, "HeroIcon", "Duke")]
     [InlineData(800001, "PlusQuality", "Orc Squad")]
     [InlineData(1000003, "CastleIcon", "Spring Festival Castle")]
-    [InlineData(900002, null, "")]
-    public void A_good_is_pictured_and_named_by_its_item_type(long item, string? picture, string name)
+    [InlineData(900002, "ItemIcon", "Dragon Scale")]
+    public void A_good_is_pictured_and_named_by_its_item_type(long item, string picture, string name)
     {
         Offer(Offer(1, item, 100));
 
         Open();
 
         var bar = Bars()[0];
-        Assert.Equal(picture is null ? [] : [picture], bar.IconContainer!.Children.Where(icon => icon.ActiveSelf).Select(icon => icon.Name));
+        Assert.Equal([picture], bar.IconContainer!.Children.Where(icon => icon.ActiveSelf).Select(icon => icon.Name));
         Assert.Equal(name, Text(bar.Name));
     }
 
