@@ -119,7 +119,11 @@ public sealed class AlchemyPanelTests : IDisposable
     {
         _room.m_alchemyDailyMadeCounts[WarHorn] = 3;
         var panel = Open();
-        Choose(panel, 1, WarHorn);
+        _scene.Host.Step();
+        // The page toggle, switched on, shows its page with its first row chosen.
+        panel.toggles[1]!.Toggle!.Value = true;
+        Assert.Equal((1, Potion, false), (panel.m_currentPage, panel.m_currentId, panel.pages[0]!.ActiveSelf));
+        panel.OnClickItem(Row(panel, 1, WarHorn));
 
         Assert.Equal("Left today: 0", panel.totalTimeLabel!.Text);
         Assert.False(IsOn(panel.alchemyStartButton));
