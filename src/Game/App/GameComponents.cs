@@ -248,6 +248,9 @@ public static class GameComponents
         registry.Register<Ui.Town.MainMenuTaskTips>();
         registry.Register<Ui.Commerce.BlackMarketController>();
         registry.Register<Ui.Commerce.BlackMarketGoodsBar>();
+        registry.Register<Ui.Town.AlchemyController>();
+        registry.Register<Ui.Town.AlchemyItem>();
+        registry.Register<Ui.Town.AlchemyMaterialItem>();
         registry.Register<Ui.Guild.GuildOneButtonController>();
         registry.Register<Ui.Guild.GuildController>();
         registry.Register<Ui.Guild.GuildSearchInfo>();
