@@ -7,7 +7,7 @@ namespace Tallkeep.E2E.Window;
 /// The sign-in panels and the completion popup in a real window against a local server of its own. A new guest's
 /// first town comes in under a fade: the 30-day panel opens under it and is closed at once, and the popup of its
 /// palace's level waits for the town to show. The next login, its guide past the start, shows the town at once: the
-/// 30-day panel over it, then the 7-day panel.
+/// 30-day panel over it, then the 7-day panel with the day-7 hero's model in its picture.
 /// </summary>
 public sealed class SignInWindowTests
 {
@@ -43,8 +43,17 @@ public sealed class SignInWindowTests
         Assert.DoesNotContain(" ERROR ", second);
         Assert.True(LineOf(second, "tap: " + LoadingScreenPaths.CloseSignIn) < LineOf(second, SevenDays), second);
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "sign-in-1.png")).DistinctColours() >= 20, "the 30-day panel over the town is drawn");
-        Assert.True(Screenshot.Load(panels).DistinctColours() >= 20, "the 7-day panel's seven rows are drawn");
+        var sevenDays = Screenshot.Load(panels);
+        Assert.True(sevenDays.DistinctColours() >= 20, "the 7-day panel's seven rows are drawn");
+
+        // Day 7's picture: the photo camera's backdrop at its corner, the hero's model standing in its middle.
+        Assert.True(IsBackdrop(sevenDays.Pixel(1018, 240)), $"the backdrop of day 7's picture, not {sevenDays.Pixel(1018, 240)}");
+        Assert.False(IsBackdrop(sevenDays.Pixel(1064, 297)), "the hero's model in day 7's picture");
     }
+
+    // The colour the day-7 photo camera clears its picture to, "#2c3e5a".
+    private static bool IsBackdrop((byte R, byte G, byte B) pixel) =>
+        Math.Abs(pixel.R - 0x2c) <= 3 && Math.Abs(pixel.G - 0x3e) <= 3 && Math.Abs(pixel.B - 0x5a) <= 3;
 
     // The number of the first log line that holds the text; fails when none does.
     private static int LineOf(string output, string text)

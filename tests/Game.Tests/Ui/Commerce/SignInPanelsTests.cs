@@ -160,6 +160,7 @@ public sealed class SignInPanelsTests : IDisposable
         Assert.Equal([false, false, false, true, true, true], rows.Take(6).Select(row => row.ResourcePic!.Atlas == gray));
         Assert.NotNull(SevenDays.PhotoModel);
         Assert.Same(SevenDays.Position3D, SevenDays.PhotoModel!.Parent);
+        Assert.True(SevenDays.Photo!.ActiveSelf, "the model's picture shows");
     }
 
     [Fact]
