@@ -7,13 +7,14 @@ namespace Tallkeep.E2E.Window;
 /// The sign-in panels and the completion popup in a real window against a local server of its own. A new guest's
 /// first town comes in under a fade: the 30-day panel opens under it and is closed at once, and the popup of its
 /// palace's level waits for the town to show. The next login, its guide past the start, shows the town at once: the
-/// 30-day panel over it, then the 7-day panel with the day-7 hero's model in its picture.
+/// 30-day panel over it, signed there by its Get button, then the 7-day panel with the day-7 hero's model in its picture.
 /// </summary>
 public sealed class SignInWindowTests
 {
     private const string Opens = "DailyCheckIn: day 1 is due; the panel opens";
     private const string Completed = "AchievementComplete: BetterBetter level 1";
     private const string SevenDays = "open-panel: DailyCheckIn7";
+    private const string SignInGet = "UI Root/UIPanel/DailyCheckIn/Window/ButtonGet";
 
     [WindowFact]
     public void A_new_guest_closes_the_30_day_panel_sees_the_completion_popup_over_the_town_and_next_time_both_sign_in_panels()
@@ -36,13 +37,16 @@ public sealed class SignInWindowTests
         var panels = Path.Combine(road.Client.PersistentData, "sign-in.png");
         var (secondExit, second) = road.Client.Run(TimeSpan.FromSeconds(180),
             "--server", road.ServerArgument, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200",
-            "--taps", LoadingScreenPaths.SavedAccount, "--open-panel", "DailyCheckIn7",
+            "--taps", string.Join(",", LoadingScreenPaths.Start, LoadingScreenPaths.CloseNotices, "seen:" + SignInGet, SignInGet, "shot:signed", LoadingScreenPaths.CloseSignIn),
+            "--open-panel", "DailyCheckIn7",
             "--screenshot", panels, "--screenshot-when-logged", Opens + "|" + SevenDays);
 
         Assert.True(secondExit == 0, second);
         Assert.DoesNotContain(" ERROR ", second);
         Assert.True(LineOf(second, "tap: " + LoadingScreenPaths.CloseSignIn) < LineOf(second, SevenDays), second);
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "sign-in-1.png")).DistinctColours() >= 20, "the 30-day panel over the town is drawn");
+        Assert.True(LogOrder.InOrder(second, "tap: " + SignInGet, "Send : SprotoType.DailySign", "shot: signed"), second);
+        Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "sign-in-signed.png")).DistinctColours() >= 20, "the 30-day panel with day 1 signed is drawn");
         var sevenDays = Screenshot.Load(panels);
         Assert.True(sevenDays.DistinctColours() >= 20, "the 7-day panel's seven rows are drawn");
 
