@@ -110,6 +110,9 @@ public sealed class SignInPanelsTests : IDisposable
     {
         DueAt(1);
         _signIn.CountDownTime = 0.6f;
+
+        // Any type above 10000 is an item id. The sample's items carry six-digit ids (kind × 100000 + number) and hold
+        // no item 10005, so its first consumable stands for such a type: an item the inventory knows.
         _signIn.SignInfoDic[1].ResourceType = 800001;
         _signIn.SignInfoDic[1].NumberOrHeroTID = 2;
         var items = _scene.Items.GetItem(800001)?.mCount ?? 0;
