@@ -215,9 +215,10 @@ public sealed class ClientOptions
                                    test tool: once the town is in, open the panel NAME (a panel of the UI scene)
                                    with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"; the
                                    key select=TYPE first selects the town's first building of that type, e.g.
-                                   "BuildingInfo:select=GoldMine,isUpgrade=true"; without --taps the login road
-                                   (Start, the notices' close, the guest button or the saved account) is walked
-                                   first
+                                   "BuildingInfo:select=GoldMine,isUpgrade=true"; the key wait=SECONDS (0 to 600)
+                                   opens it that many seconds of game time after the town shows; without --taps
+                                   the login road (Start, the notices' close, the guest button or the saved
+                                   account) is walked first
           --help                   this text
         """;
 

@@ -13,7 +13,8 @@ namespace Tallkeep.Client.Testing;
 /// whole-number value is passed as a number, "true" and "false" as a flag, any other as text; the panel's Yes callback
 /// only logs "open-panel: NAME confirmed". The key "select" is the tool's own: it names a building type (e.g. GoldMine)
 /// whose first building of the player's town is selected first, as a tap on it would, for the panels that show the
-/// selected building.
+/// selected building. The key "wait" is the tool's own too: the panel opens that many seconds of game time after the
+/// town is shown, once what a login asks for has come in, as a player opening it later would see it.
 /// </summary>
 /// <remarks>It looks once a frame, as the input is sampled, so it runs on the main thread inside the frame.</remarks>
 public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable parameters) : IInputSource
@@ -21,8 +22,12 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
     /// <summary>The tool's own key: the building type to select before the panel opens.</summary>
     public const string SelectKey = "select";
 
+    /// <summary>The tool's own key: the seconds of game time between the town shown and the panel opened.</summary>
+    public const string WaitKey = "wait";
+
     private const string Form = "--open-panel takes NAME or NAME:KEY=VALUE,... with NAME a panel of the UI scene";
     private bool _isOpened;
+    private double? _shownAt;
 
     /// <summary>Where the opening and the confirmation are logged; set once the host has made it.</summary>
     public Log? Log { get; set; }
@@ -51,13 +56,18 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
             throw new ArgumentException($"{Form}; '{SelectKey}' names a building type, not '{parameters.String(SelectKey)}'");
         }
 
+        if (parameters.Contains(WaitKey) && parameters[WaitKey] is not (int and >= 0 and <= 600))
+        {
+            throw new ArgumentException($"{Form}; '{WaitKey}' is a whole number of seconds from 0 to 600, not '{parameters.String(WaitKey)}'");
+        }
+
         return (panel, parameters);
     }
 
     /// <inheritdoc />
     public RawInput Sample()
     {
-        if (!_isOpened && ShownGui() is { } gui)
+        if (!_isOpened && ShownGui() is { } gui && HasWaited())
         {
             _isOpened = true;
             Log?.Info($"open-panel: {panel} {parameters}");
@@ -66,6 +76,13 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
         }
 
         return inner.Sample();
+    }
+
+    private bool HasWaited()
+    {
+        var now = GameApp.Engine.Clock.Time;
+        _shownAt ??= now;
+        return !parameters.Contains(WaitKey) || now - _shownAt >= parameters.Int(WaitKey);
     }
 
     private void SelectBuilding(GameGui gui)

@@ -305,6 +305,7 @@ public static class GameComponents
         registry.Register<Ui.Social.LikeMeInfo>();
         registry.Register<Ui.Social.SentMailController>();
         registry.Register<Ui.Social.WindowChinaShareController>();
+        registry.Register<Ui.Social.ShareButton>();
         registry.Register<Ui.Ranks.RankGuildKidInfo>();
         registry.Register<Ui.Ranks.RankLeagueGuildKidInfo>();
         registry.Register<Ui.Ranks.RankBossGuildKidInfo>();

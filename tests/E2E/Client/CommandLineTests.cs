@@ -16,6 +16,8 @@ public sealed class CommandLineTests
     [InlineData("--demo nowhere", "--demo takes one of")]
     [InlineData("--demo raid --raid-player 4 --raid-level 2", "--raid-level needs --demo raid and no --raid-player")]
     [InlineData("--sample-palace 6", "--sample-palace takes a palace level of 1 to 5, with --sample-town")]
+    [InlineData("--open-panel DovrelFriends:wait=soon", "'wait' is a whole number of seconds from 0 to 600, not 'soon'")]
+    [InlineData("--open-panel DovrelFriends:wait=601", "'wait' is a whole number of seconds from 0 to 600, not '601'")]
     [InlineData("--server-developer", "--server-developer needs the developer build (TALLKEEP_DEVELOPER_MODE=1 ./run.sh")]
     public void A_command_line_it_cannot_take_is_refused_in_one_line_that_points_to_the_help(string line, string error)
     {

@@ -19,6 +19,9 @@ public sealed class ReadmeLinesTests
         ["--open-panel WindowUseCrystal:Type=1,Gold=1000,Meat=2000"] = "open-panel: WindowUseCrystal",
         ["--open-panel WindowRate"] = "open-panel: WindowRate",
         [LoginRoad + " --open-panel Rank:Type=1 --until-logged RankSystem: world board of"] = "RankSystem: world board of",
+        [LoginRoad + " --open-panel DovrelFriends --screenshot friends.png --screenshot-when UI Root/UIPanel/DovrelFriends/Window/ButtonClose --frames 6000"] = "friendsList COUNT: 1",
+        ["--open-panel WindowChinaShare"] = "open-panel: WindowChinaShare",
+        [LoginRoad + ",UI Root/UIPanel/SentMail/Window/ToLive,UI Root/UIPanel/SentMail/Window/ButtonSend --open-panel SentMail"] = "SentMail: {SendType:2;",
     };
 
     private static readonly string[] Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle"];

@@ -21,7 +21,7 @@ public sealed class FriendWarLog : ListRow
     /// <summary>The battle report shown.</summary>
     public MailLog? mMail;
 
-    /// <summary>The platform id whose picture the row shows.</summary>
+    /// <summary>The platform id whose picture the row shows: the opponent's, when the opponent is a filed friend; else empty.</summary>
     public string mFrdID = string.Empty;
 
     public GameObject? DefenseVictory, DefenseLost, AttackVictory, AttackLost;
@@ -47,6 +47,7 @@ public sealed class FriendWarLog : ListRow
         EnsureParts();
         mMail = mail;
         GameObject.GetComponent<MailNormalInfo>()?.InitInfo(mail);
+        ShowOpponentFace(mail.EnemyId);
         var age = GameApp.GameSystemTime - mail.BattleTime;
         switch (mail.Type)
         {
@@ -107,6 +108,20 @@ public sealed class FriendWarLog : ListRow
         if (id == mFrdID && mFrdID.Length > 0)
         {
             RankFriendKidInfo.ShowFace(Face, texture);
+        }
+    }
+
+    // A report names its opponent by player id only, so the row takes the platform id from the filed friend of that
+    // player, and shows the friend's picture at once when it is already downloaded; a picture that arrives later comes
+    // through the download event. An opponent who is no filed friend leaves the id empty and the face as the scene
+    // set it.
+    private void ShowOpponentFace(int playerId)
+    {
+        var friend = GameApp.FriendSystemOrNull?.mFriends.Values.FirstOrDefault(f => f.mPlayerId == playerId && f.mFBid.Length > 0);
+        mFrdID = friend?.mFBid ?? string.Empty;
+        if (friend?.mPlayer.mFBPicture is { } picture)
+        {
+            RankFriendKidInfo.ShowFace(Face, picture);
         }
     }
 

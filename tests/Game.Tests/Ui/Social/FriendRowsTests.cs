@@ -89,6 +89,41 @@ public sealed class FriendRowsTests : IDisposable
         Assert.Equal((1L, "r-4"), (speak.op, speak.op_data));
     }
 
+    [Fact]
+    public void A_report_on_a_filed_friend_shows_that_friend_s_picture_now_and_when_it_arrives_and_another_opponent_keeps_the_scene_face()
+    {
+        var known = new DownloadedTexture([0xFF, 0xD8, 0xFF, 1], 1, 1);
+        var friends = GameApp.FriendSystem!;
+        friends.mFriends["sbx-ann"] = new Friend { mFBid = "sbx-ann", mPlayerId = 41, mPlayer = { mFBPicture = known } };
+        friends.mFriends["sbx-bo"] = new Friend { mFBid = "sbx-bo", mPlayerId = 42 };
+        var withPicture = DovrelFriendPanelTests.Report(1, MailLog.AttackType, 60);
+        withPicture.EnemyId = 41;
+        var later = DovrelFriendPanelTests.Report(2, MailLog.AttackType, 60);
+        later.EnemyId = 42;
+        var stranger = DovrelFriendPanelTests.Report(3, MailLog.AttackType, 60);
+        stranger.EnemyId = 43;
+
+        var (ann, bo, other) = (WarLog(withPicture), WarLog(later), WarLog(stranger));
+        Assert.Equal(("sbx-ann", "sbx-bo", ""), (ann.mFrdID, bo.mFrdID, other.mFrdID));
+        Assert.NotEqual(string.Empty, ann.Face!.File);
+        Assert.Equal(string.Empty, bo.Face!.File);
+
+        GlobalEvent.DispatchIconDownloaded(new DownloadedTexture([0xFF, 0xD8, 0xFF, 2], 1, 1), "sbx-bo");
+        GlobalEvent.DispatchIconDownloaded(new DownloadedTexture([0xFF, 0xD8, 0xFF, 3], 1, 1), string.Empty);
+
+        Assert.NotEqual(string.Empty, bo.Face.File);
+        Assert.NotEqual(ann.Face.File, bo.Face.File);
+        Assert.Equal(string.Empty, other.Face!.File);
+    }
+
+    [Fact]
+    public void The_battle_log_s_share_button_shows_the_ordinary_look_outside_the_Dovrel_editions()
+    {
+        var share = WarLog(DovrelFriendPanelTests.Report(5, MailLog.AttackType, 60)).ButtonShare!.GetComponent<ShareButton>()!;
+
+        Assert.Equal((false, true), (share.DovrelShare!.ActiveSelf, share.OtherShare!.ActiveSelf));
+    }
+
     public static TheoryData<string, object[], bool, int, string> RewardTables => new()
     {
         { "emoji last", ["High", 5, "Emoji_Dovrel", 1], true, 0, "Invite 5 friends to win the emoji set" },
