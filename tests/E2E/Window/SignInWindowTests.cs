@@ -7,7 +7,8 @@ namespace Tallkeep.E2E.Window;
 /// The sign-in panels and the completion popup in a real window against a local server of its own. A new guest's
 /// first town comes in under a fade: the 30-day panel opens under it and is closed at once, and the popup of its
 /// palace's level waits for the town to show. The next login, its guide past the start, shows the town at once: the
-/// 30-day panel over it, signed there by its Get button, then the 7-day panel with the day-7 hero's model in its picture.
+/// 30-day panel over it, signed there by its Get button, then the 7-day panel with the day-7 hero's model in its picture and the
+/// Get button of the chain's open first day.
 /// </summary>
 public sealed class SignInWindowTests
 {
@@ -51,13 +52,16 @@ public sealed class SignInWindowTests
         Assert.True(sevenDays.DistinctColours() >= 20, "the 7-day panel's seven rows are drawn");
 
         // Day 7's picture: the photo camera's backdrop at its corner, the hero's model standing in its middle.
-        Assert.True(IsBackdrop(sevenDays.Pixel(1018, 240)), $"the backdrop of day 7's picture, not {sevenDays.Pixel(1018, 240)}");
-        Assert.False(IsBackdrop(sevenDays.Pixel(1064, 297)), "the hero's model in day 7's picture");
+        Assert.True(IsNear(sevenDays.Pixel(1018, 240), PhotoBackdrop), $"the backdrop of day 7's picture, not {sevenDays.Pixel(1018, 240)}");
+        Assert.False(IsNear(sevenDays.Pixel(1064, 297), PhotoBackdrop), "the hero's model in day 7's picture");
+        Assert.True(IsNear(sevenDays.Pixel(845, 520), (0x3d, 0x9d, 0x58)), $"the Get button of the chain's open day, not {sevenDays.Pixel(845, 520)}");
     }
 
     // The colour the day-7 photo camera clears its picture to, "#2c3e5a".
-    private static bool IsBackdrop((byte R, byte G, byte B) pixel) =>
-        Math.Abs(pixel.R - 0x2c) <= 3 && Math.Abs(pixel.G - 0x3e) <= 3 && Math.Abs(pixel.B - 0x5a) <= 3;
+    private static readonly (byte R, byte G, byte B) PhotoBackdrop = (0x2c, 0x3e, 0x5a);
+
+    private static bool IsNear((byte R, byte G, byte B) pixel, (byte R, byte G, byte B) colour) =>
+        Math.Abs(pixel.R - colour.R) <= 3 && Math.Abs(pixel.G - colour.G) <= 3 && Math.Abs(pixel.B - colour.B) <= 3;
 
     // The number of the first log line that holds the text; fails when none does.
     private static int LineOf(string output, string text)

@@ -41,7 +41,7 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
 
     private static SignSystem? SignIn => GameApp.SignSystemOrNull;
 
-    /// <summary>Showing: the day-7 hero stands at once, and the Get button hides while the next day's countdown runs.</summary>
+    /// <summary>Showing: the day-7 hero stands at once, and the Get button shows only while a day of the chain can be taken.</summary>
     public override void BeforeShow()
     {
         if (PhotoModel?.GetComponent<Tallkeep.Engine.Animation.ClipPlayer>() is { } clips && clips.HasClip(StandClip))
@@ -49,10 +49,9 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
             clips.Play(StandClip);
         }
 
-        if (SignIn is { CountDown7DayTime: > 0f })
-        {
-            ButtonGet?.GameObject.SetActive(false);
-        }
+        // The button hides while the next day's countdown runs and shows while a day can be taken: a panel opened
+        // with a day open would otherwise wait for the server's next chain state before offering it.
+        ButtonGet?.GameObject.SetActive(SignIn is { CountDown7DayTime: <= 0f, ProcessGetID7Day: < 7 });
     }
 
     /// <summary>The refresh: the countdown to the next day of the chain.</summary>

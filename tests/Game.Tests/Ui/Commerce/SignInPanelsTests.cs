@@ -166,6 +166,22 @@ public sealed class SignInPanelsTests : IDisposable
         Assert.True(SevenDays.Photo!.ActiveSelf, "the model's picture shows");
     }
 
+    [Theory]
+    [InlineData(-600, 2, true)]
+    [InlineData(600, 2, false)]
+    [InlineData(-600, 7, false)]
+    public void The_seven_day_panel_offers_its_get_button_only_while_a_day_can_be_taken(int refreshIn, int taken, bool offered)
+    {
+        // The chain's state as a login brings it, with no newer state pushed since.
+        _signIn.RefreshTime = Now + refreshIn;
+        _signIn.CountDown7DayTime = refreshIn;
+        _signIn.InitSign7DayInfo(taken, taken, Now - 90000);
+
+        SevenDays.Open();
+        Assert.Equal(offered, SevenDays.ButtonGet!.GameObject.ActiveSelf);
+        SevenDays.Close();
+    }
+
     [Fact]
     public void A_seven_day_claim_with_more_days_signed_than_taken_grants_nothing_sends_the_claim_and_keeps_both_counts()
     {
