@@ -20,6 +20,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     private readonly MidnightTimer _midnight;
     private readonly CityFactorClock _cityFactors;
     private readonly ChallengeWindowTimer _ladderWindows;
+    private readonly WorldBossClock _worldBoss;
 
     private LocalServerHost(LocalServerOptions options, ServerLog log)
     {
@@ -99,6 +100,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
         _cityFactors = new CityFactorClock(Data, Clients, log, options.Time);
         _ladderWindows = new ChallengeWindowTimer(options.Time, Store, Data, Clients, log);
+        _worldBoss = new WorldBossClock(Store, Data, Clients, log, options.Time);
         _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
         log.Info($"game server on 127.0.0.1:{GamePort}");
         var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays, Store.Feedback)
@@ -142,6 +144,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
     /// <summary>The city factors' pushes on the server clock; a test steps them after moving the clock.</summary>
     public CityFactorClock CityFactorPushes => _cityFactors;
+
+    /// <summary>The world boss's window pushes; a test steps it after moving the clock.</summary>
+    public WorldBossClock WorldBossPushes => _worldBoss;
 
     /// <summary>The handlers of the requests.</summary>
     internal MessageRouter Router { get; }
@@ -191,6 +196,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _midnight.Dispose();
         _cityFactors.Dispose();
         _ladderWindows.Dispose();
+        _worldBoss.Dispose();
         Router.GuildWarClock.Dispose();
         await _web.DisposeAsync();
         await _game.DisposeAsync();

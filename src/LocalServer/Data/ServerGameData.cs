@@ -52,7 +52,7 @@ public sealed class ServerGameData : IDisposable
     private readonly Lazy<ClientConfigScript> _clientConfig;
     private readonly Lazy<GuildRules> _guilds;
     private readonly Lazy<GuildWarRules> _guildWar;
-    private readonly Lazy<WorldBossRules> _worldBoss;
+    private readonly Lazy<WorldBossSheet> _worldBoss;
     private readonly Lazy<ChallengeSheet> _challenges;
     private readonly Lazy<IReadOnlyDictionary<(int Type, int Level), GuildTechRow>> _guildTechs;
     private readonly Lazy<IReadOnlyDictionary<int, DailyQuestRow>> _dailyQuests;
@@ -126,7 +126,7 @@ public sealed class ServerGameData : IDisposable
         }));
         _guildWar = new(() => Guarded("GuildActivityDefineTemplate", folder => GuildWarRules.Read(folder.Sheet("GuildActivityDefineTemplate"))));
         _worldBoss = new(() => Guarded("WorldBossCastleTemplate and WorldBossRuleTemplate",
-            folder => WorldBossRules.Read(folder.Sheet("WorldBossCastleTemplate"), folder.Sheet("WorldBossRuleTemplate"))));
+            folder => WorldBossSheet.Read(folder.Sheet("WorldBossCastleTemplate"), folder.Sheet("WorldBossRuleTemplate"))));
         _challenges = new(() => Guarded("the castle ladders' sheets", folder => ChallengeSheet.Read(folder.Sheet("ExpeditionaryRewardTemplate"),
             folder.Sheet("JimTreasureTemplate"), folder.Sheet("HeroAdventureTemplate"), folder.Sheet("ChallengeStageTemplate"), folder.Sheet("ChallengeWindowTemplate"))));
         _guildTechs = new(() => Guarded("GuildTechTemplate", folder => GuildTechRow.ReadAll(folder.Sheet("GuildTechTemplate"))));
@@ -320,7 +320,7 @@ public sealed class ServerGameData : IDisposable
 
     /// <summary>The world boss the server runs its events for.</summary>
     /// <exception cref="InvalidDataException">A sheet is not there or cannot be read.</exception>
-    public WorldBossRules WorldBoss => _worldBoss.Value;
+    public WorldBossSheet WorldBoss => _worldBoss.Value;
 
     /// <summary>The castle intrusion's and the treasure challenge's ladders and windows.</summary>
     /// <exception cref="InvalidDataException">A sheet is missing or malformed.</exception>

@@ -58,7 +58,7 @@ public static partial class WorldBossHandlers
             return (boss, work.EndedBattles(boss.Number));
         });
         var mine = context.Store.Guilds.Read(work => work.MemberOf(uid)?.GuildId);
-        var rows = GuildStandings(context, ended)
+        var rows = GuildStandings(context.Store, ended)
             .Select((guild, index) => new stat.BossGuildRankItem
             {
                 rank = index + 1,
@@ -86,8 +86,8 @@ public static partial class WorldBossHandlers
             .OrderByDescending(row => row.Score).ThenBy(row => row.Player.Uid)];
 
     // The guilds whose members scored, by the sum of their scores, the best first; ties go to the lower id.
-    private static IReadOnlyList<(StoredGuild Guild, List<long> Members, long Score)> GuildStandings(RequestContext context, IReadOnlyList<WorldBossBattle> ended) =>
-        [.. context.Store.Guilds.Read(work => work.AllGuilds().Select(guild => (Guild: guild, Members: work.Members(guild.Id).Select(member => member.Uid).ToList())).ToList())
+    private static IReadOnlyList<(StoredGuild Guild, List<long> Members, long Score)> GuildStandings(ServerStore store, IReadOnlyList<WorldBossBattle> ended) =>
+        [.. store.Guilds.Read(work => work.AllGuilds().Select(guild => (Guild: guild, Members: work.Members(guild.Id).Select(member => member.Uid).ToList())).ToList())
             .Select(guild => (guild.Guild, guild.Members, Score: guild.Members.Sum(member => WorldBossStanding.Score(ended.Where(battle => battle.Uid == member)))))
             .Where(guild => guild.Score > 0)
             .OrderByDescending(guild => guild.Score).ThenBy(guild => guild.Guild.Id)];

@@ -27,23 +27,26 @@ public static partial class WorldBossHandlers
 
     // The tiers are paid once the last war that could be declared has ended: declarations stop at the declaration
     // end, and a war declared just before it still fights for its length.
-    private static void PayTiers(RequestContext context, WorldBossRules rules)
+    private static void PayTiers(RequestContext context, WorldBossSheet rules) => PayTiers(context.Store, context.Data, context.Log, rules, context.Now);
+
+    /// <summary>Pays the event's tiers once to every player that declared, when its last war is over at <paramref name="now"/>.</summary>
+    internal static void PayTiers(ServerStore store, ServerGameData data, ServerLog log, WorldBossSheet rules, long now)
     {
-        var (boss, players, ended) = context.Store.WorldBoss.Read(context.Now, work =>
+        var (boss, players, ended) = store.WorldBoss.Read(now, work =>
         {
             var boss = WorldBossEvent.At(work, rules);
             return (boss, work.Players(boss.Number), work.EndedBattles(boss.Number));
         });
-        if (context.Now < boss.DeclareEnd + rules.FightTime || players.Count == 0)
+        if (now < boss.DeclareEnd + rules.FightTime || players.Count == 0)
         {
             return;
         }
 
         var ranked = PlayerStandings(players, ended).Where(row => row.Score > 0).Select((row, index) => (row.Player.Uid, Rank: index + 1)).ToDictionary(row => row.Uid, row => row.Rank);
-        var guildRanks = GuildStandings(context, ended).SelectMany((guild, index) => guild.Members.Select(member => (member, Rank: index + 1))).ToDictionary(row => row.member, row => row.Rank);
+        var guildRanks = GuildStandings(store, ended).SelectMany((guild, index) => guild.Members.Select(member => (member, Rank: index + 1))).ToDictionary(row => row.member, row => row.Rank);
         foreach (var player in players)
         {
-            if (!context.Store.WorldBoss.Change(context.Now, work => (work.MarkPaid(boss.Number, player.Uid), true)))
+            if (!store.WorldBoss.Change(now, work => (work.MarkPaid(boss.Number, player.Uid), true)))
             {
                 continue;
             }
@@ -51,22 +54,22 @@ public static partial class WorldBossHandlers
             try
             {
                 var score = WorldBossStanding.Score(ended.Where(battle => battle.Uid == player.Uid));
-                var (gifts, tiers, lines) = Rewards(context.Data, score, ranked.GetValueOrDefault(player.Uid), guildRanks.GetValueOrDefault(player.Uid));
+                var (gifts, tiers, lines) = Rewards(data, score, ranked.GetValueOrDefault(player.Uid), guildRanks.GetValueOrDefault(player.Uid));
                 if (gifts.Count > 0)
                 {
-                    context.Store.Mails.Post(player.Uid, SampleMails.Sender, RewardsTitle, string.Join(" ", lines), context.Now, context.Now + SampleMails.WelcomeLifetime, gifts);
+                    store.Mails.Post(player.Uid, SampleMails.Sender, RewardsTitle, string.Join(" ", lines), now, now + SampleMails.WelcomeLifetime, gifts);
                 }
 
                 foreach (var tier in tiers)
                 {
-                    ActivityClaimStore.Put(context.Store, player.Uid, ClaimType, tier);
+                    ActivityClaimStore.Put(store, player.Uid, ClaimType, tier);
                 }
 
-                context.Log.Info($"world boss event {boss.Number}: {player.Uid} is paid {gifts.Count} gifts for score {score} (score tiers {string.Join(",", tiers)})");
+                log.Info($"world boss event {boss.Number}: {player.Uid} is paid {gifts.Count} gifts for score {score} (score tiers {string.Join(",", tiers)})");
             }
             catch (Exception fault) when (fault is InvalidDataException or XLuaException or FormatException)
             {
-                context.Log.Error($"world boss event {boss.Number}: the rewards of {player.Uid} cannot be priced and are not paid: {fault.Message}");
+                log.Error($"world boss event {boss.Number}: the rewards of {player.Uid} cannot be priced and are not paid: {fault.Message}");
             }
         }
     }

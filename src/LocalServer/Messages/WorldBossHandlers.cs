@@ -53,20 +53,34 @@ public static partial class WorldBossHandlers
         }
 
         PayTiers(context, rules);
-        var uid = context.Client.AccountId;
-        var push = context.Store.WorldBoss.Read(context.Now, work =>
-        {
-            var boss = WorldBossEvent.At(work, rules);
-            return new BossNotify.request
-            {
-                boss = boss.Context(),
-                user = WorldBossStanding.Context(boss, work.Player(boss.Number, uid), BattlesOf(work, boss, uid), work.Now),
-            };
-        });
-        context.Notify(P.BossNotify.Tag, push);
+        context.Client.BossWindows = Windows(context.Store.WorldBoss, rules, context.Client.AccountId, context.Now);
+        context.Notify(P.BossNotify.Tag, Notice(context.Store.WorldBoss, rules, context.Client.AccountId, context.Now));
     }
 
-    private static WorldBossRules? Rules(RequestContext context)
+    /// <summary>The push of the event's timing and a player's state at <paramref name="now"/>.</summary>
+    internal static BossNotify.request Notice(WorldBossStore store, WorldBossSheet rules, long uid, long now) => store.Read(now, work =>
+    {
+        var boss = WorldBossEvent.At(work, rules);
+        return new BossNotify.request
+        {
+            boss = boss.Context(),
+            user = WorldBossStanding.Context(boss, work.Player(boss.Number, uid), BattlesOf(work, boss, uid), work.Now),
+        };
+    });
+
+    /// <summary>
+    /// Which of the windows a player is in at <paramref name="now"/>: the event, whether its declarations and its last
+    /// war are over, and whether the player's war or its cool-down runs. A push is due when this changes.
+    /// </summary>
+    internal static (long Event, bool Declaring, bool Settled, bool AtWar, bool Cooling) Windows(WorldBossStore store, WorldBossSheet rules, long uid, long now) =>
+        store.Read(now, work =>
+        {
+            var boss = WorldBossEvent.At(work, rules);
+            var me = work.Player(boss.Number, uid);
+            return (boss.Number, now < boss.DeclareEnd, now >= boss.DeclareEnd + rules.FightTime, boss.IsAtWar(me, now), boss.IsCooling(me, now));
+        });
+
+    private static WorldBossSheet? Rules(RequestContext context)
     {
         try
         {
@@ -122,7 +136,7 @@ public static partial class WorldBossHandlers
     {
         var uid = context.Client.AccountId;
         IReadOnlyList<(int Id, int Count)> cost;
-        WorldBossRules rules;
+        WorldBossSheet rules;
         try
         {
             rules = context.Data.WorldBoss;

@@ -19,7 +19,7 @@ public static class WorldBossLoot
 
     /// <summary>The most gold and meat a battle started at <paramref name="startHealth"/> can credit a town of the palace level.</summary>
     /// <exception cref="InvalidDataException">A config function gives no figure, or the reward text is malformed.</exception>
-    public static (long Gold, long Meat) Bound(ServerGameData data, WorldBossRules rules, long battleId, long palaceLevel, long startHealth)
+    public static (long Gold, long Meat) Bound(ServerGameData data, WorldBossSheet rules, long battleId, long palaceLevel, long startHealth)
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(rules);
@@ -61,7 +61,7 @@ public static class WorldBossLoot
     /// to the storage room; what it added.
     /// </summary>
     /// <exception cref="InvalidDataException">The bound or the storage cannot be reckoned.</exception>
-    public static (long Gold, long Meat) Credit(ServerGameData data, WorldBossRules rules, town.Town town, WorldBossBattle battle, fight.Loot? loot)
+    public static (long Gold, long Meat) Credit(ServerGameData data, WorldBossSheet rules, town.Town town, WorldBossBattle battle, fight.Loot? loot)
     {
         ArgumentNullException.ThrowIfNull(town);
         ArgumentNullException.ThrowIfNull(battle);

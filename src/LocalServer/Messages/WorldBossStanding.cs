@@ -8,7 +8,7 @@ namespace Tallkeep.LocalServer.Messages;
 /// The world boss's event running at a time: the events follow one another from the first one's start, each the
 /// sheet's days long, numbered from 1.
 /// </summary>
-public sealed record WorldBossEvent(WorldBossRules Rules, long Number, long Start)
+public sealed record WorldBossEvent(WorldBossSheet Rules, long Number, long Start)
 {
     /// <summary>The boss's whole health in hundredths of a per cent.</summary>
     public const long FullHealth = 10_000;
@@ -20,7 +20,7 @@ public sealed record WorldBossEvent(WorldBossRules Rules, long Number, long Star
     public long DeclareEnd => Start + Rules.DeclareSeconds;
 
     /// <summary>The event running at the work's time.</summary>
-    public static WorldBossEvent At(WorldBossWork work, WorldBossRules rules)
+    public static WorldBossEvent At(WorldBossWork work, WorldBossSheet rules)
     {
         ArgumentNullException.ThrowIfNull(work);
         ArgumentNullException.ThrowIfNull(rules);

@@ -23,6 +23,7 @@ public sealed class ClientRecord
     private ServerConnection? _connection;
     private ServerConnection? _reattaching;
     private ITimer? _forgetting;
+    private long _accountId;
     private object? _forgettingMark;
     private bool _isForgotten;
 
@@ -38,14 +39,28 @@ public sealed class ClientRecord
     /// <summary>The id given in the new-connection reply.</summary>
     public uint Id { get; }
 
-    /// <summary>The account logged in on this client; 0 before a login.</summary>
-    public long AccountId { get; internal set; }
+    /// <summary>The account logged in on this client; 0 before a login. A change forgets the boss windows pushed.</summary>
+    public long AccountId
+    {
+        get => _accountId;
+        internal set
+        {
+            _accountId = value;
+            BossWindows = null;
+        }
+    }
 
     /// <summary>
     /// The server day (days since the Unix epoch) of the player's town as this client last had it: set by its town
     /// load and by each day's renewal pushed to it; 0 before the town is loaded.
     /// </summary>
     public long TownDay { get; internal set; }
+
+    /// <summary>
+    /// The world boss's windows the client's last boss push showed (the event, whether its declarations and its last
+    /// war are over, whether the player's war or cool-down runs); none before its first push.
+    /// </summary>
+    public (long Event, bool Declaring, bool Settled, bool AtWar, bool Cooling)? BossWindows { get; internal set; }
 
     /// <summary>The distribution channel the client named in its version check; none before one.</summary>
     public int? Channel { get; internal set; }

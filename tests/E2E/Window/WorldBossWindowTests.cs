@@ -1,17 +1,44 @@
+using SprotoType;
 using Tallkeep.E2E.Support;
 using Tallkeep.LocalServer;
+using Tallkeep.LocalServer.Tests.Support;
+using P = SprotoType.Protocol;
 
 namespace Tallkeep.E2E.Window;
 
 /// <summary>
-/// The world boss in a real window against a local server of its own, in two runs of one account: the first shows
-/// the panel before and after declaring a war and opens the ranking on its world-boss tab from the panel; the second
-/// logs in again, finds the war the server kept, and its fight button takes the player through the curtain onto the
-/// combat screen over the boss town.
+/// The world boss in a real window against a local server of its own, where a rival already scored a battle, in two
+/// runs of one account: the first shows the panel before and after declaring a war and opens the ranking on its
+/// world-boss tab from the panel, with the rival's row; the second logs in again, finds the war the server kept, its
+/// fight button takes the player through the curtain onto the combat screen over the boss town, and the units tapped
+/// onto its top floor wake the boss, whose waves come in.
 /// </summary>
 public sealed class WorldBossWindowTests
 {
     private const string Panel = "UI Root/UIPanel/ActivityWorldBoss";
+    private const string Rank = "UI Root/UIPanel/Rank";
+    private const string Speed = "UI Root/UIPanel/Combat/TopLeft/Speed";
+    private const long RivalScore = 300;
+
+    // Held while the first wave comes in (its release then doubles the speed, which the picture does not show).
+    private const string WavesComeIn = "hold:" + Speed + ":9";
+
+    // Two rooms of the boss town's top floor: a unit there wakes the boss at once, which starts its waves' clock.
+    private static readonly string[] TopRooms = ["room:9:12", "room:9:13"];
+
+    // A rival declares, fights one battle and reports its score, which the boss board then lists.
+    private static void RivalScores(LocalServerHost server)
+    {
+        using var rival = RawClient.Connect(server.GamePort);
+        var uid = rival.LogInNewGuest().uid;
+        rival.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = uid });
+        Assert.Equal(0L, rival.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null).ok);
+        var battle = rival.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request());
+        Assert.Equal(0L, battle.ok);
+        rival.Socket.Write(rival.RequestFrame(P.EndBoss.Tag, new EndBoss.request { town_id = battle.town_id, score = RivalScore }));
+        rival.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+        Assert.Equal(RivalScore, Assert.Single(rival.Call<BossUserRank.response>(P.BossUserRank.Tag, null).ranks!).score);
+    }
 
     [WindowFact]
     public void The_panel_declares_a_war_opens_the_boss_ranking_and_starts_the_boss_battle()
@@ -22,12 +49,14 @@ public sealed class WorldBossWindowTests
             new ServerLog(_ => { }));
         var address = $"127.0.0.1:{server.GamePort}:{server.WebPort}";
         var shot = Path.Combine(client.PersistentData, "boss.png");
+        RivalScores(server);
 
         var (exit, output) = client.Run(TimeSpan.FromSeconds(180),
             "--server", address, "--frames", "3600", "--open-panel", "ActivityWorldBoss",
             "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "seen:" + Panel + "/Window/DeclareWarButton", "shot:before",
                 Panel + "/Window/DeclareWarButton", Panel + "/DeclareWarDialog/DeclareWarDialogConfirmBt", "seen:" + Panel + "/Window/RankButton",
-                "shot:after", Panel + "/Window/RankButton", "seen:UI Root/UIPanel/Rank/Window/ButtonClose", "shot:rank"),
+                "shot:after", Panel + "/Window/RankButton", "seen:" + Rank + "//BossScoreTable/rank_001/ButtonReplay", "shot:rank",
+                Rank + "//TogglePoint2Rank", Rank + "//ToggleBossPlayers", "seen:" + Rank + "//BossPlyerTable/_100/ButtonVisit", "shot:rankplayers"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exit == 0, output);
@@ -40,19 +69,21 @@ public sealed class WorldBossWindowTests
         var after = Screenshot.Load(Path.Combine(client.PersistentData, "boss-after.png"));
         Assert.True(before.DistinctColours() >= 20, "the panel before the declaration");
         Assert.True(after.DistinctColours() >= 20, "the panel after the declaration");
-        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "boss-rank.png")).DistinctColours() >= 20, "the ranking's world-boss tab");
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "boss-rank.png")).DistinctColours() >= 20, "the world-boss tab's best battles, the rival's row");
+        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "boss-rankplayers.png")).DistinctColours() >= 20, "the world-boss tab's players, the rival first");
 
         var fight = Path.Combine(client.PersistentData, "fight.png");
         (exit, output) = client.Run(TimeSpan.FromSeconds(180),
             "--server", address, "--frames", "3600", "--open-panel", "ActivityWorldBoss",
-            "--taps", string.Join(",", LoadingScreenPaths.SavedAccount, "seen:" + Panel + "/Window/WarButton", Panel + "/Window/WarButton",
-                "shot:combat"),
+            "--taps", string.Join(",", [LoadingScreenPaths.SavedAccount, "seen:" + Panel + "/Window/WarButton", Panel + "/Window/WarButton",
+                .. TopRooms, .. TopRooms, .. TopRooms, WavesComeIn, "shot:combat"]),
             "--screenshot", fight, "--screenshot-when", "taps");
 
         Assert.True(exit == 0, output);
         Assert.Contains("Receive : SprotoType.StartBoss+response", output);
         Assert.DoesNotContain("cant start boss", output);
         Assert.DoesNotContain(" ERROR ", output);
+        Assert.Contains("world boss: wave unit 1 of 3 of troop 1 enters at column 9", output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "fight-combat.png")).DistinctColours() >= 40, "the combat screen over the boss town");
     }
 }

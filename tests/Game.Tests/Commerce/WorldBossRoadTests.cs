@@ -198,3 +198,39 @@ public sealed class WorldBossRoadTests : IDisposable
         }
     }
 }
+
+/// <summary>
+/// The world boss's windows on a road whose server clock the test moves: a declared war ends on the server's clock,
+/// whose push puts the client into the cool-down before its own clock gets there; a relogin agrees.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class WorldBossWindowRoadTests : IDisposable
+{
+    private readonly FollowingTime _time = new();
+    private readonly AccountRoad _road;
+
+    public WorldBossWindowRoadTests() => _road = _time.StartRoad();
+
+    public void Dispose() => _road.Dispose();
+
+    private static ChallengeWorldBoss Boss => GameApp.ActivitiesSystem!.ChallengeWorldBoss;
+
+    [Fact]
+    public void The_server_clock_ending_the_war_pushes_the_client_into_the_cool_down()
+    {
+        _road.StartAsNewGuest();
+        Boss.SendDeclareBoss();
+        _road.PumpUntil(() => _road.Server.Lines.Any(line => line.Contains("declares a war on the world boss", StringComparison.Ordinal)), "the war declared");
+        _time.Skipped += Boss.mFightTimeLen;
+        _road.Server.Server.WorldBossPushes.Step();
+        _road.PumpUntil(() => Boss.mWarEndTime == 0, "the war's end pushed");
+        Assert.Equal(ChallengeWorldBoss.State.DeclareCD, Boss.GetState());
+
+        var warStart = _road.Server.Server.Store.WorldBoss.Read(0, work => work.Players(1).Single().WarStart);
+        var pushed = (Boss.mDeclareCoolEndTime, Boss.mDeclareCount);
+        Assert.Equal(((int)warStart + Boss.mFightTimeLen + Boss.mDeclareCoolTimeLen, 1), pushed);
+
+        _road.Restart();
+        Assert.Equal((pushed, ChallengeWorldBoss.State.DeclareCD), ((Boss.mDeclareCoolEndTime, Boss.mDeclareCount), Boss.GetState()));
+    }
+}

@@ -37,6 +37,13 @@ public sealed class WorldBossHandlersTests : IDisposable
 
     private stat.BossUserContext State() => Client.BossNotices[^1].user!;
 
+    // The clock's push of the windows changed by a move of the test's clock, read before what the test counts next.
+    private void PushWindowChanges()
+    {
+        _session.Server.Server.WorldBossPushes.Step();
+        Client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+    }
+
     // A guild member may be pushed the guild's news between two requests; the reply is the next frame with a session.
     private static T Answer<T>(RawClient client, int tag) where T : SprotoTypeBase
     {
@@ -151,6 +158,7 @@ public sealed class WorldBossHandlersTests : IDisposable
     {
         Declare();
         _session.Time.Seconds = Made + War + 10;
+        PushWindowChanges();
         var pushes = Client.BossNotices.Count;
 
         Assert.Equal(WorldBossHandlers.Refused, Declare());
@@ -218,6 +226,35 @@ public sealed class WorldBossHandlersTests : IDisposable
         var mail = Assert.Single(store.Mails.Unexpired(_session.Uid, _session.Time.Seconds), mail => mail.Title == WorldBossHandlers.RewardsTitle);
         Assert.Equal([new MailGift(2, 1000), new MailGift(800002, 3), new MailGift(2, 10), new MailGift(3, 2000), new MailGift(2, 20), new MailGift(3, 4000)], mail.Gifts);
         Assert.Equal([1L, 2L], ActivityClaimStore.Claimed(store, _session.Uid, WorldBossHandlers.ClaimType));
+    }
+
+    [Fact]
+    public void The_clock_pushes_the_state_only_as_the_war_its_cool_down_the_declarations_the_last_war_and_the_event_end_and_pays_the_tiers()
+    {
+        var store = _session.Server.Server.Store;
+        int PushesAt(long seconds)
+        {
+            _session.Time.Seconds = seconds;
+            PushWindowChanges();
+            return Client.BossNotices.Count;
+        }
+
+        Declare();
+        End(Start().town_id, 640);
+        var settled = Client.BossNotices.Count;
+
+        Assert.Equal(settled, PushesAt(Made + War - 1));
+        Assert.Equal(settled + 1, PushesAt(Made + War));
+        Assert.Equal((0L, Made + War, 640L), (State().status, State().fight_last_end_ts, State().score));
+        Assert.Equal(settled + 1, PushesAt(Made + War + Cool - 1));
+        Assert.Equal(settled + 2, PushesAt(Made + War + Cool));
+        Assert.Equal(settled + 3, PushesAt(Made + 6 * 86_400));
+        Assert.DoesNotContain(store.Mails.Unexpired(_session.Uid, _session.Time.Seconds), mail => mail.Title == WorldBossHandlers.RewardsTitle);
+        Assert.Equal(settled + 4, PushesAt(Made + 6 * 86_400 + War));
+        Assert.Single(store.Mails.Unexpired(_session.Uid, _session.Time.Seconds), mail => mail.Title == WorldBossHandlers.RewardsTitle);
+        Assert.Equal(settled + 5, PushesAt(Made + 7 * 86_400));
+        Assert.Equal(Made + 14 * 86_400, Client.BossNotices[^1].boss!.boss_end_ts);
+        Assert.Equal(settled + 5, PushesAt(Made + 7 * 86_400 + 1));
     }
 
     [Theory]

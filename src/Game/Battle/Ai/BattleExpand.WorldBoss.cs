@@ -84,6 +84,7 @@ public sealed partial class BattleExpand
             if (town is not null && Monster.Create(template, BattleUnitSide.None, CommonSettings.MonsterPosz, WaveFloor, EntranceColumn(town),
                     isStart: true, isUseTech: true) is { } unit)
             {
+                GHLog.Log($"world boss: wave unit {n + 1} of {troops.troop_amount} of troop {troops.troop_type} enters at column {EntranceColumn(town)}");
                 if (battle is { Context.Settlement.BattleType: not EBattleType.Replay })
                 {
                     battle.Recorder.Record_CreateMonster(unit, 0, 0, 0, 100);

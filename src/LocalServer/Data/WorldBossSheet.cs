@@ -9,7 +9,7 @@ namespace Tallkeep.LocalServer.Data;
 /// the declarations that count, the seconds of a war and of the cool-down after it, the score that empties its health,
 /// and the waves of its battles.
 /// </summary>
-public sealed record WorldBossRules(int BossId, string Plan, int ActivityDays, int DeclareDays, int DeclareLimit, long FightTime,
+public sealed record WorldBossSheet(int BossId, string Plan, int ActivityDays, int DeclareDays, int DeclareLimit, long FightTime,
     long DeclareCoolTime, long Health, IReadOnlyList<(long Start, long Type, long Amount, long Interval)> Troops,
     IReadOnlyList<(long Start, long Anchor)> Anchors)
 {
@@ -31,13 +31,13 @@ public sealed record WorldBossRules(int BossId, string Plan, int ActivityDays, i
 
     /// <summary>The first boss of the castle sheet, with the waves of the rule sheet's row of the same id.</summary>
     /// <exception cref="InvalidDataException">A sheet has no such row, or a figure or a wave is malformed.</exception>
-    internal static WorldBossRules Read(XSheet castles, XSheet rules)
+    internal static WorldBossSheet Read(XSheet castles, XSheet rules)
     {
         var row = castles.Rows.FirstOrDefault() ?? throw new InvalidDataException("the world-boss sheet has no row");
         var id = castles.Column("TemplateID").Int(row);
         var waves = rules.Rows.FirstOrDefault(rule => rules.Column("TemplateID").Int(rule) == id)
             ?? throw new InvalidDataException($"the world-boss rules have no row for boss {id}");
-        var boss = new WorldBossRules(id, castles.Column("PlanType").Text(row), castles.Column("ActivityDays").Int(row),
+        var boss = new WorldBossSheet(id, castles.Column("PlanType").Text(row), castles.Column("ActivityDays").Int(row),
             castles.Column("DeclareDays").Int(row), castles.Column("DeclareLimit").Int(row), castles.Column("FightTime").Int(row),
             castles.Column("DeclareCoolTime").Int(row), castles.Column("BossHealth").Int(row),
             [.. Entries(rules.Column("SummonRule").Text(waves), 4).Select(e => (e[0], e[1], e[2], e[3]))],
