@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -164,6 +165,29 @@ public sealed class SignInPanelsTests : IDisposable
         Assert.NotNull(SevenDays.PhotoModel);
         Assert.Same(SevenDays.Position3D, SevenDays.PhotoModel!.Parent);
         Assert.True(SevenDays.Photo!.ActiveSelf, "the model's picture shows");
+    }
+
+    [Fact]
+    public void A_seventh_day_item_that_is_no_hero_shows_its_icon_and_no_model()
+    {
+        // The packed sheet separates its fields with NUL: the Captain's row made a consumable's.
+        var captain = string.Join('\0', "200102", "item_name_200102", "2", "102", "");
+        var sample = SampleData.SheetText("ClientItemTemplate");
+        Assert.Contains(captain, sample);
+        ClientItemTemplate.msInstance.LoadDataSheet(sample.Replace(captain, string.Join('\0', "200102", "item_name_200102", "8", "1", ""), StringComparison.Ordinal));
+        try
+        {
+            _signIn.Reset7DayInfo(new stat.ContinueSign { refresh_ts = Now - 600, last_sign_ts = Now - 90000, now_index = 2, max_index = 2 });
+
+            var seventh = _signIn.SignInfo7DayDic.Values.Last();
+            Assert.Equal((true, false), (seventh.ResourcePic!.GameObject.ActiveSelf, seventh.HeroPic!.GameObject.ActiveSelf));
+            Assert.Equal((null, false), (SevenDays.PhotoModel, SevenDays.Photo!.ActiveSelf));
+            Assert.Contains(_scene.Host.LogLines.Entries, line => line.Message.Contains("the day-7 reward 200102 is no hero item", StringComparison.Ordinal));
+        }
+        finally
+        {
+            ClientItemTemplate.msInstance.LoadDataSheet(sample);
+        }
     }
 
     [Theory]
