@@ -21,9 +21,10 @@ dotnet build Tallkeep.sln -c Release -nologo -v quiet
 # The developer build of the client, for the window tests of the developer panel.
 dotnet build src/Client -c Release -nologo -v quiet -p:DeveloperMode=true
 
-# Most game tests share the game's process-wide state, so one process runs them one after another: they run in five
-# processes, split by namespace (the interface tests in two, the town's, guild's and chat's apart), beside the other
-# test projects. Each run's output follows once it has ended.
+# Most game tests share the game's process-wide state, so one process runs them one after another: they run in six
+# processes, split by namespace (the interface tests in two, the town's, guild's and chat's apart; the shop's, guilds'
+# and campaign's apart from the other model tests), beside the other test projects. Each run's output follows once
+# it has ended.
 game="FullyQualifiedName~Tallkeep.Game.Tests"
 not_game="FullyQualifiedName!~Tallkeep.Game.Tests"
 runs=(
@@ -32,7 +33,8 @@ runs=(
   "tests/Game.Tests" "$game.Ui.Town.|$game.Ui.Guild.|$game.Ui.Chat."
   "tests/Game.Tests" "$game.Ui.&$not_game.Ui.Town.&$not_game.Ui.Guild.&$not_game.Ui.Chat."
   "tests/Game.Tests" "$game.PlayerServices."
-  "tests/Game.Tests" "$game.&$not_game.World.&$not_game.Account.&$not_game.Tutorial.&$not_game.Ui.&$not_game.PlayerServices."
+  "tests/Game.Tests" "$game.Commerce.|$game.Guilds.|$game.Campaign."
+  "tests/Game.Tests" "$game.&$not_game.World.&$not_game.Account.&$not_game.Tutorial.&$not_game.Ui.&$not_game.PlayerServices.&$not_game.Commerce.&$not_game.Guilds.&$not_game.Campaign."
 )
 # Job control on: without it a script's background jobs start with SIGINT ignored, and the local server processes the
 # tests start would inherit that and never hear the interrupt their stop test sends.

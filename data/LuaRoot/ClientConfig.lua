@@ -286,8 +286,8 @@ function C.GetInvitationReward() return {
   { level = 3, pairs = { { "High", 3 }, { 100002, 100 }, { 800001, 2 } } },
   { level = 5, pairs = { { "High", 5 }, { 800002, 1 }, { 100002, 200 } } },
 } end
--- The alchemy room: a multi-make runs a recipe MadeNum times.
-function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10, MadeNum = 10 } end
+-- The alchemy room: a multi-make runs a recipe MadeNum times; pageN = 1 lists the recipes of page N.
+function C.GetAlchemyConfig() return { MaxQueue = 3, SpeedUpCrystal = 10, MadeNum = 10, page1 = 1, page2 = 1, page3 = 1, page4 = 0 } end
 -- The palace level that opens a town-layout slot: the first two at 3, the third at 5.
 function C.GetFormationConfig(id) if math.floor(id or 0) <= 1 then return 3 end return 5 end
 -- Ore a raid can take from an alchemy room's making: what was made by the battle's start (the share of the cost

@@ -33,6 +33,9 @@ public sealed class ClientOptions
     /// <summary>A demo to run instead of the game ("world", "ui", "dialog", "name-input", "town", "settings", "battle", "raid" or "lordwar"), or none.</summary>
     public string? Demo { get; private init; }
 
+    /// <summary>A test scene of the developer build to open instead of the game, or none.</summary>
+    public string? TestScene { get; private init; }
+
     /// <summary>With <see cref="ScreenshotPath"/>: save it once this widget (an object path) can be touched and the screen has settled.</summary>
     public string? ScreenshotWhen { get; private init; }
 
@@ -219,6 +222,9 @@ public sealed class ClientOptions
                                    opens it that many seconds of game time after the town shows; without --taps
                                    the login road (Start, the notices' close, the guest button or the saved
                                    account) is walked first
+          --test-scene NAME        developer build: open the test scene NAME (TestCH, TestNpc, TestOverlays or
+                                   TestScripts) instead of the game; the default build refuses it ("developer
+                                   mode is off")
           --help                   this text
         """;
 
@@ -291,6 +297,23 @@ public sealed class ClientOptions
             throw new ArgumentException("--demo-war is for the local server started here, not one named by --server");
         }
 
+        // The test scenes belong to the developer build alone.
+        var testScene = EnginePaths.OptionValue(args, "--test-scene");
+        if (testScene is not null && !BuildSettings.DeveloperMode)
+        {
+            throw new ArgumentException($"--test-scene {testScene}: developer mode is off (" + BuildSettings.DeveloperBuildHint + ")");
+        }
+
+        if (testScene is not null && !Game.DevTools.TestScenes.TestSceneRunner.Names.Contains(testScene))
+        {
+            throw new ArgumentException($"--test-scene takes one of {string.Join(", ", Game.DevTools.TestScenes.TestSceneRunner.Names)}, not '{testScene}'");
+        }
+
+        if (testScene is not null && (demo is not null || args.Contains("--open-panel") || args.Contains("--server-developer")))
+        {
+            throw new ArgumentException("--test-scene opens a scene of its own: it goes with no --demo, --open-panel or --server-developer");
+        }
+
         var serverDeveloper = args.Contains("--server-developer");
         if (serverDeveloper && !BuildSettings.DeveloperMode)
         {
@@ -311,6 +334,7 @@ public sealed class ClientOptions
         return new ClientOptions
         {
             Demo = demo,
+            TestScene = testScene,
             Headless = args.Contains("--headless"),
             FixedStep = args.Contains("--fixed-step"),
             StepsPerFrame = stepsPerFrame ?? 1,
@@ -375,6 +399,7 @@ public sealed class ClientOptions
         ["--taps"] = true,
         ["--visit"] = true,
         ["--open-panel"] = true,
+        ["--test-scene"] = true,
         ["--help"] = false,
         ["-h"] = false,
     };

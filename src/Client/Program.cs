@@ -111,7 +111,8 @@ public static class Program
 
         var shotMark = shotMarks.LastOrDefault();
 
-        using var server = GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.ServerDeveloper, options.SampleNotices, options.SamplePalace);
+        // A test scene stands alone: it talks to no server.
+        using var server = options.TestScene is not null ? null : GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.ServerDeveloper, options.SampleNotices, options.SamplePalace);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();
@@ -125,7 +126,7 @@ public static class Program
         {
             measure.DrawnFrames = host is RaylibHost window ? () => window.DrawnFrames : () => host.Core.Clock.FrameCount;
         }
-        var started = options.Demo switch
+        var started = options.TestScene is { } testScene ? Game.DevTools.TestScenes.TestSceneRunner.Start(host.Core, testScene) : options.Demo switch
         {
             null => GameBootstrap.Start(host.Core),
             "ui" => UiDemo.Start(host.Core),

@@ -80,6 +80,7 @@ public sealed partial class EngineCore
     private void RunStep(in RawInput raw, bool draw, bool paint)
     {
         Input.Sample(raw, Clock.RealTimeSinceStartup, Clock.UnscaledDeltaTime);
+        _ui?.Immediate.Sample(Input);
 
         MergePendingComponents();
         UpdatePass();

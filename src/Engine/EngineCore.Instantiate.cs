@@ -24,6 +24,14 @@ public sealed partial class EngineCore
         return root;
     }
 
+    /// <summary>Builds a template read from elsewhere than the packaged templates (a bundle's) under a parent (or at the roots).</summary>
+    /// <remarks>The new root is named as the template's root with "(Clone)" appended; <paramref name="sourceName"/> names it in errors.</remarks>
+    public GameObject Instantiate(DataNode template, string sourceName, GameObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return InstantiateNode(template, parent, parent?.SceneName ?? Scenes.ActiveSceneName, sourceName, appendCloneMark: true);
+    }
+
     /// <summary>
     /// Forgets the parsed data of every template that no live object was built from, so that its memory can be
     /// freed; a later instance reads its file again.

@@ -24,7 +24,12 @@ public sealed class StandaloneStopTests : IDisposable
         using (var server = new ServerProcess(Database))
         {
             var port = server.Port;
-            var players = Enumerable.Range(0, 4).Select(_ => Task.Run(() => CreateAndLogInUntilStopped(port, acknowledged))).ToArray();
+            // The players block on their sockets: each has a thread of its own, so a pool kept busy by the tests
+            // running beside this one cannot hold them back.
+            var players = Enumerable.Range(0, 4)
+                .Select(_ => Task.Factory.StartNew(() => CreateAndLogInUntilStopped(port, acknowledged), CancellationToken.None,
+                    TaskCreationOptions.LongRunning, TaskScheduler.Default))
+                .ToArray();
             Eventually.Reaches(() => acknowledged.Count, 40, "accounts made");
             Assert.True(File.Exists(Database + "-wal"), "the store writes ahead in a log");
 
@@ -40,7 +45,7 @@ public sealed class StandaloneStopTests : IDisposable
         using var client = RawClient.Connect(restarted.Port);
         foreach (var (uid, token) in acknowledged)
         {
-            client.LogIn(uid, token);
+            Assert.Equal((uid, 0L), (uid, (long)client.LogIn(uid, token).errcode));
         }
         restarted.Signal("TERM");
         Assert.Equal(0, restarted.WaitForExit(TimeSpan.FromSeconds(30)));

@@ -21,6 +21,9 @@ public sealed class Material(string name, Color color, Texture? mainTexture)
     /// <summary>The texture the material shows; none for a plain colour.</summary>
     public Texture? MainTexture { get; set; } = mainTexture;
 
+    /// <summary>How far the main texture is shifted, in texture widths and heights; (0, 0) unless set.</summary>
+    public System.Numerics.Vector2 MainTextureOffset { get; set; }
+
     /// <summary>The material at a resource path; none when there is no such file or it holds something else.</summary>
     /// <remarks>A main texture that cannot be loaded leaves the material without one.</remarks>
     public static Material? Load(ResourceStore resources, string resourcePath)

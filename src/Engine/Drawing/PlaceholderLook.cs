@@ -60,7 +60,20 @@ public sealed class PlaceholderLook : Renderer
         var picture = pictureName.Length > 0 ? context.PictureFile(pictureName) : null;
         if (picture is not null && context.Backend.HasTexture(picture))
         {
-            list.Texture(picture, x, y, w, h, Tint, Desaturate);
+            if (SharedMaterial?.MainTextureOffset is { } offset && offset != Vector2.Zero)
+            {
+                // The picture moved by the offset, wrapping around (texture offsets count up the picture, rows down).
+                var (u, v) = (offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Texture, X = x, Y = y, W = w, H = h, TexturePath = picture, Color = Tint, Desaturate = Desaturate,
+                    U0 = u, V0 = -v, U1 = u + 1f, V1 = 1f - v,
+                });
+            }
+            else
+            {
+                list.Texture(picture, x, y, w, h, Tint, Desaturate);
+            }
             var glow = Math.Max(AddColor.R, Math.Max(AddColor.G, AddColor.B));
             if (glow > 0)
             {
@@ -143,6 +156,10 @@ public sealed class PlaceholderLook : Renderer
         FitLabel = settings.Bool("fitLabel", FitLabel);
         MinFontSize = settings.Float("minFontSize", MinFontSize);
         Picture = settings.String("picture", Picture);
+        if (settings.String("material") is { Length: > 0 } material)
+        {
+            SharedMaterial = Material.Load(Core.Resources, material) ?? SharedMaterial;
+        }
     }
 
     // A label as drawn, and what it was made from: the text, sizes and width asked for, and the backend that measured it.

@@ -8,6 +8,9 @@ public abstract class ImmediateGuiComponent : Component
     /// <summary>Says what to draw this frame.</summary>
     protected internal abstract void OnGui(ImmediateGui gui);
 
+    /// <summary>Whether this draws before the widget UI, so that panels cover it; otherwise it draws over them.</summary>
+    protected internal virtual bool UnderWidgets => false;
+
     /// <inheritdoc />
     protected internal override void OnEnable() => Core.Ui.Immediate.Add(this);
 

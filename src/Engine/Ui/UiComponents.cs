@@ -22,6 +22,7 @@ public static class UiComponents
         registry.Register<UiToggledObjects>();
         registry.Register<UiHideable>();
         registry.Register<UiInput>();
+        registry.Register<UiPopupList>();
         registry.Register<UiProgressBar>();
         registry.Register<UiSlider>();
         registry.Register<UiGrid>();

@@ -22,10 +22,22 @@ public abstract class UiLayoutGroup : Component
     /// <summary>The children laid out, in layout order.</summary>
     public List<GameObject> GetChildList() => UiLayoutChildren.Of(GameObject, HideInactive, Sorting);
 
-    /// <summary>Lays the children out now.</summary>
+    /// <summary>Lays the children out now, after any group inside them that waits to lay out its own.</summary>
+    /// <remarks>
+    /// A group inside waits, for instance, when its rows were filled while it was switched off: laying it out first
+    /// lets this group measure its children as they will stand, whichever of the two comes first in the frame.
+    /// </remarks>
     public void Reposition()
     {
         RepositionNow = false;
+        foreach (var inner in GameObject.GetComponentsInChildren<UiLayoutGroup>())
+        {
+            if (inner != this && inner.RepositionNow)
+            {
+                inner.Reposition();
+            }
+        }
+
         Place(GetChildList());
         Repositioned?.Invoke();
     }

@@ -34,7 +34,7 @@ public sealed class UiSystem
     /// <summary>The atlases, loaded by resource path.</summary>
     public UiAtlasLibrary Atlases { get; }
 
-    /// <summary>The immediate-mode labels drawn over everything (diagnostics).</summary>
+    /// <summary>The immediate-mode drawing of diagnostics, over the world and (most of it) over the widgets.</summary>
     public ImmediateGui Immediate { get; }
 
     /// <summary>The enabled UI roots, in the order they were enabled (later ones on top).</summary>
@@ -162,6 +162,7 @@ public sealed class UiSystem
 
     private void DrawPass(DrawContext frame)
     {
+        Immediate.Draw(frame, underWidgets: true);
         foreach (var root in _roots.ToArray())
         {
             if (!root.IsActiveAndEnabled)
@@ -173,6 +174,6 @@ public sealed class UiSystem
             root.RenderList.Draw(new UiDrawContext(frame, root, _core.Clock.RealTimeSinceStartup, PackagedPicture));
         }
 
-        Immediate.Draw(frame);
+        Immediate.Draw(frame, underWidgets: false);
     }
 }

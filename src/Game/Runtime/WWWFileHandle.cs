@@ -21,6 +21,15 @@ public sealed class WWWFileHandle : Component
     /// <summary>How often a transfer is looked at, in seconds of game time.</summary>
     public const float PollSeconds = 0.1f;
 
+    /// <summary>How many times a form is posted at most before it is given up.</summary>
+    public const int UploadAttempts = 5;
+
+    /// <summary>The wait before the second post of a form, in real seconds; each later wait is twice the one before.</summary>
+    public const float FirstRetrySeconds = 1f;
+
+    private const int NotFoundStatus = 404;
+    private const int ConflictStatus = 409;
+
     /// <summary>The call-back of the transfer under way; a successful reply (and a "-1") clears it.</summary>
     public ResponseMessage? ResponseMessage;
 
@@ -104,36 +113,60 @@ public sealed class WWWFileHandle : Component
 
     private static string RecordVersionText => CommonSettings.RecordVersion.ToString(CultureInfo.InvariantCulture);
 
-    // Posts the form; a failed post is reported to the game server and posted once more, and a second failure logged.
+    // Posts the form until it goes up: the first failure is reported to the game server, a failure that may pass is
+    // posted again after a wait that doubles each time, and one that does not, or the last, is logged.
     private IEnumerator UploadFileCo(string url, IReadOnlyList<KeyValuePair<string, string>> form)
     {
-        var post = WebLoader.PostForm(url, form);
-        if (!post.IsDone)
+        var mayHaveLanded = false;
+        for (var attempt = 1; ; attempt++)
         {
-            yield return post;
-        }
+            var post = WebLoader.PostForm(url, form);
+            if (!post.IsDone)
+            {
+                yield return post;
+            }
 
-        if (string.IsNullOrEmpty(post.Error))
-        {
-            yield break;
-        }
+            if (string.IsNullOrEmpty(post.Error))
+            {
+                yield break;
+            }
 
-        GHLog.Log("UploadFileCo:" + post.Error);
-        GameApp.SendToServer(
-            new DelayReport.request { delays = [CommonRecords.DelayInfo(DelayType.UploadFailed, 1)] },
-            SprotoType.Protocol.DelayReport.Tag);
-        var again = WebLoader.PostForm(url, form);
-        if (!again.IsDone)
-        {
-            yield return again;
-        }
+            // A conflict after a post that got no answer or a server failure is that post's form, kept all the same.
+            if (mayHaveLanded && post.StatusCode == ConflictStatus)
+            {
+                GHLog.Log("the form to " + url + " is up: an earlier post was kept");
+                yield break;
+            }
 
-        // Nothing reports the outcome to the caller, so a form that did not go up is at least in the log.
-        if (!string.IsNullOrEmpty(again.Error))
-        {
-            GHLog.LogError("the form to " + url + " did not go up: " + again.Error);
+            mayHaveLanded |= post.StatusCode is 0 or >= 500;
+
+            GHLog.Log("UploadFileCo:" + post.Error);
+            if (attempt == 1)
+            {
+                GameApp.SendToServer(
+                    new DelayReport.request { delays = [CommonRecords.DelayInfo(DelayType.UploadFailed, 1)] },
+                    SprotoType.Protocol.DelayReport.Tag);
+            }
+
+            // Nothing reports the outcome to the caller, so a form that did not go up is at least in the log.
+            if (attempt == UploadAttempts || !MayPass(post))
+            {
+                GHLog.LogError("the form to " + url + " did not go up: " + post.Error);
+                yield break;
+            }
+
+            yield return new WaitRealSeconds(FirstRetrySeconds * (1 << (attempt - 1)));
         }
     }
+
+    /// <summary>
+    /// Whether a failed post may go up when posted again: no answer came, the server was busy or failed, or it does not
+    /// know the replay yet. The replay server keeps a replay once the battle log naming it is filed, and that log
+    /// travels on the game connection while the upload goes over HTTP, so a loaded game server can file it after the
+    /// upload arrives. A form the server refuses for itself (bad, too large, already kept) stays refused.
+    /// </summary>
+    private static bool MayPass(WebLoadRequest post) =>
+        post.FailedInTransfer && post.StatusCode is 0 or NotFoundStatus or 408 or 429 or >= 500;
 
     private IEnumerator LoaderDownload(string url, bool isReplay)
     {

@@ -12,6 +12,8 @@ public sealed class WebLoadRequest(string url) : IAsyncOperation
     private bool _isDone;
     private long _received;
     private long? _length;
+    private int _statusCode;
+    private bool _failedInTransfer;
 
     public string Url { get; } = url;
 
@@ -74,6 +76,30 @@ public sealed class WebLoadRequest(string url) : IAsyncOperation
         }
     }
 
+    /// <summary>The status of the response that made it fail; 0 when no response came or it failed before sending.</summary>
+    public int StatusCode
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _statusCode;
+            }
+        }
+    }
+
+    /// <summary>It failed on the way (no answer, a time-out, an error status), not because the address cannot be fetched at all.</summary>
+    public bool FailedInTransfer
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _failedInTransfer;
+            }
+        }
+    }
+
     /// <summary>The bytes received so far and the length expected, when the server named one.</summary>
     public void ReportProgress(long received, long? length)
     {
@@ -86,12 +112,18 @@ public sealed class WebLoadRequest(string url) : IAsyncOperation
 
     public void Succeed(byte[] bytes) => Finish(bytes, null);
 
+    /// <summary>Fails before anything is sent: the address cannot be fetched.</summary>
     public void Fail(string error) => Finish(null, error);
 
-    private void Finish(byte[]? bytes, string? error)
+    /// <summary>Fails on the way: with the response's status, or 0 when no response came.</summary>
+    public void FailInTransfer(string error, int statusCode) => Finish(null, error, statusCode, inTransfer: true);
+
+    private void Finish(byte[]? bytes, string? error, int statusCode = 0, bool inTransfer = false)
     {
         lock (_gate)
         {
+            _statusCode = statusCode;
+            _failedInTransfer = inTransfer;
             _bytes = bytes;
             _error = error;
             _received = bytes?.LongLength ?? _received;

@@ -92,7 +92,8 @@ public sealed class WebLoader : IWebLoader
         catch (Exception e)
         {
             // Building the request failed: the request still ends, with the reason.
-            outcome = HttpOutcome.Ended(HttpTransferState.Error, e);
+            request.Fail(e.Message);
+            return;
         }
 
         switch (outcome.State)
@@ -101,16 +102,16 @@ public sealed class WebLoader : IWebLoader
                 request.Succeed(outcome.Body);
                 break;
             case HttpTransferState.Finished:
-                request.Fail($"HTTP {outcome.StatusCode} {outcome.StatusMessage}");
+                request.FailInTransfer($"HTTP {outcome.StatusCode} {outcome.StatusMessage}", outcome.StatusCode);
                 break;
             case HttpTransferState.ConnectionTimedOut:
-                request.Fail("the connection timed out");
+                request.FailInTransfer("the connection timed out", 0);
                 break;
             case HttpTransferState.TimedOut:
-                request.Fail("the download timed out");
+                request.FailInTransfer("the download timed out", 0);
                 break;
             default:
-                request.Fail(outcome.Error?.Message ?? outcome.State.ToString());
+                request.FailInTransfer(outcome.Error?.Message ?? outcome.State.ToString(), 0);
                 break;
         }
     }

@@ -110,13 +110,15 @@ public sealed partial class Town
             TapShape.ForLooks(mVIPGameObject);
         }
 
-        // The month-card marker stands over the building placed now.
+        // The month-card marker stands over the top of the building placed now (its head point), not over its origin,
+        // which lies beside the statue.
         if (GameApp.GameGuiOrNull is { } gui)
         {
             gui.ReOpen(EUiPanel.VIPinfo);
             if (mVIPGameObject is { } vip && gui.FindUI(EUiPanel.VIPinfo) is { } marker)
             {
-                (marker.GetComponent<FollowTarget>() ?? marker.AddComponent(new FollowTarget())).StartFollowTarget(vip, ignoreMove: false);
+                (marker.GetComponent<FollowTarget>() ?? marker.AddComponent(new FollowTarget()))
+                    .StartFollowTarget(vip.FindInChildrenRecursively("HeadPoint") ?? vip, ignoreMove: false);
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.DevTools;
+using Tallkeep.Game.DevTools.Overlays;
 using Tallkeep.Game.Town.Messages;
 
 namespace Tallkeep.Game.World;

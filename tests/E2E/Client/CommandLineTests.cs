@@ -19,9 +19,19 @@ public sealed class CommandLineTests
     [InlineData("--open-panel DovrelFriends:wait=soon", "'wait' is a whole number of seconds from 0 to 600, not 'soon'")]
     [InlineData("--open-panel DovrelFriends:wait=601", "'wait' is a whole number of seconds from 0 to 600, not '601'")]
     [InlineData("--server-developer", "--server-developer needs the developer build (TALLKEEP_DEVELOPER_MODE=1 ./run.sh")]
-    public void A_command_line_it_cannot_take_is_refused_in_one_line_that_points_to_the_help(string line, string error)
+    [InlineData("--test-scene TestCH", "--test-scene TestCH: developer mode is off")]
+    public void A_command_line_it_cannot_take_is_refused_in_one_line_that_points_to_the_help(string line, string error) =>
+        Refused(new ClientProcess(), line, error);
+
+    [Theory]
+    [InlineData("--test-scene Nowhere", "--test-scene takes one of TestCH, TestNpc, TestOverlays, TestScripts, not 'Nowhere'")]
+    [InlineData("--test-scene TestCH --demo ui", "--test-scene opens a scene of its own")]
+    public void The_developer_build_refuses_a_test_scene_it_cannot_open(string line, string error) =>
+        Refused(new ClientProcess(developerBuild: true), line, error);
+
+    private static void Refused(ClientProcess process, string line, string error)
     {
-        using var client = new ClientProcess();
+        using var client = process;
 
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(30), line.Split(' '));
 

@@ -41,6 +41,9 @@ internal sealed class ClientProcess : IDisposable
 
     public string PersistentData { get; }
 
+    /// <summary>The packaged data the client reads: the data beside the tests, or a run's own edited copy (<see cref="PackageCopy"/>).</summary>
+    public string PackageData { get; set; } = Path.Combine(AppContext.BaseDirectory, "data");
+
     /// <summary>
     /// Runs the client to its end and returns its exit code and output. Its local server gives a new guest the palace-3
     /// sample town, which most runs are about; <see cref="RunAsNewPlayer"/> keeps a new player's town.
@@ -52,11 +55,11 @@ internal sealed class ClientProcess : IDisposable
     /// as it is written, so that a test can act on the server's side while the client runs.
     /// </summary>
     public (int ExitCode, string Output) RunWatching(TimeSpan timeout, Action<string> onLine, params string[] args) =>
-        Start(_client, timeout, onLine, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), "--sample-town", .. args]);
+        Start(_client, timeout, onLine, ["--persistent-data", PersistentData, "--package-data", PackageData, "--sample-town", .. args]);
 
     /// <summary>Runs the client to its end as <see cref="Run"/> does, a new guest getting a new player's palace-1 town.</summary>
     public (int ExitCode, string Output) RunAsNewPlayer(TimeSpan timeout, params string[] args) =>
-        Start(_client, timeout, null, ["--persistent-data", PersistentData, "--package-data", Path.Combine(AppContext.BaseDirectory, "data"), .. args]);
+        Start(_client, timeout, null, ["--persistent-data", PersistentData, "--package-data", PackageData, .. args]);
 
     /// <summary>
     /// Runs the client with these arguments alone, as a command line would (the packaged data beside it; the

@@ -55,6 +55,32 @@ internal sealed class Screenshot
         return passing / (double)(data.Length / 3);
     }
 
+    /// <summary>The points of a rectangle (left and top included, right and bottom not) whose red, green and blue pass the test.</summary>
+    public List<(int X, int Y)> PointsWhere(Func<byte, byte, byte, bool> test, int left, int top, int right, int bottom)
+    {
+        var points = new List<(int X, int Y)>();
+        for (var y = Math.Max(0, top); y < Math.Min(Height, bottom); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(Width, right); x++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                if (test(r, g, b))
+                {
+                    points.Add((x, y));
+                }
+            }
+        }
+
+        return points;
+    }
+
+    /// <summary>Whether a colour lies within <paramref name="tolerance"/> of a "#rrggbb" colour in each channel.</summary>
+    public static Func<byte, byte, byte, bool> Near(string hex, int tolerance = 12)
+    {
+        var (r0, g0, b0) = (Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));
+        return (r, g, b) => Math.Abs(r - r0) <= tolerance && Math.Abs(g - g0) <= tolerance && Math.Abs(b - b0) <= tolerance;
+    }
+
     /// <summary>The share of pixels that differ from the top-left pixel (the background).</summary>
     public double ShareUnlikeBackground()
     {

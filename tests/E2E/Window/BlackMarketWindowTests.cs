@@ -12,7 +12,7 @@ namespace Tallkeep.E2E.Window;
 public sealed class BlackMarketWindowTests
 {
     private const string Trader = "world:Town/BlackMarket";
-    private const string Row = "UI Root/UIPanel/BlackMarket/GoodsTable/GoodsRow";
+    private const string Row = "UI Root/UIPanel/BlackMarket/HasItem/GoodsBarContainer/GoodsBar";
     private const string Yes = "UI Root/UIPanel/WindowUseResources/Window/ButtonOk";
     private const string NewDay = "服务器发起重置命令重置7天签到";
 

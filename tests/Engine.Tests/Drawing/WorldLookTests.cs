@@ -39,6 +39,22 @@ public sealed class WorldLookTests
         Assert.Equal(expected, Assert.Single(Frame(e)).Color.ToString());
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(1.25f, 0.5f, 0.25f, -0.5f, 1.25f, 0.5f)]
+    [InlineData(-0.1f, 0f, 0.9f, 0f, 1.9f, 1f)]
+    public void A_materials_texture_offset_moves_the_picture_round_in_its_box(float u, float v, float u0, float v0, float u1, float v1)
+    {
+        using var e = new TestEngine();
+        e.WriteData("Resources/Looks/Wall.png", "a picture");
+        var material = new Material("Wall", Color.White, new Texture("Wall", Color.White, "Looks/Wall")) { MainTextureOffset = new Vector2(u, v) };
+        e.Core.CreateObject("Wall").AddComponent(new PlaceholderLook { ShowLabel = false, SharedMaterial = material });
+
+        var drawn = Assert.Single(Frame(e));
+        Assert.Equal(DrawKind.Texture, drawn.Kind);
+        Assert.Equal((u0, v0, u1, v1), (drawn.U0, drawn.V0, drawn.U1, drawn.V1));
+    }
+
     [Fact]
     public void A_fitted_label_is_fitted_again_when_its_text_or_its_width_changes()
     {

@@ -101,6 +101,27 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_table_lays_out_a_waiting_table_inside_its_rows_before_measuring_them()
+    {
+        using var ui = new UiFixture();
+        var outer = ui.Core.CreateObject("Outer", ui.Root.GameObject).AddComponent<UiTable>();
+        var row = ui.Add<UiWidget>("Row", new Vector2(200, 80), parent: outer.GameObject);
+        row.Pivot = UiPivot.TopLeft;
+        var inner = ui.Core.CreateObject("Items", row.GameObject).AddComponent<UiTable>();
+        inner.Transform.LocalPosition = new Vector3(8, -8, 0);
+        inner.Columns = 2;
+        // The items stand where they were made, half outside the row, until their table lays them out.
+        var items = new[] { ui.Add<UiWidget>("A", new Vector2(64, 64), parent: inner.GameObject), ui.Add<UiWidget>("B", new Vector2(64, 64), parent: inner.GameObject) };
+        inner.RepositionNow = true;
+
+        outer.Reposition();
+
+        Assert.Equal([new Vector3(32, -32, 0), new Vector3(96, -32, 0)], items.Select(item => item.Transform.LocalPosition));
+        Assert.Equal(new Vector3(0, 0, 0), row.Transform.LocalPosition);
+        Assert.False(inner.RepositionNow);
+    }
+
+    [Fact]
     public void Hits_follow_draw_order_panels_first_and_ignore_inactive_and_colliderless_widgets()
     {
         using var ui = new UiFixture();

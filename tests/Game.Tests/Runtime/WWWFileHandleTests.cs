@@ -72,17 +72,61 @@ public sealed class WWWFileHandleTests : IDisposable
         Assert.Equal([("-1", (XTable?)null)], _results);
     }
 
+    // Statuses answered in turn (0: no answer came), the posts made, and whether the form is given up as an error.
+    [Theory]
+    [InlineData(new[] { 0, 503, 404 }, 4, false)]
+    [InlineData(new[] { 404, 404, 404, 404, 404, 404 }, WWWFileHandle.UploadAttempts, true)]
+    [InlineData(new[] { 400 }, 1, true)]
+    [InlineData(new[] { 409 }, 1, true)]
+    [InlineData(new[] { 500, 409 }, 2, false)]
+    [InlineData(new[] { 404, 409 }, 2, true)]
+    public void A_failed_upload_is_posted_again_while_its_failure_may_pass(int[] statuses, int posts, bool givenUp)
+    {
+        var web = new FakeWebLoader { TakesPosts = true };
+        foreach (var status in statuses)
+        {
+            web.PostStatuses.Enqueue(status);
+        }
+
+        _transfers.WebLoader = web;
+
+        _transfers.UploadFeedback("Halvern", "7", "the gate is stuck");
+        _game.Host.Step(60 * 20);
+
+        Assert.Equal(posts, web.Posted.Count);
+        Assert.Equal(givenUp, _game.Host.LogLines.Contains("did not go up"));
+    }
+
     [Fact]
-    public void A_failed_upload_is_posted_once_more_and_no_more()
+    public void The_wait_before_each_new_post_doubles()
     {
         var web = new FakeWebLoader();
         _transfers.WebLoader = web;
 
         _transfers.UploadFeedback("Halvern", "7", "the gate is stuck");
-        _game.Host.Step(3);
+        _game.Host.Step(30);
+        var counts = new List<int>();
+        for (var second = 0; second < 8; second++)
+        {
+            counts.Add(web.Posted.Count);
+            _game.Host.Step(60);
+        }
 
-        Assert.Equal(2, web.Requested.Count);
-        Assert.True(_game.Host.LogLines.Contains("UploadFileCo:HTTP 404"));
+        // Posts at 0 s, then 1, 2 and 4 s after each failure: at 0, 1, 3 and 7 s; counted half-way between seconds.
+        Assert.Equal([1, 2, 2, 3, 3, 3, 3, 4], counts);
+    }
+
+    [Fact]
+    public void A_replay_uploaded_before_its_battle_log_is_filed_is_kept_once_the_log_comes()
+    {
+        var replay = new XTable { ["BattleType"] = 1, ["Attacker"] = "Halvern" };
+
+        _transfers.UploadReplay("Halvern", ReplayId, replay);
+        _game.Pump.RunUntil(() => _game.Host.LogLines.Contains("UploadFileCo:HTTP 404"), "the refused upload");
+        _server.Server.Store.WarLogs.FileWar(ReplayId, attacker: 1, defender: 2, foughtAt: 0, [], []);
+        _game.Pump.RunUntil(() => _server.Server.Web.Replays.Get(ReplayId) is not null, "the upload after the log");
+
+        Assert.False(_game.Host.LogLines.Contains("did not go up"));
     }
 
     [Fact]

@@ -22,6 +22,9 @@ internal sealed class FakeWebLoader : IWebLoader
     /// <summary>Whether a posted form is taken; off, every post fails as a missing page does.</summary>
     public bool TakesPosts { get; set; }
 
+    /// <summary>The statuses the next posts answer, in turn, before <see cref="TakesPosts"/> decides (0: no answer came).</summary>
+    public Queue<int> PostStatuses { get; } = [];
+
     public WebLoadRequest Get(string url)
     {
         Requested.Add(url);
@@ -52,13 +55,14 @@ internal sealed class FakeWebLoader : IWebLoader
         Requested.Add(url);
         Posted.Add((url, fields));
         var request = new WebLoadRequest(url);
-        if (TakesPosts)
+        var status = PostStatuses.TryDequeue(out var next) ? next : TakesPosts ? 200 : 404;
+        if (status == 200)
         {
             request.Succeed([]);
         }
         else
         {
-            request.Fail("HTTP 404 Not Found");
+            request.FailInTransfer(status == 0 ? "the connection timed out" : $"HTTP {status}", status);
         }
 
         return request;

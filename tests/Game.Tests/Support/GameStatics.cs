@@ -32,7 +32,9 @@ internal static class GameStatics
         Tallkeep.Game.Commerce.WelfareManager.ResetStatics();
         AutoballistaRotate.ResetStatics();
         ADController.ResetStatics();
-        Tallkeep.Game.DevTools.DebugConsoleUI.ResetStatics();
+        Tallkeep.Game.DevTools.Overlays.DebugConsoleUI.ResetStatics();
+        Tallkeep.Game.DevTools.TestScenes.ZuTween.ResetStatics();
+        brevio.TestFpsLog.ResetStatics();
         Tallkeep.Game.DevTools.GMSystem.ResetStatics();
         AccountSystem.ResetStatics();
         NGController.ResetStatics();

@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.DevTools;
+using Tallkeep.Game.DevTools.Overlays;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Framework;

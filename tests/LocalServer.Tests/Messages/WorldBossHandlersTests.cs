@@ -297,6 +297,10 @@ public sealed class WorldBossHandlersTests : IDisposable
             work.Join(rivalUid, id, 6);
             return (id, true);
         });
+        // The guild-war clock tells a guild the day's declarations are over once it first sees it: that news is
+        // brought about and read here, not left to the clock's next tick in the middle of a request below.
+        _session.Server.Server.GuildWar.Step();
+        Answer<Ping.response>(Client, P.Ping.Tag);
         Declare();
         End(Start().town_id, 300);
         rival.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null);

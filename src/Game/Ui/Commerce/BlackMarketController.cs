@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
@@ -9,24 +10,26 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Ui.Commerce;
 
 /// <summary>
-/// The black market: a row per goods of the day (an empty view when there are none) and the time left until the
-/// goods are renewed; while shown it redraws on the market's changes.
+/// The black market: the player's five currencies, the time until the goods end and a bar per good of the market;
+/// while shown it redraws on the market's changes.
 /// </summary>
 /// <remarks>
-/// The first child of <see cref="GoodsTable"/> is the row <see cref="GoodsRow"/> itself; copies of it are added until
-/// there is a row per goods, and rows past the goods hide.
+/// The bars are the children of <see cref="GoodsBarContainer"/>; the first is the bar template, and copies of it are
+/// added when the goods outnumber the bars. Bars past the goods hide.
 /// </remarks>
 public sealed class BlackMarketController : GuiController
 {
-    /// <summary>The key of the time left, with the time.</summary>
+    /// <summary>The key of the time left, shown beside its value.</summary>
     public const string EndTimeKey = "BMarket_EndTime";
 
     /// <summary>The key shown once the time is up and the new goods have not come yet.</summary>
     public const string EndInfoKey = "BMarket_EndInfo";
 
-    public UiLayoutGroup? GoodsTable;
-    public GameObject? GoodsRow, EmptyView;
-    public UILocalize? EndTime;
+    public UILocalize? RefreshTimeLabel;
+    public UiLabel? RefreshTimeValue, CrystalLabel, HeroPieceLabel, BloodLabel, GoldLabel, MeatLabel;
+    public UiLayoutGroup? GoodsBarContainer;
+    public BlackMarketGoodsBar? GoodsBar;
+    public GameObject? HasItem, NoItem;
 
     private BlackMarketSystem? _market;
     private bool _isFound;
@@ -37,64 +40,29 @@ public sealed class BlackMarketController : GuiController
     /// <inheritdoc />
     protected override bool IsClosedByBack => true;
 
-    /// <summary>Showing: the market's changes redraw the panel until it hides; the goods and the time left show.</summary>
+    /// <inheritdoc />
+    protected override string PanelNoun => "black market";
+
+    /// <summary>Showing: the currencies and the bars are drawn, and the market's changes redraw them until the panel hides.</summary>
     public override void BeforeShow()
     {
         FindElements();
         Unhook();
+        RefreshPlayerResource();
+        Refresh();
         if (GameApp.BlackMarketSystemOrNull is { } market)
         {
             _market = market;
-            market.MarketDataChanged += Redraw;
-            market.ResourceChanged += ShowGoods;
+            market.MarketDataChanged += Refresh;
+            market.ResourceChanged += RefreshResource;
         }
-
-        Redraw();
     }
 
     /// <inheritdoc />
     public override void BeforeHidden() => Unhook();
 
-    /// <summary>The refresh: the time left.</summary>
-    public override void PresentData(float elapsed) => ShowTimeLeft();
-
-    /// <summary>A row per goods, in the market's order; the empty view when there are none.</summary>
-    public void ShowGoods()
-    {
-        FindElements();
-        var goods = GameApp.BlackMarketSystemOrNull?.GoodsList ?? [];
-        EmptyView?.SetActive(goods.Count == 0);
-        if (GoodsTable is not { } table || GoodsRow is not { } model)
-        {
-            return;
-        }
-
-        for (var missing = goods.Count - table.GameObject.Children.Count; missing > 0; missing--)
-        {
-            TemplateRow.Clone(model);
-        }
-
-        var rows = table.GameObject.Children;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            rows[i].SetActive(i < goods.Count);
-            if (i < goods.Count)
-            {
-                rows[i].GetComponent<BlackMarketGoodsBar>()?.Refresh(goods[i]);
-            }
-        }
-
-        table.Reposition();
-    }
-
-    // New goods come with a new end: both are drawn again.
-    private void Redraw()
-    {
-        ShowGoods();
-        ShowTimeLeft();
-    }
-
-    private void ShowTimeLeft()
+    /// <summary>The time until the goods end; once it has passed, the line that new goods are coming.</summary>
+    public override void PresentData(float elapsed)
     {
         if (GameApp.BlackMarketSystemOrNull is not { } market)
         {
@@ -104,29 +72,87 @@ public sealed class BlackMarketController : GuiController
         var left = market.RefreshTimeLeft;
         if (left < 0)
         {
-            EndTime?.SetKey(EndInfoKey);
+            RefreshTimeLabel?.SetKey(EndInfoKey);
+            RefreshTimeValue?.GameObject.SetActive(false);
         }
         else
         {
-            EndTime?.SetKey(EndTimeKey, GameWorld.GetTimeString(left, false));
+            RefreshTimeLabel?.SetKey(EndTimeKey);
+            RefreshTimeValue?.GameObject.SetActive(true);
+            SetUILabelContent(RefreshTimeValue, GameWorld.GetTimeString(left, false));
         }
     }
 
-    private void Unhook()
+    /// <summary>
+    /// A bar per good in the market's order, reusing the bars there are and hiding the rest; with no goods the empty
+    /// line shows and the bars stay as they were.
+    /// </summary>
+    public void Refresh()
     {
-        if (_market is { } market)
+        FindElements();
+        var goods = GameApp.BlackMarketSystemOrNull?.GoodsList ?? [];
+        HasItem?.SetActive(goods.Count > 0);
+        NoItem?.SetActive(goods.Count == 0);
+        if (goods.Count == 0 || GoodsBarContainer is not { } container)
         {
-            market.MarketDataChanged -= Redraw;
-            market.ResourceChanged -= ShowGoods;
-            _market = null;
+            return;
         }
+
+        var bars = container.GameObject.Children;
+        foreach (var bar in bars)
+        {
+            bar.SetActive(false);
+        }
+
+        for (var i = 0; i < goods.Count; i++)
+        {
+            var bar = i < bars.Count ? bars[i] : GoodsBar is { } model ? TemplateRow.Clone(model.GameObject) : null;
+            bar?.SetActive(true);
+            bar?.GetComponent<BlackMarketGoodsBar>()?.Refresh(goods[i]);
+        }
+
+        container.Reposition();
+    }
+
+    /// <summary>The currencies and every bar's price colour.</summary>
+    public void RefreshResource()
+    {
+        RefreshPlayerResource();
+        foreach (var bar in GoodsBarContainer?.GameObject.Children ?? [])
+        {
+            bar.GetComponent<BlackMarketGoodsBar>()?.RefreshResouceColor();
+        }
+    }
+
+    /// <summary>The player town's crystals, first blood stones, gold, meat and hero pieces.</summary>
+    public void RefreshPlayerResource()
+    {
+        FindElements();
+        if (GameApp.GameWorldOrNull?.PlayerTown is not { } town)
+        {
+            return;
+        }
+
+        static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+        SetUILabelContent(CrystalLabel, Number(town.CrystalNumber));
+        SetUILabelContent(BloodLabel, Number(town.Blood1));
+        SetUILabelContent(GoldLabel, Number(town.GoldStockTotal));
+        SetUILabelContent(MeatLabel, Number(town.MeatStockTotal));
+        SetUILabelContent(HeroPieceLabel, Number(town.HeroPiece));
     }
 
     /// <inheritdoc />
     protected override void Awake() => FindElements();
 
-    /// <inheritdoc />
-    protected override string PanelNoun => "black market";
+    private void Unhook()
+    {
+        if (_market is { } market)
+        {
+            market.MarketDataChanged -= Refresh;
+            market.ResourceChanged -= RefreshResource;
+            _market = null;
+        }
+    }
 
     private void FindElements()
     {
@@ -136,9 +162,13 @@ public sealed class BlackMarketController : GuiController
         }
 
         _isFound = true;
-        GoodsTable = Element<UiLayoutGroup>(nameof(GoodsTable));
-        GoodsRow = Element(nameof(GoodsRow));
-        EmptyView = Element(nameof(EmptyView));
-        EndTime = Element<UILocalize>(nameof(EndTime));
+        RefreshTimeLabel = Element<UILocalize>(nameof(RefreshTimeLabel));
+        RefreshTimeValue = Element<UiLabel>(nameof(RefreshTimeValue));
+        GoodsBarContainer = Element<UiLayoutGroup>(nameof(GoodsBarContainer));
+        GoodsBar = Element<BlackMarketGoodsBar>(nameof(GoodsBar));
+        (CrystalLabel, HeroPieceLabel, BloodLabel) = (Element<UiLabel>(nameof(CrystalLabel)), Element<UiLabel>(nameof(HeroPieceLabel)), Element<UiLabel>(nameof(BloodLabel)));
+        (GoldLabel, MeatLabel) = (Element<UiLabel>(nameof(GoldLabel)), Element<UiLabel>(nameof(MeatLabel)));
+        HasItem = Element(nameof(HasItem));
+        NoItem = Element(nameof(NoItem));
     }
 }

@@ -19,6 +19,34 @@ public sealed class ClientItemIcon : ListRow
         EnsureParts();
         Show(item, sprite_item, sprite_cons_face, sprite_cons_bg);
         GuiController.SetUILabelContent(label_number, count ?? item.mCount.ToString(CultureInfo.InvariantCulture));
+        MeasureLabels();
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="rows"/> with one copy of the hidden <paramref name="model"/> per item, in list order,
+    /// each with the count text <paramref name="count"/> gives it (none: the item's own count), and lays them out by
+    /// the table the model stands in, so that they stand side by side and not on one spot.
+    /// </summary>
+    public static void CloneRows(ClientItemIcon? model, List<ClientItemIcon> rows, IEnumerable<Item> items, Func<Item, string?> count)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        ArgumentNullException.ThrowIfNull(items);
+        ArgumentNullException.ThrowIfNull(count);
+        TemplateRow.DestroyAll(rows);
+        if (model is null)
+        {
+            return;
+        }
+
+        model.GameObject.SetActive(false);
+        foreach (var item in items)
+        {
+            var row = TemplateRow.Clone(model.GameObject).GetComponent<ClientItemIcon>()!;
+            row.Init(item, count(item));
+            rows.Add(row);
+        }
+
+        model.GameObject.Parent?.GetComponent<UiLayoutGroup>()?.Reposition();
     }
 
     /// <summary>The item's picture on the three sprites of a row: the consumable's face on its bar, else the item's small icon.</summary>

@@ -22,22 +22,13 @@ public sealed class WelfareGiftIcon : ListRow
     {
         ArgumentNullException.ThrowIfNull(items);
         EnsureParts();
-        TemplateRow.DestroyAll(icons);
-        if (icon_model is { } model)
-        {
-            model.GameObject.SetActive(false);
-            foreach (var item in items)
-            {
-                var row = TemplateRow.Clone(model.GameObject).GetComponent<ClientItemIcon>()!;
-                row.Init(item);
-                icons.Add(row);
-            }
-        }
+        ClientItemIcon.CloneRows(icon_model, icons, items, _ => null);
 
         var total = threshold.ToString(CultureInfo.InvariantCulture);
         GuiController.SetUILabelContent(label_score_total, string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip("welfare_score_total"), total));
         GuiController.SetUILabelContent(label_score_now, score.ToString(CultureInfo.InvariantCulture) + "/" + total);
         obj_done?.SetActive(score >= threshold);
+        MeasureLabels();
     }
 
     /// <inheritdoc />

@@ -32,21 +32,13 @@ public sealed class WelfareItemIcon : ListRow
         ArgumentNullException.ThrowIfNull(offer);
         EnsureParts();
         mPayTemplate = offer;
-        TemplateRow.DestroyAll(icons);
-        if (icon_model is { } model)
-        {
-            model.GameObject.SetActive(false);
-            foreach (var item in items)
-            {
-                var row = TemplateRow.Clone(model.GameObject).GetComponent<ClientItemIcon>()!;
-                row.Init(item, discount < 2 ? null : string.Create(CultureInfo.InvariantCulture, $"{item.mCount / discount}X{discount * 100}%"));
-                icons.Add(row);
-            }
-        }
+        ClientItemIcon.CloneRows(icon_model, icons, items,
+            item => discount < 2 ? null : string.Create(CultureInfo.InvariantCulture, $"{item.mCount / discount}X{discount * 100}%"));
 
         GuiController.SetUILabelContent(label_tips, GameApp.GetGameTip(tipKey));
         button_buy?.GameObject.SetActive(canBuy);
         PayOfferText.Show(offer, label_price, LabelPaymentScore);
+        MeasureLabels();
     }
 
     /// <summary>Asks for an order of the offer.</summary>

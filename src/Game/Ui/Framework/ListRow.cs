@@ -25,6 +25,19 @@ public abstract class ListRow : Component
         FindParts();
     }
 
+    /// <summary>
+    /// Sizes the row's labels to their texts now rather than at their next drawing (a row filled while its panel is
+    /// still switched off included), so that a table laying the row out before then measures it as it will be drawn
+    /// and not by the labels' sizes before their texts.
+    /// </summary>
+    protected void MeasureLabels()
+    {
+        foreach (var label in GameObject.GetComponentsInChildren<Tallkeep.Engine.Ui.UiLabel>(includeInactive: true))
+        {
+            label.MakePixelPerfect();
+        }
+    }
+
     /// <summary>The first object of that name below the row (its own children first), or none.</summary>
     protected GameObject? Part(string name) => GameObject.FindInChildrenRecursively(name);
 

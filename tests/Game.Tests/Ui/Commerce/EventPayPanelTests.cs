@@ -84,6 +84,12 @@ public sealed class EventPayPanelTests : IDisposable
         // The programme's discount is 2: each count reads halved, then "X200%".
         Assert.Equal(PayTemplate.GetTemplate(11)!.GetItems().Select(item => $"{item.mCount / 2}X200%"), rows[0].icons.Select(item => item.label_number!.Text));
         Assert.Equal("Sold out", rows[1].label_tips!.Text);
+        // The items stand side by side in list order, each clear of the one before it.
+        var lefts = rows[0].icons.Select(item => item.Transform.LocalPosition.X).ToList();
+        Assert.True(lefts.Count >= 3);
+        Assert.All(lefts.Zip(lefts.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 64, $"items at x {pair.First} and {pair.Second}"));
+        // The rows are laid out by what they show (80 high, 4 apart on each side), not by their labels' sizes before their texts.
+        Assert.Equal([(0f, -4f), (0f, -92f)], rows.Select(row => (row.Transform.LocalPosition.X, row.Transform.LocalPosition.Y)));
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class MainMenuCommandsTests : IDisposable
         Assert.Equal(developer, _menu.IsOpen(EUiPanel.NpcTool));
         // The test battle's route runs its loader at once, so the curtain's parameters show it was asked for.
         Assert.Equal(developer ? (9, 1) : (0, 0), (Attributes(EUiPanel.Curtain)!.Int("BattleType"), Attributes(EUiPanel.Curtain)!.Int("Test")));
-        Assert.Equal(developer, hud.ButtonGMCommand!.ActiveSelf && hud.BUttonPayPackage!.ActiveSelf && hud.ButtonTest!.ActiveSelf);
+        Assert.Equal(developer, hud.ButtonGMCommand!.ActiveSelf && hud.BUttonPayPackage!.ActiveSelf && hud.ButtonTest!.ActiveSelf && hud.ButtonNpcTools!.ActiveSelf);
 
         // The search by id is not a developer tool.
         Assert.True(hud.ButtonSearchTarget!.ActiveSelf);
