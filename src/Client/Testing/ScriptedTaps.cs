@@ -42,7 +42,8 @@ namespace Tallkeep.Client.Testing;
 /// "shot:NAME" waits as the back key does, and for the curtain and the town's entry fade to clear, then names a picture
 /// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot. "seen:PATH" taps
 /// nothing: it is done once the widget can be touched, so a "shot:" after it pictures the widget before an entry after
-/// the shot taps it.
+/// the shot taps it. "closed:PATH" taps nothing either: it is done once the object at PATH, having been shown, is hidden
+/// again (a popup that floats over the screen until its show is over), and the entries after it wait for it.
 /// </remarks>
 public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entries, bool runsLoginRoad = false) : IInputSource
 {
@@ -81,6 +82,7 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
     private readonly List<string> _pending = [.. entries];
     private readonly HashSet<string> _shots = [];
+    private readonly HashSet<string> _shownToClose = [];
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private bool _awaitsTown = runsLoginRoad;
     private bool _awaitsBattleLog = true;
@@ -148,6 +150,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
     /// <summary>The widget path of a "seen:PATH" entry; none for an entry of another form.</summary>
     public static string? SeenOf(string entry) => entry.StartsWith("seen:", StringComparison.Ordinal) ? entry["seen:".Length..] : null;
+
+    /// <summary>The object path of a "closed:PATH" entry; none for an entry of another form.</summary>
+    public static string? ClosedOf(string entry) => entry.StartsWith("closed:", StringComparison.Ordinal) ? entry["closed:".Length..] : null;
 
     /// <summary>Whether an entry taps a hero's skill button, so the player, not the demo, casts the skills.</summary>
     public static bool CastsSkill(string entry) => entry.Contains(SkillButtonName, StringComparison.Ordinal);
@@ -435,17 +440,25 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
                 break;
             }
 
-            if (SeenOf(entry) is { } seen)
+            // A wait for a popup to close holds back the entries after it; one for a widget to show does not.
+            var closed = ClosedOf(entry);
+            var seen = SeenOf(entry);
+            if (closed is not null && !IsClosedAgain(closed, check))
             {
-                if (WidgetPath(seen, check) is not { } path || !check.CanTouch(path))
-                {
-                    continue;
-                }
+                break;
+            }
 
+            if (seen is not null && (WidgetPath(seen, check) is not { } path || !check.CanTouch(path)))
+            {
+                continue;
+            }
+
+            if ((closed ?? seen) is { } waited)
+            {
                 entries.Remove(entry);
                 _quietFrames = 0;
                 _framesSinceEntry = 0;
-                Core!.Log.Info("seen: " + seen + note + "; " + CameraText());
+                Core!.Log.Info((closed is null ? "seen: " : "closed: ") + waited + note + "; " + CameraText());
                 return false;
             }
 
@@ -507,6 +520,28 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     {
         var bar = entry.IndexOf('|', StringComparison.Ordinal);
         return bar < 0 ? (entry, null) : (entry[..bar], entry[(bar + 1)..]);
+    }
+
+    // Whether the object at the path was seen shown by an earlier frame and is hidden now (or gone).
+    private bool IsClosedAgain(string entry, UiTouchCheck check)
+    {
+        GameObject? found = null;
+        try
+        {
+            found = WidgetPath(entry, check) is { } path ? check.Find(path) : null;
+        }
+        catch (UiDriverException)
+        {
+            // Not made yet, or destroyed: hidden.
+        }
+
+        if (found is { ActiveInHierarchy: true })
+        {
+            _shownToClose.Add(entry);
+            return false;
+        }
+
+        return _shownToClose.Contains(entry);
     }
 
     private static bool IsShown(UiTouchCheck check, string path, string? shown) =>

@@ -22,6 +22,7 @@ public sealed class ScriptedTapsTests
     [InlineData("hold:UI Root/B:2", false)]
     [InlineData("shot:queue-1", false)]
     [InlineData("seen:UI Root/B", false)]
+    [InlineData("closed:UI Root/P", false)]
     public void An_entry_is_a_widget_path_a_screen_point_a_room_an_object_a_drag_a_hold_or_a_shot(string entry, bool deploys)
     {
         Assert.Equal([entry], ScriptedTaps.Parse(" " + entry + " ,"));
@@ -147,6 +148,28 @@ public sealed class ScriptedTapsTests
 
         Assert.Equal((1, 0), (clicks, taps.Unmade.Count));
         Assert.InRange(shotFrame!.Value, 40 + ScriptedTaps.KeyQuietFrames, clickFrame!.Value - 1);
+    }
+
+    [Fact]
+    public void The_taps_after_a_closed_entry_wait_until_its_object_has_shown_and_is_hidden_again()
+    {
+        using var host = TapsOnButton("closed:UI Root/P,UI Root/B", out var taps, out var button);
+        var popup = host.Core.CreateObject("P", host.Core.Find("UI Root"));
+        popup.SetActive(false);
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        int? clickFrame = null;
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            // Hidden before it has shown is not closed: the button waits through the first frames too.
+            popup.SetActive(frame is >= 20 and < 50);
+            host.Step();
+            clickFrame ??= clicks > 0 ? frame : null;
+        }
+
+        Assert.Equal((1, 0), (clicks, taps.Unmade.Count));
+        Assert.InRange(clickFrame!.Value, 50, 60);
     }
 
     // A host whose input goes through the entries, with a button "B" of 100 by 50 under a "UI Root" with its camera

@@ -4,11 +4,14 @@ namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The achievements panel in a real window against a local server of its own, opened over a new guest's town: each
-/// of its three tabs, then the claim board of the palace's first level claimed from its row.
+/// of its three tabs, once the completion popup of the palace's level has closed, then the claim board of that level
+/// claimed from its row.
 /// </summary>
 public sealed class AchievementWindowTests
 {
     private const string Panel = "UI Root/UIPanel/Achievement/Window";
+    // The completion popup of the palace's level, which the new guest reaches at once; the pictures wait for its show to end.
+    private const string Popup = "UI Root/UIPanel/AchievementComplete";
     private const string Row = Panel + "/Achievements/List/TableAchievement/AchievementModel(Clone)2";
 
     [WindowFact]
@@ -20,17 +23,21 @@ public sealed class AchievementWindowTests
         var (exit, output) = road.Client.Run(TimeSpan.FromSeconds(180),
             "--server", road.ServerArgument, "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200",
             "--open-panel", "Achievement",
-            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "seen:" + Panel + "/ToggleAchievement", Panel + "/ToggleQuest", "shot:quests",
-                Panel + "/ToggleDailyQuest", "shot:daily", Panel + "/ToggleAchievement", "shot:achievements", Row + "/ButtonGet", "shot:board"),
+            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "seen:" + Panel + "/ToggleAchievement", "closed:" + Popup, Panel + "/ToggleQuest", "shot:quests",
+                Panel + "/ToggleDailyQuest", "shot:daily", Panel + "/ToggleAchievement", "shot:achievements", Row + "/ButtonGet"),
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exit == 0, output);
         Assert.Contains("open-panel: Achievement", output);
         Assert.Contains("Send : SprotoType.ClaimAchieve", output);
         Assert.DoesNotContain(" ERROR ", output);
-        foreach (var (name, colours) in new[] { ("quests", 20), ("daily", 20), ("achievements", 20), ("board", 20) })
+        Assert.True(LogOrder.InOrder(output, "AchievementComplete: BetterBetter level 1", "closed: " + Popup, "shot: quests"), output);
+        foreach (var name in new[] { "quests", "daily", "achievements" })
         {
-            Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"achievement-{name}.png")).DistinctColours() >= colours, "the " + name + " picture");
+            Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, $"achievement-{name}.png")).DistinctColours() >= 20, "the " + name + " picture");
         }
+
+        // The board is pictured by the run's last frame, once the claim's reward note has faded from over its caption.
+        Assert.True(Screenshot.Load(shot).DistinctColours() >= 20, "the board picture");
     }
 }

@@ -150,6 +150,16 @@ public sealed partial class AchievementController : GuiController
         TaskGroupInfoModel?.GameObject.SetActive(false);
         ButtonShare?.Clicked += OnclickShare;
         ButtonGet?.Clicked += OnclickGet;
+
+        // Rows laid out while their tab was hidden measured nothing, and their texts take their size only once drawn:
+        // the quests tab is refreshed, and so laid out again, each time it comes up.
+        ToggleTask?.Changed += toggle =>
+        {
+            if (toggle.Value && IsOpen)
+            {
+                StartRoutine(UpdateTaskInfo());
+            }
+        };
     }
 
     private void FindElements()

@@ -27,6 +27,9 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
     /// <summary>The day-7 hero's model standing at <see cref="Position3D"/>, or none.</summary>
     public GameObject? PhotoModel;
 
+    /// <summary>The picture of the model (its camera and the widget showing what it sees), shown while a model stands.</summary>
+    public GameObject? Photo;
+
     /// <summary>The seven rows, day 1 first.</summary>
     public readonly List<Sign7Info> Sign7InfoList = [];
 
@@ -38,7 +41,7 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
 
     private static SignSystem? SignIn => GameApp.SignSystemOrNull;
 
-    /// <summary>Showing: the day-7 hero stands at once, and the Get button hides while the next day's countdown runs.</summary>
+    /// <summary>Showing: the day-7 hero stands at once, and the Get button shows only while a day of the chain can be taken.</summary>
     public override void BeforeShow()
     {
         if (PhotoModel?.GetComponent<Tallkeep.Engine.Animation.ClipPlayer>() is { } clips && clips.HasClip(StandClip))
@@ -46,10 +49,9 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
             clips.Play(StandClip);
         }
 
-        if (SignIn is { CountDown7DayTime: > 0f })
-        {
-            ButtonGet?.GameObject.SetActive(false);
-        }
+        // The button hides while the next day's countdown runs and shows while a day can be taken: a panel opened
+        // with a day open would otherwise wait for the server's next chain state before offering it.
+        ButtonGet?.GameObject.SetActive(SignIn is { CountDown7DayTime: <= 0f, ProcessGetID7Day: < 7 });
     }
 
     /// <summary>The refresh: the countdown to the next day of the chain.</summary>
@@ -163,16 +165,19 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
 
         if (Position3D is not { } anchor)
         {
+            Photo?.SetActive(false);
             return;
         }
 
         if (ClientItemTemplate.GetTemplate(item) is not { ItemType: (int)EItemType.Hero } || ItemSystem.GetHeroTemplateId(item, 1) is not { } hero)
         {
             GHLog.LogError($"DailyCheckIn7: the day-7 reward {item} is no hero item; no model stands");
+            Photo?.SetActive(false);
             return;
         }
 
         PhotoModel = Town.MonsterInfoView.StandingModel(anchor, hero.Model);
+        Photo?.SetActive(PhotoModel is not null);
     }
 
     // A day's reward from the client config: the item, its count and its icon; 0, 0 and "" for what it leaves out.
@@ -198,6 +203,7 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
         ButtonGet = settings.Component<UiButton>("buttonGet");
         TimeCountDown = settings.Component<UiLabel>("timeCountDown");
         Position3D = settings.Object("position3D");
+        Photo = settings.Object("photo");
         foreach (var row in settings.Objects("rows"))
         {
             if (row.GetComponent<Sign7Info>() is { } info)

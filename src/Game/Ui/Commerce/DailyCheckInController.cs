@@ -215,7 +215,8 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
         LocalizeInfo?.SetKey(info.RightBoardInfoKey);
         if (RightBoardColor is not null && BoardColor(info.ColorInfo) is { } color)
         {
-            RightBoardColor.Color = color;
+            // The sheet gives the colour; the board keeps its own see-through alpha, so its light texts stay readable.
+            RightBoardColor.Color = color with { A = RightBoardColor.Alpha };
         }
     }
 

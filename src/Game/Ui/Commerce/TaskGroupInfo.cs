@@ -77,7 +77,7 @@ public sealed class TaskGroupInfo : ListRow
         }
     }
 
-    /// <summary>The lines and the Get button again from the group; the reward icons stay.</summary>
+    /// <summary>The lines and the Get button again from the group, and the row laid out again; the reward icons stay.</summary>
     public void UpdateInfo()
     {
         EnsureParts();
@@ -88,6 +88,7 @@ public sealed class TaskGroupInfo : ListRow
             kid.UpdateInfo();
         }
 
+        RewardModel?.GameObject.Parent?.GetComponent<UiTable>()?.Reposition();
         TableTask?.Reposition();
     }
 

@@ -1,11 +1,14 @@
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
+using Tallkeep.Game.Tutorial;
+using SprotoType;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
 using Tallkeep.Game.Ui.Campaign;
 using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.Ui.Framework;
+using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.Ui.Commerce;
 
@@ -174,6 +177,65 @@ public sealed class AchievementPanelTests : IDisposable
         Assert.Equal([("Crystal", "500")], icons.Select(icon => (icon.SpriteIcon!.SpriteName, icon.LabelNumber!.Text)));
         var hearts = panel.mGroupList[123].RewardModel!.GameObject.Parent!.Children.Where(icon => icon.ActiveSelf).Select(icon => icon.GetComponent<PveBattleRewardIcon>()!.SpriteIcon!.SpriteName);
         Assert.Equal(["Meat", "defenseBut"], hearts);
+    }
+
+    [Fact]
+    public void A_group_laid_out_while_its_tab_was_hidden_is_laid_out_again_when_the_tab_shows()
+    {
+        _scene.Tasks.AddNewGroup(1);
+        Reached(EAchievementType.AttackMaster, 10, 0);
+        _achievements.CountUnReceivePoint();
+        var panel = Show();
+        Assert.True(panel.ToggleAch!.Value, "the claimable level opens the achievements tab, so the quests were laid out hidden");
+
+        panel.ToggleTask!.Set(true);
+        _scene.Host.RunFor(0.2f);
+
+        // The group's row stands at the table's left and top; its reward row (icons inside it), then its task lines, go down without overlapping.
+        var group = panel.mGroupList[1];
+        var table = panel.TableGroup!.Transform;
+        var (left, _, _, top) = UiBounds.Of(group.GameObject, table)!.Value;
+        Assert.Equal((0f, -6f), (MathF.Round(left), MathF.Round(top)));
+        var rows = new[] { group.RewardModel!.GameObject.Parent!.Parent! }.Concat(group.mKidInfoes.Select(kid => kid.GameObject))
+            .Select(row => UiBounds.Of(row, table)!.Value).ToList();
+        Assert.Equal(4, rows.Count);
+        Assert.Equal(52f, rows[0].Top - rows[0].Bottom, 0.01f); // the reward icons sit inside their row
+        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.Second.Top <= pair.First.Bottom + 0.01f, $"{pair.Second} below {pair.First}"));
+    }
+
+    [Fact]
+    public void While_the_guide_runs_the_panel_opens_on_the_quests_and_the_first_groups_get_shows_but_pays_only_a_finished_group()
+    {
+        _scene.Tasks.AddNewGroup(1);
+        NGController.mIsNGing = true;
+        try
+        {
+            var panel = Show();
+            var row = panel.mGroupList[1];
+            Assert.Equal((true, false, true), (panel.ToggleTask!.Value, _scene.Tasks.mTaskGroups[1].mIsFinish, Shown(row.ButtonGet!.GameObject)));
+
+            var (crystals, gold) = (_town.CrystalNumber, _town.GoldStockTotal);
+            row.OnclickGet();
+            _scene.Host.RunFor(0.5f);
+            Assert.Equal((crystals, gold), (_town.CrystalNumber, _town.GoldStockTotal));
+            Assert.Empty(_scene.SentBodies<ClaimTask.request>(Tags.ClaimTask.Tag));
+            Assert.True(_scene.Tasks.mTaskGroups.ContainsKey(1), "the unfinished group stays open");
+            Assert.True(Shown(panel.mGroupList[1].ButtonGet!.GameObject), "its row is made again with the button");
+
+            foreach (var task in _scene.Tasks.mTaskGroups[1].mTaskList)
+            {
+                task.mIsFinish = true;
+            }
+
+            _scene.Tasks.CheckProcess();
+            panel.mGroupList[1].OnclickGet();
+            Assert.Equal(1, _scene.SentBodies<ClaimTask.request>(Tags.ClaimTask.Tag).Single().task_id);
+            Assert.False(_scene.Tasks.mTaskGroups.ContainsKey(1), "the finished group is paid and closed");
+        }
+        finally
+        {
+            NGController.mIsNGing = false;
+        }
     }
 
     [Fact]

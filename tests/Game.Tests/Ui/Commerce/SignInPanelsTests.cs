@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -110,6 +111,9 @@ public sealed class SignInPanelsTests : IDisposable
     {
         DueAt(1);
         _signIn.CountDownTime = 0.6f;
+
+        // Any type above 10000 is an item id. The sample's items carry six-digit ids (kind × 100000 + number) and hold
+        // no item 10005, so its first consumable stands for such a type: an item the inventory knows.
         _signIn.SignInfoDic[1].ResourceType = 800001;
         _signIn.SignInfoDic[1].NumberOrHeroTID = 2;
         var items = _scene.Items.GetItem(800001)?.mCount ?? 0;
@@ -160,6 +164,46 @@ public sealed class SignInPanelsTests : IDisposable
         Assert.Equal([false, false, false, true, true, true], rows.Take(6).Select(row => row.ResourcePic!.Atlas == gray));
         Assert.NotNull(SevenDays.PhotoModel);
         Assert.Same(SevenDays.Position3D, SevenDays.PhotoModel!.Parent);
+        Assert.True(SevenDays.Photo!.ActiveSelf, "the model's picture shows");
+    }
+
+    [Fact]
+    public void A_seventh_day_item_that_is_no_hero_shows_its_icon_and_no_model()
+    {
+        // The packed sheet separates its fields with NUL: the Captain's row made a consumable's.
+        var captain = string.Join('\0', "200102", "item_name_200102", "2", "102", "");
+        var sample = SampleData.SheetText("ClientItemTemplate");
+        Assert.Contains(captain, sample);
+        ClientItemTemplate.msInstance.LoadDataSheet(sample.Replace(captain, string.Join('\0', "200102", "item_name_200102", "8", "1", ""), StringComparison.Ordinal));
+        try
+        {
+            _signIn.Reset7DayInfo(new stat.ContinueSign { refresh_ts = Now - 600, last_sign_ts = Now - 90000, now_index = 2, max_index = 2 });
+
+            var seventh = _signIn.SignInfo7DayDic.Values.Last();
+            Assert.Equal((true, false), (seventh.ResourcePic!.GameObject.ActiveSelf, seventh.HeroPic!.GameObject.ActiveSelf));
+            Assert.Equal((null, false), (SevenDays.PhotoModel, SevenDays.Photo!.ActiveSelf));
+            Assert.Contains(_scene.Host.LogLines.Entries, line => line.Message.Contains("the day-7 reward 200102 is no hero item", StringComparison.Ordinal));
+        }
+        finally
+        {
+            ClientItemTemplate.msInstance.LoadDataSheet(sample);
+        }
+    }
+
+    [Theory]
+    [InlineData(-600, 2, true)]
+    [InlineData(600, 2, false)]
+    [InlineData(-600, 7, false)]
+    public void The_seven_day_panel_offers_its_get_button_only_while_a_day_can_be_taken(int refreshIn, int taken, bool offered)
+    {
+        // The chain's state as a login brings it, with no newer state pushed since.
+        _signIn.RefreshTime = Now + refreshIn;
+        _signIn.CountDown7DayTime = refreshIn;
+        _signIn.InitSign7DayInfo(taken, taken, Now - 90000);
+
+        SevenDays.Open();
+        Assert.Equal(offered, SevenDays.ButtonGet!.GameObject.ActiveSelf);
+        SevenDays.Close();
     }
 
     [Fact]
