@@ -14,8 +14,8 @@ public sealed class BulletinSheet(IReadOnlyList<BulletinRow> rows)
     /// <summary>Stands for the server's own web address at the start of a link.</summary>
     public const string WebRoot = "{web}";
 
-    /// <summary>2026-01-01 and 2031-01-01, UTC: the sample notices' window.</summary>
-    public const long SampleStart = 1_767_225_600, SampleEnd = 1_924_992_000;
+    /// <summary>2026-01-01 and 2038-01-01, UTC: the sample notices' window (the client keeps a notice's times in 32 bits).</summary>
+    public const long SampleStart = 1_767_225_600, SampleEnd = 2_145_916_800;
 
     /// <summary>No notices.</summary>
     public static BulletinSheet None { get; } = new([]);

@@ -41,13 +41,15 @@ public sealed class WelfareManagerTests : IDisposable
     [Fact]
     public void A_reply_is_kept_and_the_enabled_programmes_of_the_channel_running_now_are_taken()
     {
+        // The day after the spending tiers end, while the dated offers still run.
+        GameApp.GameSystemTime = (int)WelfareTemplate.GetTemplate(2)!.EndTs + 1;
         Welfare.RequestWelfare(0);
         Welfare.ResponseWelfare(Reply());
 
         Assert.Same(Welfare, WelfareManager.Ins);
         Assert.Equal(("order-1", 120, 7, TownScene.Now + 3600), (Welfare.m_w_1_payed, Welfare.m_w_3_exp, Welfare.m_w_4_exp, Welfare.m_w_5_refresh_time));
         Assert.Equal((true, false), (Welfare.load_over, Welfare.init_lisen));
-        // The spending tiers of 2026 are over by the scene's day; the disabled row is another channel's.
+        // The spending tiers are over; the disabled row is another channel's.
         Assert.Equal([1, 4, 5], Welfare.mWelfareEnableList.Select(row => row.TemplateID));
         Assert.Null(Welfare.mWelfareTemplate_3);
         Assert.Equal(["p6"], Welfare.SC_pay_ids);

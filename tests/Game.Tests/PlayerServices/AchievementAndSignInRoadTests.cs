@@ -24,7 +24,12 @@ public sealed class AchievementAndSignInRoadTests : IDisposable
     private readonly FollowingTime _clock = new();
     private readonly AccountRoad _road;
 
-    public AchievementAndSignInRoadTests() => _road = _clock.StartRoad();
+    public AchievementAndSignInRoadTests()
+    {
+        // Ten minutes into a server day, so the day's sign-in never crosses a midnight.
+        _clock.SkipIntoNextDay(600);
+        _road = _clock.StartRoad();
+    }
 
     public void Dispose() => _road.Dispose();
 

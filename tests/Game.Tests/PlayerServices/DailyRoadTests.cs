@@ -20,7 +20,12 @@ public sealed class DailyRoadTests : IDisposable
     private readonly FollowingTime _clock = new();
     private readonly AccountRoad _road;
 
-    public DailyRoadTests() => _road = _clock.StartRoad();
+    public DailyRoadTests()
+    {
+        // Ten minutes into a server day, so the first day's claims never cross a midnight.
+        _clock.SkipIntoNextDay(600);
+        _road = _clock.StartRoad();
+    }
 
     public void Dispose() => _road.Dispose();
 
@@ -42,6 +47,8 @@ public sealed class DailyRoadTests : IDisposable
         medal.OnclickButtonGet();
         Assert.True(SignIn.ClaimChainDay());
         var goods = Market.GoodsList.First(offer => offer.BoxID == 1);
+        // Box 1 sells another item each weekday, and the sample town already holds some of them (the charm, on Saturdays).
+        var held = Stored(uid).profile!.items!.TryGetValue(goods.ItemID, out var owned) ? owned.count : 0;
         for (var i = 0; i < 2; i++)
         {
             Market.BuyGoods(goods.ItemID);
@@ -52,13 +59,13 @@ public sealed class DailyRoadTests : IDisposable
         var stored = Stored(uid);
         Assert.Equal((1L, 1L, 1L, 1L), (stored.personal!.signed_index, stored.personal.daily_medal!.can_get, stored.personal.continue_sign!.now_index, stored.personal.continue_sign.max_index));
         Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(town));
-        Assert.Equal(4, stored.profile!.items![goods.ItemID].count);
+        Assert.Equal(held + 4, stored.profile!.items![goods.ItemID].count);
 
         var again = _road.Restart();
         Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(again));
         Assert.Equal((2, 1, 1, true), (SignIn.ProcessID, SignIn.ProcessSignID7Day, SignIn.ProcessGetID7Day, GameApp.GameWorld!.Daily.mIsGet));
         Assert.Equal((2L, 600L), (Market.GoodsList[0].BuyCount, Market.GoodsList[0].ResCount));
-        Assert.Equal(4, GameApp.ItemSystem!.GetItem((int)goods.ItemID)?.mCount);
+        Assert.Equal((int)held + 4, GameApp.ItemSystem!.GetItem((int)goods.ItemID)?.mCount);
 
         _clock.Skipped += ((_clock.Now / 86_400) + 1) * 86_400 - _clock.Now + 5;
         GameApp.SendToServer(new Ping.request(), Tags.Ping.Tag);

@@ -33,6 +33,8 @@ public sealed class RankRoadTests : IDisposable
 
     public RankRoadTests()
     {
+        // Ten minutes into a server day, so the boards' week never turns during the test.
+        _time.SkipIntoNextDay(600);
         _road = new AccountRoad(new LocalServerOptions { Time = _time }, withLoadingScreen: true);
         var engineClock = _road.Game.Core.Clock;
         _time.RealSeconds = () => engineClock.RealTimeSinceStartup;

@@ -32,7 +32,12 @@ public sealed class AlchemyMarketRoadTests : IDisposable
     private readonly FollowingTime _clock = new();
     private readonly AccountRoad _road;
 
-    public AlchemyMarketRoadTests() => _road = _clock.StartRoad();
+    public AlchemyMarketRoadTests()
+    {
+        // Ten minutes into a server day, so the day's goods and counts never cross a midnight.
+        _clock.SkipIntoNextDay(600);
+        _road = _clock.StartRoad();
+    }
 
     public void Dispose() => _road.Dispose();
 

@@ -220,14 +220,17 @@ public sealed class MainMenuTests : IDisposable
     }
 
     // After the notices come the programmes running now, in table order: the first-purchase offer, the dated offers,
-    // then the daily offers, which count down to their renewal; a programme's picture goes in once it has loaded.
+    // then the daily offers, which count down to their renewal; a programme's picture goes in once it has loaded. The
+    // day is the one after the spending tiers end.
     [Fact]
     public void The_strip_cycles_the_notices_then_the_running_programmes_and_counts_down_to_the_daily_renewal()
     {
+        var now = (int)WelfareTemplate.GetTemplate(2)!.EndTs + 1;
+        GameApp.GameSystemTime = now;
         var notice = new ActivityNotice { ImgURLSmall = "notice.png", TextureSmall = Picture() };
         var activities = _menu.Scene.Activities!;
         activities.ActivityInfo = new ActivityInfo { Data = [notice] };
-        activities.WelfareManager.ResponseWelfare(new GetWelfareState.response { welfare_5_refresh_time = TownScene.Now + 7200 });
+        activities.WelfareManager.ResponseWelfare(new GetWelfareState.response { welfare_5_refresh_time = now + 7200 });
         var picture = new ResTexture("welfare_sale_small", "http://web/welfare_sale_small.png", string.Empty)
         {
             texture = DownloadedTexture.FromImage(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", "ActivityImages", "welfare_sale_small.png"))),
@@ -251,7 +254,7 @@ public sealed class MainMenuTests : IDisposable
         _menu.Run(15f);
         Assert.Equal(5, hud.mWelfareTips?.TemplateID);
         Assert.True(_menu.Shown(hud.EventTimeLeft!.GameObject));
-        Assert.Equal(GameWorld.GetTimeString(TownScene.Now + 7200 - GameApp.GameSystemTime, false), hud.EventTimeLeft!.Text);
+        Assert.Equal(GameWorld.GetTimeString(now + 7200 - GameApp.GameSystemTime, false), hud.EventTimeLeft!.Text);
     }
 
     [Fact]
