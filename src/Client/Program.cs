@@ -249,7 +249,7 @@ public static class Program
         var settle = new SettledWidget();
         Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 && !runsLoginRoad && options.OpenPanel is null ? null : inner =>
         {
-            IInputSource input = options.Taps.Count == 0 && !runsLoginRoad ? inner : taps = new ScriptedTaps(inner, options.Taps, runsLoginRoad);
+            IInputSource input = options.Taps.Count == 0 && !runsLoginRoad ? inner : taps = new ScriptedTaps(inner, options.Taps, runsLoginRoad) { WorksPastLogin = options.OpenPanel is not null };
             return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log } : input;
         };
         IGameHost host = options.Headless

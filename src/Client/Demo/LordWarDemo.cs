@@ -175,7 +175,7 @@ public static partial class LordWarDemo
                 // The player sets out once the home town can be seen (no fade over it: a login that plays none leaves
                 // the fade's hidden sprite as it was, and no sign-in panel) and its barracks have trained their queue:
                 // the queue trains by the clock, so an army taken while it runs would hang on the seconds a run takes.
-                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } home && !IsFading(gui) && !gui.IsOpenUi(EUiPanel.DailyCheckIn)
+                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } home && !DemoFade.IsFading(gui) && !gui.IsOpenUi(EUiPanel.DailyCheckIn)
                     && (home.Barracks.All(barracks => barracks.GetTimeLeftTotal() == 0) || ++_frames >= MostTrainingFrames):
                     SetOut(gui);
                     break;
@@ -323,8 +323,6 @@ public static partial class LordWarDemo
 
             return false;
         }
-
-        private static bool IsFading(GameGui gui) => gui.MistinessController is { GameObject.ActiveInHierarchy: true } fade && fade.GetSprite() is { Alpha: > 0f };
 
         private static bool IsMapShown(GuildSystem guilds, GameGui gui) => guilds.GuildActivityInfo is { EachTownInfoDic.Count: > 0 }
             && Map is { UnionActivityMapObj.ActiveSelf: true, Castles.Count: 40 } && gui.IsOpenUi(EUiPanel.GuildBattleMenu)

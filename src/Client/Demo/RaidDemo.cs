@@ -92,6 +92,9 @@ public static class RaidDemo
     /// <summary>Frames a hero's level-up view is shown before the demo closes it.</summary>
     public const int LevelUpFrames = 90;
 
+    /// <summary>Frames the battle-log window a login opens stays up before the demo closes it.</summary>
+    public const int BattleLogReadFrames = 60;
+
     /// <summary>
     /// A town's balances, army and heroes in one line: "gold G, meat M, blood B1/B2/B3/B4, medal X, troops T:N ...,
     /// heroes H:level/experience/health ..." (troops and heroes by type, health in per cent).
@@ -136,6 +139,7 @@ public static class RaidDemo
         private bool _isChoiceTaken;
         private bool _isReplayShown;
         private int _framesOnLevelUp;
+        private int _framesOnBattleLog;
         private int _framesOnReplayEnd;
         private readonly Dictionary<CombatUnit, int> _deployed = [];
         private readonly Dictionary<int, int> _casts = [];
@@ -163,9 +167,10 @@ public static class RaidDemo
             switch (_step)
             {
                 // The player sets out once the home town can be seen: the fade over the town's first showing has cleared
-                // and the sign-in panel a login opens over it is closed.
-                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && gui.MistinessController?.GetSprite() is not { Alpha: > 0f }
-                    && !gui.IsOpenUi(EUiPanel.DailyCheckIn):
+                // (a login that plays none leaves the fade's hidden sprite as it was) and the sign-in panel a login opens
+                // over it is closed, and so is the battle-log window once it had its chance.
+                case Step.WaitForHome when world.PlayerTown is { mIsInitOver: true } && !DemoFade.IsFading(gui)
+                    && !gui.IsOpenUi(EUiPanel.DailyCheckIn) && IsBattleLogPast(gui):
                     Search(world, battle);
                     break;
                 case Step.Searching:
@@ -258,6 +263,28 @@ public static class RaidDemo
 
             Core.Log.Info(ResultGoHomeLine);
             Tap(ResultGoHomePath, result.OnclickGoHome);
+        }
+
+        // The battle-log window opens over whatever shows 5 s after a login and would take the raid's taps; the
+        // scripted taps close it where they have taps left, else the player closes it after a second's look.
+        private bool IsBattleLogPast(GameGui gui)
+        {
+            if (GameApp.MailSystem?.mIsPop != true)
+            {
+                return false;
+            }
+
+            if (!gui.IsOpenUi(EUiPanel.Battlelog))
+            {
+                return true;
+            }
+
+            if (++_framesOnBattleLog >= BattleLogReadFrames)
+            {
+                gui.CloseUI(EUiPanel.Battlelog);
+            }
+
+            return false;
         }
 
         // Taps a widget through the scripted taps where there are some, else does what its tap does.

@@ -27,6 +27,8 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
 
     private const string Form = "--open-panel takes NAME or NAME:KEY=VALUE,... with NAME a panel of the UI scene";
     private bool _isOpened;
+    private bool _isBattleLogSeen;
+    private int _framesSincePop;
     private double? _shownAt;
 
     /// <summary>Where the opening and the confirmation are logged; set once the host has made it.</summary>
@@ -67,7 +69,8 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
     /// <inheritdoc />
     public RawInput Sample()
     {
-        if (!_isOpened && ShownGui() is { } gui && HasWaited())
+        // Both are looked at every frame: the wait counts from the town shown, the battle-log window is watched as it comes.
+        if (!_isOpened && ShownGui() is { } gui && HasWaited() & IsBattleLogPast(gui))
         {
             _isOpened = true;
             Log?.Info($"open-panel: {panel} {parameters}");
@@ -100,6 +103,32 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
 
         gui.SetCholiseFacilityActive(building);
         Log?.Info($"open-panel: selected {type} {building.FacilityId}");
+    }
+
+    // The battle-log window opens by itself over whatever shows 5 s after a login when reports had come; a panel opened
+    // before it would lie under it. The panel waits for that chance to pass and for the window, once seen, to be closed
+    // (the login road's taps close it), as a player reaches the panel after it.
+    // While a guide chapter runs the chance does not come (the window would cover the guide's step), so it is past then.
+    private bool IsBattleLogPast(GameGui gui)
+    {
+        if (Tallkeep.Game.Tutorial.NGController.mIsNGing && !gui.IsOpenUi(EUiPanel.Battlelog))
+        {
+            return true;
+        }
+
+        if (GameApp.MailSystem is not { mIsPop: true } mails)
+        {
+            return false;
+        }
+
+        if (gui.IsOpenUi(EUiPanel.Battlelog))
+        {
+            _isBattleLogSeen = true;
+            return false;
+        }
+
+        // The window joins the open panels a frame or so after the chance; one that has not come by then never will.
+        return _isBattleLogSeen || mails.MailsPop.Count == 0 || ++_framesSincePop >= ScriptedTaps.KeyQuietFrames;
     }
 
     // The town comes in behind a fade; the panel opens once the fade has cleared and the sign-in panel that a login

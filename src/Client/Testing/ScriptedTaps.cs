@@ -25,7 +25,9 @@ namespace Tallkeep.Client.Testing;
 /// between is dealt with whenever it shows. The login road's taps (<see cref="LoginRoad"/>), when given, go first and
 /// are forgotten once the player's town is in, when the road closes the sign-in panel if it opened with the town
 /// (<see cref="SignInClose"/>). When the battle-log window opens by itself a few seconds after a login, it is closed
-/// too (<see cref="BattleLogClose"/>) unless the run has no taps left or names the window itself; any other entry still undone at the end of the run is <see cref="Unmade"/>.
+/// too (<see cref="BattleLogClose"/>) unless the run does nothing but its way in (<see cref="WorksPastLogin"/>) or names the window itself; any other entry still undone at the end of the run is <see cref="Unmade"/>.
+/// While a chapter of the new-player guide runs, the entries go one at a time, each once the guide waits for it
+/// (<see cref="GuideLead"/>): a tap the guide does not wait for would be lost.
 /// </summary>
 /// <remarks>
 /// A widget path may hold "//": "UI Root/UIPanel/BuildingInfo//ButtonNow" names the first object called
@@ -86,6 +88,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private readonly List<string> _loginRoad = runsLoginRoad ? [.. LoginRoad] : [];
     private bool _awaitsTown = runsLoginRoad;
     private bool _awaitsBattleLog = true;
+    private int _battleLogWait;
+    private int _closerWait;
+    private bool _tapsPastLogin = entries.Any(entry => !IsLoginEntry(entry));
     private int _step;
     private Vector2 _point;
     private Vector2? _drag;
@@ -96,6 +101,13 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private int _framesSinceEntry;
     private int _sampledAtStep;
     private bool _isDoneLogged;
+
+    /// <summary>Whether the run does more past its way in than its taps say (it opens a panel), so a battle-log window in its way is closed.</summary>
+    public bool WorksPastLogin
+    {
+        get => _tapsPastLogin;
+        init => _tapsPastLogin |= value;
+    }
 
     /// <summary>The engine whose widgets are tapped; set once the host has made it.</summary>
     public EngineCore? Core { get; set; }
@@ -113,8 +125,13 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     public void Add(string entry)
     {
         _pending.Add(entry);
+        _tapsPastLogin = true;
         RestartDone();
     }
+
+    // An entry of the way in: the loading screen's, the login notices' close and the sign-in panel's close.
+    private static bool IsLoginEntry(string entry) =>
+        entry.StartsWith("UI Root/Loading/", StringComparison.Ordinal) || entry == LoginRoad[1] || entry == SignInClose;
 
     /// <summary>Reads the entries of a "--taps" value; an entry of a form it does not know is taken for a widget path.</summary>
     /// <exception cref="ArgumentException">An "@", "room:", "drag:", "hold:", "shot:" or "wheel:" entry is malformed; the message names it.</exception>
@@ -385,12 +402,14 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             }
         }
 
-        if (_awaitsBattleLog && GameApp.msInstance is not null && GameApp.MailSystem?.mIsPop == true)
+        // The window joins the open panels a frame or so after the mail system's chance, when reports had come.
+        if (_awaitsBattleLog && GameApp.msInstance is not null && GameApp.MailSystem is { mIsPop: true } mails
+            && (GameApp.GameGui?.IsOpenUi(EUiPanel.Battlelog) == true || mails.MailsPop.Count == 0 || (_battleLogWait += steps) >= KeyQuietFrames))
         {
             // The mail system's one chance to open the battle-log window has passed, with the login road or without
-            // it; a run that taps in that window, or taps nothing more, keeps it.
+            // it; a run that taps in that window, or taps nothing but its way in, keeps it.
             _awaitsBattleLog = false;
-            if (GameApp.GameGui?.IsOpenUi(EUiPanel.Battlelog) == true && _pending.Count > 0
+            if (GameApp.GameGui?.IsOpenUi(EUiPanel.Battlelog) == true && _tapsPastLogin
                 && !_pending.Exists(entry => entry.StartsWith(BattleLogPanel, StringComparison.Ordinal)))
             {
                 Core.Log.Info("taps: the battle-log window opened after login; the login road closes it");
@@ -405,6 +424,29 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
 
         _quietFrames = Core.Find("UI Root")?.FindChild("UIPanel") is null ? 0 : _quietFrames + steps;
+
+        // Once the town is in, the login road only closes what a login opened over it: that goes before any picture or
+        // key, and is given up when another window keeps it covered.
+        if (!_awaitsTown && _loginRoad.Count > 0)
+        {
+            _quietFrames = 0;
+            if ((_closerWait += steps) < DoneSettleFrames)
+            {
+                return TryTap(_loginRoad, new UiTouchCheck(Core), " (the login road)");
+            }
+
+            Core.Log.Info("taps: the login road cannot reach " + string.Join(", ", _loginRoad) + "; it is left");
+            _loginRoad.Clear();
+        }
+
+        _closerWait = 0;
+
+        // The battle-log window about to open by itself would take a key or spoil a picture: they wait for it.
+        if (_awaitsBattleLog && IsBattleLogComing())
+        {
+            _quietFrames = 0;
+        }
+
         if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot && _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered)
         {
             _pending.RemoveAt(0);
@@ -429,15 +471,28 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         return TryTap(_loginRoad, check, " (the login road)") || TryTap(_pending, check, _pending.Count == 1 ? " (the last tap)" : string.Empty);
     }
 
-    // Starts the first entry of the list that can be touched now.
+    // Defence reports came and the mail system's one chance to open the battle-log window over the town is still to
+    // come (it does not come while a guide chapter runs).
+    private static bool IsBattleLogComing() =>
+        GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null && !Tallkeep.Game.Tutorial.NGController.mIsNGing
+        && GameApp.MailSystem is { mIsPop: false, MailsPop.Count: > 0 };
+
+    // Starts the first entry of the list that can be touched now; while a guide chapter runs, the first entry once the
+    // guide waits for it.
     private bool TryTap(List<string> entries, UiTouchCheck check, string note)
     {
+        var isLed = entries == _pending && GuideLead.Leads;
         foreach (var entry in entries)
         {
             // The entries after a picture wait for it, so that it shows what came before them.
-            if (ShotOf(entry) is not null)
+            if (ShotOf(entry) is not null || (isLed && entry != entries[0]))
             {
                 break;
+            }
+
+            if (isLed && !IsAwaitedByGuide(entry, check))
+            {
+                continue;
             }
 
             // A wait for a popup to close holds back the entries after it; one for a widget to show does not.
@@ -481,6 +536,31 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         return false;
     }
 
+    // Whether the running guide waits for the entry: a tap on its object, or a deployment for a point or a room.
+    private bool IsAwaitedByGuide(string entry, UiTouchCheck check)
+    {
+        if (Deploys(entry))
+        {
+            return GuideLead.WaitsForDeployment();
+        }
+
+        if (entry.StartsWith("world:", StringComparison.Ordinal))
+        {
+            var name = entry["world:".Length..];
+            return (Core!.Find(name) ?? Core.FindByPathEnd(name)) is { } target && GuideLead.WaitsForTap(target);
+        }
+
+        var widget = SeenOf(entry) ?? HoldOf(entry)?.Path ?? WhenShown(entry).Widget;
+        try
+        {
+            return WidgetPath(widget, check) is { } path && GuideLead.WaitsForTap(check.Find(path));
+        }
+        catch (UiDriverException)
+        {
+            return false;
+        }
+    }
+
     // Where an entry can be touched now: a widget that can be, a point or a room's middle with no widget over it.
     private Vector2? PointOf(string entry, UiTouchCheck check)
     {
@@ -503,7 +583,10 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         }
         else if (entry.StartsWith("world:", StringComparison.Ordinal))
         {
-            point = WorldScreenPoint(entry["world:".Length..]);
+            // The campaign map picks nothing while its camera flies between its views.
+            point = Game.Campaign.CameraMoveControl.Instance is { IsCameraStatusChange: true, GameObject.ActiveInHierarchy: true }
+                ? null
+                : WorldScreenPoint(entry["world:".Length..]);
         }
         else
         {

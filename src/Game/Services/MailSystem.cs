@@ -80,11 +80,12 @@ public sealed partial class MailSystem : KernelSystem
 
     /// <summary>
     /// The battle-log window's one chance: 5 s of frame time after the player's town first exists it opens when any
-    /// defence report has arrived, and never again in this run.
+    /// defence report has arrived, and never again in this run. The time does not run while a guide chapter does: the
+    /// guide lets no tap through but the one it waits for, so the window would cover its step and hold the player.
     /// </summary>
     public void Update(float elapsed)
     {
-        if (mIsPop || GameApp.GameWorldOrNull?.PlayerTown is null)
+        if (mIsPop || GameApp.GameWorldOrNull?.PlayerTown is null || Tutorial.NGController.mIsNGing)
         {
             return;
         }

@@ -15,18 +15,11 @@ public sealed partial class NGController : StepInterpreter
     /// <summary>The guide of the running game; none before the application's root object exists.</summary>
     public static NGController? Instance => GameApp.msInstance?.GetNGController();
 
-    private static readonly Action<NGController> NoScript = _ => { };
-
     /// <summary>The game's own script, <see cref="OnStart"/>: its nine chapters.</summary>
     public static readonly Action<NGController> GameScript = guide => guide.OnStart();
 
     /// <summary>The guide's script: it fills the chapter dictionaries through the chapter builders.</summary>
-    /// <remarks>
-    /// TODO(guide scene paths): <see cref="GameScript"/> becomes the default once the screens carry the objects its
-    /// first chapter names; until then the first tutorial battle's steps wait for buttons the combat screen does not
-    /// name so, and a new player would be held there, so the guide has no chapter and its choice keeps the progress.
-    /// </remarks>
-    public static Action<NGController> Scripts { get; set; } = NoScript;
+    public static Action<NGController> Scripts { get; set; } = GameScript;
 
     /// <summary>A chapter routine is running; a reload clears it.</summary>
     public static bool mIsNGing { get; set; }
@@ -127,7 +120,7 @@ public sealed partial class NGController : StepInterpreter
         mIsBattleDefenseEnd = false;
         mClickGameObject = null;
         ObjStory = null;
-        Scripts = NoScript;
+        Scripts = GameScript;
         Ui.StoryController.mIsStorying = false;
     }
 

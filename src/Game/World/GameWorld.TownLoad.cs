@@ -45,7 +45,13 @@ public sealed partial class GameWorld
         guide?.InitNG();
         var town = new Town.Town();
         mPlayerTown = town;
-        if (LocalSaved.Instance is { LNG: 0, NG: 0 })
+
+        // A device whose guide has not begun holds no record of an earlier session (upgrades running, troop counts) to
+        // replay the work done while away against: the troops it finds are the next login's starting count. It is read
+        // before the town is set: the guide's choice then moves the progress of a town past its chapters, and the
+        // whole army would count as trained while away.
+        var freshDevice = LocalSaved.Instance is { LNG: 0, NG: 0 };
+        if (freshDevice)
         {
             GameApp.GameGuiOrNull?.PlayAlpha(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, delay: 3f);
         }
@@ -75,9 +81,17 @@ public sealed partial class GameWorld
         town.ChampionTimeLeft = championTimeLeft;
         Battle.Ai.BattleExpand.Instance.TakeChampion(championTimeLeft);
         town.mFlagChangeTime = (int)reply.town.personal!.modify_country_num;
-        if (LocalSaved.Instance is not { LNG: 0, NG: 0 })
+        if (freshDevice)
+        {
+            SaveTrainingMonster();
+        }
+        else
         {
             LoadUpgradeBuildings();
+        }
+
+        if (LocalSaved.Instance is not { LNG: 0, NG: 0 })
+        {
             GHLog.ReportLoginBegin(EReportLogin.LoadGuild);
             GameApp.GuildSystemOrNull?.QueryMyGuild();
         }

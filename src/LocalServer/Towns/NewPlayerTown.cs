@@ -5,8 +5,8 @@ namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
 /// The town of a player who has just arrived: a palace of level 1 on a two-floor castle, a gold mine and a meat farm,
-/// two worker huts, a gold storage and an empty hero throne, no troops and no hero, and the crystals the guide's first
-/// palace upgrade is finished with.
+/// two worker huts, a gold storage and an empty hero throne, no troops and no hero, the crystals the guide's first
+/// palace upgrade is finished with and the hero portal's key its first summon takes.
 /// </summary>
 /// <remarks>
 /// The second builder is the palace upgrade's: the guide has the first one build the Autoballista (90 s) only a
@@ -33,6 +33,9 @@ public static class NewPlayerTown
         Palace, GoldMine, MeatMine, WorkerHut, GoldStorage, HeroThrone, SecondWorkerHut,
     ];
 
+    /// <summary>The key of the hero portal the guide's first summon takes, a chapter after the first palace upgrade.</summary>
+    public const long HeroPortalKey = 100213;
+
     public const int Crystal = 300;
     public const int Gold = 500;
     public const int Meat = 500;
@@ -50,7 +53,7 @@ public static class NewPlayerTown
         (profile.blood1, profile.hero_piece, profile.medal, profile.speeder_building1) = (0, 0, 0, 0);
         profile.heroes = new();
         profile.troops = new();
-        profile.items = new();
+        profile.items = new() { [HeroPortalKey] = new common.Item { id = HeroPortalKey, count = 1 } };
         town.layout = SampleTown.Keyed(Layout.Select(SampleTown.Profile), facility => facility.bid);
         town.buildings = new town.Building
         {

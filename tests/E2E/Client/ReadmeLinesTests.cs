@@ -19,9 +19,11 @@ public sealed class ReadmeLinesTests
         ["--open-panel WindowUseCrystal:Type=1,Gold=1000,Meat=2000"] = "open-panel: WindowUseCrystal",
         ["--open-panel WindowRate"] = "open-panel: WindowRate",
         [LoginRoad + " --open-panel Rank:Type=1 --until-logged RankSystem: world board of"] = "RankSystem: world board of",
+        [LoginRoad + "," + string.Join(",", Window.GuideWindowTests.ChapterOneTaps.Where(entry => !entry.StartsWith("seen:", StringComparison.Ordinal) && !entry.StartsWith("shot:", StringComparison.Ordinal)))] = "RunOver :2_0",
         [LoginRoad + " --open-panel DovrelFriends --screenshot friends.png --screenshot-when UI Root/UIPanel/DovrelFriends/Window/ButtonClose --frames 6000"] = "friendsList COUNT: 1",
         ["--open-panel WindowChinaShare"] = "open-panel: WindowChinaShare",
-        [LoginRoad + ",UI Root/UIPanel/SentMail/Window/ToLive,UI Root/UIPanel/SentMail/Window/ButtonSend --open-panel SentMail"] = "SentMail: {SendType:2;",
+        // A new player's guide would hold the composer's taps; the sample town is past it (its login opens the sign-in panel).
+        ["--sample-town " + LoginRoad + ",UI Root/UIPanel/DailyCheckIn/Window/ButtonClose,UI Root/UIPanel/SentMail/Window/ToLive,UI Root/UIPanel/SentMail/Window/ButtonSend --open-panel SentMail"] = "SentMail: {SendType:2;",
     };
 
     private static readonly string[] Demos = ["world", "ui", "dialog", "name-input", "town", "settings", "battle"];

@@ -11,6 +11,9 @@ public sealed class DeveloperPanelWindowTests
 {
     private const string Sam = "UI Root/UIPanel/MainMenu/TestButton/GMPanel/samChallengeButton";
 
+    // The battle-log window a login opens 5 s after the town shows is closed first: opening, it would take a tap on the panel.
+    private const string BattleLogClose = Tallkeep.Client.Testing.ScriptedTaps.BattleLogClose;
+
     [WindowFact]
     public void A_switch_clicked_shows_its_output_line_and_turns_red_when_on()
     {
@@ -19,7 +22,7 @@ public sealed class DeveloperPanelWindowTests
 
         var (exit, run) = client.Run(TimeSpan.FromSeconds(240),
             "--server-developer", "--frames", "3000", "--screenshot", shot, "--screenshot-when-logged", "str:switch_sam = 1",
-            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, "shot:town", Sam, "shot:off", Sam));
+            "--taps", string.Join(",", LoadingScreenPaths.NewGuest, BattleLogClose, "shot:town", Sam, "shot:off", Sam));
 
         Assert.True(exit == 0, run);
         Assert.DoesNotContain(" ERROR ", run);

@@ -25,7 +25,12 @@ public sealed class PayRoadTests : IDisposable
     private readonly AccountRoad _road = new(withLoadingScreen: true);
     private readonly List<(MSerialize Message, int Id)> _handed = [];
 
-    public PayRoadTests() => GameApp.SendServerXtableWitness = (message, id) => _handed.Add((message, id));
+    // The device's guide is past its chapters: the first chapter's scenes would load their own towns between the offers.
+    public PayRoadTests()
+    {
+        Tallkeep.Game.Runtime.LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
+        GameApp.SendServerXtableWitness = (message, id) => _handed.Add((message, id));
+    }
 
     public void Dispose()
     {
@@ -96,7 +101,8 @@ public sealed class PayRoadTests : IDisposable
         _road.PumpUntil(() => Stored(uid).personal!.pay_vp_id == 13, "the server stores the VIP pack offered");
         var (message, id) = Assert.Single(_handed);
         Assert.Equal(((int)ECaslteProtoID.PT_CS_SETPAYGIFTPACKAGE, 13), (id, Assert.IsType<CS_SetPayGiftPackage>(message).PayTemplateId));
-        Assert.Equal([13L], _road.Recorder.Bodies<RefeshVp.request>(Tags.RefeshVp.Tag).Select(r => r.pay_tid));
+        // The same login offers the palace's level package too (type 2), told to the server in its own request.
+        Assert.Equal([13L], _road.Recorder.Bodies<RefeshVp.request>(Tags.RefeshVp.Tag).Where(r => r.pay_vp_type == 1).Select(r => r.pay_tid));
         Assert.Empty(_road.Recorder.Of(id));
 
         GameWorld.SendShared(new RefeshVp.request { pay_tid = 113, pay_vp_type = 1 }, Tags.RefeshVp.Tag);

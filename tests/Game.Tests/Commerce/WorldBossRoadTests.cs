@@ -39,9 +39,12 @@ public sealed class WorldBossRoadTests : IDisposable
     [Fact]
     public void A_declared_battle_on_the_boss_town_scores_on_the_boss_board_and_a_relogin_keeps_the_war()
     {
+        // The device's guide is past its chapters: a guest in the guide's first chapter cannot raid.
+        LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
         var store = _road.Server.Server.Store;
         var seeded = store.Opponents.Uids()[0];
         var bUid = (long)_road.StartAsNewGuest().PlayerId;
+        _road.CloseBattleLog();
         var bAccount = _road.ReadAccountFile(LocalSaved.Instance.ServerId)!.Value;
         var bMedals = StoredMedals(bUid);
         RaidSeededTown(seeded);
@@ -60,6 +63,9 @@ public sealed class WorldBossRoadTests : IDisposable
         _road.WriteAccountFile(LocalSaved.Instance.ServerId, (int)aUid, aToken);
         var town = _road.Restart();
         Assert.Equal(aUid, town.PlayerId);
+
+        // The battle-log window opens over whatever shows 5 s after a login, a battle too, and takes its taps.
+        _road.CloseBattleLog();
         var aMedals = StoredMedals(aUid);
         RaidSeededTown(seeded);
         Assert.NotEqual(aMedals, StoredMedals(aUid));

@@ -266,6 +266,29 @@ public sealed class MailSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_battle_log_window_s_time_stands_while_a_guide_chapter_runs()
+    {
+        _mails.OnSC_AttackMail(Logs(Log(7, 1)));
+        _scene.LoadPlayerTown(TownScene.SampleRecord());
+        _mails.Update(2f);
+        Tallkeep.Game.Tutorial.NGController.mIsNGing = true;
+        try
+        {
+            _mails.Update(10f);
+            Assert.Equal((false, false), (_mails.mIsPop, _scene.Gui.IsOpenUi(EUiPanel.Battlelog)));
+        }
+        finally
+        {
+            Tallkeep.Game.Tutorial.NGController.mIsNGing = false;
+        }
+
+        _mails.Update(2.9f);
+        Assert.False(_scene.Gui.IsOpenUi(EUiPanel.Battlelog));
+        _mails.Update(0.1f);
+        Assert.Equal((true, true), (_mails.mIsPop, _scene.Gui.IsOpenUi(EUiPanel.Battlelog)));
+    }
+
+    [Fact]
     public void Quit_empties_the_mails_and_listed_reports_in_memory_and_saves_nothing()
     {
         _mails.LoadMail([Received(1)]);

@@ -1,9 +1,11 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Store;
 using Tags = SprotoType.Protocol;
@@ -63,6 +65,18 @@ public sealed class QuestRoadTests : IDisposable
         Assert.Equal(stored.personal!.task, Tasks.GetMessageString());
         Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(again));
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
+    }
+
+    // The guide's choice at the first login moves a palace-3 town past its chapters; the device still has no troop
+    // counts of an earlier session, so the town's 29 troops are its starting count, not troops trained while away.
+    [Fact]
+    public void A_fresh_device_counts_none_of_the_starting_army_as_trained_at_its_first_login_nor_at_the_next()
+    {
+        _road.StartAsNewGuest();
+        Assert.Equal((NGController.SkippedChapter, "1;1,0;2,0;3,0"), (LocalSaved.Instance.LNG, Tasks.GetMessageString()));
+
+        _road.Restart();
+        Assert.Equal("1;1,0;2,0;3,0", Tasks.GetMessageString());
     }
 
     [Fact]

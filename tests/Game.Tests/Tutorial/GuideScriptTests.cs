@@ -49,6 +49,20 @@ public sealed class GuideScriptTests : IDisposable
         Assert.DoesNotContain(Chapters, c => c.IsFreeRooms || c.AddResourceValue != 0);
     }
 
+    // Every text a talk box of the script says has its row in the packaged texts of both languages (a missing row shows its key).
+    [Theory]
+    [InlineData("Localization_1.txt")]
+    [InlineData("Localization_2.txt")]
+    public void Every_text_the_script_says_is_in_the_packaged_texts(string file)
+    {
+        var rows = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "data", "Resources", file)).Select(line => line.Split(',')[0]).ToHashSet();
+        var said = Chapters.SelectMany(c => c.Nodes).SelectMany(node => node.mChilds).Where(step => step.mType == NodeType.Say)
+            .Select(step => (string)step.mMessage[StepKeys.Str2]).Distinct().ToList();
+
+        Assert.Contains("talk001", said);
+        Assert.Equal([], said.Where(key => !rows.Contains(key)).ToArray());
+    }
+
     [Fact]
     public void Every_node_waits_for_the_loader_first_and_all_but_the_last_built_end_with_a_save()
     {

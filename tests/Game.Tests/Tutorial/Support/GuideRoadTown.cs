@@ -5,15 +5,12 @@ namespace Tallkeep.Game.Tests.Tutorial.Support;
 
 /// <summary>
 /// The towns the guide's roads start from: the new player's town as the first chapter leaves it (the palace at level 2
-/// on the third floor it opens, both mines at level 2, the first quest group finished, the palace's first achievement level claimed, and the portal key the
-/// second chapter's summon takes), and the palace-3 sample town
+/// on the third floor it opens, both mines at level 2, the first quest group finished, the palace's first achievement level claimed; the portal key the
+/// second chapter's summon takes is the new player's town's own), and the palace-3 sample town
 /// for the later chapters.
 /// </summary>
 internal static class GuideRoadTown
 {
-    /// <summary>The key of the hero portal the second chapter summons at.</summary>
-    public const long HeroPortalKey = 100213;
-
     public static town.Town AtPalace2(long uid, long now)
     {
         var town = NewPlayerTown.Build(uid, now);
@@ -21,7 +18,6 @@ internal static class GuideRoadTown
         town.layout![NewPlayerTown.Palace.Bid].level = 2;
         var stair = new PlacedFacility(BuildingType.Staircase, 3, 1, 2, 0);
         town.layout[stair.Bid] = new town.BuildingProfile { bid = stair.Bid, level = 1, x = stair.Row, y = stair.Column };
-        town.profile.items![HeroPortalKey] = new common.Item { id = HeroPortalKey, count = 1 };
 
         // The first quest group finished (both mines at level 2 and ten Orcs trained) and the palace's first
         // achievement level claimed: the achievements panel opens on its quests, and the chapter collects the group's reward.
