@@ -5,9 +5,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(activities, battle extras): the champion display on the home town and the month cards' tick arrive with their
-// services.
-
 /// <summary>
 /// The town's life as the shown town: <see cref="Init()"/> builds its scene and starts the tick, <see cref="Update"/>
 /// runs once per frame, <see cref="Quit"/> tears the scene down; a town that is not initialised does nothing.
