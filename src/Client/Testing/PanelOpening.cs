@@ -27,8 +27,9 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
     /// <summary>The tool's own key: the seconds of game time between the town shown and the panel opened.</summary>
     public const string WaitKey = "wait";
 
-    // The panels only the campaign menu opens: the battles they start leave for the campaign menu's screen, which the
-    // main menu does not share.
+    // The panels only the campaign menu opens. The battle such a panel starts closes the campaign menu and leaves the
+    // main menu alone (a player never has it open there), so the tool opens them over the campaign map; opened straight
+    // over the town they would leave the home screen's buttons over the battle.
     private static readonly HashSet<EUiPanel> FromCampaignMenu = [EUiPanel.ActivityWorldBoss];
 
     private const string Form = "--open-panel takes NAME or NAME:KEY=VALUE,... with NAME a panel of the UI scene";
