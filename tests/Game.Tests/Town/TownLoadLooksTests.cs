@@ -37,6 +37,7 @@ public sealed class TownLoadLooksTests : IDisposable
         _scene.World.SetPlayerTown(town);
 
         Assert.Equal(festivalIcon ? sheetFaces.Select(_ => Town.FestivalLightningIcon) : sheetFaces, LightningFaces());
+        Assert.All(LightningFaces(), face => Assert.True(GameGui.SkillIcon!.HasSprite(face), $"the spell icons hold {face}"));
         var huts = town.Buildings.OfType<WorkerHut>().ToList();
         Assert.NotEmpty(huts);
         var modelName = Path.GetFileName(hutModel);
