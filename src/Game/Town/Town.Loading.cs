@@ -94,6 +94,7 @@ public sealed partial class Town
         }
 
         LoadOutsideBuildings(record, buildings);
+        // The month cards of the personal record come once the grid stands, so a recovery bonus finds the magic room.
         if (isMe)
         {
             GameApp.MagicBeanSystemOrNull?.Init(record);
