@@ -17,9 +17,6 @@ namespace Tallkeep.LocalServer.Messages;
 /// </summary>
 public static partial class ArmyHandlers
 {
-    /// <summary>The seconds a unit reported trained may still have left on the server's clock, which counts whole seconds.</summary>
-    public const int ClockGraceSeconds = 1;
-
     /// <summary>The client config's price code of a training queue finished at once.</summary>
     public const int FinishTrainingPriceCode = 2;
 
@@ -118,7 +115,7 @@ public static partial class ArmyHandlers
                 return false;
             }
 
-            var outcome = TrainingRun.Train(army, produce, now + ClockGraceSeconds, claimed);
+            var outcome = TrainingRun.Train(army, produce, now + RequestContext.ClockGraceSeconds, claimed);
             var reported = claimed.Values.Sum();
             if (outcome.Total < reported)
             {

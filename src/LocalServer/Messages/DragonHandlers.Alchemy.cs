@@ -43,7 +43,7 @@ public static partial class DragonHandlers
         }
 
         StoredTown.Apply(context, $"the finish of the making in {request.bid}", null, change =>
-            AlchemyRules.Finish(change.Town, request.bid, context.Now));
+            AlchemyRules.Finish(change.Town, request.bid, context.DueBy));
     }
 
     // The finish-now is followed by an ordinary finish, which then finds nothing to grant.

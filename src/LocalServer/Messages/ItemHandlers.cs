@@ -33,7 +33,7 @@ public static class ItemHandlers
     // Both clocks count whole seconds, so the client's may be a second ahead.
     private static void OnFinishMagic(RequestContext context, FinishMagic.request? request)
     {
-        var now = context.Now + ArmyHandlers.ClockGraceSeconds;
+        var now = context.DueBy;
         if (request is null || request.point < 0 || request.start_ts > now)
         {
             context.Refuse($"a spell-point report {request?.point} at {request?.start_ts}");

@@ -98,7 +98,7 @@ public sealed class AlchemyHandlersTests : IDisposable
         _session.Store(town => town.buildings!.alchemist_hut!.cur!.loot = [new common.GiftReward { type = Ingot, amount = 2 }, new common.GiftReward { type = Ingot, amount = 3 }]);
         var started = Stored.encode();
 
-        _session.Time.Seconds = TownSession.Made + 5999;
+        _session.Time.Seconds = TownSession.Made + 5998;
         Send(P.FinishSynthesis.Tag, new FinishSynthesis.request { bid = Room });
         Assert.Equal(started, Stored.encode());
 

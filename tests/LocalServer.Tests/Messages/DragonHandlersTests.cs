@@ -46,7 +46,7 @@ public sealed class DragonHandlersTests : IDisposable
         var started = Stored;
         Assert.Equal((1000L, Lair, TownSession.Made + 3600), (started.profile!.gold, started.buildings!.worker_dorms![FreeHut].working_bid, started.buildings.worker_dorms[FreeHut].timestamp));
 
-        _session.Time.Seconds = TownSession.Made + 3599;
+        _session.Time.Seconds = TownSession.Made + 3598;
         _session.Send(P.FinishHatchDragon.Tag, new FinishHatchDragon.request { ubid = FreeHut });
         Assert.Equal(0, Dragon(Stored).level);
 

@@ -100,16 +100,17 @@ public sealed class UpgradeHandlersTests : IDisposable
     }
 
     [Fact]
-    public void A_finish_is_granted_once_and_only_when_the_server_s_clock_says_it_is_due()
+    public void A_finish_is_granted_once_and_only_when_the_server_s_clock_says_it_is_due_within_the_client_clock_s_second()
     {
         Send(P.Upgrade.Tag, new Upgrade.request { ubid = FreeHut, working_bid = Cannon });
         var started = Stored.encode();
 
-        _session.Time.Seconds = TownSession.Made + 239;
+        _session.Time.Seconds = TownSession.Made + 238;
         Send(P.FinishUpgrade.Tag, new FinishUpgrade.request { ubid = FreeHut });
         Assert.Equal(started, Stored.encode());
 
-        _session.Time.Seconds = TownSession.Made + 240;
+        // The client's clock may run up to a second ahead of the server's whole seconds: a finish sent at its end counts.
+        _session.Time.Seconds = TownSession.Made + 239;
         Send(P.FinishUpgrade.Tag, new FinishUpgrade.request { ubid = FreeHut });
         var finished = Stored;
         Assert.Equal(2, finished.layout![Cannon].level);
