@@ -105,7 +105,15 @@ public sealed partial class NGController
     {
         if (First(mLoadNodes, loadType, buildingType, level) is { } chapter)
         {
-            StartRoutine(chapter.IsFreeRooms ? CheckFreeRooms(chapter) : Begin(chapter));
+            // A chapter waiting for a free room is not under way: the wait may last.
+            if (chapter.IsFreeRooms)
+            {
+                StartRoutine(CheckFreeRooms(chapter));
+            }
+            else
+            {
+                WaitFor(StartRoutine(Begin(chapter)));
+            }
         }
     }
 
@@ -173,6 +181,9 @@ public sealed partial class NGController
             return;
         }
 
-        StartRoutine(Begin(chapter));
+        WaitFor(StartRoutine(Begin(chapter)));
     }
+
+    // A chapter that did not run at once waits under way for the main menu; one that runs already is the flag's.
+    private void WaitFor(Engine.Routines.Routine chapter) => _waitingChapter = mIsNGing ? null : chapter;
 }
