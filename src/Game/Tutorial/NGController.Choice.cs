@@ -184,6 +184,6 @@ public sealed partial class NGController
         WaitFor(StartRoutine(Begin(chapter)));
     }
 
-    // A chapter that did not run at once waits under way for the main menu; one that runs already is the flag's.
+    // The chapter routine just begun is under way until it runs (from then on the running flag says so) or gives up.
     private void WaitFor(Engine.Routines.Routine chapter) => _waitingChapter = mIsNGing ? null : chapter;
 }
