@@ -5,7 +5,6 @@ using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Tutorial.NG;
 using Tallkeep.Game.Tutorial.Steps;
 using Tallkeep.Game.Tutorial.Ui;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Client.Testing;
 
@@ -28,17 +27,8 @@ internal static class GuideLead
         var story = GameApp.GameGuiOrNull?.StoryController;
         return IsArmedOn(NGController.Instance, target) || IsArmedOn(story, target)
             || (StoryController.mIsStorying && ReferenceEquals(story?.ButtonSkip?.GameObject, target))
-            || WaitsForTraining() || IsCrystalOffer(target);
+            || WaitsForTraining();
     }
-
-    // The game's offer to buy what a price lacks with crystals opens over the guide's steps when the town falls short
-    // (the guide's first barracks after its first palace upgrade): the guide neither waits for it nor hides it, and a
-    // player answers it.
-    private static bool IsCrystalOffer(GameObject target) =>
-        GameApp.GameGuiOrNull?.IsOpenUi(EUiPanel.WindowUseCrystal) == true
-        && target.Path.StartsWith(CrystalOffer, StringComparison.Ordinal);
-
-    private const string CrystalOffer = "UI Root/UIPanel/WindowUseCrystal/";
 
     private static bool WaitsForTraining() =>
         NGController.Instance?.mMessage is { } step && Kind(step) == StepKind.Wait

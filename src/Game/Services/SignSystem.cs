@@ -62,16 +62,53 @@ public sealed partial class SignSystem : KernelSystem
     /// <summary>The server has closed the 7-day programme.</summary>
     public bool IsCloseSign7Day;
 
+    /// <summary>A day came due while a guide chapter was under way: the 30-day panel opens once it has ended.</summary>
+    public bool IsDueDayWaiting;
+
+    /// <summary>Whether the 30-day panel opens by itself: a sign-in is due and may be taken, and the palace is above level 1.</summary>
+    public bool IsDayDue => CountDownTime <= 0f && CanSign && TownPalaceLevel > 1;
+
     /// <inheritdoc />
     public bool Init() => true;
 
     /// <summary>
-    /// Counts both countdowns down by the frame's time. The 30-day one runs while above 0 and not held (a held one
+    /// The 30-day panel's own opening when a day is due: at once, or, while a guide chapter is under way (the palace-2
+    /// chapter starts at the login that makes a day due), once it has ended and the main menu is back, as the
+    /// battle-log window waits. The guide lets no tap through but the ones it waits for, and its steps would run
+    /// under the panel.
+    /// </summary>
+    public void OpenDueDay()
+    {
+        IsDueDayWaiting = false;
+        if (!IsDayDue)
+        {
+            return;
+        }
+
+        if (Tutorial.NGController.IsChapterUnderWay)
+        {
+            GHLog.Log($"DailyCheckIn: day {ProcessID} is due; the panel waits for the guide's chapter");
+            IsDueDayWaiting = true;
+            return;
+        }
+
+        GHLog.Log($"DailyCheckIn: day {ProcessID} is due; the panel opens");
+        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.DailyCheckIn);
+    }
+
+    /// <summary>
+    /// Opens the 30-day panel that waited for a guide chapter, once it is over. Counts both countdowns down by the
+    /// frame's time. The 30-day one runs while above 0 and not held (a held one
     /// closes the sign-in); once at or below 0 a sign-in may be taken unless held. The 7-day one runs the same way; a
     /// held chain takes no claim, and one run out opens the claim while the last sign-in lies less than a day back.
     /// </summary>
     public void Update(float elapsed)
     {
+        if (IsDueDayWaiting && !Tutorial.NGController.IsChapterUnderWay && GameApp.GameGuiOrNull?.ActiveUIPanel is EUiPanel.MainMenu)
+        {
+            OpenDueDay();
+        }
+
         if (CountDownTime > 0f)
         {
             if (!StopCountDown)

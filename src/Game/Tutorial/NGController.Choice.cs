@@ -105,7 +105,15 @@ public sealed partial class NGController
     {
         if (First(mLoadNodes, loadType, buildingType, level) is { } chapter)
         {
-            StartRoutine(chapter.IsFreeRooms ? CheckFreeRooms(chapter) : Begin(chapter));
+            // A chapter waiting for a free room is not under way: the wait may last.
+            if (chapter.IsFreeRooms)
+            {
+                StartRoutine(CheckFreeRooms(chapter));
+            }
+            else
+            {
+                WaitFor(StartRoutine(Begin(chapter)));
+            }
         }
     }
 
@@ -173,6 +181,9 @@ public sealed partial class NGController
             return;
         }
 
-        StartRoutine(Begin(chapter));
+        WaitFor(StartRoutine(Begin(chapter)));
     }
+
+    // The chapter routine just begun is under way until it runs (from then on the running flag says so) or gives up.
+    private void WaitFor(Engine.Routines.Routine chapter) => _waitingChapter = mIsNGing ? null : chapter;
 }

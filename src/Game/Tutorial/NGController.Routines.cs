@@ -169,6 +169,7 @@ public sealed partial class NGController
     {
         mIsRunOver = false;
         mIsNGing = true;
+        _waitingChapter = null;
         ObjStory?.SetActive(true);
         Enabled = true;
     }

@@ -24,6 +24,15 @@ public sealed partial class NGController : StepInterpreter
     /// <summary>A chapter routine is running; a reload clears it.</summary>
     public static bool mIsNGing { get; set; }
 
+    /// <summary>
+    /// Whether a chapter runs, or one has begun and waits for the main menu before it runs (a palace chapter at the
+    /// login does): a window that would open over the town waits for this to end.
+    /// </summary>
+    public static bool IsChapterUnderWay => mIsNGing || Instance?._waitingChapter is { IsDone: false };
+
+    // The routine of the automatic or palace chapter last begun, until it runs; none after.
+    private Engine.Routines.Routine? _waitingChapter;
+
     /// <summary>The guide has no chapter left.</summary>
     public static bool mIsLoadOver { get; set; }
 

@@ -38,7 +38,7 @@ public static partial class NGTown
         [20002] = 1601, [118] = 1601, // cannons
         [20007] = 1701, [248] = 1701, // magic stands
         // The guide's spell chapter aims its hand at battle 3's one defence as "MagicStand9(Clone)": a magic stand of
-        // level 9, a level the sample rows hold for the tutorial towns alone.
+        // level 9, a level the sample rows hold for the tutorial towns alone, whose model no lower level shows.
         [20011] = 1709,
         [20005] = 1801, [289] = 1801, // spike traps
         [20008] = 1901, [305] = 1901, // tar traps

@@ -36,7 +36,8 @@ public abstract partial class Building
             return;
         }
 
-        if (GameApp.InstantiateModel(ModelPath()) is not { } model)
+        var path = ModelPath();
+        if (GameApp.InstantiateModel(path) is not { } model)
         {
             return;
         }
@@ -44,7 +45,7 @@ public abstract partial class Building
         model.Layer = ModelLayer;
         if (ModelNamesLevel)
         {
-            model.Name = LevelModelName(model.Name, Level);
+            model.Name = NumberedModelName(model.Name, ModelNumber(path));
         }
 
         if (GameObject is { } old)
@@ -71,16 +72,32 @@ public abstract partial class Building
     }
 
     /// <summary>
-    /// The model's object carries the building's level after the model's name ("Palace1(Clone)"), as the scene
-    /// paths name it; a building whose model path already names one model for every level keeps that name.
+    /// The model's object carries its model's number after the model's name ("Palace1(Clone)"), as the scene paths
+    /// name it; a building whose model path already names one model for every level keeps that name.
     /// </summary>
     protected virtual bool ModelNamesLevel => true;
 
-    /// <summary>A model object's name with <paramref name="level"/> before its "(Clone)" mark, or at its end without one.</summary>
-    private static string LevelModelName(string name, int level)
+    /// <summary>
+    /// The number of the model a building shows: the first level whose row shows that model, so an upgrade that keeps
+    /// the model keeps the object's name (the palace that rose to level 2 is still "Palace1(Clone)", as the guide's
+    /// steps at that level find it). A building being built (level 0) carries 0; a model no row of its type shows
+    /// carries the building's level.
+    /// </summary>
+    private int ModelNumber(string path)
+    {
+        if (Level == 0 || Config.FacilityTemplate.BuildingDic.GetValueOrDefault(Template.BuildType) is not { } levels)
+        {
+            return Level;
+        }
+
+        return levels.Values.Where(row => row.Level >= 1 && row.Model == path).Select(row => row.Level).DefaultIfEmpty(Level).Min();
+    }
+
+    /// <summary>A model object's name with <paramref name="number"/> before its "(Clone)" mark, or at its end without one.</summary>
+    private static string NumberedModelName(string name, int number)
     {
         const string mark = "(Clone)";
-        var digits = level.ToString(CultureInfo.InvariantCulture);
+        var digits = number.ToString(CultureInfo.InvariantCulture);
         return name.EndsWith(mark, StringComparison.Ordinal) ? name[..^mark.Length] + digits + mark : name + digits;
     }
 

@@ -5,8 +5,8 @@ namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
 /// The town of a player who has just arrived: a palace of level 1 on a two-floor castle, a gold mine and a meat farm,
-/// two worker huts, a gold storage and an empty hero throne, no troops and no hero, the crystals the guide's first
-/// palace upgrade is finished with and the hero portal's key its first summon takes.
+/// two worker huts, a gold storage and an empty hero throne, no troops and no hero, the gold the guide spends, the
+/// crystals the guide's first palace upgrade is finished with and the hero portal's key its first summon takes.
 /// </summary>
 /// <remarks>
 /// The second builder is the palace upgrade's: the guide has the first one build the Autoballista (90 s) only a
@@ -37,7 +37,15 @@ public static class NewPlayerTown
     public const long HeroPortalKey = 100213;
 
     public const int Crystal = 300;
-    public const int Gold = 500;
+
+    /// <summary>
+    /// What the guide's gold steps cost, in the order it takes them: the Autoballista (250), the first palace upgrade
+    /// (2,200) and, in the chapter after it, the barracks (400). The upgrade's finish-now buys whatever gold the town
+    /// lacks with crystals and so leaves none, and a town that then met the barracks short would get the game's own
+    /// crystal offer over the guide's step, which the guide neither waits for nor hides. It fits the palace-1 storage
+    /// (3,000). The meat is the guide's own: its second chapter tops it up, enough for the Orcs and the Orc research.
+    /// </summary>
+    public const int Gold = 2850;
     public const int Meat = 500;
     public const int Hearts = 5;
 

@@ -54,19 +54,17 @@ public sealed class GuideWindowTests
 
     /// <summary>
     /// The guide's second chapter as the player taps it on to tutorial battle 2's hero: two talks, the build button,
-    /// the barracks' row, its placement and the crystals for the gold the first palace upgrade left short; two talks,
+    /// the barracks' row and its placement (paid with the gold the first chapter left); two talks,
     /// the barracks (once built), its training, eight Orcs and the finish now; a talk, the campaign button, level 2 on the
     /// map and its start; two talks, four Orcs sent out before the gate, five talks, and the MK2's button.
     /// </summary>
     public static readonly string[] ChapterTwoTaps =
     [
-        Left, Left, M11, B31, U9, CrystalsYes,
+        Left, Left, M11, B31, U9,
         Left, Left, "world:" + T12, F4, "seen:" + P26, "shot:train", P26, P26, P26, P26, P26, P26, P26, P26, P27,
         Left, M10, "world:" + L2, W4, Left, Left, BeforeTheGate, BeforeTheGate, BeforeTheGate, BeforeTheGate, Left, Third, Left, Third, Third,
         "seen:" + C19, "shot:hero", C19,
     ];
-
-    private const string CrystalsYes = "UI Root/UIPanel/WindowUseCrystal/Window/ButtonYes";
 
     // The grass before the gate of tutorial battle 2's town, where the guide's hand points, under the camera the
     // chapter moves there (at 1280 × 720).

@@ -72,8 +72,8 @@ public sealed class SampleTownTests : IDisposable
 
         var palace = town.GetFacilityByID((int)SampleTownPlan.Palace.Bid)!;
         Assert.Equal("Palace Lv 3", palace.GameObject!.GetComponent<FacilityCaption>()!.Text);
-        // A building's model carries its level, a stair's its floor (the top floor's its own model).
-        Assert.Equal("Palace3(Clone)", palace.GameObject.Name);
+        // A building's model carries the first level its model serves (the palace's every level), a stair's its floor (the top floor's its own model).
+        Assert.Equal("Palace1(Clone)", palace.GameObject.Name);
         Assert.Equal(["Staircase1(Clone)0", "Staircase1(Clone)1", "Staircase1(Clone)2", "Staircase2(Clone)3"], town.mStairs!.Select(stair => stair!.GameObject!.Name));
         var storage = (Storage)town.GetFacilityByID((int)SampleTownPlan.GoldStorage.Bid)!;
         Assert.NotNull(storage.mUpgrade);

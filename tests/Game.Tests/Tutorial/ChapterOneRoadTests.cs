@@ -33,6 +33,8 @@ public sealed class ChapterOneRoadTests : IDisposable
 
     private static NGController Guide => NGController.Instance ?? throw new InvalidOperationException("the application has no guide");
 
+    private const string LevelUpHome = "UI Root/UIPanel/LevelUP/Window/ButtonGoHome";
+
     private GuideFollower? _follower;
 
     // Follows the guide as a player does until the condition holds, the campaign's stories tapped through too.
@@ -82,7 +84,7 @@ public sealed class ChapterOneRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_guest_is_led_from_the_opening_scene_through_tutorial_battle_1_the_first_defence_and_campaign_level_1_to_the_chapters_end()
+    public void A_fresh_guest_is_led_from_the_opening_scene_through_tutorial_battle_1_the_first_defence_and_campaign_level_1_to_the_chapters_end_and_pays_the_next_chapters_barracks()
     {
         PlayToTheCampaign();
 
@@ -102,6 +104,23 @@ public sealed class ChapterOneRoadTests : IDisposable
         Assert.Single(StoredLevels(EBuildingType.Autoballista));
         var campaign = CampaignProgress.Of(_road.Server.Server.Data.Campaign, new SprotoType.town.Town(_road.Server.Server.Store.Towns.Find(_road.Account.mAccountId)!).personal!.pve);
         Assert.Equal(3, campaign.GetStar(1, 1));
+
+        // The level-up panel closed, the next chapter builds its barracks with the gold this one left, so the game's
+        // crystal offer for a shortfall never opens over its steps.
+        var offered = false;
+        _road.PumpUntil(() => _road.Driver.CanTouch(LevelUpHome), "the level-up panel's button home");
+        _road.Driver.Click(LevelUpHome);
+        Follow(
+            () => (offered |= _road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.WindowUseCrystal)) || StoredLevels(EBuildingType.Barracks).Count == 1,
+            "the next chapter's barracks stored");
+        Assert.False(offered, "the crystal offer opened over the guide");
+
+        // The server charged the three prices of its sheets, and nothing was bought for crystals.
+        var data = _road.Server.Server.Data;
+        var palace = data.FacilityLevels.Values.Single(row => row.IsBuilding && row.Type == (int)EBuildingType.Palace && row.Level == 1);
+        var spent = data.OfferFor((int)EBuildingType.Autoballista)!.Price + palace.UpgradeCosts + data.OfferFor((int)EBuildingType.Barracks)!.Price;
+        Assert.Equal(NewPlayerTown.Gold - spent, new SprotoType.town.Town(_road.Server.Server.Store.Towns.Find(_road.Account.mAccountId)!).profile!.gold);
+        Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("a resource purchase", StringComparison.Ordinal));
     }
 
     // The chapter's choice at a start: in node 3 or later at palace 1 with an Autoballista built, the chapter goes on

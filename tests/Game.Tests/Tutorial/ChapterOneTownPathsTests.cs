@@ -89,14 +89,23 @@ public sealed class ChapterOneTownPathsTests : IDisposable
     }
 
     [Fact]
-    public void The_new_town_s_buildings_are_found_under_the_application_s_town_node_by_model_and_level()
+    public void The_new_town_s_buildings_are_found_under_the_application_s_town_node_by_model_and_the_palace_still_after_its_upgrade()
     {
         // The first floor's stair, the meat farm, the hut, the mine, the throne, the palace and the storage stand in a
         // new town; the guide taps the palace.
         AllResolve("the new town", T1, T2, T3, T4, T9, T11, T13);
         Shown(T11);
-        var palace = _town.Facilities[(int)NewPlayerTown.Palace.Bid];
+        var palace = (Building)_town.Facilities[(int)NewPlayerTown.Palace.Bid];
         Assert.Same(palace.GameObject, _guide.FindObj(T11, isRules: false));
+
+        // The upgrade's end makes the model again; the next chapter's steps name the level-2 palace by the same path.
+        var before = palace.GameObject!;
+        palace.SetBuildingState(EBuildingState.Upgrade);
+        palace.FinishUpGrade(isLevelUp: true);
+        _scene.Host.Step();
+        Assert.Equal(2, palace.Level);
+        Assert.True(before.IsDestroyed);
+        Assert.Same(palace.GameObject, Shown(T11));
     }
 
     [Fact]

@@ -66,6 +66,7 @@ public sealed class ChapterTwoRoadTests : IDisposable
     {
         _road.StartAsNewGuest();
         Assert.True(Logged("CheckLoadNode:2_1"));
+        Assert.True(Logged("DailyCheckIn: day 1 is due; the panel waits for the guide's chapter"));
 
         _follow.Until(() => Saved.NG == 3, "the barracks built and the first troops trained");
         Assert.Single(Stored().layout!.Values, building => Tallkeep.Protocol.Records.FacilityId.BuildingType(building.bid) == (int)Tallkeep.LocalServer.Towns.BuildingType.Barracks);
@@ -97,11 +98,21 @@ public sealed class ChapterTwoRoadTests : IDisposable
         // On without a relogin: the summon gives the MK2 and the throne takes it, and the next login shows it all.
         _follow.Until(() => Saved.NG == 5, "the summon played");
         _follow.Until(() => Saved.LNG == 3, "the throne and the first quest played");
+        Assert.False(Logged("DailyCheckIn: day 1 is due; the panel opens"), "the sign-in panel opened during the chapter");
         Assert.NotEqual(0, Stored().profile!.heroes![(long)EHeroType.MK2].throne_tid);
+
+        // The sign-in the login made due opens once the chapter is over and the town's menu is back: not over the
+        // campaign menu the chapter leaves open, but when the player goes home from it.
+        _road.Game.Host.RunFor(1);
+        Assert.False(_road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.DailyCheckIn), "the sign-in panel opened over the campaign menu");
+        _road.Tap([V2], () => _road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.DailyCheckIn), "the sign-in panel back in town");
         var town = _road.Restart();
         Assert.Equal(3, town.mNpcManager!.GetStar(1, 2));
         Assert.Equal(8, StoredOrcs());
         Assert.Equal(EHeroType.MK2, town.HeroThrones.Single().mStationHero?.HeroType);
+
+        // The palace and the mines at level 2 are found by the names the chapter's steps give them.
+        Assert.All([T1, T3, T11], path => Assert.False(Logged("find object is null :   " + path), path));
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class LaterChaptersRoadTests : IDisposable
         Assert.False(Road.Driver.Find(M31).ActiveSelf, "the palace rules hide the guild button below palace 4");
 
         // The palace tapped, its upgrade bought outright from the function bar and the building's window.
-        TapUntilShown("GameApp/Town/Palace3(Clone)", F3, "the palace");
+        TapUntilShown(T11, F3, "the palace");
         Road.Driver.Click(F3);
         Road.PumpUntil(() => Road.Driver.CanTouch(I5), "the upgrade window");
         Road.Driver.Click(I5);

@@ -13,7 +13,8 @@ namespace Tallkeep.Game.Ui.Commerce;
 /// <summary>
 /// The 30-day sign-in panel: a row per day of the cycle, the board of the day due, the countdown to the next
 /// sign-in, the Get button while a sign-in is due, and the VIP line (the crystals a running VIP period adds to each
-/// sign-in, or the way to start one). It opens itself at login when a day is due from palace level 2 on.
+/// sign-in, or the way to start one). It opens itself at login when a day is due from palace level 2 on, or once
+/// the guide's chapter then under way has ended (<see cref="SignSystem.OpenDueDay"/>).
 /// </summary>
 public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
 {
@@ -53,7 +54,7 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
 
     /// <summary>
     /// Shows the days just laid out: the board of the day due and a row made again per day; the panel opens when a
-    /// sign-in is due, may be taken and the palace is above level 1.
+    /// sign-in is due, may be taken and the palace is above level 1 (after the guide's chapter, when one is under way).
     /// </summary>
     public void InitShowRewardInfo()
     {
@@ -77,11 +78,7 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
         }
 
         TableAward?.Reposition();
-        if (signIn.CountDownTime <= 0f && signIn.CanSign && signIn.TownPalaceLevel > 1)
-        {
-            GHLog.Log($"DailyCheckIn: day {signIn.ProcessID} is due; the panel opens");
-            Gui?.OpenUI(EUiPanel.DailyCheckIn);
-        }
+        signIn.OpenDueDay();
     }
 
     /// <summary>

@@ -1,20 +1,31 @@
 using SprotoType;
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.Tutorial.Support;
 
 /// <summary>
 /// The towns the guide's roads start from: the new player's town as the first chapter leaves it (the palace at level 2
-/// on the third floor it opens, both mines at level 2, the first quest group finished, the palace's first achievement level claimed; the portal key the
-/// second chapter's summon takes is the new player's town's own), and the palace-3 sample town
-/// for the later chapters.
+/// on the third floor it opens, the gold the first defence and the palace upgrade left, both mines at level 2, the
+/// first quest group finished, the palace's first achievement level claimed; the portal key the second chapter's
+/// summon takes is the new player's town's own), and the palace-3 sample town for the later chapters.
 /// </summary>
 internal static class GuideRoadTown
 {
+    // The gold the first chapter spends, priced from the packed data the road's server reads: the Autoballista and
+    // the palace's upgrade from level 1.
+    private static readonly Lazy<long> FirstChapterGold = new(() =>
+    {
+        using var data = new ServerGameData(Path.Combine(AppContext.BaseDirectory, "data"));
+        var palace = data.FacilityLevels.Values.Single(row => row.IsBuilding && row.Type == (int)BuildingType.Palace && row.Level == NewPlayerTown.PalaceLevel);
+        return data.OfferFor((int)BuildingType.Autoballista)!.Price + palace.UpgradeCosts;
+    });
+
     public static town.Town AtPalace2(long uid, long now)
     {
         var town = NewPlayerTown.Build(uid, now);
         town.profile!.castle_level = 2;
+        town.profile.gold -= FirstChapterGold.Value;
         town.layout![NewPlayerTown.Palace.Bid].level = 2;
         var stair = new PlacedFacility(BuildingType.Staircase, 3, 1, 2, 0);
         town.layout[stair.Bid] = new town.BuildingProfile { bid = stair.Bid, level = 1, x = stair.Row, y = stair.Column };

@@ -75,6 +75,40 @@ public sealed class SignInPanelsTests : IDisposable
         _signIn.InitSignInfo(processId - 1, Now - 2 * 86400, 3);
     }
 
+    // The login that makes a day due may start a guide chapter (the palace-2 one): the panel waits for it and for the
+    // main menu, then opens once; a day that is no longer due by then opens nothing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_day_due_while_a_guide_chapter_runs_opens_the_panel_once_the_chapter_has_ended_and_the_main_menu_is_back(bool stillDue)
+    {
+        _scene.Gui.OpenUI(EUiPanel.MainMenu);
+        Tallkeep.Game.Tutorial.NGController.mIsNGing = true;
+        try
+        {
+            DueAt(4);
+            _signIn.Update(1f);
+            Assert.False(ThirtyDays.IsOpen, "the panel opened over the guide's chapter");
+        }
+        finally
+        {
+            Tallkeep.Game.Tutorial.NGController.mIsNGing = false;
+        }
+
+        _scene.Gui.OpenUI(EUiPanel.Build);
+        _signIn.Update(0.1f);
+        Assert.False(ThirtyDays.IsOpen, "the panel opened over another screen");
+        _scene.Gui.CloseUI(EUiPanel.Build);
+        _signIn.CanSign = stillDue;
+        _signIn.StopCountDown = !stillDue;
+        _signIn.Update(0.1f);
+        Assert.Equal(stillDue, ThirtyDays.IsOpen);
+
+        ThirtyDays.Close();
+        _signIn.Update(0.1f);
+        Assert.False(ThirtyDays.IsOpen, "the panel opened a second time");
+    }
+
     private int[] States => [.. _signIn.SignInfoDic.Values.Select(day => day.State)];
 
     // (P before, P after, the first sheet row of the list, the day keys signed and current after the sign).
