@@ -35,7 +35,7 @@ public static partial class ArmyHandlers
         }
 
         StoredTown.Apply(context, $"the finish of the research {request.main_type}/{request.sub_type} in {request.uid}", null, change =>
-            TownResearch.Finish(change.Town, request.uid, request.main_type, request.sub_type, context.Now, context.Data));
+            TownResearch.Finish(change.Town, request.uid, request.main_type, request.sub_type, context.DueBy, context.Data));
     }
 
     private static void OnFinishnowResearch(RequestContext context, FinishnowResearch.request? request)

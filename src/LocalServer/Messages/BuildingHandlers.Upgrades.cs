@@ -36,7 +36,7 @@ public static partial class BuildingHandlers
         }
 
         StoredTown.Apply(context, $"the finish of the work of {request.ubid}", null, change =>
-            TownUpgrades.DueFinish(change.Town, request.ubid, context.Now, out var builder)
+            TownUpgrades.DueFinish(change.Town, request.ubid, context.DueBy, out var builder)
             ?? TownUpgrades.Complete(change.Town, builder!, context.Data));
     }
 

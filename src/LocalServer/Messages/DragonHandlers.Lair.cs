@@ -36,7 +36,7 @@ public static partial class DragonHandlers
         }
 
         StoredTown.Apply(context, $"the finish of the hatch by {request.ubid}", null, change =>
-            TownDragons.FinishHatch(change.Town, request.ubid, context.Now, context.Data));
+            TownDragons.FinishHatch(change.Town, request.ubid, context.DueBy, context.Data));
     }
 
     // The request carries no price: the server charges its own for the time left.

@@ -68,6 +68,13 @@ public sealed class RequestContext
     /// <summary>The server clock in seconds since the Unix epoch.</summary>
     public long Now => Options.Time.GetUtcNow().ToUnixTimeSeconds();
 
+    /// <summary>
+    /// The latest end a timed work the client reports finished may have: the client stamps a work's start on its own
+    /// clock, which counts whole seconds from the last synchronisation and so may stand a second behind this one when
+    /// the start request arrives, and ends it that second earlier.
+    /// </summary>
+    public long DueBy => Now + ArmyHandlers.ClockGraceSeconds;
+
     /// <summary>The sender's distribution channel: the one its version check named, else the server's default.</summary>
     public int Channel => Client.Channel ?? Options.Channel;
 

@@ -42,7 +42,7 @@ public static class TechHandlers
         }
 
         StoredTown.Apply(context, $"the finish of the technology of {request.bid}", null, change =>
-            TownTechnologies.Finish(change.Town, request.bid, context.Now, context.Data));
+            TownTechnologies.Finish(change.Town, request.bid, context.DueBy, context.Data));
     }
 
     // The client sends the finish of the same work after this one; the work is done by then, and that finish is

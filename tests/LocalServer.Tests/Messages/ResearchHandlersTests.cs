@@ -42,11 +42,11 @@ public sealed class ResearchHandlersTests : IDisposable
         Research(1, 2);
         Assert.Equal((SampleTownPlan.Meat - 400, (1L, 2L, TownSession.Made + 1800)), (Stored.profile!.meat, Running(Stored)));
 
-        _session.Time.Seconds = TownSession.Made + 1799;
+        _session.Time.Seconds = TownSession.Made + 1798;
         Finish(1, 2);
         Assert.False(Stored.profile!.troop_levels!.ContainsKey(2));
 
-        _session.Time.Seconds = TownSession.Made + 1800;
+        _session.Time.Seconds = TownSession.Made + 1799;
         Finish(1, 2);
         var granted = Stored;
         Assert.Equal((2L, (0L, 0L, 0L)), (granted.profile!.troop_levels![2].level, Running(granted)));

@@ -45,11 +45,11 @@ public sealed class TechHandlersTests : IDisposable
         Assert.Equal((SampleTownPlan.Gold - 1000, SampleTownPlan.Ingots - 1L), (started.profile!.gold, started.profile.items![SampleTownPlan.Ingot].count));
         Assert.Equal((Cannon, TownSession.Made + 1800, TownTechnologies.TechWork, FireBall), Job(started));
 
-        _session.Time.Seconds = TownSession.Made + 1799;
+        _session.Time.Seconds = TownSession.Made + 1798;
         Finish();
         Assert.Equal(started.encode(), Stored.encode());
 
-        _session.Time.Seconds = TownSession.Made + 1800;
+        _session.Time.Seconds = TownSession.Made + 1799;
         Finish();
         Assert.Equal(((1L, FireBall), (0L, 0L, 0L, 0L)), (FireBallOf(Stored), Job(Stored)));
     }

@@ -100,16 +100,17 @@ public sealed class UpgradeHandlersTests : IDisposable
     }
 
     [Fact]
-    public void A_finish_is_granted_once_and_only_when_the_server_s_clock_says_it_is_due()
+    public void A_finish_is_granted_once_and_only_when_the_server_s_clock_says_it_is_due_or_a_second_short_of_it()
     {
         Send(P.Upgrade.Tag, new Upgrade.request { ubid = FreeHut, working_bid = Cannon });
         var started = Stored.encode();
 
-        _session.Time.Seconds = TownSession.Made + 239;
+        _session.Time.Seconds = TownSession.Made + 238;
         Send(P.FinishUpgrade.Tag, new FinishUpgrade.request { ubid = FreeHut });
         Assert.Equal(started, Stored.encode());
 
-        _session.Time.Seconds = TownSession.Made + 240;
+        // The client's clock, counting whole seconds from its last synchronisation, may end the work a second early.
+        _session.Time.Seconds = TownSession.Made + 239;
         Send(P.FinishUpgrade.Tag, new FinishUpgrade.request { ubid = FreeHut });
         var finished = Stored;
         Assert.Equal(2, finished.layout![Cannon].level);
