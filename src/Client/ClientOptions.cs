@@ -219,9 +219,10 @@ public sealed class ClientOptions
                                    with these parameters, e.g. "WindowUseCrystal:Type=1,Gold=1000,Meat=2000"; the
                                    key select=TYPE first selects the town's first building of that type, e.g.
                                    "BuildingInfo:select=GoldMine,isUpgrade=true"; the key wait=SECONDS (0 to 600)
-                                   opens it that many seconds of game time after the town shows; without --taps
-                                   the login road (Start, the notices' close, the guest button or the saved
-                                   account) is walked first
+                                   opens it that many seconds of game time after the town shows; the world
+                                   boss's panel (ActivityWorldBoss) opens over the campaign map, as the campaign
+                                   menu opens it; without --taps the login road (Start, the notices' close, the guest button or
+                                   the saved account) is walked first
           --test-scene NAME        developer build: open the test scene NAME (TestCH, TestNpc, TestOverlays or
                                    TestScripts) instead of the game; the default build refuses it ("developer
                                    mode is off")

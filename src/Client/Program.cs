@@ -21,6 +21,9 @@ public static class Program
     /// <summary>The exit code of a run that ended with scripted taps it could not make.</summary>
     public const int UnmadeTapsExitCode = 3;
 
+    /// <summary>The exit code of a demo run that could not go on (the demo logs why).</summary>
+    public const int DemoFaultExitCode = 4;
+
     /// <summary>Starts the client; the exit code is 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
@@ -135,7 +138,7 @@ public static class Program
             "name-input" => NameInputDemo.Start(host.Core),
             "settings" => SettingsDemo.Start(host.Core),
             "battle" => BattleDemo.Start(host.Core),
-            "lordwar" => LordWarDemo.Start(host.Core, new LordWarDemo.Options(options.Seed ?? 0, options.Castle, QuitAtEnd: options.Headless, scriptedTaps!.Add), lordWar),
+            "lordwar" => LordWarDemo.Start(host.Core, new LordWarDemo.Options(options.Seed ?? 0, options.Castle, QuitAtEnd: options.Headless, scriptedTaps!.Add, () => scriptedTaps!.Unmade), lordWar),
             "raid" => RaidDemo.Start(host.Core, new RaidDemo.Options(options.Seed ?? 0, FollowsPlan: !options.Taps.Any(ScriptedTaps.Deploys), QuitAtEnd: options.Headless, options.RaidPlayer,
                 scriptedTaps is null ? null : scriptedTaps.Add, options.RaidReplay, CastsSkills: !options.Taps.Any(ScriptedTaps.CastsSkill), LevelId: options.RaidLevel), raid),
             _ => WorldDemo.Start(host.Core),
@@ -181,6 +184,12 @@ public static class Program
         {
             log.Info(measure.Report());
         }
+
+        if (lordWar.Fault is not null)
+        {
+            return DemoFaultExitCode;
+        }
+
         if (scriptedTaps?.Unmade is { Count: > 0 } unmade)
         {
             log.Error($"taps: the run ended before these could be tapped: {string.Join(", ", unmade)}");

@@ -75,8 +75,14 @@ public static partial class LordWarDemo
     /// <summary>The first castle of side 1, the guild on the next seat, and its last.</summary>
     public const int FirstCastleOfSide1 = 11, LastCastleOfSide1 = 20;
 
-    /// <summary>How the war is played: the battle's seed, the castle (none: the first open castle of side 1), whether the run ends with it, how a tap is made.</summary>
-    public sealed record Options(int Seed, int? Castle, bool QuitAtEnd, Action<string> Tap);
+    /// <summary>Frames at most the demo stands at one step before it gives the run up as stuck, ten minutes of game time.</summary>
+    public const int MostFramesAtAStep = 36000;
+
+    /// <summary>
+    /// How the war is played: the battle's seed, the castle (none: the first open castle of side 1), whether the run
+    /// ends with it, how a tap is made and the taps asked for that are not made yet.
+    /// </summary>
+    public sealed record Options(int Seed, int? Castle, bool QuitAtEnd, Action<string> Tap, Func<IReadOnlyList<string>> TapsLeft);
 
     /// <summary>The line logged when the fight ends.</summary>
     public static string ResultLine(int seed, int castle, int stars, bool win, int score, int deaths, int frames) => string.Create(CultureInfo.InvariantCulture,
@@ -149,6 +155,8 @@ public static partial class LordWarDemo
         private int _framesSinceStar = -1;
         private int _framesSinceAside = AsideFrames;
         private int _framesOnHelp;
+        private Step _standingStep;
+        private int _framesAtStep;
         private EachTownInfo? _defender;
         private RaidDriver? _driver;
         private CurtainController? _curtain;
@@ -164,8 +172,15 @@ public static partial class LordWarDemo
             }
 
             _gui = gui;
-            // The fight is stepped every frame; outside it, a window over the way is put aside before the demo goes on.
-            if (_step is not (Step.Entering or Step.Fighting or Step.Result) && PutAside(gui))
+            if (IsStuck())
+            {
+                return;
+            }
+
+            // The fight is stepped every frame. Outside it, a tap asked for is made before the demo looks again: one
+            // asked again while the taps are held (the login road closing what the login opened) would stand in the
+            // queue after its window went and hold every entry behind it. Then a window over the way is put aside.
+            if (_step is not (Step.Entering or Step.Fighting or Step.Result) && (options.TapsLeft().Count > 0 || PutAside(gui)))
             {
                 return;
             }
@@ -264,8 +279,7 @@ public static partial class LordWarDemo
         {
             if (gui.GetUI(EUiPanel.Curtain) is not CurtainController curtain)
             {
-                Core.Log.Error("lordwar: the UI scene has no loading curtain");
-                End();
+                End("the UI scene has no loading curtain");
                 return;
             }
 
@@ -349,8 +363,7 @@ public static partial class LordWarDemo
             var castles = guilds.GuildActivityInfo!.EachTownInfoDic;
             if (CastleToAttack(castles, options.Castle) is not { } castle)
             {
-                Core.Log.Error(options.Castle is { } asked ? $"lordwar: the map has no castle {asked}" : "lordwar: no castle of side 1 is open to attack");
-                End();
+                End(options.Castle is { } asked ? $"the map has no castle {asked}" : "no castle of side 1 is open to attack");
                 return;
             }
 
@@ -365,8 +378,7 @@ public static partial class LordWarDemo
             var anchor = Map.Castles[_castle - 1];
             if ((anchor.Find("LittleCastle") ?? anchor.Find("BigCastle")) is not { } look || Map.mCamera is not { } camera)
             {
-                Core.Log.Error($"lordwar: castle {_castle} has no look on the map");
-                End();
+                End($"castle {_castle} has no look on the map");
                 return;
             }
 
@@ -470,8 +482,30 @@ public static partial class LordWarDemo
             }
         }
 
-        private void End()
+        // A step that waits for what never comes gives the run up with a line that names it, rather than hanging.
+        private bool IsStuck()
         {
+            if (_step != _standingStep)
+            {
+                (_standingStep, _framesAtStep) = (_step, 0);
+                return false;
+            }
+
+            if (_step == Step.Done || ++_framesAtStep < MostFramesAtAStep)
+            {
+                return false;
+            }
+
+            var left = options.TapsLeft();
+            End($"stuck at {_step} for {MostFramesAtAStep} frames" + (left.Count > 0 ? "; taps not made: " + string.Join(", ", left) : string.Empty));
+            return true;
+        }
+
+        // The demo cannot go on: the run is marked failed and, headless, ends.
+        private void End(string fault)
+        {
+            Core.Log.Error("lordwar: " + fault);
+            progress.Fault = fault;
             _step = Step.Done;
             if (options.QuitAtEnd)
             {

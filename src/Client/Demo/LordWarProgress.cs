@@ -30,6 +30,9 @@ public sealed class LordWarProgress
     /// <summary>Frames since the map was shown again after the fight and the war's pages; −1 before.</summary>
     public int FramesOnMapAgain { get; internal set; } = -1;
 
+    /// <summary>Why the demo could not go on; none while it goes or once it went through.</summary>
+    public string? Fault { get; internal set; }
+
     /// <summary>The map has been shown again long enough to be seen.</summary>
     public bool IsMapAgainSettled => FramesOnMapAgain >= LordWarDemo.SettleFrames;
 }

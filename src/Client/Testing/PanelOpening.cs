@@ -14,7 +14,9 @@ namespace Tallkeep.Client.Testing;
 /// only logs "open-panel: NAME confirmed". The key "select" is the tool's own: it names a building type (e.g. GoldMine)
 /// whose first building of the player's town is selected first, as a tap on it would, for the panels that show the
 /// selected building. The key "wait" is the tool's own too: the panel opens that many seconds of game time after the
-/// town is shown, once what a login asks for has come in, as a player opening it later would see it.
+/// town is shown, once what a login asks for has come in, as a player opening it later would see it. A panel a player
+/// reaches from the campaign menu opens over it: the tool first takes the map curtain to the campaign map, as the main
+/// menu's map button does (which closes the main menu), and opens the panel once the curtain has lifted.
 /// </summary>
 /// <remarks>It looks once a frame, as the input is sampled, so it runs on the main thread inside the frame.</remarks>
 public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable parameters) : IInputSource
@@ -25,8 +27,15 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
     /// <summary>The tool's own key: the seconds of game time between the town shown and the panel opened.</summary>
     public const string WaitKey = "wait";
 
+    // The panels only the campaign menu opens. The battle such a panel starts closes the campaign menu and leaves the
+    // main menu alone (a player never has it open there), so the tool opens them over the campaign map; opened straight
+    // over the town they would leave the home screen's buttons over the battle. The castle challenges' panels, which
+    // the campaign menu opens too, still open over the town: their runs go on to the town behind them.
+    private static readonly HashSet<EUiPanel> FromCampaignMenu = [EUiPanel.ActivityWorldBoss];
+
     private const string Form = "--open-panel takes NAME or NAME:KEY=VALUE,... with NAME a panel of the UI scene";
     private bool _isOpened;
+    private bool _isOnMap;
     private bool _isBattleLogSeen;
     private int _framesSincePop;
     private double? _shownAt;
@@ -70,7 +79,7 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
     public RawInput Sample()
     {
         // Both are looked at every frame: the wait counts from the town shown, the battle-log window is watched as it comes.
-        if (!_isOpened && ShownGui() is { } gui && HasWaited() & IsBattleLogPast(gui))
+        if (!_isOpened && ShownGui() is { } gui && HasWaited() & IsBattleLogPast(gui) && IsOnItsMenu(gui))
         {
             _isOpened = true;
             Log?.Info($"open-panel: {panel} {parameters}");
@@ -79,6 +88,26 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
         }
 
         return inner.Sample();
+    }
+
+    // A campaign-menu panel waits for the campaign map: the map curtain is opened once, and the panel opens when the
+    // campaign menu shows and the curtain has gone.
+    private bool IsOnItsMenu(GameGui gui)
+    {
+        if (!FromCampaignMenu.Contains(panel))
+        {
+            return true;
+        }
+
+        if (!_isOnMap)
+        {
+            _isOnMap = true;
+            Log?.Info($"open-panel: {panel} opens from the campaign menu; to the campaign map first");
+            gui.OpenUI(EUiPanel.CurtainMap, new XTable { ["BattleType"] = CurtainMapController.RouteToPveMap });
+            return false;
+        }
+
+        return gui.IsOpenUi(EUiPanel.PveMenu) && !gui.IsOpenUi(EUiPanel.CurtainMap);
     }
 
     private bool HasWaited()

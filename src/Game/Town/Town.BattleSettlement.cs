@@ -13,8 +13,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(guild and guild war): a raid's medals reach the player's member record of the guild, once the guild model exists.
-
 /// <summary>
 /// Settling a finished battle on the town that fought it: troops lost, heroes' experience and health, loot, medals,
 /// rewards, tasks and achievements by battle type, and the requests that end the battle on the server.
@@ -243,6 +241,11 @@ public sealed partial class Town
         if (CommonSettings.ServerType is (int)EChannelType.Self_Android or (int)EChannelType.Self_Ios)
         {
             GPGSController.LeaderBoardUpdate(Medal);
+        }
+
+        if (GuildId != 0 && GameApp.GuildSystemOrNull?.MyGuild?.MyMemberInfo is { } member)
+        {
+            member.Medal = Medal;
         }
 
         var tasks = GameApp.TaskSystemOrNull;

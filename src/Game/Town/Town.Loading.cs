@@ -1,5 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Ai;
+using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
@@ -9,13 +11,12 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(player services, activities, battle extras): the hand-overs of the load to services that do not hold their
-// state yet: the lightning icon of the spring festival, the champion display, the theme selection and the saved
-// layouts.
-
 /// <summary>Filling a new town from the server's town record.</summary>
 public sealed partial class Town
 {
+    /// <summary>The lightning-storm spell's icon while the spring festival runs.</summary>
+    public const string FestivalLightningIcon = "Lightning2";
+
     /// <summary>The champion id of the owner; 0 for none.</summary>
     public int ChampionId;
 
@@ -50,9 +51,21 @@ public sealed partial class Town
         LoadProfile(record.uid, profile);
         InitResearch(profile.troop_levels?.Values, profile.magic_levels?.Values);
         mStyleTheme = new OrnamentStyle(profile.castle_theme);
+        if (CurrentTheme == EThemeType.SpringFestival)
+        {
+            MagicTemplate.UpdateMagicIcon(EMagicType.LightningStorm, FestivalLightningIcon);
+        }
+
+        // Every loaded town shows or hides the one champion mark by its own title; the home town's scene sets it back
+        // to the player's.
         if (profile.league_cup_id != 0)
         {
             ChampionId = (int)profile.league_cup_id;
+            BattleExpand.Instance.ShowChampion();
+        }
+        else
+        {
+            BattleExpand.Instance.HideChampion();
         }
 
         if (isMe)
@@ -81,6 +94,7 @@ public sealed partial class Town
         }
 
         LoadOutsideBuildings(record, buildings);
+        // The month cards of the personal record come once the grid stands, so a recovery bonus finds the magic room.
         if (isMe)
         {
             GameApp.MagicBeanSystemOrNull?.Init(record);

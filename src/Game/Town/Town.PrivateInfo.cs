@@ -4,10 +4,6 @@ using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(player services, activities): the parts of the personal record that belong to other services are handed
-// over here once those services hold them: the campaign progress text, exchanges and the month
-// cards.
-
 /// <summary>The owner's personal record: sign-in, friend and advert counters, the rating state, the summon and upgrade counters.</summary>
 public sealed partial class Town
 {

@@ -2,12 +2,11 @@ using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
-
-// TODO(player services): activity points show the item service's small icon.
 
 /// <summary>Adding currencies: rewards, collections from mines and the player's experience.</summary>
 public sealed partial class Town
@@ -178,10 +177,14 @@ public sealed partial class Town
         }
     }
 
-    /// <summary>The icon key of a reward tip: the currency's name, or its number for a value without one.</summary>
+    /// <summary>
+    /// The icon key of a reward tip: the currency's name, or its number for a value without one; activity points
+    /// show the small icon of their item (their name when the item sheet has none).
+    /// </summary>
     private static string RewardIconKey(ECurrencyType currencyType) => currencyType switch
     {
         ECurrencyType.Item or ECurrencyType.ItemNew => "MercenaryIcon_1",
+        ECurrencyType.Activity_Point => ItemSystem.GetResourceTemplate(currencyType)?.SmallIcon ?? currencyType.ToString(),
         _ when Enum.IsDefined(currencyType) => currencyType.ToString(),
         _ => ((int)currencyType).ToString(CultureInfo.InvariantCulture),
     };

@@ -1,4 +1,5 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
@@ -33,7 +34,7 @@ public sealed partial class Town
     /// <summary>
     /// Builds the scene: the viewed hints, the camera, rooms, castle shell with door and background, facilities,
     /// VIP building, beanstalk, builders, black market and dragons; then the facilities' own set-up and the stores.
-    /// The home town then catches up the time the player spent away.
+    /// The home town then shows the player's champion mark (or hides it) and catches up the time the player spent away.
     /// </summary>
     public void Init()
     {
@@ -58,6 +59,15 @@ public sealed partial class Town
         mIsInitOver = true;
         if (mIsControlAnimation)
         {
+            if (ChampionId != 0)
+            {
+                BattleExpand.Instance.ShowChampion();
+            }
+            else
+            {
+                BattleExpand.Instance.HideChampion();
+            }
+
             mIsExpeditions = false;
             var elapsed = startExpeditionsTime == 0 ? 0f : (float)GameApp.Engine.Clock.RealTimeSinceStartup - startExpeditionsTime;
             mExpeditionsTimeLeft = elapsed;

@@ -8,8 +8,6 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
 
-// TODO(player services): the daily trade counts of the private counters are handed over once their service keeps them.
-
 /// <summary>Filling a new town from a snapshot: a replayed town, a computer castle, a tutorial town.</summary>
 /// <remarks>
 /// It shares the record load's steps for the grid and the facilities; unlike it, each facility takes its row straight
@@ -170,7 +168,8 @@ public sealed partial class Town
     /// <summary>
     /// Takes the owner's private counters of a snapshot (nothing when there are none): the liked and rated flags; the
     /// gift-package state, the PvP-battle shares left (not below 0), the products bought once and the pending
-    /// payments go to the activities service, the summon counters to the hero service.
+    /// payments go to the activities service, the purchase counts to the shop, the summon counters and the daily trade
+    /// counts to the hero service.
     /// </summary>
     public void LoadPrivateInfo(PlayerPrivateInfo? info)
     {
@@ -189,8 +188,12 @@ public sealed partial class Town
             activities.PayManager.InitUnhandlePayment(info.PayOrder);
         }
 
-        GameApp.HeroSystemOrNull?.InitSummonInfo(info.Summon);
         GameApp.ShopSystemOrNull?.InitPucharseCount(info.ResExchangeInfo);
+        if (GameApp.HeroSystemOrNull is { } heroes)
+        {
+            heroes.InitSummonInfo(info.Summon);
+            heroes.InitUpgrade(info.DailyBloodExpTradeTypeCount);
+        }
     }
 
     /// <summary>Reports again the achievements that follow from the town: each building's, then the medals held.</summary>

@@ -9,8 +9,6 @@ using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.World;
 
-// TODO(activities): the worker hut's festival models.
-
 /// <summary>The model of a building, its scaffold, its markers and its effects.</summary>
 public abstract partial class Building
 {

@@ -16,6 +16,9 @@ public sealed class WorkerHut : Building
     /// <summary>The path of the hut's model outside festival themes.</summary>
     public const string DefaultModel = "Facilities/WorkerDorm/Prefabs/WorkerDorm1";
 
+    /// <summary>The paths of the hut's models while the Christmas and the spring festival themes run.</summary>
+    public const string ChristmasModel = "Facilities/WorkerDorm/Prefabs/WorkerDorm2", SpringFestivalModel = "Facilities/WorkerDorm/Prefabs/WorkerDorm3";
+
     /// <summary>The builder's figure.</summary>
     public const string WorkerModel = "Monster/Farmer/Prefabs/Farmer";
 
@@ -181,8 +184,13 @@ public sealed class WorkerHut : Building
         mWorker?.FinishHatch();
     }
 
-    /// <summary>The hut's model.</summary>
-    protected override string ModelPath() => DefaultModel;
+    /// <summary>The hut's model, by the festival theme that runs.</summary>
+    protected override string ModelPath() => Town.Town.CurrentTheme switch
+    {
+        EThemeType.Christmas => ChristmasModel,
+        EThemeType.SpringFestival => SpringFestivalModel,
+        _ => DefaultModel,
+    };
 
     /// <summary>The hut keeps one model, named for its first level, at every level.</summary>
     protected override bool ModelNamesLevel => false;

@@ -88,6 +88,18 @@ public sealed partial class LordWarDemoTests
         Assert.Equal((true, false), (ClientOptions.Parse(["--demo-war"]).DemoWar, ClientOptions.Parse(["--demo-war"]).SampleTown));
     }
 
+    [Fact]
+    public void A_demo_that_cannot_go_on_says_why_and_ends_failed()
+    {
+        using var client = new ClientProcess();
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240), "--headless", "--demo", "lordwar", "--castle", "40");
+
+        Assert.True(exitCode == Tallkeep.Client.Program.DemoFaultExitCode, output);
+        Assert.Contains("lordwar: the map has no castle 40", output);
+        Assert.DoesNotContain(LordWarDemo.ResultStart, output);
+    }
+
     [Theory]
     // Castle 11 is side 1's first; 12 is open; 13 has fallen; side 0's own and side 2's castles are never the default.
     [InlineData(null, 12)]

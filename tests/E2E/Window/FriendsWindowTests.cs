@@ -1,12 +1,16 @@
 using SprotoType;
 using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Sandbox;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.E2E.Window;
 
 /// <summary>
 /// The platform-friend panel in a real window for a player signed in to the sandbox social platform, whose two seeded
 /// friends play and with whom it fought once each way: the ranking with the player's own row, the invitation rows,
-/// the reward tiers and the friend battle log with its share buttons; then the share-target popup, and the mail
+/// the reward tiers and the friend battle log with its share buttons, the friends' and the player's platform pictures
+/// on the rows and the player's on the town's player card; then the share-target popup, and the mail
 /// composer filled, addressed to the players online and sent.
 /// </summary>
 public sealed class FriendsWindowTests
@@ -25,7 +29,7 @@ public sealed class FriendsWindowTests
 
         // The battle-log window opens over the town once the reports are in (the defence among them); it is closed first.
         var friends = road.TapWith(shot, ["--open-panel", "DovrelFriends:wait=3"],
-            "UI Root/UIPanel/Battlelog/Window/ButtonClose", "seen:" + Friends + "/ButtonClose", "shot:panel", Friends + "/ButtonClose");
+            "UI Root/UIPanel/Battlelog/Window/ButtonClose", "seen:" + Friends + "/ButtonClose", "shot:panel", Friends + "/ButtonClose", "shot:town");
         var share = road.TapWith(shot, ["--open-panel", "WindowChinaShare"], "seen:UI Root/UIPanel/WindowChinaShare/Window/ButtonLoomi", "shot:share");
         var mail = road.TapWith(shot, ["--open-panel", "SentMail"],
             Composer + "/ReceiverInput", "text:Ann", "shot:receiver", Composer + "/GoldInput", "text: 250 ", "shot:typed",
@@ -48,6 +52,43 @@ public sealed class FriendsWindowTests
             var picture = Screenshot.Load(Path.Combine(road.Client.PersistentData, $"friends-{name}.png"));
             Assert.True(picture.DistinctColours() >= colours, $"the {name} picture holds too few colours for its rows");
         }
+
+        ShowsThePictures(road);
+    }
+
+    // Each sandbox player's picture is of one colour of its own. The ranking on the panel's left shows the player's
+    // twice (its row among the friends and its own row) and each friend's once, each face whole (the third row is not
+    // cut); the battle log on the right shows both friends'; the town's player card, once the panel is closed, the player's.
+    private static void ShowsThePictures(AwayRoad road)
+    {
+        var folder = road.Client.PersistentData;
+        var me = ColourOf(road.Server.Store.Accounts.IdentityOf(AwayRoad.Uid, FriendHandlers.SocialAccount)!, folder);
+        var friends = SampleFriends.Players.Select(player => ColourOf(player.Identity, folder)).ToList();
+        var panel = Screenshot.Load(Path.Combine(folder, "friends-panel.png"));
+        int Count(Screenshot picture, (byte, byte, byte) colour, int left, int right) =>
+            picture.PointsWhere((r, g, b) => (r, g, b) == colour, left, 0, right, picture.Height).Count;
+
+        var face = Count(panel, me, 0, panel.Width / 2) / 2;
+        Assert.True(face > 200, $"the ranking shows the player's picture on {face} pixels a face");
+        foreach (var (friend, at) in friends.Select((friend, at) => (friend, at)))
+        {
+            foreach (var (part, left, right) in new[] { ("ranking", 0, panel.Width / 2), ("battle log", panel.Width / 2, panel.Width) })
+            {
+                var shown = Count(panel, friend, left, right);
+                Assert.True(Math.Abs(shown - face) <= face / 20, $"the {part} shows friend {at + 1}'s picture on {shown} pixels, a whole face on {face}");
+            }
+        }
+
+        var town = Screenshot.Load(Path.Combine(folder, "friends-town.png"));
+        Assert.True(Count(town, me, 0, town.Width / 4) >= face, "the player card shows no picture of the player");
+    }
+
+    // The sandbox's picture of a social identity, written beside the pictures and read back: its colour.
+    private static (byte R, byte G, byte B) ColourOf(string identity, string folder)
+    {
+        var path = Path.Combine(folder, identity + ".png");
+        File.WriteAllBytes(path, SandboxPicture.Of(identity));
+        return Screenshot.Load(path).Pixel(0, 0);
     }
 
     // The server files a battle of the player on the first seeded friend (won, two stars) and one of the second friend

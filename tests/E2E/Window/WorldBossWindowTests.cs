@@ -11,7 +11,8 @@ namespace Tallkeep.E2E.Window;
 /// runs of one account: the first shows the panel before and after declaring a war and opens the ranking on its
 /// world-boss tab from the panel, with the rival's row; the second logs in again, finds the war the server kept, its
 /// fight button takes the player through the curtain onto the combat screen over the boss town, and the units tapped
-/// onto its top floor wake the boss, whose waves come in.
+/// onto the floor under the boss's two climb to it and wake the boss, whose waves come in. The panel opens over the
+/// campaign menu, as a player reaches it, so the home screen's buttons stay off the combat screen.
 /// </summary>
 public sealed class WorldBossWindowTests
 {
@@ -23,8 +24,9 @@ public sealed class WorldBossWindowTests
     // Held while the first wave comes in (its release then doubles the speed, which the picture does not show).
     private const string WavesComeIn = "hold:" + Speed + ":9";
 
-    // Two rooms of the boss town's top floor: a unit there wakes the boss at once, which starts its waves' clock.
-    private static readonly string[] TopRooms = ["room:9:12", "room:9:13"];
+    // Two rooms of floor 4, the highest a battle opens with, under the boss's two floors: the units tapped there climb
+    // to the wave floor, which wakes the boss and starts its waves' clock.
+    private static readonly string[] TopRooms = ["room:4:8", "room:4:9"];
 
     // A rival declares, fights one battle and reports its score, which the boss board then lists.
     private static void RivalScores(LocalServerHost server)
@@ -84,6 +86,15 @@ public sealed class WorldBossWindowTests
         Assert.DoesNotContain("cant start boss", output);
         Assert.DoesNotContain(" ERROR ", output);
         Assert.Contains("world boss: wave unit 1 of 3 of troop 1 enters at column 9", output);
-        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "fight-combat.png")).DistinctColours() >= 40, "the combat screen over the boss town");
+        Assert.Contains("open-panel: ActivityWorldBoss opens from the campaign menu", output);
+        var combat = Screenshot.Load(Path.Combine(client.PersistentData, "fight-combat.png"));
+        Assert.True(combat.DistinctColours() >= 40, "the combat screen over the boss town");
+
+        // The panel was reached over the campaign menu, as a player reaches it: the home screen's buttons (its shop at
+        // the bottom right, its layout buttons on the left) are not over the combat screen.
+        var (r0, g0, b0) = combat.Pixel(900, 200);
+        bool Unlike(byte r, byte g, byte b) => Math.Abs(r - r0) > 12 || Math.Abs(g - g0) > 12 || Math.Abs(b - b0) > 12;
+        Assert.Empty(combat.PointsWhere(Unlike, 1140, 612, 1255, 640));
+        Assert.Empty(combat.PointsWhere(Unlike, 8, 462, 108, 475));
     }
 }

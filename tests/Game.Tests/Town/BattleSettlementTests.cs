@@ -207,6 +207,20 @@ public sealed class BattleSettlementTests : IDisposable
     }
 
     [Fact]
+    public void An_online_raid_s_medals_reach_the_player_s_record_in_its_guild()
+    {
+        var guilds = GameApp.GuildSystem!;
+        var guild = guilds.MyGuild = new Tallkeep.Game.Guild.Guild();
+        guild.GuildBase.GuildId = _town.GuildId = 7;
+        var me = guild.Members[_town.PlayerId] = new GuildMember { PlayerId = _town.PlayerId, Medal = -1 };
+        Fight(EBattleType.Online);
+
+        _town.EndForBattle();
+
+        Assert.Equal(_town.Medal, me.Medal);
+    }
+
+    [Fact]
     public void AddNpcResource_grants_the_amounts_above_0_it_knows_and_leaves_the_others_to_their_own_flows()
     {
         var reward = new Tallkeep.Game.Campaign.NpcReward { mGold = 10, mMeat = -4, mHeroPiece = 2, mBoold_2 = 1, mMedal = 9, mVip_Point = 3 };

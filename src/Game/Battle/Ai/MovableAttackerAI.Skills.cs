@@ -4,8 +4,6 @@ using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.Battle.Ai;
 
-// TODO(battle extensions): the shelter's "Hurt", its effect and the mask-animation record.
-
 /// <summary>The hero's own skill release in the defence battles, and the world-boss trigger.</summary>
 public sealed partial class MovableAttackerAI
 {
@@ -18,7 +16,10 @@ public sealed partial class MovableAttackerAI
     /// <summary>Releases the hero's skill on a later frame when a target is on its floor, in the computer-attack defences.</summary>
     public IEnumerator CheckSameFloorCreatHeroSkill() => ReleaseRoutine(ReleaseOnSameFloor);
 
-    /// <summary>The first attacker near the top of a world-boss town wakes the top floor's defences, once per battle.</summary>
+    /// <summary>
+    /// The first attacker near the top of a world-boss town wakes the top floor's defences, once per battle: the
+    /// closed born rooms open, the shelter is hurt and the replay records it.
+    /// </summary>
     public void CheckWorldBossAIStart()
     {
         var battle = BattleSystem.Current;
@@ -50,6 +51,8 @@ public sealed partial class MovableAttackerAI
         }
 
         battle.Assist.OnOpeningClosedBornPosition();
+        BattlePlayer.PlayShelterHurt(battle.WorldBossShalter);
+        battle.Recorder.Record_MaskAnimation();
     }
 
     // Both routines test the charge again after the wait, so routines started on successive frames release once.

@@ -28,9 +28,16 @@ public sealed partial class BattlePlayer
     private const int FirstTabledHero = 101, LastTabledHero = 128;
 
     /// <summary>"e": the world boss's shelter plays its hurt clip and goes after 5 s; its blast goes after 4 s.</summary>
-    public void Play_MaskAnimation()
+    public void Play_MaskAnimation() => PlayShelterHurt(Battle?.WorldBossShalter);
+
+    /// <summary>
+    /// The world boss's shelter, when there is one, holds the last frame of its "Hurt" clip and goes after 5 s; the
+    /// shelter's blast is made and goes after 4 s. The live battle plays it when the boss's top floor wakes, a replay
+    /// at its mask record.
+    /// </summary>
+    public static void PlayShelterHurt(GameObject? worldBossShelter)
     {
-        if (Battle?.WorldBossShalter is { IsDestroyed: false } shelter)
+        if (worldBossShelter is { IsDestroyed: false } shelter)
         {
             if (shelter.GetComponentInChildren<ClipPlayer>() is { } clips && clips["Hurt"] is { } hurt)
             {

@@ -8,8 +8,6 @@ using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Guild;
 
-// TODO(chat screen): the chat's guild channel emptied after leaving; until it lands, the call is logged.
-
 /// <summary>
 /// One guild with its members ranked by medals: banner, name, id, members, invite rule, description, medal total,
 /// level and war wins. The player's own guild offers leaving and the settings; another guild, to a player without

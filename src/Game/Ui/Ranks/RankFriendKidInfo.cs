@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
@@ -115,6 +116,21 @@ public sealed class RankFriendKidInfo : ListRow
     /// <summary>Tells the parents an attack on the friend was asked for; nothing else is started here.</summary>
     public void OnclickBattle() => UpwardMessages.SendMessageUpwards(GameObject, RefreshBattleCount);
 
+    /// <summary>
+    /// Forgets the entry, as a row kept for reuse must: the face cleared and the entry's picture no longer followed,
+    /// so that the next entry without a picture does not show this one's.
+    /// </summary>
+    public void Reset()
+    {
+        if (mKid is { } kid)
+        {
+            kid.mActionLoadPicture -= OnPictureLoaded;
+        }
+
+        mKid = null;
+        ShowFace(Face, null);
+    }
+
     private void OnPictureLoaded() => ShowFace(Face, mKid?.mFace);
 
     /// <summary>Shows a picture on the face, or clears the face without one.</summary>
@@ -130,6 +146,9 @@ public sealed class RankFriendKidInfo : ListRow
             ? string.Empty
             : picture.WriteShowable(ResLoader.CacheFolder + "/Faces/" + Convert.ToHexString(MD5.HashData(picture.Bytes)));
     }
+
+    /// <inheritdoc />
+    protected override void DeclareMessages(MessageTable messages) => messages.Add(nameof(Reset), Reset);
 
     /// <inheritdoc />
     protected override void FindParts()

@@ -10,19 +10,18 @@ namespace Tallkeep.Game.Ui.Social;
 // The panel's lists, built at each show: the friend ranking, the friend battle log and the reward tiers.
 public sealed partial class DovrelFriendController
 {
+    // The entries are those of the leaderboard's friend board, so a row shows the friend's platform name and downloaded
+    // picture (and one that arrives later) as the board does, and the player's own row the signed-in player's.
     private void ShowFriends()
     {
-        var town = GameApp.GameWorldOrNull?.mPlayerTown;
-        var own = new RankFriendKid
-        {
-            mPlayerId = town?.PlayerId ?? 0, mLevel = town?.PlayerLevel ?? 0, mMedal = town?.Medal ?? 0, mPlayerName = town?.NickName ?? string.Empty,
-        };
+        var own = RankFriendInfo.LoadRankFriendKidOfMe();
         var friends = GameApp.FriendSystemOrNull?.mFriends.Values.ToList() ?? [];
         GHLog.Log("init in gameFriend " + friends.Count.ToString(CultureInfo.InvariantCulture));
-        var entries = friends.Select(friend => new RankFriendKid
+        var entries = friends.Select(friend =>
         {
-            mFBId = friend.mFBid, mPlayerId = friend.mPlayerId, mPlayerName = friend.mPlayerName, mLevel = friend.mLevel,
-            mMedal = friend.mMedal, mIsGive = friend.mIsSendHeart, mIsGet = friend.mIsReceiveHeart, attacked = friend.attacked,
+            var kid = RankFriendInfo.LoadRankFriendKid(friend);
+            kid.attacked = friend.attacked;
+            return kid;
         }).Append(own).OrderByDescending(entry => entry.mMedal).ToList();
         GHLog.Log("friendsList COUNT: " + entries.Count.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < entries.Count; i++)

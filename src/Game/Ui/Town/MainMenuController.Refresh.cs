@@ -7,6 +7,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Ui.Ranks;
 using Tallkeep.Game.World;
 using TownModel = Tallkeep.Game.Town.Town;
 
@@ -40,8 +41,12 @@ public sealed partial class MainMenuController
             + (world.Daily.mIsGet ? 0 : 1));
         ShowFirstPurchaseOffer();
         ShowArmy(town, world.mPlayerTown);
-        // TODO(platform pictures): the signed-in Facebook player's picture goes into FaceIcon (and mIsLoadIcon is set)
-        // once a downloaded picture can be drawn from its bytes; the sandbox sign-in brings no picture.
+        if (!mIsLoadIcon && FBController.mMe.mFBPicture is { } picture)
+        {
+            RankFriendKidInfo.ShowFace(FaceIcon, picture);
+            mIsLoadIcon = true;
+        }
+
         if (ObjGuildTips is not null && GameApp.GuildSystemOrNull is { } guilds && ObjGuildTips.ActiveSelf != guilds.mIsNeedTips)
         {
             ObjGuildTips.SetActive(guilds.mIsNeedTips);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tallkeep.Engine.Animation;
 using SprotoType;
 using Tallkeep.Game.App;
+using Tallkeep.Game.App.Effects;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
@@ -100,8 +102,36 @@ public sealed class WorldBossWaveTests
         Assert.Single(Waves());
     }
 
-    // A raid whose world boss's AI has started, with an attacker climbed to a floor and empty rules.
-    private static HeadlessBattle Raid(out fight.BossRule rule, int climberFloor = 5)
+    [Fact]
+    public void The_first_attacker_on_the_top_floors_hurts_the_shelter_and_the_replay_records_it_once()
+    {
+        using var run = Raid(out _, climberFloor: 3, type: EBattleType.WorldBoss, started: false);
+        Assert.IsType<MovableAttackerAI>(Monster.Instances.Single().AIAgentComp).Enabled = true;
+        var shelter = run.Core.CreateObject("Shelter");
+        var clips = shelter.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        clips.AddClip(new Clip("Hurt", 1f, ClipWrap.Once));
+        run.Battle.WorldBossShalter = shelter;
+
+        run.Step(5);
+        Assert.False(run.Battle.IsWorldBossAIStart);
+        Assert.Empty(run.Battle.Recorder.Of('e'));
+
+        foreach (var column in new[] { 1, 2 })
+        {
+            var climber = Monster.Create(HeadlessBattle.TroopTemplate, BattleUnitSide.SideB, 50, 5, column)!;
+            Assert.IsType<MovableAttackerAI>(climber.AIAgentComp).Enabled = true;
+        }
+
+        run.Step(5);
+
+        Assert.True(run.Battle.IsWorldBossAIStart);
+        Assert.Equal((true, ClipWrap.ClampForever), (clips["Hurt"]!.IsPlaying, clips["Hurt"]!.Wrap));
+        Assert.Equal(5f, shelter.GetComponent<AutoDestroy>()!.DelayTime);
+        Assert.Single(run.Battle.Recorder.Of('e'));
+    }
+
+    // A raid, by default one whose world boss's AI has started, with an attacker climbed to a floor and empty rules.
+    private static HeadlessBattle Raid(out fight.BossRule rule, int climberFloor = 5, EBattleType type = EBattleType.Online, bool started = true)
     {
         GameStatics.ResetAll();
         var run = new HeadlessBattle(1, own: Tall, defender: () =>
@@ -112,10 +142,10 @@ public sealed class WorldBossWaveTests
         });
         var activities = new ActivitiesSystem();
         GameApp.KernelSystems!.Register(activities);
-        run.Enter(EBattleType.Online);
+        run.Enter(type);
         run.Battle.StartBattle();
         rule = activities.ChallengeWorldBoss.mBossRule = new fight.BossRule { troops = [], anchors = [] };
-        run.Battle.IsWorldBossAIStart = true;
+        run.Battle.IsWorldBossAIStart = started;
         Monster.Create(HeadlessBattle.TroopTemplate, BattleUnitSide.SideB, 50, climberFloor, 1);
         return run;
     }

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.Guild;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
@@ -70,6 +71,37 @@ public sealed class DovrelFriendPanelTests : IDisposable
         Assert.Equal(["1", "2", "3"], panel.Friends.Live.Select(row => row.Rank!.Text));
         Assert.Equal("2", panel.MyInfo!.Rank!.Text);
         Assert.Contains(_scene.Host.LogLines.Entries, line => line.Message == "friendsList COUNT: 3");
+    }
+
+    [Fact]
+    public void Friend_rows_show_the_friends_downloaded_pictures_and_a_later_one_the_own_rows_the_signed_in_players_and_kept_rows_forget_them()
+    {
+        var (ann, bo, me) = (new DownloadedTexture([0xFF, 0xD8, 0xFF, 1], 1, 1), new DownloadedTexture([0xFF, 0xD8, 0xFF, 2], 1, 1),
+            new DownloadedTexture([0xFF, 0xD8, 0xFF, 3], 1, 1));
+        AddFriend(7, _town.Medal + 100);
+        AddFriend(8, 0);
+        (_friends.mFriends["fb-7"].mPlayer.mFBName, _friends.mFriends["fb-7"].mPlayer.mFBPicture) = ("Ann", ann);
+        FBController.mMe.mFBPicture = me;
+        var panel = Show();
+        var (first, own, last) = (panel.Friends.Live[0], panel.Friends.Live[1], panel.Friends.Live[2]);
+
+        Assert.Equal("Ann", first.FBName!.Text);
+        Assert.Equal(string.Empty, last.Face!.File);
+        Assert.All(new[] { first, own }, row => Assert.NotEqual(string.Empty, row.Face!.File));
+        Assert.NotEqual(first.Face!.File, own.Face!.File);
+        Assert.Equal(own.Face.File, panel.MyInfo!.Face!.File);
+
+        var player = _friends.mFriends["fb-8"].mPlayer;
+        player.mFBPicture = bo;
+        player.mLoadPictureDone!.Invoke();
+        Assert.NotEqual(string.Empty, last.Face.File);
+        Assert.DoesNotContain(last.Face.File, new[] { first.Face.File, own.Face.File });
+
+        // Kept rows forget their faces: shown again without any picture, no row shows an earlier friend's.
+        _friends.mFriends.Values.ToList().ForEach(friend => friend.mPlayer.mFBPicture = null);
+        FBController.mMe.mFBPicture = null;
+        Show();
+        Assert.All(panel.Friends.Live, row => Assert.Equal(string.Empty, row.Face!.File));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
@@ -86,6 +87,25 @@ public sealed class MainMenuTests : IDisposable
         _menu.Run(5f);
         Assert.Equal((town.GoldStockTotal, (float)town.GoldStockTotal / town.GoldMax), (int.Parse(hud.GoldValue.Text), hud.GoldSlider!.Value));
         Assert.Equal(town.CrystalNumber.ToString(), hud.CrystalValue!.Text);
+    }
+
+    [Fact]
+    public void The_signed_in_players_picture_replaces_the_default_face_once_it_is_downloaded_and_stays()
+    {
+        var hud = _menu.Show();
+        var scenePicture = hud.FaceIcon!.File;
+        _menu.Run(0.5f);
+        Assert.Equal((scenePicture, false), (hud.FaceIcon.File, hud.mIsLoadIcon));
+
+        FBController.mMe.mFBPicture = new DownloadedTexture([0xFF, 0xD8, 0xFF, 1], 1, 1);
+        _menu.Run(0.5f);
+        var shown = hud.FaceIcon.File;
+        Assert.True(hud.mIsLoadIcon);
+        Assert.NotEqual(scenePicture, shown);
+
+        FBController.mMe.mFBPicture = new DownloadedTexture([0xFF, 0xD8, 0xFF, 2], 1, 1);
+        _menu.Run(0.5f);
+        Assert.Equal(shown, hud.FaceIcon.File);
     }
 
     // The highlight starts 0.85 s after it is asked for, and rests on its last frame once played.
