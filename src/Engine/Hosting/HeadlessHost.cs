@@ -44,6 +44,7 @@ public sealed class HeadlessHost : IGameHost
             Device = options.Device ?? DeviceInfo.FromSystem("headless"),
             Log = log,
             Seed = options.Seed,
+            WallSeconds = options.WallSeconds ?? Timing.WallClock.Seconds,
         });
     }
 

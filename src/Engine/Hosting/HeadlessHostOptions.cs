@@ -32,4 +32,7 @@ public sealed class HeadlessHostOptions
 
     /// <summary>Puts a source in front of the scripted input (a test tool that taps); none uses the scripted input as it is.</summary>
     public Func<Input.IInputSource, Input.IInputSource>? WrapInput { get; init; }
+
+    /// <summary>The wall clock in seconds, for waits on the outside world; the machine's when left out.</summary>
+    public Func<double>? WallSeconds { get; init; }
 }

@@ -10,7 +10,7 @@ namespace Tallkeep.Game.App;
 /// <summary>The login notices: fetched, chosen for the player's channel and country, shown, and the start-up gate they hold.</summary>
 public sealed partial class GameApp
 {
-    /// <summary>How long the notices may hold the start-up, in seconds of game time.</summary>
+    /// <summary>How long the notices may hold the start-up, in seconds of game time and of the wall clock both.</summary>
     public const float NoticeGateSeconds = 3f;
 
     /// <summary>Where the announcement window lies below "UI Root".</summary>
@@ -61,9 +61,16 @@ public sealed partial class GameApp
     }
 
     /// <summary>After 3 s, lets the start-up through when the notice texts are not all in.</summary>
+    /// <remarks>
+    /// The texts come over the network in real time, so the gate holds until the wall clock has passed its time too:
+    /// a run stepped faster than real time (headless) would otherwise let the start-up on before a busy server could
+    /// answer.
+    /// </remarks>
     public IEnumerator LoadCheckNotice()
     {
+        var wallStart = Core.WallSeconds;
         yield return new WaitSeconds(NoticeGateSeconds);
+        yield return new WaitUntil(() => LoadNoticeFinish || Core.WallSeconds - wallStart >= NoticeGateSeconds);
         if (!LoadNoticeFinish)
         {
             CanEnterGame = true;

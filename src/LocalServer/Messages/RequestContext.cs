@@ -69,13 +69,13 @@ public sealed class RequestContext
     public long Now => Options.Time.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>
-    /// The seconds a timed work the client reports finished may still have left on the server's clock: the server
-    /// counts whole seconds and the client's clock runs on from the last whole second it was told, so a finish sent
-    /// at the work's end can reach the server a second before it.
+    /// The seconds a timed work the client reports finished may still have left on the server's clock: the client
+    /// stamps a work's start on its own clock, which counts whole seconds from the last synchronisation and so may
+    /// stand a second behind this one when the start request arrives, and ends it that second earlier.
     /// </summary>
     public const int ClockGraceSeconds = 1;
 
-    /// <summary>The latest end a work the client reports finished may have: <see cref="Now"/> and the grace.</summary>
+    /// <summary>The latest end a timed work the client reports finished may have: <see cref="Now"/> and the grace.</summary>
     public long DueBy => Now + ClockGraceSeconds;
 
     /// <summary>The sender's distribution channel: the one its version check named, else the server's default.</summary>

@@ -86,6 +86,9 @@ internal sealed class ClientProcess : IDisposable
             start.Environment[RendererThreads] = "1";
         }
 
+        // The client counts the player's days (a month card's claim, the notices' dismissal) by its local zone, the
+        // local server by UTC: in one zone, a server clock a test sets into a day sets the client's day as well.
+        start.Environment["TZ"] = "UTC";
         start.ArgumentList.Add(client);
         foreach (var a in args)
         {

@@ -18,6 +18,12 @@ internal sealed class MidnightSoon : TimeProvider
         ComeIn(lead);
     }
 
+    /// <summary>
+    /// A clock ten minutes into a server day, for a test whose screens read the day (a month card's claim, a sign-in
+    /// due): no run of it crosses a midnight, whenever the test starts.
+    /// </summary>
+    public static MidnightSoon IntoTheDay() => new(TimeSpan.FromDays(1) - TimeSpan.FromMinutes(10));
+
     /// <summary>The midnight the clock runs towards.</summary>
     public DateTimeOffset Midnight { get; }
 

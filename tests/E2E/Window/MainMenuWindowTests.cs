@@ -145,9 +145,10 @@ public sealed class MainMenuWindowTests
         // again and level 1 opens its panel (pictured), whose battle button enters the defence through the curtain,
         // which closes the panel (pictured). A picture holds back the entries after it. The defence is started and given
         // up; the result's home button goes back to the map, where the defeat story's first line is pictured, tapped on,
-        // and the second line, held until it waits for its tap, ends the story.
+        // and the second line, held until it waits for its tap, ends the story. Fixed steps, each reading the input: a
+        // window that fell behind would read the drag once for several steps, which glide it on, and pan past level 1.
         var (exitCode, output) = client.Run(TimeSpan.FromSeconds(240),
-            "--frames", "6000", "--taps", string.Join(",", Login, Menu + "/BottomRight/Container_BR/ButtonDefense", "shot:flight", "shot:map", "wheel:-1", "shot:far",
+            "--fixed-step", "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "7200", "--taps", string.Join(",", Login, Menu + "/BottomRight/Container_BR/ButtonDefense", "shot:flight", "shot:map", "wheel:-1", "shot:far",
                 "drag:-:-200:0", "shot:pan", "wheel:1", "shot:near", MapNode, "seen:" + LevelStart, "shot:level", LevelStart, "shot:defence",
                 CombatStart, CombatGiveUp, GiveUpYes, ResultHome, "seen:" + StoryTapArea, "shot:story", StoryTapArea, $"hold:{StoryTapArea}:1.5"),
             "--screenshot", shot, "--screenshot-when", "taps");

@@ -24,14 +24,16 @@ public sealed class ShopWindowTests
         using var client = new ClientProcess();
         client.PackageData = PackageCopy.WithSheet(Path.Combine(client.PersistentData, "package"), "WelfareTemplate",
             text => text.Replace(PackageCopy.RowStart(6, 4, 2), PackageCopy.RowStart(6, 4, 3), StringComparison.Ordinal));
+        // Card 1 bought shows its claimed day until the server's next midnight, which must not come before its picture.
+        var clock = MidnightSoon.IntoTheDay();
         using var server = LocalServerHost.Start(
-            new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = client.PackageData },
+            new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = client.PackageData, Time = clock },
             new ServerLog(_ => { }));
         var address = $"127.0.0.1:{server.GamePort}:{server.WebPort}";
         var (firstExit, first) = client.Run(TimeSpan.FromSeconds(120), "--server", address, "--frames", "7200",
             "--taps", LoadingScreenPaths.NewGuestToTown, "--until-logged", "LoadTown: the town of ");
         Assert.True(firstExit == 0, first);
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
         Assert.True(server.Store.Towns.Update(LocalAccounts.FirstGuest, now, town =>
         {
             town.profile!.castle_level = 3;

@@ -20,7 +20,8 @@ public sealed class SignInWindowTests
     [WindowFact]
     public void A_new_guest_closes_the_30_day_panel_sees_the_completion_popup_over_the_town_and_next_time_both_sign_in_panels()
     {
-        using var road = new AwayRoad();
+        // Both logins on one server day: the 7-day chain opens its next day at the server's midnight.
+        using var road = new AwayRoad(MidnightSoon.IntoTheDay());
         var popup = Path.Combine(road.Client.PersistentData, "completed.png");
 
         var (firstExit, first) = road.Client.Run(TimeSpan.FromSeconds(180),

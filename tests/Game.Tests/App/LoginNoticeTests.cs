@@ -14,13 +14,17 @@ public sealed class LoginNoticeTests : IDisposable
 {
     private const string ListUrl = "http://web/noticelist2.php";
     private const string Root = "http://web/notice/";
-    private readonly GameHost _game = new();
+    private readonly GameHost _game;
     private readonly ScriptedHttpClient _http = new();
     private readonly LoggedNoticeWindow _window = new();
     private readonly GameApp _app;
 
+    // The wall clock's seconds: the game's own real time unless a test holds it back.
+    private double? _wall;
+
     public LoginNoticeTests()
     {
+        _game = new GameHost(wallSeconds: () => _wall ?? _game!.Core.Clock.RealTimeSinceStartup);
         _app = _game.StartMain();
         _app.HttpClient = _http;
         _app.NoticeWindowStandIn = _window;
@@ -81,6 +85,34 @@ public sealed class LoginNoticeTests : IDisposable
 
         Assert.True(_app.LoadNoticeFinish);
         Assert.Empty(_window.Shown);
+    }
+
+    // A run stepped faster than real time (headless) passes the gate's game seconds while a busy server has had a
+    // fraction of a real second to answer.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_gate_holds_until_the_wall_clock_has_passed_three_seconds_too(bool textsComeMeanwhile)
+    {
+        _wall = 0;
+        _http.Answer(ListUrl, 200, NoticeList((17, 1))).Hold(Root);
+
+        Start();
+        _game.Host.RunFor(3.2f);
+        Assert.False(_app.CanEnterGame);
+        if (textsComeMeanwhile)
+        {
+            ScriptedHttpClient.Finish(_http.Pending.Single(), 200, "busy");
+        }
+        else
+        {
+            _wall = 3.1;
+        }
+
+        _game.Host.RunFor(1);
+
+        Assert.Equal(textsComeMeanwhile ? 1 : 0, _window.Shown.Count);
+        Assert.True(_app.CanEnterGame);
     }
 
     [Fact]

@@ -9,10 +9,11 @@ namespace Tallkeep.Game.Tests.Support;
 /// <summary>A headless engine over the packaged data with the game's components, its statics reset.</summary>
 internal sealed class GameHost : IDisposable
 {
-    public GameHost(DeviceInfo? device = null)
+    /// <summary>A host of the device (a blank one when none is given) whose wall clock is <paramref name="wallSeconds"/> (the machine's when none is given).</summary>
+    public GameHost(DeviceInfo? device = null, Func<double>? wallSeconds = null)
     {
         GameStatics.ResetAll();
-        Host = new HeadlessHost(new HeadlessHostOptions { Device = device ?? new DeviceInfo() });
+        Host = new HeadlessHost(new HeadlessHostOptions { Device = device ?? new DeviceInfo(), WallSeconds = wallSeconds });
         GameBootstrap.Prepare(Core);
         Pump = new FramePump(() => Host.Step());
     }

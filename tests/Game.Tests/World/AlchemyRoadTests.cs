@@ -15,7 +15,15 @@ public sealed class AlchemyRoadTests : IDisposable
     private const int Ingot = 1;
     private const long IngotItem = 100021, Mineral = 100020;
 
-    private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private readonly FollowingTime _clock = new();
+    private readonly AccountRoad _road;
+
+    public AlchemyRoadTests()
+    {
+        // Ten minutes into a server day, so the day's makings are counted on one day.
+        _clock.SkipIntoNextDay(600);
+        _road = _clock.StartRoad();
+    }
 
     public void Dispose() => _road.Dispose();
 
@@ -55,7 +63,7 @@ public sealed class AlchemyRoadTests : IDisposable
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }
 
-    private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    private long Now => _clock.Now;
 
     // The alchemy screen's start: the request, the room's making with nobody waiting for its end, today's count.
     private static void StartAsTheScreenDoes(Tallkeep.Game.Town.Town town, AlchemyRoom room, SynthesisMode mode)

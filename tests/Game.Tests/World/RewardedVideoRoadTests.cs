@@ -11,7 +11,15 @@ namespace Tallkeep.Game.Tests.World;
 [Collection(GameStaticsCollection.Name)]
 public sealed class RewardedVideoRoadTests : IDisposable
 {
-    private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private readonly FollowingTime _clock = new();
+    private readonly AccountRoad _road;
+
+    public RewardedVideoRoadTests()
+    {
+        // Ten minutes into a server day, so the day's three heart videos are counted on one day.
+        _clock.SkipIntoNextDay(600);
+        _road = _clock.StartRoad();
+    }
 
     public void Dispose() => _road.Dispose();
 

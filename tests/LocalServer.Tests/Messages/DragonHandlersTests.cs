@@ -50,7 +50,7 @@ public sealed class DragonHandlersTests : IDisposable
         _session.Send(P.FinishHatchDragon.Tag, new FinishHatchDragon.request { ubid = FreeHut });
         Assert.Equal(0, Dragon(Stored).level);
 
-        _session.Time.Seconds = TownSession.Made + 3600;
+        _session.Time.Seconds = TownSession.Made + 3599;
         _session.Send(P.FinishHatchDragon.Tag, new FinishHatchDragon.request { ubid = FreeHut });
         var hatched = Stored;
         Assert.Equal((1L, 0L, 0L), (Dragon(hatched).level, Dragon(hatched).exp, hatched.buildings!.worker_dorms![FreeHut].working_bid));

@@ -46,7 +46,7 @@ public sealed class ResearchHandlersTests : IDisposable
         Finish(1, 2);
         Assert.False(Stored.profile!.troop_levels!.ContainsKey(2));
 
-        _session.Time.Seconds = TownSession.Made + 1800;
+        _session.Time.Seconds = TownSession.Made + 1799;
         Finish(1, 2);
         var granted = Stored;
         Assert.Equal((2L, (0L, 0L, 0L)), (granted.profile!.troop_levels![2].level, Running(granted)));

@@ -49,7 +49,7 @@ public sealed class TechHandlersTests : IDisposable
         Finish();
         Assert.Equal(started.encode(), Stored.encode());
 
-        _session.Time.Seconds = TownSession.Made + 1800;
+        _session.Time.Seconds = TownSession.Made + 1799;
         Finish();
         Assert.Equal(((1L, FireBall), (0L, 0L, 0L, 0L)), (FireBallOf(Stored), Job(Stored)));
     }
