@@ -81,7 +81,7 @@ public sealed class RaidReplayUploadTests(RaidReplayUploadTests.SeedRaid seedRai
         var run = RaidReplayRoad.UploadAndDownloadAfterRestart("--taps", taps);
 
         Assert.Equal(1, run.Reports);
-        Assert.DoesNotContain(" ERROR ", run.Output);
+        LogErrors.None(run.Output);
         Assert.Equal(run.ReplayId, XDataExchange.Lua.GetTable(run.Stored.Video)!.String("RId"));
         Assert.Equal('a', ReplayText.Unpack(run.Downloaded.ReplayInfo)[^1][0]);
     }

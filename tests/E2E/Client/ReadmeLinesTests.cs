@@ -72,7 +72,7 @@ public sealed class ReadmeLinesTests
         };
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output, StringComparison.Ordinal);
+        LogErrors.None(output);
         Assert.Contains(line == "--help" ? "Usage: Tallkeep" : WindowLines.GetValueOrDefault(line, "(the demo's own, removed at the end)"), output, StringComparison.Ordinal);
     }
 }

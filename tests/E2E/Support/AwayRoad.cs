@@ -71,7 +71,7 @@ internal sealed class AwayRoad : IDisposable
             "--taps", LoadingScreenPaths.SavedAccount,
             "--screenshot", shot]);
         Assert.True(exit == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         return output;
     }
 

@@ -30,7 +30,7 @@ public sealed class AchievementWindowTests
         Assert.True(exit == 0, output);
         Assert.Contains("open-panel: Achievement", output);
         Assert.Contains("Send : SprotoType.ClaimAchieve", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.True(LogOrder.InOrder(output, "AchievementComplete: BetterBetter level 1", "closed: " + Popup, "shot: quests"), output);
         foreach (var name in new[] { "quests", "daily", "achievements" })
         {

@@ -30,7 +30,7 @@ public sealed class AlchemyWindowTests
             Panel + "Detail/alchemyStartButton", "seen:" + Panel + "Detail/finishNowButton", "shot:making",
             Panel + "Window/Toggle2", "shot:battle");
 
-        Assert.DoesNotContain(" ERROR ", run);
+        LogErrors.None(run);
         Assert.True(LogOrder.InOrder(run, "shot: market", "shot: choice", "Send : SprotoType.StartSynthesis+request", "shot: making"), run);
         var hut = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).buildings!.alchemist_hut!;
         Assert.Equal((1L, 1L), (hut.cur!.tid, hut.cur.count));

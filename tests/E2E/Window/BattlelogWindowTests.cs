@@ -27,7 +27,7 @@ public sealed class BattlelogWindowTests
             "--screenshot", shot, "--screenshot-when-logged", Opened);
 
         Assert.True(exit == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.DoesNotContain("the battle log has no element", output);
         Assert.Contains("ChatSystem: 4 messages received", output);
         var shown = Regex.Match(output, @"\[(\d+)\] INFO  " + Regex.Escape(AwayRoad.Shown) + AwayRoad.Uid + " is shown");

@@ -36,7 +36,7 @@ public sealed class BeanWindowTests
             Bar + "ButtonMagicBeanHunt", "shot:hunt", "UI Root/UIPanel/MagicBeansHunt/Window/Table/HuntBarPrefab(Clone)/ButtonHunt",
             Bar + "ButtonHuntFinishNow", Yes, "shot:tip", "UI Root/UIPanel/MagicBeansHavestTips/CollectBt", "shot:harvest");
 
-        Assert.DoesNotContain(" ERROR ", run);
+        LogErrors.None(run);
         var waterings = road.Server.Recorder.Bodies<UpgradeMagicBean.request>(P.UpgradeMagicBean.Tag).Count;
         Assert.True(waterings >= 5, $"the hold watered {waterings} times");
         var bean = new town.Town(road.Server.Store.Towns.Find(AwayRoad.Uid)!).buildings!.magic_bean!;

@@ -45,7 +45,7 @@ public sealed class BlackMarketWindowTests
         ended.Cancel();
 
         Assert.True(exit == 0, run);
-        Assert.DoesNotContain(" ERROR ", run);
+        LogErrors.None(run);
         Assert.True(LogOrder.InOrder(run, "shot: goods", "Send : SprotoType.BuyBlackMarket+request", "shot: bought", NewDay,
             "Send : SprotoType.ConfirmDailyTask+request"), run);
         // The purchase reached the server, without a checksum, and the server's new day renewed the goods it stored.

@@ -29,7 +29,7 @@ public sealed class BuildingInfoWindowTests
 
         Assert.True(exit == 0, output);
         Assert.Contains("open-panel: selected GoldMine", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.DoesNotContain("the building panel has no element", output);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));

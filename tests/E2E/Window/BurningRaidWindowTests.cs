@@ -25,7 +25,7 @@ public sealed class BurningRaidWindowTests
             "--frames", "12000", "--screenshot", shot, "--until-logged", "raid result: ");
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains($"raid: the town of {player} is shown", output);
         Assert.Matches(@"raid moment: mace-beam: the swinging mace at 4:3 beams a \S+ raider", output);
         Assert.Matches(@"raid moment: burning-room: room 4:\d burns", output);

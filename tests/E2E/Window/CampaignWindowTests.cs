@@ -66,7 +66,7 @@ public sealed class CampaignWindowTests
             Menu + "/ButtonTrainAdd", "seen:UI Root/UIPanel/BattlePrepare/Window/ButtonClose", "shot:prepare", "UI Root/UIPanel/BattlePrepare/Window/ButtonClose",
             Battle, "seen:" + Menu + "/BottomRight/BackHome", Menu + "/BottomRight/BackHome", "seen:" + Battle);
 
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains("OnGetFriends end 2", output);
         Assert.Contains("campaign map: a friend's heads at level 4", output);
         Assert.Contains("campaign map: level 6 opened", output);
@@ -94,7 +94,7 @@ public sealed class CampaignWindowTests
             "--server", road.ServerArgument, "--demo", "raid", "--raid-level", $"{level}", "--seed", "3",
             "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "9000", "--screenshot", shot, "--until-logged", until);
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains($"raid: campaign level {level}", output);
         return output;
     }

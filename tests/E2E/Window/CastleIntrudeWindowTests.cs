@@ -54,7 +54,7 @@ public sealed partial class CastleIntrudeWindowTests
         Assert.Contains("Receive : SprotoType.StartChallenge+response", output);
         Assert.Matches(@"EndChallenge\+request</color> \(206,[^)]*\):\{star:3;", output);
         Assert.Contains("Curtain: hidden after route 4", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "castle-panel.png")).DistinctColours() >= 20, "the castle panel");
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "castle-combat.png")).DistinctColours() >= 40, "the combat screen over the stage town");
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "castle-result.png")).DistinctColours() >= 20, "the result screen");
@@ -80,7 +80,7 @@ public sealed partial class CastleIntrudeWindowTests
         Assert.Matches(@"ChallengeNotify\+request</color>\d+ bytes ""\{end_time:\d+;max_level:3;level:2;star:0;\}""", output);
         Assert.Contains("tap: " + Mark, output);
         Assert.Contains("seen: " + Share, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "castle-next.png")).DistinctColours() >= 20, "the castle panel on the next level");
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "castle-champion.png")).DistinctColours() >= 20, "the champion panel");
     }

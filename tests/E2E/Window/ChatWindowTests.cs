@@ -24,7 +24,7 @@ public sealed class ChatWindowTests
             Chat + "//ButtonFunction", "seen:" + Chat + "//ButtonVisit", "shot:chat-menu", Chat + "//ButtonVisit");
 
         Assert.Contains("tap: " + Chat + "//ButtonVisit", output, StringComparison.Ordinal);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "chat-visit-chat-bar.png")).DistinctColours() >= 20, output);
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "chat-visit-chat-menu.png")).DistinctColours() >= 20, output);
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the visited town");

@@ -19,7 +19,7 @@ public sealed partial class CombatEndWindowTests(SeedRaidWindowRun run)
     {
         var output = run.Output;
 
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         // Each step after the one before: the final report and EndWar go when the result shows.
         var at = 0;
         foreach (var step in new[]

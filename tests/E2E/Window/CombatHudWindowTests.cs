@@ -100,7 +100,7 @@ public sealed class CombatHudWindowTests
             Assert.True(exitCode == 0, output);
         }
 
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         return output;
     }
 }

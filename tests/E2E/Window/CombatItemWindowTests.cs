@@ -41,7 +41,7 @@ public sealed class CombatItemWindowTests
 
         // The item button's second entry is the one tap the run never makes.
         output = UnmadeTaps.Only(exitCode, output, ItemButton);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         int At(string text, int from = 0)
         {
             var index = output.IndexOf(text, from, StringComparison.Ordinal);

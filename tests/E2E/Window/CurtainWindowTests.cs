@@ -20,6 +20,6 @@ public sealed class CurtainWindowTests
         var opened = output.IndexOf("Curtain: opening after route 1", StringComparison.Ordinal);
         Assert.True(loader >= 0 && found > loader && opened > found, output);
         Assert.Contains("Curtain: hidden after route 1", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
     }
 }

@@ -17,7 +17,7 @@ public sealed class DefendedRaidWindowTests(SeedRaidWindowRun run)
     {
         var output = run.Output;
 
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains("raid moment: every moment seen", output);
         Assert.Matches(@"raid moment: spike-trap: the spike trap at \d:\d strikes [1-9]\d* raiders in its room", output);
         Assert.Matches(@"raid moment: building-falls: \S+ at \d:\d falls after [1-9]\d* chops", output);

@@ -28,7 +28,7 @@ public sealed class DefendersRaidWindowTests
 
         Assert.True(exitCode == 0, output);
         Assert.True(headlessExit == 0, headlessOutput);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Equal(RaidRuns.ResultLine(headlessOutput), RaidRuns.ResultLine(output));
         Assert.Equal(3, RaidRuns.Stars(RaidRuns.ResultLine(output)));
         Assert.Matches(@"raid moment: throne-hero: the throne at \d:\d fields hero 10[45]", output);

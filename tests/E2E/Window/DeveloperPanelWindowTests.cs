@@ -25,7 +25,7 @@ public sealed class DeveloperPanelWindowTests
             "--taps", string.Join(",", LoadingScreenPaths.NewGuest, BattleLogClose, "shot:town", Sam, "shot:off", Sam));
 
         Assert.True(exit == 0, run);
-        Assert.DoesNotContain(" ERROR ", run);
+        LogErrors.None(run);
         Assert.True(LogOrder.InOrder(run, "developer build: the developer tools are on", "GMSystem: Type:1 str:switch_sam = 0", "shot: off",
             "GMSystem: Type:1 str:switch_sam = 1"), run);
         // The sam button, at the panel's first switch: its normal colour while off, red while on.

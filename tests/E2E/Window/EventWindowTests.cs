@@ -35,7 +35,7 @@ public sealed class EventWindowTests
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(firstExit == 0, first);
-        Assert.DoesNotContain(" ERROR ", first);
+        LogErrors.None(first);
         Assert.Contains("Notices: 2 notices; " + OpensItself, first);
         Assert.Contains("Event: notice 1 shown with 2 progress lines", first);
         Assert.Matches("Event: notice 1('s picture arrived| shown with 2 progress lines and its picture)", first);

@@ -37,7 +37,7 @@ public sealed class FriendsWindowTests
 
         foreach (var output in new[] { friends, share, mail })
         {
-            Assert.DoesNotContain(" ERROR ", output);
+            LogErrors.None(output);
             Assert.DoesNotContain("has no element", output);
         }
 

@@ -22,7 +22,7 @@ public sealed class GuideWindowTests
             "--screenshot", shot, "--screenshot-when", "UI Root/UIPanel/Combat/TopRight/ButtonGoHome");
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains($"LoadTown: the town of {LocalAccounts.FirstGuest} is shown, 2 floors of 6 rooms, {NewPlayerTown.Layout.Count} facilities", output);
         Assert.True(
             LogOrder.InOrder(output, "StartNG", "CheckLoadNode:0_0", "Curtain: route 9, loader LoadBattleNG", "replay town:", FirstBattleDefender, "screenshot saved:"),
@@ -83,7 +83,7 @@ public sealed class GuideWindowTests
             "--screenshot", shot, "--screenshot-when", LevelUpHome);
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         // Each node saved as it ends; the talk picture in the battle, the arrow's in the first defence, the panel at the end.
         Assert.True(LogOrder.InOrder(output, "CheckLoadNode:0_0", "Begin 1_0", "Save :1_1", "Save :1_2", FirstBattleDefender, "shot: talk", "Save :1_3",
             "shot: arrow", "Save :1_4", "campaign map: level 1 opened", "Save :1_5", "Save :1_6", "LevelUP: palace level 2", "screenshot saved:"), output);
@@ -101,7 +101,7 @@ public sealed class GuideWindowTests
             "--screenshot", second, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.True(LogOrder.InOrder(output, "CheckLoadNode:2_1", "Begin 2_1", "Save :2_2", "shot: train", "Save :2_3", "shot: hero", "screenshot saved:"), output);
         Assert.DoesNotContain("taps: the run ended before", output);
 
@@ -131,7 +131,7 @@ public sealed class GuideWindowTests
             "--screenshot", shot, "--screenshot-when", C24);
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.True(LogOrder.InOrder(output, "CheckLoadNode:10_0", "ClickBegin", "Curtain: LoadBattleNG", "screenshot saved:"), output);
         Assert.DoesNotContain("taps: the run ended before", output);
 

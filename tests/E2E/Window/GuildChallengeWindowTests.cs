@@ -44,7 +44,7 @@ public sealed class GuildChallengeWindowTests
             "shot:row", Accept, "room:3:5", "room:3:6", "room:2:4", "shot:fight", "UI Root/UIPanel/Combat//ButtonGoHome", "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes",
             "seen:UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome", "shot:result", "UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome");
 
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         int At(string text)
         {
             var index = output.IndexOf(text, StringComparison.Ordinal);

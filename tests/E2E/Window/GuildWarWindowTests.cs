@@ -53,7 +53,7 @@ public sealed class GuildWarWindowTests
         var output = road.Tap(declared, "UI Root/UIPanel/Battlelog//ButtonClose", "shot:town", LordWarDemo.GuildButtonPath, Section + "/ToggleActivity",
             Section + "//ButtonBattle", "seen:" + Section + "//ButtonBattleStart");
 
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains("tap: " + Section + "//ButtonBattle", output);
         Assert.Equal(GuildWarStore.Waiting, road.Server.Store.GuildWars.Read(0, work => work.StateOf(guild.Id)).State);
         Assert.True(Screenshot.Load(declared).DistinctColours() >= 20, output);
@@ -81,7 +81,7 @@ public sealed class GuildWarWindowTests
             "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "20000", "--screenshot", shot, "--screenshot-when", AwardButton);
 
         Assert.True(exitCode == 0, fought);
-        Assert.DoesNotContain(" ERROR ", fought);
+        LogErrors.None(fought);
         int At(string text)
         {
             var index = fought.IndexOf(text, StringComparison.Ordinal);

@@ -38,7 +38,7 @@ public sealed class HeroAdventureWindowTests
         Assert.Contains("open-panel: ActivityCastleIntrude3", output);
         Assert.Contains("Receive : SprotoType.StartHeroSam+response", output);
         Assert.Contains("SamHeroTreasure: level 1 starts with heroes 101,104", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "adventure-choose.png")).DistinctColours() >= 20, "the choice panel");
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "adventure-prepare.png")).DistinctColours() >= 20, "the preparation panel with its slots");
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "adventure-combat.png")).DistinctColours() >= 40, "the combat screen over the stage town");

@@ -49,7 +49,7 @@ public sealed class LoadingWindowTests
             "--demo", "name-input", "--frames", "1800", "--screenshot", shot, "--screenshot-when", "UI Root/UIPanel/InputUserName/Window/Confirm");
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         AssertReadable(shot, 30);
     }
 

@@ -23,7 +23,7 @@ public sealed partial class LordWarWindowTests
             "--frames", "12000", "--screenshot", shot);
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         int At(string text)
         {
             var index = output.IndexOf(text, StringComparison.Ordinal);

@@ -38,7 +38,7 @@ public sealed class MailboxWindowTests
             "seen:" + MedalGrade + "/Window/ButtonClose",
             "shot:medals");
 
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         foreach (var noun in new[] { "mailbox", "panel" })
         {
             Assert.DoesNotContain($"the {noun} has no element", output);

@@ -51,7 +51,7 @@ public sealed class MainMenuWindowTests
         var saved = Regex.Match(output, @"\[(\d+)\] INFO  screenshot saved");
         Assert.True(shown.Success && saved.Success, output);
         Assert.InRange(int.Parse(saved.Groups[1].Value) - int.Parse(shown.Groups[1].Value), 1, 299);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.DoesNotContain("has no element", output);
         Assert.True(File.Exists(shot));
     }
@@ -73,7 +73,7 @@ public sealed class MainMenuWindowTests
         Assert.True(exitCode == 0, output);
         Assert.Contains("MainMenu: the first-purchase offer shows", output);
         Assert.Contains("Finish download: welfare_first_small", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         // The town, the menu and the strip's banner of the first-purchase offer.
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the menu over the town is drawn");
     }
@@ -113,7 +113,7 @@ public sealed class MainMenuWindowTests
         // The second tap of the builders button can only land once the close has given the menu back.
         Assert.Equal(2, output.Split("tap: " + BuilderClose).Length - 1);
         Assert.Matches(@"\[server\] client \d+: the application to guild 9001 by account \d+: code 2", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 40, "the screenshot holds too few colours for the town under the menu");
         Assert.True(File.Exists(Path.Combine(client.PersistentData, "menu-after-builders-invite.png")), output);
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "menu-after-builders-guild-join.png")).DistinctColours() >= 20, output);
@@ -154,7 +154,7 @@ public sealed class MainMenuWindowTests
             "--screenshot", shot, "--screenshot-when", "taps");
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         var route = output.IndexOf("CurtainMap: hidden after route 17", StringComparison.Ordinal);
         Assert.True(route > output.IndexOf("tap: " + Menu + "/BottomRight/Container_BR/ButtonDefense", StringComparison.Ordinal), output);
         Assert.True(output.IndexOf("campaign map: level 1 opened", StringComparison.Ordinal) > output.IndexOf("tap: " + MapNode, StringComparison.Ordinal), output);

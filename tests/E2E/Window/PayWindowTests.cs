@@ -57,7 +57,7 @@ public sealed class PayWindowTests
 
         Assert.True(exit == 0, output);
         Assert.True(LogOrder.InOrder(output, "Set PurchaseProduct :com.tallkeep.crystal3", "Send : SprotoType.CreatePayOrder+request", "Send : SprotoType.PayProduct+request"), output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Equal(2720L, server.Store.Pay.GrantedCrystals(LocalAccounts.FirstGuest));
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 20, "the success window over the catalogue");
     }
@@ -75,7 +75,7 @@ public sealed class PayWindowTests
 
         Assert.True(exit == 0, output);
         Assert.Contains("open-panel: " + opening.Split(':')[0], output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         var image = Screenshot.Load(shot);
         Assert.True(image.DistinctColours() >= 20, "the screenshot holds too few colours for the window over the town");
     }

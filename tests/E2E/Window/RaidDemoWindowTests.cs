@@ -16,7 +16,7 @@ public sealed partial class RaidDemoWindowTests(SeedRaidWindowRun run)
         var output = run.Output;
         var shot = run.Shot;
 
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         int At(string text)
         {
             var index = output.IndexOf(text, StringComparison.Ordinal);

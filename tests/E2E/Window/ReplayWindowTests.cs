@@ -61,7 +61,7 @@ public sealed class ReplayWindowTests
         Assert.True(end.DistinctColours() >= 40, "the replay end screen does not show over the replayed town");
         Assert.True(File.Exists(shot) && Screenshot.Load(shot).DistinctColours() >= 40, $"no screenshot of the home town:\n{output}");
 
-        Assert.DoesNotContain(output.Split('\n'), line => line.Contains(" ERROR ", StringComparison.Ordinal));
+        LogErrors.None(output);
         return output;
     }
 }

@@ -38,7 +38,7 @@ public sealed class ServerPushWindowTests
         Assert.Contains("LoadTown: the town of " + uid + " is shown", output);
         Assert.Contains("Windows One Button : 202", output);
         Assert.Contains("screenshot saved", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // The window's panel, its text and button over the darkened town.

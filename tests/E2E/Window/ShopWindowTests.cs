@@ -62,7 +62,7 @@ public sealed class ShopWindowTests
                 Panels + "EventPay//WelfareIcon_4", "shot:growth", "back", "shot:marker"),
             "--screenshot", hub, "--screenshot-when", "taps");
         Assert.True(hubExit == 0, hubRun);
-        Assert.DoesNotContain(" ERROR ", hubRun);
+        LogErrors.None(hubRun);
         var offers = Screenshot.Load(Path.Combine(client.PersistentData, "offers-hub.png"));
         Assert.Equal(3, ItemsAcrossFirstOfferRow(offers));
         Assert.NotEmpty(offers.PointsWhere(IsCountdown, 840, 258, 1200, 290));
@@ -89,7 +89,7 @@ public sealed class ShopWindowTests
         Assert.True(cardsExit == 0, cardsRun);
         Assert.True(LogOrder.InOrder(cardsRun, "Send : SprotoType.CreatePayOrder+request", "Send : SprotoType.PayProduct+request"), cardsRun);
         Assert.True(LogOrder.InOrder(cardsRun, "MonthCards: card 1 s1, card 2 s1, card 3 s1", "MonthCards: card 1 s3, card 2 s1, card 3 s1"), cardsRun);
-        Assert.DoesNotContain(" ERROR ", cardsRun);
+        LogErrors.None(cardsRun);
         Assert.True(server.Store.Pay.GrantCount(LocalAccounts.FirstGuest) == 2, "the card is granted once, beside the stored pack");
         // Before, each card's column ends in a (green) buy button; after, card 1's shows the countdown to its next claim instead.
         var before = Screenshot.Load(Path.Combine(client.PersistentData, "cards-before.png"));

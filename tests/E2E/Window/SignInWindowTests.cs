@@ -29,7 +29,7 @@ public sealed class SignInWindowTests
             "--taps", LoadingScreenPaths.NewGuest, "--screenshot", popup, "--screenshot-when-logged", Completed);
 
         Assert.True(firstExit == 0, first);
-        Assert.DoesNotContain(" ERROR ", first);
+        LogErrors.None(first);
         Assert.True(LineOf(first, Opens) < LineOf(first, "tap: " + LoadingScreenPaths.CloseSignIn), first);
         Assert.True(LineOf(first, "tap: " + LoadingScreenPaths.CloseSignIn) < LineOf(first, Completed), first);
         // The town with the main menu, its achievement badge and the card with the level's name and its star.
@@ -44,7 +44,7 @@ public sealed class SignInWindowTests
             "--screenshot", panels, "--screenshot-when-logged", Opens + "|" + SevenDays);
 
         Assert.True(secondExit == 0, second);
-        Assert.DoesNotContain(" ERROR ", second);
+        LogErrors.None(second);
         Assert.True(LineOf(second, "tap: " + LoadingScreenPaths.CloseSignIn) < LineOf(second, SevenDays), second);
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "sign-in-1.png")).DistinctColours() >= 20, "the 30-day panel over the town is drawn");
         Assert.True(LogOrder.InOrder(second, "tap: " + SignInGet, "Send : SprotoType.DailySign", "shot: signed"), second);

@@ -20,7 +20,7 @@ public sealed class TaskHintWindowTests
             "--screenshot", shot, "--screenshot-when-logged", $"{Shows}task_info_2|{Shows}task_info_3");
 
         Assert.True(exit == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.True(LogOrder.InOrder(output, Shows + "task_info_1 ", Shows + "task_info_2 ", Shows + "task_info_3 "), output);
         var (first, second) = (Screenshot.Load(Path.Combine(client.PersistentData, "hint-1.png")), Screenshot.Load(shot));
         Assert.True(first.DistinctColours() >= 20 && second.DistinctColours() >= 20, "the main screen under the hint");

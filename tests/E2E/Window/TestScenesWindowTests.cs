@@ -22,7 +22,7 @@ public sealed class TestScenesWindowTests
             "--screenshot", shot, "--screenshot-when-logged", "TestCH: the attacker reached the target");
 
         Assert.True(exit == 0, run);
-        Assert.DoesNotContain(" ERROR ", run);
+        LogErrors.None(run);
         var picture = Screenshot.Load(shot);
         // The attacker stood at 352 and the target stands at 928 (x, at the middle's height); the attacker, 94 pixels
         // wide, covers the target's middle at the turn and a logical frame (36 pixels) on its way back.
@@ -39,7 +39,7 @@ public sealed class TestScenesWindowTests
         var (exit, run) = client.RunAsNewPlayer(Timeout, "--test-scene", "TestOverlays", "--frames", "150", "--screenshot", shot);
 
         Assert.True(exit == 0, run);
-        Assert.DoesNotContain(" ERROR ", run);
+        LogErrors.None(run);
         var picture = Screenshot.Load(shot);
         Assert.True(Region(picture, 0, 0, 130, 115, (r, g, b) => r > 180 && g > 180 && b > 180) > 0.02, "the monitor's white lines at the top left");
         Assert.True(Region(picture, 0, 130, 195, 220, (r, g, b) => r < 90 && g > 150 && b > 150) > 0.02, "the console's cyan lines below them");
@@ -56,7 +56,7 @@ public sealed class TestScenesWindowTests
             "--taps", "UI Root/Scripts/SkillButton,UI Root/Scripts/SoundButton", "--screenshot", shot, "--screenshot-when-logged", "eventScriptC: playing");
 
         Assert.True(exit == 0, run);
-        Assert.DoesNotContain(" ERROR ", run);
+        LogErrors.None(run);
         Assert.True(LogOrder.InOrder(run, "NewBehaviourScript: materials 1", "LoadBundle: built Cannon1(Clone)", "eventScriptC: playing Audio/Sfx_Duke"), run);
         var picture = Screenshot.Load(shot);
         // The cannon's brown carriage at the middle, the bar's orange fill from its left end.
@@ -76,7 +76,7 @@ public sealed class TestScenesWindowTests
 
         var rest = UnmadeTaps.Only(exit, run, composer);
         Assert.True(LogOrder.InOrder(rest, "open-panel: NpcTool", "NpcTool: developer mode is off; the wave composer closes"), rest);
-        Assert.DoesNotContain(" ERROR ", rest);
+        LogErrors.None(rest);
         Assert.DoesNotContain("developer build", rest);
     }
 

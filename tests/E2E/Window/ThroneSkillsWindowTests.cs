@@ -27,7 +27,7 @@ public sealed class ThroneSkillsWindowTests
             "--frames", "9000", "--screenshot", shot, "--until-logged", "raid moment: alien-bubble: ");
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains("raid: hero 120 casts its skill, cast 1", output, StringComparison.Ordinal);
         Assert.Contains("raid: hero 128 casts its skill, cast 1", output, StringComparison.Ordinal);
         Assert.Matches(@"raid moment: alien-bubble: the Alien's bubble over floor \d shelters [1-9]\d* units", output);

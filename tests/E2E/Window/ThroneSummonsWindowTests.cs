@@ -41,7 +41,7 @@ public sealed class ThroneSummonsWindowTests
             "--frames", "9000", "--screenshot", shot, "--until-logged", "raid result: ");
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains($"raid: hero {first} casts its skill, cast 1", output, StringComparison.Ordinal);
         Assert.Contains($"raid: hero {second} casts its skill, cast 1", output, StringComparison.Ordinal);
         foreach (var moment in new[] { firstMoment, secondMoment })

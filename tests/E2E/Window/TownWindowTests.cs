@@ -23,7 +23,7 @@ public sealed class TownWindowTests
         Assert.Contains("scene loaded: Splash", output);
         Assert.Contains("tap: " + Guest, output);
         Assert.Contains($"LoadTown: the town of {LocalAccounts.FirstGuest} is shown, 4 floors of 7 rooms, {SampleTownPlan.Layout.Count} facilities", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // The sky (the top-left pixel, beside the main menu's bar), the castle's rooms on four floors and a dozen

@@ -81,7 +81,7 @@ public sealed class TrappedRaidWindowTests
             "--taps", Taps, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "9000", "--screenshot", shot, "--until-logged", "raid result: ");
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains($"raid: the town of {trapped} is shown", output);
         Assert.Matches(@"raid moment: guillotine: the guillotine at 4:3 strikes [1-9]\d* raiders in its reach", output);
         Assert.Matches(@"raid moment: tar-trap: the tar trap at 4:2 slows [1-9]\d* raiders in its room", output);

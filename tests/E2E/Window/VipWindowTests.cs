@@ -45,7 +45,7 @@ public sealed class VipWindowTests
         Assert.True(secondExit == 0, second);
         Assert.Contains(Shown + uid + " is shown", second);
         Assert.Matches(@"VIP building: the caption counts down from ""VIP 5\dm \d{1,2}s""", second);
-        Assert.DoesNotContain(" ERROR ", second);
+        LogErrors.None(second);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() >= 40, "the screenshot holds too few colours for the town");

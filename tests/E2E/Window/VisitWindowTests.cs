@@ -30,7 +30,7 @@ public sealed class VisitWindowTests
 
         Assert.True(exitCode == 0, output);
         Assert.Contains($"visit: the town of {opponent} is shown, {plan.Floors} floors of 7 rooms, {plan.Layout.Count} facilities", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.DoesNotContain("the visit banner has no element", output);
         var image = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -60,7 +60,7 @@ public sealed class VisitWindowTests
         // The first board reply filed names its board and its rows: the seeded players and the guest.
         Assert.Matches(@"RankSystem: world board of ([2-9]|\d{2,}) rows filed", output);
         Assert.Contains("VisitTown+request", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.DoesNotContain("the leaderboard has no element", output);
         // The world board's rows with their top-three icons, flags, grades and visit buttons over the town.
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "rank-board.png")).DistinctColours() >= 20, output);

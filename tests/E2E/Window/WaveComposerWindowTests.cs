@@ -24,7 +24,7 @@ public sealed partial class WaveComposerWindowTests
             "--taps", string.Join(",", [LoadingScreenPaths.NewGuest, .. taps]));
 
         Assert.True(exit == 0, run);
-        Assert.DoesNotContain(" ERROR ", run);
+        LogErrors.None(run);
         Assert.Matches(WaveLine(), run);
         // Two icons in the row: the saved hero's face (gold) and the fresh entry's "but_x" (green), the wave text below.
         var picture = Screenshot.Load(shot);

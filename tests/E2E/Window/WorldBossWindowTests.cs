@@ -66,7 +66,7 @@ public sealed class WorldBossWindowTests
         Assert.Contains("Receive : SprotoType.QueryBossHp+response", output);
         Assert.Contains("Receive : SprotoType.DeclareBoss+response", output);
         Assert.DoesNotContain("Time is error, cant declare boss", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         var before = Screenshot.Load(Path.Combine(client.PersistentData, "boss-before.png"));
         var after = Screenshot.Load(Path.Combine(client.PersistentData, "boss-after.png"));
         Assert.True(before.DistinctColours() >= 20, "the panel before the declaration");
@@ -84,7 +84,7 @@ public sealed class WorldBossWindowTests
         Assert.True(exit == 0, output);
         Assert.Contains("Receive : SprotoType.StartBoss+response", output);
         Assert.DoesNotContain("cant start boss", output);
-        Assert.DoesNotContain(" ERROR ", output);
+        LogErrors.None(output);
         Assert.Contains("world boss: wave unit 1 of 3 of troop 1 enters at column 9", output);
         Assert.Contains("open-panel: ActivityWorldBoss opens from the campaign menu", output);
         var combat = Screenshot.Load(Path.Combine(client.PersistentData, "fight-combat.png"));
