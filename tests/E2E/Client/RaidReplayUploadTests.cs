@@ -11,6 +11,7 @@ namespace Tallkeep.E2E.Client;
 /// The seeded raid's replay: uploaded under the war's replay id, kept by the server across a restart, downloaded whole,
 /// and played to the fight's deaths.
 /// </summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class RaidReplayUploadTests(RaidReplayUploadTests.SeedRaid seedRaid) : IClassFixture<RaidReplayUploadTests.SeedRaid>
 {
     private const float Step = 1f / 60f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallkeep.Client.Testing;
+using Tallkeep.E2E.Support;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Input;
 using Tallkeep.Engine.Ui;
@@ -7,6 +8,7 @@ using Tallkeep.Engine.Ui;
 namespace Tallkeep.E2E.Client;
 
 /// <summary>The grammar of "--taps": widget paths, screen points, rooms, scene objects and drags, separated by "," with their parts by ":".</summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class ScriptedTapsTests
 {
     [Theory]
