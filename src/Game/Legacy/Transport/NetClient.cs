@@ -242,8 +242,11 @@ public sealed partial class NetClient : IDisposable
 
             _isFlushing = false;
             _send = null;
+            // The socket is let go before it is closed: closing completes a pending connect on another thread, which
+            // must find the attempt released, not take the close for a refused connect.
             if (mSocket is { } socket)
             {
+                mSocket = null;
                 try
                 {
                     socket.Close();
@@ -254,8 +257,6 @@ public sealed partial class NetClient : IDisposable
 
                 _log.Info("Socket Close !");
             }
-
-            mSocket = null;
         }
     }
 
