@@ -22,6 +22,9 @@ public static class UiLayoutAudit
     // A text may stand out of its label box by this share of its font size (glyph overhang, rounding of the fit).
     private const float Overhang = 0.25f;
 
+    // How far a widget other than a text may run past the screen's edge (a bar's back bleeding over it).
+    private const float Bleed = 8f;
+
     // A veil lighter than this (a cooldown's shade) dims a text without hiding it.
     private const float Veil = 0.6f;
 
@@ -62,7 +65,8 @@ public static class UiLayoutAudit
                 continue;
             }
 
-            if (!Inside(mark.Box, screen))
+            // A back may bleed a few pixels past the edge, and a backdrop covers the whole screen; texts keep inside.
+            if (!Inside(mark.Box, mark.Text is null ? Grown(screen, Bleed) : screen) && !(mark.Text is null && Inside(screen, mark.Box)))
             {
                 faults.Add(new UiLayoutFault(UiLayoutFaultKind.OffScreen, $"{Describe(mark)} runs past the screen {Rect(screen)}"));
             }
@@ -118,6 +122,11 @@ public static class UiLayoutAudit
         var marks = new List<Mark>();
         foreach (var drawn in root.LastDrawn)
         {
+            if (scope.Ignores(drawn.Widget.GameObject))
+            {
+                continue;
+            }
+
             var audited = scope.Audits(drawn.Widget.GameObject);
             var companion = !audited && scope.Accompanies(drawn.Widget.GameObject);
             for (var i = drawn.FirstCommand; i < drawn.FirstCommand + drawn.CommandCount && i < frame.Count; i++)
@@ -159,12 +168,13 @@ public static class UiLayoutAudit
 
     private static UiScreenRect Bounds(UiWidget widget) => widget.ScreenQuad.Bounds;
 
-    // The widget of the nearest button the text's widget belongs to (a button's own sprite label included).
+    // The button whose caption the text is: the button's own sprite label, or a label straight under it (a badge
+    // further down sits on the button's corner by design).
     private static UiWidget? ButtonOf(UiWidget widget)
     {
-        for (var o = widget.GameObject; o is not null; o = o.Parent)
+        foreach (var o in new[] { widget.GameObject, widget.GameObject.Parent })
         {
-            if (o.GetComponent<UiButton>() is not null)
+            if (o?.GetComponent<UiButton>() is not null)
             {
                 return o.GetComponent<UiWidget>();
             }

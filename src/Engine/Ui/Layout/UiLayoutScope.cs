@@ -13,6 +13,12 @@ public sealed record UiLayoutScope(string Name, UiScreenRect Screen, IReadOnlyLi
     /// <summary>Objects whose texts must not show at all beside the audited screens (a scene's labels, under a screen drawn outside the UI).</summary>
     public IReadOnlyList<GameObject> Hidden { get; init; } = [];
 
+    /// <summary>Objects whose widgets the audit passes over as if they were not drawn (a pop-up that comes at a moment of its own, checked apart).</summary>
+    public IReadOnlyList<GameObject> Ignored { get; init; } = [];
+
+    /// <summary>Whether the audit passes over the object's widgets.</summary>
+    public bool Ignores(GameObject o) => Under(o, Ignored);
+
     /// <summary>Whether the object's texts must not show at all.</summary>
     public bool MustHide(GameObject o) => Under(o, Hidden);
 
