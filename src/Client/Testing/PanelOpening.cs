@@ -31,7 +31,7 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
     // main menu alone (a player never has it open there), so the tool opens them over the campaign map; opened straight
     // over the town they would leave the home screen's buttons over the battle. The castle challenges' panels, which
     // the campaign menu opens too, still open over the town: their runs go on to the town behind them.
-    private static readonly HashSet<EUiPanel> FromCampaignMenu = [EUiPanel.ActivityWorldBoss];
+    private static readonly HashSet<EUiPanel> FromCampaignMenu = [EUiPanel.ActivityWorldBoss, EUiPanel.PveBattle];
 
     private const string Form = "--open-panel takes NAME or NAME:KEY=VALUE,... with NAME a panel of the UI scene";
     private bool _isOpened;
