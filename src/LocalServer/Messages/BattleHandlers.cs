@@ -143,7 +143,8 @@ public static partial class BattleHandlers
             return;
         }
 
-        Settles(context, context.Store.Wars.Found(uid, log.Attacker, now), "a revenge", quietWithout: true);
+        town.profile!.system_time = now;
+        Settles(context, context.Store.Wars.Found(uid, log.Attacker, now, town.encode()), "a revenge", quietWithout: true);
         context.Log.Info($"client {context.Client.Id}: {uid} avenges log {log.Lid} on {log.Attacker}");
         context.Reply(new Revenge.response { ok = Found, town = town, lid = log.Lid });
     }
@@ -414,7 +415,9 @@ public static partial class BattleHandlers
             return;
         }
 
-        Settles(context, context.Store.Wars.Found(context.Client.AccountId, opponent, context.Now), "a new search", quietWithout: true);
+        // The town is sent stamped with the server's clock, and kept as sent: it is the town the battle is fought on.
+        town.profile!.system_time = context.Now;
+        Settles(context, context.Store.Wars.Found(context.Client.AccountId, opponent, context.Now, town.encode()), "a new search", quietWithout: true);
         reply(town);
     }
 

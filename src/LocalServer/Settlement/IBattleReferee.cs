@@ -16,8 +16,9 @@ public interface IBattleReferee
 
 /// <summary>
 /// What the server stored when a battle started: its battle type (a war log's <c>mode</c>), both sides, when it
-/// started, the replay id the battle's reports carry (what its seed comes from), both towns as stored then (encoded
-/// <c>town.Town</c> records; the defender's mines caught up to the start) and, for a campaign battle, its level.
+/// started, the replay id the battle's reports carry, the attacker's town as stored then and the defender's town as
+/// the search sent it to be fought, stamped with the server's clock in its profile's <c>system_time</c> (both encoded
+/// <c>town.Town</c> records) and, for a campaign battle, its level.
 /// </summary>
 public sealed record WarOpening(int Mode, long Attacker, long Defender, long StartedAt, string ReplayId, byte[] AttackerTown, byte[] DefenderTown, long Level = 0);
 

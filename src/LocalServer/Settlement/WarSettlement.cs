@@ -104,7 +104,7 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
 
         try
         {
-            return referee.Judge(new WarOpening(war.Mode, war.Attacker, war.Defender, war.StartedAt, replayId, war.AttackerTown, war.DefenderTown), replay);
+            return referee.Judge(new WarOpening(war.Mode, war.Attacker, war.Defender, war.StartedAt, replayId, war.AttackerTown, war.SentTown ?? war.DefenderTown), replay);
         }
         catch (Exception fault) when (fault is not OutOfMemoryException)
         {

@@ -32,6 +32,7 @@ public sealed class SettlementStore
             attacker_town BLOB,
             defender_town BLOB,
             report BLOB,
+            sent_town BLOB,
             state INTEGER NOT NULL DEFAULT 0,
             runs INTEGER NOT NULL DEFAULT 0,
             outcome TEXT
@@ -55,8 +56,8 @@ public sealed class SettlementStore
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = """
-            INSERT INTO settlements (mode, attacker, defender, started_at, ended_at, ended_by, replay_id, attacker_town, defender_town, report)
-            VALUES ($mode, $attacker, $defender, $started, $ended, $by, $replay, $attackerTown, $defenderTown, $report);
+            INSERT INTO settlements (mode, attacker, defender, started_at, ended_at, ended_by, replay_id, attacker_town, defender_town, report, sent_town)
+            VALUES ($mode, $attacker, $defender, $started, $ended, $by, $replay, $attackerTown, $defenderTown, $report, $sent);
             SELECT last_insert_rowid();
             """;
         command.Parameters.AddWithValue("$mode", settlement.Mode);
@@ -69,6 +70,7 @@ public sealed class SettlementStore
         command.Parameters.AddWithValue("$attackerTown", (object?)settlement.AttackerTown ?? DBNull.Value);
         command.Parameters.AddWithValue("$defenderTown", (object?)settlement.DefenderTown ?? DBNull.Value);
         command.Parameters.AddWithValue("$report", (object?)settlement.Report ?? DBNull.Value);
+        command.Parameters.AddWithValue("$sent", (object?)settlement.SentTown ?? DBNull.Value);
         return (long)command.ExecuteScalar()!;
     }
 
@@ -96,7 +98,7 @@ public sealed class SettlementStore
         using var command = connection.CreateCommand();
         command.CommandText = $"""
             UPDATE settlements SET state = 1, runs = runs + 1 WHERE id = $id AND state = 0 AND {IsDue}
-            RETURNING id, mode, attacker, defender, started_at, ended_at, ended_by, replay_id, attacker_town, defender_town, report, runs;
+            RETURNING id, mode, attacker, defender, started_at, ended_at, ended_by, replay_id, attacker_town, defender_town, report, runs, sent_town;
             """;
         command.Parameters.AddWithValue("$id", id);
         command.Parameters.AddWithValue("$now", now);
@@ -104,7 +106,7 @@ public sealed class SettlementStore
         using var reader = command.ExecuteReader();
         return reader.Read()
             ? new PendingSettlement(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5),
-                reader.GetString(6), reader.IsDBNull(7) ? null : reader.GetString(7), Blob(reader, 8), Blob(reader, 9), Blob(reader, 10), reader.GetInt32(11))
+                reader.GetString(6), reader.IsDBNull(7) ? null : reader.GetString(7), Blob(reader, 8), Blob(reader, 9), Blob(reader, 10), reader.GetInt32(11), Blob(reader, 12))
             : null;
     });
 
@@ -190,8 +192,8 @@ public sealed class SettlementStore
 
 /// <summary>
 /// A war to settle: its id (0 before it is stored), battle type, sides, start, end and how it ended, the replay id its
-/// reports carry (none without a report naming one), both towns as stored at the fight's start, its last report (all
-/// encoded) and how many times it was begun.
+/// reports carry (none without a report naming one), both towns as stored at the fight's start, its last report, the
+/// defender's town as the search sent it to be fought (all encoded) and how many times it was begun.
 /// </summary>
 public sealed record PendingSettlement(long Id, int Mode, long Attacker, long Defender, long StartedAt, long EndedAt, string EndedBy, string? ReplayId,
-    byte[]? AttackerTown, byte[]? DefenderTown, byte[]? Report, int Runs = 0);
+    byte[]? AttackerTown, byte[]? DefenderTown, byte[]? Report, int Runs = 0, byte[]? SentTown = null);

@@ -35,6 +35,7 @@ public sealed class WarStore
         ("report", "BLOB"),
         ("attacker_town", "BLOB"),
         ("replay_id", "TEXT"),
+        ("sent_town", "BLOB"),
     ];
 
     private readonly ServerStore _store;
@@ -52,19 +53,21 @@ public sealed class WarStore
     });
 
     /// <summary>
-    /// A player was handed an opponent; it replaces the player's earlier war, which, when its fight had started, ends
-    /// into its settlement (its id).
+    /// A player was handed an opponent, whose town went to it as <paramref name="sentTown"/> (encoded): the town its
+    /// battle is fought on. It replaces the player's earlier war, which, when its fight had started, ends into its
+    /// settlement (its id).
     /// </summary>
-    public long? Found(long attacker, long opponent, long now) => _store.Use(connection =>
+    public long? Found(long attacker, long opponent, long now, byte[]? sentTown = null) => _store.Use(connection =>
     {
         using var transaction = connection.BeginTransaction();
         var ended = Close(connection, transaction, attacker, now, "a new search");
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
-        command.CommandText = "INSERT INTO wars (attacker, opponent, found_at, started_at) VALUES ($attacker, $opponent, $now, NULL);";
+        command.CommandText = "INSERT INTO wars (attacker, opponent, found_at, started_at, sent_town) VALUES ($attacker, $opponent, $now, NULL, $sent);";
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$opponent", opponent);
         command.Parameters.AddWithValue("$now", now);
+        command.Parameters.AddWithValue("$sent", (object?)sentTown ?? DBNull.Value);
         command.ExecuteNonQuery();
         transaction.Commit();
         return ended;
@@ -241,14 +244,14 @@ public sealed class WarStore
         using (var read = connection.CreateCommand())
         {
             read.Transaction = transaction;
-            read.CommandText = "SELECT opponent, started_at, replay_id, attacker_town, defender_town, report FROM wars WHERE attacker = $attacker AND started_at IS NOT NULL;";
+            read.CommandText = "SELECT opponent, started_at, replay_id, attacker_town, defender_town, report, sent_town FROM wars WHERE attacker = $attacker AND started_at IS NOT NULL;";
             read.Parameters.AddWithValue("$attacker", attacker);
             using var reader = read.ExecuteReader();
             if (reader.Read())
             {
                 var startedAt = reader.GetInt64(1);
                 ended = new PendingSettlement(0, RaidMode, attacker, reader.GetInt64(0), startedAt, Math.Min(now, startedAt + WarLifetime), how,
-                    reader.IsDBNull(2) ? null : reader.GetString(2), Blob(reader, 3), Blob(reader, 4), Blob(reader, 5));
+                    reader.IsDBNull(2) ? null : reader.GetString(2), Blob(reader, 3), Blob(reader, 4), Blob(reader, 5), SentTown: Blob(reader, 6));
             }
         }
 
