@@ -3,7 +3,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
 
@@ -56,7 +55,7 @@ public sealed partial class AccountSystem
             }
 
             on_bind_finish?.Invoke(unchecked((int)reply.errcode));
-            GameApp.GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
+            GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
             return;
         }
 
@@ -91,7 +90,7 @@ public sealed partial class AccountSystem
         }
 
         on_bind_finish?.Invoke(0);
-        GameApp.GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
     }
 
     /// <summary>Forgets the account type and logs out of every platform the device was logged in to; the caller restarts.</summary>
@@ -135,7 +134,7 @@ public sealed partial class AccountSystem
     public void BindChannel(string channel)
     {
         GHLog.Log("开始绑定");
-        GameApp.GameGui?.OpenUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
         bindChannel = channel;
     }
 
@@ -154,7 +153,7 @@ public sealed partial class AccountSystem
     public void OnSC_AccountLock(SprotoTypeBase? body)
     {
         mIsStartLinsenlogin = false;
-        if (GameApp.GameGui is { } gui && !gui.IsOpenUi(EUiPanel.AccountLock))
+        if (GameApp.Gui is { } gui && !gui.IsOpenUi(EUiPanel.AccountLock))
         {
             gui.OpenUI(EUiPanel.AccountLock);
         }

@@ -4,7 +4,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Account;
@@ -28,11 +27,11 @@ public sealed partial class AccountSystem
         on_login_finish = login_finish;
         switch ((EAccountType)LocalSaved.Instance.AccountType)
         {
-            case EAccountType.Local when mToken.Length == 0 && UnreadableAccountFile is { } unreadable && GameApp.GameGui is { } gui:
+            case EAccountType.Local when mToken.Length == 0 && UnreadableAccountFile is { } unreadable && GameApp.Gui is { } gui:
                 // The town of the file that did not read is out of reach: the player chooses a new guest or quitting.
                 gui.OpenUI(EUiPanel.WindowTwoButton, new XTable
                 {
-                    ["Type"] = WindowTwoButtonController.UnreadableAccountType,
+                    ["Type"] = PanelTypes.UnreadableAccountType,
                     ["Path"] = unreadable.Path,
                     // The copy lies beside the file: its name is enough, and keeps the window's lines short.
                     ["KeptAs"] = Path.GetFileName(unreadable.KeptAs),
@@ -79,7 +78,7 @@ public sealed partial class AccountSystem
     /// </remarks>
     public void LoginFacebookSelf()
     {
-        GameApp.GameGui?.OpenUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
         FBController.Login(id => OnPlatformIdentity(EAccountType.Facebook, id));
     }
 
@@ -140,7 +139,7 @@ public sealed partial class AccountSystem
     {
         if (id.Length == 0)
         {
-            GameApp.GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
+            GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
             on_login_finish?.Invoke(1);
             return;
         }

@@ -5,7 +5,6 @@ using Tallkeep.Game.Net;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tutorial;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
@@ -34,7 +33,7 @@ public sealed partial class AccountSystem
         {
             // Nothing else would ever move the login on: the player is told and the confirm restarts.
             GHLog.LogError("Invalid SC create msg.");
-            GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = WindowOneButtonController.ServerErrorType });
+            GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = PanelTypes.ServerErrorType });
             return;
         }
 
@@ -157,7 +156,7 @@ public sealed partial class AccountSystem
         GameApp.GameWorld?.SetLoginLog(ELoginState.InitAccount, "Finish");
         GHLog.ReportLogin(EReportLogin.GetRoleLogin, 1, 1);
         GameApp.ResetReloadPoint();
-        GameApp.GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
         if (!TakeLoginReply())
         {
             return;
@@ -208,7 +207,7 @@ public sealed partial class AccountSystem
         {
             if (IsBinded())
             {
-                GameApp.GameGui?.OpenUI(EUiPanel.WindowLoginChoise, null,
+                GameApp.Gui?.OpenUI(EUiPanel.WindowLoginChoise, null,
                     () =>
                     {
                         GHLog.Log("选择渠道登陆");
@@ -291,7 +290,7 @@ public sealed partial class AccountSystem
                 return;
             }
 
-            GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Msg"] = "Bind_Tip_2" });
+            GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Msg"] = "Bind_Tip_2" });
             saved.LoginFB = 0;
             saved.SavedFile();
             FBController.Logout();
@@ -349,13 +348,13 @@ public sealed partial class AccountSystem
             saved.ServerId = newServerId;
         }
 
-        GameApp.GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
-        GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton,
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton,
             new XTable { ["Type"] = AccountMovedErrcode, ["Server"] = newServerId, ["OopsCode"] = PlatformLoginOopsCode });
     }
 
     private static void OpenLoginError(long errcode, int oopsCode) =>
-        GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = unchecked((int)errcode), ["OopsCode"] = oopsCode });
+        GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = unchecked((int)errcode), ["OopsCode"] = oopsCode });
 
     private Dictionary<string, string> AccountProperties() => new()
     {

@@ -7,7 +7,6 @@ using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
 
@@ -47,7 +46,7 @@ public sealed partial class AccountSystem
             return;
         }
 
-        var gui = GameApp.GameGui;
+        var gui = GameApp.Gui;
         var currency = (ECurrencyType)cost.CostType;
         if (GameApp.GameWorld?.mPlayerTown is not { } town || !town.IsEnoughCurrency(currency, cost.Cost))
         {
@@ -80,7 +79,7 @@ public sealed partial class AccountSystem
     {
         GameApp.SendServerXtable(new CS_ChangeName { Name = newName }, (int)ECaslteProtoID.PT_CS_CHANGENAME);
         mNewName = newName;
-        GameApp.GameGui?.OpenUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
         GameApp.SendToServer(new SetTownName.request { name = newName }, P.SetTownName.Tag);
     }
 
@@ -90,7 +89,7 @@ public sealed partial class AccountSystem
     /// </summary>
     public void OnSC_CHANGENAME(SprotoTypeBase? body)
     {
-        var gui = GameApp.GameGui;
+        var gui = GameApp.Gui;
         gui?.CloseUI(EUiPanel.BoxColliderWaitting);
         if (body is not SetTownName.response reply)
         {
@@ -125,7 +124,7 @@ public sealed partial class AccountSystem
     /// <summary>The reply to a deactivation: accepted, the local save is reset and the application quits; refused, the player is told.</summary>
     public void OnSC_Deactivate(SprotoTypeBase? body)
     {
-        GameApp.GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
         if (body is Deactivate.response { result: 0 })
         {
             LocalSaved.Instance.Clear(1);
@@ -134,6 +133,6 @@ public sealed partial class AccountSystem
         }
 
         GHLog.LogError("DeactivateAccoutFailed");
-        GameApp.GameGui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Msg"] = "DeactivateAccoutFailed" });
+        GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Msg"] = "DeactivateAccoutFailed" });
     }
 }

@@ -5,7 +5,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Account;
 
@@ -245,7 +244,7 @@ public static class FBController
         {
             GHLog.Log("Error:" + result.Error);
             GHLog.Log("Text:" + LoggedBody.Describe(result.RawResult));
-            GameApp.GameGuiOrNull?.AddTips(string.IsNullOrEmpty(result.Error) ? ETipsType.UploadPhotoSuccess : ETipsType.UploadPhotoFaile, null);
+            GameApp.Gui?.AddTips(string.IsNullOrEmpty(result.Error) ? ETipsType.UploadPhotoSuccess : ETipsType.UploadPhotoFaile, null);
         });
     }
 
@@ -331,7 +330,7 @@ public static class FBController
             {
                 if (waitAfterNewLogin)
                 {
-                    GameApp.GameGuiOrNull?.OpenUI(EUiPanel.BoxColliderWaitting);
+                    GameApp.Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
                 }
 
                 answer(id);
@@ -340,8 +339,8 @@ public static class FBController
         }
 
         GHLog.Log("Login cancelled by Player");
-        GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.FBLoginCancel);
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.OpenUI(EUiPanel.FBLoginCancel);
         answer(string.Empty);
     }
 
@@ -362,13 +361,13 @@ public static class FBController
     {
         var attr = new XTable();
         attr["Msg"] = "Login_FB_first";
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, attr);
+        GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, attr);
     }
 
     private static void OnUpdateImageToFBDone(SocialResult result)
     {
         GHLog.Log("Upload image to fb done.");
-        GameApp.GameGuiOrNull?.AddTips(string.IsNullOrEmpty(result.Error) ? ETipsType.UploadPhotoSuccess : ETipsType.UploadPhotoFaile, null);
+        GameApp.Gui?.AddTips(string.IsNullOrEmpty(result.Error) ? ETipsType.UploadPhotoSuccess : ETipsType.UploadPhotoFaile, null);
     }
 
     private static JsonObject? ReadObject(string raw)

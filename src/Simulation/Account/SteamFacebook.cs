@@ -4,7 +4,6 @@ using System.Text;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Account;
 
@@ -60,7 +59,7 @@ public sealed class SteamFacebook : Component
     public static void StartLogin()
     {
         isDoingLogin = true;
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
         var settings = CommonSettings.Platform;
         var url = settings.FacebookWebHost + "/v3.0/dialog/oauth?client_id=" + settings.FacebookAppId + "&response_type=token&redirect_uri="
             + settings.GameWebServer + "/facebook/login.html&state=" + StateId + "&scope=public_profile,email,user_friends";
@@ -141,7 +140,7 @@ public sealed class SteamFacebook : Component
             yield return request;
         }
 
-        GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
         var token = request?.Error is null && request?.Bytes is { } bytes ? Encoding.UTF8.GetString(bytes).Trim() : string.Empty;
         if (token.Length == 0)
         {

@@ -3,7 +3,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Account;
 
@@ -132,7 +131,7 @@ public sealed class ThridManager
             GHLog.Log("is purchasing!!");
             var attr = new XTable();
             attr["Result"] = 0;
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowProductback, attr);
+            GameApp.Gui?.OpenUI(EUiPanel.WindowProductback, attr);
             return;
         }
 

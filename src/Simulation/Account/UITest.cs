@@ -115,7 +115,7 @@ public sealed class UITest : Component
     {
     }
 
-    public void enterGame() => Core.Scenes.LoadScene(GameBootstrap.FirstScene);
+    public void enterGame() => Core.Scenes.LoadScene(SimulationBootstrap.FirstScene);
 
     /// <summary>The PC test scene; no such scene is built, so this only logs.</summary>
     public void steam() => GHLog.Log("the PC test scene is not built");

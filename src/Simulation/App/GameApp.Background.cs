@@ -1,7 +1,6 @@
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Tutorial;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.App;
@@ -82,7 +81,7 @@ public sealed partial class GameApp
         if (elapsed >= ReloadAfterSeconds)
         {
             GameWorld.mIsCanReconnect = false;
-            GameGuiOrNull?.ClearReconnect();
+            Gui?.ClearReconnect();
             mIP = string.Empty;
             mIsJump = false;
             ReloadLevel();

@@ -35,7 +35,7 @@ public sealed partial class GameApp
     {
         var account = AccountSystem;
         var world = GameWorld;
-        var gui = GameGui;
+        var gui = Gui;
         var mail = MailSystem;
         var guild = GuildSystemOrNull;
         var chat = ChatSystemOrNull;
@@ -125,12 +125,12 @@ public sealed partial class GameApp
             (P.ActivityClaimLog.Tag, Bound(RankSystemOrNull, s => s.OnSC_UpdateSlefGetInfo, "RankSystem.OnSC_UpdateSlefGetInfo")),
             (P.DailyTaskNotify.Tag, Bound(DailyQuestSystemOrNull, s => s.On_DailyTaskNotify, "DailyQuestSystem.On_DailyTaskNotify")),
             (P.QueryBulletin.Tag, Bound(ActivitiesSystemOrNull, s => s.OnSC_InitNotice, "ActivitiesSystem.OnSC_InitNotice")),
-            (P.OopsNotify.Tag, Bound(gui, s => s.OnSC_MessageError, "GameGui.OnSC_MessageError")),
+            (P.OopsNotify.Tag, Bound(gui, s => s.OnSC_MessageError, "Gui.OnSC_MessageError")),
             (P.QueryFrdFriend.Tag, Bound(FriendSystemOrNull, s => s.OnGetFriends, "FriendSystem.OnGetFriends")),
             (P.QueryFrdPresent.Tag, Bound(FriendSystemOrNull, s => s.OnGetCanReceiveHeart, "FriendSystem.OnGetCanReceiveHeart")),
-            (P.LuaOut.Tag, Bound(GMSystem, s => s.OnSC_LuaOut, "GMSystem.OnSC_LuaOut")),
-            (P.GmNotify.Tag, Bound(gui, s => s.OnSC_GMNotify, "GameGui.OnSC_GMNotify")),
-            (P.VisitRawTown.Tag, Bound(GMSystem, s => s.On_SCVisitRawTown, "GMSystem.On_SCVisitRawTown")),
+            (P.LuaOut.Tag, Bound(DeveloperReplies, s => s.OnSC_LuaOut, "GMSystem.OnSC_LuaOut")),
+            (P.GmNotify.Tag, Bound(gui, s => s.OnSC_GMNotify, "Gui.OnSC_GMNotify")),
+            (P.VisitRawTown.Tag, Bound(DeveloperReplies, s => s.On_SCVisitRawTown, "GMSystem.On_SCVisitRawTown")),
             (P.MagicBeanTaskNotify.Tag, Bound(MagicBeanSystemOrNull, s => s.OnSC_MagicBeanTaskNotify, "MagicBeanSystem.OnSC_MagicBeanTaskNotify")),
             (P.QueryInviteList.Tag, Bound(FriendSystemOrNull, s => s.OnQueryInviteList, "FriendSystem.OnQueryInviteList")),
             (P.Deactivate.Tag, Bound(account, s => s.OnSC_Deactivate, "AccountSystem.OnSC_Deactivate")),

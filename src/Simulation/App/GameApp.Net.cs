@@ -3,7 +3,6 @@ using System.Net;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.App;
@@ -70,7 +69,7 @@ public sealed partial class GameApp
     /// <summary>The connection is lost for good: the network-error panel, when reconnecting and the panel are allowed.</summary>
     public static void OnNetError()
     {
-        if (msClient?.IsNetError() != true || !GameWorld.mIsCanReconnect || GameGui is not { mIsShowNetErrorView: true })
+        if (msClient?.IsNetError() != true || !GameWorld.mIsCanReconnect || Gui is not { mIsShowNetErrorView: true })
         {
             return;
         }
@@ -82,12 +81,12 @@ public sealed partial class GameApp
             var host = CommonSettings.IP.Contains(':', StringComparison.Ordinal) ? "[" + CommonSettings.IP + "]" : CommonSettings.IP;
             var address = host + ":" + CommonSettings.Port.ToString(CultureInfo.InvariantCulture);
             GHLog.LogError("the game server at " + address + " cannot be reached");
-            GameGui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = NetErrorController.UnreachableType, [NetErrorController.AddressKey] = address });
+            Gui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = PanelTypes.UnreachableType, [PanelTypes.AddressKey] = address });
             return;
         }
 
         GHLog.LogError("The connection to the game server is lost.");
-        GameGui?.OpenUI(EUiPanel.NetError);
+        Gui?.OpenUI(EUiPanel.NetError);
     }
 
     /// <summary>
@@ -96,7 +95,7 @@ public sealed partial class GameApp
     /// </summary>
     public static void OnReplyTimeout(int tag)
     {
-        if (GameGui is not { mIsShowNetErrorView: true } gui)
+        if (Gui is not { mIsShowNetErrorView: true } gui)
         {
             GHLog.Log("the reply to request " + tag.ToString(CultureInfo.InvariantCulture) + " is overdue; the network-error view is held back");
             return;

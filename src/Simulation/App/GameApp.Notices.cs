@@ -16,6 +16,9 @@ public sealed partial class GameApp
     /// <summary>Where the announcement window lies below "UI Root".</summary>
     public const string WindowAnnouncementsPath = "UIPanel/WindowAnnouncements";
 
+    /// <summary>The number a dismissal of the notices is kept under: the local date as yyyymmdd.</summary>
+    public static int NoticeDayOf(DateTime localDate) => localDate.Year * 10000 + localDate.Month * 100 + localDate.Day;
+
     private INoticeWindow? _windowAnnouncements;
 
     /// <summary>The notices no longer hold the start-up: <see cref="PreSendVerDesc"/> waits for it.</summary>
@@ -48,7 +51,7 @@ public sealed partial class GameApp
         }
 
         // A dismissal is kept under the whole local date, so it ends with the day.
-        if (LocalSaved.Instance.NoticeDay == Account.Ui.WindowAnnouncements.NoticeDayOf(XDate.LocalNow))
+        if (LocalSaved.Instance.NoticeDay == NoticeDayOf(XDate.LocalNow))
         {
             CanEnterGame = true;
             yield break;

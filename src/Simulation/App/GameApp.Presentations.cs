@@ -2,7 +2,6 @@ using System.Collections;
 using Tallkeep.Engine.Routines;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tutorial;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.App;
 
@@ -24,13 +23,13 @@ public sealed partial class GameApp
     // neither up it would hand the player a town without its display.
     private IEnumerator PalaceLevelUpRoutine(int level)
     {
-        while (GameGuiOrNull is { } gui
-            && (gui.IsOpenUi(EUiPanel.Curtain) || (gui.GetUI(EUiPanel.MainMenu)?.IsOpen != true && gui.GetUI(EUiPanel.PveMenu)?.IsOpen != true)))
+        while (Gui is { } gui
+            && (gui.IsOpenUi(EUiPanel.Curtain) || (!gui.IsPanelShown(EUiPanel.MainMenu) && !gui.IsPanelShown(EUiPanel.PveMenu))))
         {
             yield return new WaitSeconds(0.2f);
         }
 
-        GameGuiOrNull?.OpenUI(EUiPanel.LevelUP, new XTable { ["level"] = level });
+        Gui?.OpenUI(EUiPanel.LevelUP, new XTable { ["level"] = level });
         PlaySound("Music/Music_CastleLevelUP");
     }
 
@@ -41,7 +40,7 @@ public sealed partial class GameApp
             yield return new WaitSeconds(0.1f);
         }
 
-        GameGuiOrNull?.OpenUI(EUiPanel.GiftPay);
+        Gui?.OpenUI(EUiPanel.GiftPay);
     }
 
     private IEnumerator TipsPromocodeRoutine(XTable msg)
@@ -51,6 +50,6 @@ public sealed partial class GameApp
             yield return new WaitSeconds(5f);
         }
 
-        GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, msg);
+        Gui?.OpenUI(EUiPanel.WindowOneButton, msg);
     }
 }

@@ -1,10 +1,8 @@
 using Tallkeep.Game.Account;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Commerce;
-using Tallkeep.Game.DevTools;
 using Tallkeep.Game.Guild;
 using Tallkeep.Game.Services;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.App;
@@ -22,9 +20,6 @@ public sealed partial class GameApp
     /// <summary>The service registry; reading it before the first start-up fails.</summary>
     private static KernelSystemRegistry Registry =>
         msKernelSystems ?? throw new InvalidOperationException("GameApp has not started: the service registry does not exist yet");
-
-    /// <summary>The registered GameGui.</summary>
-    public static GameGui? GameGui => Registry.Get<GameGui>(nameof(GameGui));
 
     /// <summary>The registered AccountSystem.</summary>
     public static AccountSystem? AccountSystem => Registry.Get<AccountSystem>(nameof(AccountSystem));
@@ -86,8 +81,8 @@ public sealed partial class GameApp
     /// <summary>The registered OrnamentSystem.</summary>
     public static OrnamentSystem? OrnamentSystem => Registry.Get<OrnamentSystem>(nameof(OrnamentSystem));
 
-    /// <summary>The registered GMSystem.</summary>
-    public static GMSystem? GMSystem => Registry.Get<GMSystem>(nameof(GMSystem));
+    /// <summary>The registered developer service, by what the message handlers ask of it.</summary>
+    internal static IDeveloperReplies? DeveloperReplies => Registry.Get<KernelSystem>("GMSystem") as IDeveloperReplies;
 
     /// <summary>The registered MagicBeanSystem.</summary>
     public static MagicBeanSystem? MagicBeanSystem => Registry.Get<MagicBeanSystem>(nameof(MagicBeanSystem));
@@ -102,8 +97,8 @@ public sealed partial class GameApp
     // also runs outside a started application (a town built by a tool or a test, a platform's answer arriving
     // while the application restarts).
 
-    /// <summary>The window manager when it is registered; none otherwise.</summary>
-    public static GameGui? GameGuiOrNull => msKernelSystems?.Find<GameGui>(nameof(GameGui));
+    /// <summary>The window manager, by what the model asks of it, when it is registered; none otherwise.</summary>
+    public static IGameGui? Gui => msKernelSystems?.Find<KernelSystem>("GameGui") as IGameGui;
 
     /// <summary>The account service when it is registered; none otherwise.</summary>
     internal static AccountSystem? AccountSystemOrNull => msKernelSystems?.Find<AccountSystem>(nameof(AccountSystem));

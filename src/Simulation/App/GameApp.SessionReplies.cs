@@ -1,6 +1,5 @@
 using System.Globalization;
 using SprotoType;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.App;
@@ -35,7 +34,7 @@ public sealed partial class GameApp
         GHLog.Log("FBLogin result : " + result.ToString(CultureInfo.InvariantCulture));
         if (result == 2)
         {
-            GameGui?.CloseUI(EUiPanel.BoxColliderWaitting);
+            Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
             return;
         }
 

@@ -5,7 +5,6 @@ using Tallkeep.Game.Account;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Input;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.App;
 
@@ -72,16 +71,16 @@ public sealed partial class GameApp
         GHLog.ReportLoginBegin(EReportLogin.LoginStart);
         LocalSaved.Instance.LoadServerList();
         LoadLanguage();
-        ReplaceUI.Replace();
+        Gui?.ReplaceLooks();
 
         msKernelSystems.InitAll();
         PrintTime("services initialised");
 
         msResLoader = GetComponent<ResLoader>();
         msWWWFileHandle = GetComponent<WWWFileHandle>();
-        if (GameGui is { } gui)
+        if (Gui is { } gui)
         {
-            _errorWindow = new OneButtonStartupErrorWindow(gui);
+            _errorWindow = gui.StartupErrorWindow();
         }
 
         ShareWebLayer();
@@ -114,9 +113,9 @@ public sealed partial class GameApp
             {
                 GHLog.Log("LodingScene" + new string('!', 23));
                 LoadingSceneControl = camera.GetComponent<LodingSceneControl>();
-                if (GameGui?.LoadingController is { } loading)
+                if (Gui?.LoadingScreen is { } loading)
                 {
-                    loading.GameObject.SetActive(true);
+                    loading.SetActive(true);
                 }
                 else
                 {

@@ -21,6 +21,9 @@ public sealed partial class GameApp
     /// <summary>The live root script; none between the start of a creation sequence and its step that sets it.</summary>
     public static GameApp? msInstance { get; private set; }
 
+    /// <summary>The UI scene's camera, once the window manager found it; the model maps world points onto the overlay by it.</summary>
+    public static Tallkeep.Engine.Ui.UiCamera? UiCamera { get; set; }
+
     /// <summary>The state of the application.</summary>
     public static EGameState msGameState { get; set; }
 

@@ -20,11 +20,17 @@ public sealed partial class GameApp : Component
 {
     private readonly Func<EngineCore, IEnumerable<KernelSystem>> _createServices;
 
-    /// <summary>The root script of the game, which registers the game's own services.</summary>
+    /// <summary>The root script of the game, which registers the services the game's start-up named.</summary>
     public GameApp()
-        : this(KernelSystemCatalog.CreateAll)
+        : this(DefaultServices)
     {
     }
+
+    /// <summary>
+    /// The services a root script made from scene data registers: the client's start-up sets the game's whole
+    /// catalog; until then none.
+    /// </summary>
+    public static Func<EngineCore, IEnumerable<KernelSystem>> DefaultServices { get; set; } = _ => [];
 
     /// <summary>A root script whose start-up registers the given services, in the order given.</summary>
     public GameApp(Func<EngineCore, IEnumerable<KernelSystem>> createServices) => _createServices = createServices;

@@ -3,7 +3,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tutorial;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Campaign;
@@ -89,7 +88,7 @@ public sealed partial class NpcManager
         };
         if (panel is { } shown)
         {
-            GameApp.GameGuiOrNull?.OpenUI(shown, new XTable { ["templateId"] = levelTemplateId });
+            GameApp.Gui?.OpenUI(shown, new XTable { ["templateId"] = levelTemplateId });
         }
         else if (level.LevelType == LevelType.Story)
         {
@@ -105,7 +104,7 @@ public sealed partial class NpcManager
             return;
         }
 
-        if (GameApp.GameGuiOrNull?.StoryController is not { } player)
+        if (GameApp.Gui?.StoryController is not { } player)
         {
             GHLog.LogError($"OnclickLevelIcon: no story player for story {story} of level {level.TemplateID}");
             return;

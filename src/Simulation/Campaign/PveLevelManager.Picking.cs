@@ -6,7 +6,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime.Input;
 using Tallkeep.Game.Tutorial;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.GameData.Campaign;
 
 namespace Tallkeep.Game.Campaign;
@@ -138,7 +137,7 @@ public sealed partial class PveLevelManager
             }
             else
             {
-                GameApp.GameGuiOrNull?.AddTips(ETipsType.ChallengeLevelNotOpen, null);
+                GameApp.Gui?.AddTips(ETipsType.ChallengeLevelNotOpen, null);
             }
         }
 
@@ -160,7 +159,7 @@ public sealed partial class PveLevelManager
         var isLockedBattle = row is { IsBattle: true } && PlayerCampaign?.IsLockSmallLevel(row.Chapter, row.Stage) == true;
         if (isLockedBattle || id > CurrentProcess)
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.ProcessNotReachThisLevel, null);
+            GameApp.Gui?.AddTips(ETipsType.ProcessNotReachThisLevel, null);
             return false;
         }
 

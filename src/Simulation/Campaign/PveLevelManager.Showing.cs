@@ -13,7 +13,7 @@ public sealed partial class PveLevelManager
     public void ShowPveLevel()
     {
         (MainCameraChangeTime, ChangeMainCameraSize) = (10, true);
-        GameApp.GameGuiOrNull?.CloseDynamicPanel();
+        GameApp.Gui?.CloseDynamicPanel();
         if (LoadPveInfo)
         {
             UpdatePveLevelInfo();

@@ -7,7 +7,6 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Tutorial;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
@@ -64,7 +63,7 @@ public sealed partial class ActivitiesSystem
         var now = GameApp.GameSystemTime;
         if (info.Data.Any(notice => IsNewNotice(notice, now)))
         {
-            GameApp.GameGuiOrNull?.GetUI<IEventPanel>(EUiPanel.Event)?.ShowNewMarker();
+            GameApp.Gui?.GetUI<IEventPanel>(EUiPanel.Event)?.ShowNewMarker();
         }
 
         // The day's opening is asked for before the guide: a login during the guide spends that day's opening.
@@ -78,7 +77,7 @@ public sealed partial class ActivitiesSystem
             else
             {
                 GHLog.Log("Notices: " + count + " notices; the events panel opens by itself");
-                GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Event);
+                GameApp.Gui?.OpenUI(EUiPanel.Event);
             }
         }
     }
@@ -131,7 +130,7 @@ public sealed partial class ActivitiesSystem
             notice.Progress.Clear();
         }
 
-        var panel = GameApp.GameGuiOrNull?.GetUI<IEventPanel>(EUiPanel.Event);
+        var panel = GameApp.Gui?.GetUI<IEventPanel>(EUiPanel.Event);
         foreach (var view in acts)
         {
             if (!view.HasActid || view.targets is null)

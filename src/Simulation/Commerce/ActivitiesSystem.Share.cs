@@ -6,7 +6,6 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
 
@@ -34,11 +33,11 @@ public sealed partial class ActivitiesSystem
         {
             if (CommonSettings.IsDovrelChannel)
             {
-                GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Key"] = "Dovrel_Post_Tip" });
+                GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Key"] = "Dovrel_Post_Tip" });
             }
             else
             {
-                GameApp.GameGuiOrNull?.AddTips(ETipsType.ShareMaxCount, null);
+                GameApp.Gui?.AddTips(ETipsType.ShareMaxCount, null);
             }
 
             return;
@@ -58,7 +57,7 @@ public sealed partial class ActivitiesSystem
             case EChannelType.Self_Android or EChannelType.Self_Ios:
                 if (!FBController.isLogin)
                 {
-                    GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Msg"] = "Login_FB_first" });
+                    GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Msg"] = "Login_FB_first" });
                     return;
                 }
 

@@ -60,7 +60,7 @@ public sealed class CastleIntrude : StageChallenge
     }
 
     /// <summary>Opens the challenge's panel.</summary>
-    public void OnEnterCastleIntrude() => GameApp.GameGuiOrNull?.OpenUI(Ui.Framework.EUiPanel.ActivityCastleIntrude);
+    public void OnEnterCastleIntrude() => GameApp.Gui?.OpenUI(EUiPanel.ActivityCastleIntrude);
 
     /// <summary>The row of a level.</summary>
     public static ExpeditionaryRewardTemplate? Template(int level) => ExpeditionaryRewardTemplate.GetTemplate(level);

@@ -41,7 +41,7 @@ public sealed class ChallengeJim : StageChallenge
     }
 
     /// <summary>Opens the challenge's panel.</summary>
-    public void OnEnterChallengeJim() => GameApp.GameGuiOrNull?.OpenUI(Ui.Framework.EUiPanel.ActivityCastleIntrude2);
+    public void OnEnterChallengeJim() => GameApp.Gui?.OpenUI(EUiPanel.ActivityCastleIntrude2);
 
     /// <summary>The row of a level.</summary>
     public static JimTreasureTemplate? Template(int level) => JimTreasureTemplate.GetTemplate(level);

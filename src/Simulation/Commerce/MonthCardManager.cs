@@ -1,6 +1,5 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Commerce;
 
@@ -117,7 +116,7 @@ public sealed class MonthCardManager
         }
 
         RefreshTime();
-        GameApp.GameGuiOrNull?.GetUI<IMonthCardsPanel>(EUiPanel.MonthCards)?.RefreshStatus();
+        GameApp.Gui?.GetUI<IMonthCardsPanel>(EUiPanel.MonthCards)?.RefreshStatus();
         GameApp.GameWorldOrNull?.PlayerTown?.CreateVIPGameObject();
     }
 

@@ -9,7 +9,6 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Platform;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using P = SprotoType.Protocol;
@@ -141,7 +140,7 @@ public sealed class Pay : Component
             return;
         }
 
-        GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
         GameApp.GameWorldOrNull?.PlayerTown?.AddResources(ECurrencyType.Crystal, number, true, "IAP");
         OpenResult(1);
     }
@@ -186,7 +185,7 @@ public sealed class Pay : Component
             MonthCardManager.Ins.OnPruchase(row);
             var attr = new XTable();
             attr["Msg"] = "PaySuccess";
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, attr);
+            GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, attr);
         }
         else
         {
@@ -227,14 +226,14 @@ public sealed class Pay : Component
         }
 
         GHLog.Log(log + (PurchaseProduct?.ProductId ?? string.Empty));
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
     }
 
     private void EndPublisherPurchase(bool succeeded)
     {
         if (!succeeded)
         {
-            GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
+            GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
             OpenResult(0);
             return;
         }
@@ -254,6 +253,6 @@ public sealed class Pay : Component
     {
         var attr = new XTable();
         attr["Result"] = result;
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowProductback, attr);
+        GameApp.Gui?.OpenUI(EUiPanel.WindowProductback, attr);
     }
 }

@@ -2,7 +2,6 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Legacy;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Commerce;
 
@@ -92,7 +91,7 @@ public sealed class PayManager
         if (row.PayProductType == EPayProductType.Crystal && CanFirstPayed(productId))
         {
             mFirstPayed.Add(productId);
-            GameApp.GameGuiOrNull?.GetUI(EUiPanel.Build)?.mEvent?.Invoke();
+            GameApp.Gui?.ExcuteEvent(EUiPanel.Build);
         }
     }
 

@@ -4,7 +4,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Commerce;
@@ -112,7 +111,7 @@ public sealed class WelfareManager
         m_w_5_next_ids = response.welfare_5_next_ids ?? [];
         loadData();
         init_lisen = false;
-        if (request_code == 1 && GameApp.GameGuiOrNull is { } gui)
+        if (request_code == 1 && GameApp.Gui is { } gui)
         {
             foreach (var panel in (ReadOnlySpan<EUiPanel>)[EUiPanel.EventPay, EUiPanel.FirstPay, EUiPanel.GiftPay])
             {

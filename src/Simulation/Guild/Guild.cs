@@ -2,7 +2,6 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.GameData.Guild;
 
 namespace Tallkeep.Game.Guild;
@@ -182,7 +181,7 @@ public sealed class Guild
     {
         if (UnionActivityControl.Instance.IsWarUnderWay)
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.WaitForBattleEnd, null);
+            GameApp.Gui?.AddTips(ETipsType.WaitForBattleEnd, null);
             return;
         }
 

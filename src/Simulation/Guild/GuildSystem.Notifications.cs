@@ -1,6 +1,5 @@
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Legacy.Messages.GuildNotices;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Guild;

@@ -132,7 +132,7 @@ public sealed partial class GuildSystem
     /// <summary>The recommendation of the main menu's invitation.</summary>
     public const int RecommendForInvitation = 2;
 
-    private bool IsGuildPanelOpen => Gui?.IsOpenUi(Ui.Framework.EUiPanel.Guild) == true;
+    private bool IsGuildPanelOpen => Gui?.IsOpenUi(EUiPanel.Guild) == true;
 
     private static void SendVisitView(int guildId) => GameWorld.SendShared(new GuildVistView.request { guildid = guildId }, Tags.GuildVistView.Tag);
 }

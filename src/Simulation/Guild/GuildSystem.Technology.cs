@@ -5,7 +5,6 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Legacy;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;

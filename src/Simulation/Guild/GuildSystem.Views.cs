@@ -2,7 +2,6 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Guild;

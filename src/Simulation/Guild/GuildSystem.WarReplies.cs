@@ -1,6 +1,5 @@
 using SprotoType;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Guild;

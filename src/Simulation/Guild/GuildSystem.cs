@@ -3,7 +3,6 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Guild;
 
@@ -118,7 +117,7 @@ public sealed partial class GuildSystem : KernelSystem
     /// <summary>The guild war's guilds, castles and rankings on <see cref="PveLevel"/>; none until the lord war is built.</summary>
     public GuildActivityInfo? GuildActivityInfo;
 
-    private static GameGui? Gui => GameApp.GameGuiOrNull;
+    private static IGameGui? Gui => GameApp.Gui;
 
     /// <summary>Opens the guild's one-button window with the text of a localisation key.</summary>
     public static void Tips(string keyWords) => Gui?.OpenUI(EUiPanel.GuildOneButton, new XTable { ["Key"] = keyWords });
@@ -176,9 +175,9 @@ public sealed partial class GuildSystem : KernelSystem
     // over whatever screen the reply finds, at login or in a battle).
     private static void ReOpenIfShown(EUiPanel panel)
     {
-        if (Gui?.GetUI(panel) is { IsOpen: true } shown)
+        if (Gui is { } gui && gui.IsPanelShown(panel))
         {
-            shown.ReOpen();
+            gui.ReOpen(panel);
         }
     }
 

@@ -4,7 +4,6 @@ using Tallkeep.Game.Guild.Map;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Input;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Guild;
 
@@ -59,7 +58,7 @@ public sealed partial class UnionActivityControl
     /// <summary>The screen point of a world point through the map camera, as a point of the widget layer.</summary>
     public Vector3 WorldToUI(Vector3 point)
     {
-        if (mCamera is null || GameGui.GameUICamera is not { } ui)
+        if (mCamera is null || GameApp.UiCamera is not { } ui)
         {
             return point;
         }
@@ -107,7 +106,7 @@ public sealed partial class UnionActivityControl
         }
     }
 
-    private static bool IsBattleMenuOpen => GameApp.GameGuiOrNull?.IsOpenUi(EUiPanel.GuildBattleMenu) == true;
+    private static bool IsBattleMenuOpen => GameApp.Gui?.IsOpenUi(EUiPanel.GuildBattleMenu) == true;
 
     private void Place(Engine.Scene.Transform? label, Vector3 castle, float raise)
     {
@@ -206,7 +205,7 @@ public sealed partial class UnionActivityControl
             GHLog.Log(hit.Name);
             CurrentSelectProcessId = id;
             GHLog.Log("选择到的进度ID" + id);
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.GuildBattle, new XTable { ["id"] = id });
+            GameApp.Gui?.OpenUI(EUiPanel.GuildBattle, new XTable { ["id"] = id });
         }
     }
 }

@@ -5,8 +5,6 @@ using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Routines;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Ui.Framework;
-using Tallkeep.Game.Ui.Guild;
 
 namespace Tallkeep.Game.Guild;
 
@@ -165,19 +163,14 @@ public sealed partial class UnionActivityControl
             }
         }
 
-        foreach (var (id, label) in UItransfromFar)
+        foreach (var labels in new[] { UItransfromFar, UItransfromNear })
         {
-            if (war.EachTownInfoDic.TryGetValue(id, out var castle) && label.GameObject.GetComponent<CastleShowInfo>() is { } info)
+            foreach (var (id, label) in labels)
             {
-                DrawDefender(info, castle, war);
-            }
-        }
-
-        foreach (var (id, label) in UItransfromNear)
-        {
-            if (war.EachTownInfoDic.TryGetValue(id, out var castle) && label.GameObject.GetComponent<CastleShowFlag>() is { } flag)
-            {
-                DrawBanner(flag.Bg, flag.Icon, castle, war);
+                if (war.EachTownInfoDic.TryGetValue(id, out var castle) && label.GameObject.GetComponent<ICastleLabel>() is { } face)
+                {
+                    face.Draw(castle, war);
+                }
             }
         }
     }
@@ -303,25 +296,6 @@ public sealed partial class UnionActivityControl
         {
             Label(UItransfromFar, id)?.GameObject.SetActive(far);
             Label(UItransfromNear, id)?.GameObject.SetActive(!far);
-        }
-    }
-
-    private static void DrawDefender(CastleShowInfo info, EachTownInfo castle, GuildActivityInfo war)
-    {
-        info.FindParts();
-        info.LabelPlayerPosition?.SetKey(((EGuildPostionType)castle.PlayerPosition).ToString());
-        info.LabelPlayerLevel?.Text = castle.PlayerLevel.ToString(CultureInfo.InvariantCulture);
-        info.LabelPlayerName?.Text = castle.PlayerName ?? string.Empty;
-        GuiController.SetUISpriteName(info.CountryFlag, GameApp.GetCountryName(castle.CountryFlag));
-        DrawBanner(info.Bg, info.Icon, castle, war);
-    }
-
-    // A castle of a guild not yet known keeps its last banner: the guilds come with the war's state and the start push.
-    private static void DrawBanner(Engine.Ui.UiSprite? background, Engine.Ui.UiSprite? emblem, EachTownInfo castle, GuildActivityInfo war)
-    {
-        if (war.AllGuild.TryGetValue(castle.GuildId, out var guild))
-        {
-            GuildBanner.Draw(background, emblem, guild.GuildBase);
         }
     }
 }

@@ -1,5 +1,4 @@
 using Tallkeep.Game.App;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Guild;
 
@@ -48,5 +47,5 @@ public sealed partial class UnionActivityControl
         GameApp.GuildSystemOrNull?.UnionActivityControl.HideUnionActivityMap();
     }
 
-    private static GameGui? Gui => GameApp.GameGuiOrNull;
+    private static IGameGui? Gui => GameApp.Gui;
 }

@@ -1,7 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.GameData.Progress;
 using Tags = SprotoType.Protocol;
@@ -119,7 +118,7 @@ public sealed partial class AchievementSystem : KernelSystem
     {
         mTipsList.Add(point);
         point.mIsNeedTip = false;
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.AchievementComplete);
+        GameApp.Gui?.OpenUI(EUiPanel.AchievementComplete);
     }
 
     /// <summary>Recounts the levels claimed over all achievements.</summary>

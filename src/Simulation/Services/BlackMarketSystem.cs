@@ -3,7 +3,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.GameData.Scripts;
 using Tags = SprotoType.Protocol;
@@ -118,7 +117,7 @@ public sealed class BlackMarketSystem : KernelSystem
             return;
         }
 
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         if (goods.SellOut)
         {
             gui?.AddTips(ETipsType.CanotBuyHeart, null);

@@ -2,7 +2,6 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
 
@@ -91,7 +90,7 @@ public sealed class BuildingTech : Tech
             return false;
         }
 
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         if (town.mWorkerNumber < 1 && building is not WorkerHut)
         {
             gui?.OpenUI(EUiPanel.Builder);
@@ -171,7 +170,7 @@ public sealed class BuildingTech : Tech
             GameWorld.SendShared(body, tag);
         }
 
-        if (GameApp.GameGuiOrNull is { } gui && ReferenceEquals(gui.ChoisedFacility, building))
+        if (GameApp.Gui is { } gui && ReferenceEquals(gui.ChoisedFacility, building))
         {
             gui.OnSaveFacilityNewLocation();
             gui.OnMoveCamera?.Invoke(false);

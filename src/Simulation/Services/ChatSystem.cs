@@ -2,7 +2,6 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.GameData.Names;
 using Tallkeep.Protocol.Sproto;
@@ -176,7 +175,7 @@ public sealed class ChatSystem : KernelSystem
     /// <summary>The push of a chat ban: the tip, whatever the push holds, and the ban's end in the log.</summary>
     public void OnBanSpeakNotify(SprotoTypeBase? msg)
     {
-        GameApp.GameGuiOrNull?.AddTips(ETipsType.Chat_Banned, null);
+        GameApp.Gui?.AddTips(ETipsType.Chat_Banned, null);
         if (msg is BanSpeakNofity.request ban)
         {
             GHLog.Log("结束禁言时间戳" + ban.end_ts.ToString(CultureInfo.InvariantCulture));

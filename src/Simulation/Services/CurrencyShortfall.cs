@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Services;
 
@@ -14,7 +13,7 @@ internal static class CurrencyShortfall
     /// </summary>
     public static bool Offer(Town.Town town, ECurrencyType currency, int price, Action confirm)
     {
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         switch (currency)
         {
             case ECurrencyType.Gold or ECurrencyType.Meat:

@@ -3,7 +3,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
@@ -151,7 +150,7 @@ public sealed partial class HeroSystem
     {
         if (mSummonAnimation is not null)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.HeroSummon);
+            GameApp.Gui?.OpenUI(EUiPanel.HeroSummon);
             return;
         }
 
@@ -177,7 +176,7 @@ public sealed partial class HeroSystem
         if (reply.data is { } layout)
         {
             mSummonAnimation = [.. layout];
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.HeroSummon);
+            GameApp.Gui?.OpenUI(EUiPanel.HeroSummon);
         }
     }
 

@@ -4,7 +4,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
@@ -297,7 +296,7 @@ public sealed class ItemSystem : KernelSystem
 
     private static string Count(Item item) => item.mCount.ToString(CultureInfo.InvariantCulture);
 
-    private static void Tip(object[] parameters) => GameApp.GameGuiOrNull?.AddTips(ETipsType.GetRewards, parameters);
+    private static void Tip(object[] parameters) => GameApp.Gui?.AddTips(ETipsType.GetRewards, parameters);
 
     // A hero type or building type without a level-1 row comes from a catalogue newer than the unit sheets: the
     // item is logged and gives nothing rather than failing the reward it is part of.

@@ -1,8 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
-using Tallkeep.Game.Ui.Town;
 using Tallkeep.Game.World;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
@@ -32,7 +30,7 @@ public sealed partial class MagicBeanSystem
             return;
         }
 
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         if (town.PalaceLevel < row.UpgradeConditions)
         {
             gui?.AddTips(ETipsType.PalaceLevelLess, null);
@@ -118,7 +116,7 @@ public sealed partial class MagicBeanSystem
 
         if (town.WorkerNumber <= 0)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Builder);
+            GameApp.Gui?.OpenUI(EUiPanel.Builder);
             return;
         }
 
@@ -163,7 +161,7 @@ public sealed partial class MagicBeanSystem
         GameWorld.SendShared(new StartMagicBeanTask.request { ubid = hut.FacilityId, task_id = mTempTaskID }, Tags.StartMagicBeanTask.Tag);
         town.ReductResources((ECurrencyType)cost.type, cost.count, "hunt", 1);
         ResourceChanged?.Invoke();
-        GameApp.GameGuiOrNull?.CloseUI(EUiPanel.MagicBeansHunt);
+        GameApp.Gui?.CloseUI(EUiPanel.MagicBeansHunt);
         RefreshBuidFunction();
     }
 
@@ -174,7 +172,7 @@ public sealed partial class MagicBeanSystem
     public void FinishMagicBeanHunt()
     {
         var price = GameWorld.TimeCostCrystal(HuntLeftTime, false, ShownFinishCode);
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         if (price < 1)
         {
             if ((GameApp.GameWorldOrNull?.PlayerTown?.CrystalNumber ?? 0) >= price)
@@ -251,8 +249,8 @@ public sealed partial class MagicBeanSystem
     /// <summary>Shows the action bar again when it shows the beanstalk, so that it offers the actions of the new state.</summary>
     public void RefreshBuidFunction()
     {
-        if (GameApp.GameGuiOrNull is not { } gui || !gui.IsOpenUi(EUiPanel.BuildFunction)
-            || MagicBeanBuilding is null || !ReferenceEquals(gui.GetUI<BuildFunctionController>(EUiPanel.BuildFunction)?.facility, MagicBeanBuilding))
+        if (GameApp.Gui is not { } gui || !gui.IsOpenUi(EUiPanel.BuildFunction)
+            || MagicBeanBuilding is null || !ReferenceEquals(gui.GetUI<IBuildFunctionPanel>(EUiPanel.BuildFunction)?.facility, MagicBeanBuilding))
         {
             return;
         }

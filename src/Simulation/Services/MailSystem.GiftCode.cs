@@ -1,9 +1,7 @@
 using System.Globalization;
-using Tallkeep.Game.Account.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Legacy.Messages.Gifts;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Services;
 
@@ -17,12 +15,12 @@ public sealed partial class MailSystem
     /// </summary>
     public void OnSC_ExchangeGiftCode(SC_ExchangeGiftCode body)
     {
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         gui?.CloseUI(EUiPanel.BoxColliderWaitting);
         var shown = body.Code is >= 1 and <= 6 ? body.Code - 1 : 6;
-        if (shown == 0 && gui?.GetUI<SettingController>(EUiPanel.Setting)?.GiftInput is { } input)
+        if (shown == 0)
         {
-            input.Value = string.Empty;
+            gui?.GetUI<ISettingPanel>(EUiPanel.Setting)?.ClearGiftInput();
         }
 
         gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Key"] = "GiftCodeRet" + shown.ToString(CultureInfo.InvariantCulture) });

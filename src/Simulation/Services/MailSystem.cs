@@ -98,7 +98,7 @@ public sealed partial class MailSystem : KernelSystem
 
         if (MailsPop.Count > 0)
         {
-            GameApp.GameGuiOrNull?.OpenUI(Ui.Framework.EUiPanel.Battlelog);
+            GameApp.Gui?.OpenUI(EUiPanel.Battlelog);
         }
 
         mIsPop = true;

@@ -2,7 +2,6 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
 
@@ -84,7 +83,7 @@ public sealed class MonsterTech : Tech
         var cost = Item.LoadItemByString(row.UpgradeCost);
         if (GameApp.ItemSystemOrNull is not { } items || !items.IsEnoughItems(cost))
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.JimTreasureCastle_NeedResources, null);
+            GameApp.Gui?.AddTips(ETipsType.JimTreasureCastle_NeedResources, null);
             GHLog.Log("没有足够的物品");
             return false;
         }

@@ -3,7 +3,6 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Color = Tallkeep.Engine.Drawing.Color;
 
@@ -117,7 +116,7 @@ public sealed class OrnamentSystem : KernelSystem
 
         FadeThen(() =>
         {
-            var gui = GameApp.GameGuiOrNull;
+            var gui = GameApp.Gui;
             gui?.CloseUI(EUiPanel.Build);
             gui?.CloseUI(EUiPanel.MainMenu);
             gui?.CloseUI(EUiPanel.Chat);
@@ -147,7 +146,7 @@ public sealed class OrnamentSystem : KernelSystem
     {
         FadeThen(() =>
         {
-            var gui = GameApp.GameGuiOrNull;
+            var gui = GameApp.Gui;
             gui?.CloseUI(EUiPanel.CastleTheme);
             gui?.OpenUI(EUiPanel.Build, new XTable { ["BuildType"] = 2 });
             gui?.OpenUI(EUiPanel.MainMenu);
@@ -184,7 +183,7 @@ public sealed class OrnamentSystem : KernelSystem
     public void BuyStyle(OrnamentTemplate template)
     {
         mButTemplate = template ?? throw new ArgumentNullException(nameof(template));
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowTwoButton, new XTable { ["Key"] = "Theme_BuyItem" }, SureBuyStyle);
+        GameApp.Gui?.OpenUI(EUiPanel.WindowTwoButton, new XTable { ["Key"] = "Theme_BuyItem" }, SureBuyStyle);
     }
 
     /// <summary>
@@ -207,7 +206,7 @@ public sealed class OrnamentSystem : KernelSystem
             return;
         }
 
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         switch (row.CurrencyType)
         {
             case ECurrencyType.Gold or ECurrencyType.Meat or ECurrencyType.Blood1:
@@ -255,7 +254,7 @@ public sealed class OrnamentSystem : KernelSystem
     // (headless, before the interface) the change is made at once.
     private static void FadeThen(Action change)
     {
-        if (GameApp.GameGuiOrNull is not { MistinessController: not null } gui)
+        if (GameApp.Gui is not { HasFadePanel: true } gui)
         {
             change();
             return;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;

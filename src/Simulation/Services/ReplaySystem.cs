@@ -7,7 +7,6 @@ using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Messages.Battle;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Services;
 
@@ -204,7 +203,7 @@ public sealed class ReplaySystem : KernelSystem
             return;
         }
 
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
         mReplayDownloadLisenner = true;
         transfers.ResponseMessage = ResponseReplay;
         transfers.DownloadReplay(replayId);
@@ -216,7 +215,7 @@ public sealed class ReplaySystem : KernelSystem
     /// </summary>
     public void ResponseReplay(string res, XTable? message)
     {
-        GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
         mReplayDownloadLisenner = false;
         if (res == WWWFileHandle.NotFound)
         {
@@ -247,16 +246,16 @@ public sealed class ReplaySystem : KernelSystem
         ArgumentNullException.ThrowIfNull(replay);
         if (!BattleRecorder.CheckIsSameRecordVersion(replay.ReplayInfo))
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = BrokenReplayWindow });
+            GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = BrokenReplayWindow });
             return;
         }
 
         if (iOSReplayKitBridge.IsNativeReplaySupported() && LocalSaved.Instance.IsNativeReplayEnable == 0)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.BoxColliderWaitting);
+            GameApp.Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
             iOSReplayKitBridge.StartNativeRecording(_ =>
             {
-                GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
+                GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
                 Watch(replay);
             }, enableMicrophone: false);
             return;
@@ -308,7 +307,7 @@ public sealed class ReplaySystem : KernelSystem
     private void Watch(Replay replay)
     {
         mPlayReplay = mCurrentReplay = replay;
-        GameApp.GameGuiOrNull?.OpenCurtain(ReplayRoute);
+        GameApp.Gui?.OpenCurtain(ReplayRoute);
     }
 
     private Replay? TryTrance(XTable message)

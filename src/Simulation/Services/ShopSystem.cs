@@ -3,7 +3,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tallkeep.Protocol.Sproto;
 
@@ -90,10 +89,10 @@ public sealed class ShopSystem : KernelSystem
         switch (shopTemplate.ShopType)
         {
             case EShopType.Heart:
-                BuyLimited(town, shopTemplate, "buy_heart", () => GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowGetCrystal), () => town.AddHeart(shopTemplate.Value, true, true));
+                BuyLimited(town, shopTemplate, "buy_heart", () => GameApp.Gui?.OpenUI(EUiPanel.WindowGetCrystal), () => town.AddHeart(shopTemplate.Value, true, true));
                 break;
             case EShopType.Blood:
-                BuyLimited(town, shopTemplate, "buy_blood", () => GameApp.GameGuiOrNull?.AddTips(ETipsType.NoMoreKeys, null), () =>
+                BuyLimited(town, shopTemplate, "buy_blood", () => GameApp.Gui?.AddTips(ETipsType.NoMoreKeys, null), () =>
                 {
                     GHLog.Log("BEHAVIOUR_RESEXCHANGE:" + shopTemplate.TemplateID);
                     town.AddResources(shopTemplate.GetCurrencyType, shopTemplate.Value, true, "buy_blood");
@@ -106,7 +105,7 @@ public sealed class ShopSystem : KernelSystem
     }
 
     /// <summary>The resource purchase is done: the build menu shows the new balances.</summary>
-    public void SureBuyResource() => GameApp.GameGuiOrNull?.ExcuteEvent(EUiPanel.Build);
+    public void SureBuyResource() => GameApp.Gui?.ExcuteEvent(EUiPanel.Build);
 
     /// <summary>
     /// The amount of gold or meat a resource offer buys now: up to its share of the storage when that share is 100 %
@@ -162,7 +161,7 @@ public sealed class ShopSystem : KernelSystem
         var currency = ResourceOf(offer);
         var amount = ResourceAmount(town, offer);
         var price = GameWorld.ResourceCostCrystal(amount);
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         if (price >= 2)
         {
             gui?.OpenUI(EUiPanel.WindowUseCrystal, new XTable { ["Type"] = 1, [currency.ToString()] = amount, ["Action"] = 7, ["TemplateId"] = 0 }, SureBuyResource);

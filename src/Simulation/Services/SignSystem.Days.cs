@@ -2,7 +2,6 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.GameData.Scripts;
 
 namespace Tallkeep.Game.Services;
@@ -26,7 +25,7 @@ public sealed partial class SignSystem
     public void InitSignInfo(int ProcessId, int LastSignTime, int PalaceLevel)
     {
         TownPalaceLevel = PalaceLevel;
-        var panel = GameApp.GameGuiOrNull?.GetUI<IDailyCheckInPanel>(EUiPanel.DailyCheckIn);
+        var panel = GameApp.Gui?.GetUI<IDailyCheckInPanel>(EUiPanel.DailyCheckIn);
         SignTime = LastSignTime;
         NextSignTime = ClientConfigNumber.Truncated(nameof(EClientConfig_FuncName.GetDailySignCDTime));
         CountDownTime = GetNextSignCountDownTime();
@@ -98,7 +97,7 @@ public sealed partial class SignSystem
         panel?.UpdateShowInfo(true);
     }
 
-    private static IDailyCheckIn7Panel? Panel7() => GameApp.GameGuiOrNull?.GetUI<IDailyCheckIn7Panel>(EUiPanel.DailyCheckIn7);
+    private static IDailyCheckIn7Panel? Panel7() => GameApp.Gui?.GetUI<IDailyCheckIn7Panel>(EUiPanel.DailyCheckIn7);
 
     // Days before the one due are claimed, the one due is next, later days wait.
     private static int StateOf(int day, int due) => day < due ? 0 : day == due ? 1 : 2;

@@ -1,6 +1,5 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Services;
 
@@ -93,7 +92,7 @@ public sealed partial class SignSystem : KernelSystem
         }
 
         GHLog.Log($"DailyCheckIn: day {ProcessID} is due; the panel opens");
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.DailyCheckIn);
+        GameApp.Gui?.OpenUI(EUiPanel.DailyCheckIn);
     }
 
     /// <summary>
@@ -104,7 +103,7 @@ public sealed partial class SignSystem : KernelSystem
     /// </summary>
     public void Update(float elapsed)
     {
-        if (IsDueDayWaiting && !Tutorial.NGController.IsChapterUnderWay && GameApp.GameGuiOrNull?.ActiveUIPanel is EUiPanel.MainMenu)
+        if (IsDueDayWaiting && !Tutorial.NGController.IsChapterUnderWay && GameApp.Gui?.ActiveUIPanel is EUiPanel.MainMenu)
         {
             OpenDueDay();
         }
@@ -146,5 +145,5 @@ public sealed partial class SignSystem : KernelSystem
     }
 
     /// <summary>Shows a text key in the one-button message window.</summary>
-    public void Tips(string keyWords) => GameApp.GameGuiOrNull?.OpenUI(EUiPanel.GuildOneButton, new XTable { ["Key"] = keyWords });
+    public void Tips(string keyWords) => GameApp.Gui?.OpenUI(EUiPanel.GuildOneButton, new XTable { ["Key"] = keyWords });
 }

@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Services;
@@ -220,7 +219,7 @@ public abstract class Tech
             return true;
         }
 
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowGetCrystal);
+        GameApp.Gui?.OpenUI(EUiPanel.WindowGetCrystal);
         return false;
     }
 

@@ -38,7 +38,7 @@ public sealed partial class Town
             return;
         }
 
-        GameApp.GameGuiOrNull?.HiddenRange();
+        GameApp.Gui?.HiddenRange();
 
         var context = GameApp.BattleSystemOrNull?.mContext;
         var type = settlement.BattleType;

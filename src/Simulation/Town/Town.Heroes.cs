@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -35,7 +34,7 @@ public sealed partial class Town
         var price = row.ExtendTemplate?.RecruitPiece ?? -1;
         if (isSpend && !IsEnoughCurrency(row.RecruitCurrencyType, price))
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.NoMoreHeroPiece, null);
+            GameApp.Gui?.AddTips(ETipsType.NoMoreHeroPiece, null);
             return null;
         }
 
@@ -52,7 +51,7 @@ public sealed partial class Town
                 ReductResources(row.RecruitCurrencyType, price, reason, 1);
             }
 
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.HeroAddStar, null, owned);
+            GameApp.Gui?.OpenUI(EUiPanel.HeroAddStar, null, owned);
             return owned;
         }
 
@@ -96,7 +95,7 @@ public sealed partial class Town
     public void AddHero(MonsterTemplate mt)
     {
         var hero = AddHero(mt, out var isNew, out var isUpgradeStar, out var pieceNumber);
-        if (GameApp.GameGuiOrNull is not { } gui)
+        if (GameApp.Gui is not { } gui)
         {
             return;
         }

@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tutorial;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -20,7 +19,7 @@ public sealed partial class Town
         var saved = LocalSaved.Instance;
         if (saved.PlayerLevel < PlayerLevel && saved.PlayerLevel > 1)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.UserLevelUP);
+            GameApp.Gui?.OpenUI(EUiPanel.UserLevelUP);
             saved.PlayerLevel = PlayerLevel;
             saved.SavedFile();
         }

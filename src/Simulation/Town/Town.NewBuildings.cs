@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 using Tags = SprotoType.Protocol;
 
@@ -78,12 +77,12 @@ public sealed partial class Town
 
         if (GetVirtualBuildingBirthLocation(template) is not { } birth)
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.NoSpace, null);
+            GameApp.Gui?.AddTips(ETipsType.NoSpace, null);
             return null;
         }
 
         Place(building, template, birth);
-        GameApp.GameGuiOrNull?.SetVirtualBuildingToChoiseFacility(building);
+        GameApp.Gui?.SetVirtualBuildingToChoiseFacility(building);
         building.LoopClip("Stand");
         return building;
     }
@@ -91,7 +90,7 @@ public sealed partial class Town
     /// <summary>The placement's cancel: drops the building selected in the town view.</summary>
     public void CancelBuild()
     {
-        if (GameApp.GameGuiOrNull?.ChoisedFacility is { } facility)
+        if (GameApp.Gui?.ChoisedFacility is { } facility)
         {
             CancelBuild(facility);
         }
@@ -110,7 +109,7 @@ public sealed partial class Town
         }
 
         facility.GameObject = null;
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         gui?.CancelVirtualBuilding();
         facility.ClearRoomIdForce();
         UpdateBuildNews(PalaceLevel);
@@ -129,7 +128,7 @@ public sealed partial class Town
     /// </summary>
     public void ConfirmBuild()
     {
-        if (GameApp.GameGuiOrNull?.ChoisedFacility is not Building building)
+        if (GameApp.Gui?.ChoisedFacility is not Building building)
         {
             return;
         }
@@ -142,7 +141,7 @@ public sealed partial class Town
 
         if (WorkerNumber < 1 && building is not WorkerHut)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Builder);
+            GameApp.Gui?.OpenUI(EUiPanel.Builder);
             return;
         }
 
@@ -163,7 +162,7 @@ public sealed partial class Town
     /// <summary>The confirm of the building being placed in the town view.</summary>
     public void SureConfirmBuild()
     {
-        if (GameApp.GameGuiOrNull?.ChoisedFacility is Building building)
+        if (GameApp.Gui?.ChoisedFacility is Building building)
         {
             SureConfirmBuild(building);
         }
@@ -197,7 +196,7 @@ public sealed partial class Town
         }
 
         StartBuilding(building, price);
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         gui?.OnSaveFacilityNewLocation();
         if (GameApp.GameWorldOrNull?.CurrentTown is { } shown)
         {
@@ -220,11 +219,11 @@ public sealed partial class Town
     public void StartBuilding(Building building, UpgradePrice paid)
     {
         building.FacilityId = GetFacilityId(building.Template.BuildType);
-        var chosen = GameApp.GameGuiOrNull?.ChoisedLocation ?? new FacilityLocation(building.LocationRows, building.LocationColumns);
+        var chosen = GameApp.Gui?.ChoisedLocation ?? new FacilityLocation(building.LocationRows, building.LocationColumns);
         building.SaveLocation(chosen);
         Enter(building);
         CountWorker();
         BeginUpgrade(building, paid);
-        GameApp.GameGuiOrNull?.CancelVirtualBuilding();
+        GameApp.Gui?.CancelVirtualBuilding();
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class Town
             return false;
         }
 
-        var isEdit = GameApp.GameGuiOrNull?.IsEdit == true;
+        var isEdit = GameApp.Gui?.IsEdit == true;
         if (!isEdit && newLocation.Rows == facility.LocationRows && newLocation.Columns == facility.LocationColumns)
         {
             return true;

@@ -3,7 +3,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -173,7 +172,7 @@ public sealed partial class Town
         {
             LocalSaved.Instance.PlayerLevel = PlayerLevel;
             LocalSaved.Instance.SavedFile();
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.UserLevelUP);
+            GameApp.Gui?.OpenUI(EUiPanel.UserLevelUP);
         }
     }
 
@@ -190,7 +189,7 @@ public sealed partial class Town
     };
 
     private static void ShowRewardTip(string iconKey, int number) =>
-        GameApp.GameGuiOrNull?.AddTips(ETipsType.GetRewards, [iconKey, number.ToString(CultureInfo.InvariantCulture)]);
+        GameApp.Gui?.AddTips(ETipsType.GetRewards, [iconKey, number.ToString(CultureInfo.InvariantCulture)]);
 
     /// <summary>The total after adding a reward: at most the capacity, but never below the total it had.</summary>
     private static int CappedTotal(int total, int number, int max) => (int)Math.Max(total, Math.Min((long)total + number, max));

@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Commerce;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -39,7 +38,7 @@ public sealed partial class Town
     public void Init()
     {
         LoadTechTip();
-        GameGui.SetDefaultCameraPosition(PalaceLevel);
+        TownCameraStart.Place(PalaceLevel);
         CreateRoomsGameObject();
         CreateTownGameObject();
         CreateFaciliesGameObject();
@@ -163,7 +162,7 @@ public sealed partial class Town
     public void Quit()
     {
         mIsInitOver = false;
-        GameApp.GameGuiOrNull?.OnSaveFacilityNewLocation();
+        GameApp.Gui?.OnSaveFacilityNewLocation();
         GameApp.GameWorldOrNull?.ClearNode(EGameWorldNode.Town);
         foreach (var facility in Facilities.Values)
         {

@@ -4,7 +4,6 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Services;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -96,7 +95,7 @@ public sealed partial class Town
         mVIPGameObject = null;
         if (ChallengeWorldBoss.IsInBossWar)
         {
-            GameApp.GameGuiOrNull?.CloseUI(EUiPanel.VIPinfo);
+            GameApp.Gui?.CloseUI(EUiPanel.VIPinfo);
             return;
         }
 
@@ -112,7 +111,7 @@ public sealed partial class Town
 
         // The month-card marker stands over the top of the building placed now (its head point), not over its origin,
         // which lies beside the statue.
-        if (GameApp.GameGuiOrNull is { } gui)
+        if (GameApp.Gui is { } gui)
         {
             gui.ReOpen(EUiPanel.VIPinfo);
             if (mVIPGameObject is { } vip && gui.FindUI(EUiPanel.VIPinfo) is { } marker)
@@ -176,11 +175,11 @@ public sealed partial class Town
 
         if (active)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.DragonInfo);
+            GameApp.Gui?.OpenUI(EUiPanel.DragonInfo);
         }
         else
         {
-            GameApp.GameGuiOrNull?.CloseUI(EUiPanel.DragonInfo);
+            GameApp.Gui?.CloseUI(EUiPanel.DragonInfo);
         }
     }
 

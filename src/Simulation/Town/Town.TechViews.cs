@@ -22,7 +22,7 @@ public sealed partial class Town
     public void ChangeTechView(int bid)
     {
         (GetFacilityByID(bid) as Building)?.ChangeTechView();
-        GameApp.GameGuiOrNull?.ShowChoiseFacilityRange();
+        GameApp.Gui?.ShowChoiseFacilityRange();
     }
 
     /// <summary>A troop technology changed: the troop figures are made again with their looks.</summary>

@@ -1,6 +1,5 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -18,7 +17,7 @@ public sealed partial class Town
     public void CancelGradeBuilding(Building building)
     {
         var isConstruction = building.Level == 0;
-        GameApp.GameGuiOrNull?.OpenUI(
+        GameApp.Gui?.OpenUI(
             EUiPanel.WindowTwoButton,
             new XTable { ["Type"] = isConstruction ? CancelBuildQuestion : CancelUpgradeQuestion },
             isConstruction ? () => SureCancelBuild(building) : () => SureCancelUpgrade(building));
@@ -27,7 +26,7 @@ public sealed partial class Town
     /// <summary>The confirmed cancel of the upgrade of the building selected in the town view.</summary>
     public void SureCancelUpgrade()
     {
-        if (GameApp.GameGuiOrNull?.ChoisedFacility is Building building)
+        if (GameApp.Gui?.ChoisedFacility is Building building)
         {
             SureCancelUpgrade(building);
         }
@@ -50,7 +49,7 @@ public sealed partial class Town
     /// <summary>The confirmed cancel of the construction of the building selected in the town view.</summary>
     public void SureCancelBuild()
     {
-        if (GameApp.GameGuiOrNull?.ChoisedFacility is Building building)
+        if (GameApp.Gui?.ChoisedFacility is Building building)
         {
             SureCancelBuild(building);
         }
@@ -136,7 +135,7 @@ public sealed partial class Town
 
     private void AfterCancel(Building building)
     {
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         gui?.CancelVirtualBuilding();
         FreeWorker(building.FacilityId);
         CountWorker();

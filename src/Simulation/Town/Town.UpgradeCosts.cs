@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -107,7 +106,7 @@ public sealed partial class Town
     /// </summary>
     private void OfferCrystalsFor(UpgradePrice price, int templateId, OnClickYes confirm)
     {
-        if (GameApp.GameGuiOrNull is not { } gui)
+        if (GameApp.Gui is not { } gui)
         {
             return;
         }
@@ -157,7 +156,7 @@ public sealed partial class Town
         if (kept < amount)
         {
             GHLog.Log($"{reason}: {amount - kept} {currency} did not fit in the storages");
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.StorageFull, [(amount - kept).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            GameApp.Gui?.AddTips(ETipsType.StorageFull, [(amount - kept).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         }
     }
 }

@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -54,7 +53,7 @@ public sealed partial class Town
         var price = GameWorld.TimeCostCrystal(remaining, true, 0);
         if (price < 0 || price > CrystalNumber)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowGetCrystal);
+            GameApp.Gui?.OpenUI(EUiPanel.WindowGetCrystal);
             return;
         }
 

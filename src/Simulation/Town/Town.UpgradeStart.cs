@@ -1,6 +1,5 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -29,7 +28,7 @@ public sealed partial class Town
 
         if (!HasBuilderFor(building))
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Builder);
+            GameApp.Gui?.OpenUI(EUiPanel.Builder);
             return;
         }
 
@@ -50,7 +49,7 @@ public sealed partial class Town
     /// <summary>The confirm of the upgrade of the building selected in the town view.</summary>
     public void SureUpGrade()
     {
-        if (GameApp.GameGuiOrNull?.ChoisedFacility is Building building)
+        if (GameApp.Gui?.ChoisedFacility is Building building)
         {
             SureUpGrade(building);
         }
@@ -98,7 +97,7 @@ public sealed partial class Town
         // Nothing is bought unless the upgrade that follows will find its builder.
         if (!HasBuilderFor(building) || GetFreeWorkerHut() is null)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Builder);
+            GameApp.Gui?.OpenUI(EUiPanel.Builder);
             return;
         }
 
@@ -117,7 +116,7 @@ public sealed partial class Town
 
         if (shortfall > 0 && !HasRoomFor(cost.Currency, shortfall))
         {
-            GameApp.GameGuiOrNull?.AddTips(cost.Currency == ECurrencyType.Gold ? ETipsType.NoMoreGold : ETipsType.NoMoreMeat, null);
+            GameApp.Gui?.AddTips(cost.Currency == ECurrencyType.Gold ? ETipsType.NoMoreGold : ETipsType.NoMoreMeat, null);
             OpenUpgradeStorage(cost.Currency);
             return;
         }
@@ -126,7 +125,7 @@ public sealed partial class Town
         var total = price.Total;
         if (total < 0 || total > CrystalNumber || timePrice < 0)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowGetCrystal);
+            GameApp.Gui?.OpenUI(EUiPanel.WindowGetCrystal);
             return;
         }
 
@@ -145,7 +144,7 @@ public sealed partial class Town
             FinishWorkeNow(building);
             if (building is not World.Palace)
             {
-                GameApp.GameGuiOrNull?.SetCholiseFacilityActive(building);
+                GameApp.Gui?.SetCholiseFacilityActive(building);
             }
         }
     }
@@ -162,7 +161,7 @@ public sealed partial class Town
             ECurrencyType.Gold => EBuildingType.GoldStorage,
             _ => (EBuildingType?)null,
         };
-        if (storageType is null || GameApp.GameGuiOrNull is not { } gui
+        if (storageType is null || GameApp.Gui is not { } gui
             || Facilities.Values.OfType<Building>().FirstOrDefault(b => b.FacilityTemplate?.BuildType == storageType) is not { } storage)
         {
             return;
@@ -192,7 +191,7 @@ public sealed partial class Town
         hut.SubType = 0;
         CountWorker();
 
-        if (GameApp.GameGuiOrNull is { } gui)
+        if (GameApp.Gui is { } gui)
         {
             gui.ReduceLocationChoiseFacilitys();
             gui.OnMoveCamera?.Invoke(false);
@@ -215,7 +214,7 @@ public sealed partial class Town
 
         if (building is not World.Palace)
         {
-            GameApp.GameGuiOrNull?.SetCholiseFacilityActive(building);
+            GameApp.Gui?.SetCholiseFacilityActive(building);
         }
     }
 

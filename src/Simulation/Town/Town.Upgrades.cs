@@ -3,7 +3,6 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -45,7 +44,7 @@ public sealed partial class Town
             AddExprince(building.Template.ExperienceValue);
         }
 
-        if (GameApp.GameGuiOrNull is { } gui && ReferenceEquals(gui.ChoisedFacility, building))
+        if (GameApp.Gui is { } gui && ReferenceEquals(gui.ChoisedFacility, building))
         {
             gui.OnSaveFacilityNewLocation();
             gui.OnMoveCamera?.Invoke(false);
@@ -61,7 +60,7 @@ public sealed partial class Town
         FlyExp(building);
         if (building is not World.Palace)
         {
-            GameApp.GameGuiOrNull?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.UpdateAnimation(ECurrencyType.PlayerExp);
+            GameApp.Gui?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.UpdateAnimation(ECurrencyType.PlayerExp);
         }
     }
 

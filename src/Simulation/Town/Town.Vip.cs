@@ -4,7 +4,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town.Snapshots;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -55,7 +54,7 @@ public sealed partial class Town
         UpdateVIPLevel();
         if (VIPLevel != level)
         {
-            GameApp.GameGuiOrNull?.GetUI<IVipPanel>(EUiPanel.VIP)?.UpdateAllIcons();
+            GameApp.Gui?.GetUI<IVipPanel>(EUiPanel.VIP)?.UpdateAllIcons();
         }
     }
 
@@ -176,7 +175,7 @@ public sealed partial class Town
             return;
         }
 
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowRate);
+        GameApp.Gui?.OpenUI(EUiPanel.WindowRate);
         mRateCount = 3;
     }
 }

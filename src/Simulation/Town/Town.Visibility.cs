@@ -1,7 +1,6 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Town;
@@ -25,11 +24,11 @@ public sealed partial class Town
         bean.GameObject?.SetActive(shown);
         if (shown)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.MagicBeansInfo);
+            GameApp.Gui?.OpenUI(EUiPanel.MagicBeansInfo);
         }
         else
         {
-            GameApp.GameGuiOrNull?.CloseUI(EUiPanel.MagicBeansInfo);
+            GameApp.Gui?.CloseUI(EUiPanel.MagicBeansInfo);
         }
     }
 

@@ -2,7 +2,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tutorial.NG;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tutorial;
@@ -141,7 +140,7 @@ public sealed partial class NGController
             EBuildingType.Laboratory => (2, () => Saved.LaboratoryClick, () => Saved.LaboratoryClick = 1),
             _ => ((int Id, Func<int> Flag, Action Set)?)null,
         };
-        if (click is var (id, flag, set) && flag() == 0 && GameApp.GameGuiOrNull?.IsOpenUi(EUiPanel.Formation) != true)
+        if (click is var (id, flag, set) && flag() == 0 && GameApp.Gui?.IsOpenUi(EUiPanel.Formation) != true)
         {
             set();
             if (mClickNodes.GetValueOrDefault(id) is { } chapter)

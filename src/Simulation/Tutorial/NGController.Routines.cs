@@ -5,7 +5,6 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Tutorial.NG;
 using Tallkeep.Game.Tutorial.Steps;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tutorial;
@@ -34,9 +33,9 @@ public sealed partial class NGController
         GHLog.Log("Begin " + chapter.LoadId + "_" + Saved.NG);
         if (chapter.LoadId > 1)
         {
-            while (GameApp.GameGuiOrNull?.ActiveUIPanel is not EUiPanel.MainMenu)
+            while (GameApp.Gui?.ActiveUIPanel is not EUiPanel.MainMenu)
             {
-                GHLog.Log("NGController: waiting for the main menu over " + GameApp.GameGuiOrNull?.ActiveUIPanel);
+                GHLog.Log("NGController: waiting for the main menu over " + GameApp.Gui?.ActiveUIPanel);
                 yield return new WaitSeconds(MenuPoll);
             }
 

@@ -2,7 +2,6 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Tutorial.NG;
 using Tallkeep.Game.Tutorial.Steps;
-using Tallkeep.Game.Ui.Town;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tutorial;

@@ -1,7 +1,6 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Tutorial.NG;
-using Tallkeep.Game.Tutorial.Ui;
 
 namespace Tallkeep.Game.Tutorial;
 
@@ -130,7 +129,7 @@ public sealed partial class NGController : StepInterpreter
         mClickGameObject = null;
         ObjStory = null;
         Scripts = GameScript;
-        Ui.StoryController.mIsStorying = false;
+        StoryFlags.mIsStorying = false;
     }
 
     // The statics a new guide starts with; the camera flag and the disabled layers carry over.

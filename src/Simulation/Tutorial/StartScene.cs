@@ -3,7 +3,6 @@ using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Tutorial;
 
@@ -52,7 +51,7 @@ public sealed class StartScene : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         gui?.PlayAlpha(Color.Black, FadeInSeconds, PlayType.ToAlpha0, null);
         gui?.StoryController?.StartStory(0, null, []);
     }
@@ -90,10 +89,10 @@ public sealed class StartScene : Component
             GameObject.Destroy();
             if (stopStory)
             {
-                GameApp.GameGuiOrNull?.StoryController?.StopStory();
+                GameApp.Gui?.StoryController?.StopStory();
             }
         };
-        if (GameApp.GameGuiOrNull is { MistinessController: not null } gui)
+        if (GameApp.Gui is { HasFadePanel: true } gui)
         {
             gui.PlayAlpha(Color.Black, FadeOutSeconds, PlayType.PingPong, over);
         }

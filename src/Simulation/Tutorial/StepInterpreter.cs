@@ -10,9 +10,8 @@ using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Tutorial.Steps;
-using Tallkeep.Game.Ui.Framework;
 
-namespace Tallkeep.Game.Tutorial.Ui;
+namespace Tallkeep.Game.Tutorial;
 
 /// <summary>
 /// The per-frame interpreter of scripted steps that the story player and the guide share: the pending step's map runs
@@ -256,7 +255,7 @@ public abstract class StepInterpreter : Component
     /// <summary>A start action; every one ends its step at once.</summary>
     protected virtual void RunStart(int start, Dictionary<string, object> message)
     {
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         switch (start)
         {
             case StepKind.NGBattleStart:
@@ -396,7 +395,7 @@ public abstract class StepInterpreter : Component
             : target.Layer == 8 || layer == "VIP" ? Core.Cameras.Main
             : null;
         var point = target.Transform.Position;
-        if (camera is not null && GameGui.GameUICamera is { } ui)
+        if (camera is not null && GameApp.UiCamera is { } ui)
         {
             var screen = camera.WorldToScreenPoint(point);
             var projected = ui.ScreenToUi(new Vector2(screen.X, screen.Y));

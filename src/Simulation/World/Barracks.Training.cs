@@ -4,7 +4,6 @@ using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Records;
 using QueueTime = Tallkeep.GameData.Training.TrainingTime;
 using Tags = SprotoType.Protocol;
@@ -143,7 +142,7 @@ public sealed partial class Barracks
         }
 
         mMonsterTemplate = template;
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, new XTable
+        GameApp.Gui?.OpenUI(EUiPanel.WindowUseCrystal, new XTable
         {
             ["Type"] = 1,
             [template.EnlistCurrencyType.ToString()] = town.ResourcesDvalue(template.EnlistCurrencyType, template.EnlistCosts),
@@ -274,7 +273,7 @@ public sealed partial class Barracks
         }
 
         var cost = GameWorld.TimeCostCrystal(GetTimeLeftTotal(), false, 2);
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         if (cost < 1)
         {
             if (ArmyTown.IsEnoughCurrency(ECurrencyType.Crystal, cost))

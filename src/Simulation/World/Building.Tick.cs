@@ -25,7 +25,7 @@ public abstract partial class Building
     public void BuildingUpdate(float elapsed)
     {
         FixedUpdate(elapsed);
-        if (GameObject is null || ReferenceEquals(GameApp.GameGuiOrNull?.ChoisedFacility, this))
+        if (GameObject is null || ReferenceEquals(GameApp.Gui?.ChoisedFacility, this))
         {
             return;
         }

@@ -1,5 +1,4 @@
 using Tallkeep.Engine.Tweens;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
@@ -24,5 +23,5 @@ public abstract partial class Facility
     }
 
     /// <summary>Shows on the selection material whether the facility may stand where it is dragged.</summary>
-    public void ChoiseFacilityIsCanMoveShow(bool value) => GameGui.SetChoiseMaterialColor(value);
+    public void ChoiseFacilityIsCanMoveShow(bool value) => GameApp.Gui?.TintChoise(value);
 }

@@ -277,7 +277,7 @@ public abstract partial class Facility
     /// <summary>Frees the flagged slots this facility holds in the rooms it covers; nothing while a new building is being placed.</summary>
     public void ClearRoomId()
     {
-        if (GameApp.GameGuiOrNull?.IsBuild == true)
+        if (GameApp.Gui?.IsBuild == true)
         {
             return;
         }

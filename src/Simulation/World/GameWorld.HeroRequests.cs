@@ -70,7 +70,7 @@ public sealed partial class GameWorld
     /// <summary>Reports the hero seated on the throne selected in the town view; nothing without a selection.</summary>
     public void SendStationedHero(EHeroType heroId)
     {
-        if (App.GameApp.GameGuiOrNull?.ChoisedFacility is { } throne)
+        if (App.GameApp.Gui?.ChoisedFacility is { } throne)
         {
             Send(HeroRequests.StationedHero(throne.FacilityId, (long)heroId), Tags.StationedHero.Tag);
         }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
-using Tallkeep.Game.DevTools;
-using Tallkeep.Game.DevTools.Overlays;
 using Tallkeep.Game.Town.Messages;
 
 namespace Tallkeep.Game.World;
@@ -10,6 +8,9 @@ namespace Tallkeep.Game.World;
 /// <summary>The login road's records: the last login step for the loading screen, the game server's version check and the town request.</summary>
 public sealed partial class GameWorld
 {
+    /// <summary>Where the login steps' lines show besides the log: the developer console, when the client has one.</summary>
+    public static Action<string>? ConsoleLine { get; set; }
+
     /// <summary>Set when the version check is sent; the reply offering a new client clears it.</summary>
     public bool mIsStartLisenCheckVersion;
 
@@ -40,7 +41,7 @@ public sealed partial class GameWorld
 
         var now = _core.Clock.RealTimeSinceStartup;
         var line = state + "(" + Math.Max(now - LoginLogTime, 0).ToString(CultureInfo.InvariantCulture) + ") : " + logs;
-        DebugConsoleUI.PrintScreen(line);
+        ConsoleLine?.Invoke(line);
         GHLog.Log(line);
         LoginLogTime = now;
     }

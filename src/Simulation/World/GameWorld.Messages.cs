@@ -1,7 +1,6 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
@@ -81,6 +80,6 @@ public sealed partial class GameWorld
             GHLog.LogError("CheckVersion: asked to leave for the main server while on it (" + GameApp.IP + ")");
         }
 
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
+        GameApp.Gui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = 1 });
     }
 }

@@ -4,7 +4,6 @@ using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.GameData.Prices;
 using Tallkeep.Protocol.Records;
 using Tallkeep.Protocol.Sproto;
@@ -69,7 +68,7 @@ public sealed partial class GameWorld
     {
         if (mPlayerTown is not { } town || !town.ReductResources(ECurrencyType.Gold, FindMachCost(town.PalaceLevel), "search_enemy", 1))
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.NoMoreGold, null);
+            GameApp.Gui?.AddTips(ETipsType.NoMoreGold, null);
             action?.Invoke(false);
             return;
         }
@@ -176,11 +175,11 @@ public sealed partial class GameWorld
         {
             town.mRevengeId = (int)reply.lid;
             mEnemyTown = town;
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.Curtain, new XTable { ["BattleType"] = CurtainRevengeLoad });
+            GameApp.Gui?.OpenUI(EUiPanel.Curtain, new XTable { ["BattleType"] = CurtainRevengeLoad });
             return;
         }
 
-        GameApp.GameGuiOrNull?.AddTips(code switch
+        GameApp.Gui?.AddTips(code switch
         {
             1 => ETipsType.AlreadyRevenge,
             2 => ETipsType.EnemyOnline,
@@ -258,7 +257,7 @@ public sealed partial class GameWorld
     /// <summary>Opens the battle preparation for a kind of battle and a facility; 0 names the facility selected in the town.</summary>
     public static void OpenBattlePrepare(int type, int facilityId)
     {
-        if (GameApp.GameGuiOrNull is not { } gui)
+        if (GameApp.Gui is not { } gui)
         {
             return;
         }
@@ -268,7 +267,7 @@ public sealed partial class GameWorld
     }
 
     /// <summary>Closes the battle preparation.</summary>
-    public static void CloseBattlePrepare() => GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BattlePrepare);
+    public static void CloseBattlePrepare() => GameApp.Gui?.CloseUI(EUiPanel.BattlePrepare);
 
     /// <summary>The connection changed state: a revenge waiting across a loss or a reconnect waits no more.</summary>
     /// <remarks>

@@ -4,7 +4,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
@@ -27,7 +26,7 @@ public sealed partial class GameWorld
             return;
         }
 
-        GameApp.GameGuiOrNull?.ShowNotice("GiftCodeRet" + reply.status.ToString(CultureInfo.InvariantCulture));
+        GameApp.Gui?.ShowNotice("GiftCodeRet" + reply.status.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Asks the server to check a payment made outside the store road; the signature travels as secret order data.</summary>
@@ -50,7 +49,7 @@ public sealed partial class GameWorld
             pay.mIsReceivePayCheck = true;
         }
 
-        GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
         switch (verdict.code)
         {
             case 1:
@@ -91,7 +90,7 @@ public sealed partial class GameWorld
             return;
         }
 
-        GameApp.GameGuiOrNull?.CloseUI(EUiPanel.BoxColliderWaitting);
+        GameApp.Gui?.CloseUI(EUiPanel.BoxColliderWaitting);
         GameApp.Pay?.ReceiveGetCrystal(unchecked((int)reply.crystal));
     }
 
@@ -122,5 +121,5 @@ public sealed partial class GameWorld
     }
 
     private static void OpenPurchaseResult(int result) =>
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowProductback, new XTable { ["Result"] = result });
+        GameApp.Gui?.OpenUI(EUiPanel.WindowProductback, new XTable { ["Result"] = result });
 }

@@ -4,7 +4,6 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town.Messages;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.World;
@@ -49,7 +48,7 @@ public sealed partial class GameWorld
         // The comparison is for the developers: a player never sees it.
         if (CommonSettings.DeveloperMode)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.ServersInfo, new XTable { ["OopsCode"] = report });
+            GameApp.Gui?.OpenUI(EUiPanel.ServersInfo, new XTable { ["OopsCode"] = report });
         }
     }
 
@@ -80,7 +79,7 @@ public sealed partial class GameWorld
         };
         if (type != 0)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = type });
+            GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = type });
         }
     }
 
@@ -123,7 +122,7 @@ public sealed partial class GameWorld
 
     private static void SetIconVisible(EIconShowState feature, bool visible)
     {
-        if (!IconObjects.TryGetValue(feature, out var icon) || GameApp.GameGuiOrNull?.FindUI(icon.Panel) is not { } panel)
+        if (!IconObjects.TryGetValue(feature, out var icon) || GameApp.Gui?.FindUI(icon.Panel) is not { } panel)
         {
             return;
         }

@@ -2,7 +2,6 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
@@ -53,7 +52,7 @@ public sealed partial class GameWorld
         var freshDevice = LocalSaved.Instance is { LNG: 0, NG: 0 };
         if (freshDevice)
         {
-            GameApp.GameGuiOrNull?.PlayAlpha(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, delay: 3f);
+            GameApp.Gui?.PlayAlpha(Tallkeep.Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, null, delay: 3f);
         }
 
         try
@@ -67,7 +66,7 @@ public sealed partial class GameWorld
             // the data lacks) ends the same way, so no half-loaded town is ever kept or shown.
             mPlayerTown = previous;
             GHLog.LogError("LoadTown: the server's town cannot be loaded: " + e.Message);
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable
+            GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable
             {
                 ["Type"] = GameApp.ServerErrorWindowType,
                 ["OopsCode"] = TownRecordErrorCode,
@@ -158,7 +157,7 @@ public sealed partial class GameWorld
 
     private static void OpenLoginPanels()
     {
-        if (GameApp.GameGuiOrNull is not { } gui)
+        if (GameApp.Gui is not { } gui)
         {
             return;
         }

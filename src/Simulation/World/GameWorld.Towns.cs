@@ -40,7 +40,7 @@ public sealed partial class GameWorld
         mPlayerTown = playerTown;
         SetCurrentTown(playerTown, true);
         playerTown.LoginPlayerTown();
-        GameApp.GameGuiOrNull?.OpenDynamicPanel();
+        GameApp.Gui?.OpenDynamicPanel();
         playerTown.CheckAchievement();
         GameApp.AchievementSystemOrNull?.CheckCurrentPoint();
         playerTown.ResetMonstersObject();
@@ -63,7 +63,7 @@ public sealed partial class GameWorld
         mCurrentTown?.Quit();
         mCurrentTown = currentTown;
         currentTown.Init(isControlAnimation);
-        GameApp.GameGuiOrNull?.CloseDynamicPanel();
+        GameApp.Gui?.CloseDynamicPanel();
     }
 
     /// <summary>Destroys everything under one of the world's nodes.</summary>

@@ -2,7 +2,6 @@ using Tallkeep.Engine;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
@@ -113,7 +112,7 @@ public sealed partial class GameWorld : KernelSystem
 
         if (now - mLastHandleTime > IdleSeconds && !mIsPaying && !mIsRate)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 4, ["OopsCode"] = 1007 });
+            GameApp.Gui?.OpenUI(EUiPanel.WindowOneButton, new XTable { ["Type"] = 4, ["OopsCode"] = 1007 });
             mLastHandleTime = now;
         }
     }

@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Runtime;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
@@ -15,7 +14,7 @@ public sealed partial class Hero
     public void HealthHero()
     {
         var cost = HealCost();
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         if (cost >= 1)
         {
             gui?.OpenUI(EUiPanel.WindowUseCrystal, new XTable { ["Type"] = 7, ["Crystal"] = cost }, SureHealthHero);
@@ -47,7 +46,7 @@ public sealed partial class Hero
         mState = 0;
         mIsChange = true;
         town.mIsHeroesChanged = true;
-        GameApp.GameGuiOrNull?.ReOpen(EUiPanel.BuildFunction);
+        GameApp.Gui?.ReOpen(EUiPanel.BuildFunction);
         world.SendFillHeroHp(HeroType, before, cost);
     }
 
@@ -64,7 +63,7 @@ public sealed partial class Hero
         }
 
         SpiritStartTime = GameApp.GameSystemTime;
-        GameApp.GameGuiOrNull?.ReOpen(EUiPanel.BuildFunction);
+        GameApp.Gui?.ReOpen(EUiPanel.BuildFunction);
         world.SendHeroUseSprite(HeroType);
     }
 

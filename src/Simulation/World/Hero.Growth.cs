@@ -1,7 +1,6 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.GameData.Heroes;
 
 namespace Tallkeep.Game.World;
@@ -104,7 +103,7 @@ public sealed partial class Hero
         var town = GameApp.GameWorldOrNull?.PlayerTown;
         if (town is null || !town.IsEnoughCurrency(ECurrencyType.HeroPiece, pieces))
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.NoMoreHeroPiece, null);
+            GameApp.Gui?.AddTips(ETipsType.NoMoreHeroPiece, null);
             return false;
         }
 
@@ -118,7 +117,7 @@ public sealed partial class Hero
         UpgradeHeroStarExp();
         if (isUpgradeStar)
         {
-            GameApp.GameGuiOrNull?.OpenUI(EUiPanel.HeroAddStar, null, (object)this);
+            GameApp.Gui?.OpenUI(EUiPanel.HeroAddStar, null, (object)this);
         }
 
         return true;

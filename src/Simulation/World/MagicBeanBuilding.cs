@@ -65,7 +65,7 @@ public sealed class MagicBeanBuilding : Building
             return;
         }
 
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         gui?.BackChoiseFacilityShader();
         old.Core.Destroy(old);
         GameObject = null;

@@ -7,7 +7,6 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Messages;
 using Tallkeep.Game.Town.Snapshots;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.GameData.Magic;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
@@ -127,7 +126,7 @@ public sealed class MagicRoom : Building
     public void FinishNow()
     {
         var cost = GameWorld.TimeCostCrystal(GetTimeLeftTotal(), false, 0);
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         if (cost < 1)
         {
             if ((GameApp.GameWorldOrNull?.PlayerTown ?? mTown)?.IsEnoughCurrency(ECurrencyType.Crystal, cost) == true)
@@ -156,7 +155,7 @@ public sealed class MagicRoom : Building
 
         PointNumber = PointMaxNumber;
         PointStartTime = GameApp.GameSystemTime;
-        GameApp.GameGuiOrNull?.ReOpen(EUiPanel.BuildFunction);
+        GameApp.Gui?.ReOpen(EUiPanel.BuildFunction);
         FillMagic(cost);
     }
 

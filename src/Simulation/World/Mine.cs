@@ -7,7 +7,6 @@ using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Town.Snapshots;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Protocol.Sproto;
 using Tags = SprotoType.Protocol;
 
@@ -203,7 +202,7 @@ public sealed class Mine : Building
             Stock = left;
             mIsCanShowPanle = left != amount;
             var taken = amount - left;
-            GameApp.GameGuiOrNull?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.UpdateAnimation(ProducesGold ? ECurrencyType.Gold : ECurrencyType.Meat);
+            GameApp.Gui?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.UpdateAnimation(ProducesGold ? ECurrencyType.Gold : ECurrencyType.Meat);
             if (taken >= 1)
             {
                 if (GameObject is not null && GameApp.msInstance?.Core.Find(ProducesGold ? GoldCounterPath : MeatCounterPath) is { } counter)
@@ -222,7 +221,7 @@ public sealed class Mine : Building
         var full = ProducesGold ? town.mGoldStockTotal == town.mGoldMax : town.mMeatStockTotal == town.mMeatMax;
         if (full)
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.StorageFull, [ProducesGold ? "GoldStorage" : "MeatStorage"]);
+            GameApp.Gui?.AddTips(ETipsType.StorageFull, [ProducesGold ? "GoldStorage" : "MeatStorage"]);
         }
 
         UpdateLevel();
@@ -279,7 +278,7 @@ public sealed class Mine : Building
     /// <summary>Shows the fill level of the stock; not while selected and not without a model.</summary>
     public void UpdateLevel()
     {
-        if (ReferenceEquals(GameApp.GameGuiOrNull?.ChoisedFacility, this) || GameObject is null)
+        if (ReferenceEquals(GameApp.Gui?.ChoisedFacility, this) || GameObject is null)
         {
             return;
         }

@@ -5,7 +5,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
@@ -40,14 +39,14 @@ public sealed partial class MonsterFree
     {
         if (mLevel is { IsDestroyed: false } marker)
         {
-            GameApp.GameGuiOrNull?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel)?.SetMarkerLevel(marker, level);
+            GameApp.Gui?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel)?.SetMarkerLevel(marker, level);
         }
     }
 
     // A hero's marker on the level layer, its sleeping effect (hidden), its bar over its head and its star look.
     private void AddHeroLooks(MonsterTemplate template, int star)
     {
-        if (GameApp.GameGuiOrNull?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel) is { } panel)
+        if (GameApp.Gui?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel) is { } panel)
         {
             mLevel = panel.AddMarker(template.Level);
         }
@@ -148,7 +147,7 @@ public sealed partial class MonsterFree
             return;
         }
 
-        if (GameApp.GameGuiOrNull is { } gui && IsAnyOpen(gui, MarkerCoveringPanels))
+        if (GameApp.Gui is { } gui && IsAnyOpen(gui, MarkerCoveringPanels))
         {
             if (marker.ActiveSelf)
             {
@@ -162,7 +161,7 @@ public sealed partial class MonsterFree
         marker.Transform.Position = WorldToUI(Transform.Position);
     }
 
-    private static bool IsAnyOpen(GameGui gui, EUiPanel[] panels)
+    private static bool IsAnyOpen(IGameGui gui, EUiPanel[] panels)
     {
         foreach (var panel in panels)
         {

@@ -2,7 +2,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Town.Snapshots;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
@@ -64,7 +63,7 @@ public sealed class Palace : Building
         town.ReloadRoomAndStairs(Template);
         town.CountGoldAndMeatMax();
         town.PalaceLevelupProcess(level);
-        if (GameApp.GameGuiOrNull is { } gui)
+        if (GameApp.Gui is { } gui)
         {
             foreach (var panel in new[] { EUiPanel.Build, EUiPanel.Achievement, EUiPanel.Rank })
             {
@@ -88,7 +87,7 @@ public sealed class Palace : Building
             LocalSaved.Instance.PalaceLevel = level;
             LocalSaved.Instance.SavedFile();
             Tutorial.NGController.Instance?.UpdatePalaceRule(level);
-            GameApp.GameGuiOrNull?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.CheckButtonShow();
+            GameApp.Gui?.GetUI<IMainMenuPanel>(EUiPanel.MainMenu)?.CheckButtonShow();
             GameApp.ActivitiesSystemOrNull?.LevelPackage.LevelUp();
         }
     }
@@ -96,7 +95,7 @@ public sealed class Palace : Building
     // A palace that levels up while the player looks at the campaign map brings the player home for its scene.
     private static void LeaveCampaignMap(Tallkeep.Game.Town.Town town)
     {
-        if (GameApp.GameGuiOrNull is not { } gui || !gui.IsOpenUi(EUiPanel.PveMenu))
+        if (GameApp.Gui is not { } gui || !gui.IsOpenUi(EUiPanel.PveMenu))
         {
             return;
         }

@@ -33,7 +33,7 @@ public sealed class Stair : Facility
     {
         base.SaveLocationInEdit(location);
         SetGameobjectNormal();
-        GameApp.GameGuiOrNull?.SetCholiseFacility(this);
+        GameApp.Gui?.SetCholiseFacility(this);
         if (GameObject is not null)
         {
             var position = GameObject.Transform.Position;

@@ -65,7 +65,7 @@ public sealed class Storage : Building
     /// <summary>Shows the fill level of the gold (a storage with a gold capacity) or of the meat; not while selected.</summary>
     public void UpdateLevel()
     {
-        if (ReferenceEquals(GameApp.GameGuiOrNull?.ChoisedFacility, this))
+        if (ReferenceEquals(GameApp.Gui?.ChoisedFacility, this))
         {
             return;
         }

@@ -1,6 +1,5 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
@@ -37,7 +36,7 @@ public sealed class Trap : Building
     /// </summary>
     public override void FixedUpdate(float elapsed)
     {
-        if (GameApp.GameGuiOrNull?.IsOpenUi(EUiPanel.MainMenu) == true
+        if (GameApp.Gui?.IsOpenUi(EUiPanel.MainMenu) == true
             && GameObject is { IsDestroyed: false } model
             && mBuildingState != EBuildingState.Upgrade)
         {

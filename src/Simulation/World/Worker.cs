@@ -2,7 +2,6 @@ using System.Numerics;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.World;
 
@@ -178,7 +177,7 @@ public sealed partial class Worker : TownFigure
         }
 
         mMState = MovementState.Move;
-        if (GameApp.GameGuiOrNull?.OpenUI(EUiPanel.MagicBeansHavestTips) is { } tip)
+        if (GameApp.Gui?.OpenUI(EUiPanel.MagicBeansHavestTips) is { } tip)
         {
             var follow = tip.GetComponent<FollowTarget>() ?? tip.AddComponent(new FollowTarget());
             follow.StartFollowTarget(GameObject.FindInChildrenRecursively("HeadPoint") ?? GameObject, ignoreMove: false);
@@ -190,7 +189,7 @@ public sealed partial class Worker : TownFigure
     {
         mState = WorkerState.HuntBackCastle;
         GameObject.SetActive(true);
-        if (GameApp.GameGuiOrNull is { } gui)
+        if (GameApp.Gui is { } gui)
         {
             gui.FindUI(EUiPanel.MagicBeansHavestTips)?.GetComponent<FollowTarget>()?.EndFollowTarget();
             gui.CloseUI(EUiPanel.MagicBeansHavestTips);

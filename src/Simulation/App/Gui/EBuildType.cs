@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Town;
+namespace Tallkeep.Game.App;
 
 /// <summary>The tabs of the build catalogue; openers choose one with the key "BuildType".</summary>
 public enum EBuildType

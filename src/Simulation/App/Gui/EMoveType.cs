@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What a one-finger drag over the town moves.</summary>
 public enum EMoveType

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>The kinds of floating tip; a kind without a text of its own uses its member name as the text key.</summary>
 public enum ETipsType

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>The panels of the UI scene; each is the object of exactly this name under "UI Root/UIPanel".</summary>
 /// <remarks>

@@ -3,7 +3,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>
 /// Pins the overlay element it sits on over a world object: placed at the start, when enabled and whenever the town
@@ -16,7 +16,7 @@ namespace Tallkeep.Game.Ui.Framework;
 /// </remarks>
 public sealed class FollowTarget : Component
 {
-    private GameGui? _subscribed;
+    private IGameGui? _subscribed;
 
     /// <summary>The object followed; none while not following.</summary>
     public GameObject? mTarget;
@@ -90,7 +90,7 @@ public sealed class FollowTarget : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        _subscribed = GameApp.GameGuiOrNull;
+        _subscribed = GameApp.Gui;
         if (_subscribed is not null)
         {
             _subscribed.OnMoveCamera += OnMoveCamera;

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the sign-in service asks of the 7-day panel.</summary>
 public interface IDailyCheckIn7Panel

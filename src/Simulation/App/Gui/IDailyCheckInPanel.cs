@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the sign-in service asks of the 30-day panel.</summary>
 public interface IDailyCheckInPanel

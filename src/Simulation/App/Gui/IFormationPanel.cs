@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the town's input reads of the Formation panel: its mode, 2 being the editing mode, and its dock.</summary>
 public interface IFormationPanel

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the guild service asks of the guild panel and the main panel inside it.</summary>
 public interface IGuildPanel

@@ -1,6 +1,6 @@
 using Tallkeep.Engine.Scene;
 
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What a hero figure asks of the layer of the heroes' level markers.</summary>
 public interface IHeroLevelPanel

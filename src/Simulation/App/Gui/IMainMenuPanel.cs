@@ -1,6 +1,6 @@
 using Tallkeep.Game.Town;
 
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the town asks of the main menu: the highlight of a resource counter, and its buttons checked again.</summary>
 public interface IMainMenuPanel

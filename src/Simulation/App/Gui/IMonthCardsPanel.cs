@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the month cards ask of their panel.</summary>
 public interface IMonthCardsPanel

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the rank service asks of the leaderboard panel.</summary>
 public interface IRankPanel

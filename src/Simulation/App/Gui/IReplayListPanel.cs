@@ -1,6 +1,6 @@
 using SprotoType;
 
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the guild service asks of the lord war's replay list: its three guild columns and their battles.</summary>
 public interface IReplayListPanel

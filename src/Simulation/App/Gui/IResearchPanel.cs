@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the monster cards ask of the laboratory's research panel: its list's prices and markers refreshed.</summary>
 public interface IResearchPanel

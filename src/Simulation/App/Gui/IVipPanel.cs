@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>What the town asks of the VIP panel.</summary>
 public interface IVipPanel

@@ -1,4 +1,4 @@
-namespace Tallkeep.Game.Ui.Framework;
+namespace Tallkeep.Game.App;
 
 /// <summary>A dialog's cancel callback.</summary>
 public delegate void OnClickNo();

@@ -6,7 +6,6 @@ using Tallkeep.Game.Runtime.Input;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
 using Tallkeep.Game.Tutorial;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Battle.Ai;
 
@@ -76,7 +75,7 @@ public sealed partial class BattleAssist
             return;
         }
 
-        if (GameApp.GameGuiOrNull is { MoveType: EMoveType.Camera } gui && gui.mInertiaVelocity.Length() > GlideStopSpeed)
+        if (GameApp.Gui is { MoveType: EMoveType.Camera } gui && gui.mInertiaVelocity.Length() > GlideStopSpeed)
         {
             return;
         }
@@ -256,7 +255,7 @@ public sealed partial class BattleAssist
         ShowCanBornPosition();
     }
 
-    private static void AddTips(ETipsType type) => GameApp.GameGuiOrNull?.AddTips(type, null);
+    private static void AddTips(ETipsType type) => GameApp.Gui?.AddTips(type, null);
 
     private static bool IsOverWidget() => Core?.Ui.IsPointerOverWidget == true;
 }

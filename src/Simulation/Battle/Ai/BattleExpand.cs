@@ -1,7 +1,6 @@
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Ai;
@@ -196,7 +195,7 @@ public sealed partial class BattleExpand : Component
             StopRoutines();
         }
 
-        if (GameApp.GameGuiOrNull?.IsOpenUi(EUiPanel.MainMenu) == true)
+        if (GameApp.Gui?.IsOpenUi(EUiPanel.MainMenu) == true)
         {
             DestroyAll(needDestoryObj);
             DestroyAll(NeedDestoryObjM);

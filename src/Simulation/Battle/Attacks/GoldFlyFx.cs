@@ -3,7 +3,6 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
@@ -81,7 +80,7 @@ public sealed class GoldFlyFx : Component
             return EmitterPos;
         }
 
-        if (GameGui.GameUICamera is { } ui && Core.Cameras.Main is { } main && UITargetTrans.GameObject.GetComponentInParent<Tallkeep.Engine.Ui.UiRoot>() is not null)
+        if (GameApp.UiCamera is { } ui && Core.Cameras.Main is { } main && UITargetTrans.GameObject.GetComponentInParent<Tallkeep.Engine.Ui.UiRoot>() is not null)
         {
             var screen = ui.UiToScreen(UITargetTrans.Position);
             return main.ScreenToWorld(screen) with { Z = ZDepth };

@@ -4,7 +4,6 @@ using Tallkeep.Game.Battle.Skills;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Battle.Engine;
 
@@ -54,7 +53,7 @@ public sealed partial class BattleSettlement
     }
 
     // The combat screen, when the window manager holds one.
-    private static ICombatPanel? CombatScreen => GameApp.GameGuiOrNull?.GetUI<ICombatPanel>(EUiPanel.Combat);
+    private static ICombatPanel? CombatScreen => GameApp.Gui?.GetUI<ICombatPanel>(EUiPanel.Combat);
 
     /// <summary>
     /// Deploys one hero or monster: refused while a campaign attack's monster quota is used up; a unit that cannot be
@@ -71,7 +70,7 @@ public sealed partial class BattleSettlement
 
         if (BattleSystem.Current?.CreateCombatUnit(type, template.TemplateID, null, bloodPoint) != true)
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.NoMoreMonster, null);
+            GameApp.Gui?.AddTips(ETipsType.NoMoreMonster, null);
             return false;
         }
 

@@ -6,7 +6,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Battle.Engine;
@@ -239,7 +238,7 @@ public sealed partial class BattleSystem
     }
 
     // The combat screen, when the window manager holds one.
-    private static ICombatPanel? CombatPanel => GameApp.GameGuiOrNull?.GetUI<ICombatPanel>(EUiPanel.Combat);
+    private static ICombatPanel? CombatPanel => GameApp.Gui?.GetUI<ICombatPanel>(EUiPanel.Combat);
 
     private static void Play(GameObject? obj, string clip, ClipWrap wrap)
     {

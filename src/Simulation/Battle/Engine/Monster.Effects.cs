@@ -6,7 +6,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.App.Cameras;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Battle.Engine;
 
@@ -74,7 +73,7 @@ public partial class Monster
     /// </summary>
     public static Vector3 WorldToUI(Vector3 point)
     {
-        if (CameraControl.Instance?.GetComponent<Camera>() is not { } town || GameGui.GameUICamera is not { } ui)
+        if (CameraControl.Instance?.GetComponent<Camera>() is not { } town || GameApp.UiCamera is not { } ui)
         {
             return point;
         }

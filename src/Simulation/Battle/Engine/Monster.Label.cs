@@ -3,7 +3,6 @@ using System.Numerics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Battle.Engine;
 
@@ -35,7 +34,7 @@ public partial class Monster
             return;
         }
 
-        var gui = GameApp.GameGuiOrNull;
+        var gui = GameApp.Gui;
         if (gui is not null && LabelCoveringPanels.Any(gui.IsOpenUi))
         {
             if (label.ActiveSelf)
@@ -53,7 +52,7 @@ public partial class Monster
     // A copy of the level layer's marker under the layer, showing the hero's level.
     private void AddLevelLabel(MonsterTemplate template)
     {
-        if (GameApp.GameGuiOrNull?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel) is { } panel)
+        if (GameApp.Gui?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel) is { } panel)
         {
             mLevel = panel.AddMarker(template.Level);
         }

@@ -3,7 +3,6 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Town;
-using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Battle.Rules;
 
@@ -84,7 +83,7 @@ public sealed class DragonCombatUnit : CombatUnit
     {
         if (mBreathCD > 0f)
         {
-            GameApp.GameGuiOrNull?.AddTips(ETipsType.DragonUI_BreathCDTips, null);
+            GameApp.Gui?.AddTips(ETipsType.DragonUI_BreathCDTips, null);
             return;
         }
 

@@ -1,5 +1,4 @@
 using Tallkeep.Game.Tutorial.NG;
-using Tallkeep.Game.Ui.Town;
 using static Tallkeep.Game.Tutorial.Scripts.GuideScript;
 using static Tallkeep.Game.Tutorial.Scripts.ScenePaths;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tallkeep.Game.Tutorial.NG;
-using Tallkeep.Game.Ui.Town;
 using Tallkeep.Game.World;
 using static Tallkeep.Game.Tutorial.Scripts.ScenePaths;
 

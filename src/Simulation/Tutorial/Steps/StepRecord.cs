@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tallkeep.Game.Ui.Town;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tutorial.Steps;

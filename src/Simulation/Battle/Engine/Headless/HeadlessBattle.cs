@@ -38,17 +38,18 @@ public sealed class HeadlessBattle : IDisposable
     /// Starts the engine and the application and loads the sample data; <paramref name="packagedData"/> defaults to
     /// "data" beside the program, and <paramref name="defender"/> (which builds the defending town once the rows are
     /// loaded) to <see cref="FixtureDefender.Build"/>; <paramref name="own"/> builds the player's town the same way
-    /// (by default one empty room); <paramref name="activities"/>, when given, is registered as the activities service.
+    /// (by default one empty room); <paramref name="activities"/>, when given, is registered as the activities service;
+    /// <paramref name="components"/> registers the components templates may name (by default the model's own).
     /// </summary>
     /// <exception cref="InvalidOperationException">The sample data did not load.</exception>
     public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Func<Town.Town>? defender = null,
-        Func<Town.Town>? own = null, Commerce.ActivitiesSystem? activities = null)
+        Func<Town.Town>? own = null, Commerce.ActivitiesSystem? activities = null, Action<Tallkeep.Engine.Resources.ComponentRegistry>? components = null)
     {
         Seed = seed;
         BattleStatics.ResetAll();
         Host = new HeadlessHost(new HeadlessHostOptions { Seed = seed, FrameSeconds = frameSeconds, PackageDataPath = packagedData });
         var core = Core;
-        GameBootstrap.Prepare(core);
+        SimulationBootstrap.Prepare(core, components ?? SimulationComponents.RegisterAll);
         core.CreateObject("Main Camera").AddComponent(new Camera { IsMain = true, OrthographicSize = 40 });
         core.CreateObject("Town");
         core.CreateObject("Monster");
