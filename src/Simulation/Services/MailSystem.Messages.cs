@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.GameData.Names;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Protocol.Sproto;
@@ -175,15 +176,15 @@ public sealed partial class MailSystem
     private bool IsListedReport(int id) =>
         mDefenseMails.Contains(id) || mAttackMails.Contains(id) || mFriendDefenseMail.Contains(id) || mFriendAttackMail.Contains(id);
 
-    /// <summary>The local record of a received mail: its numbers cut to 32 bits, its gifts a reward bundle, unread, of this client's version.</summary>
+    /// <summary>The local record of a received mail: its numbers cut to 32 bits, no peer's control character kept (a body keeps its line breaks), its gifts a reward bundle, unread, of this client's version.</summary>
     internal static Mail MailOf(stat.Mail record) => new()
     {
         Id = unchecked((int)record.mail_id),
         CreateTime = unchecked((int)record.timestamp),
         ExpireTime = unchecked((int)record.expire_time),
-        Sender = record.sender ?? string.Empty,
-        Title = record.title ?? string.Empty,
-        Content = record.content ?? string.Empty,
+        Sender = PeerText.Shown(record.sender) ?? string.Empty,
+        Title = PeerText.Shown(record.title) ?? string.Empty,
+        Content = PeerText.Shown(record.content, keepLineBreaks: true) ?? string.Empty,
         Rewards = new NpcReward(record.gifts, idWasItemId: false),
         Version = CommonSettings.ClientVer,
     };
