@@ -30,7 +30,7 @@ public sealed partial class MailSystem
     }
 
     /// <summary>
-    /// Merges received mails in order: a mail replaces the one of its id (which is then not new again, and keeps its read mark) or is added
+    /// Merges received mails in order: a mail updates the one of its id (which is then not new again, and keeps its read mark) or is added
     /// and counted new; its id joins the list once, which then drops its oldest id beyond 30, and the mail of that
     /// id with it. A mail that cannot be built is logged and the others are still merged. Nothing is saved.
     /// </summary>
@@ -45,21 +45,23 @@ public sealed partial class MailSystem
             try
             {
                 var mail = MailOf(record);
-                if (mMails.Remove(mail.Id, out var held))
+                if (mMails.TryGetValue(mail.Id, out var held))
                 {
-                    // A mail the player read stays read: every login receives the read mails again. A claimed one
-                    // stays without its gifts: a list the server sent before the claim may arrive after it.
-                    mail.IsTips = held.IsTips;
-                    if (!held.Rewards.HasReward())
+                    // The open mailbox's rows hold the mail itself, so it is updated in place: a claim from a row then
+                    // empties the mail the list holds. A mail the player read stays read: every login receives the
+                    // read mails again. A claimed one stays without its gifts: a list the server sent before the claim
+                    // may arrive after it.
+                    (held.Sender, held.CreateTime, held.ExpireTime, held.Title, held.Content, held.Version) =
+                        (mail.Sender, mail.CreateTime, mail.ExpireTime, mail.Title, mail.Content, mail.Version);
+                    if (held.Rewards.HasReward())
                     {
-                        mail.Rewards = held.Rewards;
+                        held.Rewards = mail.Rewards;
                     }
-                }
-                else
-                {
-                    mSystemNewMails++;
+
+                    continue;
                 }
 
+                mSystemNewMails++;
                 mMails.Add(mail.Id, mail);
                 if (!mSystemMails.Contains(mail.Id) && List(mail.Id, mSystemMails) is { } dropped)
                 {
