@@ -59,6 +59,7 @@ public static partial class BattleHandlers
                     ActivityProgressStore.Count(connection, transaction, uid, context.Options.PublisherActivities, Data.PublisherActivitySheet.RaidsWon);
                 }
 
+                CountRaid(connection, transaction, uid, war.Opponent, report, outcome, context.Now);
                 return true;
             });
         }
@@ -80,6 +81,27 @@ public static partial class BattleHandlers
             context.Log.Info($"client {context.Client.Id}: the raid of {uid} on {war.Opponent} ends: {moved.GoldGained} gold, {moved.MeatGained} meat and "
                 + $"{string.Join("/", moved.BloodGained)} blood won; {moved.GoldLost} gold and {moved.MeatLost} meat lost; "
                 + $"troops lost {string.Join(",", moved.TroopsLost.Select(lost => $"{lost.Key}x{lost.Value}"))}, {moved.SpellPoints} spell points spent");
+        }
+    }
+
+    // The raid's events for both players' goals, from the report as the server settled it.
+    private static void CountRaid(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, long attacker, long defender,
+        SubmitWarLog.request report, RaidSettlement.Outcome? outcome, long now)
+    {
+        var day = DailyCounters.DayOf(now);
+        var star = Math.Clamp(report.loot?.star ?? 0, 0, 3);
+        EventCountStore.Add(connection, transaction, attacker, ServerEvents.RaidFought, star, 1, day);
+        EventCountStore.Add(connection, transaction, attacker, ServerEvents.RaidStars, 0, star, day);
+        EventCountStore.Add(connection, transaction, attacker, ServerEvents.RaidGold, 0, outcome?.GoldGained ?? 0, day);
+        EventCountStore.Add(connection, transaction, attacker, ServerEvents.RaidMeat, 0, outcome?.MeatGained ?? 0, day);
+        foreach (var ruined in report.ruined_town?.ruined_buildings ?? [])
+        {
+            EventCountStore.Add(connection, transaction, attacker, ServerEvents.BuildingRuined, Protocol.Records.FacilityId.BuildingType(ruined.ubid), 1, day);
+        }
+
+        if (star == 0)
+        {
+            EventCountStore.Add(connection, transaction, defender, ServerEvents.DefenceWon, 0, 1, day);
         }
     }
 

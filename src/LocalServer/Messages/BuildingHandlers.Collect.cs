@@ -29,6 +29,8 @@ public static partial class BuildingHandlers
 
             if (why is null)
             {
+                change.Counted(ServerEvents.MineCollected, Protocol.Records.FacilityId.BuildingType(request.ubid), 1, context.Now);
+
                 ActivityProgressStore.Count(change.Connection, change.Transaction, change.Uid, context.Options.PublisherActivities, PublisherActivitySheet.MineCollections);
             }
 

@@ -1,0 +1,89 @@
+using Tallkeep.LocalServer.Store;
+
+namespace Tallkeep.LocalServer.Towns;
+
+/// <summary>
+/// The events the server sees itself and counts for the goals of the daily quests, the main quest line and the
+/// achievements (<see cref="EventCountStore"/>), and how a goal reads its figure from them. A goal whose event the
+/// server never sees is named in <see cref="ClientCounted"/> with the reason; its progress is the client's.
+/// </summary>
+public static class ServerEvents
+{
+    /// <summary>The kinds of counted event; the unit each counts by is named.</summary>
+    public const int MineCollected = 1,    // unit: the mine's building type
+        TroopsTrained = 2,                 // unit: the troop type, one per unit that joined the army
+        WorkFinished = 3,                  // a building's construction or upgrade done
+        DragonFed = 4,
+        BeanWatered = 5,
+        RaidFought = 6,                    // unit: the stars the raid took
+        RaidStars = 7,                     // one per star
+        BuildingRuined = 8,                // unit: the ruined building's type
+        CampaignFought = 9,                // unit: the stars the campaign battle took
+        DefenceWon = 10,                   // a raid on the player's town that took no star
+        RaidGold = 11,                     // one per gold won
+        RaidMeat = 12,                     // one per meat won
+        DailyTierClaimed = 13;
+
+    private enum Rule
+    {
+        OnUnit,   // the events of the goal's unit
+        FromUnit, // the events of the goal's unit and above (a battle of at least so many stars)
+        Any,      // every event of the kind
+    }
+
+    // The goal kinds of the quests and the daily quests that the server counts.
+    private static readonly Dictionary<int, (int Event, Rule Rule)> Goals = new()
+    {
+        [2] = (MineCollected, Rule.OnUnit),
+        [3] = (TroopsTrained, Rule.OnUnit),
+        [8] = (RaidFought, Rule.FromUnit),
+        [12] = (BuildingRuined, Rule.OnUnit),
+        [16] = (WorkFinished, Rule.Any),
+        [22] = (CampaignFought, Rule.FromUnit),
+        [25] = (BuildingRuined, Rule.Any),
+        [28] = (RaidStars, Rule.Any),
+        [29] = (DragonFed, Rule.Any),
+        [30] = (BeanWatered, Rule.Any),
+    };
+
+    // The achievement kinds the server counts, with the unit they read.
+    private static readonly Dictionary<int, (int Event, Rule Rule, long Unit)> Achievements = new()
+    {
+        [3] = (DefenceWon, Rule.Any, 0),
+        [5] = (RaidFought, Rule.FromUnit, 1),
+        [7] = (RaidFought, Rule.FromUnit, 3),
+        [8] = (RaidGold, Rule.Any, 0),
+        [9] = (RaidMeat, Rule.Any, 0),
+        [10] = (DailyTierClaimed, Rule.Any, 0),
+    };
+
+    // The goals whose progress is the client's count, and why the server does not count them (the goals that follow
+    // a figure of the stored town, a level, a stock, the heroes, are read from the town instead):
+    // - 5, 6, 7, spells cast: a battle's report names the spell items spent, not the spell kind a goal counts;
+    // - 10 and 11, shares and friends invited: they go from the client to the platform, never through this server;
+    // - 13 and 14, buildings crossed and traps set off: moments inside a battle that its report does not carry;
+    // - 15, castle intrusions: that battle is played and scored on the client alone;
+    // - 21, 26 and 27, skills replaced, hero experience, an account bound: no sheet counts them today;
+    // - achievements 11 and 12, kings slain and every castle taken: castles fall in the guild war's battles, whose
+    //   outcome the client reports.
+
+    /// <summary>Whether the server counts a quest or daily-quest goal kind.</summary>
+    public static bool Counts(int goalKind) => Goals.ContainsKey(goalKind);
+
+    /// <summary>The server's figure of a quest or daily-quest goal: today's or all its events; none for a goal it does not count.</summary>
+    public static long? GoalFigure(IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> counts, int goalKind, int goalUnit, long? today) =>
+        Goals.TryGetValue(goalKind, out var goal) ? Sum(counts, goal.Event, goal.Rule, goalUnit, today) : null;
+
+    /// <summary>The server's figure of an achievement kind, of all its events; none for a kind it does not count.</summary>
+    public static long? AchievementFigure(IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> counts, int achievementKind) =>
+        Achievements.TryGetValue(achievementKind, out var kind) ? Sum(counts, kind.Event, kind.Rule, kind.Unit, null) : null;
+
+    private static long Sum(IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> counts, int kind, Rule rule, long unit, long? today) =>
+        counts.Where(entry => entry.Key.Kind == kind && rule switch
+            {
+                Rule.OnUnit => entry.Key.Unit == unit,
+                Rule.FromUnit => entry.Key.Unit >= unit,
+                _ => true,
+            })
+            .Sum(entry => today is { } day ? (entry.Value.Day == day ? entry.Value.OfDay : 0) : entry.Value.Total);
+}
