@@ -129,7 +129,7 @@ public static partial class ArmyHandlers
 
             foreach (var (type, amount) in outcome.Finished)
             {
-                Store.EventCountStore.Add(connection, transaction, context.Client.AccountId, ServerEvents.TroopsTrained, type, amount, DailyCounters.DayOf(now));
+                ServerEvents.Count(connection, transaction, context.Client.AccountId, town, context.Data, ServerEvents.TroopsTrained, type, amount, now);
             }
 
             produce.timestamp = produce.troops!.Count == 0 ? 0 : Math.Min(Math.Max(TrainingRun.NextStart(outcome), request.start_ts), now);
@@ -188,7 +188,7 @@ public static partial class ArmyHandlers
             foreach (var entry in produce.troops!)
             {
                 army.Add(entry.troop_type, entry.amount);
-                Store.EventCountStore.Add(connection, transaction, context.Client.AccountId, ServerEvents.TroopsTrained, entry.troop_type, entry.amount, DailyCounters.DayOf(now));
+                ServerEvents.Count(connection, transaction, context.Client.AccountId, town, context.Data, ServerEvents.TroopsTrained, entry.troop_type, entry.amount, now);
             }
 
             produce.troops = [];

@@ -59,7 +59,7 @@ public static partial class BattleHandlers
                     ActivityProgressStore.Count(connection, transaction, uid, context.Options.PublisherActivities, Data.PublisherActivitySheet.RaidsWon);
                 }
 
-                CountRaid(connection, transaction, uid, war.Opponent, report, outcome, context.Now);
+                CountRaid(connection, transaction, (uid, attacker), (war.Opponent, defender), report, outcome, context);
                 return true;
             });
         }
@@ -85,23 +85,24 @@ public static partial class BattleHandlers
     }
 
     // The raid's events for both players' goals, from the report as the server settled it.
-    private static void CountRaid(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, long attacker, long defender,
-        SubmitWarLog.request report, RaidSettlement.Outcome? outcome, long now)
+    private static void CountRaid(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction,
+        (long Uid, town.Town Town) attacker, (long Uid, town.Town Town) defender, SubmitWarLog.request report, RaidSettlement.Outcome? outcome, RequestContext context)
     {
-        var day = DailyCounters.DayOf(now);
+        void Count(int kind, long unit, long amount) =>
+            ServerEvents.Count(connection, transaction, attacker.Uid, attacker.Town, context.Data, kind, unit, amount, context.Now);
         var star = Math.Clamp(report.loot?.star ?? 0, 0, 3);
-        EventCountStore.Add(connection, transaction, attacker, ServerEvents.RaidFought, star, 1, day);
-        EventCountStore.Add(connection, transaction, attacker, ServerEvents.RaidStars, 0, star, day);
-        EventCountStore.Add(connection, transaction, attacker, ServerEvents.RaidGold, 0, outcome?.GoldGained ?? 0, day);
-        EventCountStore.Add(connection, transaction, attacker, ServerEvents.RaidMeat, 0, outcome?.MeatGained ?? 0, day);
+        Count(ServerEvents.RaidFought, star, 1);
+        Count(ServerEvents.RaidStars, 0, star);
+        Count(ServerEvents.RaidGold, 0, outcome?.GoldGained ?? 0);
+        Count(ServerEvents.RaidMeat, 0, outcome?.MeatGained ?? 0);
         foreach (var ruined in report.ruined_town?.ruined_buildings ?? [])
         {
-            EventCountStore.Add(connection, transaction, attacker, ServerEvents.BuildingRuined, Protocol.Records.FacilityId.BuildingType(ruined.ubid), 1, day);
+            Count(ServerEvents.BuildingRuined, Protocol.Records.FacilityId.BuildingType(ruined.ubid), 1);
         }
 
         if (star == 0)
         {
-            EventCountStore.Add(connection, transaction, defender, ServerEvents.DefenceWon, 0, 1, day);
+            ServerEvents.Count(connection, transaction, defender.Uid, defender.Town, context.Data, ServerEvents.DefenceWon, 0, 1, context.Now);
         }
     }
 

@@ -56,7 +56,7 @@ public static class BeanHandlers
                 return why;
             }
 
-            change.Counted(ServerEvents.BeanWatered, 0, 1, context.Now);
+            change.Counted(ServerEvents.BeanWatered, 0, 1, context.Now, context.Data);
 
             if (levelled)
             {

@@ -57,7 +57,7 @@ public static partial class BuildingHandlers
     {
         if (why is null)
         {
-            change.Counted(ServerEvents.WorkFinished, 0, 1, context.Now);
+            change.Counted(ServerEvents.WorkFinished, 0, 1, context.Now, context.Data);
         }
 
         return why;

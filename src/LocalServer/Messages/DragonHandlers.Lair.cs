@@ -67,7 +67,7 @@ public static partial class DragonHandlers
                 return why;
             }
 
-            change.Counted(ServerEvents.DragonFed, 0, 1, context.Now);
+            change.Counted(ServerEvents.DragonFed, 0, 1, context.Now, context.Data);
             return null;
         });
     }

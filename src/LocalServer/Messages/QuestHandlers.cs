@@ -154,7 +154,7 @@ public static class QuestHandlers
                 return why;
             }
 
-            change.Counted(ServerEvents.DailyTierClaimed, 0, 1, context.Now);
+            change.Counted(ServerEvents.DailyTierClaimed, 0, 1, context.Now, context.Data);
             return null;
         });
     }

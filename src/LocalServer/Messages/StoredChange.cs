@@ -61,23 +61,16 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
     /// <summary>The events of the player the server counted (<see cref="ServerEvents"/>).</summary>
     public IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> EventCounts() => EventCountStore.Of(Connection, Transaction, Uid);
 
-    /// <summary>Counts events of the player on the server's day of <paramref name="now"/>.</summary>
-    public void Counted(int kind, long unit, long amount, long now) => EventCountStore.Add(Connection, Transaction, Uid, kind, unit, amount, DailyCounters.DayOf(now));
+    /// <summary>Counts events of the player on the server's day of <paramref name="now"/>, and brings the town's progress to the counts.</summary>
+    public void Counted(int kind, long unit, long amount, long now, ServerGameData data) =>
+        ServerEvents.Count(Connection, Transaction, Uid, Town, data, kind, unit, amount, now);
 
     /// <summary>
     /// The server's count of a main-quest task's goal since the task was first seen open; none for a goal the server
     /// does not count. The first call for a task marks where it starts.
     /// </summary>
-    public int? CountedSinceOpen(Data.TaskSheet.Task task, IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> counts)
-    {
-        ArgumentNullException.ThrowIfNull(task);
-        if (ServerEvents.GoalFigure(counts, task.Type, task.TargetUnit, null) is not { } total)
-        {
-            return null;
-        }
-
-        return (int)Math.Clamp(total - EventCountStore.MarkOf(Connection, Transaction, Uid, task.Id, total), 0, int.MaxValue);
-    }
+    public int? CountedSinceOpen(Data.TaskSheet.Task task, IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> counts) =>
+        ServerEvents.SinceOpen(Connection, Transaction, Uid, task, counts);
 
     /// <summary>The main-quest groups the player has claimed.</summary>
     public IReadOnlySet<int> ClaimedTaskGroups() => TaskClaimStore.Claimed(Connection, Transaction, Uid);

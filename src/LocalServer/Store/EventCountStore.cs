@@ -29,6 +29,19 @@ public static class EventCountStore
     /// <summary>One kind and unit's counts: in all, and on <paramref name="Day"/>.</summary>
     public readonly record struct Count(long Total, long Day, long OfDay);
 
+    /// <summary>Counts events outside a town's change (a town set up by hand), on the server day of <paramref name="now"/>.</summary>
+    public static void Add(ServerStore store, long uid, int kind, long unit, long amount, long now)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.Use(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            Add(connection, transaction, uid, kind, unit, amount, Towns.DailyCounters.DayOf(now));
+            transaction.Commit();
+            return 0;
+        });
+    }
+
     /// <summary>Counts <paramref name="amount"/> events of a kind and unit on a server day.</summary>
     internal static void Add(SqliteConnection connection, SqliteTransaction transaction, long uid, int kind, long unit, long amount, long day)
     {

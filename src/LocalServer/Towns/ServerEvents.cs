@@ -1,3 +1,7 @@
+using Microsoft.Data.Sqlite;
+using SprotoType;
+using Tallkeep.GameData.Progress;
+using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.LocalServer.Towns;
@@ -66,6 +70,62 @@ public static class ServerEvents
     // - 21, 26 and 27, skills replaced, hero experience, an account bound: no sheet counts them today;
     // - achievements 11 and 12, kings slain and every castle taken: castles fall in the guild war's battles, whose
     //   outcome the client reports.
+
+    /// <summary>
+    /// Counts events of a player in a change's transaction, on the server's day of <paramref name="now"/>, and brings
+    /// the player's stored progress (when <paramref name="town"/> is the player's) to the counts: the goals the server
+    /// counts stand at its count whatever the client's last text said, so what the next login shows is what was counted.
+    /// </summary>
+    internal static void Count(SqliteConnection connection, SqliteTransaction transaction, long uid, town.Town? town, ServerGameData data,
+        int kind, long unit, long amount, long now)
+    {
+        EventCountStore.Add(connection, transaction, uid, kind, unit, amount, DailyCounters.DayOf(now));
+        if (town?.personal is not { } personal || !data.HasFolder)
+        {
+            return;
+        }
+
+        var counts = EventCountStore.Of(connection, transaction, uid);
+        try
+        {
+            if (personal.daily_quests is { status: { Length: > 0 } status } day)
+            {
+                DailyQuestProgress.Merge(day, status, data, counts, now, _ => { });
+            }
+
+            if (personal.task is { Length: > 0 } tasks)
+            {
+                personal.task = TaskProgress.Merge(tasks, tasks, TaskClaimStore.Claimed(connection, transaction, uid), town, data, _ => { },
+                    task => SinceOpen(connection, transaction, uid, task, counts));
+            }
+
+            if (personal.achivement is { Length: > 0 } achievements)
+            {
+                var stored = AchievementText.Read(achievements, _ => { });
+                personal.achivement = AchievementText.Write(AchievementProgress.Merge(stored, stored, _ => { }, type => AchievementFigure(counts, type)));
+            }
+        }
+        catch (InvalidDataException)
+        {
+            // Without the sheets the stored progress stays as it is until the client's next text is merged.
+        }
+    }
+
+    /// <summary>
+    /// The server's count of a main-quest task's goal since the task was first seen open; none for a goal the server
+    /// does not count. The first reading for a task marks where it starts.
+    /// </summary>
+    internal static int? SinceOpen(SqliteConnection connection, SqliteTransaction transaction, long uid, TaskSheet.Task task,
+        IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> counts)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        if (GoalFigure(counts, task.Type, task.TargetUnit, null) is not { } total)
+        {
+            return null;
+        }
+
+        return (int)Math.Clamp(total - EventCountStore.MarkOf(connection, transaction, uid, task.Id, total), 0, int.MaxValue);
+    }
 
     /// <summary>Whether the server counts a quest or daily-quest goal kind.</summary>
     public static bool Counts(int goalKind) => Goals.ContainsKey(goalKind);

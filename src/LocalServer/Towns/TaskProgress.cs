@@ -40,7 +40,7 @@ public static class TaskProgress
     public static string Merge(string? stored, string sent, IReadOnlySet<int> claimed, town.Town town, ServerGameData data, Action<string> log,
         Func<TaskSheet.Task, int?>? counted = null)
     {
-        int? Figure(TaskSheet.Task task) => TownFigure(task, town, data) ?? counted?.Invoke(task);
+        int? Figure(TaskSheet.Task task) => TownFigure(task, town, data);
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(log);
         var sheet = data.Tasks;
@@ -55,11 +55,11 @@ public static class TaskProgress
                 continue;
             }
 
-            merged.Add(Merged(sheet.Groups[group.GroupId], kept.FirstOrDefault(old => old.GroupId == group.GroupId), group, Figure, data, log));
+            merged.Add(Merged(sheet.Groups[group.GroupId], kept.FirstOrDefault(old => old.GroupId == group.GroupId), group, Figure, counted, data, log));
         }
 
         merged.AddRange(kept.Where(old => IsOpen(old.GroupId, claimed, sheet) && merged.TrueForAll(group => group.GroupId != old.GroupId))
-            .Select(old => Merged(sheet.Groups[old.GroupId], old, null, Figure, data, log)));
+            .Select(old => Merged(sheet.Groups[old.GroupId], old, null, Figure, counted, data, log)));
         return TaskText.Write(merged);
     }
 
@@ -154,8 +154,10 @@ public static class TaskProgress
     }
 
     // The stored group's tasks as its row has them: the larger of the stored and the sent progress, within the target
-    // and, for a goal the town shows or the server counts, a rise only as far as that figure.
-    private static TaskGroupEntry Merged(TaskSheet.Group row, TaskGroupEntry? stored, TaskGroupEntry? sent, Func<TaskSheet.Task, int?> figureOf, ServerGameData data, Action<string> log)
+    // and, for a goal the town shows, a rise only as far as the town has it; a goal the server counts is its count,
+    // whatever was sent.
+    private static TaskGroupEntry Merged(TaskSheet.Group row, TaskGroupEntry? stored, TaskGroupEntry? sent, Func<TaskSheet.Task, int?> figureOf,
+        Func<TaskSheet.Task, int?>? counted, ServerGameData data, Action<string> log)
     {
         foreach (var foreign in sent?.Tasks.Where(task => !row.TaskIds.Contains(task.TaskId)) ?? [])
         {
@@ -171,7 +173,16 @@ public static class TaskProgress
             }
 
             var given = Math.Clamp(ProgressOf(sent, id), 0, task.TargetNumber);
-            if (figureOf(task) is { } figure && given > before)
+            if (counted?.Invoke(task) is { } count)
+            {
+                if (sent is not null && given > Math.Max(before, count))
+                {
+                    log($"task {id}: {given} claimed where the server counted {count}; {Math.Max(before, Math.Min(count, task.TargetNumber))} kept");
+                }
+
+                given = count;
+            }
+            else if (figureOf(task) is { } figure && given > before)
             {
                 given = Math.Max(before, Math.Min(given, figure));
             }

@@ -33,13 +33,7 @@ public sealed class TaskHandlersTests : IDisposable
     private void SetGoldMine(long level) => _session.Store(town => town.layout![SampleTownPlan.GoldMine.Bid].level = level);
 
     // Stands for the server having seen troops of type 1 join the army (task 3 counts ten of them).
-    private void Trained(long count) => _session.Server.Server.Store.Use(connection =>
-    {
-        using var transaction = connection.BeginTransaction();
-        EventCountStore.Add(connection, transaction, _session.Uid, ServerEvents.TroopsTrained, 1, count, DailyCounters.DayOf(_session.Time.Seconds));
-        transaction.Commit();
-        return 0;
-    });
+    private void Trained(long count) => EventCountStore.Add(_session.Server.Server.Store, _session.Uid, ServerEvents.TroopsTrained, 1, count, _session.Time.Seconds);
 
     [Fact]
     public void A_new_town_starts_with_the_opening_groups_and_keeps_its_own_text_at_the_next_load()
@@ -51,20 +45,20 @@ public sealed class TaskHandlersTests : IDisposable
         Assert.Equal("1;1,0;2,0;3,4", _session.LoadAgain().personal!.task);
     }
 
-    // Texts sent in order (with the gold mine at the level given); the text stored after them.
+    // Texts sent in order (with the gold mine at the level given); the text stored after them. Task 3 (ten troops
+    // trained) is what the server counted, nothing here, whatever a text says.
     [Theory]
-    [InlineData(2, "1;1,2;2,2;3,4", "1;1,2;2,2;3,4")]
-    [InlineData(2, "1;1,2;2,0;3,99", "1;1,2;2,0;3,10")]
-    [InlineData(2, "1;3,5|1;1,0;2,0;3,2", "1;1,0;2,0;3,5")]
-    [InlineData(2, "1;3,1;9,1", "1;1,0;2,0;3,1")]
+    [InlineData(2, "1;1,2;2,2;3,4", "1;1,2;2,2;3,0")]
+    [InlineData(2, "1;1,2;2,0;3,99", "1;1,2;2,0;3,0")]
+    [InlineData(2, "1;1,2|1;1,1;2,0", "1;1,2;2,0;3,0")]
+    [InlineData(2, "1;3,1;9,1", "1;1,0;2,0;3,0")]
     [InlineData(2, "4;8,1;9,1+2;4,1;5,2", Opening)]
     [InlineData(2, "", Opening)]
-    [InlineData(1, "1;1,2;2,2;3,10", "1;1,1;2,2;3,10")]
+    [InlineData(1, "1;1,2;2,2;3,10", "1;1,1;2,2;3,0")]
     public void A_task_text_keeps_to_the_open_groups_and_their_rows_never_lowers_progress_and_rises_only_as_far_as_the_town_shows(
         long goldMine, string texts, string stored)
     {
         SetGoldMine(goldMine);
-        Trained(10);
         foreach (var text in texts.Split('|'))
         {
             Refresh(text);
