@@ -9,7 +9,7 @@ namespace Tallkeep.LocalServer.Towns;
 /// <summary>
 /// The events the server sees itself and counts for the goals of the daily quests, the main quest line and the
 /// achievements (<see cref="EventCountStore"/>), and how a goal reads its figure from them. A goal whose event the
-/// server never sees is named in <see cref="ClientCounted"/> with the reason; its progress is the client's.
+/// server does not count is named below with the reason; its progress is the client's.
 /// </summary>
 public static class ServerEvents
 {
@@ -63,7 +63,8 @@ public static class ServerEvents
 
     // The goals whose progress is the client's count, and why the server does not count them (the goals that follow
     // a figure of the stored town, a level, a stock, the heroes, are read from the town instead):
-    // - 5, 6, 7, spells cast: a battle's report names the spell items spent, not the spell kind a goal counts;
+    // - 5, 6, 7, spells cast: the settled report counts the spell items spent by item, and this server does not yet
+    //   tell them apart by the spell kind a goal names (and a campaign's casts reach it only as the client's loot);
     // - 10 and 11, shares and friends invited: they go from the client to the platform, never through this server;
     // - 13 and 14, buildings crossed and traps set off: moments inside a battle that its report does not carry;
     // - 15, castle intrusions: that battle is played and scored on the client alone;
