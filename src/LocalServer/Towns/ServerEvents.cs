@@ -112,6 +112,27 @@ public static class ServerEvents
         }
     }
 
+    /// <summary>A settled raid's events for both players' goals, from the report as the server settled it.</summary>
+    internal static void CountRaid(SqliteConnection connection, SqliteTransaction transaction, (long Uid, town.Town Town) attacker,
+        (long Uid, town.Town Town) defender, SubmitWarLog.request settled, RaidSettlement.Outcome outcome, ServerGameData data, long now)
+    {
+        void Add(int kind, long unit, long amount) => Count(connection, transaction, attacker.Uid, attacker.Town, data, kind, unit, amount, now);
+        var star = Math.Clamp(settled.loot?.star ?? 0, 0, 3);
+        Add(RaidFought, star, 1);
+        Add(RaidStars, 0, star);
+        Add(RaidGold, 0, outcome.GoldGained);
+        Add(RaidMeat, 0, outcome.MeatGained);
+        foreach (var ruined in settled.ruined_town?.ruined_buildings ?? [])
+        {
+            Add(BuildingRuined, Protocol.Records.FacilityId.BuildingType(ruined.ubid), 1);
+        }
+
+        if (star == 0)
+        {
+            Count(connection, transaction, defender.Uid, defender.Town, data, DefenceWon, 0, 1, now);
+        }
+    }
+
     /// <summary>
     /// The server's count of a main-quest task's goal since the task was first seen open; none for a goal the server
     /// does not count. The first reading for a task marks where it starts.
