@@ -25,7 +25,7 @@ public sealed class CellPainter(IconSet icons)
         var share = bare ? 0.94f : spec.Kind.Shape is "diamond" or "hexagon" ? 0.6f : 0.68f;
         var iconSize = size * share;
         // The outline's width is set for the set's 512-unit view box.
-        using var picture = IconPicture(body, spec.IconColor, (bare ? 34f : 22f) * icons.Width / 512f);
+        using var picture = IconPicture(body, spec.IconColor, (bare ? 26f : 22f) * icons.Width / 512f);
         canvas.Save();
         canvas.Translate(left + (size - iconSize) / 2f, top + (size - iconSize) / 2f + (spec.Kind.Shape == "shield" && !bare ? -size * 0.03f : 0f));
         canvas.Scale(iconSize / icons.Width, iconSize / icons.Height);
