@@ -20,12 +20,12 @@ public sealed class AtlasWriter(CellPainter painter, int cell = 128, int cellsPe
         Directory.CreateDirectory(folder);
         var stride = cell + 2 * Gutter;
         var perPage = cellsPerSide * cellsPerSide;
-        var cells = new Dictionary<(string, string, string, bool), int>();
+        var cells = new Dictionary<(string, string, string, string, bool), int>();
         var placed = new List<(PictureSpec Spec, int Cell)>();
         var painted = new List<PictureSpec>();
         foreach (var spec in table.Pictures)
         {
-            var look = (spec.Icon, spec.IconColor, spec.Kind.Name, CellPainter.IsBare(spec));
+            var look = (spec.Icon, spec.IconColor, spec.Kind.Name, spec.Back, CellPainter.IsBare(spec));
             if (!cells.TryGetValue(look, out var index))
             {
                 index = cells[look] = painted.Count;
@@ -69,9 +69,9 @@ public sealed class AtlasWriter(CellPainter painter, int cell = 128, int cellsPe
         {
             var (x, y) = Origin(index % perPage, stride);
             text.Append(CultureInfo.InvariantCulture, $"  \"{spec.Key}\": {{ page: {index / perPage}, rect: [{x}, {y}, {cell}, {cell}]");
-            if (spec.IsModel && spec.Kind.BackedModels)
+            if (spec.BackedModel)
             {
-                text.Append(CultureInfo.InvariantCulture, $", back: \"{spec.Kind.Color}\"");
+                text.Append(CultureInfo.InvariantCulture, $", back: \"{spec.Back}\"");
             }
 
             text.Append(" }\n");

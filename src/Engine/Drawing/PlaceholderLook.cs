@@ -146,19 +146,32 @@ public sealed class PlaceholderLook : Renderer
     // which the picture stands for. A hit flash lights the backing, or shows as a veil over a figure drawn alone.
     private void DrawAtlasPicture(DrawList list, in PictureRegion region, float x, float y, float w, float h, Color fill)
     {
+        var round = Shape is LookShape.Circle or LookShape.Ring;
         if (region.Back is { } back)
         {
             var box = Lit(back.Multiply(Tint)).WithAlpha(fill.A);
-            var radius = Shape == LookShape.RoundRect ? Math.Min(w, h) * 0.2f : 0f;
-            list.Rect(x, y, w, h, box, radius: radius);
-            if (Outline.A > 0)
+            if (round)
             {
-                list.RectOutline(x - 1, y - 1, w + 2, h + 2, Outline, 3, radius);
+                list.Circle(x + w / 2f, y + h / 2f, w / 2f, box);
+                if (Outline.A > 0)
+                {
+                    list.Ring(x + w / 2f, y + h / 2f, w / 2f + 2, 3, Outline);
+                }
+            }
+            else
+            {
+                var radius = Shape == LookShape.RoundRect ? Math.Min(w, h) * 0.2f : 0f;
+                list.Rect(x, y, w, h, box, radius: radius);
+                if (Outline.A > 0)
+                {
+                    list.RectOutline(x - 1, y - 1, w + 2, h + 2, Outline, 3, radius);
+                }
             }
         }
 
-        // A figure's picture is drawn larger than the disc it replaces: a silhouette reads only at some size.
-        var side = Math.Min(w, h) * (region.Back is null ? FigureScale : 0.9f);
+        // A figure's picture is drawn larger than the disc it replaces: a silhouette reads only at some size. On a
+        // disc the picture keeps inside it.
+        var side = Math.Min(w, h) * (region.Back is null ? FigureScale : round ? 0.62f : 0.9f);
         var (px, py) = (x + (w - side) / 2f, y + (h - side) / 2f);
         list.Add(new DrawCommand
         {
