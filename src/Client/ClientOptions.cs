@@ -54,6 +54,12 @@ public sealed class ClientOptions
     /// <summary>A panel to open with its parameters once the player's town is in (a test tool); none opens nothing.</summary>
     public (EUiPanel Panel, XTable Parameters)? OpenPanel { get; private init; }
 
+    /// <summary>Open every panel in turn once the town is in and audit its layout (a test tool).</summary>
+    public bool LayoutTour { get; private init; }
+
+    /// <summary>With the layout tour in the window: the PNG file its contact sheet of every panel is written to.</summary>
+    public string? ContactSheet { get; private init; }
+
     /// <summary>Whether the window draws with multisampling (--msaa); by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; private init; }
 
@@ -68,6 +74,9 @@ public sealed class ClientOptions
 
     /// <summary>With the raid demo, the result screen's Replay button is tapped instead of its button home (--raid-replay).</summary>
     public bool RaidReplay { get; private init; }
+
+    /// <summary>Whether the run plays in a fresh persistent-data folder of its own, removed at the end (a demo does unless a folder is named).</summary>
+    public bool FreshData { get; private init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
@@ -156,7 +165,7 @@ public sealed class ClientOptions
           --castle N               with --demo lordwar: the castle attacked, 1 to 40
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
                                    instead of a random opponent (on a fresh folder the sample opponents are
-                                   players 1 to 4, the first guest is 5)
+                                   players 1 to 5, the first guest is 6)
           --raid-level LEVELID     test tool: with --demo raid, the campaign prepares level LEVELID and the curtain
                                    enters its battle instead of a search: an attack level's computer town under the
                                    fixed plan's taps, or a defence level's waves against the home town, its fight
@@ -187,6 +196,8 @@ public sealed class ClientOptions
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
                                    demo plays in a fresh folder of its own, removed at the end)
+          --fresh-data             test tool: play in a fresh persistent-data folder of the run's own, removed at
+                                   the end, as a demo does (a new guest's road however often it runs)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --measure-from TEXT      test tool: at the end, log the frames drawn and the processor time the process
@@ -223,6 +234,13 @@ public sealed class ClientOptions
                                    boss's panel (ActivityWorldBoss) opens over the campaign map, as the campaign
                                    menu opens it; without --taps the login road (Start, the notices' close, the guest button or
                                    the saved account) is walked first
+          --layout-tour            test tool: once the town is in (after the login road), open every panel of the UI
+                                   scene in turn with the parameters a player's road gives it, audit each drawn
+                                   screen headless ("layout: PANEL: KIND: ..." for each text that overlaps,
+                                   is covered, runs off its box, button or the screen, or another screen's
+                                   text over it), log "layout tour: N panels, F faults in P panels" and end
+          --contact-sheet FILE.png the layout tour in the window, ending with one picture of every panel's
+                                   labelled thumbnail in FILE.png
           --test-scene NAME        developer build: open the test scene NAME (TestCH, TestNpc, TestOverlays or
                                    TestScripts) instead of the game; the default build refuses it ("developer
                                    mode is off")
@@ -274,6 +292,11 @@ public sealed class ClientOptions
             throw new ArgumentException("--raid-replay needs --demo raid");
         }
 
+        if (args.Contains("--fresh-data") && EnginePaths.OptionValue(args, EnginePaths.PersistentDataOption) is not null)
+        {
+            throw new ArgumentException("--fresh-data plays in a folder of its own; it takes no --persistent-data");
+        }
+
         var castle = Number(args, "--castle");
         if (castle is not null && (demo != "lordwar" || castle is < 1 or > 40))
         {
@@ -313,6 +336,17 @@ public sealed class ClientOptions
         if (testScene is not null && (demo is not null || args.Contains("--open-panel") || args.Contains("--server-developer")))
         {
             throw new ArgumentException("--test-scene opens a scene of its own: it goes with no --demo, --open-panel or --server-developer");
+        }
+
+        var contactSheet = EnginePaths.OptionValue(args, "--contact-sheet");
+        if (contactSheet is not null && args.Contains("--headless"))
+        {
+            throw new ArgumentException("--contact-sheet pictures the window: it goes without --headless");
+        }
+
+        if ((contactSheet is not null || args.Contains("--layout-tour")) && (demo is not null || testScene is not null || args.Contains("--open-panel") || args.Contains("--taps")))
+        {
+            throw new ArgumentException("--layout-tour and --contact-sheet walk the login road themselves: they go with no --demo, --test-scene, --open-panel or --taps");
         }
 
         var serverDeveloper = args.Contains("--server-developer");
@@ -366,7 +400,10 @@ public sealed class ClientOptions
             RaidPlayer = Number(args, "--raid-player"),
             RaidLevel = Number(args, "--raid-level"),
             RaidReplay = args.Contains("--raid-replay"),
+            FreshData = args.Contains("--fresh-data"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
+            LayoutTour = args.Contains("--layout-tour") || contactSheet is not null,
+            ContactSheet = contactSheet,
         };
     }
 
@@ -385,6 +422,7 @@ public sealed class ClientOptions
         ["--raid-player"] = true,
         ["--raid-level"] = true,
         ["--raid-replay"] = false,
+        ["--fresh-data"] = false,
         ["--server"] = true,
         ["--sample-town"] = false,
         ["--sample-palace"] = true,
@@ -400,6 +438,8 @@ public sealed class ClientOptions
         ["--taps"] = true,
         ["--visit"] = true,
         ["--open-panel"] = true,
+        ["--layout-tour"] = false,
+        ["--contact-sheet"] = true,
         ["--test-scene"] = true,
         ["--help"] = false,
         ["-h"] = false,
