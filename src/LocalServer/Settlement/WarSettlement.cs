@@ -52,6 +52,7 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
             var stars = Math.Clamp(settled.loot?.star ?? 0, 0, 3);
             var medals = WarTerms.Medals(data, log, who, stars, attacker.profile.medal, defender.profile.medal);
             var moved = RaidSettlement.Apply(settled, attacker, defender, medals, Capacity(attacker, who), war.StartedAt, now, data);
+            ServerEvents.CountRaid(connection, transaction, (war.Attacker, attacker), (war.Defender, defender), settled, moved, data, now);
             if (stars >= 1)
             {
                 ActivityProgressStore.Count(connection, transaction, war.Attacker, options.PublisherActivities, PublisherActivitySheet.RaidsWon);
