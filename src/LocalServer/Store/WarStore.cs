@@ -56,8 +56,7 @@ public sealed class WarStore
     /// <summary>The opponent the player was last handed, or none.</summary>
     public long? OpponentOf(long attacker) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT opponent FROM wars WHERE attacker = $attacker;";
+        using var command = connection.Prepared(null, "SELECT opponent FROM wars WHERE attacker = $attacker;");
         command.Parameters.AddWithValue("$attacker", attacker);
         return command.ExecuteScalar() as long?;
     });
@@ -73,8 +72,7 @@ public sealed class WarStore
             return (long?)null;
         }
 
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE wars SET started_at = $now, defender_town = $town WHERE attacker = $attacker AND started_at IS NULL;";
+        using var command = connection.Prepared(null, "UPDATE wars SET started_at = $now, defender_town = $town WHERE attacker = $attacker AND started_at IS NULL;");
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$now", now);
         command.Parameters.AddWithValue("$town", (object?)townOf(opponent) ?? DBNull.Value);
@@ -85,11 +83,10 @@ public sealed class WarStore
     /// <summary>The player's war whose fight started within the war's lifetime; none otherwise.</summary>
     public WarUnderWay? StartedWar(long attacker, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        using var command = connection.Prepared(null, """
             SELECT opponent, started_at, last_op, defender_town, report FROM wars
             WHERE attacker = $attacker AND started_at IS NOT NULL AND started_at > $since;
-            """;
+            """);
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$since", now - WarLifetime);
         using var reader = command.ExecuteReader();
@@ -112,9 +109,7 @@ public sealed class WarStore
     /// <summary>The player's war ends inside a transaction of the store's connection; false when there was none.</summary>
     internal static bool End(SqliteConnection connection, SqliteTransaction transaction, long attacker)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "DELETE FROM wars WHERE attacker = $attacker;";
+        using var command = connection.Prepared(transaction, "DELETE FROM wars WHERE attacker = $attacker;");
         command.Parameters.AddWithValue("$attacker", attacker);
         return command.ExecuteNonQuery() == 1;
     }
@@ -126,8 +121,7 @@ public sealed class WarStore
     /// <summary>Whether a fight against the player's town started and has not ended within the war's lifetime.</summary>
     public bool IsUnderAttack(long uid, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1 FROM wars WHERE opponent = $uid AND started_at IS NOT NULL AND started_at > $since;";
+        using var command = connection.Prepared(null, "SELECT 1 FROM wars WHERE opponent = $uid AND started_at IS NOT NULL AND started_at > $since;");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$since", now - WarLifetime);
         return command.ExecuteScalar() is not null;
@@ -137,8 +131,7 @@ public sealed class WarStore
 
     private int Run(string sql, params (string Name, object Value)[] parameters) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
+        using var command = connection.Prepared(null, sql);
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value);
