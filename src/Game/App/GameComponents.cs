@@ -122,6 +122,7 @@ public static class GameComponents
         registry.Register<Ui.Battle.CombatEndHeroIcon>();
         registry.Register<Ui.Battle.CombatEndUnitIcon>();
         registry.Register<Ui.Campaign.PveBattleRewardIcon>();
+        registry.Register<Ui.Campaign.PveFriendIcon>();
         registry.Register<Ui.Campaign.PveBattleController>();
         registry.Register<Ui.Campaign.PveGetStarController>();
         registry.Register<Ui.Campaign.PveGetStarIcon>();

@@ -10,7 +10,8 @@ namespace Tallkeep.E2E.Window;
 /// The platform-friend panel in a real window for a player signed in to the sandbox social platform, whose two seeded
 /// friends play and with whom it fought once each way: the ranking with the player's own row, the invitation rows,
 /// the reward tiers and the friend battle log with its share buttons, the friends' and the player's platform pictures
-/// on the rows and the player's on the town's player card; then the share-target popup, and the mail
+/// on the rows and the player's on the town's player card; then the share-target popup, the level panel of the level
+/// a friend has reached with that friend's row, and the mail
 /// composer filled, addressed to the players online and sent.
 /// </summary>
 public sealed class FriendsWindowTests
@@ -31,11 +32,12 @@ public sealed class FriendsWindowTests
         var friends = road.TapWith(shot, ["--open-panel", "DovrelFriends:wait=3"],
             "UI Root/UIPanel/Battlelog/Window/ButtonClose", "seen:" + Friends + "/ButtonClose", "shot:panel", Friends + "/ButtonClose", "shot:town");
         var share = road.TapWith(shot, ["--open-panel", "WindowChinaShare"], "seen:UI Root/UIPanel/WindowChinaShare/Window/ButtonLoomi", "shot:share");
+        var level = road.TapWith(shot, ["--open-panel", $"PveBattle:templateId={FriendsLevel},wait=3"], "seen:UI Root/UIPanel/PveBattle/Window/ButtonGet", "shot:level");
         var mail = road.TapWith(shot, ["--open-panel", "SentMail"],
             Composer + "/ReceiverInput", "text:Ann", "shot:receiver", Composer + "/GoldInput", "text: 250 ", "shot:typed",
             Composer + "/ToLive", Composer + "/ButtonSend", "shot:sent");
 
-        foreach (var output in new[] { friends, share, mail })
+        foreach (var output in new[] { friends, share, level, mail })
         {
             LogErrors.None(output);
             Assert.DoesNotContain("has no element", output);
@@ -54,6 +56,21 @@ public sealed class FriendsWindowTests
         }
 
         ShowsThePictures(road);
+        Assert.Contains($"level panel: 1 friends at level {FriendsLevel}", level);
+        ShowsTheFriendAtTheLevel(road);
+    }
+
+    // The level after the second seeded friend's progress "1,3": the first chapter's fourth.
+    private const int FriendsLevel = 4;
+
+    // The level panel over the campaign map shows the second friend's picture on its one friend row.
+    private static void ShowsTheFriendAtTheLevel(AwayRoad road)
+    {
+        var folder = road.Client.PersistentData;
+        var colour = ColourOf(SampleFriends.Players[1].Identity, folder);
+        var picture = Screenshot.Load(Path.Combine(folder, "friends-level.png"));
+        var shown = picture.PointsWhere((r, g, b) => (r, g, b) == colour, 0, 0, picture.Width, picture.Height).Count;
+        Assert.True(shown > 200, $"the level panel shows the friend's picture on {shown} pixels");
     }
 
     // Each sandbox player's picture is of one colour of its own. The ranking on the panel's left shows the player's

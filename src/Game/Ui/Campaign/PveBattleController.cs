@@ -33,10 +33,13 @@ public sealed partial class PveBattleController : GuiController
     public UiLabel? LabelAttack;
     public UiLabel? LabelDefense;
     public GameObject? ObjFriendsRoot;
+    public UiLayoutGroup? TableFrinds;
+    public PveFriendIcon? FriendIconModel;
     public UiButton? ButtonFriendInvite;
     public LevelTemplate? mTempalte;
     public readonly List<PveBattleRewardIcon> mRewardsList = [];
     public readonly List<PveBattleRewardIcon> mRewardsChanceList = [];
+    public readonly List<PveFriendIcon> mFriendsList = [];
     public int mStar;
 
     /// <inheritdoc />
@@ -130,12 +133,12 @@ public sealed partial class PveBattleController : GuiController
         // Attack and defence levels alike show the defence caption.
         LabelAttack?.GameObject.SetActive(false);
         LabelDefense?.GameObject.SetActive(true);
-        InitFriends();
+        InitFriends(level);
     }
 
-    // The friend rows need the platform friends grouped by level, which this client does not keep yet: only the
-    // section's visibility and the invite button's are decided here.
-    private void InitFriends()
+    // The friend section: hidden on the editions without sharing; otherwise a row for each platform friend who has
+    // reached this level, with the friend's picture and name except on the Dovrel channels.
+    private void InitFriends(LevelTemplate level)
     {
         if (!CommonSettings.IsOpenShare || CommonSettings.ServerType is 5 or 6 or 7)
         {
@@ -147,6 +150,35 @@ public sealed partial class PveBattleController : GuiController
         {
             ButtonFriendInvite?.GameObject.SetActive(false);
         }
+
+        FriendIconModel?.GameObject.SetActive(false);
+        foreach (var row in mFriendsList)
+        {
+            row.GameObject.SetParent(null);
+            Core.Destroy(row.GameObject);
+        }
+
+        mFriendsList.Clear();
+        if (GameApp.FriendSystemOrNull?.mLevelDic.GetValueOrDefault(level.TemplateID) is not { } friends || FriendIconModel is not { } template)
+        {
+            return;
+        }
+
+        foreach (var friend in friends)
+        {
+            var clone = CloneTemplateRow(template.GameObject);
+            clone.SetActive(true);
+            var row = clone.GetComponent<PveFriendIcon>()!;
+            if (!CommonSettings.IsDovrelChannel)
+            {
+                row.InitPlayer(friend.mPlayer);
+            }
+
+            mFriendsList.Add(row);
+        }
+
+        GHLog.Log("level panel: " + mFriendsList.Count + " friends at level " + level.TemplateID);
+        TableFrinds?.Reposition();
     }
 
     /// <inheritdoc />
@@ -166,6 +198,8 @@ public sealed partial class PveBattleController : GuiController
         LabelAttack = Element<UiLabel>(nameof(LabelAttack));
         LabelDefense = Element<UiLabel>(nameof(LabelDefense));
         ObjFriendsRoot = Element("Friends");
+        TableFrinds = Element<UiLayoutGroup>(nameof(TableFrinds));
+        FriendIconModel = Element<PveFriendIcon>(nameof(FriendIconModel));
         ButtonFriendInvite = Element<UiButton>(nameof(ButtonFriendInvite), optional: true);
         ButtonBattle?.Clicked += OnclickBattle;
         ButtonFriendInvite?.Clicked += OnclickInvite;

@@ -1,8 +1,10 @@
+using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Runtime.Language;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Campaign;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Town;
@@ -16,10 +18,13 @@ namespace Tallkeep.Game.Tests.Ui.Campaign;
 [Collection(GameStaticsCollection.Name)]
 public sealed class PveBattlePanelTests : IDisposable
 {
-    private readonly MainMenuScene _menu = new();
+    private readonly FriendSystem _friends = new();
+    private readonly MainMenuScene _menu;
     private readonly LanguageType _language = GameApp.msLanguage;
     private readonly bool _share = CommonSettings.IsOpenShare;
     private readonly int _channel = CommonSettings.ServerType;
+
+    public PveBattlePanelTests() => _menu = new MainMenuScene(null, _friends);
 
     public void Dispose()
     {
@@ -200,4 +205,35 @@ public sealed class PveBattlePanelTests : IDisposable
         Assert.False(_menu.Gui.IsOpenUi(EUiPanel.PveBattle));
         Assert.True(map.StartRayHitCheck);
     }
+
+    // Two friends reached level 1 and none level 2; Bo's picture is still downloading when the panel opens.
+    [Theory]
+    [InlineData(0, "Ann;Bo")]
+    [InlineData(106, ";")]
+    public void The_friend_rows_show_the_friends_at_the_level_by_name_and_picture_except_on_the_Dovrel_channels(int channel, string names)
+    {
+        CommonSettings.IsOpenShare = true;
+        CommonSettings.ServerType = channel;
+        var picture = new DownloadedTexture([0xFF, 0xD8, 0xFF, 1], 1, 1);
+        _friends.mLevelDic[1] = [Friend("sbx-ann", "Ann", picture), Friend("sbx-bo", "Bo", null)];
+
+        Open(1);
+        _menu.Gui.CloseUI(EUiPanel.PveBattle);
+        var panel = Open(1);
+
+        Assert.Equal(names, string.Join(";", panel.mFriendsList.Select(row => row.LabelName!.Text)));
+        Assert.Equal(2, panel.TableFrinds!.GameObject.Children.Count(child => child.ActiveSelf));
+        Assert.False(panel.FriendIconModel!.GameObject.ActiveSelf);
+        var (ann, bo) = (panel.mFriendsList[0].TextureIcon!, panel.mFriendsList[1].TextureIcon!);
+        Assert.Equal((channel == 0, false), (ann.File.Length > 0, bo.File.Length > 0));
+
+        GlobalEvent.DispatchIconDownloaded(new DownloadedTexture([0xFF, 0xD8, 0xFF, 2], 1, 1), "sbx-bo");
+        Assert.Equal(channel == 0, bo.File.Length > 0);
+
+        _menu.Gui.CloseUI(EUiPanel.PveBattle);
+        Assert.Empty(Open(2).mFriendsList);
+    }
+
+    private static Friend Friend(string id, string name, DownloadedTexture? picture) =>
+        new() { mFBid = id, mPlayer = new FBPlayer { mFBId = id, mFBName = name, mFBPicture = picture } };
 }
