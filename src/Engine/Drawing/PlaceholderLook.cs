@@ -53,6 +53,14 @@ public sealed class PlaceholderLook : Renderer
     {
         var (x, y, w, h) = ScreenBox(context, Size);
         var centre = new Vector2(x + w / 2f, y + h / 2f);
+        // The outline is drawn a few pixels outside the box and a label may be wider than it: a look is left out only
+        // when both lie outside what the pass shows.
+        if (context.IsHidden(x - OutlineReach, y - OutlineReach, w + 2 * OutlineReach, h + 2 * OutlineReach)
+            && (!ShowLabel || LabelOf(context, w) is var label && context.IsHidden(centre.X - label.Size.X / 2f, centre.Y - label.Size.Y / 2f, label.Size.X, label.Size.Y)))
+        {
+            return;
+        }
+
         var fill = Lit(Color.Multiply(Tint));
         var list = context.List;
 
@@ -114,20 +122,30 @@ public sealed class PlaceholderLook : Renderer
 
         if (ShowLabel)
         {
-            var label = Label.Length > 0 ? Label : GameObject.Name;
-            var fitWidth = FitLabel ? w : float.NaN;
-            // Fitting and measuring a label is the dearest part of a look; a label drawn as it was last frame is not redone.
-            if (_label is not { } fitted || !fitted.IsFor(label, FontSize, MinFontSize, fitWidth, context.Backend))
-            {
-                var (text, fontSize) = FitLabel ? LabelFit.Fit(label, FontSize, MinFontSize, w, (t, f) => context.Backend.MeasureText(t, f).X) : (label, FontSize);
-                _label = fitted = new FittedLabel(label, FontSize, MinFontSize, fitWidth, context.Backend, text, fontSize, context.Backend.MeasureText(text, fontSize));
-            }
-
+            var fitted = LabelOf(context, w);
             list.Text(fitted.Text, centre.X - fitted.Size.X / 2f, centre.Y - fitted.Size.Y / 2f, fitted.FontSize, LabelColor);
         }
     }
 
+    // How far the outline reaches outside the box, in pixels.
+    private const float OutlineReach = 4;
+
     private FittedLabel? _label;
+
+    // The label as drawn in a box of width w. Fitting and measuring a label is the dearest part of a look; a label
+    // drawn as it was last frame is not redone.
+    private FittedLabel LabelOf(DrawContext context, float w)
+    {
+        var label = Label.Length > 0 ? Label : GameObject.Name;
+        var fitWidth = FitLabel ? w : float.NaN;
+        if (_label is not { } fitted || !fitted.IsFor(label, FontSize, MinFontSize, fitWidth, context.Backend))
+        {
+            var (text, fontSize) = FitLabel ? LabelFit.Fit(label, FontSize, MinFontSize, w, (t, f) => context.Backend.MeasureText(t, f).X) : (label, FontSize);
+            _label = fitted = new FittedLabel(label, FontSize, MinFontSize, fitWidth, context.Backend, text, fontSize, context.Backend.MeasureText(text, fontSize));
+        }
+
+        return fitted;
+    }
 
     private Color Lit(Color c)
     {

@@ -9,6 +9,7 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -66,11 +67,7 @@ public sealed class Transform
         {
             if (_dirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent is { } parent ? local * parent.LocalToWorld : local;
-                _dirty = false;
+                Refresh();
             }
 
             return _localToWorld;
@@ -102,7 +99,18 @@ public sealed class Transform
     }
 
     /// <summary>The scale in world space, ignoring any skew.</summary>
-    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * _localScale : _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_dirty)
+            {
+                Refresh();
+            }
+
+            return _lossyScale;
+        }
+    }
 
     /// <summary>A point of this object's space in world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -125,6 +133,26 @@ public sealed class Transform
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         MarkDirty();
+    }
+
+    // The world matrix and scale, made again after this object or a parent moved; drawing reads them for every look.
+    private void Refresh()
+    {
+        var local = Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is { } parent)
+        {
+            _localToWorld = local * parent.LocalToWorld;
+            _lossyScale = parent.LossyScale * _localScale;
+        }
+        else
+        {
+            _localToWorld = local;
+            _lossyScale = _localScale;
+        }
+
+        _dirty = false;
     }
 
     internal void MarkDirty()
