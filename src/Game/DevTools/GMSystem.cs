@@ -11,7 +11,7 @@ namespace Tallkeep.Game.DevTools;
 /// stored towns by id, one after another, into dump files. It acts only in developer mode; otherwise what arrives
 /// is logged and ignored, and nothing is fetched.
 /// </summary>
-public sealed class GMSystem : KernelSystem
+public sealed class GMSystem : KernelSystem, IDeveloperReplies
 {
     private readonly RawTownDumpChain _chain = new();
     private string? _dumpFolder;
