@@ -66,10 +66,11 @@ internal static partial class FreshProcessProbe
                 // The raid is played by this probe's own code: a client folder of its own gives no other figure.
                 if (setting.ClientFolder == built)
                 {
-                    var (first, warm, process) = FirstRaid(setting);
+                    var (first, warm, process, frames) = FirstRaid(setting);
                     Add(setting, "first raid in a fresh process, ms", first);
                     Add(setting, $"the same raid steady (raids {SettlingRaids + 2} to {SettlingRaids + SteadyRaids + 1}), ms", warm);
                     Add(setting, "first raid over steady", first / warm);
+                    Add(setting, "steady raid, times real time (1/60 s a frame)", frames / 60.0 / (warm / 1000));
                     Add(setting, "raid process, cpu s", process);
                 }
             }
@@ -99,7 +100,7 @@ internal static partial class FreshProcessProbe
 
         var warm = Enumerable.Range(0, SteadyRaids).Select(_ => TimePlay(raid)).ToList();
         raid.Cleanup();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first {first:F3} warm {Median(warm):F3}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first {first:F3} warm {Median(warm):F3} frames {RaidBenchmarks.Frames}"));
     }
 
     private static double TimePlay(RaidBenchmarks raid)
@@ -134,7 +135,7 @@ internal static partial class FreshProcessProbe
         }
     }
 
-    private static (double First, double Warm, double Cpu) FirstRaid(Setting setting)
+    private static (double First, double Warm, double Cpu, int Frames) FirstRaid(Setting setting)
     {
         var (_, cpu, output) = Child(setting, [Path.Combine(AppContext.BaseDirectory, "Tallkeep.Bench.dll"), RaidChild]);
         var match = RaidLine().Match(output);
@@ -143,7 +144,8 @@ internal static partial class FreshProcessProbe
             throw new InvalidOperationException($"the raid child printed no times ({setting.Name}):\n{output}");
         }
 
-        return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), cpu);
+        return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), cpu,
+            int.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
     }
 
     // One child at a time, so the children's processor time before and after it is its own.
@@ -195,6 +197,6 @@ internal static partial class FreshProcessProbe
         return (long.Parse(fields[13], CultureInfo.InvariantCulture) + long.Parse(fields[14], CultureInfo.InvariantCulture)) / ticksPerSecond;
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"first ([\d.]+) warm ([\d.]+)")]
+    [System.Text.RegularExpressions.GeneratedRegex(@"first ([\d.]+) warm ([\d.]+) frames (\d+)")]
     private static partial System.Text.RegularExpressions.Regex RaidLine();
 }

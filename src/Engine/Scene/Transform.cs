@@ -26,8 +26,11 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            _localPosition = value;
-            MarkDirty();
+            if (!SameBits(_localPosition, value))
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -55,8 +58,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            _localScale = value;
-            MarkDirty();
+            if (!SameBits(_localScale, value))
+            {
+                _localScale = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -138,9 +144,7 @@ public sealed class Transform
     // The world matrix and scale, made again after this object or a parent moved; drawing reads them for every look.
     private void Refresh()
     {
-        var local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        var local = Local();
         if (Parent is { } parent)
         {
             _localToWorld = local * parent.LocalToWorld;
@@ -153,6 +157,30 @@ public sealed class Transform
         }
 
         _dirty = false;
+    }
+
+    // A value set again as it was (to the bit, so that -0 and 0 stay apart) leaves the world matrix as it is: looks
+    // set their place every frame, and most do not move.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    // Scale, then rotation, then translation. Most objects are not turned: their matrix is written out, as the
+    // products of the three would make it, element for element (adding 0 turns a -0 into the +0 the products give).
+    private Matrix4x4 Local()
+    {
+        if (!_localRotation.IsIdentity)
+        {
+            return Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        }
+
+        var (s, p) = (_localScale, _localPosition);
+        return new Matrix4x4(
+            s.X + 0f, 0, 0, 0,
+            0, s.Y + 0f, 0, 0,
+            0, 0, s.Z + 0f, 0,
+            p.X + 0f, p.Y + 0f, p.Z + 0f, 1);
     }
 
     internal void MarkDirty()
