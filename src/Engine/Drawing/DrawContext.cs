@@ -14,6 +14,9 @@ public sealed class DrawContext(DrawList list, IRenderBackend backend, Func<stri
     /// <summary>The view of the current pass.</summary>
     public IView View { get; set; } = null!;
 
+    /// <summary>The picture atlases, when the engine has them.</summary>
+    public PictureAtlases? Pictures { get; init; }
+
     /// <summary>The screen area the current pass shows, when it shows only part of the screen's world; none shows all.</summary>
     /// <remarks>A look wholly outside it need add no command: nothing of it would be painted.</remarks>
     public ScreenRect? Shown { get; set; }

@@ -53,10 +53,7 @@ public sealed class PlaceholderLook : Renderer
     {
         var (x, y, w, h) = ScreenBox(context, Size);
         var centre = new Vector2(x + w / 2f, y + h / 2f);
-        // The outline is drawn a few pixels outside the box and a label may be wider than it: a look is left out only
-        // when both lie outside what the pass shows.
-        if (context.IsHidden(x - OutlineReach, y - OutlineReach, w + 2 * OutlineReach, h + 2 * OutlineReach)
-            && (!ShowLabel || LabelOf(context, w) is var label && context.IsHidden(centre.X - label.Size.X / 2f, centre.Y - label.Size.Y / 2f, label.Size.X, label.Size.Y)))
+        if (IsOutside(context, x, y, w, h, centre))
         {
             return;
         }
@@ -89,8 +86,18 @@ public sealed class PlaceholderLook : Renderer
                 list.Rect(x, y, w, h, AddColor.WithAlpha(Math.Clamp(glow, 0f, 1f) * 0.8f));
             }
         }
+        else if (pictureName.Length > 0 && context.Pictures is { } pictures && pictures.TryFind(pictureName, out var region))
+        {
+            DrawAtlasPicture(list, region, x, y, w, h, fill);
+            return;
+        }
         else
         {
+            if (pictureName.Length > 0)
+            {
+                context.Pictures?.ReportMissing(pictureName, "the look of " + GameObject.Name);
+            }
+
             switch (Shape)
             {
                 case LookShape.Rect:
@@ -127,10 +134,32 @@ public sealed class PlaceholderLook : Renderer
         }
     }
 
+    private const float FigureScale = 1.7f;
+
     // How far the outline reaches outside the box, in pixels.
     private const float OutlineReach = 4;
 
     private FittedLabel? _label;
+
+    // Whether nothing of the look would be painted in what the pass shows: its box, the outline a few pixels around
+    // it, a figure's picture (which may be drawn larger than the box) and its label (which may be wider) all lie
+    // outside it.
+    private bool IsOutside(DrawContext context, float x, float y, float w, float h, Vector2 centre)
+    {
+        var half = Math.Max(Math.Max(w, h) / 2f, FigureScale * Math.Min(w, h) / 2f) + OutlineReach;
+        if (!context.IsHidden(centre.X - half, centre.Y - half, 2 * half, 2 * half))
+        {
+            return false;
+        }
+
+        if (!ShowLabel)
+        {
+            return true;
+        }
+
+        var label = LabelOf(context, w);
+        return context.IsHidden(centre.X - label.Size.X / 2f, centre.Y - label.Size.Y / 2f, label.Size.X, label.Size.Y);
+    }
 
     // The label as drawn in a box of width w. Fitting and measuring a label is the dearest part of a look; a label
     // drawn as it was last frame is not redone.
@@ -145,6 +174,50 @@ public sealed class PlaceholderLook : Renderer
         }
 
         return fitted;
+    }
+
+    // An atlas picture is the figure itself: drawn square, over the look's own shape in the picture's backing colour
+    // when it has one (a room's box keeps its size, the picture as large as fits in it), and without the label,
+    // which the picture stands for. A hit flash lights the backing, or shows as a veil over a figure drawn alone.
+    private void DrawAtlasPicture(DrawList list, in PictureRegion region, float x, float y, float w, float h, Color fill)
+    {
+        var round = Shape is LookShape.Circle or LookShape.Ring;
+        if (region.Back is { } back)
+        {
+            var box = Lit(back.Multiply(Tint)).WithAlpha(fill.A);
+            if (round)
+            {
+                list.Circle(x + w / 2f, y + h / 2f, w / 2f, box);
+                if (Outline.A > 0)
+                {
+                    list.Ring(x + w / 2f, y + h / 2f, w / 2f + 2, 3, Outline);
+                }
+            }
+            else
+            {
+                var radius = Shape == LookShape.RoundRect ? Math.Min(w, h) * 0.2f : 0f;
+                list.Rect(x, y, w, h, box, radius: radius);
+                if (Outline.A > 0)
+                {
+                    list.RectOutline(x - 1, y - 1, w + 2, h + 2, Outline, 3, radius);
+                }
+            }
+        }
+
+        // A figure's picture is drawn larger than the disc it replaces: a silhouette reads only at some size. On a
+        // disc the picture keeps inside it.
+        var side = Math.Min(w, h) * (region.Back is null ? FigureScale : round ? 0.62f : 0.9f);
+        var (px, py) = (x + (w - side) / 2f, y + (h - side) / 2f);
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Texture, X = px, Y = py, W = side, H = side, TexturePath = region.File, Color = Tint, Desaturate = Desaturate,
+            U0 = region.U0, V0 = region.V0, U1 = region.U1, V1 = region.V1,
+        });
+        var glow = Math.Max(AddColor.R, Math.Max(AddColor.G, AddColor.B));
+        if (region.Back is null && glow > 0)
+        {
+            list.Circle(px + side / 2f, py + side / 2f, side * 0.45f, AddColor.WithAlpha(Math.Clamp(glow, 0f, 1f) * 0.5f));
+        }
     }
 
     private Color Lit(Color c)
