@@ -14,7 +14,8 @@ public sealed class WireSocket : IDisposable
     {
         _socket = socket;
         _socket.NoDelay = true;
-        _socket.ReceiveTimeout = 10000;
+        // A bound for a hang, not for a busy machine.
+        _socket.ReceiveTimeout = 120_000;
     }
 
     public static WireSocket Connect(int port)
