@@ -46,7 +46,10 @@ public sealed partial class GuildWarClock
             StartLordWar(work, war, group, at, rules, pushes);
         }
 
-        foreach (var guild in guilds.Where(guild => !fighting.Contains(guild.Id) && work.StateOf(guild.Id).State == GuildWarStore.Ready && declared.All(entrant => entrant.GuildId != guild.Id)))
+        // A guild founded since the day's war opened has no state kept yet; it could declare as a Ready one could, and
+        // is told the declarations are over as they are.
+        foreach (var guild in guilds.Where(guild => !fighting.Contains(guild.Id) && work.StateOf(guild.Id) is { State: GuildWarStore.Ready } or { State: GuildWarStore.Closed, DeclaredAt: 0, CoolDownEnd: 0 }
+            && declared.All(entrant => entrant.GuildId != guild.Id)))
         {
             work.SetState(work.StateOf(guild.Id) with { State = GuildWarStore.ActivityEnding });
             pushes.Add(() => _pushes.Status(guild.Id, GuildWarPushes.DeclarationOver));

@@ -42,6 +42,22 @@ public static class EventCountStore
         });
     }
 
+    /// <summary>
+    /// Opens a main-quest task at a count outside a town's change (a town set up by hand): its progress counts the
+    /// events after <paramref name="figure"/>; a task already open keeps its mark.
+    /// </summary>
+    public static void OpenTask(ServerStore store, long uid, int taskId, long figure)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.Use(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            MarkOf(connection, transaction, uid, taskId, figure);
+            transaction.Commit();
+            return 0;
+        });
+    }
+
     /// <summary>Counts <paramref name="amount"/> events of a kind and unit on a server day.</summary>
     internal static void Add(SqliteConnection connection, SqliteTransaction transaction, long uid, int kind, long unit, long amount, long day)
     {

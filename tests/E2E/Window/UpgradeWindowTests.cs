@@ -33,6 +33,9 @@ public sealed class UpgradeWindowTests
         var mine = FacilityId.Make(2, (int)BuildingType.GoldMine);
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         Assert.True(TaskClaimStore.Put(server.Store, AwayRoad.Uid, 1, now));
+        // The server counts the finished works itself: task 7 opened before two of them.
+        EventCountStore.OpenTask(server.Store, AwayRoad.Uid, 7, 0);
+        EventCountStore.Add(server.Store, AwayRoad.Uid, ServerEvents.WorkFinished, 0, 2, now);
         Assert.True(server.Store.Towns.Update(AwayRoad.Uid, now, town =>
         {
             (town.personal!.task, town.personal.achivement) = ("3;6,1;7,2", "1,3,1;2,3,1");

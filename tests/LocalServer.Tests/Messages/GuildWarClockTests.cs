@@ -162,6 +162,19 @@ public sealed class GuildWarClockTests : IDisposable
     }
 
     [Fact]
+    public void A_guild_founded_after_the_days_war_opened_is_told_the_declarations_are_over()
+    {
+        Step(Day + 600);
+        var (bob, _, elms) = Guild("Elms", 200);
+        bob.Pushed().Clear();
+
+        Step(Day + Declarations);
+
+        bob.PushedOnce<GuildwarStatusNotify.request>(status => status.errcode == GuildWarPushes.DeclarationOver);
+        Assert.Equal(GuildWarStore.ActivityEnding, StateOf(elms).State);
+    }
+
+    [Fact]
     public void The_war_and_its_lord_war_are_kept_over_a_restart_and_not_started_again()
     {
         var (ann, _, oaks) = Guild("Oaks", 400);
