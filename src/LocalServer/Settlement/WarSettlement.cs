@@ -59,6 +59,7 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
                 ActivityProgressStore.Count(connection, transaction, war.Attacker, options.PublisherActivities, PublisherActivitySheet.RaidsWon);
             }
 
+            ServerEvents.CountRaid(connection, transaction, (war.Attacker, attacker), (war.Defender, defender), settled, outcome, data, now);
             return true;
         });
         if (!isKept)

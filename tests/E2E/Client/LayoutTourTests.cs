@@ -17,7 +17,7 @@ public sealed partial class LayoutTourTests
     [
         "ActivityCastleIntrude3", "ActivityCastleIntrude3Heros", "BattlePrepare", "Build", "BuildFunction",
         "DailyCheckIn7", "Formation", "GuildMembers", "InputUserName", "MagicBeansLevelUpFx",
-        "MedalGrade", "MedalGradeTips", "Rank", "Research", "Setting", "VIP", "WindowChinaShare", "WindowLoginChoise",
+        "MedalGrade", "MedalGradeTips", "Rank", "Research", "Setting", "VIP", "WindowChinaShare",
     ];
 
     [Fact]
