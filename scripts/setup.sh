@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Installs the system packages Tallkeep needs when they are missing: LZF, a virtual display for window
-# tests, and the libraries the window backend opens. Sourced by run.sh and test.sh.
+# tests, and the libraries the window backend opens; and the icon set the build paints the pictures from (npm).
+# Sourced by run.sh and test.sh.
 set -euo pipefail
 
 tallkeep_needed_packages=(liblzf1 xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
@@ -18,6 +19,7 @@ tallkeep_install_packages() {
     echo "The .NET SDK (dotnet) is needed: https://dotnet.microsoft.com/download" >&2
     exit 1
   fi
+  tallkeep_install_icons
   if ! command -v dpkg-query >/dev/null 2>&1; then
     echo "Not a Debian-like system: make sure these are installed: ${tallkeep_needed_packages[*]}" >&2
     return 0
@@ -34,6 +36,25 @@ tallkeep_install_packages() {
     echo "Missing system packages; install them with: sudo apt-get install $missing" >&2
     exit 1
   fi
+}
+
+# The icon set's npm package, from the committed package-lock.json, when it is missing or the lock file changed.
+tallkeep_install_icons() {
+  local stamp=node_modules/.package-lock.json
+  if [ -f node_modules/@iconify-json/game-icons/icons.json ] && [ "$stamp" -nt package-lock.json ]; then
+    return 0
+  fi
+  if ! command -v npm >/dev/null 2>&1; then
+    if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null 2>&1; then
+      echo "Installing: nodejs npm"
+      apt-get update -qq
+      DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends nodejs npm >/dev/null
+    else
+      echo "npm (Node.js) is needed to install the icon set: install it, then run: npm ci" >&2
+      exit 1
+    fi
+  fi
+  npm ci --no-audit --no-fund --loglevel=error
 }
 
 # Starts Xvfb on a free display when there is no display, and exports DISPLAY. Sets TALLKEEP_XVFB_PID.

@@ -54,6 +54,12 @@ public sealed class ClientOptions
     /// <summary>A panel to open with its parameters once the player's town is in (a test tool); none opens nothing.</summary>
     public (EUiPanel Panel, XTable Parameters)? OpenPanel { get; private init; }
 
+    /// <summary>Open every panel in turn once the town is in and audit its layout (a test tool).</summary>
+    public bool LayoutTour { get; private init; }
+
+    /// <summary>With the layout tour in the window: the PNG file its contact sheet of every panel is written to.</summary>
+    public string? ContactSheet { get; private init; }
+
     /// <summary>Whether the window draws with multisampling (--msaa); by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; private init; }
 
@@ -223,6 +229,13 @@ public sealed class ClientOptions
                                    boss's panel (ActivityWorldBoss) opens over the campaign map, as the campaign
                                    menu opens it; without --taps the login road (Start, the notices' close, the guest button or
                                    the saved account) is walked first
+          --layout-tour            test tool: once the town is in (after the login road), open every panel of the UI
+                                   scene in turn with the parameters a player's road gives it, audit each drawn
+                                   screen headless ("layout: PANEL: KIND: ..." for each text that overlaps,
+                                   is covered, runs off its box, button or the screen, or another screen's
+                                   text over it), log "layout tour: N panels, F faults in P panels" and end
+          --contact-sheet FILE.png the layout tour in the window, ending with one picture of every panel's
+                                   labelled thumbnail in FILE.png
           --test-scene NAME        developer build: open the test scene NAME (TestCH, TestNpc, TestOverlays or
                                    TestScripts) instead of the game; the default build refuses it ("developer
                                    mode is off")
@@ -315,6 +328,17 @@ public sealed class ClientOptions
             throw new ArgumentException("--test-scene opens a scene of its own: it goes with no --demo, --open-panel or --server-developer");
         }
 
+        var contactSheet = EnginePaths.OptionValue(args, "--contact-sheet");
+        if (contactSheet is not null && args.Contains("--headless"))
+        {
+            throw new ArgumentException("--contact-sheet pictures the window: it goes without --headless");
+        }
+
+        if ((contactSheet is not null || args.Contains("--layout-tour")) && (demo is not null || testScene is not null || args.Contains("--open-panel") || args.Contains("--taps")))
+        {
+            throw new ArgumentException("--layout-tour and --contact-sheet walk the login road themselves: they go with no --demo, --test-scene, --open-panel or --taps");
+        }
+
         var serverDeveloper = args.Contains("--server-developer");
         if (serverDeveloper && !BuildSettings.DeveloperMode)
         {
@@ -367,6 +391,8 @@ public sealed class ClientOptions
             RaidLevel = Number(args, "--raid-level"),
             RaidReplay = args.Contains("--raid-replay"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
+            LayoutTour = args.Contains("--layout-tour") || contactSheet is not null,
+            ContactSheet = contactSheet,
         };
     }
 
@@ -400,6 +426,8 @@ public sealed class ClientOptions
         ["--taps"] = true,
         ["--visit"] = true,
         ["--open-panel"] = true,
+        ["--layout-tour"] = false,
+        ["--contact-sheet"] = true,
         ["--test-scene"] = true,
         ["--help"] = false,
         ["-h"] = false,

@@ -119,7 +119,8 @@ public static class Program
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();
-        using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, out var scriptedTaps);
+        var sheet = options.ContactSheet is not null ? new ContactSheet() : null;
+        using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, out var scriptedTaps, out var layoutTour);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -190,6 +191,18 @@ public static class Program
             return DemoFaultExitCode;
         }
 
+        if (sheet is not null && options.ContactSheet is { } sheetPath)
+        {
+            sheet.Save(sheetPath);
+            log.Info($"contact sheet saved: {Path.GetFullPath(sheetPath)} ({sheet.Count} panels)");
+        }
+
+        if (layoutTour is { IsOver: false })
+        {
+            log.Error("layout tour: the run ended before the tour did");
+            return 1;
+        }
+
         if (scriptedTaps?.Unmade is { Count: > 0 } unmade)
         {
             log.Error($"taps: the run ended before these could be tapped: {string.Join(", ", unmade)}");
@@ -245,7 +258,7 @@ public static class Program
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, (RaidProgress Raid, LordWarProgress LordWar) demos,
-        IReadOnlyList<LoggedMark> shotMarks, RaidMoments moments, out ScriptedTaps? scriptedTaps)
+        IReadOnlyList<LoggedMark> shotMarks, RaidMoments moments, ContactSheet? sheet, out ScriptedTaps? scriptedTaps, out LayoutTour? layoutTour)
     {
         var raid = demos.Raid;
         // The raid and the lord war are fought at fixed steps and log in by themselves, and their screenshots wait for their own moments.
@@ -253,13 +266,17 @@ public static class Program
         var seed = options.Seed ?? Environment.ProcessId;
         var shotMark = shotMarks.Count > 0 ? shotMarks[^1] : null;
         // The raid logs in by itself, whatever else is tapped, and so does a panel opened with no taps to reach the town.
-        var runsLoginRoad = fights || options.OpenPanel is not null && options.Taps.Count == 0;
+        var runsLoginRoad = fights || (options.OpenPanel is not null || options.LayoutTour) && options.Taps.Count == 0;
+        var tour = options.LayoutTour ? new LayoutTour { Log = log, TakesShots = options.ContactSheet is not null } : null;
         ScriptedTaps? taps = null;
         var settle = new SettledWidget();
+        layoutTour = tour;
         Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 && !runsLoginRoad && options.OpenPanel is null ? null : inner =>
         {
-            IInputSource input = options.Taps.Count == 0 && !runsLoginRoad ? inner : taps = new ScriptedTaps(inner, options.Taps, runsLoginRoad) { WorksPastLogin = options.OpenPanel is not null };
-            return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log } : input;
+            IInputSource input = options.Taps.Count == 0 && !runsLoginRoad ? inner : taps = new ScriptedTaps(inner, options.Taps, runsLoginRoad) { WorksPastLogin = options.OpenPanel is not null || tour is not null };
+            return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log }
+                : tour is not null ? tour.Wrap(input)
+                : input;
         };
         IGameHost host = options.Headless
             ? new HeadlessHost(new HeadlessHostOptions
@@ -294,6 +311,14 @@ public static class Program
                 // frames and screenshots fall on the same steps on a slow machine as on a fast one.
                 FixedFrameSeconds = fights || options.FixedStep ? 1f / 60f : null,
                 StepsPerDrawnFrame = options.StepsPerFrame,
+                Painted = tour is null || sheet is null ? null : backend =>
+                {
+                    if (tour.Shot is { } name)
+                    {
+                        sheet.Add(name, backend);
+                        tour.Shot = null;
+                    }
+                },
             }, log);
         if (taps is not null)
         {

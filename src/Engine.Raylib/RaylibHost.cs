@@ -119,6 +119,7 @@ public sealed class RaylibHost : IGameHost
             }
 
             SaveScreenshotsOnTheWay();
+            _options.Painted?.Invoke(_backend);
 
             Ray.EndDrawing();
             Interlocked.Increment(ref _drawnFrames);

@@ -1,3 +1,4 @@
+using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Storage;
 
 namespace Tallkeep.Engine.Raylib;
@@ -40,6 +41,9 @@ public sealed class RaylibHostOptions
     /// one too); the run goes on.
     /// </summary>
     public IReadOnlyList<(Func<bool> When, string Path)> ScreenshotsOnTheWay { get; init; } = [];
+
+    /// <summary>Called once each drawn frame is painted, before it is shown, with the backend that can capture it; none calls nothing.</summary>
+    public Action<IRenderBackend>? Painted { get; init; }
 
     /// <summary>A font file (TTF/OTF) for every text; raylib's own when left out or missing.</summary>
     public string? FontFile { get; init; }

@@ -56,6 +56,7 @@ public static class Program
             signal.Cancel = true;
             stop.TrySetResult(signal.Signal);
         }
+        InterruptSignal.Restore();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         var server = LocalServerHost.Start(options, log);

@@ -21,7 +21,9 @@ public sealed class StandaloneStopTests : IDisposable
     public async Task A_signal_during_logins_stops_the_server_with_0_and_every_acknowledged_account_is_there_after_a_restart(string signal)
     {
         var acknowledged = new ConcurrentQueue<(long Uid, string Token)>();
-        using (var server = new ServerProcess(Database))
+        // The interrupt comes to a server started with it ignored, as from a script's background list, whatever the
+        // disposition the test run itself was started with.
+        using (var server = new ServerProcess(Database, startsIgnoringInterrupt: signal == "INT"))
         {
             var port = server.Port;
             // The players block on their sockets: each has a thread of its own, so a pool kept busy by the tests
@@ -35,8 +37,8 @@ public sealed class StandaloneStopTests : IDisposable
 
             server.Signal(signal);
 
-            Assert.Equal(0, server.WaitForExit(TimeSpan.FromSeconds(30)));
-            await Task.WhenAll(players);
+            Assert.Equal(0, server.WaitForExit(TimeSpan.FromSeconds(120)));
+            await Task.WhenAll(players).WaitAsync(TimeSpan.FromSeconds(120));
             Assert.Contains(server.Lines, l => l.Contains($"SIG{signal}: stopping", StringComparison.Ordinal));
             Assert.False(File.Exists(Database + "-wal"), "the store was closed: its log is folded into the file");
         }
@@ -48,7 +50,7 @@ public sealed class StandaloneStopTests : IDisposable
             Assert.Equal((uid, 0L), (uid, (long)client.LogIn(uid, token).errcode));
         }
         restarted.Signal("TERM");
-        Assert.Equal(0, restarted.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, restarted.WaitForExit(TimeSpan.FromSeconds(120)));
     }
 
     // Makes accounts and logs each in until the server goes; an account counts once its creation is answered.

@@ -133,7 +133,11 @@ public static class RaidDemo
 
     private sealed class Raid(Options options, RaidProgress progress) : Component
     {
+        private static readonly TimeSpan UploadWaitBound = TimeSpan.FromMinutes(2);
+
         private Step _step;
+        private System.Diagnostics.Stopwatch? _uploadWait;
+        private bool _isQuitting;
         private RaidDriver? _driver;
         private RaidDeathLog? _deaths;
         private bool _isChoiceTaken;
@@ -201,9 +205,9 @@ public static class RaidDemo
                         Core.Log.Info($"{CountersLine}gold {hud.GoldValue?.Text}, meat {hud.MeatValue?.Text}");
                     }
 
-                    if (options.QuitAtEnd && progress.FramesAtHome == FramesBeforeQuit)
+                    if (options.QuitAtEnd && progress.FramesAtHome >= FramesBeforeQuit && !_isQuitting)
                     {
-                        Core.RequestQuit();
+                        QuitOnceUploaded();
                     }
 
                     break;
@@ -556,6 +560,25 @@ public static class RaidDemo
             {
                 _step = Step.Returning;
             }
+        }
+
+        // A run that ended with the replay's upload still on its way would lose it: the quit waits for it, within a
+        // bound of real time (the upload is HTTP, timed by the wall clock), and says so when the bound passes.
+        private void QuitOnceUploaded()
+        {
+            _uploadWait ??= System.Diagnostics.Stopwatch.StartNew();
+            if (GameApp.ReplaySystem?.IsUploadUnderWay == true && _uploadWait.Elapsed < UploadWaitBound)
+            {
+                return;
+            }
+
+            if (_uploadWait.Elapsed >= UploadWaitBound)
+            {
+                Core.Log.Error($"raid: the replay's upload did not end within {UploadWaitBound.TotalSeconds:0} s; the run ends without it");
+            }
+
+            _isQuitting = true;
+            Core.RequestQuit();
         }
 
         private void End()

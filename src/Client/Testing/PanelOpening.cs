@@ -83,7 +83,7 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
         {
             _isOpened = true;
             Log?.Info($"open-panel: {panel} {parameters}");
-            SelectBuilding(gui);
+            SelectBuilding(gui, parameters, Log);
             gui.OpenUI(panel, parameters, () => Log?.Info($"open-panel: {panel} confirmed"));
         }
 
@@ -117,7 +117,8 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
         return !parameters.Contains(WaitKey) || now - _shownAt >= parameters.Int(WaitKey);
     }
 
-    private void SelectBuilding(GameGui gui)
+    /// <summary>Selects the first building of the type the parameters' <see cref="SelectKey"/> names, as a tap on it would; nothing without the key.</summary>
+    internal static void SelectBuilding(GameGui gui, XTable parameters, Log? log)
     {
         if (!parameters.Contains(SelectKey) || !Enum.TryParse<EBuildingType>(parameters.String(SelectKey), out var type))
         {
@@ -126,12 +127,12 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
 
         if (GameApp.GameWorld?.PlayerTown?.Facilities.Values.OfType<Building>().FirstOrDefault(b => b.Template.BuildType == type) is not { } building)
         {
-            Log?.Warning($"open-panel: the town has no {type} to select");
+            log?.Warning($"open-panel: the town has no {type} to select");
             return;
         }
 
         gui.SetCholiseFacilityActive(building);
-        Log?.Info($"open-panel: selected {type} {building.FacilityId}");
+        log?.Info($"open-panel: selected {type} {building.FacilityId}");
     }
 
     // The battle-log window opens by itself over whatever shows 5 s after a login when reports had come; a panel opened

@@ -5,6 +5,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _gate = new();
     private readonly StreamWriter _writer;
+    private bool _closed;
 
     /// <summary>Opens (and truncates) the log file, creating its folder.</summary>
     public FileLogSink(string path)
@@ -22,7 +23,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer.WriteLine(LogFormat.Line(entry));
+            // A line from a thread that outlived the run finds the file closed: the other sinks still have it.
+            if (!_closed)
+            {
+                _writer.WriteLine(LogFormat.Line(entry));
+            }
         }
     }
 
@@ -31,6 +36,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            _closed = true;
             _writer.Dispose();
         }
     }

@@ -16,6 +16,7 @@ internal sealed class UiTextLayout
     public static UiTextLayout Build(string text, bool markup, float fontSize, float wrapWidth, IRenderBackend backend)
     {
         var layout = new UiTextLayout();
+        text = Drawable(text);
         var runs = markup ? UiMarkup.Parse(text) : [new UiMarkup.Run(text, null)];
         var line = new Line(0);
         var index = 0;
@@ -56,6 +57,34 @@ internal sealed class UiTextLayout
 
         layout.Add(line);
         return layout;
+    }
+
+    // The text without what has no glyph and must not act when drawn: control characters other than the line break
+    // (which breaks the line) and the bidirectional embeddings, overrides and isolates, which would turn the text
+    // around them backwards.
+    private static string Drawable(string text)
+    {
+        static bool IsDrawn(Rune rune) => rune.Value == '\n'
+            || (!Rune.IsControl(rune) && rune.Value is not (>= 0x202A and <= 0x202E) and not (>= 0x2066 and <= 0x2069));
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!IsDrawn(rune))
+            {
+                var drawn = new StringBuilder(text.Length);
+                foreach (var kept in text.EnumerateRunes())
+                {
+                    if (IsDrawn(kept))
+                    {
+                        drawn.Append(kept.ToString());
+                    }
+                }
+
+                return drawn.ToString();
+            }
+        }
+
+        return text;
     }
 
     private void Add(Line line)

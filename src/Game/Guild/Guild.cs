@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.GameData.Names;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Ui.Framework;
@@ -251,12 +252,12 @@ public sealed class Guild
     public void SetProfile(guild.GuildProfile profile, int guildId)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        (Notice, ContactWay) = (profile.notice, profile.contact_way);
+        (Notice, ContactWay) = (PeerText.Shown(profile.notice, keepLineBreaks: true), PeerText.Shown(profile.contact_way));
         var record = GuildBase;
         record.GuildId = guildId;
-        record.Name = profile.name ?? string.Empty;
+        record.Name = PeerText.Shown(profile.name) ?? string.Empty;
         record.InviteType = (EGuildInviteType)unchecked((int)profile.ivite_type);
-        record.Description = profile.desc ?? string.Empty;
+        record.Description = PeerText.Shown(profile.desc, keepLineBreaks: true) ?? string.Empty;
         record.MedalMin = unchecked((int)profile.medal_min);
         record.BannerStr = profile.banner;
         record.Level = unchecked((int)profile.level);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.GameData.Names;
 
 namespace Tallkeep.Game.Guild;
 
@@ -92,9 +93,9 @@ public sealed class GuildBase
         return new GuildBase
         {
             GuildId = unchecked((int)record.guildid),
-            Name = record.name ?? string.Empty,
+            Name = PeerText.Shown(record.name) ?? string.Empty,
             InviteType = (EGuildInviteType)unchecked((int)record.ivite_type),
-            Description = record.desc ?? string.Empty,
+            Description = PeerText.Shown(record.desc, keepLineBreaks: true) ?? string.Empty,
             MedalMin = unchecked((int)record.medal_min),
             BannerStr = record.banner,
             Level = unchecked((int)record.level),

@@ -33,6 +33,9 @@ public sealed class WWWFileHandle : Component
     /// <summary>The call-back of the transfer under way; a successful reply (and a "-1") clears it.</summary>
     public ResponseMessage? ResponseMessage;
 
+    /// <summary>The form uploads started and not yet ended (gone up, refused or given up).</summary>
+    public int UploadsUnderWay { get; private set; }
+
     /// <summary>The engine's web loader: form posts and plain downloads.</summary>
     public IWebLoader WebLoader { get; set; } = new WebLoader();
 
@@ -53,6 +56,7 @@ public sealed class WWWFileHandle : Component
         var shard = ShardOf(CommonSettings.ReplayUploadURL, id);
         var video = XDataExchange.Lua.GetString(message);
         GHLog.Log("上传地址:" + shard + "上传录像" + LoggedBody.Describe(video));
+        UploadsUnderWay++;
         StartRoutine(UploadFileCo(shard,
         [
             new("Id", id),
@@ -63,8 +67,11 @@ public sealed class WWWFileHandle : Component
     }
 
     /// <summary>Uploads a feedback text as a form: "Id", "Name", "Content".</summary>
-    public void UploadFeedback(string nickName, string id, string content) =>
+    public void UploadFeedback(string nickName, string id, string content)
+    {
+        UploadsUnderWay++;
         StartRoutine(UploadFileCo(CommonSettings.FeedBackURL, [new("Id", id), new("Name", nickName), new("Content", content)]));
+    }
 
     /// <summary>Downloads the replay with this id from its server; the call-back gets the replay table, or not found.</summary>
     public void DownloadReplay(string id)
@@ -117,45 +124,52 @@ public sealed class WWWFileHandle : Component
     // posted again after a wait that doubles each time, and one that does not, or the last, is logged.
     private IEnumerator UploadFileCo(string url, IReadOnlyList<KeyValuePair<string, string>> form)
     {
-        var mayHaveLanded = false;
-        for (var attempt = 1; ; attempt++)
+        try
         {
-            var post = WebLoader.PostForm(url, form);
-            if (!post.IsDone)
+            var mayHaveLanded = false;
+            for (var attempt = 1; ; attempt++)
             {
-                yield return post;
+                var post = WebLoader.PostForm(url, form);
+                if (!post.IsDone)
+                {
+                    yield return post;
+                }
+
+                if (string.IsNullOrEmpty(post.Error))
+                {
+                    yield break;
+                }
+
+                // A conflict after a post that got no answer or a server failure is that post's form, kept all the same.
+                if (mayHaveLanded && post.StatusCode == ConflictStatus)
+                {
+                    GHLog.Log("the form to " + url + " is up: an earlier post was kept");
+                    yield break;
+                }
+
+                mayHaveLanded |= post.StatusCode is 0 or >= 500;
+
+                GHLog.Log("UploadFileCo:" + post.Error);
+                if (attempt == 1)
+                {
+                    GameApp.SendToServer(
+                        new DelayReport.request { delays = [CommonRecords.DelayInfo(DelayType.UploadFailed, 1)] },
+                        SprotoType.Protocol.DelayReport.Tag);
+                }
+
+                // Nothing reports the outcome to the caller, so a form that did not go up is at least in the log.
+                if (attempt == UploadAttempts || !MayPass(post))
+                {
+                    GHLog.LogError("the form to " + url + " did not go up: " + post.Error);
+                    yield break;
+                }
+
+                yield return new WaitRealSeconds(FirstRetrySeconds * (1 << (attempt - 1)));
             }
-
-            if (string.IsNullOrEmpty(post.Error))
-            {
-                yield break;
-            }
-
-            // A conflict after a post that got no answer or a server failure is that post's form, kept all the same.
-            if (mayHaveLanded && post.StatusCode == ConflictStatus)
-            {
-                GHLog.Log("the form to " + url + " is up: an earlier post was kept");
-                yield break;
-            }
-
-            mayHaveLanded |= post.StatusCode is 0 or >= 500;
-
-            GHLog.Log("UploadFileCo:" + post.Error);
-            if (attempt == 1)
-            {
-                GameApp.SendToServer(
-                    new DelayReport.request { delays = [CommonRecords.DelayInfo(DelayType.UploadFailed, 1)] },
-                    SprotoType.Protocol.DelayReport.Tag);
-            }
-
-            // Nothing reports the outcome to the caller, so a form that did not go up is at least in the log.
-            if (attempt == UploadAttempts || !MayPass(post))
-            {
-                GHLog.LogError("the form to " + url + " did not go up: " + post.Error);
-                yield break;
-            }
-
-            yield return new WaitRealSeconds(FirstRetrySeconds * (1 << (attempt - 1)));
+        }
+        finally
+        {
+            UploadsUnderWay--;
         }
     }
 

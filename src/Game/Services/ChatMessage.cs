@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.GameData.Names;
 
 namespace Tallkeep.Game.Services;
 
@@ -43,17 +44,17 @@ public sealed class ChatMessage
     {
     }
 
-    /// <summary>The line of a received record: its integers cut to their low 32 bits, absent texts empty.</summary>
+    /// <summary>The line of a received record: its integers cut to their low 32 bits, absent texts empty, no peer's control character kept.</summary>
     public ChatMessage(guild.MsgData msg)
     {
         ArgumentNullException.ThrowIfNull(msg);
         MessageId = unchecked((int)msg.msg_id);
         SendTime = unchecked((int)msg.timestamp);
         SendPlayerId = unchecked((int)msg.uid);
-        SenderName = msg.name ?? string.Empty;
+        SenderName = PeerText.Shown(msg.name) ?? string.Empty;
         SendGuildId = unchecked((int)msg.guildid);
         ChatType = unchecked((int)msg.type);
-        Content = msg.msg ?? string.Empty;
+        Content = PeerText.Shown(msg.msg) ?? string.Empty;
         OPType = unchecked((int)msg.op);
         OPData = msg.op_data ?? string.Empty;
         CountryFlag = unchecked((int)msg.country);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SprotoType;
+using Tallkeep.GameData.Names;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Protocol.Sproto;
@@ -29,7 +30,7 @@ public sealed partial class MailSystem
     }
 
     /// <summary>
-    /// Merges received mails in order: a mail replaces the one of its id (which is then not new again, and keeps its read mark) or is added
+    /// Merges received mails in order: a mail updates the one of its id (which is then not new again, and keeps its read mark) or is added
     /// and counted new; its id joins the list once, which then drops its oldest id beyond 30, and the mail of that
     /// id with it. A mail that cannot be built is logged and the others are still merged. Nothing is saved.
     /// </summary>
@@ -44,21 +45,23 @@ public sealed partial class MailSystem
             try
             {
                 var mail = MailOf(record);
-                if (mMails.Remove(mail.Id, out var held))
+                if (mMails.TryGetValue(mail.Id, out var held))
                 {
-                    // A mail the player read stays read: every login receives the read mails again. A claimed one
-                    // stays without its gifts: a list the server sent before the claim may arrive after it.
-                    mail.IsTips = held.IsTips;
-                    if (!held.Rewards.HasReward())
+                    // The open mailbox's rows hold the mail itself, so it is updated in place: a claim from a row then
+                    // empties the mail the list holds. A mail the player read stays read: every login receives the
+                    // read mails again. A claimed one stays without its gifts: a list the server sent before the claim
+                    // may arrive after it.
+                    (held.Sender, held.CreateTime, held.ExpireTime, held.Title, held.Content, held.Version) =
+                        (mail.Sender, mail.CreateTime, mail.ExpireTime, mail.Title, mail.Content, mail.Version);
+                    if (held.Rewards.HasReward())
                     {
-                        mail.Rewards = held.Rewards;
+                        held.Rewards = mail.Rewards;
                     }
-                }
-                else
-                {
-                    mSystemNewMails++;
+
+                    continue;
                 }
 
+                mSystemNewMails++;
                 mMails.Add(mail.Id, mail);
                 if (!mSystemMails.Contains(mail.Id) && List(mail.Id, mSystemMails) is { } dropped)
                 {
@@ -175,15 +178,15 @@ public sealed partial class MailSystem
     private bool IsListedReport(int id) =>
         mDefenseMails.Contains(id) || mAttackMails.Contains(id) || mFriendDefenseMail.Contains(id) || mFriendAttackMail.Contains(id);
 
-    /// <summary>The local record of a received mail: its numbers cut to 32 bits, its gifts a reward bundle, unread, of this client's version.</summary>
+    /// <summary>The local record of a received mail: its numbers cut to 32 bits, no peer's control character kept (a body keeps its line breaks), its gifts a reward bundle, unread, of this client's version.</summary>
     internal static Mail MailOf(stat.Mail record) => new()
     {
         Id = unchecked((int)record.mail_id),
         CreateTime = unchecked((int)record.timestamp),
         ExpireTime = unchecked((int)record.expire_time),
-        Sender = record.sender ?? string.Empty,
-        Title = record.title ?? string.Empty,
-        Content = record.content ?? string.Empty,
+        Sender = PeerText.Shown(record.sender) ?? string.Empty,
+        Title = PeerText.Shown(record.title) ?? string.Empty,
+        Content = PeerText.Shown(record.content, keepLineBreaks: true) ?? string.Empty,
         Rewards = new NpcReward(record.gifts, idWasItemId: false),
         Version = CommonSettings.ClientVer,
     };

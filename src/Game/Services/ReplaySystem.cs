@@ -41,6 +41,12 @@ public sealed class ReplaySystem : KernelSystem
     /// <summary>The online raid's replay that goes up once the game server's battle logs name its id.</summary>
     public Replay? mAwaitedReplay;
 
+    /// <summary>
+    /// Whether the last battle's replay has yet to go up: the text of a replay others may watch is awaited, it waits
+    /// for the server's battle logs, or a form upload is still under way.
+    /// </summary>
+    public bool IsUploadUnderWay => mIsWaitLoadInfo && mCurrentReplay is { } replay && IsWatchedByOthers(replay.mType) || mAwaitedReplay is not null || GameApp.msWWWFileHandle?.UploadsUnderWay > 0;
+
     /// <inheritdoc />
     public bool Init() => true;
 

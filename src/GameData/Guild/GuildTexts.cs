@@ -4,7 +4,7 @@ namespace Tallkeep.GameData.Guild;
 
 /// <summary>
 /// What a guild's name and texts may hold, the same for the settings form and the server: a name of 1 to 14 UTF-16
-/// units with no word of the dirty-word sheet and no ","; a description of at most 256, a notice and a contact of at
+/// units with no word of the dirty-word sheet, no "," and only characters drawn as themselves (as a town's name); a description of at most 256, a notice and a contact of at
 /// most 128 units. Only the name is checked against the sheet.
 /// </summary>
 public static class GuildTexts
@@ -26,7 +26,8 @@ public static class GuildTexts
     {
         ArgumentNullException.ThrowIfNull(words);
         ArgumentNullException.ThrowIfNull(name);
-        return name.Length is > 0 and <= NameLimit && !name.Contains(NameSeparator, StringComparison.Ordinal) && words.Allows(name);
+        return name.Length is > 0 and <= NameLimit && !name.Contains(NameSeparator, StringComparison.Ordinal)
+            && !NameCharacters.HasHidden(name) && words.Allows(name);
     }
 
     /// <summary>Whether description, notice and contact fit their lengths; a missing text is empty.</summary>

@@ -40,6 +40,10 @@ public static class NameCharacters
         return false;
     }
 
+    /// <summary>Whether a character is ignored when text is drawn: a format character or another default-ignorable code point (the blank Braille pattern too).</summary>
+    public static bool IsDefaultIgnorable(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format || Array.Exists(Blank, range => rune.Value >= range.First && rune.Value <= range.Last);
+
     /// <summary>Whether a character is drawn as itself.</summary>
     public static bool IsDrawnAsItself(Rune rune)
     {

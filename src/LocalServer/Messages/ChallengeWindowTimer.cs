@@ -16,7 +16,7 @@ internal sealed class ChallengeWindowTimer : IDisposable
     private readonly ChallengeSheet? _sheet;
     private readonly ClientDirectory _clients;
     private readonly ServerLog _log;
-    private readonly ITimer? _timer;
+    private readonly ServerTimer? _timer;
     private long _next;
 
     public ChallengeWindowTimer(TimeProvider time, ServerStore store, ServerGameData data, ClientDirectory clients, ServerLog log)
@@ -37,7 +37,9 @@ internal sealed class ChallengeWindowTimer : IDisposable
         }
 
         _next = ChallengeHandlers.NextChange(store, _sheet, Now);
-        _timer = time.CreateTimer(_ => Fire(), null, DueIn(), Timeout.InfiniteTimeSpan);
+        // Set once assigned: a tick due at once sets the next one on this timer.
+        _timer = new ServerTimer(time, Fire, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _timer.Change(DueIn(), Timeout.InfiniteTimeSpan);
     }
 
     private long Now => _time.GetUtcNow().ToUnixTimeSeconds();
@@ -69,13 +71,6 @@ internal sealed class ChallengeWindowTimer : IDisposable
             _next = ChallengeHandlers.NextChange(_store, _sheet!, now + 1);
         }
 
-        try
-        {
-            _timer!.Change(DueIn(), Timeout.InfiniteTimeSpan);
-        }
-        catch (ObjectDisposedException)
-        {
-            // The server stopped while the push ran.
-        }
+        _timer!.Change(DueIn(), Timeout.InfiniteTimeSpan);
     }
 }

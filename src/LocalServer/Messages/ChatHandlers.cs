@@ -160,6 +160,14 @@ public static class ChatHandlers
                 return null;
             }
 
+            // A control character would break the line, or a log that shows it, for every listener; a bidirectional
+            // override or isolate would turn the listeners' view of it backwards.
+            if (PeerText.HasHidden(text))
+            {
+                context.Refuse("a line with a control character or a bidirectional override");
+                return null;
+            }
+
             try
             {
                 text = context.Data.DirtyWords.Mask(text);

@@ -16,14 +16,14 @@ public sealed class CityFactorClock : IDisposable
     private readonly ServerLog _log;
     private readonly TimeProvider _time;
     private readonly Lock _stepping = new();
-    private readonly ITimer _timer;
+    private readonly ServerTimer _timer;
     private long _pushed;
 
     internal CityFactorClock(ServerGameData data, ClientDirectory clients, ServerLog log, TimeProvider time)
     {
         (_data, _clients, _log, _time) = (data, clients, log, time);
         _pushed = data.CityFactors.SetNumberAt(Now);
-        _timer = time.CreateTimer(_ => StepLogged(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        _timer = new ServerTimer(time, StepLogged, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     private long Now => _time.GetUtcNow().ToUnixTimeSeconds();

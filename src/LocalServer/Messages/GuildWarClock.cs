@@ -25,14 +25,14 @@ public sealed partial class GuildWarClock : IDisposable
     private readonly ServerLog _log;
     private readonly TimeProvider _time;
     private readonly Lock _stepping = new();
-    private readonly ITimer? _timer;
+    private readonly ServerTimer? _timer;
 
     internal GuildWarClock(ServerStore store, ServerGameData data, LocalServerOptions options, GuildWarPushes pushes, ServerLog log)
     {
         (_store, _data, _options, _pushes, _log, _time) = (store, data, options.GuildWar, pushes, log, options.Time);
         if (_options.RunsClock && data.HasFolder)
         {
-            _timer = _time.CreateTimer(_ => StepLogged(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+            _timer = new ServerTimer(_time, StepLogged, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         }
     }
 
@@ -89,6 +89,7 @@ public sealed partial class GuildWarClock : IDisposable
         }
     }
 
+    /// <summary>Stops the clock; a step under way ends first.</summary>
     public void Dispose() => _timer?.Dispose();
 
     private static long DayStart(long time) => Math.DivRem(time, Day, out var into) * Day - (into < 0 ? Day : 0);

@@ -11,14 +11,16 @@ internal sealed class MidnightTimer : IDisposable
     private readonly TimeProvider _time;
     private readonly Action _atMidnight;
     private readonly ServerLog _log;
-    private readonly ITimer _timer;
+    private readonly ServerTimer _timer;
     private long _nextMidnight;
 
     public MidnightTimer(TimeProvider time, Action atMidnight, ServerLog log)
     {
         (_time, _atMidnight, _log) = (time, atMidnight, log);
         _nextMidnight = NextAfter(NowMilliseconds);
-        _timer = time.CreateTimer(_ => Fire(), null, DueIn(), Timeout.InfiniteTimeSpan);
+        // Set once assigned: a tick due at once sets the next one on this timer.
+        _timer = new ServerTimer(time, Fire, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _timer.Change(DueIn(), Timeout.InfiniteTimeSpan);
     }
 
     private long NowMilliseconds => _time.GetUtcNow().ToUnixTimeMilliseconds();
@@ -45,13 +47,6 @@ internal sealed class MidnightTimer : IDisposable
             _nextMidnight = NextAfter(NowMilliseconds);
         }
 
-        try
-        {
-            _timer.Change(DueIn(), Timeout.InfiniteTimeSpan);
-        }
-        catch (ObjectDisposedException)
-        {
-            // The server stopped while the midnight's work ran.
-        }
+        _timer.Change(DueIn(), Timeout.InfiniteTimeSpan);
     }
 }

@@ -107,10 +107,17 @@ public static class PayHandlers
                 refusal = PayOrderRule.Refusal(row, templateId, context.Channel, StoredTownOf(context, uid), welfare, uid, context.Now);
             }
         }
-        catch (InvalidDataException fault)
+        catch (InvalidDataException fault) when (context.Data.HasFolder)
         {
-            // Without the sheets no programme limits the order; the store's catalogue still prices it.
+            // Sheets that are there but do not load leave no programme's limits to judge by: a stale gift package or
+            // another palace's level package would be ordered, so nothing is.
             context.Log.Error($"client {context.Client.Id}: no welfare programmes to judge the order of row {templateId} by: {fault.Message}");
+            refusal = "the welfare programmes cannot be read";
+        }
+        catch (InvalidDataException)
+        {
+            // A server started without packed data has no programmes at all, only its store's catalogue, which prices
+            // the order.
             refusal = null;
         }
 

@@ -22,7 +22,7 @@ public sealed class WorldBossClock : IDisposable
     private readonly ServerLog _log;
     private readonly TimeProvider _time;
     private readonly Lock _stepping = new();
-    private readonly ITimer? _timer;
+    private readonly ServerTimer? _timer;
     private long _settledEvent;
 
     internal WorldBossClock(ServerStore store, ServerGameData data, ClientDirectory clients, ServerLog log, TimeProvider time)
@@ -39,7 +39,7 @@ public sealed class WorldBossClock : IDisposable
 
         if (_sheet is not null)
         {
-            _timer = time.CreateTimer(_ => StepLogged(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+            _timer = new ServerTimer(time, StepLogged, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         }
     }
 

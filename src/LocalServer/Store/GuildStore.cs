@@ -50,8 +50,8 @@ public sealed class GuildStore
         _store = store;
     }
 
-    /// <summary>The key two guild names share when they differ only in case.</summary>
-    public static string KeyOf(string name) => name.ToUpperInvariant();
+    /// <summary>The key two guild names share when they count as the same name, as two town names do (<see cref="TownNames.KeyOf"/>).</summary>
+    public static string KeyOf(string name) => TownNames.KeyOf(name);
 
     /// <summary>
     /// Runs <paramref name="change"/> in one transaction over the guild tables, the applications and the towns; what
@@ -105,7 +105,7 @@ public sealed partial class GuildWork : StoreWork
     /// <summary>The guild of an id; none for an id no guild has.</summary>
     public StoredGuild? Guild(long id) => Guilds("WHERE id = $id", ("$id", id)).FirstOrDefault();
 
-    /// <summary>The guild of a name, case ignored.</summary>
+    /// <summary>The guild of a name, as names are compared (<see cref="KeyOf"/>).</summary>
     public StoredGuild? GuildNamed(string name) => Guilds("WHERE name_key = $key", ("$key", GuildStore.KeyOf(name))).FirstOrDefault();
 
     /// <summary>Every guild, in id order.</summary>

@@ -238,6 +238,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(ActivityProgressStore.Schema);
         store.Execute(ActivityClaimStore.Schema);
         store.Execute(ChallengeStore.Schema);
+        NameKeys.Upgrade(store);
     }
 
     /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>

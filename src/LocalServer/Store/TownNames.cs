@@ -1,4 +1,3 @@
-using System.Text;
 using Tallkeep.GameData.Names;
 
 namespace Tallkeep.LocalServer.Store;
@@ -21,6 +20,6 @@ public static class TownNames
         && !NameCharacters.HasHidden(name)
         && !Forbidden.Any(f => name.Contains(f, StringComparison.Ordinal));
 
-    /// <summary>The key two names share when they count as the same name: letter case does not tell names apart.</summary>
-    public static string KeyOf(string name) => name.Normalize(NormalizationForm.FormKC).ToUpperInvariant();
+    /// <summary>The key two names share when they count as the same name (<see cref="TextFolding"/>): neither letter case, look-alike letters nor hidden characters tell names apart.</summary>
+    public static string KeyOf(string name) => TextFolding.KeyOf(name);
 }

@@ -47,9 +47,9 @@ internal static class RaidReplayRoad
             output = text;
             var sent = server.Recorder.Bodies<SubmitWarLog.request>(P.SubmitWarLog.Tag).ToList();
             (replayId, reports) = (sent.Select(report => report.replay_id).Distinct().Single()!, sent.Count);
-            // The upload goes over HTTP beside the game socket, and may still be on its way when the process has ended.
+            // The run ends only once its upload has an answer; the bound is for a server that never keeps it.
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while ((uploaded = server.Store.Replays.Get(replayId)) is null && waited.Elapsed < TimeSpan.FromSeconds(10))
+            while ((uploaded = server.Store.Replays.Get(replayId)) is null && waited.Elapsed < TimeSpan.FromSeconds(60))
             {
                 Thread.Sleep(20);
             }

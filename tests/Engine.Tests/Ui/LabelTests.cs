@@ -44,6 +44,21 @@ public sealed class LabelTests
         Assert.Equal(TextEstimate.Measure("Hit for 12", 20).X, label.Width, 1);
     }
 
+    // A text from elsewhere may carry what has no glyph: it is not drawn, and only a line break acts.
+    [Fact]
+    public void A_label_draws_no_control_character_nor_bidirectional_override()
+    {
+        using var ui = new UiFixture();
+        ui.Host.Backend.KeepLastFrame = true;
+        var label = ui.Add<UiLabel>("L", Vector2.Zero);
+        label.Text = "hi\0\u001b[31m\r\u202Eolleh\u2066x\u2069\nnext\t";
+        ui.Host.Step();
+
+        var texts = ui.Host.Backend.LastFrame.Where(c => c.Kind == DrawKind.Text).Select(t => t.Text).ToArray();
+        Assert.Equal("hi[31mollehx|next", string.Join("|", texts));
+        Assert.Equal(2, label.LineCount);
+    }
+
     [Fact]
     public void Wrapping_breaks_between_words_and_between_wide_characters()
     {

@@ -81,8 +81,9 @@ public sealed class MailRoadTests : IDisposable
         Assert.Equal(Mines(stored), Mines(town));
         var claims = _road.Recorder.Of(Tags.ClaimMail.Tag).Count;
 
+        var loads = _road.Recorder.Of(Tags.LoadMail.Tag).Count;
         var again = _road.Restart();
-        _road.PumpUntil(() => mails.mSystemMails.Count == 2, "the mails of the next start");
+        _road.PumpUntil(() => _road.Recorder.Of(Tags.LoadMail.Tag).Count > loads && mails.mSystemMails.Count == 2, "the next start's mail list asked for, and both mails listed");
         ShowMailbox();
 
         Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(again));

@@ -83,6 +83,22 @@ public sealed class MailSystemTests : IDisposable
         Assert.False(_mails.mMails[5].Rewards.HasReward());
     }
 
+    // The mailbox's rows hold the mails they show; a list that comes while it is open must not leave a row's claim on a
+    // mail the list no longer holds.
+    [Fact]
+    public void A_claim_from_a_row_built_before_the_mail_came_again_empties_the_listed_mail()
+    {
+        var gold = new common.GiftReward { type = 3, amount = 50 };
+        _mails.LoadMail([Received(5, "gift", gold)]);
+        var shown = _mails.mMails[5];
+
+        _mails.LoadMail([Received(5, "gift again", gold)]);
+        shown.Rewards.Clear();
+
+        Assert.Equal("gift again", _mails.mMails[5].Title);
+        Assert.False(_mails.mMails[5].Rewards.HasReward());
+    }
+
     [Fact]
     public void Gifts_of_no_amount_are_ignored_a_type_up_to_10000_is_a_currency_and_above_an_item_id()
     {

@@ -105,6 +105,9 @@ public sealed class ChatHandlersTests : IDisposable
         { "121 units", new Speak.request { type = 1, msg = new string('a', 119) + "é" }, null, "a line of 121 units" },
         { "a palace too low for the world", new Speak.request { type = 1, msg = "hi" }, profile => profile.castle_level = 4, "a world line from palace level 4" },
         { "no guild", new Speak.request { type = 2, msg = "hi" }, null, "a guild line from a player in no guild" },
+        { "control characters", new Speak.request { type = 1, msg = "hi\0\u001b[31m\r\n[INFO] server: account 1 banned" }, null, "a line with a control character or a bidirectional override" },
+        { "a bidirectional override", new Speak.request { type = 1, msg = "gg \u202Eolleh" }, null, "a line with a control character or a bidirectional override" },
+        { "a bidirectional isolate", new Speak.request { type = 3, msg = "gg \u2067olleh" }, null, "a line with a control character or a bidirectional override" },
     };
 
     [Theory]
@@ -143,6 +146,16 @@ public sealed class ChatHandlersTests : IDisposable
         Assert.Equal(("you *****, *****", Start + 5, player.Name, 156L, 2L, 9001L), (line.Text, line.SentAt, line.Name, line.Country, line.UserType, line.GuildId));
         var heard = Assert.Single(Assert.IsType<MsgNotify.request>(Assert.Single(pushes)).msgs!);
         Assert.Equal($"{{msg_id:{line.Id};timestamp:{Start + 5};uid:{player.Uid};name:{player.Name};guildid:9001;type:1;msg:you *****, *****;op:0;country:156;user_type:2;}}", heard.ToString());
+    }
+
+    [Fact]
+    public void A_word_dressed_up_in_other_letters_is_masked_with_what_it_spans()
+    {
+        var player = Join();
+
+        Say(player, ChatStore.World, "so \uFF49\uFF44\uFF49\uFF4F\uFF54 and i d.i-o t, \u0456di\u043Et");
+
+        Assert.Equal("so ***** and *********, *****", Assert.Single(LinesOf(player)).Text);
     }
 
     [Fact]

@@ -93,6 +93,9 @@ public sealed class GuildHandlersTests : IDisposable
     public static TheoryData<string, Action<GuildCreate.request>, Action<town.TownProfile>?, long> CreateRefusals => new()
     {
         { "a name taken, case ignored", r => r.name = "IRONROOT guard", null, GuildHandlers.Create.NameTaken },
+        { "a name taken, in look-alike letters", r => r.name = "\u0406r\u043Enroot Guard", null, GuildHandlers.Create.NameTaken },
+        { "a control character", r => r.name = "Oak\nhold", null, GuildHandlers.Create.TextRefused },
+        { "a stupid in fullwidth", r => r.name = "\uFF53tupid Oaks", null, GuildHandlers.Create.TextRefused },
         { "crystals short", _ => { }, p => p.crystal = 499, GuildHandlers.Create.CrystalsShort },
         { "palace below level 4", _ => { }, p => p.castle_level = 3, GuildHandlers.Create.PalaceTooLow },
         { "an empty name", r => r.name = "  ", null, GuildHandlers.Create.TextRefused },

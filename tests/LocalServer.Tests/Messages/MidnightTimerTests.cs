@@ -1,4 +1,5 @@
 using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Tests.Support;
 
 namespace Tallkeep.LocalServer.Tests.Messages;
 
@@ -26,39 +27,5 @@ public sealed class MidnightTimerTests
         clock.Milliseconds = Midnight + 20;
         clock.Fire();
         Assert.Equal((1, TimeSpan.FromMilliseconds(86_400_000 - 20)), (runs, clock.Due));
-    }
-
-    private sealed class HandFiredClock : TimeProvider
-    {
-        private TimerCallback? _callback;
-
-        public long Milliseconds { get; set; }
-
-        public TimeSpan Due { get; private set; }
-
-        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeMilliseconds(Milliseconds);
-
-        public void Fire() => _callback!(null);
-
-        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
-        {
-            (_callback, Due) = (callback, dueTime);
-            return new HandTimer(this);
-        }
-
-        private sealed class HandTimer(HandFiredClock clock) : ITimer
-        {
-            public bool Change(TimeSpan dueTime, TimeSpan period)
-            {
-                clock.Due = dueTime;
-                return true;
-            }
-
-            public void Dispose()
-            {
-            }
-
-            public ValueTask DisposeAsync() => ValueTask.CompletedTask;
-        }
     }
 }

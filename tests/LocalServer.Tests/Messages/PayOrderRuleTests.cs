@@ -59,6 +59,37 @@ public sealed class PayOrderRuleTests : IDisposable
         town.profile!.castle_level = palace;
     });
 
+    // Without its sheets no programme's limit can be judged: an order is refused rather than taken unjudged.
+    [Fact]
+    public void No_order_is_taken_when_the_welfare_sheets_do_not_load()
+    {
+        var folder = Directory.CreateTempSubdirectory("tallkeep-welfare-").FullName;
+        try
+        {
+            var sheets = Path.Combine(folder, "GameConfig");
+            Directory.CreateDirectory(sheets);
+            foreach (var sheet in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data", "GameConfig")))
+            {
+                File.Copy(sheet, Path.Combine(sheets, Path.GetFileName(sheet)));
+            }
+
+            File.WriteAllBytes(Path.Combine(sheets, "WelfareTemplate.dat"), [1, 2, 3, 4]);
+            using var session = new TownSession(folder);
+            session.Store(town => (town.personal ??= new town.Personal()).pay_vp_id = 13);
+
+            foreach (var row in new[] { 6, 13, 1 })
+            {
+                var order = session.Client.Call<CreatePayOrder.response>(P.CreatePayOrder.Tag, new CreatePayOrder.request { product_id = row.ToString(CultureInfo.InvariantCulture) });
+                Assert.False(order.HasPayload, $"row {row} is ordered");
+                Assert.True(session.Server.Logged($"no order of row {row} for account {session.Uid}: the welfare programmes cannot be read"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_welfare_offer_is_ordered_and_granted_once_and_once_bought_refused()
     {

@@ -33,7 +33,7 @@ public sealed class TownStoreTests : IDisposable
         }
 
         Execute(step == "claim"
-            ? "CREATE TRIGGER killed BEFORE INSERT ON town_names WHEN NEW.name_key = 'NEW' BEGIN SELECT RAISE(ABORT, 'killed'); END;"
+            ? "CREATE TRIGGER killed BEFORE INSERT ON town_names WHEN NEW.name_key = 'new' BEGIN SELECT RAISE(ABORT, 'killed'); END;"
             : "CREATE TRIGGER killed BEFORE UPDATE ON towns BEGIN SELECT RAISE(ABORT, 'killed'); END;"
                 + "CREATE TRIGGER killed_insert BEFORE INSERT ON towns BEGIN SELECT RAISE(ABORT, 'killed'); END;");
         using (var store = ServerStore.Open(_database))
@@ -45,9 +45,29 @@ public sealed class TownStoreTests : IDisposable
         using var reopened = ServerStore.Open(_database);
         var town = reopened.Towns.Find(Uid) is { } record ? new SprotoType.town.Town(record) : null;
         Assert.Equal(hasTown ? ("Old", 1L) : (null, 0L), (town?.profile?.name, town?.personal?.change_name_num ?? 0));
-        Assert.Equal(hasTown ? ["OLD"] : [], NamesOf(Uid));
+        Assert.Equal(hasTown ? ["old"] : [], NamesOf(Uid));
         // The name that was never given is free for anyone.
         Assert.Equal(RenameOutcome.Renamed, reopened.Towns.Rename(Uid + 1, "New", Now));
+    }
+
+    // A store written when names were told apart by letter case alone gets its keys folded anew when it opens, so a
+    // look-alike of a name it already held is taken.
+    [Fact]
+    public void A_store_of_case_folded_keys_is_keyed_by_the_folded_names_when_it_opens()
+    {
+        using (var store = ServerStore.Open(_database))
+        {
+            Assert.Equal(RenameOutcome.Renamed, store.Towns.Rename(Uid, "Keeper", Now));
+            Assert.Equal(RenameOutcome.Renamed, store.Towns.Rename(Uid + 1, "Kingdom", Now));
+        }
+
+        Execute("UPDATE town_names SET name_key = upper(name_key) || uid; DELETE FROM name_keys;");
+        using var reopened = ServerStore.Open(_database);
+
+        Assert.Equal(RenameOutcome.Taken, reopened.Towns.Rename(Uid + 3, "K\u0435eper", Now));
+        Assert.Equal(RenameOutcome.Taken, reopened.Towns.Rename(Uid + 3, "K\u0131ngdom", Now));
+        Assert.Equal(["keeper", "kingdom"], NamesOf(Uid).Concat(NamesOf(Uid + 1)));
+        Assert.Equal(RenameOutcome.Renamed, reopened.Towns.Rename(Uid + 3, "Tower", Now));
     }
 
     private void Execute(string sql)

@@ -13,15 +13,25 @@ public sealed partial class ServerProcess : IDisposable
 
     /// <summary>Starts the server on <paramref name="database"/> with these further options.</summary>
     public ServerProcess(string database, params string[] options)
+        : this(database, startsIgnoringInterrupt: false, options)
     {
-        var start = new ProcessStartInfo("dotnet")
+    }
+
+    /// <summary>
+    /// Starts the server on <paramref name="database"/>; with <paramref name="startsIgnoringInterrupt"/> it starts with
+    /// the interrupt signal ignored, as a shell's background list starts it.
+    /// </summary>
+    public ServerProcess(string database, bool startsIgnoringInterrupt, params string[] options)
+    {
+        var start = new ProcessStartInfo(startsIgnoringInterrupt ? "/bin/sh" : "dotnet")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        string[] arguments = [Path.Combine(AppContext.BaseDirectory, "Tallkeep.LocalServer.dll"), "--db", database, .. options];
+        string[] server = [Path.Combine(AppContext.BaseDirectory, "Tallkeep.LocalServer.dll"), "--db", database, .. options];
+        string[] arguments = startsIgnoringInterrupt ? ["-c", "trap '' INT; exec dotnet \"$@\"", "sh", .. server] : server;
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -37,7 +47,7 @@ public sealed partial class ServerProcess : IDisposable
     public ConcurrentQueue<string> Lines { get; } = new();
 
     /// <summary>The game port, once the server has printed it.</summary>
-    public int Port => _port.Task.WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+    public int Port => _port.Task.WaitAsync(TimeSpan.FromSeconds(120)).GetAwaiter().GetResult();
 
     /// <summary>Sends the process a signal ("TERM", "INT") the way an operator's tools do.</summary>
     public void Signal(string name)

@@ -1,0 +1,162 @@
+using Tallkeep.Engine;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Input;
+using Tallkeep.Engine.Logging;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Engine.Ui.Layout;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
+
+namespace Tallkeep.Client.Testing;
+
+/// <summary>
+/// A test tool: once the player's town is shown, opens every panel of the UI scene in turn with the parameters its
+/// opener in the game gives it (<see cref="LayoutTourStops"/>), lets it settle, audits the drawn frame (headless) and
+/// hands the frame to <see cref="Shot"/> (in the window), closes what it opened and goes on. Each fault is logged as
+/// "layout: PANEL: KIND: ..." and the end as "layout tour: N panels, F faults in P panels".
+/// </summary>
+/// <remarks>It looks once a frame, as the input is sampled: the frame drawn last is the one audited.</remarks>
+public sealed class LayoutTour : IInputSource
+{
+    /// <summary>The prefix of the line the tour ends with.</summary>
+    public const string EndLine = "layout tour: ";
+
+    // Frames a panel is given to open, fetch what it asks for, lay out and finish its opening tweens.
+    private const int SettleFrames = 45;
+
+    private readonly List<EUiPanel> _stops = [];
+    private HashSet<EUiPanel> _shownAtStart = [];
+    private int _next = -1;
+    private int _frames;
+    private int _faults;
+    private int _faultyPanels;
+    private bool _isOver;
+    private IInputSource? _inner;
+
+    /// <summary>Where the faults are logged; set once the host has made it.</summary>
+    public Log? Log { get; set; }
+
+    /// <summary>Whether the window keeps a picture of each panel: the tour waits for it before it goes on.</summary>
+    public bool TakesShots { get; init; }
+
+    /// <summary>With <see cref="TakesShots"/>: the panel whose frame the window should keep next; the host clears it once it has.</summary>
+    public string? Shot { get; set; }
+
+    /// <summary>Whether the last panel has been audited.</summary>
+    public bool IsOver => _isOver;
+
+    /// <summary>Puts the tour in front of an input source.</summary>
+    public IInputSource Wrap(IInputSource inner)
+    {
+        _inner = inner;
+        return this;
+    }
+
+    /// <inheritdoc />
+    public RawInput Sample()
+    {
+        if (!_isOver && (_next < 0 ? Ready() : GameApp.GameGui) is { } gui)
+        {
+            Step(gui);
+        }
+
+        return _inner?.Sample() ?? default;
+    }
+
+    private void Step(GameGui gui)
+    {
+        if (_next < 0)
+        {
+            _stops.AddRange(LayoutTourStops.Panels(gui));
+            if (GameApp.Engine?.Backend is NullRenderBackend headless)
+            {
+                headless.KeepLastFrame = true;
+            }
+
+            _shownAtStart = Shown(gui);
+            Begin(gui, 0);
+            return;
+        }
+
+        if (++_frames == SettleFrames)
+        {
+            Audit(gui, _stops[_next]);
+            Shot = TakesShots ? _stops[_next].ToString() : null;
+        }
+        else if (_frames > SettleFrames && Shot is null)
+        {
+            CloseOpened(gui);
+            Begin(gui, _next + 1);
+        }
+    }
+
+    private void Begin(GameGui gui, int stop)
+    {
+        _next = stop;
+        _frames = 0;
+        if (stop >= _stops.Count)
+        {
+            _isOver = true;
+            Log?.Info($"{EndLine}{_stops.Count} panels, {_faults} faults in {_faultyPanels} panels");
+            GameApp.Engine?.RequestQuit();
+            return;
+        }
+
+        var panel = _stops[stop];
+        var parameters = LayoutTourStops.Parameters(panel);
+        PanelOpening.SelectBuilding(gui, parameters, Log);
+        gui.OpenUI(panel, parameters, () => { });
+    }
+
+    private void Audit(GameGui gui, EUiPanel panel)
+    {
+        if (GameApp.Engine is not { } core || core.Backend is not NullRenderBackend backend
+            || core.Find("UI Root")?.GetComponent<UiRoot>() is not { } root || gui.FindUI(panel) is not { } shown)
+        {
+            return;
+        }
+
+        var size = core.ScreenSize;
+        var scope = new UiLayoutScope(panel.ToString(), new UiScreenRect(0, 0, size.X, size.Y), [shown], [], LayoutTourStops.Frames(shown)) { Ignored = LayoutTourStops.Passing(gui) };
+        var faults = UiLayoutAudit.Check(backend.LastFrame, root, backend.MeasureText, scope);
+        foreach (var fault in faults)
+        {
+            Log?.Warning($"layout: {panel}: {fault}");
+        }
+
+        _faults += faults.Count;
+        _faultyPanels += faults.Count > 0 ? 1 : 0;
+    }
+
+    // Closes every panel the stop left open, and whatever it opened in turn, so the next stop opens over the town alone.
+    private void CloseOpened(GameGui gui)
+    {
+        foreach (var panel in Shown(gui).Except(_shownAtStart))
+        {
+            if (gui.GetUI(panel) is { } controller)
+            {
+                controller.Close();
+            }
+            else
+            {
+                gui.FindUI(panel)?.SetActive(false);
+            }
+        }
+    }
+
+    private static HashSet<EUiPanel> Shown(GameGui gui) =>
+        [.. LayoutTourStops.Panels(gui).Where(p => gui.FindUI(p) is { ActiveSelf: true })];
+
+    // The town in and shown, the fade over it cleared and the sign-in panel a login opens closed.
+    private static GameGui? Ready()
+    {
+        if (GameApp.msInstance is null || GameApp.GameWorld?.PlayerTown is not { mIsInitOver: true } || GameApp.GameGui is not { } gui
+            || gui.IsOpenUi(EUiPanel.DailyCheckIn))
+        {
+            return null;
+        }
+
+        return gui.GetUI(EUiPanel.Mistiness) is MistinessController { IsOpen: true } fade && fade.GetSprite()?.Alpha > 0f ? null : gui;
+    }
+}

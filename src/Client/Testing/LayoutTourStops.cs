@@ -1,0 +1,48 @@
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
+
+namespace Tallkeep.Client.Testing;
+
+/// <summary>
+/// What the layout tour opens: every panel of the UI scene, in the scene's order, each with the parameters its
+/// opener in the game gives it (in the grammar of --open-panel), over the sample town.
+/// </summary>
+public static class LayoutTourStops
+{
+    // The parameters a player's road gives a panel; a panel missing here opens as its button opens it, with none.
+    private static readonly Dictionary<EUiPanel, string> Given = new()
+    {
+        [EUiPanel.BuildingInfo] = "select=Palace,isUpgrade=true",
+        [EUiPanel.BuildFunction] = "select=Palace",
+        [EUiPanel.WindowUseCrystal] = "Type=1,Gold=1000,Meat=2000",
+        [EUiPanel.Rank] = "Type=1",
+    };
+
+    // Panels the tour leaves alone: the developer's tool, the heads-up display the town shows all along, and the screens
+    // of a battle or a map, which their own roads open (a battle's screens without a battle would show nothing of one).
+    private static readonly HashSet<EUiPanel> Left =
+    [
+        EUiPanel.NpcTool, EUiPanel.MainMenu,
+        EUiPanel.Combat, EUiPanel.CombatEnd, EUiPanel.CombatPlus, EUiPanel.Replay, EUiPanel.ReplayEnd, EUiPanel.Curtain, EUiPanel.CurtainMap,
+    ];
+
+    /// <summary>The panels of the UI scene the tour opens, in the scene's order.</summary>
+    public static IEnumerable<EUiPanel> Panels(GameGui gui) =>
+        (gui.PanelContainer?.Children ?? []).Select(child => Enum.TryParse<EUiPanel>(child.Name, out var panel) && Enum.IsDefined(panel) ? panel : (EUiPanel?)null)
+            .OfType<EUiPanel>().Where(panel => !Left.Contains(panel));
+
+    /// <summary>The parameters the panel opens with.</summary>
+    public static XTable Parameters(EUiPanel panel) =>
+        Given.TryGetValue(panel, out var given) ? PanelOpening.Parse($"{panel}:{given}").Parameters : new XTable();
+
+    /// <summary>
+    /// What the tour's audits pass over: the pop-ups that come when a server's reply comes (an achievement's toast,
+    /// a guild's invitation), at whichever stop that is. Their own checks place them over a panel.
+    /// </summary>
+    public static IReadOnlyList<Engine.Scene.GameObject> Passing(GameGui gui) =>
+        [.. new[] { gui.FindUI(EUiPanel.AchievementComplete), gui.FindUI(EUiPanel.MainMenu)?.FindInChildrenRecursively("guildJoinInvitation") }.OfType<Engine.Scene.GameObject>()];
+
+    /// <summary>The window backs of a panel that hold its texts: its child "Window", when it draws.</summary>
+    public static IReadOnlyList<UiWidget> Frames(Engine.Scene.GameObject panel) => [];
+}

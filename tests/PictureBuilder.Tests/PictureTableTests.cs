@@ -1,0 +1,48 @@
+using Tallkeep.Engine.Resources;
+
+namespace Tallkeep.PictureBuilder.Tests;
+
+public class PictureTableTests
+{
+    private const string Table = """
+        kinds:
+          room: { shape: roundrect, color: "#7a6440", backedModels: true }
+          figure: { shape: circle, color: "#3d6e44" }
+        groups:
+          - kind: room
+            sprites: ["Build_{}", "Facility_{}"]
+            models: true
+            pictures:
+              Cannon: { icon: cannon, color: "#e0e4ec", also: [Gun] }
+          - kind: figure
+            pictures:
+              Orc: { icon: orc-head }
+        plain: [WindowBack, Gun]
+        """;
+
+    [Fact]
+    public void A_subject_serves_every_pattern_its_extra_names_and_its_model()
+    {
+        var table = PictureTable.Parse(Table, "t.yaml");
+
+        Assert.Equal(["Build_Cannon", "Facility_Cannon", "Gun", "Models/Cannon", "Orc"], table.Pictures.Select(p => p.Key));
+        Assert.All(table.Pictures.Take(4), p => Assert.Equal(("cannon", "#e0e4ec", "room"), (p.Icon, p.IconColor, p.Kind.Name)));
+        Assert.Equal([false, false, false, true, false], table.Pictures.Select(p => p.IsModel));
+        Assert.Equal("#f4f1e8", table.Pictures[^1].IconColor);
+        // A name with a picture is not also plain.
+        Assert.Equal(["WindowBack"], table.Plain);
+    }
+
+    [Theory]
+    [InlineData("kinds: { a: { shape: star } }", "unknown shape 'star'")]
+    [InlineData("groups: [{ kind: none, pictures: {} }]", "unknown kind 'none'")]
+    [InlineData("kinds: { a: {} }\ngroups: [{ kind: a, pictures: { X: { color: \"#ffffff\" } } }]", "X: no icon")]
+    [InlineData("kinds: { a: {} }\ngroups: [{ kind: a, pictures: { X: { icon: x, color: red } } }]", "'red' is not a colour")]
+    [InlineData("kinds: { a: {} }\ngroups: [{ kind: a, pictures: { X: { icon: x } } }, { kind: a, pictures: { X: { icon: y } } }]", "'X' is given twice")]
+    public void A_fault_in_the_table_is_named_with_its_line(string text, string expected)
+    {
+        var fault = Assert.Throws<DataFormatException>(() => PictureTable.Parse(text, "t.yaml"));
+        Assert.Contains(expected, fault.Message);
+        Assert.StartsWith("t.yaml: line ", fault.Message);
+    }
+}

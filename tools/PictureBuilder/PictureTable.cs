@@ -1,0 +1,119 @@
+using System.Globalization;
+using Tallkeep.Engine.Resources;
+
+namespace Tallkeep.PictureBuilder;
+
+/// <summary>The backing of one kind of picture: its shape and colour, and whether its world models stand on it.</summary>
+public sealed record PictureKind(string Name, string Shape, string Color, bool BackedModels);
+
+/// <summary>One picture to paint: the key it is found by, its icon and colours, and whether it is a world model's.</summary>
+public sealed record PictureSpec(string Key, string Icon, string IconColor, PictureKind Kind, bool IsModel);
+
+/// <summary>The table of pictures (data/Pictures/Pictures.yaml): every sprite and model name and the icon it draws.</summary>
+/// <remarks>
+/// <c>kinds</c> name a backing (shape and colour) each; each of <c>groups</c> gives a kind, the sprite names a subject
+/// serves (<c>sprites</c>, with <c>{}</c> for the subject; the subject alone when left out), whether the subject names a
+/// world model too (<c>models: true</c>, found as <c>Models/&lt;subject&gt;</c>), and its <c>pictures</c>: subject to
+/// <c>{ icon, color, also }</c>, <c>also</c> naming further sprite names of the same picture. <c>plain</c> lists the
+/// sprites drawn as their flat shapes on purpose (frames, buttons, bars).
+/// </remarks>
+public sealed class PictureTable
+{
+    private static readonly HashSet<string> Shapes = ["circle", "roundrect", "shield", "diamond", "hexagon", "banner", "none"];
+
+    /// <summary>The pictures in table order, each key once.</summary>
+    public List<PictureSpec> Pictures { get; } = [];
+
+    /// <summary>The sprite names drawn as flat shapes on purpose.</summary>
+    public List<string> Plain { get; } = [];
+
+    /// <summary>Reads the table; a fault (an unknown kind or shape, a key given twice, a bad colour) names its line.</summary>
+    public static PictureTable Parse(string text, string sourceName)
+    {
+        var root = DataFileReader.Parse(text, sourceName);
+        var table = new PictureTable();
+        var kinds = new Dictionary<string, PictureKind>(StringComparer.Ordinal);
+        foreach (var (name, node) in root["kinds"]?.Entries ?? [])
+        {
+            var shape = node.GetString("shape", "roundrect");
+            if (!Shapes.Contains(shape))
+            {
+                throw Fault(sourceName, node, $"kind {name}: unknown shape '{shape}'");
+            }
+
+            kinds[name] = new PictureKind(name, shape, Colour(sourceName, node, "color", "#404040"), node.GetBool("backedModels"));
+        }
+
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        void Add(PictureSpec spec, DataNode at)
+        {
+            if (!keys.Add(spec.Key))
+            {
+                throw Fault(sourceName, at, $"'{spec.Key}' is given twice");
+            }
+
+            table.Pictures.Add(spec);
+        }
+
+        foreach (var group in root["groups"]?.Items ?? [])
+        {
+            var kindName = group.GetString("kind");
+            if (!kinds.TryGetValue(kindName, out var kind))
+            {
+                throw Fault(sourceName, group, $"unknown kind '{kindName}'");
+            }
+
+            var patterns = group["sprites"]?.Items.Select(i => i.Scalar ?? "{}").ToList() ?? ["{}"];
+            var models = group.GetBool("models");
+            foreach (var (subject, entry) in group["pictures"]?.Entries ?? [])
+            {
+                var icon = entry.GetString("icon");
+                if (icon.Length == 0)
+                {
+                    throw Fault(sourceName, entry, $"{subject}: no icon");
+                }
+
+                var colour = Colour(sourceName, entry, "color", "#f4f1e8");
+                foreach (var pattern in patterns)
+                {
+                    Add(new PictureSpec(pattern.Replace("{}", subject, StringComparison.Ordinal), icon, colour, kind, false), entry);
+                }
+
+                foreach (var also in entry["also"]?.Items ?? [])
+                {
+                    Add(new PictureSpec(also.Scalar ?? "", icon, colour, kind, false), entry);
+                }
+
+                if (models)
+                {
+                    Add(new PictureSpec("Models/" + subject, icon, colour, kind, true), entry);
+                }
+            }
+        }
+
+        foreach (var item in root["plain"]?.Items ?? [])
+        {
+            if (item.Scalar is { Length: > 0 } name && keys.Add(name))
+            {
+                table.Plain.Add(name);
+            }
+        }
+
+        return table;
+    }
+
+    private static string Colour(string sourceName, DataNode node, string key, string fallback)
+    {
+        var text = node.GetString(key, fallback);
+        var hex = text.StartsWith('#') ? text[1..] : "";
+        if (hex.Length is not (6 or 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
+        {
+            throw Fault(sourceName, node, $"'{text}' is not a colour (#rrggbb or #rrggbbaa)");
+        }
+
+        return text;
+    }
+
+    private static DataFormatException Fault(string sourceName, DataNode at, string message) =>
+        new($"{sourceName}: line {at.Line}: {message}");
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Tallkeep.PictureBuilder;
+
+// Builds the picture atlases from the icon set's package and the picture table:
+//   Tallkeep.PictureBuilder <repo root> <output folder> [cache folder]
+// The output holds the pages, the atlas file and the hash of what they were made from; an output already made from
+// the same inputs is left alone, and one made before into the cache (by another program's build) is copied.
+const int formatVersion = 1;
+if (args.Length is < 2 or > 3)
+{
+    Console.Error.WriteLine("usage: Tallkeep.PictureBuilder <repo root> <output folder> [cache folder]");
+    return 2;
+}
+
+var root = Path.GetFullPath(args[0]);
+var output = Path.GetFullPath(args[1]);
+var cacheRoot = Path.GetFullPath(args.Length > 2 ? args[2] : Path.Combine(root, "artifacts", "pictures"));
+var tablePath = Path.Combine(root, "data", "Pictures", "Pictures.yaml");
+var iconsPath = Path.Combine(root, "node_modules", "@iconify-json", "game-icons", "icons.json");
+try
+{
+    Directory.CreateDirectory(cacheRoot);
+    using (FileLock.Take(Path.Combine(cacheRoot, "npm.lock")))
+    {
+        IconPackage.EnsureInstalled(root, iconsPath);
+    }
+
+    var hash = InputHash(formatVersion, tablePath, iconsPath);
+    var stampPath = Path.Combine(output, "inputs.sha256");
+    if (File.Exists(stampPath) && File.ReadAllText(stampPath).Trim() == hash)
+    {
+        return 0;
+    }
+
+    var cached = Path.Combine(cacheRoot, hash);
+    using (FileLock.Take(Path.Combine(cacheRoot, "build.lock")))
+    {
+        if (!File.Exists(Path.Combine(cached, "inputs.sha256")))
+        {
+            var watch = Stopwatch.StartNew();
+            var table = PictureTable.Parse(File.ReadAllText(tablePath), "data/Pictures/Pictures.yaml");
+            var icons = IconSet.Parse(File.ReadAllText(iconsPath));
+            var building = cached + ".part";
+            if (Directory.Exists(building))
+            {
+                Directory.Delete(building, recursive: true);
+            }
+
+            var cells = new AtlasWriter(new CellPainter(icons)).Write(table, building);
+            File.WriteAllText(Path.Combine(building, "inputs.sha256"), hash + "\n");
+            Directory.Move(building, cached);
+            Console.WriteLine($"pictures: {table.Pictures.Count} names, {cells} pictures painted from {icons.Count} icons in {watch.ElapsedMilliseconds} ms");
+        }
+    }
+
+    Directory.CreateDirectory(output);
+    foreach (var stale in Directory.EnumerateFiles(output))
+    {
+        File.Delete(stale);
+    }
+
+    // The stamp goes last, so an interrupted copy is made again next time.
+    foreach (var file in Directory.EnumerateFiles(cached).Where(f => Path.GetFileName(f) != "inputs.sha256"))
+    {
+        File.Copy(file, Path.Combine(output, Path.GetFileName(file)), overwrite: true);
+    }
+
+    File.Copy(Path.Combine(cached, "inputs.sha256"), stampPath, overwrite: true);
+    return 0;
+}
+catch (Exception e) when (e is IOException or InvalidOperationException or Tallkeep.Engine.Resources.DataFormatException or System.Text.Json.JsonException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("pictures: " + e.Message);
+    return 1;
+}
+
+static string InputHash(int version, params string[] files)
+{
+    using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    sha.AppendData(BitConverter.GetBytes(version));
+    foreach (var file in files)
+    {
+        sha.AppendData(File.ReadAllBytes(file));
+    }
+
+    return Convert.ToHexStringLower(sha.GetHashAndReset());
+}
