@@ -75,6 +75,9 @@ public sealed class ClientOptions
     /// <summary>With the raid demo, the result screen's Replay button is tapped instead of its button home (--raid-replay).</summary>
     public bool RaidReplay { get; private init; }
 
+    /// <summary>Whether the run plays in a fresh persistent-data folder of its own, removed at the end (a demo does unless a folder is named).</summary>
+    public bool FreshData { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; private init; }
 
@@ -162,7 +165,7 @@ public sealed class ClientOptions
           --castle N               with --demo lordwar: the castle attacked, 1 to 40
           --raid-player PLAYERID   test tool: with --demo raid, the curtain searches that player's town by id
                                    instead of a random opponent (on a fresh folder the sample opponents are
-                                   players 1 to 4, the first guest is 5)
+                                   players 1 to 5, the first guest is 6)
           --raid-level LEVELID     test tool: with --demo raid, the campaign prepares level LEVELID and the curtain
                                    enters its battle instead of a search: an attack level's computer town under the
                                    fixed plan's taps, or a defence level's waves against the home town, its fight
@@ -193,6 +196,8 @@ public sealed class ClientOptions
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
                                    demo plays in a fresh folder of its own, removed at the end)
+          --fresh-data             test tool: play in a fresh persistent-data folder of the run's own, removed at
+                                   the end, as a demo does (a new guest's road however often it runs)
           --package-data DIR       the packaged data (default: data/ beside the executable)
           --until-logged TEXT      test tool: end the run once a log line holds TEXT
           --measure-from TEXT      test tool: at the end, log the frames drawn and the processor time the process
@@ -285,6 +290,11 @@ public sealed class ClientOptions
         if (args.Contains("--raid-replay") && demo != "raid")
         {
             throw new ArgumentException("--raid-replay needs --demo raid");
+        }
+
+        if (args.Contains("--fresh-data") && EnginePaths.OptionValue(args, EnginePaths.PersistentDataOption) is not null)
+        {
+            throw new ArgumentException("--fresh-data plays in a folder of its own; it takes no --persistent-data");
         }
 
         var castle = Number(args, "--castle");
@@ -390,6 +400,7 @@ public sealed class ClientOptions
             RaidPlayer = Number(args, "--raid-player"),
             RaidLevel = Number(args, "--raid-level"),
             RaidReplay = args.Contains("--raid-replay"),
+            FreshData = args.Contains("--fresh-data"),
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
             LayoutTour = args.Contains("--layout-tour") || contactSheet is not null,
             ContactSheet = contactSheet,
@@ -411,6 +422,7 @@ public sealed class ClientOptions
         ["--raid-player"] = true,
         ["--raid-level"] = true,
         ["--raid-replay"] = false,
+        ["--fresh-data"] = false,
         ["--server"] = true,
         ["--sample-town"] = false,
         ["--sample-palace"] = true,

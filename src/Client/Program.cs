@@ -46,9 +46,10 @@ public static class Program
         }
 
         // A demo shows one thing from a known start: unless its folder is named, it plays in a fresh one of its own, so
-        // that one seed gives one raid however often it runs, and it leaves nothing behind.
+        // that one seed gives one raid however often it runs, and it leaves nothing behind; --fresh-data asks the same
+        // of any run.
         var paths = EnginePaths.Resolve(args);
-        if (options.Demo is null || EnginePaths.IsPersistentDataNamed(args))
+        if (!options.FreshData && (options.Demo is null || EnginePaths.IsPersistentDataNamed(args)))
         {
             return Run(options, paths, isFresh: false);
         }
@@ -80,7 +81,7 @@ public static class Program
         PersistentFolder.MakePrivate(paths.PersistentDataPath, log);
         using var file = new FileLogSink(Path.Combine(paths.PersistentDataPath, "logs", "client.log"));
         log.AddSink(file);
-        log.Info($"persistent data: {paths.PersistentDataPath}" + (isFresh ? " (the demo's own, removed at the end)" : string.Empty));
+        log.Info($"persistent data: {paths.PersistentDataPath}" + (!isFresh ? string.Empty : options.Demo is not null ? " (the demo's own, removed at the end)" : " (the run's own, removed at the end)"));
         log.Info($"packaged data: {paths.PackageDataPath}");
         if (BuildSettings.DeveloperMode)
         {
@@ -273,7 +274,11 @@ public static class Program
         layoutTour = tour;
         Func<IInputSource, IInputSource>? wrap = options.Taps.Count == 0 && !runsLoginRoad && options.OpenPanel is null ? null : inner =>
         {
-            IInputSource input = options.Taps.Count == 0 && !runsLoginRoad ? inner : taps = new ScriptedTaps(inner, options.Taps, runsLoginRoad) { WorksPastLogin = options.OpenPanel is not null || tour is not null };
+            IInputSource input = options.Taps.Count == 0 && !runsLoginRoad ? inner : taps = new ScriptedTaps(inner, options.Taps, runsLoginRoad)
+            {
+                WorksPastLogin = options.OpenPanel is not null || tour is not null,
+                EndsWhenStalled = options.Frames == 0 && options.Demo is null && tour is null && options.Taps.Count > 0,
+            };
             return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log }
                 : tour is not null ? tour.Wrap(input)
                 : input;

@@ -38,11 +38,12 @@ namespace Tallkeep.Client.Testing;
 /// Three entries are keys rather than taps: "back" holds the back key (Escape) for one frame, "wheel:N" turns the
 /// wheel by N for one frame (positive away from the player) and "text:CHARS" types the characters in one frame. A key
 /// goes once every entry before it is done and the screen has been quiet for <see cref="KeyQuietFrames"/> frames, the
-/// back key and the wheel with the panel container "UI Root/UIPanel" up. The waits count game steps, not samples: a
+/// back key and the wheel with the panel container "UI Root/UIPanel" up; the entries after a key wait for it. The waits count game steps, not samples: a
 /// window that falls behind runs several steps a drawn frame and samples the input once for them, and a wait counted
 /// in samples would then let seconds of game time pass (a tip would have faded before the shot meant to show it).
 /// "shot:NAME" waits as the back key does, and for the curtain and the town's entry fade to clear, then names a picture
-/// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot. "seen:PATH" taps
+/// of that frame (<see cref="IsShotReached"/>), which the window saves beside the run's screenshot; a screen that
+/// is not quiet within <see cref="ShotWaitSteps"/> is pictured as it is, and the log says so. "seen:PATH" taps
 /// nothing: it is done once the widget can be touched, so a "shot:" after it pictures the widget before an entry after
 /// the shot taps it. "closed:PATH" taps nothing either: it is done once the object at PATH, having been shown, is hidden
 /// again (a popup that floats over the screen until its show is over), and the entries after it wait for it.
@@ -66,6 +67,9 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
 
     /// <summary>Frames a key entry waits after the previous entry (half a second at 60 frames a second).</summary>
     public const int KeyQuietFrames = 30;
+
+    /// <summary>Game steps a "shot:" waits for a quiet, uncovered screen before it pictures the screen as it is (20 s).</summary>
+    public const int ShotWaitSteps = 20 * 60;
 
     /// <summary>The "--screenshot-when" value that takes the frame once every entry is done and the town settled.</summary>
     public const string DoneScreenshot = "taps";
@@ -101,6 +105,21 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private int _framesSinceEntry;
     private int _sampledAtStep;
     private bool _isDoneLogged;
+    private int _shotWait;
+    private int _leftAtStall = -1;
+    private int _stalledSteps;
+
+    /// <summary>
+    /// Game steps the entries may go without one more done before the run gives up, names the next and ends (none: the
+    /// run's own frames bound it). Five minutes of game time: past the longest battle a tap may wait for.
+    /// </summary>
+    public const int StallSteps = 5 * 60 * 60;
+
+    /// <summary>Whether a run that stalls for <see cref="StallSteps"/> ends; a run bounded by its frames or a demo's own end needs none.</summary>
+    public bool EndsWhenStalled { get; init; }
+
+    /// <summary>Whether the run gave up on its entries after they stalled.</summary>
+    public bool IsStalled { get; private set; }
 
     /// <summary>Whether the run does more past its way in than its taps say (it opens a panel), so a battle-log window in its way is closed.</summary>
     public bool WorksPastLogin
@@ -246,6 +265,11 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     {
         var raw = inner.Sample();
         var steps = StepsSinceSample();
+        if (EndsWhenStalled)
+        {
+            WatchStall(steps);
+        }
+
         if (_step == 0 && !TryStart(steps))
         {
             if (_pending.Count == 0 && _loginRoad.Count == 0 && Core is not null)
@@ -286,6 +310,28 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
         raw.MouseDown = _step == 2;
         _step = _step == 3 ? 0 : _step + 1;
         return raw;
+    }
+
+    // A run whose next entry cannot come (a button of a login that does not happen, a panel that never opens) would
+    // wait for ever: once the entries left stay the same for the bound, it names the next and ends.
+    private void WatchStall(int steps)
+    {
+        var left = _pending.Count + _loginRoad.Count;
+        if (left != _leftAtStall || left == 0 || _step != 0)
+        {
+            (_leftAtStall, _stalledSteps) = (left, 0);
+            return;
+        }
+
+        if (IsStalled || (_stalledSteps += steps) < StallSteps || Core is null)
+        {
+            return;
+        }
+
+        IsStalled = true;
+        var next = _loginRoad.Count > 0 ? _loginRoad[0] : _pending[0];
+        Core.Log.Error($"taps: nothing more could be tapped for {StallSteps / 60} s of game time; the next entry, {next}, cannot come; the run ends");
+        Core.RequestQuit();
     }
 
     // "@X:Y": a screen point; none for an entry of another form.
@@ -447,12 +493,19 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             _quietFrames = 0;
         }
 
-        if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot && _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered)
+        // A picture waits for a quiet, uncovered screen, but not for ever: a screen that keeps moving (or a cover that
+        // does not clear) is pictured as it is after the bound, and the log says so.
+        _shotWait = _pending.Count > 0 && ShotOf(_pending[0]) is not null ? _shotWait + steps : 0;
+        if (_pending.Count > 0 && ShotOf(_pending[0]) is { } shot
+            && (_quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered || _shotWait >= ShotWaitSteps))
         {
+            var isQuiet = _quietFrames >= KeyQuietFrames && !ScreenCover.IsCovered;
             _pending.RemoveAt(0);
             _shots.Add(shot);
             _quietFrames = 0;
-            Core.Log.Info("shot: " + shot + (_pending.Count == 0 ? " (the last tap)" : string.Empty) + "; " + CameraText());
+            _shotWait = 0;
+            Core.Log.Info("shot: " + shot + (_pending.Count == 0 ? " (the last tap)" : string.Empty)
+                + (isQuiet ? string.Empty : $" (the screen was not quiet after {ShotWaitSteps / 60} s of game time; taken as it is)") + "; " + CameraText());
             return false;
         }
 
@@ -517,7 +570,14 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
                 return false;
             }
 
-            if (KeyOf(entry) is not null || PointOf(entry, check) is not { } point)
+            // A key keeps its place: the entries after it wait for it (a text typed into a field goes before the
+            // send that follows it).
+            if (KeyOf(entry) is not null)
+            {
+                break;
+            }
+
+            if (PointOf(entry, check) is not { } point)
             {
                 continue;
             }

@@ -1,5 +1,6 @@
 using Tallkeep.Engine;
-using Tallkeep.Game.Runtime;
+using Tallkeep.Game.DevTools.Overlays;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.App;
 
@@ -7,7 +8,7 @@ namespace Tallkeep.Game.App;
 public static class GameBootstrap
 {
     /// <summary>The scene every start and every restart begins with.</summary>
-    public const string FirstScene = "Splash";
+    public const string FirstScene = SimulationBootstrap.FirstScene;
 
     /// <summary>Prepares the engine and builds the first scene; false when the scene is missing.</summary>
     public static bool Start(EngineCore core)
@@ -16,12 +17,14 @@ public static class GameBootstrap
         return core.Scenes.LoadSceneNow(FirstScene);
     }
 
-    /// <summary>Binds the log facade and the file layer to the engine, registers the game's components and names its layers.</summary>
+    /// <summary>
+    /// Binds the log facade and the file layer to the engine, registers the game's components (the model's and the
+    /// screens') and names its layers; a root script made from scene data registers the game's whole catalog.
+    /// </summary>
     public static void Prepare(EngineCore core)
     {
-        GHLog.Bind(core.Log);
-        XFile.Bind(core.Paths);
-        GameComponents.RegisterAll(core.ComponentTypes);
-        GameLayers.Define(core.Layers);
+        GameApp.DefaultServices = KernelSystemCatalog.CreateAll;
+        GameWorld.ConsoleLine = DebugConsoleUI.PrintScreen;
+        SimulationBootstrap.Prepare(core, GameComponents.RegisterAll);
     }
 }

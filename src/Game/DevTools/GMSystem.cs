@@ -11,7 +11,7 @@ namespace Tallkeep.Game.DevTools;
 /// stored towns by id, one after another, into dump files. It acts only in developer mode; otherwise what arrives
 /// is logged and ignored, and nothing is fetched.
 /// </summary>
-public sealed class GMSystem : KernelSystem
+public sealed class GMSystem : KernelSystem, IDeveloperReplies
 {
     /// <summary>The record of a town dump file: the town's id and the Base64 of its plain encoding.</summary>
     public sealed record TownData(long uid, string data);

@@ -20,6 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--open-panel DovrelFriends:wait=601", "'wait' is a whole number of seconds from 0 to 600, not '601'")]
     [InlineData("--server-developer", "--server-developer needs the developer build (TALLKEEP_DEVELOPER_MODE=1 ./run.sh")]
     [InlineData("--test-scene TestCH", "--test-scene TestCH: developer mode is off")]
+    [InlineData("--fresh-data", "--fresh-data plays in a folder of its own; it takes no --persistent-data")]
     public void A_command_line_it_cannot_take_is_refused_in_one_line_that_points_to_the_help(string line, string error) =>
         Refused(new ClientProcess(), line, error);
 
@@ -51,6 +52,9 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, exitCode);
         Assert.All(ClientOptions.Known.Keys.Where(o => o != "-h"), option => Assert.Contains(option, output, StringComparison.Ordinal));
+        // The players the server seeds come first; the first guest takes the next id.
+        var opponents = Tallkeep.LocalServer.Towns.SampleOpponents.Plans.Count;
+        Assert.Contains($"players 1 to {opponents}, the first guest is {opponents + 1}", string.Join(' ', output.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -174,12 +174,71 @@ public sealed class ScriptedTapsTests
         Assert.InRange(clickFrame!.Value, 50, 60);
     }
 
+    // A text typed into a field must be there when the send after it is tapped: the send waits for it.
+    [Fact]
+    public void A_text_entry_keeps_its_place_before_the_tap_after_it()
+    {
+        using var host = TapsOnButton("text:hello,UI Root/B", out var taps, out var button);
+        var typed = string.Empty;
+        var typedBeforeClick = (string?)null;
+        button.Clicked += () => typedBeforeClick = typed;
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.Step();
+            typed += host.Core.Input.TypedText;
+        }
+
+        Assert.Equal(("hello", 0), (typedBeforeClick, taps.Unmade.Count));
+    }
+
+    // A screen that never settles (here: no panel container, whose presence the quiet counts on) still gets its
+    // picture once the bound has passed.
+    [Fact]
+    public void A_shot_on_a_screen_that_never_settles_is_taken_after_its_bound()
+    {
+        using var host = TapsOnButton("shot:b", out var taps, out _);
+        host.Core.DestroyImmediate(host.Core.Find("UI Root")!.FindChild("UIPanel"));
+
+        for (var frame = 0; frame < ScriptedTaps.ShotWaitSteps - 10; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.False(taps.IsShotReached("b"));
+        for (var frame = 0; frame < 20; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.True(taps.IsShotReached("b"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_whose_next_tap_cannot_come_ends_after_the_stall_bound_unless_its_frames_bound_it(bool endsWhenStalled)
+    {
+        using var host = TapsOnButton("UI Root/B,UI Root/Never", out var taps, out _, endsWhenStalled);
+
+        for (var frame = 0; frame < ScriptedTaps.StallSteps + 20; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.Equal((endsWhenStalled, endsWhenStalled), (taps.IsStalled, host.Core.IsQuitRequested));
+        Assert.Equal(["UI Root/Never"], taps.Unmade);
+    }
+
     // A host whose input goes through the entries, with a button "B" of 100 by 50 under a "UI Root" with its camera
     // and the panel container the keys and shots wait for.
-    private static HeadlessHost TapsOnButton(string entries, out ScriptedTaps taps, out UiButton button)
+    private static HeadlessHost TapsOnButton(string entries, out ScriptedTaps taps, out UiButton button, bool endsWhenStalled = false)
     {
         ScriptedTaps? made = null;
-        var host = new HeadlessHost(new HeadlessHostOptions { WrapInput = inner => made = new ScriptedTaps(inner, ScriptedTaps.Parse(entries)) });
+        var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            WrapInput = inner => made = new ScriptedTaps(inner, ScriptedTaps.Parse(entries)) { EndsWhenStalled = endsWhenStalled },
+        });
         taps = made!;
         taps.Core = host.Core;
         var root = host.Core.CreateObject("UI Root");

@@ -23,6 +23,6 @@ public sealed class PresentationsTests
 
         GameApp.ActivitiesSystem!.WelfareManager.ResponseWelfare(new GetWelfareState.response());
         game.Host.RunFor(0.2f);
-        Assert.True(GameApp.GameGui.IsOpenUi(EUiPanel.GiftPay));
+        Assert.True(GameApp.GameGui!.IsOpenUi(EUiPanel.GiftPay));
     }
 }

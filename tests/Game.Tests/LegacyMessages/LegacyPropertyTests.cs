@@ -142,9 +142,20 @@ public sealed class LegacyPropertyTests
 
     private static MSerialize Create(short id) => MSerialize.Create((ECaslteProtoID)id, [])!;
 
+    // The first decode of a message kind may run its type's one-time set-up on this thread (static tables, the
+    // first exception's resources), whichever test reached it first; only a second decode of the same bytes shows
+    // what the bytes themselves cost.
     private static void Decode(byte[] input, Func<object?> decode)
     {
+        DecodeOnce(decode);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        DecodeOnce(decode);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated <= (AllocationPerInputByte * (long)input.Length) + AllocationAllowance, $"{allocated} bytes for {input.Length} input bytes");
+    }
+
+    private static void DecodeOnce(Func<object?> decode)
+    {
         try
         {
             decode();
@@ -152,9 +163,6 @@ public sealed class LegacyPropertyTests
         catch (MSerializeFormatException)
         {
         }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated <= (AllocationPerInputByte * (long)input.Length) + AllocationAllowance, $"{allocated} bytes for {input.Length} input bytes");
     }
 
     private static byte[] RandomBytes(Random random)

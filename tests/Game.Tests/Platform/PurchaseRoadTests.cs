@@ -71,7 +71,7 @@ public sealed class PurchaseRoadTests
         var result = GameApp.GameGui!.GetUI(EUiPanel.WindowProductback)!;
         road.PumpUntil(() => !ThridManager.Ins.HasPurchase && result.mAttribute?.Int("Result") == 1, "the verdict and the crystals' push");
         var sent = road.Server.Recorder.Bodies<PayProduct.request>(P.PayProduct.Tag).Single();
-        GameApp.GameGui.CloseUI(EUiPanel.WindowProductback);
+        GameApp.GameGui!.CloseUI(EUiPanel.WindowProductback);
 
         // The same receipt again, as after a restart that lost the confirmation.
         ThridManager.Ins.HasPurchase = true;
@@ -92,7 +92,7 @@ public sealed class PurchaseRoadTests
 
         var window = GameApp.GameGui!.GetUI(EUiPanel.WindowOneButton)!;
         Assert.Equal((true, "PaySuccess"), (window.IsOpen, window.mAttribute!.String("Msg")));
-        Assert.False(GameApp.GameGui.IsOpenUi(EUiPanel.WindowProductback));
+        Assert.False(GameApp.GameGui!.IsOpenUi(EUiPanel.WindowProductback));
         var card = MonthCardManager.Ins.Get(2)!;
         Assert.Equal(MonthCard.zeroTsByTs(card.reward_time + (30L * 86_400)), card.expiry_time);
         Assert.Equal(0.1f, MonthCardManager.Ins.BattleRewardAddition, 5);
@@ -120,7 +120,7 @@ public sealed class PurchaseRoadTests
         Assert.DoesNotContain(road.Lines.Skip(lines), line => line.Contains("OnPayProduct", StringComparison.Ordinal));
         Assert.True(ThridManager.Ins.HasPurchase);
 
-        GameApp.GameGui.CloseUI(EUiPanel.WindowProductback);
+        GameApp.GameGui!.CloseUI(EUiPanel.WindowProductback);
         GameApp.Pay.CreatePayOrder(2);
         road.PumpUntil(() => result.IsOpen, "the order's reply");
 

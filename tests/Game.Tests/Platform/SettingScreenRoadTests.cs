@@ -35,7 +35,7 @@ public sealed class SettingScreenRoadTests
             Assert.False(GameApp.GameGui!.GetUI(EUiPanel.GuildOneButton)!.IsOpen);
             road.Host.RunFor(0.2f);
             Assert.Equal("GiftCodeRet1", GameApp.GameGui!.GetUI(EUiPanel.GuildOneButton)!.mAttribute!.String("Key"));
-            Assert.False(GameApp.GameGui.GetUI(EUiPanel.BoxColliderWaitting)!.IsOpen);
+            Assert.False(GameApp.GameGui!.GetUI(EUiPanel.BoxColliderWaitting)!.IsOpen);
             road.Host.Step(5);
             Assert.Empty(road.Server.Recorder.Of(P.ClaimCdkey.Tag));
             return;

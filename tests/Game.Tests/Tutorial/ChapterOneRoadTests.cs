@@ -92,11 +92,11 @@ public sealed class ChapterOneRoadTests : IDisposable
         Follow(() => (Saved.LNG, Saved.NG) == (1, 5), "node 4 played and saved");
         _road.PumpUntil(() => ServerGuidePoint == new GuideProgress(1, 4), "node 4 reported");
         Assert.True(Logged("Save :1_5"));
-        _road.PumpUntil(() => !_road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.PveMenu) && AccountRoad.ShownTown() is not null, "the player back in town from the campaign menu");
+        _road.PumpUntil(() => !_road.Gui.IsOpenUi(EUiPanel.PveMenu) && AccountRoad.ShownTown() is not null, "the player back in town from the campaign menu");
 
         // The palace tapped, then its upgrade and the upgrade's finish-now button, which finishes it for crystals.
         Follow(() => Logged("RunOver :2_0"), "nodes 5 and 6 played and the chapter over");
-        Assert.True(_road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.LevelUP), "the level-up panel shows the palace upgrade");
+        Assert.True(_road.Gui.IsOpenUi(EUiPanel.LevelUP), "the level-up panel shows the palace upgrade");
 
         // Node 6 closes with its save too: the chapter after it closes it when its first node is made.
         Assert.All(Enumerable.Range(1, 7), node => Assert.True(Logged("Save :1_" + node), "Save :1_" + node));
@@ -111,7 +111,7 @@ public sealed class ChapterOneRoadTests : IDisposable
         _road.PumpUntil(() => _road.Driver.CanTouch(LevelUpHome), "the level-up panel's button home");
         _road.Driver.Click(LevelUpHome);
         Follow(
-            () => (offered |= _road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.WindowUseCrystal)) || StoredLevels(EBuildingType.Barracks).Count == 1,
+            () => (offered |= _road.Gui.IsOpenUi(EUiPanel.WindowUseCrystal)) || StoredLevels(EBuildingType.Barracks).Count == 1,
             "the next chapter's barracks stored");
         Assert.False(offered, "the crystal offer opened over the guide");
 

@@ -104,8 +104,8 @@ public sealed class ChapterTwoRoadTests : IDisposable
         // The sign-in the login made due opens once the chapter is over and the town's menu is back: not over the
         // campaign menu the chapter leaves open, but when the player goes home from it.
         _road.Game.Host.RunFor(1);
-        Assert.False(_road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.DailyCheckIn), "the sign-in panel opened over the campaign menu");
-        _road.Tap([V2], () => _road.Gui.IsOpenUi(Tallkeep.Game.Ui.Framework.EUiPanel.DailyCheckIn), "the sign-in panel back in town");
+        Assert.False(_road.Gui.IsOpenUi(EUiPanel.DailyCheckIn), "the sign-in panel opened over the campaign menu");
+        _road.Tap([V2], () => _road.Gui.IsOpenUi(EUiPanel.DailyCheckIn), "the sign-in panel back in town");
         var town = _road.Restart();
         Assert.Equal(3, town.mNpcManager!.GetStar(1, 2));
         Assert.Equal(8, StoredOrcs());

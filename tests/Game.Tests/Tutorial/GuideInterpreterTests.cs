@@ -194,7 +194,7 @@ public sealed class GuideInterpreterTests : IDisposable
         Guide.CreateNewLoadNode();
         Guide.CreateNewNode();
         Guide.node!.Add(NodeChild.Wait(WaitType.CreateMagic));
-        _guide.Scene.Gui.ActiveUIPanel = Tallkeep.Game.Ui.Framework.EUiPanel.MainMenu;
+        _guide.Scene.Gui.ActiveUIPanel = EUiPanel.MainMenu;
         NGController.mIsSendMagic = true;
 
         Guide.CheckLoadNode(NGController.PalaceLevelLoad, EBuildingType.Palace, 9);

@@ -37,6 +37,9 @@ public sealed partial class SettingController
     public GameObject? SupportView;
     public UiButton? GiftButton;
     public UiInput? GiftInput;
+
+    /// <inheritdoc />
+    public void ClearGiftInput() => GiftInput?.Value = string.Empty;
     public UiButton? ChangeIpEntry;
     public GameObject? ChangeIpView;
     public UiInput? IpInput;

@@ -25,7 +25,7 @@ namespace Tallkeep.Game.Account.Ui;
 /// developer mode on (<see cref="CommonSettings.DeveloperMode"/>); otherwise they are removed when the screen
 /// is built. Filling the widgets when the screen is shown does not count as the player changing them.
 /// </remarks>
-public sealed partial class SettingController : GuiController
+public sealed partial class SettingController : GuiController, ISettingPanel
 {
     /// <summary>Taps on the server-address view's entry since the screen was shown.</summary>
     public int Times;

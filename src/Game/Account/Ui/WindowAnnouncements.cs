@@ -35,7 +35,7 @@ public sealed class WindowAnnouncements : Component, INoticeWindow
     /// whole date ends the dismissal with the day. A day of the month kept by an older client never matches a
     /// date, so it shows the notices once.
     /// </remarks>
-    public static int NoticeDayOf(DateTime localDate) => localDate.Year * 10000 + localDate.Month * 100 + localDate.Day;
+    public static int NoticeDayOf(DateTime localDate) => GameApp.NoticeDayOf(localDate);
 
     /// <summary>Whether the link, previous and next buttons show for a page: link when the notice has one, next before the last, previous after the first.</summary>
     public static (bool Link, bool Previous, bool Next) ButtonsFor(LoginNoticeInfo notice, int index, int count) =>

@@ -1,5 +1,5 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 using System.Text;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;

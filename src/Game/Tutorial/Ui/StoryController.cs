@@ -15,7 +15,7 @@ namespace Tallkeep.Game.Tutorial.Ui;
 /// each frame; when the list is done or the story is stopped, it hides the panel, gives the campaign map its taps back
 /// and calls the caller's end action. It sits on the panel, so it works only while the panel is shown.
 /// </summary>
-public sealed partial class StoryController : StepInterpreter
+public sealed partial class StoryController : StepInterpreter, IStoryPlayer
 {
     /// <summary>The path of the story panel.</summary>
     public const string PanelPath = StoryBuilder.Panel;
@@ -36,7 +36,11 @@ public sealed partial class StoryController : StepInterpreter
     public Action? mActionStoryEnd;
 
     /// <summary>A story's routine is handing out steps; other screens read it.</summary>
-    public static bool mIsStorying { get; set; }
+    public static bool mIsStorying
+    {
+        get => StoryFlags.mIsStorying;
+        set => StoryFlags.mIsStorying = value;
+    }
 
     /// <summary>Completion flag of the wait for a changed deployment position; nothing sets it.</summary>
     public static bool mIsChangeBornPosition { get; set; }

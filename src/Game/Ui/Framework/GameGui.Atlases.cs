@@ -38,7 +38,11 @@ public sealed partial class GameGui
     public static UiAtlas? NGUIBig4;
 
     /// <summary>The UI camera, on the root's child "Camera"; screens turn screen points into UI positions with it.</summary>
-    public static UiCamera? GameUICamera;
+    public static UiCamera? GameUICamera
+    {
+        get => GameApp.UiCamera;
+        set => GameApp.UiCamera = value;
+    }
 
     /// <summary>The selection material laid over the selected facility while it is moved.</summary>
     public static Material? MaterialFacilityChoised;

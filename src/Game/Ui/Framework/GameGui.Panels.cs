@@ -75,6 +75,31 @@ public sealed partial class GameGui
         throw new ArgumentException($"'{name}' is not the name of a panel", nameof(ui));
     }
 
+    /// <summary>The identifier's panel is open now.</summary>
+    public bool IsPanelShown(EUiPanel panel) => GetUI(panel)?.IsOpen == true;
+
+    IStoryPlayer? IGameGui.StoryController => StoryController;
+
+    void IGameGui.TintChoise(bool isGreen) => SetChoiseMaterialColor(isGreen);
+
+    EMoveType IGameGui.MoveType => MoveType;
+
+    System.Numerics.Vector3 IGameGui.mInertiaVelocity => mInertiaVelocity;
+
+    bool IGameGui.HasFadePanel => MistinessController is not null;
+
+    GameObject? IGameGui.LoadingScreen => LoadingController?.GameObject;
+
+    IStartupErrorWindow IGameGui.StartupErrorWindow() => new OneButtonStartupErrorWindow(this);
+
+    void IGameGui.ReplaceLooks() => ReplaceUI.Replace();
+
+    bool IGameGui.mIsShowNetErrorView
+    {
+        get => mIsShowNetErrorView;
+        set => mIsShowNetErrorView = value;
+    }
+
     /// <summary>Closes the identifier's panel; nothing when it or its component is missing.</summary>
     public void CloseUI(EUiPanel uiPanel) => GetUI(uiPanel)?.Close();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tallkeep.Engine.Cameras;
 using Tallkeep.Engine.Tweens;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Town;
 
 namespace Tallkeep.Game.Ui.Framework;
 
@@ -9,10 +10,10 @@ namespace Tallkeep.Game.Ui.Framework;
 public sealed partial class GameGui
 {
     /// <summary>The town camera's object; the main scene keeps it off until a town is shown.</summary>
-    public const string MainCameraName = "Main Camera";
+    public const string MainCameraName = TownCameraStart.MainCameraName;
 
     /// <summary>The main camera's depth in the town.</summary>
-    public const float TownCameraDepth = -700;
+    public const float TownCameraDepth = TownCameraStart.TownCameraDepth;
 
     /// <summary>The zoom's bounds: the nearest and the farthest orthographic size.</summary>
     public const float MinCameraSize = 25f, MaxCameraSize = 85f;
@@ -22,15 +23,6 @@ public sealed partial class GameGui
 
     /// <summary>The size and the seconds of the flight to a facility.</summary>
     public const float FacilityCameraSize = 50f, FacilityCameraSeconds = 0.5f;
-
-    /// <summary>The camera's starting x, y and orthographic size by palace level, row 0 for level 1.</summary>
-    public static readonly float[,] mPositionArray =
-    {
-        { 30, 34, 50 }, { 30, 36, 55 }, { 35, 40, 60 }, { 45, 40, 65 }, { 50, 50, 70 },
-        { 51, 52, 70 }, { 54, 55, 70 }, { 53, 57, 75 }, { 59, 58, 75 }, { 62, 59, 75 },
-        { 64, 60, 75 }, { 70, 60, 75 }, { 70, 60, 75 }, { 70, 65, 80 }, { 70, 65, 80 },
-        { 75, 65, 80 }, { 75, 65, 80 }, { 76, 74, 80 }, { 76, 74, 85 }, { 76, 74, 85 },
-    };
 
     /// <summary>The camera glides after a released drag.</summary>
     public bool mUnderInertia;
@@ -47,25 +39,14 @@ public sealed partial class GameGui
     /// <summary>The main camera, or none.</summary>
     public Camera? MainCamera => _core.Cameras.Main;
 
-    /// <summary>
-    /// Turns the town camera on and puts it at the palace level's row of <see cref="mPositionArray"/>, at depth
-    /// -700; the size also becomes the one both curtains open to. Nothing without a running application or a camera.
-    /// </summary>
-    /// <remarks>A level outside 1 to 20 takes the nearest row rather than failing on the table.</remarks>
-    public static void SetDefaultCameraPosition(int palaceLevel)
-    {
-        var core = GameApp.msInstance?.Core;
-        if ((core?.Cameras.Main ?? core?.FindIncludingInactive(MainCameraName)?.GetComponent<Camera>()) is not { } camera)
-        {
-            return;
-        }
+    /// <summary>Puts the town camera at the palace level's starting view.</summary>
+    public static void SetDefaultCameraPosition(int palaceLevel) => TownCameraStart.Place(palaceLevel);
 
-        camera.GameObject.SetActive(true);
-        var row = Math.Clamp(palaceLevel, 1, mPositionArray.GetLength(0)) - 1;
-        camera.Transform.Position = new Vector3(mPositionArray[row, 0], mPositionArray[row, 1], TownCameraDepth);
-        camera.OrthographicSize = mPositionArray[row, 2];
-        (GameApp.GameGuiOrNull?.GetUI(EUiPanel.Curtain) as CurtainController)?.SetOrthSize(camera.OrthographicSize);
-        (GameApp.GameGuiOrNull?.GetUI(EUiPanel.CurtainMap) as CurtainMapController)?.SetOrthSize(camera.OrthographicSize);
+    /// <summary>Both curtains open to the town camera's size.</summary>
+    public void SetCurtainSize(float size)
+    {
+        (GetUI(EUiPanel.Curtain) as CurtainController)?.SetOrthSize(size);
+        (GetUI(EUiPanel.CurtainMap) as CurtainMapController)?.SetOrthSize(size);
     }
 
     /// <summary>

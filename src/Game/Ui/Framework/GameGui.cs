@@ -14,7 +14,7 @@ namespace Tallkeep.Game.Ui.Framework;
 /// The town's touch half follows: the camera, the gestures and taps, the ray casts, the selection, placing and
 /// ranges; <see cref="Update"/> runs its per-frame <see cref="InputCheck"/>.
 /// </remarks>
-public sealed partial class GameGui : KernelSystem
+public sealed partial class GameGui : KernelSystem, IGameGui
 {
     private readonly EngineCore _core;
 

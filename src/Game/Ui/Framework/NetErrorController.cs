@@ -18,10 +18,10 @@ public sealed class NetErrorController : GuiController
     /// Kinds 1 and 2 speak of a connection that was there; a player whose first start finds no server would
     /// otherwise read that a connection was lost and retry for ever, not knowing where the game looked.
     /// </remarks>
-    public const int UnreachableType = 3;
+    public const int UnreachableType = PanelTypes.UnreachableType;
 
     /// <summary>The parameter that names the address of <see cref="UnreachableType"/>.</summary>
-    public const string AddressKey = "Address";
+    public const string AddressKey = PanelTypes.AddressKey;
 
     public UiButton? ReConnect;
     public UiButton? ButtonQuit;

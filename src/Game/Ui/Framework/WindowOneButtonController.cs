@@ -20,7 +20,7 @@ namespace Tallkeep.Game.Ui.Framework;
 public sealed class WindowOneButtonController : GuiController
 {
     /// <summary>The kind of a server error that restarts the game.</summary>
-    public const int ServerErrorType = 1001;
+    public const int ServerErrorType = PanelTypes.ServerErrorType;
 
     /// <summary>
     /// The kind that tells the player the local server's database could not be read and was moved aside: the

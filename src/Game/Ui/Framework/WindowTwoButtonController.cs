@@ -23,7 +23,7 @@ public sealed class WindowTwoButtonController : GuiController
     /// The kind that tells the player the account file cannot be read: the parameters "Path" (the file) and "KeptAs"
     /// (its copy's name, beside it) fill the text; Yes ("New guest") runs the confirm callback, No ("Quit") quits.
     /// </summary>
-    public const int UnreadableAccountType = 10;
+    public const int UnreadableAccountType = PanelTypes.UnreadableAccountType;
 
     // The buttons' own words where a kind's question is not answered by yes and no.
     private static readonly Dictionary<int, (string Yes, string No)> Answers = new()

@@ -19,10 +19,12 @@ namespace Tallkeep.Game.Ui.Town;
 /// The button set follows the facility's state when the bar is shown (opened or reopened); prices and counters follow
 /// it on every refresh.
 /// </remarks>
-public sealed partial class BuildFunctionController : GuiController
+public sealed partial class BuildFunctionController : GuiController, IBuildFunctionPanel
 {
     /// <summary>The facility shown: the one selected in the town when the bar was shown.</summary>
     public Facility? facility;
+
+    Facility? IBuildFunctionPanel.facility => facility;
 
     /// <summary>The collect button is shown and its display refreshed.</summary>
     public bool mHasCollect;

@@ -15,7 +15,7 @@ internal sealed class DeployButtonHost : IDisposable
 {
     public DeployButtonHost(EBattleType type = EBattleType.Online)
     {
-        Run = new HeadlessBattle();
+        Run = new HeadlessBattle(components: GameComponents.RegisterAll);
         var atlases = Run.Core.Ui.Atlases;
         GameGui.NGUI = atlases.Load("Gui/Atlases/NGUI");
         GameGui.NGUIGray = atlases.Load("Gui/Atlases/NGUIGray");

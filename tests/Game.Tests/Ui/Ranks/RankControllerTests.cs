@@ -191,7 +191,7 @@ public sealed class RankControllerTests : IDisposable
         panel.OnclickFriendLogin();
 
         Assert.Equal(Game.World.GameWorld.GetTimeString(64, false), panel.LeagueEndTime!.Text);
-        Assert.Equal("Login_FB_first", _rank.Gui.GetUI(Game.Ui.Framework.EUiPanel.WindowOneButton)!.mAttribute!.String("Msg"));
+        Assert.Equal("Login_FB_first", _rank.Gui.GetUI(EUiPanel.WindowOneButton)!.mAttribute!.String("Msg"));
     }
 
     [Theory]
@@ -253,7 +253,7 @@ public sealed class RankControllerTests : IDisposable
     public void Claimed_rewards_mark_the_numbered_tiers_of_their_kind_received_and_never_unmark_one()
     {
         var panel = _rank.Show();
-        var parent = _rank.Gui.FindUI(Game.Ui.Framework.EUiPanel.Rank);
+        var parent = _rank.Gui.FindUI(EUiPanel.Rank);
         T Tier<T>(string template)
             where T : RankRewardRow => _rank.Scene.Core.Instantiate("Gui/Panels/" + template, parent)!.GetComponent<T>()!;
         // The tabs' own tiers give way to the rows standing in.

@@ -211,7 +211,7 @@ public sealed class RankGuildTabsTests : IDisposable
     public void A_routine_still_waiting_when_the_panel_hides_ends_and_the_next_show_draws_the_board()
     {
         var panel = _rank.Show();
-        _rank.Gui.CloseUI(Game.Ui.Framework.EUiPanel.Rank);
+        _rank.Gui.CloseUI(EUiPanel.Rank);
         _rank.Ranks.OnSC_QueryGuildBossRank(new BossGuildRank.response { bossid = 1, ranks = [BossGuild(1, 1, 900)] });
         _rank.Scene.Host.StepSeconds(0.5f);
         var whileHidden = panel.mRankBossGuildList.Count;

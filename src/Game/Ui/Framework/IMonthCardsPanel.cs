@@ -1,8 +1,0 @@
-namespace Tallkeep.Game.Ui.Framework;
-
-/// <summary>What the month cards ask of their panel.</summary>
-public interface IMonthCardsPanel
-{
-    /// <summary>Shows each card's state again: for sale, its reward waiting or claimed.</summary>
-    void RefreshStatus();
-}

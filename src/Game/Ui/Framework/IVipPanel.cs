@@ -1,8 +1,0 @@
-namespace Tallkeep.Game.Ui.Framework;
-
-/// <summary>What the town asks of the VIP panel.</summary>
-public interface IVipPanel
-{
-    /// <summary>Colours the level cards anew: only the town's level in colour.</summary>
-    void UpdateAllIcons();
-}

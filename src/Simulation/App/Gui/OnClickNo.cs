@@ -1,0 +1,4 @@
+namespace Tallkeep.Game.App;
+
+/// <summary>A dialog's cancel callback.</summary>
+public delegate void OnClickNo();
