@@ -27,7 +27,7 @@ public sealed class RankInfo
     /// reply has no own record: the rows still show), then each record numbered 1, 2, 3 by its place, whatever rank it
     /// carries.
     /// </summary>
-    public void Load(List<stat.RankPlayer>? ranks, stat.RankPlayer? myRank)
+    public void LoadRankWorld(List<stat.RankPlayer>? ranks, stat.RankPlayer? myRank)
     {
         mRankList.Clear();
         mMyRank = null;
@@ -45,6 +45,16 @@ public sealed class RankInfo
                 mRankList.Add(kid);
             }
         }
+    }
+
+    /// <summary>
+    /// Fills a channel, country or growth ranking as <see cref="LoadRankWorld"/> does, after restarting the ranking
+    /// panel's refresh of the local boards for the player's country.
+    /// </summary>
+    public void LoadRankChanel(List<stat.RankPlayer>? ranks, stat.RankPlayer? myRank)
+    {
+        RankSystem.RestartPanelRefresh();
+        LoadRankWorld(ranks, myRank);
     }
 }
 
