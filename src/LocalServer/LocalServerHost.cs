@@ -145,6 +145,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// <summary>The city factors' pushes on the server clock; a test steps them after moving the clock.</summary>
     public CityFactorClock CityFactorPushes => _cityFactors;
 
+    /// <summary>The ended wars' settlements; a test sweeps them after moving the clock.</summary>
+    public Settlement.SettlementQueue Settlements => Router.Settlements;
+
     /// <summary>The world boss's window pushes; a test steps it after moving the clock.</summary>
     public WorldBossClock WorldBossPushes => _worldBoss;
 
@@ -200,6 +203,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         Router.GuildWarClock.Dispose();
         await _web.DisposeAsync();
         await _game.DisposeAsync();
+        Router.Settlements.Dispose();
         Store.Dispose();
         Data.Dispose();
     }

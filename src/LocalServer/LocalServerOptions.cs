@@ -95,4 +95,10 @@ public sealed class LocalServerOptions
 
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>The referee that judges each ended war's replay; none, the one of a server without a battle re-run.</summary>
+    public Settlement.IBattleReferee? Referee { get; init; }
+
+    /// <summary>The workers that settle ended wars.</summary>
+    public int SettlementWorkers { get; init; } = 2;
 }

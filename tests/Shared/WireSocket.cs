@@ -14,7 +14,9 @@ public sealed class WireSocket : IDisposable
     {
         _socket = socket;
         _socket.NoDelay = true;
-        _socket.ReceiveTimeout = 10000;
+        // A bound on a hang, not on a slow machine: every wait on it expects the frame (or the close) to come, so a
+        // passing test never waits it out, and a loaded machine can hold a server's push back for many seconds.
+        _socket.ReceiveTimeout = 60_000;
     }
 
     public static WireSocket Connect(int port)

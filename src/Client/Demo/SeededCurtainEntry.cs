@@ -15,6 +15,8 @@ internal sealed class SeededCurtainEntry(EngineCore core, int seed, Action enter
     public override bool EnterBattle(EBattleType type, int levelId = 0)
     {
         core.Random.SetSeed(seed);
+        // The battle takes the demo's seed instead of the one its opponent's town gives.
+        GameApp.BattleSystem?.NextBattleSeed = seed;
         // A grown dragon gets hungrier by the second from its town's making, and its breath's damage follows its
         // satiety: a busy machine that took longer to reach the battle would fight another battle. The towns' own
         // figures are the client's alone here; the server keeps the meal times as they were.

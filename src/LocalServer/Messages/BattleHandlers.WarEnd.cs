@@ -1,86 +1,44 @@
 using SprotoType;
-using Tallkeep.GameData.Scripts;
-using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
-using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
-/// The outcome of an online war: each report cut to the server's figures as it comes, and the last one applied to both
-/// stored towns, once, at the war's end.
+/// The end of an online war: each report cut to the server's figures as it comes, and the war, once its fight started,
+/// ended into its settlement, which the settlement queue applies to both stored towns once its replay is kept or its
+/// wait for it is over.
 /// </summary>
 public static partial class BattleHandlers
 {
-    // The war ends in one transaction with both towns' change, so a second end (or a report after it) finds no war and
-    // changes nothing. A war that never started or was never reported just ends.
+    // A second end (or a report after it) finds no war and changes nothing.
     private static void OnEndWar(RequestContext context, EndWar.request? request)
     {
         var uid = context.Client.AccountId;
-        if (context.Store.Wars.StartedWar(uid, context.Now) is not { Report: { } reported } war)
+        var (ended, settlement) = context.Store.Wars.End(uid, context.Now);
+        if (!ended)
         {
-            if (context.Store.Wars.End(uid))
+            context.Refuse("no war to end");
+            return;
+        }
+
+        Settles(context, settlement, "its end");
+    }
+
+    // A war that ended into a settlement is queued; one whose fight never started just ends (logged unless quiet).
+    private static void Settles(RequestContext context, long? settlement, string how, bool quietWithout = false)
+    {
+        if (settlement is not { } id)
+        {
+            if (!quietWithout)
             {
-                context.Log.Info($"client {context.Client.Id}: the war of {uid} ends with no report to apply");
+                context.Log.Info($"client {context.Client.Id}: the war of {context.Client.AccountId} ends by {how} before its fight");
             }
-            else
-            {
-                context.Refuse("no war to end");
-            }
 
             return;
         }
 
-        var report = new SubmitWarLog.request(reported);
-        string? why = null;
-        RaidSettlement.Outcome? outcome = null;
-        try
-        {
-            context.Store.Towns.UpdatePair(uid, war.Opponent, context.Now, (connection, transaction, attacker, defender) =>
-            {
-                if (!WarStore.End(connection, transaction, uid))
-                {
-                    why = "no war to end";
-                    return false;
-                }
-
-                if (attacker?.profile is null || defender?.profile is null)
-                {
-                    context.Log.Error($"client {context.Client.Id}: the war of {uid} on {war.Opponent} has a side without a town; it ends and moves nothing");
-                    return true;
-                }
-
-                RankStore.NoteMedals(connection, transaction, uid, attacker.profile.medal, context.Now);
-                RankStore.NoteMedals(connection, transaction, war.Opponent, defender.profile.medal, context.Now);
-                outcome = RaidSettlement.Apply(report, attacker, defender, WarTerms.Medals(context, Math.Clamp(report.loot?.star ?? 0, 0, 3), attacker.profile.medal, defender.profile.medal),
-                    Capacity(context, attacker), war.StartedAt, context.Now, context.Data);
-                if (report.loot?.star >= 1)
-                {
-                    ActivityProgressStore.Count(connection, transaction, uid, context.Options.PublisherActivities, Data.PublisherActivitySheet.RaidsWon);
-                }
-
-                return true;
-            });
-        }
-        catch (Exception fault) when (fault is SprotoException or InvalidDataException or XLuaException)
-        {
-            context.Store.Wars.End(uid);
-            context.Log.Error($"client {context.Client.Id}: the war of {uid} on {war.Opponent} cannot be settled; it ends and moves nothing: {fault.Message}");
-            return;
-        }
-
-        if (why is not null)
-        {
-            context.Refuse(why);
-            return;
-        }
-
-        if (outcome is { } moved)
-        {
-            context.Log.Info($"client {context.Client.Id}: the raid of {uid} on {war.Opponent} ends: {moved.GoldGained} gold, {moved.MeatGained} meat and "
-                + $"{string.Join("/", moved.BloodGained)} blood won; {moved.GoldLost} gold and {moved.MeatLost} meat lost; "
-                + $"troops lost {string.Join(",", moved.TroopsLost.Select(lost => $"{lost.Key}x{lost.Value}"))}, {moved.SpellPoints} spell points spent");
-        }
+        context.Log.Info($"client {context.Client.Id}: the war of {context.Client.AccountId} ends by {how}; settlement {id} waits for its replay");
+        context.Settlements?.Enqueue(id);
     }
 
     // A report held to the server's figures for the war; each cut is logged.
@@ -93,19 +51,5 @@ public static partial class BattleHandlers
         }
 
         return trusted;
-    }
-
-    // The gold and meat the attacker's town can hold; none when the facility sheet cannot be read.
-    private static (long Gold, long Meat) Capacity(RequestContext context, town.Town attacker)
-    {
-        try
-        {
-            return context.Data.HasFolder ? StorageRoom.Capacity(attacker, context.Data) : (0, 0);
-        }
-        catch (InvalidDataException fault)
-        {
-            context.Log.Error($"client {context.Client.Id}: the attacker's storage cannot be read, the raid wins no gold or meat: {fault.Message}");
-            return (0, 0);
-        }
     }
 }

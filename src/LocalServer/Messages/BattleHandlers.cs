@@ -143,7 +143,8 @@ public static partial class BattleHandlers
             return;
         }
 
-        context.Store.Wars.Found(uid, log.Attacker, now);
+        town.profile!.system_time = now;
+        Settles(context, context.Store.Wars.Found(uid, log.Attacker, now, town.encode()), "a revenge", quietWithout: true);
         context.Log.Info($"client {context.Client.Id}: {uid} avenges log {log.Lid} on {log.Attacker}");
         context.Reply(new Revenge.response { ok = Found, town = town, lid = log.Lid });
     }
@@ -160,22 +161,58 @@ public static partial class BattleHandlers
         context.Reply(new VisitTown.response { town = town });
     }
 
-    // The fight starts against the town with its mines caught up to now, as kept from here for the war's report.
+    // The fight starts against the town with its mines caught up to now, as kept from here with the attacker's own town
+    // for the war's settlement, unless a shield bought since the search covers it or another attacker's fight on it
+    // runs; the attacker's own shield ends as its raid starts.
     private static void OnStartWar(RequestContext context, StartWar.request? request)
     {
         var uid = context.Client.AccountId;
+        var now = context.Now;
         if (context.Store.Wars.OpponentOf(uid) is { } found)
         {
             BankMines(context, found);
         }
 
-        if (context.Store.Wars.Start(uid, context.Now, context.Store.Towns.Find) is { } opponent)
-        {
-            context.Log.Info($"client {context.Client.Id}: {uid} attacks {opponent}");
-        }
-        else
+        var (opponent, refused) = context.Store.Wars.Start(uid, now, context.Store.Towns.Find, defender =>
+            context.Store.Accounts.IsDeactivated(defender) ? "its account is deactivated"
+            : Decoded(context, defender)?.profile is { } profile && TownShield.IsUp(profile, now) ? "a shield covers it"
+            : context.Store.Wars.IsUnderAttackByAnother(defender, uid, now) ? "another attacker's fight on it runs"
+            : null);
+        if (opponent is not { } attacked)
         {
             context.Refuse($"{uid} starts a war without an opponent");
+            return;
+        }
+
+        if (refused is not null)
+        {
+            context.Store.Wars.Leave(uid, attacked, now);
+            context.Refuse($"{uid} may not start a fight on {attacked}: {refused}");
+            return;
+        }
+
+        EndOwnShield(context, uid, now);
+        context.Log.Info($"client {context.Client.Id}: {uid} attacks {attacked}");
+    }
+
+    // A raider gives up its own shield: it ends when the raid starts.
+    private static void EndOwnShield(RequestContext context, long uid, long now)
+    {
+        var ended = false;
+        context.Store.Towns.Update(uid, now, town =>
+        {
+            if (town.profile is not { } profile || !TownShield.IsUp(profile, now))
+            {
+                return false;
+            }
+
+            (profile.protect_starttime, profile.protect_time) = (0, 0);
+            ended = true;
+            return true;
+        });
+        if (ended)
+        {
+            context.Log.Info($"client {context.Client.Id}: the shield of {uid} ends as its raid starts");
         }
     }
 
@@ -203,10 +240,13 @@ public static partial class BattleHandlers
 
     private static void OnLeaveCastle(RequestContext context, LeaveCastle.request? request)
     {
-        if (request is null || !context.Store.Wars.Leave(context.Client.AccountId, request.uid))
+        if (request is null || context.Store.Wars.Leave(context.Client.AccountId, request.uid, context.Now) is not (true, var settlement))
         {
             context.Refuse($"{request?.uid} is not the opponent handed last");
+            return;
         }
+
+        Settles(context, settlement, "leaving the town", quietWithout: true);
     }
 
     // An online raid's report, cut to the server's figures, is kept for the war's end and files its pair of logs at
@@ -275,6 +315,14 @@ public static partial class BattleHandlers
             return;
         }
 
+        // A war's replay id is its own: the first report binds it, and an id another battle used is refused, so a log
+        // never plays a battle its war did not fight.
+        if (!string.IsNullOrEmpty(request.replay_id) && !context.Store.Wars.BindReplay(uid, request.replay_id, IsReplaySeen(context)))
+        {
+            context.Refuse($"the raid of {uid} on {war.Opponent} names the replay {request.replay_id}, which is not its war's");
+            return;
+        }
+
         if (Decoded(context, uid) is not { profile: { } attacker } attackerTown || Decoded(context, war.Opponent)?.profile is not { } defender)
         {
             context.Refuse($"the raid of {uid} on {war.Opponent} has a side without a town");
@@ -331,6 +379,14 @@ public static partial class BattleHandlers
         return logs;
     }
 
+    // Whether another battle named or kept a replay under an id.
+    private static Func<string, bool> IsReplaySeen(RequestContext context) => id =>
+    {
+        var store = context.Store;
+        return store.WarLogs.NamesReplay(id) || store.Replays.Has(id) || store.Settlements.NamesReplay(id) || store.GuildWars.NamesReplay(id)
+            || store.GuildChallenges.NamesReplay(id) || store.WorldBoss.NamesReplay(id);
+    };
+
     private static void Received(RequestContext context, SprotoTypeBase? request) =>
         context.Log.Info($"client {context.Client.Id}: {context.Name} received from {context.Client.AccountId}: {request}");
 
@@ -359,7 +415,9 @@ public static partial class BattleHandlers
             return;
         }
 
-        context.Store.Wars.Found(context.Client.AccountId, opponent, context.Now);
+        // The town is sent stamped with the server's clock, and kept as sent: it is the town the battle is fought on.
+        town.profile!.system_time = context.Now;
+        Settles(context, context.Store.Wars.Found(context.Client.AccountId, opponent, context.Now, town.encode()), "a new search", quietWithout: true);
         reply(town);
     }
 

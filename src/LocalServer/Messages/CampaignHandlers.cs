@@ -74,9 +74,17 @@ public static class CampaignHandlers
     internal static void OnWarLog(RequestContext context, SubmitWarLog.request request)
     {
         var loot = request.mode == Defence ? request.def_loot : request.loot;
-        var star = (int)Math.Clamp(loot?.star ?? 0, 0, 3);
+        var claimed = (int)Math.Clamp(loot?.star ?? 0, 0, 3);
         StoredTown.Apply(context, "the campaign battle's result", null, change =>
         {
+            // An attack wins no star without an army the attacker holds on the field.
+            var star = claimed;
+            if (request.mode == Attack && star > 0 && !RaidArmy.IsDeployed(RaidArmy.Held(request.troops?.combat_units, change.Town, IsConsumable(context))))
+            {
+                context.Log.Info($"client {context.Client.Id}: the campaign attack of {change.Uid} claims {claimed} stars with no unit it holds on the field; it wins none");
+                star = 0;
+            }
+
             if (CampaignStore.Find(change.Connection, change.Transaction, change.Uid) is not { IsSettled: false } battle || battle.Mode != request.mode)
             {
                 return $"a campaign war log of mode {request.mode} without a battle of that mode started and unsettled";
@@ -112,8 +120,8 @@ public static class CampaignHandlers
         });
     }
 
-    // The client's progress after a battle, taken when it reads as the stored one; with a stored guide point, the
-    // guide's result of the next stage, paying nothing.
+    // The client's progress after a battle, taken when it reads as the stored one; at a guide point where the guide's
+    // own steps record a stage, that stage's result, paying nothing.
     private static void OnEndPve(RequestContext context, EndPve.request? request)
     {
         StoredTown.Apply(context, "the campaign's progress", null, change =>
@@ -126,7 +134,7 @@ public static class CampaignHandlers
                 return null;
             }
 
-            if (context.Store.Guide.Find(change.Uid) is not null && GuideResult(levels, stored, told) is { } guided)
+            if (context.Store.Guide.Find(change.Uid) is { } point && GuideResult(levels, stored, told, point) is { } guided)
             {
                 context.Log.Info($"client {context.Client.Id}: the guide records the next campaign stage of {change.Uid}");
                 Keep(change.Town, guided);
@@ -176,29 +184,21 @@ public static class CampaignHandlers
         });
     }
 
-    // The stored progress with a result of the next battle stage that the guide reported: the stage after the
-    // furthest one passed (the first without any) at 1 to 3 stars; none when no such result makes the text told.
-    private static CampaignProgress? GuideResult(CampaignLevels levels, string? stored, CampaignProgress told)
+    // The stored progress with the result of the next battle stage that the guide's own step records at the stored
+    // guide point, at its three stars; none at another point, for another stage or when it does not make the text told.
+    private static CampaignProgress? GuideResult(CampaignLevels levels, string? stored, CampaignProgress told, GuideProgress point)
     {
         var progress = CampaignProgress.Of(levels, stored);
         var furthest = levels.StageOf(progress.BigLevelMax, progress.SmallLevelMax);
         var next = furthest is null ? levels.StageOf(1, 1) : levels.NextLevel(furthest);
-        if (next is null || next == furthest)
+        if (next is null || next == furthest || GuideStages.Recorded(point, next.TemplateId) is not { } stage)
         {
             return null;
         }
 
-        foreach (var star in new[] { 1, 2, 3 })
-        {
-            var guided = CampaignProgress.Of(levels, stored);
-            guided.Record(next, star);
-            if (guided.ReadsAs(told))
-            {
-                return guided;
-            }
-        }
-
-        return null;
+        var guided = CampaignProgress.Of(levels, stored);
+        guided.Record(next, stage.Stars);
+        return guided.ReadsAs(told) ? guided : null;
     }
 
     // The stored progress after the counted visit of a non-battle level that makes the text told; none when no visit does.
@@ -233,6 +233,18 @@ public static class CampaignHandlers
 
         return null;
     }
+
+    private static Func<long, bool> IsConsumable(RequestContext context) => item =>
+    {
+        try
+        {
+            return context.Data.HasFolder && RaidArmy.IsConsumable(item, context.Data);
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    };
 
     private static long ModeOf(CampaignLevel level) => level.Type == LevelType.PlayerAttack ? Attack : Defence;
 

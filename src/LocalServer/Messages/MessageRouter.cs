@@ -42,7 +42,11 @@ public sealed class MessageRouter
         DailyPush = new DailyPush(store, data, log, clients, options.Time);
         GuildWarPushes = new GuildWarPushes(store, log, clients, options.Time);
         GuildWarClock = new GuildWarClock(store, data, options, GuildWarPushes, log);
+        Settlements = new Settlement.SettlementQueue(store, data, options, log, options.SettlementWorkers);
     }
+
+    /// <summary>The ended wars' settlements, worked off the request threads.</summary>
+    public Settlement.SettlementQueue Settlements { get; }
 
     /// <summary>The new server day pushed to the players whose towns are loaded.</summary>
     public DailyPush DailyPush { get; }
@@ -115,7 +119,7 @@ public sealed class MessageRouter
             return;
         }
         var refusal = route.Refusal;
-        var context = new RequestContext(client, tag, session, _store, _options, _log, _clients, _sandbox, _data, refusal is null ? null : c => refusal(c, body));
+        var context = new RequestContext(client, tag, session, _store, _options, _log, _clients, _sandbox, _data, refusal is null ? null : c => refusal(c, body)) { Settlements = Settlements };
         if (route.Access == RequestAccess.Player && client.AccountId <= 0)
         {
             context.Refuse("no account is logged in");
@@ -143,7 +147,7 @@ public sealed class MessageRouter
             return;
         }
 
-        new RequestContext(client, tag, session, _store, _options, _log, _clients, _sandbox, _data, c => c.Reply(reply(EmptyStruct, 0)))
+        new RequestContext(client, tag, session, _store, _options, _log, _clients, _sandbox, _data, c => c.Reply(reply(EmptyStruct, 0))) { Settlements = Settlements }
             .Refuse("no handler answers it yet");
     }
 

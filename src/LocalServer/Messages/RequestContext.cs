@@ -65,6 +65,9 @@ public sealed class RequestContext
     /// <summary>The packed game data the server prices and checks requests by.</summary>
     public ServerGameData Data { get; }
 
+    /// <summary>The ended wars' settlements.</summary>
+    public Settlement.SettlementQueue? Settlements { get; init; }
+
     /// <summary>The server clock in seconds since the Unix epoch.</summary>
     public long Now => Options.Time.GetUtcNow().ToUnixTimeSeconds();
 

@@ -9,6 +9,9 @@ namespace Tallkeep.LocalServer.Messages;
 /// <summary>The town messages: the load of the player's own town and its rename.</summary>
 public static class TownHandlers
 {
+    /// <summary>The longest a town load waits for its player's due settlements.</summary>
+    public static readonly TimeSpan SettlementWait = TimeSpan.FromSeconds(10);
+
     /// <summary>The request-operation counter every login starts from.</summary>
     public const long FirstOpId = 1000;
 
@@ -70,6 +73,8 @@ public static class TownHandlers
             context.Refuse($"account {uid} may not load the town of {request?.uid}");
             return;
         }
+        // The town shown is settled: the player's due settlements, as attacker or defender, are done first.
+        context.Settlements?.SettleFor(uid, SettlementWait);
         town.Town town;
         var now = context.Now;
         var isNew = context.Store.Towns.Find(uid) is null;

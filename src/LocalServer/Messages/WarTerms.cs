@@ -15,7 +15,10 @@ namespace Tallkeep.LocalServer.Messages;
 /// </summary>
 internal sealed class WarTerms : IRaidTerms
 {
-    private readonly RequestContext _context;
+    private readonly ServerGameData _data;
+    private readonly ServerLog _log;
+    private readonly long _now;
+    private readonly string _who;
     private readonly town.Town? _defenderAtStart;
     private readonly town.TownProfile _attacker;
     private readonly town.TownProfile _defender;
@@ -23,28 +26,37 @@ internal sealed class WarTerms : IRaidTerms
     private readonly RaidBonuses _bonuses;
 
     public WarTerms(RequestContext context, WarUnderWay war, town.Town attacker, town.TownProfile defender)
+        : this(context.Data, context.Log, context.Now, $"client {context.Client.Id}", war.Opponent, war.DefenderTown, attacker, defender)
     {
-        (_context, _attacker, _defender) = (context, attacker.profile!, defender);
-        _defenderAtStart = DefenderAtStart(context, war);
-        _bonuses = Bonuses(context, attacker);
-        Loot = LootLimit(context, war, _defenderAtStart, _attacker.castle_level, _bonuses);
+    }
+
+    /// <summary>
+    /// The figures of a war against <paramref name="opponent"/> whose town was <paramref name="defenderTown"/> (encoded)
+    /// at the fight's start, at <paramref name="now"/>; <paramref name="who"/> starts each log line.
+    /// </summary>
+    public WarTerms(ServerGameData data, ServerLog log, long now, string who, long opponent, byte[]? defenderTown, town.Town attacker, town.TownProfile defender)
+    {
+        (_data, _log, _now, _who, _attacker, _defender) = (data, log, now, who, attacker.profile!, defender);
+        _defenderAtStart = DefenderAtStart(this, opponent, defenderTown);
+        _bonuses = Bonuses(this, attacker);
+        Loot = LootLimit(this, opponent, _defenderAtStart, _attacker.castle_level, _bonuses);
     }
 
     public RaidLoot Loot { get; }
 
     public float HeroExpShare(long heroType) => _bonuses.HeroExpOf(heroType);
 
-    public float ActivityExpShare => _context.Data.CityFactors.At(_context.Now).HeroExpBuff;
+    public float ActivityExpShare => _data.CityFactors.At(_now).HeroExpBuff;
 
     public bool IsConsumable(long itemId)
     {
         try
         {
-            return _context.Data.HasFolder && RaidArmy.IsConsumable(itemId, _context.Data);
+            return _data.HasFolder && RaidArmy.IsConsumable(itemId, _data);
         }
         catch (InvalidDataException fault)
         {
-            _context.Log.Error($"client {_context.Client.Id}: the item catalogue cannot be read, the raid took no consumable: {fault.Message}");
+            _log.Error($"{_who}: the item catalogue cannot be read, the raid took no consumable: {fault.Message}");
             return false;
         }
     }
@@ -58,49 +70,49 @@ internal sealed class WarTerms : IRaidTerms
 
         try
         {
-            return RaidGrading.Grade(_defenderAtStart, destroyed, _context.Data);
+            return RaidGrading.Grade(_defenderAtStart, destroyed, _data);
         }
         catch (InvalidDataException fault)
         {
-            _context.Log.Error($"client {_context.Client.Id}: the raid cannot be graded, it earns no star: {fault.Message}");
+            _log.Error($"{_who}: the raid cannot be graded, it earns no star: {fault.Message}");
             return (0, 0, false);
         }
     }
 
-    public (long Attacker, long Defender) Medals(long stars) => Medals(_context, stars, _attacker.medal, _defender.medal);
+    public (long Attacker, long Defender) Medals(long stars) => Medals(_data, _log, _who, stars, _attacker.medal, _defender.medal);
 
     // The blood stones of kinds 1 to 4 the stars win against the defender by the client config; none when it cannot say.
     public IReadOnlyList<long> Blood(long stars)
     {
-        if (!_context.Data.HasFolder)
+        if (!_data.HasFolder)
         {
             return [];
         }
 
         try
         {
-            return [.. Enumerable.Range(1, 4).Select(kind => _context.Data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.PVPGetBlood),
+            return [.. Enumerable.Range(1, 4).Select(kind => _data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.PVPGetBlood),
                 kind, (int)stars, (int)_attacker.castle_level, (int)_defender.castle_level) is double number && number >= 0 && number <= int.MaxValue
                     ? (long)number
                     : 0)];
         }
         catch (Exception fault) when (fault is InvalidDataException or KeyNotFoundException or XLuaException)
         {
-            _context.Log.Error($"client {_context.Client.Id}: PVPGetBlood failed, the raid wins no blood stones: {fault.Message}");
+            _log.Error($"{_who}: PVPGetBlood failed, the raid wins no blood stones: {fault.Message}");
             return [];
         }
     }
 
     public long RankBonus(long medal, Currency currency, float share)
     {
-        if (!_context.Data.HasFolder)
+        if (!_data.HasFolder)
         {
             return 0;
         }
 
         try
         {
-            var data = _context.Data;
+            var data = _data;
             var raids = data.Raids;
             var grade = MedalGrades.GradeOf((int)Math.Clamp(medal, int.MinValue, int.MaxValue), raids.GradeCount,
                 id => raids.GradeOf(id) is { } row ? (row.MedalMin, row.MedalMax) : null);
@@ -110,33 +122,33 @@ internal sealed class WarTerms : IRaidTerms
         }
         catch (InvalidDataException fault)
         {
-            _context.Log.Error($"client {_context.Client.Id}: the medal grades cannot be read, the raid wins no grade bonus: {fault.Message}");
+            _log.Error($"{_who}: the medal grades cannot be read, the raid wins no grade bonus: {fault.Message}");
             return 0;
         }
     }
 
     public int ExperienceBase(long stars)
     {
-        if (!_context.Data.HasFolder)
+        if (!_data.HasFolder)
         {
             return 0;
         }
 
         try
         {
-            return RaidArmy.ExperienceBase(_attacker.castle_level, _defender.castle_level, stars, _context.Data);
+            return RaidArmy.ExperienceBase(_attacker.castle_level, _defender.castle_level, stars, _data);
         }
         catch (Exception fault) when (fault is InvalidDataException or XLuaException)
         {
-            _context.Log.Error($"client {_context.Client.Id}: HeroGetExp failed, the raid's heroes gain nothing: {fault.Message}");
+            _log.Error($"{_who}: HeroGetExp failed, the raid's heroes gain nothing: {fault.Message}");
             return 0;
         }
     }
 
     /// <summary>The medals a raid moves by the client config, from both sides' stored medals; none when the config cannot say.</summary>
-    public static (long Attacker, long Defender) Medals(RequestContext context, long star, long attackerMedal, long defenderMedal)
+    public static (long Attacker, long Defender) Medals(ServerGameData data, ServerLog log, string who, long star, long attackerMedal, long defenderMedal)
     {
-        if (!context.Data.HasFolder)
+        if (!data.HasFolder)
         {
             return (0, 0);
         }
@@ -144,17 +156,17 @@ internal sealed class WarTerms : IRaidTerms
         object? answer;
         try
         {
-            answer = context.Data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.MedalCount), (int)Math.Clamp(star, 0, 3), (int)attackerMedal, (int)defenderMedal);
+            answer = data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.MedalCount), (int)Math.Clamp(star, 0, 3), (int)attackerMedal, (int)defenderMedal);
         }
         catch (Exception fault) when (fault is InvalidDataException or KeyNotFoundException or XLuaException)
         {
-            context.Log.Error($"client {context.Client.Id}: MedalCount failed, the raid moves no medals: {fault.Message}");
+            log.Error($"{who}: MedalCount failed, the raid moves no medals: {fault.Message}");
             return (0, 0);
         }
 
         if (BattleMedals.Parse(answer as string) is not { } medals)
         {
-            context.Log.Error($"client {context.Client.Id}: MedalCount answered '{answer}', the raid moves no medals");
+            log.Error($"{who}: MedalCount answered '{answer}', the raid moves no medals");
             return (0, 0);
         }
 
@@ -162,55 +174,55 @@ internal sealed class WarTerms : IRaidTerms
     }
 
     // The defender's town as kept when the fight started; none, logged, when there is none or it does not decode.
-    private static town.Town? DefenderAtStart(RequestContext context, WarUnderWay war)
+    private static town.Town? DefenderAtStart(WarTerms terms, long opponent, byte[]? defenderTown)
     {
         try
         {
-            return war.DefenderTown is { } stored ? new town.Town(stored) : null;
+            return defenderTown is { } stored ? new town.Town(stored) : null;
         }
         catch (SprotoException fault)
         {
-            context.Log.Error($"client {context.Client.Id}: the town of {war.Opponent} kept at the fight's start does not decode: {fault.Message}");
+            terms._log.Error($"{terms._who}: the town of {opponent} kept at the fight's start does not decode: {fault.Message}");
             return null;
         }
     }
 
     // What the attacker's heroes and cards add; nothing, logged, when their rows cannot be read.
-    private static RaidBonuses Bonuses(RequestContext context, town.Town attacker)
+    private static RaidBonuses Bonuses(WarTerms terms, town.Town attacker)
     {
-        if (!context.Data.HasFolder)
+        if (!terms._data.HasFolder)
         {
             return RaidBonuses.None;
         }
 
         try
         {
-            return RaidBonuses.Of(attacker, context.Now, context.Data);
+            return RaidBonuses.Of(attacker, terms._now, terms._data);
         }
         catch (Exception fault) when (fault is InvalidDataException or XLuaException)
         {
-            context.Log.Error($"client {context.Client.Id}: the attacker's hero skills and cards cannot be read, they add nothing: {fault.Message}");
+            terms._log.Error($"{terms._who}: the attacker's hero skills and cards cannot be read, they add nothing: {fault.Message}");
             return RaidBonuses.None;
         }
     }
 
     // The loot rules over the defender's town as kept when the fight started; nothing may be taken when that town or
     // the rules cannot be read.
-    private static RaidLoot LootLimit(RequestContext context, WarUnderWay war, town.Town? defender, long attackerPalace, RaidBonuses bonuses)
+    private static RaidLoot LootLimit(WarTerms terms, long opponent, town.Town? defender, long attackerPalace, RaidBonuses bonuses)
     {
-        if (!context.Data.HasFolder || defender is null)
+        if (!terms._data.HasFolder || defender is null)
         {
-            context.Log.Error($"client {context.Client.Id}: no loot rules or no town of {war.Opponent} kept at the fight's start; the raid takes nothing");
+            terms._log.Error($"{terms._who}: no loot rules or no town of {opponent} kept at the fight's start; the raid takes nothing");
             return RaidLoot.None;
         }
 
         try
         {
-            return RaidLoot.Limit(defender, attackerPalace, context.Data, bonuses);
+            return RaidLoot.Limit(defender, attackerPalace, terms._data, bonuses);
         }
         catch (Exception fault) when (fault is InvalidDataException or XLuaException)
         {
-            context.Log.Error($"client {context.Client.Id}: the loot rules cannot be worked out, the raid takes nothing: {fault.Message}");
+            terms._log.Error($"{terms._who}: the loot rules cannot be worked out, the raid takes nothing: {fault.Message}");
             return RaidLoot.None;
         }
     }

@@ -22,6 +22,9 @@ public sealed class ReplayStore
         _store = store;
     }
 
+    /// <summary>Told the id of each replay kept, after it is kept.</summary>
+    public event Action<string>? Kept;
+
     /// <summary>
     /// Keeps an uploaded replay when a battle log, a lord-war log, a practice battle's log or a world-boss battle names
     /// its id and no replay is kept under it yet.
@@ -35,7 +38,7 @@ public sealed class ReplayStore
             return ReplayKeep.Unannounced;
         }
 
-        return _store.Use(connection =>
+        var kept = _store.Use(connection =>
         {
             using var command = connection.CreateCommand();
             command.CommandText = "INSERT OR IGNORE INTO replays (id, name, video, version) VALUES ($id, $name, $video, $version);";
@@ -45,6 +48,12 @@ public sealed class ReplayStore
             command.Parameters.AddWithValue("$version", replay.Version);
             return command.ExecuteNonQuery() == 1 ? ReplayKeep.Kept : ReplayKeep.AlreadyKept;
         });
+        if (kept == ReplayKeep.Kept)
+        {
+            Kept?.Invoke(replay.Id);
+        }
+
+        return kept;
     }
 
     /// <summary>Whether a replay is kept under the id.</summary>

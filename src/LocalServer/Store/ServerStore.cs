@@ -19,6 +19,7 @@ public sealed class ServerStore : IDisposable
         Guide = new GuideStore(this);
         WarLogs = new WarLogStore(this);
         Wars = new WarStore(this);
+        Settlements = new SettlementStore(this);
         Opponents = new OpponentStore(this);
         Mails = new MailStore(this);
         GuildApplications = new GuildApplicationStore(this);
@@ -62,6 +63,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The opponent each player was last handed and the towns under attack.</summary>
     public WarStore Wars { get; }
+
+    /// <summary>The ended wars waiting to be settled, and those settled.</summary>
+    public SettlementStore Settlements { get; }
 
     /// <summary>The opponents the server starts with.</summary>
     public OpponentStore Opponents { get; }
@@ -222,6 +226,7 @@ public sealed class ServerStore : IDisposable
         store.WarLogs.Upgrade();
         store.Execute(WarStore.Schema);
         store.Wars.Upgrade();
+        store.Execute(SettlementStore.Schema);
         store.Execute(OpponentStore.Schema);
         store.Execute(PlayerNumberTable.Schema);
         store.Execute(MailStore.Schema);

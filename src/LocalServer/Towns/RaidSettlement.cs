@@ -107,7 +107,8 @@ public static class RaidSettlement
     /// <paramref name="now"/>, the fight having started at <paramref name="startedAt"/>: the defender loses what was
     /// robbed (from a mine its own stock, from the palace and storages the town's balance, never below 0); the attacker
     /// gains the loot less what the defender no longer held, no further than <paramref name="attackerCapacity"/>, its
-    /// blood stones, its heroes' health (counted from the report's recovery time, within the fight) and experience, and
+    /// blood stones, its heroes' health (counted from the report's recovery time, within the fight, never above what the
+    /// hero had by then) and experience, and
     /// loses its fallen troops and spent spell points; the medals move.
     /// </summary>
     /// <exception cref="InvalidDataException">The sheets or the client config cannot be read.</exception>
@@ -139,7 +140,14 @@ public static class RaidSettlement
         {
             if (profile.heroes?.GetValueOrDefault(health.hero_type) is { } hero)
             {
-                (hero.hp, hero.recover_start) = (RaidArmy.Health(health.cur_hp), Math.Clamp(health.last_ts, startedAt, now));
+                // A battle never heals: the health after it is at most what the hero had by the report's time.
+                var at = Math.Clamp(health.last_ts, startedAt, now);
+                var had = (long)Math.Floor(HeroRules.HealthNow(hero, at, data) * 100);
+                if (RaidArmy.Health(health.cur_hp) < had)
+                {
+                    (hero.hp, hero.recover_start) = (RaidArmy.Health(health.cur_hp), at);
+                }
+
                 if (hero.hp <= 0)
                 {
                     hero.state = 1;

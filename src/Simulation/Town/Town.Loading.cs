@@ -49,6 +49,7 @@ public sealed partial class Town
         var personal = record.personal!;
         var buildings = record.buildings!;
         LoadProfile(record.uid, profile);
+        SentAt = profile.system_time;
         InitResearch(profile.troop_levels?.Values, profile.magic_levels?.Values);
         mStyleTheme = new OrnamentStyle(profile.castle_theme);
         if (CurrentTheme == EThemeType.SpringFestival)

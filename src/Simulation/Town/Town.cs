@@ -89,6 +89,9 @@ public sealed partial class Town : IResourceTotals
     /// <summary>The owner's player id.</summary>
     public int PlayerId;
 
+    /// <summary>The server clock the town's record carried when the server sent it; 0 when it carried none.</summary>
+    public long SentAt;
+
     /// <summary>Start time of the heart being regenerated.</summary>
     public int HeartStartTime;
 

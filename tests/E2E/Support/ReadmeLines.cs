@@ -3,7 +3,10 @@ using System.Text.RegularExpressions;
 
 namespace Tallkeep.E2E.Support;
 
-/// <summary>The launch lines of the repository's README: each "./run.sh" line of its shell blocks and each one quoted in its text.</summary>
+/// <summary>
+/// The launch lines of the repository's README and of the running page it links: each "./run.sh" line of their shell
+/// blocks and each one quoted in their text.
+/// </summary>
 internal static partial class ReadmeLines
 {
     /// <summary>The README beside the solution, found upwards from the test's folder.</summary>
@@ -21,10 +24,16 @@ internal static partial class ReadmeLines
         throw new FileNotFoundException("no README.md beside Tallkeep.sln above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>The arguments each launch line passes to the client, in the README's order, each line once; "./test.sh" is no launch line.</summary>
+    /// <summary>The page the README links for more launch lines, read after it.</summary>
+    public static string RunningPath() => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path())!, "docs", "running.md");
+
+    /// <summary>
+    /// The arguments each launch line passes to the client, in the order a reader meets them (the README's, then the
+    /// running page's), each line once; "./test.sh" is no launch line.
+    /// </summary>
     public static IReadOnlyList<IReadOnlyList<string>> All()
     {
-        var text = File.ReadAllText(Path());
+        var text = File.ReadAllText(Path()) + "\n" + File.ReadAllText(RunningPath());
         var lines = new List<string>();
         var inShell = false;
         foreach (var line in text.Split('\n'))

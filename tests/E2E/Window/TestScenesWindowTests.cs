@@ -18,7 +18,8 @@ public sealed class TestScenesWindowTests
         using var client = new ClientProcess(developerBuild: true);
         var shot = Path.Combine(client.PersistentData, "ch.png");
 
-        var (exit, run) = client.RunAsNewPlayer(Timeout, "--test-scene", "TestCH", "--frames", "600", "--taps", "@60:35",
+        // One step per drawn frame: the shot shows the step the arrival was logged in, however slowly frames come.
+        var (exit, run) = client.RunAsNewPlayer(Timeout, "--test-scene", "TestCH", "--fixed-step", "--frames", "600", "--taps", "@60:35",
             "--screenshot", shot, "--screenshot-when-logged", "TestCH: the attacker reached the target");
 
         Assert.True(exit == 0, run);

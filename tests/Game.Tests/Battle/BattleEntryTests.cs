@@ -141,10 +141,10 @@ public sealed class BattleEntryTests : IDisposable
 
         // Hero 101 is "1D" and skill 101 "1D", 201 "3f", hero 102 "1E", skill 401 "6t"; a hero without skills writes
         // nothing; ids below 62 are padded to two characters (technology 10 "a_", 32 "w_"), 112 is "1O". The hero
-        // records open with the spirit marker, and all five follow the opening record at time 0.
+        // records open with the spirit marker, and all five follow the opening record and the battle's seed (1) at time 0.
         var id = BattleSystem.AddReplaceSign(Coding.To62Coding(cannon.FacilityId)!, 2);
         Assert.Equal(
-            ["1", "f0__11D1D1D3f", "g0__11E6t", "k0__1a_", "m0__3w_", "l0__" + id + "1O"],
+            ["1", "p0__1", "f0__11D1D1D3f", "g0__11E6t", "k0__1a_", "m0__3w_", "l0__" + id + "1O"],
             run.Battle.Recorder.Records.Select(r => r.Opcode == '1' ? "1" : r.Text));
     }
 

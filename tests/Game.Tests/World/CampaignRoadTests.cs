@@ -2,6 +2,7 @@ using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Town;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
@@ -255,6 +256,8 @@ public sealed class CampaignRoadTests : IDisposable
         town.mNpcManager!.mCurrentLevel = LevelTemplate.GetTemplate(levelId);
         Assert.True(town.ReductHeart(1));
         town.mNpcManager.SendStartPve(levelId, EBattleType.NpcAttack);
+        // One unit of the army takes the field: the server grants no star to an attack that deployed nothing.
+        settlement.ExpeditionsArmy![ECombatUnitType.Monster].Values.First(unit => unit.Count > 0).Count--;
         settlement.StarGrade = stars;
         town.EndForBattle();
     }

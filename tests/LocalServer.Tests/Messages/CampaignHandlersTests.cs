@@ -154,21 +154,57 @@ public sealed class CampaignHandlersTests : IDisposable
         Assert.Equal(taken ? told : stored, Progress);
     }
 
+    // The guide records level 1 at three stars in its first chapter's fifth node and level 2 in its second chapter's
+    // fourth: taken only there, once, and never a stage it does not record, nor eight stages one after another.
     [Theory]
-    [InlineData(true, "1,1+1,1,1++0")]
-    [InlineData(false, "")]
-    public void The_guides_result_of_the_next_stage_is_taken_only_while_the_account_has_a_guide_point(bool hasGuide, string stored)
+    [InlineData(null, null, "1,1+1,1,3++0", "")]
+    [InlineData(1L, 1L, "1,1+1,1,3++0", "")]
+    [InlineData(1L, 3L, "1,1+1,1,1++0", "")]
+    [InlineData(1L, 3L, "1,1+1,1,3++0", "1,1+++0")]
+    [InlineData(1L, 6L, "1,1+1,1,3++0", "")]
+    public void The_guide_records_a_stage_only_at_the_guide_point_whose_own_step_records_it(long? large, long? middle, string told, string stored)
     {
-        if (hasGuide)
+        if (large is { } chapter)
         {
-            Assert.True(_session.Server.Server.Store.Guide.Record(_session.Uid, new GuideProgress(1, 1), _session.Time.Seconds));
+            Assert.True(_session.Server.Server.Store.Guide.Record(_session.Uid, new GuideProgress(chapter, middle!.Value), _session.Time.Seconds));
         }
 
-        _session.Send(P.EndPve.Tag, new EndPve.request { pve = "1,1+1,1,1++0" });
+        _session.Send(P.EndPve.Tag, new EndPve.request { pve = told });
         // Two stages at once are no result of the next stage.
-        _session.Send(P.EndPve.Tag, new EndPve.request { pve = "1,3+1,1,1;1,2,1;1,3,1++0" });
+        _session.Send(P.EndPve.Tag, new EndPve.request { pve = "1,3+1,1,3;1,2,3;1,3,3++0" });
 
         Assert.Equal((stored, 0L), (Progress, Profile.gold));
+    }
+
+    // Measured: a guide point reported from any client, then one stage after another at three stars, and the chapter's
+    // tiers paid for them. Only the guide's own two stages are taken, each at its own point.
+    [Fact]
+    public void A_guide_point_reported_by_hand_records_no_stage_the_guide_does_not_fight()
+    {
+        _session.Send(P.UpdateBeginner.Tag, new UpdateBeginner.request { large_id = 1, middle_id = 1, small_id = 1 });
+        for (var stage = 1; stage <= 8; stage++)
+        {
+            _session.Send(P.EndPve.Tag, new EndPve.request { pve = $"1,{stage}+++0" });
+        }
+
+        Assert.Equal("", Progress);
+        _session.Send(P.UpdateBeginner.Tag, new UpdateBeginner.request { large_id = 1, middle_id = 3 });
+        _session.Send(P.EndPve.Tag, new EndPve.request { pve = "1,1+++0" });
+        _session.Send(P.EndPve.Tag, new EndPve.request { pve = "1,2+++0" });
+        Assert.Equal("1,1+++0", Progress);
+    }
+
+    // Three stars reported 40 ms after the start with no unit on the field win no star and pay nothing.
+    [Fact]
+    public void An_attack_with_no_unit_on_the_field_wins_no_star()
+    {
+        Keep("1,1+1,1,3++0", hearts: 5);
+
+        _session.Send(P.StartPve.Tag, new StartPve.request { pve_level = 2, mode = 2 });
+        _session.Send(P.SubmitWarLog.Tag, WarLog(mode: 2, star: 3, deployed: false));
+
+        Assert.Equal((0L, 0L), (Profile.gold, Profile.meat));
+        Assert.True(_session.Server.Logged("claims 3 stars with no unit it holds on the field; it wins none"));
     }
 
     private void Fight(int level, int mode, int star)
@@ -183,10 +219,15 @@ public sealed class CampaignHandlersTests : IDisposable
         (town.profile!.heart, town.profile.heart_starttime) = (hearts, _session.Time.Seconds);
     });
 
-    private static SubmitWarLog.request WarLog(long mode, long star, long gold = 0)
+    // An attack's log names the orcs it deployed, unless it deployed nothing.
+    private static SubmitWarLog.request WarLog(long mode, long star, long gold = 0, bool deployed = true)
     {
         var loot = new fight.Loot { star = star, gold = gold };
-        return mode == 3 ? new SubmitWarLog.request { mode = mode, def_loot = loot } : new SubmitWarLog.request { mode = mode, loot = loot };
+        var troops = new fight.ExpendedTroops
+        {
+            combat_units = deployed ? [new fight.CombatUnit { combat_type = RaidArmy.Troop, unit_type = 1, level = 1, count = 5, dead_count = 2 }] : [],
+        };
+        return mode == 3 ? new SubmitWarLog.request { mode = mode, def_loot = loot } : new SubmitWarLog.request { mode = mode, loot = loot, troops = troops };
     }
 
     private static RefeshPve.request Refresh(string progress, long crystal) =>

@@ -62,7 +62,8 @@ public sealed class EventHandlersTests
             raid.Time.Seconds += 3600;
             Assert.Equal(BattleHandlers.Found, raid.Attacker.Call<Attack.response>(P.Attack.Tag, new Attack.request { uid = raid.Defender.AccountId }).ok);
             raid.StartWar();
-            raid.Raid(raid.Report(star: star, gold: 0, meat: 0, blood: 0, robbed: [], destroyed: star == 0 ? [] : [SampleTownPlan.Palace.Bid], opId: 10 + star));
+            raid.Raid(raid.Report(star: star, gold: 0, meat: 0, blood: 0, robbed: [], destroyed: star == 0 ? [] : [SampleTownPlan.Palace.Bid], opId: 10 + star,
+                replayId: RaidSession.NewReplayId()));
         }
 
         RaidSession.Send(raid.Attacker, P.Collect.Tag, new Collect.request { ubid = SampleTownPlan.GoldMine.Bid, count = 0, amount = 0 });

@@ -1,4 +1,6 @@
 using SprotoType;
+using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Records;
@@ -38,6 +40,8 @@ public sealed class WarEndHandlersTests : IDisposable
         Send(_raid.Attacker, P.SubmitWarLog.Tag, _raid.Report(opId: 3, star: 1, gold: 100, robbed: [], destroyed: []));
 
         Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
+        Assert.Equal(System.Net.HttpStatusCode.OK, _raid.UploadReplay(_raid.Report().replay_id!));
+        _raid.WaitSettled();
 
         var (won, lost) = (_raid.Town(AttackerId), _raid.Town(DefenderId));
         var profile = won.profile!;
@@ -245,16 +249,136 @@ public sealed class WarEndHandlersTests : IDisposable
     }
 
     [Fact]
-    public void A_war_left_before_its_fight_or_never_reported_ends_and_moves_nothing()
+    public void A_war_left_before_its_fight_ends_and_moves_nothing()
     {
-        _raid.StartWar();
+        _raid.Store(AttackerId, town => town.profile!.protect_starttime = 0);
         var (attacker, defender) = (_raid.Town(AttackerId).ToString(), _raid.Town(DefenderId).ToString());
 
         Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
+        _raid.PassReplayWait();
 
         Assert.Equal((attacker, defender), (_raid.Town(AttackerId).ToString(), _raid.Town(DefenderId).ToString()));
-        Assert.True(_raid.Server.Logged("ends with no report to apply"));
+        Assert.True(_raid.Server.Logged("before its fight"));
+        Assert.Empty(_raid.Server.Server.Store.Settlements.Open(AttackerId));
     }
+
+    // However the war ends (its end, a new search, leaving the town, its lifetime passing), it is settled the same way
+    // once its replay is kept: the honest report's loot and losses, once.
+    [Theory]
+    [InlineData("end")]
+    [InlineData("search")]
+    [InlineData("leave")]
+    [InlineData("lifetime")]
+    public void The_war_settles_the_same_however_it_ends(string how)
+    {
+        _raid.StartWar();
+        var attacker = _raid.Town(AttackerId).profile!;
+        var report = _raid.Report();
+        Send(_raid.Attacker, P.SubmitWarLog.Tag, report);
+
+        switch (how)
+        {
+            case "end":
+                Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
+                break;
+            case "search":
+                Assert.Equal(BattleHandlers.Found, _raid.Attacker.Call<Match.response>(P.Match.Tag, null).ok);
+                break;
+            case "leave":
+                Send(_raid.Attacker, P.LeaveCastle.Tag, new LeaveCastle.request { uid = DefenderId });
+                break;
+            default:
+                _raid.Time.Seconds += WarStore.WarLifetime;
+                _raid.Server.Server.Settlements.Sweep();
+                break;
+        }
+
+        Assert.Null(_raid.Server.Server.Store.Wars.StartedWar(AttackerId, _raid.Time.Seconds));
+        Assert.Equal(System.Net.HttpStatusCode.OK, _raid.UploadReplay(report.replay_id!));
+        _raid.WaitSettled();
+
+        var won = _raid.Town(AttackerId).profile!;
+        var search = how == "search" ? SearchPrice : 0;
+        Assert.Equal((attacker.gold + AllGold + GradeGold - search, attacker.medal + ThreeStarMedals, attacker.troops![1].amount - 4),
+            (won.gold, won.medal, won.troops![1].amount));
+        Assert.Equal(_raid.Town(DefenderId).profile!.medal, _raid.Town(AttackerId).profile!.medal - (2 * ThreeStarMedals));
+    }
+
+    // No replay by the end of its wait: no gain, the army the report deployed is lost, and the logs show no star; with no
+    // report at all every troop the attacker held. A relogin, and a restart, show the same towns.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_war_without_a_replay_wins_nothing_and_loses_the_army_it_deployed(bool reported)
+    {
+        _raid.StartWar();
+        var (attacker, defender) = (_raid.Town(AttackerId).profile!, _raid.Town(DefenderId).profile!);
+        if (reported)
+        {
+            Send(_raid.Attacker, P.SubmitWarLog.Tag, _raid.Report());
+        }
+
+        Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
+        _raid.PassReplayWait();
+        _raid.WaitSettled();
+
+        var loaded = _raid.Attacker.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = AttackerId }).town!.profile!;
+        Assert.Equal((attacker.gold, attacker.meat, attacker.blood1), (loaded.gold, loaded.meat, loaded.blood1));
+        Assert.True(loaded.medal < attacker.medal);
+        Assert.Equal(reported ? attacker.troops![1].amount - 10 : 0, loaded.troops?.GetValueOrDefault(1)?.amount ?? 0);
+        Assert.Equal(reported ? attacker.troops![3].amount : 0, loaded.troops?.GetValueOrDefault(3)?.amount ?? 0);
+        var lost = _raid.Town(DefenderId).profile!;
+        Assert.Equal((defender.gold, defender.meat), (lost.gold, lost.meat));
+        Assert.True(_raid.Server.Logged("no gain: no replay came by the war's end"));
+        if (reported)
+        {
+            Assert.Equal((0L, 0L), (Logs(_raid.Defender)[^1].loot!.star, Logs(_raid.Defender)[^1].loot!.gold));
+            Assert.True(_raid.Server.Logged("stars claimed 3, settled 0"));
+        }
+
+        _raid.Restart();
+        var again = _raid.Attacker.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = AttackerId }).town!.profile!;
+        Assert.Equal((loaded.gold, loaded.medal, loaded.troops?.GetValueOrDefault(1)?.amount), (again.gold, again.medal, again.troops?.GetValueOrDefault(1)?.amount));
+    }
+
+    // A settlement a stop interrupted runs again at the next start, once: its gains count once.
+    [Fact]
+    public void A_settlement_a_stop_interrupted_runs_again_at_start_once()
+    {
+        _raid.StartWar();
+        var attacker = _raid.Town(AttackerId).profile!;
+        Send(_raid.Attacker, P.SubmitWarLog.Tag, _raid.Report());
+        Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
+        var id = _raid.Server.Server.Store.Settlements.Open(AttackerId).Single();
+
+        _raid.Restart(database =>
+        {
+            using var store = ServerStore.Open(database);
+            Assert.NotNull(store.Settlements.Begin(id, long.MaxValue / 2));
+        });
+        Assert.True(_raid.Server.Logged("settlements interrupted by a stop: 1 run again"));
+        Assert.Equal(System.Net.HttpStatusCode.OK, _raid.UploadReplay(_raid.Report().replay_id!));
+
+        var loaded = _raid.Attacker.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = AttackerId }).town!.profile!;
+        Assert.Equal((attacker.gold + AllGold + GradeGold, attacker.medal + ThreeStarMedals), (loaded.gold, loaded.medal));
+        Assert.Equal(SettlementStore.Settled, _raid.Server.Server.Store.Settlements.StateOf(id)!.Value.State);
+    }
+
+    // A hero at 40 after a raid is not healed by the next report claiming 100 with no time passed.
+    [Fact]
+    public void A_report_never_raises_a_heros_health_above_what_it_had()
+    {
+        _raid.StartWar();
+        _raid.Raid(_raid.Report(heroHealth: 40));
+        Assert.Equal(BattleHandlers.Found, _raid.Attacker.Call<Attack.response>(P.Attack.Tag, new Attack.request { uid = DefenderId }).ok);
+        _raid.StartWar();
+
+        _raid.Raid(_raid.Report(heroHealth: 100, replayId: NewReplayId()));
+
+        Assert.Equal(40, _raid.Town(AttackerId).profile!.heroes![SampleTownPlan.HeroType].hp);
+    }
+
+    private long SearchPrice => 50 * _raid.Town(AttackerId).profile!.castle_level;
 
     // What the defender's mines gave up of a currency: the fight found them at 280 gold and 240 meat.
     private long MinesLost(long type)

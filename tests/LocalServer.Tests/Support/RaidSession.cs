@@ -1,5 +1,10 @@
+using System.Net;
+using System.Net.Http;
 using SprotoType;
+using Tallkeep.GameData.Raids;
+using Tallkeep.LocalServer.Http;
 using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Records;
 using Tallkeep.Protocol.Sproto;
@@ -107,14 +112,46 @@ public sealed class RaidSession : IDisposable
         op_id = opId,
     };
 
+    /// <summary>A replay id of its own for another war.</summary>
+    public static string NewReplayId() => ReplayIds.Make(Searched, Guid.NewGuid());
+
     /// <summary>The attacker's fight starts.</summary>
     public void StartWar() => Send(Attacker, P.StartWar.Tag, new StartWar.request { lid = 0 });
 
-    /// <summary>The attacker reports, then ends the war.</summary>
+    /// <summary>
+    /// The attacker reports, ends the war and uploads its replay, as the client does; the war is then settled (one whose
+    /// replay the server refuses, once its wait for it is over).
+    /// </summary>
     public void Raid(SubmitWarLog.request report)
     {
         Send(Attacker, P.SubmitWarLog.Tag, report);
         Send(Attacker, P.EndWar.Tag, new EndWar.request());
+        if (UploadReplay(report.replay_id!) != HttpStatusCode.OK)
+        {
+            PassReplayWait();
+        }
+
+        WaitSettled();
+    }
+
+    /// <summary>The replay of a war goes up through the replay form, as the attacker's client uploads it.</summary>
+    public HttpStatusCode UploadReplay(string id, string video = "{ProtoName='CS_SAVEREPLAY'}")
+    {
+        using var http = new HttpClient();
+        using var form = new FormUrlEncodedContent([new("Id", id), new("Name", "Raider"), new("Video", video), new("Version", "930")]);
+        using var posted = http.PostAsync($"http://127.0.0.1:{Server.Server.WebPort}{WebSite.ReplayUploadPath}", form).GetAwaiter().GetResult();
+        return posted.StatusCode;
+    }
+
+    /// <summary>Waits until no settlement of the attacker's is left open.</summary>
+    public void WaitSettled() =>
+        Eventually.Holds(() => Server.Server.Store.Settlements.Open(Attacker.AccountId).Count == 0, "the raid's settlement is done");
+
+    /// <summary>The server clock moves past the war's wait for its replay, and its sweep settles what is due.</summary>
+    public void PassReplayWait()
+    {
+        Time.Seconds += SettlementStore.ReplayWait + WarStore.WarLifetime;
+        Server.Server.Settlements.Sweep();
     }
 
     /// <summary>A player's town as stored now.</summary>
@@ -131,13 +168,17 @@ public sealed class RaidSession : IDisposable
     public static List<fight.WarLog> Logs(RawClient client) =>
         client.Call<GetAttackLog.response>(P.GetAttackLog.Tag, new GetAttackLog.request()).logs ?? [];
 
-    /// <summary>Both players log in again to a server started anew on the same database.</summary>
-    public void Restart()
+    /// <summary>
+    /// Both players log in again to a server started anew on the same database; <paramref name="whileStopped"/> gets
+    /// the database's path while no server runs.
+    /// </summary>
+    public void Restart(Action<string>? whileStopped = null)
     {
         Assert.NotNull(_folder);
         Attacker.Dispose();
         Defender.Dispose();
         Server.Dispose();
+        whileStopped?.Invoke(Path.Combine(_folder, "server.db"));
         Server = Start();
         Attacker = LogIn(Attacker.AccountId, AttackerToken);
         Defender = LogIn(Defender.AccountId, DefenderToken);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
@@ -35,7 +36,19 @@ public partial class BattleRecorder
         Open('1', T(mTimer)).Append(Coding.To62Coding(Math.Clamp(type, 0, 61)))
             .Append(table is null ? string.Empty : XDataExchange.Lua.GetString(CleanNames(table)));
         Close();
+        if (_system?.mContext.Settlement?.Seed is { } seed)
+        {
+            Open(SeedOpcode, T(mTimer)).Append(seed.ToString(CultureInfo.InvariantCulture));
+            Close();
+        }
     }
+
+    /// <summary>The opcode of the record of the battle's seed, in decimal after its time; a player ignores it.</summary>
+    public const char SeedOpcode = 'p';
+
+    /// <summary>The seed a replay's seed record names; none when it names none.</summary>
+    public static int? SeedOf(ReplayRecord record) =>
+        record.Opcode == SeedOpcode && int.TryParse(record.TextToEnd(4), NumberStyles.None, CultureInfo.InvariantCulture, out var seed) ? seed : null;
 
     /// <summary>"2": a unit made, with its level row, spirit, star, health, row, side, flags and room.</summary>
     public virtual void Record_CreateMonster(Monster monster, int Id, int SpriteNum, int Star, int BloodPercent)

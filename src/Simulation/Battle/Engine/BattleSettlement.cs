@@ -22,6 +22,9 @@ public sealed partial class BattleSettlement
     /// <summary>The battle's kind.</summary>
     public EBattleType BattleType;
 
+    /// <summary>The battle's seed: set by the battle's entry (from the fought town, unless a seed was given) before anything draws.</summary>
+    public int? Seed;
+
     /// <summary>The attacking army: unit kind → template id (the spell's for spells, the monster's otherwise, the item id for items) → unit; none until an army is gathered.</summary>
     public OrderedDictionary<ECombatUnitType, OrderedDictionary<int, CombatUnit>>? ExpeditionsArmy;
 

@@ -33,6 +33,7 @@ public sealed partial class BattleSystem
     {
         ArgumentNullException.ThrowIfNull(myTown);
         ArgumentNullException.ThrowIfNull(targetTown);
+        SeedBattle(targetTown, settlement, levelTemplate);
         if (settlement?.BattleType == EBattleType.DomainBattle)
         {
             // A lord-war battle takes one of the player's attacks on the guild-war map.
@@ -205,6 +206,22 @@ public sealed partial class BattleSystem
         c.EnemyBuildingKilled = 0;
         c.EnemyBuildingCount = targetTown.Buildings.Count;
         c.IsMonsterColorChange = true;
+    }
+
+    /// <summary>
+    /// A seed the next battle takes instead of the one its fought town gives; the demos and the tools that fix a
+    /// battle's seed set it before they enter. The entry forgets it.
+    /// </summary>
+    public int? NextBattleSeed { get; set; }
+
+    // One battle, one seed: the engine's random source starts afresh from the battle's own seed, so nothing drawn
+    // before the battle (the search, the curtain, the town's idle walkers) changes it.
+    private void SeedBattle(Town.Town targetTown, BattleSettlement? settlement, LevelTemplate? level)
+    {
+        var seed = settlement?.Seed ?? NextBattleSeed ?? BattleSeed.Of(targetTown.PlayerId, targetTown.SentAt, level?.TemplateID ?? 0);
+        NextBattleSeed = null;
+        settlement?.Seed = seed;
+        GameApp.EngineOrNull?.Random.SetSeed(seed);
     }
 
     // The five texts of the battle's buffs, each in its table's order: hero type and padded skill id per skill, troop

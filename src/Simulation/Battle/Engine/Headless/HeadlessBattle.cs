@@ -166,7 +166,7 @@ public sealed class HeadlessBattle : IDisposable
             Settlement.ExpeditionsArmy[ECombatUnitType.Hero] = entries;
         }
 
-        Core.Random.SetSeed(Seed);
+        Settlement.Seed = Seed;
         Battle.EnterBattle(MyTown, TargetTown, Settlement, level);
         foreach (var building in TargetTown.Buildings)
         {
@@ -209,7 +209,7 @@ public sealed class HeadlessBattle : IDisposable
         }
 
         Settlement = MyTown.StartForBattle(isAttack ? EBattleType.NpcAttack : EBattleType.NpcDefense);
-        Core.Random.SetSeed(Seed);
+        Settlement.Seed = Seed;
         Battle.EnterBattle(MyTown, TargetTown, Settlement, isAttack ? level : null);
         if (!isAttack && startFight)
         {
@@ -227,7 +227,7 @@ public sealed class HeadlessBattle : IDisposable
     {
         Settlement = MyTown.StartForBattle(EBattleType.NGAttack);
         Screen.GuideWaves = Tutorial.NGTown.AutoDeployWaves(autoDeploy, Settlement);
-        Core.Random.SetSeed(Seed);
+        Settlement.Seed = Seed;
         Battle.EnterBattle(MyTown, TargetTown, Settlement, null);
         Battle.StartBattle();
     }

@@ -1,0 +1,160 @@
+using System.Collections.Concurrent;
+using System.Threading.Channels;
+using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Store;
+
+namespace Tallkeep.LocalServer.Settlement;
+
+/// <summary>
+/// Settles the ended wars off the request threads: a bounded queue of due settlements worked by a few workers, filled
+/// when a war ends, when its replay is kept, and by a sweep each second that also ends the wars whose lifetime has
+/// passed. A town load waits (bounded) for its player's due settlements, running one no worker has taken itself, so
+/// what it shows is settled. At start a settlement a stop interrupted waits again, and runs once more.
+/// </summary>
+public sealed class SettlementQueue : IDisposable
+{
+    /// <summary>The most settlements waiting in the queue; more stay due in the store until the sweep finds room.</summary>
+    public const int Capacity = 256;
+
+    private readonly ServerStore _store;
+    private readonly ServerLog _log;
+    private readonly TimeProvider _time;
+    private readonly WarSettlement _settlement;
+    private readonly Channel<long> _queue = Channel.CreateBounded<long>(new BoundedChannelOptions(Capacity) { FullMode = BoundedChannelFullMode.Wait });
+    private readonly ConcurrentDictionary<long, byte> _queued = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task[] _workers;
+    private readonly Timer _sweep;
+
+    internal SettlementQueue(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, int workers)
+    {
+        (_store, _log, _time) = (store, log, options.Time);
+        _settlement = new WarSettlement(store, data, options, log, options.Referee ?? ClaimReferee.Instance);
+        var (again, givenUp) = store.Settlements.Recover();
+        if (again + givenUp > 0)
+        {
+            log.Info($"settlements interrupted by a stop: {again} run again, {givenUp} given up after {SettlementStore.MostRuns} runs");
+        }
+
+        store.Replays.Kept += OnReplayKept;
+        _workers = [.. Enumerable.Range(0, Math.Max(workers, 1)).Select(_ => Task.Run(Work))];
+        _sweep = new Timer(_ => Sweep(), null, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+    }
+
+    private long Now => _time.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>
+    /// Queues a settlement, which runs once it is due (one that is not yet is left to the sweep); one queued already, or
+    /// with the queue full, is left to the sweep.
+    /// </summary>
+    public void Enqueue(long id)
+    {
+        if (_queued.TryAdd(id, 0) && !_queue.Writer.TryWrite(id))
+        {
+            _queued.TryRemove(id, out _);
+        }
+    }
+
+    /// <summary>Ends the wars whose lifetime has passed and queues every due settlement.</summary>
+    public void Sweep()
+    {
+        try
+        {
+            var now = Now;
+            _store.Wars.EndExpired(now);
+            foreach (var id in _store.Settlements.Due(now))
+            {
+                Enqueue(id);
+            }
+        }
+        catch (Exception fault) when (fault is ObjectDisposedException or InvalidOperationException)
+        {
+            // The store closed under a last sweep of a stopping server.
+        }
+    }
+
+    /// <summary>
+    /// Settles what is due of the player's (as either side) before its town is shown: the wars whose lifetime has
+    /// passed end, a due settlement no worker has taken runs here, and one a worker runs is waited for, up to
+    /// <paramref name="bound"/>; whether none is left unsettled that was due.
+    /// </summary>
+    public bool SettleFor(long uid, TimeSpan bound)
+    {
+        var now = Now;
+        _store.Wars.EndExpired(now);
+        var due = _store.Settlements.Due(now, uid);
+        foreach (var id in due)
+        {
+            Run(id);
+        }
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (due.Any(id => _store.Settlements.StateOf(id) is { State: SettlementStore.Waiting or SettlementStore.Running }))
+        {
+            if (waited.Elapsed >= bound)
+            {
+                _log.Error($"the settlements of {uid} were not done within {bound.TotalSeconds} s; the town is shown without them");
+                return false;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        return true;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _store.Replays.Kept -= OnReplayKept;
+        _sweep.Dispose();
+        _queue.Writer.TryComplete();
+        _stop.Cancel();
+        // A settlement under way finishes its transaction; the store closes after.
+        Task.WaitAll(_workers, TimeSpan.FromSeconds(10));
+        _stop.Dispose();
+    }
+
+    private void OnReplayKept(string replayId)
+    {
+        foreach (var id in _store.Settlements.OfReplay(replayId))
+        {
+            Enqueue(id);
+        }
+    }
+
+    private async Task Work()
+    {
+        try
+        {
+            await foreach (var id in _queue.Reader.ReadAllAsync(_stop.Token))
+            {
+                _queued.TryRemove(id, out _);
+                Run(id);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The server stops.
+        }
+    }
+
+    // Begins and settles one settlement unless another run took it; a settlement that fails is given up and logged.
+    private void Run(long id)
+    {
+        if (_stop.IsCancellationRequested || _store.Settlements.Begin(id, Now) is not { } war)
+        {
+            return;
+        }
+
+        try
+        {
+            _settlement.Settle(war, Now);
+        }
+        catch (Exception fault) when (fault is not OutOfMemoryException)
+        {
+            _log.Error($"settlement {id} failed and is given up, moving nothing: {fault}");
+            _store.Settlements.GiveUp(id, fault.Message);
+        }
+    }
+}

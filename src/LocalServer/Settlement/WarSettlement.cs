@@ -1,0 +1,176 @@
+using SprotoType;
+using Tallkeep.GameData.Scripts;
+using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Sproto;
+
+namespace Tallkeep.LocalServer.Settlement;
+
+/// <summary>
+/// Settles one ended online raid: the referee judges its replay against what the war stored at its start, and one
+/// transaction applies to both stored towns what the verdict gives (a re-run's report held to the server's bounds; an
+/// unjudged report as the server cut it; without a replay or with a refused one, no gain and the deployed army lost),
+/// marks the settlement settled, and files the war's logs anew from that report. Every field in which the client's
+/// report differs from the settled one is logged with both figures.
+/// </summary>
+internal sealed class WarSettlement(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, IBattleReferee referee)
+{
+    /// <summary>Settles a begun settlement at <paramref name="now"/>; false when another run settled it meanwhile.</summary>
+    /// <exception cref="SprotoException">A stored town does not decode.</exception>
+    public bool Settle(PendingSettlement war, long now)
+    {
+        var who = $"settlement {war.Id} of the raid of {war.Attacker} on {war.Defender}";
+        var claimed = war.Report is { } reported ? new SubmitWarLog.request(reported) : null;
+        var verdict = Judge(war, who);
+        SubmitWarLog.request? settled = null;
+        RaidSettlement.Outcome? outcome = null;
+        (town.TownProfile Attacker, town.TownProfile Defender, (long Attacker, long Defender) Medals)? sides = null;
+        var isKept = store.Towns.UpdatePair(war.Attacker, war.Defender, now, (connection, transaction, attacker, defender) =>
+        {
+            if (!SettlementStore.Finish(connection, transaction, war.Id, Describe(verdict)))
+            {
+                return false;
+            }
+
+            if (attacker?.profile is null || defender?.profile is null)
+            {
+                log.Error($"{who}: a side has no town; it is settled moving nothing");
+                return true;
+            }
+
+            var atStart = Decoded(war.AttackerTown, who);
+            var terms = new WarTerms(data, log, now, who, war.Defender, war.DefenderTown, attacker, defender.profile);
+            settled = verdict switch
+            {
+                RefereeVerdict.Rerun rerun => Held(rerun.Report, attacker, terms, who),
+                RefereeVerdict.Unjudged when claimed is not null => claimed,
+                _ => WarLosses.Of(claimed, atStart ?? attacker, war.Defender),
+            };
+            RankStore.NoteMedals(connection, transaction, war.Attacker, attacker.profile.medal, now);
+            RankStore.NoteMedals(connection, transaction, war.Defender, defender.profile.medal, now);
+            var stars = Math.Clamp(settled.loot?.star ?? 0, 0, 3);
+            var medals = WarTerms.Medals(data, log, who, stars, attacker.profile.medal, defender.profile.medal);
+            outcome = RaidSettlement.Apply(settled, attacker, defender, medals, Capacity(attacker, who), war.StartedAt, now, data);
+            sides = (attacker.profile, defender.profile, medals);
+            if (stars >= 1)
+            {
+                ActivityProgressStore.Count(connection, transaction, war.Attacker, options.PublisherActivities, PublisherActivitySheet.RaidsWon);
+            }
+
+            return true;
+        });
+        if (!isKept)
+        {
+            return false;
+        }
+
+        log.Info($"{who} ended by {war.EndedBy}: {Describe(verdict)}");
+        if (settled is null || outcome is not { } moved)
+        {
+            return true;
+        }
+
+        var differences = ReportDifferences.Between(claimed, settled);
+        if (differences.Count > 0)
+        {
+            log.Info($"{who}: the client's report is not what was settled, and is not paid: {string.Join("; ", differences)}");
+        }
+
+        log.Info($"{who}: {moved.GoldGained} gold, {moved.MeatGained} meat and {string.Join("/", moved.BloodGained)} blood won; "
+            + $"{moved.GoldLost} gold and {moved.MeatLost} meat lost; troops lost {string.Join(",", moved.TroopsLost.Select(lost => $"{lost.Key}x{lost.Value}"))}, "
+            + $"{moved.SpellPoints} spell points spent");
+        if (claimed is not null && sides is { } filed)
+        {
+            Refile(war, settled, filed.Attacker, filed.Defender, filed.Medals, who);
+        }
+
+        return true;
+    }
+
+    // The verdict on the war's replay; none kept by now is a refusal, and so is a referee that fails on it.
+    private RefereeVerdict Judge(PendingSettlement war, string who)
+    {
+        if (war.ReplayId is not { Length: > 0 } replayId || store.Replays.Get(replayId) is not { } replay)
+        {
+            return new RefereeVerdict.Refused("no replay came by the war's end");
+        }
+
+        if (war.AttackerTown is null || war.DefenderTown is null)
+        {
+            return new RefereeVerdict.Refused("the war kept no opening to judge its replay by");
+        }
+
+        try
+        {
+            return referee.Judge(new WarOpening(war.Mode, war.Attacker, war.Defender, war.StartedAt, replayId, war.AttackerTown, war.SentTown ?? war.DefenderTown), replay);
+        }
+        catch (Exception fault) when (fault is not OutOfMemoryException)
+        {
+            log.Error($"{who}: the replay {replayId} cannot be judged, it wins nothing: {fault}");
+            return new RefereeVerdict.Refused($"the replay cannot be judged: {fault.Message}");
+        }
+    }
+
+    // A re-run's report held to the server's bounds as a client's is: a cut here is a fault of the re-run, logged.
+    private SubmitWarLog.request Held(SubmitWarLog.request rerun, town.Town attacker, WarTerms terms, string who)
+    {
+        var (held, cuts) = RaidSettlement.Cut(rerun, attacker, terms);
+        foreach (var cut in cuts)
+        {
+            log.Error($"{who}: the re-run claims more than the server's bounds allow: {cut}");
+        }
+
+        return held;
+    }
+
+    // The pair of logs filed for the war's reports, filed again from the settled report under the same ids.
+    private void Refile(PendingSettlement war, SubmitWarLog.request settled, town.TownProfile attacker, town.TownProfile defender, (long Attacker, long Defender) medals, string who)
+    {
+        try
+        {
+            var (attack, defence) = BattleLogs.Raid(settled, new(war.Attacker, attacker, medals.Attacker), new(war.Defender, defender, medals.Defender), war.StartedAt);
+            var key = string.IsNullOrEmpty(war.ReplayId) ? $"war@{war.StartedAt}" : war.ReplayId;
+            store.WarLogs.FileWar(key, war.Attacker, war.Defender, war.StartedAt, attack.encode(), defence.encode());
+        }
+        catch (SprotoException fault)
+        {
+            log.Error($"{who}: the war's logs cannot be filed again: {fault.Message}");
+        }
+    }
+
+    private (long Gold, long Meat) Capacity(town.Town attacker, string who)
+    {
+        try
+        {
+            return data.HasFolder ? StorageRoom.Capacity(attacker, data) : (0, 0);
+        }
+        catch (InvalidDataException fault)
+        {
+            log.Error($"{who}: the attacker's storage cannot be read, the raid wins no gold or meat: {fault.Message}");
+            return (0, 0);
+        }
+    }
+
+    private town.Town? Decoded(byte[]? record, string who)
+    {
+        try
+        {
+            return record is null ? null : new town.Town(record);
+        }
+        catch (SprotoException fault)
+        {
+            log.Error($"{who}: the attacker's town kept at the start does not decode: {fault.Message}");
+            return null;
+        }
+    }
+
+    private static string Describe(RefereeVerdict verdict) => verdict switch
+    {
+        RefereeVerdict.Rerun => "settled by the re-run",
+        RefereeVerdict.Refused refused => $"no gain: {refused.Why}",
+        RefereeVerdict.Unjudged unjudged => $"settled by the report within the server's bounds: {unjudged.Why}",
+        _ => verdict.ToString(),
+    };
+}
