@@ -32,13 +32,22 @@ public sealed partial class RaylibRenderBackend
                 Ray.UnloadImage(image);
                 if (Ray.IsTextureValid(t))
                 {
-                    loaded = t;
+                    loaded = Smoothed(t);
                 }
             }
         }
 
         _grayTextures[path] = loaded;
         return loaded;
+    }
+
+    // Pictures are mostly drawn smaller than they are (an atlas's cells as icons): mipmaps and trilinear filtering
+    // keep them smooth instead of sparkling.
+    private static Texture2D Smoothed(Texture2D texture)
+    {
+        Ray.GenTextureMipmaps(ref texture);
+        Ray.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     private Texture2D? Texture(string path)
@@ -54,7 +63,7 @@ public sealed partial class RaylibRenderBackend
             var t = Ray.LoadTexture(path);
             if (Ray.IsTextureValid(t))
             {
-                loaded = t;
+                loaded = Smoothed(t);
             }
         }
 

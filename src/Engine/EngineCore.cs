@@ -50,7 +50,8 @@ public sealed partial class EngineCore
         Scenes = new SceneManager(this);
         PersistentFolder.Prepare(Paths.PersistentDataPath, Log);
         Preferences = new Preferences(Paths.PersistentDataPath, Log);
-        _drawContext = new DrawContext(_drawList, Backend, Resources.PictureFile);
+        Pictures = new PictureAtlases(Resources, Backend, Log);
+        _drawContext = new DrawContext(_drawList, Backend, Resources.PictureFile) { Pictures = Pictures };
         DefaultView = new ScreenCentreView(() => ScreenSize);
         Cameras = new CameraSet(this);
         Physics = new CollisionWorld();
@@ -58,6 +59,9 @@ public sealed partial class EngineCore
         WorldPass = Cameras.DrawWorld;
         EngineComponents.RegisterAll(ComponentTypes);
     }
+
+    /// <summary>The packaged picture atlases: sprites' and models' pictures by name.</summary>
+    public PictureAtlases Pictures { get; }
 
     /// <summary>The persistent-data and packaged-data folders.</summary>
     public EnginePaths Paths { get; }

@@ -35,7 +35,8 @@ public sealed class AtlasWriterTests : IDisposable
         // Build_Mine and Facility_Mine share a cell; the model (the icon alone) and the figure's sprite and model have theirs.
         Assert.Equal(3, cells);
         var atlas = DataFileReader.Parse(File.ReadAllText(Path.Combine(_folder, "Atlas.yaml")), "Atlas.yaml");
-        Assert.Equal(["Pictures/Page0", "Pictures/Page1", "Pictures/Page2"], atlas["pages"]!.Items.Select(i => i.Scalar));
+        Assert.Equal(["Pictures/Page0", "Pictures/Page1", "Pictures/Page2"], atlas["pages"]!.Items.Select(i => i.GetString("picture")));
+        Assert.Equal([38f, 38f], atlas["pages"]!.Items[0]["size"]!.AsFloats());
         var pictures = atlas["pictures"]!;
         Assert.Equal(pictures["Build_Mine"]!["rect"]!.AsFloats(), pictures["Facility_Mine"]!["rect"]!.AsFloats());
         Assert.Equal("#7a6440", pictures["Models/Mine"]!.GetString("back"));

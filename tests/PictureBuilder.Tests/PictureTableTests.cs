@@ -33,6 +33,26 @@ public class PictureTableTests
         Assert.Equal(["WindowBack"], table.Plain);
     }
 
+    [Fact]
+    public void A_subject_of_its_own_colour_stands_its_model_on_it_where_its_kind_draws_figures_alone()
+    {
+        var table = PictureTable.Parse("""
+            kinds:
+              node: { shape: circle, color: "#555555" }
+            groups:
+              - kind: node
+                models: true
+                pictures:
+                  Attack: { icon: crossed-swords, back: "#b5523b" }
+                  Ghost: { icon: ghost }
+            """, "t.yaml");
+
+        var models = table.Pictures.Where(p => p.IsModel).ToDictionary(p => p.Key);
+        Assert.Equal(("#b5523b", true), (models["Models/Attack"].Back, models["Models/Attack"].BackedModel));
+        Assert.Equal(("#555555", false), (models["Models/Ghost"].Back, models["Models/Ghost"].BackedModel));
+        Assert.Equal("#b5523b", table.Pictures.Single(p => p.Key == "Attack").Back);
+    }
+
     [Theory]
     [InlineData("kinds: { a: { shape: star } }", "unknown shape 'star'")]
     [InlineData("groups: [{ kind: none, pictures: {} }]", "unknown kind 'none'")]

@@ -20,12 +20,12 @@ public sealed class AtlasWriter(CellPainter painter, int cell = 128, int cellsPe
         Directory.CreateDirectory(folder);
         var stride = cell + 2 * Gutter;
         var perPage = cellsPerSide * cellsPerSide;
-        var cells = new Dictionary<(string, string, string, bool), int>();
+        var cells = new Dictionary<(string, string, string, string, bool), int>();
         var placed = new List<(PictureSpec Spec, int Cell)>();
         var painted = new List<PictureSpec>();
         foreach (var spec in table.Pictures)
         {
-            var look = (spec.Icon, spec.IconColor, spec.Kind.Name, CellPainter.IsBare(spec));
+            var look = (spec.Icon, spec.IconColor, spec.Kind.Name, spec.Back, CellPainter.IsBare(spec));
             if (!cells.TryGetValue(look, out var index))
             {
                 index = cells[look] = painted.Count;
@@ -36,10 +36,12 @@ public sealed class AtlasWriter(CellPainter painter, int cell = 128, int cellsPe
         }
 
         var pages = (painted.Count + perPage - 1) / perPage;
+        var sizes = new List<(int Width, int Height)>();
         for (var page = 0; page < pages; page++)
         {
             var count = Math.Min(perPage, painted.Count - page * perPage);
             var rows = (count + cellsPerSide - 1) / cellsPerSide;
+            sizes.Add((cellsPerSide * stride, rows * stride));
             using var bitmap = new SKBitmap(cellsPerSide * stride, rows * stride, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
@@ -56,15 +58,20 @@ public sealed class AtlasWriter(CellPainter painter, int cell = 128, int cellsPe
 
         var text = new StringBuilder();
         text.Append("# Made by the picture builder from data/Pictures/Pictures.yaml and the icon set; not edited by hand.\n");
-        text.Append("pages: [").AppendJoin(", ", Enumerable.Range(0, pages).Select(p => "Pictures/" + PageName(p))).Append("]\n");
+        text.Append("pages:\n");
+        for (var page = 0; page < pages; page++)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"  - {{ picture: Pictures/{PageName(page)}, size: [{sizes[page].Width}, {sizes[page].Height}] }}\n");
+        }
+
         text.Append("pictures:\n");
         foreach (var (spec, index) in placed)
         {
             var (x, y) = Origin(index % perPage, stride);
             text.Append(CultureInfo.InvariantCulture, $"  \"{spec.Key}\": {{ page: {index / perPage}, rect: [{x}, {y}, {cell}, {cell}]");
-            if (spec.IsModel && spec.Kind.BackedModels)
+            if (spec.BackedModel)
             {
-                text.Append(CultureInfo.InvariantCulture, $", back: \"{spec.Kind.Color}\"");
+                text.Append(CultureInfo.InvariantCulture, $", back: \"{spec.Back}\"");
             }
 
             text.Append(" }\n");

@@ -19,13 +19,13 @@ public sealed class CellPainter(IconSet icons)
         var bare = IsBare(spec);
         if (!bare)
         {
-            PaintBacking(canvas, spec.Kind, left, top, size);
+            PaintBacking(canvas, spec.Kind.Shape, spec.Back, left, top, size);
         }
 
         var share = bare ? 0.94f : spec.Kind.Shape is "diamond" or "hexagon" ? 0.6f : 0.68f;
         var iconSize = size * share;
         // The outline's width is set for the set's 512-unit view box.
-        using var picture = IconPicture(body, spec.IconColor, (bare ? 34f : 22f) * icons.Width / 512f);
+        using var picture = IconPicture(body, spec.IconColor, (bare ? 26f : 22f) * icons.Width / 512f);
         canvas.Save();
         canvas.Translate(left + (size - iconSize) / 2f, top + (size - iconSize) / 2f + (spec.Kind.Shape == "shield" && !bare ? -size * 0.03f : 0f));
         canvas.Scale(iconSize / icons.Width, iconSize / icons.Height);
@@ -47,15 +47,15 @@ public sealed class CellPainter(IconSet icons)
         return loader.Load(stream) ?? throw new InvalidOperationException("an icon's SVG did not load");
     }
 
-    private static void PaintBacking(SKCanvas canvas, PictureKind kind, float left, float top, float size)
+    private static void PaintBacking(SKCanvas canvas, string shape, string back, float left, float top, float size)
     {
-        var colour = SKColor.Parse(kind.Color);
+        var colour = SKColor.Parse(back);
         colour.ToHsl(out var h, out var s, out var l);
         var rim = SKColor.FromHsl(h, s, Math.Max(0, l * 0.45f), colour.Alpha);
         var light = SKColor.FromHsl(h, s, Math.Min(100, l * 1.25f + 6), colour.Alpha);
         var inset = size * 0.05f;
         var box = new SKRect(left + inset, top + inset, left + size - inset, top + size - inset);
-        using var path = Shape(kind.Shape, box);
+        using var path = Shape(shape, box);
         using var fill = new SKPaint
         {
             IsAntialias = true,

@@ -7,14 +7,20 @@ namespace Tallkeep.PictureBuilder;
 public sealed record PictureKind(string Name, string Shape, string Color, bool BackedModels);
 
 /// <summary>One picture to paint: the key it is found by, its icon and colours, and whether it is a world model's.</summary>
-public sealed record PictureSpec(string Key, string Icon, string IconColor, PictureKind Kind, bool IsModel);
+/// <param name="Back">The backing's colour: the kind's, or the subject's own.</param>
+public sealed record PictureSpec(string Key, string Icon, string IconColor, PictureKind Kind, bool IsModel, string Back)
+{
+    /// <summary>Whether a world model of this picture stands on its body's box in the backing colour.</summary>
+    public bool BackedModel => IsModel && (Kind.BackedModels || Back != Kind.Color);
+}
 
 /// <summary>The table of pictures (data/Pictures/Pictures.yaml): every sprite and model name and the icon it draws.</summary>
 /// <remarks>
 /// <c>kinds</c> name a backing (shape and colour) each; each of <c>groups</c> gives a kind, the sprite names a subject
 /// serves (<c>sprites</c>, with <c>{}</c> for the subject; the subject alone when left out), whether the subject names a
 /// world model too (<c>models: true</c>, found as <c>Models/&lt;subject&gt;</c>), and its <c>pictures</c>: subject to
-/// <c>{ icon, color, also }</c>, <c>also</c> naming further sprite names of the same picture. <c>plain</c> lists the
+/// <c>{ icon, color, back, also }</c>: <c>back</c> gives the subject a backing colour of its own (a world model
+/// then stands on it), <c>also</c> names further sprite names of the same picture. <c>plain</c> lists the
 /// sprites drawn as their flat shapes on purpose (frames, buttons, bars).
 /// </remarks>
 public sealed class PictureTable
@@ -74,19 +80,20 @@ public sealed class PictureTable
                 }
 
                 var colour = Colour(sourceName, entry, "color", "#f4f1e8");
+                var back = Colour(sourceName, entry, "back", kind.Color);
                 foreach (var pattern in patterns)
                 {
-                    Add(new PictureSpec(pattern.Replace("{}", subject, StringComparison.Ordinal), icon, colour, kind, false), entry);
+                    Add(new PictureSpec(pattern.Replace("{}", subject, StringComparison.Ordinal), icon, colour, kind, false, back), entry);
                 }
 
                 foreach (var also in entry["also"]?.Items ?? [])
                 {
-                    Add(new PictureSpec(also.Scalar ?? "", icon, colour, kind, false), entry);
+                    Add(new PictureSpec(also.Scalar ?? "", icon, colour, kind, false, back), entry);
                 }
 
                 if (models)
                 {
-                    Add(new PictureSpec("Models/" + subject, icon, colour, kind, true), entry);
+                    Add(new PictureSpec("Models/" + subject, icon, colour, kind, true, back), entry);
                 }
             }
         }

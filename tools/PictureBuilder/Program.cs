@@ -6,7 +6,6 @@ using Tallkeep.PictureBuilder;
 //   Tallkeep.PictureBuilder <repo root> <output folder> [cache folder]
 // The output holds the pages, the atlas file and the hash of what they were made from; an output already made from
 // the same inputs is left alone, and one made before into the cache (by another program's build) is copied.
-const int formatVersion = 1;
 if (args.Length is < 2 or > 3)
 {
     Console.Error.WriteLine("usage: Tallkeep.PictureBuilder <repo root> <output folder> [cache folder]");
@@ -26,7 +25,8 @@ try
         IconPackage.EnsureInstalled(root, iconsPath);
     }
 
-    var hash = InputHash(formatVersion, tablePath, iconsPath);
+    // The builder's own code is an input too: a change to how pictures are painted paints them again.
+    var hash = InputHash(tablePath, iconsPath, typeof(IconSet).Assembly.Location);
     var stampPath = Path.Combine(output, "inputs.sha256");
     if (File.Exists(stampPath) && File.ReadAllText(stampPath).Trim() == hash)
     {
@@ -50,6 +50,12 @@ try
             var cells = new AtlasWriter(new CellPainter(icons)).Write(table, building);
             File.WriteAllText(Path.Combine(building, "inputs.sha256"), hash + "\n");
             Directory.Move(building, cached);
+            // Atlases of older inputs are not wanted again; ones made in the last hour may still be being copied.
+            foreach (var old in Directory.EnumerateDirectories(cacheRoot).Where(d => d != cached && Directory.GetLastWriteTimeUtc(d) < DateTime.UtcNow.AddHours(-1)))
+            {
+                Directory.Delete(old, recursive: true);
+            }
+
             Console.WriteLine($"pictures: {table.Pictures.Count} names, {cells} pictures painted from {icons.Count} icons in {watch.ElapsedMilliseconds} ms");
         }
     }
@@ -75,10 +81,9 @@ catch (Exception e) when (e is IOException or InvalidOperationException or Tallk
     return 1;
 }
 
-static string InputHash(int version, params string[] files)
+static string InputHash(params string[] files)
 {
     using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-    sha.AppendData(BitConverter.GetBytes(version));
     foreach (var file in files)
     {
         sha.AppendData(File.ReadAllBytes(file));

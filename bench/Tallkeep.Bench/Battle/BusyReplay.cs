@@ -17,10 +17,11 @@ internal sealed record BusyReplay(string Name, int Actors, int Steps, int Groups
     public static readonly BusyReplay Busy = new("busy", 60, 3000, 1, false, 37);
 
     /// <summary>
-    /// The largest a battle makes: 300 units made at the start, then 16 groups a step over 330 s, about 483,000
-    /// records, just under <see cref="ReplayLimits.MaxRecords"/>; the hits are light, so the units fight on.
+    /// The largest a battle makes: the most units a side may make (<see cref="ReplayLimits.MaxUnitsMadeBySide"/>) at
+    /// the start, then 16 groups a step over 330 s, about 484,000 records, just under <see cref="ReplayLimits.MaxRecords"/>;
+    /// the hits are light, so the units fight on.
     /// </summary>
-    public static readonly BusyReplay Largest = new("largest", 300, 3300, 16, true, 1);
+    public static readonly BusyReplay Largest = new("largest", ReplayLimits.MaxUnitsMadeBySide, 3300, 16, true, 1);
 
     /// <summary>The fixture defender with the palace level whose castle has its three floors, so its town text loads again.</summary>
     public static HeadlessBattle Run() => new(packagedData: PackagedData.Folder(), defender: () =>

@@ -8,9 +8,9 @@ namespace Tallkeep.Bench.Battle;
 
 /// <summary>
 /// The time and the peak memory of unpacking and then playing the largest replay a battle makes
-/// (<see cref="BusyReplay.Largest"/>: its 300 units made, the engine stepped at 1/60 s to the End record), and of
-/// refusing the replays past the bounds: one record too many, an LZF stream that would decompress past the bound and
-/// a text longer than any battle's. Run with <c>replay-memory</c>; the figures are printed, not judged.
+/// (<see cref="BusyReplay.Largest"/>: the most units a side may make, the engine stepped at 1/60 s to the End record),
+/// and of refusing the replays past the bounds: one that deploys 80,000 units, one record too many, an LZF stream that
+/// would decompress past the bound and a text longer than any battle's. Run with <c>replay-memory</c>; the figures are printed, not judged.
 /// </summary>
 /// <remarks>
 /// The peak is the process's resident high-water mark (Linux), reset before each phase, less what was resident when
@@ -41,6 +41,14 @@ internal static class ReplayMemoryProbe
         });
         player.End();
         run.Step();
+
+        // A replay of a few megabytes that deploys 80,000 units, within the records' bound.
+        var deploys = new List<string>(records);
+        deploys.InsertRange(1, Enumerable.Repeat(records[1], 80_000));
+        deploys.RemoveRange(deploys.Count - 80_001, 80_000);
+        var deployBomb = BusyReplay.Framed(deploys);
+        deploys.Clear();
+        Phase($"refuse a replay of {deployBomb.Length} characters that deploys 80000 units", () => Refusal(player.Begin(deployBomb)));
 
         records.InsertRange(records.Count - 1, Enumerable.Repeat("70__1_1", ReplayLimits.MaxRecords + 1 - records.Count));
         var tooMany = BusyReplay.Framed(records);

@@ -98,12 +98,19 @@ public sealed class LayoutTour : IInputSource
         if (stop >= _stops.Count)
         {
             _isOver = true;
-            Log?.Info($"{EndLine}{_stops.Count} panels, {_faults} faults in {_faultyPanels} panels");
+            Log?.Info(GameApp.Engine?.Backend is NullRenderBackend
+                ? $"{EndLine}{_stops.Count} panels, {_faults} faults in {_faultyPanels} panels"
+                : $"{EndLine}{_stops.Count} panels pictured (the audit reads headless frames: run it with --headless)");
             GameApp.Engine?.RequestQuit();
             return;
         }
 
         var panel = _stops[stop];
+        if (panel == LayoutTourStops.Town)
+        {
+            return;
+        }
+
         var parameters = LayoutTourStops.Parameters(panel);
         PanelOpening.SelectBuilding(gui, parameters, Log);
         gui.OpenUI(panel, parameters, () => { });

@@ -19,18 +19,21 @@ public static class LayoutTourStops
         [EUiPanel.Rank] = "Type=1",
     };
 
-    // Panels the tour leaves alone: the developer's tool, the heads-up display the town shows all along, and the screens
-    // of a battle or a map, which their own roads open (a battle's screens without a battle would show nothing of one).
+    // Panels the tour leaves alone: the developer's tool, and the screens of a battle or a map, which their own roads
+    // open (a battle's screens without a battle would show nothing of one).
     private static readonly HashSet<EUiPanel> Left =
     [
-        EUiPanel.NpcTool, EUiPanel.MainMenu,
+        EUiPanel.NpcTool,
         EUiPanel.Combat, EUiPanel.CombatEnd, EUiPanel.CombatPlus, EUiPanel.Replay, EUiPanel.ReplayEnd, EUiPanel.Curtain, EUiPanel.CurtainMap,
     ];
 
-    /// <summary>The panels of the UI scene the tour opens, in the scene's order.</summary>
+    /// <summary>The town's own screen, audited first as it stands, before any panel opens over it.</summary>
+    public const EUiPanel Town = EUiPanel.MainMenu;
+
+    /// <summary>The panels of the UI scene the tour audits: the town's screen first, then the others in the scene's order.</summary>
     public static IEnumerable<EUiPanel> Panels(GameGui gui) =>
         (gui.PanelContainer?.Children ?? []).Select(child => Enum.TryParse<EUiPanel>(child.Name, out var panel) && Enum.IsDefined(panel) ? panel : (EUiPanel?)null)
-            .OfType<EUiPanel>().Where(panel => !Left.Contains(panel));
+            .OfType<EUiPanel>().Where(panel => !Left.Contains(panel)).OrderBy(panel => panel != Town);
 
     /// <summary>The parameters the panel opens with.</summary>
     public static XTable Parameters(EUiPanel panel) =>

@@ -14,6 +14,9 @@ public sealed class DrawContext(DrawList list, IRenderBackend backend, Func<stri
     /// <summary>The view of the current pass.</summary>
     public IView View { get; set; } = null!;
 
+    /// <summary>The picture atlases, when the engine has them.</summary>
+    public PictureAtlases? Pictures { get; init; }
+
     /// <summary>The file of a picture given by its resource path.</summary>
     public string PictureFile(string resourcePath) => resolvePicture(resourcePath);
 

@@ -81,8 +81,18 @@ public sealed class PlaceholderLook : Renderer
                 list.Rect(x, y, w, h, AddColor.WithAlpha(Math.Clamp(glow, 0f, 1f) * 0.8f));
             }
         }
+        else if (pictureName.Length > 0 && context.Pictures is { } pictures && pictures.TryFind(pictureName, out var region))
+        {
+            DrawAtlasPicture(list, region, x, y, w, h, fill);
+            return;
+        }
         else
         {
+            if (pictureName.Length > 0)
+            {
+                context.Pictures?.ReportMissing(pictureName, "the look of " + GameObject.Name);
+            }
+
             switch (Shape)
             {
                 case LookShape.Rect:
@@ -127,7 +137,53 @@ public sealed class PlaceholderLook : Renderer
         }
     }
 
+    private const float FigureScale = 1.7f;
+
     private FittedLabel? _label;
+
+    // An atlas picture is the figure itself: drawn square, over the look's own shape in the picture's backing colour
+    // when it has one (a room's box keeps its size, the picture as large as fits in it), and without the label,
+    // which the picture stands for. A hit flash lights the backing, or shows as a veil over a figure drawn alone.
+    private void DrawAtlasPicture(DrawList list, in PictureRegion region, float x, float y, float w, float h, Color fill)
+    {
+        var round = Shape is LookShape.Circle or LookShape.Ring;
+        if (region.Back is { } back)
+        {
+            var box = Lit(back.Multiply(Tint)).WithAlpha(fill.A);
+            if (round)
+            {
+                list.Circle(x + w / 2f, y + h / 2f, w / 2f, box);
+                if (Outline.A > 0)
+                {
+                    list.Ring(x + w / 2f, y + h / 2f, w / 2f + 2, 3, Outline);
+                }
+            }
+            else
+            {
+                var radius = Shape == LookShape.RoundRect ? Math.Min(w, h) * 0.2f : 0f;
+                list.Rect(x, y, w, h, box, radius: radius);
+                if (Outline.A > 0)
+                {
+                    list.RectOutline(x - 1, y - 1, w + 2, h + 2, Outline, 3, radius);
+                }
+            }
+        }
+
+        // A figure's picture is drawn larger than the disc it replaces: a silhouette reads only at some size. On a
+        // disc the picture keeps inside it.
+        var side = Math.Min(w, h) * (region.Back is null ? FigureScale : round ? 0.62f : 0.9f);
+        var (px, py) = (x + (w - side) / 2f, y + (h - side) / 2f);
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Texture, X = px, Y = py, W = side, H = side, TexturePath = region.File, Color = Tint, Desaturate = Desaturate,
+            U0 = region.U0, V0 = region.V0, U1 = region.U1, V1 = region.V1,
+        });
+        var glow = Math.Max(AddColor.R, Math.Max(AddColor.G, AddColor.B));
+        if (region.Back is null && glow > 0)
+        {
+            list.Circle(px + side / 2f, py + side / 2f, side * 0.45f, AddColor.WithAlpha(Math.Clamp(glow, 0f, 1f) * 0.5f));
+        }
+    }
 
     private Color Lit(Color c)
     {

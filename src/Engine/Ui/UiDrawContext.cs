@@ -42,6 +42,9 @@ public sealed class UiDrawContext
         return file.Length > 0;
     }
 
+    /// <summary>The picture atlases, when the engine has them.</summary>
+    public PictureAtlases? Pictures => _frame.Pictures;
+
     /// <summary>The file of a packaged picture given by its resource path, whether or not it exists.</summary>
     public string PictureFile(string resourcePath) => _frame.PictureFile(resourcePath);
 }

@@ -71,6 +71,21 @@ public sealed class UiSprite : UiWidget
             return;
         }
 
+        if (recipe is not null && context.Pictures is { } pictures)
+        {
+            var atlasName = (Atlas?.GrayOf ?? Atlas)?.Name;
+            if (pictures.TryFindSprite(atlasName, SpriteName, out var region))
+            {
+                DrawPicture(list, quad, region, gray, alpha);
+                return;
+            }
+
+            if (!pictures.IsPlain(SpriteName))
+            {
+                pictures.ReportMissing(SpriteName, "a sprite of atlas " + atlasName);
+            }
+        }
+
         var fill = (recipe is null ? Color : Color.Multiply(recipe.Color)).WithAlpha(alpha * (recipe?.Color.A ?? 1f));
         if (gray)
         {
@@ -132,11 +147,33 @@ public sealed class UiSprite : UiWidget
         }
     }
 
-    // The part of the rectangle that shows, with the matching part of the picture; only upright sprites are cut.
-    private (float X, float Y, float W, float H, float U0, float V0, float U1, float V1) Filled(in UiQuad quad)
+    // An atlas picture is square: it is drawn as large as fits the widget, centred, its shape kept.
+    private void DrawPicture(DrawList list, in UiQuad quad, in PictureRegion region, bool gray, float alpha)
     {
-        var (x, y, w, h) = (quad.Left, quad.Top, quad.Size.X, quad.Size.Y);
-        if (FillDirection == UiFillDirection.None || quad.Rotation != 0)
+        var side = Math.Min(quad.Size.X, quad.Size.Y);
+        var box = (X: quad.Left + (quad.Size.X - side) / 2f, Y: quad.Top + (quad.Size.Y - side) / 2f, W: side, H: side);
+        var (x, y, w, h, u0, v0, u1, v1) = Filled(box, quad.Rotation);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        var (pu0, pv0, pu1, pv1) = region.Part(u0, v0, u1, v1);
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Texture, X = x, Y = y, W = w, H = h, TexturePath = region.File, Color = Color.WithAlpha(alpha),
+            Desaturate = gray, Rotation = quad.Rotation, U0 = pu0, V0 = pv0, U1 = pu1, V1 = pv1,
+        });
+    }
+
+    // The part of the rectangle that shows, with the matching part of the picture; only upright sprites are cut.
+    private (float X, float Y, float W, float H, float U0, float V0, float U1, float V1) Filled(in UiQuad quad) =>
+        Filled((quad.Left, quad.Top, quad.Size.X, quad.Size.Y), quad.Rotation);
+
+    private (float X, float Y, float W, float H, float U0, float V0, float U1, float V1) Filled((float X, float Y, float W, float H) box, float rotation)
+    {
+        var (x, y, w, h) = box;
+        if (FillDirection == UiFillDirection.None || rotation != 0)
         {
             return (x, y, w, h, 0, 0, 1, 1);
         }

@@ -14,6 +14,19 @@ namespace Tallkeep.GameData.Replays;
 /// </remarks>
 public static class ReplayLimits
 {
+    /// <summary>
+    /// The most units a replay makes on one side. A side deploys at most the army its barracks and sentry rooms house
+    /// (a few hundred units with its heroes) and summons a few dozen more with its spells and heroes' skills; 1,000 is
+    /// several times that. Each unit made is a live unit with its objects, so this bounds what playing a replay costs.
+    /// </summary>
+    public const int MaxUnitsMadeBySide = 1_000;
+
+    /// <summary>
+    /// The most spells a replay casts: the attacker's magic rooms hold a few dozen and a defence's rules cast a few
+    /// more, one on each building of a kind at most; 300 is several times that.
+    /// </summary>
+    public const int MaxSpellsCast = 300;
+
     /// <summary>The most records a replay holds, its opening and End records included.</summary>
     public const int MaxRecords = 500_000;
 

@@ -105,7 +105,7 @@ public static partial class ArmyHandlers
         }
 
         var now = context.Now;
-        StoredTown.Change(context, $"the units trained in barracks {request.ubid}", town => Sheets(context, () =>
+        StoredTown.Change(context, $"the units trained in barracks {request.ubid}", (connection, transaction, town) => Sheets(context, () =>
         {
             var army = new TownArmy(town, context.Data, context.Now);
             if (army.Place(request.ubid, BuildingType.Barracks) is null
@@ -125,6 +125,11 @@ public static partial class ArmyHandlers
             if (outcome.Total == 0)
             {
                 return false;
+            }
+
+            foreach (var (type, amount) in outcome.Finished)
+            {
+                ServerEvents.Count(connection, transaction, context.Client.AccountId, town, context.Data, ServerEvents.TroopsTrained, type, amount, now);
             }
 
             produce.timestamp = produce.troops!.Count == 0 ? 0 : Math.Min(Math.Max(TrainingRun.NextStart(outcome), request.start_ts), now);
@@ -152,7 +157,7 @@ public static partial class ArmyHandlers
         }
 
         var now = context.Now;
-        StoredTown.Change(context, $"the finish of barracks {bid}", town => Sheets(context, () =>
+        StoredTown.Change(context, $"the finish of barracks {bid}", (connection, transaction, town) => Sheets(context, () =>
         {
             var army = new TownArmy(town, context.Data, context.Now);
             if (army.Place(bid, BuildingType.Barracks) is null
@@ -183,6 +188,7 @@ public static partial class ArmyHandlers
             foreach (var entry in produce.troops!)
             {
                 army.Add(entry.troop_type, entry.amount);
+                ServerEvents.Count(connection, transaction, context.Client.AccountId, town, context.Data, ServerEvents.TroopsTrained, entry.troop_type, entry.amount, now);
             }
 
             produce.troops = [];

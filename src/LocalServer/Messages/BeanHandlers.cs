@@ -56,6 +56,8 @@ public static class BeanHandlers
                 return why;
             }
 
+            change.Counted(ServerEvents.BeanWatered, 0, 1, context.Now, context.Data);
+
             if (levelled)
             {
                 BeanHunts.Renew(change.Town, context.Data, Teller(context));

@@ -29,6 +29,12 @@ public static partial class BuildingHandlers
 
             if (why is null)
             {
+                // A collection that took nothing is none, as the client counts it.
+                if (credited > 0)
+                {
+                    change.Counted(ServerEvents.MineCollected, Protocol.Records.FacilityId.BuildingType(request.ubid), 1, context.Now, context.Data);
+                }
+
                 ActivityProgressStore.Count(change.Connection, change.Transaction, change.Uid, context.Options.PublisherActivities, PublisherActivitySheet.MineCollections);
             }
 

@@ -36,8 +36,8 @@ public static partial class BuildingHandlers
         }
 
         StoredTown.Apply(context, $"the finish of the work of {request.ubid}", null, change =>
-            TownUpgrades.DueFinish(change.Town, request.ubid, context.DueBy, out var builder)
-            ?? TownUpgrades.Complete(change.Town, builder!, context.Data));
+            Finished(context, change, TownUpgrades.DueFinish(change.Town, request.ubid, context.DueBy, out var builder)
+                ?? TownUpgrades.Complete(change.Town, builder!, context.Data)));
     }
 
     private static void OnFinishnowUpgrade(RequestContext context, FinishnowUpgrade.request? request)
@@ -49,7 +49,18 @@ public static partial class BuildingHandlers
         }
 
         StoredTown.Apply(context, $"the finish now of the work of {request.ubid}", request.checksum, change =>
-            TownUpgrades.FinishNow(change.Town, request.ubid, request.crystal, context.Now, context.Data, out _));
+            Finished(context, change, TownUpgrades.FinishNow(change.Town, request.ubid, request.crystal, context.Now, context.Data, out _)));
+    }
+
+    // A work done counts for the goals of buildings upgraded.
+    private static string? Finished(RequestContext context, StoredChange change, string? why)
+    {
+        if (why is null)
+        {
+            change.Counted(ServerEvents.WorkFinished, 0, 1, context.Now, context.Data);
+        }
+
+        return why;
     }
 
     private static void OnCancelUpgrade(RequestContext context, CancelUpgrade.request? request)

@@ -116,6 +116,7 @@ public static class CampaignHandlers
             Pay(context, change.Town, rewards, $"level {level.TemplateId} at {star} stars");
             Keep(change.Town, progress);
             CampaignStore.Settle(change.Connection, change.Transaction, change.Uid);
+            change.Counted(ServerEvents.CampaignFought, star, 1, context.Now, context.Data);
             return null;
         });
     }

@@ -61,7 +61,15 @@ public static partial class DragonHandlers
         }
 
         StoredTown.Apply(context, $"a meal of the dragon of {request.dragon_bid}", null, change =>
-            TownDragons.Feed(change.Town, request.ubid, request.dragon_bid, context.Now, context.Data));
+        {
+            if (TownDragons.Feed(change.Town, request.ubid, request.dragon_bid, context.Now, context.Data) is { } why)
+            {
+                return why;
+            }
+
+            change.Counted(ServerEvents.DragonFed, 0, 1, context.Now, context.Data);
+            return null;
+        });
     }
 
     // The name is a player's text: it is never written to the log, only whether it was kept.

@@ -5,8 +5,8 @@ using Tallkeep.LocalServer.Towns;
 namespace Tallkeep.LocalServer.Messages;
 
 /// <summary>
-/// The achievement state the client counts: its text is kept in the personal record, which hands it back at the next
-/// login. An achievement text never changes a stored claimed level nor lowers a stored progress; a claim pays
+/// The achievement state: its text is kept in the personal record, which hands it back at the next login, with the
+/// progress of the kinds the server counts itself (<see cref="ServerEvents"/>) in place of the client's. An achievement text never changes a stored claimed level nor lowers a stored progress; a claim pays
 /// its level's crystals from the sheet, never the gifts the client names, once, when the level is the one after the
 /// stored claim and its condition is met (<see cref="AchievementProgress"/>).
 /// </summary>
@@ -30,7 +30,7 @@ public static class ProgressHandlers
         StoredTown.Apply(context, "the achievement state", null, change =>
         {
             var personal = change.Town.personal ??= new town.Personal();
-            personal.achivement = AchievementText.Write(Merged(context, personal, text));
+            personal.achivement = AchievementText.Write(Merged(context, personal, text, Counted(change)));
             return null;
         });
     }
@@ -52,8 +52,9 @@ public static class ProgressHandlers
             }
 
             var personal = change.Town.personal ??= new town.Personal();
-            var state = Merged(context, personal, request.achivement ?? string.Empty);
-            if (AchievementProgress.Refusal(level, state, change.Town, sheet) is { } why)
+            var counted = Counted(change);
+            var state = Merged(context, personal, request.achivement ?? string.Empty, counted);
+            if (AchievementProgress.Refusal(level, state, change.Town, sheet, counted) is { } why)
             {
                 return why;
             }
@@ -75,9 +76,16 @@ public static class ProgressHandlers
         });
     }
 
-    private static List<AchievementEntry> Merged(RequestContext context, town.Personal personal, string sent)
+    private static List<AchievementEntry> Merged(RequestContext context, town.Personal personal, string sent, Func<int, long?> counted)
     {
         void Tell(string line) => context.Log.Info($"client {context.Client.Id}: {line}");
-        return AchievementProgress.Merge(AchievementProgress.Stored(personal, Tell), AchievementText.Read(sent, Tell), Tell);
+        return AchievementProgress.Merge(AchievementProgress.Stored(personal, Tell), AchievementText.Read(sent, Tell), Tell, counted);
+    }
+
+    // The server's own count of an achievement kind; none for a kind it leaves to the client.
+    private static Func<int, long?> Counted(StoredChange change)
+    {
+        var counts = change.EventCounts();
+        return kind => ServerEvents.AchievementFigure(counts, kind);
     }
 }

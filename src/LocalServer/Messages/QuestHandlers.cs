@@ -37,6 +37,7 @@ public static class QuestHandlers
         try
         {
             personal.task = TaskProgress.Opening(context.Data);
+            MarkOpenTasks(personal.task, context, Counted(change));
         }
         catch (InvalidDataException fault)
         {
@@ -58,7 +59,7 @@ public static class QuestHandlers
         StoredTown.Apply(context, "the task state", null, change =>
         {
             var personal = change.Town.personal ??= new town.Personal();
-            personal.task = TaskProgress.Merge(personal.task, text, change.ClaimedTaskGroups(), change.Town, context.Data, Teller(context));
+            personal.task = TaskProgress.Merge(personal.task, text, change.ClaimedTaskGroups(), change.Town, context.Data, Teller(context), Counted(change));
             return null;
         });
     }
@@ -80,20 +81,41 @@ public static class QuestHandlers
 
             var groupId = (int)request.task_id;
             var claimed = change.ClaimedTaskGroups();
-            if (TaskProgress.Claim(change.Town, groupId, claimed, context.Data, Teller(context)) is { } why)
+            var counted = Counted(change);
+            if (TaskProgress.Claim(change.Town, groupId, claimed, context.Data, Teller(context), counted) is { } why)
             {
                 return why;
             }
 
             change.TaskGroupClaimed(groupId, context.Now);
             var personal = change.Town.personal!;
+            MarkOpenTasks(personal.task, context, counted);
             if (request.task is { } text)
             {
-                personal.task = TaskProgress.Merge(personal.task, text, new HashSet<int>(claimed) { groupId }, change.Town, context.Data, Teller(context));
+                personal.task = TaskProgress.Merge(personal.task, text, new HashSet<int>(claimed) { groupId }, change.Town, context.Data, Teller(context), counted);
             }
 
             return null;
         });
+    }
+
+    // The server's count of a task's goal since it opened; reading it marks where a task seen open for the first time
+    // starts.
+    private static Func<Data.TaskSheet.Task, int?> Counted(StoredChange change)
+    {
+        var counts = change.EventCounts();
+        return task => change.CountedSinceOpen(task, counts);
+    }
+
+    // Marks where the counted tasks of the open groups start, as they open.
+    private static void MarkOpenTasks(string? text, RequestContext context, Func<Data.TaskSheet.Task, int?> counted)
+    {
+        var sheet = context.Data.Tasks;
+        foreach (var task in GameData.Progress.TaskText.Read(text, id => sheet.Tasks.GetValueOrDefault(id)?.TargetNumber, _ => { })
+            .SelectMany(group => group.Tasks).Select(entry => sheet.Tasks.GetValueOrDefault(entry.TaskId)).OfType<Data.TaskSheet.Task>())
+        {
+            counted(task);
+        }
     }
 
     private static Action<string> Teller(RequestContext context) => line => context.Log.Info($"client {context.Client.Id}: {line}");
@@ -107,7 +129,7 @@ public static class QuestHandlers
         }
 
         StoredTown.Apply(context, "the daily-quest state", null,
-            change => DailyQuestProgress.Merge(change.Town.personal?.daily_quests, status, context.Data));
+            change => DailyQuestProgress.Merge(change.Town.personal?.daily_quests, status, context.Data, change.EventCounts(), context.Now, Teller(context)));
     }
 
     private static void OnClaim(RequestContext context, ClaimDailyQuest.request? request)
@@ -124,10 +146,16 @@ public static class QuestHandlers
             // The text after the claim carries the progress that earned the tier; the tier itself is earned only by that progress.
             if (request.status is { } status && change.Town.personal?.daily_quests is { } day)
             {
-                DailyQuestProgress.Merge(day, status, context.Data);
+                DailyQuestProgress.Merge(day, status, context.Data, change.EventCounts(), context.Now, Teller(context));
             }
 
-            return DailyQuestProgress.Claim(change.Town, level, context.Data, Teller(context));
+            if (DailyQuestProgress.Claim(change.Town, level, context.Data, Teller(context)) is { } why)
+            {
+                return why;
+            }
+
+            change.Counted(ServerEvents.DailyTierClaimed, 0, 1, context.Now, context.Data);
+            return null;
         });
     }
 }

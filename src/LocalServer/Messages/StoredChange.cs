@@ -58,6 +58,20 @@ internal sealed record StoredChange(town.Town Town, SqliteConnection Connection,
     /// <summary>Records the player's summons of a portal on a server day.</summary>
     public void SummonsCounted(long type, long day, (long Singles, long Tens) counts) => SummonDayStore.Put(Connection, Transaction, Uid, type, day, counts);
 
+    /// <summary>The events of the player the server counted (<see cref="ServerEvents"/>).</summary>
+    public IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> EventCounts() => EventCountStore.Of(Connection, Transaction, Uid);
+
+    /// <summary>Counts events of the player on the server's day of <paramref name="now"/>, and brings the town's progress to the counts.</summary>
+    public void Counted(int kind, long unit, long amount, long now, ServerGameData data) =>
+        ServerEvents.Count(Connection, Transaction, Uid, Town, data, kind, unit, amount, now);
+
+    /// <summary>
+    /// The server's count of a main-quest task's goal since the task was first seen open; none for a goal the server
+    /// does not count. The first call for a task marks where it starts.
+    /// </summary>
+    public int? CountedSinceOpen(Data.TaskSheet.Task task, IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> counts) =>
+        ServerEvents.SinceOpen(Connection, Transaction, Uid, task, counts);
+
     /// <summary>The main-quest groups the player has claimed.</summary>
     public IReadOnlySet<int> ClaimedTaskGroups() => TaskClaimStore.Claimed(Connection, Transaction, Uid);
 

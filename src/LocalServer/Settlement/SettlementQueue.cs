@@ -24,7 +24,7 @@ public sealed class SettlementQueue : IDisposable
     private readonly ConcurrentDictionary<long, byte> _queued = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly Task[] _workers;
-    private readonly Timer _sweep;
+    private readonly Messages.ServerTimer _sweep;
 
     internal SettlementQueue(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, int workers)
     {
@@ -38,7 +38,7 @@ public sealed class SettlementQueue : IDisposable
 
         store.Replays.Kept += OnReplayKept;
         _workers = [.. Enumerable.Range(0, Math.Max(workers, 1)).Select(_ => Task.Run(Work))];
-        _sweep = new Timer(_ => Sweep(), null, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        _sweep = new Messages.ServerTimer(options.Time, Sweep, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     private long Now => _time.GetUtcNow().ToUnixTimeSeconds();
@@ -82,7 +82,7 @@ public sealed class SettlementQueue : IDisposable
     {
         var now = Now;
         _store.Wars.EndExpired(now);
-        var due = _store.Settlements.Due(now, uid);
+        var due = _store.Settlements.DueOrRunning(now, uid);
         foreach (var id in due)
         {
             Run(id);

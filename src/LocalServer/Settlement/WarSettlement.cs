@@ -12,7 +12,7 @@ namespace Tallkeep.LocalServer.Settlement;
 /// Settles one ended online raid: the referee judges its replay against what the war stored at its start, and one
 /// transaction applies to both stored towns what the verdict gives (a re-run's report held to the server's bounds; an
 /// unjudged report as the server cut it; without a replay or with a refused one, no gain and the deployed army lost),
-/// marks the settlement settled, and files the war's logs anew from that report. Every field in which the client's
+/// marks the settlement settled and files the war's logs anew from that report. Every field in which the client's
 /// report differs from the settled one is logged with both figures.
 /// </summary>
 internal sealed class WarSettlement(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, IBattleReferee referee)
@@ -24,16 +24,15 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
         var who = $"settlement {war.Id} of the raid of {war.Attacker} on {war.Defender}";
         var claimed = war.Report is { } reported ? new SubmitWarLog.request(reported) : null;
         var verdict = Judge(war, who);
-        SubmitWarLog.request? settled = null;
-        RaidSettlement.Outcome? outcome = null;
-        (town.TownProfile Attacker, town.TownProfile Defender, (long Attacker, long Defender) Medals)? sides = null;
-        var isKept = store.Towns.UpdatePair(war.Attacker, war.Defender, now, (connection, transaction, attacker, defender) =>
+        // All of it, the logs' lines too, is done when the settlement reads settled: a town load waits for that.
+        return store.Towns.UpdatePair(war.Attacker, war.Defender, now, (connection, transaction, attacker, defender) =>
         {
             if (!SettlementStore.Finish(connection, transaction, war.Id, Describe(verdict)))
             {
                 return false;
             }
 
+            log.Info($"{who} ended by {war.EndedBy}: {Describe(verdict)}");
             if (attacker?.profile is null || defender?.profile is null)
             {
                 log.Error($"{who}: a side has no town; it is settled moving nothing");
@@ -42,7 +41,7 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
 
             var atStart = Decoded(war.AttackerTown, who);
             var terms = new WarTerms(data, log, now, who, war.Defender, war.DefenderTown, attacker, defender.profile);
-            settled = verdict switch
+            var settled = verdict switch
             {
                 RefereeVerdict.Rerun rerun => Held(rerun.Report, attacker, terms, who),
                 RefereeVerdict.Unjudged when claimed is not null => claimed,
@@ -52,41 +51,31 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
             RankStore.NoteMedals(connection, transaction, war.Defender, defender.profile.medal, now);
             var stars = Math.Clamp(settled.loot?.star ?? 0, 0, 3);
             var medals = WarTerms.Medals(data, log, who, stars, attacker.profile.medal, defender.profile.medal);
-            outcome = RaidSettlement.Apply(settled, attacker, defender, medals, Capacity(attacker, who), war.StartedAt, now, data);
-            sides = (attacker.profile, defender.profile, medals);
+            var moved = RaidSettlement.Apply(settled, attacker, defender, medals, Capacity(attacker, who), war.StartedAt, now, data);
+            ServerEvents.CountRaid(connection, transaction, (war.Attacker, attacker), (war.Defender, defender), settled, moved, data, now);
             if (stars >= 1)
             {
                 ActivityProgressStore.Count(connection, transaction, war.Attacker, options.PublisherActivities, PublisherActivitySheet.RaidsWon);
             }
 
+            if (claimed is not null)
+            {
+                var (attack, defence) = BattleLogs.Raid(settled, new(war.Attacker, attacker.profile, medals.Attacker), new(war.Defender, defender.profile, medals.Defender), war.StartedAt);
+                var key = string.IsNullOrEmpty(war.ReplayId) ? $"war@{war.StartedAt}" : war.ReplayId;
+                WarLogStore.FileWar(connection, transaction, key, war.Attacker, war.Defender, war.StartedAt, attack.encode(), defence.encode());
+            }
+
+            var differences = ReportDifferences.Between(claimed, settled);
+            if (differences.Count > 0)
+            {
+                log.Info($"{who}: the client's report is not what was settled, and is not paid: {string.Join("; ", differences)}");
+            }
+
+            log.Info($"{who}: {moved.GoldGained} gold, {moved.MeatGained} meat and {string.Join("/", moved.BloodGained)} blood won; "
+                + $"{moved.GoldLost} gold and {moved.MeatLost} meat lost; troops lost {string.Join(",", moved.TroopsLost.Select(lost => $"{lost.Key}x{lost.Value}"))}, "
+                + $"{moved.SpellPoints} spell points spent");
             return true;
         });
-        if (!isKept)
-        {
-            return false;
-        }
-
-        log.Info($"{who} ended by {war.EndedBy}: {Describe(verdict)}");
-        if (settled is null || outcome is not { } moved)
-        {
-            return true;
-        }
-
-        var differences = ReportDifferences.Between(claimed, settled);
-        if (differences.Count > 0)
-        {
-            log.Info($"{who}: the client's report is not what was settled, and is not paid: {string.Join("; ", differences)}");
-        }
-
-        log.Info($"{who}: {moved.GoldGained} gold, {moved.MeatGained} meat and {string.Join("/", moved.BloodGained)} blood won; "
-            + $"{moved.GoldLost} gold and {moved.MeatLost} meat lost; troops lost {string.Join(",", moved.TroopsLost.Select(lost => $"{lost.Key}x{lost.Value}"))}, "
-            + $"{moved.SpellPoints} spell points spent");
-        if (claimed is not null && sides is { } filed)
-        {
-            Refile(war, settled, filed.Attacker, filed.Defender, filed.Medals, who);
-        }
-
-        return true;
     }
 
     // The verdict on the war's replay; none kept by now is a refusal, and so is a referee that fails on it.
@@ -123,21 +112,6 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
         }
 
         return held;
-    }
-
-    // The pair of logs filed for the war's reports, filed again from the settled report under the same ids.
-    private void Refile(PendingSettlement war, SubmitWarLog.request settled, town.TownProfile attacker, town.TownProfile defender, (long Attacker, long Defender) medals, string who)
-    {
-        try
-        {
-            var (attack, defence) = BattleLogs.Raid(settled, new(war.Attacker, attacker, medals.Attacker), new(war.Defender, defender, medals.Defender), war.StartedAt);
-            var key = string.IsNullOrEmpty(war.ReplayId) ? $"war@{war.StartedAt}" : war.ReplayId;
-            store.WarLogs.FileWar(key, war.Attacker, war.Defender, war.StartedAt, attack.encode(), defence.encode());
-        }
-        catch (SprotoException fault)
-        {
-            log.Error($"{who}: the war's logs cannot be filed again: {fault.Message}");
-        }
     }
 
     private (long Gold, long Meat) Capacity(town.Town attacker, string who)

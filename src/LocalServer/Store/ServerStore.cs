@@ -221,6 +221,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(SummonFreeStore.Schema);
         store.Execute(SummonDayStore.Schema);
         store.Execute(TaskClaimStore.Schema);
+        store.Execute(EventCountStore.Schema);
         store.Execute(GuideStore.Schema);
         store.Execute(WarLogStore.Schema);
         store.WarLogs.Upgrade();

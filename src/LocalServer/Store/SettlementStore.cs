@@ -82,6 +82,11 @@ public sealed class SettlementStore
         SELECT id FROM settlements WHERE state = 0 AND ($uid IS NULL OR attacker = $uid OR defender = $uid) AND {IsDue} ORDER BY id;
         """, ("$now", now), ("$wait", ReplayWait), ("$uid", (object?)uid ?? DBNull.Value));
 
+    /// <summary>The settlements of a player (as either side) running now or waiting and due at <paramref name="now"/>.</summary>
+    public IReadOnlyList<long> DueOrRunning(long now, long uid) => Ids($"""
+        SELECT id FROM settlements WHERE (attacker = $uid OR defender = $uid) AND (state = 1 OR (state = 0 AND {IsDue})) ORDER BY id;
+        """, ("$now", now), ("$wait", ReplayWait), ("$uid", uid));
+
     /// <summary>The settlements of a player (as either side) not settled yet, due or not.</summary>
     public IReadOnlyList<long> Open(long uid) => Ids(
         "SELECT id FROM settlements WHERE state IN (0, 1) AND (attacker = $uid OR defender = $uid) ORDER BY id;", ("$uid", uid));

@@ -84,13 +84,21 @@ public sealed class WarLogStore
         _store.Use(connection =>
         {
             using var transaction = connection.BeginTransaction();
-            var attack = Replace(connection, transaction, AttackLog, war, attacker, defender, attackRecord)
-                ?? Insert(connection, transaction, AttackLog, attacker, defender, foughtAt, attackRecord, war);
-            var defence = Replace(connection, transaction, DefenceLog, war, attacker, defender, defenceRecord)
-                ?? Insert(connection, transaction, DefenceLog, attacker, defender, foughtAt, defenceRecord, war);
+            var filed = FileWar(connection, transaction, war, attacker, defender, foughtAt, attackRecord, defenceRecord);
             transaction.Commit();
-            return (attack, defence);
+            return filed;
         });
+
+    /// <summary><see cref="FileWar(string, long, long, long, byte[], byte[])"/> inside a transaction of the store's connection.</summary>
+    internal static (long AttackLid, long DefenceLid) FileWar(SqliteConnection connection, SqliteTransaction transaction, string war, long attacker, long defender,
+        long foughtAt, byte[] attackRecord, byte[] defenceRecord)
+    {
+        var attack = Replace(connection, transaction, AttackLog, war, attacker, defender, attackRecord)
+            ?? Insert(connection, transaction, AttackLog, attacker, defender, foughtAt, attackRecord, war);
+        var defence = Replace(connection, transaction, DefenceLog, war, attacker, defender, defenceRecord)
+            ?? Insert(connection, transaction, DefenceLog, attacker, defender, foughtAt, defenceRecord, war);
+        return (attack, defence);
+    }
 
     /// <summary>Whether a war's logs were filed under this replay id: the war a report names by its replay is keyed by it.</summary>
     public bool NamesReplay(string replayId) => _store.Use(connection =>

@@ -6,7 +6,8 @@ namespace Tallkeep.LocalServer.Towns;
 
 /// <summary>
 /// The stored daily-quest state and what a client's state text may change of it: only today's listed quests, whose
-/// progress never falls nor passes its target; a tier rises from locked to earned only when enough of today's quests
+/// progress never falls nor passes its target, and for a goal the server counts (<see cref="ServerEvents"/>) is its
+/// own count of today's events whatever the text says; a tier rises from locked to earned only when enough of today's quests
 /// have reached their targets (2, 4 and 6), and only a claim makes it claimed.
 /// </summary>
 public static class DailyQuestProgress
@@ -15,9 +16,12 @@ public static class DailyQuestProgress
 
     /// <summary>
     /// Takes what may be taken of <paramref name="sent"/> into the stored day; the reason when the text is dropped
-    /// whole (no day stored, or a text that does not read for today's list).
+    /// whole (no day stored, or a text that does not read for today's list). <paramref name="counts"/> are the
+    /// player's counted events, <paramref name="now"/> the server's time; a quest whose sent progress passes the
+    /// server's count is told to <paramref name="log"/>.
     /// </summary>
-    public static string? Merge(stat.DailyQuests? day, string sent, ServerGameData data)
+    public static string? Merge(stat.DailyQuests? day, string sent, ServerGameData data,
+        IReadOnlyDictionary<(int Kind, long Unit), Store.EventCountStore.Count> counts, long now, Action<string> log)
     {
         if (day is null)
         {
@@ -35,7 +39,20 @@ public static class DailyQuestProgress
         {
             var target = data.DailyQuests.GetValueOrDefault(id)?.TargetNumber ?? 0;
             var before = Math.Min(stored?.Quests.GetValueOrDefault(id) ?? 0, target);
-            return Math.Max(before, Math.Clamp(given.Quests.GetValueOrDefault(id), 0, target));
+            var claimed = Math.Clamp(given.Quests.GetValueOrDefault(id), 0, target);
+            if (data.DailyQuests.GetValueOrDefault(id) is { } row
+                && ServerEvents.GoalFigure(counts, row.Type, row.TargetUnit, DailyCounters.DayOf(now)) is { } counted)
+            {
+                var figure = (int)Math.Min(counted, target);
+                if (claimed > figure)
+                {
+                    log($"daily quest {id}: {claimed} claimed where the server counted {figure}; {figure} kept");
+                }
+
+                return Math.Max(before, figure);
+            }
+
+            return Math.Max(before, claimed);
         });
         var finished = ids.Count(id => data.DailyQuests.GetValueOrDefault(id) is { IsChest: false } row && progress[id] >= row.TargetNumber);
         var tiers = new int[DailyQuestText.ChestCount];

@@ -11,7 +11,8 @@ namespace Tallkeep.LocalServer.Towns;
 /// when no group comes before it or a claimed group names it as a follow-up, until it is claimed itself; a text's other
 /// groups are dropped. An open group holds its row's tasks; a task's progress never falls, never passes its target,
 /// and for a goal the stored town shows (a level, a stock, the heroes, the rename, the guild, the campaign) rises only
-/// as far as the town has it. A claim is paid once, from the row, when every task is reached.
+/// as far as the town has it, and for a goal the server counts (<see cref="ServerEvents"/>) only as far as its own count
+/// since the task opened. A claim is paid once, from the row, when every task is reached.
 /// </summary>
 public static class TaskProgress
 {
@@ -32,10 +33,14 @@ public static class TaskProgress
     /// <summary>
     /// The text to keep from the stored one and a text sent: the sent open groups in their order, then the stored open
     /// groups the text leaves out (a client cannot make the server forget an open group). What was dropped is told.
+    /// <paramref name="counted"/> is the server's count of a task's goal since the task opened, none for a goal it does
+    /// not count.
     /// </summary>
     /// <exception cref="InvalidDataException">A sheet cannot be read.</exception>
-    public static string Merge(string? stored, string sent, IReadOnlySet<int> claimed, town.Town town, ServerGameData data, Action<string> log)
+    public static string Merge(string? stored, string sent, IReadOnlySet<int> claimed, town.Town town, ServerGameData data, Action<string> log,
+        Func<TaskSheet.Task, int?>? counted = null)
     {
+        int? Figure(TaskSheet.Task task) => TownFigure(task, town, data);
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(log);
         var sheet = data.Tasks;
@@ -50,11 +55,11 @@ public static class TaskProgress
                 continue;
             }
 
-            merged.Add(Merged(sheet.Groups[group.GroupId], kept.FirstOrDefault(old => old.GroupId == group.GroupId), group, town, data, log));
+            merged.Add(Merged(sheet.Groups[group.GroupId], kept.FirstOrDefault(old => old.GroupId == group.GroupId), group, Figure, counted, data, log));
         }
 
         merged.AddRange(kept.Where(old => IsOpen(old.GroupId, claimed, sheet) && merged.TrueForAll(group => group.GroupId != old.GroupId))
-            .Select(old => Merged(sheet.Groups[old.GroupId], old, null, town, data, log)));
+            .Select(old => Merged(sheet.Groups[old.GroupId], old, null, Figure, counted, data, log)));
         return TaskText.Write(merged);
     }
 
@@ -64,7 +69,8 @@ public static class TaskProgress
     /// otherwise, with nothing changed; the caller records the claim.
     /// </summary>
     /// <exception cref="InvalidDataException">A sheet the check or the payment needs cannot be read.</exception>
-    public static string? Claim(town.Town town, int groupId, IReadOnlySet<int> claimed, ServerGameData data, Action<string> log)
+    public static string? Claim(town.Town town, int groupId, IReadOnlySet<int> claimed, ServerGameData data, Action<string> log,
+        Func<TaskSheet.Task, int?>? counted = null)
     {
         ArgumentNullException.ThrowIfNull(town);
         ArgumentNullException.ThrowIfNull(data);
@@ -86,7 +92,7 @@ public static class TaskProgress
                 return $"task {taskId} of group {groupId} has no row";
             }
 
-            var progress = Math.Max(ProgressOf(stored, taskId), TownFigure(task, town, data) ?? 0);
+            var progress = Math.Max(ProgressOf(stored, taskId), TownFigure(task, town, data) ?? counted?.Invoke(task) ?? 0);
             if (progress < task.TargetNumber)
             {
                 return $"task {taskId} of group {groupId} stands at {progress}, below its {task.TargetNumber}";
@@ -148,8 +154,10 @@ public static class TaskProgress
     }
 
     // The stored group's tasks as its row has them: the larger of the stored and the sent progress, within the target
-    // and, for a goal the town shows, a rise only as far as the town has it.
-    private static TaskGroupEntry Merged(TaskSheet.Group row, TaskGroupEntry? stored, TaskGroupEntry? sent, town.Town town, ServerGameData data, Action<string> log)
+    // and, for a goal the town shows, a rise only as far as the town has it; a goal the server counts is its count,
+    // whatever was sent.
+    private static TaskGroupEntry Merged(TaskSheet.Group row, TaskGroupEntry? stored, TaskGroupEntry? sent, Func<TaskSheet.Task, int?> figureOf,
+        Func<TaskSheet.Task, int?>? counted, ServerGameData data, Action<string> log)
     {
         foreach (var foreign in sent?.Tasks.Where(task => !row.TaskIds.Contains(task.TaskId)) ?? [])
         {
@@ -165,7 +173,16 @@ public static class TaskProgress
             }
 
             var given = Math.Clamp(ProgressOf(sent, id), 0, task.TargetNumber);
-            if (TownFigure(task, town, data) is { } figure && given > before)
+            if (counted?.Invoke(task) is { } count)
+            {
+                if (sent is not null && given > Math.Max(before, count))
+                {
+                    log($"task {id}: {given} claimed where the server counted {count}; {Math.Max(before, Math.Min(count, task.TargetNumber))} kept");
+                }
+
+                given = count;
+            }
+            else if (figureOf(task) is { } figure && given > before)
             {
                 given = Math.Max(before, Math.Min(given, figure));
             }

@@ -126,6 +126,7 @@ public sealed partial class GameApp
         mIP = string.Empty;
         mPort = 0;
         mClientAddress = string.Empty;
+        ReplyTimeout = CommonSettings.TimeOutTime;
         mIsJump = false;
         msWWWFileHandle = null;
         msGameDelegate = null;

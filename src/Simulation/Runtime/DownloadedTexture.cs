@@ -26,7 +26,27 @@ public sealed class DownloadedTexture(byte[] bytes, int width, int height)
         return file;
     }
 
-    /// <summary>The picture of image bytes at the image's own size; none when the bytes are no PNG or JPEG image.</summary>
-    public static DownloadedTexture? FromImage(byte[] bytes) =>
-        ImageSize.TryRead(bytes, out var width, out var height) ? new DownloadedTexture(bytes, width, height) : null;
+    /// <summary>The most pixels a side of a picture the client shows may have.</summary>
+    public const int MaxSide = 4096;
+
+    /// <summary>
+    /// The picture of image bytes at the image's own size; none when the bytes are no PNG or JPEG image, or when its
+    /// header declares a side over <see cref="MaxSide"/>: a few hundred bytes of a peer's file could otherwise make the
+    /// client decode gigabytes of pixels. Such a picture is refused before it is decoded, and logged.
+    /// </summary>
+    public static DownloadedTexture? FromImage(byte[] bytes)
+    {
+        if (!ImageSize.TryRead(bytes, out var width, out var height))
+        {
+            return null;
+        }
+
+        if (width > MaxSide || height > MaxSide)
+        {
+            App.GHLog.LogError($"a picture of {width}x{height} pixels is larger than the {MaxSide}x{MaxSide} the client shows; it is not shown");
+            return null;
+        }
+
+        return new DownloadedTexture(bytes, width, height);
+    }
 }

@@ -16,8 +16,8 @@ public sealed partial class LayoutTourTests
     private static readonly HashSet<string> StillFaulty =
     [
         "ActivityCastleIntrude3", "ActivityCastleIntrude3Heros", "BattlePrepare", "Build", "BuildFunction",
-        "DailyCheckIn7", "Formation", "GuildMembers", "InputUserName", "MagicBeansLevelUpFx",
-        "MedalGrade", "MedalGradeTips", "Rank", "Research", "Setting", "VIP", "WindowChinaShare", "WindowLoginChoise",
+        "DailyCheckIn7", "GuildMembers", "InputUserName", "MagicBeansLevelUpFx",
+        "MedalGrade", "MedalGradeTips", "Rank", "Research", "Setting", "VIP",
     ];
 
     [Fact]

@@ -136,6 +136,11 @@ public sealed partial class RaidReportsTests
         }
 
         var shownReplay = server.Store.Replays.Has(reports[0].replay_id!) ? reports[^1].replay_id : "";
+        // A kept replay makes the war's settlement due: both towns are settled off the request threads.
+        while (server.Store.Settlements.Open(attackerId).Count > 0 && uploading.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(20);
+        }
 
         using var defender = RawClient.Connect(server.GamePort);
         Assert.Equal(0, defender.LogIn(defenderId, token).errcode);

@@ -166,9 +166,10 @@ public sealed class MainMenuWindowTests
             Assert.True(Screenshot.Load(picture).DistinctColours() >= 12, $"the {view} picture holds too few colours for the map with its nodes");
         }
 
-        // The level panel's reward rows draw the crystal sprite of level 1's five crystals.
+        // The level panel's reward rows draw the crystal's picture for level 1's five crystals.
         static bool IsCrystalBlue(byte r, byte g, byte b) => r < 130 && g > 150 && b > 170;
-        Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "map-level.png")).Share(IsCrystalBlue) > 0.0005, "the level panel shows no crystal reward");
+        var crystal = Screenshot.Load(Path.Combine(client.PersistentData, "map-level.png")).PointsWhere(IsCrystalBlue, 290, 310, 730, 395);
+        Assert.True(crystal.Count >= 40, $"the level panel's rewards show {crystal.Count} crystal-blue pixels");
 
         // The attack nodes' red fills the near view and shrinks away in the far one.
         static bool IsAttackRed(byte r, byte g, byte b) => Math.Abs(r - 181) < 12 && Math.Abs(g - 82) < 12 && Math.Abs(b - 59) < 12;

@@ -69,7 +69,8 @@ public sealed class ShopWindowTests
         var growth = Screenshot.Load(Path.Combine(client.PersistentData, "offers-growth.png"));
         // The growth pane counts nothing down, and of its two tiers only the first (200, under the score 499) is reached.
         Assert.Empty(growth.PointsWhere(IsCountdown, 840, 258, 1200, 290));
-        var reached = growth.PointsWhere(IsGreen, 460, 290, 1200, 660);
+        // The tiers' texts and markers, right of their reward pictures (which may be green themselves).
+        var reached = growth.PointsWhere(IsGreen, 560, 290, 1200, 660);
         Assert.True(reached.Count >= 20 && reached.Max(p => p.Y) - reached.Min(p => p.Y) < 30, $"{reached.Count} reached-marker pixels over {reached.Select(p => p.Y).Distinct().Count()} lines");
         var town = Screenshot.Load(Path.Combine(client.PersistentData, "offers-marker.png"));
         // The statue: the lines holding a run of its colour (a stray pixel of the text above is no statue).

@@ -28,9 +28,10 @@ public sealed partial class WaveComposerWindowTests
         Assert.Matches(WaveLine(), run);
         // Two icons in the row: the saved hero's face (gold) and the fresh entry's "but_x" (green), the wave text below.
         var picture = Screenshot.Load(shot);
-        var (r, g, b) = picture.Pixel(130, 170);
-        Assert.True(r > 140 && g > 100 && b < 80, $"the saved hero's face is gold, not {r} {g} {b}");
-        (r, g, b) = picture.Pixel(250, 170);
+        static bool IsGold(byte r, byte g, byte b) => r > 140 && g > 100 && b < 80;
+        var gold = picture.PointsWhere(IsGold, 90, 130, 170, 210);
+        Assert.True(gold.Count >= 40, $"the saved hero's face shows {gold.Count} gold pixels");
+        var (r, g, b) = picture.Pixel(250, 170);
         Assert.True(g > r + 30 && g > b + 30, $"the fresh entry's face is green, not {r} {g} {b}");
     }
 

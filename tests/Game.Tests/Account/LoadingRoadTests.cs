@@ -68,6 +68,26 @@ public sealed class LoadingRoadTests : IDisposable
         Assert.False(loginButtonsShown);
     }
 
+    // The login buttons' moment, after the data files were checked: the screen reads, and the login steps' developer line
+    // (a step's name and the file's address) stays off a player's screen.
+    [Fact]
+    public void The_loading_screen_with_its_login_buttons_reads_and_shows_no_developer_line()
+    {
+        _road = new AccountRoad(withLoadingScreen: true);
+        Tap([Start, CloseNotices], () => Road.Driver.CanTouch(Guest), "the login buttons");
+        var host = Road.Game.Host;
+        host.Backend.KeepLastFrame = true;
+        host.Step();
+        host.Step();
+        var root = host.Core.Find("UI Root")!.GetComponent<Engine.Ui.UiRoot>()!;
+
+        var problems = Ui.Support.ScreenOverlap.Problems(host, root, [host.Core.Find("UI Root/Loading")!]);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var texts = host.Backend.LastFrame.Where(c => c.Kind == Engine.Drawing.DrawKind.Text).Select(c => c.Text!).ToList();
+        Assert.DoesNotContain(texts, t => t.Contains("http", StringComparison.Ordinal) || t.Contains(nameof(ELoginState.UpdateFile), StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_saved_server_missing_from_the_list_gives_way_to_the_first_listed_and_a_list_without_servers_tells_the_player()
     {

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using SprotoType;
 using Tallkeep.Engine.Logging;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Legacy;
 using Tallkeep.Game.Legacy.Codec;
 using Tallkeep.Game.Legacy.Messages;
@@ -88,6 +89,22 @@ public sealed class NetClientLoopbackTests : IDisposable
         peer.Send([.. OnTheWire(second), .. OnTheWire(first)]);
         FramePump.Idle.RunUntil(() => Drained(4), "both frames");
         Assert.Equal([second, first], _received[2..]);
+    }
+
+    // A peer's frame of the right size whose inner header claims a body longer than the frame holds.
+    [Fact]
+    public void A_received_frame_whose_inner_header_lies_is_dropped_and_logged_and_the_next_one_read()
+    {
+        GHLog.Bind(_log);
+        var liar = Hex.Bytes("10000000 7F000000 43600000 01020304");
+        ShareBuffer.ReceiveList(ShareBuffer.Operate.PushBack, liar);
+        ShareBuffer.ReceiveList(ShareBuffer.Operate.PushBack, ConnectedFrame);
+
+        var packer = ShareBuffer.ReceiveMessage();
+
+        Assert.Equal((int)ECaslteProtoID.PT_CC_CLIENTCONNECTSUCCESS, packer?.Id);
+        Assert.Null(ShareBuffer.ReceiveMessage());
+        Assert.Contains(_lines.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("a received frame of 16 bytes is dropped", StringComparison.Ordinal));
     }
 
     [Fact]

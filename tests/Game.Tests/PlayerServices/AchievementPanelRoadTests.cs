@@ -7,6 +7,8 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.PlayerServices;
 
@@ -65,6 +67,7 @@ public sealed class AchievementPanelRoadTests : IDisposable
 
         // A 7-day claim, then an achievement level, a task group and a daily chest through the achievements panel.
         ((DailyCheckIn7Controller)_road.Gui.GetUI(EUiPanel.DailyCheckIn7)!).OnClickButtonGet();
+        EventCountStore.Add(_road.Server.Server.Store, uid, ServerEvents.TroopsTrained, (int)EMonsterType.Orc, 10, _clock.Now);
         GameApp.TaskSystemOrNull!.AddPoint(ETaskType.TrainingMonster, (int)EMonsterType.Orc, 10);
         GameApp.TaskSystemOrNull.CheckProcess();
         var panel = ShowPanel();

@@ -8,6 +8,7 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 using Tags = SprotoType.Protocol;
 
 namespace Tallkeep.Game.Tests.PlayerServices;
@@ -48,7 +49,9 @@ public sealed class QuestRoadTests : IDisposable
         Assert.Equal([1], Tasks.mTaskGroups.Keys);
         var before = RoadBalances.Of(Stored(uid));
 
-        // What the barracks reports for ten Orcs; the task page's refresh then reads the mines' levels.
+        // Ten Orcs trained, as the server saw them join the army and the barracks reports them; the task page's refresh
+        // then reads the mines' levels.
+        EventCountStore.Add(_road.Server.Server.Store, uid, ServerEvents.TroopsTrained, (int)EMonsterType.Orc, 10, _clock.Now);
         Tasks.AddPoint(ETaskType.TrainingMonster, (int)EMonsterType.Orc, 10);
         _road.PumpUntil(() => Stored(uid).personal!.task == "1;1,0;2,0;3,10", "the troops counted on the server");
         Tasks.CheckProcess();
@@ -92,11 +95,15 @@ public sealed class QuestRoadTests : IDisposable
         var town = _road.Restart();
         var before = RoadBalances.Of(Stored(uid));
 
-        // What each mine reports for a collection.
+        // Each mine collected three times, two minutes apart: the server counts the collections it is sent, which
+        // its own clock lets each mine have produced.
+        var (gold, meat) = ((Mine)town.Facilities[(int)SampleTownPlan.GoldMine.Bid], (Mine)town.Facilities[(int)SampleTownPlan.MeatMine.Bid]);
         for (var i = 0; i < 3; i++)
         {
-            Tasks.AddPoint(ETaskType.CollectResource, (int)EBuildingType.GoldMine, 1);
-            Tasks.AddPoint(ETaskType.CollectResource, (int)EBuildingType.MeatMine, 1);
+            _clock.Skipped += 120;
+            (gold.GoldStock, meat.MeatStock) = (1, 1);
+            gold.Collect();
+            meat.Collect();
         }
 
         // The tier opens after the last send; the server earns it by the progress the claim's text carries.
@@ -108,7 +115,7 @@ public sealed class QuestRoadTests : IDisposable
 
         var stored = Stored(uid);
         Assert.StartsWith("2,0,0;", stored.personal!.daily_quests!.status, StringComparison.Ordinal);
-        Assert.Equal((before.Crystal + 5, before.Gold + 1000, before.Meat), RoadBalances.Of(stored));
+        Assert.Equal((before.Crystal + 5, before.Gold + 1000 + 3, before.Meat + 3), RoadBalances.Of(stored));
         Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(town));
 
         // The troop counts saved as a training leaves them: without them a new day's troop quest, when the day draws

@@ -94,10 +94,14 @@ public sealed class RuntimeResourceCacheTests : IDisposable
         Assert.Single(_loaded);
     }
 
-    [Fact]
-    public void A_failed_or_unreadable_download_calls_nobody_and_the_next_request_asks_again()
+    // A few bytes of a peer's file that declare 20000 x 20000 pixels would take a gigabyte to decode.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(20_000, 20_000)]
+    [InlineData(4097, 16)]
+    public void A_failed_unreadable_or_oversized_download_calls_nobody_and_the_next_request_asks_again(int width, int height)
     {
-        _web.Downloads[Url] = "<html>not found</html>"u8.ToArray();
+        _web.Downloads[Url] = width == 0 ? "<html>not found</html>"u8.ToArray() : TestPictures.Png(width, height);
         Ask();
         _host.Step(3);
         _web.Downloads.Remove(Url);
@@ -107,5 +111,12 @@ public sealed class RuntimeResourceCacheTests : IDisposable
         Assert.Empty(_loaded);
         Assert.Equal(2, _web.Requested.Count);
         Assert.False(File.Exists(CacheFile("act_1.tex2d")));
+        Assert.Equal(width > 0, _folders.Lines.Contains($"a picture of {width}x{height} pixels is larger than the 4096x4096 the client shows; it is not shown"));
+    }
+
+    [Fact]
+    public void A_picture_of_4096_pixels_a_side_is_shown()
+    {
+        Assert.Equal(4096, DownloadedTexture.FromImage(TestPictures.Png(4096, 4096))?.Width);
     }
 }

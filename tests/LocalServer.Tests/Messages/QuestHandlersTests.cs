@@ -1,12 +1,14 @@
 using SprotoType;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
-/// The daily quests' state and claims against the packed sample data: the logged-in sample town's day lists quests 1
-/// and 2 (three collections each) and the chests 101 to 103 (101 gives 1000 gold and 5 crystals).
+/// The daily quests' state and claims against the packed sample data: the logged-in sample town's day lists quest 1
+/// (three collections of a gold mine, which the server counts itself), quest 5 (two spells cast, which only the client
+/// counts) and the chests 101 to 103 (101 gives 1000 gold and 5 crystals).
 /// </summary>
 public sealed class QuestHandlersTests : IDisposable
 {
@@ -18,7 +20,7 @@ public sealed class QuestHandlersTests : IDisposable
     {
         recv_time = TownSession.Made,
         refresh_time = TownSession.Made + 86_400,
-        quests = [1, 2, 101, 102, 103],
+        quests = [1, 5, 101, 102, 103],
         status = "",
     });
 
@@ -35,15 +37,25 @@ public sealed class QuestHandlersTests : IDisposable
         gifts = forgedCrystals > 0 ? [new common.GiftReward { type = 2, amount = forgedCrystals }] : [],
     });
 
-    // Texts sent in order; the stored state after them.
+    // Collects the sample town's gold mine, a minute after the last collection each time.
+    private void CollectGold(int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            _session.Time.Seconds += 60;
+            _session.Send(P.Collect.Tag, new Collect.request { ubid = SampleTownPlan.GoldMine.Bid, count = 1, amount = 0 });
+        }
+    }
+
+    // Texts sent in order; the stored state after them. Quest 1 stands at what the server counted (nothing here),
+    // whatever a text says; quest 5 is the client's, within its target and never lowered.
     [Theory]
-    [InlineData("0,0,0;1,2", "0,0,0;1,2;2,0;" + Chests)]
-    [InlineData("1,0,0;1,2", "0,0,0;1,2;2,0;" + Chests)]
-    [InlineData("2,2,2;1,3;2,3", "1,0,0;1,3;2,3;" + Chests)]
-    [InlineData("0,0,0;1,99", "0,0,0;1,3;2,0;" + Chests)]
-    [InlineData("0,0,0;1,2|0,0,0;1,1;2,1", "0,0,0;1,2;2,1;" + Chests)]
-    [InlineData("0,0,0;1,2|1,0,0;1,3;9,5", "0,0,0;1,2;2,0;" + Chests)]
-    public void A_state_text_keeps_to_today_s_list_never_lowers_progress_and_earns_a_tier_only_by_finished_quests(string texts, string stored)
+    [InlineData("0,0,0;5,2", "0,0,0;1,0;5,2;" + Chests)]
+    [InlineData("0,0,0;5,99", "0,0,0;1,0;5,2;" + Chests)]
+    [InlineData("0,0,0;5,2|0,0,0;5,1", "0,0,0;1,0;5,2;" + Chests)]
+    [InlineData("2,2,2;1,3;5,2", "0,0,0;1,0;5,2;" + Chests)]
+    [InlineData("0,0,0;5,1|1,0,0;1,3;5,2;9,5", "0,0,0;1,0;5,1;" + Chests)]
+    public void A_state_text_keeps_to_today_s_list_and_the_server_s_counts_and_earns_a_tier_only_by_finished_quests(string texts, string stored)
     {
         foreach (var text in texts.Split('|'))
         {
@@ -54,25 +66,41 @@ public sealed class QuestHandlersTests : IDisposable
     }
 
     [Fact]
-    public void An_earned_tier_pays_its_chest_once_and_never_the_forged_gifts()
+    public void A_forged_text_of_every_quest_at_its_goal_earns_no_chest()
     {
-        var crystals = _session.Stored.profile!.crystal;
-        Claim(1);
-        Assert.Equal(crystals, _session.Stored.profile!.crystal);
+        var (gold, crystals) = (_session.Stored.profile!.gold, _session.Stored.profile!.crystal);
 
-        Refresh("1,0,0;1,3;2,3");
+        Refresh("1,1,1;1,3;5,2");
+        Claim(1);
+
+        Assert.Equal((gold, crystals), (_session.Stored.profile!.gold, _session.Stored.profile!.crystal));
+        Assert.Equal("0,0,0;1,0;5,2;" + Chests, Status);
+        Assert.True(_session.Server.Logged("daily quest 1: 3 claimed where the server counted 0; 0 kept"));
+    }
+
+    [Fact]
+    public void The_collections_the_server_saw_earn_the_tier_and_it_pays_its_chest_once_and_never_the_forged_gifts()
+    {
+        CollectGold(2);
+        Refresh("1,0,0;1,3;5,2");
+        Assert.Equal("0,0,0;1,2;5,2;" + Chests, Status);
+
+        CollectGold(1);
+        Refresh("1,0,0;1,3;5,2");
+        var crystals = _session.Stored.profile!.crystal;
         Claim(1, forgedCrystals: 9999);
         Claim(1);
         Claim(2);
 
         Assert.Equal(crystals + 5, _session.Stored.profile!.crystal);
-        Assert.Equal("2,0,0;1,3;2,3;" + Chests, Status);
+        Assert.Equal("2,0,0;1,3;5,2;" + Chests, Status);
     }
 
     [Fact]
     public void Past_midnight_the_new_list_starts_with_no_progress()
     {
-        Refresh("1,0,0;1,3;2,3");
+        CollectGold(3);
+        Refresh("1,0,0;1,3;5,2");
         _session.Time.Seconds = (TownSession.Made / 86_400 * 86_400) + 86_400 + 5;
 
         _session.Client.Call<Ping.response>(P.Ping.Tag, new Ping.request());

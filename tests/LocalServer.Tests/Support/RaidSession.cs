@@ -4,6 +4,7 @@ using SprotoType;
 using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Http;
 using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Settlement;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Records;
@@ -39,8 +40,11 @@ public sealed class RaidSession : IDisposable
 
     private readonly string? _folder;
 
-    public RaidSession(bool onFile = false)
+    private readonly IBattleReferee? _referee;
+
+    public RaidSession(bool onFile = false, IBattleReferee? referee = null)
     {
+        _referee = referee;
         _folder = onFile ? Directory.CreateTempSubdirectory("tallkeep-raids-").FullName : null;
         Server = Start();
         (Defender, DefenderToken) = Player();
@@ -207,6 +211,7 @@ public sealed class RaidSession : IDisposable
         Time = Time,
         DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
         DatabasePath = _folder is null ? "" : Path.Combine(_folder, "server.db"),
+        Referee = _referee,
     });
 
     private (RawClient Client, string Token) Player()

@@ -20,7 +20,11 @@ namespace Tallkeep.Game.Account.Ui;
 public sealed partial class LoadingController : Component, ILoadingScreen
 {
     /// <summary>Show the login-step log line on the panel: the build's setting, which the login road reads as well.</summary>
-    public bool OpenLog => CommonSettings.OpenLog;
+    /// <remarks>
+    /// The login steps' line (a step's name and an address) is a developer's reading: the developer build shows it under
+    /// the bar, a player's loading screen shows the state's text alone.
+    /// </remarks>
+    public bool OpenLog => CommonSettings.OpenLog && CommonSettings.DeveloperMode;
 
     /// <summary>The login has been started.</summary>
     public bool mLoadindFinish;

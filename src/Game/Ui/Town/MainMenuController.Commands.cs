@@ -138,7 +138,6 @@ public sealed partial class MainMenuController
         On(TextureEvent?.GameObject, OnclickEvent);
         On(ButtonWelfareSC, OnclickWelfareSC);
         On(ButtonFormation, OnclickFormation);
-        On(FormationButton, OnclickFormation);
         On(ButtonAchievement, OnclickAchievement);
         On(ButtonSetting, OnclickSetting);
         On(DovrelGuest, OnClickDovrelGuest);

@@ -47,10 +47,27 @@ public sealed class ShareBuffer
     /// <summary>One operation on the receive queue: its frame, the frame pushed, or none (empty, full, or an unknown code).</summary>
     public static byte[]? ReceiveList(Operate operate, byte[]? data) => Apply(mStreamLisReceive, operate, data);
 
-    /// <summary>The first received frame, taken from the queue and decoded by its id; none when the queue is empty.</summary>
-    /// <exception cref="MSerializeFormatException">The frame's header or body is malformed.</exception>
-    public static NetPacker? ReceiveMessage() =>
-        ReceiveList(Operate.PopFront, null) is { } frame ? CastleProtocolParser.ParsePckStreamToMessageStream(frame) : null;
+    /// <summary>
+    /// The first received frame that decodes, taken from the queue and decoded by its id; none when the queue holds no
+    /// more. A frame whose header or body is malformed (a peer's lie about its inner length, say) is taken from the
+    /// queue, logged and dropped, as the frame parser drops a frame it cannot read.
+    /// </summary>
+    public static NetPacker? ReceiveMessage()
+    {
+        while (ReceiveList(Operate.PopFront, null) is { } frame)
+        {
+            try
+            {
+                return CastleProtocolParser.ParsePckStreamToMessageStream(frame);
+            }
+            catch (MSerializeFormatException fault)
+            {
+                GHLog.LogError($"a received frame of {frame.Length} bytes is dropped: {fault.Message}");
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The first received frame, taken from the queue and read as a session-protocol frame; none when the queue is empty.</summary>
     public static NetMessage? ReceiveSprotoMessage() =>

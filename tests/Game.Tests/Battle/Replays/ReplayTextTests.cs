@@ -103,6 +103,33 @@ public sealed class ReplayTextTests
         Assert.Contains("more than", e.Message, StringComparison.Ordinal);
     }
 
+    // Each unit made spawns a live unit and each spell its effects: a replay of a few megabytes that deploys tens of
+    // thousands would take gigabytes to play. The count is taken on the records before any plays.
+    [Theory]
+    [InlineData(ReplayLimits.MaxUnitsMadeBySide, ReplayLimits.MaxUnitsMadeBySide, ReplayLimits.MaxSpellsCast, "")]
+    [InlineData(80_000, 0, 0, "makes 80000 attacking and 0 defending units, more than the 1000")]
+    [InlineData(0, ReplayLimits.MaxUnitsMadeBySide + 1, 0, "makes 0 attacking and 1001 defending units")]
+    [InlineData(0, 0, ReplayLimits.MaxSpellsCast + 1, "casts 301 spells, more than the 300")]
+    public void A_replay_that_makes_more_units_or_spells_than_a_battle_is_refused_before_it_plays(int attackers, int defenders, int spells, string refusal)
+    {
+        // A unit's side is its record's field at position 14: "2" attacking, "1" defending.
+        var records = new List<string> { "10__1" };
+        records.AddRange(Enumerable.Repeat("20__0_00aa0101" + "2" + "0000", attackers));
+        records.AddRange(Enumerable.Repeat("20__0_00aa0101" + "1" + "0000", defenders));
+        records.AddRange(Enumerable.Repeat("30__01000a000a2", spells));
+        records.Add("a2q_");
+        var framed = ReplayText.Frame(ReplayText.Compress(string.Join(ReplayText.RecordEnd, records)));
+
+        if (refusal.Length == 0)
+        {
+            Assert.Equal(records.Count, ReplayText.Unpack(framed).Count);
+        }
+        else
+        {
+            Assert.Contains(refusal, Assert.Throws<ReplayFormatException>(() => ReplayText.Unpack(framed)).Message, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_text_longer_than_any_battles_replay_is_refused_before_it_is_decoded()
     {

@@ -140,6 +140,20 @@ public sealed class SignInPanelsTests : IDisposable
         Assert.Single(_scene.Sent, sent => sent.Tag == SprotoType.Protocol.DailySign.Tag);
     }
 
+    // Every day of the calendar names its reward, the days not reached included; none says it was received.
+    [Fact]
+    public void Each_of_the_thirty_days_names_its_reward_and_none_reads_as_received()
+    {
+        DueAt(3);
+        ThirtyDays.Open();
+
+        var texts = ThirtyDays.DailyRewardInfoList.Select(row => row.LocalizeInfo!.GetComponent<UiLabel>()!.Text).ToList();
+
+        Assert.Equal(30, texts.Count);
+        Assert.Equal(["Gold", "Meat", "Gold"], texts.Take(3));
+        Assert.DoesNotContain(texts, text => text.Contains("received", StringComparison.OrdinalIgnoreCase) || text.Length == 0);
+    }
+
     [Fact]
     public void A_countdown_under_a_second_lets_the_day_be_signed_an_item_goes_to_the_inventory_and_crystals_to_the_town()
     {

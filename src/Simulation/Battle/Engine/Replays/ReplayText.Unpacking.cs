@@ -98,8 +98,16 @@ public static partial class ReplayText
     }
 
     /// <summary>The records of a framed replay; the last one is its End record.</summary>
-    /// <exception cref="ReplayFormatException">The text cannot be read, or it holds more than any battle makes.</exception>
-    public static List<string> Unpack(string framed) => Records(Decompress(framed));
+    /// <exception cref="ReplayFormatException">
+    /// The text cannot be read, or it holds more records, or makes more units or spells (<see cref="ReplayCensus"/>),
+    /// than any battle makes.
+    /// </exception>
+    public static List<string> Unpack(string framed)
+    {
+        var records = Records(Decompress(framed));
+        ReplayCensus.Check(records);
+        return records;
+    }
 
     // The number of records, counted before any is built: refused past the most a battle makes, or when a record
     // (with what its boundary unfolds to) is longer than its kind can be.

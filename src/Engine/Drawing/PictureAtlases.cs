@@ -1,0 +1,149 @@
+using System.Globalization;
+using Tallkeep.Engine.Logging;
+using Tallkeep.Engine.Resources;
+
+namespace Tallkeep.Engine.Drawing;
+
+/// <summary>Where a picture lies on an atlas page: the page's file and the part of it, from 0 to 1.</summary>
+/// <param name="File">The page's picture file.</param>
+/// <param name="U0">Left edge.</param>
+/// <param name="V0">Top edge.</param>
+/// <param name="U1">Right edge.</param>
+/// <param name="V1">Bottom edge.</param>
+/// <param name="Back">The colour of the box a world model's picture stands on; none for a picture drawn alone.</param>
+public readonly record struct PictureRegion(string File, float U0, float V0, float U1, float V1, Color? Back)
+{
+    /// <summary>The part of the picture a part of the region (from 0 to 1 across it) is.</summary>
+    public (float U0, float V0, float U1, float V1) Part(float u0, float v0, float u1, float v1) =>
+        (U0 + (U1 - U0) * u0, V0 + (V1 - V0) * v0, U0 + (U1 - U0) * u1, V0 + (V1 - V0) * v1);
+}
+
+/// <summary>The packaged picture atlases (<c>Resources/Pictures/Atlas.yaml</c> and its pages): pictures found by name.</summary>
+/// <remarks>
+/// The atlas file lists <c>pages</c> (each <c>{ picture, size }</c>), <c>pictures</c> (name to <c>{ page, rect, back }</c>,
+/// the rectangle in the page's pixels) and <c>plain</c>, the sprite names drawn as their flat shapes on purpose. It is
+/// read on the first look-up. A name asked for that has no picture is logged once (<see cref="ReportMissing"/>).
+/// </remarks>
+public sealed class PictureAtlases
+{
+    /// <summary>The atlas file's resource path.</summary>
+    public const string AtlasPath = "Pictures/Atlas";
+
+    private readonly ResourceStore _resources;
+    private readonly IRenderBackend _backend;
+    private readonly Log _log;
+    private readonly Dictionary<string, PictureRegion> _pictures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _plain = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private bool _loaded;
+    private bool _present;
+
+    internal PictureAtlases(ResourceStore resources, IRenderBackend backend, Log log)
+    {
+        _resources = resources;
+        _backend = backend;
+        _log = log;
+    }
+
+    /// <summary>The names that have a picture.</summary>
+    public IEnumerable<string> Names
+    {
+        get
+        {
+            Load();
+            return _pictures.Keys;
+        }
+    }
+
+    /// <summary>The picture of a name, when the atlases hold one whose page can be drawn.</summary>
+    public bool TryFind(string name, out PictureRegion region)
+    {
+        Load();
+        return _pictures.TryGetValue(name, out region);
+    }
+
+    /// <summary>The picture of a sprite of a UI atlas: its own under "atlas/name" first, else the name's.</summary>
+    public bool TryFindSprite(string? atlasName, string spriteName, out PictureRegion region) =>
+        (atlasName is { Length: > 0 } && TryFind(atlasName + "/" + spriteName, out region)) || TryFind(spriteName, out region);
+
+    /// <summary>Whether a sprite is drawn as its flat shape on purpose, with no picture.</summary>
+    public bool IsPlain(string spriteName)
+    {
+        Load();
+        return _plain.Contains(spriteName);
+    }
+
+    /// <summary>Logs, once per name, that a name drawn has no picture and shows its lettered box instead.</summary>
+    /// <remarks>Without atlases at all (a package that has none) nothing is reported name by name.</remarks>
+    public void ReportMissing(string name, string where)
+    {
+        Load();
+        if (_present && _reported.Add(name))
+        {
+            _log.Warning($"no picture for '{name}' ({where}): drawn as its lettered box");
+        }
+    }
+
+    /// <summary>Forgets the atlases (and what was reported), so the next look-up reads the files again.</summary>
+    public void Clear()
+    {
+        _loaded = _present = false;
+        _pictures.Clear();
+        _plain.Clear();
+        _reported.Clear();
+    }
+
+    private void Load()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+
+        _loaded = true;
+        if (!_resources.HasTemplate(AtlasPath) || _resources.LoadTemplate(AtlasPath) is not { } atlas)
+        {
+            _log.Info($"no picture atlases ({AtlasPath}): every sprite draws its lettered box");
+            return;
+        }
+
+        _present = true;
+
+        var pages = new List<(string File, float Width, float Height)?>();
+        foreach (var page in atlas["pages"]?.Items ?? [])
+        {
+            var file = _resources.PictureFile(page.GetString("picture"));
+            var size = page["size"]?.AsFloats() ?? [];
+            var usable = file.Length > 0 && size.Length == 2 && size[0] > 0 && size[1] > 0 && _backend.HasTexture(file);
+            if (!usable)
+            {
+                _log.Warning($"picture atlas page {page.GetString("picture")} cannot be drawn: its pictures draw their lettered boxes");
+            }
+
+            pages.Add(usable ? (file, size[0], size[1]) : null);
+        }
+
+        foreach (var (name, entry) in atlas["pictures"]?.Entries ?? [])
+        {
+            var page = entry.GetInt("page", -1);
+            var rect = entry["rect"]?.AsFloats() ?? [];
+            if (page < 0 || page >= pages.Count || pages[page] is not { } p || rect.Length != 4)
+            {
+                continue;
+            }
+
+            Color? back = Color.TryParse(entry.GetString("back"), out var c) ? c : null;
+            _pictures[name] = new PictureRegion(p.File, rect[0] / p.Width, rect[1] / p.Height, (rect[0] + rect[2]) / p.Width, (rect[1] + rect[3]) / p.Height, back);
+        }
+
+        foreach (var item in atlas["plain"]?.Items ?? [])
+        {
+            if (item.Scalar is { Length: > 0 } name)
+            {
+                _plain.Add(name);
+            }
+        }
+
+        _log.Info(string.Create(CultureInfo.InvariantCulture, $"picture atlases: {_pictures.Count} pictures on {pages.Count} pages"));
+    }
+}
