@@ -10,6 +10,12 @@ if (args is ["server-memory"])
     ServerMemoryProbe.Run();
     return;
 }
+if (args is ["server-load", ..])
+{
+    ServerLoadProbe.Run(ServerLoadProbe.SecondsOf(args), args is [_, _, var operation, ..] ? operation : null,
+        args is [_, _, _, var clients] ? int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture) : 16);
+    return;
+}
 if (args is ["replay-memory"])
 {
     ReplayMemoryProbe.Run();

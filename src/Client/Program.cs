@@ -21,6 +21,9 @@ public static class Program
     /// <summary>The exit code of a run that ended with scripted taps it could not make.</summary>
     public const int UnmadeTapsExitCode = 3;
 
+    /// <summary>The exit code of a run whose persistent-data folder cannot be written.</summary>
+    public const int DataFolderExitCode = 5;
+
     /// <summary>The exit code of a demo run that could not go on (the demo logs why).</summary>
     public const int DemoFaultExitCode = 4;
 
@@ -79,7 +82,20 @@ public static class Program
         log.AddSink(new ConsoleLogSink());
         // The folder is the user's alone before the log file goes in; the engine clears stale files from it at start.
         PersistentFolder.MakePrivate(paths.PersistentDataPath, log);
-        using var file = new FileLogSink(Path.Combine(paths.PersistentDataPath, "logs", "client.log"));
+        FileLogSink file;
+        try
+        {
+            file = new FileLogSink(Path.Combine(paths.PersistentDataPath, "logs", "client.log"));
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            // Nothing can be saved there (not the log, the account or the town): say which folder and what to do.
+            Console.Error.WriteLine($"Tallkeep: the data folder {paths.PersistentDataPath} cannot be written ({e.Message}); "
+                + $"give the folder write rights, or name one you can write with {EnginePaths.PersistentDataOption} DIR or {EnginePaths.PersistentDataVariable}");
+            return DataFolderExitCode;
+        }
+
+        using var fileSink = file;
         log.AddSink(file);
         log.Info($"persistent data: {paths.PersistentDataPath}" + (!isFresh ? string.Empty : options.Demo is not null ? " (the demo's own, removed at the end)" : " (the run's own, removed at the end)"));
         log.Info($"packaged data: {paths.PackageDataPath}");

@@ -14,6 +14,15 @@ public sealed class ServerLog(Action<string> sink)
     /// <summary>Writes an error line.</summary>
     public void Error(string line) => Write("[server] error: " + line);
 
+    /// <summary>Writes lines another log held back, as they were written there.</summary>
+    internal void Pass(IEnumerable<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            Write(line);
+        }
+    }
+
     private void Write(string line)
     {
         lock (_gate)

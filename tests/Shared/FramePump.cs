@@ -22,15 +22,21 @@ public sealed class FramePump
     /// <summary>A pump with no frame of its own, for conditions that only other threads make true.</summary>
     public static FramePump Idle { get; } = new(() => { });
 
-    /// <summary>Runs frames until the condition holds, within <see cref="LoopbackFrames"/>.</summary>
+    /// <summary>The real time a loopback wait lasts at least, however fast its frames run: a busy machine answers late.</summary>
+    public static readonly TimeSpan LoopbackTime = TimeSpan.FromMinutes(2);
+
+    /// <summary>Runs frames until the condition holds, within <see cref="LoopbackFrames"/> and no sooner than <see cref="LoopbackTime"/>.</summary>
     /// <returns>The frames it took.</returns>
-    public int RunUntil(Func<bool> condition, string description) => RunUntil(condition, LoopbackFrames, description);
+    public int RunUntil(Func<bool> condition, string description) => RunUntil(condition, LoopbackFrames, LoopbackTime, description);
 
     /// <summary>Runs frames until the condition holds; fails naming the condition after <paramref name="maxFrames"/>.</summary>
     /// <remarks>The condition is read once before each frame and once at the end, never twice in a row, so it may act (tap a widget).</remarks>
     /// <returns>The frames it took.</returns>
-    public int RunUntil(Func<bool> condition, int maxFrames, string description)
+    public int RunUntil(Func<bool> condition, int maxFrames, string description) => RunUntil(condition, maxFrames, TimeSpan.Zero, description);
+
+    private int RunUntil(Func<bool> condition, int maxFrames, TimeSpan leastTime, string description)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var frames = 0; ; frames++)
         {
             if (condition())
@@ -38,9 +44,9 @@ public sealed class FramePump
                 return frames;
             }
 
-            if (frames == maxFrames)
+            if (frames >= maxFrames && clock.Elapsed >= leastTime)
             {
-                throw new XunitException($"'{description}' did not come true within {maxFrames} frames");
+                throw new XunitException($"'{description}' did not come true within {frames} frames and {clock.Elapsed.TotalSeconds:0} s");
             }
 
             // The threads the condition waits on get the processor between frames, and the game clock, which

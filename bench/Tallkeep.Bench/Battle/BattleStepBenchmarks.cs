@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 
@@ -6,9 +7,10 @@ namespace Tallkeep.Bench.Battle;
 
 /// <summary>
 /// One 1/60 s frame of a headless battle on the fixture defender with 50 stand-in attackers fighting: the engine's
-/// frame with the battle service, its Fight stage and the attackers' hits, seed 1. The battle has no time limit and
-/// the hits deal nothing, so the fight goes on however many frames the measure runs. Steps per second are 10⁹ over
-/// the mean in nanoseconds.
+/// frame with the battle service, its Fight stage, the attackers' hits and the defenders' shots at them, seed 1. The
+/// battle has no time limit, the attackers' hits deal nothing and the attackers outlast any shots (the defenders
+/// would kill them near frame 970 and end the fight), so every frame measured is a fighting one; the clean-up checks
+/// that it still was. Steps per second are 10⁹ over the mean in nanoseconds.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleStepBenchmarks
@@ -21,6 +23,11 @@ public class BattleStepBenchmarks
         _run = new HeadlessBattle(seed: 1, packagedData: PackagedData.Folder());
         _run.Enter(EBattleType.NpcAttack, armySize: 50);
         _run.Deploy(50, damage: 0);
+        foreach (var attacker in _run.Core.Find("Monster")!.GetComponentsInChildren<AttackTarget>())
+        {
+            attacker.Health = attacker.HealthMax = 1e12f;
+        }
+
         _run.Step();
         if (_run.Stage != BattleStageNames.Fight || Monster.Instances.Count != 50)
         {
@@ -29,7 +36,16 @@ public class BattleStepBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _run.Dispose();
+    public void Cleanup()
+    {
+        var stage = _run.Stage;
+        var digest = _run.Digest();
+        _run.Dispose();
+        if (stage != BattleStageNames.Fight || Monster.Instances.Count != 50)
+        {
+            throw new InvalidOperationException("the battle stopped fighting while it was measured: " + digest);
+        }
+    }
 
     [Benchmark]
     public int BattleStep()

@@ -44,12 +44,18 @@ internal sealed class WireClient : IDisposable
     /// <summary>Writes bytes as they are.</summary>
     public void Write(byte[] bytes) => _socket.Send(bytes);
 
-    /// <summary>Sends a request and decodes its reply.</summary>
+    /// <summary>Sends a request and decodes its reply; the pushes that come before it are passed over.</summary>
     public T Call<T>(int tag, SprotoTypeBase? body) where T : SprotoTypeBase
     {
         Write(RequestFrame(tag, body));
-        var package = PackageCodec.UnpackPayload(ReadFrame());
-        return (T)SprotoType.Protocol.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
+        while (true)
+        {
+            var package = PackageCodec.UnpackPayload(ReadFrame());
+            if (!package.Header.HasType && package.Header.session == _session)
+            {
+                return (T)SprotoType.Protocol.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
+            }
+        }
     }
 
     /// <summary>A new guest account, logged in on this socket: its uid and token.</summary>

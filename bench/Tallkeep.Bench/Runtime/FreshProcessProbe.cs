@@ -7,13 +7,15 @@ namespace Tallkeep.Bench.Runtime;
 /// <summary>
 /// What a fresh process pays before its code runs at speed, under each runtime setting side by side: the client's
 /// start to its town headless and in the window (a new guest, from the loading screen's buttons to the town the
-/// server sent), and the seeded raid played first in a fresh process against the same raid warm.
+/// server sent), and the seeded raid played first in a fresh process against the same raid in its steady state, the
+/// raids 21 to 40 of that process (the first ten or so are still slower while the code reaches its final tier).
 /// </summary>
 /// <remarks>
 /// Run with <c>fresh-process [ROUNDS] [CLIENT_FOLDER ...]</c>: each round starts one process per setting and
 /// measure, the settings alternating, so that all see the same load; the figures (medians of the rounds, wall and
-/// processor time) are printed, not judged. The settings are the client as built, its tiered PGO turned on and off
-/// through the environment, and each further client folder named (a published build, say one compiled ahead).
+/// processor time) are printed, not judged. The settings are the client as shipped (its own runtime settings, which
+/// the raid's child, a benchmark process, is given too), its tiered PGO turned on and off through the environment,
+/// and each further client folder named (a published build, say one compiled ahead).
 /// The window's start is skipped without a display; the children's processor time is read from Linux's /proc.
 /// </remarks>
 internal static partial class FreshProcessProbe
@@ -22,7 +24,7 @@ internal static partial class FreshProcessProbe
     public const string RaidChild = "fresh-raid";
 
     private const string Town = "LoadTown: the town of ";
-    private const int WarmRaids = 5;
+    private const int SettlingRaids = 20, SteadyRaids = 20;
 
     private static readonly string Taps = string.Join(",",
         "UI Root/Loading/Server/ButtonStart", "UI Root/UIPanel/WindowAnnouncements/Window/ButtonClose", "UI Root/Loading/LoginSelf/ButtonGuest");
@@ -32,7 +34,7 @@ internal static partial class FreshProcessProbe
     public static void Run(int rounds, IReadOnlyList<string> clientFolders)
     {
         var built = AppContext.BaseDirectory;
-        var settings = new List<Setting> { new("as built", built, null), new("tiered PGO on", built, "1"), new("tiered PGO off", built, "0") };
+        var settings = new List<Setting> { new("as shipped", built, null), new("tiered PGO on", built, "1"), new("tiered PGO off", built, "0") };
         settings.AddRange(clientFolders.Select(folder => new Setting(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), folder, null)));
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var figures = new Dictionary<(string Setting, string Measure), List<double>>();
@@ -64,9 +66,11 @@ internal static partial class FreshProcessProbe
                 // The raid is played by this probe's own code: a client folder of its own gives no other figure.
                 if (setting.ClientFolder == built)
                 {
-                    var (first, warm, process) = FirstRaid(setting);
+                    var (first, warm, process, frames) = FirstRaid(setting);
                     Add(setting, "first raid in a fresh process, ms", first);
-                    Add(setting, "the same raid warm, ms", warm);
+                    Add(setting, $"the same raid steady (raids {SettlingRaids + 2} to {SettlingRaids + SteadyRaids + 1}), ms", warm);
+                    Add(setting, "first raid over steady", first / warm);
+                    Add(setting, "steady raid, times real time (1/60 s a frame)", frames / 60.0 / (warm / 1000));
                     Add(setting, "raid process, cpu s", process);
                 }
             }
@@ -84,14 +88,19 @@ internal static partial class FreshProcessProbe
         }
     }
 
-    /// <summary>The child: the raid's entry and play timed fresh, then the median of warm plays, one line.</summary>
+    /// <summary>The child: the raid's entry and play timed fresh, then the median of the steady plays, one line.</summary>
     public static void RunRaidChild()
     {
         var raid = new RaidBenchmarks();
         var first = TimePlay(raid);
-        var warm = Enumerable.Range(0, WarmRaids).Select(_ => TimePlay(raid)).ToList();
+        for (var i = 0; i < SettlingRaids; i++)
+        {
+            TimePlay(raid);
+        }
+
+        var warm = Enumerable.Range(0, SteadyRaids).Select(_ => TimePlay(raid)).ToList();
         raid.Cleanup();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first {first:F3} warm {Median(warm):F3}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first {first:F3} warm {Median(warm):F3} frames {RaidBenchmarks.Frames}"));
     }
 
     private static double TimePlay(RaidBenchmarks raid)
@@ -126,7 +135,7 @@ internal static partial class FreshProcessProbe
         }
     }
 
-    private static (double First, double Warm, double Cpu) FirstRaid(Setting setting)
+    private static (double First, double Warm, double Cpu, int Frames) FirstRaid(Setting setting)
     {
         var (_, cpu, output) = Child(setting, [Path.Combine(AppContext.BaseDirectory, "Tallkeep.Bench.dll"), RaidChild]);
         var match = RaidLine().Match(output);
@@ -135,13 +144,18 @@ internal static partial class FreshProcessProbe
             throw new InvalidOperationException($"the raid child printed no times ({setting.Name}):\n{output}");
         }
 
-        return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), cpu);
+        return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), cpu,
+            int.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
     }
 
     // One child at a time, so the children's processor time before and after it is its own.
     private static (double Wall, double Cpu, string Output) Child(Setting setting, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (setting.ClientFolder == AppContext.BaseDirectory)
+        {
+            ShippedRuntime.Apply(start);
+        }
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -157,7 +171,7 @@ internal static partial class FreshProcessProbe
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"the child did not end ({setting.Name}): {string.Join(' ', args)}");
@@ -183,6 +197,6 @@ internal static partial class FreshProcessProbe
         return (long.Parse(fields[13], CultureInfo.InvariantCulture) + long.Parse(fields[14], CultureInfo.InvariantCulture)) / ticksPerSecond;
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"first ([\d.]+) warm ([\d.]+)")]
+    [System.Text.RegularExpressions.GeneratedRegex(@"first ([\d.]+) warm ([\d.]+) frames (\d+)")]
     private static partial System.Text.RegularExpressions.Regex RaidLine();
 }

@@ -17,6 +17,7 @@ public sealed class CameraSet
     private readonly Dictionary<string, RenderTexture> _textures = new(StringComparer.Ordinal);
     private readonly List<Camera> _drawOrder = [];
     private readonly List<Seen> _lastSeen = [];
+    private readonly CameraPassView _passView = new();
     private System.Numerics.Vector2 _lastScreen;
     private bool _isListChanged = true;
 
@@ -124,7 +125,8 @@ public sealed class CameraSet
                 list.Rect(rect.X, rect.Y, rect.Width, rect.Height, camera.Background);
             }
 
-            context.View = camera;
+            context.View = _passView.Of(camera);
+            context.Shown = rect;
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
@@ -138,6 +140,7 @@ public sealed class CameraSet
         }
 
         context.View = _core.DefaultView;
+        context.Shown = null;
     }
 
     // Each camera drawing into a picture paints its view of the world there, by depth; a picture two cameras draw
@@ -171,7 +174,7 @@ public sealed class CameraSet
         var rect = camera.PixelRect;
         list.BeginTarget(picture.Name, picture.Width, picture.Height, camera.Background);
         list.PushClip(rect.X, rect.Y, rect.Width, rect.Height);
-        context.View = camera;
+        context.View = _passView.Of(camera);
         for (var i = 0; i < renderers.Count; i++)
         {
             if (camera.Draws(renderers[i].GameObject.Layer))

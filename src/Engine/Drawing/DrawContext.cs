@@ -17,6 +17,14 @@ public sealed class DrawContext(DrawList list, IRenderBackend backend, Func<stri
     /// <summary>The picture atlases, when the engine has them.</summary>
     public PictureAtlases? Pictures { get; init; }
 
+    /// <summary>The screen area the current pass shows, when it shows only part of the screen's world; none shows all.</summary>
+    /// <remarks>A look wholly outside it need add no command: nothing of it would be painted.</remarks>
+    public ScreenRect? Shown { get; set; }
+
+    /// <summary>Whether a screen box lies wholly outside <see cref="Shown"/> (never without one).</summary>
+    public bool IsHidden(float x, float y, float w, float h) =>
+        Shown is { } shown && (x > shown.X + shown.Width || y > shown.Y + shown.Height || x + w < shown.X || y + h < shown.Y);
+
     /// <summary>The file of a picture given by its resource path.</summary>
     public string PictureFile(string resourcePath) => resolvePicture(resourcePath);
 

@@ -53,6 +53,11 @@ public sealed class PlaceholderLook : Renderer
     {
         var (x, y, w, h) = ScreenBox(context, Size);
         var centre = new Vector2(x + w / 2f, y + h / 2f);
+        if (IsOutside(context, x, y, w, h, centre))
+        {
+            return;
+        }
+
         var fill = Lit(Color.Multiply(Tint));
         var list = context.List;
 
@@ -124,22 +129,52 @@ public sealed class PlaceholderLook : Renderer
 
         if (ShowLabel)
         {
-            var label = Label.Length > 0 ? Label : GameObject.Name;
-            var fitWidth = FitLabel ? w : float.NaN;
-            // Fitting and measuring a label is the dearest part of a look; a label drawn as it was last frame is not redone.
-            if (_label is not { } fitted || !fitted.IsFor(label, FontSize, MinFontSize, fitWidth, context.Backend))
-            {
-                var (text, fontSize) = FitLabel ? LabelFit.Fit(label, FontSize, MinFontSize, w, (t, f) => context.Backend.MeasureText(t, f).X) : (label, FontSize);
-                _label = fitted = new FittedLabel(label, FontSize, MinFontSize, fitWidth, context.Backend, text, fontSize, context.Backend.MeasureText(text, fontSize));
-            }
-
+            var fitted = LabelOf(context, w);
             list.Text(fitted.Text, centre.X - fitted.Size.X / 2f, centre.Y - fitted.Size.Y / 2f, fitted.FontSize, LabelColor);
         }
     }
 
     private const float FigureScale = 1.7f;
 
+    // How far the outline reaches outside the box, in pixels.
+    private const float OutlineReach = 4;
+
     private FittedLabel? _label;
+
+    // Whether nothing of the look would be painted in what the pass shows: its box, the outline a few pixels around
+    // it, a figure's picture (which may be drawn larger than the box) and its label (which may be wider) all lie
+    // outside it.
+    private bool IsOutside(DrawContext context, float x, float y, float w, float h, Vector2 centre)
+    {
+        var half = Math.Max(Math.Max(w, h) / 2f, FigureScale * Math.Min(w, h) / 2f) + OutlineReach;
+        if (!context.IsHidden(centre.X - half, centre.Y - half, 2 * half, 2 * half))
+        {
+            return false;
+        }
+
+        if (!ShowLabel)
+        {
+            return true;
+        }
+
+        var label = LabelOf(context, w);
+        return context.IsHidden(centre.X - label.Size.X / 2f, centre.Y - label.Size.Y / 2f, label.Size.X, label.Size.Y);
+    }
+
+    // The label as drawn in a box of width w. Fitting and measuring a label is the dearest part of a look; a label
+    // drawn as it was last frame is not redone.
+    private FittedLabel LabelOf(DrawContext context, float w)
+    {
+        var label = Label.Length > 0 ? Label : GameObject.Name;
+        var fitWidth = FitLabel ? w : float.NaN;
+        if (_label is not { } fitted || !fitted.IsFor(label, FontSize, MinFontSize, fitWidth, context.Backend))
+        {
+            var (text, fontSize) = FitLabel ? LabelFit.Fit(label, FontSize, MinFontSize, w, (t, f) => context.Backend.MeasureText(t, f).X) : (label, FontSize);
+            _label = fitted = new FittedLabel(label, FontSize, MinFontSize, fitWidth, context.Backend, text, fontSize, context.Backend.MeasureText(text, fontSize));
+        }
+
+        return fitted;
+    }
 
     // An atlas picture is the figure itself: drawn square, over the look's own shape in the picture's backing colour
     // when it has one (a room's box keeps its size, the picture as large as fits in it), and without the label,

@@ -9,6 +9,7 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -25,8 +26,11 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            _localPosition = value;
-            MarkDirty();
+            if (!SameBits(_localPosition, value))
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -54,8 +58,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            _localScale = value;
-            MarkDirty();
+            if (!SameBits(_localScale, value))
+            {
+                _localScale = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -66,11 +73,7 @@ public sealed class Transform
         {
             if (_dirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent is { } parent ? local * parent.LocalToWorld : local;
-                _dirty = false;
+                Refresh();
             }
 
             return _localToWorld;
@@ -102,7 +105,18 @@ public sealed class Transform
     }
 
     /// <summary>The scale in world space, ignoring any skew.</summary>
-    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * _localScale : _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_dirty)
+            {
+                Refresh();
+            }
+
+            return _lossyScale;
+        }
+    }
 
     /// <summary>A point of this object's space in world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -125,6 +139,48 @@ public sealed class Transform
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         MarkDirty();
+    }
+
+    // The world matrix and scale, made again after this object or a parent moved; drawing reads them for every look.
+    private void Refresh()
+    {
+        var local = Local();
+        if (Parent is { } parent)
+        {
+            _localToWorld = local * parent.LocalToWorld;
+            _lossyScale = parent.LossyScale * _localScale;
+        }
+        else
+        {
+            _localToWorld = local;
+            _lossyScale = _localScale;
+        }
+
+        _dirty = false;
+    }
+
+    // A value set again as it was (to the bit, so that -0 and 0 stay apart) leaves the world matrix as it is: looks
+    // set their place every frame, and most do not move.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    // Scale, then rotation, then translation. Most objects are not turned: their matrix is written out, as the
+    // products of the three would make it, element for element (adding 0 turns a -0 into the +0 the products give).
+    private Matrix4x4 Local()
+    {
+        if (!_localRotation.IsIdentity)
+        {
+            return Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        }
+
+        var (s, p) = (_localScale, _localPosition);
+        return new Matrix4x4(
+            s.X + 0f, 0, 0, 0,
+            0, s.Y + 0f, 0, 0,
+            0, 0, s.Z + 0f, 0,
+            p.X + 0f, p.Y + 0f, p.Z + 0f, 1);
     }
 
     internal void MarkDirty()

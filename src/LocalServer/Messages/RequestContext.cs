@@ -38,6 +38,9 @@ public sealed class RequestContext
     /// <summary>The client that sent the request.</summary>
     public ClientRecord Client { get; }
 
+    /// <summary>The same request logging to <paramref name="log"/>, for work that is tried before it is done; it is not for answering.</summary>
+    internal RequestContext WithLog(ServerLog log) => new(Client, Tag, 0, Store, Options, log, Clients, Sandbox, Data, null);
+
     /// <summary>The request's tag.</summary>
     public int Tag { get; }
 

@@ -51,6 +51,29 @@ internal static class StoredTown
     }
 
     /// <summary>
+    /// <see cref="Change(RequestContext, string, Func{SqliteConnection, SqliteTransaction, town.Town, bool})"/> for a
+    /// change that mostly finds nothing to do, as the catch-up of a town load: it is first tried beside the writer, where
+    /// it holds up no other request, and made by the writer only when it would change something. What the try logs
+    /// is kept only when the try stands.
+    /// </summary>
+    internal static town.Town? ChangeWhenDue(RequestContext context, string what,
+        Func<RequestContext, SqliteConnection, SqliteTransaction, town.Town, bool> change)
+    {
+        var uid = context.Client.AccountId;
+        var held = new List<string>();
+        var trial = context.WithLog(new ServerLog(held.Add));
+        if (context.Store.Towns.TryUnchanged(uid, (connection, transaction, town) => town.profile is not null && change(trial, connection, transaction, town), out var seen)
+            && seen?.profile is not null)
+        {
+            context.Log.Pass(held);
+            context.Log.Info($"client {context.Client.Id}: {what} of the town of {uid} left as they were");
+            return seen;
+        }
+
+        return Change(context, what, (connection, transaction, town) => change(context, connection, transaction, town));
+    }
+
+    /// <summary>
     /// Runs a rule on the stored town: the reason it answers turns the request down (logged, nothing stored; the rule
     /// has changed nothing then), none keeps what it changed. Game data that cannot be read turns the request down
     /// too. Then, for a request that carries one, the checksum is compared with the balances stored.

@@ -75,21 +75,13 @@ public static class TownHandlers
         }
         // The town shown is settled: the player's due settlements, as attacker or defender, are done first.
         context.Settlements?.SettleFor(uid, SettlementWait);
-        town.Town town;
         var now = context.Now;
-        var isNew = context.Store.Towns.Find(uid) is null;
-        try
+        // A stored town is decoded once, by the change below; only a new one is made (and read back) first.
+        var stored = context.Store.Towns.Find(uid);
+        town.Town? town = null;
+        if (stored is null)
         {
             town = context.Store.Towns.LoadOrCreate(uid, now);
-        }
-        catch (SprotoException fault)
-        {
-            context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, left as it is: {fault.Message}");
-            context.Refuse("the stored town does not decode");
-            return;
-        }
-        if (isNew)
-        {
             SampleOpponents.FileDefenceLog(context.Store, uid, now);
             if (context.Options.GuildWar.DemoWar && GuildWarClock.EnlistInDemoWar(context.Store, context.Options.GuildWar, uid, now))
             {
@@ -101,11 +93,26 @@ public static class TownHandlers
         // A new day renews the town, a town without a quest line gets its opening groups, a hunting beanstalk without
         // offers its level's offers and, on a server with its sheets, the work that ended while the player was away is done, before the town is shown; a server without
         // its sheets sends the town's work as stored.
-        town = StoredTown.Change(context, "the work done while away", (connection, transaction, caughtUp) =>
-            BeginDay(context, new StoredChange(caughtUp, connection, transaction, uid), now)
-            | QuestHandlers.StartQuestLine(context, new StoredChange(caughtUp, connection, transaction, uid))
-            | BeanHandlers.StockOffers(context, new StoredChange(caughtUp, connection, transaction, uid))
-            | (context.Data.HasFolder && TownCatchUp.Run(caughtUp, now, context.Data, context.Log))) ?? town;
+        town = StoredTown.ChangeWhenDue(context, "the work done while away", (request, connection, transaction, caughtUp) =>
+            BeginDay(request, new StoredChange(caughtUp, connection, transaction, uid), now)
+            | QuestHandlers.StartQuestLine(request, new StoredChange(caughtUp, connection, transaction, uid))
+            | BeanHandlers.StockOffers(request, new StoredChange(caughtUp, connection, transaction, uid))
+            | (request.Data.HasFolder && TownCatchUp.Run(caughtUp, now, request.Data, request.Log))) ?? town;
+        if (town is null)
+        {
+            // The change saw no town it could use: the record as stored is sent, or refused when it does not decode.
+            try
+            {
+                town = new town.Town(stored!);
+            }
+            catch (SprotoException fault)
+            {
+                context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, left as it is: {fault.Message}");
+                context.Refuse("the stored town does not decode");
+                return;
+            }
+        }
+
         context.Client.TownDay = DailyCounters.DayOf(now);
         WorldBossHandlers.PushState(context);
         ChallengeHandlers.PushState(context);

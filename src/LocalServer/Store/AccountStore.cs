@@ -41,8 +41,7 @@ public sealed class AccountStore
         var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(TokenBytes)).ToLowerInvariant();
         var uid = _store.Use(connection =>
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO accounts (token_hash, created_at) VALUES ($hash, $now); SELECT last_insert_rowid();";
+            using var command = connection.Prepared(null, "INSERT INTO accounts (token_hash, created_at) VALUES ($hash, $now); SELECT last_insert_rowid();");
             command.Parameters.AddWithValue("$hash", HashToken(token));
             command.Parameters.AddWithValue("$now", now);
             return (long)command.ExecuteScalar()!;
@@ -60,10 +59,9 @@ public sealed class AccountStore
             return GuestCheck.UnknownAccount;
         }
 
-        var stored = _store.Use(connection =>
+        var stored = _store.Read(connection =>
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT token_hash, logins FROM accounts WHERE uid = $uid;";
+            using var command = connection.Prepared(null, "SELECT token_hash, logins FROM accounts WHERE uid = $uid;");
             command.Parameters.AddWithValue("$uid", uid);
             using var reader = command.ExecuteReader();
             return reader.Read() ? ((byte[])reader[0], reader.GetInt64(1)) : ((byte[]?)null, 0L);
@@ -81,20 +79,18 @@ public sealed class AccountStore
     }
 
     /// <summary>The account bound to a platform identity, or none.</summary>
-    public long? FindBinding(int accountType, string accountId) => _store.Use(connection =>
+    public long? FindBinding(int accountType, string accountId) => _store.Read(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT uid FROM bindings WHERE account_type = $type AND account_id = $id;";
+        using var command = connection.Prepared(null, "SELECT uid FROM bindings WHERE account_type = $type AND account_id = $id;");
         command.Parameters.AddWithValue("$type", accountType);
         command.Parameters.AddWithValue("$id", accountId);
         return command.ExecuteScalar() as long?;
     });
 
     /// <summary>The account's identity of a platform (an account type), or none.</summary>
-    public string? IdentityOf(long uid, int accountType) => _store.Use(connection =>
+    public string? IdentityOf(long uid, int accountType) => _store.Read(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT account_id FROM bindings WHERE uid = $uid AND account_type = $type;";
+        using var command = connection.Prepared(null, "SELECT account_id FROM bindings WHERE uid = $uid AND account_type = $type;");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$type", accountType);
         return command.ExecuteScalar() as string;
@@ -109,8 +105,7 @@ public sealed class AccountStore
         }
         var inserted = _store.Use(connection =>
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT OR IGNORE INTO bindings (account_type, account_id, uid) VALUES ($type, $id, $uid);";
+            using var command = connection.Prepared(null, "INSERT OR IGNORE INTO bindings (account_type, account_id, uid) VALUES ($type, $id, $uid);");
             command.Parameters.AddWithValue("$type", accountType);
             command.Parameters.AddWithValue("$id", accountId);
             command.Parameters.AddWithValue("$uid", uid);
@@ -131,8 +126,7 @@ public sealed class AccountStore
     /// <summary>Counts a login of an account; the number of logins so far, this one included.</summary>
     public long CountLogin(long uid) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE accounts SET logins = logins + 1 WHERE uid = $uid; SELECT logins FROM accounts WHERE uid = $uid;";
+        using var command = connection.Prepared(null, "UPDATE accounts SET logins = logins + 1 WHERE uid = $uid; SELECT logins FROM accounts WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         return command.ExecuteScalar() as long? ?? 0;
     });
@@ -143,18 +137,16 @@ public sealed class AccountStore
     /// </summary>
     public void Deactivate(long uid, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT OR IGNORE INTO deactivated (uid, at) VALUES ($uid, $now); DELETE FROM bindings WHERE uid = $uid;";
+        using var command = connection.Prepared(null, "INSERT OR IGNORE INTO deactivated (uid, at) VALUES ($uid, $now); DELETE FROM bindings WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$now", now);
         return command.ExecuteNonQuery();
     });
 
     /// <summary>Whether the account was deactivated.</summary>
-    public bool IsDeactivated(long uid) => _store.Use(connection =>
+    public bool IsDeactivated(long uid) => _store.Read(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1 FROM deactivated WHERE uid = $uid;";
+        using var command = connection.Prepared(null, "SELECT 1 FROM deactivated WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         return command.ExecuteScalar() is not null;
     });

@@ -47,10 +47,24 @@ public sealed class ChallengeStore
         _store = store;
     }
 
-    /// <summary>Reads in one transaction; nothing it does is kept but the first start the first call ever makes.</summary>
-    public T Read<T>(long now, Func<ChallengeWork, T> read) => _store.Use(connection =>
+    /// <summary>
+    /// Reads in one transaction, on a reader beside the writer; nothing it does is kept but the first start the first
+    /// call ever makes, which that call makes on the writer.
+    /// </summary>
+    public T Read<T>(long now, Func<ChallengeWork, T> read)
     {
         ArgumentNullException.ThrowIfNull(read);
+        var (isStarted, result) = _store.Read(connection =>
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            var work = new ChallengeWork(connection, transaction, now);
+            return work.IsStarted() ? (true, read(work)) : (false, default(T));
+        });
+        return isStarted ? result! : ReadAndStart(now, read);
+    }
+
+    private T ReadAndStart<T>(long now, Func<ChallengeWork, T> read) => _store.Use(connection =>
+    {
         using var transaction = connection.BeginTransaction();
         var work = new ChallengeWork(connection, transaction, now);
         work.FirstStart();
@@ -93,9 +107,17 @@ public sealed class ChallengeWork : StoreWork
     /// <summary>When the first window began; the first call ever makes it now.</summary>
     public long FirstStart()
     {
+        if (Scalar("SELECT first_start FROM challenge_windows WHERE id = 1;") is long first)
+        {
+            return first;
+        }
+
         Execute("INSERT OR IGNORE INTO challenge_windows (id, first_start) VALUES (1, $now);", ("$now", Now));
         return (long)Scalar("SELECT first_start FROM challenge_windows WHERE id = 1;")!;
     }
+
+    /// <summary>Whether the first window began.</summary>
+    internal bool IsStarted() => Scalar("SELECT 1 FROM challenge_windows WHERE id = 1;") is not null;
 
     /// <summary>The player's place on a mode's ladder; the new place before its first battle.</summary>
     public ChallengePlace Place(long uid, int mode) =>

@@ -76,9 +76,7 @@ public sealed class ChatStore
     {
         ArgumentNullException.ThrowIfNull(line);
         using var transaction = connection.BeginTransaction();
-        using var recent = connection.CreateCommand();
-        recent.Transaction = transaction;
-        recent.CommandText = $"SELECT {Columns} FROM chat_lines WHERE sender = $sender AND sent_at > $since ORDER BY id;";
+        using var recent = connection.Prepared(transaction, $"SELECT {Columns} FROM chat_lines WHERE sender = $sender AND sent_at > $since ORDER BY id;");
         recent.Parameters.AddWithValue("$sender", line.Sender);
         recent.Parameters.AddWithValue("$since", since);
         if (refuse(Read(recent)) is { } refusal)
@@ -88,9 +86,7 @@ public sealed class ChatStore
 
         if (line is { Op: Share, OpData: { } replay })
         {
-            using var share = connection.CreateCommand();
-            share.Transaction = transaction;
-            share.CommandText = "INSERT OR IGNORE INTO chat_shares (sender, replay_id) VALUES ($sender, $replay);";
+            using var share = connection.Prepared(transaction, "INSERT OR IGNORE INTO chat_shares (sender, replay_id) VALUES ($sender, $replay);");
             share.Parameters.AddWithValue("$sender", line.Sender);
             share.Parameters.AddWithValue("$replay", replay);
             if (share.ExecuteNonQuery() == 0)
@@ -100,12 +96,10 @@ public sealed class ChatStore
         }
 
         var kept = line with { Id = Insert(connection, transaction, line) };
-        using var prune = connection.CreateCommand();
-        prune.Transaction = transaction;
-        prune.CommandText = $"""
+        using var prune = connection.Prepared(transaction, $"""
             DELETE FROM chat_lines WHERE {SameChannel}
                 AND id NOT IN (SELECT id FROM chat_lines WHERE {SameChannel} ORDER BY id DESC LIMIT {KeptPerChannel});
-            """;
+            """);
         BindChannel(prune, line.Channel, line.GuildId, line.Language);
         prune.ExecuteNonQuery();
         transaction.Commit();
@@ -116,9 +110,7 @@ public sealed class ChatStore
     public bool KeepFirst(IReadOnlyList<ChatLine> lines) => _store.Use(connection =>
     {
         using var transaction = connection.BeginTransaction();
-        using var any = connection.CreateCommand();
-        any.Transaction = transaction;
-        any.CommandText = "SELECT EXISTS (SELECT 1 FROM chat_lines) OR EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'chat_lines');";
+        using var any = connection.Prepared(transaction, "SELECT EXISTS (SELECT 1 FROM chat_lines) OR EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'chat_lines');");
         if ((long)any.ExecuteScalar()! != 0)
         {
             return false;
@@ -143,8 +135,7 @@ public sealed class ChatStore
         long[] channels = guildId > 0 ? [World, Guild, Language] : [World, Language];
         foreach (var channel in channels)
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = $"SELECT {Columns} FROM chat_lines WHERE {SameChannel} AND sent_at > $after ORDER BY id DESC LIMIT $limit;";
+            using var command = connection.Prepared(null, $"SELECT {Columns} FROM chat_lines WHERE {SameChannel} AND sent_at > $after ORDER BY id DESC LIMIT $limit;");
             BindChannel(command, channel, guildId, language);
             command.Parameters.AddWithValue("$after", after);
             command.Parameters.AddWithValue("$limit", perChannel);
@@ -157,11 +148,10 @@ public sealed class ChatStore
     /// <summary>Bans the player from chat until <paramref name="until"/> (server seconds), for the reason given; a later ban replaces it.</summary>
     public void Ban(long uid, long until, string reason) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        using var command = connection.Prepared(null, """
             INSERT INTO chat_bans (uid, ban_speak_ts, ban_speak_reason) VALUES ($uid, $until, $reason)
             ON CONFLICT (uid) DO UPDATE SET ban_speak_ts = excluded.ban_speak_ts, ban_speak_reason = excluded.ban_speak_reason;
-            """;
+            """);
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$until", until);
         command.Parameters.AddWithValue("$reason", reason);
@@ -171,8 +161,7 @@ public sealed class ChatStore
     /// <summary>The player's ban, its end and reason; none for a player never banned.</summary>
     public (long Until, string Reason)? BanOf(long uid) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT ban_speak_ts, ban_speak_reason FROM chat_bans WHERE uid = $uid;";
+        using var command = connection.Prepared(null, "SELECT ban_speak_ts, ban_speak_reason FROM chat_bans WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         using var reader = command.ExecuteReader();
         return reader.Read() ? (reader.GetInt64(0), reader.GetString(1)) : ((long, string)?)null;
@@ -180,13 +169,11 @@ public sealed class ChatStore
 
     private static long Insert(SqliteConnection connection, SqliteTransaction transaction, ChatLine line)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
+        using var command = connection.Prepared(transaction, """
             INSERT INTO chat_lines (channel, guild_id, lang, sender, name, country, user_type, sent_at, text, op, op_data)
             VALUES ($channel, $guild, $lang, $sender, $name, $country, $user_type, $sent_at, $text, $op, $op_data)
             RETURNING id;
-            """;
+            """);
         BindChannel(command, line.Channel, line.GuildId, line.Language);
         command.Parameters.AddWithValue("$sender", line.Sender);
         command.Parameters.AddWithValue("$name", line.Name);
@@ -199,14 +186,14 @@ public sealed class ChatStore
         return (long)command.ExecuteScalar()!;
     }
 
-    private static void BindChannel(SqliteCommand command, long channel, long guildId, long language)
+    private static void BindChannel(Statements.Statement command, long channel, long guildId, long language)
     {
         command.Parameters.AddWithValue("$channel", channel);
         command.Parameters.AddWithValue("$guild", guildId);
         command.Parameters.AddWithValue("$lang", language);
     }
 
-    private static List<ChatLine> Read(SqliteCommand command)
+    private static List<ChatLine> Read(Statements.Statement command)
     {
         using var reader = command.ExecuteReader();
         var lines = new List<ChatLine>();

@@ -42,16 +42,14 @@ public sealed class DeveloperStore
 
     /// <summary>Whether the switch is on; a switch never set is on.</summary>
     /// <exception cref="ArgumentException">The name is not one of <see cref="Switches"/>.</exception>
-    public bool IsOn(string name) => _store.Use(connection => IsOn(connection, null, name));
+    public bool IsOn(string name) => _store.Read(connection => IsOn(connection, null, name));
 
     /// <summary>Whether the switch is on, read inside a transaction of the server's connection.</summary>
     /// <exception cref="ArgumentException">The name is not one of <see cref="Switches"/>.</exception>
     internal static bool IsOn(SqliteConnection connection, SqliteTransaction? transaction, string name)
     {
         Check(name);
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT is_on FROM developer_switches WHERE name = $name;";
+        using var command = connection.Prepared(transaction, "SELECT is_on FROM developer_switches WHERE name = $name;");
         command.Parameters.AddWithValue("$name", name);
         return command.ExecuteScalar() is not long value || value != 0;
     }
@@ -63,8 +61,7 @@ public sealed class DeveloperStore
         Check(name);
         _store.Use(connection =>
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT OR REPLACE INTO developer_switches (name, is_on) VALUES ($name, $on);";
+            using var command = connection.Prepared(null, "INSERT OR REPLACE INTO developer_switches (name, is_on) VALUES ($name, $on);");
             command.Parameters.AddWithValue("$name", name);
             command.Parameters.AddWithValue("$on", isOn ? 1 : 0);
             return command.ExecuteNonQuery();

@@ -32,13 +32,12 @@ public sealed class FeedbackStore
         ArgumentNullException.ThrowIfNull(post);
         return _store.Use(connection =>
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = """
+            using var command = connection.Prepared(null, """
                 INSERT INTO feedback (sender, player_id, name, content, received_at)
                 SELECT $sender, $player, $name, $content, $now
                 WHERE (SELECT COUNT(*) FROM feedback WHERE sender = $sender AND received_at > $since) < $limit
                   AND NOT EXISTS (SELECT 1 FROM feedback WHERE player_id = $player AND received_at > $playerSince);
-                """;
+                """);
             command.Parameters.AddWithValue("$sender", sender);
             command.Parameters.AddWithValue("$player", post.PlayerId);
             command.Parameters.AddWithValue("$name", post.Name);
@@ -52,16 +51,16 @@ public sealed class FeedbackStore
                 return FeedbackOutcome.Kept;
             }
 
-            command.CommandText = "SELECT EXISTS (SELECT 1 FROM feedback WHERE player_id = $player AND received_at > $playerSince);";
-            return (long)command.ExecuteScalar()! == 1 ? FeedbackOutcome.PlayerWaiting : FeedbackOutcome.SenderBusy;
+            using var waiting = connection.Prepared(null, "SELECT EXISTS (SELECT 1 FROM feedback WHERE player_id = $player AND received_at > $playerSince);")
+                .With("$player", post.PlayerId).With("$playerSince", playerSince);
+            return (long)waiting.ExecuteScalar()! == 1 ? FeedbackOutcome.PlayerWaiting : FeedbackOutcome.SenderBusy;
         });
     }
 
     /// <summary>Every post kept, in the order received.</summary>
     public IReadOnlyList<FeedbackPost> All() => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT player_id, name, content FROM feedback ORDER BY id;";
+        using var command = connection.Prepared(null, "SELECT player_id, name, content FROM feedback ORDER BY id;");
         using var reader = command.ExecuteReader();
         var posts = new List<FeedbackPost>();
         while (reader.Read())

@@ -44,11 +44,10 @@ public sealed class FriendStore
 
         _store.Use(connection =>
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = """
+            using var command = connection.Prepared(null, """
                 INSERT OR IGNORE INTO friendships (identity, friend, made_at) VALUES ($a, $b, $now);
                 INSERT OR IGNORE INTO friendships (identity, friend, made_at) VALUES ($b, $a, $now);
-                """;
+                """);
             command.Parameters.AddWithValue("$a", identity);
             command.Parameters.AddWithValue("$b", friend);
             command.Parameters.AddWithValue("$now", now);
@@ -59,8 +58,7 @@ public sealed class FriendStore
     /// <summary>The identity's friends, in the order the friendships were made.</summary>
     public IReadOnlyList<string> FriendsOf(string identity) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT friend FROM friendships WHERE identity = $identity ORDER BY made_at, rowid;";
+        using var command = connection.Prepared(null, "SELECT friend FROM friendships WHERE identity = $identity ORDER BY made_at, rowid;");
         command.Parameters.AddWithValue("$identity", identity);
         using var reader = command.ExecuteReader();
         var friends = new List<string>();
@@ -81,8 +79,7 @@ public sealed class FriendStore
     /// <summary>The givers of the hearts that wait for the receiver, each once, in the order they were first given.</summary>
     public IReadOnlyList<string> WaitingGivers(string receiver) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT giver FROM friend_presents WHERE receiver = $receiver AND taken_at IS NULL GROUP BY giver ORDER BY min(pid);";
+        using var command = connection.Prepared(null, "SELECT giver FROM friend_presents WHERE receiver = $receiver AND taken_at IS NULL GROUP BY giver ORDER BY min(pid);");
         command.Parameters.AddWithValue("$receiver", receiver);
         using var reader = command.ExecuteReader();
         var givers = new List<string>();
@@ -97,8 +94,7 @@ public sealed class FriendStore
     /// <summary>The hearts the giver gave the receiver, taken or not, oldest first, as (given at, taken at).</summary>
     public IReadOnlyList<(long GivenAt, long? TakenAt)> Presents(string giver, string receiver) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT given_at, taken_at FROM friend_presents WHERE giver = $giver AND receiver = $receiver ORDER BY pid;";
+        using var command = connection.Prepared(null, "SELECT given_at, taken_at FROM friend_presents WHERE giver = $giver AND receiver = $receiver ORDER BY pid;");
         command.Parameters.AddWithValue("$giver", giver);
         command.Parameters.AddWithValue("$receiver", receiver);
         using var reader = command.ExecuteReader();
@@ -152,11 +148,9 @@ public sealed class FriendStore
         return command.ExecuteNonQuery() == 1;
     }
 
-    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql)
+    private static Statements.Statement Command(SqliteConnection connection, SqliteTransaction? transaction, string sql)
     {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
+        var command = connection.Prepared(transaction, sql);
         return command;
     }
 }

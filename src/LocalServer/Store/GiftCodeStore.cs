@@ -24,8 +24,7 @@ public sealed class GiftCodeStore
     /// <summary>Records the account's redemption of the code; false when the account redeemed it before.</summary>
     public bool Claim(long uid, string code, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO gift_code_claims (uid, code, claimed_at) VALUES ($uid, $code, $now) ON CONFLICT DO NOTHING;";
+        using var command = connection.Prepared(null, "INSERT INTO gift_code_claims (uid, code, claimed_at) VALUES ($uid, $code, $now) ON CONFLICT DO NOTHING;");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$code", code);
         command.Parameters.AddWithValue("$now", now);

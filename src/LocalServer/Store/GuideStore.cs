@@ -27,8 +27,7 @@ public sealed class GuideStore
     /// <summary>The account's furthest reported point; none before its first report.</summary>
     public GuideProgress? Find(long uid) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT large_id, middle_id, small_id FROM guide_progress WHERE uid = $uid;";
+        using var command = connection.Prepared(null, "SELECT large_id, middle_id, small_id FROM guide_progress WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         using var reader = command.ExecuteReader();
         return reader.Read()
@@ -39,12 +38,11 @@ public sealed class GuideStore
     /// <summary>Keeps a reported point when it lies beyond the stored one; false when it lies behind it or on it.</summary>
     public bool Record(long uid, GuideProgress progress, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        using var command = connection.Prepared(null, """
             INSERT INTO guide_progress (uid, large_id, middle_id, small_id, updated_at) VALUES ($uid, $large, $middle, $small, $now)
             ON CONFLICT (uid) DO UPDATE SET large_id = $large, middle_id = $middle, small_id = $small, updated_at = $now
             WHERE ($large, $middle, COALESCE($small, $lowest)) > (large_id, middle_id, COALESCE(small_id, $lowest));
-            """;
+            """);
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$large", progress.LargeId);
         command.Parameters.AddWithValue("$middle", progress.MiddleId);
@@ -57,8 +55,7 @@ public sealed class GuideStore
     /// <summary>Whether the account's chapter-2 meat top-up was granted.</summary>
     public bool HasMeatTopUp(long uid) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1 FROM guide_meat_top_ups WHERE uid = $uid;";
+        using var command = connection.Prepared(null, "SELECT 1 FROM guide_meat_top_ups WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         return command.ExecuteScalar() is not null;
     });
@@ -66,9 +63,7 @@ public sealed class GuideStore
     /// <summary>Marks the chapter-2 meat top-up granted, inside the town's transaction; false when it already was.</summary>
     internal static bool MarkMeatTopUp(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, long uid, long now)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "INSERT INTO guide_meat_top_ups (uid, granted_at) VALUES ($uid, $now) ON CONFLICT (uid) DO NOTHING;";
+        using var command = connection.Prepared(transaction, "INSERT INTO guide_meat_top_ups (uid, granted_at) VALUES ($uid, $now) ON CONFLICT (uid) DO NOTHING;");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$now", now);
         return command.ExecuteNonQuery() == 1;

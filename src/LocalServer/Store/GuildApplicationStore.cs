@@ -24,11 +24,10 @@ public sealed class GuildApplicationStore
     /// <summary>Records the player's application to the guild (again, with the new time).</summary>
     public void Apply(long uid, long guildId, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        using var command = connection.Prepared(null, """
             INSERT INTO guild_applications (uid, guild_id, applied_at) VALUES ($uid, $guild, $now)
             ON CONFLICT (uid, guild_id) DO UPDATE SET applied_at = excluded.applied_at;
-            """;
+            """);
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$guild", guildId);
         command.Parameters.AddWithValue("$now", now);
@@ -38,8 +37,7 @@ public sealed class GuildApplicationStore
     /// <summary>The guilds the player applied to, in id order.</summary>
     public IReadOnlyList<long> Of(long uid) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT guild_id FROM guild_applications WHERE uid = $uid ORDER BY guild_id;";
+        using var command = connection.Prepared(null, "SELECT guild_id FROM guild_applications WHERE uid = $uid ORDER BY guild_id;");
         command.Parameters.AddWithValue("$uid", uid);
         using var reader = command.ExecuteReader();
         var guilds = new List<long>();

@@ -164,13 +164,11 @@ public sealed class GuildWarStore
         }
 
         using var transaction = connection.BeginTransaction();
-        using var move = connection.CreateCommand();
-        move.Transaction = transaction;
-        move.CommandText = """
+        using var move = connection.Prepared(transaction, """
             INSERT OR IGNORE INTO guild_war_states (guild_id, state, declared_at, cool_down_end)
                 SELECT id, war_state, 0, 0 FROM guilds WHERE war_state <> 1;
             ALTER TABLE guilds DROP COLUMN war_state;
-            """;
+            """);
         move.ExecuteNonQuery();
         transaction.Commit();
         return 1;

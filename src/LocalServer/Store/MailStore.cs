@@ -36,11 +36,10 @@ public sealed class MailStore
     /// <summary>Keeps a new mail for a player and returns it with its id.</summary>
     public StoredMail Post(long uid, string sender, string title, string content, long sentAt, long expireAt, IReadOnlyList<MailGift> gifts) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        using var command = connection.Prepared(null, """
             INSERT INTO mails (uid, sent_at, sender, title, content, expire_at, gifts) VALUES ($uid, $sent, $sender, $title, $content, $expire, $gifts)
             RETURNING id;
-            """;
+            """);
         BindMail(command, uid, sender, title, content, sentAt, expireAt, gifts);
         var id = (long)command.ExecuteScalar()!;
         return new StoredMail(id, sentAt, sender, title, content, expireAt, [.. gifts], Claimed: false);
@@ -49,11 +48,10 @@ public sealed class MailStore
     /// <summary>Keeps a mail for a player who has never had one; false, keeping nothing, for one who has.</summary>
     public bool PostFirst(long uid, string sender, string title, string content, long sentAt, long expireAt, IReadOnlyList<MailGift> gifts) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        using var command = connection.Prepared(null, """
             INSERT INTO mails (uid, sent_at, sender, title, content, expire_at, gifts)
             SELECT $uid, $sent, $sender, $title, $content, $expire, $gifts WHERE NOT EXISTS (SELECT 1 FROM mails WHERE uid = $uid);
-            """;
+            """);
         BindMail(command, uid, sender, title, content, sentAt, expireAt, gifts);
         return command.ExecuteNonQuery() == 1;
     });
@@ -61,8 +59,7 @@ public sealed class MailStore
     /// <summary>The player's mails that have not expired, oldest first.</summary>
     public IReadOnlyList<StoredMail> Unexpired(long uid, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT {Columns} FROM mails WHERE uid = $uid AND expire_at >= $now ORDER BY id;";
+        using var command = connection.Prepared(null, $"SELECT {Columns} FROM mails WHERE uid = $uid AND expire_at >= $now ORDER BY id;");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$now", now);
         using var reader = command.ExecuteReader();
@@ -92,7 +89,7 @@ public sealed class MailStore
         return command.ExecuteNonQuery() == 1;
     }
 
-    private static void BindMail(SqliteCommand command, long uid, string sender, string title, string content, long sentAt, long expireAt, IReadOnlyList<MailGift> gifts)
+    private static void BindMail(Statements.Statement command, long uid, string sender, string title, string content, long sentAt, long expireAt, IReadOnlyList<MailGift> gifts)
     {
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$sent", sentAt);

@@ -55,9 +55,7 @@ public sealed class OpponentStore
         var uids = new List<long>();
         for (var plan = 0; plan < plans; plan++)
         {
-            using var find = connection.CreateCommand();
-            find.Transaction = transaction;
-            find.CommandText = $"SELECT uid FROM {table} WHERE plan = $plan;";
+            using var find = connection.Prepared(transaction, $"SELECT uid FROM {table} WHERE plan = $plan;");
             find.Parameters.AddWithValue("$plan", plan);
             if (find.ExecuteScalar() is long known)
             {
@@ -66,12 +64,10 @@ public sealed class OpponentStore
             }
 
             var uid = fixedUid?.Invoke(plan) ?? NewAccount(connection, transaction, now);
-            using var write = connection.CreateCommand();
-            write.Transaction = transaction;
-            write.CommandText = $"""
+            using var write = connection.Prepared(transaction, $"""
                 INSERT INTO towns (uid, record, saved_at) VALUES ($uid, $record, $now);
                 INSERT INTO {table} (plan, uid) VALUES ($plan, $uid);
-                """;
+                """);
             write.Parameters.AddWithValue("$uid", uid);
             write.Parameters.AddWithValue("$record", town(plan, uid).encode());
             write.Parameters.AddWithValue("$now", now);
@@ -86,9 +82,7 @@ public sealed class OpponentStore
 
     private static long NewAccount(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, long now)
     {
-        using var account = connection.CreateCommand();
-        account.Transaction = transaction;
-        account.CommandText = "INSERT INTO accounts (token_hash, created_at) VALUES (X'', $now); SELECT last_insert_rowid();";
+        using var account = connection.Prepared(transaction, "INSERT INTO accounts (token_hash, created_at) VALUES (X'', $now); SELECT last_insert_rowid();");
         account.Parameters.AddWithValue("$now", now);
         return (long)account.ExecuteScalar()!;
     }
@@ -102,8 +96,7 @@ public sealed class OpponentStore
     // The table is one of the two fixed names above, never outside input.
     private IReadOnlyList<long> UidsOf(string table) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT uid FROM {table} ORDER BY plan;";
+        using var command = connection.Prepared(null, $"SELECT uid FROM {table} ORDER BY plan;");
         using var reader = command.ExecuteReader();
         var uids = new List<long>();
         while (reader.Read())

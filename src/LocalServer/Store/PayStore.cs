@@ -46,8 +46,7 @@ public sealed class PayStore
         var payload = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         _store.Use(connection =>
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO pay_orders (order_id, uid, template_id, payload, created_at) VALUES ($order, $uid, $template, $payload, $now);";
+            using var command = connection.Prepared(null, "INSERT INTO pay_orders (order_id, uid, template_id, payload, created_at) VALUES ($order, $uid, $template, $payload, $now);");
             command.Parameters.AddWithValue("$order", orderId);
             command.Parameters.AddWithValue("$uid", uid);
             command.Parameters.AddWithValue("$template", templateId);
@@ -61,8 +60,7 @@ public sealed class PayStore
     /// <summary>The order whose payload this is: its id, account and pay-table row; none for a payload the server never made.</summary>
     public (string OrderId, long Uid, long TemplateId)? FindOrder(string payload) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT order_id, uid, template_id FROM pay_orders WHERE payload = $payload;";
+        using var command = connection.Prepared(null, "SELECT order_id, uid, template_id FROM pay_orders WHERE payload = $payload;");
         command.Parameters.AddWithValue("$payload", payload);
         using var reader = command.ExecuteReader();
         return reader.Read() ? (reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2)) : ((string, long, long)?)null;
@@ -75,12 +73,10 @@ public sealed class PayStore
     /// <summary><see cref="Grant(string, string, long, long, int, long)"/> inside the caller's transaction.</summary>
     internal static bool Grant(SqliteConnection connection, SqliteTransaction? transaction, string transactionId, string orderId, long uid, long templateId, int crystals, long now)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
+        using var command = connection.Prepared(transaction, """
             INSERT INTO pay_grants (transaction_id, order_id, uid, template_id, crystals, granted_at)
             VALUES ($transaction, $order, $uid, $template, $crystals, $now) ON CONFLICT DO NOTHING;
-            """;
+            """);
         command.Parameters.AddWithValue("$transaction", transactionId);
         command.Parameters.AddWithValue("$order", orderId);
         command.Parameters.AddWithValue("$uid", uid);
@@ -93,9 +89,7 @@ public sealed class PayStore
     /// <summary>Whether a purchase of the pay-table row was granted to the account before, inside the caller's transaction.</summary>
     internal static bool HasGrant(SqliteConnection connection, SqliteTransaction transaction, long uid, long templateId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT EXISTS (SELECT 1 FROM pay_grants WHERE uid = $uid AND template_id = $template);";
+        using var command = connection.Prepared(transaction, "SELECT EXISTS (SELECT 1 FROM pay_grants WHERE uid = $uid AND template_id = $template);");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$template", templateId);
         return (long)command.ExecuteScalar()! == 1;
@@ -104,8 +98,7 @@ public sealed class PayStore
     /// <summary>The purchases granted to an account, the earliest first.</summary>
     public IReadOnlyList<GrantedPurchase> Purchases(long uid) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT order_id, template_id, granted_at FROM pay_grants WHERE uid = $uid ORDER BY granted_at, rowid;";
+        using var command = connection.Prepared(null, "SELECT order_id, template_id, granted_at FROM pay_grants WHERE uid = $uid ORDER BY granted_at, rowid;");
         command.Parameters.AddWithValue("$uid", uid);
         using var reader = command.ExecuteReader();
         var purchases = new List<GrantedPurchase>();
@@ -120,8 +113,7 @@ public sealed class PayStore
     /// <summary>The crystals granted to an account by its purchases.</summary>
     public long GrantedCrystals(long uid) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT COALESCE(SUM(crystals), 0) FROM pay_grants WHERE uid = $uid;";
+        using var command = connection.Prepared(null, "SELECT COALESCE(SUM(crystals), 0) FROM pay_grants WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         return (long)command.ExecuteScalar()!;
     });
@@ -133,14 +125,10 @@ public sealed class PayStore
     internal static long DeliverCrystals(SqliteConnection connection, SqliteTransaction transaction, long uid, long now)
     {
         const string waiting = "FROM pay_grants g WHERE g.uid = $uid AND NOT EXISTS (SELECT 1 FROM crystal_deliveries d WHERE d.transaction_id = g.transaction_id)";
-        using var sum = connection.CreateCommand();
-        sum.Transaction = transaction;
-        sum.CommandText = "SELECT COALESCE(SUM(crystals), 0) " + waiting + ";";
+        using var sum = connection.Prepared(transaction, "SELECT COALESCE(SUM(crystals), 0) " + waiting + ";");
         sum.Parameters.AddWithValue("$uid", uid);
         var crystals = (long)sum.ExecuteScalar()!;
-        using var mark = connection.CreateCommand();
-        mark.Transaction = transaction;
-        mark.CommandText = "INSERT INTO crystal_deliveries (transaction_id, uid, delivered_at) SELECT g.transaction_id, g.uid, $now " + waiting + ";";
+        using var mark = connection.Prepared(transaction, "INSERT INTO crystal_deliveries (transaction_id, uid, delivered_at) SELECT g.transaction_id, g.uid, $now " + waiting + ";");
         mark.Parameters.AddWithValue("$uid", uid);
         mark.Parameters.AddWithValue("$now", now);
         mark.ExecuteNonQuery();
@@ -150,8 +138,7 @@ public sealed class PayStore
     /// <summary>How many purchases were granted to an account.</summary>
     public long GrantCount(long uid) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT COUNT(*) FROM pay_grants WHERE uid = $uid;";
+        using var command = connection.Prepared(null, "SELECT COUNT(*) FROM pay_grants WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         return (long)command.ExecuteScalar()!;
     });

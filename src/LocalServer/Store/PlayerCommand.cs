@@ -5,11 +5,9 @@ namespace Tallkeep.LocalServer.Store;
 /// <summary>A command of a town's transaction on a table kept per player, with the player bound as <c>$uid</c>.</summary>
 internal static class PlayerCommand
 {
-    public static SqliteCommand Create(SqliteConnection connection, SqliteTransaction transaction, long uid, string sql)
+    public static Statements.Statement Create(SqliteConnection connection, SqliteTransaction transaction, long uid, string sql)
     {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
+        var command = connection.Prepared(transaction, sql);
         command.Parameters.AddWithValue("$uid", uid);
         return command;
     }

@@ -39,14 +39,28 @@ public sealed class RankStore
     /// <summary>The server's week that holds <paramref name="now"/>, counted from the Monday before the epoch.</summary>
     public static long WeekOf(long now) => (long)Math.Floor((now + MondayOffset) / (double)SecondsPerWeek);
 
-    /// <summary>Notes the distribution channel the player logged in through.</summary>
-    public void NoteChannel(long uid, int channel) => _store.Use(connection =>
+    /// <summary>Notes the distribution channel the player logged in through; a login through the noted one writes nothing.</summary>
+    public void NoteChannel(long uid, int channel)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        var noted = _store.Read(connection =>
+        {
+            using var command = connection.Prepared(null, "SELECT channel FROM rank_players WHERE uid = $uid;").With("$uid", uid);
+            return command.ExecuteScalar();
+        });
+        if (noted is long known && known == channel)
+        {
+            return;
+        }
+
+        Note(uid, channel);
+    }
+
+    private void Note(long uid, int channel) => _store.Use(connection =>
+    {
+        using var command = connection.Prepared(null, """
             INSERT INTO rank_players (uid, channel) VALUES ($uid, $channel)
             ON CONFLICT (uid) DO UPDATE SET channel = excluded.channel;
-            """;
+            """);
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$channel", channel);
         return command.ExecuteNonQuery();
@@ -58,12 +72,10 @@ public sealed class RankStore
     /// </summary>
     internal static void NoteMedals(SqliteConnection connection, SqliteTransaction transaction, long uid, long medalsBefore, long now)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
+        using var command = connection.Prepared(transaction, """
             INSERT INTO rank_players (uid, week, week_medal) VALUES ($uid, $week, $medal)
             ON CONFLICT (uid) DO UPDATE SET week = excluded.week, week_medal = excluded.week_medal WHERE week <> excluded.week;
-            """;
+            """);
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$week", WeekOf(now));
         command.Parameters.AddWithValue("$medal", medalsBefore);
@@ -73,8 +85,7 @@ public sealed class RankStore
     /// <summary>Each noted player's channel (none when never noted) and, for the week of <paramref name="now"/>, the medals it started from.</summary>
     public IReadOnlyDictionary<long, (int? Channel, long? WeekStart)> Players(long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT uid, channel, week, week_medal FROM rank_players;";
+        using var command = connection.Prepared(null, "SELECT uid, channel, week, week_medal FROM rank_players;");
         using var reader = command.ExecuteReader();
         var week = WeekOf(now);
         var players = new Dictionary<long, (int?, long?)>();

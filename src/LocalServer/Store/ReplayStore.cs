@@ -40,8 +40,7 @@ public sealed class ReplayStore
 
         var kept = _store.Use(connection =>
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT OR IGNORE INTO replays (id, name, video, version) VALUES ($id, $name, $video, $version);";
+            using var command = connection.Prepared(null, "INSERT OR IGNORE INTO replays (id, name, video, version) VALUES ($id, $name, $video, $version);");
             command.Parameters.AddWithValue("$id", replay.Id);
             command.Parameters.AddWithValue("$name", replay.Name);
             command.Parameters.AddWithValue("$video", replay.Video);
@@ -59,8 +58,7 @@ public sealed class ReplayStore
     /// <summary>Whether a replay is kept under the id.</summary>
     public bool Has(string id) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1 FROM replays WHERE id = $id;";
+        using var command = connection.Prepared(null, "SELECT 1 FROM replays WHERE id = $id;");
         command.Parameters.AddWithValue("$id", id);
         return command.ExecuteScalar() is not null;
     });
@@ -68,8 +66,7 @@ public sealed class ReplayStore
     /// <summary>The replay kept under the id, or none.</summary>
     public StoredReplay? Get(string id) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, name, video, version FROM replays WHERE id = $id;";
+        using var command = connection.Prepared(null, "SELECT id, name, video, version FROM replays WHERE id = $id;");
         command.Parameters.AddWithValue("$id", id);
         using var reader = command.ExecuteReader();
         return reader.Read() ? new StoredReplay(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3)) : null;

@@ -2,15 +2,24 @@ using Microsoft.Data.Sqlite;
 
 namespace Tallkeep.LocalServer.Store;
 
-/// <summary>The server's SQLite database: one connection, used by one statement at a time, with its schema made on open.</summary>
+/// <summary>
+/// The server's SQLite database, with its schema made on open: one connection writes, one transaction at a time;
+/// a database on disk also lends connections of their own to reads, which run beside the writer and one another
+/// (the write-ahead log lets readers see the last commit while a write goes on).
+/// </summary>
 public sealed class ServerStore : IDisposable
 {
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
+    private readonly string? _readerConnectionString;
+    private readonly Lock _readersGate = new();
+    private readonly Stack<SqliteConnection> _readers = new();
+    private bool _isDisposed;
 
-    private ServerStore(SqliteConnection connection)
+    private ServerStore(SqliteConnection connection, string? readerConnectionString)
     {
         _connection = connection;
+        _readerConnectionString = readerConnectionString;
         Accounts = new AccountStore(this);
         Towns = new TownStore(this);
         Pay = new PayStore(this);
@@ -125,10 +134,15 @@ public sealed class ServerStore : IDisposable
             Pooling = false,
         };
         var connection = new SqliteConnection(builder.ToString());
-        var store = new ServerStore(connection);
+        // A database in memory is the writer's alone: another connection would open a database of its own.
+        var readers = isFile
+            ? new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString()
+            : null;
+        var store = new ServerStore(connection, readers);
         try
         {
             connection.Open();
+            Statements.Keep(connection);
             if (isFile)
             {
                 store.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
@@ -170,8 +184,7 @@ public sealed class ServerStore : IDisposable
         try
         {
             connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT count(*) FROM sqlite_master";
+            using var command = connection.Prepared(null, "SELECT count(*) FROM sqlite_master");
             command.ExecuteScalar();
             return false;
         }
@@ -252,7 +265,7 @@ public sealed class ServerStore : IDisposable
         NameKeys.Upgrade(store);
     }
 
-    /// <summary>Runs <paramref name="work"/> with the connection, alone.</summary>
+    /// <summary>Runs <paramref name="work"/> with the writing connection, alone.</summary>
     internal T Use<T>(Func<SqliteConnection, T> work)
     {
         lock (_gate)
@@ -261,19 +274,90 @@ public sealed class ServerStore : IDisposable
         }
     }
 
+    /// <summary>Whether reads run on connections of their own (a database on disk), beside the writer.</summary>
+    internal bool HasReaders => _readerConnectionString is not null;
+
+    /// <summary>
+    /// Runs <paramref name="work"/>, which only reads, on a connection of its own beside the writer: it sees what was
+    /// committed when each of its statements (or its transaction) began. A database in memory reads through the writer.
+    /// </summary>
+    /// <remarks>A read that decides a write belongs in the writer's transaction (<see cref="Use{T}"/>), not here.</remarks>
+    internal T Read<T>(Func<SqliteConnection, T> work)
+    {
+        if (_readerConnectionString is null)
+        {
+            return Use(work);
+        }
+
+        var reader = LendReader();
+        try
+        {
+            return work(reader);
+        }
+        finally
+        {
+            GiveBack(reader);
+        }
+    }
+
+    private SqliteConnection LendReader()
+    {
+        lock (_readersGate)
+        {
+            ObjectDisposedException.ThrowIf(_isDisposed, this);
+            if (_readers.TryPop(out var kept))
+            {
+                return kept;
+            }
+        }
+
+        var reader = new SqliteConnection(_readerConnectionString);
+        reader.Open();
+        Statements.Keep(reader);
+        return reader;
+    }
+
+    private void GiveBack(SqliteConnection reader)
+    {
+        lock (_readersGate)
+        {
+            if (!_isDisposed)
+            {
+                _readers.Push(reader);
+                return;
+            }
+        }
+
+        Close(reader);
+    }
+
+    private static void Close(SqliteConnection connection)
+    {
+        Statements.Forget(connection);
+        connection.Dispose();
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
+        lock (_readersGate)
+        {
+            _isDisposed = true;
+            while (_readers.TryPop(out var reader))
+            {
+                Close(reader);
+            }
+        }
+
         lock (_gate)
         {
-            _connection.Dispose();
+            Close(_connection);
         }
     }
 
     private void Execute(string sql) => Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
+        using var command = connection.Prepared(null, sql);
         return command.ExecuteNonQuery();
     });
 }

@@ -22,35 +22,22 @@ public abstract class StoreWork
 
     private protected SqliteTransaction Transaction { get; }
 
-    private protected SqliteCommand Command(string sql, (string Name, object Value)[] parameters)
-    {
-        var command = Connection.CreateCommand();
-        command.Transaction = Transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
-
-        return command;
-    }
-
     private protected int Execute(string sql, params (string, object)[] parameters)
     {
-        using var command = Command(sql, parameters);
-        return command.ExecuteNonQuery();
+        using var statement = Statement(sql, parameters);
+        return statement.Command.ExecuteNonQuery();
     }
 
     private protected object? Scalar(string sql, params (string, object)[] parameters)
     {
-        using var command = Command(sql, parameters);
-        return command.ExecuteScalar();
+        using var statement = Statement(sql, parameters);
+        return statement.Command.ExecuteScalar();
     }
 
     private protected List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params (string, object)[] parameters)
     {
-        using var command = Command(sql, parameters);
-        using var reader = command.ExecuteReader();
+        using var statement = Statement(sql, parameters);
+        using var reader = statement.Command.ExecuteReader();
         var rows = new List<T>();
         while (reader.Read())
         {
@@ -58,5 +45,16 @@ public abstract class StoreWork
         }
 
         return rows;
+    }
+
+    private Statements.Statement Statement(string sql, (string Name, object Value)[] parameters)
+    {
+        var statement = Connection.Prepared(Transaction, sql);
+        foreach (var (name, value) in parameters)
+        {
+            statement.With(name, value);
+        }
+
+        return statement;
     }
 }

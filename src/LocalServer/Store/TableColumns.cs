@@ -21,8 +21,7 @@ internal static class TableColumns
 
         foreach (var (name, definition) in columns.Where(column => !present.Contains(column.Name)))
         {
-            using var alter = connection.CreateCommand();
-            alter.CommandText = $"ALTER TABLE {table} ADD COLUMN {name} {definition};";
+            using var alter = connection.Prepared(null, $"ALTER TABLE {table} ADD COLUMN {name} {definition};");
             alter.ExecuteNonQuery();
         }
     }

@@ -122,10 +122,9 @@ public sealed class TownStore
     }
 
     /// <summary>The players that have a town, in id order.</summary>
-    public IReadOnlyList<long> Uids() => _store.Use(connection =>
+    public IReadOnlyList<long> Uids() => _store.Read(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT uid FROM towns ORDER BY uid;";
+        using var command = connection.Prepared(null, "SELECT uid FROM towns ORDER BY uid;");
         using var reader = command.ExecuteReader();
         var uids = new List<long>();
         while (reader.Read())
@@ -150,10 +149,9 @@ public sealed class TownStore
     }
 
     /// <summary>The stored encoding of the player's town, or nothing when the player has none yet.</summary>
-    public byte[]? Find(long uid) => _store.Use(connection =>
+    public byte[]? Find(long uid) => _store.Read(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT record FROM towns WHERE uid = $uid;";
+        using var command = connection.Prepared(null, "SELECT record FROM towns WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         return command.ExecuteScalar() as byte[];
     });
@@ -178,6 +176,39 @@ public sealed class TownStore
         return true;
     });
 
+    /// <summary>
+    /// Tries <paramref name="change"/> on the stored town on a reader beside the writer, where nothing can be written:
+    /// true, with the town it saw, when the change answers that it changed nothing; false when it would change the
+    /// town or write, or the record does not decode, or the store has no readers: then the change is the writer's to
+    /// make (<see cref="Update(long, long, Func{SqliteConnection, SqliteTransaction, town.Town, bool})"/>).
+    /// </summary>
+    internal bool TryUnchanged(long uid, Func<SqliteConnection, SqliteTransaction, town.Town, bool> change, out town.Town? seen)
+    {
+        town.Town? read = null;
+        var isUnchanged = _store.HasReaders && _store.Read(connection =>
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            try
+            {
+                read = Read(connection, transaction, uid) is { } record ? new town.Town(record) : null;
+                return read is not null && !change(connection, transaction, read);
+            }
+            catch (SqliteException fault) when (fault.SqliteErrorCode == ReadOnly)
+            {
+                return false;
+            }
+            catch (Protocol.Sproto.SprotoException)
+            {
+                return false;
+            }
+        });
+        seen = isUnchanged ? read : null;
+        return isUnchanged;
+    }
+
+    // SQLite's result code of a write on a connection that may only read.
+    private const int ReadOnly = 8;
+
     /// <summary>The player's town as stored, read inside another store's transaction; none without one.</summary>
     /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
     internal static town.Town? ReadTown(SqliteConnection connection, SqliteTransaction transaction, long uid) =>
@@ -189,20 +220,16 @@ public sealed class TownStore
 
     private static byte[]? Read(SqliteConnection connection, SqliteTransaction transaction, long uid)
     {
-        using var read = connection.CreateCommand();
-        read.Transaction = transaction;
-        read.CommandText = "SELECT record FROM towns WHERE uid = $uid;";
+        using var read = connection.Prepared(transaction, "SELECT record FROM towns WHERE uid = $uid;");
         read.Parameters.AddWithValue("$uid", uid);
         return read.ExecuteScalar() as byte[];
     }
 
     private static void Write(SqliteConnection connection, SqliteTransaction transaction, long uid, town.Town town, long now, bool isNew)
     {
-        using var write = connection.CreateCommand();
-        write.Transaction = transaction;
-        write.CommandText = isNew
+        using var write = connection.Prepared(transaction, isNew
             ? "INSERT INTO towns (uid, record, saved_at) VALUES ($uid, $record, $now);"
-            : "UPDATE towns SET record = $record, saved_at = $now WHERE uid = $uid;";
+            : "UPDATE towns SET record = $record, saved_at = $now WHERE uid = $uid;");
         write.Parameters.AddWithValue("$uid", uid);
         write.Parameters.AddWithValue("$record", town.encode());
         write.Parameters.AddWithValue("$now", now);
@@ -212,17 +239,13 @@ public sealed class TownStore
     // Claims a name key for the player, giving up the name the player had; false when another town holds it.
     private static bool Claim(SqliteConnection connection, SqliteTransaction transaction, long uid, string key)
     {
-        using var owner = connection.CreateCommand();
-        owner.Transaction = transaction;
-        owner.CommandText = "SELECT uid FROM town_names WHERE name_key = $key;";
+        using var owner = connection.Prepared(transaction, "SELECT uid FROM town_names WHERE name_key = $key;");
         owner.Parameters.AddWithValue("$key", key);
         if (owner.ExecuteScalar() is long holder && holder != uid)
         {
             return false;
         }
-        using var claim = connection.CreateCommand();
-        claim.Transaction = transaction;
-        claim.CommandText = "DELETE FROM town_names WHERE uid = $uid; INSERT INTO town_names (name_key, uid) VALUES ($key, $uid);";
+        using var claim = connection.Prepared(transaction, "DELETE FROM town_names WHERE uid = $uid; INSERT INTO town_names (name_key, uid) VALUES ($key, $uid);");
         claim.Parameters.AddWithValue("$uid", uid);
         claim.Parameters.AddWithValue("$key", key);
         claim.ExecuteNonQuery();
@@ -231,8 +254,7 @@ public sealed class TownStore
 
     private void Insert(long uid, byte[] record, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT OR IGNORE INTO towns (uid, record, saved_at) VALUES ($uid, $record, $now);";
+        using var command = connection.Prepared(null, "INSERT OR IGNORE INTO towns (uid, record, saved_at) VALUES ($uid, $record, $now);");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$record", record);
         command.Parameters.AddWithValue("$now", now);

@@ -47,7 +47,7 @@ public static class UpgradeChargeStore
         command.ExecuteNonQuery();
     }
 
-    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction transaction, long uid, long bid, string sql)
+    private static Statements.Statement Command(SqliteConnection connection, SqliteTransaction transaction, long uid, long bid, string sql)
     {
         var command = PlayerCommand.Create(connection, transaction, uid, sql);
         command.Parameters.AddWithValue("$bid", bid);

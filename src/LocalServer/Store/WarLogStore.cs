@@ -53,12 +53,11 @@ public sealed class WarLogStore
     internal void Upgrade() => _store.Use(connection =>
     {
         TableColumns.AddMissing(connection, "war_logs", LaterColumns);
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        using var command = connection.Prepared(null, """
             UPDATE war_logs SET owner = defender WHERE owner IS NULL;
             CREATE INDEX IF NOT EXISTS war_logs_owner ON war_logs (owner, fought_at);
             CREATE INDEX IF NOT EXISTS war_logs_war ON war_logs (war);
-            """;
+            """);
         return command.ExecuteNonQuery();
     });
 
@@ -69,8 +68,7 @@ public sealed class WarLogStore
     /// <summary>Files the defender's defence log of an attack unless it has one from that attacker; the id of the log either way.</summary>
     public long FileOnce(long attacker, long defender, long foughtAt, byte[]? record = null) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT lid FROM war_logs WHERE kind = 1 AND attacker = $attacker AND defender = $defender ORDER BY lid LIMIT 1;";
+        using var command = connection.Prepared(null, "SELECT lid FROM war_logs WHERE kind = 1 AND attacker = $attacker AND defender = $defender ORDER BY lid LIMIT 1;");
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$defender", defender);
         return command.ExecuteScalar() as long? ?? Insert(connection, null, DefenceLog, attacker, defender, foughtAt, record, war: null);
@@ -103,8 +101,7 @@ public sealed class WarLogStore
     /// <summary>Whether a war's logs were filed under this replay id: the war a report names by its replay is keyed by it.</summary>
     public bool NamesReplay(string replayId) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1 FROM war_logs WHERE war = $war LIMIT 1;";
+        using var command = connection.Prepared(null, "SELECT 1 FROM war_logs WHERE war = $war LIMIT 1;");
         command.Parameters.AddWithValue("$war", replayId);
         return command.ExecuteScalar() is not null;
     });
@@ -112,8 +109,7 @@ public sealed class WarLogStore
     /// <summary>A defence log by its id, or none (also for an attack log's id).</summary>
     public WarLog? Find(long lid) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT lid, attacker, defender, fought_at, revenged_at FROM war_logs WHERE lid = $lid AND kind = 1;";
+        using var command = connection.Prepared(null, "SELECT lid, attacker, defender, fought_at, revenged_at FROM war_logs WHERE lid = $lid AND kind = 1;");
         command.Parameters.AddWithValue("$lid", lid);
         using var reader = command.ExecuteReader();
         return reader.Read() ? Read(reader) : (WarLog?)null;
@@ -122,8 +118,7 @@ public sealed class WarLogStore
     /// <summary>The logs of the attacks on a player, oldest first.</summary>
     public IReadOnlyList<WarLog> DefenceLogs(long defender) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT lid, attacker, defender, fought_at, revenged_at FROM war_logs WHERE defender = $defender AND kind = 1 ORDER BY lid;";
+        using var command = connection.Prepared(null, "SELECT lid, attacker, defender, fought_at, revenged_at FROM war_logs WHERE defender = $defender AND kind = 1 ORDER BY lid;");
         command.Parameters.AddWithValue("$defender", defender);
         using var reader = command.ExecuteReader();
         var logs = new List<WarLog>();
@@ -141,8 +136,7 @@ public sealed class WarLogStore
     /// </summary>
     public IReadOnlyList<StoredWarLog> Logs(long owner, bool defenceOnly, int count) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT {Columns} FROM war_logs WHERE owner = $owner{(defenceOnly ? " AND kind = 1" : "")} ORDER BY fought_at DESC, lid DESC LIMIT $count;";
+        using var command = connection.Prepared(null, $"SELECT {Columns} FROM war_logs WHERE owner = $owner{(defenceOnly ? " AND kind = 1" : "")} ORDER BY fought_at DESC, lid DESC LIMIT $count;");
         command.Parameters.AddWithValue("$owner", owner);
         command.Parameters.AddWithValue("$count", count);
         using var reader = command.ExecuteReader();
@@ -160,8 +154,7 @@ public sealed class WarLogStore
     /// <summary>Marks a defence log avenged by its defender; false when it is not that player's defence log or was avenged already.</summary>
     public bool MarkRevenged(long lid, long defender, long at) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE war_logs SET revenged_at = $at WHERE lid = $lid AND kind = 1 AND defender = $defender AND revenged_at IS NULL;";
+        using var command = connection.Prepared(null, "UPDATE war_logs SET revenged_at = $at WHERE lid = $lid AND kind = 1 AND defender = $defender AND revenged_at IS NULL;");
         command.Parameters.AddWithValue("$lid", lid);
         command.Parameters.AddWithValue("$defender", defender);
         command.Parameters.AddWithValue("$at", at);
@@ -170,12 +163,10 @@ public sealed class WarLogStore
 
     private static long Insert(SqliteConnection connection, SqliteTransaction? transaction, long kind, long attacker, long defender, long foughtAt, byte[]? record, string? war)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
+        using var command = connection.Prepared(transaction, """
             INSERT INTO war_logs (kind, owner, attacker, defender, fought_at, record, war) VALUES ($kind, $owner, $attacker, $defender, $at, $record, $war);
             SELECT last_insert_rowid();
-            """;
+            """);
         command.Parameters.AddWithValue("$kind", kind);
         command.Parameters.AddWithValue("$owner", kind == AttackLog ? attacker : defender);
         command.Parameters.AddWithValue("$attacker", attacker);
@@ -189,9 +180,7 @@ public sealed class WarLogStore
     // The log of this kind an earlier report of the war filed gets the new record; its id, or none when there is none.
     private static long? Replace(SqliteConnection connection, SqliteTransaction transaction, long kind, string war, long attacker, long defender, byte[] record)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "UPDATE war_logs SET record = $record WHERE war = $war AND kind = $kind AND attacker = $attacker AND defender = $defender RETURNING lid;";
+        using var command = connection.Prepared(transaction, "UPDATE war_logs SET record = $record WHERE war = $war AND kind = $kind AND attacker = $attacker AND defender = $defender RETURNING lid;");
         command.Parameters.AddWithValue("$record", record);
         command.Parameters.AddWithValue("$war", war);
         command.Parameters.AddWithValue("$kind", kind);

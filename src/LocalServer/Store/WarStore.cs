@@ -61,9 +61,7 @@ public sealed class WarStore
     {
         using var transaction = connection.BeginTransaction();
         var ended = Close(connection, transaction, attacker, now, "a new search");
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "INSERT INTO wars (attacker, opponent, found_at, started_at, sent_town) VALUES ($attacker, $opponent, $now, NULL, $sent);";
+        using var command = connection.Prepared(transaction, "INSERT INTO wars (attacker, opponent, found_at, started_at, sent_town) VALUES ($attacker, $opponent, $now, NULL, $sent);");
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$opponent", opponent);
         command.Parameters.AddWithValue("$now", now);
@@ -76,8 +74,7 @@ public sealed class WarStore
     /// <summary>The opponent the player was last handed, or none.</summary>
     public long? OpponentOf(long attacker) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT opponent FROM wars WHERE attacker = $attacker;";
+        using var command = connection.Prepared(null, "SELECT opponent FROM wars WHERE attacker = $attacker;");
         command.Parameters.AddWithValue("$attacker", attacker);
         return command.ExecuteScalar() as long?;
     });
@@ -105,11 +102,10 @@ public sealed class WarStore
             return (opponent, why);
         }
 
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        using var command = connection.Prepared(null, """
             UPDATE wars SET started_at = $now, defender_town = $town, attacker_town = $own, last_op = NULL, report = NULL, replay_id = NULL
             WHERE attacker = $attacker AND started_at IS NULL;
-            """;
+            """);
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$now", now);
         command.Parameters.AddWithValue("$town", (object?)townOf(opponent) ?? DBNull.Value);
@@ -124,8 +120,7 @@ public sealed class WarStore
     /// </summary>
     public bool IsUnderAttackByAnother(long uid, long attacker, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1 FROM wars WHERE opponent = $uid AND attacker <> $attacker AND started_at IS NOT NULL AND started_at > $since;";
+        using var command = connection.Prepared(null, "SELECT 1 FROM wars WHERE opponent = $uid AND attacker <> $attacker AND started_at IS NOT NULL AND started_at > $since;");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$since", now - WarLifetime);
@@ -138,8 +133,7 @@ public sealed class WarStore
     /// </summary>
     public bool BindReplay(long attacker, string replayId, Func<string, bool> isSeen) => _store.Use(connection =>
     {
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT replay_id FROM wars WHERE attacker = $attacker AND started_at IS NOT NULL;";
+        using var read = connection.Prepared(null, "SELECT replay_id FROM wars WHERE attacker = $attacker AND started_at IS NOT NULL;");
         read.Parameters.AddWithValue("$attacker", attacker);
         var bound = read.ExecuteScalar() as string;
         if (bound is not null)
@@ -152,8 +146,7 @@ public sealed class WarStore
             return false;
         }
 
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE wars SET replay_id = $replay WHERE attacker = $attacker AND started_at IS NOT NULL AND replay_id IS NULL;";
+        using var command = connection.Prepared(null, "UPDATE wars SET replay_id = $replay WHERE attacker = $attacker AND started_at IS NOT NULL AND replay_id IS NULL;");
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$replay", replayId);
         return command.ExecuteNonQuery() == 1;
@@ -162,11 +155,10 @@ public sealed class WarStore
     /// <summary>The player's war whose fight started within the war's lifetime; none otherwise.</summary>
     public WarUnderWay? StartedWar(long attacker, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        using var command = connection.Prepared(null, """
             SELECT opponent, started_at, last_op, defender_town, report FROM wars
             WHERE attacker = $attacker AND started_at IS NOT NULL AND started_at > $since;
-            """;
+            """);
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$since", now - WarLifetime);
         using var reader = command.ExecuteReader();
@@ -255,9 +247,7 @@ public sealed class WarStore
             }
         }
 
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "DELETE FROM wars WHERE attacker = $attacker;";
+        using var command = connection.Prepared(transaction, "DELETE FROM wars WHERE attacker = $attacker;");
         command.Parameters.AddWithValue("$attacker", attacker);
         command.ExecuteNonQuery();
         return ended is null ? null : SettlementStore.Open(connection, transaction, ended);
@@ -269,8 +259,7 @@ public sealed class WarStore
     /// <summary>Whether a fight against the player's town started and has not ended within the war's lifetime.</summary>
     public bool IsUnderAttack(long uid, long now) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1 FROM wars WHERE opponent = $uid AND started_at IS NOT NULL AND started_at > $since;";
+        using var command = connection.Prepared(null, "SELECT 1 FROM wars WHERE opponent = $uid AND started_at IS NOT NULL AND started_at > $since;");
         command.Parameters.AddWithValue("$uid", uid);
         command.Parameters.AddWithValue("$since", now - WarLifetime);
         return command.ExecuteScalar() is not null;
@@ -280,8 +269,7 @@ public sealed class WarStore
 
     private int Run(string sql, params (string Name, object Value)[] parameters) => _store.Use(connection =>
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
+        using var command = connection.Prepared(null, sql);
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value);

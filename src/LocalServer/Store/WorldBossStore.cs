@@ -80,8 +80,16 @@ public sealed class WorldBossStore
         return result;
     });
 
-    /// <summary>Reads in one transaction; nothing it does is kept.</summary>
-    public T Read<T>(long now, Func<WorldBossWork, T> read) => Change(now, work => (read(work), false));
+    /// <summary>
+    /// Reads in one transaction, on a reader beside the writer; nothing it does is kept: before the first event was
+    /// ever stored, the first start it reads is <paramref name="now"/>, as a change that is not kept would make it.
+    /// </summary>
+    public T Read<T>(long now, Func<WorldBossWork, T> read) => _store.Read(connection =>
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        using var transaction = connection.BeginTransaction(deferred: true);
+        return read(new WorldBossWork(connection, transaction, now, keepsNothing: true));
+    });
 
     /// <summary>Whether a boss battle names this replay.</summary>
     public bool NamesReplay(string replayId) => Read(0, work => work.NamesReplay(replayId));
@@ -105,14 +113,27 @@ public sealed class WorldBossWork : StoreWork
 {
     private const string BattleColumns = "id, event, uid, war_start, started_at, valid, score, replay_id, start_hp, loot_gold, loot_meat";
 
-    internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now)
+    private readonly bool _keepsNothing;
+
+    internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now, bool keepsNothing = false)
         : base(connection, transaction, now)
     {
+        _keepsNothing = keepsNothing;
     }
 
-    /// <summary>When the first event began; the first call ever makes it now.</summary>
+    /// <summary>When the first event began; the first call ever makes it now (kept once the change that made it is).</summary>
     public long FirstStart()
     {
+        if (Scalar("SELECT first_start FROM world_boss WHERE id = 1;") is long first)
+        {
+            return first;
+        }
+
+        if (_keepsNothing)
+        {
+            return Now;
+        }
+
         Execute("INSERT OR IGNORE INTO world_boss (id, first_start) VALUES (1, $now);", ("$now", Now));
         return (long)Scalar("SELECT first_start FROM world_boss WHERE id = 1;")!;
     }

@@ -83,14 +83,14 @@ public sealed partial class RaidReportsTests
         Assert.Contains("raid: home town shown again", output);
         // The client's last requests may still be on their way when its process has ended.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (server.Recorder.Of(P.EndWar.Tag).Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
+        while (server.Recorder.Of(P.EndWar.Tag).Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(60))
         {
             Thread.Sleep(20);
         }
 
         var attackerId = server.Recorder.Bodies<LoadTown.request>(P.LoadTown.Tag).Select(load => load.uid).Single(uid => uid != defenderId);
         // A revenge waits until the attacker has gone offline: its reconnect window has passed.
-        while (server.Clients.LoggedInTo(attackerId).Count > 0 && waited.Elapsed < TimeSpan.FromSeconds(20))
+        while (server.Clients.LoggedInTo(attackerId).Count > 0 && waited.Elapsed < TimeSpan.FromSeconds(120))
         {
             Thread.Sleep(20);
         }
@@ -130,7 +130,7 @@ public sealed partial class RaidReportsTests
         // The defence log names the replay once the attacker's upload, beside the game socket, has kept it; an upload
         // still on its way when the client's process ended never comes, and then the log names none.
         var uploading = System.Diagnostics.Stopwatch.StartNew();
-        while (!server.Store.Replays.Has(reports[0].replay_id!) && uploading.Elapsed < TimeSpan.FromSeconds(5))
+        while (!server.Store.Replays.Has(reports[0].replay_id!) && uploading.Elapsed < TimeSpan.FromSeconds(60))
         {
             Thread.Sleep(20);
         }

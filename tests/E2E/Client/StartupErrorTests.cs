@@ -9,6 +9,52 @@ public sealed class StartupErrorTests
 {
     private const string NetError = "UI Root/UIPanel/NetError/Window/";
 
+    // Run as a user who cannot write the folder's parent: root writes anywhere, so a root test run runs it as nobody.
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task A_data_folder_the_user_cannot_write_is_named_with_what_to_do_and_the_run_ends_with_its_own_code()
+    {
+        var parent = Directory.CreateTempSubdirectory("tallkeep-readonly-");
+        var folder = Path.Combine(parent.FullName, "data");
+        const UnixFileMode readAndEnter = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead
+            | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(parent.FullName, readAndEnter);
+        try
+        {
+            var asRoot = Environment.UserName == "root";
+            var start = new System.Diagnostics.ProcessStartInfo(asRoot ? "setpriv" : "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            string[] run = [Path.Combine(AppContext.BaseDirectory, "Tallkeep.dll"), "--headless", "--frames", "5", "--persistent-data", folder,
+                "--package-data", Path.Combine(AppContext.BaseDirectory, "data")];
+            foreach (var argument in asRoot ? ["--reuid=nobody", "--regid=nogroup", "--clear-groups", "dotnet", .. run] : run)
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            start.Environment["HOME"] = Path.GetTempPath();
+            using var process = System.Diagnostics.Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
+            var (printed, told) = (await output, await errors);
+            var said = printed + told;
+
+            Assert.True(process.ExitCode == Tallkeep.Client.Program.DataFolderExitCode, said);
+            Assert.Contains($"Tallkeep: the data folder {folder} cannot be written", told, StringComparison.Ordinal);
+            Assert.Contains("--persistent-data DIR", told, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(parent.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            parent.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void A_server_that_cannot_be_reached_is_named_and_the_player_may_retry_and_then_quit()
     {

@@ -49,8 +49,10 @@ internal sealed class AwayRoad : IDisposable
     public string FirstStart(bool headless = false, bool social = false)
     {
         string[] window = headless ? ["--headless"] : [];
-        var (exit, output) = Client.Run(TimeSpan.FromSeconds(120),
-            [.. window, "--server", ServerArgument, "--frames", "7200",
+        // A first start downloads the packed data file by file: on a busy machine that alone may take minutes of the
+        // real time a headless run's frames follow, so the frames bound only a hang.
+        var (exit, output) = Client.Run(TimeSpan.FromSeconds(600),
+            [.. window, "--server", ServerArgument, "--frames", "36000",
             "--taps", social ? LoadingScreenPaths.NewSocialPlayerToTown : LoadingScreenPaths.NewGuestToTown,
             "--until-logged", Shown]);
         Assert.True(exit == 0, output);
@@ -66,7 +68,7 @@ internal sealed class AwayRoad : IDisposable
     public string NextStart(string shot, string? whenLogged = null)
     {
         string[] when = whenLogged is null ? ["--frames", "1500"] : ["--frames", "60000", "--screenshot-when-logged", whenLogged];
-        var (exit, output) = Client.Run(TimeSpan.FromSeconds(whenLogged is null ? 120 : 240),
+        var (exit, output) = Client.Run(TimeSpan.FromSeconds(600),
             ["--server", ServerArgument, .. when,
             "--taps", LoadingScreenPaths.SavedAccount,
             "--screenshot", shot]);

@@ -161,4 +161,56 @@ public sealed class CameraTests
         var rect = Assert.Single(e.Host.Backend.LastFrame);
         Assert.Equal((640f + 10 - 50, 360f - 20 - 20), (rect.X, rect.Y));
     }
+    // Each case: the look's place and size in world units, its label, and whether the camera (size 10, so 36 pixels a
+    // unit on the 1280 x 720 screen, 17.8 units wide each side) paints anything of it.
+    [Theory]
+    [InlineData(0f, 0f, 1f, "", true)]
+    [InlineData(40f, 0f, 1f, "", false)]
+    [InlineData(0f, -20f, 1f, "", false)]
+    [InlineData(18.2f, 0f, 1f, "", true)]
+    [InlineData(30f, 0f, 26f, "", true)]
+    [InlineData(19f, 0f, 0.5f, "a label wide enough to reach back into the view", true)]
+    [InlineData(40f, 0f, 0.5f, "a short label", false)]
+    public void A_look_wholly_outside_the_camera_adds_no_command_and_one_that_reaches_into_it_is_drawn_whole(
+        float x, float y, float size, string label, bool drawn)
+    {
+        using var e = new TestEngine();
+        e.Host.Backend.KeepLastFrame = true;
+        var room = e.Core.CreateObject("Room");
+        room.Transform.Position = new Vector3(x, y, 0);
+        room.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, Size = new Vector2(size, size), Label = label, ShowLabel = label.Length > 0 });
+        var camera = AddCamera(e, "Main Camera", new Vector3(0, 0, -700), 10);
+
+        e.Host.Step();
+
+        var commands = e.Host.Backend.LastFrame.Where(c => c.Kind is DrawKind.Rect or DrawKind.Text).ToList();
+        Assert.Equal(drawn ? (label.Length > 0 ? 2 : 1) : 0, commands.Count);
+        if (drawn)
+        {
+            // What is drawn is mapped as the camera maps it.
+            var box = commands[0];
+            var centre = camera.WorldToScreen(room.Transform.Position);
+            Assert.Equal((centre.X - box.W / 2, centre.Y - box.H / 2), (box.X, box.Y));
+        }
+    }
+
+    [Fact]
+    public void A_look_on_a_parent_that_is_scaled_again_draws_at_its_new_size()
+    {
+        using var e = new TestEngine();
+        e.Host.Backend.KeepLastFrame = true;
+        var floor = e.Core.CreateObject("Floor");
+        var room = e.Core.CreateObject("Room");
+        room.SetParent(floor);
+        room.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, ShowLabel = false, Size = new Vector2(2, 2) });
+        AddCamera(e, "Main Camera", new Vector3(0, 0, -700), 10);
+        e.Host.Step();
+        var before = e.Host.Backend.LastFrame.Single(c => c.Kind == DrawKind.Rect).W;
+
+        floor.Transform.LocalScale = new Vector3(3, 3, 1);
+        e.Host.Step();
+
+        Assert.Equal(3 * before, e.Host.Backend.LastFrame.Single(c => c.Kind == DrawKind.Rect).W, 3);
+        Assert.Equal(new Vector3(3, 3, 1), room.Transform.LossyScale);
+    }
 }

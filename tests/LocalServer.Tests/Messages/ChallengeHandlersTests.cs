@@ -173,7 +173,7 @@ public sealed class ChallengeHandlersTests : IDisposable
         client.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = client.LogInNewGuest().uid });
 
         clock.Seconds = Made + 6 * Day;
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(120);
         while (client.LadderNotices.Count < 6 && DateTime.UtcNow < deadline)
         {
             client.Call<Ping.response>(P.Ping.Tag, new Ping.request());

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.Globalization;
+using SprotoType;
+using Tallkeep.LocalServer;
+
+namespace Tallkeep.Bench.Net;
+
+/// <summary>
+/// The local server with its database on disk under 1, 4, 16 and 64 clients at once, each on its own thread:
+/// re-logins (a new socket, its handshake, the guest login of an existing account and its town load), new guests
+/// (a new socket, its handshake, the account made, logged in and its first town loaded) and town loads on a
+/// logged-in socket, per second of wall time. The server with the packaged data folder and one without it run
+/// side by side, row by row, so that both see the same load. Run with <c>server-load [seconds per figure]</c>.
+/// </summary>
+internal static class ServerLoadProbe
+{
+    private static readonly int[] ClientCounts = [1, 4, 16, 64];
+
+    /// <summary>
+    /// The figures of both servers, or, for a run under a profiler, only <paramref name="profiled"/> ("re-login",
+    /// "new-guest" or "town-load") on the server with the data by <paramref name="profiledClients"/> clients.
+    /// </summary>
+    public static void Run(double seconds, string? profiled = null, int profiledClients = 16)
+    {
+        if (profiled is not null)
+        {
+            using var server = new Server(PackagedData.Folder());
+            Action<Server.Client> operation = profiled switch
+            {
+                "re-login" => server.ReLogin,
+                "new-guest" => server.NewGuest,
+                "town-load" => server.TownLoad,
+                _ => throw new ArgumentException("no such operation: " + profiled),
+            };
+            Console.WriteLine($"{profiled} with the data, {profiledClients} clients: {Measure(server, profiledClients, seconds, operation):F0} per s");
+            return;
+        }
+
+        using var withData = new Server(PackagedData.Folder());
+        using var withoutData = new Server(null);
+        // A first pass lets the code of both servers reach its final tier before anything is counted.
+        foreach (var server in new[] { withData, withoutData })
+        {
+            Measure(server, 4, 1.0, server.ReLogin);
+            Measure(server, 4, 1.0, server.NewGuest);
+            Measure(server, 4, 1.0, server.TownLoad);
+        }
+
+        Console.WriteLine($"operations per second ({seconds:F1} s each, {Environment.ProcessorCount} processors)");
+        Console.WriteLine("clients | re-logins data / none | new guests data / none | town loads data / none");
+        foreach (var clients in ClientCounts)
+        {
+            var row = new List<string>();
+            foreach (var pick in new Func<Server, Action<Server.Client>>[] { s => s.ReLogin, s => s.NewGuest, s => s.TownLoad })
+            {
+                var a = Measure(withData, clients, seconds, pick(withData));
+                var b = Measure(withoutData, clients, seconds, pick(withoutData));
+                row.Add($"{a,7:F0} / {b,7:F0}");
+            }
+            Console.WriteLine($"{clients,7} | {string.Join(" | ", row)}");
+        }
+    }
+
+    // Every client thread repeats the operation until the time is up; the figure is operations over the wall time.
+    private static double Measure(Server server, int clients, double seconds, Action<Server.Client> operation)
+    {
+        var users = Enumerable.Range(0, clients).Select(_ => server.NewClient()).ToArray();
+        var counts = new long[clients];
+        using var start = new ManualResetEventSlim();
+        var stop = 0;
+        var threads = Enumerable.Range(0, clients).Select(i => new Thread(() =>
+        {
+            start.Wait();
+            while (Volatile.Read(ref stop) == 0)
+            {
+                operation(users[i]);
+                counts[i]++;
+            }
+        })).ToArray();
+        foreach (var thread in threads)
+        {
+            thread.Start();
+        }
+        var clock = Stopwatch.StartNew();
+        start.Set();
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        Volatile.Write(ref stop, 1);
+        foreach (var thread in threads)
+        {
+            thread.Join();
+        }
+        var elapsed = clock.Elapsed.TotalSeconds;
+        foreach (var user in users)
+        {
+            user.Dispose();
+        }
+        return counts.Sum() / elapsed;
+    }
+
+    private sealed class Server : IDisposable
+    {
+        private readonly string _folder = Path.Combine(Path.GetTempPath(), "tallkeep-bench-" + Guid.NewGuid().ToString("N"));
+        private readonly LocalServerHost _host;
+
+        public Server(string? dataFolder)
+        {
+            Directory.CreateDirectory(_folder);
+            _host = LocalServerHost.Start(
+                new LocalServerOptions { DatabasePath = Path.Combine(_folder, "server.db"), DataFolder = dataFolder },
+                new ServerLog(_ => { }));
+        }
+
+        /// <summary>A client with an account of its own, logged in on an open socket.</summary>
+        public Client NewClient()
+        {
+            var wire = WireClient.Connect(_host.GamePort);
+            var (uid, token) = wire.CreateAndLogIn();
+            LoadTown(wire, uid);
+            return new Client(wire, uid, token);
+        }
+
+        public void ReLogin(Client client)
+        {
+            using var wire = WireClient.Connect(_host.GamePort);
+            wire.LogIn(client.Uid, client.Token);
+            LoadTown(wire, client.Uid);
+        }
+
+        public void NewGuest(Client client)
+        {
+            using var wire = WireClient.Connect(_host.GamePort);
+            var (uid, _) = wire.CreateAndLogIn();
+            LoadTown(wire, uid);
+        }
+
+        public void TownLoad(Client client) => LoadTown(client.Wire, client.Uid);
+
+        private static void LoadTown(WireClient wire, long uid)
+        {
+            if (wire.Call<LoadTown.response>(SprotoType.Protocol.LoadTown.Tag, new LoadTown.request { uid = uid }).town is null)
+            {
+                throw new InvalidOperationException($"the town of {uid} did not load");
+            }
+        }
+
+        public void Dispose()
+        {
+            _host.Dispose();
+            Directory.Delete(_folder, recursive: true);
+        }
+
+        public sealed record Client(WireClient Wire, long Uid, string Token) : IDisposable
+        {
+            public void Dispose() => Wire.Dispose();
+        }
+    }
+
+
+    public static double SecondsOf(string[] args) =>
+        args is [_, var text, ..] ? double.Parse(text, CultureInfo.InvariantCulture) : 3.0;
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Tallkeep.Bench.Runtime;
+
+/// <summary>
+/// The runtime settings the client ships with (its runtimeconfig beside the benchmarks), given to a child process of
+/// the benchmarks through the environment, so that a probe measures code as a player's client runs it and not under
+/// the benchmarks' own settings.
+/// </summary>
+internal static class ShippedRuntime
+{
+    // The client's runtime properties and the environment variables that set them for another program.
+    private static readonly (string Property, string Variable)[] Settings =
+    [
+        ("System.Runtime.TieredPGO", "DOTNET_TieredPGO"),
+        ("System.Runtime.TieredCompilation", "DOTNET_TieredCompilation"),
+        ("System.Runtime.TieredCompilation.QuickJitForLoops", "DOTNET_TC_QuickJitForLoops"),
+        ("System.Runtime.TieredCompilation.QuickJit", "DOTNET_TC_QuickJit"),
+        ("System.GC.Concurrent", "DOTNET_gcConcurrent"),
+        ("System.GC.Server", "DOTNET_gcServer"),
+    ];
+
+    /// <summary>The shipped settings as environment variables: "1" or "0" for each one the client sets.</summary>
+    public static IReadOnlyDictionary<string, string> Environment { get; } = Read();
+
+    /// <summary>Gives <paramref name="start"/> the shipped settings, where the caller has not set one itself.</summary>
+    public static ProcessStartInfo Apply(ProcessStartInfo start)
+    {
+        foreach (var (variable, value) in Environment)
+        {
+            start.Environment.TryAdd(variable, value);
+        }
+
+        return start;
+    }
+
+    /// <summary>The settings as one line, for a probe's heading.</summary>
+    public static string Describe() =>
+        Environment.Count == 0 ? "the runtime's defaults" : string.Join(" ", Environment.Select(pair => $"{pair.Key}={pair.Value}"));
+
+    private static Dictionary<string, string> Read()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Tallkeep.runtimeconfig.json");
+        using var document = JsonDocument.Parse(File.ReadAllText(file));
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!document.RootElement.GetProperty("runtimeOptions").TryGetProperty("configProperties", out var properties))
+        {
+            return found;
+        }
+
+        foreach (var (property, variable) in Settings)
+        {
+            if (properties.TryGetProperty(property, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                found[variable] = value.GetBoolean() ? "1" : "0";
+            }
+        }
+
+        return found;
+    }
+}

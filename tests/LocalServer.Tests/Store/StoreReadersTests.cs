@@ -1,0 +1,110 @@
+using Microsoft.Data.Sqlite;
+using Tallkeep.LocalServer.Store;
+
+namespace Tallkeep.LocalServer.Tests.Store;
+
+/// <summary>
+/// A store on disk reads on connections of its own: reads go on while a write holds the writer, see each commit, and
+/// a town change tried there writes nothing; kept statements run in the transaction they are used in.
+/// </summary>
+public sealed class StoreReadersTests : IDisposable
+{
+    private const long Now = 1_767_000_000;
+    private const long Uid = 7;
+    private readonly string _folder = Directory.CreateTempSubdirectory("tallkeep-readers-").FullName;
+
+    private string Database => Path.Combine(_folder, "server.db");
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_read_runs_while_a_write_holds_the_writer_and_sees_the_last_commit_only()
+    {
+        using var store = ServerStore.Open(Database);
+        var (uid, _) = store.Accounts.CreateGuest(Now);
+        using var writing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var writer = Task.Run(() => store.Use(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"INSERT INTO deactivated (uid, at) VALUES ({uid}, {Now});";
+            command.ExecuteNonQuery();
+            writing.Set();
+            release.Wait(TimeSpan.FromSeconds(30));
+            transaction.Commit();
+            return 0;
+        }));
+        Assert.True(writing.Wait(TimeSpan.FromSeconds(30)));
+
+        // The writer is held inside its transaction: a read that waited for it would never end.
+        var read = Task.Run(() => store.Accounts.IsDeactivated(uid));
+        Assert.False(await read.WaitAsync(TimeSpan.FromSeconds(30)));
+
+        release.Set();
+        await writer.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(store.Accounts.IsDeactivated(uid));
+    }
+
+    // Each case: what the change does on the stored town, and whether the try stands (the writer then has nothing to do).
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("changes the town", false)]
+    [InlineData("writes another table", false)]
+    public void A_town_change_tried_beside_the_writer_stands_only_when_it_changed_and_wrote_nothing(string what, bool stands)
+    {
+        using var store = ServerStore.Open(Database);
+        store.Towns.LoadOrCreate(Uid, Now);
+
+        var tried = store.Towns.TryUnchanged(Uid, (connection, transaction, town) => what switch
+        {
+            "changes the town" => true,
+            "writes another table" => Write(connection, transaction),
+            _ => false,
+        }, out var seen);
+
+        Assert.Equal(stands, tried);
+        Assert.Equal(stands ? Uid : (long?)null, seen?.uid);
+        Assert.Null(store.Guide.Find(Uid));
+    }
+
+    [Fact]
+    public void A_store_in_memory_tries_no_change_beside_the_writer()
+    {
+        using var store = ServerStore.Open("");
+        store.Towns.LoadOrCreate(Uid, Now);
+
+        Assert.False(store.Towns.TryUnchanged(Uid, (_, _, _) => false, out _));
+    }
+
+    // A kept statement given no transaction takes the connection's, as a new command would; one rolled back keeps nothing.
+    [Fact]
+    public void A_kept_statement_runs_in_the_transaction_open_on_its_connection()
+    {
+        using var store = ServerStore.Open(Database);
+        store.Towns.LoadOrCreate(Uid, Now);
+        Assert.Null(store.Guide.Find(Uid));
+
+        store.Towns.Update(Uid, Now, (connection, transaction, _) =>
+        {
+            Write(connection, transaction);
+            Assert.NotNull(store.Guide.Find(Uid));
+            return false;
+        });
+
+        Assert.Null(store.Guide.Find(Uid));
+    }
+
+    private static bool Write(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = $"INSERT INTO guide_progress (uid, large_id, middle_id, small_id, updated_at) VALUES ({Uid}, 1, 1, 1, {Now});";
+        command.ExecuteNonQuery();
+        return false;
+    }
+}
