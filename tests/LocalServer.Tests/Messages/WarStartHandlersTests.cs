@@ -25,7 +25,7 @@ public sealed class WarStartHandlersTests : IDisposable
     private long DefenderId => _raid.Defender.AccountId;
 
     // A shield the defender bought after the search, or another attacker's fight on it, refuses the start: the report
-    // that follows files nothing and the war's end moves nothing.
+    // that follows files nothing, its replay is not taken and the war's end settles nothing.
     [Theory]
     [InlineData("shield")]
     [InlineData("second attacker")]
@@ -47,9 +47,12 @@ public sealed class WarStartHandlersTests : IDisposable
         var defender = _raid.Town(DefenderId).profile!;
 
         _raid.StartWar();
-        _raid.Raid(_raid.Report());
+        Send(_raid.Attacker, P.SubmitWarLog.Tag, _raid.Report());
+        Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
 
         Assert.True(_raid.Server.Logged(why == "shield" ? "a shield covers it" : "another attacker's fight on it runs"));
+        Assert.Empty(_raid.Server.Server.Store.Settlements.Open(AttackerId));
+        Assert.Equal(HttpStatusCode.NotFound, _raid.UploadReplay(_raid.Report().replay_id!));
         var lost = _raid.Town(DefenderId).profile!;
         Assert.Equal((defender.gold, defender.meat, defender.medal), (lost.gold, lost.meat, lost.medal));
         Assert.DoesNotContain(Logs(_raid.Defender), log => log.attacker?.uid == AttackerId);
