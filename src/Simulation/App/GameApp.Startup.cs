@@ -55,6 +55,8 @@ public sealed partial class GameApp
 
         msGameDelegate = new GameDelegate();
         XLuaHolder.Init();
+        // The fresh Lua state holds no script: the next client-config call loads the client config into it again.
+        mCurrentLuaFileName = ELuaFileName.None;
         CommonSettings.InitCommonSettings();
 
         Core.Scenes.LoadSceneAsync(LoadingSceneFor(CommonSettings.ServerType), LoadSceneMode.Additive);

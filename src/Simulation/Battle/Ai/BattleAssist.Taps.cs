@@ -69,6 +69,12 @@ public sealed partial class BattleAssist
     /// </summary>
     public void Onclick(Vector3 position)
     {
+        // Every tap is the player's input, refused or not: a re-run of the battle taps where the player tapped.
+        if (mBattleSettlement is { BattleType: not EBattleType.Replay })
+        {
+            _battle?.Recorder.Record_Tap(this, position);
+        }
+
         if ((mMonsterTemplate is null && mMagicTemplate is null && mDragonCombatUnit is null) || IsOverWidget()
             || Context?.VoluntarilyQuit == true || mBattleSettlement is not { } settlement)
         {

@@ -106,6 +106,7 @@ public partial class BattleRecorder
     public virtual void Begin()
     {
         mTimer = 0f;
+        Frames = 0;
         mIsRecordOver = false;
         mIsRunning = true;
         mResultBuilder.Clear();
@@ -120,11 +121,15 @@ public partial class BattleRecorder
         }
     }
 
+    /// <summary>The frames the recording has run since <see cref="Begin"/>; the player's inputs are written against it.</summary>
+    public int Frames { get; private set; }
+
     /// <summary>While running, the clock advances by the frame time.</summary>
     public virtual void Update(float elapse)
     {
         if (mIsRunning)
         {
+            Frames++;
             mTimer += elapse;
         }
     }

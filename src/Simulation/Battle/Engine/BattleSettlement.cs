@@ -120,6 +120,9 @@ public sealed partial class BattleSettlement
 
             return mCurrentRID;
         }
+
+        // A re-run of a battle reports under the replay id the server issued with the war.
+        set => mCurrentRID = value ?? string.Empty;
     }
 
     /// <summary>Puts the replay id's GUID source back to new GUIDs.</summary>

@@ -125,6 +125,11 @@ public sealed partial class BattleSystem
     /// </remarks>
     public void CreatHeroSkill(EHeroType t, int type)
     {
+        if (mContext.Settlement is { BattleType: not EBattleType.Replay })
+        {
+            mRecorder.Record_SkillInput(t, type);
+        }
+
         if (mContext.VoluntarilyQuit)
         {
             return;

@@ -12,6 +12,7 @@ using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.World;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.Game.Battle.Engine.Headless;
 
@@ -33,6 +34,7 @@ public sealed class HeadlessBattle : IDisposable
 
     private readonly List<(BattleStageNames Stage, int Frame)> _stages = [];
     private readonly List<int> _sent = [];
+    private readonly List<SprotoTypeBase?> _sentBodies = [];
 
     /// <summary>
     /// Starts the engine and the application and loads the sample data; <paramref name="packagedData"/> defaults to
@@ -54,7 +56,14 @@ public sealed class HeadlessBattle : IDisposable
         core.CreateObject("Town");
         core.CreateObject("Monster");
         core.CreateObject("Effect");
-        World = new GameWorld(core) { SendPath = (_, tag) => _sent.Add(tag) };
+        World = new GameWorld(core)
+        {
+            SendPath = (body, tag) =>
+            {
+                _sent.Add(tag);
+                _sentBodies.Add(body);
+            },
+        };
         Battle = new BattleSystem();
         Tasks = new TaskSystem();
         Screen = new CombatScreenStandIn(Battle);
@@ -129,6 +138,9 @@ public sealed class HeadlessBattle : IDisposable
 
     /// <summary>The tags of the requests sent, in order.</summary>
     public IReadOnlyList<int> Sent => _sent;
+
+    /// <summary>The requests sent, in order, beside <see cref="Sent"/>.</summary>
+    public IReadOnlyList<SprotoTypeBase?> SentBodies => _sentBodies;
 
     /// <summary>Frames stepped since the engine started.</summary>
     public int Frame { get; private set; }
@@ -230,6 +242,25 @@ public sealed class HeadlessBattle : IDisposable
         Settlement.Seed = Seed;
         Battle.EnterBattle(MyTown, TargetTown, Settlement, null);
         Battle.StartBattle();
+    }
+
+    /// <summary>
+    /// Enters a battle of a type as the curtain does after a search: the player's town starts for the battle with its
+    /// own army, heroes and spells, and the battle service enters it against the defender under the run's seed; a
+    /// replay id, when given, is the one the battle reports under.
+    /// </summary>
+    public BattleSettlement EnterAs(EBattleType type, string? replayId = null)
+    {
+        Settlement = MyTown.StartForBattle(type);
+        Settlement.Seed = Seed;
+        if (replayId is { Length: > 0 })
+        {
+            Settlement.CurrentRID = replayId;
+        }
+
+        World.mEnemyTown = TargetTown;
+        Battle.EnterBattle(MyTown, TargetTown, Settlement, null);
+        return Settlement;
     }
 
     /// <summary>Deploys stand-in attackers from the army, each hitting for <paramref name="damage"/>; the first deployment starts the fight.</summary>

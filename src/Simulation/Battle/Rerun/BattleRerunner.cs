@@ -1,0 +1,138 @@
+using SprotoType;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Engine.Replays;
+using Tallkeep.Game.World;
+using Tallkeep.GameData.Replays;
+
+namespace Tallkeep.Game.Battle.Rerun;
+
+/// <summary>
+/// Re-runs a fought battle headless from its opening and the player's inputs its replay names (every tap with what
+/// was chosen for it, every hero skill cast), on the battle's own seed, and gives the war log the re-run battle writes,
+/// as the client's battle writes it: the server pays what this earns, never what a client reports.
+/// </summary>
+/// <remarks>
+/// A re-run touches the battle's process-wide state (its registries, the application root, the tables), so re-runs
+/// in one process take turns (<see cref="Turn"/>), and a process that runs a battle of its own beside them (the
+/// client that hosts its local server) re-runs nothing. The battle types re-run so far are the raid-like ones the
+/// curtain enters from a searched town; <see cref="Reruns"/> names them.
+/// </remarks>
+public static class BattleRerunner
+{
+    /// <summary>The most frames a re-run steps: the recording's limit of 330 s at 1/60 s, and 30 s to spare.</summary>
+    public const int FrameBound = 360 * 60;
+
+    /// <summary>The one re-run at a time of a process.</summary>
+    public static readonly Lock Turn = new();
+
+    /// <summary>Whether a battle type is re-run: the online raid (a revenge too) and the friend battles.</summary>
+    public static bool Reruns(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend or EBattleType.FriendRevenge;
+
+    /// <summary>
+    /// The war log of the battle <paramref name="opening"/> started, re-run from the inputs of the framed
+    /// <paramref name="replay"/>; <paramref name="packagedData"/> is the packaged data folder (by default "data"
+    /// beside the program).
+    /// </summary>
+    /// <exception cref="RerunRefusedException">
+    /// The replay does not read or is larger than a battle records, is of another battle type or seed, or its opening
+    /// (the fought town, the buffs) is not the one the opening gives; or the re-run battle wrote no war log.
+    /// </exception>
+    public static SubmitWarLog.request Rerun(RerunOpening opening, string replay, string? packagedData = null)
+    {
+        ArgumentNullException.ThrowIfNull(opening);
+        if (!Reruns(opening.Type))
+        {
+            throw new ArgumentException($"battles of type {opening.Type} are not re-run", nameof(opening));
+        }
+
+        var records = Read(replay);
+        var inputs = records.Select(BattleRecorder.InputOf).OfType<BattleInput>().ToList();
+        lock (Turn)
+        {
+            using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData,
+                defender: () => LoadTown(opening.Defender, isMe: false), own: () => LoadTown(opening.Attacker, isMe: true));
+            var settlement = run.EnterAs(opening.Type, opening.ReplayId);
+            var driver = new RerunDriver(run.Battle, inputs);
+            var frames = 0;
+            while (!driver.IsOver && frames++ < FrameBound)
+            {
+                driver.BeforeFrame();
+                run.Step();
+            }
+
+            run.MyTown.BattleSettlement = settlement;
+            run.MyTown.EndForBattle();
+            CheckOpening(records, ReplayText.Unpack(run.Battle.Recorder.Result is { Length: > 0 } own ? own : throw new RerunRefusedException("the re-run left no replay")));
+            return run.SentBodies.OfType<SubmitWarLog.request>().LastOrDefault()
+                ?? throw new RerunRefusedException("the re-run battle wrote no war log");
+        }
+
+        static ReplayRecord[] Read(string replay)
+        {
+            if (string.IsNullOrEmpty(replay) || replay.Length > ReplayLimits.MaxFramedLength)
+            {
+                throw new RerunRefusedException("no replay, or one longer than a battle records");
+            }
+
+            try
+            {
+                return [.. ReplayText.Unpack(replay).Select(text => new ReplayRecord(text))];
+            }
+            catch (ReplayFormatException fault)
+            {
+                throw new RerunRefusedException("the replay does not read: " + fault.Message);
+            }
+        }
+    }
+
+    /// <summary>The framed replay inside a replay upload's table text, read by the data-only table reader.</summary>
+    /// <exception cref="RerunRefusedException">The upload is no replay table.</exception>
+    public static string FramedReplayOf(string upload)
+    {
+        try
+        {
+            var table = Runtime.XDataExchange.Lua.GetTable(upload) ?? throw new RerunRefusedException("the upload is empty");
+            return Services.Replay.FromUploadTable(table).ReplayInfo;
+        }
+        catch (Exception fault) when (fault is not RerunRefusedException)
+        {
+            // Outside input: whatever the table reader refuses the text with, the battle earns nothing.
+            throw new RerunRefusedException("the upload is no replay table: " + fault.Message);
+        }
+    }
+
+    // The opening of the uploaded replay must be the re-run's own: the battle type and the fought town's text, the
+    // seed, and the five buff texts (heroes' passives, troop and building technologies), which all come before the
+    // first input.
+    private static void CheckOpening(IReadOnlyList<ReplayRecord> uploaded, IReadOnlyList<string> rerun)
+    {
+        static IEnumerable<string> Opening(IEnumerable<string> records) =>
+            records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or 'f' or 'g' or 'k' or 'm' or 'l');
+
+        var theirs = Opening(uploaded.Select(r => r.Text)).ToList();
+        var ours = Opening(rerun).ToList();
+        if (!theirs.SequenceEqual(ours, StringComparer.Ordinal))
+        {
+            var at = theirs.Zip(ours).TakeWhile(p => p.First == p.Second).Count();
+            throw new RerunRefusedException($"the replay's opening is not the battle's: record {at} differs");
+        }
+    }
+
+    /// <summary>A town from its stored record, as the client loads the player's own (<paramref name="isMe"/>) or another's.</summary>
+    /// <exception cref="RerunRefusedException">The record does not load.</exception>
+    public static Town.Town LoadTown(town.Town record, bool isMe)
+    {
+        var town = new Town.Town();
+        try
+        {
+            town.LoadTownInfo(record, isMe);
+        }
+        catch (Town.TownRecordException fault)
+        {
+            throw new RerunRefusedException("the stored town does not load: " + fault.Message);
+        }
+
+        return town;
+    }
+}

@@ -1,0 +1,81 @@
+using SprotoType;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Rerun;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.Game.Tests.Battle.Rerun;
+
+/// <summary>
+/// An honest client's raid re-runs to the client's own war log, field by field: the server's re-run of the opening
+/// and the replay's inputs (taps with their choices, skill casts, the dragon) earns what the client's battle earned.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class HonestRerunTests
+{
+    private const long Now = HeadlessBattle.Now, Guest = 6;
+    private const int MaxFrames = BattleRerunner.FrameBound;
+
+    public static TheoryData<int, int> Raids()
+    {
+        var raids = new TheoryData<int, int>();
+        foreach (var opponent in Enumerable.Range(0, SampleOpponents.Plans.Count))
+        {
+            foreach (var seed in Enumerable.Range(1, 8))
+            {
+                raids.Add(seed, opponent);
+            }
+        }
+
+        return raids;
+    }
+
+    [Theory]
+    [MemberData(nameof(Raids))]
+    public void The_servers_rerun_of_an_honest_raid_writes_the_clients_own_war_log(int seed, int opponent)
+    {
+        var opening = Opening(seed, opponent);
+        var (report, replay) = Fight(opening);
+
+        // The re-run starts from whatever the client's battle left behind in the process.
+        var rerun = BattleRerunner.Rerun(opening, replay);
+
+        Assert.Equal(Text(report), Text(rerun));
+    }
+
+    internal static RerunOpening Opening(int seed, int opponent)
+    {
+        var defender = SampleOpponents.Build(SampleOpponents.Plans[opponent], opponent + 1, Now);
+        defender.profile!.system_time = Now + seed;
+        return RerunOpening.Of(EBattleType.Online, SampleTown.Build(Guest, Now), defender, $"{Now}-{opponent}-{seed}");
+    }
+
+    // The client's side: the raid plan's taps and the heroes' casts, as the raid demo plays them, then its war log
+    // and replay.
+    internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening)
+    {
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(opening.Seed, defender: () => BattleRerunner.LoadTown(opening.Defender, false), own: () => BattleRerunner.LoadTown(opening.Attacker, true));
+        var settlement = run.EnterAs(opening.Type, opening.ReplayId);
+        var driver = new RaidDriver(run.Battle);
+        while (!driver.IsOver && driver.Frames < MaxFrames)
+        {
+            driver.BeforeFrame();
+            run.Step();
+        }
+
+        run.MyTown.BattleSettlement = settlement;
+        run.MyTown.EndForBattle();
+        var report = run.SentBodies.OfType<SubmitWarLog.request>().Last();
+        Assert.True(report.troops?.combat_units?.Count > 0, "the raid deployed nothing");
+        return (report, run.Battle.Recorder.Result);
+    }
+
+    // The war log's text with its operation id, a counter of the sending process, left out.
+    internal static string Text(SubmitWarLog.request report)
+    {
+        report.op_id = 0;
+        return report.ToString() ?? string.Empty;
+    }
+}
