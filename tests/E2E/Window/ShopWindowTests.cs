@@ -73,10 +73,13 @@ public sealed class ShopWindowTests
         var reached = growth.PointsWhere(IsGreen, 560, 290, 1200, 660);
         Assert.True(reached.Count >= 20 && reached.Max(p => p.Y) - reached.Min(p => p.Y) < 30, $"{reached.Count} reached-marker pixels over {reached.Select(p => p.Y).Distinct().Count()} lines");
         var town = Screenshot.Load(Path.Combine(client.PersistentData, "offers-marker.png"));
-        // The statue: the lines holding a run of its colour (a stray pixel of the text above is no statue).
-        var statue = town.PointsWhere(Screenshot.Near(Statue, 6), 0, 560, town.Width, town.Height).GroupBy(p => p.Y).Where(line => line.Count() >= 20).SelectMany(line => line).ToList();
-        Assert.True(statue.Count > 400, "the VIP statue stands on the ground");
+        // The statue's picture on the ground: the lines holding a run of its gold backing beside the crown (a stray
+        // pixel of the text above is no statue), and the crown inside it.
+        var statue = town.PointsWhere(Screenshot.Near(Statue, 6), 0, 600, town.Width, town.Height).GroupBy(p => p.Y).Where(line => line.Count() >= 10).SelectMany(line => line).ToList();
+        Assert.True(statue.Count > 300, $"the VIP statue stands on the ground: {statue.Count} pixels of its backing");
         var (middle, top) = ((int)statue.Average(p => p.X), statue.Min(p => p.Y));
+        var crown = town.PointsWhere(Screenshot.Near(StatueCrown, 30), statue.Min(p => p.X), top - 20, statue.Max(p => p.X) + 1, statue.Max(p => p.Y) + 1);
+        Assert.True(crown.Count >= 60, $"the VIP statue shows its crown: {crown.Count} pixels");
         var near = Screenshot.Near(Statue, 6);
         var marker = town.PointsWhere((r, g, b) => IsMarkerText(r, g, b) && !near(r, g, b), middle - 90, top - 45, middle + 90, top);
         Assert.True(marker.Count >= 20 && Math.Abs(marker.Average(p => p.X) - middle) < 20, $"the marker's text over the statue at x {middle}, top {top}: {marker.Count} pixels");
@@ -102,9 +105,11 @@ public sealed class ShopWindowTests
 
     // The pictures are checked by colour families, as the text's colours come out blended with the background: the
     // countdowns (cyan), a tier's reached marker, a discount and the buy buttons (green), a lit toggle (orange) and the
-    // month-card marker's text (yellow); the VIP statue is drawn flat in its own colour. The month cards' columns
-    // start at these screen columns, 340 wide.
+    // month-card marker's text (yellow); the VIP statue's picture is its crown on a backing of the statue's gold. The
+    // month cards' columns start at these screen columns, 340 wide.
     private const string Statue = "#c9a227";
+
+    private const string StatueCrown = "#fff2c0";
 
     private static bool IsCountdown(byte r, byte g, byte b) => b > r + 60 && g > r + 40;
 

@@ -1,6 +1,7 @@
 using Tallkeep.Engine.Resources;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Town;
+using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.Ui;
 
@@ -22,6 +23,13 @@ public sealed class PictureCoverageTests
     private static readonly (string Sheet, string Column)[] ModelColumns =
     [
         ("FacilityTemplate", "Model"), ("MonsterTemplate", "Model"), ("ExtendFacilityTemplate", "Model"),
+    ];
+
+    // The models the town places itself, which no sheet names.
+    private static readonly string[] PlacedModels =
+    [
+        Tallkeep.Game.Town.Town.VipBuildingPrefab + "1", Tallkeep.Game.Town.Town.VipBuildingPrefab + "2", Tallkeep.Game.Town.Town.BlackMarketPrefab,
+        DragonLair.DragonEggBackgroundPath, DragonLair.DragonBackgroundPath,
     ];
 
     private static readonly string Resources = Path.Combine(SampleData.Folder, "Resources");
@@ -72,20 +80,27 @@ public sealed class PictureCoverageTests
     }
 
     [Fact]
-    public void Every_model_the_sheets_name_draws_its_body_as_its_picture()
+    public void Every_model_the_sheets_name_draws_its_picture()
     {
         var (pictures, _) = Atlas();
         var missing = new List<string>();
-        foreach (var model in ModelColumns.SelectMany(c => Column(c.Sheet, c.Column)).Distinct())
+        foreach (var model in ModelColumns.SelectMany(c => Column(c.Sheet, c.Column)).Concat(PlacedModels).Distinct())
         {
             var file = Path.Combine(Resources, model + ".yaml");
             if (!File.Exists(file))
             {
+                Assert.DoesNotContain(model, PlacedModels);
                 continue;
             }
 
-            // A model is drawn by its body; a template without one (a room's fire) is an effect, not a model.
-            if (Children(DataFileReader.Parse(File.ReadAllText(file), file)).FirstOrDefault(c => c.GetString("name") == "Body") is not { } body)
+            // A model is drawn by its body, or, standing without one (the statue, the trader, the lair), by the
+            // first shaped look beside its caption; a template with neither (a room's fire) is an effect, not a model.
+            var children = Children(DataFileReader.Parse(File.ReadAllText(file), file)).ToList();
+            var body = children.FirstOrDefault(c => c.GetString("name") == "Body")
+                ?? (children.Any(c => c.GetString("name") == "Caption")
+                    ? children.FirstOrDefault(c => c["look"] is { } look && look.GetString("shape") != "none")
+                    : null);
+            if (body is null)
             {
                 continue;
             }
