@@ -13,6 +13,9 @@ namespace Tallkeep.Game.DevTools;
 /// </summary>
 public sealed class GMSystem : KernelSystem, IDeveloperReplies
 {
+    /// <summary>The record of a town dump file: the town's id and the Base64 of its plain encoding.</summary>
+    public sealed record TownData(long uid, string data);
+
     private readonly RawTownDumpChain _chain = new();
     private string? _dumpFolder;
 

@@ -21,17 +21,13 @@ public static class TownDump
     /// </summary>
     public static byte[] Json(town.SvrTown town)
     {
-        using var buffer = new MemoryStream();
+        ArgumentNullException.ThrowIfNull(town);
+
         // The Base64 text goes in as it stands ('+' unescaped): the file is read as JSON, never put into a page.
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("uid", town.uid);
-            json.WriteString("data", Convert.ToBase64String(town.encode()));
-            json.WriteEndObject();
-        }
-        return buffer.ToArray();
+        return JsonSerializer.SerializeToUtf8Bytes(new GMSystem.TownData(town.uid, Convert.ToBase64String(town.encode())), Options);
     }
+
+    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Writes the dump into <paramref name="folder"/> (made when missing), the byte-order mark first; returns its path.</summary>
     /// <exception cref="IOException">The folder or the file could not be written.</exception>

@@ -57,7 +57,7 @@ public static class GuildChallengeHandlers
         router.On<GuildEndChallenge.request>(P.GuildEndChallenge.Tag, OnEnd);
         router.On<SprotoTypeBase>(P.GuildChallengeRank.Tag, OnRanking, (context, _) => context.Reply(new GuildChallengeRank.response { ranks = [] }));
         router.On<QueryGuildChallengeScore.request>(P.QueryGuildChallengeScore.Tag, OnStanding, (context, _) => context.Reply(new QueryGuildChallengeScore.response()));
-        router.On<SprotoTypeBase>(P.GuildBossInfo.Tag, OnBossScores, (context, _) => context.Reply(new GuildBossInfo.response { boss_id = 0 }));
+        router.On<SprotoTypeBase>(P.GuildBossInfo.Tag, WorldBossHandlers.OnGuildMemberScores, (context, _) => context.Reply(new GuildBossInfo.response { boss_id = 0 }));
     }
 
     // The client sends its 32-bit figures sign-extended; only their low 32 bits are its value.
@@ -313,9 +313,6 @@ public static class GuildChallengeHandlers
             work.Guilds.MemberOf(uid) is { } member && work.Guilds.MemberOf(other)?.GuildId == member.GuildId ? Rank(work.StandingOf(other)) : null);
         context.Reply(rank is null ? new QueryGuildChallengeScore.response() : new QueryGuildChallengeScore.response { ranks = rank });
     }
-
-    // No guild boss runs on this server: the answer names none, which the client takes as nothing to show.
-    private static void OnBossScores(RequestContext context, SprotoTypeBase? request) => context.Reply(new GuildBossInfo.response { boss_id = 0 });
 
     private static guild.ChallengeRank Rank(ChallengeStanding standing) => new()
     {

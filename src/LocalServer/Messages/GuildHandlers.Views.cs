@@ -60,6 +60,7 @@ public static partial class GuildHandlers
             && work.Guild(member.GuildId) is { } guild
                 ? GuildRecords.Whole(work, rules, guild, uid)
                 : null);
+        GuildLeague.PutCup(context.Store, whole?.profile, context.Now);
         context.Reply(whole is null ? new GuildView.response { errcode = Refused } : new GuildView.response { errcode = 0, guild = whole });
     });
 
@@ -70,6 +71,7 @@ public static partial class GuildHandlers
         var reply = context.Store.Guilds.Read(work => work.Guild(id) is { } guild
             ? new GuildVistView.response { errcode = 0, guildid = id, guild = GuildRecords.Profile(work, rules, guild), members = GuildRecords.Members(work, id) }
             : new GuildVistView.response { errcode = 1, guildid = id });
+        GuildLeague.PutCup(context.Store, reply.guild, context.Now);
         context.Reply(reply);
     });
 
@@ -91,8 +93,4 @@ public static partial class GuildHandlers
 
         context.Reply(new GuildRank.response { guilds = ranked, rtype = rtype, country = country });
     });
-
-    // The server runs no league: every guild is in none.
-    private static void OnGuildLeagueRank(RequestContext context, SprotoTypeBase? request) =>
-        context.Reply(new GuildLeagueRank.response { leagueid = 0, guilds = [], end_ts = 0 });
 }

@@ -99,7 +99,7 @@ public static partial class GuildHandlers
             (context, request) => context.Reply(new GuildVistView.response { errcode = 1, guildid = request?.guildid ?? 0 }));
         router.On<GuildRank.request>(P.GuildRank.Tag, OnGuildRank,
             (context, request) => context.Reply(new GuildRank.response { guilds = [], rtype = request?.rtype ?? 0, country = request?.country ?? 0 }));
-        router.On<SprotoTypeBase>(P.GuildLeagueRank.Tag, OnGuildLeagueRank,
+        router.On<SprotoTypeBase>(P.GuildLeagueRank.Tag, GuildLeague.OnRank,
             (context, _) => context.Reply(new GuildLeagueRank.response { leagueid = 0, guilds = [], end_ts = 0 }));
         router.On<GuildRecommendResult.request>(P.GuildRecommendResult.Tag, OnGuildRecommendResult);
     }

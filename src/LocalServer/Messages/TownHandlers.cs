@@ -116,7 +116,23 @@ public static class TownHandlers
         context.Client.TownDay = DailyCounters.DayOf(now);
         WorldBossHandlers.PushState(context);
         ChallengeHandlers.PushState(context);
+        SettleLeague(context);
+        GuildLeague.PutCup(context.Store, town, uid, now);
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId, factors = context.Data.CityFactors.Record(now) });
+    }
+
+    // A season over is settled as a player comes in, so its mail and cup are there at the login; a config that
+    // cannot price it is logged and the settlement left to come again.
+    private static void SettleLeague(RequestContext context)
+    {
+        try
+        {
+            GuildLeague.Settle(context.Store, context.Data, context.Log, context.Now);
+        }
+        catch (Exception fault) when (fault is InvalidDataException or XLuaException or FormatException)
+        {
+            context.Log.Error($"client {context.Client.Id}: the league cannot be settled now: {fault.Message}");
+        }
     }
 
     // A day whose renewal cannot read its sheets is logged and left to come again; the town still loads.

@@ -80,6 +80,28 @@ public static partial class WorldBossHandlers
         });
     }
 
+    /// <summary>
+    /// The boss scores of the sender's guild: the running boss and each member's score in it, 0 for a member who has
+    /// not scored. Without a boss running or without a guild the answer names boss 0, which the client leaves alone.
+    /// </summary>
+    internal static void OnGuildMemberScores(RequestContext context, SprotoTypeBase? request)
+    {
+        var uid = context.Client.AccountId;
+        var members = context.Store.Guilds.Read(work => work.MemberOf(uid) is { } member ? work.Members(member.GuildId).Select(other => other.Uid).ToList() : null);
+        if (members is null || Rules(context) is not { } rules)
+        {
+            context.Reply(new GuildBossInfo.response { boss_id = 0 });
+            return;
+        }
+
+        var ended = context.Store.WorldBoss.Read(context.Now, work => work.EndedBattles(WorldBossEvent.At(work, rules).Number));
+        context.Reply(new GuildBossInfo.response
+        {
+            boss_id = rules.BossId,
+            infos = [.. members.Select(member => new guild.GuildMemberBossInfo { uid = member, score = WorldBossStanding.Score(ended.Where(battle => battle.Uid == member)) })],
+        });
+    }
+
     // The event's players by score, the best first; ties go to the lower id.
     private static IReadOnlyList<(WorldBossPlayer Player, long Score)> PlayerStandings(IEnumerable<WorldBossPlayer> players, IReadOnlyList<WorldBossBattle> ended) =>
         [.. players.Select(player => (Player: player, Score: WorldBossStanding.Score(ended.Where(battle => battle.Uid == player.Uid))))

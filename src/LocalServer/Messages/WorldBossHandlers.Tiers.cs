@@ -82,7 +82,7 @@ public static partial class WorldBossHandlers
         var tiers = new List<long>();
         if (rank > 0)
         {
-            gifts.AddRange(Parsed(data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetSingleRankReward), (double)RankTier(rank))));
+            gifts.AddRange(Gifts(data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetSingleRankReward), (double)RankTier(rank))));
             lines.Add($"Your rank: {rank}.");
         }
 
@@ -99,7 +99,7 @@ public static partial class WorldBossHandlers
             var needed = long.Parse(entries[0], NumberStyles.Integer, CultureInfo.InvariantCulture);
             if (score >= needed)
             {
-                gifts.AddRange(Parsed(entries.Length > 1 ? entries[1] : string.Empty));
+                gifts.AddRange(Gifts(entries.Length > 1 ? entries[1] : string.Empty));
                 tiers.Add(tier);
                 lines.Add($"Score {needed} reached.");
             }
@@ -109,16 +109,22 @@ public static partial class WorldBossHandlers
     }
 
     // The number of the boss's score tiers: the second figure of "GetScoreNum".
-    private static int ScoreTiers(ServerGameData data)
+    private static int ScoreTiers(ServerGameData data) => ScoreTierCount(data, 1);
+
+    /// <summary>A figure of "GetScoreNum": the number of the league's score tiers (0) or the boss's (1).</summary>
+    /// <exception cref="InvalidDataException">The config's answer is not two whole numbers.</exception>
+    internal static int ScoreTierCount(ServerGameData data, int figure)
     {
         var text = data.ClientConfig.Invoke(nameof(EClientConfig_FuncName.GetScoreNum)) as string;
         var figures = text?.Split(',') ?? [];
-        return figures.Length == 2 && int.TryParse(figures[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count >= 0
+        return figures.Length == 2 && int.TryParse(figures[figure], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count >= 0
             ? count
             : throw new InvalidDataException($"GetScoreNum gives '{text}', not two figures");
     }
 
-    private static IEnumerable<MailGift> Parsed(object? text) => text is string reward
+    /// <summary>The gifts of a reward text of the client config ("type,amount;" entries).</summary>
+    /// <exception cref="InvalidDataException">The answer is no text.</exception>
+    internal static IEnumerable<MailGift> Gifts(object? text) => text is string reward
         ? RewardText.Parse(reward.TrimEnd(';')).Select(entry => new MailGift(entry.Id, entry.Count))
-        : throw new InvalidDataException("a world-boss reward is no reward text");
+        : throw new InvalidDataException("a reward of the client config is no reward text");
 }

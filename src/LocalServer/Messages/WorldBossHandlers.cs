@@ -80,8 +80,15 @@ public static partial class WorldBossHandlers
             return (boss.Number, now < boss.DeclareEnd, now >= boss.DeclareEnd + rules.FightTime, boss.IsAtWar(me, now), boss.IsCooling(me, now));
         });
 
+    // The boss's sheets; none while a developer has switched the world boss off, as for a server without them.
     private static WorldBossSheet? Rules(RequestContext context)
     {
+        if (!context.Store.Developer.IsOn(DeveloperStore.Boss))
+        {
+            context.Log.Info($"client {context.Client.Id}: no world boss runs: switched off");
+            return null;
+        }
+
         try
         {
             return context.Data.WorldBoss;

@@ -41,6 +41,7 @@ public sealed class ServerStore : IDisposable
         Friends = new FriendStore(this);
         Ranks = new RankStore(this);
         WorldBoss = new WorldBossStore(this);
+        League = new LeagueStore(this);
         Developer = new DeveloperStore(this);
         Challenges = new ChallengeStore(this);
     }
@@ -110,6 +111,9 @@ public sealed class ServerStore : IDisposable
 
     /// <summary>The world boss's events, the players' wars in them and their battles.</summary>
     public WorldBossStore WorldBoss { get; }
+
+    /// <summary>The guild league's seasons, payments and cups.</summary>
+    public LeagueStore League { get; }
 
     /// <summary>The castle ladders.</summary>
     public ChallengeStore Challenges { get; }
@@ -253,6 +257,7 @@ public sealed class ServerStore : IDisposable
         store.Execute(RankStore.Schema);
         store.Execute(WorldBossStore.Schema);
         store.WorldBoss.Upgrade();
+        store.Execute(LeagueStore.Schema);
         store.Execute(DeveloperStore.Schema);
         store.Execute(ActivityProgressStore.Schema);
         store.Execute(ActivityClaimStore.Schema);

@@ -32,7 +32,10 @@ public sealed class FBPlayer
         mEmail = email;
     }
 
-    /// <summary>Downloads the picture; an address of five characters or fewer downloads nothing and calls nothing back.</summary>
+    /// <summary>
+    /// Downloads the picture and tells the rows waiting for it by platform id; an address of five characters or fewer
+    /// downloads nothing and calls nothing back.
+    /// </summary>
     public void DownLoadPicture(Action<DownloadedTexture?>? action)
     {
         GHLog.Log(mFBPictureUrl);
@@ -42,6 +45,10 @@ public sealed class FBPlayer
             mFBPicture = texture;
             action?.Invoke(texture);
             mLoadPictureDone?.Invoke();
+            if (texture is not null)
+            {
+                GlobalEvent.DispatchIconDownloaded(texture, mFBId);
+            }
         }, PictureSize, PictureSize, null);
     }
 }

@@ -352,9 +352,11 @@ public sealed partial class GuildSystem
     }
 
     // Out of the guild: no guild, town guild id 0, the chat and guild panels refreshed where shown.
+    // The technologies' cool-downs were the guild's: a player out of it has none until a guild's list brings them.
     private void LeaveGuild()
     {
         MyGuild = null;
+        mTechCDTime.Clear();
         SetTownGuildId(0);
         ReOpenIfShown(EUiPanel.Chat);
         ReOpenIfShown(EUiPanel.Guild);

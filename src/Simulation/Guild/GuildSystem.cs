@@ -99,10 +99,10 @@ public sealed partial class GuildSystem : KernelSystem
     public Action? mGuildActivityQuery;
 
     /// <summary>A guild-battle start view left for the main menu to play once it is on screen; it clears it.</summary>
-    public Action? ShowBattleStartView;
+    public OnShowBattleStartView? ShowBattleStartView;
 
     /// <summary>A guild-battle reward view left for the main menu to play once it is on screen; it clears it.</summary>
-    public Action? ShowBattleEndReward;
+    public OnShowBattleEndReward? ShowBattleEndReward;
 
     /// <summary>The object of the campaign and guild-war maps; none when the scene lacks it.</summary>
     public GameObject? PveLevel { get; private set; }

@@ -45,11 +45,11 @@ public abstract partial class MSerialize
     /// <summary>The four bytes of an entry head: the key in the low 16 bits, the length in the high 16 bits.</summary>
     public static byte[] ByteOfKL(int kl) => ByteOfInt(kl);
 
-    /// <summary>The entry head at <paramref name="start"/>: the key in the low 16 bits, the signed length in the high 16 bits.</summary>
-    public static int ParseKL(byte[] data, int start) =>
-        start < 0 || start > data.Length - 4
-            ? throw new MSerializeFormatException(nameof(MSerialize), start, $"no 4-byte entry head fits in {data.Length} bytes")
-            : BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(start, 4));
+    /// <summary>The entry head at <paramref name="startIndex"/>: the key in the low 16 bits, the signed length in the high 16 bits.</summary>
+    public static int ParseKL(byte[] data, int startIndex) =>
+        startIndex < 0 || startIndex > data.Length - 4
+            ? throw new MSerializeFormatException(nameof(MSerialize), startIndex, $"no 4-byte entry head fits in {data.Length} bytes")
+            : BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(startIndex, 4));
 
     /// <summary>The little-endian 16-bit value at the start of a payload.</summary>
     public static short ParseShort(ReadOnlySpan<byte> data) => BinaryPrimitives.ReadInt16LittleEndian(Need(data, 2));

@@ -15,7 +15,7 @@ public sealed partial class AchievementSystem
     public const string RewardReason = "achievement_reward";
 
     /// <summary>The action recorded for a claimed level, with the level's row id.</summary>
-    public const int ReceiveRewardAchievement = 10;
+    public const int ReceiveRewardAchievement = (int)ERecordAction.ReceiveRewardAchievement;
 
     /// <summary>
     /// Counts progress on an achievement, entering it first when it is new. Nothing for an achievement with all its

@@ -16,7 +16,7 @@ public sealed partial class DailyQuestSystem
     public const string RewardReason = "daily_quest_reward";
 
     /// <summary>The action recorded for a claimed tier, with the tier's row id.</summary>
-    public const int ReceiveRewardDailyQuest = 11;
+    public const int ReceiveRewardDailyQuest = (int)ERecordAction.ReceiveRewardDailyQuest;
 
     /// <summary>
     /// Counts a report, from palace level 3, on every unfinished row of its kind by the kind's rule, saving the state

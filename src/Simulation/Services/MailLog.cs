@@ -11,10 +11,10 @@ namespace Tallkeep.Game.Services;
 public sealed class MailLog
 {
     /// <summary>A defence of the player's town.</summary>
-    public const int DefenseType = 1;
+    public const int DefenseType = (int)EMailType.Defense;
 
     /// <summary>An attack on another town.</summary>
-    public const int AttackType = 2;
+    public const int AttackType = (int)EMailType.Attack;
 
     /// <summary>The revenge mark of an attack, and of a defence whose revenge has been fought.</summary>
     public const int NoRevenge = 2;

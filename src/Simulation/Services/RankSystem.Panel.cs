@@ -8,7 +8,7 @@ public sealed partial class RankSystem
     private static IRankPanel? Panel => GameApp.Gui?.GetUI<IRankPanel>(EUiPanel.Rank);
 
     // A local, country or growth board loaded: the panel notes the player's country and starts its refresh period again.
-    private static void RestartPanelRefresh()
+    internal static void RestartPanelRefresh()
     {
         if (GameApp.GameWorldOrNull?.mPlayerTown is { } town)
         {

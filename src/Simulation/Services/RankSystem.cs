@@ -148,10 +148,13 @@ public sealed partial class RankSystem : KernelSystem
                     break;
             }
 
-            info.Load(ranks, reply.own_rank);
-            if (reply.rtype != 0)
+            if (reply.rtype == 0)
             {
-                RestartPanelRefresh();
+                info.LoadRankWorld(ranks, reply.own_rank);
+            }
+            else
+            {
+                info.LoadRankChanel(ranks, reply.own_rank);
             }
 
             GHLog.Log("RankSystem: " + board + " board of " + info.mRankList.Count.ToString(CultureInfo.InvariantCulture) + " rows filed");

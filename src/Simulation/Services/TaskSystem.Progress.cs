@@ -13,7 +13,7 @@ public sealed partial class TaskSystem
     public const string RewardReason = "main_quest_reward";
 
     /// <summary>The action recorded for a claimed group, with the group id.</summary>
-    public const int BEHAVIOUR_MAINQUEST = 29;
+    public const int BEHAVIOUR_MAINQUEST = (int)ERecordAction.BEHAVIOUR_MAINQUEST;
 
     /// <summary>
     /// Counts a report on every unfinished task of its kind by the kind's rule, sending the whole state once for every

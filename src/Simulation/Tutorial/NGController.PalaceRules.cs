@@ -29,11 +29,24 @@ public sealed partial class NGController
     /// </remarks>
     public void InitPalaceRules()
     {
-        AddPalaceRule(1, [M1, M21, M9, M22, M31, U11, M27, M15, M16, M28, M29, M30, V4, P31, F8, M33, M26]);
-        AddPalaceRule(2, [M31, U11, P31, M33]);
-        AddPalaceRule(3, [M31, U11, P31]);
-        AddPalaceRule(4, [P31]);
+        foreach (var (level, rules) in PalaceRules)
+        {
+            AddPalaceRule(level, rules);
+        }
     }
+
+    /// <summary>The palace levels' lists of paths hidden, level 1 first.</summary>
+    public static readonly IReadOnlyList<(int Level, string[] Rules)> PalaceRules =
+    [
+        (1, [M1, M21, M9, M22, M31, U11, M27, M15, M16, M28, M29, M30, V4, P31, F8, M33, M26]),
+        (2, [M31, U11, P31, M33]),
+        (3, [M31, U11, P31]),
+        (4, [P31]),
+    ];
+
+    /// <summary>The lowest palace level from which the rules no longer hide the path.</summary>
+    public static int PalaceLevelShowing(string path) =>
+        PalaceRules.Where(rule => rule.Rules.Contains(path)).Select(rule => rule.Level + 1).DefaultIfEmpty(1).Max();
 
     /// <summary>
     /// Sets one level's list. A second start of the guide in the same scene puts the same lists again, so each level's

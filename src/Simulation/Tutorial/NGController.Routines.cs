@@ -17,7 +17,7 @@ public sealed partial class NGController
     public const int ChapterTwoMeat = 1000;
 
     /// <summary>The action recorded when the guide tops the meat up.</summary>
-    public const int NGAddResourceAction = 39;
+    public const int NGAddResourceAction = (int)ERecordAction.BEHAVIOUR_NGADDRESOURCE;
 
     /// <summary>The seconds between two looks at a pending step, the main menu or a free place.</summary>
     private const float StepPoll = 0.01f, MenuPoll = 0.5f, FreeRoomPoll = 1f;

@@ -9,6 +9,8 @@ namespace Tallkeep.Game.Tutorial;
 // The interpreter's guide side: progress, the guide's taps, waits and start actions, and the path lookup.
 public sealed partial class NGController
 {
+    private readonly HashSet<string> _missing = [];
+
     /// <summary>Above this many troops a tap step on the finish-now button counts as tapped.</summary>
     private const int FinishNowTroops = 9;
 
@@ -172,6 +174,7 @@ public sealed partial class NGController
 
             if ((Core.Find(name) ?? Core.FindByPathEnd(name)) is { ActiveInHierarchy: true } active)
             {
+                _missing.Remove(name);
                 return cache[name] = active;
             }
 
@@ -183,10 +186,17 @@ public sealed partial class NGController
             var slash = name.IndexOf('/');
             if ((slash > 0 ? Core.Find(name[..slash])?.Find(name[(slash + 1)..]) : null) is { } below)
             {
+                _missing.Remove(name);
                 return cache[name] = below;
             }
 
-            GHLog.Log("<color=yellow>find object is null :   " + name + "</color>");
+            // A step that waits for an object asks every frame (a building's model under construction, say): the
+            // miss is logged once until the object has been found.
+            if (_missing.Add(name))
+            {
+                GHLog.Log("<color=yellow>find object is null :   " + name + "</color>");
+            }
+
             return null;
         }
         catch (Exception e)

@@ -59,6 +59,7 @@ public sealed partial class Hero
             mPassiveSkillUse[row.SkillType] = row.Level;
         }
 
+        GameWorld.AddRecordAction((int)ERecordAction.BEHAVIOUR_LEARNSKILL, (int)HeroType, mFreeForgetSkill);
         mFreeForgetSkill = 0;
         GameApp.TaskSystemOrNull?.AddPoint(ETaskType.ReplacePassiveSkill, 0, 1);
         mIsChange = true;

@@ -1,4 +1,5 @@
 using Tallkeep.E2E.Support;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.E2E.Window;
 
@@ -13,14 +14,14 @@ public sealed class ChatWindowTests
     [WindowFact]
     public void The_bar_opens_on_the_seeded_lines_and_an_opponents_row_menu_visits_its_town()
     {
-        using var road = new AwayRoad();
+        using var road = new AwayRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel));
         road.FirstStart();
         // A device whose guide has moved past its start asks for the chat it missed at login; the first start's never moved.
         GuideSaves.MarkStarted(road.Client.PersistentData);
         var shot = Path.Combine(road.Client.PersistentData, "chat-visit.png");
 
         // The first row with a menu is an opponent's (the first line is the server's notice); its visit ends the run.
-        var output = road.Tap(shot, "UI Root/UIPanel/Battlelog//ButtonClose", Chat + "/PABar", "seen:" + Chat + "//ButtonFunction", "shot:chat-bar",
+        var output = road.Tap(shot, "UI Root/UIPanel/Battlelog//ButtonClose", Chat + "/Anchor/Background/Bar/PABar", "seen:" + Chat + "//ButtonFunction", "shot:chat-bar",
             Chat + "//ButtonFunction", "seen:" + Chat + "//ButtonVisit", "shot:chat-menu", Chat + "//ButtonVisit");
 
         Assert.Contains("tap: " + Chat + "//ButtonVisit", output, StringComparison.Ordinal);

@@ -22,7 +22,7 @@ public sealed class GuildChallengeWindowTests
     [WindowFact]
     public void The_player_accepts_a_members_challenge_from_the_chat_bar_and_fights_it_by_taps_to_its_result_screen()
     {
-        using var road = new AwayRoad();
+        using var road = new AwayRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel));
         road.FirstStart(headless: true);
         GuideSaves.MarkStarted(road.Client.PersistentData);
         using var raw = RawClient.Connect(road.Server.GamePort);
@@ -40,7 +40,7 @@ public sealed class GuildChallengeWindowTests
         var shot = Path.Combine(road.Client.PersistentData, "challenge.png");
 
         // The battle log of the raids while away opens over the menu after the login, and is closed whenever it shows.
-        var output = road.Tap(shot, "UI Root/UIPanel/Battlelog//ButtonClose", Chat + "/PABar", Chat + "/ObjBar/Tabs/ToggleGuild", "seen:" + Accept,
+        var output = road.Tap(shot, "UI Root/UIPanel/Battlelog//ButtonClose", Chat + "/Anchor/Background/Bar/PABar", Chat + "/Anchor/Background/Bar/ObjBar/Tabs/ToggleGuild", "seen:" + Accept,
             "shot:row", Accept, "room:3:5", "room:3:6", "room:2:4", "shot:fight", "UI Root/UIPanel/Combat//ButtonGoHome", "UI Root/UIPanel/WindowTwoButton/Window/ButtonYes",
             "seen:UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome", "shot:result", "UI Root/UIPanel/CombatEnd/Botton/ButtonGoHome");
 

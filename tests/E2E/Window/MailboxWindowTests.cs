@@ -29,7 +29,7 @@ public sealed class MailboxWindowTests
             "shot:medal-tips",
             MedalGradeTips + "/Window/ButtonClose",
             "shot:town",
-            "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonMail",
+            "UI Root/UIPanel/MainMenu/BottomLeft/Container_BL/ButtonMail",
             "shot:defence",
             Mail + "/Window/ButtonSystem",
             "shot:inbox",

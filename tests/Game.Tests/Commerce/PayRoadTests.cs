@@ -74,7 +74,7 @@ public sealed class PayRoadTests : IDisposable
         for (var rating = 0; rating < 2; rating++)
         {
             _road.Gui.OpenUI(EUiPanel.WindowRate);
-            rate.OnClickRate();
+            rate.OnclickRate();
         }
 
         _road.PumpUntil(() => _road.Recorder.Of(Tags.Praise.Tag).Count == 2, "both ratings reach the server");

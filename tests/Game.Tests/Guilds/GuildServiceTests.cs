@@ -287,15 +287,17 @@ public sealed class GuildServiceTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_and_being_put_out_clear_the_guild_and_the_towns_id()
+    public void Leaving_and_being_put_out_clear_the_guild_the_towns_id_and_the_technologies_cool_downs()
     {
         Member();
+        Service.SetTechCDTime(EGuildTechType.BloodMine, 100);
         Service.OnSC_GUILDEXIT(new GuildQuit.response { errcode = 2 });
-        Assert.Equal(("GuildQuit_2", GuildId), (MessageKey, _town.GuildId));
+        Assert.Equal(("GuildQuit_2", GuildId, 100), (MessageKey, _town.GuildId, Service.GetTechCDTime(EGuildTechType.BloodMine)));
 
         Service.OnSC_GUILDEXIT(new GuildQuit.response { errcode = 1 });
         Assert.Equal(("GuildQuit_1", 0), (MessageKey, _town.GuildId));
         Assert.Null(Service.MyGuild);
+        Assert.Empty(Service.mTechCDTime);
 
         Member();
         Service.OnSC_GuildInfoChangeNotify(new GuildInfoChangeNotify.request { guildid = 0 });

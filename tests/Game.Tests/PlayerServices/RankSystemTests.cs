@@ -62,7 +62,7 @@ public sealed class RankSystemTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_board_is_held_without_an_own_row_a_missing_list_is_dropped_and_rows_without_an_own_row_hold_an_empty_board()
+    public void An_empty_board_is_held_without_an_own_row_a_missing_list_is_dropped_and_rows_without_an_own_row_show_without_it()
     {
         _ranks.OnSC_Rank(new Rank.response { rtype = 0, ranks = [], own_rank = Player(4, "me") });
         _ranks.OnSC_Rank(new Rank.response { rtype = 1, own_rank = Player(4, "me") });
@@ -70,8 +70,8 @@ public sealed class RankSystemTests : IDisposable
 
         Assert.Equal((0, true), (_ranks.mRankTop100Info!.mRankList.Count, _ranks.mRankTop100Info.mMyRank is null));
         Assert.Null(_ranks.mRankChanel100Info);
-        Assert.Empty(_ranks.mRankCountryPlayer100Info!.mRankList);
-        Assert.Contains(_log.Entries, entry => entry.Message.Contains("no own row", StringComparison.Ordinal));
+        Assert.Equal([1], _ranks.mRankCountryPlayer100Info!.mRankList.Select(row => row.mRank));
+        Assert.Null(_ranks.mRankCountryPlayer100Info.mMyRank);
     }
 
     [Fact]

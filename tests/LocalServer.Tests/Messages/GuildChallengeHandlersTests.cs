@@ -196,6 +196,8 @@ public sealed class GuildChallengeHandlersTests : IDisposable
         Assert.Equal((100L, 100L, 1L), (standing.ranks!.score, standing.ranks.attack_rate, standing.ranks.war_count));
         Assert.Null(_dan.Call<QueryGuildChallengeScore.response>(P.QueryGuildChallengeScore.Tag, new QueryGuildChallengeScore.request { uid = _bob.Uid }).ranks);
         Assert.Empty(_dan.Call<GuildChallengeRank.response>(P.GuildChallengeRank.Tag, null).ranks ?? []);
-        Assert.Equal((0L, false), _ann.Call<GuildBossInfo.response>(P.GuildBossInfo.Tag, null) is var boss ? (boss.boss_id, boss.HasInfos) : default);
+        var boss = _ann.Call<GuildBossInfo.response>(P.GuildBossInfo.Tag, null);
+        Assert.Equal((1L, 0L), (boss.boss_id, boss.infos!.Sum(info => info.score)));
+        Assert.Contains(boss.infos!, info => info.uid == _ann.Uid);
     }
 }

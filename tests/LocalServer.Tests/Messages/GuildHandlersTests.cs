@@ -351,7 +351,7 @@ public sealed class GuildHandlersTests : IDisposable
         Assert.Equal((0L, "Oakhold", 2), (visit.errcode, visit.guild!.name, visit.members!.Count));
         Assert.True(visit.members[0].last_login > 0);
         Assert.Equal(1L, unknown.errcode);
-        Assert.Equal((0L, 0), (league.leagueid, league.guilds?.Count ?? 0));
+        Assert.Equal((1L, 0), (league.leagueid, league.guilds?.Count ?? 0)); // the first season, no lord war ended in it
     }
 
     [Fact]

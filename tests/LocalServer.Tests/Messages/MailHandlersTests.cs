@@ -95,6 +95,20 @@ public sealed class MailHandlersTests : IDisposable
     }
 
     [Fact]
+    public void A_mail_claimed_in_its_last_second_still_pays()
+    {
+        Load();
+        var crystal = Stored.profile!.crystal;
+        var mail = _session.Server.Server.PostMail(_session.Uid, "GM", "last call", "", Now + 10, [new MailGift(2, 100)]);
+        _session.Client.ReadNotification<MailNotify.request>(P.MailNotify.Tag);
+
+        _session.Time.Seconds = Now + 10;
+        _session.Send(P.ClaimMail.Tag, new ClaimMail.request { mail_ids = [mail.Id] });
+
+        Assert.Equal(crystal + 100, Stored.profile!.crystal);
+    }
+
+    [Fact]
     public void Gifts_of_no_amount_are_nothing_a_resource_item_id_of_a_balance_pays_the_balance_and_gold_stops_at_the_stores()
     {
         Load();

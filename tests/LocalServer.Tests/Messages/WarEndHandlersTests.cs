@@ -176,6 +176,20 @@ public sealed class WarEndHandlersTests : IDisposable
         Assert.Equal(attacker.gold + AllGold + GradeGold - 200, _raid.Town(AttackerId).profile!.gold);
     }
 
+    // A mine collected after the fight started holds less than was robbed: it loses what it still holds, down to 0.
+    [Fact]
+    public void A_mine_emptied_after_the_fight_started_loses_no_more_than_it_still_holds()
+    {
+        _raid.StartWar();
+        _raid.Store(DefenderId, town => (town.buildings!.mines![SampleTownPlan.GoldMine.Bid].amount, town.buildings.mines[SampleTownPlan.GoldMine.Bid].timestamp) = (40, Searched));
+        var attacker = _raid.Town(AttackerId).profile!;
+
+        _raid.Raid(_raid.Report());
+
+        Assert.Equal(0, _raid.Town(DefenderId).buildings!.mines![SampleTownPlan.GoldMine.Bid].amount);
+        Assert.Equal(attacker.gold + AllGold + GradeGold - 100, _raid.Town(AttackerId).profile!.gold);
+    }
+
     // Every troop dead, more than were held, the hero down, two lightning storms (2 and 3 points) cast with no point
     // reported: the army after a relogin is what the report left of it, never less than nothing, and the room's 2
     // points are spent.

@@ -137,6 +137,8 @@ public sealed class WorldBossHandlersTests : IDisposable
         using var rival = RawClient.Connect(_session.Server.Port);
         var rivalUid = rival.LogInNewGuest().uid;
         rival.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = rivalUid });
+        using var idle = RawClient.Connect(_session.Server.Port);
+        var idleUid = idle.LogInNewGuest().uid;
         Declare();
         End(Start().town_id, 300);
         rival.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null);
@@ -290,11 +292,14 @@ public sealed class WorldBossHandlersTests : IDisposable
         using var rival = RawClient.Connect(_session.Server.Port);
         var rivalUid = rival.LogInNewGuest().uid;
         rival.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = rivalUid });
+        using var idle = RawClient.Connect(_session.Server.Port);
+        var idleUid = idle.LogInNewGuest().uid;
         var guild = store.Guilds.Change(Made, work =>
         {
             var id = work.Insert(new StoredGuild(0, "Oaks", 1, "", 0, "1,1,9,2", "", "", 2, 0, 0, 840, 0));
             work.Join(_session.Uid, id, 1);
             work.Join(rivalUid, id, 6);
+            work.Join(idleUid, id, 6);
             return (id, true);
         });
         // The guild-war clock tells a guild the day's declarations are over once it first sees it: that news is
@@ -320,6 +325,24 @@ public sealed class WorldBossHandlersTests : IDisposable
         Assert.Equal((1L, guild, "Oaks", 700L, "1,1,9,2"), (row.rank, row.guildid, row.name, row.score, row.banner));
         Assert.Equal(guild, guilds.own_rank!.guildid);
         Assert.Equal(ReplayKeep.Kept, store.Replays.Keep(new StoredReplay(replay, "boss", "v", 1)));
+
+        // The guild panel's boss scores: every member of the guild, one who never fought at 0.
+        var scores = Answer<GuildBossInfo.response>(rival, P.GuildBossInfo.Tag);
+        Assert.Equal(1L, scores.boss_id);
+        Assert.Equal([(_session.Uid, 300L), (rivalUid, 400L), (idleUid, 0L)],
+            scores.infos!.Select(info => (info.uid, info.score)).OrderBy(info => info.score == 0).ThenBy(info => info.score));
+    }
+
+    [Fact]
+    public void A_developer_s_switch_off_closes_the_boss_and_a_player_without_a_guild_is_told_of_no_boss_scores()
+    {
+        Assert.Equal(0L, Client.Call<GuildBossInfo.response>(P.GuildBossInfo.Tag, null).boss_id);
+
+        _session.Server.Server.Store.Developer.Set(DeveloperStore.Boss, false);
+
+        Assert.Equal(WorldBossHandlers.Refused, Declare());
+        _session.Server.Server.Store.Developer.Set(DeveloperStore.Boss, true);
+        Assert.Equal(WorldBossHandlers.Granted, Declare());
     }
 }
 

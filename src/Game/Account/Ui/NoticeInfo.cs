@@ -9,6 +9,9 @@ public sealed class NoticeInfo : Component
 {
     public UiLabel? LabelContent;
 
+    /// <summary>The row's picture, which the row leaves as the scene set it.</summary>
+    public UiTexture? TexturePicture;
+
     /// <summary>Writes a text into the row's label; an empty text changes nothing.</summary>
     public void InitInfo(string content)
     {
@@ -19,8 +22,9 @@ public sealed class NoticeInfo : Component
     }
 
     /// <inheritdoc />
-    protected override void Configure(ComponentSettings settings) => LabelContent = settings.Component<UiLabel>("content");
+    protected override void Configure(ComponentSettings settings) =>
+        (LabelContent, TexturePicture) = (settings.Component<UiLabel>("content"), settings.Component<UiTexture>("picture"));
 
     /// <inheritdoc />
-    protected override void OnCloned(CloneMap map) => LabelContent = map.Remap(LabelContent);
+    protected override void OnCloned(CloneMap map) => (LabelContent, TexturePicture) = (map.Remap(LabelContent), map.Remap(TexturePicture));
 }

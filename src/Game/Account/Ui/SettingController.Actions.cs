@@ -144,7 +144,13 @@ public sealed partial class SettingController
     }
 
     /// <summary>Redeems the typed gift code; a code with the letters o or l is refused here.</summary>
-    public void OnclickGiftCertificates()
+    public void OnclickGiftCertificates() => CheckIsLegal();
+
+    /// <summary>
+    /// Checks the typed gift code under the waiting blocker: an empty one, or one with an o or an l, is refused after
+    /// 2 s; any other goes to the server in lower case.
+    /// </summary>
+    public void CheckIsLegal()
     {
         Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
         var code = (GiftInput?.Value ?? string.Empty).ToLowerInvariant();
@@ -154,8 +160,11 @@ public sealed partial class SettingController
             return;
         }
 
-        GameApp.SendToServer(new ClaimCdkey.request { cdkey = code }, P.ClaimCdkey.Tag);
+        SendExchangeCode(code);
     }
+
+    /// <summary>Sends a gift code to the server to be claimed.</summary>
+    public static void SendExchangeCode(string code) => GameApp.SendToServer(new ClaimCdkey.request { cdkey = code }, P.ClaimCdkey.Tag);
 
     /// <summary>Counts a tap on the server-address view's entry.</summary>
     public void OnShowChangeView() => Times++;

@@ -13,7 +13,7 @@ namespace Tallkeep.Game.Ui.Battle;
 public sealed partial class CombatEndController
 {
     /// <summary>The curtain's route that plays the battle just fought at once.</summary>
-    public const int RouteReplayNow = 8;
+    public const int RouteReplayNow = (int)ECurtainType.ReplayNow;
 
     /// <summary>Where the curtain takes the player from the result of a battle type: the town (1), the campaign map (2) or the guild-war map (3).</summary>
     public static int BackTypeOf(EBattleType type) => type switch

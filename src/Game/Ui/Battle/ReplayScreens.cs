@@ -3,6 +3,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Battle;
 
@@ -10,13 +11,13 @@ namespace Tallkeep.Game.Ui.Battle;
 public static class ReplayScreens
 {
     /// <summary>The curtain's route that plays the current replay (again).</summary>
-    public const int RouteReplay = 5;
+    public const int RouteReplay = (int)ECurtainType.Replay;
 
     /// <summary>The curtain's route that leaves a replay before its end.</summary>
-    public const int RouteReplayEndNow = 6;
+    public const int RouteReplayEndNow = (int)ECurtainType.ReplayEndNow;
 
     /// <summary>The curtain's route back from the replay end screen.</summary>
-    public const int RouteReplayEnd = 7;
+    public const int RouteReplayEnd = (int)ECurtainType.ReplayEnd;
 
     /// <summary>The replayed battle leads back to the guild-war map (3) when it was a domain battle, otherwise to the town (1).</summary>
     public static int BackType() => GameApp.BattleSystemOrNull?.ReplayBattleTpye == EBattleType.DomainBattle ? 3 : 1;

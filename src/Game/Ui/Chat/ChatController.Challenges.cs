@@ -21,7 +21,7 @@ namespace Tallkeep.Game.Ui.Chat;
 public sealed partial class ChatController
 {
     /// <summary>The curtain's route into a practice battle against the enemy town.</summary>
-    public const int RouteGuildInternalChallenge = 21;
+    public const int RouteGuildInternalChallenge = (int)ECurtainType.GuildInternalChallenge;
 
     /// <summary>The most rows each pool keeps.</summary>
     public const int MAX_CHALLENGE_ITEM_COUNT = 5;

@@ -25,6 +25,9 @@ public sealed partial class ChatController : GuiController
     public UiButton? ButtonSend;
     public GameObject? ObjSend;
     public UiLabel? LabelCDTime, LabelTips;
+    /// <summary>The holder of the strip and the opened bar, below the panel.</summary>
+    public const string BarPath = "Anchor/Background/Bar";
+
     public UiButton? PABar;
     public UiToggle? ToggleWorld, ToggleWorldCHS, ToggleGuild, ToggleGuildCHS, ToggleLangue;
     public UiTable? TableWorld, TableGuild, TableLangue;
@@ -352,7 +355,7 @@ public sealed partial class ChatController : GuiController
         LabelNoGuildNotice = Element(nameof(LabelNoGuildNotice), optional: true);
         ButtonJoinGuild = Element<UiButton>(nameof(ButtonJoinGuild));
         // The rows have a menu button area and a name label of the same names as the menu's own.
-        ObjFunction = GameObject.Find("ObjBar/" + nameof(ObjFunction));
+        ObjFunction = GameObject.Find(BarPath + "/ObjBar/" + nameof(ObjFunction));
         LabelName = ObjFunction?.FindInChildrenRecursively(nameof(LabelName))?.GetComponent<UiLabel>();
         ButtonVisit = Element<UiButton>(nameof(ButtonVisit));
         ButtonVisitGuild = Element<UiButton>(nameof(ButtonVisitGuild));

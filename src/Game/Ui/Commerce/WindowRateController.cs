@@ -68,7 +68,7 @@ public sealed class WindowRateController : GuiController
     /// Rate: the store's rating page opens in the browser, the crystals are credited to the town, the town is marked
     /// rated, and then <c>Praise</c> (311) tells the server.
     /// </summary>
-    public void OnClickRate()
+    public void OnclickRate()
     {
         GameApp.OpenLink(CommonSettings.RateURL);
         var world = GameApp.GameWorldOrNull;
@@ -114,6 +114,6 @@ public sealed class WindowRateController : GuiController
     {
         ButtonNever?.Clicked += OnClickNever;
         ButtonLater?.Clicked += OnClickLater;
-        ButtonRate?.Clicked += OnClickRate;
+        ButtonRate?.Clicked += OnclickRate;
     }
 }

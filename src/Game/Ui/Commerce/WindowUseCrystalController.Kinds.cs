@@ -12,64 +12,64 @@ public sealed partial class WindowUseCrystalController
 {
     private void ShowKind()
     {
-        switch (mType)
+        switch ((EUseCrystalType)mType)
         {
-            case NeedMoreType:
+            case EUseCrystalType.NeedMore:
                 InitNeedMore();
                 return;
-            case 2:
+            case EUseCrystalType.FinishNow:
                 Titled();
                 mCrystal = Parameter("Crystal");
                 mName = mAttribute?.String("Name") ?? string.Empty;
                 ShowKey(LocalizeFinishNow, "FinishNowNotice", Text(mCrystal), mName);
                 break;
-            case 3:
+            case EUseCrystalType.FinishTraining:
                 ShowPriced(TextFinishTraining, FinishTrainingNumber);
                 break;
-            case 4:
+            case EUseCrystalType.FinishResearch:
                 ShowPriced(TextFinishResearch, FinishResearchNumber);
                 mName = mAttribute?.String("Name") ?? string.Empty;
                 FinishResearchName?.SetKey(mName);
                 break;
-            case 5:
+            case EUseCrystalType.FinishPoint:
                 ShowPriced(TextFinishPoint, FinishPointNumber);
                 break;
-            case 6:
+            case EUseCrystalType.FinishiEvolution:
                 ShowPriced(TextFinishEvolution, FinishEvolutionNumber);
                 break;
-            case 7:
+            case EUseCrystalType.FinishiHealthHero:
                 ShowPriced(TextFinishHeal, FinishHealNumber);
                 break;
-            case 8:
+            case EUseCrystalType.UnlockHero:
                 ShowHeroUnlock();
                 break;
-            case 9:
+            case EUseCrystalType.UpgradeVIP:
                 Titled();
                 mCrystal = Parameter("Crystal");
                 ShowKey(LocalizeCommon, "UpgradeVIP", mAttribute?.String("VIPLevel") ?? string.Empty, Text(mCrystal), mAttribute?.String("Time") ?? string.Empty);
                 break;
-            case 10:
+            case EUseCrystalType.ActiveVIP:
                 ShowCommon(titled: true, "ActiveVIP", "Day");
                 break;
-            case 11:
+            case EUseCrystalType.BuyHeart:
                 ShowCommon(titled: true, "BuyHeart", "Number");
                 break;
-            case 12:
+            case EUseCrystalType.FinishGuildTech:
                 ShowCommon(titled: true, "FinishGuildTech");
                 break;
-            case 13:
+            case EUseCrystalType.ReplaceSkill:
                 mCrystal = Parameter("Blood1");
                 mCurrencyType = ECurrencyType.Blood1;
                 ShowKey(LocalizeCommon, "SureReplaceSkill", Text(mCrystal));
                 break;
-            case 14:
+            case EUseCrystalType.BuyBlood:
                 TextBuyBlood?.SetActive(true);
                 SetSprite(SpriteGetBloodIcon, CurrencyName((ECurrencyType)Parameter("GetType")));
                 SetUILabelContent(LabelGetBloodValue, Text(Parameter("GetValue")));
                 mCrystal = Parameter("PurchaseValue");
                 mCurrencyType = (ECurrencyType)Parameter("PurchaseType");
                 break;
-            case 15:
+            case EUseCrystalType.BuyPoint:
                 ShowCommon(titled: false, "BuyVIPPoint_Info", "Point");
                 break;
             default:
@@ -79,7 +79,7 @@ public sealed partial class WindowUseCrystalController
         SetUILabelContent(CrystalNumber, Text(mCrystal));
 
         // The VIP point offers are priced in crystals, so they keep the crystal icon; their currency is the points.
-        if (mType == 15)
+        if (mType == (int)EUseCrystalType.BuyPoint)
         {
             mCurrencyType = ECurrencyType.VIP_Point;
         }

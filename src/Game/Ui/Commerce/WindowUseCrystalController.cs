@@ -19,7 +19,7 @@ namespace Tallkeep.Game.Ui.Commerce;
 public sealed partial class WindowUseCrystalController : GuiController
 {
     /// <summary>The shortfall kind.</summary>
-    public const int NeedMoreType = 1;
+    public const int NeedMoreType = (int)EUseCrystalType.NeedMore;
 
     public GameObject? TextNeedMore, TextFinishTraining, TextFinishResearch, TextFinishPoint, TextFinishEvolution;
     public GameObject? TextFinishHeal, TextUnlockHero, TextBuyBlood, TitleFinishNow;

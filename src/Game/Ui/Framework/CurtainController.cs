@@ -25,25 +25,25 @@ namespace Tallkeep.Game.Ui.Framework;
 public sealed partial class CurtainController : CurtainPanel
 {
     /// <summary>The route into a battle against a searched opponent ("PlayerId", or a random one).</summary>
-    public const int RouteBattleOnline = 1;
+    public const int RouteBattleOnline = (int)ECurtainType.BattleOnline;
 
     /// <summary>The route into a campaign battle ("TemplateId": the level its campaign prepared).</summary>
-    public const int RouteBattleNpc = 2;
+    public const int RouteBattleNpc = (int)ECurtainType.BattleNpc;
 
     /// <summary>The route home from the battle-end screen ("BackType").</summary>
-    public const int RouteCombatEndGoHome = 4;
+    public const int RouteCombatEndGoHome = (int)ECurtainType.CombatEndGoHome;
 
     /// <summary>The route to look at another player's town ("PlayerId", "VisitType" 1 or 2).</summary>
-    public const int RouteVisit = 11;
+    public const int RouteVisit = (int)ECurtainType.Visit;
 
     /// <summary>The route into a castle-intrusion battle.</summary>
-    public const int RouteCastleIntrude = 14;
+    public const int RouteCastleIntrude = (int)ECurtainType.CastleIntrude;
 
     /// <summary>The route into a treasure-challenge battle.</summary>
-    public const int RouteChallengeJim = 19;
+    public const int RouteChallengeJim = (int)ECurtainType.ChallengeJim;
 
     /// <summary>The route into a hero-adventure battle.</summary>
-    public const int RouteChallengeSamHero = 20;
+    public const int RouteChallengeSamHero = (int)ECurtainType.ChallengeSamHero;
 
     /// <summary>The camera size the curtain closes to.</summary>
     public const float ClosedCameraSize = 100f;

@@ -17,13 +17,13 @@ namespace Tallkeep.Game.Ui.Framework;
 public sealed class CurtainMapController : CurtainPanel
 {
     /// <summary>The route home from a map.</summary>
-    public const int RouteToCastle = 16;
+    public const int RouteToCastle = (int)ECurtainType.ToCastle;
 
     /// <summary>The route onto the campaign map.</summary>
-    public const int RouteToPveMap = 17;
+    public const int RouteToPveMap = (int)ECurtainType.ToPVEMap;
 
     /// <summary>The route onto the guild-war map.</summary>
-    public const int RouteToGuildBattleMap = 18;
+    public const int RouteToGuildBattleMap = (int)ECurtainType.ToGuildBattleMap;
 
     /// <summary>Seconds the guild-war route holds the curtain after its loader.</summary>
     public const float GuildMapHoldSeconds = 0.5f;

@@ -99,9 +99,9 @@ public sealed class GuildBattleController : GuiController
         GuiController.SetUISpriteName(PlayerCountryFlag, GameApp.GetCountryName(castle.CountryFlag));
         var own = info.AllGuild.GetValueOrDefault(castle.GuildId);
         GuiController.SetUISpriteName(GuildCountryFlag, GameApp.GetCountryName(own?.GuildBase.CountryFlag ?? 0));
-        if (castle.OrientationId is >= 0 and <= 3)
+        if (Enum.IsDefined((EUnionOrientation)castle.OrientationId))
         {
-            var others = Enumerable.Range(0, 4).Where(side => side != castle.OrientationId).ToArray();
+            var others = Enum.GetValues<EUnionOrientation>().Select(side => (int)side).Where(side => side != castle.OrientationId).ToArray();
             var guilds = others.Select(side => info.AllGuild.GetValueOrDefault(info.OrientationIdToGuildID.GetValueOrDefault(side))).ToArray();
             for (var slot = 0; slot < 3; slot++)
             {

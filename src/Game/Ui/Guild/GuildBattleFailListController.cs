@@ -51,11 +51,19 @@ public sealed class GuildBattleFailListController : GuiController, IReplayListPa
     public override void PresentData(float elapsed)
     {
         FindParts();
-        for (var n = 0; n < Columns; n++)
-        {
-            UpdateShowGuild(n, elapsed);
-        }
+        UpdateShowGuild1(elapsed);
+        UpdateShowGuild2(elapsed);
+        UpdateShowGuild3(elapsed);
     }
+
+    /// <summary>The first column's pull and cool-down.</summary>
+    public void UpdateShowGuild1(float elapsed) => UpdateShowGuild(0, elapsed);
+
+    /// <summary>The second column's pull and cool-down.</summary>
+    public void UpdateShowGuild2(float elapsed) => UpdateShowGuild(1, elapsed);
+
+    /// <summary>The third column's pull and cool-down.</summary>
+    public void UpdateShowGuild3(float elapsed) => UpdateShowGuild(2, elapsed);
 
     /// <inheritdoc />
     public override bool ReturnBack()

@@ -14,9 +14,9 @@ namespace Tallkeep.Game.Ui.Heroes;
 /// </summary>
 public sealed class WindowUseResourcesController : GuiController
 {
-    public UILocalize? LocalizeKeys;
-    public UiSprite? SpriteCurrency;
-    public UiLabel? LabelNumber;
+    public UILocalize? LocalizeTips;
+    public UiSprite? SpriteCostCurrent;
+    public UiLabel? LabelCostNumber;
     public UiButton? ButtonOk;
 
     /// <inheritdoc />
@@ -30,10 +30,10 @@ public sealed class WindowUseResourcesController : GuiController
     {
         // The question may name the amount as its first argument.
         var number = (mAttribute?.Int("Number") ?? 0).ToString(CultureInfo.InvariantCulture);
-        LocalizeKeys?.SetKey(mAttribute?.String("Keys") ?? string.Empty, number);
+        LocalizeTips?.SetKey(mAttribute?.String("Keys") ?? string.Empty, number);
         var type = mAttribute?.Contains("Type") == true ? (ECurrencyType)mAttribute.Int("Type") : ECurrencyType.Crystal;
-        SetUISpriteName(SpriteCurrency, Enum.IsDefined(type) ? type.ToString() : nameof(ECurrencyType.Crystal));
-        SetUILabelContent(LabelNumber, number);
+        SetUISpriteName(SpriteCostCurrent, Enum.IsDefined(type) ? type.ToString() : nameof(ECurrencyType.Crystal));
+        SetUILabelContent(LabelCostNumber, number);
     }
 
     /// <inheritdoc />
@@ -52,9 +52,9 @@ public sealed class WindowUseResourcesController : GuiController
     protected override void Configure(ComponentSettings settings)
     {
         base.Configure(settings);
-        LocalizeKeys = settings.Component<UILocalize>("keys");
-        SpriteCurrency = settings.Component<UiSprite>("currency");
-        LabelNumber = settings.Component<UiLabel>("number");
+        LocalizeTips = settings.Component<UILocalize>("keys");
+        SpriteCostCurrent = settings.Component<UiSprite>("currency");
+        LabelCostNumber = settings.Component<UiLabel>("number");
         ButtonOk = settings.Component<UiButton>("buttonOk");
     }
 

@@ -12,14 +12,14 @@ public sealed class RankGuildKidInfo : ListRow
     public UiButton? ButtonVisit;
 
     /// <summary>The entry shown.</summary>
-    public RankGuildKid? mKid;
+    public RankGuildKid? mRankKid;
 
     /// <summary>Shows an entry.</summary>
     public void InitInfo(RankGuildKid kid)
     {
         ArgumentNullException.ThrowIfNull(kid);
         EnsureParts();
-        mKid = kid;
+        mRankKid = kid;
         GuiController.SetUILabelContent(LabelRank, RankRow.Number(kid.mRank));
         RankRow.ShowBanner(SpriteFlagBG, SpriteFlagIcon, kid.Banner);
         GuiController.SetUILabelContent(LabelLevel, RankRow.Number(kid.mLevel));
@@ -35,7 +35,7 @@ public sealed class RankGuildKidInfo : ListRow
     /// <summary>Shows the guild's members.</summary>
     public void OnclickVisit()
     {
-        if (mKid is { } kid)
+        if (mRankKid is { } kid)
         {
             RankRow.VisitGuild(kid.mGuildId);
         }

@@ -23,6 +23,9 @@ public abstract class RankRewardRow : ListRow
     public UiGrid? RankTable;
     public UiTable? RankTable1;
 
+    /// <summary>The tier the row was last filled with; nothing reads it.</summary>
+    public int RankLevel;
+
     /// <summary>The received marker's object name.</summary>
     protected abstract string ReceivedMarkerName { get; }
 
@@ -52,6 +55,7 @@ public abstract class RankRewardRow : ListRow
     protected void FillRankTier(string function, int level, bool idWasItemId)
     {
         EnsureParts();
+        RankLevel = level;
         var entries = Entries(function, level);
         Resource?.GameObject.SetActive(false);
         foreach (var entry in entries)
@@ -66,6 +70,7 @@ public abstract class RankRewardRow : ListRow
     protected void FillScoreTier(string function, int level, UILocalize? words)
     {
         EnsureParts();
+        RankLevel = level;
         var entries = Entries(function, level);
         Resource?.GameObject.SetActive(false);
         words?.SetKey(ScoreTierSentence, entries[0]);

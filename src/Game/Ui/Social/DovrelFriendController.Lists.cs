@@ -10,10 +10,13 @@ namespace Tallkeep.Game.Ui.Social;
 // The panel's lists, built at each show: the friend ranking, the friend battle log and the reward tiers.
 public sealed partial class DovrelFriendController
 {
+    private readonly List<RankFriendKid> _entries = [];
+
     // The entries are those of the leaderboard's friend board, so a row shows the friend's platform name and downloaded
     // picture (and one that arrives later) as the board does, and the player's own row the signed-in player's.
     private void ShowFriends()
     {
+        ReleaseEntries();
         var own = RankFriendInfo.LoadRankFriendKidOfMe();
         var friends = GameApp.FriendSystemOrNull?.mFriends.Values.ToList() ?? [];
         GHLog.Log("init in gameFriend " + friends.Count.ToString(CultureInfo.InvariantCulture));
@@ -23,6 +26,7 @@ public sealed partial class DovrelFriendController
             kid.attacked = friend.attacked;
             return kid;
         }).Append(own).OrderByDescending(entry => entry.mMedal).ToList();
+        _entries.AddRange(entries);
         GHLog.Log("friendsList COUNT: " + entries.Count.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < entries.Count; i++)
         {
@@ -32,6 +36,13 @@ public sealed partial class DovrelFriendController
 
         FriendTable?.Reposition();
         MyInfo?.InitKid(own);
+    }
+
+    // The entries shown stop following their friends' hearts and pictures once the panel no longer shows them.
+    private void ReleaseEntries()
+    {
+        _entries.ForEach(entry => entry.Release());
+        _entries.Clear();
     }
 
     private void ShowWarLogs()

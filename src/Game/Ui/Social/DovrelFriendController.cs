@@ -48,6 +48,24 @@ public sealed partial class DovrelFriendController : GuiController
     /// <summary>The battle-log rows: live, and kept for reuse.</summary>
     public FriendRowPool<FriendWarLog> WarLogs => _warLogs ??= new(() => FriendWarLogTemplate);
 
+    /// <summary>The live friend rows.</summary>
+    public List<RankFriendKidInfo> m_friendInfoList => Friends.Live;
+
+    /// <summary>The released friend rows kept for reuse.</summary>
+    public List<RankFriendKidInfo> m_unusedFriendInfoList => Friends.Unused;
+
+    /// <summary>The live reward rows.</summary>
+    public List<DovrelFriendRewardItem> m_rewardList => Rewards.Live;
+
+    /// <summary>The released reward rows kept for reuse.</summary>
+    public List<DovrelFriendRewardItem> m_unusedRewardList => Rewards.Unused;
+
+    /// <summary>The live battle-log rows.</summary>
+    public List<FriendWarLog> m_warlogList => WarLogs.Live;
+
+    /// <summary>The released battle-log rows kept for reuse.</summary>
+    public List<FriendWarLog> m_unusedWarlogList => WarLogs.Unused;
+
     /// <inheritdoc />
     protected override string PanelNoun => "platform-friend panel";
 
@@ -70,6 +88,7 @@ public sealed partial class DovrelFriendController : GuiController
     /// <summary>Gives every live row back (reward rows reset first).</summary>
     public override void BeforeHidden()
     {
+        ReleaseEntries();
         Friends.ReleaseAll();
         Rewards.ReleaseAll(row => row.Reset());
         WarLogs.ReleaseAll();

@@ -47,7 +47,7 @@ public sealed class MagicBeanWaterController : GuiController
     /// <inheritdoc />
     public override void BeforeShow()
     {
-        SetUILabelContent(Info, Core.Ui.Localization.Get("BeanUI_Info" + Core.Random.Range(1, 3).ToString(CultureInfo.InvariantCulture)));
+        RandomBeanInfo();
         if (Beans is { } beans)
         {
             var fraction = Fraction(beans.mExp, beans.GetTotalExp());
@@ -121,6 +121,10 @@ public sealed class MagicBeanWaterController : GuiController
 
     /// <summary>One watering.</summary>
     public void OnclickWater() => Beans?.WaterMagicBean();
+
+    /// <summary>Shows one of the two beanstalk sayings, drawn at random.</summary>
+    public void RandomBeanInfo() =>
+        SetUILabelContent(Info, Core.Ui.Localization.Get("BeanUI_Info" + Core.Random.Range(1, 3).ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>
     /// Every frame: the bar runs on; past the top of a lower level it starts the next at 0, reports the level to the

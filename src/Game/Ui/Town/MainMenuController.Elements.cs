@@ -133,7 +133,7 @@ public sealed partial class MainMenuController
         ButtonGuildisDoing = Element(nameof(ButtonGuildisDoing));
         ButtonAchievement = Element(nameof(ButtonAchievement));
         ButtonShop = Element("ButtonBuild");
-        ButtonShield = Element(nameof(ButtonShield));
+        ButtonShield = Element("Shield")?.FindChild("Button");
         ButtonBuild = Element("Builder");
         ButtonMail = Element(nameof(ButtonMail));
         ButtonRank = Element(nameof(ButtonRank));

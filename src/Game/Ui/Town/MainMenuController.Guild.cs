@@ -19,7 +19,8 @@ public sealed partial class MainMenuController
     public const int RecommendRefused = 2;
 
     /// <summary>
-    /// Whether a guild may be recommended now: the palace shows the guild icon, the server granted a recommendation,
+    /// Whether a guild may be recommended now: the palace shows the guild icon and the guide's palace rules no longer
+    /// hide the guild button, the server granted a recommendation,
     /// the player refused at most 10, and the player is at home without a guild.
     /// </summary>
     public bool CouldShowGuildRecommend()
@@ -27,6 +28,7 @@ public sealed partial class MainMenuController
         var world = GameApp.GameWorldOrNull;
         return world?.mPlayerTown is { } town
             && town.PalaceLevel >= GameWorld.GetViewStartPalaceLevel(EIconShowState.GuildIcon)
+            && town.PalaceLevel >= Tutorial.NGController.PalaceLevelShowing(Tutorial.Scripts.ScenePaths.M31)
             && GameApp.CouldRecommendGuild
             && GameApp.RefuseGuildRecommendCount <= MaxGuildRecommendRefusals
             && world.IsPlayersTown

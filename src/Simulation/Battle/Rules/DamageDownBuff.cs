@@ -8,6 +8,9 @@ namespace Tallkeep.Game.Battle.Rules;
 /// </summary>
 public sealed class DamageDownBuff : TimedRestoreBuff
 {
+    /// <summary>The unit's damage factor when the state began.</summary>
+    public float InitValue;
+
     /// <summary>Sets the state's damage factor <paramref name="addAttackValue"/> on the unit for <paramref name="bufftime"/> seconds.</summary>
     public void InitBuff(float bufftime, float addAttackValue)
     {
@@ -15,6 +18,7 @@ public sealed class DamageDownBuff : TimedRestoreBuff
         IsStart = true;
         if (GetComponent<BattleUnit>() is { } unit)
         {
+            InitValue = unit.DamageExtra;
             unit.SetDamageFactor(this, addAttackValue);
         }
     }

@@ -18,6 +18,7 @@ public sealed class RankFriendInfo
     /// <summary>Builds the list: every friend in table order, then the player, ranked by medals.</summary>
     public void LoadRankFriend()
     {
+        mRankList.ForEach(kid => kid.Release());
         mRankList.Clear();
         foreach (var friend in GameApp.FriendSystemOrNull?.mFriends.Values ?? Enumerable.Empty<Friend>())
         {
@@ -30,7 +31,7 @@ public sealed class RankFriendInfo
         mIsLoad = true;
     }
 
-    /// <summary>A friend's row; its heart mark follows the friend's later.</summary>
+    /// <summary>A friend's row; its heart mark and picture follow the friend's until <see cref="RankFriendKid.Release"/>.</summary>
     public static RankFriendKid LoadRankFriendKid(Friend friend)
     {
         var kid = new RankFriendKid
@@ -44,7 +45,9 @@ public sealed class RankFriendInfo
             mPlayerId = friend.mPlayerId,
         };
         ShowProfile(kid, friend.mPlayer);
-        friend.mActionReceiveHeart += () => kid.mIsGet = friend.mIsReceiveHeart;
+        void FollowHeart() => kid.mIsGet = friend.mIsReceiveHeart;
+        friend.mActionReceiveHeart += FollowHeart;
+        kid.OnRelease(() => friend.mActionReceiveHeart -= FollowHeart);
         return kid;
     }
 
@@ -121,10 +124,13 @@ public sealed class RankFriendInfo
         }
 
         (kid.mFace, kid.mName) = (profile.mFBPicture, profile.mFBName);
-        profile.mLoadPictureDone += () =>
+        void FollowPicture()
         {
             kid.mFace = profile.mFBPicture;
             kid.mActionLoadPicture?.Invoke();
-        };
+        }
+
+        profile.mLoadPictureDone += FollowPicture;
+        kid.OnRelease(() => profile.mLoadPictureDone -= FollowPicture);
     }
 }

@@ -23,19 +23,20 @@ public sealed class RankInfo
     };
 
     /// <summary>
-    /// Fills the ranking: an empty list leaves it empty without an own row; otherwise the own row, then each record
-    /// numbered 1, 2, 3 by its place, whatever rank it carries.
+    /// Fills the ranking: an empty list leaves it empty without an own row; otherwise the own row (none when the
+    /// reply has no own record: the rows still show), then each record numbered 1, 2, 3 by its place, whatever rank it
+    /// carries.
     /// </summary>
-    /// <exception cref="InvalidDataException">The reply has rows but no own record.</exception>
-    public void Load(List<stat.RankPlayer>? ranks, stat.RankPlayer? myRank)
+    public void LoadRankWorld(List<stat.RankPlayer>? ranks, stat.RankPlayer? myRank)
     {
         mRankList.Clear();
+        mMyRank = null;
         if (ranks is not { Count: > 0 })
         {
             return;
         }
 
-        mMyRank = GetKid(myRank) ?? throw new InvalidDataException("a board of " + ranks.Count + " rows has no own row");
+        mMyRank = GetKid(myRank);
         foreach (var record in ranks)
         {
             if (GetKid(record) is { } kid)
@@ -44,6 +45,16 @@ public sealed class RankInfo
                 mRankList.Add(kid);
             }
         }
+    }
+
+    /// <summary>
+    /// Fills a channel, country or growth ranking as <see cref="LoadRankWorld"/> does, after restarting the ranking
+    /// panel's refresh of the local boards for the player's country.
+    /// </summary>
+    public void LoadRankChanel(List<stat.RankPlayer>? ranks, stat.RankPlayer? myRank)
+    {
+        RankSystem.RestartPanelRefresh();
+        LoadRankWorld(ranks, myRank);
     }
 }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Guild;
+using Tallkeep.Game.Runtime;
 
 namespace Tallkeep.Game.Services;
 
@@ -141,4 +141,16 @@ public sealed class RankFriendKid
     public Action? mActionLoadPicture;
     public string? mFrdID;
     public bool attacked;
+
+    private Action? _release;
+
+    /// <summary>Stops the entry following its friend: the handlers it added to the friend and the profile are removed.</summary>
+    public void Release()
+    {
+        _release?.Invoke();
+        _release = null;
+    }
+
+    /// <summary>Keeps a way to remove a handler the entry added; <see cref="Release"/> runs them all.</summary>
+    internal void OnRelease(Action release) => _release += release;
 }

@@ -56,6 +56,29 @@ public sealed class SlowDownAttackTests
         Assert.True(Slowed(walker));
     }
 
+    // The tar slow's speed change (its row says -40, past the -1 at which a change halves the walk) takes half of a
+    // walking raider's speed, and the raider's own slow-down factor scales that share (a goblin of a side with the
+    // goblin technology keeps more of its speed); the fixture's battle is seeded.
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.5f, 0.75f)]
+    public void A_raider_in_the_tar_walks_slower_by_the_slows_share_scaled_by_its_slow_down_factor(float factor, float share)
+    {
+        using var f = new AttackFixture(furnish: town => FixtureDefender.Place(town, FixtureDefender.TarTrap, 2, 0));
+        var (trap, _) = TarTrap(f);
+        var raider = Monster.Create(HeadlessBattle.TroopTemplate, BattleUnitSide.SideB, trap.Transform.Position.Z - 50, 2, 0)!;
+        raider.GetComponent<AIAgent>()!.Enabled = false;
+        var walk = raider.GetComponent<MovementAgent>()!;
+        walk.mDestination = raider.Transform.Position + new Vector3(500, 0, 0);
+        var full = walk.Speed;
+
+        raider.BattleUnit!.SlowDown = factor;
+        f.Run.Step(3);
+
+        Assert.True(Slowed(raider.GameObject));
+        Assert.Equal(full * share, walk.Speed, 3);
+    }
+
     private static (GameObject Trap, SlowDownAttack Attack) TarTrap(AttackFixture f)
     {
         var trap = f.Run.TargetTown.Facilities.Values.First(b => b.FacilityTemplate?.BuildType == EBuildingType.TarTrap).GameObject!;

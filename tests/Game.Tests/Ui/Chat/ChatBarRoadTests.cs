@@ -26,10 +26,10 @@ namespace Tallkeep.Game.Tests.Ui.Chat;
 public sealed class ChatBarRoadTests : IDisposable
 {
     private const string Chat = "UI Root/UIPanel/Chat";
-    private const string Bar = Chat + "/PABar";
-    private const string Tabs = Chat + "/ObjBar/Tabs";
-    private const string Input = Chat + "/ObjBar/InputContent";
-    private const string Send = Chat + "/ObjBar/ObjSend/ButtonSend";
+    private const string Bar = Chat + "/Anchor/Background/Bar/PABar";
+    private const string Tabs = Chat + "/Anchor/Background/Bar/ObjBar/Tabs";
+    private const string Input = Chat + "/Anchor/Background/Bar/ObjBar/InputContent";
+    private const string Send = Chat + "/Anchor/Background/Bar/ObjBar/ObjSend/ButtonSend";
 
     private readonly FollowingTime _time = new();
     private readonly AccountRoad _road;

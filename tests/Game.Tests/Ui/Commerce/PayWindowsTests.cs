@@ -118,7 +118,7 @@ public sealed class PayWindowsTests : IDisposable
         Assert.Equal("20", window.LabelNumber!.Text);
         Assert.False(window.AwardPanel!.ActiveSelf);
 
-        window.OnClickRate();
+        window.OnclickRate();
 
         Assert.Equal([new Uri("https://store.example/rate")], ((LoggedBrowser)GameApp.msInstance!.Browser).Opened);
         Assert.Equal((SampleTownPlan.Crystal + 20, true, true), (_town.CrystalNumber, _town.mIsRate, _scene.World.mIsRate));

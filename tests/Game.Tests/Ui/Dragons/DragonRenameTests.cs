@@ -65,7 +65,7 @@ public sealed class DragonRenameTests : IDisposable
         panel.NickName!.Value = "Smaug";
         panel.OnClickOk();
         var window = _scene.Gui.GetUI<WindowUseResourcesController>(EUiPanel.WindowUseResources)!;
-        Assert.Equal(("DragonUI_Rename_UseCrystal", "Crystal", "50"), (window.LocalizeKeys!.key, window.SpriteCurrency!.SpriteName, window.LabelNumber!.Text));
+        Assert.Equal(("DragonUI_Rename_UseCrystal", "Crystal", "50"), (window.LocalizeTips!.key, window.SpriteCostCurrent!.SpriteName, window.LabelCostNumber!.Text));
 
         window.OnClickOk();
 

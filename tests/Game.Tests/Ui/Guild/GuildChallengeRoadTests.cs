@@ -29,8 +29,8 @@ public sealed class GuildChallengeRoadTests : IDisposable
     private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonGuild";
     private const string Window = "UI Root/UIPanel/Guild/Window";
 
-    private const string Bar = "UI Root/UIPanel/Chat/PABar";
-    private const string GuildTab = "UI Root/UIPanel/Chat/ObjBar/Tabs/ToggleGuild";
+    private const string Bar = "UI Root/UIPanel/Chat/Anchor/Background/Bar/PABar";
+    private const string GuildTab = "UI Root/UIPanel/Chat/Anchor/Background/Bar/ObjBar/Tabs/ToggleGuild";
 
     private readonly FollowingTime _time = new();
     private readonly AccountRoad _road;

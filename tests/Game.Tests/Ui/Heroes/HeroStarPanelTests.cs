@@ -80,7 +80,7 @@ public sealed class HeroStarPanelTests : IDisposable
 
         panel.ButtonUpgrade!.Click();
         var confirm = _scene.Gui.GetUI<WindowUseResourcesController>(EUiPanel.WindowUseResources)!;
-        Assert.Equal(("HeroUI_ConfirmAddStar", "HeroPiece", "20"), (confirm.LocalizeKeys!.key, confirm.SpriteCurrency!.SpriteName, confirm.LabelNumber!.Text));
+        Assert.Equal(("HeroUI_ConfirmAddStar", "HeroPiece", "20"), (confirm.LocalizeTips!.key, confirm.SpriteCostCurrent!.SpriteName, confirm.LabelCostNumber!.Text));
         confirm.OnClickOk();
 
         Assert.Equal((5, 0), (duke.mStar, _scene.Town.HeroPiece));
@@ -124,7 +124,7 @@ public sealed class HeroStarPanelTests : IDisposable
         _scene.Gui.OpenUI(EUiPanel.WindowUseResources, new XTable { ["Keys"] = "HeroUI_ConfirmAddStar" }, () => calls++);
         var window = _scene.Gui.GetUI<WindowUseResourcesController>(EUiPanel.WindowUseResources)!;
 
-        Assert.Equal((nameof(ECurrencyType.Crystal), "0"), (window.SpriteCurrency!.SpriteName, window.LabelNumber!.Text));
+        Assert.Equal((nameof(ECurrencyType.Crystal), "0"), (window.SpriteCostCurrent!.SpriteName, window.LabelCostNumber!.Text));
         Assert.True(window.ReturnBack());
         Assert.Equal((false, 0), (window.IsOpen, calls));
     }

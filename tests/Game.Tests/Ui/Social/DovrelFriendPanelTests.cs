@@ -105,6 +105,23 @@ public sealed class DovrelFriendPanelTests : IDisposable
     }
 
     [Fact]
+    public void Each_opening_leaves_one_heart_and_one_picture_handler_on_a_friend_and_a_closed_panel_none()
+    {
+        AddFriend(7, 10);
+        var friend = _friends.mFriends["fb-7"];
+        static int Count(Delegate? handlers) => handlers?.GetInvocationList().Length ?? 0;
+
+        for (var i = 0; i < 3; i++)
+        {
+            Show();
+        }
+
+        Assert.Equal((1, 1, 1), (Count(friend.mActionReceiveHeart), Count(friend.mPlayer.mLoadPictureDone), Count(FBController.mMe.mLoadPictureDone)));
+        _scene.Gui.CloseUI(EUiPanel.DovrelFriends);
+        Assert.Equal((0, 0, 0), (Count(friend.mActionReceiveHeart), Count(friend.mPlayer.mLoadPictureDone), Count(FBController.mMe.mLoadPictureDone)));
+    }
+
+    [Fact]
     public void Twelve_friends_make_thirteen_rows_of_which_ten_are_kept_and_reused()
     {
         for (var i = 1; i <= 12; i++)

@@ -4,6 +4,7 @@ using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.Ui.Town;
+using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
 
@@ -15,7 +16,7 @@ public sealed class GuildRecommendationRoadTests : IDisposable
 {
     private const string Invitation = "UI Root/UIPanel/MainMenu/guildJoinInvitation";
 
-    private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private readonly AccountRoad _road = new(new LocalServerOptions { StartTown = SampleTown.AtPalace(SampleTown.GuildPalaceLevel) }, withLoadingScreen: true);
 
     public GuildRecommendationRoadTests() => _road.Recorder.IsRecording = true;
 

@@ -1,6 +1,8 @@
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Tutorial.Scripts;
 using Tallkeep.Game.Ui.Town;
 using Tallkeep.Game.World;
 using P = SprotoType.Protocol;
@@ -17,11 +19,14 @@ public sealed class GuildRecommendationTests : IDisposable
 
     public GuildRecommendationTests()
     {
-        _menu.Town.PalaceLevel = Math.Max(_menu.Town.PalaceLevel, GameWorld.GetViewStartPalaceLevel(EIconShowState.GuildIcon));
+        _menu.Town.PalaceLevel = Math.Max(_menu.Town.PalaceLevel, GuildLevel);
         GameApp.CouldRecommendGuild = true;
     }
 
     public void Dispose() => _menu.Dispose();
+
+    // The guild icon's level, or the guide's first palace level that shows the guild button when that comes later.
+    private static int GuildLevel => Math.Max(GameWorld.GetViewStartPalaceLevel(EIconShowState.GuildIcon), NGController.PalaceLevelShowing(ScenePaths.M31));
 
     public enum Case
     {
@@ -30,6 +35,7 @@ public sealed class GuildRecommendationTests : IDisposable
         Visiting,
         InGuild,
         BelowLevel,
+        GuildButtonHidden,
         ElevenRefusals,
         TenRefusals,
     }
@@ -43,6 +49,7 @@ public sealed class GuildRecommendationTests : IDisposable
     [InlineData(Case.Visiting, 0)]
     [InlineData(Case.InGuild, 0)]
     [InlineData(Case.BelowLevel, 0)]
+    [InlineData(Case.GuildButtonHidden, 0)]
     [InlineData(Case.ElevenRefusals, 0)]
     public void A_recommendation_is_asked_for_30_seconds_after_showing_only_for_a_guildless_player_at_home(Case situation, int asked)
     {
@@ -52,6 +59,7 @@ public sealed class GuildRecommendationTests : IDisposable
             case Case.Visiting: _menu.Scene.World.mCurrentTown = new Town(); break;
             case Case.InGuild: _menu.Town.GuildId = 7; break;
             case Case.BelowLevel: _menu.Town.PalaceLevel = GameWorld.GetViewStartPalaceLevel(EIconShowState.GuildIcon) - 1; break;
+            case Case.GuildButtonHidden: _menu.Town.PalaceLevel = NGController.PalaceLevelShowing(ScenePaths.M31) - 1; break;
             case Case.ElevenRefusals: GameApp.RefuseGuildRecommendCount = 11; break;
             case Case.TenRefusals: GameApp.RefuseGuildRecommendCount = 10; break;
         }
