@@ -52,8 +52,8 @@ public sealed class HonestRerunTests
     }
 
     // The client's side: the raid plan's taps and the heroes' casts, as the raid demo plays them, then its war log
-    // and replay.
-    internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening)
+    // and replay; <paramref name="meanwhile"/>, when given, runs before the frame <paramref name="atFrame"/>.
+    internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening, int atFrame = 0, Action? meanwhile = null)
     {
         GameStatics.ResetAll();
         using var run = new HeadlessBattle(opening.Seed, defender: () => BattleRerunner.LoadTown(opening.Defender, false), own: () => BattleRerunner.LoadTown(opening.Attacker, true));
@@ -61,6 +61,11 @@ public sealed class HonestRerunTests
         var driver = new RaidDriver(run.Battle);
         while (!driver.IsOver && driver.Frames < MaxFrames)
         {
+            if (driver.Frames == atFrame)
+            {
+                meanwhile?.Invoke();
+            }
+
             driver.BeforeFrame();
             run.Step();
         }
