@@ -21,10 +21,9 @@ public sealed class RerunReferee(string? dataFolder, ServerLog? log = null) : IB
     {
         ArgumentNullException.ThrowIfNull(opening);
         ArgumentNullException.ThrowIfNull(replay);
-        var type = (EBattleType)opening.Mode;
-        if (!BattleRerunner.Reruns(type))
+        if (!RerunJudge.Judges(opening.Mode))
         {
-            return new RefereeVerdict.Unjudged($"battles of type {type} are not re-run yet");
+            return new RefereeVerdict.Unjudged($"battles of type {(EBattleType)opening.Mode} are not re-run yet");
         }
 
         var answer = IsolatedReruns.Judge(new RerunAsk(opening.Mode, opening.Attacker, opening.Defender, opening.StartedAt, opening.ReplayId,

@@ -27,35 +27,57 @@ public enum RerunAnswerKind
     Unjudged = 2,
 }
 
-/// <summary>The judgement: its kind, the re-run's war log (an encoded <c>SubmitWarLog.request</c>) or why there is none.</summary>
+/// <summary>
+/// The judgement: its kind, the encoded report the re-run wrote (for a raid its war log, a <c>SubmitWarLog.request</c>)
+/// or why there is none.
+/// </summary>
 public sealed record RerunAnswer(RerunAnswerKind Kind, byte[]? Report, string? Why);
 
-/// <summary>Judges a fought battle by its re-run: the war log it earns, a refusal, or none for battle types not re-run.</summary>
+/// <summary>Judges a fought battle by its re-run: the report it earns, a refusal, or none for battle types not re-run.</summary>
+/// <remarks>
+/// Each battle type re-run has one entry in <see cref="Reruns"/>: a function from the ask to the encoded report its
+/// re-run writes, throwing <see cref="RerunRefusedException"/> for a replay that is not the battle's.
+/// </remarks>
 public static class RerunJudge
 {
     // Its own options, so the serializer's cache of these types lives and goes with this copy of the simulation.
     private static readonly JsonSerializerOptions Plain = new();
+
+    private static readonly Dictionary<EBattleType, Func<RerunAsk, byte[]>> Reruns = new()
+    {
+        [EBattleType.Online] = Raid,
+        [EBattleType.AttackFriend] = Raid,
+        [EBattleType.FriendRevenge] = Raid,
+    };
+
+    /// <summary>Whether battles of the war log mode <paramref name="mode"/> are re-run.</summary>
+    public static bool Judges(int mode) => Reruns.ContainsKey((EBattleType)mode);
 
     /// <summary>The judgement on the battle <paramref name="ask"/> names.</summary>
     public static RerunAnswer Judge(RerunAsk ask)
     {
         ArgumentNullException.ThrowIfNull(ask);
         var type = (EBattleType)ask.Mode;
-        if (!BattleRerunner.Reruns(type))
+        if (!Reruns.TryGetValue(type, out var rerun))
         {
             return new RerunAnswer(RerunAnswerKind.Unjudged, null, $"battles of type {type} are not re-run yet");
         }
 
         try
         {
-            var opening = RerunOpening.Of(type, new town.Town(ask.AttackerTown), new town.Town(ask.DefenderTown), ask.ReplayId);
-            var report = BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder);
-            return new RerunAnswer(RerunAnswerKind.Rerun, report.encode(), null);
+            return new RerunAnswer(RerunAnswerKind.Rerun, rerun(ask), null);
         }
         catch (RerunRefusedException refused)
         {
             return new RerunAnswer(RerunAnswerKind.Refused, null, refused.Message);
         }
+    }
+
+    // A raid, a revenge, a friend battle: the war log (SubmitWarLog.request) of the battle re-run on the searched town.
+    private static byte[] Raid(RerunAsk ask)
+    {
+        var opening = RerunOpening.Of((EBattleType)ask.Mode, new town.Town(ask.AttackerTown), new town.Town(ask.DefenderTown), ask.ReplayId);
+        return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
 
     /// <summary>
