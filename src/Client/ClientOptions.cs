@@ -195,7 +195,9 @@ public sealed class ClientOptions
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
-                                   demo plays in a fresh folder of its own, removed at the end)
+                                   demo plays in a fresh folder of its own, removed at the end); one running
+                                   client holds a folder: a second start on it says so and exits with 6, and
+                                   plays beside the first when given a folder of its own with this option
           --fresh-data             test tool: play in a fresh persistent-data folder of the run's own, removed at
                                    the end, as a demo does (a new guest's road however often it runs)
           --package-data DIR       the packaged data (default: data/ beside the executable)

@@ -56,6 +56,47 @@ public sealed class StartupErrorTests
     }
 
     [Fact]
+    public void A_second_client_on_a_folder_in_use_is_told_so_and_ends_with_its_own_code_and_a_killed_holder_frees_it()
+    {
+        using var client = new ClientProcess();
+        var log = Path.Combine(client.PersistentData, "logs", "client.log");
+        using var first = client.Launch("--headless", "--frames", "3600000");
+        try
+        {
+            // The log line comes once the folder is held; the wait only bounds a start on a loaded machine.
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains("persistent data: ", StringComparison.Ordinal)))
+            {
+                Assert.False(first.HasExited, "the first client ended before it held its folder");
+                Assert.True(started.Elapsed < TimeSpan.FromMinutes(3), "the first client never logged its folder");
+                Thread.Sleep(100);
+            }
+
+            var (refused, said) = client.RunAsNewPlayer(TimeSpan.FromMinutes(2), "--headless", "--frames", "5");
+
+            Assert.True(refused == Tallkeep.Client.Program.FolderInUseExitCode, said);
+            Assert.Contains($"the data folder {client.PersistentData} is in use by another running client", said, StringComparison.Ordinal);
+            Assert.Contains("--persistent-data DIR", said, StringComparison.Ordinal);
+            Assert.Contains("persistent data: ", ReadShared(log), StringComparison.Ordinal);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+
+        var (exitCode, output) = client.RunAsNewPlayer(TimeSpan.FromMinutes(3), "--headless", "--frames", "5");
+        Assert.True(exitCode == 0, output);
+    }
+
+    // The running client keeps the log open for writing.
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [Fact]
     public void A_server_that_cannot_be_reached_is_named_and_the_player_may_retry_and_then_quit()
     {
         using var client = new ClientProcess();
