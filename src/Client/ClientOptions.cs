@@ -175,8 +175,10 @@ public sealed class ClientOptions
                                    screen, whose button home is tapped in turn; FILE-replay-end.png saves the end
                                    screen
           --server HOST:PORT[:WEBPORT]
-                                   play against this game server, its HTTP endpoints on WEBPORT when given (an
-                                   IPv6 host in brackets; default: the local server, started in-process)
+                                   play against this game server, its HTTP endpoints (the server list, replays)
+                                   on WEBPORT (default 8080; an IPv6 host in brackets; default: the local
+                                   server, started in-process); HOST:PORT is played on even where the server
+                                   list names another game address
           --sample-town            a new guest of the local server started here gets the palace-3 sample town
                                    (barracks, troops, heroes; the guide is past its first chapters) instead of
                                    a new player's palace-1 town, as every demo's does

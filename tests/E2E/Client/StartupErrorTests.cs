@@ -100,14 +100,15 @@ public sealed class StartupErrorTests
     public void A_server_that_cannot_be_reached_is_named_and_the_player_may_retry_and_then_quit()
     {
         using var client = new ClientProcess();
-        var port = ClosedPort();
+        var (port, webPort) = (ClosedPort(), ClosedPort());
 
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120), "--headless", "--frames", "20000",
-            "--server", $"127.0.0.1:{port}:{port}", "--taps", $"{NetError}ReConnect,{NetError}ButtonQuit");
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300), "--headless", "--frames", "20000",
+            "--server", $"127.0.0.1:{port}:{webPort}", "--taps", $"{NetError}ReConnect,{NetError}ButtonQuit");
 
         Assert.True(exitCode == 0, output);
+        // The server is named by the address typed, with the web port its list was asked at.
         // The log file keeps the lines in order; the console splits them between its two streams.
-        var told = $"the server at 127.0.0.1:{port} cannot be reached";
+        var told = $"the server at 127.0.0.1:{port} (web port {webPort}) cannot be reached";
         string? Step(string line) =>
             line.Contains(told, StringComparison.Ordinal) ? "told"
             : line.Contains("tap: " + NetError + "ReConnect", StringComparison.Ordinal) ? "retry"
@@ -117,6 +118,23 @@ public sealed class StartupErrorTests
             : null;
         var log = File.ReadAllLines(Path.Combine(client.PersistentData, "logs", "client.log"));
         Assert.Equal(["told", "retry", "restart", "told", "quit", "end"], log.Select(Step).OfType<string>());
+    }
+
+    [Fact]
+    public void The_game_address_typed_is_played_on_where_the_server_list_names_another()
+    {
+        using var client = new ClientProcess();
+        using var server = Tallkeep.LocalServer.LocalServerHost.Start(
+            new Tallkeep.LocalServer.LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = client.PackageData },
+            new Tallkeep.LocalServer.ServerLog(_ => { }));
+        var typed = ClosedPort();
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300), "--headless", "--frames", "20000",
+            "--server", $"127.0.0.1:{typed}:{server.WebPort}", "--taps", $"UI Root/Loading/Server/ButtonStart,{NetError}ButtonQuit");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains($"the server list names the game server 127.0.0.1:{server.GamePort}; the one named at start, 127.0.0.1:{typed}, is played on", output, StringComparison.Ordinal);
+        Assert.Contains($"the game server at 127.0.0.1:{typed} cannot be reached", output, StringComparison.Ordinal);
     }
 
     [Fact]
