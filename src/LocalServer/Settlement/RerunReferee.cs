@@ -17,6 +17,9 @@ namespace Tallkeep.LocalServer.Settlement;
 public sealed class RerunReferee(string? dataFolder, ServerLog? log = null) : IBattleReferee
 {
     /// <inheritdoc />
+    public bool Judges(int mode) => BattleRerunner.Reruns((EBattleType)mode);
+
+    /// <inheritdoc />
     public RefereeVerdict Judge(WarOpening opening, StoredReplay replay)
     {
         ArgumentNullException.ThrowIfNull(opening);

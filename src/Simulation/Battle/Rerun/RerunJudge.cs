@@ -48,6 +48,7 @@ public static class RerunJudge
         [EBattleType.Online] = Raid,
         [EBattleType.AttackFriend] = Raid,
         [EBattleType.FriendRevenge] = Raid,
+        [EBattleType.NpcAttack] = Campaign,
     };
 
     /// <summary>Whether battles of the war log mode <paramref name="mode"/> are re-run.</summary>
@@ -77,6 +78,13 @@ public static class RerunJudge
     private static byte[] Raid(RerunAsk ask)
     {
         var opening = RerunOpening.Of((EBattleType)ask.Mode, new town.Town(ask.AttackerTown), new town.Town(ask.DefenderTown), ask.ReplayId);
+        return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
+    }
+
+    // A campaign attack: the war log of the level re-run from the player's town.
+    private static byte[] Campaign(RerunAsk ask)
+    {
+        var opening = RerunOpening.Campaign(new town.Town(ask.AttackerTown), (int)Math.Clamp(ask.Level, 0, int.MaxValue), ask.ReplayId);
         return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
 
