@@ -50,7 +50,7 @@ public static class BattleRerunner
         var inputs = records.Select(BattleRecorder.InputOf).OfType<BattleInput>().ToList();
         lock (Turn)
         {
-            using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData,
+            using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData, now: opening.Clock,
                 defender: () => opening.Type == EBattleType.NpcAttack ? new Town.Town() : LoadTown(opening.Defender, isMe: false),
                 own: () => LoadTown(opening.Attacker, isMe: true));
             var settlement = Enter(run, opening);

@@ -48,7 +48,8 @@ public sealed class HonestRerunTests
     {
         var defender = SampleOpponents.Build(SampleOpponents.Plans[opponent], opponent + 1, Now);
         defender.profile!.system_time = Now + seed;
-        return RerunOpening.Of(EBattleType.Online, SampleTown.Build(Guest, Now), defender, $"{Now}-{opponent}-{seed}");
+        // The client reads the searched town at the clock the server sent it at, and so does the re-run.
+        return RerunOpening.Of(EBattleType.Online, SampleTown.Build(Guest, Now), defender, $"{Now}-{opponent}-{seed}") with { Clock = (int)(Now + seed) };
     }
 
     // The client's side: the raid (or the campaign level, entered as its panel and the curtain enter it), the raid
@@ -59,7 +60,7 @@ public sealed class HonestRerunTests
         GameStatics.ResetAll();
         var campaign = opening.Type == EBattleType.NpcAttack;
         using var run = new HeadlessBattle(opening.Seed, defender: () => campaign ? new Game.Town.Town() : BattleRerunner.LoadTown(opening.Defender, false),
-            own: () => BattleRerunner.LoadTown(opening.Attacker, true));
+            own: () => BattleRerunner.LoadTown(opening.Attacker, true), now: opening.Clock);
         var settlement = campaign ? run.EnterCampaignAs(opening.Level, opening.ReplayId) : run.EnterAs(opening.Type, opening.ReplayId);
         var driver = new RaidDriver(run.Battle);
         while (!driver.IsOver && driver.Frames < MaxFrames)
