@@ -103,12 +103,12 @@ public static class BattleRerunner
     }
 
     // The opening of the uploaded replay must be the re-run's own: the battle type and the fought town's text, the
-    // seed, and the five buff texts (heroes' passives, troop and building technologies), which all come before the
+    // seed, the attacker's army as the server stored it, and the five buff texts (heroes' passives, troop and building technologies), which all come before the
     // first input.
     private static void CheckOpening(IReadOnlyList<ReplayRecord> uploaded, IReadOnlyList<string> rerun)
     {
         static IEnumerable<string> Opening(IEnumerable<string> records) =>
-            records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or 'f' or 'g' or 'k' or 'm' or 'l');
+            records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or ReplayArmy.Opcode or 'f' or 'g' or 'k' or 'm' or 'l');
 
         var theirs = Opening(uploaded.Select(r => r.Text)).ToList();
         var ours = Opening(rerun).ToList();
