@@ -189,6 +189,7 @@ public static class Program
 
         if (server?.SetAsideDatabase is { } setAside)
         {
+            CommonSettings.SetAsideStore = (GameServerChoice.DatabasePathOf(paths), Path.GetFileName(setAside));
             StartupNotice.Add(host.Core, new XTable
             {
                 ["Type"] = WindowOneButtonController.StoreSetAsideType,

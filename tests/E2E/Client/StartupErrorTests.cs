@@ -158,6 +158,33 @@ public sealed class StartupErrorTests
         Assert.StartsWith("SQLite format 3", File.ReadAllText(database), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_saved_account_whose_database_was_set_aside_is_told_so_and_a_new_guest_gets_a_new_town()
+    {
+        using var client = new ClientProcess();
+        var database = Path.Combine(client.PersistentData, "local-server", "server.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+        File.WriteAllText(database, "not a database");
+        Directory.CreateDirectory(Path.Combine(client.PersistentData, "Account"));
+        File.WriteAllText(Path.Combine(client.PersistentData, "Account", "AccountInfo.data"), "{AccountId=41,CheckString='a-token-of-the-lost-database'}");
+        const string yes = "UI Root/UIPanel/WindowOneButton/Window/ButtonYes";
+
+        // The notice of the set-aside database is closed, the road's login is refused as the account is not in the
+        // fresh database, that window's button wipes the account and restarts, and the road's guest gets a new town.
+
+        var (exitCode, output) = client.Run(TimeSpan.FromMinutes(5), "--headless", "--frames", "36000", "--until-logged", "LoadTown: the town of ",
+            "--taps", string.Join(",", yes, LoadingScreenPaths.NewGuestToTown, yes, LoadingScreenPaths.NewGuestToTown));
+
+        Assert.True(exitCode == 0, output);
+        string? Step(string line) =>
+            line.Contains("Windows One Button : 1010", StringComparison.Ordinal) ? "set aside"
+            : line.Contains("Windows One Button : -1", StringComparison.Ordinal) ? "account gone"
+            : line.Contains($"LoadTown: the town of {LocalAccounts.FirstGuest} is shown", StringComparison.Ordinal) ? "new town"
+            : null;
+        var log = File.ReadAllLines(Path.Combine(client.PersistentData, "logs", "client.log"));
+        Assert.Equal(["set aside", "account gone", "new town"], log.Select(Step).OfType<string>());
+    }
+
     // A port that was free a moment ago: nothing answers there.
     private static int ClosedPort()
     {

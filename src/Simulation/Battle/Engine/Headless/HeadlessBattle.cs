@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
 /// A battle run headless: an engine over the packaged sample data whose application runs the game world and the
-/// battle service, the player's town against a defender, the engine's random source seeded when the battle is
+/// battle service, the player's town against a defender, the battle's random source seeded when the battle is
 /// entered, and frames of a fixed step. Tests, benchmarks and demos drive battles through it.
 /// </summary>
 /// <remarks>Each run keeps the stages it entered with their frames, so two runs of one seed can be compared.</remarks>
@@ -230,6 +230,32 @@ public sealed class HeadlessBattle : IDisposable
     }
 
     /// <summary>
+    /// Enters a campaign attack level as its panel and the curtain do, with the player's own army: the campaign
+    /// prepares the level's computer town, the player's town starts for the battle, and the battle derives its seed
+    /// from that town and the level as the client's does; a replay id, when given, is the one the battle reports under.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The level is no attack level, or its computer town was not built.</exception>
+    public BattleSettlement EnterCampaignAs(int levelId, string? replayId = null)
+    {
+        var campaign = MyTown.mNpcManager ??= new Campaign.NpcManager();
+        campaign.InitBattle(levelId);
+        if (campaign.mCurrentLevel is not { LevelType: GameData.Campaign.LevelType.PlayerAttack } level)
+        {
+            throw new InvalidOperationException($"level {levelId} is no campaign attack");
+        }
+
+        TargetTown = World.mEnemyTown ?? throw new InvalidOperationException($"level {levelId} built no computer town");
+        Settlement = MyTown.StartForBattle(EBattleType.NpcAttack);
+        if (replayId is { Length: > 0 })
+        {
+            Settlement.CurrentRID = replayId;
+        }
+
+        Battle.EnterBattle(MyTown, TargetTown, Settlement, level);
+        return Settlement;
+    }
+
+    /// <summary>
     /// Enters a tutorial battle as the guide's start step does: the player's town (the battle's attacking town, given
     /// as <c>own</c>) fights the defender with its own army, the random source is seeded, the fight starts at once, and
     /// the combat screen's stand-in sends the waves of <paramref name="autoDeploy"/> ("template,count,start,interval"
@@ -318,7 +344,7 @@ public sealed class HeadlessBattle : IDisposable
             text.Append(CultureInfo.InvariantCulture, $" {building.FacilityId}:{health?.ToString("R", CultureInfo.InvariantCulture) ?? "-"}");
         }
 
-        return text.Append(CultureInfo.InvariantCulture, $"; draws {Core.Random.Draws}").ToString();
+        return text.Append(CultureInfo.InvariantCulture, $"; draws {BattleRandom.Source.Draws}").ToString();
     }
 
     /// <inheritdoc />
