@@ -19,6 +19,9 @@ public static class ReplayArmy
     /// <summary>The opcode of the army record; a player ignores it.</summary>
     public const char Opcode = 's';
 
+    /// <summary>The most army records a replay holds: the opening's, and one more for the one item a battle takes.</summary>
+    public const int MostRecords = 2;
+
     /// <summary>The entry kinds.</summary>
     public const int Unit = 1, Spell = 3;
 

@@ -15,6 +15,10 @@ namespace Tallkeep.Game.Battle.Engine.Replays;
 /// <remarks>
 /// Attacking units of a row the army does not name are summons (a spell's, a hero skill's, a technology's): their rows
 /// are never troop or hero rows an army brings, so only the bound of any battle holds them.
+/// A replay with no army record (one recorded before the army was written, or of a battle whose attackers are not the
+/// player's army alone) keeps playing: old replays stay watchable, and the bounds of any battle still hold what it
+/// costs. The army record is the replay's own word; the server holds it to the army it stored, as the re-run's opening
+/// writes it, so a raid's upload cannot name a larger army than the player brought.
 /// </remarks>
 public static class ReplayCensus
 {
@@ -23,7 +27,7 @@ public static class ReplayCensus
     public static void Check(IReadOnlyList<string> records)
     {
         ArgumentNullException.ThrowIfNull(records);
-        var (attackers, defenders, others, spells) = (0, 0, 0, 0);
+        var (attackers, defenders, others, spells, armies) = (0, 0, 0, 0, 0);
         var made = new Dictionary<int, int>();
         var cast = new Dictionary<int, int>();
         Dictionary<int, int>? units = null, casts = null;
@@ -53,6 +57,12 @@ public static class ReplayCensus
 
                     break;
                 case ReplayArmy.Opcode:
+                    if (++armies > ReplayArmy.MostRecords)
+                    {
+                        throw new ReplayFormatException(string.Create(CultureInfo.InvariantCulture,
+                            $"a replay with {armies} army records, more than a battle's opening and its one item write"));
+                    }
+
                     (units, casts) = (units ?? [], casts ?? []);
                     foreach (var (kind, row, most) in ReplayArmy.Entries(record))
                     {
