@@ -178,8 +178,10 @@ public sealed class ClientOptions
                                    screen, whose button home is tapped in turn; FILE-replay-end.png saves the end
                                    screen
           --server HOST:PORT[:WEBPORT]
-                                   play against this game server, its HTTP endpoints on WEBPORT when given (an
-                                   IPv6 host in brackets; default: the local server, started in-process)
+                                   play against this game server, its HTTP endpoints (the server list, replays)
+                                   on WEBPORT (default 8080; an IPv6 host in brackets; default: the local
+                                   server, started in-process); HOST:PORT is played on even where the server
+                                   list names another game address
           --sample-town            a new guest of the local server started here gets the palace-3 sample town
                                    (barracks, troops, heroes; the guide is past its first chapters) instead of
                                    a new player's palace-1 town, as every demo's does
@@ -198,7 +200,9 @@ public sealed class ClientOptions
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
-                                   demo plays in a fresh folder of its own, removed at the end)
+                                   demo plays in a fresh folder of its own, removed at the end); one running
+                                   client holds a folder: a second start on it says so and exits with 6, and
+                                   plays beside the first when given a folder of its own with this option
           --fresh-data             test tool: play in a fresh persistent-data folder of the run's own, removed at
                                    the end, as a demo does (a new guest's road however often it runs)
           --package-data DIR       the packaged data (default: data/ beside the executable)

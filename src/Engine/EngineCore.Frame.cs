@@ -218,7 +218,7 @@ public sealed partial class EngineCore
 
         var count = OrderLiveRenderers();
         var list = new DrawList();
-        var context = new DrawContext(list, Backend, Resources.PictureFile) { View = DefaultView, Pictures = Pictures };
+        var context = new DrawContext(list, Backend, PackagedPictures) { View = DefaultView, Pictures = Pictures };
         Guarded(() => Cameras.PaintPicture(context, new ArraySegment<Renderer>(_drawOrder, 0, count), camera), "a camera's one-shot render");
         Array.Clear(_drawOrder, 0, count);
         picture.Keep(list.Commands.ToArray());

@@ -53,12 +53,35 @@ public class PictureTableTests
         Assert.Equal("#b5523b", table.Pictures.Single(p => p.Key == "Attack").Back);
     }
 
+    [Fact]
+    public void A_banner_is_painted_once_at_each_size_of_its_group()
+    {
+        var table = PictureTable.Parse("""
+            banners:
+              - sizes: { big: [320, 160], small: [96, 80] }
+                pictures:
+                  sale: { icons: [price-tag, coins], color: "#ffffff", back: "#b03a78" }
+                  news: { icons: [newspaper] }
+            """, "t.yaml");
+
+        Assert.Equal(
+            [("sale_big", 320, 160), ("sale_small", 96, 80), ("news_big", 320, 160), ("news_small", 96, 80)],
+            table.Banners.Select(b => (b.Name, b.Width, b.Height)));
+        Assert.Equal(["price-tag", "coins"], table.Banners[0].Icons);
+        Assert.Equal("#b03a78", table.Banners[0].Back);
+    }
+
     [Theory]
     [InlineData("kinds: { a: { shape: star } }", "unknown shape 'star'")]
     [InlineData("groups: [{ kind: none, pictures: {} }]", "unknown kind 'none'")]
     [InlineData("kinds: { a: {} }\ngroups: [{ kind: a, pictures: { X: { color: \"#ffffff\" } } }]", "X: no icon")]
     [InlineData("kinds: { a: {} }\ngroups: [{ kind: a, pictures: { X: { icon: x, color: red } } }]", "'red' is not a colour")]
     [InlineData("kinds: { a: {} }\ngroups: [{ kind: a, pictures: { X: { icon: x } } }, { kind: a, pictures: { X: { icon: y } } }]", "'X' is given twice")]
+    [InlineData("banners: [{ sizes: { big: [320] }, pictures: {} }]", "banner size big: not [width, height]")]
+    [InlineData("banners: [{ sizes: { big: [0, 10] }, pictures: {} }]", "banner size big: not [width, height]")]
+    [InlineData("banners: [{ pictures: { a: { icons: [x] } } }]", "banners without sizes")]
+    [InlineData("banners: [{ sizes: { big: [10, 10] }, pictures: { a: { color: \"#ffffff\" } } }]", "a: no icons")]
+    [InlineData("banners: [{ sizes: { b: [10, 10] }, pictures: { a: { icons: [x] } } }, { sizes: { b: [20, 20] }, pictures: { a: { icons: [y] } } }]", "banner 'a_b' is given twice")]
     public void A_fault_in_the_table_is_named_with_its_line(string text, string expected)
     {
         var fault = Assert.Throws<DataFormatException>(() => PictureTable.Parse(text, "t.yaml"));

@@ -15,7 +15,6 @@ public sealed class CellPainter(IconSet icons)
     /// <summary>Paints a picture at a cell's top-left corner of the canvas.</summary>
     public void Paint(SKCanvas canvas, PictureSpec spec, float left, float top, float size)
     {
-        var body = icons.Body(spec.Icon) ?? throw new InvalidOperationException($"{spec.Key}: the icon set has no icon '{spec.Icon}'");
         var bare = IsBare(spec);
         if (!bare)
         {
@@ -24,11 +23,21 @@ public sealed class CellPainter(IconSet icons)
 
         var share = bare ? 0.94f : spec.Kind.Shape is "diamond" or "hexagon" ? 0.6f : 0.68f;
         var iconSize = size * share;
-        // The outline's width is set for the set's 512-unit view box.
-        using var picture = IconPicture(body, spec.IconColor, (bare ? 26f : 22f) * icons.Width / 512f);
+        var lift = spec.Kind.Shape == "shield" && !bare ? -size * 0.03f : 0f;
+        PaintIcon(canvas, spec.Key, spec.Icon, spec.IconColor, left + (size - iconSize) / 2f, top + (size - iconSize) / 2f + lift, iconSize, bare ? 26f : 22f);
+    }
+
+    /// <summary>
+    /// Paints an icon alone into a square at (left, top): filled in its colour and, when <paramref name="outline"/>
+    /// (in units of a 512-unit view box) is above 0, outlined in ink; <paramref name="key"/> names the picture in a fault.
+    /// </summary>
+    public void PaintIcon(SKCanvas canvas, string key, string icon, string colour, float left, float top, float size, float outline)
+    {
+        var body = icons.Body(icon) ?? throw new InvalidOperationException($"{key}: the icon set has no icon '{icon}'");
+        using var picture = IconPicture(body, colour, outline * icons.Width / 512f);
         canvas.Save();
-        canvas.Translate(left + (size - iconSize) / 2f, top + (size - iconSize) / 2f + (spec.Kind.Shape == "shield" && !bare ? -size * 0.03f : 0f));
-        canvas.Scale(iconSize / icons.Width, iconSize / icons.Height);
+        canvas.Translate(left, top);
+        canvas.Scale(size / icons.Width, size / icons.Height);
         canvas.DrawPicture(picture);
         canvas.Restore();
     }
@@ -36,11 +45,11 @@ public sealed class CellPainter(IconSet icons)
     /// <summary>Whether the picture is the icon alone, without a backing.</summary>
     public static bool IsBare(PictureSpec spec) => spec.IsModel || spec.Kind.Shape == "none";
 
-    // The icon twice: stroked wide in ink for its outline, then filled in its colour.
+    // The icon twice: stroked wide in ink for its outline (unless there is none), then filled in its colour.
     private SKPicture IconPicture(string body, string colour, float outline)
     {
-        var svg = $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {icons.Width} {icons.Height}\">"
-            + $"<g stroke=\"{Ink}\" stroke-width=\"{outline.ToString(System.Globalization.CultureInfo.InvariantCulture)}\" stroke-linejoin=\"round\">{body.Replace("currentColor", Ink, StringComparison.Ordinal)}</g>"
+        var inked = outline <= 0 ? "" : $"<g stroke=\"{Ink}\" stroke-width=\"{outline.ToString(System.Globalization.CultureInfo.InvariantCulture)}\" stroke-linejoin=\"round\">{body.Replace("currentColor", Ink, StringComparison.Ordinal)}</g>";
+        var svg = $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {icons.Width} {icons.Height}\">" + inked
             + body.Replace("currentColor", colour, StringComparison.Ordinal) + "</svg>";
         var loader = new SKSvg();
         using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svg));

@@ -14,6 +14,9 @@ public sealed record PictureSpec(string Key, string Icon, string IconColor, Pict
     public bool BackedModel => IsModel && (Kind.BackedModels || Back != Kind.Color);
 }
 
+/// <summary>One banner to paint whole, at its own size: its file's name, its icons (the first the largest) and colours.</summary>
+public sealed record BannerSpec(string Name, int Width, int Height, IReadOnlyList<string> Icons, string IconColor, string Back);
+
 /// <summary>The table of pictures (data/Pictures/Pictures.yaml): every sprite and model name and the icon it draws.</summary>
 /// <remarks>
 /// <c>kinds</c> name a backing (shape and colour) each; each of <c>groups</c> gives a kind, the sprite names a subject
@@ -21,7 +24,9 @@ public sealed record PictureSpec(string Key, string Icon, string IconColor, Pict
 /// world model too (<c>models: true</c>, found as <c>Models/&lt;subject&gt;</c>), and its <c>pictures</c>: subject to
 /// <c>{ icon, color, back, also }</c>: <c>back</c> gives the subject a backing colour of its own (a world model
 /// then stands on it), <c>also</c> names further sprite names of the same picture. <c>plain</c> lists the
-/// sprites drawn as their flat shapes on purpose (frames, buttons, bars).
+/// sprites drawn as their flat shapes on purpose (frames, buttons, bars). Each of <c>banners</c> gives its sizes
+/// (<c>{ suffix: [width, height] }</c>) and its <c>pictures</c>: name to <c>{ icons, color, back }</c>, one banner
+/// <c>&lt;name&gt;_&lt;suffix&gt;</c> per size.
 /// </remarks>
 public sealed class PictureTable
 {
@@ -32,6 +37,9 @@ public sealed class PictureTable
 
     /// <summary>The sprite names drawn as flat shapes on purpose.</summary>
     public List<string> Plain { get; } = [];
+
+    /// <summary>The banners, each name once.</summary>
+    public List<BannerSpec> Banners { get; } = [];
 
     /// <summary>Reads the table; a fault (an unknown kind or shape, a key given twice, a bad colour) names its line.</summary>
     public static PictureTable Parse(string text, string sourceName)
@@ -103,6 +111,48 @@ public sealed class PictureTable
             if (item.Scalar is { Length: > 0 } name && keys.Add(name))
             {
                 table.Plain.Add(name);
+            }
+        }
+
+        foreach (var group in root["banners"]?.Items ?? [])
+        {
+            var sizes = new List<(string Suffix, int Width, int Height)>();
+            foreach (var (suffix, size) in group["sizes"]?.Entries ?? [])
+            {
+                var pixels = size.Items.Select(i => int.TryParse(i.Scalar, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0).ToList();
+                if (pixels.Count != 2 || pixels.Any(n => n is < 8 or > 2048))
+                {
+                    throw Fault(sourceName, size, $"banner size {suffix}: not [width, height] of 8 to 2048 pixels");
+                }
+
+                sizes.Add((suffix, pixels[0], pixels[1]));
+            }
+
+            if (sizes.Count == 0)
+            {
+                throw Fault(sourceName, group, "banners without sizes");
+            }
+
+            foreach (var (name, entry) in group["pictures"]?.Entries ?? [])
+            {
+                var icons = entry["icons"]?.Items.Select(i => i.Scalar ?? "").Where(i => i.Length > 0).ToList() ?? [];
+                if (icons.Count == 0)
+                {
+                    throw Fault(sourceName, entry, $"{name}: no icons");
+                }
+
+                var colour = Colour(sourceName, entry, "color", "#f4f1e8");
+                var back = Colour(sourceName, entry, "back", "#404040");
+                foreach (var (suffix, width, height) in sizes)
+                {
+                    var spec = new BannerSpec(name + "_" + suffix, width, height, icons, colour, back);
+                    if (!keys.Add("banner:" + spec.Name))
+                    {
+                        throw Fault(sourceName, entry, $"banner '{spec.Name}' is given twice");
+                    }
+
+                    table.Banners.Add(spec);
+                }
             }
         }
 

@@ -2,18 +2,20 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using Tallkeep.PictureBuilder;
 
-// Builds the picture atlases from the icon set's package and the picture table:
-//   Tallkeep.PictureBuilder <repo root> <output folder> [cache folder]
-// The output holds the pages, the atlas file and the hash of what they were made from; an output already made from
-// the same inputs is left alone, and one made before into the cache (by another program's build) is copied.
+// Builds the picture atlases and the banners from the icon set's package and the picture table:
+//   Tallkeep.PictureBuilder <repo root> <data folder> [cache folder]
+// It writes the atlas pages, the atlas file and the hash of what they were made from into the data folder's
+// Resources/Pictures, and the banners into its ActivityImages; an output already made from the same inputs is left
+// alone, and one made before into the cache (by another program's build) is copied.
 if (args.Length is < 2 or > 3)
 {
-    Console.Error.WriteLine("usage: Tallkeep.PictureBuilder <repo root> <output folder> [cache folder]");
+    Console.Error.WriteLine("usage: Tallkeep.PictureBuilder <repo root> <data folder> [cache folder]");
     return 2;
 }
 
 var root = Path.GetFullPath(args[0]);
-var output = Path.GetFullPath(args[1]);
+var dataFolder = Path.GetFullPath(args[1]);
+string[] parts = ["Resources/Pictures", "ActivityImages"];
 var cacheRoot = Path.GetFullPath(args.Length > 2 ? args[2] : Path.Combine(root, "artifacts", "pictures"));
 var tablePath = Path.Combine(root, "data", "Pictures", "Pictures.yaml");
 var iconsPath = Path.Combine(root, "node_modules", "@iconify-json", "game-icons", "icons.json");
@@ -27,7 +29,7 @@ try
 
     // The builder's own code is an input too: a change to how pictures are painted paints them again.
     var hash = InputHash(tablePath, iconsPath, typeof(IconSet).Assembly.Location);
-    var stampPath = Path.Combine(output, "inputs.sha256");
+    var stampPath = Path.Combine(dataFolder, parts[0], "inputs.sha256");
     if (File.Exists(stampPath) && File.ReadAllText(stampPath).Trim() == hash)
     {
         return 0;
@@ -47,7 +49,9 @@ try
                 Directory.Delete(building, recursive: true);
             }
 
-            var cells = new AtlasWriter(new CellPainter(icons)).Write(table, building);
+            var painter = new CellPainter(icons);
+            var cells = new AtlasWriter(painter).Write(table, Path.Combine(building, parts[0]));
+            var banners = new BannerPainter(painter).Write(table, Path.Combine(building, parts[1]));
             File.WriteAllText(Path.Combine(building, "inputs.sha256"), hash + "\n");
             Directory.Move(building, cached);
             // Atlases of older inputs are not wanted again; ones made in the last hour may still be being copied.
@@ -56,22 +60,26 @@ try
                 Directory.Delete(old, recursive: true);
             }
 
-            Console.WriteLine($"pictures: {table.Pictures.Count} names, {cells} pictures painted from {icons.Count} icons in {watch.ElapsedMilliseconds} ms");
+            Console.WriteLine($"pictures: {table.Pictures.Count} names, {cells} pictures and {banners} banners painted from {icons.Count} icons in {watch.ElapsedMilliseconds} ms");
         }
     }
 
-    Directory.CreateDirectory(output);
-    foreach (var stale in Directory.EnumerateFiles(output))
+    foreach (var part in parts)
     {
-        File.Delete(stale);
+        var output = Path.Combine(dataFolder, part);
+        Directory.CreateDirectory(output);
+        foreach (var stale in Directory.EnumerateFiles(output))
+        {
+            File.Delete(stale);
+        }
+
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(cached, part)))
+        {
+            File.Copy(file, Path.Combine(output, Path.GetFileName(file)), overwrite: true);
+        }
     }
 
     // The stamp goes last, so an interrupted copy is made again next time.
-    foreach (var file in Directory.EnumerateFiles(cached).Where(f => Path.GetFileName(f) != "inputs.sha256"))
-    {
-        File.Copy(file, Path.Combine(output, Path.GetFileName(file)), overwrite: true);
-    }
-
     File.Copy(Path.Combine(cached, "inputs.sha256"), stampPath, overwrite: true);
     return 0;
 }

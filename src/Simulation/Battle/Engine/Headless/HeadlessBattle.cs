@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
 /// A battle run headless: an engine over the packaged sample data whose application runs the game world and the
-/// battle service, the player's town against a defender, the engine's random source seeded when the battle is
+/// battle service, the player's town against a defender, the battle's random source seeded when the battle is
 /// entered, and frames of a fixed step. Tests, benchmarks and demos drive battles through it.
 /// </summary>
 /// <remarks>Each run keeps the stages it entered with their frames, so two runs of one seed can be compared.</remarks>
@@ -318,7 +318,7 @@ public sealed class HeadlessBattle : IDisposable
             text.Append(CultureInfo.InvariantCulture, $" {building.FacilityId}:{health?.ToString("R", CultureInfo.InvariantCulture) ?? "-"}");
         }
 
-        return text.Append(CultureInfo.InvariantCulture, $"; draws {Core.Random.Draws}").ToString();
+        return text.Append(CultureInfo.InvariantCulture, $"; draws {BattleRandom.Source.Draws}").ToString();
     }
 
     /// <inheritdoc />
