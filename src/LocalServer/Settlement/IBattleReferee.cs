@@ -10,6 +10,12 @@ namespace Tallkeep.LocalServer.Settlement;
 /// </summary>
 public interface IBattleReferee
 {
+    /// <summary>
+    /// Whether battles of a war log's <paramref name="mode"/> are judged by their replay: a battle type the server
+    /// otherwise settles at once from its report waits for its replay only where this holds.
+    /// </summary>
+    bool Judges(int mode) => true;
+
     /// <summary>The verdict on the battle that <paramref name="opening"/> started and <paramref name="replay"/> recorded.</summary>
     RefereeVerdict Judge(WarOpening opening, StoredReplay replay);
 }

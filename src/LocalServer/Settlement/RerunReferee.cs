@@ -7,7 +7,8 @@ namespace Tallkeep.LocalServer.Settlement;
 
 /// <summary>
 /// The referee that re-runs a battle from its opening and the uploaded replay on the client's own simulation and
-/// settles what the re-run earns: a raid, a revenge and the friend battles; other battle types stay unjudged.
+/// settles what the re-run earns: a raid, a revenge, the friend battles and the campaign attack; other battle types stay
+/// unjudged.
 /// </summary>
 /// <remarks>
 /// The battle's state is process-wide, so re-runs take turns (<see cref="BattleRerunner.Turn"/>), and a process that
@@ -15,6 +16,9 @@ namespace Tallkeep.LocalServer.Settlement;
 /// </remarks>
 public sealed class RerunReferee(string? dataFolder, ServerLog? log = null) : IBattleReferee
 {
+    /// <inheritdoc />
+    public bool Judges(int mode) => BattleRerunner.Reruns((EBattleType)mode);
+
     /// <inheritdoc />
     public RefereeVerdict Judge(WarOpening opening, StoredReplay replay)
     {
@@ -29,8 +33,9 @@ public sealed class RerunReferee(string? dataFolder, ServerLog? log = null) : IB
         try
         {
             var attacker = new town.Town(opening.AttackerTown);
-            var defender = new town.Town(opening.DefenderTown);
-            var rerun = RerunOpening.Of(type, attacker, defender, opening.ReplayId);
+            var rerun = type == EBattleType.NpcAttack
+                ? RerunOpening.Campaign(attacker, (int)Math.Clamp(opening.Level, 0, int.MaxValue), opening.ReplayId)
+                : RerunOpening.Of(type, attacker, new town.Town(opening.DefenderTown), opening.ReplayId);
             var report = BattleRerunner.Rerun(rerun, BattleRerunner.FramedReplayOf(replay.Video), dataFolder);
             return new RefereeVerdict.Rerun(report);
         }

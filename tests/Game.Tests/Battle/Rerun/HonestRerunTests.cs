@@ -51,13 +51,15 @@ public sealed class HonestRerunTests
         return RerunOpening.Of(EBattleType.Online, SampleTown.Build(Guest, Now), defender, $"{Now}-{opponent}-{seed}");
     }
 
-    // The client's side: the raid plan's taps and the heroes' casts, as the raid demo plays them, then its war log
-    // and replay.
+    // The client's side: the raid (or the campaign level, entered as its panel and the curtain enter it), the raid
+    // plan's taps and the heroes' casts, as the raid demo plays them, then its war log and replay.
     internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening)
     {
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(opening.Seed, defender: () => BattleRerunner.LoadTown(opening.Defender, false), own: () => BattleRerunner.LoadTown(opening.Attacker, true));
-        var settlement = run.EnterAs(opening.Type, opening.ReplayId);
+        var campaign = opening.Type == EBattleType.NpcAttack;
+        using var run = new HeadlessBattle(opening.Seed, defender: () => campaign ? new Game.Town.Town() : BattleRerunner.LoadTown(opening.Defender, false),
+            own: () => BattleRerunner.LoadTown(opening.Attacker, true));
+        var settlement = campaign ? run.EnterCampaignAs(opening.Level, opening.ReplayId) : run.EnterAs(opening.Type, opening.ReplayId);
         var driver = new RaidDriver(run.Battle);
         while (!driver.IsOver && driver.Frames < MaxFrames)
         {

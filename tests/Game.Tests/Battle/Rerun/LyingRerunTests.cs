@@ -51,7 +51,7 @@ public sealed class LyingRerunTests
     }
 
     // The replay with each record passed through an edit, packed again as the recorder packs it.
-    private static string Edit(string replay, Func<ReplayRecord, string> edit)
+    internal static string Edit(string replay, Func<ReplayRecord, string> edit)
     {
         var records = ReplayText.Unpack(replay).Select(t => edit(new ReplayRecord(t)));
         return ReplayText.Frame(ReplayText.Compress(string.Join(ReplayText.RecordEnd, records)));

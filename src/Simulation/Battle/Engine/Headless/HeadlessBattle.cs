@@ -230,6 +230,32 @@ public sealed class HeadlessBattle : IDisposable
     }
 
     /// <summary>
+    /// Enters a campaign attack level as its panel and the curtain do, with the player's own army: the campaign
+    /// prepares the level's computer town, the player's town starts for the battle, and the battle derives its seed
+    /// from that town and the level as the client's does; a replay id, when given, is the one the battle reports under.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The level is no attack level, or its computer town was not built.</exception>
+    public BattleSettlement EnterCampaignAs(int levelId, string? replayId = null)
+    {
+        var campaign = MyTown.mNpcManager ??= new Campaign.NpcManager();
+        campaign.InitBattle(levelId);
+        if (campaign.mCurrentLevel is not { LevelType: GameData.Campaign.LevelType.PlayerAttack } level)
+        {
+            throw new InvalidOperationException($"level {levelId} is no campaign attack");
+        }
+
+        TargetTown = World.mEnemyTown ?? throw new InvalidOperationException($"level {levelId} built no computer town");
+        Settlement = MyTown.StartForBattle(EBattleType.NpcAttack);
+        if (replayId is { Length: > 0 })
+        {
+            Settlement.CurrentRID = replayId;
+        }
+
+        Battle.EnterBattle(MyTown, TargetTown, Settlement, level);
+        return Settlement;
+    }
+
+    /// <summary>
     /// Enters a tutorial battle as the guide's start step does: the player's town (the battle's attacking town, given
     /// as <c>own</c>) fights the defender with its own army, the random source is seeded, the fight starts at once, and
     /// the combat screen's stand-in sends the waves of <paramref name="autoDeploy"/> ("template,count,start,interval"
