@@ -7,8 +7,8 @@ namespace Tallkeep.LocalServer.Settlement;
 
 /// <summary>
 /// The referee that re-runs a battle from its opening and the uploaded replay on the client's own simulation and
-/// settles what the re-run earns: a raid, a revenge, the friend battles and the campaign attack; other battle types stay
-/// unjudged.
+/// settles what the re-run earns: a raid, a revenge, the friend battles, the campaign attack and the world boss; other
+/// battle types stay unjudged.
 /// </summary>
 /// <remarks>
 /// The battle's state is process-wide, so re-runs take turns (<see cref="BattleRerunner.Turn"/>), and a process that
@@ -32,10 +32,7 @@ public sealed class RerunReferee(string? dataFolder, ServerLog? log = null) : IB
 
         try
         {
-            var attacker = new town.Town(opening.AttackerTown);
-            var rerun = type == EBattleType.NpcAttack
-                ? RerunOpening.Campaign(attacker, (int)Math.Clamp(opening.Level, 0, int.MaxValue), opening.ReplayId)
-                : RerunOpening.Of(type, attacker, new town.Town(opening.DefenderTown), opening.ReplayId);
+            var rerun = RerunOpening.Of(opening.Mode, opening.AttackerTown, opening.DefenderTown, opening.Level, opening.ReplayId);
             var report = BattleRerunner.Rerun(rerun, BattleRerunner.FramedReplayOf(replay.Video), dataFolder);
             return new RefereeVerdict.Rerun(report);
         }
