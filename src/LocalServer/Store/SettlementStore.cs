@@ -105,9 +105,10 @@ public sealed class SettlementStore
         """, ("$now", now), ("$wait", ReplayWait), ("$uid", (object?)uid ?? DBNull.Value));
 
     /// <summary>The settlements of a player (as either side) running now or waiting and due at <paramref name="now"/>.</summary>
-    public IReadOnlyList<long> DueOrRunning(long now, long uid) => Ids($"""
+    /// <remarks>Asked at every town load, beside the writer: running one takes it again (<see cref="Begin"/>).</remarks>
+    public IReadOnlyList<long> DueOrRunning(long now, long uid) => _store.Read(connection => Ids(connection, $"""
         SELECT id FROM settlements WHERE (attacker = $uid OR defender = $uid) AND (state = 1 OR (state = 0 AND {IsDue})) ORDER BY id;
-        """, ("$now", now), ("$wait", ReplayWait), ("$uid", uid));
+        """, ("$now", now), ("$wait", ReplayWait), ("$uid", uid)));
 
     /// <summary>The settlements of a player (as either side) not settled yet, due or not.</summary>
     public IReadOnlyList<long> Open(long uid) => Ids(
@@ -138,7 +139,7 @@ public sealed class SettlementStore
     });
 
     /// <summary>The state of a settlement, or none for an unknown id.</summary>
-    public (int State, string? Outcome)? StateOf(long id) => _store.Use(connection =>
+    public (int State, string? Outcome)? StateOf(long id) => _store.Read(connection =>
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT state, outcome FROM settlements WHERE id = $id;";
@@ -195,10 +196,11 @@ public sealed class SettlementStore
         return command.ExecuteNonQuery();
     });
 
-    private List<long> Ids(string sql, params (string Name, object Value)[] parameters) => _store.Use(connection =>
+    private List<long> Ids(string sql, params (string Name, object Value)[] parameters) => _store.Use(connection => Ids(connection, sql, parameters));
+
+    private static List<long> Ids(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
+        using var command = connection.Prepared(null, sql);
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value);
@@ -212,7 +214,7 @@ public sealed class SettlementStore
         }
 
         return ids;
-    });
+    }
 
     private static byte[]? Blob(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : (byte[])reader.GetValue(column);
 }

@@ -25,6 +25,7 @@ public sealed class WarStore
             found_at INTEGER NOT NULL,
             started_at INTEGER
         );
+        CREATE INDEX IF NOT EXISTS wars_started ON wars (started_at) WHERE started_at IS NOT NULL;
         """;
 
     // The columns that came with the war's reports, added to a table made before them.
@@ -199,7 +200,11 @@ public sealed class WarStore
     /// The started wars whose lifetime has passed by <paramref name="now"/> end into their settlements; the
     /// settlements' ids.
     /// </summary>
-    public IReadOnlyList<long> EndExpired(long now) => _store.Use(connection =>
+    /// <remarks>
+    /// Asked at every town load: whether any has expired is read beside the writer, which is taken only when one has
+    /// (and then reads them again, as a war may have ended or started since).
+    /// </remarks>
+    public IReadOnlyList<long> EndExpired(long now) => !AnyExpired(now) ? [] : _store.Use(connection =>
     {
         var attackers = new List<long>();
         using (var command = connection.CreateCommand())
@@ -226,6 +231,13 @@ public sealed class WarStore
         }
 
         return (IReadOnlyList<long>)settlements;
+    });
+
+    private bool AnyExpired(long now) => _store.Read(connection =>
+    {
+        using var command = connection.Prepared(null, "SELECT EXISTS (SELECT 1 FROM wars WHERE started_at IS NOT NULL AND started_at <= $since);");
+        command.Parameters.AddWithValue("$since", now - WarLifetime);
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) != 0;
     });
 
     // Removes the player's war; one whose fight started becomes a settlement, ended at now (at the end of its lifetime

@@ -17,24 +17,6 @@ public sealed record RerunOpening(EBattleType Type, town.Town Attacker, town.Tow
         new(type, attacker, defender, BattleSeed.Of(defender.uid, defender.profile?.system_time ?? 0, 0), replayId);
 
     /// <summary>
-    /// The opening of a battle of a war log's <paramref name="mode"/> from what the server stored at its start: the
-    /// attacker's town, the fought side as sent (a town record; for a world-boss battle the start reply that carried the
-    /// boss town, its waves and the boss's health) and the campaign level (all encoded records).
-    /// </summary>
-    /// <exception cref="Protocol.Sproto.SprotoException">A record does not decode.</exception>
-    public static RerunOpening Of(int mode, byte[] attackerTown, byte[] sent, long level, string replayId)
-    {
-        var type = (EBattleType)mode;
-        var attacker = new town.Town(attackerTown);
-        return type switch
-        {
-            EBattleType.NpcAttack => Campaign(attacker, (int)Math.Clamp(level, 0, int.MaxValue), replayId),
-            EBattleType.WorldBoss => WorldBoss(attacker, new StartBoss.response(sent), replayId),
-            _ => Of(type, attacker, new town.Town(sent), replayId),
-        };
-    }
-
-    /// <summary>
     /// The opening of a campaign attack on <paramref name="level"/>: its seed is the one the battle derives at entry
     /// from the level's computer town and the level, as the client's battle does, so it is not given here.
     /// </summary>

@@ -1,6 +1,9 @@
 using SprotoType;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Rerun;
+using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Towns;
@@ -31,6 +34,20 @@ public sealed class WorldBossRerunTests
 
         Assert.Equal(HonestRerunTests.Text(report), HonestRerunTests.Text(rerun));
         Assert.True(rerun.loot!.score > 0, "the battle destroyed nothing of the boss town");
+    }
+
+    [Fact]
+    public void The_judge_reruns_a_boss_battle_from_the_encoded_start_reply_the_server_keeps()
+    {
+        var opening = Opening(41, 10_000);
+        var (report, replay) = HonestRerunTests.Fight(opening);
+        var upload = XDataExchange.Lua.GetString(new Replay { ReplayId = opening.ReplayId, ReplayInfo = replay }.ToUploadTable());
+
+        var answer = RerunJudge.Judge(new RerunAsk((int)EBattleType.WorldBoss, Guest, -41, Now, opening.ReplayId, opening.Attacker.encode(),
+            Start(41, 10_000).encode(), 0, upload, null));
+
+        Assert.Equal(RerunAnswerKind.Rerun, answer.Kind);
+        Assert.Equal(HonestRerunTests.Text(report), HonestRerunTests.Text(new SubmitWarLog.request(answer.Report!)));
     }
 
     [Fact]
