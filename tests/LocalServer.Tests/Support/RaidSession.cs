@@ -211,7 +211,8 @@ public sealed class RaidSession : IDisposable
         Time = Time,
         DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
         DatabasePath = _folder is null ? "" : Path.Combine(_folder, "server.db"),
-        Referee = _referee,
+        // Its reports are written by hand, with no battle behind them: by default the server holds them to its bounds.
+        Referee = _referee ?? ClaimReferee.Instance,
     });
 
     private (RawClient Client, string Token) Player()

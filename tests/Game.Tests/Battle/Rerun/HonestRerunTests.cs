@@ -52,8 +52,9 @@ public sealed class HonestRerunTests
     }
 
     // The client's side: the raid (or the campaign level, entered as its panel and the curtain enter it), the raid
-    // plan's taps and the heroes' casts, as the raid demo plays them, then its war log and replay.
-    internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening)
+    // plan's taps and the heroes' casts, as the raid demo plays them, then its war log and replay;
+    // <paramref name="meanwhile"/>, when given, runs before the frame <paramref name="atFrame"/>.
+    internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening, int atFrame = 0, Action? meanwhile = null)
     {
         GameStatics.ResetAll();
         var campaign = opening.Type == EBattleType.NpcAttack;
@@ -63,6 +64,11 @@ public sealed class HonestRerunTests
         var driver = new RaidDriver(run.Battle);
         while (!driver.IsOver && driver.Frames < MaxFrames)
         {
+            if (driver.Frames == atFrame)
+            {
+                meanwhile?.Invoke();
+            }
+
             driver.BeforeFrame();
             run.Step();
         }
