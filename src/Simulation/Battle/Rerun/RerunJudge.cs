@@ -7,7 +7,8 @@ namespace Tallkeep.Game.Battle.Rerun;
 /// <summary>
 /// What the server asks a re-run about one fought battle, in plain data: the war's battle type (a war log's
 /// <c>mode</c>), both sides, its start, the replay id it reports under, the attacker's town as stored then and the
-/// defender's town as sent to be fought (encoded <c>town.Town</c> records), a campaign level, the replay upload's
+/// defender's town as sent to be fought (encoded <c>town.Town</c> records; for a world-boss battle the encoded start
+/// reply that carried the boss town), a campaign level, the replay upload's
 /// table text and the packaged data folder (by default "data" beside the program).
 /// </summary>
 /// <remarks>Only numbers, texts and bytes: the ask crosses into a simulation loaded apart from the server's (<see cref="RerunJudge.JudgeText"/>).</remarks>
@@ -49,6 +50,7 @@ public static class RerunJudge
         [EBattleType.AttackFriend] = Raid,
         [EBattleType.FriendRevenge] = Raid,
         [EBattleType.NpcAttack] = Campaign,
+        [EBattleType.WorldBoss] = WorldBoss,
     };
 
     /// <summary>Whether battles of the war log mode <paramref name="mode"/> are re-run.</summary>
@@ -85,6 +87,14 @@ public static class RerunJudge
     private static byte[] Campaign(RerunAsk ask)
     {
         var opening = RerunOpening.Campaign(new town.Town(ask.AttackerTown), (int)Math.Clamp(ask.Level, 0, int.MaxValue), ask.ReplayId);
+        return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
+    }
+
+    // A world-boss battle: its war log, with the score, re-run from the player's town and the start reply (the boss
+    // town, its waves, the boss's health), which the server keeps as the fought side.
+    private static byte[] WorldBoss(RerunAsk ask)
+    {
+        var opening = RerunOpening.WorldBoss(new town.Town(ask.AttackerTown), new StartBoss.response(ask.DefenderTown), ask.ReplayId);
         return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
 
