@@ -52,7 +52,7 @@ public static partial class BattleRerunner
         lock (Turn)
         {
             Town.Town? attacker = null;
-            using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData,
+            using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData, now: opening.Clock,
                 defender: () => FoughtTown(opening, attacker!), own: () => attacker = LoadTown(opening.Attacker, isMe: true));
             PrepareActivity(opening);
             var settlement = Enter(run, opening);
