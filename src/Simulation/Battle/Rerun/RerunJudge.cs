@@ -49,6 +49,8 @@ public static class RerunJudge
         [EBattleType.Online] = Raid,
         [EBattleType.AttackFriend] = Raid,
         [EBattleType.FriendRevenge] = Raid,
+        [EBattleType.DomainBattle] = Raid,
+        [EBattleType.GuildInternalChallenge] = Raid,
         [EBattleType.NpcAttack] = Campaign,
         [EBattleType.WorldBoss] = WorldBoss,
     };
@@ -76,7 +78,8 @@ public static class RerunJudge
         }
     }
 
-    // A raid, a revenge, a friend battle: the war log (SubmitWarLog.request) of the battle re-run on the searched town.
+    // A raid, a revenge, a friend battle, a lord-war castle, a guild practice battle: the war log (SubmitWarLog.request) of
+    // the battle re-run on the town the server sent.
     private static byte[] Raid(RerunAsk ask)
     {
         var opening = RerunOpening.Of((EBattleType)ask.Mode, new town.Town(ask.AttackerTown), new town.Town(ask.DefenderTown), ask.ReplayId);
