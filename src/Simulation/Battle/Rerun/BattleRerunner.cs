@@ -55,7 +55,7 @@ public static partial class BattleRerunner
         lock (Turn)
         {
             Town.Town? attacker = null;
-            using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData,
+            using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData, now: opening.Clock,
                 defender: () => FoughtTown(opening, attacker!), own: () => attacker = LoadTown(opening.Attacker, isMe: true));
             PrepareActivity(opening);
             var settlement = Enter(run, opening);
@@ -129,11 +129,11 @@ public static partial class BattleRerunner
     // seed, and the five buff texts (heroes' passives, troop and building technologies), which all come before the
     // first input. The packing writes into the town's text the index each facility got as an actor of the battle,
     // which depends on what the battle hit, so those fields are left out: a replay whose inputs re-run to another
-    // battle is still of this opening.
+    // battle is still of this opening. The attacker's army record is of the opening too: the stored army, not the client's.
     private static void CheckOpening(IReadOnlyList<ReplayRecord> uploaded, IReadOnlyList<string> rerun)
     {
         static IEnumerable<string> Opening(IEnumerable<string> records) =>
-            records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or 'f' or 'g' or 'k' or 'm' or 'l')
+            records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or ReplayArmy.Opcode or 'f' or 'g' or 'k' or 'm' or 'l')
                 .Select(r => r[0] == '1' ? ReplayText.WithoutFacilityHeads(r) : r);
 
         var theirs = Opening(uploaded.Select(r => r.Text)).ToList();

@@ -12,6 +12,12 @@ namespace Tallkeep.Game.Battle.Rerun;
 public sealed record RerunOpening(EBattleType Type, town.Town Attacker, town.Town Defender, int Seed, string ReplayId, int Level = 0,
     fight.BossRule? BossRule = null, long BossHealth = 0)
 {
+    /// <summary>
+    /// The server clock the battle is re-run at, which what ticks by the clock (a hero's healing, a dragon's hunger,
+    /// a mine's store) is read at; by default the headless run's own.
+    /// </summary>
+    public int Clock { get; init; } = Engine.Headless.HeadlessBattle.Now;
+
     /// <summary>The opening of a battle against <paramref name="defender"/>, with the seed the client derives from that town.</summary>
     public static RerunOpening Of(EBattleType type, town.Town attacker, town.Town defender, string replayId) =>
         new(type, attacker, defender, BattleSeed.Of(defender.uid, defender.profile?.system_time ?? 0, 0), replayId);

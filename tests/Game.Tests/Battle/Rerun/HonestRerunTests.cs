@@ -66,7 +66,8 @@ public sealed class HonestRerunTests
     {
         var defender = SampleOpponents.Build(SampleOpponents.Plans[opponent], opponent + 1, Now);
         defender.profile!.system_time = Now + seed;
-        return RerunOpening.Of(EBattleType.Online, SampleTown.Build(Guest, Now), defender, $"{Now}-{opponent}-{seed}");
+        // The client reads the searched town at the clock the server sent it at, and so does the re-run.
+        return RerunOpening.Of(EBattleType.Online, SampleTown.Build(Guest, Now), defender, $"{Now}-{opponent}-{seed}") with { Clock = (int)(Now + seed) };
     }
 
     // The client's side: the raid (or the campaign level, entered as its panel and the curtain enter it), the raid
@@ -78,7 +79,7 @@ public sealed class HonestRerunTests
         var campaign = opening.Type == EBattleType.NpcAttack;
         Game.Town.Town? own = null;
         using var run = new HeadlessBattle(opening.Seed, defender: () => campaign ? new Game.Town.Town() : Defender(opening, own!),
-            own: () => own = BattleRerunner.LoadTown(opening.Attacker, true));
+            own: () => own = BattleRerunner.LoadTown(opening.Attacker, true), now: opening.Clock);
         if (opening.Type == EBattleType.WorldBoss)
         {
             // As the start reply leaves the boss activity: the boss's waves (of a reply of its own: the waves use them
