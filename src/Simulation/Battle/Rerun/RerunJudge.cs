@@ -121,7 +121,8 @@ public static class RerunJudge
     // town, its waves, the boss's health), which the server keeps as the fought side.
     private static byte[] WorldBoss(RerunAsk ask)
     {
-        var opening = RerunOpening.WorldBoss(new town.Town(ask.AttackerTown), new StartBoss.response(ask.DefenderTown), ask.ReplayId);
+        var opening = RerunOpening.WorldBoss(new town.Town(ask.AttackerTown), new StartBoss.response(ask.DefenderTown), ask.ReplayId)
+            with { Clock = ClockOf(0, ask.StartedAt) };
         return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
 
