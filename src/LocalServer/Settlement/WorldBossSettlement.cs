@@ -90,6 +90,11 @@ internal sealed class WorldBossSettlement(ServerStore store, ServerGameData data
             var (gold, meat) = WorldBossLoot.Credit(data, rules, town, battle, loot, bounded);
             work.KeepLoot(battleId, battle.LootGold + gold, battle.LootMeat + meat);
             log.Info($"{who} ({outcome}): scores {score} and pays {gold} gold and {meat} meat");
+            if (verdict is RefereeVerdict.Rerun { Report: var fought } && town is not null)
+            {
+                Towns.ServerEvents.CountCasts(connection, transaction, war.Attacker, town, fought.troops?.combat_units, data, now);
+            }
+
             if (claimedScore is { } reportedScore && reportedScore != score)
             {
                 log.Info($"{who}: the client's score is not what was settled, and is not paid: score claimed {reportedScore}, settled {score}");
