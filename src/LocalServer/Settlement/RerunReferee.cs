@@ -14,10 +14,10 @@ namespace Tallkeep.LocalServer.Settlement;
 /// Each re-run runs in a copy of the simulation of its own (<see cref="IsolatedReruns"/>), so it is safe beside a
 /// battle the process plays itself: the client hosting its local server in its own process.
 /// </remarks>
-public sealed class RerunReferee(string? dataFolder, ServerLog? log = null) : IBattleReferee
+public sealed class RerunReferee(string? dataFolder, ServerLog? log = null, DemoBattles? demo = null) : IBattleReferee
 {
     /// <inheritdoc />
-    public bool Judges(int mode) => BattleRerunner.Reruns((EBattleType)mode);
+    public bool Judges(int mode) => RerunJudge.Judges(mode);
 
     /// <inheritdoc />
     public RefereeVerdict Judge(WarOpening opening, StoredReplay replay)
@@ -30,7 +30,7 @@ public sealed class RerunReferee(string? dataFolder, ServerLog? log = null) : IB
         }
 
         var answer = IsolatedReruns.Judge(new RerunAsk(opening.Mode, opening.Attacker, opening.Defender, opening.StartedAt, opening.ReplayId,
-            opening.AttackerTown, opening.DefenderTown, opening.Level, replay.Video, dataFolder));
+            opening.AttackerTown, opening.DefenderTown, opening.Level, replay.Video, dataFolder, demo?.Seed));
         switch (answer.Kind)
         {
             case RerunAnswerKind.Rerun when answer.Report is { } report:

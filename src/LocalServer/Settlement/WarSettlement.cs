@@ -53,6 +53,11 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
             var medals = WarTerms.Medals(data, log, who, stars, attacker.profile.medal, defender.profile.medal);
             var moved = RaidSettlement.Apply(settled, attacker, defender, medals, Capacity(attacker, who), war.StartedAt, now, data);
             ServerEvents.CountRaid(connection, transaction, (war.Attacker, attacker), (war.Defender, defender), settled, moved, data, now);
+            if (verdict is RefereeVerdict.Rerun || (verdict is RefereeVerdict.Unjudged && claimed is not null))
+            {
+                ServerEvents.CountCasts(connection, transaction, war.Attacker, attacker, settled.troops?.combat_units, data, now);
+            }
+
             if (stars >= 1)
             {
                 ActivityProgressStore.Count(connection, transaction, war.Attacker, options.PublisherActivities, PublisherActivitySheet.RaidsWon);
@@ -78,8 +83,8 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
         });
     }
 
-    // The verdict on the war's replay; none kept by now is a refusal, and so is a referee that fails on it.
-    private RefereeVerdict Judge(PendingSettlement war, string who)
+    /// <summary>The verdict on the war's replay; none kept by now is a refusal, and so is a referee that fails on it.</summary>
+    internal RefereeVerdict Judge(PendingSettlement war, string who)
     {
         if (war.ReplayId is not { Length: > 0 } replayId || store.Replays.Get(replayId) is not { } replay)
         {

@@ -7,12 +7,14 @@ namespace Tallkeep.Game.Battle.Rerun;
 /// <summary>
 /// What the server asks a re-run about one fought battle, in plain data: the war's battle type (a war log's
 /// <c>mode</c>), both sides, its start, the replay id it reports under, the attacker's town as stored then and the
-/// defender's town as sent to be fought (encoded <c>town.Town</c> records), a campaign level, the replay upload's
-/// table text and the packaged data folder (by default "data" beside the program).
+/// defender's town as sent to be fought (encoded <c>town.Town</c> records; for a world-boss battle the encoded start
+/// reply that carried the boss town), a campaign level, the replay upload's
+/// table text and the packaged data folder (by default "data" beside the program); <c>DemoSeed</c>, set by a server a
+/// seeded demo plays against, fights the battle as the demo does: on that seed, both towns' dragons fed full.
 /// </summary>
 /// <remarks>Only numbers, texts and bytes: the ask crosses into a simulation loaded apart from the server's (<see cref="RerunJudge.JudgeText"/>).</remarks>
 public sealed record RerunAsk(int Mode, long Attacker, long Defender, long StartedAt, string ReplayId, byte[] AttackerTown, byte[] DefenderTown,
-    long Level, string Upload, string? DataFolder);
+    long Level, string Upload, string? DataFolder, int? DemoSeed = null);
 
 /// <summary>How a re-run judged a battle.</summary>
 public enum RerunAnswerKind
@@ -49,6 +51,7 @@ public static class RerunJudge
         [EBattleType.AttackFriend] = Raid,
         [EBattleType.FriendRevenge] = Raid,
         [EBattleType.NpcAttack] = Campaign,
+        [EBattleType.WorldBoss] = WorldBoss,
     };
 
     /// <summary>Whether battles of the war log mode <paramref name="mode"/> are re-run.</summary>
@@ -77,14 +80,45 @@ public static class RerunJudge
     // A raid, a revenge, a friend battle: the war log (SubmitWarLog.request) of the battle re-run on the searched town.
     private static byte[] Raid(RerunAsk ask)
     {
-        var opening = RerunOpening.Of((EBattleType)ask.Mode, new town.Town(ask.AttackerTown), new town.Town(ask.DefenderTown), ask.ReplayId);
+        var defender = new town.Town(ask.DefenderTown);
+        var clock = ClockOf(defender.profile?.system_time ?? 0, ask.StartedAt);
+        // The client read the searched town, and ticked both towns to, the server clock that town was sent at.
+        var opening = AsDemo(RerunOpening.Of((EBattleType)ask.Mode, new town.Town(ask.AttackerTown), defender, ask.ReplayId) with { Clock = clock }, ask);
         return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
+
+    // A seeded demo's battle: on the demo's seed, and both towns' dragons full however long ago they ate, as the demo
+    // feeds them at the battle's entry (their meal times, which the opening's town text carries, stay as stored).
+    private static RerunOpening AsDemo(RerunOpening opening, RerunAsk ask)
+    {
+        if (ask.DemoSeed is not { } seed)
+        {
+            return opening;
+        }
+
+        foreach (var dragon in new[] { opening.Attacker, opening.Defender }.SelectMany(town => town.buildings?.dragons?.Values ?? []))
+        {
+            dragon.satiety = int.MaxValue;
+        }
+
+        return opening with { Seed = seed };
+    }
+
+    private static int ClockOf(long sentAt, long startedAt) => (int)Math.Clamp(sentAt > 0 ? sentAt : startedAt, 0, int.MaxValue);
 
     // A campaign attack: the war log of the level re-run from the player's town.
     private static byte[] Campaign(RerunAsk ask)
     {
-        var opening = RerunOpening.Campaign(new town.Town(ask.AttackerTown), (int)Math.Clamp(ask.Level, 0, int.MaxValue), ask.ReplayId);
+        var opening = AsDemo(RerunOpening.Campaign(new town.Town(ask.AttackerTown), (int)Math.Clamp(ask.Level, 0, int.MaxValue), ask.ReplayId)
+            with { Clock = ClockOf(0, ask.StartedAt) }, ask);
+        return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
+    }
+
+    // A world-boss battle: its war log, with the score, re-run from the player's town and the start reply (the boss
+    // town, its waves, the boss's health), which the server keeps as the fought side.
+    private static byte[] WorldBoss(RerunAsk ask)
+    {
+        var opening = RerunOpening.WorldBoss(new town.Town(ask.AttackerTown), new StartBoss.response(ask.DefenderTown), ask.ReplayId);
         return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
 

@@ -41,11 +41,13 @@ public sealed class HeadlessBattle : IDisposable
     /// "data" beside the program, and <paramref name="defender"/> (which builds the defending town once the rows are
     /// loaded) to <see cref="FixtureDefender.Build"/>; <paramref name="own"/> builds the player's town the same way
     /// (by default one empty room); <paramref name="activities"/>, when given, is registered as the activities service;
-    /// <paramref name="components"/> registers the components templates may name (by default the model's own).
+    /// <paramref name="components"/> registers the components templates may name (by default the model's own);
+    /// <paramref name="now"/> is the server clock the run keeps (by default <see cref="Now"/>).
     /// </summary>
     /// <exception cref="InvalidOperationException">The sample data did not load.</exception>
     public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Func<Town.Town>? defender = null,
-        Func<Town.Town>? own = null, Commerce.ActivitiesSystem? activities = null, Action<Tallkeep.Engine.Resources.ComponentRegistry>? components = null)
+        Func<Town.Town>? own = null, Commerce.ActivitiesSystem? activities = null, Action<Tallkeep.Engine.Resources.ComponentRegistry>? components = null,
+        int now = Now)
     {
         Seed = seed;
         BattleStatics.ResetAll();
@@ -85,7 +87,7 @@ public sealed class HeadlessBattle : IDisposable
 
         var loader = new TemplateConfigLoader(core, files, new LocalizationTable(), new LoggedStartupErrorWindow());
         loader.InitTemplateConfig(language: 1);
-        GameApp.GameSystemTime = Now;
+        GameApp.GameSystemTime = now;
         foreach (var name in Enum.GetValues<BattleStageNames>())
         {
             Battle.FindStage(name)!.OnInit.Add(() => _stages.Add((name, Frame)));
