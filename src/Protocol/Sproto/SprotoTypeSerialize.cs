@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Tallkeep.Protocol.Sproto;
@@ -19,6 +20,7 @@ public sealed class SprotoTypeSerialize
     private SprotoTypeSerialize? _nested;
 
     /// <summary>Starts a message at the end of <paramref name="stream"/> with room for <paramref name="maxFieldCount"/> header slots.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void open(SprotoStream stream, int maxFieldCount)
     {
         _stream = stream;
@@ -30,6 +32,7 @@ public sealed class SprotoTypeSerialize
     }
 
     /// <summary>Finishes the message and returns its size in bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int close()
     {
         _stream.WriteUInt16At(_begin, _slotCount);
@@ -42,6 +45,7 @@ public sealed class SprotoTypeSerialize
     }
 
     /// <summary>Writes an integer: 0 to 0x7ffe in its header slot, other 32-bit values in 4 bytes, the rest in 8.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void write_integer(long value, int tag)
     {
         if (IsInt32(value))
@@ -187,8 +191,23 @@ public sealed class SprotoTypeSerialize
         _stream.WriteUInt32At(sizeAt, size);
     }
 
-    // A slot with an odd value n skips (n + 1) / 2 tags; an even value is the field itself.
+    // A slot with an odd value n skips (n + 1) / 2 tags; an even value is the field itself. Every
+    // field passes here, so the common case, the next tag with room in the header, stays inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddField(int tag, int slotValue)
+    {
+        if (tag != _lastTag + 1 || _slotCount >= _maxFieldCount)
+        {
+            AddFieldAfterGap(tag, slotValue);
+            return;
+        }
+        _stream.WriteUInt16At(_begin + 2 + 2 * _slotCount, slotValue);
+        _slotCount++;
+        _lastTag = tag;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void AddFieldAfterGap(int tag, int slotValue)
     {
         if (tag <= _lastTag)
         {
