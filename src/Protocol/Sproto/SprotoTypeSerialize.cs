@@ -153,7 +153,7 @@ public sealed class SprotoTypeSerialize
         var sizeAt = _stream.Reserve(4);
         foreach (var value in values)
         {
-            WriteRecord(value ?? throw new InvalidOperationException($"list field {tag} holds an empty record reference"));
+            WriteRecord(value ?? throw EmptyRecord("list", tag));
         }
         _stream.WriteUInt32At(sizeAt, _stream.Length - sizeAt - 4);
     }
@@ -169,10 +169,37 @@ public sealed class SprotoTypeSerialize
         var sizeAt = _stream.Reserve(4);
         foreach (var (_, value) in values)
         {
-            WriteRecord(value ?? throw new InvalidOperationException($"map field {tag} holds an empty record reference"));
+            WriteRecord(value ?? throw EmptyRecord("map", tag));
         }
         _stream.WriteUInt32At(sizeAt, _stream.Length - sizeAt - 4);
     }
+
+    // The generated classes write their record fields, lists and maps themselves, so that each record's
+    // encoding is a call to its own class rather than a virtual one: a block opened for a field or an
+    // element, the record written one level down, the block closed with its length.
+
+    /// <summary>Opens the data block of field <paramref name="tag"/> and returns where its length goes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int OpenBlock(int tag)
+    {
+        AddField(tag, 0);
+        return _stream.Reserve(4);
+    }
+
+    /// <summary>Opens the block of one element of a list opened by <see cref="OpenBlock"/> and returns where its length goes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int OpenElement() => _stream.Reserve(4);
+
+    /// <summary>Writes the length of the block whose length goes at <paramref name="sizeAt"/>: everything written after it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void CloseBlock(int sizeAt) => _stream.WriteUInt32At(sizeAt, _stream.Length - sizeAt - 4);
+
+    /// <summary>The serializer of the records one level down.</summary>
+    public SprotoTypeSerialize Nested => _nested ??= new SprotoTypeSerialize();
+
+    /// <summary>The fault of a list or map of records that holds a null reference.</summary>
+    public static InvalidOperationException EmptyRecord(string kind, int tag) =>
+        new($"{kind} field {tag} holds an empty record reference");
 
     private static bool IsInt32(long value) => (value >> 31) is 0 or -1;
 
