@@ -102,7 +102,7 @@ public static partial class GuildWarHandlers
         var grace = context.Options.GuildWar.BattleGrace;
         var why = context.Store.GuildWars.Change(context.Now, work =>
         {
-            var why = EndBattle(work, uid, request, grace);
+            var why = EndBattle(work, uid, request, grace, context.Data);
             return (why, why.Length == 0);
         });
         if (why.Length > 0)
@@ -118,7 +118,7 @@ public static partial class GuildWarHandlers
     private static bool IsLate(GuildWarWork work, StoredLordWar war, LordWarBattle battle, long grace) =>
         work.Now >= war.StopTime + (battle.StartedAt < war.StopTime ? grace : 0);
 
-    private static string EndBattle(GuildWarWork work, long uid, LordwarBattleEnd.request request, long grace)
+    private static string EndBattle(GuildWarWork work, long uid, LordwarBattleEnd.request request, long grace, Data.ServerGameData data)
     {
         var (standing, why) = StandingIn(work, uid, Low32(request.lordwar_id));
         if (standing is null)
@@ -150,6 +150,7 @@ public static partial class GuildWarHandlers
         {
             work.SetCastle(war.Id, castle with { Status = CastleBeaten });
             OpenBigCastleWhenAlone(work, war.Id, castle.Seat);
+            CountAchievements(work, war.Id, uid, castle, standing.Seat, data);
             work.AddGuildScore(war.Id, standing.Seat, castle.Score);
             player = player with
             {
@@ -162,6 +163,21 @@ public static partial class GuildWarHandlers
 
         work.SetPlayer(war.Id, player);
         return string.Empty;
+    }
+
+    // The guild-war achievements of a castle the player beat, from the war's record: a King's castle, and the last
+    // castle of the other guilds (none of theirs with a defender left closed or open).
+    private static void CountAchievements(GuildWarWork work, long lordWarId, long uid, LordWarCastle beaten, int seat, Data.ServerGameData data)
+    {
+        if (beaten.Position == GuildWarRecords.King)
+        {
+            work.Guilds.Counted(uid, Towns.ServerEvents.KingBeaten, 0, 1, data);
+        }
+
+        if (!work.CastlesOf(lordWarId).Any(castle => castle.Seat != seat && castle.Defender != 0 && castle.Status is CastleClosed or CastleOpen))
+        {
+            work.Guilds.Counted(uid, Towns.ServerEvents.CastlesAllBeaten, 0, 1, data);
+        }
     }
 
     // A side's big castle opens once every small castle of the side has fallen.

@@ -27,7 +27,9 @@ public static class ServerEvents
         RaidGold = 11,                     // one per gold won
         RaidMeat = 12,                     // one per meat won
         DailyTierClaimed = 13,
-        SpellCast = 14;                    // unit: the spell's kind (lightning, freezing...), one per cast
+        SpellCast = 14,                    // unit: the spell's kind (lightning, freezing...), one per cast
+        KingBeaten = 15,                   // a lord war's King castle beaten by the player
+        CastlesAllBeaten = 16;             // the player's win beat the last standing castle of the other guilds
 
     private enum Rule
     {
@@ -62,6 +64,8 @@ public static class ServerEvents
         [8] = (RaidGold, Rule.Any, 0),
         [9] = (RaidMeat, Rule.Any, 0),
         [10] = (DailyTierClaimed, Rule.Any, 0),
+        [11] = (KingBeaten, Rule.Any, 0),
+        [12] = (CastlesAllBeaten, Rule.Any, 0),
     };
 
     // The goals whose progress is the client's count, and why the server does not count them (the goals that follow
@@ -72,9 +76,10 @@ public static class ServerEvents
     // - 10 and 11, shares and friends invited: they go from the client to the platform, never through this server;
     // - 13 and 14, buildings crossed and traps set off: moments inside a battle that its report does not carry;
     // - 15, castle intrusions: that battle is played and scored on the client alone;
-    // - 21, 26 and 27, skills replaced, hero experience, an account bound: no sheet counts them today;
-    // - achievements 11 and 12, kings slain and every castle taken: castles fall in the guild war's battles, whose
-    //   outcome the client reports.
+    // - 21, 26 and 27, skills replaced, hero experience, an account bound: no sheet counts them today.
+    // Achievements 11 and 12, kings slain and every castle taken, are the lord war's own record: the castle beaten, its
+    // position and the castles still standing are the server's; only the win of the battle is the client's report
+    // until lord-war battles are re-run.
 
     /// <summary>
     /// Counts events of a player in a change's transaction, on the server's day of <paramref name="now"/>, and brings
