@@ -24,6 +24,8 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
         var who = $"settlement {war.Id} of the raid of {war.Attacker} on {war.Defender}";
         var claimed = war.Report is { } reported ? new SubmitWarLog.request(reported) : null;
         var verdict = Judge(war, who);
+        var brokenOff = BrokenOffRaid.Is(war, verdict);
+        var revenge = brokenOff && BrokenOffRaid.IsRevenge(store, war);
         // All of it, the logs' lines too, is done when the settlement reads settled: a town load waits for that.
         return store.Towns.UpdatePair(war.Attacker, war.Defender, now, (connection, transaction, attacker, defender) =>
         {
@@ -68,6 +70,13 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
                 var (attack, defence) = BattleLogs.Raid(settled, new(war.Attacker, attacker.profile, medals.Attacker), new(war.Defender, defender.profile, medals.Defender), war.StartedAt);
                 var key = string.IsNullOrEmpty(war.ReplayId) ? $"war@{war.StartedAt}" : war.ReplayId;
                 WarLogStore.FileWar(connection, transaction, key, war.Attacker, war.Defender, war.StartedAt, attack.encode(), defence.encode());
+            }
+
+            if (brokenOff)
+            {
+                var content = BrokenOffRaid.Content(defender.profile.name, revenge, (atStart ?? attacker).profile?.castle_level ?? 0, moved.TroopsLost.Values.Sum());
+                MailStore.Post(connection, transaction, war.Attacker, SampleMails.Sender, BrokenOffRaid.Title, content, now, now + SampleMails.WelcomeLifetime);
+                log.Info($"{who}: the raid was broken off; the raider is told: {content}");
             }
 
             var differences = ReportDifferences.Between(claimed, settled);

@@ -188,6 +188,13 @@ public sealed class RaidSession : IDisposable
         Defender = LogIn(Defender.AccountId, DefenderToken);
     }
 
+    /// <summary>The attacker's client goes away without a word (killed) and logs in again to the same server.</summary>
+    public void ReloginAttacker()
+    {
+        Attacker.Dispose();
+        Attacker = LogIn(Attacker.AccountId, AttackerToken);
+    }
+
     /// <summary>A one-way request, then a ping: frames are handled in order, so the request is done when the ping is answered.</summary>
     public static void Send(RawClient client, int tag, SprotoTypeBase body)
     {
