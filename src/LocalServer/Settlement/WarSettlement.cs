@@ -154,7 +154,8 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
         }
     }
 
-    private static string Describe(RefereeVerdict verdict) => verdict switch
+    /// <summary>The outcome a settlement keeps for a verdict.</summary>
+    internal static string Describe(RefereeVerdict verdict) => verdict switch
     {
         RefereeVerdict.Rerun => "settled by the re-run",
         RefereeVerdict.Refused refused => $"no gain: {refused.Why}",

@@ -65,13 +65,7 @@ internal sealed class WorldBossSettlement(ServerStore store, ServerGameData data
 
         return store.Towns.Update(war.Attacker, now, (connection, transaction, town) =>
         {
-            var outcome = verdict switch
-            {
-                RefereeVerdict.Rerun => "settled by the re-run",
-                RefereeVerdict.Refused refused => $"no gain: {refused.Why}",
-                RefereeVerdict.Unjudged unjudged => $"settled by the report within the server's bounds: {unjudged.Why}",
-                _ => verdict.ToString(),
-            };
+            var outcome = WarSettlement.Describe(verdict);
             if (!SettlementStore.Finish(connection, transaction, war.Id, outcome))
             {
                 return false;

@@ -1,16 +1,14 @@
-using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.LocalServer.Store;
 
 public sealed partial class GuildWork
 {
-    /// <summary>Counts an event a guild's change saw for a player, and brings the player's stored progress to the counts.</summary>
-    public void Counted(long uid, int kind, long unit, long amount, ServerGameData data)
+    /// <summary>Counts one achievement event a guild's change saw for a player, and brings the player's stored achievements to the counts.</summary>
+    public void Counted(long uid, int kind)
     {
         var town = Town(uid);
-        ServerEvents.Count(Connection, Transaction, uid, town, data, kind, unit, amount, Now);
-        if (town is not null)
+        if (ServerEvents.CountAchievementEvent(Connection, Transaction, uid, town, kind, Now) && town is not null)
         {
             Save(uid, town);
         }

@@ -121,6 +121,24 @@ public static class ServerEvents
         }
     }
 
+    /// <summary>
+    /// Counts one event that only achievements read, and brings the player's stored achievements (when
+    /// <paramref name="town"/> holds any) to the counts; whether the town's text changed.
+    /// </summary>
+    internal static bool CountAchievementEvent(SqliteConnection connection, SqliteTransaction transaction, long uid, town.Town? town, int kind, long now)
+    {
+        EventCountStore.Add(connection, transaction, uid, kind, 0, 1, DailyCounters.DayOf(now));
+        if (town?.personal is not { achivement: { Length: > 0 } achievements } personal)
+        {
+            return false;
+        }
+
+        var counts = EventCountStore.Of(connection, transaction, uid);
+        var stored = AchievementText.Read(achievements, _ => { });
+        personal.achivement = AchievementText.Write(AchievementProgress.Merge(stored, stored, _ => { }, type => AchievementFigure(counts, type)));
+        return true;
+    }
+
     /// <summary>A settled raid's events for both players' goals, from the report as the server settled it.</summary>
     internal static void CountRaid(SqliteConnection connection, SqliteTransaction transaction, (long Uid, town.Town Town) attacker,
         (long Uid, town.Town Town) defender, SubmitWarLog.request settled, RaidSettlement.Outcome outcome, ServerGameData data, long now)
