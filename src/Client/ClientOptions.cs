@@ -60,6 +60,9 @@ public sealed class ClientOptions
     /// <summary>With the layout tour in the window: the PNG file its contact sheet of every panel is written to.</summary>
     public string? ContactSheet { get; private init; }
 
+    /// <summary>With <see cref="ContactSheet"/>: the folder each panel's whole frame is saved in as PANEL.png (--panel-shots).</summary>
+    public string? PanelShots { get; private init; }
+
     /// <summary>Whether the window draws with multisampling (--msaa); by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; private init; }
 
@@ -175,8 +178,10 @@ public sealed class ClientOptions
                                    screen, whose button home is tapped in turn; FILE-replay-end.png saves the end
                                    screen
           --server HOST:PORT[:WEBPORT]
-                                   play against this game server, its HTTP endpoints on WEBPORT when given (an
-                                   IPv6 host in brackets; default: the local server, started in-process)
+                                   play against this game server, its HTTP endpoints (the server list, replays)
+                                   on WEBPORT (default 8080; an IPv6 host in brackets; default: the local
+                                   server, started in-process); HOST:PORT is played on even where the server
+                                   list names another game address
           --sample-town            a new guest of the local server started here gets the palace-3 sample town
                                    (barracks, troops, heroes; the guide is past its first chapters) instead of
                                    a new player's palace-1 town, as every demo's does
@@ -195,7 +200,9 @@ public sealed class ClientOptions
           --msaa auto|on|off       multisampling of the window (default auto: on, unless the renderer draws in
                                    software, as llvmpipe does)
           --persistent-data DIR    saves, caches, preferences and logs (default: the user's local data folder; a
-                                   demo plays in a fresh folder of its own, removed at the end)
+                                   demo plays in a fresh folder of its own, removed at the end); one running
+                                   client holds a folder: a second start on it says so and exits with 6, and
+                                   plays beside the first when given a folder of its own with this option
           --fresh-data             test tool: play in a fresh persistent-data folder of the run's own, removed at
                                    the end, as a demo does (a new guest's road however often it runs)
           --package-data DIR       the packaged data (default: data/ beside the executable)
@@ -241,6 +248,7 @@ public sealed class ClientOptions
                                    text over it), log "layout tour: N panels, F faults in P panels" and end
           --contact-sheet FILE.png the layout tour in the window, ending with one picture of every panel's
                                    labelled thumbnail in FILE.png
+          --panel-shots DIR        with --contact-sheet: also save each panel's whole frame as DIR/PANEL.png
           --test-scene NAME        developer build: open the test scene NAME (TestCH, TestNpc, TestOverlays or
                                    TestScripts) instead of the game; the default build refuses it ("developer
                                    mode is off")
@@ -344,6 +352,12 @@ public sealed class ClientOptions
             throw new ArgumentException("--contact-sheet pictures the window: it goes without --headless");
         }
 
+        var panelShots = EnginePaths.OptionValue(args, "--panel-shots");
+        if (panelShots is not null && contactSheet is null)
+        {
+            throw new ArgumentException("--panel-shots needs --contact-sheet FILE.png");
+        }
+
         if ((contactSheet is not null || args.Contains("--layout-tour")) && (demo is not null || testScene is not null || args.Contains("--open-panel") || args.Contains("--taps")))
         {
             throw new ArgumentException("--layout-tour and --contact-sheet walk the login road themselves: they go with no --demo, --test-scene, --open-panel or --taps");
@@ -404,6 +418,7 @@ public sealed class ClientOptions
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
             LayoutTour = args.Contains("--layout-tour") || contactSheet is not null,
             ContactSheet = contactSheet,
+            PanelShots = panelShots,
         };
     }
 
@@ -440,6 +455,7 @@ public sealed class ClientOptions
         ["--open-panel"] = true,
         ["--layout-tour"] = false,
         ["--contact-sheet"] = true,
+        ["--panel-shots"] = true,
         ["--test-scene"] = true,
         ["--help"] = false,
         ["-h"] = false,

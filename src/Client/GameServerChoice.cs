@@ -33,6 +33,7 @@ public static class GameServerChoice
                 StudioServer = named.Host,
                 StudioGamePort = named.Port,
                 StudioWebPort = named.WebPort ?? CommonSettings.Hosts.StudioWebPort,
+                StudioAddressNamed = true,
             };
             log.Info($"game server: {named.Host}:{named.Port}, web endpoints on port {CommonSettings.Hosts.StudioWebPort}");
             return null;

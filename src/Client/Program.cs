@@ -27,6 +27,9 @@ public static class Program
     /// <summary>The exit code of a demo run that could not go on (the demo logs why).</summary>
     public const int DemoFaultExitCode = 4;
 
+    /// <summary>The exit code of a start whose persistent-data folder another running client holds.</summary>
+    public const int FolderInUseExitCode = 6;
+
     /// <summary>Starts the client; the exit code is 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
@@ -82,9 +85,20 @@ public static class Program
         log.AddSink(new ConsoleLogSink());
         // The folder is the user's alone before the log file goes in; the engine clears stale files from it at start.
         PersistentFolder.MakePrivate(paths.PersistentDataPath, log);
+        FolderLock? folderLock;
         FileLogSink file;
         try
         {
+            // One client a folder: a second one would write the same account, town cache and log, and each would show
+            // what the other changed only after a restart. The lock is taken before anything in the folder is touched.
+            folderLock = FolderLock.TryTake(paths.PersistentDataPath);
+            if (folderLock is null)
+            {
+                Console.Error.WriteLine($"Tallkeep: the data folder {paths.PersistentDataPath} is in use by another running client; "
+                    + $"close that one first, or play this one in a folder of its own with {EnginePaths.PersistentDataOption} DIR");
+                return FolderInUseExitCode;
+            }
+
             file = new FileLogSink(Path.Combine(paths.PersistentDataPath, "logs", "client.log"));
         }
         catch (Exception e) when (e is UnauthorizedAccessException or IOException)
@@ -95,6 +109,7 @@ public static class Program
             return DataFolderExitCode;
         }
 
+        using var heldFolder = folderLock;
         using var fileSink = file;
         log.AddSink(file);
         log.Info($"persistent data: {paths.PersistentDataPath}" + (!isFresh ? string.Empty : options.Demo is not null ? " (the demo's own, removed at the end)" : " (the run's own, removed at the end)"));
@@ -136,7 +151,7 @@ public static class Program
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();
-        var sheet = options.ContactSheet is not null ? new ContactSheet() : null;
+        var sheet = options.ContactSheet is not null ? new ContactSheet { FramesFolder = options.PanelShots } : null;
         using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, out var scriptedTaps, out var layoutTour);
         if (quitWhenLogged is not null)
         {
@@ -174,6 +189,7 @@ public static class Program
 
         if (server?.SetAsideDatabase is { } setAside)
         {
+            CommonSettings.SetAsideStore = (GameServerChoice.DatabasePathOf(paths), Path.GetFileName(setAside));
             StartupNotice.Add(host.Core, new XTable
             {
                 ["Type"] = WindowOneButtonController.StoreSetAsideType,

@@ -34,7 +34,8 @@ public sealed partial class EngineCore
     public void RunFrame(float realSeconds, bool paint = true)
     {
         Clock.BeginFrame(realSeconds);
-        RunStep(_inputSource.Sample(), draw: true, paint);
+        _carriedInput.Add(_inputSource.Sample());
+        RunStep(_carriedInput.Take(), draw: true, paint);
     }
 
     /// <summary>Paints the picture of the last frame that made one (again).</summary>
@@ -218,7 +219,7 @@ public sealed partial class EngineCore
 
         var count = OrderLiveRenderers();
         var list = new DrawList();
-        var context = new DrawContext(list, Backend, Resources.PictureFile) { View = DefaultView, Pictures = Pictures };
+        var context = new DrawContext(list, Backend, PackagedPictures) { View = DefaultView, Pictures = Pictures };
         Guarded(() => Cameras.PaintPicture(context, new ArraySegment<Renderer>(_drawOrder, 0, count), camera), "a camera's one-shot render");
         Array.Clear(_drawOrder, 0, count);
         picture.Keep(list.Commands.ToArray());

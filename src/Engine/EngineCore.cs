@@ -51,7 +51,8 @@ public sealed partial class EngineCore
         PersistentFolder.Prepare(Paths.PersistentDataPath, Log);
         Preferences = new Preferences(Paths.PersistentDataPath, Log);
         Pictures = new PictureAtlases(Resources, Backend, Log);
-        _drawContext = new DrawContext(_drawList, Backend, Resources.PictureFile) { Pictures = Pictures };
+        PackagedPictures = new PackagedPictures(Resources, Backend);
+        _drawContext = new DrawContext(_drawList, Backend, PackagedPictures) { Pictures = Pictures };
         DefaultView = new ScreenCentreView(() => ScreenSize);
         Cameras = new CameraSet(this);
         Physics = new CollisionWorld();
@@ -62,6 +63,9 @@ public sealed partial class EngineCore
 
     /// <summary>The packaged picture atlases: sprites' and models' pictures by name.</summary>
     public PictureAtlases Pictures { get; }
+
+    /// <summary>The packaged pictures drawn from files of their own, by resource path.</summary>
+    public PackagedPictures PackagedPictures { get; }
 
     /// <summary>The persistent-data and packaged-data folders.</summary>
     public EnginePaths Paths { get; }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tallkeep.Engine.Drawing;
 
 /// <summary>What a renderer needs to add its commands: the list, the view and the backend's facts.</summary>
-public sealed class DrawContext(DrawList list, IRenderBackend backend, Func<string, string> resolvePicture)
+public sealed class DrawContext(DrawList list, IRenderBackend backend, PackagedPictures packagedPictures)
 {
     /// <summary>The commands of the frame.</summary>
     public DrawList List { get; } = list;
@@ -25,8 +25,8 @@ public sealed class DrawContext(DrawList list, IRenderBackend backend, Func<stri
     public bool IsHidden(float x, float y, float w, float h) =>
         Shown is { } shown && (x > shown.X + shown.Width || y > shown.Y + shown.Height || x + w < shown.X || y + h < shown.Y);
 
-    /// <summary>The file of a picture given by its resource path.</summary>
-    public string PictureFile(string resourcePath) => resolvePicture(resourcePath);
+    /// <summary>The file of the packaged picture at a resource path, or none when it cannot be drawn.</summary>
+    public string? PackagedPicture(string resourcePath) => packagedPictures.FileOf(resourcePath);
 
     /// <summary>Shorthand for the view's mapping.</summary>
     public Vector2 ToScreen(Vector3 world) => View.WorldToScreen(world);

@@ -62,8 +62,8 @@ public sealed class PlaceholderLook : Renderer
         var list = context.List;
 
         var pictureName = SharedMaterial?.MainTexture is { Picture.Length: > 0 } texture ? texture.Picture : Picture;
-        var picture = pictureName.Length > 0 ? context.PictureFile(pictureName) : null;
-        if (picture is not null && context.Backend.HasTexture(picture))
+        var picture = pictureName.Length > 0 ? context.PackagedPicture(pictureName) : null;
+        if (picture is not null)
         {
             if (SharedMaterial?.MainTextureOffset is { } offset && offset != Vector2.Zero)
             {

@@ -60,7 +60,14 @@ public sealed class ResourceStore
         FileOf("Resources/" + resourcePath.TrimStart('/') + ".png") ?? string.Empty;
 
     /// <summary>Forgets parsed files, so edited data is read again.</summary>
-    public void ClearCache() => _templates.Clear();
+    public void ClearCache()
+    {
+        _templates.Clear();
+        Generation++;
+    }
+
+    /// <summary>Counts the times the store was told its data changed (<see cref="ClearCache"/>), for caches of its answers.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>Forgets the parsed templates whose resource paths are not among <paramref name="kept"/>; scenes stay.</summary>
     /// <returns>The number of templates forgotten.</returns>

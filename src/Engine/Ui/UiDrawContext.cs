@@ -6,14 +6,12 @@ namespace Tallkeep.Engine.Ui;
 public sealed class UiDrawContext
 {
     private readonly DrawContext _frame;
-    private readonly Func<string, string?> _packagedPicture;
 
-    internal UiDrawContext(DrawContext frame, UiRoot root, double realTime, Func<string, string?> packagedPicture)
+    internal UiDrawContext(DrawContext frame, UiRoot root, double realTime)
     {
         _frame = frame;
         Root = root;
         RealTime = realTime;
-        _packagedPicture = packagedPicture;
     }
 
     /// <summary>The frame's commands.</summary>
@@ -35,16 +33,12 @@ public sealed class UiDrawContext
     public float Alpha { get; internal set; } = 1f;
 
     /// <summary>Whether the packaged picture at a resource path exists and can be drawn; its file when it can.</summary>
-    /// <remarks>Packaged data does not change while the game runs, so the answer is asked once per path.</remarks>
     public bool TryPicture(string resourcePath, out string file)
     {
-        file = resourcePath.Length == 0 ? string.Empty : _packagedPicture(resourcePath) ?? string.Empty;
+        file = resourcePath.Length == 0 ? string.Empty : _frame.PackagedPicture(resourcePath) ?? string.Empty;
         return file.Length > 0;
     }
 
     /// <summary>The picture atlases, when the engine has them.</summary>
     public PictureAtlases? Pictures => _frame.Pictures;
-
-    /// <summary>The file of a packaged picture given by its resource path, whether or not it exists.</summary>
-    public string PictureFile(string resourcePath) => _frame.PictureFile(resourcePath);
 }

@@ -15,7 +15,6 @@ public sealed class UiSystem
     private readonly EngineCore _core;
     private readonly List<UiRoot> _roots = [];
     private readonly List<UiToggle> _toggles = [];
-    private readonly Dictionary<string, string?> _pictures = new(StringComparer.Ordinal);
     private readonly UiEventSystem _events;
     private int _processedFrame = -1;
 
@@ -148,18 +147,6 @@ public sealed class UiSystem
         _events.Process(_core.Input);
     }
 
-    internal string? PackagedPicture(string resourcePath)
-    {
-        if (!_pictures.TryGetValue(resourcePath, out var file))
-        {
-            var candidate = _core.Resources.PictureFile(resourcePath);
-            file = candidate.Length > 0 && _core.Backend.HasTexture(candidate) ? candidate : null;
-            _pictures[resourcePath] = file;
-        }
-
-        return file;
-    }
-
     private void DrawPass(DrawContext frame)
     {
         Immediate.Draw(frame, underWidgets: true);
@@ -171,7 +158,7 @@ public sealed class UiSystem
             }
 
             root.RenderList.Build(root);
-            root.RenderList.Draw(new UiDrawContext(frame, root, _core.Clock.RealTimeSinceStartup, PackagedPicture));
+            root.RenderList.Draw(new UiDrawContext(frame, root, _core.Clock.RealTimeSinceStartup));
         }
 
         Immediate.Draw(frame, underWidgets: false);

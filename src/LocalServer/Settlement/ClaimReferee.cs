@@ -12,5 +12,8 @@ public sealed class ClaimReferee : IBattleReferee
     public static ClaimReferee Instance { get; } = new();
 
     /// <inheritdoc />
+    public bool Judges(int mode) => false;
+
+    /// <inheritdoc />
     public RefereeVerdict Judge(WarOpening opening, StoredReplay replay) => new RefereeVerdict.Unjudged("this server has no battle re-run");
 }

@@ -41,7 +41,8 @@ public sealed class SettlementStore
         """;
 
     // A waiting settlement is due once its replay is kept or its wait for it is over.
-    private const string IsDue = "(ended_at + $wait <= $now OR EXISTS (SELECT 1 FROM replays WHERE replays.id = settlements.replay_id))";
+    // A war broken off waits for no replay: the client that would upload it is gone.
+    private const string IsDue = "(ended_at + $wait <= $now OR ended_by = '" + WarStore.BrokenOff + "' OR EXISTS (SELECT 1 FROM replays WHERE replays.id = settlements.replay_id))";
 
     private readonly ServerStore _store;
 
@@ -75,6 +76,28 @@ public sealed class SettlementStore
     }
 
     /// <summary>
+    /// Amends the waiting settlement of a battle that opens its settlement at its start (a world-boss battle) inside a
+    /// transaction of the store's connection: the replay id its first report names (kept once), its last report, and
+    /// an earlier end; whether there was one to amend.
+    /// </summary>
+    internal static bool Amend(SqliteConnection connection, SqliteTransaction transaction, int mode, long defender, string? replayId, byte[]? report, long? endedAt)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            UPDATE settlements SET replay_id = COALESCE(replay_id, $replay), report = COALESCE($report, report),
+                ended_at = MIN(ended_at, COALESCE($ended, ended_at))
+            WHERE mode = $mode AND defender = $defender AND state = 0;
+            """;
+        command.Parameters.AddWithValue("$mode", mode);
+        command.Parameters.AddWithValue("$defender", defender);
+        command.Parameters.AddWithValue("$replay", (object?)replayId ?? DBNull.Value);
+        command.Parameters.AddWithValue("$report", (object?)report ?? DBNull.Value);
+        command.Parameters.AddWithValue("$ended", (object?)endedAt ?? DBNull.Value);
+        return command.ExecuteNonQuery() > 0;
+    }
+
+    /// <summary>
     /// The waiting settlements due at <paramref name="now"/>, oldest first: those whose replay is kept and those whose
     /// wait for it is over; only a player's own (as either side) when <paramref name="uid"/> is given.
     /// </summary>
@@ -83,9 +106,10 @@ public sealed class SettlementStore
         """, ("$now", now), ("$wait", ReplayWait), ("$uid", (object?)uid ?? DBNull.Value));
 
     /// <summary>The settlements of a player (as either side) running now or waiting and due at <paramref name="now"/>.</summary>
-    public IReadOnlyList<long> DueOrRunning(long now, long uid) => Ids($"""
+    /// <remarks>Asked at every town load, beside the writer: running one takes it again (<see cref="Begin"/>).</remarks>
+    public IReadOnlyList<long> DueOrRunning(long now, long uid) => _store.Read(connection => Ids(connection, $"""
         SELECT id FROM settlements WHERE (attacker = $uid OR defender = $uid) AND (state = 1 OR (state = 0 AND {IsDue})) ORDER BY id;
-        """, ("$now", now), ("$wait", ReplayWait), ("$uid", uid));
+        """, ("$now", now), ("$wait", ReplayWait), ("$uid", uid)));
 
     /// <summary>The settlements of a player (as either side) not settled yet, due or not.</summary>
     public IReadOnlyList<long> Open(long uid) => Ids(
@@ -116,7 +140,7 @@ public sealed class SettlementStore
     });
 
     /// <summary>The state of a settlement, or none for an unknown id.</summary>
-    public (int State, string? Outcome)? StateOf(long id) => _store.Use(connection =>
+    public (int State, string? Outcome)? StateOf(long id) => _store.Read(connection =>
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT state, outcome FROM settlements WHERE id = $id;";
@@ -173,10 +197,11 @@ public sealed class SettlementStore
         return command.ExecuteNonQuery();
     });
 
-    private List<long> Ids(string sql, params (string Name, object Value)[] parameters) => _store.Use(connection =>
+    private List<long> Ids(string sql, params (string Name, object Value)[] parameters) => _store.Use(connection => Ids(connection, sql, parameters));
+
+    private static List<long> Ids(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
+        using var command = connection.Prepared(null, sql);
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value);
@@ -190,7 +215,7 @@ public sealed class SettlementStore
         }
 
         return ids;
-    });
+    }
 
     private static byte[]? Blob(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : (byte[])reader.GetValue(column);
 }

@@ -25,6 +25,7 @@ public sealed class WarStore
             found_at INTEGER NOT NULL,
             started_at INTEGER
         );
+        CREATE INDEX IF NOT EXISTS wars_started ON wars (started_at) WHERE started_at IS NOT NULL;
         """;
 
     // The columns that came with the war's reports, added to a table made before them.
@@ -188,6 +189,19 @@ public sealed class WarStore
         return (had, settlement);
     });
 
+    /// <summary>How a war ends whose fight saw no end within <see cref="WarLifetime"/>.</summary>
+    public const string LifetimePassed = "its lifetime passing";
+
+    /// <summary>How a war ends whose fight its attacker's client left unfinished, seen when the player's town loads again.</summary>
+    /// <remarks>Written into the settlements' queries as it is: it holds no quote.</remarks>
+    public const string BrokenOff = "the town of its attacker loading again";
+
+    /// <summary>
+    /// The player's fight under way ends as broken off: a town load means the client that fought it is back in town
+    /// (killed mid-raid and started again), so no end or replay of it will come. The settlement's id, or none.
+    /// </summary>
+    public long? BreakOff(long attacker, long now) => StartedWar(attacker, now) is null ? null : End(attacker, now, BrokenOff).Settlement;
+
     /// <summary>
     /// The player leaves the opponent handed last, when it is that one (a war whose fight started ends into its
     /// settlement); false otherwise.
@@ -199,7 +213,11 @@ public sealed class WarStore
     /// The started wars whose lifetime has passed by <paramref name="now"/> end into their settlements; the
     /// settlements' ids.
     /// </summary>
-    public IReadOnlyList<long> EndExpired(long now) => _store.Use(connection =>
+    /// <remarks>
+    /// Asked at every town load: whether any has expired is read beside the writer, which is taken only when one has
+    /// (and then reads them again, as a war may have ended or started since).
+    /// </remarks>
+    public IReadOnlyList<long> EndExpired(long now) => !AnyExpired(now) ? [] : _store.Use(connection =>
     {
         var attackers = new List<long>();
         using (var command = connection.CreateCommand())
@@ -217,7 +235,7 @@ public sealed class WarStore
         foreach (var attacker in attackers)
         {
             using var transaction = connection.BeginTransaction();
-            if (Close(connection, transaction, attacker, now, "its lifetime passing") is { } settlement)
+            if (Close(connection, transaction, attacker, now, LifetimePassed) is { } settlement)
             {
                 settlements.Add(settlement);
             }
@@ -226,6 +244,13 @@ public sealed class WarStore
         }
 
         return (IReadOnlyList<long>)settlements;
+    });
+
+    private bool AnyExpired(long now) => _store.Read(connection =>
+    {
+        using var command = connection.Prepared(null, "SELECT EXISTS (SELECT 1 FROM wars WHERE started_at IS NOT NULL AND started_at <= $since);");
+        command.Parameters.AddWithValue("$since", now - WarLifetime);
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) != 0;
     });
 
     // Removes the player's war; one whose fight started becomes a settlement, ended at now (at the end of its lifetime

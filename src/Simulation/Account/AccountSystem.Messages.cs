@@ -262,9 +262,17 @@ public sealed partial class AccountSystem
         mWarTime = unchecked((int)reply.war_time);
         IsNewUser = reply.first_login == 1;
         GameApp.MailSystem?.InitMail();
+        ForgetGuildWar();
         GHLog.ReportLoginBegin(EReportLogin.LoginEnd);
         GHLog.ReportLogin(EReportLogin.LoginEnd, 1, 1);
         GameApp.GameWorld?.SendLoadTown();
+    }
+
+    // The guild war of whoever played before on this client stays on its map until the server's war replies come.
+    private static void ForgetGuildWar()
+    {
+        Guild.UnionActivityControl.Instance.ForgetWarState();
+        GameApp.GuildSystemOrNull?.GuildActivityInfo?.ForgetPlayer();
     }
 
     /// <summary>After the login, a Facebook account registers its friends; another account with a bound Facebook signs in to it again.</summary>

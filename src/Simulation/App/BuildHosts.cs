@@ -18,6 +18,12 @@ public sealed record BuildHosts
     /// <summary>The studio server's web port (version check, replays, images, server list).</summary>
     public int StudioWebPort { get; init; } = 8080;
 
+    /// <summary>
+    /// The player named the studio server's game address (<see cref="StudioServer"/>, <see cref="StudioGamePort"/>):
+    /// it holds over the game address the server list names, and an unreachable server list is told by that address.
+    /// </summary>
+    public bool StudioAddressNamed { get; init; }
+
     /// <summary>The host of the studio's cloud service.</summary>
     public string DomainName { get; init; } = "cloud.tallkeep.invalid";
 

@@ -170,6 +170,12 @@ public static partial class CommonSettings
     /// <summary>The hosts, ports and pages the endpoint sets are made of.</summary>
     public static BuildHosts Hosts { get; set; } = new();
 
+    /// <summary>
+    /// The local server's database found unreadable at this start and moved aside (its path and the name it has now,
+    /// beside it); none when it was read. An account the device kept is then no longer on the server.
+    /// </summary>
+    public static (string Path, string MovedTo)? SetAsideStore { get; set; }
+
     /// <summary>The product's own title in the partner edition of channel 5.</summary>
     public static string TarkaTitle { get; set; } = string.Empty;
 
@@ -218,6 +224,7 @@ public static partial class CommonSettings
         ClientVer = "2.4.0.1";
         ConfigId = 1;
         Hosts = new BuildHosts();
+        SetAsideStore = null;
         IP = Hosts.DefaultServer;
         Port = 9320;
         ServerURL = string.Empty;

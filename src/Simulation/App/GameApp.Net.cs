@@ -12,7 +12,7 @@ public sealed partial class GameApp
 {
     private static NetClientImpl? msClient;
 
-    /// <summary>How long, in seconds, a request waits for its reply before the player is told it is overdue; a test may shorten it.</summary>
+    /// <summary>How long, in seconds, a request waits for its reply before the player is told it is overdue; read at each check, so a test may shorten it on a live connection.</summary>
     public static double ReplyTimeout { get; set; } = CommonSettings.TimeOutTime;
 
     /// <summary>The network client of the current connection; none before <see cref="ConnectServer"/> and after a reload.</summary>
@@ -40,7 +40,7 @@ public sealed partial class GameApp
             CanReconnect = () => GameWorld.mIsCanReconnect,
             ServerTime = () => GameSystemTime,
             WallSeconds = () => Engine.WallSeconds,
-            ReplyTimeout = ReplyTimeout,
+            ReplyTimeout = () => ReplyTimeout,
         });
         msClient = client;
         client.Initialize(address, CommonSettings.Port);

@@ -48,4 +48,11 @@ public sealed class GuildActivityInfo : Component
         EachPlayerInfoDic.Clear();
         EachTownInfoDic.Clear();
     }
+
+    /// <summary>Forgets the lord war and the player's guild in it, for another login; the rewards by rank stay.</summary>
+    public void ForgetPlayer()
+    {
+        ResetData();
+        (SelfGuildInfo, InitSymbleGuildActivityQuery) = (0, false);
+    }
 }

@@ -94,6 +94,12 @@ public sealed partial class UnionActivityControl
 
     private static int Now => GameApp.GameSystemTime;
 
+    /// <summary>
+    /// Forgets where the last player's guild war stood, as a fresh controller knows it, keeping the map's scene
+    /// objects: a login of another player on this client must not show that war until the server tells its own.
+    /// </summary>
+    public void ForgetWarState() => CopyWarState(new UnionActivityControl());
+
     // Takes over what an earlier controller was told before this one woke: the war state and the loading screen's objects.
     private void CopyWarState(UnionActivityControl earlier)
     {

@@ -29,8 +29,8 @@ public sealed class NetClientContext
     /// <summary>The connect time-out in milliseconds.</summary>
     public int ConnectDueTime { get; init; } = NetSocket.CONNECT_DUE_TIME;
 
-    /// <summary>How long a request may wait for its reply, in real seconds, before the client hears it is overdue.</summary>
-    public double ReplyTimeout { get; init; } = App.CommonSettings.TimeOutTime;
+    /// <summary>How long a request may wait for its reply, in real seconds, before the client hears it is overdue; read at each check.</summary>
+    public Func<double> ReplyTimeout { get; init; } = () => App.CommonSettings.TimeOutTime;
 
     /// <summary>
     /// Seconds on the wall clock, counted from any fixed point (the frame clock's real time unless given). A run that steps faster than real time (headless) lives

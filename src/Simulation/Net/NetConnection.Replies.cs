@@ -38,7 +38,7 @@ public abstract partial class NetConnection
             return;
         }
 
-        if (!HasWaited(overdue.SentAt, _context.ReplyTimeout))
+        if (!HasWaited(overdue.SentAt, _context.ReplyTimeout()))
         {
             return;
         }

@@ -5,7 +5,7 @@ using Tallkeep.Engine.Randomness;
 namespace Tallkeep.Game.Runtime;
 
 /// <summary>Float and vector arithmetic with the game's tolerances.</summary>
-/// <remarks>The random helpers take the random source to draw from; battles pass the engine's shared one.</remarks>
+/// <remarks>The random helpers take the random source to draw from; battles pass their own (BattleRandom.Source).</remarks>
 public static class XMath
 {
     public const float Epsilon = 0.0001f;

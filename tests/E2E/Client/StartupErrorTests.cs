@@ -56,17 +56,59 @@ public sealed class StartupErrorTests
     }
 
     [Fact]
+    public void A_second_client_on_a_folder_in_use_is_told_so_and_ends_with_its_own_code_and_a_killed_holder_frees_it()
+    {
+        using var client = new ClientProcess();
+        var log = Path.Combine(client.PersistentData, "logs", "client.log");
+        using var first = client.Launch("--headless", "--frames", "3600000");
+        try
+        {
+            // The log line comes once the folder is held; the wait only bounds a start on a loaded machine.
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains("persistent data: ", StringComparison.Ordinal)))
+            {
+                Assert.False(first.HasExited, "the first client ended before it held its folder");
+                Assert.True(started.Elapsed < TimeSpan.FromMinutes(3), "the first client never logged its folder");
+                Thread.Sleep(100);
+            }
+
+            var (refused, said) = client.RunAsNewPlayer(TimeSpan.FromMinutes(2), "--headless", "--frames", "5");
+
+            Assert.True(refused == Tallkeep.Client.Program.FolderInUseExitCode, said);
+            Assert.Contains($"the data folder {client.PersistentData} is in use by another running client", said, StringComparison.Ordinal);
+            Assert.Contains("--persistent-data DIR", said, StringComparison.Ordinal);
+            Assert.Contains("persistent data: ", ReadShared(log), StringComparison.Ordinal);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+
+        var (exitCode, output) = client.RunAsNewPlayer(TimeSpan.FromMinutes(3), "--headless", "--frames", "5");
+        Assert.True(exitCode == 0, output);
+    }
+
+    // The running client keeps the log open for writing.
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [Fact]
     public void A_server_that_cannot_be_reached_is_named_and_the_player_may_retry_and_then_quit()
     {
         using var client = new ClientProcess();
-        var port = ClosedPort();
+        var (port, webPort) = (ClosedPort(), ClosedPort());
 
-        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(120), "--headless", "--frames", "20000",
-            "--server", $"127.0.0.1:{port}:{port}", "--taps", $"{NetError}ReConnect,{NetError}ButtonQuit");
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300), "--headless", "--frames", "20000",
+            "--server", $"127.0.0.1:{port}:{webPort}", "--taps", $"{NetError}ReConnect,{NetError}ButtonQuit");
 
         Assert.True(exitCode == 0, output);
+        // The server is named by the address typed, with the web port its list was asked at.
         // The log file keeps the lines in order; the console splits them between its two streams.
-        var told = $"the server at 127.0.0.1:{port} cannot be reached";
+        var told = $"the server at 127.0.0.1:{port} (web port {webPort}) cannot be reached";
         string? Step(string line) =>
             line.Contains(told, StringComparison.Ordinal) ? "told"
             : line.Contains("tap: " + NetError + "ReConnect", StringComparison.Ordinal) ? "retry"
@@ -76,6 +118,23 @@ public sealed class StartupErrorTests
             : null;
         var log = File.ReadAllLines(Path.Combine(client.PersistentData, "logs", "client.log"));
         Assert.Equal(["told", "retry", "restart", "told", "quit", "end"], log.Select(Step).OfType<string>());
+    }
+
+    [Fact]
+    public void The_game_address_typed_is_played_on_where_the_server_list_names_another()
+    {
+        using var client = new ClientProcess();
+        using var server = Tallkeep.LocalServer.LocalServerHost.Start(
+            new Tallkeep.LocalServer.LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = client.PackageData },
+            new Tallkeep.LocalServer.ServerLog(_ => { }));
+        var typed = ClosedPort();
+
+        var (exitCode, output) = client.Run(TimeSpan.FromSeconds(300), "--headless", "--frames", "20000",
+            "--server", $"127.0.0.1:{typed}:{server.WebPort}", "--taps", $"UI Root/Loading/Server/ButtonStart,{NetError}ButtonQuit");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains($"the server list names the game server 127.0.0.1:{server.GamePort}; the one named at start, 127.0.0.1:{typed}, is played on", output, StringComparison.Ordinal);
+        Assert.Contains($"the game server at 127.0.0.1:{typed} cannot be reached", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -97,6 +156,33 @@ public sealed class StartupErrorTests
         Assert.Contains($"the database {database} could not be read; it was moved to {moved} and a fresh one started", output, StringComparison.Ordinal);
         Assert.Contains("Windows One Button : 1010", output, StringComparison.Ordinal);
         Assert.StartsWith("SQLite format 3", File.ReadAllText(database), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_saved_account_whose_database_was_set_aside_is_told_so_and_a_new_guest_gets_a_new_town()
+    {
+        using var client = new ClientProcess();
+        var database = Path.Combine(client.PersistentData, "local-server", "server.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+        File.WriteAllText(database, "not a database");
+        Directory.CreateDirectory(Path.Combine(client.PersistentData, "Account"));
+        File.WriteAllText(Path.Combine(client.PersistentData, "Account", "AccountInfo.data"), "{AccountId=41,CheckString='a-token-of-the-lost-database'}");
+        const string yes = "UI Root/UIPanel/WindowOneButton/Window/ButtonYes";
+
+        // The notice of the set-aside database is closed, the road's login is refused as the account is not in the
+        // fresh database, that window's button wipes the account and restarts, and the road's guest gets a new town.
+
+        var (exitCode, output) = client.Run(TimeSpan.FromMinutes(5), "--headless", "--frames", "36000", "--until-logged", "LoadTown: the town of ",
+            "--taps", string.Join(",", yes, LoadingScreenPaths.NewGuestToTown, yes, LoadingScreenPaths.NewGuestToTown));
+
+        Assert.True(exitCode == 0, output);
+        string? Step(string line) =>
+            line.Contains("Windows One Button : 1010", StringComparison.Ordinal) ? "set aside"
+            : line.Contains("Windows One Button : -1", StringComparison.Ordinal) ? "account gone"
+            : line.Contains($"LoadTown: the town of {LocalAccounts.FirstGuest} is shown", StringComparison.Ordinal) ? "new town"
+            : null;
+        var log = File.ReadAllLines(Path.Combine(client.PersistentData, "logs", "client.log"));
+        Assert.Equal(["set aside", "account gone", "new town"], log.Select(Step).OfType<string>());
     }
 
     // A port that was free a moment ago: nothing answers there.

@@ -69,7 +69,33 @@ internal sealed class ClientProcess : IDisposable
 
     private static string DefaultClient => Path.Combine(AppContext.BaseDirectory, "Tallkeep.dll");
 
+    /// <summary>
+    /// Starts the client on this folder as <see cref="RunAsNewPlayer"/> does and leaves it running: the caller ends
+    /// it (its output is read and dropped, so that it never blocks on a full pipe).
+    /// </summary>
+    public Process Launch(params string[] args)
+    {
+        var process = Process.Start(StartInfo(_client, ["--persistent-data", PersistentData, "--package-data", PackageData, .. args]))!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
     private static (int ExitCode, string Output) Start(string client, TimeSpan timeout, Action<string>? onLine, string[] args)
+    {
+        using var process = Process.Start(StartInfo(client, args))!;
+        var stdout = onLine is null ? process.StandardOutput.ReadToEndAsync() : ReadLines(process.StandardOutput, onLine);
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the client did not end within {timeout}: {stdout.Result}{stderr.Result}");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string client, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -95,16 +121,7 @@ internal sealed class ClientProcess : IDisposable
             start.ArgumentList.Add(a);
         }
 
-        using var process = Process.Start(start)!;
-        var stdout = onLine is null ? process.StandardOutput.ReadToEndAsync() : ReadLines(process.StandardOutput, onLine);
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the client did not end within {timeout}: {stdout.Result}{stderr.Result}");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return start;
     }
 
     // The whole output, each line handed on as it comes.

@@ -56,6 +56,25 @@ public sealed class WorldLookTests
     }
 
     [Fact]
+    public void A_looks_picture_is_looked_up_once_and_again_only_after_the_data_changed()
+    {
+        using var e = new TestEngine();
+        e.Core.CreateObject("Wall").AddComponent(new PlaceholderLook { Shape = LookShape.Rect, ShowLabel = false, Picture = "Looks/Wall" });
+        Assert.Equal(DrawKind.Rect, Assert.Single(Frame(e)).Kind);
+
+        var file = Path.Combine(e.Core.Resources.Root, "Resources", "Looks", "Wall.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "a picture");
+        Assert.Equal(DrawKind.Rect, Assert.Single(Frame(e)).Kind);
+
+        e.Core.Resources.ClearCache();
+        var drawn = Assert.Single(Frame(e));
+        Assert.Equal((DrawKind.Texture, file), (drawn.Kind, drawn.TexturePath));
+        File.Delete(file);
+        Assert.Equal(DrawKind.Texture, Assert.Single(Frame(e)).Kind);
+    }
+
+    [Fact]
     public void A_fitted_label_is_fitted_again_when_its_text_or_its_width_changes()
     {
         using var e = new TestEngine();

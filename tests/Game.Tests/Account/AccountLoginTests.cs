@@ -2,6 +2,7 @@ using System.Globalization;
 using SprotoType;
 using Tallkeep.Game.Account;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Guild;
 using Tallkeep.Game.Net;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
@@ -81,6 +82,24 @@ public sealed class AccountLoginTests : IDisposable
         Assert.Equal(2, _road.Recorder.Of(P.LoadTown.Tag).Count);
         Assert.Equal((uid, false), (_road.Account.mAccountId, _road.Account.IsNewUser));
         Assert.Equal([0, 0], _results);
+    }
+
+    [Fact]
+    public void A_login_forgets_the_guild_war_of_whoever_played_before_on_this_client()
+    {
+        LocalSaved.Instance.AccountType = (int)EAccountType.Local;
+        var war = UnionActivityControl.Instance;
+        (war.CurrentActivityBattleStatus, war.RemainTimes, war.PlayerRankNum, war.CurrentSelectProcessId, war.BattleId, war.CanJoyingBattle) =
+            ((int)EDomainBattleState.Combating, 3, 2, 13, 77, true);
+        war.PlayerRewardList.Add(new LordWarReward { Type = 1, Num = 500 });
+        _road.Connect();
+
+        _road.Account.LoginAccountSelf(_results.Add);
+        _road.PumpUntil(() => _road.Recorder.Of(P.LoadTown.Tag).Count == 1, "the town request");
+
+        // A guest in no guild: no war reply can set these again.
+        Assert.Equal((0, 0, 0, 0, false, 0), (war.RemainTimes, war.PlayerRankNum, war.CurrentSelectProcessId, war.BattleId, war.CanJoyingBattle, war.PlayerRewardList.Count));
+        Assert.NotEqual((int)EDomainBattleState.Combating, war.CurrentActivityBattleStatus);
     }
 
     // The refusals of a platform login on the self-published channels: the window and its code, the login's

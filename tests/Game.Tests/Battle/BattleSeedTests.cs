@@ -38,6 +38,7 @@ public sealed class BattleSeedTests
         using var run = new HeadlessBattle(defender: RaidPlan.Defender);
         for (var i = 0; i < drawnBefore; i++)
         {
+            BattleRandom.Source.Range(0, 100);
             run.Core.Random.Range(0, 100);
         }
 
@@ -45,7 +46,7 @@ public sealed class BattleSeedTests
         run.TargetTown.SentAt = 1_800_000_123;
         var settlement = new BattleSettlement { BattleType = EBattleType.Online };
         run.Battle.EnterBattle(run.MyTown, run.TargetTown, settlement, null);
-        var draws = string.Join(",", Enumerable.Range(0, 8).Select(_ => run.Core.Random.Range(0, 1000)));
+        var draws = string.Join(",", Enumerable.Range(0, 8).Select(_ => BattleRandom.Source.Range(0, 1000)));
         run.Step(2);
         var named = run.Battle.Recorder.Records.Select(BattleRecorder.SeedOf).FirstOrDefault(s => s is not null);
         return (settlement.Seed!.Value, draws, named);

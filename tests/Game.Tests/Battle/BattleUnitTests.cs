@@ -72,12 +72,12 @@ public sealed class BattleUnitTests : IDisposable
         Assert.Same(lt, unit.LeftTopPoint);
         Assert.Same(rb, unit.RightBottomPoint);
 
-        var draws = Core.Random.Draws;
+        var draws = BattleRandom.Source.Draws;
         var point = unit.RandomPointInArea();
 
         Assert.InRange(point.X, 2, 4);
         Assert.InRange(point.Y, 3, 7);
-        Assert.Equal(draws + 3, Core.Random.Draws);
+        Assert.Equal(draws + 3, BattleRandom.Source.Draws);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class MonsterEffectsTests
             run.Step();
             orc.AttackTarget!.CastDamage(new Damage { PhysicalDamage = orc.AttackTarget.PhysicalDefense + 5 });
             Assert.True(orc.AttackTarget.Health > 0);
-            return (Bleeds(run), run.Core.Random.Range(0, int.MaxValue));
+            return (Bleeds(run), BattleRandom.Source.Range(0, int.MaxValue));
         }
 
         var shown = Hit(effectsOff: false);

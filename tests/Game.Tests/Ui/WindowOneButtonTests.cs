@@ -115,6 +115,25 @@ public sealed class WindowOneButtonTests
         Assert.False(ui.Core.IsQuitRequested);
     }
 
+    [Fact]
+    public void An_invalid_account_after_the_database_was_set_aside_says_where_and_that_a_new_town_starts_once()
+    {
+        using var ui = new UiScene();
+        CommonSettings.SetAsideStore = ("/data/local-server/server.db", "server.db.unreadable-20261230-231500");
+
+        ui.Gui.OpenUI(EUiPanel.WindowOneButton, UiScene.Attributes(("Type", -1), ("OopsCode", 1003)));
+        ui.Host.Step();
+        var text = ui.Driver.TextOf("UI Root/UIPanel/WindowOneButton/Window/Content");
+        ui.Driver.Click(Button);
+
+        Assert.Contains("database /data/local-server/server.db, which could not be read", text, StringComparison.Ordinal);
+        Assert.Contains("moved aside beside it as server.db.unreadable-20261230-231500", text, StringComparison.Ordinal);
+        Assert.Contains("a new town starts", text, StringComparison.Ordinal);
+        Assert.Null(CommonSettings.SetAsideStore);
+        ui.Host.Step();
+        Assert.Equal("Splash", ui.Core.Scenes.ActiveSceneName);
+    }
+
     public static TheoryData<(string, object)[], bool, string> Codes => new()
     {
         { [("Type", 2), ("OopsCode", 1001)], true, "(1001)" },

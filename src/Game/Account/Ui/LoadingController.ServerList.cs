@@ -143,11 +143,24 @@ public sealed partial class LoadingController
         }
     }
 
-    // The host and port the server list is asked of.
-    private static string ServerListAddress() =>
-        Uri.TryCreate(CommonSettings.ServerListUrl, UriKind.Absolute, out var url)
+    // Where the server list is asked for: the game address the player named, with the web port asked (the player
+    // may never have typed it), or else the host and port of the list's own address.
+    private static string ServerListAddress()
+    {
+        var hosts = CommonSettings.Hosts;
+        if (hosts.StudioAddressNamed && CommonSettings.ConfigId == 1)
+        {
+            return NamedGameAddress(hosts) + " (web port " + hosts.StudioWebPort.ToString(CultureInfo.InvariantCulture) + ")";
+        }
+
+        return Uri.TryCreate(CommonSettings.ServerListUrl, UriKind.Absolute, out var url)
             ? url.Host + ":" + url.Port.ToString(CultureInfo.InvariantCulture)
             : CommonSettings.ServerListUrl;
+    }
+
+    private static string NamedGameAddress(BuildHosts hosts) =>
+        (hosts.StudioServer.Contains(':', StringComparison.Ordinal) ? "[" + hosts.StudioServer + "]" : hosts.StudioServer)
+        + ":" + hosts.StudioGamePort.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A server row chose its server.</summary>
     public void ChoiseServer(ServerInfo info) => OnChoiseServer(info);
@@ -214,9 +227,22 @@ public sealed partial class LoadingController
 
         saved.LoadFile();
         CommonSettings.IP = info.serverIp ?? string.Empty;
-        CommonSettings.BackupIP = CommonSettings.IP;
         CommonSettings.Port = info.serverPort;
-        CommonSettings.BackupPort = info.serverPort;
+        if (CommonSettings.Hosts is { StudioAddressNamed: true } hosts && CommonSettings.ConfigId == 1)
+        {
+            // The address the player typed is the one played on; the list's other entries (replays, images) stand.
+            if (CommonSettings.IP != hosts.StudioServer || CommonSettings.Port != hosts.StudioGamePort)
+            {
+                GHLog.Log("the server list names the game server " + CommonSettings.IP + ":" + info.serverPort.ToString(CultureInfo.InvariantCulture)
+                    + "; the one named at start, " + NamedGameAddress(hosts) + ", is played on");
+            }
+
+            CommonSettings.IP = hosts.StudioServer;
+            CommonSettings.Port = hosts.StudioGamePort;
+        }
+
+        CommonSettings.BackupIP = CommonSettings.IP;
+        CommonSettings.BackupPort = CommonSettings.Port;
         CommonSettings.ReplayUploadURL = info.replayUpload ?? string.Empty;
         CommonSettings.ReplayDownloadURL = info.replayDownload ?? string.Empty;
         CommonSettings.FeedBackURL = info.feedbackUrl ?? string.Empty;

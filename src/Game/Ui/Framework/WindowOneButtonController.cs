@@ -28,6 +28,11 @@ public sealed class WindowOneButtonController : GuiController
     /// </summary>
     public const int StoreSetAsideType = 1010;
 
+    // The kind of a login refused because the server does not know the account: its button wipes it and restarts.
+    private const int InvalidAccountType = -1;
+
+    private const string SetAsideAccountKey = "AccountInSetAsideStore";
+
     private static readonly Dictionary<int, (string? Key, OneButtonAction Yes)> Kinds = new()
     {
         [1] = ("TextCanotSearch", OneButtonAction.CloseToCampaign),
@@ -50,7 +55,7 @@ public sealed class WindowOneButtonController : GuiController
         [ServerErrorType] = ("Notice_ServerError", OneButtonAction.Restart),
         [1002] = ("LoginUI_BindError", OneButtonAction.ConfirmAndClose),
         [StoreSetAsideType] = ("ServerStoreMoved", OneButtonAction.Close),
-        [-1] = ("Accountnumberisinvalid", OneButtonAction.WipeAccountAndRestart),
+        [InvalidAccountType] = ("Accountnumberisinvalid", OneButtonAction.WipeAccountAndRestart),
         [-2] = ("TextBeAttacked", OneButtonAction.Restart),
         [-3] = ("AccountCodeWrong", OneButtonAction.WipeAccountAndRestart),
         [-4] = ("AccountLocked", OneButtonAction.ConfirmAndClose),
@@ -148,6 +153,8 @@ public sealed class WindowOneButtonController : GuiController
                 Core.RequestQuit();
                 break;
             case OneButtonAction.WipeAccountAndRestart:
+                // The account is gone: what the set-aside database explained is told once.
+                CommonSettings.SetAsideStore = null;
                 GameApp.AccountSystem?.Clear();
                 LocalSaved.Instance.Clear(0);
                 GameApp.ReloadLevel();
@@ -195,6 +202,14 @@ public sealed class WindowOneButtonController : GuiController
         if (mType == StoreSetAsideType)
         {
             LocalizeContent?.SetKey(key, attr.String("Path"), attr.String("MovedTo"));
+            return;
+        }
+
+        if (mType == InvalidAccountType && CommonSettings.SetAsideStore is { } aside)
+        {
+            // The account is gone because the database that held it was set aside: the player hears that, where it
+            // went, and that the button's restart begins a new town, rather than only that the account is invalid.
+            LocalizeContent?.SetKey(SetAsideAccountKey, aside.Path, aside.MovedTo);
             return;
         }
 

@@ -63,7 +63,7 @@ public sealed partial class BattleExpand
         {
             EBuildingType.Autoballista => "MagicFx/Ice6",
             EBuildingType.Guillotine => "MagicFx/Ice7",
-            _ => "MagicFx/Ice" + at.Core.Random.Range(3, 6).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => "MagicFx/Ice" + BattleRandom.Source.Range(3, 6).ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
         if (Ice(at, ice, "RootPoint") is { } effect)
         {
@@ -89,7 +89,7 @@ public sealed partial class BattleExpand
             clips.Enabled = false;
         }
 
-        var ice = "MagicFx/Ice" + at.Core.Random.Range(1, 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var ice = "MagicFx/Ice" + BattleRandom.Source.Range(1, 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Ice(at, ice, "StandPoint") is { } effect)
         {
             timer.MonsterEffect.Add(effect);

@@ -134,7 +134,7 @@ public sealed class FloorRangerAI : AIAgent
             return;
         }
 
-        WalkTo(u.PosR, u.PosC, Core.Random.Range(WalkDelayMin, WalkDelayMax), u);
+        WalkTo(u.PosR, u.PosC, BattleRandom.Source.Range(WalkDelayMin, WalkDelayMax), u);
         if (mSymbol && mMovementAgent is { } walker && BattleSystem.Current is { } battle)
         {
             battle.Recorder.Record_StartMove(walker.GameObject.InstanceId, walker.TargetRoom);

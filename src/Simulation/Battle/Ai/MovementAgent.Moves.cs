@@ -78,7 +78,7 @@ public sealed partial class MovementAgent
             return;
         }
 
-        var random = Core.Random;
+        var random = BattleRandom.Source;
         var (from, to) = (first.PointLB, last.PointRB);
         var point = new Vector3(random.Range(from.X, to.X), random.Range(from.Y, to.Y), random.Range(from.Z, to.Z));
         BeginStart(steps, delay, o);

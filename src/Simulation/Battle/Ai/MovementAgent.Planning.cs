@@ -14,7 +14,7 @@ public sealed partial class MovementAgent
     {
         var (row, col) = (Pos.X, Pos.Y);
         var town = CurrentTown;
-        var random = Core.Random;
+        var random = BattleRandom.Source;
         mSpeedCoefficient = random.Range(CommonSettings.MoveSpeedRandomMin, CommonSettings.MoveSpeedRandomMax);
         if (Mode == MoveMode.Flying)
         {
@@ -105,7 +105,7 @@ public sealed partial class MovementAgent
     // A point on a room's floor away from its walls, at the unit's feet, with a little height jitter.
     private Vector3 RandomFloorPoint(Room room)
     {
-        var random = Core.Random;
+        var random = BattleRandom.Source;
         var (lb, rb) = (room.PointLB, room.PointRB);
         var point = new Vector3(random.Range(lb.X + 3.5f, rb.X - 3.5f), random.Range(lb.Y, rb.Y), random.Range(lb.Z, rb.Z)) - mStand;
         point.Y += CommonSettings.FloorBaseHeight - random.Range(-0.2f, 1.5f);

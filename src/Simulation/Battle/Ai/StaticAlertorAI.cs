@@ -128,7 +128,7 @@ public sealed class StaticAlertorAI : AIAgent
                 continue;
             }
 
-            unit.Transform.Position += new System.Numerics.Vector3(Core.Random.Range(0f, ScatterWidth), 0f, 0f);
+            unit.Transform.Position += new System.Numerics.Vector3(BattleRandom.Source.Range(0f, ScatterWidth), 0f, 0f);
             if (unit.AIAgentComp is { } agent)
             {
                 agent.Enabled = true;

@@ -75,7 +75,7 @@ public sealed partial class AnimationController
     {
         // The chance and the variant are drawn whatever the effects setting and channel, so turning the noise off
         // never moves the battle's later draws.
-        var random = Core.Random;
+        var random = BattleRandom.Source;
         var heard = random.Range(0, 100) < noiseProbability;
         var variant = random.Range(1, NoiseVariants(animation) + 1);
         if (!heard || !IsEffectsOn || CommonSettings.ServerType == (int)EChannelType.Android_Halvern_China
@@ -90,7 +90,7 @@ public sealed partial class AnimationController
     /// <summary>Now and then a cry of the dying unit, one of nine variants, held at its head.</summary>
     public void PlayDeathNoise(string animation)
     {
-        var random = Core.Random;
+        var random = BattleRandom.Source;
         var heard = random.Range(0, 100) < deathProbability;
         var variant = random.Range(1, DeathNoiseVariants + 1);
         if (!heard || !IsEffectsOn || GameObject.GetComponent<BattleUnit>() is not { } unit)

@@ -118,7 +118,7 @@ public abstract partial class AttackObject
 
         var clip = first;
         if (animation.GameObject.GetComponentInParent<BattleUnit>() is { Type: BattleUnitType.Monster }
-            && animation.Core.Random.Range(0f, 1f) > 0.7f)
+            && BattleRandom.Source.Range(0f, 1f) > 0.7f)
         {
             clip = second;
         }

@@ -109,7 +109,7 @@ public abstract partial class AttackObject
 
         var unit = target!.battleUnit!;
         var (lt, rb) = Corners(unit);
-        var random = target.Core.Random;
+        var random = BattleRandom.Source;
         var x = random.Range(lt.X, rb.X);
         var y = CasterMonster is { IsHero: true } hero && hero.mTemplate?.HeroType == EHeroType.Mummy ? rb.Y + 3 : random.Range(rb.Y, lt.Y);
         return new Vector3(x, y, BulletDepth);
@@ -136,7 +136,7 @@ public abstract partial class AttackObject
         ArgumentNullException.ThrowIfNull(target);
         var unit = target.battleUnit;
         var (lt, rb) = unit is null ? (target.GameObject.Transform.Position, target.GameObject.Transform.Position) : Corners(unit);
-        var x0 = target.Core.Random.Range(lt.X, rb.X);
+        var x0 = BattleRandom.Source.Range(lt.X, rb.X);
         var town = GameApp.GameWorldOrNull?.mCurrentTown;
         var room = (unit is null ? null : town?.GetRoomByLocation(unit.PosR, unit.PosC)) ?? town?.GetRoomByLocation(0, 1);
         var y0 = room?.PointCenter.Y ?? 0f;

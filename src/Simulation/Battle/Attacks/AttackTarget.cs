@@ -163,7 +163,7 @@ public partial class AttackTarget : Component
     public bool MonsterAbilityReduceDamage(Monster m)
     {
         var chance = (m.mTemplate?.AbilityDodge ?? 0) + (m.BattleUnit?.ExtraProblityMis ?? 0);
-        if (Core.Random.Range(0, 100) >= chance || m.isIgnoreBuff)
+        if (BattleRandom.Source.Range(0, 100) >= chance || m.isIgnoreBuff)
         {
             return false;
         }
@@ -180,8 +180,8 @@ public partial class AttackTarget : Component
         {
             miss.Transform.LocalScale = new Vector3(MissScale);
             var at = miss.Transform.Position;
-            var dx = Core.Random.Range(-2f, 2f);
-            var dy = Core.Random.Range(7f, 9f);
+            var dx = BattleRandom.Source.Range(-2f, 2f);
+            var dy = BattleRandom.Source.Range(7f, 9f);
             miss.Transform.Position = at + new Vector3(dx, dy, 0);
         }
 
@@ -464,7 +464,7 @@ public partial class AttackTarget : Component
     // A hopping coin of a variant drawn 1 to 3; none when the variant does not load.
     private static GameObject? NewCoin(string prefab)
     {
-        var variant = App.GameApp.RandomRange(1, 4);
+        var variant = BattleRandom.Source.Range(1, 4);
         var coin = App.GameApp.InstantiatePrefab(prefab + variant.ToString(System.Globalization.CultureInfo.InvariantCulture));
         coin?.AddComponent(new CoinFx());
         return coin;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Skills;
 
 namespace Tallkeep.Game.Battle.Attacks;
@@ -165,7 +166,7 @@ public sealed class BattleFactory : Component
             return null;
         }
 
-        var copy = list[Core.Random.Range(0, list.Count)];
+        var copy = list[BattleRandom.Source.Range(0, list.Count)];
         return IsFree(copy) ? Activate(copy) : null;
     }
 

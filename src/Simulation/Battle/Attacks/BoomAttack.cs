@@ -99,7 +99,7 @@ public sealed class BoomAttack : AttackObject
         var at = monster.Transform.Position;
         var depth = -CommonSettings.MonsterPosz;
         monster.Transform.Position = new Vector3(at.X, at.Y, depth);
-        var bulge = monster.Core.Random.Range(MinBulge, MaxBulge);
+        var bulge = BattleRandom.Source.Range(MinBulge, MaxBulge);
         var dx = targetPos.X - at.X;
         var dy = targetPos.Y - at.Y;
         var total = ThrowTime(dx);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Scene;
+using Tallkeep.Game.Battle.Engine;
 
 namespace Tallkeep.Game.Battle.Attacks;
 
@@ -46,9 +47,9 @@ public sealed class CoinFx : Component
         var at = Transform.Position;
         Transform.Position = at with { Z = FlyZ };
 
-        // The offsets are drawn in this order from the shared generator; both upper bounds are excluded.
-        var dx = Core.Random.Range(-15, 15);
-        var dy = Core.Random.Range(2, 14);
+        // The offsets are drawn in this order from the battle's source; both upper bounds are excluded.
+        var dx = BattleRandom.Source.Range(-15, 15);
+        var dy = BattleRandom.Source.Range(2, 14);
         _start = Transform.Position;
         _startToTarget = new Vector3(dx, dy, 0);
         _flightTime = 0f;

@@ -219,7 +219,7 @@ public sealed class CurveAttack : AttackObject
         }
 
         arrow.SetActive(PlanarDistance(start, point) >= LineAttack.ShortShot);
-        var random = mTarget!.Core.Random;
+        var random = BattleRandom.Source;
         var x = point.X + random.Range(-SecondArrowStray, SecondArrowStray);
         var y = point.Y + random.Range(-SecondArrowStray, SecondArrowStray);
         SelfFlyingBullets.LaunchLine(new LineBulletLaunch(

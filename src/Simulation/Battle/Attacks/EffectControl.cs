@@ -36,7 +36,7 @@ public sealed partial class EffectControl : Component
     /// <summary>The one pool; none before its object is created.</summary>
     public static EffectControl? Instance { get; private set; }
 
-    /// <summary>One of the comma-separated names, drawn uniformly from the shared generator.</summary>
+    /// <summary>One of the comma-separated names, drawn uniformly from the battle's source.</summary>
     public static string PickRandomName(string names)
     {
         if (!names.Contains(','))
@@ -45,7 +45,7 @@ public sealed partial class EffectControl : Component
         }
 
         var parts = names.Split(',');
-        return parts[GameApp.RandomRange(0, parts.Length)];
+        return parts[BattleRandom.Source.Range(0, parts.Length)];
     }
 
     /// <summary>Whether a limited effect may show in a room that plays <paramref name="RoomNum"/> of it already.</summary>

@@ -101,7 +101,7 @@ public partial class LineAttack
         {
             var column = CasterOrientation == Orientation.Right ? aimed.PosC : aimed.PosC + wide.Tile - 1;
             var centre = RoomAt(aimed.PosR, column)?.PointCenter ?? target;
-            var random = mTarget.Core.Random;
+            var random = BattleRandom.Source;
             var x = centre.X + random.Range(-WitchStray, WitchStray);
             var y = centre.Y + random.Range(-WitchStray, WitchStray);
             target = new Vector3(x, y, BulletDepth);

@@ -40,7 +40,7 @@ public sealed partial class SpringAttack
     private void Launch(AttackTarget? target, BattleSystem battle)
     {
         var trap = mCaster!.GameObject.Transform.Position;
-        var offset = IsSimulated(battle) ? mCaster.GameObject.Core.Random.Range(-LandingSpread, LandingSpread) : 0f;
+        var offset = IsSimulated(battle) ? BattleRandom.Source.Range(-LandingSpread, LandingSpread) : 0f;
         var landingX = trap.X + offset;
         var total = FlightTime(MathF.Abs(landingX - trap.X));
         if (!Exists(target))

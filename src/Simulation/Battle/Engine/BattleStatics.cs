@@ -12,6 +12,7 @@ internal static class BattleStatics
     public static void ResetAll()
     {
         BattleClock.ResetStatics();
+        BattleRandom.ResetStatics();
         BattleUnit.ResetStatics();
         AttackTarget.ResetStatics();
         AIAgent.ResetStatics();

@@ -115,6 +115,12 @@ public sealed partial class BattleSystem
             settlement.MagicPoints = room.mPointNumber;
         }
 
+        // Once the points are known: the army record bounds the spells by them.
+        if (settlement is not null)
+        {
+            mRecorder.Record_Army(settlement);
+        }
+
         TrackStartPlay(myTown);
     }
 
@@ -214,13 +220,16 @@ public sealed partial class BattleSystem
     /// </summary>
     public int? NextBattleSeed { get; set; }
 
-    // One battle, one seed: the engine's random source starts afresh from the battle's own seed, so nothing drawn
-    // before the battle (the search, the curtain, the town's idle walkers) changes it.
+    // One battle, one seed: the battle's random source starts afresh from the battle's own seed, and only the battle
+    // draws from it, so nothing drawn before or beside the battle (the search, the curtain, a screen a reply opens,
+    // the town's idle walkers) changes it. The engine's source starts from the seed too, so the scenery of a seeded
+    // battle (tombstones, a lair's dragon) looks the same run after run; the battle never reads it.
     private void SeedBattle(Town.Town targetTown, BattleSettlement? settlement, LevelTemplate? level)
     {
         var seed = settlement?.Seed ?? NextBattleSeed ?? BattleSeed.Of(targetTown.PlayerId, targetTown.SentAt, level?.TemplateID ?? 0);
         NextBattleSeed = null;
         settlement?.Seed = seed;
+        BattleRandom.Seed(seed);
         GameApp.EngineOrNull?.Random.SetSeed(seed);
     }
 

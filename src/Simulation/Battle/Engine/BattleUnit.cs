@@ -84,10 +84,10 @@ public partial class BattleUnit : Component
         set => _PosC = value;
     }
 
-    /// <summary>A point drawn from the engine's random source between the two area corners; zero without both.</summary>
+    /// <summary>A point drawn from the battle's random source between the two area corners; zero without both.</summary>
     public Vector3 RandomPointInArea() => LeftTopPoint is null || RightBottomPoint is null
         ? Vector3.Zero
-        : XMath.RandomRange(Core.Random, LeftTopPoint.Transform.Position, RightBottomPoint.Transform.Position);
+        : XMath.RandomRange(BattleRandom.Source, LeftTopPoint.Transform.Position, RightBottomPoint.Transform.Position);
 
     /// <inheritdoc />
     protected override void Awake()

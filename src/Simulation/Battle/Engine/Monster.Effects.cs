@@ -36,7 +36,7 @@ public partial class Monster
             return;
         }
 
-        var variant = Core.Random.Range(1, BleedVariants + 1);
+        var variant = BattleRandom.Source.Range(1, BleedVariants + 1);
         var at = unit.RandomPointInArea();
         if (BattleExpand.Instance.IsOptimization || GameObject.FindChild("Bleed") is not null)
         {
@@ -58,7 +58,7 @@ public partial class Monster
     /// <summary>The routine that waits a random 3 to 5 seconds, then hides every direct child of the unit and destroys its level label.</summary>
     public IEnumerator HideMonster()
     {
-        yield return new WaitSeconds(Core.Random.Range(3f, 5f));
+        yield return new WaitSeconds(BattleRandom.Source.Range(3f, 5f));
         foreach (var child in GameObject.Children.ToList())
         {
             child.SetActive(false);

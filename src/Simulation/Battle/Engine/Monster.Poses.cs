@@ -186,7 +186,7 @@ public partial class Monster
         }
 
         mStage = mStage == 1 ? 2 : 1;
-        mTime = Core.Random.Range(3f, 5f);
+        mTime = BattleRandom.Source.Range(3f, 5f);
     }
 
     // Once its time is up the unit goes back to standing, and keeps standing: the stand clip starts once, not on

@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Battle.Rerun;
 /// client that hosts its local server) re-runs nothing. The battle types re-run so far are the raid-like ones the
 /// curtain enters from a searched town; <see cref="Reruns"/> names them.
 /// </remarks>
-public static class BattleRerunner
+public static partial class BattleRerunner
 {
     /// <summary>The most frames a re-run steps: the recording's limit of 330 s at 1/60 s, and 30 s to spare.</summary>
     public const int FrameBound = 360 * 60;
@@ -26,8 +26,12 @@ public static class BattleRerunner
     /// <summary>The one re-run at a time of a process.</summary>
     public static readonly Lock Turn = new();
 
-    /// <summary>Whether a battle type is re-run: the online raid (a revenge too) and the friend battles.</summary>
-    public static bool Reruns(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend or EBattleType.FriendRevenge;
+    /// <summary>
+    /// Whether a battle type is re-run: the online raid (a revenge too), the friend battles, the campaign attack, the world
+    /// boss, the lord-war castle and the guild practice battle.
+    /// </summary>
+    public static bool Reruns(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend or EBattleType.FriendRevenge or EBattleType.NpcAttack
+        or EBattleType.WorldBoss or EBattleType.DomainBattle or EBattleType.GuildInternalChallenge;
 
     /// <summary>
     /// The war log of the battle <paramref name="opening"/> started, re-run from the inputs of the framed
@@ -50,9 +54,11 @@ public static class BattleRerunner
         var inputs = records.Select(BattleRecorder.InputOf).OfType<BattleInput>().ToList();
         lock (Turn)
         {
-            using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData,
-                defender: () => LoadTown(opening.Defender, isMe: false), own: () => LoadTown(opening.Attacker, isMe: true));
-            var settlement = run.EnterAs(opening.Type, opening.ReplayId);
+            Town.Town? attacker = null;
+            using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData, now: opening.Clock,
+                defender: () => FoughtTown(opening, attacker!), own: () => attacker = LoadTown(opening.Attacker, isMe: true));
+            PrepareActivity(opening);
+            var settlement = Enter(run, opening);
             var driver = new RerunDriver(run.Battle, inputs);
             var frames = 0;
             while (!driver.IsOver && frames++ < FrameBound)
@@ -66,6 +72,23 @@ public static class BattleRerunner
             CheckOpening(records, ReplayText.Unpack(run.Battle.Recorder.Result is { Length: > 0 } own ? own : throw new RerunRefusedException("the re-run left no replay")));
             return run.SentBodies.OfType<SubmitWarLog.request>().LastOrDefault()
                 ?? throw new RerunRefusedException("the re-run battle wrote no war log");
+        }
+
+        static BattleSettlement Enter(HeadlessBattle run, RerunOpening opening)
+        {
+            if (opening.Type != EBattleType.NpcAttack)
+            {
+                return run.EnterAs(opening.Type, opening.ReplayId);
+            }
+
+            try
+            {
+                return run.EnterCampaignAs(opening.Level, opening.ReplayId);
+            }
+            catch (InvalidOperationException fault)
+            {
+                throw new RerunRefusedException("the campaign level does not start: " + fault.Message);
+            }
         }
 
         static ReplayRecord[] Read(string replay)
@@ -104,11 +127,14 @@ public static class BattleRerunner
 
     // The opening of the uploaded replay must be the re-run's own: the battle type and the fought town's text, the
     // seed, and the five buff texts (heroes' passives, troop and building technologies), which all come before the
-    // first input.
+    // first input. The packing writes into the town's text the index each facility got as an actor of the battle,
+    // which depends on what the battle hit, so those fields are left out: a replay whose inputs re-run to another
+    // battle is still of this opening. The attacker's army record is of the opening too: the stored army, not the client's.
     private static void CheckOpening(IReadOnlyList<ReplayRecord> uploaded, IReadOnlyList<string> rerun)
     {
         static IEnumerable<string> Opening(IEnumerable<string> records) =>
-            records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or 'f' or 'g' or 'k' or 'm' or 'l');
+            records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or ReplayArmy.Opcode or 'f' or 'g' or 'k' or 'm' or 'l')
+                .Select(r => r[0] == '1' ? ReplayText.WithoutFacilityHeads(r) : r);
 
         var theirs = Opening(uploaded.Select(r => r.Text)).ToList();
         var ours = Opening(rerun).ToList();

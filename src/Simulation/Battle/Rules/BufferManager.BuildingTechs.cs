@@ -98,7 +98,7 @@ public sealed partial class BufferManager
     public void KnifeStunTarget(int facilityId, AttackTarget victim)
     {
         if (BuildingLineTemplate(facilityId, KnifeStunLine) is not { } tech || BattleSystem.Current is not { Context.IsLive: true } battle
-            || GameApp.Engine.Random.Range(1, 100) >= tech.Probability)
+            || BattleRandom.Source.Range(1, 100) >= tech.Probability)
         {
             return;
         }

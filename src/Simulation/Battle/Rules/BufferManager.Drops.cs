@@ -22,7 +22,7 @@ public sealed partial class BufferManager
     /// </summary>
     public void GetResourceNum(Facility f, EHeroType et)
     {
-        var random = GameApp.Engine.Random;
+        var random = BattleRandom.Source;
         foreach (var pst in HeroSkills(AttackBuffDic, (int)et))
         {
             if (pst.Type != ResourceDropType || FirstBuff(pst) is not { } buff)
@@ -53,7 +53,7 @@ public sealed partial class BufferManager
             return;
         }
 
-        var random = GameApp.Engine.Random;
+        var random = BattleRandom.Source;
         foreach (var pst in HeroSkills(AttackBuffDic, (int)et))
         {
             if (pst.Type != ManaDropType || Buff(pst, 1) is not { } buff)

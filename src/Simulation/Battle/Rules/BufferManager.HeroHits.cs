@@ -26,7 +26,7 @@ public sealed partial class BufferManager
             var miss = CreateSelfPlayEffect(TextVariant(AttackTarget.MissEffect), m.Transform.LocalPosition);
             Record(m.AttackTarget, AttackTarget.MissEffect);
             Attach(miss, m);
-            var random = GameApp.Engine.Random;
+            var random = BattleRandom.Source;
             var dx = random.Range(-2f, 2f);
             var dy = random.Range(7f, 9f);
             if (miss is not null)

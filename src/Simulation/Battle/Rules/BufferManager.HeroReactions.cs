@@ -49,7 +49,7 @@ public sealed partial class BufferManager
             return;
         }
 
-        var hit = "Hit" + GameApp.Engine.Random.Range(1, 6);
+        var hit = "Hit" + BattleRandom.Source.Range(1, 6);
         var kind = attacker.Type == BattleUnitType.Monster ? EEffectType.MonsterBeenHit : EEffectType.FacilityBeenHit;
         var where = ac.Transform.LocalPosition;
         if (EffectControl.Instance?.CreatSpecialEffect(kind, hit, new Vector3(where.X, where.Y, EffectDepth), attacker) is not null)

@@ -78,7 +78,7 @@ public sealed partial class BufferManager
             return false;
         }
 
-        var d = GameApp.Engine.Random.Range(1, 100);
+        var d = BattleRandom.Source.Range(1, 100);
         GHLog.Log($"随机出来的数字是{d}配置概率是{tech.Probability}前者小于后者则不会被弹飞");
         return d < tech.Probability;
     }

@@ -57,7 +57,7 @@ public sealed partial class BufferManager
     private static bool IsPlayingBack => Battle?.Player.IsRunning == true;
 
     // A chance draw from the battle's seeded source, in call order.
-    private static float Draw() => IsPlayingBack ? NoDraw : GameApp.Engine.Random.Value;
+    private static float Draw() => IsPlayingBack ? NoDraw : BattleRandom.Source.Value;
 
     private static void Record(AttackTarget? target, string effect)
     {

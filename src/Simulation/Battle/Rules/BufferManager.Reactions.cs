@@ -66,7 +66,7 @@ public sealed partial class BufferManager
             return;
         }
 
-        var draw = GameApp.Engine.Random.Range(0, 100);
+        var draw = BattleRandom.Source.Range(0, 100);
         if (tech.Probability < draw || shaman.AttackTarget is not { Health: > 0f })
         {
             return;
@@ -95,7 +95,7 @@ public sealed partial class BufferManager
         }
 
         var at = unit.Transform.Position;
-        unit.Transform.Position = at with { X = at.X + GameApp.Engine.Random.Range(-SummonShift, SummonShift) };
+        unit.Transform.Position = at with { X = at.X + BattleRandom.Source.Range(-SummonShift, SummonShift) };
         Wake(unit);
         unit.GameObject.AddComponent(new HeroSummonLifeTime { LifeTimeToDeath = lifeTime });
         return unit;

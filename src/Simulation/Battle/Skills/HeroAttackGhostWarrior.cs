@@ -84,7 +84,7 @@ public sealed class HeroAttackGhostWarrior() : HeroAttack(EHeroType.GhostWarrior
     public Monster? CreatMonster(Room r, SkillTemplate template, BattleUnitSide side)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var shift = Core.Random.Range(-Shift, Shift);
+        var shift = BattleRandom.Source.Range(-Shift, Shift);
         return FightingNow(Summon(template.Monstertype, r, side, at => new Vector2(at.X + shift, at.Y)));
     }
 

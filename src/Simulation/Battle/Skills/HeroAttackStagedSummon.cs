@@ -112,7 +112,7 @@ public abstract class HeroAttackStagedSummon(EHeroType heroType, float shift, fl
     public IEnumerator CreatMonster(Room r, SkillTemplate template, BattleUnitSide side)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var shift = Core.Random.Range(-Shift, Shift);
+        var shift = BattleRandom.Source.Range(-Shift, Shift);
         if (Summon(template.Monstertype, r, side, at => new Vector2(at.X + shift, at.Y)) is not { } monster)
         {
             yield break;
@@ -131,7 +131,7 @@ public abstract class HeroAttackStagedSummon(EHeroType heroType, float shift, fl
         }
 
         GiveLifeTime(monster);
-        yield return new WaitSeconds(Core.Random.Range(0f, MaxStartDelay));
+        yield return new WaitSeconds(BattleRandom.Source.Range(0f, MaxStartDelay));
         _waiting.Remove(monster);
         if (BattleSystem.Current?.Context.Settlement is null || monster.IsDestroyed)
         {

@@ -111,7 +111,7 @@ public abstract class HeroAttackVolley(EHeroType heroType) : HeroAttack(heroType
         var picks = new List<AttackTarget?>();
         for (var i = 0; i < (mTemplate?.MagicBulletNumber ?? 0) && candidates.Count > 0; i++)
         {
-            picks.Add(candidates[Core.Random.Range(0, candidates.Count)]);
+            picks.Add(candidates[BattleRandom.Source.Range(0, candidates.Count)]);
         }
 
         battle.Recorder.RecordMissileTargets(picks);

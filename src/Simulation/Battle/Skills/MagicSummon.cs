@@ -107,7 +107,7 @@ public sealed class MagicSummon : Magic
         }
 
         var at = monster.Transform.Position;
-        monster.Transform.Position = at with { X = at.X + GameApp.Engine.Random.Range(-Shift, Shift) };
+        monster.Transform.Position = at with { X = at.X + BattleRandom.Source.Range(-Shift, Shift) };
         monster.isSummon = true;
         var battle = BattleSystem.Current;
         if (IsLive)

@@ -224,9 +224,9 @@ public static class UnitHolds
         timer.MonsterEffect.Add(ice);
     }
 
-    // An ice variant from the engine's random source, from <paramref name="low"/> to <paramref name="high"/>.
+    // An ice variant from the battle's random source, from <paramref name="low"/> to <paramref name="high"/>.
     private static string Variant(int low, int high) =>
-        GameApp.RandomRange(low, high + 1).ToString(CultureInfo.InvariantCulture);
+        BattleRandom.Source.Range(low, high + 1).ToString(CultureInfo.InvariantCulture);
 
     private static EBuildingType? BuildType(BattleUnit unit) => unit.Type == BattleUnitType.Building ? unit.HostFacility?.FacilityTemplate?.BuildType : null;
 

@@ -101,13 +101,13 @@ public sealed class AnimationControllerTests : IDisposable
     {
         BattleExpand.Instance.IsOptimization = effectsOff;
         (_controller.noiseProbability, _controller.deathProbability) = (100, 100);
-        var draws = _fixture.Core.Random.Draws;
+        var draws = BattleRandom.Source.Draws;
 
         _controller.PlayAnimationAtPoint("Fx_Grizzly");
         _controller.PlayAttackNoise("Wailing");
         _controller.PlayDeathNoise("Wailing");
 
-        Assert.Equal(2 * 2, _fixture.Core.Random.Draws - draws);
+        Assert.Equal(2 * 2, BattleRandom.Source.Draws - draws);
         Assert.Equal(effectsOff ? 0 : 3, _fixture.Pool.EffectsDic.Values.Sum(copies => copies.Count));
         Assert.Equal(effectsOff ? 0 : 1, _figure.Children.Count(child => Bare(child.Name) == "Fx_Grizzly"));
 

@@ -146,7 +146,7 @@ public sealed class ChopAttackTests
             gone = f.Run.Battle.AliveAttacks.Contains(chop) ? 0 : frame;
         }
 
-        return ((blow, heard, (AttackFixture.Health(target), AttackFixture.Health(neighbour), AttackFixture.Health(far)), gone, f.Run.Core.Random.Draws), hitEffect);
+        return ((blow, heard, (AttackFixture.Health(target), AttackFixture.Health(neighbour), AttackFixture.Health(far)), gone, BattleRandom.Source.Draws), hitEffect);
     }
 
     private static (GameObject Caster, GameObject Target, GameObject Neighbour) Line(AttackFixture f) =>

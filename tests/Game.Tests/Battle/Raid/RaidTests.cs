@@ -84,6 +84,19 @@ public sealed class RaidTests
         Assert.Equal((headless.Result, headless.Digest), (shaken.Result, shaken.Digest));
     }
 
+    // A screen opened when a reply arrives, a tip or a town's idle figure draws from the engine's source at moments the
+    // network and the machine's load decide; such draws must not take the battle's.
+    [Fact]
+    public void Draws_from_the_engines_source_during_the_raid_change_nothing_in_it()
+    {
+        var quiet = Play(Seed);
+        EngineDrawer? drawer = null;
+        var busy = Play(Seed, rig: run => drawer = run.Core.CreateObject("Drawer").AddComponent(new EngineDrawer()));
+
+        Assert.True(drawer!.Drawn > 100, "the drawer drew nothing");
+        Assert.Equal((quiet.Result, quiet.Digest), (busy.Result, busy.Digest));
+    }
+
     private static (RaidResult Result, int Gold, int GoldBefore, bool PalaceFell, int DefenderHits, List<int> Fielded, string Digest) Play(
         int seed, int framesBefore = 0, Action<HeadlessBattle>? rig = null, int? goldRoom = null)
     {
@@ -111,6 +124,25 @@ public sealed class RaidTests
             Monster.Instances.Any(m => m.GameObject.InstanceId == r.Unit && m.GetComponent<BattleUnit>()!.Side == BattleUnitSide.SideB));
         run.MyTown.EndForBattle();
         return (result, run.MyTown.mGoldStockTotal, goldBefore, run.Context.IsEnemyPalaceDestroyed, defenderHits, fielded, run.Digest());
+    }
+
+    // Draws from the engine's source on uneven frames, one to three at a time.
+    private sealed class EngineDrawer : Component
+    {
+        private int _frame;
+
+        public int Drawn { get; private set; }
+
+        protected override void Update()
+        {
+            if (++_frame % 7 is 2 or 5)
+            {
+                for (var i = Core.Random.Range(1, 4); i > 0; i--, Drawn++)
+                {
+                    Core.Random.Range(0, 100);
+                }
+            }
+        }
     }
 
     private sealed class ShakeWatch : Component

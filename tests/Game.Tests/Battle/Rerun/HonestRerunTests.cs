@@ -1,8 +1,11 @@
 using SprotoType;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Rerun;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.Battle.Rerun;
@@ -44,23 +47,57 @@ public sealed class HonestRerunTests
         Assert.Equal(Text(report), Text(rerun));
     }
 
+    [Theory]
+    [InlineData(EBattleType.DomainBattle, 2, 1)]
+    [InlineData(EBattleType.DomainBattle, 6, 4)]
+    [InlineData(EBattleType.GuildInternalChallenge, 3, 0)]
+    [InlineData(EBattleType.GuildInternalChallenge, 7, 2)]
+    public void The_rerun_of_an_honest_lord_war_or_practice_battle_writes_the_clients_own_war_log(EBattleType type, int seed, int opponent)
+    {
+        var opening = Opening(seed, opponent) with { Type = type };
+        var (report, replay) = Fight(opening);
+
+        var rerun = BattleRerunner.Rerun(opening, replay);
+
+        Assert.Equal(Text(report), Text(rerun));
+    }
+
     internal static RerunOpening Opening(int seed, int opponent)
     {
         var defender = SampleOpponents.Build(SampleOpponents.Plans[opponent], opponent + 1, Now);
         defender.profile!.system_time = Now + seed;
-        return RerunOpening.Of(EBattleType.Online, SampleTown.Build(Guest, Now), defender, $"{Now}-{opponent}-{seed}");
+        // The client reads the searched town at the clock the server sent it at, and so does the re-run.
+        return RerunOpening.Of(EBattleType.Online, SampleTown.Build(Guest, Now), defender, $"{Now}-{opponent}-{seed}") with { Clock = (int)(Now + seed) };
     }
 
-    // The client's side: the raid plan's taps and the heroes' casts, as the raid demo plays them, then its war log
-    // and replay.
-    internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening)
+    // The client's side: the raid (or the campaign level, entered as its panel and the curtain enter it), the raid
+    // plan's taps and the heroes' casts, as the raid demo plays them, then its war log and replay;
+    // <paramref name="meanwhile"/>, when given, runs before the frame <paramref name="atFrame"/>.
+    internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening, int atFrame = 0, Action? meanwhile = null)
     {
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(opening.Seed, defender: () => BattleRerunner.LoadTown(opening.Defender, false), own: () => BattleRerunner.LoadTown(opening.Attacker, true));
-        var settlement = run.EnterAs(opening.Type, opening.ReplayId);
+        var campaign = opening.Type == EBattleType.NpcAttack;
+        Game.Town.Town? own = null;
+        using var run = new HeadlessBattle(opening.Seed, defender: () => campaign ? new Game.Town.Town() : Defender(opening, own!),
+            own: () => own = BattleRerunner.LoadTown(opening.Attacker, true), now: opening.Clock);
+        if (opening.Type == EBattleType.WorldBoss)
+        {
+            // As the start reply leaves the boss activity: the boss's waves (of a reply of its own: the waves use them
+            // up), the health the battle started at.
+            var activities = new ActivitiesSystem();
+            GameApp.KernelSystems!.Register(activities);
+            (activities.ChallengeWorldBoss.mBossRule, activities.ChallengeWorldBoss.mBossHp) = (new fight.BossRule(opening.BossRule!.encode()), (int)opening.BossHealth);
+        }
+
+        var settlement = campaign ? run.EnterCampaignAs(opening.Level, opening.ReplayId) : run.EnterAs(opening.Type, opening.ReplayId);
         var driver = new RaidDriver(run.Battle);
         while (!driver.IsOver && driver.Frames < MaxFrames)
         {
+            if (driver.Frames == atFrame)
+            {
+                meanwhile?.Invoke();
+            }
+
             driver.BeforeFrame();
             run.Step();
         }
@@ -68,8 +105,27 @@ public sealed class HonestRerunTests
         run.MyTown.BattleSettlement = settlement;
         run.MyTown.EndForBattle();
         var report = run.SentBodies.OfType<SubmitWarLog.request>().Last();
+        if (opening.Type == EBattleType.WorldBoss)
+        {
+            // The score the result screen shows and the end request sends is the one the war log carries.
+            Assert.Equal(run.SentBodies.OfType<EndBoss.request>().Single().score, report.loot!.score);
+        }
+
         Assert.True(report.troops?.combat_units?.Count > 0, "the raid deployed nothing");
         return (report, run.Battle.Recorder.Result);
+    }
+
+    // The fought town as the client loads it: a boss town prepared for the player's palace as the start reply's is.
+    private static Game.Town.Town Defender(RerunOpening opening, Game.Town.Town own)
+    {
+        if (opening.Type != EBattleType.WorldBoss)
+        {
+            return BattleRerunner.LoadTown(opening.Defender, false);
+        }
+
+        var record = new town.Town(opening.Defender.encode());
+        ChallengeWorldBoss.PrepareTown(record, own.PalaceLevel);
+        return GameWorld.LoadEnemyTown(record)!;
     }
 
     // The war log's text with its operation id, a counter of the sending process, left out.

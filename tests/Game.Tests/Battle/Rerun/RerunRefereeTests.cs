@@ -29,12 +29,30 @@ public sealed class RerunRefereeTests
         Assert.IsType<RefereeVerdict.Refused>(refused);
     }
 
+    // The client hosts its local server in its own process: a settlement judged while the player fights must leave
+    // the player's battle as it would have been.
+    [Fact]
+    public void A_rerun_judged_halfway_through_the_processs_own_battle_leaves_that_battle_as_it_was()
+    {
+        var playing = HonestRerunTests.Opening(seed: 3, opponent: 2);
+        var judged = HonestRerunTests.Opening(seed: 5, opponent: 1);
+        var (alone, _) = HonestRerunTests.Fight(playing);
+        var (honest, replay) = HonestRerunTests.Fight(judged);
+        RefereeVerdict? verdict = null;
+
+        var (beside, _) = HonestRerunTests.Fight(playing, atFrame: 300, meanwhile: () =>
+            verdict = _referee.Judge(War(EBattleType.Online, judged.Attacker, judged.Defender, judged.ReplayId), Upload(judged.ReplayId, replay)));
+
+        Assert.Equal(HonestRerunTests.Text(alone), HonestRerunTests.Text(beside));
+        Assert.Equal(HonestRerunTests.Text(honest), HonestRerunTests.Text(Assert.IsType<RefereeVerdict.Rerun>(verdict).Report));
+    }
+
     [Fact]
     public void A_battle_type_without_a_rerun_stays_unjudged()
     {
         var opening = HonestRerunTests.Opening(seed: 1, opponent: 0);
 
-        var verdict = _referee.Judge(War(EBattleType.NpcAttack, opening.Attacker, opening.Defender, opening.ReplayId), Upload(opening.ReplayId, string.Empty));
+        var verdict = _referee.Judge(War(EBattleType.NpcDefense, opening.Attacker, opening.Defender, opening.ReplayId), Upload(opening.ReplayId, string.Empty));
 
         Assert.IsType<RefereeVerdict.Unjudged>(verdict);
     }

@@ -192,7 +192,7 @@ public sealed class BuffQueriesTests : IDisposable
     {
         var grants = new List<(ECurrencyType, int)>();
         var rolls = new List<int>();
-        _run.Core.Random.SetSeed(seed);
+        BattleRandom.Seed(seed);
         var b = BufferManager.GetInstance();
         b.AttackBuffDic[EHeroType.Duke] = [PassiveSkillTemplate.GetTemplate(1901)];
         var mine = _run.TargetTown.Buildings.First(x => x is Mine);

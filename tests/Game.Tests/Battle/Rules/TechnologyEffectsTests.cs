@@ -87,7 +87,7 @@ public sealed class TechnologyEffectsTests : IDisposable
     public void A_spring_leaves_a_bear_in_place_only_below_its_probability_and_draws_only_for_a_bear_with_the_line(int probability, bool kept)
     {
         Buffs.AttackMonsterTechDic[EMonsterType.Grizzly] = Rows(Row(1, "TechTypeId", BufferManager.BearMissSpringLine, "Probability", probability))[0];
-        var random = GameApp.Engine.Random;
+        var random = BattleRandom.Source;
 
         var draws = random.Draws;
         Assert.False(Buffs.BearMissSpring(BattleUnitSide.SideA, EMonsterType.Grizzly));

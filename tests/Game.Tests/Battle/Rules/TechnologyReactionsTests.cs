@@ -49,7 +49,7 @@ public sealed class TechnologyReactionsTests : IDisposable
     private static void NextDrawIs(int value)
     {
         var seed = Enumerable.Range(1, 100_000).First(s => new XoshiroRandom(s).Range(0, 100) == value);
-        GameApp.Engine.Random.SetSeed(seed);
+        BattleRandom.Seed(seed);
     }
 
     private static void Kill(GameObject unit) =>
@@ -262,7 +262,7 @@ public sealed class TechnologyReactionsTests : IDisposable
         }
 
         // A replay draws nothing and stuns nobody.
-        var random = GameApp.Engine.Random;
+        var random = BattleRandom.Source;
         var draws = random.Draws;
         _f.Run.Settlement!.BattleType = EBattleType.Replay;
         Buffs.KnifeStunTarget(Facility, victim);

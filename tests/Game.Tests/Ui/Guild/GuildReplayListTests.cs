@@ -184,6 +184,23 @@ public sealed class GuildReplayListTests : IDisposable
         Assert.Equal((true, false), (first.ShareIcon!.GameObject.ActiveSelf, second.ShareIcon!.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void Each_rows_report_button_mails_a_video_report_of_its_own_player_and_replay()
+    {
+        Heads(Head(901, 0, 0));
+        Page(901, 2, [1, 2]);
+        _guilds.Scene.Host.Step();
+
+        foreach (var (replay, row) in Column(0).ReplayPlayerDic)
+        {
+            var mail = row.ReportIcon!.GetComponent<Game.App.Interface.MailToAndroid>()!;
+            var link = mail.Compose(new Game.App.Interface.SupportFacts { Platform = "Android", Name = "Bob", Id = "1234" });
+
+            Assert.Equal((Game.App.Interface.MailToAndroid.MailType.ReportVideo, row), (mail.Type, mail.PlayerInfo));
+            Assert.Contains(Uri.EscapeDataString($"Android player {row.PlayerName!.Text}({row.Uid}) is reported by Bob(1234) through video ({replay})"), link, StringComparison.Ordinal);
+        }
+    }
+
     // Drags the column's list up far past its last row and lets it go; the list springs back over the next frames.
     private void Pull(int n)
     {

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.Game.App.Interface;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Town.Support;
@@ -87,6 +88,26 @@ public sealed class MailNormalInfoTests : IDisposable
         Assert.Equal(["2", "1", null, "3", "2", null, null], cells.Select(c => c.Level!.GameObject.Parent!.ActiveSelf ? c.Level.Text : null));
         Assert.Equal([false, false, true, false, false, false, false], cells.Select(c => c.SpriteItemBG!.GameObject.ActiveSelf));
         Assert.Equal("Hero", cells[4].Face!.Atlas!.Name);
+    }
+
+    [Fact]
+    public void Each_rows_report_button_mails_a_video_report_of_its_own_battle()
+    {
+        var first = MailScene.Report(1);
+        var second = MailScene.Report(2);
+        (second.EnemyName, second.EnemyId, second.ReplayId) = ("Other", 88, "r-2");
+        _mail.Add(first);
+        Row(second);
+
+        foreach (var log in new[] { first, second })
+        {
+            var mail = _mail.RowOf(log).GameObject.Find("ButtonReport")!.GetComponent<MailToAndroid>()!;
+            var subject = Uri.UnescapeDataString(mail.Compose(new SupportFacts { Platform = "Android", Name = "Bob", Id = "1234" }).Split("subject=")[1].Split('&')[0]);
+
+            Assert.Equal((MailToAndroid.MailType.ReportVideo, _mail.RowOf(log)), (mail.Type, mail.MailInfo));
+            Assert.Equal($"Android player {log.EnemyName}({log.EnemyId}) is reported by Bob(1234) through video ({log.ReplayId})-Grimhollow", subject);
+            Assert.Equal(log.BattleTime, mail.battleTime);
+        }
     }
 
     [Fact]

@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
 /// A battle run headless: an engine over the packaged sample data whose application runs the game world and the
-/// battle service, the player's town against a defender, the engine's random source seeded when the battle is
+/// battle service, the player's town against a defender, the battle's random source seeded when the battle is
 /// entered, and frames of a fixed step. Tests, benchmarks and demos drive battles through it.
 /// </summary>
 /// <remarks>Each run keeps the stages it entered with their frames, so two runs of one seed can be compared.</remarks>
@@ -41,11 +41,13 @@ public sealed class HeadlessBattle : IDisposable
     /// "data" beside the program, and <paramref name="defender"/> (which builds the defending town once the rows are
     /// loaded) to <see cref="FixtureDefender.Build"/>; <paramref name="own"/> builds the player's town the same way
     /// (by default one empty room); <paramref name="activities"/>, when given, is registered as the activities service;
-    /// <paramref name="components"/> registers the components templates may name (by default the model's own).
+    /// <paramref name="components"/> registers the components templates may name (by default the model's own);
+    /// <paramref name="now"/> is the server clock the run keeps (by default <see cref="Now"/>).
     /// </summary>
     /// <exception cref="InvalidOperationException">The sample data did not load.</exception>
     public HeadlessBattle(int seed = 1, float frameSeconds = 1f / 60f, string? packagedData = null, Func<Town.Town>? defender = null,
-        Func<Town.Town>? own = null, Commerce.ActivitiesSystem? activities = null, Action<Tallkeep.Engine.Resources.ComponentRegistry>? components = null)
+        Func<Town.Town>? own = null, Commerce.ActivitiesSystem? activities = null, Action<Tallkeep.Engine.Resources.ComponentRegistry>? components = null,
+        int now = Now)
     {
         Seed = seed;
         BattleStatics.ResetAll();
@@ -85,7 +87,7 @@ public sealed class HeadlessBattle : IDisposable
 
         var loader = new TemplateConfigLoader(core, files, new LocalizationTable(), new LoggedStartupErrorWindow());
         loader.InitTemplateConfig(language: 1);
-        GameApp.GameSystemTime = Now;
+        GameApp.GameSystemTime = now;
         foreach (var name in Enum.GetValues<BattleStageNames>())
         {
             Battle.FindStage(name)!.OnInit.Add(() => _stages.Add((name, Frame)));
@@ -230,6 +232,32 @@ public sealed class HeadlessBattle : IDisposable
     }
 
     /// <summary>
+    /// Enters a campaign attack level as its panel and the curtain do, with the player's own army: the campaign
+    /// prepares the level's computer town, the player's town starts for the battle, and the battle derives its seed
+    /// from that town and the level as the client's does; a replay id, when given, is the one the battle reports under.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The level is no attack level, or its computer town was not built.</exception>
+    public BattleSettlement EnterCampaignAs(int levelId, string? replayId = null)
+    {
+        var campaign = MyTown.mNpcManager ??= new Campaign.NpcManager();
+        campaign.InitBattle(levelId);
+        if (campaign.mCurrentLevel is not { LevelType: GameData.Campaign.LevelType.PlayerAttack } level)
+        {
+            throw new InvalidOperationException($"level {levelId} is no campaign attack");
+        }
+
+        TargetTown = World.mEnemyTown ?? throw new InvalidOperationException($"level {levelId} built no computer town");
+        Settlement = MyTown.StartForBattle(EBattleType.NpcAttack);
+        if (replayId is { Length: > 0 })
+        {
+            Settlement.CurrentRID = replayId;
+        }
+
+        Battle.EnterBattle(MyTown, TargetTown, Settlement, level);
+        return Settlement;
+    }
+
+    /// <summary>
     /// Enters a tutorial battle as the guide's start step does: the player's town (the battle's attacking town, given
     /// as <c>own</c>) fights the defender with its own army, the random source is seeded, the fight starts at once, and
     /// the combat screen's stand-in sends the waves of <paramref name="autoDeploy"/> ("template,count,start,interval"
@@ -318,7 +346,7 @@ public sealed class HeadlessBattle : IDisposable
             text.Append(CultureInfo.InvariantCulture, $" {building.FacilityId}:{health?.ToString("R", CultureInfo.InvariantCulture) ?? "-"}");
         }
 
-        return text.Append(CultureInfo.InvariantCulture, $"; draws {Core.Random.Draws}").ToString();
+        return text.Append(CultureInfo.InvariantCulture, $"; draws {BattleRandom.Source.Draws}").ToString();
     }
 
     /// <inheritdoc />

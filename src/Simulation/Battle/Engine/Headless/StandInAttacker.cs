@@ -6,7 +6,7 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 
 /// <summary>
 /// An attacker for headless battles that need hits without walkers: it stands where it is made and, once a second of
-/// fighting, hits a standing attackable building, chosen through the engine's random source, at a random point of its
+/// fighting, hits a standing attackable building, chosen through the battle's random source, at a random point of its
 /// area.
 /// </summary>
 public sealed class StandInAttacker : Component
@@ -50,7 +50,7 @@ public sealed class StandInAttacker : Component
             return;
         }
 
-        var target = standing[Core.Random.Range(0, standing.Count)];
+        var target = standing[BattleRandom.Source.Range(0, standing.Count)];
         target.RandomPointInArea();
         target.HostAttackTarget!.CastDamage(new Damage { PhysicalDamage = Damage, DamageCaster = GetComponent<AttackCaster>() });
     }

@@ -74,7 +74,20 @@ public static partial class ReplayText
     /// The first record with the instance id that opens each facility entry of its town text replaced by the
     /// facility's actor index in decimal, for the facilities that are actors; the other entries are left as they are.
     /// </summary>
-    public static string WithFacilityIndexes(string firstRecord, Func<int, int> actorIndex)
+    public static string WithFacilityIndexes(string firstRecord, Func<int, int> actorIndex) => WithFacilityHeads(firstRecord, head =>
+        int.TryParse(head, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id) && actorIndex(id) is var index and > 0
+            ? index.ToString(CultureInfo.InvariantCulture)
+            : head);
+
+    /// <summary>
+    /// The first record with the field that opens each facility entry of its town text (an instance id, or the actor
+    /// index the packing put there) blanked: what is left is the town as the battle opened on it, whatever the battle
+    /// then hit.
+    /// </summary>
+    public static string WithoutFacilityHeads(string firstRecord) => WithFacilityHeads(firstRecord, _ => string.Empty);
+
+    // The first record with the field before the first '~' of each facility entry passed through a map.
+    private static string WithFacilityHeads(string firstRecord, Func<string, string> map)
     {
         const string Key = "Facilities='";
         var start = firstRecord.IndexOf(Key, StringComparison.Ordinal);
@@ -94,11 +107,9 @@ public static partial class ReplayText
         {
             var entry = entries[i];
             var idEnd = entry.IndexOf('~', StringComparison.Ordinal);
-            if (idEnd > 0
-                && int.TryParse(entry.AsSpan(0, idEnd), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)
-                && actorIndex(id) is var index and > 0)
+            if (idEnd > 0)
             {
-                entries[i] = index.ToString(CultureInfo.InvariantCulture) + entry[idEnd..];
+                entries[i] = map(entry[..idEnd]) + entry[idEnd..];
             }
         }
 

@@ -1,0 +1,77 @@
+using SprotoType;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Rerun;
+using Tallkeep.Game.Tests.Support;
+using Tallkeep.LocalServer.Towns;
+
+namespace Tallkeep.Game.Tests.Battle.Rerun;
+
+/// <summary>
+/// A campaign attack re-runs from the player's town at the start, the level and the replay's inputs to the client's
+/// own war log (stars, troops, heroes) on the seed the battle derives from the level; a replay of another level is
+/// refused.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class CampaignRerunTests
+{
+    private const long Now = HeadlessBattle.Now, Guest = 6;
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(5, 0)]
+    [InlineData(9, 0)]
+    [InlineData(9, 4)]
+    [InlineData(11, 2)]
+    public void The_rerun_of_an_honest_campaign_attack_writes_the_clients_own_war_log(int level, int troops)
+    {
+        var opening = Opening(level, troops);
+        var (report, replay) = HonestRerunTests.Fight(opening);
+
+        var rerun = BattleRerunner.Rerun(opening, replay);
+
+        Assert.Equal(HonestRerunTests.Text(report), HonestRerunTests.Text(rerun));
+    }
+
+    [Fact]
+    public void A_replay_cut_to_its_first_tap_is_judged_by_its_own_rerun_and_one_without_taps_is_refused()
+    {
+        var opening = Opening(2);
+        var (report, replay) = HonestRerunTests.Fight(opening);
+        var taps = 0;
+        var oneTap = LyingRerunTests.Edit(replay, r => r.Opcode == BattleRecorder.TapOpcode && taps++ > 0 ? string.Empty : r.Text);
+        var none = LyingRerunTests.Edit(replay, r => r.Opcode == BattleRecorder.TapOpcode ? string.Empty : r.Text);
+
+        var rerun = BattleRerunner.Rerun(opening, oneTap);
+
+        Assert.True(Deployed(rerun) < Deployed(report), $"one tap deployed {Deployed(rerun)} of the {Deployed(report)} the client did");
+        Assert.Throws<RerunRefusedException>(() => BattleRerunner.Rerun(opening, none));
+    }
+
+    [Fact]
+    public void A_replay_of_another_level_is_refused()
+    {
+        var (_, replay) = HonestRerunTests.Fight(Opening(2));
+
+        Assert.Throws<RerunRefusedException>(() => BattleRerunner.Rerun(Opening(3), replay));
+    }
+
+    // The sample town's army, or <paramref name="troops"/> of each of its troops and no hero (0: all it holds).
+    internal static RerunOpening Opening(int level, int troops = 0)
+    {
+        var attacker = SampleTown.Build(Guest, Now);
+        if (troops > 0)
+        {
+            attacker.profile!.heroes!.Clear();
+            foreach (var troop in attacker.profile.troops!.Values)
+            {
+                troop.amount = Math.Min(troop.amount, troops);
+            }
+        }
+
+        return RerunOpening.Campaign(attacker, level, $"{Now}-campaign-{level}");
+    }
+
+    private static long Deployed(SubmitWarLog.request report) => report.troops?.combat_units?.Sum(unit => unit.count) ?? 0;
+}
