@@ -20,11 +20,8 @@ internal sealed class RoadScreenAudit(HeadlessHost host, Func<GameGui> gui)
     // labels, shrunk to nothing while far): under every screen, as the scene is.
     private static readonly EUiPanel[] SceneLabels = [EUiPanel.HeroLevel, EUiPanel.GuildInfo];
 
-    // The guide's pointers: they stand over whatever screen a step points at, and must cover none of its texts.
-    private static readonly string[] Overlays = ["HelpPoint", "HelpArrows", "HelpArrows2", "HelpArrowsAttack"];
-
-    // The floating tips: a tip floats up over whatever shows at the moment of its own and fades in seconds.
-    private static readonly EUiPanel[] Passing = [EUiPanel.Alert];
+    // The guide's pointers and the floating tips: they stand over whatever screen is shown, and must cover none of its texts.
+    private static readonly string[] Overlays = ["HelpPoint", "HelpArrows", "HelpArrows2", "HelpArrowsAttack", nameof(EUiPanel.Alert)];
 
     private readonly List<string> _faults = [];
 
@@ -36,8 +33,8 @@ internal sealed class RoadScreenAudit(HeadlessHost host, Func<GameGui> gui)
         [.. Enum.GetValues<EUiPanel>().Where(panel => !TownLabels.Contains(panel) && !SceneLabels.Contains(panel) && gui().FindUI(panel) is { ActiveInHierarchy: true })];
 
     /// <summary>
-    /// Audits the screens named (and the story, when it plays) in the frame two steps on, the guide's pointers beside
-    /// them and the floating tips passed over; on a screen that is not the town's own, the town's labels must not show at all.
+    /// Audits the screens named (and the story, when it plays) in the frame two steps on, the guide's pointers and the
+    /// floating tips beside them; on a screen that is not the town's own, the town's labels must not show at all.
     /// </summary>
     public void Check(string moment, IReadOnlyList<EUiPanel> screens, bool isTown = false)
     {
@@ -53,11 +50,9 @@ internal sealed class RoadScreenAudit(HeadlessHost host, Func<GameGui> gui)
         }
 
         var overlays = Overlays.Select(name => host.Core.Find("UI Root/UIPanel/" + name)).OfType<GameObject>().ToList();
-        var passing = Passing.Select(panel => gui().FindUI(panel)).OfType<GameObject>().ToList();
-        audited.RemoveAll(o => overlays.Contains(o) || passing.Contains(o));
+        audited.RemoveAll(overlays.Contains);
         var scope = new UiLayoutScope(moment, new UiScreenRect(0, 0, size.X, size.Y), audited, overlays, [])
         {
-            Ignored = passing,
             Hidden = isTown ? [] : [.. TownLabels.Select(panel => gui().FindUI(panel)).OfType<GameObject>()],
         };
         _faults.AddRange(UiLayoutAudit.Check(host.Backend.LastFrame, root, host.Backend.MeasureText, scope).Select(f => $"{moment}: {f}"));
