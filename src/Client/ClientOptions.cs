@@ -60,6 +60,9 @@ public sealed class ClientOptions
     /// <summary>With the layout tour in the window: the PNG file its contact sheet of every panel is written to.</summary>
     public string? ContactSheet { get; private init; }
 
+    /// <summary>With <see cref="ContactSheet"/>: the folder each panel's whole frame is saved in as PANEL.png (--panel-shots).</summary>
+    public string? PanelShots { get; private init; }
+
     /// <summary>Whether the window draws with multisampling (--msaa); by default only where the renderer draws it cheaply.</summary>
     public Multisampling Multisampling { get; private init; }
 
@@ -245,6 +248,7 @@ public sealed class ClientOptions
                                    text over it), log "layout tour: N panels, F faults in P panels" and end
           --contact-sheet FILE.png the layout tour in the window, ending with one picture of every panel's
                                    labelled thumbnail in FILE.png
+          --panel-shots DIR        with --contact-sheet: also save each panel's whole frame as DIR/PANEL.png
           --test-scene NAME        developer build: open the test scene NAME (TestCH, TestNpc, TestOverlays or
                                    TestScripts) instead of the game; the default build refuses it ("developer
                                    mode is off")
@@ -348,6 +352,12 @@ public sealed class ClientOptions
             throw new ArgumentException("--contact-sheet pictures the window: it goes without --headless");
         }
 
+        var panelShots = EnginePaths.OptionValue(args, "--panel-shots");
+        if (panelShots is not null && contactSheet is null)
+        {
+            throw new ArgumentException("--panel-shots needs --contact-sheet FILE.png");
+        }
+
         if ((contactSheet is not null || args.Contains("--layout-tour")) && (demo is not null || testScene is not null || args.Contains("--open-panel") || args.Contains("--taps")))
         {
             throw new ArgumentException("--layout-tour and --contact-sheet walk the login road themselves: they go with no --demo, --test-scene, --open-panel or --taps");
@@ -408,6 +418,7 @@ public sealed class ClientOptions
             OpenPanel = EnginePaths.OptionValue(args, "--open-panel") is { } opening ? Testing.PanelOpening.Parse(opening) : null,
             LayoutTour = args.Contains("--layout-tour") || contactSheet is not null,
             ContactSheet = contactSheet,
+            PanelShots = panelShots,
         };
     }
 
@@ -444,6 +455,7 @@ public sealed class ClientOptions
         ["--open-panel"] = true,
         ["--layout-tour"] = false,
         ["--contact-sheet"] = true,
+        ["--panel-shots"] = true,
         ["--test-scene"] = true,
         ["--help"] = false,
         ["-h"] = false,

@@ -152,7 +152,7 @@ public static class Program
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();
-        var sheet = options.ContactSheet is not null ? new ContactSheet() : null;
+        var sheet = options.ContactSheet is not null ? new ContactSheet { FramesFolder = options.PanelShots } : null;
         using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, out var scriptedTaps, out var layoutTour);
         if (quitWhenLogged is not null)
         {

@@ -12,6 +12,9 @@ public sealed class ContactSheet(int thumbWidth = 320, int thumbHeight = 180, in
     private const int CaptionSize = 16;
     private readonly List<(string Name, byte[] Png)> _frames = [];
 
+    /// <summary>A folder each frame is also saved in whole, as NAME.png; none keeps the thumbnails alone.</summary>
+    public string? FramesFolder { get; init; }
+
     /// <summary>How many frames the sheet holds.</summary>
     public int Count => _frames.Count;
 
@@ -20,6 +23,12 @@ public sealed class ContactSheet(int thumbWidth = 320, int thumbHeight = 180, in
     public bool Add(string name, Tallkeep.Engine.Drawing.IRenderBackend backend)
     {
         ArgumentNullException.ThrowIfNull(backend);
+        if (FramesFolder is not null && backend.CapturePng() is { } whole)
+        {
+            Directory.CreateDirectory(FramesFolder);
+            File.WriteAllBytes(Path.Combine(FramesFolder, name + ".png"), whole);
+        }
+
         if (backend.CapturePng(thumbWidth, thumbHeight) is not { } png)
         {
             return false;

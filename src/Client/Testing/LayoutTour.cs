@@ -25,10 +25,14 @@ public sealed class LayoutTour : IInputSource
     // Frames a panel is given to open, fetch what it asks for, lay out and finish its opening tweens.
     private const int SettleFrames = 45;
 
+    // Game time a panel opened on what the server shows first may wait for it before it counts as not opened.
+    private const int FetchFrames = 60 * 60;
+
     private readonly List<EUiPanel> _stops = [];
     private HashSet<EUiPanel> _shownAtStart = [];
     private int _next = -1;
     private int _frames;
+    private bool _isFetching;
     private int _faults;
     private int _faultyPanels;
     private bool _isOver;
@@ -79,6 +83,22 @@ public sealed class LayoutTour : IInputSource
             return;
         }
 
+        if (_isFetching)
+        {
+            if (gui.FindUI(_stops[_next]) is { ActiveSelf: true })
+            {
+                (_isFetching, _frames) = (false, 0);
+            }
+            else if (++_frames > FetchFrames)
+            {
+                Log?.Warning($"layout: {_stops[_next]}: it did not open within {FetchFrames / 60} s");
+                (_faults, _faultyPanels) = (_faults + 1, _faultyPanels + 1);
+                Begin(gui, _next + 1);
+            }
+
+            return;
+        }
+
         if (++_frames == SettleFrames)
         {
             Audit(gui, _stops[_next]);
@@ -107,6 +127,12 @@ public sealed class LayoutTour : IInputSource
 
         var panel = _stops[stop];
         if (panel == LayoutTourStops.Town)
+        {
+            return;
+        }
+
+        _isFetching = LayoutTourStops.OpenFetched(panel);
+        if (_isFetching)
         {
             return;
         }

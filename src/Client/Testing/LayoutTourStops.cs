@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Ui.Guild;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Framework;
 
@@ -38,6 +39,22 @@ public static class LayoutTourStops
     /// <summary>The parameters the panel opens with.</summary>
     public static XTable Parameters(EUiPanel panel) =>
         Given.TryGetValue(panel, out var given) ? PanelOpening.Parse($"{panel}:{given}").Parameters : new XTable();
+
+    /// <summary>
+    /// Opens a panel a player opens only on something the server shows first (a guild's members window on a guild
+    /// of the search list), once that has come in. Whether the panel is one of those.
+    /// </summary>
+    public static bool OpenFetched(EUiPanel panel)
+    {
+        switch (panel)
+        {
+            case EUiPanel.GuildMembers when GameApp.GuildSystem is { } guilds:
+                guilds.SearchGuild(found => { if (found is [var first, ..]) { GuildSearchIcon.OpenMembers(first.GuildId); } }, string.Empty);
+                return true;
+            default:
+                return false;
+        }
+    }
 
     /// <summary>
     /// What the tour's audits pass over: the pop-ups that come when a server's reply comes (an achievement's toast,

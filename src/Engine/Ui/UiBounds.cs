@@ -58,4 +58,30 @@ public static class UiBounds
             top = Math.Max(top, p.Y);
         }
     }
+
+    /// <summary>
+    /// Moves <paramref name="obj"/> the least it takes for the widgets under it to lie on the screen of
+    /// <paramref name="root"/> (centred where they are larger than it); nothing moves when they already do.
+    /// </summary>
+    public static void KeepOnScreen(GameObject obj, UiRoot root)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(root);
+        if (Of(obj, root.Transform) is not { } bounds)
+        {
+            return;
+        }
+
+        var (left, bottom, right, top) = bounds;
+        var half = root.Extent / 2f;
+        var shift = new Vector3(Into(left, right, half.X), Into(bottom, top, half.Y), 0);
+        if (shift != Vector3.Zero)
+        {
+            var toWorld = root.Transform.LocalToWorld;
+            obj.Transform.Position += Vector3.Transform(shift, toWorld) - Vector3.Transform(Vector3.Zero, toWorld);
+        }
+
+        static float Into(float low, float high, float half) =>
+            high - low > 2 * half ? -(low + high) / 2 : low < -half ? -half - low : high > half ? half - high : 0;
+    }
 }

@@ -3,6 +3,7 @@ using Tallkeep.GameData.Campaign;
 using Tallkeep.GameData.Raids;
 using Tallkeep.GameData.Scripts;
 using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Settlement;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
@@ -158,7 +159,8 @@ public static partial class WorldBossHandlers
         }
 
         string? why = null;
-        (long Id, long Health)? started = null;
+        StartBoss.response? started = null;
+        var judged = context.Settlements?.Judges((int)BossBattle) == true;
         StoredTown.Change(context, "a world-boss battle's cost", (connection, transaction, town) =>
         {
             var work = WorldBossStore.In(connection, transaction, context.Now);
@@ -167,28 +169,33 @@ public static partial class WorldBossHandlers
             why = !boss.IsAtWar(me, work.Now) ? "no war of the sender is under way" : Pay(town.profile!, cost);
             if (why is null)
             {
+                // The health the battle starts at is the one its loot is scaled by; the client shows and adds the same share.
                 var health = boss.Health(work.EndedBattles(boss.Number));
-                started = (work.StartBattle(boss.Number, me!, health), health);
+                var id = work.StartBattle(boss.Number, me!, health);
+                started = new StartBoss.response
+                {
+                    ok = Granted,
+                    town_id = id,
+                    rule_id = rules.BossId,
+                    town = SampleBossTown.Build(rules.Plan, id, context.Now),
+                    rule = rules.Rule(),
+                    boss_hp = health,
+                };
+                if (judged)
+                {
+                    WorldBossSettlement.Open(connection, transaction, uid, town, started, context.Now);
+                }
             }
 
             return why is null;
         });
-        if (started is not { } battle)
+        if (started is null)
         {
             context.Refuse(why ?? "the sender has no town");
             return;
         }
 
-        // The health the battle starts at is the one its loot is scaled by; the client shows and adds the same share.
-        context.Reply(new StartBoss.response
-        {
-            ok = Granted,
-            town_id = battle.Id,
-            rule_id = rules.BossId,
-            town = SampleBossTown.Build(rules.Plan, battle.Id, context.Now),
-            rule = rules.Rule(),
-            boss_hp = battle.Health,
-        });
+        context.Reply(started);
     }
 
     // Every part of the cost must be a balance the town holds enough of; only then is any of it taken.
@@ -241,6 +248,12 @@ public static partial class WorldBossHandlers
         }
 
         var claimed = request.HasScore ? request.score : 0;
+        if (context.Settlements?.Judges((int)BossBattle) == true)
+        {
+            EndJudged(context, request.town_id, claimed);
+            return;
+        }
+
         var kept = context.Store.WorldBoss.Change(context.Now, work =>
         {
             if (work.Battle(request.town_id) is not { Score: null } battle || battle.Uid != uid)
@@ -296,6 +309,14 @@ public static partial class WorldBossHandlers
                 return false;
             }
 
+            if (context.Settlements?.Judges((int)BossBattle) == true)
+            {
+                // The battle's settlement pays what its re-run earns; the log names the replay and is kept to compare.
+                WorldBossSettlement.Amend(connection, transaction, battle.Id, request.replay_id, request.encode(), endedAt: null);
+                outcome = $"names replay {request.replay_id} for boss battle {battle.Id}, whose re-run pays its loot";
+                return true;
+            }
+
             try
             {
                 var (gold, meat) = WorldBossLoot.Credit(context.Data, rules, town, battle, request.loot);
@@ -310,6 +331,27 @@ public static partial class WorldBossHandlers
             }
         });
         context.Log.Info($"client {context.Client.Id}: the boss battle log of {uid} {outcome ?? "finds no town"}");
+    }
+
+    // The end of a battle whose settlement pays what its re-run earns: the reported score is kept to compare, and the
+    // settlement is due once the replay is kept, or without it a while after this end.
+    private static void EndJudged(RequestContext context, long battleId, long claimed)
+    {
+        var uid = context.Client.AccountId;
+        var ended = context.Store.WorldBoss.Change(context.Now, work =>
+        {
+            if (work.Battle(battleId) is not { Score: null } battle || battle.Uid != uid || work.Claim(battleId) is not null)
+            {
+                return (false, false);
+            }
+
+            work.KeepClaim(battleId, claimed);
+            WorldBossSettlement.Amend(work, battleId, null, null, context.Now);
+            return (true, true);
+        });
+        context.Log.Info(ended
+            ? $"client {context.Client.Id}: boss battle {battleId} of {uid} ended reporting {claimed}; its re-run settles the score"
+            : $"client {context.Client.Id}: boss battle {battleId} is no unended battle of {uid}; its end is dropped");
     }
 
     private static void OnHealth(RequestContext context, SprotoTypeBase? request)

@@ -57,15 +57,17 @@ public static class WorldBossLoot
     }
 
     /// <summary>
-    /// Credits what the reported loot, within the bound, adds to what the battle was credited before, gold and meat up
-    /// to the storage room; what it added.
+    /// Credits what the reported loot, within the bound unless it is the battle's re-run's (<paramref name="bounded"/>
+    /// false: every fall of the boss's palace pays, so no bound of one fall holds it), adds to what the battle was
+    /// credited before, gold and meat up to the storage room; what it added.
     /// </summary>
     /// <exception cref="InvalidDataException">The bound or the storage cannot be reckoned.</exception>
-    public static (long Gold, long Meat) Credit(ServerGameData data, WorldBossSheet rules, town.Town town, WorldBossBattle battle, fight.Loot? loot)
+    public static (long Gold, long Meat) Credit(ServerGameData data, WorldBossSheet rules, town.Town town, WorldBossBattle battle, fight.Loot? loot,
+        bool bounded = true)
     {
         ArgumentNullException.ThrowIfNull(town);
         ArgumentNullException.ThrowIfNull(battle);
-        var (goldBound, meatBound) = Bound(data, rules, battle.Id, town.profile?.castle_level ?? 1, battle.StartHealth);
+        var (goldBound, meatBound) = bounded ? Bound(data, rules, battle.Id, town.profile?.castle_level ?? 1, battle.StartHealth) : (long.MaxValue, long.MaxValue);
         var gold = Math.Max(0, Math.Clamp(loot?.gold ?? 0, 0, goldBound) - battle.LootGold);
         var meat = Math.Max(0, Math.Clamp(loot?.meat ?? 0, 0, meatBound) - battle.LootMeat);
         StorageRoom.Refund(town, new Charge((int)Currency.Gold, gold, 0), data);

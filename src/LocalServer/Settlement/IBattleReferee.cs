@@ -24,7 +24,8 @@ public interface IBattleReferee
 /// What the server stored when a battle started: its battle type (a war log's <c>mode</c>), both sides, when it
 /// started, the replay id the battle's reports carry, the attacker's town as stored then and the defender's town as
 /// the search sent it to be fought, stamped with the server's clock in its profile's <c>system_time</c> (both encoded
-/// <c>town.Town</c> records) and, for a campaign battle, its level.
+/// <c>town.Town</c> records; for a world-boss battle the encoded start reply that carried the boss town) and, for a
+/// campaign battle, its level.
 /// </summary>
 public sealed record WarOpening(int Mode, long Attacker, long Defender, long StartedAt, string ReplayId, byte[] AttackerTown, byte[] DefenderTown, long Level = 0);
 

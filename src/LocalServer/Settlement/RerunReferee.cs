@@ -17,7 +17,7 @@ namespace Tallkeep.LocalServer.Settlement;
 public sealed class RerunReferee(string? dataFolder, ServerLog? log = null, DemoBattles? demo = null) : IBattleReferee
 {
     /// <inheritdoc />
-    public bool Judges(int mode) => BattleRerunner.Reruns((EBattleType)mode);
+    public bool Judges(int mode) => RerunJudge.Judges(mode);
 
     /// <inheritdoc />
     public RefereeVerdict Judge(WarOpening opening, StoredReplay replay)

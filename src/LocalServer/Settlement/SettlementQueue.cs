@@ -19,7 +19,9 @@ public sealed class SettlementQueue : IDisposable
     private readonly ServerStore _store;
     private readonly ServerLog _log;
     private readonly TimeProvider _time;
+    private readonly IBattleReferee _referee;
     private readonly WarSettlement _settlement;
+    private readonly WorldBossSettlement _bossSettlement;
     private readonly Channel<long> _queue = Channel.CreateBounded<long>(new BoundedChannelOptions(Capacity) { FullMode = BoundedChannelFullMode.Wait });
     private readonly ConcurrentDictionary<long, byte> _queued = new();
     private readonly CancellationTokenSource _stop = new();
@@ -29,7 +31,9 @@ public sealed class SettlementQueue : IDisposable
     internal SettlementQueue(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, int workers)
     {
         (_store, _log, _time) = (store, log, options.Time);
-        _settlement = new WarSettlement(store, data, options, log, options.Referee ?? ClaimReferee.Instance);
+        _referee = options.Referee ?? ClaimReferee.Instance;
+        _settlement = new WarSettlement(store, data, options, log, _referee);
+        _bossSettlement = new WorldBossSettlement(store, data, log, _settlement);
         var (again, givenUp) = store.Settlements.Recover();
         if (again + givenUp > 0)
         {
@@ -42,6 +46,9 @@ public sealed class SettlementQueue : IDisposable
     }
 
     private long Now => _time.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>Whether battles of a war log's <paramref name="mode"/> are settled by the referee's judgement of their replay.</summary>
+    public bool Judges(int mode) => _referee.Judges(mode);
 
     /// <summary>
     /// Queues a settlement, which runs once it is due (one that is not yet is left to the sweep); one queued already, or
@@ -149,7 +156,14 @@ public sealed class SettlementQueue : IDisposable
 
         try
         {
-            _settlement.Settle(war, Now);
+            if (WorldBossSettlement.IsBossBattle(war))
+            {
+                _bossSettlement.Settle(war, Now);
+            }
+            else
+            {
+                _settlement.Settle(war, Now);
+            }
         }
         catch (Exception fault) when (fault is not OutOfMemoryException)
         {

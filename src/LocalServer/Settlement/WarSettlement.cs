@@ -78,8 +78,8 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
         });
     }
 
-    // The verdict on the war's replay; none kept by now is a refusal, and so is a referee that fails on it.
-    private RefereeVerdict Judge(PendingSettlement war, string who)
+    /// <summary>The verdict on the war's replay; none kept by now is a refusal, and so is a referee that fails on it.</summary>
+    internal RefereeVerdict Judge(PendingSettlement war, string who)
     {
         if (war.ReplayId is not { Length: > 0 } replayId || store.Replays.Get(replayId) is not { } replay)
         {

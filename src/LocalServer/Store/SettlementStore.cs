@@ -75,6 +75,28 @@ public sealed class SettlementStore
     }
 
     /// <summary>
+    /// Amends the waiting settlement of a battle that opens its settlement at its start (a world-boss battle) inside a
+    /// transaction of the store's connection: the replay id its first report names (kept once), its last report, and
+    /// an earlier end; whether there was one to amend.
+    /// </summary>
+    internal static bool Amend(SqliteConnection connection, SqliteTransaction transaction, int mode, long defender, string? replayId, byte[]? report, long? endedAt)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            UPDATE settlements SET replay_id = COALESCE(replay_id, $replay), report = COALESCE($report, report),
+                ended_at = MIN(ended_at, COALESCE($ended, ended_at))
+            WHERE mode = $mode AND defender = $defender AND state = 0;
+            """;
+        command.Parameters.AddWithValue("$mode", mode);
+        command.Parameters.AddWithValue("$defender", defender);
+        command.Parameters.AddWithValue("$replay", (object?)replayId ?? DBNull.Value);
+        command.Parameters.AddWithValue("$report", (object?)report ?? DBNull.Value);
+        command.Parameters.AddWithValue("$ended", (object?)endedAt ?? DBNull.Value);
+        return command.ExecuteNonQuery() > 0;
+    }
+
+    /// <summary>
     /// The waiting settlements due at <paramref name="now"/>, oldest first: those whose replay is kept and those whose
     /// wait for it is over; only a player's own (as either side) when <paramref name="uid"/> is given.
     /// </summary>

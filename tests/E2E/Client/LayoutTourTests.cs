@@ -13,12 +13,7 @@ public sealed partial class LayoutTourTests
     // Panels whose layout is still known to be faulty, each to leave this list once it is mended; the check fails as
     // soon as any other panel has a fault. (A listed panel that reads already is no failure: pictures that replace
     // lettered boxes mend some of them from elsewhere.)
-    private static readonly HashSet<string> StillFaulty =
-    [
-        "ActivityCastleIntrude3", "ActivityCastleIntrude3Heros", "BattlePrepare", "Build", "BuildFunction",
-        "DailyCheckIn7", "GuildMembers", "InputUserName", "MagicBeansLevelUpFx",
-        "MedalGrade", "MedalGradeTips", "Rank", "Research", "Setting", "VIP",
-    ];
+    private static readonly HashSet<string> StillFaulty = [];
 
     [Fact]
     public void Every_panel_reads_over_the_sample_town()

@@ -100,6 +100,24 @@ public sealed class LayoutTests
         Assert.Equal(new Vector3(0, -100 - 5, 0), topLeft.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(600, -330, 540, -300)]
+    [InlineData(-700, 400, -540, 310)]
+    [InlineData(-620, 0, -540, 0)]
+    public void A_pinned_group_is_moved_onto_the_screen_by_no_more_than_it_takes(float x, float y, float keptX, float keptY)
+    {
+        using var ui = new UiFixture();
+        var group = ui.Core.CreateObject("Group", ui.Root.GameObject);
+        group.Transform.LocalPosition = new Vector3(x, y, 0);
+        ui.Add<UiWidget>("Back", new Vector2(200, 100), parent: group);
+        ui.Add<UiWidget>("Button", new Vector2(40, 20), new Vector2(0, -50), parent: group);
+
+        UiBounds.KeepOnScreen(group, ui.Root);
+
+        Assert.Equal(new Vector3(keptX, keptY, 0), group.Transform.LocalPosition);
+    }
+
     [Fact]
     public void A_table_lays_out_a_waiting_table_inside_its_rows_before_measuring_them()
     {

@@ -3,6 +3,7 @@ using Tallkeep.Game.Tests.Tutorial.Support;
 using Tallkeep.Game.Tutorial;
 using Tallkeep.Game.Tutorial.NG;
 using Tallkeep.Game.Tutorial.Ui;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Tests.Tutorial;
 
@@ -49,6 +50,23 @@ public sealed class OpeningSceneTests : IDisposable
         Assert.True(_guide.IsPendingAfter(NodeChild.Wait(WaitType.StartSceneOver)));
         Run(60);
         Assert.NotNull(Guide.mMessage);
+    }
+
+    [Fact]
+    public void The_back_key_during_the_crawl_skips_it_as_its_button_does_and_no_quit_question_opens()
+    {
+        _guide.Scene.Core.CreateObject("Input").AddComponent(new GameInputControl());
+        _guide.IsPendingAfter(NodeChild.Start(StartType.StartScene, []));
+        var scene = Guide.mStartScene!;
+        _guide.IsPendingAfter(NodeChild.Wait(WaitType.StartSceneOver), frames: 10);
+        Assert.True(Story.IsShown);
+
+        _guide.Scene.Host.Input.PressBack();
+        Run(2.5f);
+
+        Assert.True(scene.IsDestroyed);
+        Assert.False(StoryController.mIsStorying);
+        Assert.False(_guide.Scene.Gui.IsOpenUi(EUiPanel.WindowTwoButton));
     }
 
     [Fact]

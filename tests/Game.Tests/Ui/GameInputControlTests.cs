@@ -4,6 +4,8 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Tutorial.Story;
+using Tallkeep.Game.Tutorial.Ui;
 using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Tests.Ui;
@@ -117,6 +119,25 @@ public sealed class GameInputControlTests
 
         Assert.True(scene.Ui.Gui.FindUI(EUiPanel.Mail)!.ActiveSelf);
         Assert.False(scene.QuitOpen);
+    }
+
+    [Fact]
+    public void Back_during_a_guide_story_without_a_skip_asks_whether_to_quit()
+    {
+        using var scene = new InputScene();
+        scene.GiveTown();
+        NGController.mIsNGing = true;
+        var story = scene.Ui.Core.Find(UiScene.Container)!.FindChild("Story")!;
+        NGController.ObjStory = story;
+        var node = new Node();
+        node.Add(NodeChild.Click(StoryBuilder.TapAreaOf(StoryBuilder.Talk)));
+        story.GetComponent<StoryController>()!.StartSteps(node, null);
+        scene.Ui.Host.StepSeconds(0.5f);
+        Assert.True(scene.Ui.Gui.StoryController!.IsShown);
+
+        scene.Back();
+
+        Assert.True(scene.QuitOpen);
     }
 
     [Fact]

@@ -113,6 +113,24 @@ public sealed class CityFactorTests
         Assert.Equal(!taken, session.Server.Logged("costs at least 9 crystals; 8 offered"));
     }
 
+    // The busy hut's upgrade, moved to end two hours after the town's making: 29 crystals, 24 with 20 % off.
+    [Theory]
+    [InlineData(24L, true)]
+    [InlineData(23L, false)]
+    public void A_building_finished_now_in_a_window_is_taken_at_the_discounted_price_and_refused_below_it(long offered, bool taken)
+    {
+        var window = new CityFactorSheet([new CityFactorWindow(TownSession.Made - 10, TownSession.Made + 3600, Sample)]);
+        using var session = new TownSession(cityFactors: window);
+        var hut = SampleTownPlan.BusyWorkerHut.Bid;
+        session.Store(town => town.buildings!.worker_dorms![hut].timestamp = TownSession.Made + 7200);
+
+        session.Send(P.FinishnowUpgrade.Tag, new FinishnowUpgrade.request { ubid = hut, crystal = offered });
+
+        Assert.Equal((taken ? SampleTownPlan.Crystal - 24 : SampleTownPlan.Crystal, taken ? 0L : TownSession.Made + 7200),
+            (session.Stored.profile!.crystal, session.Stored.buildings!.worker_dorms![hut].timestamp));
+        Assert.Equal(!taken, session.Server.Logged("costs 24 crystals; 23 offered"));
+    }
+
     [Fact]
     public void Waiting_prices_training_and_mine_production_follow_the_set_in_force_with_the_month_cards()
     {

@@ -21,9 +21,11 @@ public sealed class TownSession : IDisposable
     /// <summary>
     /// A session on a server with the data folder given (the packed data beside the tests for ""), its store in memory
     /// or, <paramref name="onDisk"/>, in a file a <see cref="Restart"/> opens again; <paramref name="developer"/> serves
-    /// developer commands; it runs the sample's city-factor windows or <paramref name="cityFactors"/>.
+    /// developer commands; it runs the sample's city-factor windows or <paramref name="cityFactors"/>, and judges
+    /// battles by <paramref name="referee"/> (by default the server's own).
     /// </summary>
-    public TownSession(string? dataFolder = "", bool onDisk = false, bool developer = false, Data.CityFactorSheet? cityFactors = null)
+    public TownSession(string? dataFolder = "", bool onDisk = false, bool developer = false, Data.CityFactorSheet? cityFactors = null,
+        Settlement.IBattleReferee? referee = null)
     {
         _folder = onDisk ? Directory.CreateTempSubdirectory("tallkeep-town-").FullName : null;
         _options = new LocalServerOptions
@@ -33,6 +35,7 @@ public sealed class TownSession : IDisposable
             DatabasePath = _folder is null ? "" : Path.Combine(_folder, "server.db"),
             Developer = new DeveloperOptions { AcceptCommands = developer },
             CityFactors = cityFactors ?? Data.CityFactorSheet.Sample,
+            Referee = referee,
         };
         Server = new ServerFixture(_options);
         Client = RawClient.Connect(Server.Port);

@@ -135,6 +135,21 @@ public sealed partial class StoryController : StepInterpreter, IStoryPlayer
         ButtonSkip?.GameObject.SetActive(false);
     }
 
+    /// <summary>A story is on the screen: its panel is shown while its steps are handed out or its last one runs.</summary>
+    public bool IsShown => (mIsStorying || mMessage is not null) && GameObject.ActiveInHierarchy;
+
+    /// <summary>The back key during the story: the skip button's tap where the story shows it; false where it shows none.</summary>
+    public bool ReturnBack()
+    {
+        if (ButtonSkip is not { } skip || !skip.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        skip.Click();
+        return true;
+    }
+
     /// <summary>
     /// Skips the opening crawl through the guide's opening scene, which fades and then stops the story; when the
     /// guide holds no scene (the opening replayed from the main menu) the tap does nothing.

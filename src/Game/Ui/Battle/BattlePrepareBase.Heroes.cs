@@ -30,6 +30,8 @@ public sealed partial class BattlePrepareBase
             {
                 var hero = thrones[index].mStationHero;
                 rowBase?.SetActive(true);
+                // The base's "no hero" caption would show through the hero's row.
+                rowBase?.FindInChildrenRecursively("Empty")?.SetActive(hero is null);
                 row?.GameObject.SetActive(hero is not null);
                 row?.InitHero(hero);
             }

@@ -208,12 +208,23 @@ public sealed class GameInputControl : Component
         return new Vector2(x, y).Length();
     }
 
-    // The back key: ignored while only the curtain is up or the guide runs; else the active panel answers it, and
-    // when none does (or before any town) the quit question opens.
+    // The back key: a story on the screen answers it first (its skip where it shows one, else the quit question), the
+    // guide's stories too; otherwise it is ignored while only the curtain is up or the guide runs; else the active
+    // panel answers it, and when none does (or before any town) the quit question opens.
     private void BackKeyCheck()
     {
         if (!Core.Input.BackPressed || Gui is not { } gui)
         {
+            return;
+        }
+
+        if (gui.StoryController is { IsShown: true } story)
+        {
+            if (!story.ReturnBack())
+            {
+                OpenQuitQuestion(gui);
+            }
+
             return;
         }
 
@@ -235,6 +246,11 @@ public sealed class GameInputControl : Component
             GHLog.Log("Not Handle:" + active);
         }
 
+        OpenQuitQuestion(gui);
+    }
+
+    private static void OpenQuitQuestion(GameGui gui)
+    {
         var quit = new XTable();
         quit["Type"] = WindowTwoButtonController.QuitGameType;
         gui.OpenUI(EUiPanel.WindowTwoButton, quit);

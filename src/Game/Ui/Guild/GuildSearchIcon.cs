@@ -50,13 +50,17 @@ public sealed class GuildSearchIcon : ListRow
             return;
         }
 
-        GameApp.GuildSystemOrNull?.QueryGuildMembers(shown.GuildId, (members, viewed) =>
+        OpenMembers(shown.GuildId);
+    }
+
+    /// <summary>Asks for a guild and its members, and opens its members window with them once they arrive.</summary>
+    public static void OpenMembers(int guildId) =>
+        GameApp.GuildSystemOrNull?.QueryGuildMembers(guildId, (members, viewed) =>
         {
             var guild = new Game.Guild.Guild(viewed.GuildBase);
             guild.ReplaceMembers(members);
             GameApp.GameGuiOrNull?.OpenUI(EUiPanel.GuildMembers, null, guild);
         });
-    }
 
     /// <summary>
     /// Applies to the guild when it takes players and the town has the medals it asks; else the "条件不符" window and

@@ -27,18 +27,21 @@ public sealed class RankTop100Kid : ListRow
         ArgumentNullException.ThrowIfNull(kid);
         EnsureParts();
         mKid = kid;
+        // A top-three medal carries its rank itself: the number shows once, on the medal.
+        var isMedal = false;
         if (SpriteHonerIcon is { } icon && spriteShow)
         {
-            var isTop = kid.mRank is >= 1 and <= 3;
-            if (isTop)
+            isMedal = kid.mRank is >= 1 and <= 3;
+            if (isMedal)
             {
                 GuiController.SetUISpriteName(icon, RankRow.RankSprite(kid.mRank));
             }
 
-            icon.GameObject.SetActive(isTop);
+            icon.GameObject.SetActive(isMedal);
         }
 
         GuiController.SetUILabelContent(Rank, RankRow.RankText(kid.mRank));
+        Rank?.GameObject.SetActive(!isMedal);
         GuiController.SetUILabelContent(Name, kid.mName);
         GuiController.SetUILabelContent(Medal, RankRow.Number(kid.mMedal));
         GuiController.SetUILabelContent(GrowNum, RankRow.Number(kid.mGrowNum));

@@ -1,9 +1,13 @@
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Town;
 
-/// <summary>The beanstalk's level-up effect, pinned over the beanstalk while shown, also while the camera moves.</summary>
+/// <summary>
+/// The beanstalk's level-up effect, pinned over the beanstalk while shown, also while the camera moves, and kept on the
+/// screen whole where the beanstalk stands near its edge (its close button must stay in reach).
+/// </summary>
 public sealed class MagicBeanLvupFxController : GuiController
 {
     /// <summary>The pin; added to the panel when its data has none.</summary>
@@ -21,4 +25,14 @@ public sealed class MagicBeanLvupFxController : GuiController
 
     /// <inheritdoc />
     public override void BeforeHidden() => mFollowTarget?.EndFollowTarget();
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (GameObject.GetComponentInParent<UiRoot>() is { } root)
+        {
+            UiBounds.KeepOnScreen(GameObject, root);
+        }
+    }
 }

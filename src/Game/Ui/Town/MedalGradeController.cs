@@ -94,6 +94,10 @@ public sealed class MedalGradeController : MedalDanPanel
         }
 
         table?.Reposition();
+        if (bonusModel?.GameObject.Parent?.GetComponent<UiLayoutGroup>() is { } loot && loot != table)
+        {
+            loot.Reposition();
+        }
     }
 
     /// <inheritdoc />

@@ -53,7 +53,6 @@ public sealed class ResearchMonsterIcon : Component
             return;
         }
 
-        InitOrtherInfo();
         if (monsterTemplate.UpdateTo != 0)
         {
             var barracksLevel = monsterTemplate.ExtendTemplate?.UnlockConditions ?? 0;
@@ -79,6 +78,9 @@ public sealed class ResearchMonsterIcon : Component
         {
             Currency?.GameObject.SetActive(false);
         }
+
+        // Last, so that the research marker takes the place of the price the state above showed.
+        InitOrtherInfo();
     }
 
     /// <summary>Fills the entry for a spell level: the lock by the magic room, then by the laboratory, else open; the last level is the max state.</summary>
@@ -120,8 +122,8 @@ public sealed class ResearchMonsterIcon : Component
     }
 
     /// <summary>
-    /// The price's colour by whether the current town can pay it, and the research marker: shown, with the currency
-    /// hidden, on a troop entry whose type the laboratory researches; never on a spell entry.
+    /// The price's colour by whether the current town can pay it, and the research marker: shown in the price's place
+    /// on a troop entry whose type the laboratory researches; never on a spell entry.
     /// </summary>
     public void InitOrtherInfo()
     {
@@ -133,6 +135,7 @@ public sealed class ResearchMonsterIcon : Component
         {
             TextResearch?.SetActive(true);
             Currency?.GameObject.SetActive(false);
+            PriceValue?.GameObject.SetActive(false);
         }
         else
         {

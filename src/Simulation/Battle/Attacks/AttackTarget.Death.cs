@@ -214,7 +214,10 @@ public partial class AttackTarget
         LastStandOrRebirth(host);
     }
 
-    /// <summary>A replay's recorded death: a building falls (the palace's fall destroys the town), a unit plays its clip and goes.</summary>
+    /// <summary>
+    /// A replay's recorded death: a building falls (the palace's fall destroys the town), a unit plays its clip, its
+    /// shield goes out and the unit goes.
+    /// </summary>
     public void CastDeathForPlayback(string deathAnim)
     {
         var battle = BattleSystem.Current;
@@ -258,6 +261,9 @@ public partial class AttackTarget
             clips.CrossFade(deathAnim);
         }
 
+        // The fight puts a fallen wizard's shield out at its death and records no shield change for it, so the
+        // replay does the same here; otherwise the shield would hang over the remains until they go.
+        BufferManager.EndShield(monster);
         var life = GetComponent<AutoDestroy>() ?? GameObject.AddComponent(new AutoDestroy());
         life.DelayTime = PlaybackRemainsSeconds;
     }

@@ -14,7 +14,7 @@ namespace Tallkeep.Game.Battle.Engine;
 // running recording or a unit say so. Positions and values are written as the replay reader takes them.
 public partial class BattleRecorder
 {
-    /// <summary>"1": the battle type and the current town's text.</summary>
+    /// <summary>"1": the battle type and the current town's text; then the seed.</summary>
     public virtual void Record_EnterBattle()
     {
         if (!CanRecord || !mIsRunning)

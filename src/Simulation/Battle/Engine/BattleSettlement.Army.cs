@@ -36,6 +36,11 @@ public sealed partial class BattleSettlement
             CombatScreen?.ShowMagicAdd();
         }
 
+        if (UseConsumablesTemplate is { } taken)
+        {
+            BattleSystem.Current?.Recorder.Record_ItemArmy(this, taken);
+        }
+
         return true;
     }
 

@@ -115,6 +115,12 @@ public sealed partial class BattleSystem
             settlement.MagicPoints = room.mPointNumber;
         }
 
+        // Once the points are known: the army record bounds the spells by them.
+        if (settlement is not null)
+        {
+            mRecorder.Record_Army(settlement);
+        }
+
         TrackStartPlay(myTown);
     }
 

@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Battle.Rerun;
 /// client that hosts its local server) re-runs nothing. The battle types re-run so far are the raid-like ones the
 /// curtain enters from a searched town; <see cref="Reruns"/> names them.
 /// </remarks>
-public static class BattleRerunner
+public static partial class BattleRerunner
 {
     /// <summary>The most frames a re-run steps: the recording's limit of 330 s at 1/60 s, and 30 s to spare.</summary>
     public const int FrameBound = 360 * 60;
@@ -26,8 +26,9 @@ public static class BattleRerunner
     /// <summary>The one re-run at a time of a process.</summary>
     public static readonly Lock Turn = new();
 
-    /// <summary>Whether a battle type is re-run: the online raid (a revenge too), the friend battles and the campaign attack.</summary>
-    public static bool Reruns(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend or EBattleType.FriendRevenge or EBattleType.NpcAttack;
+    /// <summary>Whether a battle type is re-run: the online raid (a revenge too), the friend battles, the campaign attack and the world boss.</summary>
+    public static bool Reruns(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend or EBattleType.FriendRevenge or EBattleType.NpcAttack
+        or EBattleType.WorldBoss;
 
     /// <summary>
     /// The war log of the battle <paramref name="opening"/> started, re-run from the inputs of the framed
@@ -50,9 +51,10 @@ public static class BattleRerunner
         var inputs = records.Select(BattleRecorder.InputOf).OfType<BattleInput>().ToList();
         lock (Turn)
         {
+            Town.Town? attacker = null;
             using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData, now: opening.Clock,
-                defender: () => opening.Type == EBattleType.NpcAttack ? new Town.Town() : LoadTown(opening.Defender, isMe: false),
-                own: () => LoadTown(opening.Attacker, isMe: true));
+                defender: () => FoughtTown(opening, attacker!), own: () => attacker = LoadTown(opening.Attacker, isMe: true));
+            PrepareActivity(opening);
             var settlement = Enter(run, opening);
             var driver = new RerunDriver(run.Battle, inputs);
             var frames = 0;
@@ -124,11 +126,11 @@ public static class BattleRerunner
     // seed, and the five buff texts (heroes' passives, troop and building technologies), which all come before the
     // first input. The packing writes into the town's text the index each facility got as an actor of the battle,
     // which depends on what the battle hit, so those fields are left out: a replay whose inputs re-run to another
-    // battle is still of this opening.
+    // battle is still of this opening. The attacker's army record is of the opening too: the stored army, not the client's.
     private static void CheckOpening(IReadOnlyList<ReplayRecord> uploaded, IReadOnlyList<string> rerun)
     {
         static IEnumerable<string> Opening(IEnumerable<string> records) =>
-            records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or 'f' or 'g' or 'k' or 'm' or 'l')
+            records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or ReplayArmy.Opcode or 'f' or 'g' or 'k' or 'm' or 'l')
                 .Select(r => r[0] == '1' ? ReplayText.WithoutFacilityHeads(r) : r);
 
         var theirs = Opening(uploaded.Select(r => r.Text)).ToList();

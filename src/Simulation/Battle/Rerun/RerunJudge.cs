@@ -7,7 +7,8 @@ namespace Tallkeep.Game.Battle.Rerun;
 /// <summary>
 /// What the server asks a re-run about one fought battle, in plain data: the war's battle type (a war log's
 /// <c>mode</c>), both sides, its start, the replay id it reports under, the attacker's town as stored then and the
-/// defender's town as sent to be fought (encoded <c>town.Town</c> records), a campaign level, the replay upload's
+/// defender's town as sent to be fought (encoded <c>town.Town</c> records; for a world-boss battle the encoded start
+/// reply that carried the boss town), a campaign level, the replay upload's
 /// table text and the packaged data folder (by default "data" beside the program); <c>DemoSeed</c>, set by a server a
 /// seeded demo plays against, fights the battle as the demo does: on that seed, both towns' dragons fed full.
 /// </summary>
@@ -50,6 +51,7 @@ public static class RerunJudge
         [EBattleType.AttackFriend] = Raid,
         [EBattleType.FriendRevenge] = Raid,
         [EBattleType.NpcAttack] = Campaign,
+        [EBattleType.WorldBoss] = WorldBoss,
     };
 
     /// <summary>Whether battles of the war log mode <paramref name="mode"/> are re-run.</summary>
@@ -109,6 +111,14 @@ public static class RerunJudge
     {
         var opening = AsDemo(RerunOpening.Campaign(new town.Town(ask.AttackerTown), (int)Math.Clamp(ask.Level, 0, int.MaxValue), ask.ReplayId)
             with { Clock = ClockOf(0, ask.StartedAt) }, ask);
+        return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
+    }
+
+    // A world-boss battle: its war log, with the score, re-run from the player's town and the start reply (the boss
+    // town, its waves, the boss's health), which the server keeps as the fought side.
+    private static byte[] WorldBoss(RerunAsk ask)
+    {
+        var opening = RerunOpening.WorldBoss(new town.Town(ask.AttackerTown), new StartBoss.response(ask.DefenderTown), ask.ReplayId);
         return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
 

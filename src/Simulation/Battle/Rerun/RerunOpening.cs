@@ -7,9 +7,10 @@ namespace Tallkeep.Game.Battle.Rerun;
 /// What a battle started from, as the server stored it at the war's start: the battle type, the attacker's town with
 /// its army, heroes, spells and technologies, the defender's town as the search sent it (an empty record for a campaign
 /// attack, whose computer town the level's data builds), the seed both sides derive from it, the replay id the battle reports
-/// under and, for a campaign battle, its level.
+/// under and, for a campaign battle, its level; for a world-boss battle, the boss's waves and the health it started at.
 /// </summary>
-public sealed record RerunOpening(EBattleType Type, town.Town Attacker, town.Town Defender, int Seed, string ReplayId, int Level = 0)
+public sealed record RerunOpening(EBattleType Type, town.Town Attacker, town.Town Defender, int Seed, string ReplayId, int Level = 0,
+    fight.BossRule? BossRule = null, long BossHealth = 0)
 {
     /// <summary>
     /// The server clock the battle is re-run at, which what ticks by the clock (a hero's healing, a dragon's hunger,
@@ -27,4 +28,16 @@ public sealed record RerunOpening(EBattleType Type, town.Town Attacker, town.Tow
     /// </summary>
     public static RerunOpening Campaign(town.Town attacker, int level, string replayId) =>
         new(EBattleType.NpcAttack, attacker, new town.Town(), 0, replayId, level);
+
+    /// <summary>
+    /// The opening of a world-boss battle the server started with <paramref name="start"/>: the boss town as sent (the
+    /// re-run prepares it for the attacker's palace as the client does), its waves and the boss's health at the start,
+    /// which scales the loot.
+    /// </summary>
+    public static RerunOpening WorldBoss(town.Town attacker, StartBoss.response start, string replayId)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        var boss = start.town ?? new town.Town();
+        return Of(EBattleType.WorldBoss, attacker, boss, replayId) with { BossRule = start.rule, BossHealth = start.boss_hp };
+    }
 }

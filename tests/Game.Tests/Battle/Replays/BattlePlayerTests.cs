@@ -198,6 +198,27 @@ public sealed class BattlePlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_fallen_wizards_shield_objects_go_with_its_death_record_while_its_remains_stay()
+    {
+        const int wizardTemplate = 701;
+        var tech = TechTemplate.msTemplates.Values.First(t => t.TechType == BufferManager.WitchShieldLine && t.Shield > 0);
+        var line = "k" + T(0) + Coding.To62Coding((int)EMonsterType.FerventWizard) + Coding.Padded(tech.TemplateID, 2);
+        var wizard = Troop(T(10), 1).Replace(Coding.Padded(HeadlessBattle.TroopTemplate, 2) + Coding.Padded(1, 2), Coding.Padded(wizardTemplate, 2) + Coding.Padded(1, 2), StringComparison.Ordinal);
+        Assert.True(Player.Begin(Framed(Opening(), line, wizard, "8" + T(40) + "1_00", "a" + T(900))));
+        _run.StepUntil(() => Player.SelectActor<Monster>(1) is not null, 600);
+        var unit = Player.SelectActor<Monster>(1)!;
+        var shield = unit.GetComponent<ShieldBuff>()!;
+        GameObject?[] parts = [shield.EffectShield, shield.EffectShieldAppear, shield.EffectShieldDisAppear];
+        Assert.True(shield.EffectShield!.ActiveSelf);
+
+        _run.StepUntil(() => unit.AttackTarget!.Health <= 0, 600);
+
+        Assert.All(parts, part => Assert.False(part?.ActiveSelf ?? false));
+        Assert.False(shield.StartSymbol);
+        Assert.False(unit.IsDestroyed);
+    }
+
+    [Fact]
     public void Passive_records_table_only_the_hero_types_101_to_128_and_the_defence_takes_1_5_under_the_spirit()
     {
         var skills = PassiveSkillTemplate.msTemplates.Values.Where(p => PassiveSkill.GetInstance().Of(p, true) is null).Take(3).ToList();

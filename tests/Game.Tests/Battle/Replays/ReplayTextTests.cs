@@ -130,6 +130,53 @@ public sealed class ReplayTextTests
         }
     }
 
+    // An army of two orcs (row 102) and one lightning (row 101) a side of points pays for once; deploys of row 102,
+    // of a summon row (999) and attacking casts of rows 101 and 202 after it. "-" marks a record left out.
+    [Theory]
+    [InlineData("1-102-2;3-101-1", "-", 2, 0, 1, 0, "")]
+    [InlineData("1-102-2;3-101-1", "-", 3, 0, 0, 0, "deploys 3 units of row 102, more than the 2 its army brought")]
+    [InlineData("1-102-2;3-101-1", "-", 0, 0, 2, 0, "casts spell row 101 2 times, more than the 1 its spell points paid for")]
+    [InlineData("1-102-2;3-101-1", "-", 0, 0, 0, 1, "casts spell row 202, which its army did not bring")]
+    [InlineData("1-102-2;3-101-1", "-", 2, 40, 1, 0, "")]
+    [InlineData("1-102-2;3-101-1", "1-102-1;3-101-2", 3, 0, 2, 0, "")]
+    [InlineData("1-102-2;3-101-1", "1-102-1", 4, 0, 0, 0, "deploys 4 units of row 102, more than the 3")]
+    [InlineData("1-102-2;3-101-1", "1-102-1^s0__1-102-1", 0, 0, 0, 0, "3 army records, more than a battle's opening and its one item write")]
+    [InlineData("1-1o2-2", "-", 0, 0, 0, 0, "army entry '1-1o2-2' does not read")]
+    [InlineData("-", "-", 30, 0, 20, 5, "")]
+    public void A_replay_that_deploys_or_casts_more_than_its_army_brought_is_refused_before_it_plays(
+        string army, string item, int orcs, int summons, int lightnings, int others, string refusal)
+    {
+        var attacking = "012" + "0000";
+        var records = new List<string> { "10__1" };
+        if (army != "-")
+        {
+            records.Add("s0__" + army);
+        }
+
+        records.AddRange(Enumerable.Repeat("20__0_00aa" + Coding.Padded(102, 2) + attacking, orcs));
+        records.AddRange(Enumerable.Repeat("20__0_00aa" + Coding.Padded(999, 2) + attacking, summons));
+        // The defence casts its own lightnings: they are not the army's.
+        records.AddRange(Enumerable.Repeat("30__" + Coding.Padded(101, 2) + "000a000a2", 3));
+        if (item != "-")
+        {
+            records.Add("s1__" + item);
+        }
+
+        records.AddRange(Enumerable.Repeat("30__" + Coding.Padded(101, 2) + "000a000a1", lightnings));
+        records.AddRange(Enumerable.Repeat("30__" + Coding.Padded(202, 2) + "000a000a1", others));
+        records.Add("a2q_");
+        var framed = ReplayText.Frame(ReplayText.Compress(string.Join(ReplayText.RecordEnd, records)));
+
+        if (refusal.Length == 0)
+        {
+            Assert.Equal(string.Join(ReplayText.RecordEnd, records), string.Join(ReplayText.RecordEnd, ReplayText.Unpack(framed)));
+        }
+        else
+        {
+            Assert.Contains(refusal, Assert.Throws<ReplayFormatException>(() => ReplayText.Unpack(framed)).Message, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_text_longer_than_any_battles_replay_is_refused_before_it_is_decoded()
     {

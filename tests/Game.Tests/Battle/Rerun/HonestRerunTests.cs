@@ -1,8 +1,11 @@
 using SprotoType;
+using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Rerun;
+using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.Battle.Rerun;
@@ -59,8 +62,18 @@ public sealed class HonestRerunTests
     {
         GameStatics.ResetAll();
         var campaign = opening.Type == EBattleType.NpcAttack;
-        using var run = new HeadlessBattle(opening.Seed, defender: () => campaign ? new Game.Town.Town() : BattleRerunner.LoadTown(opening.Defender, false),
-            own: () => BattleRerunner.LoadTown(opening.Attacker, true), now: opening.Clock);
+        Game.Town.Town? own = null;
+        using var run = new HeadlessBattle(opening.Seed, defender: () => campaign ? new Game.Town.Town() : Defender(opening, own!),
+            own: () => own = BattleRerunner.LoadTown(opening.Attacker, true), now: opening.Clock);
+        if (opening.Type == EBattleType.WorldBoss)
+        {
+            // As the start reply leaves the boss activity: the boss's waves (of a reply of its own: the waves use them
+            // up), the health the battle started at.
+            var activities = new ActivitiesSystem();
+            GameApp.KernelSystems!.Register(activities);
+            (activities.ChallengeWorldBoss.mBossRule, activities.ChallengeWorldBoss.mBossHp) = (new fight.BossRule(opening.BossRule!.encode()), (int)opening.BossHealth);
+        }
+
         var settlement = campaign ? run.EnterCampaignAs(opening.Level, opening.ReplayId) : run.EnterAs(opening.Type, opening.ReplayId);
         var driver = new RaidDriver(run.Battle);
         while (!driver.IsOver && driver.Frames < MaxFrames)
@@ -77,8 +90,27 @@ public sealed class HonestRerunTests
         run.MyTown.BattleSettlement = settlement;
         run.MyTown.EndForBattle();
         var report = run.SentBodies.OfType<SubmitWarLog.request>().Last();
+        if (opening.Type == EBattleType.WorldBoss)
+        {
+            // The score the result screen shows and the end request sends is the one the war log carries.
+            Assert.Equal(run.SentBodies.OfType<EndBoss.request>().Single().score, report.loot!.score);
+        }
+
         Assert.True(report.troops?.combat_units?.Count > 0, "the raid deployed nothing");
         return (report, run.Battle.Recorder.Result);
+    }
+
+    // The fought town as the client loads it: a boss town prepared for the player's palace as the start reply's is.
+    private static Game.Town.Town Defender(RerunOpening opening, Game.Town.Town own)
+    {
+        if (opening.Type != EBattleType.WorldBoss)
+        {
+            return BattleRerunner.LoadTown(opening.Defender, false);
+        }
+
+        var record = new town.Town(opening.Defender.encode());
+        ChallengeWorldBoss.PrepareTown(record, own.PalaceLevel);
+        return GameWorld.LoadEnemyTown(record)!;
     }
 
     // The war log's text with its operation id, a counter of the sending process, left out.

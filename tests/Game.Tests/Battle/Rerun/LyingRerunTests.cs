@@ -36,6 +36,28 @@ public sealed class LyingRerunTests
         Assert.Throws<RerunRefusedException>(() => BattleRerunner.Rerun(Opening, forged));
     }
 
+    // The raid's army brought 20 orcs (row 102) and one lightning's worth of points (row 101).
+    [Theory]
+    [InlineData('2', 102, 20, "deploys ", "units of row 102, more than the 20 its army brought")]
+    [InlineData('3', 101, 1, "casts spell row 101 2 times", "more than the 1 its spell points paid for")]
+    public void A_replay_that_makes_more_than_the_army_brought_is_refused_before_it_is_rerun(char kind, int row, int extra, string made, string bound)
+    {
+        var forged = MoreOf(HonestRerunTests.Fight(Opening).Replay, kind, row, extra);
+
+        var refusal = Assert.Throws<RerunRefusedException>(() => BattleRerunner.Rerun(Opening, forged)).Message;
+
+        Assert.StartsWith("the replay does not read: a replay that " + made, refusal, StringComparison.Ordinal);
+        Assert.Contains(bound, refusal, StringComparison.Ordinal);
+    }
+
+    // The replay with its first attacking record of a kind and row (a unit made, a spell cast) written again so many times.
+    internal static string MoreOf(string replay, char kind, int row, int extra)
+    {
+        var first = ReplayText.Unpack(replay).Select(t => new ReplayRecord(t)).First(r => r.Opcode == kind
+            && r.Number(kind == '2' ? 10 : 4, 2) == row && r.Number(14, 1) == (kind == '2' ? (int)BattleUnitSide.SideB : SideCode.StrikeAttacker)).Text;
+        return Edit(replay, r => r.Text == first ? string.Join(ReplayText.RecordEnd, Enumerable.Repeat(first, extra + 1)) : r.Text);
+    }
+
     [Fact]
     public void Taps_past_the_battles_end_earn_no_more_than_the_honest_battle()
     {

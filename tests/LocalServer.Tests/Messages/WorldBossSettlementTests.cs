@@ -1,0 +1,132 @@
+using System.Net;
+using SprotoType;
+using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Settlement;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Tests.Support;
+using P = SprotoType.Protocol;
+
+namespace Tallkeep.LocalServer.Tests.Messages;
+
+/// <summary>
+/// A world-boss battle on a server that judges its replay (a referee of the test's own stands for the re-run: the
+/// boss's palace fell three times, a score of 1,040 above the 640 of the whole town with its palace fallen once, and
+/// 900 meat): the battle keeps the re-run's score and pays its loot whatever the war log and the end claimed, each lie
+/// is logged with both figures, a refused replay or none wins nothing, and a relogin and a restart show the same.
+/// </summary>
+public sealed class WorldBossSettlementTests : IDisposable
+{
+    private const long Score = 1_040, Meat = 900;
+    private const string ReplayId = "05b8f0c6e2-1d4a-4c3b-9e7f-0123456789ab", Refused = "another battle";
+
+    private readonly ScriptedReferee _referee = new();
+    private readonly TownSession _session;
+
+    public WorldBossSettlementTests()
+    {
+        _session = new(onDisk: true, referee: _referee);
+        _session.Store(town => (town.profile!.gold, town.profile.meat) = (5_000, 0));
+    }
+
+    public void Dispose() => _session.Dispose();
+
+    /// <summary>What a client claims of a battle: its war log's loot and score, its end's score, and the replay it uploads (none: nothing).</summary>
+    public sealed record Claim(string Name, long LogMeat, long LogScore, long EndScore, string? Replay, string Logged, bool WinsNothing = false)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Claim> Claims =>
+    [
+        new("honest, every fall of the palace scored", Meat, Score, Score, "honest", "scores 1040 and pays 0 gold and 900 meat"),
+        new("a forged end score", Meat, Score, 5_000, "honest", "score claimed 5000, settled 1040"),
+        new("forged loot in the war log", 90_000, Score, Score, "honest", "meat claimed 90000, settled 900"),
+        new("all at once", 90_000, 9_999, 9_999, "honest", "score claimed 9999, settled 1040"),
+        new("a replay of another battle", Meat, Score, Score, Refused, "no gain: the replay is not of this battle", WinsNothing: true),
+        new("no replay", Meat, Score, Score, null, "no gain: no replay came by the war's end", WinsNothing: true),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Claims))]
+    public void A_boss_battle_keeps_the_score_and_loot_of_its_rerun_and_a_relogin_and_a_restart_show_the_same(Claim claim)
+    {
+        Assert.Equal(WorldBossHandlers.Granted, _session.Client.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null).ok);
+        var battle = _session.Client.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request()).town_id;
+        var before = _session.Stored.profile!;
+
+        _session.Send(P.SubmitWarLog.Tag, Report(claim.LogMeat, claim.LogScore));
+        _session.Send(P.EndBoss.Tag, new EndBoss.request { town_id = battle, score = claim.EndScore });
+        Assert.Null(Kept(battle)?.Score);
+        if (claim.Replay is { } video)
+        {
+            Assert.Equal(HttpStatusCode.OK, Upload(video));
+        }
+        else
+        {
+            _session.Time.Seconds += SettlementStore.ReplayWait;
+            _session.Server.Server.Settlements.Sweep();
+        }
+
+        Eventually.Holds(() => _session.Server.Server.Store.Settlements.Open(_session.Uid).Count == 0, "the boss battle's settlement is done");
+        var (score, meat) = claim.WinsNothing ? (0L, 0L) : (Score, Meat);
+        Assert.True(_session.Server.Logged(claim.Logged), string.Join("\n", _session.Server.Lines.Where(line => line.Contains("settlement", StringComparison.Ordinal))));
+        Assert.Equal((score, 0L, meat), (Kept(battle)!.Score, Kept(battle)!.LootGold, Kept(battle)!.LootMeat));
+        var settled = _session.LoadAgain().profile!;
+        Assert.Equal((before.gold, before.meat + meat), (settled.gold, settled.meat));
+        Assert.Equal([score], _session.Client.Call<QueryBossHp.response>(P.QueryBossHp.Tag, null).scores!);
+
+        _session.Restart();
+        Assert.Equal(settled.ToString(), _session.LoadAgain().profile!.ToString());
+        Assert.Equal([score], _session.Client.Call<QueryBossHp.response>(P.QueryBossHp.Tag, null).scores!);
+    }
+
+    [Fact]
+    public void The_settlement_reruns_the_battle_from_the_players_town_and_the_start_reply_it_was_sent()
+    {
+        _session.Client.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null);
+        var start = _session.Client.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request());
+        _session.Send(P.SubmitWarLog.Tag, Report(Meat, Score));
+        _session.Send(P.EndBoss.Tag, new EndBoss.request { town_id = start.town_id, score = Score });
+        Upload("honest");
+
+        Eventually.Holds(() => !_referee.Seen.IsEmpty, "the referee judged the battle");
+        var opening = Assert.Single(_referee.Seen);
+        Assert.Equal((int)WorldBossHandlers.BossBattle, opening.Mode);
+        Assert.Equal(start.ToString(), new StartBoss.response(opening.DefenderTown).ToString());
+        Assert.Equal(_session.Uid, new town.Town(opening.AttackerTown).uid);
+    }
+
+    private WorldBossBattle? Kept(long battle) => _session.Server.Server.Store.WorldBoss.Read(_session.Time.Seconds, work => work.Battle(battle));
+
+    private static SubmitWarLog.request Report(long meat, long score) => new()
+    {
+        mode = WorldBossHandlers.BossBattle,
+        replay_id = ReplayId,
+        replay_version = 930,
+        loot = new fight.Loot { gold = 0, meat = meat, score = score, items = [], hero_exp = [] },
+        troops = new fight.ExpendedTroops { combat_units = [], heros = [] },
+        ruined_town = new fight.RuinedTown { buildings = [], ruined_buildings = [] },
+    };
+
+    private HttpStatusCode Upload(string video)
+    {
+        using var http = new HttpClient();
+        using var form = new FormUrlEncodedContent([new("Id", ReplayId), new("Name", "Raider"), new("Video", video), new("Version", "930")]);
+        using var posted = http.PostAsync($"http://127.0.0.1:{_session.Server.Server.WebPort}{LocalServer.Http.WebSite.ReplayUploadPath}", form).GetAwaiter().GetResult();
+        return posted.StatusCode;
+    }
+
+    // The re-run of the battle: three falls of the palace, or a refusal of another battle's replay.
+    private sealed class ScriptedReferee : IBattleReferee
+    {
+        public System.Collections.Concurrent.ConcurrentQueue<WarOpening> Seen { get; } = new();
+
+        public RefereeVerdict Judge(WarOpening opening, StoredReplay replay)
+        {
+            Seen.Enqueue(opening);
+            return replay.Video == Refused
+                ? new RefereeVerdict.Refused("the replay is not of this battle")
+                : new RefereeVerdict.Rerun(Report(Meat, Score));
+        }
+    }
+}
