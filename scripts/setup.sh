@@ -4,7 +4,7 @@
 # Sourced by run.sh and test.sh.
 set -euo pipefail
 
-tallkeep_needed_packages=(liblzf1 xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
+tallkeep_needed_packages=(liblzf1 xvfb xauth libxtst6 libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
 
 tallkeep_missing_packages() {
   local missing=()

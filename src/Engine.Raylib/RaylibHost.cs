@@ -34,6 +34,7 @@ public sealed class RaylibHost : IGameHost
         _options = options;
         Ray.SetTraceLogLevel(TraceLogLevel.Warning);
         _backend.IsMultisampled = RaylibWindow.Open(options, log);
+        ButtonEventHook.Install(log);
         Ray.SetTargetFPS(TargetFps);
         // Escape is the game's back key, not a way out of the window.
         Ray.SetExitKey(KeyboardKey.Null);

@@ -14,6 +14,7 @@ public sealed class RaylibInputSource : IInputSource
 {
     private readonly StringBuilder _typed = new();
     private RawInput? _held;
+    private bool _wasDown;
 
     /// <summary>The window's events are read again at the next sample: a new drawn frame has begun.</summary>
     public void NextFrame() => _held = null;
@@ -48,10 +49,15 @@ public sealed class RaylibInputSource : IInputSource
         keys |= Ray.IsKeyPressed(KeyboardKey.Home) ? EditKeys.Home : 0;
         keys |= Ray.IsKeyPressed(KeyboardKey.End) ? EditKeys.End : 0;
 
+        // Presses the button's state at the end of the poll shows: the one that went down since the last frame.
+        var isDown = Ray.IsMouseButtonDown(MouseButton.Left);
+        var pressesSeen = isDown && !_wasDown ? 1 : 0;
+        _wasDown = isDown;
         return new RawInput
         {
             MousePosition = Ray.GetMousePosition(),
-            MouseDown = Ray.IsMouseButtonDown(MouseButton.Left),
+            MouseDown = isDown,
+            ShortPresses = Math.Max(0, ButtonEventHook.TakePresses() - pressesSeen),
             Wheel = Ray.GetMouseWheelMove(),
             BackPressed = Ray.IsKeyPressed(KeyboardKey.Escape),
             TypedText = _typed.ToString(),

@@ -34,7 +34,8 @@ public sealed partial class EngineCore
     public void RunFrame(float realSeconds, bool paint = true)
     {
         Clock.BeginFrame(realSeconds);
-        RunStep(_inputSource.Sample(), draw: true, paint);
+        _carriedInput.Add(_inputSource.Sample());
+        RunStep(_carriedInput.Take(), draw: true, paint);
     }
 
     /// <summary>Paints the picture of the last frame that made one (again).</summary>

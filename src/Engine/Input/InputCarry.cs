@@ -18,6 +18,20 @@ internal sealed class InputCarry
     /// <summary>Adds a displayed frame's sample.</summary>
     public void Add(in RawInput sample)
     {
+        // A press too short for the frame to see is given steps of its own before the sample: down and up from a
+        // button that was up, and from one held, its release and then the short press's down.
+        var wasDown = (_waiting.Count > 0 ? _waiting[^1] : _last).MouseDown;
+        for (var i = 0; i < sample.ShortPresses; i++)
+        {
+            Join(Held(sample) with { MouseDown = !wasDown });
+            Join(Held(sample) with { MouseDown = wasDown });
+        }
+
+        Join(sample with { ShortPresses = 0 });
+    }
+
+    private void Join(in RawInput sample)
+    {
         if (_waiting.Count > 0 && _waiting[^1].MouseDown == sample.MouseDown)
         {
             _waiting[^1] = Merge(_waiting[^1], sample);

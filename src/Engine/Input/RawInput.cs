@@ -11,6 +11,12 @@ public struct RawInput
     /// <summary>Whether the primary button is held.</summary>
     public bool MouseDown;
 
+    /// <summary>
+    /// Presses of the primary button that went down and came up again since the last sample, so that the button's
+    /// state at this sample does not show them (a tap shorter than a frame); they came before the state sampled.
+    /// </summary>
+    public int ShortPresses;
+
     /// <summary>A second finger's position while it is down (finger 1, beside the mouse's finger 0); none otherwise.</summary>
     public Vector2? SecondFinger;
 

@@ -134,7 +134,7 @@ public static class AccountHandlers
             uid = accounts.CreateBound(accountType, accountId, context.Now);
             context.Log.Info($"client {context.Client.Id}: account {uid} created for a platform {accountType} identity");
         }
-        isFirstLogin = accounts.CountLogin(uid) == 1;
+        isFirstLogin = accounts.MarkLogin(uid);
         return LoginAccepted;
     }
 

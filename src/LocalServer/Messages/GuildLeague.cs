@@ -92,7 +92,7 @@ public static class GuildLeague
     /// <summary>Puts the cup of the player's guild, if it holds one, on the town's profile; a cup stored on the town stays.</summary>
     internal static void PutCup(ServerStore store, town.Town town, long uid, long now)
     {
-        if (town.profile is not { } profile || store.Guilds.Read(work => work.MemberOf(uid)?.GuildId) is not { } guildId)
+        if (town.profile is not { } profile || store.Guilds.ReadBeside(work => work.MemberOf(uid)?.GuildId) is not { } guildId)
         {
             return;
         }
@@ -142,6 +142,14 @@ public static class GuildLeague
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
         if (!store.Developer.IsOn(DeveloperStore.GuildLeague))
+        {
+            return;
+        }
+
+        // Asked at every town load: that no season waits is read beside the writer, which is taken only when one does
+        // (or the league was never used) and reads the league again.
+        var (started, settledBefore) = store.League.Read(now, work => (work.StartedAt(), work.Settled()));
+        if (started is { } start && Season.At(start, now).Number <= settledBefore + 1)
         {
             return;
         }

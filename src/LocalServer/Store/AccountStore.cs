@@ -74,7 +74,7 @@ public sealed class AccountStore
         {
             return GuestCheck.WrongToken;
         }
-        isFirstLogin = CountLogin(uid) == 1;
+        isFirstLogin = stored.Item2 == 0 && MarkFirstLogin(uid);
         return GuestCheck.Accepted;
     }
 
@@ -123,12 +123,26 @@ public sealed class AccountStore
         return uid;
     }
 
-    /// <summary>Counts a login of an account; the number of logins so far, this one included.</summary>
-    public long CountLogin(long uid) => _store.Use(connection =>
+    /// <summary>Marks the account as logged in; whether this was its first login.</summary>
+    /// <remarks>
+    /// Only the first login is told apart, so `logins` is written once, from 0 to 1, and never again (a database
+    /// that counted every login keeps its count): a login of an account seen before reads beside the writer.
+    /// </remarks>
+    public bool MarkLogin(long uid) => LoginsOf(uid) == 0 && MarkFirstLogin(uid);
+
+    private long LoginsOf(long uid) => _store.Read(connection =>
     {
-        using var command = connection.Prepared(null, "UPDATE accounts SET logins = logins + 1 WHERE uid = $uid; SELECT logins FROM accounts WHERE uid = $uid;");
+        using var command = connection.Prepared(null, "SELECT logins FROM accounts WHERE uid = $uid;");
         command.Parameters.AddWithValue("$uid", uid);
         return command.ExecuteScalar() as long? ?? 0;
+    });
+
+    // Two logins at once may both have read 0: the one that changes the row is the first.
+    private bool MarkFirstLogin(long uid) => _store.Use(connection =>
+    {
+        using var command = connection.Prepared(null, "UPDATE accounts SET logins = 1 WHERE uid = $uid AND logins = 0;");
+        command.Parameters.AddWithValue("$uid", uid);
+        return command.ExecuteNonQuery() == 1;
     });
 
     /// <summary>

@@ -74,6 +74,17 @@ public sealed class GuildStore
     public T Read<T>(Func<GuildWork, T> read) => Change(0, work => (read(work), false));
 
     /// <summary>
+    /// Reads in one transaction on a reader beside the writer, for a read asked at every login; <paramref name="read"/>
+    /// must only select (a reader of a database on disk cannot write).
+    /// </summary>
+    public T ReadBeside<T>(Func<GuildWork, T> read) => _store.Read(connection =>
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        using var transaction = connection.BeginTransaction(deferred: true);
+        return read(new GuildWork(connection, transaction, 0));
+    });
+
+    /// <summary>
     /// Runs <paramref name="seed"/> when the store has never kept a guild (its first open); whether it ran. The seed's
     /// work is kept with the mark.
     /// </summary>

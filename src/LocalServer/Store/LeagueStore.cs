@@ -47,8 +47,16 @@ public sealed class LeagueStore
         return result;
     });
 
-    /// <summary>Reads in one transaction; nothing it does is kept.</summary>
-    public T Read<T>(long now, Func<LeagueWork, T> read) => Change(now, work => (read(work), false));
+    /// <summary>
+    /// Reads in one transaction on a reader beside the writer; <paramref name="read"/> must only select (a reader of a
+    /// database on disk cannot write, so <see cref="LeagueWork.FirstStart"/> belongs in <see cref="Change{T}"/>).
+    /// </summary>
+    public T Read<T>(long now, Func<LeagueWork, T> read) => _store.Read(connection =>
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        using var transaction = connection.BeginTransaction(deferred: true);
+        return read(new LeagueWork(connection, transaction, now));
+    });
 }
 
 /// <summary>A league cup: the season it was won in, its winner and when it ends.</summary>
@@ -68,6 +76,9 @@ public sealed class LeagueWork : StoreWork
         Execute("INSERT OR IGNORE INTO league (id, first_start) VALUES (1, $now);", ("$now", Now));
         return (long)Scalar("SELECT first_start FROM league WHERE id = 1;")!;
     }
+
+    /// <summary>When the first season began; none before the league's first use.</summary>
+    public long? StartedAt() => Scalar("SELECT first_start FROM league WHERE id = 1;") as long?;
 
     /// <summary>The last season settled; 0 for none.</summary>
     public long Settled() => Scalar("SELECT settled FROM league WHERE id = 1;") as long? ?? 0;

@@ -95,6 +95,45 @@ public sealed class DisplayFrameTests
         Assert.Equal(["press", "release"], seen);
     }
 
+    // A press and its release that fell between two samples (a tap shorter than a frame) reach steps of their own,
+    // down and then up, before the state sampled; in a window's display frames and in frames stepped one by one.
+    [Theory]
+    [InlineData(false, false, new[] { "press", "release", "up" })]
+    [InlineData(false, true, new[] { "press", "release", "up" })]
+    [InlineData(true, false, new[] { "release", "press", "held" })]
+    [InlineData(true, true, new[] { "release", "press", "held" })]
+    [InlineData(true, false, new[] { "release", "press", "release", "up" }, false)]
+    public void A_press_too_short_for_its_frame_to_see_reaches_a_step_down_and_one_up(bool held, bool displayFrames, string[] expected, bool heldAfter = true)
+    {
+        ShortPressSource? source = null;
+        using var host = new HeadlessHost(new HeadlessHostOptions { WrapInput = inner => source = new ShortPressSource(inner) });
+        var seen = new List<string>();
+        var input = host.Core.Input;
+        host.Core.CreateObject("A").AddComponent(new Recorder
+        {
+            OnUpdate = () => seen.Add(input.MousePressed ? "press" : input.MouseReleased ? "release" : input.MouseHeld ? "held" : "up"),
+        });
+        host.Input.SetButton(held);
+        host.Step();
+        seen.Clear();
+
+        source!.Pending = 1;
+        host.Input.SetButton(held && heldAfter);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            if (displayFrames)
+            {
+                host.StepDisplayFrame(Step);
+            }
+            else
+            {
+                host.Step();
+            }
+        }
+
+        Assert.Equal(expected, seen);
+    }
+
     // A host that paints only some frames (a scripted window run stepping several steps per drawn frame) runs each
     // frame whole: it reads the input and makes its picture, and the picture painted later is the last frame's.
     [Fact]
@@ -129,6 +168,18 @@ public sealed class DisplayFrameTests
         Assert.Equal(firstX + 300, host.Backend.LastFrame.Single().X, 3);
         Assert.Equal(["up", "press", "held", "held"], seen);
         Assert.Equal(4, samples);
+    }
+
+    private sealed class ShortPressSource(IInputSource inner) : IInputSource
+    {
+        public int Pending { get; set; }
+
+        public RawInput Sample()
+        {
+            var sample = inner.Sample() with { ShortPresses = Pending };
+            Pending = 0;
+            return sample;
+        }
     }
 
     private sealed class CountedSource(IInputSource inner, Action counted) : IInputSource

@@ -1,11 +1,14 @@
 using Microsoft.Data.Sqlite;
+using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
 
 namespace Tallkeep.LocalServer.Tests.Store;
 
 /// <summary>
 /// A store on disk reads on connections of its own: reads go on while a write holds the writer, see each commit, and
-/// a town change tried there writes nothing; kept statements run in the transaction they are used in.
+/// a town change tried there writes nothing; a login seen before takes no writer; kept statements run in the
+/// transaction they are used in.
 /// </summary>
 public sealed class StoreReadersTests : IDisposable
 {
@@ -48,6 +51,58 @@ public sealed class StoreReadersTests : IDisposable
         release.Set();
         await writer.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.True(store.Accounts.IsDeactivated(uid));
+    }
+
+    // What a login and a town load of a player seen before ask the store; none of it may wait for the writer.
+    [Theory]
+    [InlineData("a guest login")]
+    [InlineData("a platform login")]
+    [InlineData("the league with no season over")]
+    [InlineData("the cup of the player's guild")]
+    public async Task A_login_seen_before_and_its_town_load_read_while_a_write_holds_the_writer(string what)
+    {
+        using var store = ServerStore.Open(Database);
+        using var data = new ServerGameData(null);
+        var log = new ServerLog(_ => { });
+        var (uid, token) = store.Accounts.CreateGuest(Now);
+        Assert.Equal(GuestCheck.Accepted, store.Accounts.CheckGuest(uid, token, out var first));
+        Assert.True(first);
+        GuildLeague.Current(store, Now);
+        var town = store.Towns.LoadOrCreate(uid, Now);
+        Func<bool> ask = what switch
+        {
+            "a guest login" => () => store.Accounts.CheckGuest(uid, token, out var again) == GuestCheck.Accepted && !again,
+            "a platform login" => () => !store.Accounts.MarkLogin(uid),
+            "the league with no season over" => () =>
+            {
+                GuildLeague.Settle(store, data, log, Now + GuildLeague.SeasonSeconds - 1);
+                return true;
+            },
+            _ => () =>
+            {
+                GuildLeague.PutCup(store, town, uid, Now);
+                return true;
+            },
+        };
+
+        using var writing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var writer = Task.Run(() => store.Use(_ =>
+        {
+            writing.Set();
+            release.Wait(TimeSpan.FromSeconds(60));
+            return 0;
+        }));
+        Assert.True(writing.Wait(TimeSpan.FromSeconds(30)));
+        try
+        {
+            Assert.True(await Task.Run(ask).WaitAsync(TimeSpan.FromSeconds(30)));
+        }
+        finally
+        {
+            release.Set();
+            await writer.WaitAsync(TimeSpan.FromSeconds(30));
+        }
     }
 
     // Each case: what the change does on the stored town, and whether the try stands (the writer then has nothing to do).
