@@ -69,19 +69,21 @@ public sealed partial class BattleAssist
     /// </summary>
     public void Onclick(Vector3 position)
     {
-        // Every tap is the player's input, refused or not: a re-run of the battle taps where the player tapped.
+        // A tap on a widget, or one that stops the camera's glide, is the screen's and never reaches the battle.
+        if (IsOverWidget() || GameApp.Gui is { MoveType: EMoveType.Camera } gui && gui.mInertiaVelocity.Length() > GlideStopSpeed)
+        {
+            return;
+        }
+
+        // Every tap that reaches the battle is the player's input, refused or not: a re-run of the battle, which has
+        // no screen, taps where the player tapped.
         if (mBattleSettlement is { BattleType: not EBattleType.Replay })
         {
             _battle?.Recorder.Record_Tap(this, position);
         }
 
-        if ((mMonsterTemplate is null && mMagicTemplate is null && mDragonCombatUnit is null) || IsOverWidget()
+        if ((mMonsterTemplate is null && mMagicTemplate is null && mDragonCombatUnit is null)
             || Context?.VoluntarilyQuit == true || mBattleSettlement is not { } settlement)
-        {
-            return;
-        }
-
-        if (GameApp.Gui is { MoveType: EMoveType.Camera } gui && gui.mInertiaVelocity.Length() > GlideStopSpeed)
         {
             return;
         }
