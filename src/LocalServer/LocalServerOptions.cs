@@ -96,7 +96,10 @@ public sealed class LocalServerOptions
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>The referee that judges each ended war's replay; none, the one of a server without a battle re-run.</summary>
+    /// <summary>
+    /// The referee that judges each ended war's replay; by default the battle's re-run (<see cref="Settlement.RerunReferee"/>)
+    /// on <see cref="DataFolder"/>, or, without a data folder, the bounds alone (<see cref="Settlement.ClaimReferee"/>).
+    /// </summary>
     public Settlement.IBattleReferee? Referee { get; init; }
 
     /// <summary>
