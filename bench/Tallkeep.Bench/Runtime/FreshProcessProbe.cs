@@ -92,7 +92,9 @@ internal static partial class FreshProcessProbe
     public static void RunRaidChild()
     {
         var raid = new RaidBenchmarks();
+        var (jitted, jitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime());
         var first = TimePlay(raid);
+        (jitted, jitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount() - jitted, System.Runtime.JitInfo.GetCompilationTime() - jitTime);
         for (var i = 0; i < SettlingRaids; i++)
         {
             TimePlay(raid);
@@ -100,7 +102,7 @@ internal static partial class FreshProcessProbe
 
         var warm = Enumerable.Range(0, SteadyRaids).Select(_ => TimePlay(raid)).ToList();
         raid.Cleanup();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first {first:F3} warm {Median(warm):F3} frames {RaidBenchmarks.Frames}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first {first:F3} warm {Median(warm):F3} frames {RaidBenchmarks.Frames} (the first compiled {jitted} methods in {jitTime.TotalMilliseconds:F0} ms)"));
     }
 
     private static double TimePlay(RaidBenchmarks raid)

@@ -1,4 +1,5 @@
 using Tallkeep.Engine.Ui;
+using Tallkeep.Game.Config;
 using Tallkeep.Game.Ui.Guild;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Framework;
@@ -42,7 +43,8 @@ public static class LayoutTourStops
 
     /// <summary>
     /// Opens a panel a player opens only on something the server shows first (a guild's members window on a guild
-    /// of the search list), once that has come in. Whether the panel is one of those.
+    /// of the search list; the gift package's panel on the package on offer), once that has come in. Whether the
+    /// panel is one of those.
     /// </summary>
     public static bool OpenFetched(EUiPanel panel)
     {
@@ -50,6 +52,11 @@ public static class LayoutTourStops
         {
             case EUiPanel.GuildMembers when GameApp.GuildSystem is { } guilds:
                 guilds.SearchGuild(found => { if (found is [var first, ..]) { GuildSearchIcon.OpenMembers(first.GuildId); } }, string.Empty);
+                return true;
+            case EUiPanel.GiftPay when GameApp.ActivitiesSystem is { } activities
+                && PayTemplate.PackageList.Values.FirstOrDefault(activities.CheckPackageActive) is { } package:
+                (activities.mPayPackageTemplate, activities.mPayPackageStartTime, activities.mPayPackageActive) = (package, GameApp.GameSystemTime, true);
+                GameApp.GameGui?.OpenUI(EUiPanel.GiftPay);
                 return true;
             default:
                 return false;

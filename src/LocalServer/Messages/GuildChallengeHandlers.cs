@@ -3,6 +3,7 @@ using SprotoType;
 using Tallkeep.GameData.Guild;
 using Tallkeep.GameData.Raids;
 using Tallkeep.GameData.Scripts;
+using Tallkeep.LocalServer.Settlement;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 using Tallkeep.Protocol.Sproto;
@@ -159,9 +160,10 @@ public static class GuildChallengeHandlers
             return;
         }
 
+        var judged = context.Settlements?.Judges((int)ChallengeBattle) == true;
         var (code, town, line) = context.Store.GuildChallenges.Change(context.Now, work =>
         {
-            var taken = AcceptBy(work, uid, id, duration);
+            var taken = AcceptBy(work, uid, id, duration, judged);
             return (taken, taken.Code == Accept.Go);
         });
         context.Log.Info($"client {context.Client.Id}: the acceptance of challenge {id} by {uid}: code {code}");
@@ -173,7 +175,7 @@ public static class GuildChallengeHandlers
         context.Reply(town is null ? new GuildStartChallenge.response { ok = code } : new GuildStartChallenge.response { ok = code, town = town });
     }
 
-    private static (long Code, town.Town? Town, ChatLine? Line) AcceptBy(GuildChallengeWork work, long uid, long id, int duration)
+    private static (long Code, town.Town? Town, ChatLine? Line) AcceptBy(GuildChallengeWork work, long uid, long id, int duration, bool judged)
     {
         if (work.Guilds.MemberOf(uid) is not { } member || work.Challenge(id) is not { } challenge || challenge.GuildId != member.GuildId)
         {
@@ -192,6 +194,11 @@ public static class GuildChallengeHandlers
         }
 
         work.Accept(id, uid);
+        if (judged && work.Guilds.Town(uid) is { } attacker)
+        {
+            PracticeSettlement.Open(work, uid, id, attacker, town);
+        }
+
         return (Accept.Go, town, Line(work, member.GuildId, uid, AcceptLine, Text(id), Text(uid)));
     }
 
@@ -217,6 +224,7 @@ public static class GuildChallengeHandlers
             }
 
             work.KeepLog(challenge.Id, Math.Clamp(request.loot?.star ?? 0, 0, 3), Math.Clamp(request.loot?.damage ?? 0, 0, 100), request.replay_id!);
+            PracticeSettlement.Reported(work, challenge.Id, request);
             return (string.Empty, true);
         });
         if (why.Length > 0)
@@ -236,6 +244,12 @@ public static class GuildChallengeHandlers
         var uid = context.Client.AccountId;
         var id = Low32(request?.challenge_id ?? 0);
         var isReportedWin = Low32(request?.win ?? 1) == 0;
+        if (context.Settlements?.Judges((int)ChallengeBattle) == true)
+        {
+            EndJudged(context, id);
+            return;
+        }
+
         var (line, why) = context.Store.GuildChallenges.Change(context.Now, work =>
         {
             var settled = Settle(work, uid, id, isReportedWin);
@@ -249,6 +263,42 @@ public static class GuildChallengeHandlers
 
         context.Log.Info($"client {context.Client.Id}: challenge {id} is settled");
         Tell(context, line);
+    }
+
+    // The end of a practice battle settled by its re-run: the settlement is due now, and scores the battle then.
+    private static void EndJudged(RequestContext context, long id)
+    {
+        var uid = context.Client.AccountId;
+        var why = context.Store.GuildChallenges.Change(context.Now, work =>
+        {
+            var why = id == 0 || work.Challenge(id) is not { } challenge ? "no such challenge"
+                : challenge.Accepter != uid ? "the sender did not accept it"
+                : challenge.ReportedAt is not null ? "its end was reported already"
+                : !PracticeSettlement.Ended(work, id) ? "its settlement is done already"
+                : string.Empty;
+            return (why, why.Length == 0);
+        });
+        if (why.Length > 0)
+        {
+            context.Refuse($"the end of challenge {id} from {uid}: {why}");
+            return;
+        }
+
+        context.Log.Info($"client {context.Client.Id}: challenge {id} ended; its re-run settles it");
+    }
+
+    /// <summary>
+    /// Scores an accepted challenge by the stars and destruction percentage its re-run gave (0 and 0 for one that won
+    /// nothing), as an end with its log scores it; the guild's result line, or why none.
+    /// </summary>
+    internal static (ChatLine? Line, string Why) SettleRerun(GuildChallengeWork work, long uid, long id, long stars, long percent)
+    {
+        if (work.Challenge(id) is { } challenge)
+        {
+            work.KeepLog(id, Math.Clamp(stars, 0, 3), Math.Clamp(percent, 0, 100), challenge.ReplayId ?? NoReplay);
+        }
+
+        return Settle(work, uid, id, isReportedWin: false);
     }
 
     private static (ChatLine? Line, string Why) Settle(GuildChallengeWork work, long uid, long id, bool isReportedWin)

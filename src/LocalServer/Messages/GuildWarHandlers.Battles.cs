@@ -1,6 +1,8 @@
 using SprotoType;
 using Tallkeep.GameData.Raids;
+using Tallkeep.LocalServer.Settlement;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Messages;
@@ -33,9 +35,10 @@ public static partial class GuildWarHandlers
     {
         var uid = context.Client.AccountId;
         var cooldown = context.Options.GuildWar.AttackCooldown;
+        var judged = context.Settlements?.Judges((int)BattleLogs.DomainBattle) == true;
         var (town, why) = context.Store.GuildWars.Change(context.Now, work =>
         {
-            var (town, why) = StartBattle(work, uid, Low32(request?.lordwar_id ?? 0), Low32(request?.player_id ?? 0), cooldown);
+            var (town, why) = StartBattle(work, uid, Low32(request?.lordwar_id ?? 0), Low32(request?.player_id ?? 0), cooldown, judged);
             return ((town, why), town is not null);
         });
         if (town is null)
@@ -48,7 +51,7 @@ public static partial class GuildWarHandlers
         context.Reply(new LordwarBattleStart.response { errcode = 0, town = town });
     }
 
-    private static (town.Town? Town, string Why) StartBattle(GuildWarWork work, long uid, long lordWarId, long defender, long cooldown)
+    private static (town.Town? Town, string Why) StartBattle(GuildWarWork work, long uid, long lordWarId, long defender, long cooldown, bool judged)
     {
         var (standing, why) = StandingIn(work, uid, lordWarId);
         if (standing is null)
@@ -83,7 +86,12 @@ public static partial class GuildWarHandlers
         }
 
         work.SetPlayer(war.Id, player with { AttacksLeft = player.AttacksLeft - 1, NextAttack = work.Now + cooldown });
-        work.StartBattle(war.Id, uid, castle.Seat, castle.Slot);
+        var battle = work.StartBattle(war.Id, uid, castle.Seat, castle.Slot);
+        if (judged && work.Guilds.Town(uid) is { } attacker)
+        {
+            LordWarSettlement.Open(work, uid, battle, attacker, town);
+        }
+
         return (town, string.Empty);
     }
 
@@ -100,9 +108,10 @@ public static partial class GuildWarHandlers
 
         var uid = context.Client.AccountId;
         var grace = context.Options.GuildWar.BattleGrace;
+        var judged = context.Settlements?.Judges((int)BattleLogs.DomainBattle) == true;
         var why = context.Store.GuildWars.Change(context.Now, work =>
         {
-            var why = EndBattle(work, uid, request, grace);
+            var why = EndBattle(work, uid, request, grace, judged);
             return (why, why.Length == 0);
         });
         if (why.Length > 0)
@@ -118,7 +127,7 @@ public static partial class GuildWarHandlers
     private static bool IsLate(GuildWarWork work, StoredLordWar war, LordWarBattle battle, long grace) =>
         work.Now >= war.StopTime + (battle.StartedAt < war.StopTime ? grace : 0);
 
-    private static string EndBattle(GuildWarWork work, long uid, LordwarBattleEnd.request request, long grace)
+    private static string EndBattle(GuildWarWork work, long uid, LordwarBattleEnd.request request, long grace, bool judged)
     {
         var (standing, why) = StandingIn(work, uid, Low32(request.lordwar_id));
         if (standing is null)
@@ -145,24 +154,48 @@ public static partial class GuildWarHandlers
 
         work.MarkReported(battle.Id, Low32(request.win) != 0);
         work.CountAttack(war.Id, battle.Seat, battle.Slot, standing.Seat);
-        player = player with { LastOpId = op };
-        if (Low32(request.win) != 0 && work.Castle(war.Id, battle.Seat, battle.Slot) is { Status: CastleOpen } castle)
+        work.SetPlayer(war.Id, player with { LastOpId = op });
+        if (judged)
         {
-            work.SetCastle(war.Id, castle with { Status = CastleBeaten });
-            OpenBigCastleWhenAlone(work, war.Id, castle.Seat);
-            work.AddGuildScore(war.Id, standing.Seat, castle.Score);
-            player = player with
-            {
-                AttacksLeft = player.AttacksLeft + 1,
-                Score = player.Score + castle.Score,
-                Kings = player.Kings + (castle.Position == GuildWarRecords.King ? 1 : 0),
-                Sentries = player.Sentries + (castle.Position == GuildWarRecords.Sentinel ? 1 : 0),
-            };
+            // Whether the castle fell is its re-run's to say: the battle's settlement is due now.
+            LordWarSettlement.Ended(work, battle.Id);
+        }
+        else if (Low32(request.win) != 0)
+        {
+            Win(work, war.Id, standing.Seat, battle, uid);
         }
 
-        work.SetPlayer(war.Id, player);
         return string.Empty;
     }
+
+    /// <summary>
+    /// A battle won: an open castle is marked beaten, the attack is given back and the castle scores for the player and
+    /// its guild (once: a castle beaten meanwhile scores nothing); whether it scored.
+    /// </summary>
+    internal static bool Win(GuildWarWork work, long lordWarId, int attackerSeat, LordWarBattle battle, long uid)
+    {
+        if (work.Player(lordWarId, uid) is not { } player || work.Castle(lordWarId, battle.Seat, battle.Slot) is not { Status: CastleOpen } castle)
+        {
+            return false;
+        }
+
+        work.SetCastle(lordWarId, castle with { Status = CastleBeaten });
+        OpenBigCastleWhenAlone(work, lordWarId, castle.Seat);
+        work.AddGuildScore(lordWarId, attackerSeat, castle.Score);
+        player = player with
+        {
+            AttacksLeft = player.AttacksLeft + 1,
+            Score = player.Score + castle.Score,
+            Kings = player.Kings + (castle.Position == GuildWarRecords.King ? 1 : 0),
+            Sentries = player.Sentries + (castle.Position == GuildWarRecords.Sentinel ? 1 : 0),
+        };
+
+        work.SetPlayer(lordWarId, player);
+        return true;
+    }
+
+    /// <summary>The seat of a player's guild in a lord war; none outside it.</summary>
+    internal static int? SeatIn(GuildWarWork work, long uid, long lordWarId) => StandingIn(work, uid, lordWarId).Standing?.Seat;
 
     // A side's big castle opens once every small castle of the side has fallen.
     private static void OpenBigCastleWhenAlone(GuildWarWork work, long lordWarId, int seat)
@@ -223,6 +256,8 @@ public static partial class GuildWarHandlers
             return "it names no replay id";
         }
 
+        // A battle settled by its re-run keeps its last log to compare; the first names its replay.
+        LordWarSettlement.Reported(work, battle.Id, request);
         var units = request.troops?.combat_units?.Select(unit => new fight.CombatUnit(unit.encode())).ToList() ?? [];
         // The combat screen reports the battle every few seconds and once more at its end, under one replay: the log
         // filed from the first report keeps the units of each later one, so it ends with the whole battle's.

@@ -73,7 +73,13 @@ public static class TownHandlers
             context.Refuse($"account {uid} may not load the town of {request?.uid}");
             return;
         }
-        // The town shown is settled: the player's due settlements, as attacker or defender, are done first.
+        // The town shown is settled: a raid of the player's still under way was broken off (the client is back in
+        // town without its end), and the player's due settlements, as attacker or defender, are done first.
+        if (context.Store.Wars.BreakOff(uid, context.Now) is { } brokenOff)
+        {
+            context.Log.Info($"client {context.Client.Id}: the raid of {uid} under way is broken off by its town's load (settlement {brokenOff})");
+        }
+
         context.Settlements?.SettleFor(uid, SettlementWait);
         var now = context.Now;
         // A stored town is decoded once, by the change below; only a new one is made (and read back) first.

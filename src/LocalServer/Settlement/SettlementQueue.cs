@@ -22,6 +22,8 @@ public sealed class SettlementQueue : IDisposable
     private readonly IBattleReferee _referee;
     private readonly WarSettlement _settlement;
     private readonly WorldBossSettlement _bossSettlement;
+    private readonly LordWarSettlement _lordWarSettlement;
+    private readonly PracticeSettlement _practiceSettlement;
     private readonly Channel<long> _queue = Channel.CreateBounded<long>(new BoundedChannelOptions(Capacity) { FullMode = BoundedChannelFullMode.Wait });
     private readonly ConcurrentDictionary<long, byte> _queued = new();
     private readonly CancellationTokenSource _stop = new();
@@ -34,6 +36,8 @@ public sealed class SettlementQueue : IDisposable
         _referee = options.Referee ?? DefaultReferee(options, log);
         _settlement = new WarSettlement(store, data, options, log, _referee);
         _bossSettlement = new WorldBossSettlement(store, data, log, _settlement);
+        _lordWarSettlement = new LordWarSettlement(store, log, _settlement);
+        _practiceSettlement = new PracticeSettlement(store, log, _settlement);
         var (again, givenUp) = store.Settlements.Recover();
         if (again + givenUp > 0)
         {
@@ -164,6 +168,14 @@ public sealed class SettlementQueue : IDisposable
             if (WorldBossSettlement.IsBossBattle(war))
             {
                 _bossSettlement.Settle(war, Now);
+            }
+            else if (LordWarSettlement.IsLordWarBattle(war))
+            {
+                _lordWarSettlement.Settle(war, Now);
+            }
+            else if (PracticeSettlement.IsPracticeBattle(war))
+            {
+                _practiceSettlement.Settle(war, Now);
             }
             else
             {

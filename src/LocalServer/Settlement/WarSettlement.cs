@@ -24,6 +24,8 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
         var who = $"settlement {war.Id} of the raid of {war.Attacker} on {war.Defender}";
         var claimed = war.Report is { } reported ? new SubmitWarLog.request(reported) : null;
         var verdict = Judge(war, who);
+        var brokenOff = BrokenOffRaid.Is(war, verdict);
+        var revenge = brokenOff && BrokenOffRaid.IsRevenge(store, war);
         // All of it, the logs' lines too, is done when the settlement reads settled: a town load waits for that.
         return store.Towns.UpdatePair(war.Attacker, war.Defender, now, (connection, transaction, attacker, defender) =>
         {
@@ -53,6 +55,11 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
             var medals = WarTerms.Medals(data, log, who, stars, attacker.profile.medal, defender.profile.medal);
             var moved = RaidSettlement.Apply(settled, attacker, defender, medals, Capacity(attacker, who), war.StartedAt, now, data);
             ServerEvents.CountRaid(connection, transaction, (war.Attacker, attacker), (war.Defender, defender), settled, moved, data, now);
+            if (verdict is RefereeVerdict.Rerun || (verdict is RefereeVerdict.Unjudged && claimed is not null))
+            {
+                ServerEvents.CountCasts(connection, transaction, war.Attacker, attacker, settled.troops?.combat_units, data, now);
+            }
+
             if (stars >= 1)
             {
                 ActivityProgressStore.Count(connection, transaction, war.Attacker, options.PublisherActivities, PublisherActivitySheet.RaidsWon);
@@ -63,6 +70,13 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
                 var (attack, defence) = BattleLogs.Raid(settled, new(war.Attacker, attacker.profile, medals.Attacker), new(war.Defender, defender.profile, medals.Defender), war.StartedAt);
                 var key = string.IsNullOrEmpty(war.ReplayId) ? $"war@{war.StartedAt}" : war.ReplayId;
                 WarLogStore.FileWar(connection, transaction, key, war.Attacker, war.Defender, war.StartedAt, attack.encode(), defence.encode());
+            }
+
+            if (brokenOff)
+            {
+                var content = BrokenOffRaid.Content(defender.profile.name, revenge, (atStart ?? attacker).profile?.castle_level ?? 0, moved.TroopsLost.Values.Sum());
+                MailStore.Post(connection, transaction, war.Attacker, SampleMails.Sender, BrokenOffRaid.Title, content, now, now + SampleMails.WelcomeLifetime);
+                log.Info($"{who}: the raid was broken off; the raider is told: {content}");
             }
 
             var differences = ReportDifferences.Between(claimed, settled);
@@ -140,7 +154,8 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
         }
     }
 
-    private static string Describe(RefereeVerdict verdict) => verdict switch
+    /// <summary>The outcome a settlement keeps for a verdict.</summary>
+    internal static string Describe(RefereeVerdict verdict) => verdict switch
     {
         RefereeVerdict.Rerun => "settled by the re-run",
         RefereeVerdict.Refused refused => $"no gain: {refused.Why}",

@@ -65,13 +65,7 @@ internal sealed class WorldBossSettlement(ServerStore store, ServerGameData data
 
         return store.Towns.Update(war.Attacker, now, (connection, transaction, town) =>
         {
-            var outcome = verdict switch
-            {
-                RefereeVerdict.Rerun => "settled by the re-run",
-                RefereeVerdict.Refused refused => $"no gain: {refused.Why}",
-                RefereeVerdict.Unjudged unjudged => $"settled by the report within the server's bounds: {unjudged.Why}",
-                _ => verdict.ToString(),
-            };
+            var outcome = WarSettlement.Describe(verdict);
             if (!SettlementStore.Finish(connection, transaction, war.Id, outcome))
             {
                 return false;
@@ -96,6 +90,11 @@ internal sealed class WorldBossSettlement(ServerStore store, ServerGameData data
             var (gold, meat) = WorldBossLoot.Credit(data, rules, town, battle, loot, bounded);
             work.KeepLoot(battleId, battle.LootGold + gold, battle.LootMeat + meat);
             log.Info($"{who} ({outcome}): scores {score} and pays {gold} gold and {meat} meat");
+            if (verdict is RefereeVerdict.Rerun { Report: var fought } && town is not null)
+            {
+                Towns.ServerEvents.CountCasts(connection, transaction, war.Attacker, town, fought.troops?.combat_units, data, now);
+            }
+
             if (claimedScore is { } reportedScore && reportedScore != score)
             {
                 log.Info($"{who}: the client's score is not what was settled, and is not paid: score claimed {reportedScore}, settled {score}");

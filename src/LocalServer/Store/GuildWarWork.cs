@@ -177,6 +177,13 @@ public sealed class GuildWarWork : StoreWork
             r.IsDBNull(6) ? null : r.GetInt64(6)),
         ("$war", lordWarId), ("$uid", uid)).FirstOrDefault();
 
+    /// <summary>A battle by its id, with its lord war and whether its report said it was won (none before its report).</summary>
+    public (long LordWarId, LordWarBattle Battle, bool? ReportedWin)? BattleById(long id) => Rows("""
+        SELECT lordwar_id, id, uid, seat, slot, started_at, reported_at, log_id, won FROM lord_war_battles WHERE id = $id;
+        """, r => ((long LordWarId, LordWarBattle Battle, bool? ReportedWin)?)(r.GetInt64(0), new LordWarBattle(r.GetInt64(1), r.GetInt64(2), r.GetInt32(3),
+            r.GetInt32(4), r.GetInt64(5), r.IsDBNull(6) ? null : r.GetInt64(6), r.IsDBNull(7) ? null : r.GetInt64(7)), r.IsDBNull(8) ? null : r.GetInt64(8) != 0),
+        ("$id", id)).FirstOrDefault();
+
     /// <summary>Marks a battle reported now, won or lost.</summary>
     public void MarkReported(long battleId, bool won) => Execute(
         "UPDATE lord_war_battles SET reported_at = $now, won = $won WHERE id = $id;", ("$id", battleId), ("$now", Now), ("$won", won ? 1 : 0));

@@ -45,6 +45,14 @@ public sealed class MailStore
         return new StoredMail(id, sentAt, sender, title, content, expireAt, [.. gifts], Claimed: false);
     });
 
+    /// <summary>Keeps a new mail for a player within a change of the store.</summary>
+    internal static void Post(SqliteConnection connection, SqliteTransaction transaction, long uid, string sender, string title, string content, long sentAt, long expireAt)
+    {
+        using var command = connection.Prepared(transaction, "INSERT INTO mails (uid, sent_at, sender, title, content, expire_at, gifts) VALUES ($uid, $sent, $sender, $title, $content, $expire, $gifts);");
+        BindMail(command, uid, sender, title, content, sentAt, expireAt, []);
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Keeps a mail for a player who has never had one; false, keeping nothing, for one who has.</summary>
     public bool PostFirst(long uid, string sender, string title, string content, long sentAt, long expireAt, IReadOnlyList<MailGift> gifts) => _store.Use(connection =>
     {

@@ -41,7 +41,8 @@ public sealed class SettlementStore
         """;
 
     // A waiting settlement is due once its replay is kept or its wait for it is over.
-    private const string IsDue = "(ended_at + $wait <= $now OR EXISTS (SELECT 1 FROM replays WHERE replays.id = settlements.replay_id))";
+    // A war broken off waits for no replay: the client that would upload it is gone.
+    private const string IsDue = "(ended_at + $wait <= $now OR ended_by = '" + WarStore.BrokenOff + "' OR EXISTS (SELECT 1 FROM replays WHERE replays.id = settlements.replay_id))";
 
     private readonly ServerStore _store;
 

@@ -22,6 +22,16 @@ public abstract class StoreWork
 
     private protected SqliteTransaction Transaction { get; }
 
+    /// <summary>Opens a settlement in this transaction; its id.</summary>
+    internal long OpenSettlement(PendingSettlement settlement) => SettlementStore.Open(Connection, Transaction, settlement);
+
+    /// <summary>Amends the waiting settlement of a battle in this transaction (<see cref="SettlementStore.Amend"/>).</summary>
+    internal bool AmendSettlement(int mode, long defender, string? replayId, byte[]? report, long? endedAt) =>
+        SettlementStore.Amend(Connection, Transaction, mode, defender, replayId, report, endedAt);
+
+    /// <summary>Marks a running settlement settled in this transaction; false when it is not running.</summary>
+    internal bool FinishSettlement(long id, string outcome) => SettlementStore.Finish(Connection, Transaction, id, outcome);
+
     private protected int Execute(string sql, params (string, object)[] parameters)
     {
         using var statement = Statement(sql, parameters);

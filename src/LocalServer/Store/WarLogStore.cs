@@ -151,6 +151,17 @@ public sealed class WarLogStore
         return logs;
     });
 
+    /// <summary>Whether <paramref name="revenger"/> avenged a defence log of <paramref name="attacker"/>'s between the two times.</summary>
+    public bool WasRevengedBy(long revenger, long attacker, long from, long until) => _store.Read(connection =>
+    {
+        using var command = connection.Prepared(null, "SELECT 1 FROM war_logs WHERE kind = 1 AND defender = $revenger AND attacker = $attacker AND revenged_at BETWEEN $from AND $until LIMIT 1;");
+        command.Parameters.AddWithValue("$revenger", revenger);
+        command.Parameters.AddWithValue("$attacker", attacker);
+        command.Parameters.AddWithValue("$from", from);
+        command.Parameters.AddWithValue("$until", until);
+        return command.ExecuteScalar() is not null;
+    });
+
     /// <summary>Marks a defence log avenged by its defender; false when it is not that player's defence log or was avenged already.</summary>
     public bool MarkRevenged(long lid, long defender, long at) => _store.Use(connection =>
     {

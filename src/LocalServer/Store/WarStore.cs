@@ -189,6 +189,19 @@ public sealed class WarStore
         return (had, settlement);
     });
 
+    /// <summary>How a war ends whose fight saw no end within <see cref="WarLifetime"/>.</summary>
+    public const string LifetimePassed = "its lifetime passing";
+
+    /// <summary>How a war ends whose fight its attacker's client left unfinished, seen when the player's town loads again.</summary>
+    /// <remarks>Written into the settlements' queries as it is: it holds no quote.</remarks>
+    public const string BrokenOff = "the town of its attacker loading again";
+
+    /// <summary>
+    /// The player's fight under way ends as broken off: a town load means the client that fought it is back in town
+    /// (killed mid-raid and started again), so no end or replay of it will come. The settlement's id, or none.
+    /// </summary>
+    public long? BreakOff(long attacker, long now) => StartedWar(attacker, now) is null ? null : End(attacker, now, BrokenOff).Settlement;
+
     /// <summary>
     /// The player leaves the opponent handed last, when it is that one (a war whose fight started ends into its
     /// settlement); false otherwise.
@@ -222,7 +235,7 @@ public sealed class WarStore
         foreach (var attacker in attackers)
         {
             using var transaction = connection.BeginTransaction();
-            if (Close(connection, transaction, attacker, now, "its lifetime passing") is { } settlement)
+            if (Close(connection, transaction, attacker, now, LifetimePassed) is { } settlement)
             {
                 settlements.Add(settlement);
             }

@@ -184,10 +184,6 @@ public sealed class WorldBossWork : StoreWork
     /// <summary>A battle by its id; none for an id no battle has.</summary>
     public WorldBossBattle? Battle(long id) => Rows($"SELECT {BattleColumns} FROM world_boss_battles WHERE id = $id;", Battle, ("$id", id)).FirstOrDefault();
 
-    /// <summary>Amends the waiting settlement of a battle in this transaction (<see cref="SettlementStore.Amend"/>).</summary>
-    internal bool AmendSettlement(int mode, long defender, string? replayId, byte[]? report, long? endedAt) =>
-        SettlementStore.Amend(Connection, Transaction, mode, defender, replayId, report, endedAt);
-
     /// <summary>Keeps the score a battle's end reported, which its settlement compares with the one it keeps.</summary>
     public void KeepClaim(long id, long score) => Execute("UPDATE world_boss_battles SET claimed_score = $score WHERE id = $id;", ("$id", id), ("$score", score));
 

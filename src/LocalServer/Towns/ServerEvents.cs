@@ -26,7 +26,8 @@ public static class ServerEvents
         DefenceWon = 10,                   // a raid on the player's town that took no star
         RaidGold = 11,                     // one per gold won
         RaidMeat = 12,                     // one per meat won
-        DailyTierClaimed = 13;
+        DailyTierClaimed = 13,
+        SpellCast = 14;                    // unit: the spell's kind (lightning, freezing...), one per cast
 
     private enum Rule
     {
@@ -40,6 +41,8 @@ public static class ServerEvents
     {
         [2] = (MineCollected, Rule.OnUnit),
         [3] = (TroopsTrained, Rule.OnUnit),
+        [5] = (SpellCast, Rule.OnUnit),
+        [7] = (SpellCast, Rule.OnUnit),
         [8] = (RaidFought, Rule.FromUnit),
         [12] = (BuildingRuined, Rule.OnUnit),
         [16] = (WorkFinished, Rule.Any),
@@ -63,8 +66,9 @@ public static class ServerEvents
 
     // The goals whose progress is the client's count, and why the server does not count them (the goals that follow
     // a figure of the stored town, a level, a stock, the heroes, are read from the town instead):
-    // - 5, 6, 7, spells cast: the settled report counts the spell items spent by item, and this server does not yet
-    //   tell them apart by the spell kind a goal names (and a campaign's casts reach it only as the client's loot);
+    // - 6, spells cast in the campaign: a campaign battle is not re-run, so its casts would be the client's word; for
+    //   the same reason 7 (spells cast anywhere) counts the casts of the battles the server settles itself, the raids
+    //   and the world boss, and none of the campaign's, nor of the other battles whose outcome only the client reports;
     // - 10 and 11, shares and friends invited: they go from the client to the platform, never through this server;
     // - 13 and 14, buildings crossed and traps set off: moments inside a battle that its report does not carry;
     // - 15, castle intrusions: that battle is played and scored on the client alone;
@@ -130,6 +134,21 @@ public static class ServerEvents
         if (star == 0)
         {
             Count(connection, transaction, defender.Uid, defender.Town, data, DefenceWon, 0, 1, now);
+        }
+    }
+
+    /// <summary>
+    /// The casts of a battle the server settled, by spell kind, from the settled report's spell entries (kind and casts)
+    /// held to the spells the town knows. Only a report the server stands by counts: the re-run's, or, on a server that
+    /// re-runs no battle, the report cut to its bounds, as its stars are; a refused replay's battle casts nothing.
+    /// </summary>
+    internal static void CountCasts(SqliteConnection connection, SqliteTransaction transaction, long uid, town.Town town,
+        IEnumerable<fight.CombatUnit>? settled, ServerGameData data, long now)
+    {
+        var held = RaidArmy.Held(settled, town, item => RaidArmy.IsConsumable(item, data));
+        foreach (var spell in held.Where(unit => unit.combat_type == RaidArmy.Spell && unit.count > 0).GroupBy(unit => unit.unit_type))
+        {
+            Count(connection, transaction, uid, town, data, SpellCast, spell.Key, spell.Sum(unit => unit.count), now);
         }
     }
 

@@ -89,12 +89,16 @@ public sealed partial class RaidReportsTests
             Thread.Sleep(20);
         }
 
+        Assert.True(server.Recorder.Of(P.EndWar.Tag).Count > 0, $"the war's end did not reach the server within {waited.Elapsed.TotalSeconds:0} s");
         var attackerId = server.Recorder.Bodies<LoadTown.request>(P.LoadTown.Tag).Select(load => load.uid).Single(uid => uid != defenderId);
         // A revenge waits until the attacker has gone offline: its reconnect window has passed.
+        waited.Restart();
         while (server.Clients.LoggedInTo(attackerId).Count > 0 && waited.Elapsed < TimeSpan.FromSeconds(120))
         {
             Thread.Sleep(20);
         }
+
+        Assert.True(server.Clients.LoggedInTo(attackerId).Count == 0, $"the attacker {attackerId} was still logged in after {waited.Elapsed.TotalSeconds:0} s");
 
         var attacker = server.Recorder.All.Where(request => request.ClientId == server.Recorder.Of(P.Match.Tag).Single().ClientId).ToList();
         int At(int tag) => attacker.FindIndex(request => request.Tag == tag);
@@ -137,11 +141,15 @@ public sealed partial class RaidReportsTests
         }
 
         var shownReplay = server.Store.Replays.Has(reports[0].replay_id!) ? reports[^1].replay_id : "";
-        // A kept replay makes the war's settlement due: both towns are settled off the request threads.
-        while (server.Store.Settlements.Open(attackerId).Count > 0 && uploading.Elapsed < TimeSpan.FromSeconds(30))
+        // A kept replay makes the war's settlement due, and without one its wait for the replay ends it: both towns
+        // are settled off the request threads.
+        var settling = System.Diagnostics.Stopwatch.StartNew();
+        while (server.Store.Settlements.Open(attackerId).Count > 0 && settling.Elapsed < TimeSpan.FromSeconds(SettlementStore.ReplayWait + 120))
         {
             Thread.Sleep(20);
         }
+
+        Assert.True(server.Store.Settlements.Open(attackerId).Count == 0, $"the raid's settlement was not done within {settling.Elapsed.TotalSeconds:0} s");
 
         using var defender = RawClient.Connect(server.GamePort);
         Assert.Equal(0, defender.LogIn(defenderId, token).errcode);

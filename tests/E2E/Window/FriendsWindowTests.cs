@@ -74,8 +74,8 @@ public sealed class FriendsWindowTests
     }
 
     // Each sandbox player's picture is of one colour of its own. The ranking on the panel's left shows the player's
-    // twice (its row among the friends and its own row) and each friend's once, each face whole (the third row is not
-    // cut); the battle log on the right shows both friends'; the town's player card, once the panel is closed, the player's.
+    // once (its own row under the friends' rows) and each friend's once, each face whole; the battle log on the right
+    // shows both friends'; the town's player card, once the panel is closed, the player's.
     private static void ShowsThePictures(AwayRoad road)
     {
         var folder = road.Client.PersistentData;
@@ -85,7 +85,7 @@ public sealed class FriendsWindowTests
         int Count(Screenshot picture, (byte, byte, byte) colour, int left, int right) =>
             picture.PointsWhere((r, g, b) => (r, g, b) == colour, left, 0, right, picture.Height).Count;
 
-        var face = Count(panel, me, 0, panel.Width / 2) / 2;
+        var face = Count(panel, me, 0, panel.Width / 2);
         Assert.True(face > 200, $"the ranking shows the player's picture on {face} pixels a face");
         foreach (var (friend, at) in friends.Select((friend, at) => (friend, at)))
         {

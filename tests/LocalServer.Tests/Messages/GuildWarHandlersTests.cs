@@ -18,7 +18,7 @@ public sealed class GuildWarHandlersTests : IDisposable
 {
     private const long Ironroot = 9001;
     private const long Lanterns = 9002;
-    private const long LordWarId = 77;
+    internal const long LordWarId = 77;
 
     private readonly GuildWorld _world = new();
     private readonly GuildWorld.Player _ann;
@@ -30,15 +30,18 @@ public sealed class GuildWarHandlersTests : IDisposable
     // Seats: Ironroot 0, Ann's guild 1, Lanterns 2, Bob's guild 3. Bob defends his own guild's first castle (a King);
     // a seeded opponent defends Ironroot's first; the rest are defenders without towns. Every castle is open but Bob's
     // second (closed) and third (beaten); each scores 100 and its slot.
-    public GuildWarHandlersTests()
+    public GuildWarHandlersTests() => (_ann, _bob, _annGuild, _bobGuild, _defender) = Seated(_world);
+
+    /// <summary>The lord war above written into a world: its two guilds' kings, their guilds, and the seeded defender.</summary>
+    internal static (GuildWorld.Player Ann, GuildWorld.Player Bob, long AnnGuild, long BobGuild, long Defender) Seated(GuildWorld world)
     {
-        (_ann, _annGuild) = Founded("Annhold");
-        (_bob, _bobGuild) = Founded("Bobkeep");
-        _defender = _world.Server.Server.Store.Opponents.Uids()[0];
-        var start = _world.Time.Seconds - 100;
-        _world.War(work =>
+        var (ann, annGuild) = Founded(world, "Annhold");
+        var (bob, bobGuild) = Founded(world, "Bobkeep");
+        var defender = world.Server.Server.Store.Opponents.Uids()[0];
+        var start = world.Time.Seconds - 100;
+        world.War(work =>
         {
-            long[] guilds = [Ironroot, _annGuild, Lanterns, _bobGuild];
+            long[] guilds = [Ironroot, annGuild, Lanterns, bobGuild];
             work.InsertLordWar(new StoredLordWar(LordWarId, start - 50, start, start + 3600),
                 [.. guilds.Select((guild, seat) => new LordWarSeat(seat, guild, 0, 1000 + seat))],
                 [new LordWarAward(2, 1, 300), new LordWarAward(1, 1, 500), new LordWarAward(1, 2, 20)]);
@@ -48,8 +51,8 @@ public sealed class GuildWarHandlersTests : IDisposable
                 {
                     var (uid, position) = (seat, slot) switch
                     {
-                        (3, 0) => (_bob.Uid, 1L),
-                        (0, 0) => (_defender, 4L),
+                        (3, 0) => (bob.Uid, 1L),
+                        (0, 0) => (defender, 4L),
                         _ => (800_000 + (seat * 10) + slot, 6L),
                     };
                     var status = (seat, slot) switch { (3, 1) => 0L, (3, 2) => 1L, _ => 2L };
@@ -57,18 +60,20 @@ public sealed class GuildWarHandlersTests : IDisposable
                 }
             }
 
-            work.SetPlayer(LordWarId, new LordWarPlayer(_ann.Uid, _annGuild, 3, 0, true, 0, 0, 0, 0));
-            work.SetPlayer(LordWarId, new LordWarPlayer(_bob.Uid, _bobGuild, 3, 0, true, 0, 0, 0, 0));
-            work.SetState(new GuildWarState(_annGuild, GuildWarStore.Combating, start - 50, 0));
-            work.SetState(new GuildWarState(_bobGuild, GuildWarStore.Combating, start - 50, 0));
+            work.SetPlayer(LordWarId, new LordWarPlayer(ann.Uid, annGuild, 3, 0, true, 0, 0, 0, 0));
+            work.SetPlayer(LordWarId, new LordWarPlayer(bob.Uid, bobGuild, 3, 0, true, 0, 0, 0, 0));
+            work.SetState(new GuildWarState(annGuild, GuildWarStore.Combating, start - 50, 0));
+            work.SetState(new GuildWarState(bobGuild, GuildWarStore.Combating, start - 50, 0));
         });
+
+        return (ann, bob, annGuild, bobGuild, defender);
     }
 
     public void Dispose() => _world.Dispose();
 
-    private (GuildWorld.Player King, long Guild) Founded(string name)
+    private static (GuildWorld.Player King, long Guild) Founded(GuildWorld world, string name)
     {
-        var king = _world.Join();
+        var king = world.Join();
         var created = king.Call<GuildCreate.response>(P.GuildCreate.Tag, new GuildCreate.request
         {
             name = name, ivite_type = 2, desc = "d", medal_min = 0, banner = "1,1,9,2", notice = "n", contact_way = "c", country = 4,
@@ -189,7 +194,7 @@ public sealed class GuildWarHandlersTests : IDisposable
     [MemberData(nameof(Declarations))]
     public void A_declaration_is_refused_with_its_code_or_stored_as_waiting(string why, Action<GuildWarHandlersTests, GuildWorld.Player, long>? change, long code)
     {
-        var (king, guild) = Founded("Newguild");
+        var (king, guild) = Founded(_world, "Newguild");
         _world.Fill(guild, 4);
         _world.War(work => work.SetWar(new StoredWar(5, _world.Time.Seconds - 100, _world.Time.Seconds + 9000, 8000, 400, 0, 6, 20000)));
         change?.Invoke(this, king, guild);
@@ -211,7 +216,7 @@ public sealed class GuildWarHandlersTests : IDisposable
     [Fact]
     public void The_map_is_refused_after_the_stop_for_an_unknown_lord_war_and_for_a_guild_outside_it()
     {
-        var (outsider, _) = Founded("Outside");
+        var (outsider, _) = Founded(_world, "Outside");
 
         Assert.Equal(GuildWarHandlers.Refused, Map(outsider).errcode);
         Assert.Equal(GuildWarHandlers.Refused, Map(_ann, 4242).errcode);

@@ -112,6 +112,34 @@ public sealed class LyingClientTests : IDisposable
         Assert.Equal(settled.profile.ToString(), LoadTown(_raid.Attacker).profile!.ToString());
     }
 
+    // Daily quest 5 asks for two lightnings. The report claims five, the re-run cast one, and the client's quest text
+    // says the quest is done: the server counts the re-run's one, and the text adds nothing to it.
+    [Fact]
+    public void The_spells_a_raid_cast_are_the_reruns_whatever_the_report_and_the_quest_text_claim()
+    {
+        _raid.Store(_raid.Attacker.AccountId, town => town.personal!.daily_quests = new stat.DailyQuests
+        {
+            recv_time = TownSession.Made,
+            refresh_time = TownSession.Made + 86_400,
+            quests = [5, 101, 102, 103],
+            status = "",
+        });
+        _raid.StartWar();
+        var report = With(_raid, lie => lie.troops!.combat_units![2].count = lie.troops.combat_units[2].dead_count = 5);
+
+        Send(_raid.Attacker, P.SubmitWarLog.Tag, report);
+        Send(_raid.Attacker, P.EndWar.Tag, new EndWar.request());
+        Assert.Equal(System.Net.HttpStatusCode.OK, _raid.UploadReplay(report.replay_id!));
+        LoadTown(_raid.Attacker);
+        Send(_raid.Attacker, P.RefeshDailyQuest.Tag, new RefeshDailyQuest.request { status = "1,0,0;5,2" });
+
+        Assert.True(_raid.Server.Logged("unit 3/1 deployed claimed 5, settled 1"),
+            string.Join("\n", _raid.Server.Lines.Where(line => line.Contains("settlement", StringComparison.Ordinal))));
+        Assert.Equal("0,0,0;5,1;101,0;102,0;103,0", _raid.Town(_raid.Attacker.AccountId).personal!.daily_quests!.status);
+        _raid.Restart();
+        Assert.Equal("0,0,0;5,1;101,0;102,0;103,0", _raid.Town(_raid.Attacker.AccountId).personal!.daily_quests!.status);
+    }
+
     // The re-run of the truth, or a refusal of a replay it cannot take.
     private RefereeVerdict Judge(WarOpening opening, StoredReplay replay) => replay.Video switch
     {

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
@@ -7,8 +8,8 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
 /// The daily quests' state and claims against the packed sample data: the logged-in sample town's day lists quest 1
-/// (three collections of a gold mine, which the server counts itself), quest 5 (two spells cast, which only the client
-/// counts) and the chests 101 to 103 (101 gives 1000 gold and 5 crystals).
+/// (three collections of a gold mine) and quest 5 (two lightnings cast in the battles the server settles), both
+/// counted by the server itself, and the chests 101 to 103 (101 gives 1000 gold and 5 crystals).
 /// </summary>
 public sealed class QuestHandlersTests : IDisposable
 {
@@ -37,6 +38,10 @@ public sealed class QuestHandlersTests : IDisposable
         gifts = forgedCrystals > 0 ? [new common.GiftReward { type = 2, amount = forgedCrystals }] : [],
     });
 
+    // Lightnings (spell kind 1) cast in battles the server settled.
+    private void CastLightnings(int casts) =>
+        EventCountStore.Add(_session.Server.Server.Store, _session.Uid, ServerEvents.SpellCast, 1, casts, _session.Time.Seconds);
+
     // Collects the sample town's gold mine, a minute after the last collection each time.
     private void CollectGold(int times)
     {
@@ -47,16 +52,17 @@ public sealed class QuestHandlersTests : IDisposable
         }
     }
 
-    // Texts sent in order; the stored state after them. Quest 1 stands at what the server counted (nothing here),
-    // whatever a text says; quest 5 is the client's, within its target and never lowered.
+    // Texts sent in order; the stored state after them. Both quests stand at what the server counted (one lightning
+    // here), whatever a text says.
     [Theory]
-    [InlineData("0,0,0;5,2", "0,0,0;1,0;5,2;" + Chests)]
-    [InlineData("0,0,0;5,99", "0,0,0;1,0;5,2;" + Chests)]
-    [InlineData("0,0,0;5,2|0,0,0;5,1", "0,0,0;1,0;5,2;" + Chests)]
-    [InlineData("2,2,2;1,3;5,2", "0,0,0;1,0;5,2;" + Chests)]
+    [InlineData("0,0,0;5,2", "0,0,0;1,0;5,1;" + Chests)]
+    [InlineData("0,0,0;5,99", "0,0,0;1,0;5,1;" + Chests)]
+    [InlineData("0,0,0;5,0", "0,0,0;1,0;5,1;" + Chests)]
+    [InlineData("2,2,2;1,3;5,2", "0,0,0;1,0;5,1;" + Chests)]
     [InlineData("0,0,0;5,1|1,0,0;1,3;5,2;9,5", "0,0,0;1,0;5,1;" + Chests)]
     public void A_state_text_keeps_to_today_s_list_and_the_server_s_counts_and_earns_a_tier_only_by_finished_quests(string texts, string stored)
     {
+        CastLightnings(1);
         foreach (var text in texts.Split('|'))
         {
             Refresh(text);
@@ -74,13 +80,14 @@ public sealed class QuestHandlersTests : IDisposable
         Claim(1);
 
         Assert.Equal((gold, crystals), (_session.Stored.profile!.gold, _session.Stored.profile!.crystal));
-        Assert.Equal("0,0,0;1,0;5,2;" + Chests, Status);
+        Assert.Equal("0,0,0;1,0;5,0;" + Chests, Status);
         Assert.True(_session.Server.Logged("daily quest 1: 3 claimed where the server counted 0; 0 kept"));
     }
 
     [Fact]
     public void The_collections_the_server_saw_earn_the_tier_and_it_pays_its_chest_once_and_never_the_forged_gifts()
     {
+        CastLightnings(2);
         CollectGold(2);
         Refresh("1,0,0;1,3;5,2");
         Assert.Equal("0,0,0;1,2;5,2;" + Chests, Status);

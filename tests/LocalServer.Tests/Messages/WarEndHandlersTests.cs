@@ -341,6 +341,45 @@ public sealed class WarEndHandlersTests : IDisposable
         Assert.Equal((loaded.gold, loaded.medal, loaded.troops?.GetValueOrDefault(1)?.amount), (again.gold, again.medal, again.troops?.GetValueOrDefault(1)?.amount));
     }
 
+    // A client killed mid-fight never ends its war: the next login's town load breaks it off and settles it before the
+    // town is shown (no gain, the army lost), and the raider is told once, by a mail, what it cost; a relogin and a
+    // restart show the same town and the one mail. With a report sent before the kill, its deployed troops are lost.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_raid_whose_client_was_killed_is_broken_off_at_the_next_login_and_the_raider_is_told_once_what_it_cost(bool reported)
+    {
+        _raid.StartWar();
+        var attacker = _raid.Town(AttackerId).profile!;
+        if (reported)
+        {
+            Send(_raid.Attacker, P.SubmitWarLog.Tag, _raid.Report());
+        }
+
+        _raid.ReloginAttacker();
+        var loaded = _raid.Attacker.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = AttackerId }).town!.profile!;
+
+        var troopsBefore = attacker.troops!.Values.Sum(troop => troop.amount);
+        var troopsAfter = loaded.troops?.Values.Sum(troop => troop.amount) ?? 0;
+        Assert.Equal((attacker.gold, attacker.meat), (loaded.gold, loaded.meat));
+        Assert.Equal(reported ? troopsBefore - 10 : 0, troopsAfter);
+        Assert.Null(_raid.Server.Server.Store.Wars.StartedWar(AttackerId, _raid.Time.Seconds));
+        var told = BrokenOffMail();
+        Assert.Equal($"Your raid on {_raid.Town(DefenderId).profile!.name} was broken off before it ended, so it won nothing. "
+            + $"It cost the search's {SearchPrice} gold and the {troopsBefore - troopsAfter} troops taken into it.", told.content);
+
+        _raid.ReloginAttacker();
+        var again = _raid.Attacker.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = AttackerId }).town!.profile!;
+        Assert.Equal((loaded.gold, troopsAfter), (again.gold, again.troops?.Values.Sum(troop => troop.amount) ?? 0));
+        Assert.Equal(told.mail_id, BrokenOffMail().mail_id);
+
+        _raid.Restart();
+        Assert.Equal(told.mail_id, BrokenOffMail().mail_id);
+    }
+
+    private stat.Mail BrokenOffMail() => Assert.Single(
+        _raid.Attacker.Call<LoadMail.response>(P.LoadMail.Tag, null).mails ?? [], mail => mail.title == "Raid broken off");
+
     // A settlement a stop interrupted runs again at the next start, once: its gains count once.
     [Fact]
     public void A_settlement_a_stop_interrupted_runs_again_at_start_once()

@@ -108,13 +108,7 @@ public sealed class WorldBossSettlementTests : IDisposable
         ruined_town = new fight.RuinedTown { buildings = [], ruined_buildings = [] },
     };
 
-    private HttpStatusCode Upload(string video)
-    {
-        using var http = new HttpClient();
-        using var form = new FormUrlEncodedContent([new("Id", ReplayId), new("Name", "Raider"), new("Video", video), new("Version", "930")]);
-        using var posted = http.PostAsync($"http://127.0.0.1:{_session.Server.Server.WebPort}{LocalServer.Http.WebSite.ReplayUploadPath}", form).GetAwaiter().GetResult();
-        return posted.StatusCode;
-    }
+    private HttpStatusCode Upload(string video) => ReplayUpload.Post(_session.Server.Server.WebPort, ReplayId, video, "Raider");
 
     // The re-run of the battle: three falls of the palace, or a refusal of another battle's replay.
     private sealed class ScriptedReferee : IBattleReferee

@@ -19,11 +19,16 @@ public sealed class GuildWorld : IDisposable
     private readonly List<Player> _players = [];
 
     private readonly GuildWarOptions _war;
+    private readonly Settlement.IBattleReferee? _referee;
 
-    /// <summary>A world whose guild war runs on its clock only when <paramref name="war"/> says so; by default tests write the war.</summary>
-    public GuildWorld(GuildWarOptions? war = null, long start = Start)
+    /// <summary>
+    /// A world whose guild war runs on its clock only when <paramref name="war"/> says so (by default tests write the
+    /// war), whose battles <paramref name="referee"/> judges (by default the server's own).
+    /// </summary>
+    public GuildWorld(GuildWarOptions? war = null, long start = Start, Settlement.IBattleReferee? referee = null)
     {
         _war = war ?? new GuildWarOptions { RunsClock = false };
+        _referee = referee;
         Time = new MovingTime(start);
         Server = Open();
     }
@@ -171,5 +176,6 @@ public sealed class GuildWorld : IDisposable
         DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
         DatabasePath = Path.Combine(_folder, "server.db"),
         GuildWar = _war,
+        Referee = _referee,
     });
 }

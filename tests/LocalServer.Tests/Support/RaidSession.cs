@@ -139,13 +139,7 @@ public sealed class RaidSession : IDisposable
     }
 
     /// <summary>The replay of a war goes up through the replay form, as the attacker's client uploads it.</summary>
-    public HttpStatusCode UploadReplay(string id, string video = "{ProtoName='CS_SAVEREPLAY'}")
-    {
-        using var http = new HttpClient();
-        using var form = new FormUrlEncodedContent([new("Id", id), new("Name", "Raider"), new("Video", video), new("Version", "930")]);
-        using var posted = http.PostAsync($"http://127.0.0.1:{Server.Server.WebPort}{WebSite.ReplayUploadPath}", form).GetAwaiter().GetResult();
-        return posted.StatusCode;
-    }
+    public HttpStatusCode UploadReplay(string id, string video = "{ProtoName='CS_SAVEREPLAY'}") => ReplayUpload.Post(Server.Server.WebPort, id, video);
 
     /// <summary>Waits until no settlement of the attacker's is left open.</summary>
     public void WaitSettled() =>
@@ -186,6 +180,13 @@ public sealed class RaidSession : IDisposable
         Server = Start();
         Attacker = LogIn(Attacker.AccountId, AttackerToken);
         Defender = LogIn(Defender.AccountId, DefenderToken);
+    }
+
+    /// <summary>The attacker's client goes away without a word (killed) and logs in again to the same server.</summary>
+    public void ReloginAttacker()
+    {
+        Attacker.Dispose();
+        Attacker = LogIn(Attacker.AccountId, AttackerToken);
     }
 
     /// <summary>A one-way request, then a ping: frames are handled in order, so the request is done when the ping is answered.</summary>

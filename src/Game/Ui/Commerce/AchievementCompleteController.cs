@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
@@ -24,6 +25,9 @@ public sealed class AchievementCompleteController : GuiController
     /// <summary>The name of the level shown.</summary>
     public UiLabel? Name;
 
+    /// <summary>The card that holds the name and the stars.</summary>
+    public GameObject? Card;
+
     /// <summary>The level's stars, first to third.</summary>
     public GameObject? Star1, Star2, Star3;
 
@@ -34,15 +38,19 @@ public sealed class AchievementCompleteController : GuiController
     protected override bool IsClosedByBack => true;
 
     /// <summary>
-    /// The refresh: nothing while the show clip plays or the screen fade is up; with no level waiting the popup closes; otherwise the oldest
-    /// waiting achievement shows its next level's name and stars and leaves the queue (one with every level claimed
-    /// only leaves it).
+    /// The refresh: nothing while the show clip plays, the screen fade is up or the card would cover an open window;
+    /// with no level waiting the popup closes; otherwise the oldest waiting achievement shows its next level's name and
+    /// stars and leaves the queue (one with every level claimed, or its next level not reached, only leaves it).
     /// </summary>
     public override void PresentData(float elapsed)
     {
         // A level reached while the screen fade still covers the town (a new player's first login reaches one at
         // once) waits until the town can be seen, so the player gets to see it.
-        if (mAnimation?.IsPlaying(ShowClip) == true || Gui?.MistinessController is { IsOpen: true } fade && fade.GetSprite() is { Alpha: > 0f })
+        // Nor does it show over a window whose texts (its title, its tabs) the card would cover, also one opened
+        // while it shows: it waits, out of sight, until that window has closed.
+        var isWaiting = Gui?.MistinessController is { IsOpen: true } fade && fade.GetSprite() is { Alpha: > 0f } || CoversAnOpenWindow();
+        Card?.SetActive(!isWaiting);
+        if (mAnimation?.IsPlaying(ShowClip) == true)
         {
             return;
         }
@@ -53,10 +61,16 @@ public sealed class AchievementCompleteController : GuiController
             return;
         }
 
+        if (isWaiting)
+        {
+            return;
+        }
+
         var point = tips[0];
         tips.RemoveAt(0);
         var level = point.mReceiveLevel + 1;
-        if (level > 3 || AchievementTemplate.AchievementDic.GetValueOrDefault(point.mType)?.GetValueOrDefault(level) is not { } row)
+        // A level claimed while its card waited is old news: the next level is not reached, and nothing shows.
+        if (level > 3 || AchievementTemplate.AchievementDic.GetValueOrDefault(point.mType)?.GetValueOrDefault(level) is not { } row || point.mPoint < row.Condition)
         {
             return;
         }
@@ -69,6 +83,40 @@ public sealed class AchievementCompleteController : GuiController
             clips.Enabled = true;
             clips.Play(ShowClip);
         }
+    }
+
+    /// <summary>
+    /// Whether the card, where it shows, lies over a text of a panel of the open list other than the town's own screen.
+    /// </summary>
+    public bool CoversAnOpenWindow()
+    {
+        if (Gui is not { } gui || Card?.GetComponent<UiWidget>() is not { } card || GameObject.GetComponentInParent<UiRoot>() is not { } root)
+        {
+            return false;
+        }
+
+        var toRoot = card.Transform.LocalToWorld * root.Transform.WorldToLocal;
+        var (l, b, r, t) = card.LocalRect;
+        var (cardMin, cardMax) = (Vector3.Transform(new Vector3(l, b, 0), toRoot), Vector3.Transform(new Vector3(r, t, 0), toRoot));
+        foreach (var panel in gui.OpenedPanels)
+        {
+            if (panel == EUiPanel.MainMenu || gui.FindUI(panel) is not { ActiveInHierarchy: true } shown)
+            {
+                continue;
+            }
+
+            foreach (var label in shown.GetComponentsInChildren<UiLabel>())
+            {
+                if (label is { IsActiveAndEnabled: true, Text.Length: > 0 }
+                    && UiBounds.Of(label.GameObject, root.Transform) is var (left, bottom, right, top)
+                    && left < cardMax.X && right > cardMin.X && bottom < cardMax.Y && top > cardMin.Y)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Shows as many stars as the level's number.</summary>
@@ -84,6 +132,7 @@ public sealed class AchievementCompleteController : GuiController
     {
         base.Configure(settings);
         Name = settings.Component<UiLabel>("name");
+        Card = Name?.GameObject.Parent;
         Star1 = settings.Object("star1");
         Star2 = settings.Object("star2");
         Star3 = settings.Object("star3");

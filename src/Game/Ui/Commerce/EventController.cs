@@ -149,7 +149,7 @@ public sealed partial class EventController : GuiController, IEventPanel
         {
             LocalizeEnd?.GameObject.SetActive(false);
             timeGroup?.SetActive(true);
-            SetUILabelContent(LabelTime, GameWorld.GetTimeString((int)Math.Clamp((long)notice.EndTime - GameApp.GameSystemTime, int.MinValue, int.MaxValue), false));
+            SetUILabelContent(LabelTime, OfferCountdown.Text(notice.EndTime, GameApp.GameSystemTime));
         }
         else
         {

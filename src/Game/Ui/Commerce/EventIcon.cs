@@ -105,7 +105,7 @@ public sealed class EventIcon : ListRow
 
     private void CountDown(long end, long now)
     {
-        GuiController.SetUILabelContent(LabelTime, GameWorld.GetTimeString((int)Math.Clamp(end - now, int.MinValue, int.MaxValue), false));
+        GuiController.SetUILabelContent(LabelTime, OfferCountdown.Text(end, now));
         mTimeOver = end < now;
         if (mTimeOver)
         {

@@ -185,7 +185,9 @@ public sealed partial class EventPayController : GuiController
         var now = GameApp.GameSystemTime;
         if (mWelfareEndTS != 0 && mLabelWelfareEndTs is { } label)
         {
-            SetUILabelContent(label, string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip("welfare_time_left"), GameWorld.GetTimeString(mWelfareEndTS - now, false)));
+            SetUILabelContent(label, OfferCountdown.Shows(mWelfareEndTS, now)
+                ? string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip("welfare_time_left"), OfferCountdown.Text(mWelfareEndTS, now))
+                : string.Empty);
         }
 
         var activities = GameApp.ActivitiesSystemOrNull;

@@ -15,14 +15,18 @@ public sealed class GiftPayController : GuiController
     /// <inheritdoc />
     protected override string PanelNoun => "gift-package panel";
 
-    /// <inheritdoc />
+    /// <summary>Fills the pane with the package on offer. Without one there is nothing to buy: the panel closes.</summary>
     public override void BeforeShow()
     {
         FindElements();
-        if (GameApp.ActivitiesSystemOrNull?.mPayPackageTemplate is { } gift)
+        if (GameApp.ActivitiesSystemOrNull is { mPayPackageActive: true, mPayPackageTemplate: { } gift })
         {
             Pane!.Fill(gift);
+            return;
         }
+
+        GHLog.LogWarning("the gift-package panel was opened with no package on offer");
+        Gui?.CloseUI(EUiPanel.GiftPay);
     }
 
     /// <summary>The package's countdown while it is active; it stays as it was once the package ends.</summary>

@@ -15,7 +15,7 @@ namespace Tallkeep.Game.Ui.Commerce;
 /// </summary>
 public sealed class PayOfferPane
 {
-    public UiLabel? label_name, label_desc, label_timeleft, label_price, label_price_before, LabelPaymentScore;
+    public UiLabel? label_name, label_desc, label_timeleft, label_price, label_price_before, label_price_discount, LabelPaymentScore;
     public UiButton? button_buy;
     public readonly UiSprite?[] sprites = new UiSprite?[3];
     public readonly UiLabel?[] numbers = new UiLabel?[3];
@@ -33,6 +33,7 @@ public sealed class PayOfferPane
             label_timeleft = Part<UiLabel>($"label_{word}_timeleft"),
             label_price = Part<UiLabel>($"label_{word}_price"),
             label_price_before = Part<UiLabel>($"label_{word}_price_before"),
+            label_price_discount = Part<UiLabel>($"label_{word}_price_discount"),
             LabelPaymentScore = Part<UiLabel>(scoreLabel),
             button_buy = Part<UiButton>($"button_{word}_buy"),
         };
@@ -45,7 +46,10 @@ public sealed class PayOfferPane
         return pane;
     }
 
-    /// <summary>Fills the pane from the package; answers its localised title.</summary>
+    /// <summary>
+    /// Fills the pane from the package; answers its localised title. A picture the package does not name and its text
+    /// are hidden, and so is the price before with its caption when the package is sold at no discount.
+    /// </summary>
     public string Fill(PayTemplate offer)
     {
         ArgumentNullException.ThrowIfNull(offer);
@@ -55,21 +59,49 @@ public sealed class PayOfferPane
         GuiController.SetUILabelContent(label_name, title);
         GuiController.SetUILabelContent(label_desc, GameApp.GetGameTip(offer.VPDescriptionKey));
         var (atlases, pictures, texts) = (offer.VPImageAtlas_Bigs.ToList(), offer.VPImage_Bigs.ToList(), offer.VPNumber_s.ToList());
+        bool Named(int i) => i < atlases.Count && i < pictures.Count && atlases[i] != 0 && pictures[i].Length > 0;
+        var (count, place) = (Enumerable.Range(0, 3).Count(Named), 0);
         for (var i = 0; i < 3; i++)
         {
-            if (i < atlases.Count && i < pictures.Count)
+            var isShown = Named(i);
+            if (isShown)
+            {
+                // The pictures shown stand side by side, centred on the pane.
+                var x = (place++ - ((count - 1) / 2f)) * PictureSpacing;
+                Place(sprites[i], x);
+                Place(numbers[i], x);
+            }
+
+            sprites[i]?.GameObject.SetActive(isShown);
+            numbers[i]?.GameObject.SetActive(isShown && i < texts.Count && texts[i].Length > 0);
+            if (isShown)
             {
                 GuiController.SetUISpriteName(GameGui.GetAtlas((EAtlasType)atlases[i]), sprites[i], pictures[i]);
             }
 
-            if (i < texts.Count)
+            if (isShown && i < texts.Count)
             {
                 GuiController.SetUILabelContent(numbers[i], RewardText(texts[i]));
             }
         }
 
-        GuiController.SetUILabelContent(label_price_before, PriceBefore(offer, price));
+        var isDiscounted = offer.Discount is > 0 and < 1;
+        label_price_before?.GameObject.SetActive(isDiscounted);
+        label_price_discount?.GameObject.SetActive(isDiscounted);
+        GuiController.SetUILabelContent(label_price_before, isDiscounted ? PriceBefore(offer, price) : string.Empty);
         return title;
+    }
+
+    // The distance between two pictures' centres.
+    private const float PictureSpacing = 220;
+
+    private static void Place(UiWidget? widget, float x)
+    {
+        if (widget is not null)
+        {
+            var at = widget.Transform.LocalPosition;
+            widget.Transform.LocalPosition = at with { X = x };
+        }
     }
 
     /// <summary>Shows the seconds left on the countdown.</summary>

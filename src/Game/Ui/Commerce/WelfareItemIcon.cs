@@ -23,8 +23,9 @@ public sealed class WelfareItemIcon : ListRow
 
     /// <summary>
     /// Shows an offer: an item row per item, whose count at a discount of 2 or more reads the count divided by the
-    /// discount, "X" and the discount in percent (200 at 2 reads "100X200%"); the tip, the buy button when it can be
-    /// bought, the price and payment score.
+    /// discount, "X" and the discount in percent (200 at 2 reads "100X200%"; a count the discount does not divide into
+    /// a whole, a single hero say, reads as it stands); the buy button while it can be bought, else the tip saying why
+    /// not in its place; the price and payment score.
     /// </summary>
     public void Init(List<Item> items, PayTemplate offer, bool canBuy, int discount, string tipKey)
     {
@@ -32,14 +33,19 @@ public sealed class WelfareItemIcon : ListRow
         ArgumentNullException.ThrowIfNull(offer);
         EnsureParts();
         mPayTemplate = offer;
-        ClientItemIcon.CloneRows(icon_model, icons, items,
-            item => discount < 2 ? null : string.Create(CultureInfo.InvariantCulture, $"{item.mCount / discount}X{discount * 100}%"));
+        ClientItemIcon.CloneRows(icon_model, icons, items, item => DiscountedCount(item.mCount, discount));
 
-        GuiController.SetUILabelContent(label_tips, GameApp.GetGameTip(tipKey));
+        GuiController.SetUILabelContent(label_tips, canBuy ? string.Empty : GameApp.GetGameTip(tipKey));
+        label_tips?.GameObject.SetActive(!canBuy);
         button_buy?.GameObject.SetActive(canBuy);
         PayOfferText.Show(offer, label_price, LabelPaymentScore);
         MeasureLabels();
     }
+
+    /// <summary>An item's count at the programme's discount; null where it reads as it stands.</summary>
+    public static string? DiscountedCount(int count, int discount) =>
+        discount < 2 || count < discount || count % discount != 0 ? null
+            : string.Create(CultureInfo.InvariantCulture, $"{count / discount}X{discount * 100}%");
 
     /// <summary>Asks for an order of the offer.</summary>
     public void OnclickBuy()

@@ -13,7 +13,8 @@ public sealed partial class DovrelFriendController
     private readonly List<RankFriendKid> _entries = [];
 
     // The entries are those of the leaderboard's friend board, so a row shows the friend's platform name and downloaded
-    // picture (and one that arrives later) as the board does, and the player's own row the signed-in player's.
+    // picture (and one that arrives later) as the board does, and the player's own row the signed-in player's. The
+    // player is ranked among the friends but shown once, on the own row pinned under the list.
     private void ShowFriends()
     {
         ReleaseEntries();
@@ -31,7 +32,10 @@ public sealed partial class DovrelFriendController
         for (var i = 0; i < entries.Count; i++)
         {
             entries[i].mRank = i + 1;
-            GenFriendInfo()?.InitKid(entries[i]);
+            if (!ReferenceEquals(entries[i], own))
+            {
+                GenFriendInfo()?.InitKid(entries[i]);
+            }
         }
 
         FriendTable?.Reposition();

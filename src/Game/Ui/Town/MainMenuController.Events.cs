@@ -3,6 +3,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Commerce;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Town;
@@ -69,8 +70,8 @@ public sealed partial class MainMenuController
             : null;
         if (end is { } endTime)
         {
-            var left = endTime - GameApp.GameSystemTime;
-            SetUILabelContent(EventTimeLeft, left > 0 ? GameWorld.GetTimeString((int)left, false) : string.Empty);
+            var now = GameApp.GameSystemTime;
+            SetUILabelContent(EventTimeLeft, endTime > now ? OfferCountdown.Text(endTime, now) : string.Empty);
         }
     }
 

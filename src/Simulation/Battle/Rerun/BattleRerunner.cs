@@ -26,9 +26,12 @@ public static partial class BattleRerunner
     /// <summary>The one re-run at a time of a process.</summary>
     public static readonly Lock Turn = new();
 
-    /// <summary>Whether a battle type is re-run: the online raid (a revenge too), the friend battles, the campaign attack and the world boss.</summary>
+    /// <summary>
+    /// Whether a battle type is re-run: the online raid (a revenge too), the friend battles, the campaign attack, the world
+    /// boss, the lord-war castle and the guild practice battle.
+    /// </summary>
     public static bool Reruns(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend or EBattleType.FriendRevenge or EBattleType.NpcAttack
-        or EBattleType.WorldBoss;
+        or EBattleType.WorldBoss or EBattleType.DomainBattle or EBattleType.GuildInternalChallenge;
 
     /// <summary>
     /// The war log of the battle <paramref name="opening"/> started, re-run from the inputs of the framed

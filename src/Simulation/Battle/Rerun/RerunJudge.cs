@@ -50,6 +50,8 @@ public static class RerunJudge
         [EBattleType.Online] = Raid,
         [EBattleType.AttackFriend] = Raid,
         [EBattleType.FriendRevenge] = Raid,
+        [EBattleType.DomainBattle] = Raid,
+        [EBattleType.GuildInternalChallenge] = Raid,
         [EBattleType.NpcAttack] = Campaign,
         [EBattleType.WorldBoss] = WorldBoss,
     };
@@ -77,7 +79,8 @@ public static class RerunJudge
         }
     }
 
-    // A raid, a revenge, a friend battle: the war log (SubmitWarLog.request) of the battle re-run on the searched town.
+    // A raid, a revenge, a friend battle, a lord-war castle, a guild practice battle: the war log (SubmitWarLog.request) of
+    // the battle re-run on the town the server sent.
     private static byte[] Raid(RerunAsk ask)
     {
         var defender = new town.Town(ask.DefenderTown);
@@ -118,7 +121,8 @@ public static class RerunJudge
     // town, its waves, the boss's health), which the server keeps as the fought side.
     private static byte[] WorldBoss(RerunAsk ask)
     {
-        var opening = RerunOpening.WorldBoss(new town.Town(ask.AttackerTown), new StartBoss.response(ask.DefenderTown), ask.ReplayId);
+        var opening = RerunOpening.WorldBoss(new town.Town(ask.AttackerTown), new StartBoss.response(ask.DefenderTown), ask.ReplayId)
+            with { Clock = ClockOf(0, ask.StartedAt) };
         return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
 

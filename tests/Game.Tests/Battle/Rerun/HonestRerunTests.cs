@@ -47,6 +47,21 @@ public sealed class HonestRerunTests
         Assert.Equal(Text(report), Text(rerun));
     }
 
+    [Theory]
+    [InlineData(EBattleType.DomainBattle, 2, 1)]
+    [InlineData(EBattleType.DomainBattle, 6, 4)]
+    [InlineData(EBattleType.GuildInternalChallenge, 3, 0)]
+    [InlineData(EBattleType.GuildInternalChallenge, 7, 2)]
+    public void The_rerun_of_an_honest_lord_war_or_practice_battle_writes_the_clients_own_war_log(EBattleType type, int seed, int opponent)
+    {
+        var opening = Opening(seed, opponent) with { Type = type };
+        var (report, replay) = Fight(opening);
+
+        var rerun = BattleRerunner.Rerun(opening, replay);
+
+        Assert.Equal(Text(report), Text(rerun));
+    }
+
     internal static RerunOpening Opening(int seed, int opponent)
     {
         var defender = SampleOpponents.Build(SampleOpponents.Plans[opponent], opponent + 1, Now);

@@ -264,4 +264,45 @@ public sealed class AchievementPanelTests : IDisposable
         Assert.False(popup.IsOpen);
         Assert.Empty(_achievements.mTipsList);
     }
+
+    [Fact]
+    public void The_popup_waits_unseen_while_its_card_would_cover_an_open_window_and_a_level_claimed_meanwhile_is_not_announced()
+    {
+        Reached(EAchievementType.AttackMaster, 100, 0);
+        Reached(EAchievementType.KingSlayer, 100, 0);
+        var panel = Show();
+        _achievements.TipComplete(_achievements.mAchievementPointList[EAchievementType.AttackMaster]);
+        _achievements.TipComplete(_achievements.mAchievementPointList[EAchievementType.KingSlayer]);
+        var popup = (AchievementCompleteController)_scene.Gui.GetUI(EUiPanel.AchievementComplete)!;
+
+        _scene.Host.RunFor(1f);
+        Assert.True(popup.CoversAnOpenWindow(), "the card lies over the achievements panel's title");
+        Assert.False(popup.Card!.ActiveSelf);
+        Assert.False(popup.mAnimation!.IsPlaying(AchievementCompleteController.ShowClip));
+        Assert.Equal(2, _achievements.mTipsList.Count);
+
+        // Attack Master's first level is claimed from the panel before the card could show it.
+        _achievements.mAchievementPointList[EAchievementType.AttackMaster].mReceiveLevel = 3;
+        _scene.Gui.CloseUI(EUiPanel.Achievement);
+        var shown = new List<string>();
+        for (var step = 0; step < 60 * 10 && popup.IsOpen; step++)
+        {
+            _scene.Host.Step();
+            if (popup.mAnimation.IsPlaying(AchievementCompleteController.ShowClip) && (shown.Count == 0 || shown[^1] != popup.Name!.Text))
+            {
+                Assert.True(popup.Card.ActiveSelf);
+                shown.Add(popup.Name!.Text);
+            }
+        }
+
+        Assert.Equal(["King Slayer"], shown);
+
+        // A window opened while the card shows hides it at once.
+        Reached(EAchievementType.GoldHidden, 100, 0);
+        _achievements.TipComplete(_achievements.mAchievementPointList[EAchievementType.GoldHidden]);
+        _scene.Host.RunFor(0.5f);
+        Assert.True(popup.mAnimation.IsPlaying(AchievementCompleteController.ShowClip) && popup.Card.ActiveSelf, "Hidden Gold shows over the town");
+        Assert.True(Show().IsOpen);
+        Assert.False(popup.Card.ActiveSelf);
+    }
 }

@@ -83,13 +83,45 @@ public sealed class EventPayPanelTests : IDisposable
         Assert.Equal(["Icon0019 True", "Icon0099 False"], rows.Select(row => row.GameObject.Name + " " + row.button_buy!.GameObject.ActiveSelf));
         // The programme's discount is 2: each count reads halved, then "X200%".
         Assert.Equal(PayTemplate.GetTemplate(11)!.GetItems().Select(item => $"{item.mCount / 2}X200%"), rows[0].icons.Select(item => item.label_number!.Text));
-        Assert.Equal("Sold out", rows[1].label_tips!.Text);
+        // "Sold out" stands in the place of the bought one's button, and only there.
+        Assert.Equal([(false, ""), (true, "Sold out")], rows.Select(row => (row.label_tips!.GameObject.ActiveSelf, row.label_tips.Text)));
         // The items stand side by side in list order, each clear of the one before it.
         var lefts = rows[0].icons.Select(item => item.Transform.LocalPosition.X).ToList();
         Assert.True(lefts.Count >= 3);
         Assert.All(lefts.Zip(lefts.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 64, $"items at x {pair.First} and {pair.Second}"));
         // The rows are laid out by what they show (80 high, 4 apart on each side), not by their labels' sizes before their texts.
         Assert.Equal([(0f, -4f), (0f, -92f)], rows.Select(row => (row.Transform.LocalPosition.X, row.Transform.LocalPosition.Y)));
+    }
+
+    [Theory]
+    [InlineData(300, 2, "150X200%")]
+    [InlineData(30, 2, "15X200%")]
+    [InlineData(1, 2, null)]
+    [InlineData(5, 2, null)]
+    [InlineData(300, 1, null)]
+    [InlineData(300, 0, null)]
+    public void A_count_reads_at_the_discount_only_where_the_discount_divides_it_into_a_whole(int count, int discount, string? text) =>
+        Assert.Equal(text, WelfareItemIcon.DiscountedCount(count, discount));
+
+    [Theory]
+    [InlineData(90_061, 90_061)]
+    [InlineData(-5, 0)]
+    [InlineData(365 * 86_400, 365 * 86_400)]
+    [InlineData(365 * 86_400 + 1, null)]
+    public void An_offer_s_countdown_reads_the_time_left_and_none_for_an_end_years_away(long left, int? shown) =>
+        Assert.Equal(shown is { } seconds ? Tallkeep.Game.World.GameWorld.GetTimeString(seconds, false) : string.Empty,
+            OfferCountdown.Text(TownScene.Now + left, TownScene.Now));
+
+    [Fact]
+    public void The_dated_offers_running_on_for_years_read_no_end_and_a_near_end_is_counted_down()
+    {
+        Welfare.mWelfareTemplate_2 = Programme(2);
+        var hub = Open();
+        Assert.Equal(string.Empty, hub.welfare_2_timeleft!.Text);
+
+        hub.mWelfareEndTS = GameApp.GameSystemTime + (3 * 86_400);
+        hub.PresentData(0);
+        Assert.Equal("Ends in " + Tallkeep.Game.World.GameWorld.GetTimeString(3 * 86_400, false), hub.welfare_2_timeleft.Text);
     }
 
     [Fact]
@@ -100,7 +132,7 @@ public sealed class EventPayPanelTests : IDisposable
 
         var rows = Open(new XTable { ["OpenWelfareType"] = 5 }).items_welfare_5.Cast<WelfareItemIcon>().ToList();
 
-        Assert.Equal([(21, false, "Back tomorrow"), (22, true, "Back tomorrow")],
+        Assert.Equal([(21, false, "Back tomorrow"), (22, true, "")],
             rows.Select(row => (row.mPayTemplate!.TemplateID, row.button_buy!.GameObject.ActiveSelf, row.label_tips!.Text)));
 
         Welfare.m_w_5_next_ids = ["p11", "p12"];
@@ -151,6 +183,40 @@ public sealed class EventPayPanelTests : IDisposable
         Assert.Equal("12.48", hub.GiftPane.label_price_before!.Text);
         hub.GiftPane.button_buy!.Click();
         Assert.Equal("13", _scene.SentBodies<SprotoType.CreatePayOrder.request>(SprotoType.Protocol.CreatePayOrder.Tag).Single().product_id);
+    }
+
+    [Fact]
+    public void The_gift_panel_shows_only_the_pictures_its_package_names_and_closes_with_no_package_on_offer()
+    {
+        var activities = GameApp.ActivitiesSystemOrNull!;
+        (activities.mPayPackageTemplate, activities.mPayPackageStartTime, activities.mPayPackageActive) = (PayTemplate.GetTemplate(13), TownScene.Now - 60, true);
+
+        _scene.Gui.OpenUI(EUiPanel.GiftPay);
+        _scene.Host.Step();
+        var pane = ((GiftPayController)_scene.Gui.GetUI(EUiPanel.GiftPay)!).Pane!;
+
+        // Package 13 names one picture: it stands in the middle, and the two other places show nothing, not blank boxes.
+        Assert.Equal([true, false, false], pane.sprites.Select(sprite => sprite!.GameObject.ActiveSelf));
+        Assert.Equal((0f, 0f), (pane.sprites[0]!.Transform.LocalPosition.X, pane.numbers[0]!.Transform.LocalPosition.X));
+        Assert.Equal((true, true, "4.99"), (pane.label_price_before!.GameObject.ActiveSelf, pane.label_price_discount!.GameObject.ActiveSelf, pane.label_price!.Text));
+
+        _scene.Gui.CloseUI(EUiPanel.GiftPay);
+        _scene.Host.Step();
+        activities.mPayPackageActive = false;
+        _scene.Gui.OpenUI(EUiPanel.GiftPay);
+        _scene.Host.Step();
+        Assert.False(_scene.Gui.FindUI(EUiPanel.GiftPay)?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void A_package_sold_at_no_discount_shows_no_price_before()
+    {
+        Load<PayTemplate>(Row(13, "PurchaseType", 3, "ProductType", 3, "Price", "4.99", "Discount", "0", "VPImageAtlas_Big1", 4, "VPImage_Big1", "Pay_Big_Crystal"));
+        var pane = PayOfferPane.Find(_scene.Gui.FindUI(EUiPanel.GiftPay)!, "gift", "LabelPaymentScore");
+
+        pane.Fill(PayTemplate.GetTemplate(13)!);
+
+        Assert.Equal((false, false), (pane.label_price_before!.GameObject.ActiveSelf, pane.label_price_discount!.GameObject.ActiveSelf));
     }
 
     [Fact]

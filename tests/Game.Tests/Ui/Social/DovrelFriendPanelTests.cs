@@ -57,18 +57,18 @@ public sealed class DovrelFriendPanelTests : IDisposable
     }
 
     [Fact]
-    public void Alone_the_player_ranks_first_and_a_richer_friend_ranks_above_it()
+    public void Alone_the_player_ranks_first_and_a_richer_friend_ranks_above_it_and_the_player_shows_once_on_the_own_row()
     {
         var alone = Show();
-        Assert.Equal(("1", _town.NickName), (Assert.Single(alone.Friends.Live).Rank!.Text, alone.MyInfo!.PlayerName!.Text));
-        Assert.Equal("1", alone.MyInfo.Rank!.Text);
+        Assert.Empty(alone.Friends.Live);
+        Assert.Equal(("1", _town.NickName), (alone.MyInfo!.Rank!.Text, alone.MyInfo.PlayerName!.Text));
 
         AddFriend(7, _town.Medal + 100);
         AddFriend(8, 0);
         var panel = Show();
 
-        Assert.Equal(["F7", _town.NickName, "F8"], panel.Friends.Live.Select(row => row.PlayerName!.Text));
-        Assert.Equal(["1", "2", "3"], panel.Friends.Live.Select(row => row.Rank!.Text));
+        Assert.Equal(["F7", "F8"], panel.Friends.Live.Select(row => row.PlayerName!.Text));
+        Assert.Equal(["1", "3"], panel.Friends.Live.Select(row => row.Rank!.Text));
         Assert.Equal("2", panel.MyInfo!.Rank!.Text);
         Assert.Contains(_scene.Host.LogLines.Entries, line => line.Message == "friendsList COUNT: 3");
     }
@@ -83,13 +83,12 @@ public sealed class DovrelFriendPanelTests : IDisposable
         (_friends.mFriends["fb-7"].mPlayer.mFBName, _friends.mFriends["fb-7"].mPlayer.mFBPicture) = ("Ann", ann);
         FBController.mMe.mFBPicture = me;
         var panel = Show();
-        var (first, own, last) = (panel.Friends.Live[0], panel.Friends.Live[1], panel.Friends.Live[2]);
+        var (first, last, own) = (panel.Friends.Live[0], panel.Friends.Live[1], panel.MyInfo!);
 
         Assert.Equal("Ann", first.FBName!.Text);
         Assert.Equal(string.Empty, last.Face!.File);
         Assert.All(new[] { first, own }, row => Assert.NotEqual(string.Empty, row.Face!.File));
         Assert.NotEqual(first.Face!.File, own.Face!.File);
-        Assert.Equal(own.Face.File, panel.MyInfo!.Face!.File);
 
         var player = _friends.mFriends["fb-8"].mPlayer;
         player.mFBPicture = bo;
@@ -122,9 +121,9 @@ public sealed class DovrelFriendPanelTests : IDisposable
     }
 
     [Fact]
-    public void Twelve_friends_make_thirteen_rows_of_which_ten_are_kept_and_reused()
+    public void Thirteen_friends_make_thirteen_rows_of_which_ten_are_kept_and_reused()
     {
-        for (var i = 1; i <= 12; i++)
+        for (var i = 1; i <= 13; i++)
         {
             AddFriend(i, i * 10);
         }
