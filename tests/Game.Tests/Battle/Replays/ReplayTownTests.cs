@@ -7,7 +7,7 @@ using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.Battle.Replays;
 
-/// <summary>The replay of a raid just fought opens on the defender's town as the fight began, none of the fight's remains left.</summary>
+/// <summary>The replay of a raid just fought opens on the defender's town as the fight began, none of the fight's remains left; the dust of its collapses is gone.</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class ReplayTownTests
 {
@@ -48,6 +48,9 @@ public sealed class ReplayTownTests
         }
 
         Assert.Equal(leavesRuin, Ruins(run).Count > 0);
+        // A collapse's dust (the town falls on after the record ends) clears within seconds: none stays to stand over the screens that follow the fight.
+        run.Step(600);
+        Assert.DoesNotContain(run.Core.FindObjectsOfType<Renderer>(true), r => r.GameObject.Name.StartsWith("Facilitycollapse", StringComparison.Ordinal));
         Monster.DestroyAll();
         run.Settlement!.BattleType = EBattleType.Replay;
         Assert.True(run.Battle.Player.Begin(run.Battle.Recorder.Result));
