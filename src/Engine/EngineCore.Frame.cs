@@ -24,7 +24,11 @@ public sealed partial class EngineCore
     /// <summary>Draws the world objects (given far to near); the cameras' pass unless replaced.</summary>
     public Action<DrawContext, IReadOnlyList<Renderer>>? WorldPass { get; set; }
 
-    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time: one step of as much game time, drawn.</summary>
+    /// <summary>
+    /// Runs one frame that took <paramref name="realSeconds"/> of real time: one step of as much game time, drawn; at a
+    /// sped-up clock, <see cref="EngineClock.StepsPerStep"/> such steps, the last drawn, the first carrying the input's
+    /// sample and the real time.
+    /// </summary>
     /// <param name="realSeconds">The frame's real time, and the game time of its step.</param>
     /// <param name="paint">
     /// Whether the backend paints the frame's picture; without, the picture is made all the same and
@@ -33,9 +37,13 @@ public sealed partial class EngineCore
     /// </param>
     public void RunFrame(float realSeconds, bool paint = true)
     {
-        Clock.BeginFrame(realSeconds);
         _carriedInput.Add(_inputSource.Sample());
-        RunStep(_carriedInput.Take(), draw: true, paint);
+        var steps = Clock.StepsPerStep;
+        for (var i = 0; i < steps; i++)
+        {
+            Clock.BeginStep(realSeconds, i == 0 ? realSeconds : 0);
+            RunStep(_carriedInput.Take(), draw: i == steps - 1, paint);
+        }
     }
 
     /// <summary>Paints the picture of the last frame that made one (again).</summary>
@@ -70,9 +78,15 @@ public sealed partial class EngineCore
 
         for (var i = 0; i < steps; i++)
         {
-            Clock.BeginStep(FixedStepper.StepSeconds, _realSinceStep);
-            _realSinceStep = 0;
-            RunStep(_carriedInput.Take(), draw: i == steps - 1, paint: true);
+            // A sped-up clock runs each due step as several whole steps (EngineClock.StepsPerStep), read again at each
+            // due step, so a speed set by a step holds from the next one.
+            var repeats = Clock.StepsPerStep;
+            for (var r = 0; r < repeats; r++)
+            {
+                Clock.BeginStep(FixedStepper.StepSeconds, _realSinceStep);
+                _realSinceStep = 0;
+                RunStep(_carriedInput.Take(), draw: i == steps - 1 && r == repeats - 1, paint: true);
+            }
         }
 
         return steps;

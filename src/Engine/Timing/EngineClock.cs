@@ -24,7 +24,11 @@ public sealed class EngineClock
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The most steps a whole time scale runs for one (see <see cref="StepsPerStep"/>).</summary>
+    public const int MostStepsPerStep = 4;
+
     /// <summary>How fast scaled time runs relative to real time; 0 stops it.</summary>
+    /// <remarks>A whole scale from 2 to <see cref="MostStepsPerStep"/> runs faster by more steps, not longer ones (<see cref="StepsPerStep"/>).</remarks>
     public float TimeScale
     {
         get => _timeScale;
@@ -39,6 +43,15 @@ public sealed class EngineClock
         }
     }
 
+    /// <summary>
+    /// How many game steps the engine runs for each step it is due: the time scale when it is a whole number from 2 to
+    /// <see cref="MostStepsPerStep"/>, else 1. Each of those steps takes the step's own game time unscaled, so a game
+    /// that is sped up runs the very steps it runs at normal speed, only more of them a frame, and a simulation that
+    /// counts its steps (a battle, whose replay and re-run play at 1/60 s a step) comes out the same at any such speed.
+    /// Another scale (0, a fraction) scales each step's time instead.
+    /// </summary>
+    public int StepsPerStep => _timeScale is >= 2 and <= MostStepsPerStep && _timeScale == MathF.Floor(_timeScale) ? (int)_timeScale : 1;
+
     /// <summary>Begins a frame that took <paramref name="realSeconds"/> of real time and steps the game by as much.</summary>
     public void BeginFrame(float realSeconds) => BeginStep(realSeconds, realSeconds);
 
@@ -51,7 +64,7 @@ public sealed class EngineClock
         FrameCount++;
         UnscaledDeltaTime = NonNegative(realSeconds);
         RealTimeSinceStartup += UnscaledDeltaTime;
-        DeltaTime = Math.Min(NonNegative(gameSeconds), MaximumDelta) * _timeScale;
+        DeltaTime = Math.Min(NonNegative(gameSeconds), MaximumDelta) * (StepsPerStep > 1 ? 1f : _timeScale);
         Time += DeltaTime;
     }
 

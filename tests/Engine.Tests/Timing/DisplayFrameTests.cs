@@ -12,24 +12,50 @@ public sealed class DisplayFrameTests
 {
     private const float Step = FixedStepper.StepSeconds;
 
+    // A whole speed runs more fixed steps, not longer ones: doubled, each step the real time brought due runs as two
+    // steps of 1/60 s, the frame drawn once, the input read once and the real time carried by the frame's first step.
+    // A fraction scales the step instead.
+    [Theory]
+    [InlineData(1f, new[] { 2, 0, 1 }, 1f, new[] { 1f / 30f, 0f, 0.025f })]
+    [InlineData(2f, new[] { 2, 0, 1 }, 1f, new[] { 1f / 30f, 0f, 0f, 0f, 0.025f, 0f })]
+    [InlineData(3f, new[] { 2, 0, 1 }, 1f, new[] { 1f / 30f, 0f, 0f, 0f, 0f, 0f, 0.025f, 0f, 0f })]
+    [InlineData(0.5f, new[] { 2, 0, 1 }, 0.5f, new[] { 1f / 30f, 0f, 0.025f })]
+    public void Every_step_is_a_fixed_game_step_a_whole_speed_runs_more_of_them_and_each_frame_draws_once(float scale, int[] dueSteps, float stepShare, float[] real)
+    {
+        var samples = 0;
+        using var host = new HeadlessHost(new HeadlessHostOptions { WrapInput = inner => new CountedSource(inner, () => samples++) });
+        var deltas = new List<(float Game, float Real)>();
+        host.Core.CreateObject("A").AddComponent(new Recorder { OnUpdate = () => deltas.Add((host.Core.Clock.DeltaTime, host.Core.Clock.UnscaledDeltaTime)) });
+        host.Core.Clock.TimeScale = scale;
+        var rendered = host.Backend.FramesRendered;
+        var (time, frames) = (host.Core.Clock.Time, host.Core.Clock.FrameCount);
+
+        var steps = new[] { 1f / 30f, 0.005f, 0.02f }.Select(host.StepDisplayFrame).ToArray();
+
+        Assert.Equal(dueSteps, steps);
+        Assert.Equal(3, host.Backend.FramesRendered - rendered);
+        Assert.Equal(3, samples);
+        Assert.All(deltas, d => Assert.Equal(stepShare * Step, d.Game, 6));
+        Assert.Equal(real, deltas.Select(d => d.Real).ToArray(), new Tolerance(1e-6f));
+        Assert.Equal(real.Length, host.Core.Clock.FrameCount - frames);
+        Assert.Equal(3 * scale * Step, host.Core.Clock.Time - time, 5);
+        Assert.Equal(1 / 30.0 + 0.005 + 0.02, host.Core.Clock.RealTimeSinceStartup, 5);
+    }
+
+    // A frame stepped one at a time (a headless host, a window run at fixed steps) runs as many steps at a whole speed.
     [Fact]
-    public void Every_step_is_a_fixed_game_step_while_real_time_follows_the_frames_and_each_frame_draws_once()
+    public void A_frame_stepped_alone_at_double_speed_runs_two_fixed_steps_and_draws_the_last()
     {
         using var e = new TestEngine();
-        var deltas = new List<(float Game, float Real)>();
-        e.Core.CreateObject("A").AddComponent(new Recorder { OnUpdate = () => deltas.Add((e.Core.Clock.DeltaTime, e.Core.Clock.UnscaledDeltaTime)) });
+        var deltas = new List<float>();
+        e.Core.CreateObject("A").AddComponent(new Recorder { OnUpdate = () => deltas.Add(e.Core.Clock.DeltaTime) });
         e.Core.Clock.TimeScale = 2f;
         var rendered = e.Host.Backend.FramesRendered;
 
-        var steps = new[] { 1f / 30f, 0.005f, 0.02f }.Select(e.Host.StepDisplayFrame).ToArray();
+        e.Host.Step();
 
-        Assert.Equal([2, 0, 1], steps);
-        Assert.Equal(3, e.Host.Backend.FramesRendered - rendered);
-        Assert.All(deltas, d => Assert.Equal(2 * Step, d.Game, 6));
-        // The first step of a frame carries the real time since the step before; the frame without a step passed its time on.
-        Assert.Equal([1f / 30f, 0f, 0.025f], deltas.Select(d => d.Real).ToArray(), new Tolerance(1e-6f));
-        Assert.Equal(3, e.Core.Clock.FrameCount);
-        Assert.Equal(1 / 30.0 + 0.005 + 0.02, e.Core.Clock.RealTimeSinceStartup, 5);
+        Assert.Equal([Step, Step], deltas);
+        Assert.Equal(1, e.Host.Backend.FramesRendered - rendered);
     }
 
     [Fact]

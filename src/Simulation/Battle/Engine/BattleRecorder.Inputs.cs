@@ -20,9 +20,17 @@ public partial class BattleRecorder
 
     /// <summary>
     /// Flags of a tap: the item was chosen; the dragon's breath was chosen; it came after the battle counted its frame
-    /// in the same engine step (a cast carries this one too), so a re-run plays it there and not before the next count.
+    /// in the same engine step (a cast carries this one too), so a re-run plays it there and not before the next count;
+    /// it came within an engine step before the battle counted its frame (the deployment assistant's own taps, taken at
+    /// the top of the battle's update, or a screen updated before the battle), so a re-run plays it at that point of
+    /// the step (<see cref="BattleSystem.BeforeStep"/>) and not before the step, where whatever else the engine
+    /// updates before the battle (the units, the towers) would see it a frame earlier. An input with neither came
+    /// between engine steps (a headless host's own driver) and is played there.
     /// </summary>
-    public const int ItemTap = 1, DragonTap = 2, AfterCountTap = 4;
+    public const int ItemTap = 1, DragonTap = 2, AfterCountTap = 4, InStepTap = 8;
+
+    // Where in the engine step an input came: after the battle's count, before it within the step, or between steps.
+    private int StepFlags => IsAfterCount ? AfterCountTap : App.GameApp.StepUnderWay is not null ? InStepTap : 0;
 
     /// <summary>"q": a tap at a world point, with the assistant's choice as it stood.</summary>
     public virtual void Record_Tap(BattleAssist assist, Vector3 position)
@@ -34,7 +42,7 @@ public partial class BattleRecorder
         }
 
         var flags = (assist.mIsChoiseItem ? ItemTap : 0) | (assist.mDragonCombatUnit is not null && assist.mChoseCombatUnitType == ECombatUnitType.Dragon ? DragonTap : 0)
-            | (IsAfterCount ? AfterCountTap : 0);
+            | StepFlags;
         Open(TapOpcode, Relative()).Append(Coding.Padded(Frames, 3)).Append(Digit((int)assist.mChoseCombatUnitType))
             .Append(Coding.Padded(assist.mMonsterTemplate?.mTemplateID ?? 0, 3)).Append(Coding.Padded(assist.mMagicTemplate?.mTemplateID ?? 0, 3))
             .Append(Digit(flags)).Append(Bits(position.X)).Append(Bits(position.Y)).Append(Bits(position.Z));
@@ -50,7 +58,7 @@ public partial class BattleRecorder
         }
 
         Open(SkillOpcode, Relative()).Append(Coding.Padded(Frames, 3)).Append(Coding.Padded((int)hero, 2)).Append(Digit(side))
-            .Append(Digit(IsAfterCount ? AfterCountTap : 0));
+            .Append(Digit(StepFlags));
         Close();
     }
 
@@ -66,7 +74,7 @@ public partial class BattleRecorder
                     record.Number(14, 1), at, 0, 0);
             case SkillOpcode when text.Length >= 4 + 3 + 2 + 1:
                 // A cast written before casts carried the mark reads as coming before the next count.
-                var flags = text.Length >= 4 + 3 + 2 + 1 + 1 ? record.Number(10, 1) & AfterCountTap : 0;
+                var flags = text.Length >= 4 + 3 + 2 + 1 + 1 ? record.Number(10, 1) & (AfterCountTap | InStepTap) : 0;
                 return new BattleInput(record.Number(4, 3), ECombatUnitType.Hero, 0, 0, flags, Vector3.Zero, record.Number(7, 2), record.Number(9, 1));
             default:
                 return null;

@@ -61,6 +61,7 @@ public static partial class BattleRerunner
             Services.MedalDanSystem.RegisterIn(run);
             var settlement = Enter(run, opening);
             var driver = new RerunDriver(run.Battle, inputs);
+            run.Battle.BeforeStep += driver.InStep;
             run.Battle.AfterCount += driver.AfterCount;
             var frames = 0;
             while (!driver.IsOver && frames++ < FrameBound)

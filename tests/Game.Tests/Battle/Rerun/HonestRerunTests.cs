@@ -63,6 +63,72 @@ public sealed class HonestRerunTests
         Assert.Equal(Text(report), Text(rerun));
     }
 
+    // The player taps the combat screen's speed button: the battle runs twice as fast on the screen, and its re-run,
+    // which knows nothing of the screen's speed, must still fight the same battle. Only the heroes' recovery stamps may
+    // differ: they are the player's clock, which runs in real time, not the battle's.
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(3, 2)]
+    public void A_raid_played_partly_at_double_speed_re_runs_to_the_clients_own_war_log(int seed, int opponent)
+    {
+        var opening = Opening(seed, opponent);
+        var (report, replay) = Fight(opening, atFrame: 90, meanwhile: GameApp.DoubleSpeed);
+        GameApp.NormalSpeed();
+
+        var rerun = BattleRerunner.Rerun(opening, replay);
+
+        foreach (var hero in new[] { report, rerun }.SelectMany(log => log.troops?.heros ?? []))
+        {
+            hero.last_ts = 0;
+        }
+
+        Assert.Equal(Text(report), Text(rerun));
+    }
+
+    // The window's taps reach the battle through the engine's input, which the combat screen's deployment assistant
+    // reads at the top of the battle's update, within the engine step: the re-run plays each at that point.
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(2, 3)]
+    public void A_raid_tapped_through_the_engines_input_re_runs_to_the_clients_own_war_log(int seed, int opponent)
+    {
+        var opening = Opening(seed, opponent);
+        GameStatics.ResetAll();
+        Game.Town.Town? own = null;
+        SubmitWarLog.request report;
+        string replay;
+        using (var run = new HeadlessBattle(opening.Seed, defender: () => BattleRerunner.LoadTown(opening.Defender, false),
+            own: () => own = BattleRerunner.LoadTown(opening.Attacker, true), now: opening.Clock))
+        {
+            MedalDanSystem.RegisterIn(run);
+            var settlement = run.EnterAs(opening.Type, opening.ReplayId);
+            var driver = new RaidDriver(run.Battle, followsPlan: false);
+            var points = Enumerable.Range(0, 3000).Select(frame => RaidPlan.TapAt(frame, run.Battle.Assist)).OfType<System.Numerics.Vector3>().Take(12).ToList();
+            foreach (var point in points)
+            {
+                // A finger's tap: onto the point, down, up, a frame each.
+                run.Host.Input.MoveTo(run.Core.Cameras.Main!.WorldToScreen(point));
+                run.Step();
+                run.Host.Input.SetButton(true);
+                run.Step();
+                run.Host.Input.SetButton(false);
+                run.Step();
+            }
+
+            Assert.True(run.StepUntil(() => driver.IsOver, MaxFrames), "the raid did not end");
+            run.MyTown.BattleSettlement = settlement;
+            run.MyTown.EndForBattle();
+            report = run.SentBodies.OfType<SubmitWarLog.request>().Last();
+            replay = run.Battle.Recorder.Result;
+        }
+
+        Assert.True(report.troops?.combat_units?.Sum(unit => unit.count) >= 6, report.ToString());
+
+        var rerun = BattleRerunner.Rerun(opening, replay);
+
+        Assert.Equal(Text(report), Text(rerun));
+    }
+
     internal static RerunOpening Opening(int seed, int opponent)
     {
         var defender = SampleOpponents.Build(SampleOpponents.Plans[opponent], opponent + 1, Now);
