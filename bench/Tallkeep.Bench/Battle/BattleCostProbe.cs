@@ -87,7 +87,7 @@ internal static class BattleCostProbe
         var steady = times.Skip(SettlingRaids).ToList();
         var cpu = Median(steady.Select(t => t.Cpu));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seeded raid, {RaidBenchmarks.Frames} frames: first {times[0].Cpu:F1} ms, raids {SettlingRaids + 1}-{SettlingRaids + SteadyRaids} median {cpu:F2} ms cpu = {RaidBenchmarks.Frames / 60.0 / (cpu / 1000):F0}x real time, {Median(steady.Select(t => (double)t.Bytes)) / 1e6:F2} MB allocated, " + PauseLine(SettlingRaids)));
+            $"seeded raid, {RaidBenchmarks.Frames} frames: first {times[0].Cpu:F1} ms, raids {SettlingRaids + 1}-{SettlingRaids + SteadyRaids} median {cpu:F2} ms cpu = {RaidBenchmarks.Frames / 60.0 / (cpu / 1000):F0}x real time, {Median(steady.Select(t => (double)t.Bytes)) / 1e6:F2} MB allocated, {PauseLine(SettlingRaids)}"));
     }
 
     private static void Repeat(string name, int count, Action run)
@@ -95,7 +95,7 @@ internal static class BattleCostProbe
         var times = Enumerable.Range(0, count).Select(_ => Measure(run)).ToList();
         var steady = times.Skip(count / 2).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: {string.Join(" ", times.Select(t => t.Cpu.ToString("F0", CultureInfo.InvariantCulture)))} ms cpu; second half median {Median(steady.Select(t => t.Cpu)):F1} ms, {Median(steady.Select(t => (double)t.Bytes)) / 1e6:F1} MB allocated, " + PauseLine(count / 2)));
+            $"{name}: {string.Join(" ", times.Select(t => t.Cpu.ToString("F0", CultureInfo.InvariantCulture)))} ms cpu; second half median {Median(steady.Select(t => t.Cpu)):F1} ms, {Median(steady.Select(t => (double)t.Bytes)) / 1e6:F1} MB allocated, {PauseLine(count / 2)}"));
     }
 
     private static (double Cpu, long Bytes) Measure(Action run)
