@@ -26,11 +26,6 @@ if (args is ["battle-cost", ..])
     BattleCostProbe.Run(args[1..]);
     return;
 }
-if (args is ["tmp-diag"])
-{
-    TmpDiag.Run();
-    return;
-}
 if (args is ["replay-memory"])
 {
     ReplayMemoryProbe.Run();
