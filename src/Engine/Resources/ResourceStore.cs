@@ -128,20 +128,17 @@ public sealed class ResourceStore
 
         DataNode? node = null;
         var file = FileOf(relativePath);
-        if (file is null || !File.Exists(file))
+        try
         {
-            _log.Error($"{what} not found ({relativePath})");
+            node = file is null ? null : ParsedFiles.Parse(file, relativePath);
+            if (node is null)
+            {
+                _log.Error($"{what} not found ({relativePath})");
+            }
         }
-        else
+        catch (DataFormatException e)
         {
-            try
-            {
-                node = DataFileReader.Parse(File.ReadAllText(file), relativePath);
-            }
-            catch (DataFormatException e)
-            {
-                _log.Error($"{what} unreadable: {e.Message}");
-            }
+            _log.Error($"{what} unreadable: {e.Message}");
         }
 
         _templates[relativePath] = node;
