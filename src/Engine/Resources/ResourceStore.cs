@@ -128,17 +128,20 @@ public sealed class ResourceStore
 
         DataNode? node = null;
         var file = FileOf(relativePath);
-        try
+        if (file is null || !File.Exists(file))
         {
-            node = file is null ? null : ParsedFiles.Parse(file, relativePath);
-            if (node is null)
-            {
-                _log.Error($"{what} not found ({relativePath})");
-            }
+            _log.Error($"{what} not found ({relativePath})");
         }
-        catch (DataFormatException e)
+        else
         {
-            _log.Error($"{what} unreadable: {e.Message}");
+            try
+            {
+                node = DataFileReader.Parse(File.ReadAllText(file), relativePath);
+            }
+            catch (DataFormatException e)
+            {
+                _log.Error($"{what} unreadable: {e.Message}");
+            }
         }
 
         _templates[relativePath] = node;
