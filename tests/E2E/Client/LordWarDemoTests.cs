@@ -75,7 +75,7 @@ public sealed partial class LordWarDemoTests
         // The honest client: the re-run took the castle as the client's battle did, and its war log is the client's, field by field.
         var settled = runs[0].Output.Split('\n').Concat(serverLines).Where(line => line.Contains("of lord-war battle", StringComparison.Ordinal)).ToList();
         Assert.Contains(settled, line => line.Contains("(settled by the re-run): the castle " + (won ? "fell" : "stands"), StringComparison.Ordinal));
-        Assert.DoesNotContain(settled, line => line.Contains("is not what was settled", StringComparison.Ordinal));
+        Assert.False(settled.Any(line => line.Contains("is not what was settled", StringComparison.Ordinal)), string.Join("\n", settled));
     }
 
     [Fact]
