@@ -42,9 +42,15 @@ public sealed partial class EngineCore
         for (var i = 0; i < steps; i++)
         {
             Clock.BeginStep(realSeconds, i == 0 ? realSeconds : 0);
-            RunStep(_carriedInput.Take(), draw: i == steps - 1, paint);
+            RunStep(_carriedInput.Take(), draw: DrawsFrames && i == steps - 1, paint);
         }
     }
+
+    /// <summary>
+    /// Whether <see cref="RunFrame"/> makes each frame's picture (true unless a host that nobody watches, such as the
+    /// server's re-run of a battle, turns it off); the steps play the same either way.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
 
     /// <summary>Paints the picture of the last frame that made one (again).</summary>
     public void PaintLastFrame() => Backend.Render(_drawList);
