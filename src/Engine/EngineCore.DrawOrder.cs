@@ -66,7 +66,7 @@ public sealed partial class EngineCore
         _sortedVersion = _renderersVersion;
     }
 
-    // An insertion pass over last frame's order with this frame's keys: one comparison per renderer when nothing moved
+    // An insertion pass over last frame's order with this frame's keys of the live looks: one comparison per renderer when nothing moved
     // in depth, a few shifts for the few that did; a shuffle past that is sorted whole.
     private void KeepSorted()
     {
@@ -75,7 +75,12 @@ public sealed partial class EngineCore
         var count = _sortedCount;
         for (var i = 0; i < count; i++)
         {
-            keys[i] = DepthKey.Of(items[i]);
+            // A look that is not drawn keeps the key it had: it only holds its place until it is live again, when
+            // its own key moves it to where it belongs.
+            if (items[i].IsLive)
+            {
+                keys[i] = DepthKey.Of(items[i]);
+            }
         }
 
         var shifts = 0;
