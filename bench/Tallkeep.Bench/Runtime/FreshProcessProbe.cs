@@ -89,12 +89,21 @@ internal static partial class FreshProcessProbe
     }
 
     /// <summary>The child: the raid's entry and play timed fresh, then the median of the steady plays, one line.</summary>
-    public static void RunRaidChild()
+    /// <param name="listJitted">Whether to print, before the line, each method the first raid compiled.</param>
+    public static void RunRaidChild(bool listJitted = false)
     {
+        using var watch = listJitted ? new JitWatch() : null;
         var raid = new RaidBenchmarks();
+        raid.Setup();
+        watch?.Start();
         var (jitted, jitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime());
-        var first = TimePlay(raid);
+        var first = TimePlay(raid, setUp: false);
         (jitted, jitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount() - jitted, System.Runtime.JitInfo.GetCompilationTime() - jitTime);
+        foreach (var method in watch?.Stop() ?? [])
+        {
+            Console.WriteLine("jitted " + method);
+        }
+
         for (var i = 0; i < SettlingRaids; i++)
         {
             TimePlay(raid);
@@ -105,9 +114,13 @@ internal static partial class FreshProcessProbe
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first {first:F3} warm {Median(warm):F3} frames {RaidBenchmarks.Frames} (the first compiled {jitted} methods in {jitTime.TotalMilliseconds:F0} ms)"));
     }
 
-    private static double TimePlay(RaidBenchmarks raid)
+    private static double TimePlay(RaidBenchmarks raid, bool setUp = true)
     {
-        raid.Setup();
+        if (setUp)
+        {
+            raid.Setup();
+        }
+
         var clock = Stopwatch.StartNew();
         raid.SeededRaid();
         return clock.Elapsed.TotalMilliseconds;
