@@ -137,7 +137,7 @@ public sealed partial class EngineCore
 
     private void UpdatePass()
     {
-        var list = _components;
+        var list = _updated;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
@@ -193,7 +193,7 @@ public sealed partial class EngineCore
 
     private void LateUpdatePass()
     {
-        var list = _components;
+        var list = _lateUpdated;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
