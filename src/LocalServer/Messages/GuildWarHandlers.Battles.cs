@@ -181,6 +181,7 @@ public static partial class GuildWarHandlers
 
         work.SetCastle(lordWarId, castle with { Status = CastleBeaten });
         OpenBigCastleWhenAlone(work, lordWarId, castle.Seat);
+        CountAchievements(work, lordWarId, uid, castle, attackerSeat);
         work.AddGuildScore(lordWarId, attackerSeat, castle.Score);
         player = player with
         {
@@ -192,6 +193,21 @@ public static partial class GuildWarHandlers
 
         work.SetPlayer(lordWarId, player);
         return true;
+    }
+
+    // The guild-war achievements of a castle the player beat, from the war's record: a King's castle, and the last
+    // castle of the other guilds (none of theirs with a defender left closed or open).
+    private static void CountAchievements(GuildWarWork work, long lordWarId, long uid, LordWarCastle beaten, int seat)
+    {
+        if (beaten.Position == GuildWarRecords.King)
+        {
+            work.Guilds.Counted(uid, Towns.ServerEvents.KingBeaten);
+        }
+
+        if (!work.CastlesOf(lordWarId).Any(castle => castle.Seat != seat && castle.Defender != 0 && castle.Status is CastleClosed or CastleOpen))
+        {
+            work.Guilds.Counted(uid, Towns.ServerEvents.CastlesAllBeaten);
+        }
     }
 
     /// <summary>The seat of a player's guild in a lord war; none outside it.</summary>

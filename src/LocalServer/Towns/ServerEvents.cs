@@ -27,7 +27,9 @@ public static class ServerEvents
         RaidGold = 11,                     // one per gold won
         RaidMeat = 12,                     // one per meat won
         DailyTierClaimed = 13,
-        SpellCast = 14;                    // unit: the spell's kind (lightning, freezing...), one per cast
+        SpellCast = 14,                    // unit: the spell's kind (lightning, freezing...), one per cast
+        KingBeaten = 15,                   // a lord war's King castle beaten by the player
+        CastlesAllBeaten = 16;             // the player's win beat the last standing castle of the other guilds
 
     private enum Rule
     {
@@ -62,6 +64,8 @@ public static class ServerEvents
         [8] = (RaidGold, Rule.Any, 0),
         [9] = (RaidMeat, Rule.Any, 0),
         [10] = (DailyTierClaimed, Rule.Any, 0),
+        [11] = (KingBeaten, Rule.Any, 0),
+        [12] = (CastlesAllBeaten, Rule.Any, 0),
     };
 
     // The goals whose progress is the client's count, and why the server does not count them (the goals that follow
@@ -72,9 +76,10 @@ public static class ServerEvents
     // - 10 and 11, shares and friends invited: they go from the client to the platform, never through this server;
     // - 13 and 14, buildings crossed and traps set off: moments inside a battle that its report does not carry;
     // - 15, castle intrusions: that battle is played and scored on the client alone;
-    // - 21, 26 and 27, skills replaced, hero experience, an account bound: no sheet counts them today;
-    // - achievements 11 and 12, kings slain and every castle taken: castles fall in the guild war's battles, whose
-    //   outcome the client reports.
+    // - 21, 26 and 27, skills replaced, hero experience, an account bound: no sheet counts them today.
+    // Achievements 11 and 12, kings slain and every castle taken, are the lord war's own record: the castle beaten, its
+    // position and the castles still standing are the server's; only the win of the battle is the client's report
+    // until lord-war battles are re-run.
 
     /// <summary>
     /// Counts events of a player in a change's transaction, on the server's day of <paramref name="now"/>, and brings
@@ -114,6 +119,24 @@ public static class ServerEvents
         {
             // Without the sheets the stored progress stays as it is until the client's next text is merged.
         }
+    }
+
+    /// <summary>
+    /// Counts one event that only achievements read, and brings the player's stored achievements (when
+    /// <paramref name="town"/> holds any) to the counts; whether the town's text changed.
+    /// </summary>
+    internal static bool CountAchievementEvent(SqliteConnection connection, SqliteTransaction transaction, long uid, town.Town? town, int kind, long now)
+    {
+        EventCountStore.Add(connection, transaction, uid, kind, 0, 1, DailyCounters.DayOf(now));
+        if (town?.personal is not { achivement: { Length: > 0 } achievements } personal)
+        {
+            return false;
+        }
+
+        var counts = EventCountStore.Of(connection, transaction, uid);
+        var stored = AchievementText.Read(achievements, _ => { });
+        personal.achivement = AchievementText.Write(AchievementProgress.Merge(stored, stored, _ => { }, type => AchievementFigure(counts, type)));
+        return true;
     }
 
     /// <summary>A settled raid's events for both players' goals, from the report as the server settled it.</summary>

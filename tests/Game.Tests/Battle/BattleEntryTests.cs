@@ -1,6 +1,7 @@
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Engine.Replays;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Config;
@@ -141,11 +142,12 @@ public sealed class BattleEntryTests : IDisposable
 
         // Hero 101 is "1D" and skill 101 "1D", 201 "3f", hero 102 "1E", skill 401 "6t"; a hero without skills writes
         // nothing; ids below 62 are padded to two characters (technology 10 "a_", 32 "w_"), 112 is "1O". The hero
-        // records open with the spirit marker, and all five follow the opening record and the battle's seed (1) at time 0.
+        // records open with the spirit marker, and all five follow the opening record and the battle's seed (1) at time 0;
+        // the attacker's army record comes after them.
         var id = BattleSystem.AddReplaceSign(Coding.To62Coding(cannon.FacilityId)!, 2);
         Assert.Equal(
-            ["1", "p0__1", "f0__11D1D1D3f", "g0__11E6t", "k0__1a_", "m0__3w_", "l0__" + id + "1O"],
-            run.Battle.Recorder.Records.Select(r => r.Opcode == '1' ? "1" : r.Text));
+            ["1", "p0__1", "f0__11D1D1D3f", "g0__11E6t", "k0__1a_", "m0__3w_", "l0__" + id + "1O", "s"],
+            run.Battle.Recorder.Records.Select(r => r.Opcode is '1' or ReplayArmy.Opcode ? r.Opcode.ToString() : r.Text));
     }
 
     [Fact]

@@ -269,6 +269,40 @@ public sealed class GuildWarHandlersTests : IDisposable
         Assert.Equal((1L, 2L, 1L), (bob.guilds![0].guards![0].status, bob.guilds[0].guards![0].logs!.Single().order_id, bob.guilds[0].guards![0].logs!.Single().count));
     }
 
+    // Ann beats Bob's King castle (seat 3) or the seeded opponent's (seat 0, not a King), with the other guilds'
+    // castles standing or all beaten but that one, then tells the server she slew five kings and took every castle
+    // five times: the achievements stand at what the war's record says.
+    [Theory]
+    [InlineData(3, false, 1, "11,1,0;12,0,0")]
+    [InlineData(3, true, 1, "11,1,0;12,1,0")]
+    [InlineData(3, true, 0, "11,0,0;12,0,0")]
+    [InlineData(0, true, 1, "11,0,0;12,1,0")]
+    public void Guild_war_achievements_are_the_wars_record_whatever_the_client_claims(int seat, bool othersBeaten, long win, string kept)
+    {
+        if (othersBeaten)
+        {
+            _world.War(work =>
+            {
+                foreach (var castle in work.CastlesOf(LordWarId).Where(castle => castle.Seat != 1 && (castle.Seat, castle.Slot) != (seat, 0)))
+                {
+                    work.SetCastle(LordWarId, castle with { Status = GuildWarHandlers.CastleBeaten });
+                }
+            });
+        }
+
+        Assert.True(_world.Server.Server.Store.Towns.Update(_ann.Uid, _world.Time.Seconds, town =>
+        {
+            town.personal!.achivement = "11,0,0;12,0,0";
+            return true;
+        }));
+
+        Assert.Equal(0, Attack(_ann, seat == 3 ? _bob.Uid : _defender));
+        Report(_ann, seat == 3 ? 2 : 3, 0, win, 5);
+        Send(_ann, P.RefeshAchieve.Tag, new RefeshAchieve.request { achivement = "11,5,0;12,5,0" });
+
+        Assert.Equal(kept, _world.Town(_ann).personal!.achivement);
+    }
+
     [Fact]
     public void A_lost_report_counts_the_attack_and_keeps_the_attack_taken()
     {

@@ -28,12 +28,12 @@ public sealed class ProgressHandlersTests : IDisposable
         });
 
     // A claimed level is raised only by a claim and a progress never goes down; an achievement the text leaves out
-    // stays; a kind the server counts (defences won 3, raids won 5, gold won 8) rises only by its count, one it leaves
-    // to the client (every castle taken 12) by the text.
+    // stays; a kind the server counts (defences won 3, raids won 5, gold won 8, every castle taken 12) rises only by
+    // its count.
     [Theory]
     [InlineData("", "2,3,0;6,250,0", "2,3,0;6,250,0")]
     [InlineData("2,3,1;5,10,0;7,1,0", "2,3,2;5,4,0;8,7,1", "2,3,1;5,10,0;8,0,0;7,1,0")]
-    [InlineData("3,1,0;12,1,0", "3,99,0;12,99,0", "3,1,0;12,99,0")]
+    [InlineData("3,1,0;12,1,0", "3,99,0;12,99,0", "3,1,0;12,1,0")]
     [InlineData("2,3,1", "2,3,0", "2,3,1")]
     public void An_achievement_state_keeps_the_stored_claims_and_the_larger_progress(string stored, string sent, string kept)
     {

@@ -8,10 +8,11 @@ namespace Tallkeep.Game.Battle.Engine;
 public partial class BattleRecorder
 {
     /// <summary>
-    /// Whether a battle type's replay names its attacker's army: the raids and friend battles, whose attacking side is
-    /// the player's army alone. Other battles (a campaign's waves, a defence) make attacking units of their own.
+    /// Whether a battle type's replay names its attacker's army: the raids and the friend attack, whose attacking side
+    /// is the army the player took in. Other battles (a campaign's waves, a defence, the friend's revenge, which the
+    /// player watches and takes no army into) make attacking units of their own.
     /// </summary>
-    public static bool NamesArmy(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend or EBattleType.FriendRevenge;
+    public static bool NamesArmy(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend;
 
     /// <summary>"s": what the army brought into the fight (troops and heroes with their free units, an item taken, the spells the points pay for).</summary>
     public void Record_Army(BattleSettlement settlement)

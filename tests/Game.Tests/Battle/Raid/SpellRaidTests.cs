@@ -10,13 +10,13 @@ namespace Tallkeep.Game.Tests.Battle.Raid;
 
 /// <summary>
 /// The seeded raid of the fixed plan over the defended town with the five spells cast through the settlement, as the
-/// spell buttons cast, each on its frame into a room: the points are spent, two runs end alike, and the replay shows
-/// the same deaths, the summons' among them.
+/// spell buttons cast, each on its frame into a room, by a raider whose magic room unlocks them: the points are spent,
+/// two runs end alike, and the replay shows the same deaths, the summons' among them.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class SpellRaidTests
 {
-    private const int Seed = 7, MaxFrames = 20_000, Points = 100;
+    private const int Seed = 7, MaxFrames = 20_000, Points = 100, MagicRoomRow = 905, Lightning = 101;
     private const float Step = 1f / 60f;
 
     // Frame, spell row (level 1 of each kind) and room (floor, column) of each cast: the freeze and the trap removal on
@@ -30,7 +30,9 @@ public sealed class SpellRaidTests
         var first = Fight();
         var again = Fight();
 
-        Assert.Equal(Points - Casts.Sum(c => MagicTemplate.GetTemplate(c.Row)!.Capacity), first.PointsLeft);
+        // The raid plan casts the room's first spell, a lightning, besides the five: the second lightning costs more.
+        var lightning = MagicTemplate.GetTemplate(Lightning)!;
+        Assert.Equal(Points - Casts.Sum(c => MagicTemplate.GetTemplate(c.Row)!.Capacity) - lightning.Capacity - lightning.Increment, first.PointsLeft);
         Assert.True(first.Summons > 0, "no summon came");
         Assert.Equal(first.Frames, again.Frames);
         Assert.Empty(first.Outcome.DifferencesFrom(again.Outcome, Step));
@@ -57,13 +59,24 @@ public sealed class SpellRaidTests
         return town;
     }
 
+    // The raider's town: a magic room whose level unlocks the five spells, holding the points the raid spends, so
+    // that the replay's army names what the raid casts.
+    private static Tallkeep.Game.Town.Town Caster()
+    {
+        var town = new Tallkeep.Game.Town.Town { PalaceLevel = 1 };
+        town.LoadRooms(1, 4);
+        var room = (Tallkeep.Game.World.MagicRoom)FixtureDefender.Place(town, MagicRoomRow, 0, 0);
+        room.mPointNumber = Points;
+        return town;
+    }
+
     private static (int Frames, int PointsLeft, int Summons, BattleOutcome Outcome, string Replay) Fight()
     {
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        using var run = new HeadlessBattle(Seed, Step, defender: Defender, own: Caster);
         run.Enter(EBattleType.Online);
         var settlement = run.Settlement!;
-        settlement.MagicPoints = Points;
+        Assert.Equal(Points, settlement.MagicPoints);
         var driver = new RaidDriver(run.Battle);
         var watch = BattleDeathWatch.OfFight(run.Battle);
         var recorder = run.Battle.Recorder;
@@ -88,7 +101,7 @@ public sealed class SpellRaidTests
         }
 
         Assert.True(outcome is not null && recorder.IsRecordOver, $"the raid's recording did not end in {MaxFrames} frames: {run.Digest()}");
-        Assert.Equal(Casts.Length, recorder.Of('3').Count);
+        Assert.Equal(Casts.Length + 1, recorder.Of('3').Count);
         return (driver.Frames, settlement.MagicPoints, summons, outcome, recorder.Result);
     }
 }
