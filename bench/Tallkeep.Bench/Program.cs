@@ -16,6 +16,11 @@ if (args is ["server-load", ..])
         args is [_, _, _, var clients] ? int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture) : 16);
     return;
 }
+if (args is ["raid-settlement", ..])
+{
+    RaidSettlementProbe.Run(ServerLoadProbe.SecondsOf(args));
+    return;
+}
 if (args is ["replay-memory"])
 {
     ReplayMemoryProbe.Run();

@@ -46,7 +46,7 @@ public class RerunBenchmarks
     [Benchmark]
     public SubmitWarLog.request Rerun() => BattleRerunner.Rerun(_opening, _replay, PackagedData.Folder());
 
-    private static void Reset()
+    internal static void Reset()
     {
         Game.App.GameApp.ResetStatics();
         Game.App.CommonSettings.ResetStatics();
