@@ -233,7 +233,7 @@ public sealed class PlaceholderLook : Renderer
     /// <inheritdoc />
     protected internal override void Configure(ComponentSettings settings)
     {
-        Shape = Enum.TryParse<LookShape>(settings.String("shape", Shape.ToString()), ignoreCase: true, out var shape) ? shape : Shape;
+        Shape = settings.Enum("shape", Shape);
         Size = settings.Vector2("size", Size);
         Color = settings.Color("color", Color);
         Tint = settings.Color("tint", Tint);

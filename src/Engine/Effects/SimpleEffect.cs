@@ -171,8 +171,8 @@ public sealed class SimpleEffect : Renderer, IFrameAnimated
     /// <inheritdoc />
     protected internal override void Configure(ComponentSettings settings)
     {
-        Kind = Enum.TryParse<EffectKind>(settings.String("kind", Kind.ToString()), ignoreCase: true, out var kind) ? kind : Kind;
-        Shape = Enum.TryParse<LookShape>(settings.String("shape", Shape.ToString()), ignoreCase: true, out var shape) ? shape : Shape;
+        Kind = settings.Enum("kind", Kind);
+        Shape = settings.Enum("shape", Shape);
         Size = settings.Node["size"]?.AsFloats() is { Length: 1 } one ? new Vector2(one[0]) : settings.Vector2("size", Size);
         EndScale = settings.Float("endScale", Kind == EffectKind.Ring ? 2.5f : Kind == EffectKind.Shape ? 1f : EndScale);
         Color = settings.Color("color", Color);

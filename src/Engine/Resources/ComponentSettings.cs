@@ -38,6 +38,26 @@ public sealed class ComponentSettings
     /// <summary>The flag under the key, or the fallback.</summary>
     public bool Bool(string key, bool fallback = false) => Node.GetBool(key, fallback);
 
+    /// <summary>The value of <typeparamref name="T"/> named under the key in any case, or the fallback.</summary>
+    /// <remarks>A name the type does not have is logged (for the settings of a template) and gives the fallback.</remarks>
+    public T Enum<T>(string key, T fallback)
+        where T : struct, System.Enum
+    {
+        if (Node[key]?.Scalar is not { } text)
+        {
+            return fallback;
+        }
+
+        if (text.Length > 0 && char.IsLetter(text[0]) && System.Enum.TryParse<T>(text, ignoreCase: true, out var value) && System.Enum.IsDefined(value))
+        {
+            return value;
+        }
+
+        _templateRoot?.Core.Log.Warning(
+            $"{SourceName}: '{text}' is no {typeof(T).Name} for setting '{key}' (known: {string.Join(", ", System.Enum.GetNames<T>())}); {fallback} is used");
+        return fallback;
+    }
+
     /// <summary>A pair of numbers given as [x, y], or the fallback.</summary>
     public Vector2 Vector2(string key, Vector2 fallback = default)
     {

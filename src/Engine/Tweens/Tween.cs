@@ -148,8 +148,8 @@ public abstract class Tween : Component, IFrameAnimated
     {
         Duration = settings.Float("duration", Duration);
         Delay = settings.Float("delay", Delay);
-        Easing = Enum.TryParse<TweenEasing>(settings.String("easing", Easing.ToString()), true, out var e) ? e : Easing;
-        Style = Enum.TryParse<TweenStyle>(settings.String("style", Style.ToString()), true, out var s) ? s : Style;
+        Easing = settings.Enum("easing", Easing);
+        Style = settings.Enum("style", Style);
         IgnoreTimeScale = settings.Bool("ignoreTimeScale", IgnoreTimeScale);
         _finishedMessages = UiMessageTarget.Read(settings, "onFinished");
         Enabled = settings.Bool("autoPlay", true);

@@ -44,7 +44,7 @@ public sealed class UiGrid : UiLayoutGroup
     protected internal override void Configure(ComponentSettings settings)
     {
         base.Configure(settings);
-        Arrangement = Enum.TryParse<UiGridArrangement>(settings.String("arrangement", Arrangement.ToString()), true, out var a) ? a : Arrangement;
+        Arrangement = settings.Enum("arrangement", Arrangement);
         CellWidth = settings.Float("cellWidth", CellWidth);
         CellHeight = settings.Float("cellHeight", CellHeight);
         MaxPerLine = settings.Int("maxPerLine", MaxPerLine);

@@ -19,6 +19,8 @@ public sealed class UiLabel : UiWidget
     private bool _supportsMarkup = true;
     private UiTextLayout? _layout;
     private float _layoutWidth = -1;
+    private float _layoutHeight = -1;
+    private float _shownFontSize = 20f;
     private int _remeasures;
     private bool _isListening;
 
@@ -117,7 +119,8 @@ public sealed class UiLabel : UiWidget
     /// <inheritdoc />
     protected internal override void PrepareLayout()
     {
-        if (_remeasures > 0 || _layout is null || (_overflow != UiLabelOverflow.ResizeFreely && _layoutWidth != Width))
+        if (_remeasures > 0 || _layout is null || (_overflow != UiLabelOverflow.ResizeFreely && _layoutWidth != Width)
+            || (_overflow == UiLabelOverflow.ShrinkContent && _layoutHeight != Height))
         {
             _remeasures = Math.Max(0, _remeasures - 1);
             _layout = null;
@@ -135,7 +138,7 @@ public sealed class UiLabel : UiWidget
         }
 
         var k = quad.Size.Y / Height;
-        var fontPx = _fontSize * k;
+        var fontPx = _shownFontSize * k;
         var linePx = fontPx * UiTextLayout.LineHeight;
         var alpha = context.Alpha;
         var baseColour = Color.WithAlpha(alpha);
@@ -171,9 +174,9 @@ public sealed class UiLabel : UiWidget
         base.Configure(settings);
         _fontSize = settings.Float("fontSize", _fontSize);
         _supportsMarkup = settings.Bool("markup", _supportsMarkup);
-        Alignment = Enum.TryParse<UiTextAlignment>(settings.String("alignment", Alignment.ToString()), true, out var a) ? a : Alignment;
-        _overflow = Enum.TryParse<UiLabelOverflow>(settings.String("overflow", _overflow.ToString()), true, out var o) ? o : _overflow;
-        Effect = Enum.TryParse<UiLabelEffect>(settings.String("effect", Effect.ToString()), true, out var e) ? e : Effect;
+        Alignment = settings.Enum("alignment", Alignment);
+        _overflow = settings.Enum("overflow", _overflow);
+        Effect = settings.Enum("effect", Effect);
         EffectColor = settings.Color("effectColor", EffectColor);
         _text = settings.String("text", _text);
         _key = settings.String("key", _key);
@@ -222,13 +225,39 @@ public sealed class UiLabel : UiWidget
     {
         if (_layout is null)
         {
-            var wrap = _overflow == UiLabelOverflow.ResizeFreely ? 0 : Math.Max(1f, Width);
+            var wrap = _overflow is UiLabelOverflow.ResizeFreely or UiLabelOverflow.ShrinkContent ? 0 : Math.Max(1f, Width);
             var backend = Owner is null ? null : Core.Backend;
+            _shownFontSize = _fontSize;
             _layout = backend is null ? new UiTextLayout() : UiTextLayout.Build(_text, _supportsMarkup, _fontSize, wrap, backend);
+            if (backend is not null && _overflow == UiLabelOverflow.ShrinkContent)
+            {
+                _layout = Shrunk(_layout, backend);
+            }
+
             _layoutWidth = Width;
+            _layoutHeight = Height;
         }
 
         return _layout;
+    }
+
+    // A backend's text widths are not quite proportional to the size, so the scaled size is checked and stepped down.
+    private UiTextLayout Shrunk(UiTextLayout layout, IRenderBackend backend)
+    {
+        for (var tries = 0; tries < 8; tries++)
+        {
+            var height = Math.Max(1, layout.Lines.Count) * _shownFontSize * UiTextLayout.LineHeight;
+            var scale = MathF.Min(Width > 0 ? Width / layout.Width : 1f, Height > 0 ? Height / height : 1f);
+            if (scale >= 1f || layout.Width <= 0 || _shownFontSize <= 1f)
+            {
+                break;
+            }
+
+            _shownFontSize = Math.Max(1f, _shownFontSize * MathF.Min(scale, 0.98f));
+            layout = UiTextLayout.Build(_text, _supportsMarkup, _shownFontSize, 0, backend);
+        }
+
+        return layout;
     }
 
     private void ResizeToText()

@@ -11,4 +11,7 @@ public enum UiLabelOverflow
 
     /// <summary>Lines wrap at the width; lines below the height are not shown.</summary>
     ClampContent,
+
+    /// <summary>The size stays; the text, broken only at line feeds, is drawn smaller until it fits the box.</summary>
+    ShrinkContent,
 }

@@ -48,7 +48,7 @@ public abstract class UiLayoutGroup : Component
     /// <inheritdoc />
     protected internal override void Configure(ComponentSettings settings)
     {
-        Sorting = Enum.TryParse<UiChildSorting>(settings.String("sorting", Sorting.ToString()), true, out var s) ? s : Sorting;
+        Sorting = settings.Enum("sorting", Sorting);
         HideInactive = settings.Bool("hideInactive", HideInactive);
     }
 

@@ -54,7 +54,7 @@ public class UiProgressBar : Component
     {
         Foreground = settings.Component<UiWidget>("foreground") ?? Foreground;
         Thumb = settings.Component<UiWidget>("thumb") ?? Thumb;
-        Direction = Enum.TryParse<UiFillDirection>(settings.String("direction", Direction.ToString()), true, out var d) ? d : Direction;
+        Direction = settings.Enum("direction", Direction);
         _value = Math.Clamp(settings.Float("value", _value), 0f, 1f);
         _changeMessages = UiMessageTarget.Read(settings, "onChange");
     }

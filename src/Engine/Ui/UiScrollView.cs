@@ -200,8 +200,8 @@ public sealed class UiScrollView : Component, IUiPointerHandler
     /// <inheritdoc />
     protected internal override void Configure(ComponentSettings settings)
     {
-        Movement = Enum.TryParse<UiScrollMovement>(settings.String("movement", Movement.ToString()), true, out var m) ? m : Movement;
-        DragEffect = Enum.TryParse<UiDragEffect>(settings.String("dragEffect", DragEffect.ToString()), true, out var d) ? d : DragEffect;
+        Movement = settings.Enum("movement", Movement);
+        DragEffect = settings.Enum("dragEffect", DragEffect);
         RestrictWithinPanel = settings.Bool("restrictWithinPanel", RestrictWithinPanel);
         DisableDragIfFits = settings.Bool("disableDragIfFits", DisableDragIfFits);
         ScrollWheelFactor = settings.Float("scrollWheelFactor", ScrollWheelFactor);

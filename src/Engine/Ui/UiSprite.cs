@@ -138,7 +138,7 @@ public sealed class UiSprite : UiWidget
         }
 
         SpriteName = settings.String("sprite", SpriteName);
-        FillDirection = Enum.TryParse<UiFillDirection>(settings.String("fill", FillDirection.ToString()), true, out var f) ? f : FillDirection;
+        FillDirection = settings.Enum("fill", FillDirection);
         FillAmount = settings.Float("fillAmount", FillAmount);
         ShowLabel = settings.Bool("showLabel", ShowLabel);
         if (settings.Bool("pixelPerfect"))

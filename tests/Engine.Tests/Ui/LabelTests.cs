@@ -99,4 +99,56 @@ public sealed class LabelTests
         Assert.Equal("Bonjour", label.Text);
         Assert.Equal("No_Such_Key", missing.Text);
     }
+
+    [Theory]
+    [InlineData("Ann", 20f)]
+    [InlineData("The Knights of the Long Table", 0f)]
+    [InlineData("Two\nlines", 0f)]
+    public void A_shrinking_label_keeps_its_box_and_draws_a_text_too_large_for_it_smaller(string text, float shrunk)
+    {
+        using var ui = new UiFixture();
+        ui.Host.Backend.KeepLastFrame = true;
+        var panel = ui.Load($$"""
+            name: Panel
+            children:
+              - { name: Name, components: [{ type: UiLabel, fontSize: 20, size: [120, 26], overflow: shrinkContent, text: "{{text.Replace("\n", "\\n")}}", markup: false }] }
+            """);
+        var label = panel.Find("Name")!.GetComponent<UiLabel>()!;
+        ui.Host.Step();
+        ui.Host.Step();
+
+        var drawn = ui.Host.Backend.LastFrame.Where(c => c.Kind == DrawKind.Text).ToArray();
+        Assert.Equal(text.Split('\n'), drawn.Select(d => d.Text));
+        Assert.Equal(new Vector2(120, 26), label.Size);
+        var size = drawn[0].FontSize;
+        if (shrunk > 0)
+        {
+            Assert.Equal(shrunk, size, 2);
+        }
+        else
+        {
+            Assert.InRange(size, 1f, 19.9f);
+            Assert.All(drawn, d => Assert.True(TextEstimate.Measure(d.Text!, size).X <= 120.5f, $"'{d.Text}' at {size} is wider than its box"));
+            Assert.True(drawn.Length * size * 1.25f <= 26.5f, $"{drawn.Length} lines at {size} are taller than the box");
+        }
+    }
+
+    [Fact]
+    public void A_setting_naming_no_value_of_its_kind_is_logged_with_its_file_and_the_known_values()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Load("""
+            name: Panel
+            children:
+              - { name: Name, components: [{ type: UiLabel, size: [120, 26], overflow: shrinkToFit, alignment: right }] }
+            """);
+
+        var label = panel.Find("Name")!.GetComponent<UiLabel>()!;
+        Assert.Equal((UiLabelOverflow.ResizeFreely, UiTextAlignment.Right), (label.Overflow, label.Alignment));
+        var warning = Assert.Single(ui.Host.LogLines.Entries, e => e.Message.Contains("shrinkToFit"));
+        Assert.Equal(Tallkeep.Engine.Logging.LogLevel.Warning, warning.Level);
+        Assert.Contains("Test/Panel.yaml", warning.Message);
+        Assert.Contains("'overflow'", warning.Message);
+        Assert.Contains("ShrinkContent", warning.Message);
+    }
 }

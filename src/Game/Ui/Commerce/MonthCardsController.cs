@@ -2,6 +2,7 @@ using System.Globalization;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Commerce;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
@@ -92,7 +93,7 @@ public sealed class MonthCardsController : GuiController, IMonthCardsPanel
     /// <inheritdoc />
     protected override void Awake() => FindElements();
 
-    private static string Format(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip(key), args);
+    private static string Format(string key, params object[] args) => CountedWords.Fill(GameApp.GetGameTip(key), args);
 
     private static void Buy(string name)
     {

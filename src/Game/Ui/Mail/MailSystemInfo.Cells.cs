@@ -3,6 +3,7 @@ using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Campaign;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Runtime.Language;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Town;
 using Tallkeep.Game.Ui.Framework;
@@ -34,7 +35,7 @@ public sealed partial class MailSystemInfo
         var days = (seconds / SecondsPerDay).ToString(CultureInfo.InvariantCulture);
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, Core.Ui.Localization.Get("VIP_TimeUnit"), days);
+            return CountedWords.Fill(Core.Ui.Localization.Get("VIP_TimeUnit"), days);
         }
         catch (FormatException e)
         {

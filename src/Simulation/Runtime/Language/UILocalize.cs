@@ -158,7 +158,7 @@ public sealed class UILocalize : Component
 
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, filled);
+            return CountedWords.Fill(text, filled);
         }
         catch (FormatException e)
         {

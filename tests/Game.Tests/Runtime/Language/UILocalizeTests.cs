@@ -15,6 +15,7 @@ public sealed class UILocalizeTests : IDisposable
         ["Greeting"] = "Hello {0}, you have {1}",
         ["Gold"] = "gold",
         ["Broken"] = "Hello {1}",
+        ["Counted"] = "for {0} {0:day|days}",
     };
 
     public UILocalizeTests() => GameStatics.ResetAll();
@@ -58,6 +59,21 @@ public sealed class UILocalizeTests : IDisposable
         Assert.Equal("Hello Ann, you have gold", UILocalize.Localize("Greeting", ["Ann", "Gold"], LookUp));
         Assert.Equal("Hello , you have 5", UILocalize.Localize("Greeting", ["", "5"], LookUp));
         Assert.Equal("gold", UILocalize.Localize("Gold", null, LookUp));
+    }
+
+    [Theory]
+    [InlineData("1", "for 1 day")]
+    [InlineData("7", "for 7 days")]
+    [InlineData("0", "for 0 days")]
+    [InlineData("1,000", "for 1,000 days")]
+    [InlineData("1.5", "for 1.5 days")]
+    [InlineData("Gold", "for gold days")]
+    public void A_counted_word_takes_its_singular_form_only_for_a_count_of_one(string count, string shown)
+    {
+        Assert.Equal(shown, UILocalize.Localize("Counted", [count], LookUp));
+        Assert.Equal(shown, CountedWords.Fill("for {0} {0:day|days}", LookUp(count) ?? count));
+        Assert.Equal("开启 1 天", CountedWords.Fill("开启 {0} 天", 1));
+        Assert.Equal("1 hero, 2 stars, 02", CountedWords.Fill("{0} {0:hero|heroes}, {1} {1:star|stars}, {1:00}", 1, 2));
     }
 
     [Fact]

@@ -72,6 +72,9 @@ public sealed class VipPanelTests : IDisposable
         Assert.Equal(("Daily login: +50 VIP points", "450"), (panel.DailyLoginPoint!.GameObject.GetComponent<UiLabel>()!.Text, panel.CurrentVipPoint!.Text));
         Assert.Equal(("20", "120", "450"), (panel.LabelActiveCost_1!.Text, panel.LabelActiveCost_7!.Text, panel.LabelActiveCost_30!.Text));
         Assert.Equal(["120", "7"], panel.LocalizeActive_7!.mParam!);
+        Assert.Equal(
+            ["Switch VIP on for 1 day for 20 crystals?", "Switch VIP on for 7 days for 120 crystals?"],
+            new[] { panel.LocalizeActive_1, panel.LocalizeActive_7 }.Select(Line));
     }
 
     [Theory]

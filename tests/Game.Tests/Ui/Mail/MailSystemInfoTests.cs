@@ -28,7 +28,7 @@ public sealed class MailSystemInfoTests : IDisposable
     private static string Cells(MailSystemInfo row) =>
         string.Join(' ', row.mIconList.Select(cell => cell.Face!.SpriteName + ":" + cell.Value!.Text));
 
-    private string Days(int days) => string.Format(_mail.Scene.Core.Ui.Localization.Get("VIP_TimeUnit"), days);
+    private static string Days(int days) => days == 1 ? "1 day" : days + " days";
 
     [Fact]
     public void Reward_cells_come_in_the_tables_order_whatever_order_the_bundle_was_filled_in()
@@ -42,6 +42,7 @@ public sealed class MailSystemInfoTests : IDisposable
 
     [Theory]
     [InlineData(259200, 3)]
+    [InlineData(86400, 1)]
     [InlineData(86399, 0)]
     public void Vip_time_shows_whole_days(int seconds, int days)
     {
