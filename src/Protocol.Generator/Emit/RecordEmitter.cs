@@ -193,24 +193,63 @@ internal sealed class RecordEmitter
     // A nested record, a list or a map of records each has one.
     private static string ElementReader(FieldDefinition field) => "__read_" + field.Name;
 
+    // As in decoding, the virtual entry encodes a top-level message and everything below it is written
+    // through EncodeFields of a known class: a nested record, a list or a map of records each has a
+    // small static writer of its own.
     private void EmitEncode(RecordDefinition record)
     {
-        _code.Open($"protected override int encode({Runtime}.SprotoStream stream, {Runtime}.SprotoTypeSerialize __writer)");
+        _code.Line($"protected override int encode({Runtime}.SprotoStream stream, {Runtime}.SprotoTypeSerialize __writer) => EncodeFields(stream, __writer);");
+        _code.Line();
+        _code.Open($"internal int EncodeFields({Runtime}.SprotoStream stream, {Runtime}.SprotoTypeSerialize __writer)");
         _code.Line("__writer.open(stream, max_field_count);");
         for (var index = 0; index < record.Fields.Count; index++)
         {
             var field = record.Fields[index];
             var write = field.Kind switch
             {
-                FieldKind.Integer or FieldKind.IntegerList => "write_integer",
-                FieldKind.String or FieldKind.StringList => "write_string",
-                _ => "write_obj",
+                FieldKind.Integer or FieldKind.IntegerList => $"__writer.write_integer(_{field.Name}, {field.Tag})",
+                FieldKind.String or FieldKind.StringList => $"__writer.write_string(_{field.Name}, {field.Tag})",
+                _ => $"{ElementWriter(field)}(stream, __writer, _{field.Name})",
             };
-            _code.Line($"if ({IsSet(index)}) __writer.{write}(_{field.Name}, {field.Tag});");
+            _code.Line($"if ({IsSet(index)}) {write};");
         }
         _code.Line("return __writer.close();");
         _code.Close();
+        foreach (var field in record.Fields.Where(field => field.Kind is FieldKind.Record or FieldKind.RecordList or FieldKind.RecordMap))
+        {
+            _code.Line();
+            EmitRecordWriter(field);
+        }
     }
+
+    // A list or map with no elements writes nothing, as a null one does; a null element is refused.
+    private void EmitRecordWriter(FieldDefinition field)
+    {
+        var value = ValueType(field);
+        _code.Open($"private static void {ElementWriter(field)}({Runtime}.SprotoStream stream, {Runtime}.SprotoTypeSerialize __writer, {value} __value)");
+        if (field.Kind == FieldKind.Record)
+        {
+            _code.Line("if (__value is null) return;");
+            _code.Line($"var __at = __writer.OpenBlock({field.Tag});");
+            _code.Line("__value.EncodeFields(stream, __writer.Nested);");
+            _code.Line("__writer.CloseBlock(__at);");
+            _code.Close();
+            return;
+        }
+        var kind = field.Kind == FieldKind.RecordMap ? "map" : "list";
+        _code.Line("if (__value is not { Count: > 0 }) return;");
+        _code.Line($"var __listAt = __writer.OpenBlock({field.Tag});");
+        _code.Line("var __nested = __writer.Nested;");
+        _code.Open(field.Kind == FieldKind.RecordMap ? "foreach (var (_, __item) in __value)" : "foreach (var __item in __value)");
+        _code.Line("var __at = __writer.OpenElement();");
+        _code.Line($"(__item ?? throw {Runtime}.SprotoTypeSerialize.EmptyRecord(\"{kind}\", {field.Tag})).EncodeFields(stream, __nested);");
+        _code.Line("__writer.CloseBlock(__at);");
+        _code.Close();
+        _code.Line("__writer.CloseBlock(__listAt);");
+        _code.Close();
+    }
+
+    private static string ElementWriter(FieldDefinition field) => "__write_" + field.Name;
 
     private void EmitToString(RecordDefinition record)
     {

@@ -7,7 +7,7 @@ internal static class SchemaBinder
     private static readonly HashSet<string> ReservedNames = new(StringComparer.Ordinal)
     {
         "encode", "decode", "init", "has_field", "has_further_fields", "ClearFurtherFields", "max_field_count", "MaxFieldCount",
-        "DecodeFrom", "DecodeFields", "EncodeWith", "DecodeWith", "ToString", "GetType", "Equals", "GetHashCode", "MemberwiseClone",
+        "DecodeFrom", "DecodeFields", "EncodeFields", "EncodeWith", "DecodeWith", "ToString", "GetType", "Equals", "GetHashCode", "MemberwiseClone",
         "Finalize", "ReferenceEquals",
     };
 

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tallkeep.Protocol.Sproto;
 
@@ -30,32 +32,48 @@ public sealed class SprotoStream
     public void Clear() => _length = 0;
 
     /// <summary>Appends <paramref name="count"/> bytes of unspecified value and returns where they start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int Reserve(int count)
     {
-        EnsureRoom(count);
         var start = _length;
-        _length += count;
+        if ((uint)count > (uint)(_buffer.Length - start))
+        {
+            Grow(count);
+        }
+        _length = start + count;
         return start;
     }
 
     /// <summary>Appends <paramref name="count"/> bytes and gives them to the caller to fill.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Span<byte> Append(int count)
     {
         var start = Reserve(count);
-        return _buffer.AsSpan(start, count);
+        return MemoryMarshal.CreateSpan(ref At(start), count);
     }
 
     internal void WriteByte(byte value)
     {
-        EnsureRoom(1);
-        _buffer[_length++] = value;
+        var start = Reserve(1);
+        _buffer[start] = value;
     }
 
+    // The writes at a position go without a bounds check of their own: the serializer writes only
+    // inside bytes it reserved before, which Reserve made room for.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void WriteUInt16At(int position, int value) =>
-        BinaryPrimitives.WriteUInt16LittleEndian(_buffer.AsSpan(position, 2), (ushort)value);
+        Unsafe.WriteUnaligned(ref At(position), BitConverter.IsLittleEndian ? (ushort)value : BinaryPrimitives.ReverseEndianness((ushort)value));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void WriteUInt32At(int position, int value) =>
-        BinaryPrimitives.WriteInt32LittleEndian(_buffer.AsSpan(position, 4), value);
+        Unsafe.WriteUnaligned(ref At(position), BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref byte At(int position)
+    {
+        System.Diagnostics.Debug.Assert((uint)position <= (uint)_length, "a write inside the bytes reserved so far");
+        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_buffer), position);
+    }
 
     /// <summary>Moves the bytes from <paramref name="from"/> to the end down to <paramref name="to"/> and shortens the stream.</summary>
     internal void MoveTailDown(int from, int to)
@@ -65,13 +83,10 @@ public sealed class SprotoStream
         _length = to + count;
     }
 
-    private void EnsureRoom(int count)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow(int count)
     {
         var needed = (long)_length + count;
-        if (needed <= _buffer.Length)
-        {
-            return;
-        }
         if (needed > Array.MaxLength)
         {
             throw new SprotoException($"an encoded message cannot exceed {Array.MaxLength} bytes");

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Tallkeep.Protocol.Sproto;
@@ -19,6 +20,7 @@ public sealed class SprotoTypeSerialize
     private SprotoTypeSerialize? _nested;
 
     /// <summary>Starts a message at the end of <paramref name="stream"/> with room for <paramref name="maxFieldCount"/> header slots.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void open(SprotoStream stream, int maxFieldCount)
     {
         _stream = stream;
@@ -30,6 +32,7 @@ public sealed class SprotoTypeSerialize
     }
 
     /// <summary>Finishes the message and returns its size in bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int close()
     {
         _stream.WriteUInt16At(_begin, _slotCount);
@@ -42,6 +45,7 @@ public sealed class SprotoTypeSerialize
     }
 
     /// <summary>Writes an integer: 0 to 0x7ffe in its header slot, other 32-bit values in 4 bytes, the rest in 8.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void write_integer(long value, int tag)
     {
         if (IsInt32(value))
@@ -149,7 +153,7 @@ public sealed class SprotoTypeSerialize
         var sizeAt = _stream.Reserve(4);
         foreach (var value in values)
         {
-            WriteRecord(value ?? throw new InvalidOperationException($"list field {tag} holds an empty record reference"));
+            WriteRecord(value ?? throw EmptyRecord("list", tag));
         }
         _stream.WriteUInt32At(sizeAt, _stream.Length - sizeAt - 4);
     }
@@ -165,10 +169,37 @@ public sealed class SprotoTypeSerialize
         var sizeAt = _stream.Reserve(4);
         foreach (var (_, value) in values)
         {
-            WriteRecord(value ?? throw new InvalidOperationException($"map field {tag} holds an empty record reference"));
+            WriteRecord(value ?? throw EmptyRecord("map", tag));
         }
         _stream.WriteUInt32At(sizeAt, _stream.Length - sizeAt - 4);
     }
+
+    // The generated classes write their record fields, lists and maps themselves, so that each record's
+    // encoding is a call to its own class rather than a virtual one: a block opened for a field or an
+    // element, the record written one level down, the block closed with its length.
+
+    /// <summary>Opens the data block of field <paramref name="tag"/> and returns where its length goes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int OpenBlock(int tag)
+    {
+        AddField(tag, 0);
+        return _stream.Reserve(4);
+    }
+
+    /// <summary>Opens the block of one element of a list opened by <see cref="OpenBlock"/> and returns where its length goes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int OpenElement() => _stream.Reserve(4);
+
+    /// <summary>Writes the length of the block whose length goes at <paramref name="sizeAt"/>: everything written after it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void CloseBlock(int sizeAt) => _stream.WriteUInt32At(sizeAt, _stream.Length - sizeAt - 4);
+
+    /// <summary>The serializer of the records one level down.</summary>
+    public SprotoTypeSerialize Nested => _nested ??= new SprotoTypeSerialize();
+
+    /// <summary>The fault of a list or map of records that holds a null reference.</summary>
+    public static InvalidOperationException EmptyRecord(string kind, int tag) =>
+        new($"{kind} field {tag} holds an empty record reference");
 
     private static bool IsInt32(long value) => (value >> 31) is 0 or -1;
 
@@ -187,8 +218,23 @@ public sealed class SprotoTypeSerialize
         _stream.WriteUInt32At(sizeAt, size);
     }
 
-    // A slot with an odd value n skips (n + 1) / 2 tags; an even value is the field itself.
+    // A slot with an odd value n skips (n + 1) / 2 tags; an even value is the field itself. Every
+    // field passes here, so the common case, the next tag with room in the header, stays inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddField(int tag, int slotValue)
+    {
+        if (tag != _lastTag + 1 || _slotCount >= _maxFieldCount)
+        {
+            AddFieldAfterGap(tag, slotValue);
+            return;
+        }
+        _stream.WriteUInt16At(_begin + 2 + 2 * _slotCount, slotValue);
+        _slotCount++;
+        _lastTag = tag;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void AddFieldAfterGap(int tag, int slotValue)
     {
         if (tag <= _lastTag)
         {

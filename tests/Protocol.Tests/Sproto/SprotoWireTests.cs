@@ -160,4 +160,15 @@ public class SprotoWireTests
         Assert.Equal(first.Length, person.init(buffer, 0));
         Assert.Equal(99999, person.age);
     }
+
+    [Fact]
+    public void A_null_record_in_a_list_or_a_map_is_refused_naming_its_field()
+    {
+        var list = Assert.Throws<InvalidOperationException>(() => new Person { children = [new Person(), null!] }.encode());
+        Assert.Contains("list field 3", list.Message);
+
+        var heroes = new SprotoMap<SprotoType.town.Hero> { { 1, new SprotoType.town.Hero { hero_type = 1 } }, { 2, null! } };
+        var map = Assert.Throws<InvalidOperationException>(() => new SprotoType.ResourceNotify.request { heroes = heroes }.encode());
+        Assert.Contains("map field", map.Message);
+    }
 }
