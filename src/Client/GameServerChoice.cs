@@ -21,10 +21,11 @@ public static class GameServerChoice
     /// (its palace at <paramref name="samplePalace"/> when one is given);
     /// with <paramref name="demoWar"/> it runs a demo's lord war of the sample guilds, each new guest in one of them;
     /// with <paramref name="developer"/> it takes developer commands; with <paramref name="sampleNotices"/> it gives the
-    /// sample notices, whose events panel opens by itself at the day's first login.
+    /// sample notices, whose events panel opens by itself at the day's first login; with <paramref name="demoSeed"/> its
+    /// re-runs fight as a seeded demo does (<see cref="LocalServer.Settlement.DemoBattles"/>).
     /// </summary>
     public static LocalServerHost? Apply(GameServerAddress? named, EnginePaths paths, Log log, bool sampleTown = false, bool demoWar = false, bool developer = false,
-        bool sampleNotices = false, int? samplePalace = null)
+        bool sampleNotices = false, int? samplePalace = null, int? demoSeed = null)
     {
         if (named is not null)
         {
@@ -50,6 +51,7 @@ public static class GameServerChoice
             GuildWar = new GuildWarOptions { DemoWar = demoWar },
             Developer = new DeveloperOptions { AcceptCommands = developer },
             Bulletins = sampleNotices ? LocalServer.Data.BulletinSheet.Sample : LocalServer.Data.BulletinSheet.None,
+            DemoBattles = demoSeed is { } seed ? new LocalServer.Settlement.DemoBattles(seed) : null,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

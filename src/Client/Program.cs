@@ -147,7 +147,8 @@ public static class Program
         var shotMark = shotMarks.LastOrDefault();
 
         // A test scene stands alone: it talks to no server.
-        using var server = options.TestScene is not null ? null : GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.ServerDeveloper, options.SampleNotices, options.SamplePalace);
+        using var server = options.TestScene is not null ? null : GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.ServerDeveloper, options.SampleNotices, options.SamplePalace,
+            DemoSeed(options));
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();
@@ -247,6 +248,10 @@ public static class Program
 
     // The shots of the texts before the last of "--screenshot-when-logged", beside the run's own: "town.png" gives
     // "town-1.png" for the first text, "town-2.png" for the second, each of the step after its line.
+    // The seeded demos fight each battle on their seed with the dragons fed (SeededCurtainEntry); the server started
+    // here re-runs them alike.
+    private static int? DemoSeed(ClientOptions options) => options.Demo is "raid" or "lordwar" ? options.Seed ?? 0 : null;
+
     private static (Func<bool> When, string Path)[] LoggedShots(string shot, IReadOnlyList<LoggedMark> marks)
     {
         var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));

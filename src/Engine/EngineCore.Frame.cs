@@ -78,7 +78,23 @@ public sealed partial class EngineCore
         return steps;
     }
 
+    /// <summary>Whether a step of the frame order is under way (false between steps, where a host may act on the game).</summary>
+    public bool IsInStep { get; private set; }
+
     private void RunStep(in RawInput raw, bool draw, bool paint)
+    {
+        IsInStep = true;
+        try
+        {
+            RunStepPasses(raw, draw, paint);
+        }
+        finally
+        {
+            IsInStep = false;
+        }
+    }
+
+    private void RunStepPasses(in RawInput raw, bool draw, bool paint)
     {
         Input.Sample(raw, Clock.RealTimeSinceStartup, Clock.UnscaledDeltaTime);
         _ui?.Immediate.Sample(Input);

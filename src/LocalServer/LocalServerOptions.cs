@@ -96,8 +96,18 @@ public sealed class LocalServerOptions
     /// <summary>The clock of the server's timestamps.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>The referee that judges each ended war's replay; none, the one of a server without a battle re-run.</summary>
+    /// <summary>
+    /// The referee that judges each ended war's replay; by default the battle's re-run (<see cref="Settlement.RerunReferee"/>)
+    /// on <see cref="DataFolder"/>, or, without a data folder, the bounds alone (<see cref="Settlement.ClaimReferee"/>).
+    /// </summary>
     public Settlement.IBattleReferee? Referee { get; init; }
+
+    /// <summary>
+    /// Set for a server that a seeded demo of the client fights against: its re-runs fight as the demo does, on the
+    /// demo's seed with both towns' dragons fed full, so the demo's battle is the one a <see cref="Settlement.RerunReferee"/>
+    /// pays; none for every other server.
+    /// </summary>
+    public Settlement.DemoBattles? DemoBattles { get; init; }
 
     /// <summary>The workers that settle ended wars.</summary>
     public int SettlementWorkers { get; init; } = 2;

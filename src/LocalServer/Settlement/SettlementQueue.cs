@@ -33,7 +33,7 @@ public sealed class SettlementQueue : IDisposable
     internal SettlementQueue(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, int workers)
     {
         (_store, _log, _time) = (store, log, options.Time);
-        _referee = options.Referee ?? ClaimReferee.Instance;
+        _referee = options.Referee ?? DefaultReferee(options, log);
         _settlement = new WarSettlement(store, data, options, log, _referee);
         _bossSettlement = new WorldBossSettlement(store, data, log, _settlement);
         _lordWarSettlement = new LordWarSettlement(store, log, _settlement);
@@ -48,6 +48,11 @@ public sealed class SettlementQueue : IDisposable
         _workers = [.. Enumerable.Range(0, Math.Max(workers, 1)).Select(_ => Task.Run(Work))];
         _sweep = new Messages.ServerTimer(options.Time, Sweep, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
+
+    // A server re-runs what it pays from the packed data it prices by; one without the data can do neither, and holds
+    // each report to its bounds.
+    private static IBattleReferee DefaultReferee(LocalServerOptions options, ServerLog log) =>
+        string.IsNullOrEmpty(options.DataFolder) ? ClaimReferee.Instance : new RerunReferee(options.DataFolder, log, options.DemoBattles);
 
     private long Now => _time.GetUtcNow().ToUnixTimeSeconds();
 

@@ -44,6 +44,9 @@ public sealed partial class GameApp
         }
     }
 
+    /// <summary>The engine's frame while one of its steps is under way; none between steps or without an engine.</summary>
+    public static int? StepUnderWay => _engine is { IsInStep: true } engine ? engine.Clock.FrameCount : null;
+
     private static double RealTimeSinceStartup => _engine?.Clock.RealTimeSinceStartup ?? 0;
 
     private static int WholeSecondsSinceStartup() => (int)RealTimeSinceStartup;

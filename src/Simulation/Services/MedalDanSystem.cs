@@ -36,6 +36,19 @@ public sealed class MedalDanSystem : KernelSystem
         return MedalGrades.ResourceAdd(grade.Loot, item => (int)ItemSystem.GetCurrencyType(item), (int)currency, percent);
     }
 
+    /// <summary>
+    /// Registers the service in a headless battle that writes a raid's war log as the client does: the medal grade's
+    /// loot bonus is part of it.
+    /// </summary>
+    public static void RegisterIn(Battle.Engine.Headless.HeadlessBattle run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        if (GameApp.MedalDanSystemOrNull is null)
+        {
+            GameApp.KernelSystems?.Register(new MedalDanSystem());
+        }
+    }
+
     /// <inheritdoc />
     public bool Init() => true;
 

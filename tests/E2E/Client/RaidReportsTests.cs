@@ -42,6 +42,7 @@ public sealed partial class RaidReportsTests
             DatabasePath = Path.Combine(client.PersistentData, "server.db"),
             DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
             ReconnectWindow = 500,
+            DemoBattles = new(int.Parse(RaidRuns.Seed, CultureInfo.InvariantCulture)),
         };
         RaidRun run;
         RaidEnd end;

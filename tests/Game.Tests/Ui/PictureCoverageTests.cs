@@ -19,6 +19,14 @@ public sealed class PictureCoverageTests
         ("FacilityTemplate", "Face"), ("GuildBannerTemplate", "Img"),
     ];
 
+    // Sprite names the screens put together in code rather than read from data.
+    private static readonly string[] CodeSprites =
+    [
+        "Heal", "PhysicalAttacks", "Staircase", "HeroExpIcon", "HeroExpIcon2", "HeroExp_01", "HeroExp_02", "HeroExp_03",
+        "SummonIcon1", "SummonIcon2", "SummonIcon3", "TechLevel1", "TechLevel2", "TechLevel3", "Monsterbar1", "Monsterbar2",
+        "HeroAttack", "HeroDefense", "HeroTeam",
+    ];
+
     // The sheet columns that name a model template.
     private static readonly (string Sheet, string Column)[] ModelColumns =
     [
@@ -65,6 +73,11 @@ public sealed class PictureCoverageTests
             {
                 used.TryAdd(name, sheet + "." + column);
             }
+        }
+
+        foreach (var name in CodeSprites)
+        {
+            used.TryAdd(name, "code");
         }
 
         // Prices and rewards name their currency by its type.

@@ -176,6 +176,7 @@ public sealed class GuildWorld : IDisposable
         DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
         DatabasePath = Path.Combine(_folder, "server.db"),
         GuildWar = _war,
-        Referee = _referee,
+        // Its reports are written by hand, with no battle behind them: by default the server holds them to its bounds.
+        Referee = _referee ?? Settlement.ClaimReferee.Instance,
     });
 }

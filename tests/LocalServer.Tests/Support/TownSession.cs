@@ -35,7 +35,8 @@ public sealed class TownSession : IDisposable
             DatabasePath = _folder is null ? "" : Path.Combine(_folder, "server.db"),
             Developer = new DeveloperOptions { AcceptCommands = developer },
             CityFactors = cityFactors ?? Data.CityFactorSheet.Sample,
-            Referee = referee,
+            // Its reports are written by hand, with no battle behind them: by default the server holds them to its bounds.
+            Referee = referee ?? Settlement.ClaimReferee.Instance,
         };
         Server = new ServerFixture(_options);
         Client = RawClient.Connect(Server.Port);

@@ -224,7 +224,7 @@ public sealed class CombatButtonHeroIcon : Component
         }
     }
 
-    // Health and charge of the hero on the field; its remaining health goes into the battle's records.
+    // Health and charge of the hero on the field (the battle itself keeps its health in the army entry).
     private void Follow(AttackTarget target)
     {
         var health = target.HealthPercent;
@@ -238,7 +238,6 @@ public sealed class CombatButtonHeroIcon : Component
             SpriteSkill.FillAmount = 1f - target.Energy;
         }
 
-        mHero!.HeroHealthPoint = health;
         if (health > 0f)
         {
             // The engine clamps the charge at 1, so a full charge reads exactly 1.

@@ -63,6 +63,9 @@ public sealed class EventIcon : ListRow
         {
             LabelTime?.GameObject.SetActive(false);
         }
+
+        _shownPicture = null;
+        ShowSmallPicture();
     }
 
     /// <summary>The row's button: chooses the row.</summary>
@@ -116,12 +119,24 @@ public sealed class EventIcon : ListRow
 
     // The small picture goes in once it has arrived. The row looks for it each frame rather than taking the
     // notice's callback, which the main menu's strip holds while it shows that notice.
+    // A welfare row's picture is one of the programmes' pictures, kept by the welfare manager as they arrive.
     private void ShowSmallPicture()
     {
-        if (_shownPicture is null && mNotice?.TextureSmall is { } picture && TextureSmall is not null)
+        if (_shownPicture is not null || TextureSmall is null)
+        {
+            return;
+        }
+
+        if (mNotice?.TextureSmall is { } picture)
         {
             _shownPicture = picture;
             TextureSmall.File = EventController.Showable(picture, mNotice.ImgURLSmall);
+        }
+        else if (mWelfareTemplate is { SmallImage.Length: > 0 } welfare
+            && WelfareManager.Ins.images.TryGetValue(welfare.SmallImage, out var arrived) && arrived.texture is { } small)
+        {
+            _shownPicture = small;
+            TextureSmall.File = small.WriteShowable(ResLoader.CacheFolder + "/" + arrived.Name);
         }
     }
 }

@@ -18,8 +18,11 @@ public partial class BattleRecorder
     /// <summary>The opcode of a hero skill cast from its button: frame, hero type, side code.</summary>
     public const char SkillOpcode = 'r';
 
-    /// <summary>Flags of a tap: the item was chosen; the dragon's breath was chosen.</summary>
-    public const int ItemTap = 1, DragonTap = 2;
+    /// <summary>
+    /// Flags of a tap: the item was chosen; the dragon's breath was chosen; it came after the battle counted its frame
+    /// in the same engine step (a cast carries this one too), so a re-run plays it there and not before the next count.
+    /// </summary>
+    public const int ItemTap = 1, DragonTap = 2, AfterCountTap = 4;
 
     /// <summary>"q": a tap at a world point, with the assistant's choice as it stood.</summary>
     public virtual void Record_Tap(BattleAssist assist, Vector3 position)
@@ -30,7 +33,8 @@ public partial class BattleRecorder
             return;
         }
 
-        var flags = (assist.mIsChoiseItem ? ItemTap : 0) | (assist.mDragonCombatUnit is not null && assist.mChoseCombatUnitType == ECombatUnitType.Dragon ? DragonTap : 0);
+        var flags = (assist.mIsChoiseItem ? ItemTap : 0) | (assist.mDragonCombatUnit is not null && assist.mChoseCombatUnitType == ECombatUnitType.Dragon ? DragonTap : 0)
+            | (IsAfterCount ? AfterCountTap : 0);
         Open(TapOpcode, Relative()).Append(Coding.Padded(Frames, 3)).Append(Digit((int)assist.mChoseCombatUnitType))
             .Append(Coding.Padded(assist.mMonsterTemplate?.TemplateID ?? 0, 3)).Append(Coding.Padded(assist.mMagicTemplate?.TemplateID ?? 0, 3))
             .Append(Digit(flags)).Append(Bits(position.X)).Append(Bits(position.Y)).Append(Bits(position.Z));
@@ -45,7 +49,8 @@ public partial class BattleRecorder
             return;
         }
 
-        Open(SkillOpcode, Relative()).Append(Coding.Padded(Frames, 3)).Append(Coding.Padded((int)hero, 2)).Append(Digit(side));
+        Open(SkillOpcode, Relative()).Append(Coding.Padded(Frames, 3)).Append(Coding.Padded((int)hero, 2)).Append(Digit(side))
+            .Append(Digit(IsAfterCount ? AfterCountTap : 0));
         Close();
     }
 
@@ -60,7 +65,9 @@ public partial class BattleRecorder
                 return new BattleInput(record.Number(4, 3), (ECombatUnitType)record.Number(7, 1), record.Number(8, 3), record.Number(11, 3),
                     record.Number(14, 1), at, 0, 0);
             case SkillOpcode when text.Length >= 4 + 3 + 2 + 1:
-                return new BattleInput(record.Number(4, 3), ECombatUnitType.Hero, 0, 0, 0, Vector3.Zero, record.Number(7, 2), record.Number(9, 1));
+                // A cast written before casts carried the mark reads as coming before the next count.
+                var flags = text.Length >= 4 + 3 + 2 + 1 + 1 ? record.Number(10, 1) & AfterCountTap : 0;
+                return new BattleInput(record.Number(4, 3), ECombatUnitType.Hero, 0, 0, flags, Vector3.Zero, record.Number(7, 2), record.Number(9, 1));
             default:
                 return null;
         }

@@ -31,6 +31,13 @@ public partial class BattleRecorder
     /// <summary>The recorder's clock: seconds since <see cref="Begin"/>.</summary>
     public float mTimer;
 
+    // The engine frame whose step counted the recording's last frame, or -1.
+    private int mCountedInStep = -1;
+
+    // Whether an input comes in the same engine step after the battle counted its frame (a script's or a screen's
+    // update that runs after the battle's), rather than before the battle's next count.
+    private bool IsAfterCount => App.GameApp.StepUnderWay is { } step && step == mCountedInStep;
+
     public string mResult = string.Empty;
     public StringBuilder mResultBuilder = new();
     public string mAnimationStr = "Death1Death2^";
@@ -131,6 +138,7 @@ public partial class BattleRecorder
         {
             Frames++;
             mTimer += elapse;
+            mCountedInStep = App.GameApp.StepUnderWay ?? -1;
         }
     }
 

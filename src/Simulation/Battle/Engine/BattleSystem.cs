@@ -159,12 +159,19 @@ public sealed partial class BattleSystem : KernelSystem
         or EBattleType.DomainBattle or EBattleType.ChallengeJim or EBattleType.ChallengeHeroSam
         or EBattleType.GuildInternalChallenge or EBattleType.WorldBoss or EBattleType.AttackFriend;
 
+    /// <summary>
+    /// Raised in each unpaused frame right after the recorder counted it: where an input marked as coming after the
+    /// count (<see cref="BattleRecorder.AfterCountTap"/>) is played again.
+    /// </summary>
+    public event Action? AfterCount;
+
     /// <inheritdoc />
     public bool Init() => true;
 
     /// <summary>
     /// One frame: the deployment assistant (even while paused); unless paused, <see cref="BeforeStep"/>, the recorder, the replay player, the
-    /// current stage (a hand-over takes effect at once), the attack objects that ended last frame, then the live ones.
+    /// current stage (a hand-over takes effect at once), the attack objects that ended last frame, then the live ones,
+    /// and the fielded heroes' health into their army entries.
     /// </summary>
     public void Update(float elapsed)
     {
@@ -176,10 +183,12 @@ public sealed partial class BattleSystem : KernelSystem
 
         BeforeStep?.Invoke();
         mRecorder.Update(elapsed);
+        AfterCount?.Invoke();
         mPlayer.Update(elapsed);
         CurrentStage?.Update(elapsed);
         StopEndedAttacks();
         StepAliveAttacks(elapsed);
+        FollowHeroHealth();
     }
 
     /// <inheritdoc />

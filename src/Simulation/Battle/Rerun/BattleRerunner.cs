@@ -58,8 +58,10 @@ public static partial class BattleRerunner
             using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData, now: opening.Clock,
                 defender: () => FoughtTown(opening, attacker!), own: () => attacker = LoadTown(opening.Attacker, isMe: true));
             PrepareActivity(opening);
+            Services.MedalDanSystem.RegisterIn(run);
             var settlement = Enter(run, opening);
             var driver = new RerunDriver(run.Battle, inputs);
+            run.Battle.AfterCount += driver.AfterCount;
             var frames = 0;
             while (!driver.IsOver && frames++ < FrameBound)
             {

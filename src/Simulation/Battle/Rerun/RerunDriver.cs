@@ -27,6 +27,19 @@ internal sealed class RerunDriver(BattleSystem battle, IReadOnlyList<BattleInput
         }
     }
 
+    /// <summary>
+    /// Right after the battle counted a frame (<see cref="BattleSystem.AfterCount"/>): the inputs of that frame that came
+    /// after its count, where they came.
+    /// </summary>
+    public void AfterCount()
+    {
+        while (_next < inputs.Count && inputs[_next].Frame <= battle.Recorder.Frames
+            && ((inputs[_next].Flags & BattleRecorder.AfterCountTap) != 0 || inputs[_next].Frame < battle.Recorder.Frames))
+        {
+            Play(inputs[_next++]);
+        }
+    }
+
     private void Play(BattleInput input)
     {
         if (input.IsCast)

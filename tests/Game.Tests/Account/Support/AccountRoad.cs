@@ -45,6 +45,9 @@ internal sealed class AccountRoad : IDisposable
             StartTown = serverOptions.StartTown,
             Developer = serverOptions.Developer,
             Bulletins = serverOptions.Bulletins,
+            // The roads' battle reports are mostly written by hand, with no battle behind them: unless a road asks for
+            // another referee, the server holds them to its bounds.
+            Referee = serverOptions.Referee ?? LocalServer.Settlement.ClaimReferee.Instance,
         });
         Game = new GameHost();
         CommonSettings.Hosts = CommonSettings.Hosts with { StudioServer = "127.0.0.1", StudioGamePort = Host.GamePort, StudioWebPort = Host.WebPort };

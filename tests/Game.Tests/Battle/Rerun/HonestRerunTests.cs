@@ -4,6 +4,7 @@ using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Battle.Rerun;
 using Tallkeep.Game.Commerce;
+using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
 using Tallkeep.LocalServer.Towns;
@@ -80,6 +81,7 @@ public sealed class HonestRerunTests
         Game.Town.Town? own = null;
         using var run = new HeadlessBattle(opening.Seed, defender: () => campaign ? new Game.Town.Town() : Defender(opening, own!),
             own: () => own = BattleRerunner.LoadTown(opening.Attacker, true), now: opening.Clock);
+        MedalDanSystem.RegisterIn(run);
         if (opening.Type == EBattleType.WorldBoss)
         {
             // As the start reply leaves the boss activity: the boss's waves (of a reply of its own: the waves use them

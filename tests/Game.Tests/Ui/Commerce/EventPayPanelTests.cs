@@ -73,6 +73,26 @@ public sealed class EventPayPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_programme_s_tab_shows_its_small_picture_once_it_has_arrived()
+    {
+        (Welfare.mWelfareTemplate_2, Welfare.mWelfareTemplate_5) = (Programme(2), Programme(5));
+        Welfare.m_w_5_ids = ["p21", "p22"];
+        var hub = Open();
+        Assert.Equal("", hub.WelfareIcon_2!.TextureSmall!.File ?? "");
+
+        var small = Programme(2).SmallImage;
+        Assert.NotEmpty(small);
+        Welfare.OnPictureLoaded(small, new ResTexture(Path.GetFileNameWithoutExtension(small), "http://web/" + small, string.Empty)
+        {
+            texture = DownloadedTexture.FromImage(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", "ActivityImages", "welfare_sale_small.png"))),
+        });
+        _scene.Host.Step();
+
+        Assert.EndsWith(Path.GetFileNameWithoutExtension(small) + ".png", hub.WelfareIcon_2.TextureSmall.File);
+        Assert.Equal("", hub.WelfareIcon_5!.TextureSmall!.File ?? "");
+    }
+
+    [Fact]
     public void The_dated_offers_show_their_items_at_the_programme_s_discount_and_a_bought_one_has_no_buy_button()
     {
         Welfare.mWelfareTemplate_2 = Programme(2);
